@@ -1,0 +1,19 @@
+namespace NinjaVillage.Platform.Resources;
+
+/// <summary>
+/// Shipped game data by relative path ("ExcelData/Room.txt", "UI/Main.layout"), as the game
+/// would read packaged resources. Paths use '/'.
+/// </summary>
+public interface IResources
+{
+    bool Exists(string path);
+
+    /// <summary>UTF-8 text of a resource, or null (with a logged error) when missing or refused.</summary>
+    string? LoadText(string path);
+
+    /// <summary>Raw bytes of a resource, or null (with a logged error) when missing or refused.</summary>
+    byte[]? LoadBytes(string path);
+
+    /// <summary>Relative paths of the text resources directly under a folder, in ordinal order.</summary>
+    IReadOnlyList<string> ListText(string folder);
+}

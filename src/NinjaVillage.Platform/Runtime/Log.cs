@@ -1,0 +1,74 @@
+namespace NinjaVillage.Platform.Runtime;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>The one logger. Sinks are pluggable so tests can assert on error lines.</summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static Action<LogLevel, string>[] _sinks = { ConsoleSink };
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        Action<LogLevel, string>[] sinks;
+        lock (Gate)
+        {
+            sinks = _sinks;
+        }
+
+        foreach (var sink in sinks)
+        {
+            sink(level, message);
+        }
+    }
+
+    public static void AddSink(Action<LogLevel, string> sink)
+    {
+        lock (Gate)
+        {
+            _sinks = _sinks.Append(sink).ToArray();
+        }
+    }
+
+    public static void RemoveSink(Action<LogLevel, string> sink)
+    {
+        lock (Gate)
+        {
+            _sinks = _sinks.Where(s => s != sink).ToArray();
+        }
+    }
+
+    /// <summary>When false, info lines are not written to the console (tests keep output short).</summary>
+    public static bool ConsoleInfo { get; set; } = true;
+
+    private static void ConsoleSink(LogLevel level, string message)
+    {
+        switch (level)
+        {
+            case LogLevel.Info:
+                if (ConsoleInfo)
+                {
+                    Console.Out.WriteLine("[info] " + message);
+                }
+
+                break;
+            case LogLevel.Warning:
+                Console.Out.WriteLine("[warn] " + message);
+                break;
+            default:
+                Console.Error.WriteLine("[error] " + message);
+                break;
+        }
+    }
+}

@@ -1,0 +1,173 @@
+using NinjaVillage.Desktop.Fonts;
+using NinjaVillage.Platform.Graphics;
+using NinjaVillage.Platform.Runtime;
+using Raylib_cs;
+
+namespace NinjaVillage.Desktop;
+
+/// <summary>
+/// Owns the window and the backend objects, runs the frame loop and hands the game what it
+/// needs through <see cref="GameBoot"/>.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+    public const string WindowTitle = "Ninja Village 忍者村";
+
+    private DesktopHost(DesktopOptions options, string? dataRoot, StandInEngine engine, RaylibRenderer renderer, RaylibInput input, RaylibAudio audio)
+    {
+        Options = options;
+        DataRootPath = dataRoot;
+        Engine = engine;
+        Renderer = renderer;
+        Input = input;
+        Audio = audio;
+    }
+
+    public DesktopOptions Options { get; }
+
+    /// <summary>The shipped data folder, null when none was found.</summary>
+    public string? DataRootPath { get; }
+
+    public StandInEngine Engine { get; }
+
+    public RaylibRenderer Renderer { get; }
+
+    public IInputSource Input { get; }
+
+    public IAudioBackend Audio { get; }
+
+    /// <summary>The pointer read at the start of each frame.</summary>
+    public event Action<PointerState>? PointerRead;
+
+    /// <summary>Typed characters ('\b' backspace, '\n' enter).</summary>
+    public event Action<char>? CharTyped;
+
+    /// <summary>Once a frame with the unscaled frame time in seconds.</summary>
+    public event Action<float>? Updating;
+
+    /// <summary>Draws the stage, in design pixels.</summary>
+    public event Action<IRenderer>? Drawing;
+
+    /// <summary>Opens the window, starts the game and runs until the window closes or the frame budget is spent.</summary>
+    public static int Run(DesktopOptions options, IGameEntry? entry = null)
+    {
+        var dataRoot = DataRoot.Find();
+        if (dataRoot == null)
+        {
+            Log.Error("Data: no data folder found above the program or the working directory");
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Window: could not open a window (is there a display?)");
+            return 1;
+        }
+
+        Raylib.SetWindowMinSize(DefaultWindowWidth / 4, DefaultWindowHeight / 4);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+
+        var faces = new List<FontAtlas.Face>();
+        if (dataRoot != null)
+        {
+            faces.Add(new FontAtlas.Face(Path.Combine(dataRoot, "Fonts", "DejaVuSans.ttf"), false));
+            faces.Add(new FontAtlas.Face(Path.Combine(dataRoot, "Fonts", "DroidSansFallbackFull.ttf"), true));
+        }
+
+        var font = FontAtlas.Build(faces, TextCharacters.Collect(dataRoot, DemoEntry.Texts));
+        Log.Info("Fonts: " + font.Description);
+
+        var renderer = new RaylibRenderer(font);
+        var input = new RaylibInput(() => renderer.CurrentLetterbox);
+        var audio = RaylibAudio.Open();
+        var clock = new SystemClock();
+        var engine = new StandInEngine(clock, unchecked((int)clock.Now.Ticks));
+        var host = new DesktopHost(options, dataRoot, engine, renderer, input, audio);
+        var exit = 0;
+        try
+        {
+            host.Wire();
+            (entry ?? GameBoot.Entry).Start(host);
+            exit = host.Loop();
+        }
+        finally
+        {
+            audio.Dispose();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        return exit;
+    }
+
+    private void Wire()
+    {
+        Engine.InputPhase = () =>
+        {
+            var pointer = Input.ReadPointer();
+            PointerRead?.Invoke(pointer);
+            var typed = CharTyped;
+            if (typed != null)
+            {
+                RaylibInput.ReadCharacters(typed);
+            }
+        };
+        Engine.UiPhase = () => Updating?.Invoke(Engine.UnscaledDeltaTime);
+        Engine.DrawPhase = () =>
+        {
+            Renderer.BeginStage();
+            try
+            {
+                Drawing?.Invoke(Renderer);
+            }
+            finally
+            {
+                Renderer.EndStage();
+            }
+        };
+    }
+
+    private int Loop()
+    {
+        var events = new WindowEvents(Engine.SendPause, Engine.SendQuit);
+        var frames = 0;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                events.Quit();
+                return 0;
+            }
+
+            events.Observe(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+            Engine.RunFrame();
+            Audio.Update();
+
+            Raylib.BeginDrawing();
+            Renderer.Present();
+            Raylib.EndDrawing();
+
+            frames++;
+            if (Options.Frames is { } budget && frames >= budget)
+            {
+                var ok = true;
+                if (Options.Screenshot is { } shot)
+                {
+                    ok = Renderer.SaveStagePng(shot);
+                    if (ok)
+                    {
+                        Log.Info($"Screenshot: {Path.GetFullPath(shot)} after {frames} frames");
+                    }
+                }
+
+                events.Quit();
+                return ok ? 0 : 1;
+            }
+        }
+    }
+}

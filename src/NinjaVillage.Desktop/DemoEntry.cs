@@ -14,6 +14,7 @@ public sealed class DemoEntry : IGameEntry
     public const string TitleEn = "Ninja Village";
     public const string Title = TitleZh + "  " + TitleEn;
     public const string LineZh = "房间每秒赚钱，金钱购买房间等级。";
+    private const string Upgrade = "升级 Upgrade";
     public const string LineEn = "Rooms earn money every second.";
 
     /// <summary>Colours the window test looks for.</summary>
@@ -33,7 +34,7 @@ public sealed class DemoEntry : IGameEntry
     private static readonly string[] Money = new string[100];
 
     public static IEnumerable<string> Texts =>
-        Rooms.Concat(new[] { TitleZh, TitleEn, LineZh, LineEn, "金币 Money", "升级 Upgrade" });
+        Rooms.Concat(new[] { TitleZh, TitleEn, LineZh, LineEn, "金币 Money", Upgrade });
 
     private float _time;
     private double _money;
@@ -94,8 +95,10 @@ public sealed class DemoEntry : IGameEntry
             r.FillRoundedRect(row, 20, hover ? new Color32(255, 200, 120) : new Color32(200, 170, 130));
             r.StrokeRect(row, 3, new Color32(120, 80, 40));
             r.DrawText(Rooms[i], new Vector2(row.X + 30, row.Y + 44), 48, new Color32(50, 30, 20));
-            r.FillRoundedRect(new RectF(row.Right - 220, row.Y + 30, 190, 80), 40, new Color32(90, 170, 80));
-            r.DrawText("升级 Upgrade", new Vector2(row.Right - 205, row.Y + 52), 34, Color32.White);
+            r.FillRoundedRect(new RectF(row.Right - 250, row.Y + 30, 220, 80), 40, new Color32(90, 170, 80));
+            var button = new RectF(row.Right - 250, row.Y + 30, 220, 80);
+            var label = r.MeasureText(Upgrade, 34);
+            r.DrawText(Upgrade, new Vector2(button.X + (button.Width - label.X) / 2, button.Y + (button.Height - label.Y) / 2), 34, Color32.White);
         }
 
         r.PopClip();

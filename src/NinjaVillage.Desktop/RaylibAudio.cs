@@ -29,6 +29,12 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the default audio device; without one the backend stays silent (one log line).</summary>
     public static RaylibAudio Open()
     {
+        if (!LikelyHasOutput())
+        {
+            Log.Warning("Audio: no sound card or sound server; playing silently");
+            return new RaylibAudio(false);
+        }
+
         Raylib.InitAudioDevice();
         var ready = Raylib.IsAudioDeviceReady();
         if (!ready)
@@ -37,6 +43,39 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         }
 
         return new RaylibAudio(ready);
+    }
+
+    /// <summary>
+    /// On Linux, whether a sound card or a sound server is there at all; without either, opening
+    /// the device only fills the console with the audio library's complaints.
+    /// </summary>
+    public static bool LikelyHasOutput()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        try
+        {
+            if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any())
+            {
+                return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+        {
+            return true;
+        }
+
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) &&
+               (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     /// <summary>A backend that never touches a device (tests, headless runs).</summary>
@@ -173,10 +212,15 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private sealed class SilentSource : IAudioSource
     {
         private bool _loop;
+        private float _volume = 1f;
 
         public bool IsPlaying => Clip != null && _loop;
 
-        public float Volume { get; set; } = 1f;
+        public float Volume
+        {
+            get => _volume;
+            set => _volume = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
+        }
 
         public IAudioClip? Clip { get; private set; }
 

@@ -92,7 +92,7 @@ public sealed unsafe class FontAtlas : IDisposable
 
         // Give each codepoint to the first face that has it, CJK ranges asking the CJK face first.
         var shares = loaded.Select(_ => new List<int>()).ToArray();
-        var missing = 0;
+        var missing = new List<int>();
         foreach (var cp in codepoints)
         {
             var cjk = IsCjkRange(cp);
@@ -116,7 +116,7 @@ public sealed unsafe class FontAtlas : IDisposable
             }
             else if (cp != ' ')
             {
-                missing++;
+                missing.Add(cp);
             }
         }
 
@@ -210,7 +210,9 @@ public sealed unsafe class FontAtlas : IDisposable
         var description = new StringBuilder()
             .Append(total).Append(" glyphs at ").Append(size).Append(" px (")
             .AppendJoin(", ", loaded.Select((l, i) => $"{Path.GetFileName(l.Face.Path)} {shares[i].Count}"))
-            .Append("), ").Append(missing).Append(" missing, atlas ")
+            .Append("), ").Append(missing.Count).Append(" missing")
+            .Append(missing.Count == 0 ? string.Empty : " (" + string.Join(' ', missing.Take(12).Select(c => $"U+{c:X4}")) + (missing.Count > 12 ? " ...)" : ")"))
+            .Append(", atlas ")
             .Append(texture.Width).Append('x').Append(texture.Height)
             .ToString();
         return new FontAtlas(font, index, true, 0f, description);

@@ -15,7 +15,7 @@ public sealed class DesktopHost
     public const int DefaultWindowHeight = 960;
     public const string WindowTitle = "Ninja Village 忍者村";
 
-    private DesktopHost(DesktopOptions options, string? dataRoot, StandInEngine engine, RaylibRenderer renderer, RaylibInput input, RaylibAudio audio)
+    private DesktopHost(DesktopOptions options, string? dataRoot, Engine engine, RaylibRenderer renderer, RaylibInput input, RaylibAudio audio)
     {
         Options = options;
         DataRootPath = dataRoot;
@@ -30,7 +30,7 @@ public sealed class DesktopHost
     /// <summary>The shipped data folder, null when none was found.</summary>
     public string? DataRootPath { get; }
 
-    public StandInEngine Engine { get; }
+    public Engine Engine { get; }
 
     public RaylibRenderer Renderer { get; }
 
@@ -86,7 +86,7 @@ public sealed class DesktopHost
         var input = new RaylibInput(() => renderer.CurrentLetterbox);
         var audio = RaylibAudio.Open();
         var clock = new SystemClock();
-        var engine = new StandInEngine(clock, unchecked((int)clock.Now.Ticks));
+        var engine = new Engine(clock, unchecked((int)clock.Now.Ticks));
         var host = new DesktopHost(options, dataRoot, engine, renderer, input, audio);
         var exit = 0;
         try
@@ -134,7 +134,17 @@ public sealed class DesktopHost
 
     private int Loop()
     {
-        var events = new WindowEvents(Engine.SendPause, Engine.SendQuit);
+        var events = new WindowEvents(
+            paused =>
+            {
+                Log.Info(paused ? "Window: paused (minimised or unfocused)" : "Window: resumed");
+                Engine.SendPause(paused);
+            },
+            () =>
+            {
+                Log.Info("Window: quit");
+                Engine.SendQuit();
+            });
         var frames = 0;
         while (true)
         {

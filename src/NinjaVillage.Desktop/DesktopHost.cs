@@ -1,6 +1,8 @@
 using NinjaVillage.Desktop.Fonts;
 using NinjaVillage.Platform.Graphics;
+using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Storage;
 using Raylib_cs;
 
 namespace NinjaVillage.Desktop;
@@ -15,10 +17,22 @@ public sealed class DesktopHost
     public const int DefaultWindowHeight = 960;
     public const string WindowTitle = "Ninja Village 忍者村";
 
-    private DesktopHost(DesktopOptions options, string? dataRoot, Engine engine, RaylibRenderer renderer, RaylibInput input, RaylibAudio audio)
+    private DesktopHost(
+        DesktopOptions options,
+        IClock clock,
+        IResources resources,
+        string userDataFolder,
+        PreferenceStore preferences,
+        Engine engine,
+        RaylibRenderer renderer,
+        RaylibInput input,
+        RaylibAudio audio)
     {
         Options = options;
-        DataRootPath = dataRoot;
+        Clock = clock;
+        Resources = resources;
+        UserDataFolder = userDataFolder;
+        Preferences = preferences;
         Engine = engine;
         Renderer = renderer;
         Input = input;
@@ -27,8 +41,16 @@ public sealed class DesktopHost
 
     public DesktopOptions Options { get; }
 
-    /// <summary>The shipped data folder, null when none was found.</summary>
-    public string? DataRootPath { get; }
+    public IClock Clock { get; }
+
+    /// <summary>Shipped data (data/), read by resource path.</summary>
+    public IResources Resources { get; }
+
+    /// <summary>The player's own folder for the save file and preferences.</summary>
+    public string UserDataFolder { get; }
+
+    /// <summary>Preferences in the user data folder; saved again when the window closes.</summary>
+    public IPreferences Preferences { get; }
 
     public Engine Engine { get; }
 
@@ -53,11 +75,9 @@ public sealed class DesktopHost
     /// <summary>Opens the window, starts the game and runs until the window closes or the frame budget is spent.</summary>
     public static int Run(DesktopOptions options, IGameEntry? entry = null)
     {
-        var dataRoot = DataRoot.Find();
-        if (dataRoot == null)
-        {
-            Log.Error("Data: no data folder found above the program or the working directory");
-        }
+        var dataRoot = FileResources.FindDataRoot();
+        var userData = DataFolder.Resolve(options.DataDir == null ? Array.Empty<string>() : new[] { DataFolder.Option, options.DataDir });
+        Log.Info($"Data: shipped data {dataRoot ?? "(none)"}, saves and preferences in {userData}");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -87,7 +107,9 @@ public sealed class DesktopHost
         var audio = RaylibAudio.Open();
         var clock = new SystemClock();
         var engine = new Engine(clock, unchecked((int)clock.Now.Ticks));
-        var host = new DesktopHost(options, dataRoot, engine, renderer, input, audio);
+        var resources = new FileResources(dataRoot ?? Path.Combine(AppContext.BaseDirectory, "data"));
+        var preferences = new PreferenceStore(userData, clock: clock);
+        var host = new DesktopHost(options, clock, resources, userData, preferences, engine, renderer, input, audio);
         var exit = 0;
         try
         {
@@ -144,6 +166,7 @@ public sealed class DesktopHost
             {
                 Log.Info("Window: quit");
                 Engine.SendQuit();
+                Preferences.Save();
             });
         var frames = 0;
         while (true)

@@ -24,10 +24,14 @@ public sealed partial class WindowSmokeTests : IDisposable
             "No DISPLAY: the window test needs an X server. Run ./test.sh (it starts Xvfb) or xvfb-run -a dotnet test.");
 
         var shot = Path.Combine(_tmp, "shot.png");
-        var run = RunProgram(TimeSpan.FromSeconds(60), "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_tmp, "save"));
+        var save = Path.Combine(_tmp, "save");
+        var run = RunProgram(TimeSpan.FromSeconds(60), "--frames", "30", "--screenshot", shot, "--data-dir", save);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
         Assert.True(File.Exists(shot), "no screenshot written\n" + run.Output);
+
+        // Preferences are written on quit into the folder the option named.
+        Assert.True(File.Exists(Path.Combine(save, NinjaVillage.Platform.Storage.PreferenceStore.DefaultFileName)), run.Output);
 
         // Both faces went into the atlas: the CJK face got glyphs and no shipped character is missing.
         var fonts = FontLine().Match(run.Output);

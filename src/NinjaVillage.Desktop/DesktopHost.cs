@@ -80,7 +80,8 @@ public sealed class DesktopHost
         Log.Info($"Data: shipped data {dataRoot ?? "(none)"}, saves and preferences in {userData}");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: everything is drawn into the off-screen stage, which it would not reach.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
@@ -114,7 +115,9 @@ public sealed class DesktopHost
         try
         {
             host.Wire();
-            (entry ?? GameBoot.Entry).Start(host);
+            var start = entry ?? GameBoot.Entry;
+            Log.Info("Game entry: " + start.GetType().Name);
+            start.Start(host);
             exit = host.Loop();
         }
         finally

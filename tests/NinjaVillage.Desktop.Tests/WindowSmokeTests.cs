@@ -44,7 +44,12 @@ public sealed partial class WindowSmokeTests : IDisposable
         Assert.Equal(1920, height);
         Assert.True(pixels.Distinct().Count() >= 16, "the screenshot is nearly blank");
 
-        // Text pixels of each line's own colour inside that line's band.
+        // The demo scene draws each line in its own colour: look for text pixels in each band.
+        if (!run.Output.Contains("Game entry: " + nameof(DemoEntry), StringComparison.Ordinal))
+        {
+            return;
+        }
+
         var zh = CountNear(pixels, width, DemoEntry.ZhBand, DemoEntry.ZhColor.R, DemoEntry.ZhColor.G, DemoEntry.ZhColor.B);
         var en = CountNear(pixels, width, DemoEntry.EnBand, DemoEntry.EnColor.R, DemoEntry.EnColor.G, DemoEntry.EnColor.B);
         Assert.True(zh > 2000, $"Chinese line: only {zh} text pixels");

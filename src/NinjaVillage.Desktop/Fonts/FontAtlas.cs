@@ -17,6 +17,12 @@ public sealed unsafe class FontAtlas : IDisposable
     /// <summary>Distance between two lines as a multiple of the font size.</summary>
     public const float LineSpacing = 1.2f;
 
+    /// <summary>Smallest rasterising size when many glyphs must share the atlas.</summary>
+    public const int MinAtlasSize = 40;
+
+    /// <summary>Side of the square atlas the size is chosen to fit (GPU memory, texture limits).</summary>
+    public const int AtlasBudget = 4096;
+
     private const int Padding = 4;
 
     private readonly Dictionary<int, int> _index;
@@ -126,6 +132,7 @@ public sealed unsafe class FontAtlas : IDisposable
             shares[0].Add(' ');
         }
 
+        size = FitSize(size, shares.Sum(x => x.Count));
         var baseline = loaded[0].Info.BaselineAt(size);
         var parts = new List<(IntPtr Glyphs, int Count, int Shift)>();
         var total = 0;
@@ -179,8 +186,16 @@ public sealed unsafe class FontAtlas : IDisposable
 
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(merged, &recs, total, size, Padding, 1);
-        var texture = Raylib.LoadTextureFromImage(atlas);
+        var texture = Raylib.IsImageValid(atlas) ? Raylib.LoadTextureFromImage(atlas) : default;
         Raylib.UnloadImage(atlas);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            Log.Error($"Fonts: the glyph atlas ({total} glyphs at {size} px) could not be made; using the built-in font (ASCII only)");
+            Raylib.UnloadFontData(merged, total);
+            Raylib.MemFree(recs);
+            return FromDefaultFont();
+        }
+
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
 
@@ -216,6 +231,24 @@ public sealed unsafe class FontAtlas : IDisposable
             .Append(texture.Width).Append('x').Append(texture.Height)
             .ToString();
         return new FontAtlas(font, index, true, 0f, description);
+    }
+
+    /// <summary>
+    /// The largest size, from the asked one down to <see cref="MinAtlasSize"/>, at which the glyphs
+    /// are expected to fit one <see cref="AtlasBudget"/> square (same estimate as the packer's).
+    /// </summary>
+    public static int FitSize(int size, int glyphCount)
+    {
+        for (var s = size; s > MinAtlasSize; s -= 4)
+        {
+            var cell = (0.95 * s + 2 * Padding) * (s + 2 * Padding) * 1.2;
+            if (cell * glyphCount <= (double)AtlasBudget * AtlasBudget)
+            {
+                return s;
+            }
+        }
+
+        return Math.Min(size, MinAtlasSize);
     }
 
     /// <summary>raylib's built-in bitmap font: ASCII only, but always there.</summary>

@@ -1,12 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using NinjaVillage.Platform.Graphics;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Desktop;
 
 /// <summary>
-/// A small scene drawn straight through the renderer: shapes, clipping, textures of both
-/// scripts and the pointer. It shows the backend works before the game's screens exist.
+/// Stands in for the game until its start-up is wired: shows the UI toolkit's demo package when
+/// it ships, otherwise a small scene drawn straight through the renderer (shapes, clipping, text
+/// in both scripts, the pointer).
 /// </summary>
 public sealed class DemoEntry : IGameEntry
 {
@@ -42,8 +45,21 @@ public sealed class DemoEntry : IGameEntry
     private string _moneyText = "0";
     private PointerState _pointer;
 
+    public const string PackageName = "Demo";
+    public const string ComponentName = "DemoView";
+
     public void Start(DesktopHost host)
     {
+        if (host.Resources.Exists(UiPackage.Folder + "/" + PackageName + ".xml")
+            && UiPackage.AddPackage(PackageName) != null
+            && UiPackage.CreateObject(PackageName, ComponentName) is { } view)
+        {
+            Log.Info($"Demo: showing UI package {PackageName}/{ComponentName}");
+            host.Ui.AddChild(view);
+            return;
+        }
+
+        Log.Info("Demo: drawing the backend test scene");
         host.PointerRead += p => _pointer = p;
         host.Updating += dt =>
         {

@@ -3,6 +3,7 @@ using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;
+using NinjaVillage.Platform.Ui;
 using Raylib_cs;
 
 namespace NinjaVillage.Desktop;
@@ -26,8 +27,10 @@ public sealed class DesktopHost
         Engine engine,
         RaylibRenderer renderer,
         RaylibInput input,
-        RaylibAudio audio)
+        RaylibAudio audio,
+        UiRoot ui)
     {
+        Ui = ui;
         Options = options;
         Clock = clock;
         Resources = resources;
@@ -60,6 +63,9 @@ public sealed class DesktopHost
 
     public IAudioBackend Audio { get; }
 
+    /// <summary>The UI stage: gets the pointer and typed keys, is updated and drawn every frame.</summary>
+    public UiRoot Ui { get; }
+
     /// <summary>The pointer read at the start of each frame.</summary>
     public event Action<PointerState>? PointerRead;
 
@@ -69,7 +75,7 @@ public sealed class DesktopHost
     /// <summary>Once a frame with the unscaled frame time in seconds.</summary>
     public event Action<float>? Updating;
 
-    /// <summary>Draws the stage, in design pixels.</summary>
+    /// <summary>Draws over the UI stage, in design pixels.</summary>
     public event Action<IRenderer>? Drawing;
 
     /// <summary>Opens the window, starts the game and runs until the window closes or the frame budget is spent.</summary>
@@ -110,7 +116,10 @@ public sealed class DesktopHost
         var engine = new Engine(clock, unchecked((int)clock.Now.Ticks));
         var resources = new FileResources(dataRoot ?? Path.Combine(AppContext.BaseDirectory, "data"));
         var preferences = new PreferenceStore(userData, clock: clock);
-        var host = new DesktopHost(options, clock, resources, userData, preferences, engine, renderer, input, audio);
+        UiPackage.Resources = resources;
+        var ui = new UiRoot(renderer);
+        ui.SetContentScale(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var host = new DesktopHost(options, clock, resources, userData, preferences, engine, renderer, input, audio, ui);
         var exit = 0;
         try
         {
@@ -132,22 +141,47 @@ public sealed class DesktopHost
 
     private void Wire()
     {
+        Action<char> typed = ch =>
+        {
+            switch (ch)
+            {
+                case '\b':
+                    Ui.InputBackspace();
+                    break;
+                case '\n':
+                    Ui.InputEnter();
+                    break;
+                default:
+                    Ui.InputChar(ch);
+                    break;
+            }
+
+            CharTyped?.Invoke(ch);
+        };
         Engine.InputPhase = () =>
         {
-            var pointer = Input.ReadPointer();
-            PointerRead?.Invoke(pointer);
-            var typed = CharTyped;
-            if (typed != null)
+            if (Raylib.IsWindowResized())
             {
-                RaylibInput.ReadCharacters(typed);
+                Ui.SetContentScale(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
+
+            var pointer = Input.ReadPointer();
+            Ui.HandlePointer(pointer);
+            PointerRead?.Invoke(pointer);
+            RaylibInput.ReadCharacters(typed);
         };
-        Engine.UiPhase = () => Updating?.Invoke(Engine.UnscaledDeltaTime);
+        Engine.UiPhase = () =>
+        {
+            var dt = Engine.UnscaledDeltaTime;
+            Ui.Update(dt);
+            Updating?.Invoke(dt);
+        };
         Engine.DrawPhase = () =>
         {
             Renderer.BeginStage();
             try
             {
+                Ui.Draw(Renderer);
                 Drawing?.Invoke(Renderer);
             }
             finally

@@ -45,7 +45,7 @@ public sealed partial class WindowSmokeTests : IDisposable
         Assert.True(pixels.Distinct().Count() >= 16, "the screenshot is nearly blank");
 
         // The demo scene draws each line in its own colour: look for text pixels in each band.
-        if (!run.Output.Contains("Game entry: " + nameof(DemoEntry), StringComparison.Ordinal))
+        if (!run.Output.Contains("Demo: drawing the backend test scene", StringComparison.Ordinal))
         {
             return;
         }

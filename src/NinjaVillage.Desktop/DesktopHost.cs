@@ -206,8 +206,14 @@ public sealed class DesktopHost
                 Preferences.Save();
             });
         var frames = 0;
+        long allocatedAtHalf = 0;
         while (true)
         {
+            if (Options.Frames is { } half && frames == half / 2)
+            {
+                allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+            }
+
             if (Raylib.WindowShouldClose())
             {
                 events.Quit();
@@ -225,6 +231,8 @@ public sealed class DesktopHost
             frames++;
             if (Options.Frames is { } budget && frames >= budget)
             {
+                var late = budget - budget / 2;
+                Log.Info($"Frames: {GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf} bytes allocated on the main thread over the last {late} frames");
                 var ok = true;
                 if (Options.Screenshot is { } shot)
                 {

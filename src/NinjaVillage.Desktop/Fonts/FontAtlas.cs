@@ -271,9 +271,14 @@ public sealed unsafe class FontAtlas : IDisposable
 
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
-        if (_font.GlyphCount == 0 || fontSize <= 0)
+        if (text.IsEmpty || fontSize <= 0)
         {
-            return new Vector2(0, text.IsEmpty ? 0 : fontSize);
+            return Vector2.Zero;
+        }
+
+        if (_font.GlyphCount == 0)
+        {
+            return new Vector2(0, fontSize);
         }
 
         var scale = fontSize / _font.BaseSize;

@@ -80,8 +80,8 @@ public sealed class DemoEntry : IGameEntry
         r.FillCircle(new Vector2(860, 180), 90, new Color32(250, 240, 200));
         r.FillRoundedRect(new RectF(60, 260, 960, 260), 36, new Color32(20, 24, 40, 220));
         r.DrawText(Title, new Vector2(90, 190), 64, Color32.White);
-        r.DrawText(LineZh, new Vector2(100, ZhBand.Top), 56, ZhColor);
-        r.DrawText(LineEn, new Vector2(100, EnBand.Top), 56, EnColor);
+        r.DrawText(LineZh, new Vector2(100, ZhBand.Top), 50, ZhColor);
+        r.DrawText(LineEn, new Vector2(100, EnBand.Top), 50, EnColor);
 
         // Money counter: the text is rebuilt only when the shown value changes.
         var whole = (int)_money;
@@ -94,7 +94,7 @@ public sealed class DemoEntry : IGameEntry
         }
 
         r.FillRoundedRect(new RectF(60, 560, 960, 110), 55, new Color32(60, 40, 20));
-        r.DrawText("金币 Money", new Vector2(110, 588), 48, new Color32(255, 230, 150));
+        r.DrawText("金币 Money", new Vector2(110, 588), 44, new Color32(255, 230, 150));
         var size = r.MeasureText(_moneyText, 56);
         r.DrawText(_moneyText, new Vector2(980 - size.X, 586), 56, Color32.White);
 
@@ -110,11 +110,11 @@ public sealed class DemoEntry : IGameEntry
             var hover = row.Contains(_pointer.Position);
             r.FillRoundedRect(row, 20, hover ? new Color32(255, 200, 120) : new Color32(200, 170, 130));
             r.StrokeRect(row, 3, new Color32(120, 80, 40));
-            r.DrawText(Rooms[i], new Vector2(row.X + 30, row.Y + 44), 48, new Color32(50, 30, 20));
+            r.DrawText(Rooms[i], new Vector2(row.X + 30, row.Y + 44), 44, new Color32(50, 30, 20));
             r.FillRoundedRect(new RectF(row.Right - 250, row.Y + 30, 220, 80), 40, new Color32(90, 170, 80));
             var button = new RectF(row.Right - 250, row.Y + 30, 220, 80);
-            var label = r.MeasureText(Upgrade, 34);
-            r.DrawText(Upgrade, new Vector2(button.X + (button.Width - label.X) / 2, button.Y + (button.Height - label.Y) / 2), 34, Color32.White);
+            var label = r.MeasureText(Upgrade, 30);
+            r.DrawText(Upgrade, new Vector2(button.X + (button.Width - label.X) / 2, button.Y + (button.Height - label.Y) / 2), 30, Color32.White);
         }
 
         r.PopClip();

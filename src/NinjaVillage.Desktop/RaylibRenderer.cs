@@ -72,6 +72,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public FontAtlas Font => _font;
 
+    internal Texture2D StageTexture => _stage.Texture;
+
     /// <summary>The stage-to-window mapping of the current window size.</summary>
     public Letterbox CurrentLetterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DesignWidth, DesignHeight);
 

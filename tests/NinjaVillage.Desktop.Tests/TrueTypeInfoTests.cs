@@ -34,8 +34,10 @@ public class TrueTypeInfoTests
         {
             var info = TrueTypeInfo.TryParse(bytes, out _)!;
             Assert.True(info.Ascent > 0 && info.Descent < 0 && info.UnitsPerEm > 0);
-            var b = info.BaselineAt(56);
-            Assert.InRange(b, 56 * 0.6f, 56 * 0.95f);
+            Assert.InRange(info.LineHeightPerEm, 1f, 1.6f);
+            Assert.InRange(info.AscentPerEm, 0.7f, 1.2f);
+            var px = (int)MathF.Round(info.LineHeightPerEm * 56);
+            Assert.InRange(info.RasterBaseline(px), 56 * 0.7f, 56 * 1.2f);
         }
     }
 

@@ -11,11 +11,8 @@ namespace NinjaVillage.Desktop.Fonts;
 /// </summary>
 public sealed unsafe class FontAtlas : IDisposable
 {
-    /// <summary>Pixel height the glyphs are rasterised at; text is drawn scaled from it.</summary>
+    /// <summary>Em size in pixels the glyphs are rasterised at; text is drawn scaled from it.</summary>
     public const int DefaultAtlasSize = 56;
-
-    /// <summary>Distance between two lines as a multiple of the font size.</summary>
-    public const float LineSpacing = 1.2f;
 
     /// <summary>Smallest rasterising size when many glyphs must share the atlas.</summary>
     public const int MinAtlasSize = 40;
@@ -31,17 +28,24 @@ public sealed unsafe class FontAtlas : IDisposable
     private readonly float _spacingPerSize;
     private Font _font;
 
-    private FontAtlas(Font font, Dictionary<int, int> index, bool ownsFont, float spacingPerSize, string description)
+    private FontAtlas(Font font, Dictionary<int, int> index, bool ownsFont, float spacingPerSize, float lineHeightPerSize, string description)
     {
         _font = font;
         _index = index;
         _ownsFont = ownsFont;
         _spacingPerSize = spacingPerSize;
+        LineHeightPerSize = lineHeightPerSize;
         Description = description;
         _fallback = index.TryGetValue('?', out var q) ? q : 0;
     }
 
     public int GlyphCount => _font.GlyphCount;
+
+    /// <summary>
+    /// Height of one line (and the distance between lines) per pixel of font size. A font size
+    /// is the em size, as in layout tools; the line is the primary face's ascent to descent.
+    /// </summary>
+    public float LineHeightPerSize { get; }
 
     /// <summary>Which faces the glyphs came from (for the start-up log line).</summary>
     public string Description { get; }
@@ -133,7 +137,8 @@ public sealed unsafe class FontAtlas : IDisposable
         }
 
         size = FitSize(size, shares.Sum(x => x.Count));
-        var baseline = loaded[0].Info.BaselineAt(size);
+        // Rasterise every face at one em per size pixel and put all baselines where the primary face has it.
+        var baseline = loaded[0].Info.AscentPerEm * size;
         var parts = new List<(IntPtr Glyphs, int Count, int Shift)>();
         var total = 0;
         for (var i = 0; i < loaded.Count; i++)
@@ -148,7 +153,7 @@ public sealed unsafe class FontAtlas : IDisposable
             fixed (byte* data = loaded[i].Bytes)
             fixed (int* cp = cps)
             {
-                glyphs = Raylib.LoadFontData(data, loaded[i].Bytes.Length, size, cp, cps.Length, FontType.Default);
+                glyphs = Raylib.LoadFontData(data, loaded[i].Bytes.Length, PixelHeight(loaded[i].Info, size), cp, cps.Length, FontType.Default);
             }
 
             if (glyphs == null)
@@ -157,7 +162,7 @@ public sealed unsafe class FontAtlas : IDisposable
                 continue;
             }
 
-            var shift = (int)MathF.Round(baseline - loaded[i].Info.BaselineAt(size));
+            var shift = (int)MathF.Round(baseline - loaded[i].Info.RasterBaseline(PixelHeight(loaded[i].Info, size)));
             parts.Add(((IntPtr)glyphs, cps.Length, shift));
             total += cps.Length;
         }
@@ -230,7 +235,7 @@ public sealed unsafe class FontAtlas : IDisposable
             .Append(", atlas ")
             .Append(texture.Width).Append('x').Append(texture.Height)
             .ToString();
-        return new FontAtlas(font, index, true, 0f, description);
+        return new FontAtlas(font, index, true, 0f, loaded[0].Info.LineHeightPerEm, description);
     }
 
     /// <summary>
@@ -261,8 +266,10 @@ public sealed unsafe class FontAtlas : IDisposable
             index.TryAdd(font.Glyphs[k].Value, k);
         }
 
-        return new FontAtlas(font, index, false, 0.1f, $"{font.GlyphCount} glyphs of the built-in font");
+        return new FontAtlas(font, index, false, 0.1f, 1f, $"{font.GlyphCount} glyphs of the built-in font");
     }
+
+    private static int PixelHeight(TrueTypeInfo info, int emSize) => Math.Max(1, (int)MathF.Round(info.LineHeightPerEm * emSize));
 
     /// <summary>Ideographs, kana, hangul, CJK symbols and full-width forms.</summary>
     public static bool IsCjkRange(int cp) =>
@@ -278,7 +285,7 @@ public sealed unsafe class FontAtlas : IDisposable
 
         if (_font.GlyphCount == 0)
         {
-            return new Vector2(0, fontSize);
+            return new Vector2(0, fontSize * LineHeightPerSize);
         }
 
         var scale = fontSize / _font.BaseSize;
@@ -303,7 +310,7 @@ public sealed unsafe class FontAtlas : IDisposable
         }
 
         width = MathF.Max(width, LineWidth(line, glyphsOnLine, spacing));
-        return new Vector2(width, fontSize + (lines - 1) * fontSize * LineSpacing);
+        return new Vector2(width, lines * fontSize * LineHeightPerSize);
     }
 
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color tint)
@@ -323,7 +330,7 @@ public sealed unsafe class FontAtlas : IDisposable
             if (cp == '\n')
             {
                 x = position.X;
-                y += fontSize * LineSpacing;
+                y += fontSize * LineHeightPerSize;
                 continue;
             }
 

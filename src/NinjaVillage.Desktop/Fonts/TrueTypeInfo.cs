@@ -31,15 +31,14 @@ public sealed class TrueTypeInfo
 
     public ushort UnitsPerEm { get; }
 
-    /// <summary>
-    /// Distance from the top of a line to the baseline at a pixel height, as the rasteriser
-    /// places it (pixel height spans ascent to descent).
-    /// </summary>
-    public float BaselineAt(float pixelHeight)
-    {
-        var span = Ascent - Descent;
-        return span <= 0 ? pixelHeight * 0.8f : Ascent * pixelHeight / span;
-    }
+    /// <summary>Line height (ascent to descent) in ems: the pixel height that gives glyphs one em per font-size pixel.</summary>
+    public float LineHeightPerEm => (float)(Ascent - Descent) / UnitsPerEm;
+
+    /// <summary>Ascent in ems: where the baseline sits below the top of the line.</summary>
+    public float AscentPerEm => (float)Ascent / UnitsPerEm;
+
+    /// <summary>The baseline's row as the rasteriser places it for a pixel height (ascent to descent).</summary>
+    public int RasterBaseline(int pixelHeight) => (int)((float)Ascent * pixelHeight / (Ascent - Descent));
 
     /// <summary>Parses a font file; null when the bytes are not a usable TrueType/OpenType font.</summary>
     public static TrueTypeInfo? TryParse(byte[] data, out string? error)
@@ -103,6 +102,11 @@ public sealed class TrueTypeInfo
         var ascent = (short)U16(data, hhea + 4);
         var descent = (short)U16(data, hhea + 6);
         var unitsPerEm = U16(data, head + 18);
+        if (unitsPerEm < 16 || ascent <= descent)
+        {
+            error = "implausible units per em or line metrics";
+            return null;
+        }
 
         // Prefer the full-range Unicode subtable, then the BMP one.
         int best = -1, bestFormat = 0;

@@ -50,7 +50,8 @@ public sealed class DemoEntry : IGameEntry
 
     public void Start(DesktopHost host)
     {
-        if (host.Resources.Exists(UiPackage.Folder + "/" + PackageName + ".xml")
+        if (!host.Options.BackendDemo
+            && host.Resources.Exists(UiPackage.Folder + "/" + PackageName + ".xml")
             && UiPackage.AddPackage(PackageName) != null
             && UiPackage.CreateObject(PackageName, ComponentName) is { } view)
         {

@@ -11,6 +11,9 @@ public sealed record DesktopOptions(
     string? Screenshot,
     IReadOnlyList<string> Extra)
 {
+    /// <summary>Show the backend's own test scene instead of the game (diagnostics, the window test).</summary>
+    public bool BackendDemo { get; init; }
+
     /// <summary>Frames run before the screenshot when only --screenshot is given.</summary>
     public const int DefaultScreenshotFrames = 30;
 
@@ -30,6 +33,7 @@ public sealed record DesktopOptions(
         .AppendLine("  --lang zh|en          text language (default: follow the system language)")
         .AppendLine("  --frames N            run N frames, then quit")
         .AppendLine("  --screenshot FILE.png save the last frame as PNG (with --frames; default 30 frames)")
+        .AppendLine("  --backend-demo        show the backend's own test scene instead of the game")
         .AppendLine("  --help                show this text")
         .ToString();
 
@@ -40,6 +44,7 @@ public sealed record DesktopOptions(
         helpRequested = false;
         string? lang = null, dataDir = null, screenshot = null;
         int? frames = null;
+        var backendDemo = false;
         var extra = new List<string>();
 
         for (var i = 0; i < args.Count; i++)
@@ -70,6 +75,9 @@ public sealed record DesktopOptions(
                 case "-h":
                     helpRequested = true;
                     return null;
+                case "--backend-demo" when value == null:
+                    backendDemo = true;
+                    continue;
                 case "--data-dir":
                 case "--lang":
                 case "--frames":
@@ -137,6 +145,6 @@ public sealed record DesktopOptions(
             frames = DefaultScreenshotFrames;
         }
 
-        return new DesktopOptions(lang, dataDir, frames, screenshot, extra);
+        return new DesktopOptions(lang, dataDir, frames, screenshot, extra) { BackendDemo = backendDemo };
     }
 }

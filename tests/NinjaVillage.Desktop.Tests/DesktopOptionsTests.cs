@@ -18,6 +18,8 @@ public class DesktopOptionsTests
         Assert.Equal(12, o.Frames);
         Assert.Equal("out/a.PNG", o.Screenshot);
         Assert.Equal(new[] { "--x", "y" }, o.Extra);
+        Assert.False(o.BackendDemo);
+        Assert.True(DesktopOptions.TryParse(new[] { "--backend-demo" }, out _, out _)!.BackendDemo);
     }
 
     [Fact]
@@ -53,6 +55,7 @@ public class DesktopOptionsTests
     [InlineData("--screenshot", "")]
     [InlineData("--data-dir", " ")]
     [InlineData("--data-dir")]
+    [InlineData("--backend-demo=yes")]
     public void Bad_options_are_refused_with_a_reason(params string[] args)
     {
         var o = DesktopOptions.TryParse(args, out var error, out var help);

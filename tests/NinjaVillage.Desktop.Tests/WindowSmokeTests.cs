@@ -17,7 +17,29 @@ public sealed partial class WindowSmokeTests : IDisposable
     public void Dispose() => Directory.Delete(_tmp, true);
 
     [Fact]
-    public void Program_draws_both_scripts_and_saves_a_screenshot()
+    public void Program_starts_the_game_entry_and_saves_a_screenshot()
+    {
+        var (run, width, height, pixels) = RunWithScreenshot();
+
+        Assert.Equal(1080, width);
+        Assert.Equal(1920, height);
+        Assert.True(pixels.Distinct().Count() >= 16, "the screenshot is nearly blank\n" + run.Output);
+    }
+
+    [Fact]
+    public void Backend_scene_shows_chinese_and_english_text()
+    {
+        var (run, width, _, pixels) = RunWithScreenshot("--backend-demo");
+        Assert.Contains("Demo: drawing the backend test scene", run.Output);
+
+        // The scene draws each line in its own colour: look for text pixels in each band.
+        var zh = CountNear(pixels, width, DemoEntry.ZhBand, DemoEntry.ZhColor.R, DemoEntry.ZhColor.G, DemoEntry.ZhColor.B);
+        var en = CountNear(pixels, width, DemoEntry.EnBand, DemoEntry.EnColor.R, DemoEntry.EnColor.G, DemoEntry.EnColor.B);
+        Assert.True(zh > 2000, $"Chinese line: only {zh} text pixels");
+        Assert.True(en > 2000, $"English line: only {en} text pixels");
+    }
+
+    private (( int ExitCode, string Output) Run, int Width, int Height, uint[] Pixels) RunWithScreenshot(params string[] extra)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         Assert.False(string.IsNullOrEmpty(display),
@@ -25,7 +47,7 @@ public sealed partial class WindowSmokeTests : IDisposable
 
         var shot = Path.Combine(_tmp, "shot.png");
         var save = Path.Combine(_tmp, "save");
-        var run = RunProgram(TimeSpan.FromSeconds(60), "--frames", "30", "--screenshot", shot, "--data-dir", save);
+        var run = RunProgram(TimeSpan.FromSeconds(60), new[] { "--frames", "30", "--screenshot", shot, "--data-dir", save }.Concat(extra).ToArray());
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
         Assert.True(File.Exists(shot), "no screenshot written\n" + run.Output);
@@ -33,27 +55,14 @@ public sealed partial class WindowSmokeTests : IDisposable
         // Preferences are written on quit into the folder the option named.
         Assert.True(File.Exists(Path.Combine(save, NinjaVillage.Platform.Storage.PreferenceStore.DefaultFileName)), run.Output);
 
-        // Both faces went into the atlas: the CJK face got glyphs and no shipped character is missing.
+        // Both faces went into the atlas.
         var fonts = FontLine().Match(run.Output);
         Assert.True(fonts.Success, "no font line in the output\n" + run.Output);
         Assert.True(int.Parse(fonts.Groups["cjk"].Value) > 0, fonts.Value);
         Assert.True(int.Parse(fonts.Groups["latin"].Value) > 90, fonts.Value);
 
         var (width, height, pixels) = ReadPng(shot);
-        Assert.Equal(1080, width);
-        Assert.Equal(1920, height);
-        Assert.True(pixels.Distinct().Count() >= 16, "the screenshot is nearly blank");
-
-        // The demo scene draws each line in its own colour: look for text pixels in each band.
-        if (!run.Output.Contains("Demo: drawing the backend test scene", StringComparison.Ordinal))
-        {
-            return;
-        }
-
-        var zh = CountNear(pixels, width, DemoEntry.ZhBand, DemoEntry.ZhColor.R, DemoEntry.ZhColor.G, DemoEntry.ZhColor.B);
-        var en = CountNear(pixels, width, DemoEntry.EnBand, DemoEntry.EnColor.R, DemoEntry.EnColor.G, DemoEntry.EnColor.B);
-        Assert.True(zh > 2000, $"Chinese line: only {zh} text pixels");
-        Assert.True(en > 2000, $"English line: only {en} text pixels");
+        return (run, width, height, pixels);
     }
 
     [Theory]

@@ -52,6 +52,7 @@ public sealed class DemoEntry : IGameEntry
     {
         if (!host.Options.BackendDemo
             && host.Resources.Exists(UiPackage.Folder + "/" + PackageName + ".xml")
+            && UseLanguage(host)
             && UiPackage.AddPackage(PackageName) != null
             && UiPackage.CreateObject(PackageName, ComponentName) is { } view)
         {
@@ -68,6 +69,16 @@ public sealed class DemoEntry : IGameEntry
             _money += dt * 37.5;
         };
         host.Drawing += Draw;
+    }
+
+    /// <summary>Loads the UI string table of the chosen language (the game does this itself later).</summary>
+    private static bool UseLanguage(DesktopHost host)
+    {
+        var english = host.Options.ResolveLanguage(CultureInfo.CurrentUICulture) == 2;
+        var table = UiPackage.Folder + (english ? "/lang/English.xml" : "/lang/ChineseSimplified.xml");
+        UiPackage.Branch = english ? "EN" : string.Empty;
+        UiPackage.SetStringSource(host.Resources.Exists(table) ? host.Resources.LoadText(table) : null);
+        return true;
     }
 
     private void Draw(IRenderer r)

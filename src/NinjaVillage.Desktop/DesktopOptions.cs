@@ -27,6 +27,28 @@ public sealed record DesktopOptions(
         _ => 0,
     };
 
+    /// <summary>
+    /// The language to show: the option when given, otherwise the system's (any Chinese variant
+    /// gives Simplified Chinese, everything else English). 1 Simplified Chinese, 2 English.
+    /// </summary>
+    public int ResolveLanguage(CultureInfo system)
+    {
+        if (LanguageCode != 0)
+        {
+            return LanguageCode;
+        }
+
+        for (var c = system; !string.IsNullOrEmpty(c.Name); c = c.Parent)
+        {
+            if (c.TwoLetterISOLanguageName == "zh")
+            {
+                return 1;
+            }
+        }
+
+        return 2;
+    }
+
     public static string Usage { get; } = new StringBuilder()
         .AppendLine("Usage: NinjaVillage.Desktop [options] [-- extra args]")
         .AppendLine("  --data-dir DIR        folder for the save file and preferences")

@@ -65,6 +65,21 @@ public class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData(null, "zh-CN", 1)]
+    [InlineData(null, "zh-TW", 1)]
+    [InlineData(null, "zh-Hant-HK", 1)]
+    [InlineData(null, "ja-JP", 2)]
+    [InlineData(null, "en-US", 2)]
+    [InlineData(null, "", 2)]
+    [InlineData("en", "zh-CN", 2)]
+    [InlineData("zh", "fr-FR", 1)]
+    public void Language_follows_the_option_then_the_system(string? lang, string culture, int expected)
+    {
+        var o = DesktopOptions.Default with { Lang = lang };
+        Assert.Equal(expected, o.ResolveLanguage(System.Globalization.CultureInfo.GetCultureInfo(culture)));
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void Help_is_not_an_error(string arg)

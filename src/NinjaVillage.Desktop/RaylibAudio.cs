@@ -17,6 +17,10 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     private readonly List<RaylibSource> _sources = new();
     private readonly List<IDisposable> _clips = new();
+
+    // The interface has no way to free a clip and the game reloads its clips after every scene
+    // switch: hand back the clip already made from the same bytes instead of decoding it again.
+    private readonly Dictionary<string, (ulong Fingerprint, IAudioClip Clip)> _byName = new(StringComparer.Ordinal);
     private bool _disposed;
 
     private RaylibAudio(bool deviceReady)
@@ -109,6 +113,36 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public IAudioClip? CreateClip(string name, byte[] encodedSound)
     {
+        name ??= string.Empty;
+        var fingerprint = encodedSound == null ? 0UL : Fingerprint(encodedSound);
+        if (_byName.TryGetValue(name, out var known) && known.Fingerprint == fingerprint)
+        {
+            return known.Clip;
+        }
+
+        var clip = Decode(name, encodedSound);
+        if (clip != null)
+        {
+            _byName[name] = (fingerprint, clip);
+        }
+
+        return clip;
+    }
+
+    /// <summary>FNV-1a over the bytes and their length: tells a reload of the same file from new contents.</summary>
+    internal static ulong Fingerprint(ReadOnlySpan<byte> bytes)
+    {
+        var h = 14695981039346656037UL ^ (ulong)bytes.Length;
+        foreach (var b in bytes)
+        {
+            h = (h ^ b) * 1099511628211UL;
+        }
+
+        return h;
+    }
+
+    private IAudioClip? Decode(string name, byte[]? encodedSound)
+    {
         var type = encodedSound == null ? null : DetectFileType(encodedSound);
         if (type == null)
         {
@@ -155,9 +189,9 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             return null;
         }
 
-        var clip = new SoundClip(name, sound, length);
-        _clips.Add(clip);
-        return clip;
+        var loaded = new SoundClip(name, sound, length);
+        _clips.Add(loaded);
+        return loaded;
     }
 
     public IAudioSource CreateSource()
@@ -200,6 +234,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
         _sources.Clear();
         _clips.Clear();
+        _byName.Clear();
         if (DeviceReady)
         {
             Raylib.CloseAudioDevice();

@@ -60,6 +60,23 @@ public class AudioTests
     }
 
     [Fact]
+    public void Reloading_the_same_clip_reuses_it_and_new_contents_replace_it()
+    {
+        using var audio = RaylibAudio.Silent();
+        var first = audio.CreateClip("Sound/MUSIC/home.wav", Wav(0.2f));
+        Assert.Same(first, audio.CreateClip("Sound/MUSIC/home.wav", Wav(0.2f)));
+
+        var changed = audio.CreateClip("Sound/MUSIC/home.wav", Wav(0.4f));
+        Assert.NotSame(first, changed);
+        Assert.Equal(0.4f, changed!.Length, 2);
+        Assert.NotSame(changed, audio.CreateClip("Sound/FX/hit.wav", Wav(0.4f)));
+
+        // A refused file is not remembered as a clip.
+        Assert.Null(audio.CreateClip("Sound/FX/bad.wav", new byte[16]));
+        Assert.Null(audio.CreateClip("Sound/FX/bad.wav", new byte[16]));
+    }
+
+    [Fact]
     public void Silent_sources_follow_play_stop_and_loop()
     {
         using var audio = RaylibAudio.Silent();

@@ -135,6 +135,16 @@ internal sealed class SaveFixture : IDisposable
         return mgr;
     }
 
+    /// <summary>A later run of the game: a second on, a new manager loads what the last one wrote.</summary>
+    public SaveMgr Restart()
+    {
+        Clock.AdvanceSeconds(1);
+        return Start();
+    }
+
+    /// <summary>Fixes the key byte so file bytes are the same on every run.</summary>
+    public void UseKey(byte key) => Prefs.SetInt(SaveMgr.KEY_PREF, SaveMgr.PackKey(key, 0));
+
     /// <summary>A started game with room 1 open, so saves are written.</summary>
     public SaveMgr StartPlaying()
     {

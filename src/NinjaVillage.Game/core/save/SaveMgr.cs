@@ -420,15 +420,16 @@ public sealed class SaveMgr : IUserBinary
                 }
             }
 
+            // The previous save becomes the backup by copy and rename, so "l01O" is never missing,
+            // and the new file then takes its place in one rename.
             if (File.Exists(path))
             {
-                // The previous save becomes the backup in the same step that puts the new one in place.
-                File.Replace(tempPath, path, backupPath, true);
+                string backupTemp = backupPath + TEMP_SUFFIX;
+                File.Copy(path, backupTemp, true);
+                File.Move(backupTemp, backupPath, true);
             }
-            else
-            {
-                File.Move(tempPath, path, true);
-            }
+
+            File.Move(tempPath, path, true);
         }
         catch (Exception e)
         {

@@ -190,4 +190,33 @@ public sealed class SaveTimingTests : IDisposable
         mgr.OnPause(false);
         Assert.Equal(money, mgr.ctrl.player.ownMoney);
     }
+
+    [Fact]
+    public void On_an_engine_the_timer_and_the_pause_and_quit_notifications_drive_the_saves()
+    {
+        var engine = new NinjaVillage.Platform.Runtime.Engine(fx.Clock);
+        SaveMgr mgr = Counted(new SaveMgr(fx.Folder, fx.Prefs, engine));
+        mgr.Load();
+        mgr.ctrl!.room.SetLevel(1, 1);
+
+        NinjaVillage.Platform.Runtime.GameObject? go = engine.FindObject(MonoSave.NAME);
+        Assert.NotNull(go);
+        Assert.True(go.KeepOnLoad);
+        Assert.Same(mgr.mono, go.GetComponent<MonoSave>());
+
+        engine.RunFrame();
+        for (int i = 0; i < 20; i++)
+        {
+            fx.Clock.AdvanceSeconds(1);
+            engine.RunFrame();
+        }
+
+        Assert.Equal(1, writes);
+        engine.SendPause(true);
+        Assert.Equal(2, writes);
+        engine.SendPause(false);
+        engine.SendQuit();
+        engine.SendQuit();
+        Assert.Equal(3, writes);
+    }
 }

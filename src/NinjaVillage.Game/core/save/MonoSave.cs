@@ -6,8 +6,11 @@ namespace NinjaVillage.Game;
 /// The save manager's companion for the engine's pause and quit notifications: it saves on pause and
 /// once on quit, and settles the time spent away when the app comes back.
 /// </summary>
-public sealed class MonoSave
+public sealed class MonoSave : Component
 {
+    /// <summary>Name of the engine object that carries the component.</summary>
+    public const string NAME = "MonoSave";
+
     /// <summary>Absences shorter than this many seconds are ignored on resume.</summary>
     public const int MIN_AWAY_SECONDS = 30;
 
@@ -16,9 +19,6 @@ public sealed class MonoSave
 
     /// <summary>Loading type of the hub reload.</summary>
     public const int LOADING_TYPE_MENU = 1;
-
-    /// <summary>Wired by the engine layer: puts the component on its own object that survives scene changes.</summary>
-    public static Action<MonoSave>? Attach { get; set; }
 
     /// <summary>
     /// Wired by the loading code: reloads the hub through the loading view for the given loading type,
@@ -44,7 +44,7 @@ public sealed class MonoSave
 
     public void SetSaveCtrl(SaveCtrl saveCtrl) => ctrl = saveCtrl;
 
-    public void OnApplicationQuit()
+    public override void OnApplicationQuit()
     {
         if (GameStateUtil.IsFirstLoading || isQuit)
         {
@@ -55,7 +55,7 @@ public sealed class MonoSave
         UserUtil.binary.Save();
     }
 
-    public void OnApplicationPause(bool pause)
+    public override void OnApplicationPause(bool pause)
     {
         if (GameStateUtil.IsFirstLoading)
         {

@@ -31,9 +31,6 @@ public sealed class SaveMgr : IUserBinary
 
     private const int HeaderSize = 8;
 
-    /// <summary>Wired by the engine layer: registers a callback every second, repeating without end.</summary>
-    public static Action<Action<object?>>? SecondTimerRegistrar { get; set; }
-
     public byte oxByte;
     public readonly string path;
     public SaveCtrl? ctrl;
@@ -42,23 +39,31 @@ public sealed class SaveMgr : IUserBinary
     public readonly List<CompleteVO> callbackList = new();
 
     private readonly IPreferences preferences;
+    private readonly Engine? engine;
     private readonly string backupPath;
     private readonly string tempPath;
 
     /// <summary>Files that failed to load; each is moved aside before the next write so it is never overwritten.</summary>
     private readonly List<string> rejectedFiles = new();
 
-    public SaveMgr(string dataFolder, IPreferences preferences)
+    /// <param name="dataFolder">The persistent data folder that holds the save.</param>
+    /// <param name="preferences">The preference store holding the key byte.</param>
+    /// <param name="engine">
+    /// The engine whose timer service runs the one-second tick and which carries the companion
+    /// component; without one (tests, tools) the owner calls <see cref="Tick"/>, <see cref="OnPause"/> and <see cref="OnQuit"/>.
+    /// </param>
+    public SaveMgr(string dataFolder, IPreferences preferences, Engine? engine = null)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
         ArgumentNullException.ThrowIfNull(preferences);
         this.preferences = preferences;
+        this.engine = engine;
         UserUtil.binary = this;
         path = dataFolder + "/" + dataName;
         backupPath = path + BACKUP_SUFFIX;
         tempPath = path + TEMP_SUFFIX;
         oxByte = ObtainKey();
-        SecondTimerRegistrar?.Invoke(OnRepeatSave);
+        engine?.Timers.Add(1f, 0, OnRepeatSave);
     }
 
     /// <summary>Opens the temporary file for writing; tests replace it to fail mid-write.</summary>
@@ -151,9 +156,18 @@ public sealed class SaveMgr : IUserBinary
             return;
         }
 
-        mono = new MonoSave();
+        if (engine != null)
+        {
+            GameObject go = engine.CreateObject(MonoSave.NAME);
+            engine.DontDestroyOnLoad(go);
+            mono = go.AddComponent<MonoSave>();
+        }
+        else
+        {
+            mono = new MonoSave();
+        }
+
         mono.SetSaveCtrl(ctrl);
-        MonoSave.Attach?.Invoke(mono);
     }
 
     /// <summary>The one-second tick: counts outside the first loading and saves on the twentieth.</summary>

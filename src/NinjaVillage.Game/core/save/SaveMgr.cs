@@ -112,6 +112,25 @@ public sealed class SaveMgr : IUserBinary
         }
 
         autoSaveTime = 0;
+        byte[]? buffer = BuildFile();
+        if (buffer != null)
+        {
+            WriteFile(buffer);
+        }
+    }
+
+    /// <summary>
+    /// The scrambled file bytes of the records as they stand (the whole writer buffer), or null when
+    /// a record cannot be written; nothing is written to disk.
+    /// </summary>
+    public byte[]? BuildFile()
+    {
+        if (ctrl == null)
+        {
+            Log.Error("存档：尚未加载，不能保存");
+            return null;
+        }
+
         byte[] buffer;
         try
         {
@@ -125,11 +144,11 @@ public sealed class SaveMgr : IUserBinary
         {
             // Nothing is written: the file on disk stays the last good save.
             Log.Error("存档写入失败，保留原存档：" + e.Message);
-            return;
+            return null;
         }
 
         Scramble(buffer, oxByte);
-        WriteFile(buffer);
+        return buffer;
     }
 
     /// <summary>Descrambles the file's bytes in place and checks them.</summary>

@@ -124,7 +124,7 @@ public sealed class SaveFileTests : IDisposable
         { "wrong key", "存档数据损坏" },
     };
 
-    private static byte[] Corrupt(byte[] good, string kind)
+    private byte[] Corrupt(byte[] good, string kind)
     {
         byte[] bad = (byte[])good.Clone();
         switch (kind)
@@ -170,10 +170,10 @@ public sealed class SaveFileTests : IDisposable
     }
 
     /// <summary>Offset of root tag <paramref name="tag"/> in a plain file of the known game (records after 3 are empty).</summary>
-    private static int IndexOfRecord(byte[] plain, int tag)
+    private int IndexOfRecord(byte[] plain, int tag)
     {
         var reader = new SaveReader(plain, 8, plain.Length - 8);
-        var scratchCtrl = new SaveCtrl(new SaveMgr(Path.GetTempPath(), new FakePreferences()));
+        var scratchCtrl = new SaveCtrl(new SaveMgr(Path.Combine(fx.Folder, "scratch"), new FakePreferences()));
         scratchCtrl.Init();
         for (int t = 1; t < tag; t++)
         {

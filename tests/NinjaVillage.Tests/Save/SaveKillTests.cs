@@ -23,6 +23,9 @@ public sealed class SaveKillTests : IDisposable
         var rnd = new Random(4711);
         for (int round = 0; round < 4; round++)
         {
+            // Each round starts clean, so seeing both the file and its backup means two saves of this child.
+            File.Delete(fx.SavePath);
+            File.Delete(fx.BackupPath);
             using Process child = StartChild();
             try
             {

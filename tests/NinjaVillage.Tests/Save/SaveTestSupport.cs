@@ -97,6 +97,7 @@ internal sealed class SaveFixture : IDisposable
 {
     private readonly IClock previousClock;
     private readonly bool previousFirstLoading;
+    private readonly bool previousConsoleInfo = Log.ConsoleInfo;
 
     public SaveFixture()
     {
@@ -163,6 +164,7 @@ internal sealed class SaveFixture : IDisposable
         TimeUtil.UseClock(previousClock);
         TimeUtil.InitTime();
         GameStateUtil.IsFirstLoading = previousFirstLoading;
+        Log.ConsoleInfo = previousConsoleInfo;
         MonoSave.LoadingLauncher = null;
         MonoSave.HomeEventSender = null;
         try

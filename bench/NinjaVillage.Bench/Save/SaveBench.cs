@@ -37,7 +37,7 @@ public class SaveBench
         player.adCount = ushort.MaxValue;
         for (int room = 1; room <= UserUtil.ROOM_COUNT; room++)
         {
-            mgr.ctrl.room.SetLevel(room, 100000 + room);
+            mgr.ctrl.room.levels[room - 1] = 100000 + room;
         }
 
         mgr.Save();

@@ -18,8 +18,6 @@ public interface IUserPlayer
 
     BigFloat GetOwnMoney();
 
-    int GetCoin(int coinType);
-
     int GetOfflineSecond();
 
     BigFloat GetOfflineMoney();

@@ -90,8 +90,6 @@ public class UserPlayer : UserDataBase, IUserPlayer
 
     public BigFloat GetOwnMoney() => ownMoney;
 
-    public int GetCoin(int coinType) => coins[coinType - 1];
-
     public int GetOfflineSecond() => offlineSecond;
 
     public BigFloat GetOfflineMoney() => offlineMoney;

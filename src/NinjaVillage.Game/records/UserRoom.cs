@@ -36,9 +36,6 @@ public class UserRoom : UserDataBase, IUserRoom
 
     public int GetLevel(int roomId) => levels[roomId - 1];
 
-    /// <summary>Sets a room's level directly (the purchase rules arrive with the economy).</summary>
-    public void SetLevel(int roomId, int level) => levels[roomId - 1] = level;
-
     /// <summary>Post-load work that needs the other records.</summary>
     protected virtual void OnSaveComplete()
     {

@@ -22,8 +22,8 @@ public sealed class SaveFileTests : IDisposable
         SaveMgr mgr = fx.Start();
         mgr.ctrl!.player.playerName = name;
         mgr.ctrl.player.ownMoney = BigFloat.Parse("123.5E+40");
-        mgr.ctrl.room.SetLevel(1, room1);
-        mgr.ctrl.room.SetLevel(2, 7);
+        mgr.ctrl.room.levels[0] = room1;
+        mgr.ctrl.room.levels[1] = 7;
         mgr.Save();
         return File.ReadAllBytes(fx.SavePath);
     }
@@ -199,7 +199,7 @@ public sealed class SaveFileTests : IDisposable
 
         // Nothing is moved before it must be; the first write then keeps the damaged bytes aside.
         Assert.Equal(bad, File.ReadAllBytes(fx.SavePath));
-        mgr.ctrl!.room.SetLevel(1, 1);
+        mgr.ctrl!.room.levels[0] = 1;
         for (int i = 0; i < SaveMgr.AUTO_SAVE_TOTAL_TIME; i++)
         {
             mgr.Tick();
@@ -259,7 +259,7 @@ public sealed class SaveFileTests : IDisposable
 
         SaveMgr mgr = fx.Restart();
         AssertNewGame(mgr);
-        mgr.ctrl!.room.SetLevel(1, 1);
+        mgr.ctrl!.room.levels[0] = 1;
         mgr.Save();
         Assert.Equal(2, fx.AsideFiles.Length);
         Assert.Contains(fx.AsideFiles, f => new FileInfo(f).Length == 10);
@@ -284,7 +284,7 @@ public sealed class SaveFileTests : IDisposable
             File.WriteAllBytes(fx.SavePath, bad);
             File.Delete(fx.BackupPath);
             SaveMgr mgr = fx.Restart();
-            mgr.ctrl!.room.SetLevel(1, Math.Max(1, mgr.ctrl.room.GetLevel(1)));
+            mgr.ctrl!.room.levels[0] = Math.Max(1, mgr.ctrl.room.GetLevel(1));
             mgr.Save();
 
             if (mgr.LoadedFrom == null)

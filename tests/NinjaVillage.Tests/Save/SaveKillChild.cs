@@ -28,7 +28,7 @@ internal static class StartupHook
         GameStateUtil.IsFirstLoading = false;
         var mgr = new SaveMgr(dir, prefs);
         mgr.Load();
-        mgr.ctrl!.room.SetLevel(1, 1);
+        mgr.ctrl!.room.levels[0] = 1;
         var rnd = new Random();
         var stop = TimeUtil.Clock.Elapsed + TimeSpan.FromSeconds(60);
         for (int i = 0; TimeUtil.Clock.Elapsed < stop; i++)

@@ -46,7 +46,7 @@ public sealed class SaveRoundTripTests : IDisposable
                 p.coins = (int[])state.Coins.Clone();
                 p.adCount = state.Ads;
                 mgr.ctrl.room.levels = (int[])state.Levels.Clone();
-                mgr.ctrl.room.SetLevel(1, Math.Max(1, state.Levels[0]));
+                mgr.ctrl.room.levels[0] = Math.Max(1, state.Levels[0]);
                 mgr.Save();
                 byte[] first = File.ReadAllBytes(fx.SavePath);
 

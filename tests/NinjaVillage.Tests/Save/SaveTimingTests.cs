@@ -70,7 +70,7 @@ public sealed class SaveTimingTests : IDisposable
         Assert.False(File.Exists(fx.SavePath));
         Assert.Equal(25, mgr.autoSaveTime);
 
-        mgr.ctrl!.room.SetLevel(1, 1);
+        mgr.ctrl!.room.levels[0] = 1;
         Ticks(mgr, 1);
         Assert.Equal(1, writes);
         Assert.Equal(0, mgr.autoSaveTime);
@@ -144,7 +144,7 @@ public sealed class SaveTimingTests : IDisposable
     public void A_long_absence_reloads_the_hub_only_from_room_level_10(int room1, bool reloads)
     {
         SaveMgr mgr = fx.StartPlaying();
-        mgr.ctrl!.room.SetLevel(1, room1);
+        mgr.ctrl!.room.levels[0] = room1;
         mgr.ctrl.player.growMoney = BigFloat.Parse("2");
         BigFloat money = mgr.ctrl.player.ownMoney;
         var launched = new List<int>();
@@ -197,7 +197,7 @@ public sealed class SaveTimingTests : IDisposable
         var engine = new NinjaVillage.Platform.Runtime.Engine(fx.Clock);
         SaveMgr mgr = Counted(new SaveMgr(fx.Folder, fx.Prefs, engine));
         mgr.Load();
-        mgr.ctrl!.room.SetLevel(1, 1);
+        mgr.ctrl!.room.levels[0] = 1;
 
         NinjaVillage.Platform.Runtime.GameObject? go = engine.FindObject(MonoSave.NAME);
         Assert.NotNull(go);

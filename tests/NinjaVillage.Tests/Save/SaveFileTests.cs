@@ -39,7 +39,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_written_file_has_the_specified_layout()
+    public void A_written_file_has_the_save_layout()
     {
         byte[] file = SaveKnownGame();
 

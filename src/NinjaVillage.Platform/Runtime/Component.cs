@@ -37,11 +37,11 @@ public abstract class Component
 
             if (value)
             {
-                Invoke(ComponentEvent.Enable);
+                Enable();
             }
             else
             {
-                Invoke(ComponentEvent.Disable);
+                Disable();
             }
         }
     }
@@ -52,6 +52,9 @@ public abstract class Component
     internal bool Awoken { get; private set; }
 
     internal bool Started { get; set; }
+
+    /// <summary>True between a delivered OnEnable and the matching OnDisable.</summary>
+    private bool _live;
 
     /// <summary>Creation order across the engine (the order of Update calls).</summary>
     internal long Order { get; private set; }
@@ -122,36 +125,55 @@ public abstract class Component
 
         if (_enabled)
         {
-            Invoke(ComponentEvent.Enable);
+            Enable();
         }
     }
 
     internal void Deactivate()
     {
-        if (!IsDestroyed && Awoken && _enabled)
+        if (!IsDestroyed)
         {
-            Invoke(ComponentEvent.Disable);
+            Disable();
         }
     }
 
-    /// <summary>Ends the component: OnDisable (when it was live and enabled), OnDestroy (when it was awoken).</summary>
-    internal void Kill(bool wasActive)
+    /// <summary>Ends the component: OnDisable (when OnEnable was delivered), OnDestroy (when it was awoken).</summary>
+    internal void Kill()
     {
         if (IsDestroyed)
         {
             return;
         }
 
-        if (wasActive && Awoken && _enabled)
-        {
-            Invoke(ComponentEvent.Disable);
-        }
+        Disable();
 
         IsDestroyed = true;
         if (Awoken)
         {
             Invoke(ComponentEvent.Destroy);
         }
+    }
+
+    private void Enable()
+    {
+        if (_live)
+        {
+            return;
+        }
+
+        _live = true;
+        Invoke(ComponentEvent.Enable);
+    }
+
+    private void Disable()
+    {
+        if (!_live)
+        {
+            return;
+        }
+
+        _live = false;
+        Invoke(ComponentEvent.Disable);
     }
 
     internal bool CanUpdate => !IsDestroyed && Awoken && _enabled && _gameObject is { IsDestroyed: false, IsPendingDestroy: false, ActiveInHierarchy: true };

@@ -290,6 +290,14 @@ internal sealed class CoroutineScheduler
         return coroutine;
     }
 
+    /// <summary>A routine that is already over (what a refused start returns).</summary>
+    public Coroutine StartStopped()
+    {
+        var coroutine = new Coroutine(this, Array.Empty<object>().GetEnumerator(), null);
+        coroutine.Stop();
+        return coroutine;
+    }
+
     public void Stop(Coroutine? coroutine) => coroutine?.Stop();
 
     public void StopAll()

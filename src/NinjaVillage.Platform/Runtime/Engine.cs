@@ -19,6 +19,9 @@ public sealed class Engine
 
     private static Engine? _current;
 
+    [ThreadStatic]
+    private static Engine? _threadCurrent;
+
     private readonly CoroutineScheduler _scheduler;
     private readonly List<Component> _components = new();
     private readonly List<GameObject> _roots = new();
@@ -45,11 +48,15 @@ public sealed class Engine
         Timers = new TimerService(this);
         Random = new GameRandom(randomSeed);
         Scenes = new SceneManager(this);
-        _current = this;
+        MakeCurrent();
     }
 
-    /// <summary>The engine made last (or made current again with <see cref="MakeCurrent"/>).</summary>
-    public static Engine? Current => _current;
+    /// <summary>
+    /// The engine made last on this thread (or made current with <see cref="MakeCurrent"/>),
+    /// else the one made last in the process. Per thread so that tests running side by side
+    /// each see their own engine; the game itself has one engine on one thread.
+    /// </summary>
+    public static Engine? Current => _threadCurrent ?? _current;
 
     public IClock Clock { get; }
 
@@ -105,7 +112,11 @@ public sealed class Engine
 
     internal List<GameObject> RootList => _roots;
 
-    public void MakeCurrent() => _current = this;
+    public void MakeCurrent()
+    {
+        _current = this;
+        _threadCurrent = this;
+    }
 
     public void RunFrame()
     {
@@ -288,7 +299,14 @@ public sealed class Engine
 
     internal Coroutine StartOwnedCoroutine(IEnumerator routine, Component? owner)
     {
-        ArgumentNullException.ThrowIfNull(routine);
+        if (routine == null || owner is { IsDestroyed: true })
+        {
+            Log.Error(routine == null
+                ? "StartCoroutine: no routine"
+                : "StartCoroutine: " + owner!.GetType().Name + " is destroyed; the routine does not run");
+            return _scheduler.StartStopped();
+        }
+
         return _scheduler.Start(routine, owner);
     }
 
@@ -308,8 +326,9 @@ public sealed class Engine
 
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
 
+    /// <summary>Components that have woken and are not destroyed, in creation order.</summary>
     private IEnumerable<Component> LiveComponents() =>
-        _components.Where(c => !c.IsDestroyed && !c.gameObject.IsDestroyed).ToArray();
+        _components.Where(c => c.Awoken && !c.IsDestroyed && !c.gameObject.IsDestroyed).ToArray();
 
     private void UpdateComponents()
     {

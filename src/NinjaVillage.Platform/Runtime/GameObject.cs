@@ -203,7 +203,7 @@ public sealed class GameObject
         }
 
         _components.Remove(component);
-        component.Kill(ActiveInHierarchy);
+        component.Kill();
         Engine.StopCoroutinesOf(component);
     }
 
@@ -222,10 +222,9 @@ public sealed class GameObject
             return;
         }
 
-        bool wasActive = ActiveInHierarchy;
         foreach (var c in _components.ToArray())
         {
-            c.Kill(wasActive);
+            c.Kill();
             Engine.StopCoroutinesOf(c);
         }
 

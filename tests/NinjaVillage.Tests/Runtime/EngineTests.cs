@@ -48,6 +48,17 @@ public class Probe : Component
     public override void OnApplicationQuit() => Journal.Add(Tag + ":Quit");
 }
 
+/// <summary>Keeps its object across scene loads and removes itself at once.</summary>
+public class KeepAlive : Probe
+{
+    public override void Awake()
+    {
+        base.Awake();
+        Engine.DontDestroyOnLoad(gameObject);
+        gameObject.RemoveComponent(this);
+    }
+}
+
 public class EngineTests
 {
     private readonly EngineHarness _h = new();
@@ -345,6 +356,41 @@ public class EngineTests
         Assert.Equal(new[] { "p:Awake", "p:OnEnable", "p:OnDisable", "p:OnDestroy" }, _journal);
         _h.Frame();
         Assert.DoesNotContain("p:Update", _journal);
+    }
+
+    [Fact]
+    public void ComponentRemovingItselfInAwakeGetsNoEnableOrDisable()
+    {
+        var e = _h.Engine;
+        var go = e.CreateObject("keeper");
+        var k = Probe.Add<KeepAlive>(go, _journal, "k");
+        Assert.True(k.IsDestroyed);
+        Assert.Empty(go.Components);
+        Assert.Equal(new[] { "k:Awake", "k:OnDestroy" }, _journal);
+        e.Scenes.LoadScene("Menu");
+        _h.Frame();
+        Assert.False(go.IsDestroyed);
+    }
+
+    [Fact]
+    public void DestroyedComponentCannotStartARoutine()
+    {
+        using var log = new LogCapture();
+        var e = _h.Engine;
+        var go = e.CreateObject("o");
+        var p = AddProbe(go, "p");
+        go.RemoveComponent(p);
+        bool ran = false;
+        var c = p.StartCoroutine(Run());
+        Assert.True(c.IsDone);
+        Assert.False(ran);
+        Assert.Single(log.Errors);
+
+        IEnumerator<object?> Run()
+        {
+            ran = true;
+            yield break;
+        }
     }
 
     [Fact]

@@ -232,16 +232,16 @@ public sealed partial class HeadlessHost : IDisposable
 
     private static IResources DefaultResources()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null)
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
         {
-            var candidate = Path.Combine(dir.FullName, "data");
-            if (Directory.Exists(Path.Combine(candidate, "UI")))
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
             {
-                return new FolderResources(candidate);
+                var candidate = Path.Combine(dir.FullName, "data");
+                if (Directory.Exists(Path.Combine(candidate, "UI")))
+                {
+                    return new FolderResources(candidate);
+                }
             }
-
-            dir = dir.Parent;
         }
 
         Log.Error("Headless host: no data folder found above " + AppContext.BaseDirectory);

@@ -39,13 +39,13 @@ public sealed partial class HeadlessHost : IDisposable
 
     public long FrameCount { get; private set; }
 
-    /// <summary>Advances the clock by one frame time, then runs a frame; repeated.</summary>
+    /// <summary>Advances the clock by one frame time, then runs an engine frame; repeated.</summary>
     public void Step(int frames = 1, float secondsPerFrame = 1f / 60)
     {
         for (var i = 0; i < frames; i++)
         {
             Clock.AdvanceSeconds(secondsPerFrame);
-            RunOneFrame(secondsPerFrame);
+            RunOneFrame();
             FrameCount++;
         }
     }
@@ -232,19 +232,7 @@ public sealed partial class HeadlessHost : IDisposable
 
     private static IResources DefaultResources()
     {
-        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
-        {
-            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-            {
-                var candidate = Path.Combine(dir.FullName, "data");
-                if (Directory.Exists(Path.Combine(candidate, "UI")))
-                {
-                    return new FolderResources(candidate);
-                }
-            }
-        }
-
-        Log.Error("Headless host: no data folder found above " + AppContext.BaseDirectory);
-        return new FolderResources(Path.Combine(AppContext.BaseDirectory, "data"));
+        var root = FileResources.FindDataRoot();
+        return root == null ? new MemoryResources() : new FileResources(root);
     }
 }

@@ -125,4 +125,18 @@ public class HeadlessHostTests : UiTestBase
         Assert.Null(r.CreateTexture("b.png", new byte[] { 1, 2, 3 }));
         Assert.Equal(new Vector2(0.55f * 20 * 2 + 20, 20), r.MeasureText("ab忍", 20));
     }
+
+    [Fact]
+    public void Engine_timers_and_the_stage_share_the_host_frames()
+    {
+        using var host = OpenDemo();
+        var fired = 0;
+        host.Engine.Timers.Add(1f, 0, _ => fired++);
+        var uiSeconds = 0f;
+        host.Root.OnUpdate.Add(dt => uiSeconds += dt);
+        host.Advance(TimeSpan.FromSeconds(3.5));
+        Assert.Equal(3, fired);
+        Assert.Equal(3.5f, uiSeconds, 3);
+        Assert.Equal(host.FrameCount, host.Engine.FrameCount);
+    }
 }

@@ -41,6 +41,16 @@ public class UiComponent : UiObject
     /// <summary>Children are kept ordered by SortingOrder, stable by insertion (true by default).</summary>
     public bool ChildrenSortedBySortingOrder { get; set; } = true;
 
+    /// <summary>
+    /// Whether the component's drawing may be batched. Drawing here is never batched; the flag is
+    /// kept so views can state it, and <see cref="InvalidateBatchingState"/> is a no-op.
+    /// </summary>
+    public bool Batching { get; set; }
+
+    public void InvalidateBatchingState()
+    {
+    }
+
     /// <summary>When true, the component's own box catches taps that no child takes.</summary>
     public bool Opaque { get; set; }
 

@@ -170,4 +170,29 @@ public class HitTestTests : UiTestBase
         Tap(new Vector2(900, 900));
         Assert.False(input.Focused);
     }
+
+    [Fact]
+    public void A_button_with_state_pages_shows_its_down_page_while_held()
+    {
+        UiPackage.AddPackageFromText("B", """
+            <package name="B">
+              <component name="Btn" type="button" width="200" height="100">
+                <controller name="button" pages="up,down"/>
+                <graph name="up" relation="full" pages="button:up"/>
+                <graph name="down" relation="full" pages="button:down"/>
+              </component>
+            </package>
+            """);
+        var b = UiPackage.CreateObject("B", "Btn")!.AsButton!;
+        Root.AddChild(b);
+        Assert.True(b.GetChild("up")!.IsShown);
+        Root.HandlePointer(new PointerState(new Vector2(50, 50), true, 0));
+        Assert.True(b.GetChild("down")!.IsShown);
+        Assert.False(b.GetChild("up")!.IsShown);
+        Root.HandlePointer(new PointerState(new Vector2(50, 50), false, 0));
+        Assert.True(b.GetChild("up")!.IsShown);
+        b.Mode = ButtonMode.Check;
+        Tap(new Vector2(50, 50));
+        Assert.True(b.GetChild("down")!.IsShown); // selected shows the down page
+    }
 }

@@ -114,8 +114,8 @@ public sealed class RendererTests
             var b = r.MeasureText(" Village", 40);
             var ab = r.MeasureText("Ninja Village", 40);
             Assert.Equal(a.X + b.X, ab.X, 1);
-            Assert.Equal(40f * r.Font.LineHeightPerSize, ab.Y, 2);
-            Assert.InRange(r.Font.LineHeightPerSize, 1.05f, 1.4f);
+            Assert.Equal(40f, ab.Y);
+            Assert.InRange(r.Font.LineAdvancePerSize, 1.05f, 1.4f);
             Assert.Equal(ab.X * 2, r.MeasureText("Ninja Village", 80).X, 1);
 
             var zh = r.MeasureText("忍者村", 40);
@@ -129,7 +129,7 @@ public sealed class RendererTests
 
             var two = r.MeasureText("ab\ncdef", 40);
             Assert.Equal(r.MeasureText("cdef", 40).X, two.X, 1);
-            Assert.Equal(2 * ab.Y, two.Y, 2);
+            Assert.Equal(40f + 40f * r.Font.LineAdvancePerSize, two.Y, 2);
 
             // Drawing odd strings must not throw.
             r.BeginStage();

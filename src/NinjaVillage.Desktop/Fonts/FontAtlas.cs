@@ -28,13 +28,13 @@ public sealed unsafe class FontAtlas : IDisposable
     private readonly float _spacingPerSize;
     private Font _font;
 
-    private FontAtlas(Font font, Dictionary<int, int> index, bool ownsFont, float spacingPerSize, float lineHeightPerSize, string description)
+    private FontAtlas(Font font, Dictionary<int, int> index, bool ownsFont, float spacingPerSize, float lineAdvancePerSize, string description)
     {
         _font = font;
         _index = index;
         _ownsFont = ownsFont;
         _spacingPerSize = spacingPerSize;
-        LineHeightPerSize = lineHeightPerSize;
+        LineAdvancePerSize = lineAdvancePerSize;
         Description = description;
         _fallback = index.TryGetValue('?', out var q) ? q : 0;
     }
@@ -42,10 +42,11 @@ public sealed unsafe class FontAtlas : IDisposable
     public int GlyphCount => _font.GlyphCount;
 
     /// <summary>
-    /// Height of one line (and the distance between lines) per pixel of font size. A font size
-    /// is the em size, as in layout tools; the line is the primary face's ascent to descent.
+    /// Distance between two lines of one DrawText call per pixel of font size (the primary
+    /// face's ascent to descent). A single line measures one font size tall, as the UI toolkit
+    /// lays it out; a font size is the em size, as in layout tools.
     /// </summary>
-    public float LineHeightPerSize { get; }
+    public float LineAdvancePerSize { get; }
 
     /// <summary>Which faces the glyphs came from (for the start-up log line).</summary>
     public string Description { get; }
@@ -137,8 +138,10 @@ public sealed unsafe class FontAtlas : IDisposable
         }
 
         size = FitSize(size, shares.Sum(x => x.Count));
-        // Rasterise every face at one em per size pixel and put all baselines where the primary face has it.
-        var baseline = loaded[0].Info.AscentPerEm * size;
+        // Rasterise every face at one em per size pixel. The toolkit gives a line one em of height,
+        // so centre the primary face's ascent-to-descent band in it and put every baseline there.
+        var primary = loaded[0].Info;
+        var baseline = (primary.AscentPerEm - (primary.LineHeightPerEm - 1f) / 2f) * size;
         var parts = new List<(IntPtr Glyphs, int Count, int Shift)>();
         var total = 0;
         for (var i = 0; i < loaded.Count; i++)
@@ -266,7 +269,7 @@ public sealed unsafe class FontAtlas : IDisposable
             index.TryAdd(font.Glyphs[k].Value, k);
         }
 
-        return new FontAtlas(font, index, false, 0.1f, 1f, $"{font.GlyphCount} glyphs of the built-in font");
+        return new FontAtlas(font, index, false, 0.1f, 1.2f, $"{font.GlyphCount} glyphs of the built-in font");
     }
 
     private static int PixelHeight(TrueTypeInfo info, int emSize) => Math.Max(1, (int)MathF.Round(info.LineHeightPerEm * emSize));
@@ -285,7 +288,7 @@ public sealed unsafe class FontAtlas : IDisposable
 
         if (_font.GlyphCount == 0)
         {
-            return new Vector2(0, fontSize * LineHeightPerSize);
+            return new Vector2(0, fontSize);
         }
 
         var scale = fontSize / _font.BaseSize;
@@ -310,7 +313,7 @@ public sealed unsafe class FontAtlas : IDisposable
         }
 
         width = MathF.Max(width, LineWidth(line, glyphsOnLine, spacing));
-        return new Vector2(width, lines * fontSize * LineHeightPerSize);
+        return new Vector2(width, fontSize + (lines - 1) * fontSize * LineAdvancePerSize);
     }
 
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color tint)
@@ -330,7 +333,7 @@ public sealed unsafe class FontAtlas : IDisposable
             if (cp == '\n')
             {
                 x = position.X;
-                y += fontSize * LineHeightPerSize;
+                y += fontSize * LineAdvancePerSize;
                 continue;
             }
 

@@ -28,6 +28,9 @@ public sealed class ConfDataLoader
         _resources = resources;
     }
 
+    /// <summary>When true (the game), each listed sheet that is absent is reported with one warning.</summary>
+    public bool ReportMissingSheets { get; init; } = true;
+
     /// <summary>Number of rows skipped as bad since this loader was made (the data check reads it).</summary>
     public int ErrorCount { get; private set; }
 
@@ -55,7 +58,7 @@ public sealed class ConfDataLoader
             }
         }
 
-        foreach (string sheet in SheetRegistry.SheetNames)
+        foreach (string sheet in ReportMissingSheets ? SheetRegistry.SheetNames : Array.Empty<string>())
         {
             if (!seen.Contains(sheet))
             {

@@ -77,7 +77,7 @@ public static class DataCheck
         {
             if (value != null && value.Length != count)
             {
-                problems.Add("Sheet Constant: " + name + " holds " + value.Length + " values, not " + count);
+                problems.Add("Sheet Constant: " + name + " holds " + N(value.Length) + " values, not " + N(count));
             }
         }
 

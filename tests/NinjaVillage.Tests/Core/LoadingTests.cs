@@ -59,9 +59,25 @@ public sealed class LoadingTests : CoreTestBase
         Assert.Null(_engine.FindObject("Startup"));
     }
 
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(1, "Only tip")]
+    public void Loading_tips_come_from_the_tip_count(int max, string tip)
+    {
+        var res = new TextResources()
+            .Add("ExcelData/Constant.txt", "LOADING_TIP_ID_MAX\t" + max)
+            .Add("ExcelData/Language.txt", "LoadingTip_1\t唯一\tOnly tip\r\nLoadingTip_2\t二\tSecond");
+        GameEntry.Start(_engine, res, new GameStartOptions { Lang = "en", GetEnvironment = _ => null });
+        RunUntilLoaded();
+        Assert.Equal(tip, LoadingView.Instance.TipText);
+    }
+
     [Fact]
     public void Menu_loading_totals_99_and_opens_what_fits_the_last_battle()
     {
+        int made = 0;
+        Action count = () => made++;
+        LoadingView.Constructed += count;
         GameEntry.Start(_engine, new RepoData(), new GameStartOptions { Lang = "zh", GetEnvironment = _ => null });
         RunUntilLoaded();
         _opened.Clear();
@@ -80,6 +96,8 @@ public sealed class LoadingTests : CoreTestBase
         Assert.Equal(new[] { "Main/MenuInfoView_02", "Main/TowBackBtnView", "Main/TowBattleView" }, _opened);
         Assert.Equal(4, won);
         Assert.Equal(new[] { "HomeBGM" }, sounds);
+        LoadingView.Constructed -= count;
+        Assert.Equal(1, made);
     }
 
     [Fact]

@@ -101,6 +101,37 @@ public sealed class LoadingTests : CoreTestBase
     }
 
     [Fact]
+    public void First_loading_reads_the_save_and_the_resume_reload_goes_through_the_loading_view()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "nv-core-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            GameEntry.Start(_engine, new RepoData(), new GameStartOptions
+            {
+                Lang = "en",
+                DataFolder = folder,
+                Preferences = new NinjaVillage.Platform.Storage.MemoryPreferences(),
+                GetEnvironment = _ => null,
+            });
+            RunUntilLoaded();
+            Assert.NotNull(GameEntry.Save);
+            Assert.NotNull(UserUtil.player);
+            Assert.False(UserUtil.player.IsCheat());
+
+            MonoSave.LoadingLauncher!(MonoSave.LOADING_TYPE_MENU);
+            Assert.True(LoadingView.IsOpen);
+            Assert.Equal(LoadingView.LoadType.MENU, LoadingView.LoadingType);
+            RunUntilLoaded();
+            Assert.Equal(2, _completed);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void A_save_with_the_clock_set_back_holds_the_first_loading_on_the_view()
     {
         LoadingHooks.IsCheat = () => true;

@@ -1,5 +1,7 @@
 using NinjaVillage.Platform.Resources;
+using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Storage;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game;
@@ -20,6 +22,12 @@ public sealed record GameStartOptions
 
     public bool ShowAdCount { get; init; }
 
+    /// <summary>The player's persistent data folder (the save lives there); null runs without a save.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The preference store beside the save; null runs without a save.</summary>
+    public IPreferences? Preferences { get; init; }
+
     /// <summary>Reads an environment variable (the developer switches look at one); null uses the process environment.</summary>
     public Func<string, string?>? GetEnvironment { get; init; }
 }
@@ -39,6 +47,8 @@ public static class GameEntry
         TimeUtil.UseClock(engine.Clock);
         ExtensionUtil.RandomRange = engine.Random.Range;
 
+        WireSave(engine, options);
+
         var (isGod, record) = GodUtil.ReadDeveloperSetting(resources, options.GetEnvironment ?? Environment.GetEnvironmentVariable);
         if (isGod)
         {
@@ -55,5 +65,29 @@ public static class GameEntry
         startup.screenWidth = options.ScreenWidth;
         startup.screenHeight = options.ScreenHeight;
         return startup;
+    }
+
+    /// <summary>The save manager made by the first loading (null until then, or when the run has no save).</summary>
+    public static SaveMgr? Save { get; private set; }
+
+    /// <summary>Connects the save system and the loading: the save step, the clock check, income, the resume reload.</summary>
+    private static void WireSave(Engine engine, GameStartOptions options)
+    {
+        Save = null;
+        if (options.DataFolder != null && options.Preferences != null)
+        {
+            string folder = options.DataFolder;
+            IPreferences prefs = options.Preferences;
+            LoadingHooks.LoadSave = () =>
+            {
+                Save = new SaveMgr(folder, prefs, engine);
+                Save.Load();
+            };
+            LoadingHooks.IsCheat = () => Save != null && UserUtil.player is { } player && player.IsCheat();
+        }
+
+        BigFloatUtil.IncomePerSecond = () => Save != null && UserUtil.player is { } player ? player.GetGrowMoney() : BigFloat.Zero;
+        MonoSave.RestartMinuteStart = () => ConstantCFG.RESTART_MINUTE_START;
+        MonoSave.LoadingLauncher = type => LoadingView.Start((LoadingView.LoadType)type);
     }
 }

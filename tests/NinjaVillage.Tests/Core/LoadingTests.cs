@@ -132,6 +132,37 @@ public sealed class LoadingTests : CoreTestBase
     }
 
     [Fact]
+    public void A_failing_service_is_logged_and_the_loading_still_ends()
+    {
+        LoadingHooks.OpenView = path =>
+        {
+            _opened.Add(path);
+            if (path == "Main/MenuUseView")
+            {
+                throw new InvalidOperationException("no such view");
+            }
+        };
+        LoadingHooks.LoadPackageRes = _ => Throwing();
+        LoadingHooks.LoadSave = () => throw new IOException("disk gone");
+        using var log = new LogCapture();
+        GameEntry.Start(_engine, new RepoData(), new GameStartOptions { Lang = "en", GetEnvironment = _ => null });
+        List<int> shown = RunUntilLoaded();
+
+        Assert.Equal(1, _completed);
+        Assert.Equal(98, shown.Max());
+        Assert.Contains("Main/MenuButtonView", _opened);
+        Assert.Contains(log.Errors, e => e.Contains("no such view", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains("package trouble", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains("disk gone", StringComparison.Ordinal));
+
+        static System.Collections.IEnumerator Throwing()
+        {
+            yield return null;
+            throw new InvalidDataException("package trouble");
+        }
+    }
+
+    [Fact]
     public void A_save_with_the_clock_set_back_holds_the_first_loading_on_the_view()
     {
         LoadingHooks.IsCheat = () => true;

@@ -199,6 +199,21 @@ public sealed class LoadingTests : CoreTestBase
         Assert.False(GodUtil.OpenMap);
     }
 
+    [Fact]
+    public void Without_isGod_a_set_record_changes_nothing()
+    {
+        var startup = _engine.CreateObject("Startup").AddComponent<Startup>();
+        startup.god = new TestGodData { openMap = true, limitlessMoney = true };
+        startup.language = (LanguageType)7;
+        startup.deviceCulture = CultureInfo.GetCultureInfo("en-US");
+        Frame();
+
+        Assert.False(GodUtil.IsGod || GodUtil.OpenMap || GodUtil.LimitlessMoney);
+        Assert.Equal(LanguageType.简体, startup.language);
+        Assert.Equal(LanguageType.简体, LanguageCFG.GetLanguage());
+        Assert.True(LoadingView.IsOpen);
+    }
+
     [Theory]
     [InlineData(LanguageType.系统, "zh-TW", LanguageType.简体)]
     [InlineData(LanguageType.系统, "zh-Hans-CN", LanguageType.简体)]

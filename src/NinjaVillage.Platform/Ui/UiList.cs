@@ -379,6 +379,7 @@ public class UiList : UiComponent
         if (_virtual)
         {
             _virtualDirty = true;
+            _rebindAll = true;
             RefreshVirtual();
             return;
         }

@@ -99,6 +99,13 @@ public class UiTreeTests : UiTestBase
         Assert.True(child.IsDisposed);
         Assert.Equal(0, Root.NumChildren);
         com.Dispose(); // a second dispose is harmless
+
+        var outer = new UiComponent { Name = "outer" };
+        var inner = new UiComponent { Name = "inner" };
+        outer.AddChild(inner);
+        inner.AddChild(outer);
+        Assert.Null(outer.Parent);
+        Assert.Contains(Errors, e => e.Contains("contain itself"));
     }
 
     [Fact]

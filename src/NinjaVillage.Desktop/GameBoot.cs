@@ -1,0 +1,18 @@
+namespace NinjaVillage.Desktop;
+
+/// <summary>What the desktop host starts once the window, fonts, audio and engine are ready.</summary>
+public interface IGameEntry
+{
+    void Start(DesktopHost host);
+}
+
+/// <summary>
+/// The one seam between the desktop host and the game: the game's start-up replaces
+/// <see cref="Entry"/> (or the host is given another entry) and the demo scene goes away.
+/// </summary>
+public static class GameBoot
+{
+    public static IGameEntry Entry { get; set; } = new DemoEntry();
+
+    public static void Start(DesktopHost host) => Entry.Start(host);
+}

@@ -216,7 +216,7 @@ public static class UIUtil
         }
     }
 
-    public static bool TryGetView(out BaseView? view, string path) => TryFind(viewList, out view, v => v.Name == path);
+    public static bool TryGetView(out BaseView? view, string path) => TryFindByName(viewList, out view, path);
 
     public static bool TryGetView(out BaseView? view, Predicate<BaseView> predicate) => TryFind(viewList, out view, predicate);
 
@@ -295,7 +295,7 @@ public static class UIUtil
 
     public static void CloseWindowAll() => CloseWindow(string.Empty);
 
-    public static bool TryGetWindow(out BaseView? window, string path) => TryFind(windowList, out window, w => w.Name == path);
+    public static bool TryGetWindow(out BaseView? window, string path) => TryFindByName(windowList, out window, path);
 
     public static bool TryGetWindow(out BaseView? window, Predicate<BaseView> predicate) => TryFind(windowList, out window, predicate);
 
@@ -426,6 +426,22 @@ public static class UIUtil
         }
 
         return null;
+    }
+
+    // By name without a closure: opening a pooled window allocates nothing.
+    private static bool TryFindByName(List<BaseView> list, out BaseView? found, string path)
+    {
+        foreach (var v in list)
+        {
+            if (v.Name == path)
+            {
+                found = v;
+                return true;
+            }
+        }
+
+        found = null;
+        return false;
     }
 
     private static bool TryFind(List<BaseView> list, out BaseView? found, Predicate<BaseView> match)

@@ -44,8 +44,8 @@ public static class SheetRegistry
 
     public static IEnumerable<string> BoundSheets => Bindings.Keys;
 
-    /// <summary>Empties every bound table and the constants (tests and the data check reload from scratch).</summary>
-    internal static void ClearAll()
+    /// <summary>Empties every bound table and the constants, for tools that reload from scratch (the data check, benchmarks); the game never calls it.</summary>
+    public static void ClearAll()
     {
         foreach (var b in Bindings.Values)
         {

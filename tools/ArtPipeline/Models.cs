@@ -135,6 +135,20 @@ public sealed class Models
         }
 
         Defs.Add(Hero());
+        for (int i = 0; i < Defs.Count; i++)
+        {
+            Defs[i] = WithoutForeignTracks(Defs[i]);
+        }
+    }
+
+    /// <summary>The shared motion library animates every layer a unit may have; keep only the tracks of this model's parts.</summary>
+    private static ModelDef WithoutForeignTracks(ModelDef def)
+    {
+        var names = def.Parts.Select(p => p.Name).Append("shadow").ToHashSet(StringComparer.Ordinal);
+        var states = def.States.ToDictionary(
+            s => s.Key,
+            s => s.Value with { Tracks = s.Value.Tracks.Where(t => names.Contains(t.Key)).ToDictionary(t => t.Key, t => t.Value) });
+        return def with { States = states };
     }
 
     public void Write(string dir)
@@ -164,6 +178,7 @@ public sealed class Models
             new("glow", "glow", new[] { 0f, -120f }, 1.5f, evolution >= 3 ? "#FFD56A" : "@element", null, evolution >= 2 ? 0.55f : 0f),
             new("aura", "aura_ring", new[] { 0f, -6f }, 1f, "@element", null, evolution >= 2 ? 0.9f : 0.6f),
             new("body", $"pet_body_{room}", new[] { 0f, -120f }, Pivot: new[] { 0f, 0f }),
+            new("slash", "slash", new[] { 110f, -122f }, 0.9f, "@element", null, 0f),
         };
         if (evolution == 2)
         {
@@ -195,6 +210,7 @@ public sealed class Models
             new("glow", "glow", new[] { 0f, -120f }, 1.6f, boss ? "#FF5A3C" : "@element", null, boss ? 0.5f : 0f),
             new("aura", "aura_ring", new[] { 0f, -6f }, 1f, "@element", null, 0.6f),
             new("body", $"enemy_body_{n}", new[] { 0f, -120f }, Pivot: new[] { 0f, 0f }),
+            new("slash", "slash", new[] { 110f, -122f }, 0.9f, "#FFB0A0", null, 0f),
         };
         if (boss)
         {

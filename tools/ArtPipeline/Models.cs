@@ -7,7 +7,7 @@ using SkiaSharp;
 namespace NinjaVillage.Tools.ArtPipeline;
 
 /// <summary>One keyframe of one part; omitted fields keep their neutral value when written.</summary>
-public sealed record Key(float T, float Dx = 0, float Dy = 0, float Sx = 1, float Sy = 1, float Rot = 0, float Alpha = 1, float Flash = 0, string? Tint = null);
+public sealed record Key(float T, float Dx = 0, float Dy = 0, float Sx = 1, float Sy = 1, float Rot = 0, float Alpha = 1, float Flash = 0, string? Tint = null, string? FlashColor = null);
 
 public sealed record ModelEvent(float T, string Name);
 
@@ -367,6 +367,11 @@ public sealed class Models
             if (k.Tint != null)
             {
                 sb.Append(",\"tint\":\"").Append(k.Tint).Append('"');
+            }
+
+            if (k.FlashColor != null)
+            {
+                sb.Append(",\"flashColor\":\"").Append(k.FlashColor).Append('"');
             }
 
             sb.Append('}');

@@ -3,8 +3,8 @@ namespace NinjaVillage.Tools.ArtPipeline;
 /// <summary>The 2D motion of every unit state: squash, bob, lunge, flash and fade as keyframes.</summary>
 public static class Motion
 {
-    private static Key K(float t, float dx = 0, float dy = 0, float sx = 1, float sy = 1, float rot = 0, float alpha = 1, float flash = 0, string? tint = null) =>
-        new(t, dx, dy, sx, sy, rot, alpha, flash, tint);
+    private static Key K(float t, float dx = 0, float dy = 0, float sx = 1, float sy = 1, float rot = 0, float alpha = 1, float flash = 0, string? tint = null, string? flashColor = null) =>
+        new(t, dx, dy, sx, sy, rot, alpha, flash, tint, flashColor);
 
     private static StateDef State(float length, bool loop, string? next, params (string Part, Key[] Keys)[] tracks)
     {
@@ -94,9 +94,9 @@ public static class Motion
             ("aura", new[] { K(0, alpha: 0.6f), K(0.5f, sx: 1.4f, sy: 1.4f, alpha: 1), K(1.1f, alpha: 0.6f) }))
             .With(E(0.6f, "AttackHit"));
         s["Hit"] = State(0.35f, false, "Idle",
-            ("body", new[] { K(0, flash: 0.9f, tint: "#FF9A8A"), K(0.05f, dx: -20, sx: 0.92f, sy: 1.06f, flash: 1, tint: "#FF9A8A"), K(0.13f, dx: 10, flash: 0.4f), K(0.22f, dx: -5), K(0.35f) }));
+            ("body", new[] { K(0, flash: 0.9f, flashColor: "#FF6A5A"), K(0.05f, dx: -20, sx: 0.92f, sy: 1.06f, flash: 1, flashColor: "#FF6A5A"), K(0.13f, dx: 10, flash: 0.4f), K(0.22f, dx: -5), K(0.35f) }));
         s["Die"] = State(1f, false, null,
-            ("body", new[] { K(0, flash: 1, tint: "#FF9A8A"), K(0.15f, dx: -16, dy: -26, rot: -10, flash: 0.6f), K(0.45f, dx: -30, dy: 10, sx: 1.05f, sy: 0.9f, rot: -80), K(0.7f, dx: -30, dy: 14, rot: -90, alpha: 0.6f), K(1f, dx: -30, dy: 14, rot: -90, alpha: 0) }),
+            ("body", new[] { K(0, flash: 1, flashColor: "#FF6A5A"), K(0.15f, dx: -16, dy: -26, rot: -10, flash: 0.6f), K(0.45f, dx: -30, dy: 10, sx: 1.05f, sy: 0.9f, rot: -80), K(0.7f, dx: -30, dy: 14, rot: -90, alpha: 0.6f), K(1f, dx: -30, dy: 14, rot: -90, alpha: 0) }),
             ("shadow", new[] { K(0), K(0.7f, sx: 1.2f, alpha: 0.5f), K(1f, alpha: 0) }),
             ("aura", new[] { K(0, alpha: 0.6f), K(1f, alpha: 0) }));
         s["Victory"] = State(1f, true, null,
@@ -138,7 +138,7 @@ public static class Motion
             ("weapon", new[] { K(0, rot: -30), K(0.5f, dy: -40, rot: -90), K(0.9f, dy: -40, rot: -90), K(1.1f, rot: 60), K(1.5f, rot: -30) }))
             .With(E(0.1f, "OnStartCall"), E(0.3f, "PlayZhaoHuan"), E(1.35f, "OnEndCall"));
         s["Lose"] = State(1f, false, null,
-            ("body", new[] { K(0, flash: 0.6f, tint: "#FF9A8A"), K(0.3f, dx: -10, dy: 6, sx: 1.05f, sy: 0.9f, rot: -8), K(1f, dx: -12, dy: 10, sx: 1.06f, sy: 0.86f, rot: -12, alpha: 0.85f) }),
+            ("body", new[] { K(0, flash: 0.6f, flashColor: "#FF6A5A"), K(0.3f, dx: -10, dy: 6, sx: 1.05f, sy: 0.9f, rot: -8), K(1f, dx: -12, dy: 10, sx: 1.06f, sy: 0.86f, rot: -12, alpha: 0.85f) }),
             ("weapon", new[] { K(0, rot: -30), K(1f, dy: 30, rot: -120) }));
     }
 }

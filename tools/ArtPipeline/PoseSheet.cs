@@ -19,7 +19,7 @@ public static class PoseSheet
                 Key a = keys[i - 1], b = keys[i];
                 float u = b.T > a.T ? (t - a.T) / (b.T - a.T) : 1;
                 float L(float x, float y) => x + (y - x) * u;
-                return new Key(t, L(a.Dx, b.Dx), L(a.Dy, b.Dy), L(a.Sx, b.Sx), L(a.Sy, b.Sy), L(a.Rot, b.Rot), L(a.Alpha, b.Alpha), L(a.Flash, b.Flash), u < 0.5f ? a.Tint : b.Tint);
+                return new Key(t, L(a.Dx, b.Dx), L(a.Dy, b.Dy), L(a.Sx, b.Sx), L(a.Sy, b.Sy), L(a.Rot, b.Rot), L(a.Alpha, b.Alpha), L(a.Flash, b.Flash), u < 0.5f ? a.Tint : b.Tint, u < 0.5f ? a.FlashColor : b.FlashColor);
             }
         }
 
@@ -71,7 +71,7 @@ public static class PoseSheet
             string? tint = k.Tint ?? part.Tint;
             SKColor c = tint == "@element" ? element : tint != null ? Pal.Hex(tint) : SKColors.White;
             using var paint = new SKPaint { Color = SKColors.White.WithAlpha((byte)(255 * Math.Clamp(k.Alpha, 0, 1))) };
-            if (tint != null && part.Name != "body")
+            if (tint != null)
             {
                 paint.ColorFilter = SKColorFilter.CreateBlendMode(c, SKBlendMode.Modulate);
             }
@@ -80,7 +80,7 @@ public static class PoseSheet
             canvas.DrawImage(image, dest, new SKSamplingOptions(SKFilterMode.Linear), paint);
             if (k.Flash > 0.01f)
             {
-                SKColor fc = (k.Tint != null && part.Name == "body") ? Pal.Hex(k.Tint) : SKColors.White;
+                SKColor fc = k.FlashColor != null ? Pal.Hex(k.FlashColor) : SKColors.White;
                 using var flash = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(fc.WithAlpha((byte)(255 * Math.Clamp(k.Flash, 0, 1) * 0.8f)), SKBlendMode.SrcATop) };
                 canvas.DrawImage(image, dest, new SKSamplingOptions(SKFilterMode.Linear), flash);
             }

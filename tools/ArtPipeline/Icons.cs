@@ -453,6 +453,7 @@ public sealed class Icons
         var bmp = Gfx.New(Size, Size);
         using var canvas = new SKCanvas(bmp);
         using var clip = new SKPath();
+        using var tearLine = new SKPath();
         // A shard: the upper-left part of the picture with a jagged tear.
         clip.MoveTo(0, 0);
         clip.LineTo(Size * 0.86f, 0);
@@ -460,7 +461,16 @@ public sealed class Icons
         for (int i = 0; i < tear.Length; i++)
         {
             float t = i / (float)(tear.Length - 1);
-            clip.LineTo(Size * tear[i], Size * (0.1f + 0.8f * t) + (i % 2 == 0 ? 6 : -6));
+            var pt = new SKPoint(Size * tear[i], Size * (0.1f + 0.8f * t) + (i % 2 == 0 ? 6 : -6));
+            clip.LineTo(pt);
+            if (i == 0)
+            {
+                tearLine.MoveTo(pt);
+            }
+            else
+            {
+                tearLine.LineTo(pt);
+            }
         }
 
         clip.LineTo(0, Size * 0.9f);
@@ -469,10 +479,19 @@ public sealed class Icons
         canvas.ClipPath(clip, antialias: true);
         canvas.DrawBitmap(whole, 0, 0);
         canvas.Restore();
-        using (var p = Gfx.Stroke(SKColors.White, 3))
+        using (var p = Gfx.Stroke(Pal.Ink.WithAlpha(160), 5))
+        {
+            p.StrokeJoin = SKStrokeJoin.Round;
+            canvas.Save();
+            canvas.ClipPath(clip, antialias: true);
+            canvas.DrawPath(tearLine, p);
+            canvas.Restore();
+        }
+
+        using (var p = Gfx.Stroke(SKColors.White, 2.5f))
         {
             p.PathEffect = SKPathEffect.CreateDash(new[] { 6f, 5f }, 0);
-            canvas.DrawPath(clip, p);
+            canvas.DrawPath(tearLine, p);
         }
 
         using var puzzle = _g.Glyph("jigsaw-piece", 56, Pal.Hex("#FFF2A8"), Pal.Hex("#D9901C"));

@@ -46,17 +46,17 @@ foreach (var atlas in atlases)
 }
 
 // Name lists for the sheet authors.
-var list = new StringBuilder("# name\tatlas\twhat it depicts\n");
+var list = new StringBuilder("# name\twhat it depicts\tatlas\n");
 foreach (var atlas in atlases)
 {
     foreach (var s in atlas.Sprites.OrderBy(s => s.Name, StringComparer.Ordinal))
     {
-        list.Append(s.Name).Append('\t').Append(atlas.Name).Append('\t').Append(s.What).Append('\n');
+        list.Append(s.Name).Append('\t').Append(s.What).Append('\t').Append(atlas.Name).Append('\n');
     }
 
     foreach (var (alias, target) in atlas.Aliases.OrderBy(a => a.Alias, StringComparer.Ordinal))
     {
-        list.Append(alias).Append('\t').Append(atlas.Name).Append('\t').Append("same picture as ").Append(target).Append('\n');
+        list.Append(alias).Append('\t').Append("same picture as ").Append(target).Append('\t').Append(atlas.Name).Append('\n');
     }
 }
 
@@ -83,7 +83,20 @@ models.Write(modelsDir);
 Console.WriteLine($"{models.Defs.Count} models, {Backgrounds.All.Length} backgrounds, {Fx.Presets().Count} particle presets");
 
 Credits.Write(Path.Combine(art, "CREDITS"), gameIcons, emoji);
+
+// How long decoding every shipped texture takes (the game loads them all at start-up).
+var clock = System.Diagnostics.Stopwatch.StartNew();
+long pixels = 0;
+var textures = Directory.GetFiles(art, "*.png").Concat(Directory.GetFiles(bgDir, "*.png")).Order(StringComparer.Ordinal).ToList();
+foreach (string png in textures)
+{
+    using var decoded = SKBitmap.Decode(png);
+    pixels += (long)decoded.Width * decoded.Height;
+}
+
+Console.WriteLine($"{textures.Count} textures, {pixels / 1_000_000.0:0.0} Mpx, decoded in {clock.ElapsedMilliseconds} ms");
 ContactSheet.Write(Path.GetTempPath(), art, atlases, models);
+MockScreen.Write(Path.GetTempPath(), art, iconAtlas, uiAtlas, modelAtlas, models);
 return 0;
 
 static string FindRepoRoot(string start)
@@ -196,6 +209,14 @@ internal static class ContactSheet
             }
 
             Png.Save(bmp, Path.Combine(dir, "contact_items.png"));
+            int half = bmp.Width / 2, third = (bmp.Height + 2) / 3;
+            for (int q = 0; q < 6; q++)
+            {
+                var area = SKRectI.Create(q % 2 * half, q / 2 * third, half, Math.Min(third, bmp.Height - q / 2 * third));
+                using var part = new SKBitmap(area.Width, area.Height);
+                bmp.ExtractSubset(part, area);
+                Png.Save(part, Path.Combine(dir, $"contact_items_{q + 1}.png"));
+            }
         }
 
         {

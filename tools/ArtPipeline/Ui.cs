@@ -71,10 +71,10 @@ public sealed class Ui
         _atlas.Add("lock", _g.Glyph("padlock", 96, Pal.Hex("#FFE08A"), Pal.Hex("#C07A12")), "padlock");
         _atlas.Add("hand_point", _e.Sticker("backhand-index-pointing-up", 128, 0.84f), "tutorial pointing hand (points up)");
         _atlas.Add("hand_point_down", _e.Sticker("backhand-index-pointing-down", 128, 0.84f), "tutorial pointing hand (points down)");
-        _atlas.Add("arrow_up", _g.Glyph("plain-arrow", 64, Pal.Hex("#B8FF9A"), Pal.Hex("#2E9C2E")).Rotated(-45), "green arrow up (stat goes up)");
-        _atlas.Add("arrow_down", _g.Glyph("plain-arrow", 64, Pal.Hex("#FFB0A0"), Pal.Hex("#C0281E")).Rotated(135), "red arrow down (stat goes down)");
-        _atlas.Add("arrow_left", _g.Glyph("plain-arrow", 80, Pal.Hex("#FFF1B0"), Pal.Hex("#D08A12")).Rotated(-135), "gold arrow left (page)");
-        _atlas.Add("arrow_right", _g.Glyph("plain-arrow", 80, Pal.Hex("#FFF1B0"), Pal.Hex("#D08A12")).Rotated(45), "gold arrow right (page)");
+        _atlas.Add("arrow_up", Arrow(64, Pal.Hex("#B8FF9A"), Pal.Hex("#2E9C2E")), "green arrow up (stat goes up)");
+        _atlas.Add("arrow_down", Arrow(64, Pal.Hex("#FFB0A0"), Pal.Hex("#C0281E")).Rotated(180), "red arrow down (stat goes down)");
+        _atlas.Add("arrow_left", Arrow(80, Pal.Hex("#FFF1B0"), Pal.Hex("#D08A12")).Rotated(-90), "gold arrow left (page)");
+        _atlas.Add("arrow_right", Arrow(80, Pal.Hex("#FFF1B0"), Pal.Hex("#D08A12")).Rotated(90), "gold arrow right (page)");
         _atlas.Alias("common_upgrade_arrow", "arrow_up");
         _atlas.Alias("common_upgrade_arrowdown", "arrow_down");
         _atlas.Add("toggle_on", Toggle(true), "switch, on");
@@ -498,6 +498,34 @@ public sealed class Ui
             canvas.DrawCircle(cx, h / 2f, h / 2f - 6, p);
         }
 
+        return bmp;
+    }
+
+    /// <summary>A chunky arrow pointing up.</summary>
+    private static SKBitmap Arrow(int size, SKColor top, SKColor bottom)
+    {
+        var bmp = Gfx.New(size, size);
+        using var canvas = new SKCanvas(bmp);
+        float s = size;
+        using var path = new SKPath();
+        path.MoveTo(s * 0.5f, s * 0.1f);
+        path.LineTo(s * 0.88f, s * 0.5f);
+        path.LineTo(s * 0.64f, s * 0.5f);
+        path.LineTo(s * 0.64f, s * 0.88f);
+        path.LineTo(s * 0.36f, s * 0.88f);
+        path.LineTo(s * 0.36f, s * 0.5f);
+        path.LineTo(s * 0.12f, s * 0.5f);
+        path.Close();
+        using var shadow = Gfx.Fill(SKColors.Black.WithAlpha(70));
+        canvas.Save();
+        canvas.Translate(0, s * 0.04f);
+        canvas.DrawPath(path, shadow);
+        canvas.Restore();
+        using var line = Gfx.Stroke(Pal.Dark(bottom, 0.55f), Math.Max(3, s * 0.07f));
+        line.StrokeJoin = SKStrokeJoin.Round;
+        canvas.DrawPath(path, line);
+        using var fill = Gfx.Vertical(SKRect.Create(0, s * 0.1f, s, s * 0.78f), top, bottom);
+        canvas.DrawPath(path, fill);
         return bmp;
     }
 

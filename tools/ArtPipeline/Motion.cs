@@ -102,17 +102,16 @@ public static class Motion
         s["Victory"] = State(1f, true, null,
             ("body", new[] { K(0), K(0.1f, sx: 1.1f, sy: 0.9f), K(0.3f, dy: -44, sx: 0.94f, sy: 1.08f), K(0.5f, sx: 1.1f, sy: 0.9f), K(0.62f, dy: -20, rot: 8), K(0.8f, sx: 1.05f, sy: 0.95f), K(1f) }),
             ("shadow", new[] { K(0), K(0.3f, sx: 0.7f, sy: 0.7f), K(0.5f), K(0.62f, sx: 0.85f, sy: 0.85f), K(1f) }));
-    }
-
-    public static void AddHeroStates(Dictionary<string, StateDef> s)
-    {
-        var meditate = State(3f, true, null,
+        s["Practice"] = State(3f, true, null,
             ("body", new[] { K(0, dy: -14), K(1.5f, dy: -24, sx: 1.02f, sy: 1.02f), K(3f, dy: -14) }),
             ("shadow", new[] { K(0, sx: 0.85f, sy: 0.85f, alpha: 0.8f), K(1.5f, sx: 0.75f, sy: 0.75f, alpha: 0.6f), K(3f, sx: 0.85f, sy: 0.85f, alpha: 0.8f) }),
             ("glow", new[] { K(0, alpha: 0.35f), K(1.5f, sx: 1.15f, sy: 1.15f, alpha: 0.7f), K(3f, alpha: 0.35f) }),
             ("aura", new[] { K(0, alpha: 0.5f), K(1.5f, sx: 1.2f, sy: 1.2f, alpha: 1), K(3f, alpha: 0.5f) }));
-        s["Practice"] = meditate;
-        s["practice"] = meditate;
+    }
+
+    public static void AddHeroStates(Dictionary<string, StateDef> s)
+    {
+        s["practice"] = s["Practice"];
         s["idle"] = s["UI_Idle"];
         s["Battle_Idle"] = s["Idle"];
         s["Practice_Finish"] = State(1f, false, "UI_Idle",

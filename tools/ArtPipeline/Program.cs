@@ -137,13 +137,43 @@ internal static class Credits
             }
             else
             {
-                sb.Append("  Copyright (c) ").Append(set.Author).Append(". Licensed under the MIT License: permission is granted, free of\n");
-                sb.Append("  charge, to use, copy, modify, merge, publish and distribute, provided the copyright and permission\n");
-                sb.Append("  notice are included. The software is provided \"as is\", without warranty of any kind.\n");
+                sb.Append("  Licence text:\n\n");
+                sb.Append("    MIT License\n\n");
+                sb.Append("    Copyright (c) ").Append(set.Author).Append(".\n\n");
+                sb.Append("    Permission is hereby granted, free of charge, to any person obtaining a copy\n");
+                sb.Append("    of this software and associated documentation files (the \"Software\"), to deal\n");
+                sb.Append("    in the Software without restriction, including without limitation the rights\n");
+                sb.Append("    to use, copy, modify, merge, publish, distribute, sublicense, and/or sell\n");
+                sb.Append("    copies of the Software, and to permit persons to whom the Software is\n");
+                sb.Append("    furnished to do so, subject to the following conditions:\n\n");
+                sb.Append("    The above copyright notice and this permission notice shall be included in all\n");
+                sb.Append("    copies or substantial portions of the Software.\n\n");
+                sb.Append("    THE SOFTWARE IS PROVIDED \"AS IS\", WITHOUT WARRANTY OF ANY KIND, EXPRESS OR\n");
+                sb.Append("    IMPLIED, INCLUDING BUT NOT LIMITED TO THE WARRANTIES OF MERCHANTABILITY,\n");
+                sb.Append("    FITNESS FOR A PARTICULAR PURPOSE AND NONINFRINGEMENT. IN NO EVENT SHALL THE\n");
+                sb.Append("    AUTHORS OR COPYRIGHT HOLDERS BE LIABLE FOR ANY CLAIM, DAMAGES OR OTHER\n");
+                sb.Append("    LIABILITY, WHETHER IN AN ACTION OF CONTRACT, TORT OR OTHERWISE, ARISING FROM,\n");
+                sb.Append("    OUT OF OR IN CONNECTION WITH THE SOFTWARE OR THE USE OR OTHER DEALINGS IN THE\n");
+                sb.Append("    SOFTWARE.\n\n");
                 sb.Append("  Changes made: rasterised, given a sticker outline and shadow, some recoloured.\n");
             }
 
-            sb.Append("  Icons used: ").Append(string.Join(", ", set.Used)).Append("\n\n");
+            sb.Append("  Icons used:");
+            int col = 13;
+            foreach (string used in set.Used)
+            {
+                if (col + used.Length + 2 > 100)
+                {
+                    sb.Append("\n   ");
+                    col = 3;
+                }
+
+                sb.Append(' ').Append(used).Append(',');
+                col += used.Length + 2;
+            }
+
+            sb.Length--;
+            sb.Append("\n\n");
         }
 
         sb.Append("Sounds under data/Sound are synthesised by tools/SoundSynth from oscillators; no recorded samples.\n");

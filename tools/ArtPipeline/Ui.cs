@@ -82,6 +82,12 @@ public sealed class Ui
         _atlas.Add("check", _g.Glyph("check-mark", 64, Pal.Hex("#B8FF9A"), Pal.Hex("#2E9C2E")), "tick mark");
         _atlas.Add("star_on", StarIcon(56, true), "rating star, lit");
         _atlas.Add("star_off", StarIcon(56, false), "rating star, dark");
+        string[] roomHues = { "#F6C28B", "#A9D98B", "#9CCBF0", "#E8A9C8", "#C9B2EC", "#F2D36B", "#8FD6C8", "#F0A58A", "#C8C0B0", "#F7B35A" };
+        for (int r = 1; r <= roomHues.Length; r++)
+        {
+            _atlas.Add($"room_bg_{r}", RoomCard(Pal.Hex(roomHues[r - 1]), r), $"room {r} backdrop for its list row and pet view", new[] { 36, 36, 36, 36 });
+            _atlas.Alias($"Room_Bg_{r}", $"room_bg_{r}");
+        }
     }
 
     private static SKBitmap Panel(int size, SKColor top, SKColor bottom, SKColor rim, float radius)
@@ -496,6 +502,86 @@ public sealed class Ui
         using (var p = Gfx.Radial(new SKPoint(cx - 4, h / 2f - 6), h / 2f, SKColors.White, Pal.Hex("#EADCC6")))
         {
             canvas.DrawCircle(cx, h / 2f, h / 2f - 6, p);
+        }
+
+        return bmp;
+    }
+
+    /// <summary>A small room interior: tinted wall, paper window, lantern and a wooden floor.</summary>
+    private static SKBitmap RoomCard(SKColor hue, int room)
+    {
+        const int w = 320, h = 176;
+        var bmp = Gfx.New(w, h);
+        using var canvas = new SKCanvas(bmp);
+        var card = SKRect.Create(2, 2, w - 4, h - 4);
+        using var clip = new SKRoundRect(card, 22, 22);
+        canvas.Save();
+        canvas.ClipRoundRect(clip, antialias: true);
+        using (var wall = Gfx.Vertical(card, Pal.Light(hue, 0.45f), hue))
+        {
+            canvas.DrawRect(card, wall);
+        }
+
+        using (var floor = Gfx.Vertical(SKRect.Create(0, h * 0.72f, w, h * 0.28f), Pal.Hex("#C99A62"), Pal.Hex("#A77842")))
+        {
+            canvas.DrawRect(SKRect.Create(0, h * 0.72f, w, h * 0.28f), floor);
+        }
+
+        using (var boards = Gfx.Stroke(Pal.Hex("#8E6234"), 1.5f))
+        {
+            for (int i = 1; i < 8; i++)
+            {
+                canvas.DrawLine(i * w / 8f, h * 0.72f, i * w / 8f - 10, h, boards);
+            }
+        }
+
+        // Paper window, placed left or right by room so rows do not look alike.
+        float wx = room % 2 == 0 ? w * 0.62f : w * 0.12f;
+        var win = SKRect.Create(wx, h * 0.16f, w * 0.26f, h * 0.44f);
+        using (var frame = Gfx.Fill(Pal.Hex("#7A4A2A")))
+        {
+            canvas.DrawRect(SKRect.Inflate(win, 5, 5), frame);
+        }
+
+        using (var paper = Gfx.Fill(Pal.Hex("#FFF6E0")))
+        {
+            canvas.DrawRect(win, paper);
+        }
+
+        using (var lattice = Gfx.Stroke(Pal.Hex("#A0703E"), 2))
+        {
+            for (int i = 1; i < 3; i++)
+            {
+                canvas.DrawLine(win.Left + win.Width * i / 3, win.Top, win.Left + win.Width * i / 3, win.Bottom, lattice);
+                canvas.DrawLine(win.Left, win.Top + win.Height * i / 3, win.Right, win.Top + win.Height * i / 3, lattice);
+            }
+        }
+
+        float lx = room % 2 == 0 ? w * 0.2f : w * 0.8f;
+        using (var cord = Gfx.Stroke(Pal.Ink, 1.5f))
+        {
+            canvas.DrawLine(lx, 0, lx, h * 0.22f, cord);
+        }
+
+        using (var glow = Gfx.Radial(new SKPoint(lx, h * 0.32f), 44, Pal.Hex("#FFE0A0C0"), Pal.Hex("#FFE0A000")))
+        {
+            canvas.DrawCircle(lx, h * 0.32f, 44, glow);
+        }
+
+        using (var lantern = Gfx.Vertical(SKRect.Create(lx - 14, h * 0.22f, 28, 36), Pal.Hex("#F0604A"), Pal.Hex("#B8281E")))
+        {
+            canvas.DrawOval(SKRect.Create(lx - 14, h * 0.22f, 28, 36), lantern);
+        }
+
+        canvas.Restore();
+        using (var rim = Gfx.Stroke(Pal.Wood, 5))
+        {
+            canvas.DrawRoundRect(SKRect.Inflate(card, -2.5f, -2.5f), 20, 20, rim);
+        }
+
+        using (var gold = Gfx.Stroke(Pal.Gold.WithAlpha(170), 1.5f))
+        {
+            canvas.DrawRoundRect(SKRect.Inflate(card, -8, -8), 15, 15, gold);
         }
 
         return bmp;

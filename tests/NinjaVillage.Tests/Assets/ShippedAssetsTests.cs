@@ -119,7 +119,7 @@ public class ShippedAssetsTests
 
         Assert.Contains("body", parts);
         var states = m.GetProperty("states");
-        foreach (string required in new[] { "UI_Idle", "UI_Show", "Show", "Idle", "Run", "Walk", "Attack_1", "Skill_1", "Hit", "Die", "Victory" })
+        foreach (string required in new[] { "UI_Idle", "UI_Show", "Show", "Idle", "Run", "Walk", "Attack_1", "Skill_1", "Hit", "Die", "Victory", "Practice" })
         {
             Assert.True(states.TryGetProperty(required, out _), $"{file}: no state {required}");
         }

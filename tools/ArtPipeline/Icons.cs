@@ -232,6 +232,15 @@ public sealed class Icons
             Alias($"Pet_Quailty_{q}", $"pet_quality_{q}");
         }
 
+        // Refine level badges: gems in rising colours.
+        string[] refine = { "#5FD8E0", "#5CC24E", "#B05CE6", "#F5962E", "#EB4B3C" };
+        string[] refineAlias = { "Cyan", "green", "violet", "orange", "red" };
+        for (int i = 0; i < refine.Length; i++)
+        {
+            _atlas.Add($"refine_{i + 1}", RefineGem(Pal.Hex(refine[i])), $"refine badge {i + 1} ({refineAlias[i].ToLowerInvariant()} gem)");
+            Alias(refineAlias[i], $"refine_{i + 1}");
+        }
+
         // Small badges and feature icons.
         Add("slot_locked", LockedSlot(), "locked slot: grey frame with a padlock");
         Alias("Pet_icon_unlock", "slot_locked");
@@ -635,6 +644,28 @@ public sealed class Icons
             canvas.DrawPath(star, fill);
         }
 
+        return bmp;
+    }
+
+    private static SKBitmap RefineGem(SKColor c)
+    {
+        const int size = 48;
+        var bmp = Gfx.New(size, size);
+        using var canvas = new SKCanvas(bmp);
+        using var gem = new SKPath();
+        gem.MoveTo(size * 0.5f, size * 0.06f);
+        gem.LineTo(size * 0.92f, size * 0.38f);
+        gem.LineTo(size * 0.5f, size * 0.94f);
+        gem.LineTo(size * 0.08f, size * 0.38f);
+        gem.Close();
+        using var line = Gfx.Stroke(Pal.Dark(c, 0.6f), 3);
+        line.StrokeJoin = SKStrokeJoin.Round;
+        canvas.DrawPath(gem, line);
+        using var fill = Gfx.Vertical(SKRect.Create(0, 0, size, size), Pal.Light(c, 0.5f), Pal.Dark(c, 0.1f));
+        canvas.DrawPath(gem, fill);
+        using var facet = Gfx.Stroke(SKColors.White.WithAlpha(150), 1.5f);
+        canvas.DrawLine(size * 0.08f, size * 0.38f, size * 0.92f, size * 0.38f, facet);
+        canvas.DrawLine(size * 0.5f, size * 0.06f, size * 0.5f, size * 0.94f, facet);
         return bmp;
     }
 

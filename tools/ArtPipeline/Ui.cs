@@ -82,6 +82,10 @@ public sealed class Ui
         _atlas.Add("check", _g.Glyph("check-mark", 64, Pal.Hex("#B8FF9A"), Pal.Hex("#2E9C2E")), "tick mark");
         _atlas.Add("star_on", StarIcon(56, true), "rating star, lit");
         _atlas.Add("star_off", StarIcon(56, false), "rating star, dark");
+        _atlas.Add("star_up", StarUp(56), "rating star with a rising arrow (can be raised)");
+        _atlas.Alias("taskLv_icon03", "star_on");
+        _atlas.Alias("taskLv_icon05", "star_off");
+        _atlas.Alias("taskLv_icon04", "star_up");
         string[] roomHues = { "#F6C28B", "#A9D98B", "#9CCBF0", "#E8A9C8", "#C9B2EC", "#F2D36B", "#8FD6C8", "#F0A58A", "#C8C0B0", "#F7B35A" };
         for (int r = 1; r <= roomHues.Length; r++)
         {
@@ -612,6 +616,15 @@ public sealed class Ui
         canvas.DrawPath(path, line);
         using var fill = Gfx.Vertical(SKRect.Create(0, s * 0.1f, s, s * 0.78f), top, bottom);
         canvas.DrawPath(path, fill);
+        return bmp;
+    }
+
+    private static SKBitmap StarUp(int size)
+    {
+        var bmp = StarIcon(size, true);
+        using var canvas = new SKCanvas(bmp);
+        using var arrow = Arrow(size / 2, Pal.Hex("#B8FF9A"), Pal.Hex("#2E9C2E"));
+        canvas.DrawBitmap(arrow, size / 2f, size / 2f - 2);
         return bmp;
     }
 

@@ -183,7 +183,21 @@ public sealed class GetItemsWindow : BaseView
         {
             count.Text = item is MoneyVO ? string.Empty : "+" + item.GetCount().ToString(CultureInfo.InvariantCulture);
         }
+
+        if (cell.GetChild("EquIcon")?.AsLoader is { } icon)
+        {
+            icon.Url = DefaultIcon(item);
+        }
     }
+
+    /// <summary>Icons of the money kinds and treasures the shipped atlases hold; other kinds wait for the icon service.</summary>
+    private static string? DefaultIcon(IItem item) => item switch
+    {
+        MoneyVO => "Art/icons.atlas#money",
+        CoinVO { type: >= CoinType.铜币 and <= CoinType.通灵卷轴 } c => "Art/icons.atlas#coin_" + ((int)c.type).ToString(CultureInfo.InvariantCulture),
+        TreasureVO { id: >= 1 and <= 12 } t => "Art/icons_2.atlas#treasure_" + t.id.ToString(CultureInfo.InvariantCulture),
+        _ => null,
+    };
 
     private static string DefaultName(IItem item) => item switch
     {

@@ -71,6 +71,18 @@ public sealed class WindowManagerTests : IDisposable
     }
 
     [Fact]
+    public void ShowingTheMaskWhileItIsShownKeepsItsPlace()
+    {
+        UIUtil.OpenWindow("T/WinA", false);
+        var index = _stage.Root.GetChildIndex(WindowMask.inst!);
+
+        WindowMask.Show();
+
+        Assert.Equal(index, _stage.Root.GetChildIndex(WindowMask.inst!));
+        Assert.Equal(12, WindowMask.inst!.SortingOrder);
+    }
+
+    [Fact]
     public void TheTwentySeventhWindowSitsAtTheLoadingLayer()
     {
         for (var i = 0; i < 26; i++)

@@ -34,10 +34,11 @@ public static class EconomyCells
         throw new SheetCellException(column, "'" + cell + "' is not a money cell");
     }
 
-    /// <summary>A coin price cell "2,coinType,amount".</summary>
+    /// <summary>A coin price cell: "2,coinType,amount" or the short "coinType,amount".</summary>
     public static CoinVO Coin(string[] fields, int column)
     {
-        IItem? item = SheetCell.Item(fields, column);
+        string cell = SheetCell.Str(fields, column);
+        IItem? item = StringUtil.Split(',', cell).Length == 2 ? SheetCell.TypedItem<CoinVO>(fields, column) : SheetCell.Item(fields, column);
         if (item is not CoinVO coin)
         {
             throw new SheetCellException(column, "'" + SheetCell.Str(fields, column) + "' is not a coin cell");

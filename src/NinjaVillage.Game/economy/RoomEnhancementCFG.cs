@@ -3,6 +3,9 @@ namespace NinjaVillage.Game;
 /// <summary>The "RoomEnhancement" sheet: enhancements sold for money one after another.</summary>
 public sealed class RoomEnhancementCFG
 {
+    /// <summary>Most enhancements the save can list.</summary>
+    public const int MAX_COUNT = byte.MaxValue;
+
     private static readonly List<RoomEnhancementCFG> dataList = new();
 
     public int id;
@@ -27,10 +30,10 @@ public sealed class RoomEnhancementCFG
             throw new SheetCellException(0, "enhancement id " + id + " is not its row position " + (dataList.Count + 1));
         }
 
-        // Offered and bought ids are saved as 16-bit values.
-        if (id > ushort.MaxValue)
+        // Bought ids can all end up in a list saved with a one-byte count.
+        if (id > MAX_COUNT)
         {
-            throw new SheetCellException(0, "enhancement id " + id + " does not fit 16 bits");
+            throw new SheetCellException(0, "enhancement " + id + " is beyond the " + MAX_COUNT + " the save can list");
         }
 
         dataList.Add(this);

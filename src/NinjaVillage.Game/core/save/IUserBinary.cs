@@ -1,0 +1,9 @@
+namespace NinjaVillage.Game;
+
+/// <summary>The save manager as the rest of the game sees it.</summary>
+public interface IUserBinary
+{
+    void Load();
+
+    void Save();
+}

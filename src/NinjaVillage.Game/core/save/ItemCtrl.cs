@@ -1,0 +1,13 @@
+namespace NinjaVillage.Game;
+
+/// <summary>Shared controller owned by the save controller; its operations arrive with its feature.</summary>
+public class ItemCtrl
+{
+    public ItemCtrl(SaveCtrl ctrl)
+    {
+        this.ctrl = ctrl;
+    }
+
+    /// <summary>The owning save controller, through which it reaches the records.</summary>
+    public SaveCtrl ctrl;
+}

@@ -1,0 +1,126 @@
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game;
+
+/// <summary>
+/// The save manager's companion for the engine's pause and quit notifications: it saves on pause and
+/// once on quit, and settles the time spent away when the app comes back.
+/// </summary>
+public sealed class MonoSave : Component
+{
+    /// <summary>Name of the engine object that carries the component.</summary>
+    public const string NAME = "MonoSave";
+
+    /// <summary>Absences shorter than this many seconds are ignored on resume.</summary>
+    public const int MIN_AWAY_SECONDS = 30;
+
+    /// <summary>Room 1 level from which a long absence restarts the hub with an offline reward.</summary>
+    public const int RESTART_ROOM_LEVEL = 10;
+
+    /// <summary>Loading type of the hub reload.</summary>
+    public const int LOADING_TYPE_MENU = 1;
+
+    /// <summary>
+    /// Wired by the loading code: reloads the hub through the loading view for the given loading type,
+    /// after destroying a running battle's manager, selecting the hub's first tab and clearing the battle type.
+    /// </summary>
+    public static Action<int>? LoadingLauncher { get; set; }
+
+    /// <summary>Wired by the analytics code: sends the home event after a pause save.</summary>
+    public static Action? HomeEventSender { get; set; }
+
+    /// <summary>
+    /// Whole seconds away from which a resume becomes an offline reward instead of paid income
+    /// (the "Constant" sheet's RESTART_MINUTE_START, compared with seconds directly).
+    /// </summary>
+    public static Func<int> RestartMinuteStart { get; set; } = static () => 600;
+
+    public bool isQuit;
+    public DateTime pauseDate;
+    public SaveCtrl? ctrl;
+
+    /// <summary>A pause was recorded and its resume has not been settled yet; each pause pays once.</summary>
+    private bool isPaused;
+
+    public void SetSaveCtrl(SaveCtrl saveCtrl) => ctrl = saveCtrl;
+
+    public override void OnApplicationQuit()
+    {
+        if (GameStateUtil.IsFirstLoading || isQuit)
+        {
+            return;
+        }
+
+        isQuit = true;
+        UserUtil.binary.Save();
+    }
+
+    public override void OnApplicationPause(bool pause)
+    {
+        if (GameStateUtil.IsFirstLoading)
+        {
+            return;
+        }
+
+        DateTime now = TimeUtil.GetTime();
+        if (pause)
+        {
+            pauseDate = now;
+            isPaused = true;
+            UserUtil.binary.Save();
+            try
+            {
+                HomeEventSender?.Invoke();
+            }
+            catch (Exception e)
+            {
+                Log.Error("存档：首页事件发送失败：" + e.Message);
+            }
+
+            return;
+        }
+
+        if (!isPaused)
+        {
+            return;
+        }
+
+        isPaused = false;
+        Settle(now);
+    }
+
+    private void Settle(DateTime now)
+    {
+        if (ctrl == null)
+        {
+            return;
+        }
+
+        double away = (now - pauseDate).TotalSeconds;
+        if (away < MIN_AWAY_SECONDS)
+        {
+            return;
+        }
+
+        int s = (int)Math.Min(int.MaxValue, Math.Floor(away));
+        if (s < RestartMinuteStart())
+        {
+            ctrl.player.AddOwnMoney(ctrl.player.growMoney * SaveMoney.FromInt(s));
+            return;
+        }
+
+        if (ctrl.room.GetLevel(1) < RESTART_ROOM_LEVEL)
+        {
+            return;
+        }
+
+        ctrl.player.SetOfflineSecond(s);
+        if (LoadingLauncher == null)
+        {
+            Log.Error("存档：未接入加载界面，无法重新进入主界面");
+            return;
+        }
+
+        LoadingLauncher(LOADING_TYPE_MENU);
+    }
+}

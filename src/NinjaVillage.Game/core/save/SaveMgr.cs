@@ -1,0 +1,517 @@
+using System.Globalization;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Storage;
+
+namespace NinjaVillage.Game;
+
+/// <summary>
+/// Owns the save file "l01O": reads, descrambles and checks it into the save controller's records,
+/// and writes it scrambled on the twentieth counted one-second tick, on pause and on quit.
+/// A file that cannot be used is never overwritten: it is moved aside before the next write, and
+/// the last good file is kept as "l01O.bak" to fall back on.
+/// </summary>
+public sealed class SaveMgr : IUserBinary
+{
+    public const byte VERSION = 9;
+    public const string dataName = "l01O";
+    public const int AUTO_SAVE_TOTAL_TIME = 20;
+
+    /// <summary>Preference holding the key byte packed with noise bits.</summary>
+    public const string KEY_PREF = "SNUM";
+
+    public const string TEMP_SUFFIX = ".tmp";
+    public const string BACKUP_SUFFIX = ".bak";
+    public const string BAD_SUFFIX = ".bad-";
+
+    // The key sits in bits 8-15 of "SNUM"; bits 2 and 27 carry noise, the rest stay 0.
+    private const int KeyShift = 8;
+    private const int NoiseMask = (1 << 2) | (1 << 27);
+    private const int MinKey = 1;
+    private const int MaxKeyExclusive = 256;
+
+    private const int HeaderSize = 8;
+
+    public byte oxByte;
+    public readonly string path;
+    public SaveCtrl? ctrl;
+    public int autoSaveTime;
+    public MonoSave? mono;
+    public readonly List<CompleteVO> callbackList = new();
+
+    private readonly IPreferences preferences;
+    private readonly Engine? engine;
+    private readonly string backupPath;
+    private readonly string tempPath;
+
+    /// <summary>Files that failed to load; each is moved aside before the next write so it is never overwritten.</summary>
+    private readonly List<string> rejectedFiles = new();
+
+    /// <param name="dataFolder">The persistent data folder that holds the save.</param>
+    /// <param name="preferences">The preference store holding the key byte.</param>
+    /// <param name="engine">
+    /// The engine whose timer service runs the one-second tick and which carries the companion
+    /// component; without one (tests, tools) the owner calls <see cref="Tick"/>, <see cref="OnPause"/> and <see cref="OnQuit"/>.
+    /// </param>
+    public SaveMgr(string dataFolder, IPreferences preferences, Engine? engine = null)
+    {
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        ArgumentNullException.ThrowIfNull(preferences);
+        this.preferences = preferences;
+        this.engine = engine;
+        UserUtil.binary = this;
+        path = dataFolder + "/" + dataName;
+        backupPath = path + BACKUP_SUFFIX;
+        tempPath = path + TEMP_SUFFIX;
+        oxByte = ObtainKey();
+        engine?.Timers.Add(1f, 0, OnRepeatSave);
+    }
+
+    /// <summary>Opens the temporary file for writing; tests replace it to fail mid-write.</summary>
+    internal Func<string, Stream> OpenWrite { get; set; } =
+        static p => new FileStream(p, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough);
+
+    /// <summary>Where the last load came from: the file, its backup, or nothing (a new game).</summary>
+    public string? LoadedFrom { get; private set; }
+
+    public string BackupPath => backupPath;
+
+    public string TempPath => tempPath;
+
+    public void Load()
+    {
+        if (ctrl == null)
+        {
+            CreateCtrl();
+        }
+
+        LoadedFrom = null;
+        if (TryLoadFile(path) != LoadResult.Loaded)
+        {
+            if (File.Exists(backupPath))
+            {
+                Log.Warning("存档：" + dataName + " 不可用，改读备份 " + dataName + BACKUP_SUFFIX);
+                TryLoadFile(backupPath);
+            }
+        }
+
+        SendComplete();
+        CreateMono();
+    }
+
+    public void Save()
+    {
+        if (ctrl == null)
+        {
+            Log.Error("存档：尚未加载，不能保存");
+            return;
+        }
+
+        if (ctrl.room.GetLevel(1) < 1)
+        {
+            return;
+        }
+
+        autoSaveTime = 0;
+        byte[]? buffer = BuildFile();
+        if (buffer != null)
+        {
+            WriteFile(buffer);
+        }
+    }
+
+    /// <summary>
+    /// The scrambled file bytes of the records as they stand (the whole writer buffer), or null when
+    /// a record cannot be written; nothing is written to disk.
+    /// </summary>
+    public byte[]? BuildFile()
+    {
+        if (ctrl == null)
+        {
+            Log.Error("存档：尚未加载，不能保存");
+            return null;
+        }
+
+        byte[] buffer;
+        try
+        {
+            var writer = new SaveWriter();
+            writer.Begin(Random.Shared.Next(int.MinValue, 0), Random.Shared.Next(int.MinValue, 0));
+            ctrl.Save(writer);
+            writer.End();
+            buffer = writer.Buffer();
+        }
+        catch (Exception e)
+        {
+            // Nothing is written: the file on disk stays the last good save.
+            Log.Error("存档写入失败，保留原存档：" + e.Message);
+            return null;
+        }
+
+        Scramble(buffer, oxByte);
+        return buffer;
+    }
+
+    /// <summary>Descrambles the file's bytes in place and checks them.</summary>
+    public bool CheckData(byte[] bytes) => CheckData(bytes, oxByte);
+
+    public void ReadData(byte[] bytes)
+    {
+        if (ctrl == null)
+        {
+            throw new InvalidOperationException("the save controller is not created");
+        }
+
+        var reader = new SaveReader(bytes);
+        reader.Read(out int _);
+        reader.Read(out int _);
+        ctrl.Load(reader);
+        reader.Close();
+    }
+
+    public void CreateMono()
+    {
+        if (mono != null || ctrl == null)
+        {
+            return;
+        }
+
+        if (engine != null)
+        {
+            GameObject go = engine.CreateObject(MonoSave.NAME);
+            engine.DontDestroyOnLoad(go);
+            mono = go.AddComponent<MonoSave>();
+        }
+        else
+        {
+            mono = new MonoSave();
+        }
+
+        mono.SetSaveCtrl(ctrl);
+    }
+
+    /// <summary>The one-second tick: counts outside the first loading and saves on the twentieth.</summary>
+    public void OnRepeatSave(object? param)
+    {
+        if (GameStateUtil.IsFirstLoading)
+        {
+            return;
+        }
+
+        autoSaveTime++;
+        if (autoSaveTime >= AUTO_SAVE_TOTAL_TIME)
+        {
+            Save();
+        }
+    }
+
+    /// <summary>The one-second tick, for callers without a timer parameter.</summary>
+    public void Tick() => OnRepeatSave(null);
+
+    /// <summary>The engine's pause notification (true going to the background, false coming back).</summary>
+    public void OnPause(bool pause) => mono?.OnApplicationPause(pause);
+
+    /// <summary>The engine's quit notification.</summary>
+    public void OnQuit() => mono?.OnApplicationQuit();
+
+    public void AddComplete(SaveCompleteType type, Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        callbackList.Add(new CompleteVO((int)type, callback));
+    }
+
+    /// <summary>Runs the post-load hooks once, in ascending type order; hooks added meanwhile are dropped.</summary>
+    public void SendComplete()
+    {
+        CompleteVO[] hooks = callbackList.OrderBy(static c => c.id).ToArray();
+        int count = hooks.Length;
+        for (int i = 0; i < count; i++)
+        {
+            try
+            {
+                hooks[i].callback();
+            }
+            catch (Exception e)
+            {
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "存档完成回调错误：{0} {1}", (SaveCompleteType)hooks[i].id, e.Message));
+            }
+        }
+
+        callbackList.Clear();
+    }
+
+    /// <summary>Scrambles a plain buffer in place: XOR chain from offset 8, pair swap, header bytes 4 to 7.</summary>
+    public static void Scramble(byte[] buffer, byte key)
+    {
+        int n = buffer.Length;
+        if (n <= HeaderSize)
+        {
+            throw new ArgumentException("buffer holds no body", nameof(buffer));
+        }
+
+        byte last = buffer[n - 1];
+        byte c = key;
+        for (int j = HeaderSize; j < n; j++)
+        {
+            c ^= buffer[j];
+            buffer[j] = c;
+        }
+
+        for (int j = HeaderSize; j + 1 < n; j += 2)
+        {
+            (buffer[j], buffer[j + 1]) = (buffer[j + 1], buffer[j]);
+        }
+
+        buffer[4] = (byte)~key;
+        buffer[5] = VERSION;
+        buffer[6] = c;
+        buffer[7] = last;
+    }
+
+    /// <summary>Descrambles in place and checks the two check bytes; logs the reason of a rejection.</summary>
+    public static bool CheckData(byte[] bytes, byte key)
+    {
+        int n = bytes.Length;
+        if (n <= 16)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "存档错误1：{0}", n));
+            return false;
+        }
+
+        byte prev = key;
+        for (int j = HeaderSize; j < n; j++)
+        {
+            if ((j & 1) == 0 && j < n - 1)
+            {
+                (bytes[j], bytes[j + 1]) = (bytes[j + 1], bytes[j]);
+            }
+
+            byte raw = bytes[j];
+            bytes[j] = (byte)(raw ^ prev);
+            prev = raw;
+        }
+
+        if (bytes[6] != prev)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "存档错误6：{0}|{1}", bytes[6], prev));
+            return false;
+        }
+
+        if (bytes[7] != bytes[n - 1])
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "存档错误7：{0}|{1}", bytes[7], bytes[n - 1]));
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Packs a key byte and noise into a "SNUM" value.</summary>
+    internal static int PackKey(byte key, int noise) => (key << KeyShift) | (noise & NoiseMask);
+
+    internal static byte UnpackKey(int value) => (byte)(value >> KeyShift);
+
+    private byte ObtainKey()
+    {
+        int stored = preferences.GetInt(KEY_PREF, 0);
+        if (stored != 0 && UnpackKey(stored) != 0)
+        {
+            return UnpackKey(stored);
+        }
+
+        // Preferences lost but a save left: its header holds the key's complement, so the save stays readable.
+        byte? recovered = RecoverKey(path) ?? RecoverKey(backupPath);
+        byte key;
+        if (recovered is byte k)
+        {
+            key = k;
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "存档：{0} 缺失，已从存档文件恢复密钥", KEY_PREF));
+        }
+        else
+        {
+            key = (byte)Random.Shared.Next(MinKey, MaxKeyExclusive);
+        }
+
+        preferences.SetInt(KEY_PREF, PackKey(key, Random.Shared.Next(int.MinValue, int.MaxValue)));
+        preferences.Save();
+        return key;
+    }
+
+    private static byte? RecoverKey(string file)
+    {
+        try
+        {
+            if (!File.Exists(file))
+            {
+                return null;
+            }
+
+            using var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (fs.Length <= 16)
+            {
+                return null;
+            }
+
+            fs.Position = 4;
+            int b = fs.ReadByte();
+            byte key = (byte)~b;
+            return b < 0 || key == 0 ? null : key;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("存档：读取密钥失败：" + e.Message);
+            return null;
+        }
+    }
+
+    private enum LoadResult
+    {
+        Missing,
+        Rejected,
+        Loaded,
+    }
+
+    private LoadResult TryLoadFile(string file)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(file))
+            {
+                return LoadResult.Missing;
+            }
+
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("存档读取失败：" + file + " " + e.Message);
+            Reject(file);
+            return LoadResult.Rejected;
+        }
+
+        if (!CheckData(bytes))
+        {
+            Reject(file);
+            return LoadResult.Rejected;
+        }
+
+        try
+        {
+            ReadData(bytes);
+        }
+        catch (Exception e)
+        {
+            // Some records may hold half of the file now; none of that may ever be saved.
+            Log.Error("存档数据损坏，按新游戏开始：" + e.GetType().Name + " " + e.Message);
+            Reject(file);
+            ResetRecords();
+            return LoadResult.Rejected;
+        }
+
+        LoadedFrom = file;
+        return LoadResult.Loaded;
+    }
+
+    private void Reject(string file)
+    {
+        if (!rejectedFiles.Contains(file))
+        {
+            rejectedFiles.Add(file);
+        }
+    }
+
+    private void CreateCtrl()
+    {
+        ctrl = new SaveCtrl(this);
+        ctrl.Init();
+        UserUtil.Fill(ctrl);
+    }
+
+    /// <summary>Drops records filled from a damaged file and starts again from fresh ones.</summary>
+    private void ResetRecords()
+    {
+        ctrl?.Discard();
+        callbackList.Clear();
+        CreateCtrl();
+    }
+
+    private void WriteFile(byte[] buffer)
+    {
+        try
+        {
+            MoveRejectedAside();
+            using (Stream stream = OpenWrite(tempPath))
+            {
+                stream.Write(buffer, 0, buffer.Length);
+                if (stream is FileStream fs)
+                {
+                    fs.Flush(true);
+                }
+                else
+                {
+                    stream.Flush();
+                }
+            }
+
+            // The previous save becomes the backup by copy and rename, so "l01O" is never missing,
+            // and the new file then takes its place in one rename.
+            if (File.Exists(path))
+            {
+                string backupTemp = backupPath + TEMP_SUFFIX;
+                File.Copy(path, backupTemp, true);
+                File.Move(backupTemp, backupPath, true);
+            }
+
+            File.Move(tempPath, path, true);
+        }
+        catch (Exception e)
+        {
+            Log.Error("存档写入失败，保留原存档：" + e.Message);
+            TryDelete(tempPath);
+        }
+    }
+
+    private void MoveRejectedAside()
+    {
+        for (int i = rejectedFiles.Count - 1; i >= 0; i--)
+        {
+            string file = rejectedFiles[i];
+            if (!File.Exists(file))
+            {
+                rejectedFiles.RemoveAt(i);
+                continue;
+            }
+
+            string aside = AsideName(file);
+
+            // Throws when it cannot move; the save is then not written, so the file stays untouched.
+            File.Move(file, aside);
+            Log.Warning("存档：损坏的存档已另存为 " + Path.GetFileName(aside));
+            rejectedFiles.RemoveAt(i);
+        }
+    }
+
+    private static string AsideName(string file)
+    {
+        string stamp = TimeUtil.Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string name = file + BAD_SUFFIX + stamp;
+        for (int i = 1; File.Exists(name); i++)
+        {
+            name = file + BAD_SUFFIX + stamp + "-" + i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return name;
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("存档：无法删除临时文件 " + file + " " + e.Message);
+        }
+    }
+}

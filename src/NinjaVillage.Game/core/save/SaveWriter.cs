@@ -1,0 +1,496 @@
+using System.Buffers.Binary;
+using System.Text;
+using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game;
+
+/// <summary>A collection holds more elements than its saved count width can say.</summary>
+public sealed class SaveCountOverflowException : InvalidOperationException
+{
+    public SaveCountOverflowException(CountType countType, int count)
+        : base($"count {count} does not fit the {countType} width")
+    {
+    }
+}
+
+/// <summary>
+/// Writes saved values little-endian into a growable buffer. The buffer takes 256 bytes at the first
+/// write and doubles (or grows to exactly the needed size) whenever a write does not fit; the save
+/// file is the whole buffer, spare capacity included, so the growth rule is part of the format.
+/// </summary>
+public sealed class SaveWriter
+{
+    public const int END_BLOCK_SIZE = 32;
+    private const int MinCapacity = 256;
+
+    private static readonly UTF8Encoding Utf8 = new(false);
+
+    private byte[] buffer = Array.Empty<byte>();
+    private int position;
+
+    /// <summary>The current write position.</summary>
+    public int Position => position;
+
+    /// <summary>The whole internal buffer, spare capacity included.</summary>
+    public byte[] Buffer() => buffer;
+
+    /// <summary>Seeks to the start and writes the two header integers.</summary>
+    public void Begin(int first, int second)
+    {
+        position = 0;
+        WriteInt32(first);
+        WriteInt32(second);
+    }
+
+    /// <summary>The end block: 32 zero bytes.</summary>
+    public void End()
+    {
+        Span<byte> span = Reserve(END_BLOCK_SIZE);
+        span.Clear();
+    }
+
+    /// <summary>One tag byte (0 ends a record).</summary>
+    public void Write(byte dt) => WriteByte(dt);
+
+    public void Write(byte dt, bool val)
+    {
+        WriteByte(dt);
+        WriteByte(val ? (byte)1 : (byte)0);
+    }
+
+    public void Write(byte dt, byte val)
+    {
+        WriteByte(dt);
+        WriteByte(val);
+    }
+
+    public void Write(byte dt, short val)
+    {
+        WriteByte(dt);
+        WriteInt16(val);
+    }
+
+    public void Write(byte dt, ushort val)
+    {
+        WriteByte(dt);
+        WriteUInt16(val);
+    }
+
+    public void Write(byte dt, int val)
+    {
+        WriteByte(dt);
+        WriteInt32(val);
+    }
+
+    public void Write(byte dt, long val)
+    {
+        WriteByte(dt);
+        WriteInt64(val);
+    }
+
+    public void Write(byte dt, float val)
+    {
+        WriteByte(dt);
+        WriteSingle(val);
+    }
+
+    public void Write(byte dt, string? val)
+    {
+        WriteByte(dt);
+        WriteString(val);
+    }
+
+    /// <summary>A single money amount, as its "E15" text.</summary>
+    public void Write(byte dt, BigFloat val)
+    {
+        WriteByte(dt);
+        WriteString(SaveMoney.FormatSingle(val));
+    }
+
+    public void Write(byte dt, DateTime val)
+    {
+        WriteByte(dt);
+        WriteInt64(val.Ticks);
+    }
+
+    /// <summary>A sub-record: its fields, then its tag 0.</summary>
+    public void Write(byte dt, UserDataBase val)
+    {
+        ArgumentNullException.ThrowIfNull(val);
+        WriteByte(dt);
+        val.Save(this);
+    }
+
+    public void Write(byte dt, bool[]? val, CountType countType)
+    {
+        WriteByte(dt);
+        WriteCount(countType, val?.Length ?? 0);
+        if (val != null)
+        {
+            foreach (bool v in val)
+            {
+                WriteByte(v ? (byte)1 : (byte)0);
+            }
+        }
+    }
+
+    public void Write(byte dt, byte[]? val, CountType countType)
+    {
+        WriteByte(dt);
+        WriteCount(countType, val?.Length ?? 0);
+        if (val != null)
+        {
+            val.CopyTo(Reserve(val.Length));
+        }
+    }
+
+    public void Write(byte dt, short[]? val, CountType countType)
+    {
+        WriteByte(dt);
+        WriteCount(countType, val?.Length ?? 0);
+        if (val != null)
+        {
+            foreach (short v in val)
+            {
+                WriteInt16(v);
+            }
+        }
+    }
+
+    public void Write(byte dt, ushort[]? val, CountType countType)
+    {
+        WriteByte(dt);
+        WriteCount(countType, val?.Length ?? 0);
+        if (val != null)
+        {
+            foreach (ushort v in val)
+            {
+                WriteUInt16(v);
+            }
+        }
+    }
+
+    public void Write(byte dt, int[]? val, CountType countType)
+    {
+        WriteByte(dt);
+        WriteInts(val, countType);
+    }
+
+    public void Write(byte dt, long[]? val, CountType countType)
+    {
+        WriteByte(dt);
+        WriteCount(countType, val?.Length ?? 0);
+        if (val != null)
+        {
+            foreach (long v in val)
+            {
+                WriteInt64(v);
+            }
+        }
+    }
+
+    public void Write(byte dt, float[]? val, CountType countType)
+    {
+        WriteByte(dt);
+        WriteCount(countType, val?.Length ?? 0);
+        if (val != null)
+        {
+            foreach (float v in val)
+            {
+                WriteSingle(v);
+            }
+        }
+    }
+
+    public void Write(byte dt, string?[]? val, CountType countType)
+    {
+        WriteByte(dt);
+        WriteCount(countType, val?.Length ?? 0);
+        if (val != null)
+        {
+            foreach (string? v in val)
+            {
+                WriteString(v);
+            }
+        }
+    }
+
+    public void Write(byte dt, DateTime[]? val, CountType countType)
+    {
+        WriteByte(dt);
+        WriteCount(countType, val?.Length ?? 0);
+        if (val != null)
+        {
+            foreach (DateTime v in val)
+            {
+                WriteInt64(v.Ticks);
+            }
+        }
+    }
+
+    /// <summary>An array of money amounts, each in the general text form (not "E15").</summary>
+    public void Write(byte dt, BigFloat[]? val, CountType countType)
+    {
+        WriteByte(dt);
+        WriteCount(countType, val?.Length ?? 0);
+        if (val != null)
+        {
+            foreach (BigFloat v in val)
+            {
+                WriteString(SaveMoney.FormatGeneral(v));
+            }
+        }
+    }
+
+    public void Write(byte dt, List<byte>? val, CountType countType)
+    {
+        WriteByte(dt);
+        WriteByteList(val, countType);
+    }
+
+    public void Write(byte dt, List<ushort>? val, CountType countType)
+    {
+        WriteByte(dt);
+        WriteUShortList(val, countType);
+    }
+
+    public void Write(byte dt, List<int>? val, CountType countType)
+    {
+        WriteByte(dt);
+        WriteCount(countType, val?.Count ?? 0);
+        if (val != null)
+        {
+            foreach (int v in val)
+            {
+                WriteInt32(v);
+            }
+        }
+    }
+
+    /// <summary>An array of ushort lists: no count for the array, each list with its own count.</summary>
+    public void Write(byte dt, List<ushort>?[] val, CountType countType)
+    {
+        ArgumentNullException.ThrowIfNull(val);
+        WriteByte(dt);
+        foreach (List<ushort>? list in val)
+        {
+            WriteUShortList(list, countType);
+        }
+    }
+
+    /// <summary>A list of int arrays: the list count in <paramref name="listCountType"/>, each array's in <paramref name="arrayCountType"/>.</summary>
+    public void Write(byte dt, List<int[]>? val, CountType arrayCountType, CountType listCountType)
+    {
+        WriteByte(dt);
+        WriteCount(listCountType, val?.Count ?? 0);
+        if (val != null)
+        {
+            foreach (int[] arr in val)
+            {
+                WriteInts(arr, arrayCountType);
+            }
+        }
+    }
+
+    /// <summary>An array of byte lists: one byte for the array length, then each list with its count.</summary>
+    public void WriteBytes(byte dt, List<byte>?[] val, CountType countType)
+    {
+        ArgumentNullException.ThrowIfNull(val);
+        WriteByte(dt);
+        WriteCount(CountType.BYTE, val.Length);
+        foreach (List<byte>? list in val)
+        {
+            WriteByteList(list, countType);
+        }
+    }
+
+    /// <summary>A list of records, each as its field stream ending with tag 0.</summary>
+    public void Write<T>(byte dt, List<T>? val, CountType countType)
+        where T : UserDataBase
+    {
+        WriteByte(dt);
+        WriteRecords(val, countType);
+    }
+
+    /// <summary>An array of record lists: one byte for the array length, then each list with its count.</summary>
+    public void Write<T>(byte dt, List<T>?[] val, CountType countType)
+        where T : UserDataBase
+    {
+        ArgumentNullException.ThrowIfNull(val);
+        WriteByte(dt);
+        WriteCount(CountType.BYTE, val.Length);
+        foreach (List<T>? list in val)
+        {
+            WriteRecords(list, countType);
+        }
+    }
+
+    /// <summary>An array of records; it holds no empty element.</summary>
+    public void Write<T>(byte dt, T[]? val, CountType countType)
+        where T : UserDataBase
+    {
+        WriteByte(dt);
+        WriteCount(countType, val?.Length ?? 0);
+        if (val != null)
+        {
+            foreach (T record in val)
+            {
+                if (record == null)
+                {
+                    throw new InvalidOperationException($"array of {typeof(T).Name} holds an empty element");
+                }
+
+                record.Save(this);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The count in the chosen width. A count the width cannot hold would shift every later value,
+    /// so it is refused and the save is abandoned instead of written truncated.
+    /// </summary>
+    public void WriteCount(CountType countType, int count)
+    {
+        switch (countType)
+        {
+            case CountType.BYTE:
+                if ((uint)count > byte.MaxValue)
+                {
+                    throw new SaveCountOverflowException(countType, count);
+                }
+
+                WriteByte((byte)count);
+                break;
+            case CountType.SHORT:
+                if ((uint)count > ushort.MaxValue)
+                {
+                    throw new SaveCountOverflowException(countType, count);
+                }
+
+                WriteUInt16((ushort)count);
+                break;
+            case CountType.INT:
+                if (count < 0)
+                {
+                    throw new SaveCountOverflowException(countType, count);
+                }
+
+                WriteInt32(count);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(countType), countType, "unknown count width");
+        }
+    }
+
+    private void WriteInts(int[]? val, CountType countType)
+    {
+        WriteCount(countType, val?.Length ?? 0);
+        if (val != null)
+        {
+            foreach (int v in val)
+            {
+                WriteInt32(v);
+            }
+        }
+    }
+
+    private void WriteByteList(List<byte>? val, CountType countType)
+    {
+        WriteCount(countType, val?.Count ?? 0);
+        if (val != null)
+        {
+            foreach (byte v in val)
+            {
+                WriteByte(v);
+            }
+        }
+    }
+
+    private void WriteUShortList(List<ushort>? val, CountType countType)
+    {
+        WriteCount(countType, val?.Count ?? 0);
+        if (val != null)
+        {
+            foreach (ushort v in val)
+            {
+                WriteUInt16(v);
+            }
+        }
+    }
+
+    private void WriteRecords<T>(List<T>? val, CountType countType)
+        where T : UserDataBase
+    {
+        WriteCount(countType, val?.Count ?? 0);
+        if (val != null)
+        {
+            foreach (T record in val)
+            {
+                record.Save(this);
+            }
+        }
+    }
+
+    private void WriteByte(byte value) => Reserve(1)[0] = value;
+
+    private void WriteInt16(short value) => BinaryPrimitives.WriteInt16LittleEndian(Reserve(2), value);
+
+    private void WriteUInt16(ushort value) => BinaryPrimitives.WriteUInt16LittleEndian(Reserve(2), value);
+
+    private void WriteInt32(int value) => BinaryPrimitives.WriteInt32LittleEndian(Reserve(4), value);
+
+    private void WriteInt64(long value) => BinaryPrimitives.WriteInt64LittleEndian(Reserve(8), value);
+
+    private void WriteSingle(float value) => BinaryPrimitives.WriteSingleLittleEndian(Reserve(4), value);
+
+    private void WriteString(string? value)
+    {
+        if (value == null)
+        {
+            // A record that leaves a text unset would otherwise lose the whole save.
+            Log.Error("SaveWriter: an unset text is saved as an empty one");
+            value = string.Empty;
+        }
+
+        int byteCount = Utf8.GetByteCount(value);
+        uint n = (uint)byteCount;
+        while (n >= 0x80)
+        {
+            WriteByte((byte)(n | 0x80));
+            n >>= 7;
+        }
+
+        WriteByte((byte)n);
+        Utf8.GetBytes(value, Reserve(byteCount));
+    }
+
+    private Span<byte> Reserve(int count)
+    {
+        int end = position + count;
+        if (end > buffer.Length)
+        {
+            Grow(end);
+        }
+
+        Span<byte> span = buffer.AsSpan(position, count);
+        position = end;
+        return span;
+    }
+
+    private void Grow(int needed)
+    {
+        int capacity = Math.Max(needed, MinCapacity);
+        if (capacity < buffer.Length * 2)
+        {
+            capacity = buffer.Length * 2;
+        }
+
+        if ((uint)(buffer.Length * 2) > (uint)Array.MaxLength)
+        {
+            capacity = Math.Max(needed, Array.MaxLength);
+        }
+
+        Array.Resize(ref buffer, capacity);
+    }
+}

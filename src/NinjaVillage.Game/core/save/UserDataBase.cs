@@ -1,0 +1,61 @@
+namespace NinjaVillage.Game;
+
+/// <summary>
+/// The base of every saved record: a tagged field stream ending with tag 0. The stream holds no
+/// lengths, so a record must know every tag it ever wrote; a tag it does not know breaks the load.
+/// </summary>
+public abstract class UserDataBase
+{
+    /// <summary>The owning save controller; records reach one another through it.</summary>
+    public SaveCtrl ctrl;
+
+    protected UserDataBase(SaveCtrl ctrl)
+    {
+        this.ctrl = ctrl ?? (this as SaveCtrl) ?? throw new ArgumentNullException(nameof(ctrl));
+    }
+
+    /// <summary>Reads the value of one field whose tag byte <paramref name="dt"/> has been read.</summary>
+    public abstract void OnLoad(byte dt, SaveReader reader);
+
+    /// <summary>Runs as soon as this record's own fields are read (before later records are).</summary>
+    public virtual void OnLoadComplete()
+    {
+    }
+
+    /// <summary>Writes every field as tag and value.</summary>
+    public abstract void OnSave(SaveWriter writer);
+
+    /// <summary>
+    /// Called when a load failed half-way and this record is dropped for a fresh one; a record that
+    /// registered timers or listeners removes them here.
+    /// </summary>
+    protected internal virtual void OnDiscard()
+    {
+    }
+
+    public void Load(SaveReader reader)
+    {
+        byte dt = reader.ReadTag();
+        while (dt != 0)
+        {
+            OnLoad(dt, reader);
+            dt = reader.ReadTag();
+        }
+
+        // Once the clock is found set back, nothing after the player record completes its load.
+        if (ctrl.player is not { isCheat: true })
+        {
+            OnLoadComplete();
+        }
+    }
+
+    public void Save(SaveWriter writer)
+    {
+        OnSave(writer);
+        writer.Write(0);
+    }
+
+    /// <summary>A tag this record does not know: its value cannot be skipped, so the stream is unusable.</summary>
+    protected void UnknownTag(byte dt) =>
+        throw new InvalidDataException($"{GetType().Name}: unknown field tag {dt}");
+}

@@ -1,0 +1,6 @@
+namespace NinjaVillage.Game;
+
+/// <summary>What the game may ask of the <see cref="UserMuse"/> record; its operations arrive with its feature.</summary>
+public interface IUserMuse
+{
+}

@@ -1,0 +1,16 @@
+namespace NinjaVillage.Game;
+
+/// <summary>Saved record, root tag 20. Its fields and their tags arrive with its feature; until then its stream is empty.</summary>
+public class UserDrug : UserDataBase, IUserDrug
+{
+    public UserDrug(SaveCtrl ctrl)
+        : base(ctrl)
+    {
+    }
+
+    public override void OnLoad(byte dt, SaveReader reader) => UnknownTag(dt);
+
+    public override void OnSave(SaveWriter writer)
+    {
+    }
+}

@@ -1,0 +1,16 @@
+namespace NinjaVillage.Game;
+
+/// <summary>Saved record, root tag 7. Its fields and their tags arrive with its feature; until then its stream is empty.</summary>
+public class UserEquip : UserDataBase, IUserEquip
+{
+    public UserEquip(SaveCtrl ctrl)
+        : base(ctrl)
+    {
+    }
+
+    public override void OnLoad(byte dt, SaveReader reader) => UnknownTag(dt);
+
+    public override void OnSave(SaveWriter writer)
+    {
+    }
+}

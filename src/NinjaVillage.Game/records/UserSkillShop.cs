@@ -1,0 +1,22 @@
+namespace NinjaVillage.Game;
+
+/// <summary>Saved record, root tag 11. Its fields and their tags arrive with its feature; until then its stream is empty.</summary>
+public class UserSkillShop : UserDataBase, IUserSkillShop
+{
+    public UserSkillShop(SaveCtrl ctrl)
+        : base(ctrl)
+    {
+        ctrl.binary.AddComplete(SaveCompleteType.SkillShop, OnSaveComplete);
+    }
+
+    public override void OnLoad(byte dt, SaveReader reader) => UnknownTag(dt);
+
+    public override void OnSave(SaveWriter writer)
+    {
+    }
+
+    /// <summary>Post-load work that needs the other records.</summary>
+    protected virtual void OnSaveComplete()
+    {
+    }
+}

@@ -1,0 +1,119 @@
+using System.Text;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Platform.Resources;
+
+/// <summary>Shipped game data read from a folder on disk (the repository's data/).</summary>
+public sealed class FileResources : IResources
+{
+    /// <summary>Marker file that identifies the data root when no content folder exists yet.</summary>
+    public const string MarkerFileName = ".dataroot";
+
+    private static readonly UTF8Encoding Utf8 = new(false);
+
+    public FileResources(string root)
+    {
+        Root = Path.GetFullPath(root);
+        if (!Directory.Exists(Root))
+        {
+            Log.Error("Resources: data folder \"" + Root + "\" does not exist");
+        }
+    }
+
+    public string Root { get; }
+
+    /// <summary>
+    /// Finds the data folder: walks up from the program's folder, then from the working
+    /// directory, to the first folder "data" holding ExcelData, UI or the marker file.
+    /// Null (with a logged error) when there is none.
+    /// </summary>
+    public static string? FindDataRoot() => FindDataRoot(AppContext.BaseDirectory, Directory.GetCurrentDirectory());
+
+    internal static string? FindDataRoot(params string[] starts)
+    {
+        foreach (string start in starts)
+        {
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                string candidate = Path.Combine(dir.FullName, "data");
+                if (Directory.Exists(Path.Combine(candidate, "ExcelData"))
+                    || Directory.Exists(Path.Combine(candidate, "UI"))
+                    || File.Exists(Path.Combine(candidate, MarkerFileName)))
+                {
+                    return candidate;
+                }
+            }
+        }
+
+        Log.Error("Resources: no data folder found above " + string.Join(" or ", starts.Select(s => "\"" + s + "\"")));
+        return null;
+    }
+
+    public bool Exists(string path) => ResourcePath.Check(path, nameof(Exists)) && File.Exists(FullPath(path));
+
+    public string? LoadText(string path)
+    {
+        byte[]? bytes = LoadBytes(path, nameof(LoadText));
+        if (bytes == null)
+        {
+            return null;
+        }
+
+        // Sheets may carry a UTF-8 byte order mark; it is not part of the text.
+        int skip = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        return Utf8.GetString(bytes, skip, bytes.Length - skip);
+    }
+
+    public byte[]? LoadBytes(string path) => LoadBytes(path, nameof(LoadBytes));
+
+    public IReadOnlyList<string> ListText(string folder)
+    {
+        if (!ResourcePath.Check(folder, nameof(ListText), allowEmpty: true))
+        {
+            return Array.Empty<string>();
+        }
+
+        string trimmed = ResourcePath.TrimFolder(folder);
+        string dir = trimmed.Length == 0 ? Root : FullPath(trimmed);
+        if (!Directory.Exists(dir))
+        {
+            Log.Error("Resources.ListText: no folder \"" + folder + "\"");
+            return Array.Empty<string>();
+        }
+
+        string prefix = trimmed.Length == 0 ? string.Empty : trimmed + "/";
+        return Directory.EnumerateFiles(dir)
+            .Select(Path.GetFileName)
+            .Where(name => name != null && ResourcePath.IsText(name))
+            .Select(name => prefix + name)
+            .OrderBy(p => p, StringComparer.Ordinal)
+            .ToList();
+    }
+
+    private byte[]? LoadBytes(string path, string operation)
+    {
+        if (!ResourcePath.Check(path, operation))
+        {
+            return null;
+        }
+
+        string full = FullPath(path);
+        try
+        {
+            if (!File.Exists(full))
+            {
+                Log.Error("Resources." + operation + ": missing \"" + path + "\"");
+                return null;
+            }
+
+            return File.ReadAllBytes(full);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Resources." + operation + ": could not read \"" + path + "\": " + e.Message);
+            return null;
+        }
+    }
+
+    private string FullPath(string path) => Path.Combine(Root, path.Replace('/', Path.DirectorySeparatorChar));
+}

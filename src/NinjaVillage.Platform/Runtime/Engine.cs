@@ -1,0 +1,423 @@
+using System.Collections;
+
+namespace NinjaVillage.Platform.Runtime;
+
+/// <summary>
+/// The frame loop and the scene objects. The host (desktop window or headless test) calls
+/// <see cref="RunFrame"/> once per frame; everything runs on that thread.
+/// </summary>
+/// <remarks>
+/// Frame order: <see cref="InputPhase"/>; Start (once) then Update of every active component in
+/// creation order; the timer service; step routines; <see cref="UiPhase"/>; <see cref="DrawPhase"/>;
+/// then objects marked by <see cref="Destroy(GameObject)"/> go and a pending scene load happens.
+/// The frame delta is not clamped: a frame after a stall or sleep carries the whole real gap,
+/// so timers and waits count time away. Callers that animate should clamp for themselves.
+/// </remarks>
+public sealed class Engine
+{
+    private const int MaxEndOfFrameRounds = 64;
+
+    private static Engine? _current;
+
+    [ThreadStatic]
+    private static Engine? _threadCurrent;
+
+    private readonly CoroutineScheduler _scheduler;
+    private readonly List<Component> _components = new();
+    private readonly List<GameObject> _roots = new();
+    private readonly List<GameObject> _pendingDestroy = new();
+    private readonly List<Component> _pendingRemove = new();
+    private readonly List<ManualAsyncOperation> _pendingUnloads = new();
+    private readonly TimeSpan _start;
+    private TimeSpan _last;
+    private double _time;
+    private double _unscaledTime;
+    private double _deltaTime;
+    private double _unscaledDeltaTime;
+    private float _timeScale = 1f;
+    private long _componentOrder;
+    private bool _inFrame;
+    private bool _quitSent;
+
+    public Engine(IClock clock, int randomSeed = 0)
+    {
+        Clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        _start = clock.Elapsed;
+        _last = _start;
+        _scheduler = new CoroutineScheduler(this);
+        Timers = new TimerService(this);
+        Random = new GameRandom(randomSeed);
+        Scenes = new SceneManager(this);
+        MakeCurrent();
+    }
+
+    /// <summary>
+    /// The engine made last on this thread (or made current with <see cref="MakeCurrent"/>),
+    /// else the one made last in the process. Per thread so that tests running side by side
+    /// each see their own engine; the game itself has one engine on one thread.
+    /// </summary>
+    public static Engine? Current => _threadCurrent ?? _current;
+
+    public IClock Clock { get; }
+
+    /// <summary>Scaled game seconds since start, as of the start of the current frame.</summary>
+    public float Time => (float)_time;
+
+    /// <summary>Real seconds since the engine was made, as of the start of the current frame.</summary>
+    public float UnscaledTime => (float)_unscaledTime;
+
+    /// <summary>Real seconds since the engine was made, read now.</summary>
+    public float RealtimeSinceStartup => (float)(Clock.Elapsed - _start).TotalSeconds;
+
+    /// <summary>Scaled seconds of the current frame.</summary>
+    public float DeltaTime => (float)_deltaTime;
+
+    /// <summary>Real seconds of the current frame (not clamped).</summary>
+    public float UnscaledDeltaTime => (float)_unscaledDeltaTime;
+
+    /// <summary>Speed of game time; 0 freezes scaled time (timers run on real time regardless).</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsNaN(value) || value < 0f ? 0f : value;
+    }
+
+    /// <summary>Frames run so far; 1 during the first frame.</summary>
+    public int FrameCount { get; private set; }
+
+    public TimerService Timers { get; }
+
+    public GameRandom Random { get; }
+
+    public SceneManager Scenes { get; }
+
+    public Action? InputPhase { get; set; }
+
+    public Action? UiPhase { get; set; }
+
+    public Action? DrawPhase { get; set; }
+
+    /// <summary>Raised at the end of the frame in which <see cref="UnloadUnusedResources"/> was asked, for caches to drop what nothing uses.</summary>
+    public event Action? UnloadingUnusedResources;
+
+    /// <summary>Root objects of every scene (kept ones included), in order.</summary>
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>Number of step routines still running.</summary>
+    public int RunningCoroutineCount => _scheduler.Count;
+
+    internal double PreciseTime => _time;
+
+    internal double PreciseUnscaledTime => _unscaledTime;
+
+    internal List<GameObject> RootList => _roots;
+
+    public void MakeCurrent()
+    {
+        _current = this;
+        _threadCurrent = this;
+    }
+
+    public void RunFrame()
+    {
+        if (_inFrame)
+        {
+            Log.Error("Engine.RunFrame called from inside a frame; ignored");
+            return;
+        }
+
+        _inFrame = true;
+        try
+        {
+            var now = Clock.Elapsed;
+            var delta = now - _last;
+            if (delta < TimeSpan.Zero)
+            {
+                delta = TimeSpan.Zero;
+            }
+
+            _last = now;
+            FrameCount++;
+            _unscaledDeltaTime = delta.TotalSeconds;
+            _unscaledTime = (now - _start).TotalSeconds;
+            _deltaTime = _unscaledDeltaTime * _timeScale;
+            _time += _deltaTime;
+
+            RunHook(InputPhase, nameof(InputPhase));
+            UpdateComponents();
+            Timers.Tick(_unscaledDeltaTime);
+            _scheduler.ResumeAll();
+            RunHook(UiPhase, nameof(UiPhase));
+            RunHook(DrawPhase, nameof(DrawPhase));
+            EndOfFrame();
+        }
+        finally
+        {
+            _inFrame = false;
+        }
+    }
+
+    /// <summary>Tells every live component that the app goes to the background (true) or returns (false).</summary>
+    public void SendPause(bool paused)
+    {
+        foreach (var c in LiveComponents())
+        {
+            c.Invoke(ComponentEvent.Pause, paused);
+        }
+    }
+
+    /// <summary>Tells every live component that the app quits; only the first call does anything.</summary>
+    public void SendQuit()
+    {
+        if (_quitSent)
+        {
+            return;
+        }
+
+        _quitSent = true;
+        foreach (var c in LiveComponents())
+        {
+            c.Invoke(ComponentEvent.Quit);
+        }
+    }
+
+    public GameObject CreateObject(string name, GameObject? parent = null)
+    {
+        if (parent != null && (parent.Engine != this || parent.IsDestroyed))
+        {
+            Log.Error("CreateObject \"" + name + "\": parent \"" + parent.Name + "\" is destroyed or from another engine; created at the root");
+            parent = null;
+        }
+
+        var go = new GameObject(this, name ?? string.Empty, Scenes.ActiveScene);
+        if (parent == null)
+        {
+            _roots.Add(go);
+        }
+        else
+        {
+            go.SetParent(parent);
+        }
+
+        return go;
+    }
+
+    /// <summary>Keeps the object's whole tree (from its root) alive across scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        if (go == null || go.IsDestroyed)
+        {
+            return;
+        }
+
+        go.MarkKept();
+    }
+
+    /// <summary>Marks the object (and its subtree) for destruction at the end of the current frame.</summary>
+    public void Destroy(GameObject go)
+    {
+        if (go == null || go.IsDestroyed || go.IsPendingDestroy)
+        {
+            return;
+        }
+
+        go.IsPendingDestroy = true;
+        _pendingDestroy.Add(go);
+    }
+
+    /// <summary>Removes the component at the end of the current frame.</summary>
+    public void Destroy(Component component)
+    {
+        if (component == null || component.IsDestroyed || _pendingRemove.Contains(component))
+        {
+            return;
+        }
+
+        _pendingRemove.Add(component);
+    }
+
+    /// <summary>Any live component of that type, active or not, in any scene; null when there is none.</summary>
+    public T? FindComponent<T>() where T : Component
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed && !c.gameObject.IsDestroyed)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public IReadOnlyList<T> FindComponents<T>() where T : Component =>
+        _components.Where(c => !c.IsDestroyed && !c.gameObject.IsDestroyed).OfType<T>().ToList();
+
+    /// <summary>The first live object with that name, searching roots and their subtrees in order.</summary>
+    public GameObject? FindObject(string name)
+    {
+        var stack = new Stack<GameObject>();
+        for (int i = _roots.Count - 1; i >= 0; i--)
+        {
+            stack.Push(_roots[i]);
+        }
+
+        while (stack.Count > 0)
+        {
+            var go = stack.Pop();
+            if (go.Name == name && !go.IsDestroyed)
+            {
+                return go;
+            }
+
+            for (int i = go.Children.Count - 1; i >= 0; i--)
+            {
+                stack.Push(go.Children[i]);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Starts a step routine owned by no object; it outlives scene loads.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => StartOwnedCoroutine(routine, null);
+
+    public void StopCoroutine(Coroutine? coroutine) => _scheduler.Stop(coroutine);
+
+    public void StopAllCoroutines() => _scheduler.StopAll();
+
+    /// <summary>
+    /// Asks the resource caches to drop what nothing uses; the operation completes at the end of
+    /// the frame, after <see cref="UnloadingUnusedResources"/> has been raised.
+    /// </summary>
+    public AsyncOperation UnloadUnusedResources()
+    {
+        var op = new ManualAsyncOperation();
+        _pendingUnloads.Add(op);
+        return op;
+    }
+
+    internal Coroutine StartOwnedCoroutine(IEnumerator routine, Component? owner)
+    {
+        if (routine == null || owner is { IsDestroyed: true })
+        {
+            Log.Error(routine == null
+                ? "StartCoroutine: no routine"
+                : "StartCoroutine: " + owner!.GetType().Name + " is destroyed; the routine does not run");
+            return _scheduler.StartStopped();
+        }
+
+        return _scheduler.Start(routine, owner);
+    }
+
+    internal void StopCoroutinesOf(Component owner) => _scheduler.StopOwnedBy(owner);
+
+    internal long NextComponentOrder() => ++_componentOrder;
+
+    internal void RegisterComponent(Component component) => _components.Add(component);
+
+    internal void AddRoot(GameObject go)
+    {
+        if (!_roots.Contains(go))
+        {
+            _roots.Add(go);
+        }
+    }
+
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+
+    /// <summary>Components that have woken and are not destroyed, in creation order.</summary>
+    private IEnumerable<Component> LiveComponents() =>
+        _components.Where(c => c.Awoken && !c.IsDestroyed && !c.gameObject.IsDestroyed).ToArray();
+
+    private void UpdateComponents()
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (!c.Started && c.CanUpdate)
+            {
+                c.Started = true;
+                c.Invoke(ComponentEvent.Start);
+            }
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.CanUpdate)
+            {
+                c.Invoke(ComponentEvent.Update);
+            }
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        FlushDestroys();
+        if (Scenes.IsLoadPending)
+        {
+            Scenes.PerformPendingLoad();
+            FlushDestroys();
+        }
+
+        if (_pendingUnloads.Count > 0)
+        {
+            var ops = _pendingUnloads.ToArray();
+            _pendingUnloads.Clear();
+            RunHook(UnloadingUnusedResources, nameof(UnloadingUnusedResources));
+            foreach (var op in ops)
+            {
+                op.Complete();
+            }
+        }
+
+        _components.RemoveAll(c => c.IsDestroyed);
+    }
+
+    private void FlushDestroys()
+    {
+        for (int round = 0; round < MaxEndOfFrameRounds && (_pendingDestroy.Count > 0 || _pendingRemove.Count > 0); round++)
+        {
+            var components = _pendingRemove.ToArray();
+            _pendingRemove.Clear();
+            foreach (var c in components)
+            {
+                if (!c.IsDestroyed)
+                {
+                    c.gameObject.RemoveComponent(c);
+                }
+            }
+
+            var objects = _pendingDestroy.ToArray();
+            _pendingDestroy.Clear();
+            foreach (var go in objects)
+            {
+                go.DestroyNow();
+            }
+        }
+
+        if (_pendingDestroy.Count > 0 || _pendingRemove.Count > 0)
+        {
+            Log.Warning("Engine: destruction kept asking for more destruction; the rest waits for the next frame");
+        }
+    }
+
+    private static void RunHook(Action? hook, string name)
+    {
+        if (hook == null)
+        {
+            return;
+        }
+
+        try
+        {
+            hook();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Engine " + name + " failed: " + e);
+        }
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using NinjaVillage.Platform.Graphics;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Platform.Ui;
+
+/// <summary>Something drawn inside a graph's box by another layer (a 2D model).</summary>
+public interface IUiDrawable
+{
+    void Update(float dt);
+
+    void Draw(IRenderer r, RectF globalRect, float alpha);
+}
+
+public enum GraphShape
+{
+    Empty,
+    Rect,
+    RoundRect,
+    Ellipse,
+}
+
+/// <summary>A plain shape with fill and stroke, or the holder of a native drawable.</summary>
+public class UiGraph : UiObject
+{
+    public GraphShape Shape { get; set; } = GraphShape.Rect;
+
+    public Color32 FillColor { get; set; } = Color32.White;
+
+    public Color32 StrokeColor { get; set; } = Color32.Black;
+
+    public float StrokeWidth { get; set; }
+
+    public float CornerRadius { get; set; }
+
+    public IUiDrawable? NativeObject { get; private set; }
+
+    public void SetNativeObject(IUiDrawable? drawable) => NativeObject = drawable;
+
+    public void DrawRect(float width, float height, float strokeWidth, Color32 stroke, Color32 fill)
+    {
+        SetSize(width, height);
+        Shape = GraphShape.Rect;
+        StrokeWidth = strokeWidth;
+        StrokeColor = stroke;
+        FillColor = fill;
+    }
+
+    internal override void Tick(float dt)
+    {
+        if (NativeObject == null)
+        {
+            return;
+        }
+
+        try
+        {
+            NativeObject.Update(dt);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"UI: drawable in {Name} failed to update: {e}");
+            NativeObject = null;
+        }
+    }
+
+    internal override void Draw(in DrawContext ctx)
+    {
+        var rect = ctx.GlobalRect(Width, Height);
+        var r = ctx.Renderer;
+        var strokeDone = false;
+        switch (Shape)
+        {
+            case GraphShape.Rect:
+                if (FillColor.A > 0)
+                {
+                    r.FillRect(rect, ctx.Apply(FillColor));
+                }
+
+                break;
+            case GraphShape.RoundRect:
+                {
+                    var k = Width > 0 ? rect.Width / Width : 1f;
+                    var radius = CornerRadius * k;
+                    var sw = StrokeWidth * k;
+                    if (sw > 0 && StrokeColor.A > 0 && FillColor.A == 255)
+                    {
+                        // An opaque fill over a stroke-coloured body gives a stroke that follows the corners.
+                        r.FillRoundedRect(rect, radius, ctx.Apply(StrokeColor));
+                        var inner = new RectF(rect.X + sw, rect.Y + sw, Math.Max(0, rect.Width - 2 * sw), Math.Max(0, rect.Height - 2 * sw));
+                        r.FillRoundedRect(inner, Math.Max(0, radius - sw), ctx.Apply(FillColor));
+                        strokeDone = true;
+                        break;
+                    }
+
+                    if (FillColor.A > 0)
+                    {
+                        r.FillRoundedRect(rect, radius, ctx.Apply(FillColor));
+                    }
+
+                    break;
+                }
+            case GraphShape.Ellipse:
+                if (FillColor.A > 0)
+                {
+                    r.FillCircle(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), Math.Min(rect.Width, rect.Height) / 2, ctx.Apply(FillColor));
+                }
+
+                break;
+        }
+
+        if (!strokeDone && StrokeWidth > 0 && StrokeColor.A > 0 && Shape != GraphShape.Empty && Shape != GraphShape.Ellipse)
+        {
+            r.StrokeRect(rect, StrokeWidth, ctx.Apply(StrokeColor));
+        }
+
+
+        if (NativeObject != null)
+        {
+            try
+            {
+                NativeObject.Draw(r, rect, ctx.Alpha);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"UI: drawable in {Name} failed to draw: {e}");
+                NativeObject = null;
+            }
+        }
+    }
+
+    internal override UiObject? HitTest(Vector2 local) => Shape == GraphShape.Empty ? null : base.HitTest(local);
+}

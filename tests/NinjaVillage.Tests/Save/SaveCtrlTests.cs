@@ -1,0 +1,203 @@
+using System.Reflection;
+using NinjaVillage.Game;
+
+namespace NinjaVillage.Tests.Save;
+
+[Collection(SaveCollection.Name)]
+public sealed class SaveCtrlTests : IDisposable
+{
+    private const byte Key = 0x21;
+    private readonly SaveFixture fx = new();
+
+    public SaveCtrlTests()
+    {
+        fx.UseKey(Key);
+    }
+
+    public void Dispose() => fx.Dispose();
+
+    /// <summary>Writes a file whose plain root stream is <paramref name="root"/>.</summary>
+    private void WriteRoot(params byte[] root)
+    {
+        byte[] file = new byte[256];
+        root.CopyTo(file, 8);
+        SaveMgr.Scramble(file, Key);
+        File.WriteAllBytes(fx.SavePath, file);
+    }
+
+    private static readonly (int Tag, string Class, string Field)[] Table =
+    {
+        (1, "UserPlayer", "player"), (2, "UserGuide", "guide"), (3, "UserRoom", "room"), (4, "UserPet", "pet"),
+        (5, "UserStuff", "stuff"), (6, "UserMap", "map"), (7, "UserEquip", "equip"), (8, "UserSkill", "skill"),
+        (9, "UserEquipShop", "equipShop"), (10, "UserStuffShop", "stuffShop"), (11, "UserSkillShop", "skillShop"),
+        (12, "UserHost", "host"), (13, "UserTreasure", "treasure"), (14, "UserMuse", "muse"), (15, "UserDefend", "defend"),
+        (16, "UserRuin", "ruin"), (17, "UserFete", "fete"), (18, "UserFarm", "farm"),
+        (19, "UserFarmDesignShop", "farmDesignShop"), (20, "UserDrug", "drug"),
+        (21, "UserDrugDesignShop", "drugDesignShop"), (22, "UserDrugShop", "drugShop"), (23, "UserScrip", "scrip"),
+        (24, "UserScripDesignShop", "scripDesignShop"), (25, "UserScripShop", "scripShop"),
+        (26, "UserFoodShop", "foodShop"), (27, "UserTaskShop", "taskShop"), (28, "UserTaskVillage", "taskVillage"),
+        (29, "UserTaskDaily", "taskDaily"), (30, "UserTaskSign", "taskSign"), (31, "UserStoreVip", "storeVip"),
+        (32, "UserStoreStuff", "storeStuff"), (33, "UserStoreCoin", "storeCoin"), (34, "UserStoreBox", "storeBox"),
+        (35, "UserOnlineMoney", "onlineMoney"), (36, "UserRank", "userRank"),
+    };
+
+    [Fact]
+    public void Records_are_created_in_tag_order_and_reach_the_registry_through_their_interfaces()
+    {
+        SaveMgr mgr = fx.Start();
+        SaveCtrl ctrl = mgr.ctrl!;
+        Assert.Same(mgr, UserUtil.binary);
+        Assert.Same(ctrl, ctrl.ctrl);
+        foreach (var (tag, cls, field) in Table)
+        {
+            UserDataBase record = ctrl.dataArr[tag - 1];
+            Assert.Equal(cls, record.GetType().Name);
+            Assert.Same(ctrl, record.ctrl);
+            Assert.Same(record, typeof(SaveCtrl).GetField(field)!.GetValue(ctrl));
+
+            FieldInfo registry = typeof(UserUtil).GetField(field, BindingFlags.Public | BindingFlags.Static)!;
+            Assert.Equal("I" + cls, registry.FieldType.Name);
+            Assert.Same(record, registry.GetValue(null));
+        }
+
+        Assert.NotNull(ctrl.pondCtrl);
+        Assert.Same(ctrl, ctrl.random.ctrl);
+        Assert.Same(ctrl, ctrl.treasureCtrl.ctrl);
+    }
+
+    [Fact]
+    public void The_root_writes_all_36_records_then_its_own_end()
+    {
+        SaveMgr mgr = fx.Start();
+        var writer = new SaveWriter();
+        mgr.ctrl!.Save(writer);
+        var reader = new SaveReader(writer.Buffer(), 0, writer.Position);
+        for (int t = 1; t <= 36; t++)
+        {
+            Assert.Equal(t, reader.ReadTag());
+            mgr.ctrl.dataArr[t - 1].Load(reader);
+        }
+
+        Assert.Equal(0, reader.ReadTag());
+        Assert.Equal(writer.Position, reader.Position);
+    }
+
+    [Fact]
+    public void Hooks_register_25_entries_and_run_once_in_ascending_order()
+    {
+        var mgr = new SaveMgr(fx.Folder, fx.Prefs);
+        var ctrl = new SaveCtrl(mgr);
+        ctrl.Init();
+        Assert.Equal(25, mgr.callbackList.Count);
+        Assert.Equal(2, mgr.callbackList.Count(c => c.id == (int)SaveCompleteType.StoreVip));
+        Assert.Equal(5, mgr.callbackList.Count(c => c.id == (int)SaveCompleteType.TaskShop));
+        Assert.Equal(Enumerable.Range(0, 20), mgr.callbackList.Select(c => c.id).Distinct().Order());
+
+        var ran = new List<int>();
+        foreach (CompleteVO hook in mgr.callbackList)
+        {
+            int id = hook.id;
+            Action inner = hook.callback;
+            hook.callback = () =>
+            {
+                ran.Add(id);
+                inner();
+            };
+        }
+
+        // A failing hook is logged; the others still run. A hook added while they run is dropped.
+        mgr.callbackList[0].callback += () => throw new InvalidOperationException("hook broke");
+        mgr.callbackList[1].callback += () => mgr.AddComplete(SaveCompleteType.StoreVip, () => ran.Add(-1));
+
+        mgr.SendComplete();
+        Assert.Equal(25, ran.Count);
+        Assert.Equal(ran.Order(), ran);
+        Assert.Empty(mgr.callbackList);
+        Assert.Contains(fx.Logs.Errors, e => e.Contains("hook broke", StringComparison.Ordinal));
+
+        mgr.SendComplete();
+        Assert.Equal(25, ran.Count);
+    }
+
+    [Fact]
+    public void Hooks_run_whether_or_not_a_file_was_read()
+    {
+        SaveMgr noFile = fx.Start();
+        Assert.Null(noFile.LoadedFrom);
+        Assert.Empty(noFile.callbackList);
+
+        WriteRoot(1, 0, 0);
+        SaveMgr withFile = fx.Restart();
+        Assert.Equal(fx.SavePath, withFile.LoadedFrom);
+        Assert.Empty(withFile.callbackList);
+    }
+
+    [Fact]
+    public void A_root_stream_of_1_0_0_reads_an_empty_player_and_leaves_the_rest_new()
+    {
+        WriteRoot(1, 0, 0);
+        SaveMgr mgr = fx.Start();
+        Assert.Equal(fx.SavePath, mgr.LoadedFrom);
+        Assert.Empty(fx.Logs.Errors);
+        Assert.StartsWith("NAME_", mgr.ctrl!.player.playerName, StringComparison.Ordinal);
+        Assert.Equal(0, mgr.ctrl.room.GetLevel(1));
+    }
+
+    [Fact]
+    public void An_unknown_root_tag_is_passed_over_as_one_byte()
+    {
+        // Player with no fields, tag 37 (no value), then the rooms record with room 1 at level 5.
+        var rooms = new List<byte> { 3, 1, 10 };
+        rooms.AddRange(BitConverter.GetBytes(5));
+        rooms.AddRange(new byte[9 * 4]);
+        rooms.Add(0);
+        WriteRoot(new byte[] { 1, 0, 37 }.Concat(rooms).Concat(new byte[] { 200, 0 }).ToArray());
+        SaveMgr mgr = fx.Start();
+        Assert.Equal(fx.SavePath, mgr.LoadedFrom);
+        Assert.Equal(5, mgr.ctrl!.room.GetLevel(1));
+    }
+
+    [Fact]
+    public void A_clock_set_back_stops_later_records_completing_their_load_but_not_the_hooks()
+    {
+        SaveMgr first = fx.StartPlaying();
+        first.ctrl!.player.growMoney = NinjaVillage.Platform.Numbers.BigFloat.Parse("10");
+        fx.Clock.AdvanceSeconds(3600);
+        first.Save();
+
+        // The device clock is set back an hour before the next start.
+        var clock = new NinjaVillage.Platform.Runtime.ManualClock(fx.Clock.Now.AddHours(-1));
+        TimeUtil.UseClock(clock);
+        TimeUtil.InitTime();
+        var mgr = new SaveMgr(fx.Folder, fx.Prefs);
+        var ctrl = new SaveCtrl(mgr);
+        ctrl.Init();
+        int hooks = ctrl.binary.callbackList.Count;
+        mgr.ctrl = ctrl;
+        UserUtil.Fill(ctrl);
+        var ran = 0;
+        foreach (CompleteVO hook in mgr.callbackList)
+        {
+            hook.callback = () => ran++;
+        }
+
+        mgr.Load();
+
+        Assert.True(UserUtil.player.IsCheat());
+        Assert.Equal(hooks, ran);
+
+        // The player's own completion ran (it set the flag); a record read after it does not complete.
+        var later = new ShapeRecord(ctrl);
+        new SaveReader(new byte[] { 0 }).Read(later);
+        Assert.Equal(0, later.LoadCompleteCount);
+        Assert.Equal(0, ctrl.player.GetOfflineSecond());
+    }
+
+    [Fact]
+    public void Equal_time_counts_as_a_clock_set_back()
+    {
+        fx.StartPlaying().Save();
+        Assert.True(fx.Start().ctrl!.player.IsCheat());
+        Assert.False(fx.Restart().ctrl!.player.IsCheat());
+    }
+}

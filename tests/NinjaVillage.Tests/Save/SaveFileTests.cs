@@ -1,0 +1,380 @@
+using NinjaVillage.Game;
+using NinjaVillage.Platform.Numbers;
+
+namespace NinjaVillage.Tests.Save;
+
+[Collection(SaveCollection.Name)]
+public sealed class SaveFileTests : IDisposable
+{
+    private const byte Key = 0x5A;
+    private readonly SaveFixture fx = new();
+
+    public SaveFileTests()
+    {
+        fx.UseKey(Key);
+    }
+
+    public void Dispose() => fx.Dispose();
+
+    /// <summary>A game with recognisable progress, saved once.</summary>
+    private byte[] SaveKnownGame(string name = "Known", int room1 = 3)
+    {
+        SaveMgr mgr = fx.Start();
+        mgr.ctrl!.player.playerName = name;
+        mgr.ctrl.player.ownMoney = BigFloat.Parse("123.5E+40");
+        mgr.ctrl.room.levels[0] = room1;
+        mgr.ctrl.room.levels[1] = 7;
+        mgr.Save();
+        return File.ReadAllBytes(fx.SavePath);
+    }
+
+    private static void AssertNewGame(SaveMgr mgr)
+    {
+        Assert.Null(mgr.LoadedFrom);
+        Assert.Equal(0, mgr.ctrl!.room.GetLevel(1));
+        Assert.Equal(0, mgr.ctrl.room.GetLevel(2));
+        Assert.StartsWith("NAME_", mgr.ctrl.player.playerName, StringComparison.Ordinal);
+        Assert.Same(mgr.ctrl.room, UserUtil.room);
+        Assert.Same(mgr.ctrl.player, UserUtil.player);
+    }
+
+    [Fact]
+    public void A_written_file_has_the_save_layout()
+    {
+        byte[] file = SaveKnownGame();
+
+        Assert.True(file.Length >= 256);
+        Assert.Equal(0, file.Length % 256);
+        Assert.True(BitConverter.ToInt32(file, 0) < 0);
+        Assert.Equal(unchecked((byte)~Key), file[4]);
+        Assert.Equal(SaveMgr.VERSION, file[5]);
+
+        byte[] plain = (byte[])file.Clone();
+        Assert.True(SaveMgr.CheckData(plain, Key));
+        Assert.Equal(plain[^1], file[7]);
+        Assert.Equal(0, plain[^1]);
+
+        // The root stream: record 1 first, and after record 36 the closing tag and the zero end block.
+        Assert.Equal(1, plain[8]);
+        Assert.True(plain[^32..].All(b => b == 0));
+        Assert.Equal(Key, SaveMgr.UnpackKey(fx.Prefs.GetInt(SaveMgr.KEY_PREF)));
+    }
+
+    [Fact]
+    public void The_file_is_the_whole_writer_buffer_after_its_growth()
+    {
+        SaveMgr mgr = fx.StartPlaying();
+        mgr.ctrl!.player.playerName = new string('n', 100);
+        mgr.Save();
+        Assert.Equal(512, new FileInfo(fx.SavePath).Length);
+
+        // Header 8, root tag, field tag and a two-byte length take 12 bytes; the 600 name bytes alone
+        // need more than twice 256, so the buffer takes exactly 612 and then doubles to 1224.
+        mgr.ctrl.player.playerName = new string('n', 600);
+        mgr.Save();
+        Assert.Equal(1224, new FileInfo(fx.SavePath).Length);
+        Assert.Equal(new string('n', 600), fx.Restart().ctrl!.player.playerName);
+    }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(21)]
+    [InlineData(256)]
+    public void Scrambling_and_checking_restore_the_body_of_any_length(int length)
+    {
+        var rnd = new Random(length);
+        byte[] plain = new byte[length];
+        rnd.NextBytes(plain);
+        byte[] stored = (byte[])plain.Clone();
+        SaveMgr.Scramble(stored, Key);
+        Assert.Equal(plain[^1], stored[7]);
+        if (length <= 16)
+        {
+            Assert.False(SaveMgr.CheckData(stored, Key));
+            return;
+        }
+
+        Assert.True(SaveMgr.CheckData(stored, Key));
+        Assert.Equal(plain[8..], stored[8..]);
+    }
+
+    [Fact]
+    public void An_odd_body_keeps_its_last_byte_unswapped()
+    {
+        byte[] plain = new byte[21];
+        plain[20] = 0x0F;
+        byte[] stored = (byte[])plain.Clone();
+        SaveMgr.Scramble(stored, 0);
+
+        // With key 0 and a body of zeros up to the last byte, the chain holds 0 until the last byte.
+        Assert.Equal(0x0F, stored[20]);
+        Assert.Equal(0x0F, stored[6]);
+    }
+
+    public static TheoryData<string, string> Corruptions => new()
+    {
+        { "empty", "存档错误1：0" },
+        { "sixteen bytes", "存档错误1：16" },
+        { "byte 6", "存档错误6：" },
+        { "last byte", "存档错误7：" },
+        { "second last byte", "存档错误6：" },
+        { "cut inside the records", "存档" },
+        { "stream breaks after the checks", "存档数据损坏" },
+        { "wrong key", "存档数据损坏" },
+    };
+
+    private byte[] Corrupt(byte[] good, string kind)
+    {
+        byte[] bad = (byte[])good.Clone();
+        switch (kind)
+        {
+            case "empty":
+                return Array.Empty<byte>();
+            case "sixteen bytes":
+                return bad[..16];
+            case "byte 6":
+                bad[6] ^= 0x40;
+                return bad;
+            case "last byte":
+                bad[^1] ^= 0x01;
+                return bad;
+            case "second last byte":
+                bad[^2] ^= 0x80;
+                return bad;
+            case "cut inside the records":
+                return bad[..40];
+            case "stream breaks after the checks":
+            {
+                // Rooms (tag 3) read fine, then record 4 holds a field it never wrote.
+                byte[] plain = (byte[])good.Clone();
+                Assert.True(SaveMgr.CheckData(plain, Key));
+                int at = IndexOfRecord(plain, 4);
+                plain[at + 1] = 99;
+                SaveMgr.Scramble(plain, Key);
+                return plain;
+            }
+
+            case "wrong key":
+            {
+                byte[] plain = (byte[])good.Clone();
+                Assert.True(SaveMgr.CheckData(plain, Key));
+                SaveMgr.Scramble(plain, Key ^ 0x11);
+                plain[4] = unchecked((byte)~Key);
+                return plain;
+            }
+
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind));
+        }
+    }
+
+    /// <summary>Offset of root tag <paramref name="tag"/> in a plain file of the known game (records after 3 are empty).</summary>
+    private int IndexOfRecord(byte[] plain, int tag)
+    {
+        var reader = new SaveReader(plain, 8, plain.Length - 8);
+        var scratchCtrl = new SaveCtrl(new SaveMgr(Path.Combine(fx.Folder, "scratch"), new FakePreferences()));
+        scratchCtrl.Init();
+        for (int t = 1; t < tag; t++)
+        {
+            Assert.Equal(t, reader.ReadTag());
+            scratchCtrl.dataArr[t - 1].Load(reader);
+        }
+
+        return reader.Position;
+    }
+
+    [Theory]
+    [MemberData(nameof(Corruptions))]
+    public void A_damaged_file_is_logged_kept_aside_and_the_game_starts_new(string kind, string error)
+    {
+        byte[] bad = Corrupt(SaveKnownGame(), kind);
+        File.WriteAllBytes(fx.SavePath, bad);
+        fx.Logs.Clear();
+
+        SaveMgr mgr = fx.Restart();
+
+        Assert.Contains(fx.Logs.Errors, e => e.StartsWith(error, StringComparison.Ordinal));
+        AssertNewGame(mgr);
+
+        // Nothing is moved before it must be; the first write then keeps the damaged bytes aside.
+        Assert.Equal(bad, File.ReadAllBytes(fx.SavePath));
+        mgr.ctrl!.room.levels[0] = 1;
+        for (int i = 0; i < SaveMgr.AUTO_SAVE_TOTAL_TIME; i++)
+        {
+            mgr.Tick();
+        }
+
+        string aside = Assert.Single(fx.AsideFiles);
+        Assert.StartsWith(SaveMgr.dataName + SaveMgr.BAD_SUFFIX, Path.GetFileName(aside), StringComparison.Ordinal);
+        Assert.Equal(bad, File.ReadAllBytes(aside));
+        Assert.Equal(1, fx.Restart().ctrl!.room.GetLevel(1));
+    }
+
+    [Theory]
+    [InlineData("byte 6")]
+    [InlineData("stream breaks after the checks")]
+    [InlineData("missing")]
+    public void A_damaged_or_missing_file_falls_back_to_the_backup(string kind)
+    {
+        byte[] first = SaveKnownGame("First", room1: 4);
+        SaveMgr second = fx.Restart();
+        second.ctrl!.player.playerName = "Second";
+        second.Save();
+        Assert.Equal(first, File.ReadAllBytes(fx.BackupPath));
+
+        byte[] damaged = kind == "missing" ? Array.Empty<byte>() : Corrupt(File.ReadAllBytes(fx.SavePath), kind);
+        if (kind == "missing")
+        {
+            File.Delete(fx.SavePath);
+        }
+        else
+        {
+            File.WriteAllBytes(fx.SavePath, damaged);
+        }
+
+        fx.Logs.Clear();
+        SaveMgr mgr = fx.Restart();
+        Assert.Equal(fx.BackupPath, mgr.LoadedFrom);
+        Assert.Equal("First", mgr.ctrl!.player.playerName);
+        Assert.Equal(4, mgr.ctrl.room.GetLevel(1));
+        Assert.Contains(fx.Logs.Warnings, w => w.Contains(SaveMgr.BACKUP_SUFFIX, StringComparison.Ordinal));
+
+        mgr.Save();
+        Assert.Equal("First", fx.Restart().ctrl!.player.playerName);
+        Assert.Equal(first, File.ReadAllBytes(fx.BackupPath));
+        if (kind != "missing")
+        {
+            Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(fx.AsideFiles)));
+        }
+    }
+
+    [Fact]
+    public void When_file_and_backup_are_both_damaged_both_are_kept_aside()
+    {
+        SaveKnownGame();
+        fx.Restart().Save();
+        File.WriteAllBytes(fx.SavePath, new byte[10]);
+        File.WriteAllBytes(fx.BackupPath, new byte[12]);
+
+        SaveMgr mgr = fx.Restart();
+        AssertNewGame(mgr);
+        mgr.ctrl!.room.levels[0] = 1;
+        mgr.Save();
+        Assert.Equal(2, fx.AsideFiles.Length);
+        Assert.Contains(fx.AsideFiles, f => new FileInfo(f).Length == 10);
+        Assert.Contains(fx.AsideFiles, f => new FileInfo(f).Length == 12);
+    }
+
+    [Fact]
+    public void Random_bit_flips_never_crash_and_never_lose_the_damaged_file()
+    {
+        byte[] good = SaveKnownGame();
+        var rnd = new Random(20261227);
+        for (int round = 0; round < 150; round++)
+        {
+            byte[] bad = (byte[])good.Clone();
+            int flips = 1 + rnd.Next(4);
+            for (int f = 0; f < flips; f++)
+            {
+                int bit = rnd.Next(8 * 8, bad.Length * 8);
+                bad[bit / 8] ^= (byte)(1 << (bit % 8));
+            }
+
+            File.WriteAllBytes(fx.SavePath, bad);
+            File.Delete(fx.BackupPath);
+            SaveMgr mgr = fx.Restart();
+            mgr.ctrl!.room.levels[0] = Math.Max(1, mgr.ctrl.room.GetLevel(1));
+            mgr.Save();
+
+            if (mgr.LoadedFrom == null)
+            {
+                Assert.Equal(bad, File.ReadAllBytes(Assert.Single(fx.AsideFiles)));
+                File.Delete(fx.AsideFiles[0]);
+            }
+
+            Assert.NotNull(fx.Restart().LoadedFrom);
+        }
+    }
+
+    [Fact]
+    public void A_lost_key_is_recovered_from_the_file()
+    {
+        SaveKnownGame("Kept");
+        fx.Prefs.DeleteKey(SaveMgr.KEY_PREF);
+        int storesBefore = fx.Prefs.SaveCount;
+
+        SaveMgr mgr = fx.Restart();
+
+        Assert.Equal(Key, mgr.oxByte);
+        Assert.Equal(Key, SaveMgr.UnpackKey(fx.Prefs.GetInt(SaveMgr.KEY_PREF)));
+        Assert.True(fx.Prefs.SaveCount > storesBefore);
+        Assert.Equal("Kept", mgr.ctrl!.player.playerName);
+    }
+
+    [Fact]
+    public void A_first_start_draws_a_key_in_range_and_stores_it_with_noise_only_outside_its_field()
+    {
+        var keys = new HashSet<byte>();
+        for (int i = 0; i < 64; i++)
+        {
+            var prefs = new FakePreferences();
+            var mgr = new SaveMgr(fx.Folder, prefs);
+            int stored = prefs.GetInt(SaveMgr.KEY_PREF);
+            Assert.NotEqual(0, stored);
+            Assert.NotEqual(0, mgr.oxByte);
+            Assert.Equal(mgr.oxByte, SaveMgr.UnpackKey(stored));
+            Assert.Equal(0, stored & ~(0xFF << 8) & ~((1 << 2) | (1 << 27)));
+            Assert.Equal(1, prefs.SaveCount);
+            keys.Add(mgr.oxByte);
+        }
+
+        Assert.True(keys.Count > 10);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(100)]
+    [InlineData(255)]
+    public void An_interrupted_write_leaves_the_last_save_intact(int failAfter)
+    {
+        byte[] good = SaveKnownGame("Good");
+        SaveMgr mgr = fx.Restart();
+        mgr.ctrl!.player.playerName = "Lost";
+        mgr.OpenWrite = p => new FailingStream(new FileStream(p, FileMode.Create, FileAccess.Write), failAfter);
+        fx.Logs.Clear();
+
+        mgr.Save();
+
+        Assert.Contains(fx.Logs.Errors, e => e.Contains("disk full", StringComparison.Ordinal));
+        Assert.Equal(good, File.ReadAllBytes(fx.SavePath));
+        Assert.False(File.Exists(fx.SavePath + SaveMgr.TEMP_SUFFIX));
+        Assert.Equal("Good", fx.Restart().ctrl!.player.playerName);
+    }
+
+    [Fact]
+    public void A_collection_too_long_for_its_count_refuses_the_save_and_keeps_the_old_file()
+    {
+        byte[] good = SaveKnownGame("Good");
+        SaveMgr mgr = fx.Restart();
+        mgr.ctrl!.player.coins = new int[256];
+        fx.Logs.Clear();
+
+        mgr.Save();
+
+        Assert.Contains(fx.Logs.Errors, e => e.Contains("256", StringComparison.Ordinal));
+        Assert.Equal(good, File.ReadAllBytes(fx.SavePath));
+    }
+
+    [Fact]
+    public void A_save_is_byte_for_byte_stable_once_loaded()
+    {
+        byte[] first = SaveKnownGame();
+        SaveMgr mgr = fx.Start();
+
+        // Same game clock as the first save (the clock did not move), so the stamped date is the same.
+        mgr.Save();
+        Assert.Equal(first[4..], File.ReadAllBytes(fx.SavePath)[4..]);
+    }
+}

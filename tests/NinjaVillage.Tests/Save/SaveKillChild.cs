@@ -1,0 +1,44 @@
+using System.Globalization;
+using NinjaVillage.Game;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Tests.Save;
+
+/// <summary>
+/// Runs before the test assembly's entry point when the assembly is named in DOTNET_STARTUP_HOOKS.
+/// With NV_SAVE_KILL_DIR set it saves over and over into that folder until the process is killed,
+/// so a test can kill it mid-write. Without the variable it does nothing.
+/// </summary>
+internal static class StartupHook
+{
+    public const string DirVariable = "NV_SAVE_KILL_DIR";
+    public const string KeyVariable = "NV_SAVE_KILL_KEY";
+
+    public static void Initialize()
+    {
+        string? dir = Environment.GetEnvironmentVariable(DirVariable);
+        if (string.IsNullOrEmpty(dir))
+        {
+            return;
+        }
+
+        Log.ConsoleInfo = false;
+        var prefs = new FakePreferences();
+        byte key = byte.Parse(Environment.GetEnvironmentVariable(KeyVariable) ?? "77", CultureInfo.InvariantCulture);
+        prefs.SetInt(SaveMgr.KEY_PREF, SaveMgr.PackKey(key, 0));
+        GameStateUtil.IsFirstLoading = false;
+        var mgr = new SaveMgr(dir, prefs);
+        mgr.Load();
+        mgr.ctrl!.room.levels[0] = 1;
+        var rnd = new Random();
+        var stop = TimeUtil.Clock.Elapsed + TimeSpan.FromSeconds(60);
+        for (int i = 0; TimeUtil.Clock.Elapsed < stop; i++)
+        {
+            // Names of changing length make the file change size between saves.
+            mgr.ctrl.player.playerName = "round " + i.ToString(CultureInfo.InvariantCulture) + new string('x', rnd.Next(0, 3000));
+            mgr.ctrl.player.adCount = (ushort)i;
+            mgr.Save();
+        }
+
+        Environment.Exit(3);
+    }
+}

@@ -1,0 +1,313 @@
+using NinjaVillage.Game;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Storage;
+
+namespace NinjaVillage.Tests.Save;
+
+/// <summary>The save tests share the registry, the game clock and the first-loading flag, so they run alone.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SaveCollection
+{
+    public const string Name = "Save (static state)";
+}
+
+/// <summary>Preferences kept in memory, with a count of store saves.</summary>
+internal sealed class FakePreferences : IPreferences
+{
+    private readonly Dictionary<string, object> values = new();
+
+    public int SaveCount { get; private set; }
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetInt(string key, int value) => values[key] = value;
+
+    public void SetFloat(string key, float value) => values[key] = value;
+
+    public void SetString(string key, string value) => values[key] = value;
+
+    public void DeleteKey(string key) => values.Remove(key);
+
+    public void Save() => SaveCount++;
+}
+
+/// <summary>Collects log lines while alive.</summary>
+internal sealed class LogCapture : IDisposable
+{
+    private readonly object gate = new();
+    private readonly List<(LogLevel Level, string Text)> lines = new();
+
+    public LogCapture()
+    {
+        Log.AddSink(Sink);
+    }
+
+    public IReadOnlyList<string> Errors
+    {
+        get
+        {
+            lock (gate)
+            {
+                return lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+            }
+        }
+    }
+
+    public IReadOnlyList<string> Warnings
+    {
+        get
+        {
+            lock (gate)
+            {
+                return lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text).ToList();
+            }
+        }
+    }
+
+    public void Clear()
+    {
+        lock (gate)
+        {
+            lines.Clear();
+        }
+    }
+
+    public void Dispose() => Log.RemoveSink(Sink);
+
+    private void Sink(LogLevel level, string text)
+    {
+        lock (gate)
+        {
+            lines.Add((level, text));
+        }
+    }
+}
+
+/// <summary>
+/// A data folder, preferences and a manual game clock for one test, with the first loading over.
+/// Restores the shared state when disposed.
+/// </summary>
+internal sealed class SaveFixture : IDisposable
+{
+    private readonly IClock previousClock;
+    private readonly bool previousFirstLoading;
+    private readonly bool previousConsoleInfo = Log.ConsoleInfo;
+
+    public SaveFixture()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "nv-save-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        previousClock = TimeUtil.Clock;
+        previousFirstLoading = GameStateUtil.IsFirstLoading;
+        Clock = new ManualClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Local));
+        TimeUtil.UseClock(Clock);
+        TimeUtil.InitTime();
+        GameStateUtil.IsFirstLoading = false;
+        Log.ConsoleInfo = false;
+        Logs = new LogCapture();
+    }
+
+    public string Folder { get; }
+
+    public FakePreferences Prefs { get; } = new();
+
+    public ManualClock Clock { get; }
+
+    public LogCapture Logs { get; }
+
+    public string SavePath => Path.Combine(Folder, SaveMgr.dataName);
+
+    public string BackupPath => SavePath + SaveMgr.BACKUP_SUFFIX;
+
+    /// <summary>Files moved aside as unusable.</summary>
+    public string[] AsideFiles => Directory.GetFiles(Folder).Where(f => f.Contains(SaveMgr.BAD_SUFFIX, StringComparison.Ordinal)).ToArray();
+
+    /// <summary>A started game: the manager loaded, as the first loading does.</summary>
+    public SaveMgr Start()
+    {
+        var mgr = new SaveMgr(Folder, Prefs);
+        mgr.Load();
+        return mgr;
+    }
+
+    /// <summary>A later run of the game: a second on, a new manager loads what the last one wrote.</summary>
+    public SaveMgr Restart()
+    {
+        Clock.AdvanceSeconds(1);
+        return Start();
+    }
+
+    /// <summary>Fixes the key byte so file bytes are the same on every run.</summary>
+    public void UseKey(byte key) => Prefs.SetInt(SaveMgr.KEY_PREF, SaveMgr.PackKey(key, 0));
+
+    /// <summary>A started game with room 1 open, so saves are written.</summary>
+    public SaveMgr StartPlaying()
+    {
+        SaveMgr mgr = Start();
+        if (mgr.ctrl!.room.GetLevel(1) < 1)
+        {
+            mgr.ctrl.room.levels[0] = 1;
+        }
+
+        return mgr;
+    }
+
+    public void Dispose()
+    {
+        Logs.Dispose();
+        TimeUtil.UseClock(previousClock);
+        TimeUtil.InitTime();
+        GameStateUtil.IsFirstLoading = previousFirstLoading;
+        Log.ConsoleInfo = previousConsoleInfo;
+        MonoSave.LoadingLauncher = null;
+        MonoSave.HomeEventSender = null;
+        try
+        {
+            Directory.Delete(Folder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
+
+/// <summary>A stream that fails once a given number of bytes has been written through it.</summary>
+internal sealed class FailingStream : Stream
+{
+    private readonly Stream inner;
+    private long budget;
+
+    public FailingStream(Stream inner, long failAfter)
+    {
+        this.inner = inner;
+        budget = failAfter;
+    }
+
+    public override bool CanRead => false;
+
+    public override bool CanSeek => false;
+
+    public override bool CanWrite => true;
+
+    public override long Length => inner.Length;
+
+    public override long Position
+    {
+        get => inner.Position;
+        set => throw new NotSupportedException();
+    }
+
+    public override void Flush() => inner.Flush();
+
+    public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+    public override void SetLength(long value) => throw new NotSupportedException();
+
+    public override void Write(byte[] buffer, int offset, int count)
+    {
+        int allowed = (int)Math.Min(count, budget);
+        inner.Write(buffer, offset, allowed);
+        budget -= allowed;
+        if (allowed < count)
+        {
+            throw new IOException("disk full (simulated)");
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            inner.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+}
+
+/// <summary>A record with one field of every saved shape, for stream round trips.</summary>
+internal sealed class ShapeRecord : UserDataBase
+{
+    public ShapeRecord(SaveCtrl ctrl)
+        : base(ctrl)
+    {
+    }
+
+    public int LoadCompleteCount;
+    public bool b;
+    public byte u8;
+    public short i16;
+    public ushort u16;
+    public int i32;
+    public long i64;
+    public float f32;
+    public string text = string.Empty;
+    public NinjaVillage.Platform.Numbers.BigFloat money;
+    public DateTime date;
+    public int[]? ints = new int[0];
+    public string[]? texts = new string[0];
+    public NinjaVillage.Platform.Numbers.BigFloat[]? moneys = new NinjaVillage.Platform.Numbers.BigFloat[0];
+    public DateTime[]? dates = new DateTime[2];
+    public List<ushort>? ushortList = new();
+    public List<int[]>? intArrays = new();
+    public List<byte>[] byteLists = { new(), new() };
+    public List<ShapeRecord>? children = new();
+
+    public override void OnLoad(byte dt, SaveReader reader)
+    {
+        switch (dt)
+        {
+            case 1: reader.Read(out b); break;
+            case 2: reader.Read(out u8); break;
+            case 3: reader.Read(out i16); break;
+            case 4: reader.Read(out u16); break;
+            case 5: reader.Read(out i32); break;
+            case 6: reader.Read(out i64); break;
+            case 7: reader.Read(out f32); break;
+            case 8: reader.Read(out text); break;
+            case 9: reader.Read(out money); break;
+            case 10: reader.Read(out date); break;
+            case 11: ints = null; reader.Read(ref ints, CountType.SHORT); break;
+            case 12: texts = null; reader.Read(ref texts, CountType.BYTE); break;
+            case 13: moneys = null; reader.Read(ref moneys, CountType.BYTE); break;
+            case 14: reader.Read(ref dates, CountType.BYTE); break;
+            case 15: reader.Read(ref ushortList, CountType.INT); break;
+            case 16: reader.Read(ref intArrays, CountType.BYTE, CountType.SHORT); break;
+            case 17: reader.ReadBytes(ref byteLists, CountType.BYTE); break;
+            case 18: reader.Read(ref children, CountType.BYTE, () => new ShapeRecord(ctrl)); break;
+            default: UnknownTag(dt); break;
+        }
+    }
+
+    public override void OnLoadComplete() => LoadCompleteCount++;
+
+    public override void OnSave(SaveWriter writer)
+    {
+        writer.Write(1, b);
+        writer.Write(2, u8);
+        writer.Write(3, i16);
+        writer.Write(4, u16);
+        writer.Write(5, i32);
+        writer.Write(6, i64);
+        writer.Write(7, f32);
+        writer.Write(8, text);
+        writer.Write(9, money);
+        writer.Write(10, date);
+        writer.Write(11, ints, CountType.SHORT);
+        writer.Write(12, texts, CountType.BYTE);
+        writer.Write(13, moneys, CountType.BYTE);
+        writer.Write(14, dates, CountType.BYTE);
+        writer.Write(15, ushortList, CountType.INT);
+        writer.Write(16, intArrays, CountType.BYTE, CountType.SHORT);
+        writer.WriteBytes(17, byteLists, CountType.BYTE);
+        writer.Write(18, children, CountType.BYTE);
+    }
+}

@@ -1,0 +1,222 @@
+using NinjaVillage.Game;
+using NinjaVillage.Platform.Numbers;
+
+namespace NinjaVillage.Tests.Save;
+
+[Collection(SaveCollection.Name)]
+public sealed class SaveTimingTests : IDisposable
+{
+    private readonly SaveFixture fx = new();
+    private readonly Func<int> previousRestart = MonoSave.RestartMinuteStart;
+    private int writes;
+
+    public SaveTimingTests()
+    {
+        MonoSave.RestartMinuteStart = static () => 300;
+    }
+
+    public void Dispose()
+    {
+        MonoSave.RestartMinuteStart = previousRestart;
+        fx.Dispose();
+    }
+
+    private SaveMgr Counted(SaveMgr mgr)
+    {
+        Func<string, Stream> open = mgr.OpenWrite;
+        mgr.OpenWrite = p =>
+        {
+            writes++;
+            return open(p);
+        };
+        return mgr;
+    }
+
+    private void Ticks(SaveMgr mgr, int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            fx.Clock.AdvanceSeconds(1);
+            mgr.Tick();
+        }
+    }
+
+    [Fact]
+    public void The_twentieth_counted_tick_saves_and_ticks_of_the_first_loading_do_not_count()
+    {
+        SaveMgr mgr = Counted(fx.StartPlaying());
+        GameStateUtil.IsFirstLoading = true;
+        Ticks(mgr, 50);
+        Assert.Equal(0, mgr.autoSaveTime);
+        GameStateUtil.IsFirstLoading = false;
+
+        Ticks(mgr, 19);
+        Assert.Equal(0, writes);
+        Ticks(mgr, 1);
+        Assert.Equal(1, writes);
+        Assert.Equal(0, mgr.autoSaveTime);
+        Ticks(mgr, 19);
+        Assert.Equal(1, writes);
+        Ticks(mgr, 1);
+        Assert.Equal(2, writes);
+    }
+
+    [Fact]
+    public void Nothing_is_written_while_room_1_is_locked_and_every_later_tick_tries_again()
+    {
+        SaveMgr mgr = Counted(fx.Start());
+        Ticks(mgr, 25);
+        Assert.Equal(0, writes);
+        Assert.False(File.Exists(fx.SavePath));
+        Assert.Equal(25, mgr.autoSaveTime);
+
+        mgr.ctrl!.room.levels[0] = 1;
+        Ticks(mgr, 1);
+        Assert.Equal(1, writes);
+        Assert.Equal(0, mgr.autoSaveTime);
+    }
+
+    [Fact]
+    public void Quit_saves_once_and_not_during_the_first_loading()
+    {
+        SaveMgr mgr = Counted(fx.StartPlaying());
+        GameStateUtil.IsFirstLoading = true;
+        mgr.OnQuit();
+        Assert.Equal(0, writes);
+
+        GameStateUtil.IsFirstLoading = false;
+        mgr.OnQuit();
+        mgr.OnQuit();
+        Assert.Equal(1, writes);
+        Assert.True(mgr.mono!.isQuit);
+    }
+
+    [Fact]
+    public void Pause_saves_and_sends_the_home_event()
+    {
+        SaveMgr mgr = Counted(fx.StartPlaying());
+        int homeEvents = 0;
+        MonoSave.HomeEventSender = () => homeEvents++;
+        mgr.OnPause(true);
+        Assert.Equal(1, writes);
+        Assert.Equal(1, homeEvents);
+        Assert.Equal(TimeUtil.GetTime(), mgr.mono!.pauseDate);
+
+        GameStateUtil.IsFirstLoading = true;
+        mgr.OnPause(true);
+        Assert.Equal(1, writes);
+    }
+
+    public static TheoryData<double, long> ShortAbsences => new()
+    {
+        // seconds away, income paid per 1 income per second
+        { 29.9, 0 },
+        { 30, 30 },
+        { 30.99, 30 },
+        { 299.5, 299 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShortAbsences))]
+    public void A_short_absence_pays_whole_seconds_of_income_once(double away, long paid)
+    {
+        SaveMgr mgr = Counted(fx.StartPlaying());
+        UserPlayer player = mgr.ctrl!.player;
+        player.growMoney = BigFloat.Parse("7");
+        player.ownMoney = BigFloat.Parse("1000");
+        int writesBefore = writes;
+
+        mgr.OnPause(true);
+        fx.Clock.AdvanceSeconds(away);
+        mgr.OnPause(false);
+        Assert.Equal(BigFloat.Parse("1000") + BigFloat.Parse((7 * paid).ToString(System.Globalization.CultureInfo.InvariantCulture)), player.ownMoney);
+
+        // A second resume without a new pause pays nothing more.
+        fx.Clock.AdvanceSeconds(away);
+        mgr.OnPause(false);
+        Assert.Equal(BigFloat.Parse("1000") + BigFloat.Parse((7 * paid).ToString(System.Globalization.CultureInfo.InvariantCulture)), player.ownMoney);
+        Assert.Equal(writesBefore + 1, writes);
+    }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    public void A_long_absence_reloads_the_hub_only_from_room_level_10(int room1, bool reloads)
+    {
+        SaveMgr mgr = fx.StartPlaying();
+        mgr.ctrl!.room.levels[0] = room1;
+        mgr.ctrl.player.growMoney = BigFloat.Parse("2");
+        BigFloat money = mgr.ctrl.player.ownMoney;
+        var launched = new List<int>();
+        MonoSave.LoadingLauncher = launched.Add;
+
+        mgr.OnPause(true);
+        fx.Clock.AdvanceSeconds(300);
+        mgr.OnPause(false);
+
+        Assert.Equal(money, mgr.ctrl.player.ownMoney);
+        if (reloads)
+        {
+            Assert.Equal(new[] { MonoSave.LOADING_TYPE_MENU }, launched);
+            Assert.Equal(300, mgr.ctrl.player.GetOfflineSecond());
+            Assert.Equal(BigFloat.Parse("600"), mgr.ctrl.player.GetOfflineMoney());
+        }
+        else
+        {
+            Assert.Empty(launched);
+            Assert.Equal(0, mgr.ctrl.player.GetOfflineSecond());
+        }
+
+        // The pause was settled; resuming again does nothing.
+        mgr.OnPause(false);
+        Assert.Equal(reloads ? 1 : 0, launched.Count);
+    }
+
+    [Fact]
+    public void Resume_without_a_pause_or_during_the_first_loading_does_nothing()
+    {
+        SaveMgr mgr = fx.StartPlaying();
+        mgr.ctrl!.player.growMoney = BigFloat.Parse("5");
+        BigFloat money = mgr.ctrl.player.ownMoney;
+        fx.Clock.AdvanceSeconds(100);
+        mgr.OnPause(false);
+        Assert.Equal(money, mgr.ctrl.player.ownMoney);
+
+        GameStateUtil.IsFirstLoading = true;
+        mgr.OnPause(true);
+        fx.Clock.AdvanceSeconds(100);
+        mgr.OnPause(false);
+        GameStateUtil.IsFirstLoading = false;
+        mgr.OnPause(false);
+        Assert.Equal(money, mgr.ctrl.player.ownMoney);
+    }
+
+    [Fact]
+    public void On_an_engine_the_timer_and_the_pause_and_quit_notifications_drive_the_saves()
+    {
+        var engine = new NinjaVillage.Platform.Runtime.Engine(fx.Clock);
+        SaveMgr mgr = Counted(new SaveMgr(fx.Folder, fx.Prefs, engine));
+        mgr.Load();
+        mgr.ctrl!.room.levels[0] = 1;
+
+        NinjaVillage.Platform.Runtime.GameObject? go = engine.FindObject(MonoSave.NAME);
+        Assert.NotNull(go);
+        Assert.True(go.KeepOnLoad);
+        Assert.Same(mgr.mono, go.GetComponent<MonoSave>());
+
+        engine.RunFrame();
+        for (int i = 0; i < 20; i++)
+        {
+            fx.Clock.AdvanceSeconds(1);
+            engine.RunFrame();
+        }
+
+        Assert.Equal(1, writes);
+        engine.SendPause(true);
+        Assert.Equal(2, writes);
+        engine.SendPause(false);
+        engine.SendQuit();
+        engine.SendQuit();
+        Assert.Equal(3, writes);
+    }
+}

@@ -81,7 +81,7 @@ public static class PoseSheet
             if (k.Flash > 0.01f)
             {
                 SKColor fc = k.FlashColor != null ? Pal.Hex(k.FlashColor) : SKColors.White;
-                using var flash = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(fc.WithAlpha((byte)(255 * Math.Clamp(k.Flash, 0, 1) * 0.8f)), SKBlendMode.SrcATop) };
+                using var flash = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(fc.WithAlpha((byte)(255 * Math.Clamp(k.Flash, 0, 1))), SKBlendMode.SrcATop) };
                 canvas.DrawImage(image, dest, new SKSamplingOptions(SKFilterMode.Linear), flash);
             }
 

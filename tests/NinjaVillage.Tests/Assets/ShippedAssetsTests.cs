@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using System.Text.Json;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Tests.Assets;
 
@@ -274,42 +276,46 @@ public class ShippedAssetsTests
         throw new DirectoryNotFoundException("data folder not found above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>Reader for the atlas text format (see data/Art/FORMATS.md).</summary>
+    /// <summary>The atlas as the game reads it; any line the reader logs as bad fails the check.</summary>
     private sealed record Atlas(string Image, Dictionary<string, (int X, int Y, int W, int H, int[]? Borders)> Rects)
     {
         public static Atlas Read(string path)
         {
-            string image = Path.GetFileNameWithoutExtension(path) + ".png";
-            var rects = new Dictionary<string, (int, int, int, int, int[]?)>(StringComparer.Ordinal);
-            string[] lines = File.ReadAllLines(path);
-            for (int i = 0; i < lines.Length; i++)
+            string resource = "Art/" + Path.GetFileName(path);
+            var errors = new List<string>();
+            void Sink(LogLevel level, string message)
             {
-                string line = lines[i].TrimEnd('\r');
-                if (line.Trim().Length == 0 || line.TrimStart()[0] == '#')
+                if (level == LogLevel.Error && message.Contains(resource, StringComparison.Ordinal))
                 {
-                    continue;
-                }
-
-                string[] c = line.Split('\t');
-                if (c[0] == "image" && c.Length == 2)
-                {
-                    image = c[1];
-                    continue;
-                }
-
-                if ((c.Length != 5 && c.Length != 9) || !c.Skip(1).All(v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)))
-                {
-                    throw new FormatException($"{Path.GetFileName(path)} line {i + 1}: expected name and 4 or 8 integers");
-                }
-
-                int[] v = c.Skip(1).Select(x => int.Parse(x, CultureInfo.InvariantCulture)).ToArray();
-                if (!rects.TryAdd(c[0], (v[0], v[1], v[2], v[3], v.Length == 8 ? v[4..] : null)))
-                {
-                    throw new FormatException($"{Path.GetFileName(path)} line {i + 1}: '{c[0]}' named twice");
+                    lock (errors)
+                    {
+                        errors.Add(message);
+                    }
                 }
             }
 
-            return new Atlas(image, rects);
+            Log.AddSink(Sink);
+            AtlasIndex index;
+            try
+            {
+                index = AtlasIndex.Parse(resource, File.ReadAllText(path));
+            }
+            finally
+            {
+                Log.RemoveSink(Sink);
+            }
+
+            if (errors.Count > 0)
+            {
+                throw new FormatException(string.Join("; ", errors));
+            }
+
+            var rects = index.Sprites.ToDictionary(
+                e => e.Key,
+                e => (e.Value.X, e.Value.Y, e.Value.Width, e.Value.Height,
+                    e.Value.HasNineSlice ? new[] { e.Value.Left, e.Value.Top, e.Value.Right, e.Value.Bottom } : (int[]?)null),
+                StringComparer.Ordinal);
+            return new Atlas(Path.GetFileName(index.ImagePath), rects);
         }
     }
 }

@@ -105,7 +105,8 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
         if (n > Precision)
         {
             var k = n - Precision;
-            var cls = Wide.DivPow10(0, hi, lo, k, out var qh, out var ql);
+            ulong qh, ql;
+            var cls = k == 1 ? Wide.Div10(hi, lo, out qh, out ql) : Wide.DivPow10(0, hi, lo, k, out qh, out ql);
             if (cls > 0 || (cls == 0 && (sticky || (ql & 1) != 0)))
             {
                 ql++;

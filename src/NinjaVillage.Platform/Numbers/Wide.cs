@@ -201,6 +201,28 @@ internal static class Wide
         return (low & ((1UL << (k - 1)) - 1)) == 0 ? Half : AboveHalf;
     }
 
+    /// <summary>
+    /// (hi:lo) / 10 with the rounding class of the dropped digit: the common case of a sum one digit too long.
+    /// Uses 2^64 = 5 * 0x3333333333333333 + 1, so only divisions by the constant 5 remain.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static int Div10(ulong hi, ulong lo, out ulong qHi, out ulong qLo)
+    {
+        const ulong fifth = 0x3333333333333333UL;
+        var bit = lo & 1;
+        var h = hi >> 1;
+        var l = (lo >> 1) | (hi << 63);
+        qHi = h / 5;
+        var rh = h - (qHi * 5);
+        var q2 = l / 5;
+        var r2 = l - (q2 * 5);
+        var t = rh + r2;
+        var carry = t >= 5 ? 1UL : 0UL;
+        qLo = (rh * fifth) + q2 + carry;
+        var digit = (2 * (t - (carry * 5))) + bit;
+        return digit == 5 ? Half : digit > 5 ? AboveHalf : BelowHalf;
+    }
+
     /// <summary>Full product (p2:p1:p0) of two values below 2^67 given as (hi:lo) words.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static void Multiply(ulong a1, ulong a0, ulong b1, ulong b0, out ulong p2, out ulong p1, out ulong p0)

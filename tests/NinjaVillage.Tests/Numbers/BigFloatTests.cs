@@ -318,9 +318,14 @@ public class BigFloatTests
         }
     }
 
-    // Moderate exponents keep the oracle's integers small; mantissas of few digits make exact ties common.
+    // Moderate exponents keep the oracle's integers small. Short mantissas make ties at far digits common;
+    // full mantissas with nearby exponents make the sums and ties one digit past the kept ones common.
     private static readonly Gen<BigFloat> Operand =
-        Gen.Select(Gen.Int[1, 20], Gen.ULong, Gen.ULong, Gen.Long[-45, 45])
+        Gen.Select(
+                Gen.OneOf(Gen.Int[1, 20], Gen.Const(20)),
+                Gen.ULong,
+                Gen.ULong,
+                Gen.OneOf(Gen.Long[-45, 45], Gen.Long[-1, 1]))
             .Select((digits, a, b, exp) =>
             {
                 var mantissa = ((new BigInteger(a) << 64) + b) % BigInteger.Pow(10, digits);

@@ -759,7 +759,8 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
     public string ToScientific(int digitsAfterPoint)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(digitsAfterPoint);
-        Span<char> buffer = stackalloc char[digitsAfterPoint + 32];
+        var size = digitsAfterPoint + 32;
+        Span<char> buffer = size <= 256 ? stackalloc char[size] : new char[size];
         TryFormatScientific(buffer, digitsAfterPoint, out var written);
         return new string(buffer[..written]);
     }

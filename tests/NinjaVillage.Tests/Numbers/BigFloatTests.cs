@@ -175,6 +175,8 @@ public class BigFloatTests
         Assert.Throws<FormatException>(() => v.ToString("F2"));
         Assert.Throws<FormatException>(() => v.ToString("Ex"));
         Assert.Equal(109, v.ToString("E100").Length);
+        Assert.Equal(2009, v.ToScientific(2000).Length);
+        Assert.Throws<ArgumentOutOfRangeException>(() => v.ToScientific(-1));
     }
 
     // ------------------------------------------------------------ general form and round trips

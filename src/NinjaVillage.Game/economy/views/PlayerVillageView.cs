@@ -59,10 +59,13 @@ public class PlayerVillageView : BaseView
             }
 
             b.SoundEnabled = false;
-            if (badge is { } kind && b.GetChild("RedTips") is { } red)
+            if (b.GetChild("RedTips") is { } red)
             {
                 red.Visible = false;
-                reds[kind] = red;
+                if (badge is { } kind)
+                {
+                    reds[kind] = red;
+                }
             }
 
             var name = button;

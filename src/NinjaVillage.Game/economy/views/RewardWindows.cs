@@ -11,6 +11,12 @@ public class OnlineRewardWindow : BaseView
 
     private UiButton? get01;
     private UiButton? get02;
+    private readonly Action<object?> onUpdate;
+
+    public OnlineRewardWindow()
+    {
+        onUpdate = _ => RefreshButtons();
+    }
 
     public static void Show() => UIUtil.OpenWindow(NAME, true);
 
@@ -56,8 +62,31 @@ public class OnlineRewardWindow : BaseView
     public override void OnViewOpen()
     {
         base.OnViewOpen();
-        SetEnabled(get01, CanCollect(1));
-        SetEnabled(get02, CanCollect(2));
+        RefreshButtons();
+
+        // Kept current while open: a window that opens or closes under an open window changes its buttons.
+        HubServices.AddUpdate(onUpdate);
+    }
+
+    public override void OnViewClose()
+    {
+        HubServices.RemoveTimer(onUpdate);
+        base.OnViewClose();
+    }
+
+    private void RefreshButtons()
+    {
+        bool a = CanCollect(1);
+        bool b = CanCollect(2);
+        if (get01 != null && get01.Enabled != a)
+        {
+            SetEnabled(get01, a);
+        }
+
+        if (get02 != null && get02.Enabled != b)
+        {
+            SetEnabled(get02, b);
+        }
     }
 
     internal static void SetEnabled(UiButton? b, bool on)

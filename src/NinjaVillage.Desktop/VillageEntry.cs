@@ -47,10 +47,7 @@ public sealed class VillageEntry : IGameEntry
     {
         if (int.TryParse(play, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seconds) && seconds > 0 && UserUtil.player is UserPlayer player)
         {
-            for (int i = 0; i < seconds; i++)
-            {
-                player.OnSecond(null);
-            }
+            player.AddOwnMoney(player.GetGrowMoney() * (NinjaVillage.Platform.Numbers.BigFloat)seconds);
         }
 
         foreach (var part in (open ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))

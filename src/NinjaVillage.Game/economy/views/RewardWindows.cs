@@ -263,6 +263,7 @@ public class DoubleRewardWindow : BaseView
         notText = GetChild("Text_NotInterChange");
         doubleButton = GetChild<UiButton>("DoubleButton");
         doubleButton?.OnClick.Add(OnDouble);
+        MenuInfoView.SetText(canText as UiTextField, LanguageCFG.Translate("DoubleAddTip", ConstantCFG.ROOM_DOUBLE_ADD.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         GetChild<UiButton>("CloseButton")?.OnClick.Add(() => UIUtil.CloseWindow(NAME));
     }
 

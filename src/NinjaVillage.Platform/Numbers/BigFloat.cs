@@ -168,7 +168,7 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
         return sign < 0 ? MinValue : MaxValue;
     }
 
-    /// <summary>sign * 10^exponent.</summary>
+    /// <summary>10^exponent, exactly.</summary>
     public static BigFloat Pow10(long exponent)
     {
         if (exponent > MaxExponent || exponent < MinExponent)

@@ -168,7 +168,7 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
         return sign < 0 ? MinValue : MaxValue;
     }
 
-    /// <summary>sign * 10^exponent.</summary>
+    /// <summary>10^exponent, exactly.</summary>
     public static BigFloat Pow10(long exponent)
     {
         if (exponent > MaxExponent || exponent < MinExponent)
@@ -504,6 +504,38 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
         {
             sl = xl + yl;
             sh = xh + yh + (sl < xl ? 1UL : 0UL);
+            if (shift <= 18)
+            {
+                // An exact sum has 20 + shift or 21 + shift digits: one comparison instead of a digit count.
+                var t = Precision + shift;
+                var th = Wide.Pow10Hi[t];
+                var k = sh > th || (sh == th && sl >= Wide.Pow10Lo[t]) ? shift + 1 : shift;
+                if (k == 0)
+                {
+                    return Make(xSign, sh, sl, xe);
+                }
+
+                ulong qh, ql;
+                var cls = k == 1 ? Wide.Div10(sh, sl, out qh, out ql) : Wide.DivPow10(0, sh, sl, k, out qh, out ql);
+                var e10 = xe + (k - shift);
+                if (cls > 0 || (cls == 0 && (ql & 1) != 0))
+                {
+                    ql++;
+                    if (ql == 0)
+                    {
+                        qh++;
+                    }
+
+                    if (ql == LimitLo && qh == LimitHi)
+                    {
+                        qh = 0;
+                        ql = MinMantissaLo;
+                        e10++;
+                    }
+                }
+
+                return Make(xSign, qh, ql, e10);
+            }
         }
 
         return Round(xSign, sh, sl, exp, sticky);

@@ -46,6 +46,7 @@ public sealed class RoomTests : IDisposable
     [InlineData("2", 1, "61", 4)]
     [InlineData("2", 1, "62", 5)]
     [InlineData("10", 1, "110", 2)]
+    [InlineData("5", 1, "30", 2)]
     [InlineData("10", 1, "109.99", 1)]
     [InlineData("10", 3, "111000", 3)]
     [InlineData("10", 1, "9", 0)]

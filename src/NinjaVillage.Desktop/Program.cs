@@ -4,7 +4,20 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("NinjaVillage desktop: window backend lands with the foundation.");
-        return 0;
+        var options = DesktopOptions.TryParse(args, out var error, out var help);
+        if (help)
+        {
+            Console.Out.Write(DesktopOptions.Usage);
+            return 0;
+        }
+
+        if (options == null)
+        {
+            Console.Error.WriteLine("error: " + error);
+            Console.Error.Write(DesktopOptions.Usage);
+            return 2;
+        }
+
+        return DesktopHost.Run(options);
     }
 }

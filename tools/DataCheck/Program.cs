@@ -9,7 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        string? root = args.Length > 0 ? args[0] : FindDataRoot();
+        string? root = args.Length > 0 ? args[0] : FileResources.FindDataRoot() ?? FindDataRoot();
         if (root == null || !Directory.Exists(Path.Combine(root, "ExcelData")))
         {
             Console.Error.WriteLine("usage: DataCheck [data folder containing ExcelData]");
@@ -17,7 +17,7 @@ public static class Program
         }
 
         Log.ConsoleInfo = false;
-        IReadOnlyList<string> problems = NinjaVillage.Game.DataCheck.Run(new FolderResources(root));
+        IReadOnlyList<string> problems = NinjaVillage.Game.DataCheck.Run(new FileResources(root));
         foreach (string p in problems)
         {
             Console.WriteLine(p);
@@ -38,27 +38,5 @@ public static class Program
         }
 
         return null;
-    }
-
-    /// <summary>Plain read-only files under the data folder.</summary>
-    private sealed class FolderResources : IResources
-    {
-        private readonly string _root;
-
-        public FolderResources(string root) => _root = root;
-
-        public bool Exists(string path) => File.Exists(Path.Combine(_root, path));
-
-        public string? LoadText(string path) => Exists(path) ? File.ReadAllText(Path.Combine(_root, path)) : null;
-
-        public byte[]? LoadBytes(string path) => Exists(path) ? File.ReadAllBytes(Path.Combine(_root, path)) : null;
-
-        public IReadOnlyList<string> ListText(string folder)
-        {
-            string dir = Path.Combine(_root, folder);
-            return Directory.Exists(dir)
-                ? Directory.GetFiles(dir, "*.txt").Select(f => folder + "/" + Path.GetFileName(f)).OrderBy(p => p, StringComparer.Ordinal).ToList()
-                : Array.Empty<string>();
-        }
     }
 }

@@ -32,7 +32,11 @@ public static class UbbParser
             var ch = text[i];
             if (ch == '[' && TryTag(text, i, stack, out var consumed, out var pushed, out var popped))
             {
-                Flush(runs, sb, stack);
+                if (popped || pushed != null)
+                {
+                    Flush(runs, sb, stack);
+                }
+
                 if (popped)
                 {
                     stack.RemoveAt(stack.Count - 1);

@@ -41,6 +41,16 @@ public class UiComponent : UiObject
     /// <summary>Children are kept ordered by SortingOrder, stable by insertion (true by default).</summary>
     public bool ChildrenSortedBySortingOrder { get; set; } = true;
 
+    /// <summary>
+    /// Whether the component's drawing may be batched. Drawing here is never batched; the flag is
+    /// kept so views can state it, and <see cref="InvalidateBatchingState"/> is a no-op.
+    /// </summary>
+    public bool Batching { get; set; }
+
+    public void InvalidateBatchingState()
+    {
+    }
+
     /// <summary>When true, the component's own box catches taps that no child takes.</summary>
     public bool Opaque { get; set; }
 
@@ -79,9 +89,9 @@ public class UiComponent : UiObject
     /// <summary>Inserts a child; with sorting on, the index is clamped into the span of its sort order.</summary>
     public UiObject AddChildAt(UiObject child, int index)
     {
-        if (child == this || child.IsDisposed)
+        if (child.IsDisposed || IsSelfOrInside(child))
         {
-            Log.Error($"UI: cannot add {child} to {this}");
+            Log.Error($"UI: cannot add {child} to {this} (disposed, or it would contain itself)");
             return child;
         }
 
@@ -104,6 +114,19 @@ public class UiComponent : UiObject
         child.Parent = this;
         ChildrenChanged();
         return child;
+    }
+
+    private bool IsSelfOrInside(UiObject candidateAncestor)
+    {
+        for (UiObject? o = this; o != null; o = o.Parent)
+        {
+            if (o == candidateAncestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private int ClampIndexToOrder(int index, int order)

@@ -412,6 +412,6 @@ public sealed partial class UiPackage
 
     internal static int LineOf(XObject o) => o is IXmlLineInfo li && li.HasLineInfo() ? li.LineNumber : 0;
 
-    [GeneratedRegex(@"<image\b[^>]*?/>|<component\b.*?</component>|<component\b[^>]*?/>", RegexOptions.Singleline)]
+    [GeneratedRegex(@"<image\b[^>]*?/>|<component\b[^>]*?/>|<component\b.*?</component>", RegexOptions.Singleline)]
     private static partial Regex TopLevelBlock();
 }

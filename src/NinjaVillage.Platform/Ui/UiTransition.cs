@@ -125,7 +125,7 @@ public sealed class UiTransition
         Stop(false);
         foreach (var tr in _tracks)
         {
-            tr.Target = tr.TargetName.Length == 0 ? Owner : Owner.GetChild(tr.TargetName);
+            tr.Target = tr.TargetName.Length == 0 ? Owner : Owner.GetChildByPath(tr.TargetName);
             if (tr.Target == null)
             {
                 Log.Error($"UI: transition {Name} of {Owner.Name} names a missing child \"{tr.TargetName}\"");
@@ -190,7 +190,8 @@ public sealed class UiTransition
         }
     }
 
-    internal static void StopAll()
+    /// <summary>Stops every playing transition without applying end values (a new stage, tests).</summary>
+    public static void StopAll()
     {
         foreach (var t in Running)
         {

@@ -35,10 +35,22 @@ public sealed class LoadingTests : CoreTestBase
         base.Dispose();
     }
 
+    /// <summary>Starts the game and records every view the loaders open, still opening it for real.</summary>
+    private void StartGame(NinjaVillage.Platform.Resources.IResources resources, GameStartOptions options)
+    {
+        GameEntry.Start(_engine, resources, options);
+        Action<string>? open = LoadingHooks.OpenView;
+        LoadingHooks.OpenView = path =>
+        {
+            _opened.Add(path);
+            open?.Invoke(path);
+        };
+    }
+
     [Fact]
     public void First_loading_climbs_to_98_never_99_and_opens_the_hub()
     {
-        GameEntry.Start(_engine, new RepoData(), new GameStartOptions { Lang = "en", ScreenWidth = 540, ScreenHeight = 960, GetEnvironment = _ => null });
+        StartGame(new RepoData(), new GameStartOptions { Lang = "en", ScreenWidth = 540, ScreenHeight = 960, GetEnvironment = _ => null });
         List<int> shown = RunUntilLoaded();
 
         Assert.Equal(1, _completed);
@@ -59,10 +71,26 @@ public sealed class LoadingTests : CoreTestBase
         Assert.Null(_engine.FindObject("Startup"));
     }
 
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(1, "Only tip")]
+    public void Loading_tips_come_from_the_tip_count(int max, string tip)
+    {
+        var res = new TextResources()
+            .Add("ExcelData/Constant.txt", "LOADING_TIP_ID_MAX\t" + max)
+            .Add("ExcelData/Language.txt", "LoadingTip_1\t唯一\tOnly tip\r\nLoadingTip_2\t二\tSecond");
+        StartGame(res, new GameStartOptions { Lang = "en", GetEnvironment = _ => null });
+        RunUntilLoaded();
+        Assert.Equal(tip, LoadingView.Instance.TipText);
+    }
+
     [Fact]
     public void Menu_loading_totals_99_and_opens_what_fits_the_last_battle()
     {
-        GameEntry.Start(_engine, new RepoData(), new GameStartOptions { Lang = "zh", GetEnvironment = _ => null });
+        int made = 0;
+        Action count = () => made++;
+        LoadingView.Constructed += count;
+        StartGame(new RepoData(), new GameStartOptions { Lang = "zh", GetEnvironment = _ => null });
         RunUntilLoaded();
         _opened.Clear();
         var sounds = new List<string>();
@@ -80,6 +108,70 @@ public sealed class LoadingTests : CoreTestBase
         Assert.Equal(new[] { "Main/MenuInfoView_02", "Main/TowBackBtnView", "Main/TowBattleView" }, _opened);
         Assert.Equal(4, won);
         Assert.Equal(new[] { "HomeBGM" }, sounds);
+        LoadingView.Constructed -= count;
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
+    public void First_loading_reads_the_save_and_the_resume_reload_goes_through_the_loading_view()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "nv-core-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            StartGame(new RepoData(), new GameStartOptions
+            {
+                Lang = "en",
+                DataFolder = folder,
+                Preferences = new NinjaVillage.Platform.Storage.MemoryPreferences(),
+                GetEnvironment = _ => null,
+            });
+            RunUntilLoaded();
+            Assert.NotNull(GameEntry.Save);
+            Assert.NotNull(UserUtil.player);
+            Assert.False(UserUtil.player.IsCheat());
+
+            MonoSave.LoadingLauncher!(MonoSave.LOADING_TYPE_MENU);
+            Assert.True(LoadingView.IsOpen);
+            Assert.Equal(LoadingView.LoadType.MENU, LoadingView.LoadingType);
+            RunUntilLoaded();
+            Assert.Equal(2, _completed);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_failing_service_is_logged_and_the_loading_still_ends()
+    {
+        using var log = new LogCapture();
+        GameEntry.Start(_engine, new RepoData(), new GameStartOptions { Lang = "en", GetEnvironment = _ => null });
+        LoadingHooks.OpenView = path =>
+        {
+            _opened.Add(path);
+            if (path == "Main/MenuUseView")
+            {
+                throw new InvalidOperationException("no such view");
+            }
+        };
+        LoadingHooks.LoadPackageRes = _ => Throwing();
+        LoadingHooks.LoadSave = () => throw new IOException("disk gone");
+        List<int> shown = RunUntilLoaded();
+
+        Assert.Equal(1, _completed);
+        Assert.Equal(98, shown.Max());
+        Assert.Contains("Main/MenuButtonView", _opened);
+        Assert.Contains(log.Errors, e => e.Contains("no such view", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains("package trouble", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains("disk gone", StringComparison.Ordinal));
+
+        static System.Collections.IEnumerator Throwing()
+        {
+            yield return null;
+            throw new InvalidDataException("package trouble");
+        }
     }
 
     [Fact]
@@ -87,7 +179,7 @@ public sealed class LoadingTests : CoreTestBase
     {
         LoadingHooks.IsCheat = () => true;
         using var log = new LogCapture();
-        GameEntry.Start(_engine, new RepoData(), new GameStartOptions { Lang = "en", GetEnvironment = _ => null });
+        StartGame(new RepoData(), new GameStartOptions { Lang = "en", GetEnvironment = _ => null });
         for (int i = 0; i < 600; i++)
         {
             Frame();
@@ -107,7 +199,7 @@ public sealed class LoadingTests : CoreTestBase
     [Fact]
     public void Developer_switches_apply_only_when_the_developer_setting_is_on()
     {
-        GameEntry.Start(_engine, new RepoData(), new GameStartOptions { GetEnvironment = _ => null });
+        StartGame(new RepoData(), new GameStartOptions { GetEnvironment = _ => null });
         Frame();
         Assert.False(GodUtil.IsGod);
 
@@ -117,6 +209,21 @@ public sealed class LoadingTests : CoreTestBase
         engine2.RunFrame();
         Assert.True(GodUtil.IsGod);
         Assert.False(GodUtil.OpenMap);
+    }
+
+    [Fact]
+    public void Without_isGod_a_set_record_changes_nothing()
+    {
+        var startup = _engine.CreateObject("Startup").AddComponent<Startup>();
+        startup.god = new TestGodData { openMap = true, limitlessMoney = true };
+        startup.language = (LanguageType)7;
+        startup.deviceCulture = CultureInfo.GetCultureInfo("en-US");
+        Frame();
+
+        Assert.False(GodUtil.IsGod || GodUtil.OpenMap || GodUtil.LimitlessMoney);
+        Assert.Equal(LanguageType.简体, startup.language);
+        Assert.Equal(LanguageType.简体, LanguageCFG.GetLanguage());
+        Assert.True(LoadingView.IsOpen);
     }
 
     [Theory]

@@ -73,3 +73,33 @@ public sealed class TextTests : CoreTestBase
         Assert.Equal("[color=#5c8b3b]Treasure_9[/color]", LanguageUtil.GetTreaName(9, 2, TextColorType.ShopColor));
     }
 }
+
+[Collection(CoreCollection.Name)]
+public sealed class CultureTests : CoreTestBase
+{
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("sv-SE")]
+    [InlineData("ar-SA")]
+    public void Number_texts_do_not_follow_the_device_culture(string culture)
+    {
+        var saved = (System.Globalization.CultureInfo.CurrentCulture, System.Globalization.CultureInfo.CurrentUICulture);
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo(culture);
+        System.Globalization.CultureInfo.CurrentUICulture = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            UseLanguage(LanguageType.英语, "MoneyUnit1\t万,亿,兆\tK,M,B,T", "MoneyUnit2\ta\tb", "V\t{0}\t{0} and {1:F2}");
+            Assert.Equal("大钱,-2.5,3", ItemFactory.CreateItem("1,-2.5,3")!.ToFormat());
+            Assert.Equal("-1.25000 K", BigFloatUtil.ToMoney(BigFloatUtil.Parse(new MoneyVO(-1.25f, 1))));
+            Assert.Equal("-1.5 and 0.25", LanguageCFG.Translate("V", -1.5f, 0.25));
+            ConfDataLoader.CreateProperty("COMBAT_MUL\t0.5,-1.5\r\nTOW_DAY_TIME\t-3");
+            Assert.Equal(new[] { 0.5f, -1.5f }, ConstantCFG.COMBAT_MUL);
+            Assert.Equal(-3, ConstantCFG.TOW_DAY_TIME);
+            Assert.Equal("00:-05", ExtensionUtil.FormatTime(-5));
+        }
+        finally
+        {
+            (System.Globalization.CultureInfo.CurrentCulture, System.Globalization.CultureInfo.CurrentUICulture) = saved;
+        }
+    }
+}

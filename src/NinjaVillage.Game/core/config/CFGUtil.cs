@@ -22,7 +22,7 @@ public static class CFGUtil
     {
         if (id < 1)
         {
-            throw new SheetCellException(0, "id " + id + " is below 1");
+            throw new SheetCellException(0, "id " + Inv.S(id) + " is below 1");
         }
 
         while (list.Count < id)

@@ -77,7 +77,7 @@ public static class DataCheck
         {
             if (value != null && value.Length != count)
             {
-                problems.Add("Sheet Constant: " + name + " holds " + value.Length + " values, not " + count);
+                problems.Add("Sheet Constant: " + name + " holds " + N(value.Length) + " values, not " + N(count));
             }
         }
 
@@ -251,14 +251,9 @@ public static class DataCheck
             return;
         }
 
-        if (resources.ListText("Sound").Count == 0)
-        {
-            // The clips ship with the sound assets; without that folder there is nothing to match.
-            Log.Warning("Data check: no Sound folder, sound clips not checked");
-            return;
-        }
-
         string[] groups = { "MUSIC", "FX", "UI" };
+        var missing = new List<string>();
+        int rows = 0;
         foreach (var (line, f) in SheetText.DataRows(text))
         {
             if (!StringUtil.TryParseInt(SheetCell.OptStr(f, 2), out int g) || g < 0 || g > 2)
@@ -266,12 +261,22 @@ public static class DataCheck
                 continue;
             }
 
+            rows++;
             string path = "Sound/" + groups[g] + "/" + SheetCell.OptStr(f, 1);
             if (!resources.Exists(path))
             {
-                problems.Add(At("Sound", line, 1, "clip " + path + " does not exist"));
+                missing.Add(At("Sound", line, 1, "clip " + path + " does not exist"));
             }
         }
+
+        if (rows > 0 && missing.Count == rows)
+        {
+            // No clip at all: the sound assets are not in this data folder, so there is nothing to match.
+            Log.Warning("Data check: no sound clip of the Sound sheet is present; clips not checked");
+            return;
+        }
+
+        problems.AddRange(missing);
     }
 
     private static string At(string sheet, int line, int column, string reason) =>

@@ -23,7 +23,7 @@ public sealed class SoundCFG
         volume = SheetCell.Float(strs, 4);
         if (group < 0 || group > 2)
         {
-            throw new SheetCellException(2, "group " + group + " is not 0, 1 or 2");
+            throw new SheetCellException(2, "group " + Inv.S(group) + " is not 0, 1 or 2");
         }
 
         bool first = dataList.Count == 0;

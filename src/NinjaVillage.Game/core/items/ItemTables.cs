@@ -69,7 +69,7 @@ public sealed class StuffCFG
         colorWeight = SheetCell.IntArray(strs, ind + 1);
         if ((int)stuffType < 1 || (int)stuffType > 3)
         {
-            throw new SheetCellException(1, "material type " + (int)stuffType + " is not 1 to 3");
+            throw new SheetCellException(1, "material type " + Inv.S((int)stuffType) + " is not 1 to 3");
         }
 
         dataList.Add(this);
@@ -131,12 +131,12 @@ public sealed class StuffIndexCFG
         adRewardAmount = SheetCell.Int(strs, 3);
         if (childId < 1)
         {
-            throw new SheetCellException(1, "material " + childId + " is below 1");
+            throw new SheetCellException(1, "material " + Inv.S(childId) + " is below 1");
         }
 
         if ((int)color < 1)
         {
-            throw new SheetCellException(2, "colour " + (int)color + " is below 1");
+            throw new SheetCellException(2, "colour " + Inv.S((int)color) + " is below 1");
         }
 
         dataList.Add(this);

@@ -54,7 +54,11 @@ public sealed class LoadingView
         SetTip(string.Empty);
         isTipUpdate = true;
         _update = _ => OnUpdate();
+        Constructed?.Invoke();
     }
+
+    /// <summary>Raised once per run of the game, when the view is made (analytics senders and the SDK listener hook in here).</summary>
+    public static event Action? Constructed;
 
     public enum LoadType
     {
@@ -163,7 +167,15 @@ public sealed class LoadingView
                 _ = new LoadMenu(SetProAdd, SetPro);
                 break;
             case LoadType.GAME:
-                LoadingHooks.ClearPlayerDisplay?.Invoke();
+                try
+                {
+                    LoadingHooks.ClearPlayerDisplay?.Invoke();
+                }
+                catch (Exception e)
+                {
+                    Log.Error("LoadingView: clearing the player display failed: " + e.Message);
+                }
+
                 _ = new LoadGame(SetProAdd, SetPro);
                 break;
             default:

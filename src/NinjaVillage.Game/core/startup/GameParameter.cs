@@ -61,13 +61,13 @@ public sealed class GameParameter
         {
             if (!Setters.TryGetValue(f[0], out var set))
             {
-                Log.Warning("GameParameter row " + line + ": unknown field " + f[0] + "; ignored");
+                Log.Warning("GameParameter row " + Inv.S(line) + ": unknown field " + f[0] + "; ignored");
                 continue;
             }
 
             if (f.Length < 2 || !set(p, f[1]))
             {
-                Log.Error("Parameter/GameParameter, row " + line + ": '" + SheetCell.OptStr(f, 1) + "' is no value for " + f[0] + "; default kept");
+                Log.Error("Parameter/GameParameter, row " + Inv.S(line) + ": '" + SheetCell.OptStr(f, 1) + "' is no value for " + f[0] + "; default kept");
             }
         }
 

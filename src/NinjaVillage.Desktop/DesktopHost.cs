@@ -1,0 +1,251 @@
+using NinjaVillage.Desktop.Fonts;
+using NinjaVillage.Platform.Graphics;
+using NinjaVillage.Platform.Resources;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Storage;
+using NinjaVillage.Platform.Ui;
+using Raylib_cs;
+
+namespace NinjaVillage.Desktop;
+
+/// <summary>
+/// Owns the window and the backend objects, runs the frame loop and hands the game what it
+/// needs through <see cref="GameBoot"/>.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+    public const string WindowTitle = "Ninja Village 忍者村";
+
+    private DesktopHost(
+        DesktopOptions options,
+        IClock clock,
+        IResources resources,
+        string userDataFolder,
+        PreferenceStore preferences,
+        Engine engine,
+        RaylibRenderer renderer,
+        RaylibInput input,
+        RaylibAudio audio,
+        UiRoot ui)
+    {
+        Ui = ui;
+        Options = options;
+        Clock = clock;
+        Resources = resources;
+        UserDataFolder = userDataFolder;
+        Preferences = preferences;
+        Engine = engine;
+        Renderer = renderer;
+        Input = input;
+        Audio = audio;
+    }
+
+    public DesktopOptions Options { get; }
+
+    public IClock Clock { get; }
+
+    /// <summary>Shipped data (data/), read by resource path.</summary>
+    public IResources Resources { get; }
+
+    /// <summary>The player's own folder for the save file and preferences.</summary>
+    public string UserDataFolder { get; }
+
+    /// <summary>Preferences in the user data folder; saved again when the window closes.</summary>
+    public IPreferences Preferences { get; }
+
+    public Engine Engine { get; }
+
+    public RaylibRenderer Renderer { get; }
+
+    public IInputSource Input { get; }
+
+    public IAudioBackend Audio { get; }
+
+    /// <summary>The UI stage: gets the pointer and typed keys, is updated and drawn every frame.</summary>
+    public UiRoot Ui { get; }
+
+    /// <summary>The pointer read at the start of each frame.</summary>
+    public event Action<PointerState>? PointerRead;
+
+    /// <summary>Typed characters ('\b' backspace, '\n' enter).</summary>
+    public event Action<char>? CharTyped;
+
+    /// <summary>Once a frame with the unscaled frame time in seconds.</summary>
+    public event Action<float>? Updating;
+
+    /// <summary>Draws over the UI stage, in design pixels.</summary>
+    public event Action<IRenderer>? Drawing;
+
+    /// <summary>Opens the window, starts the game and runs until the window closes or the frame budget is spent.</summary>
+    public static int Run(DesktopOptions options, IGameEntry? entry = null)
+    {
+        var dataRoot = FileResources.FindDataRoot();
+        var userData = DataFolder.Resolve(options.DataDir == null ? Array.Empty<string>() : new[] { DataFolder.Option, options.DataDir });
+        Log.Info($"Data: shipped data {dataRoot ?? "(none)"}, saves and preferences in {userData}");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No multisampling: everything is drawn into the off-screen stage, which it would not reach.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Window: could not open a window (is there a display?)");
+            return 1;
+        }
+
+        Raylib.SetWindowMinSize(DefaultWindowWidth / 4, DefaultWindowHeight / 4);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+
+        var faces = new List<FontAtlas.Face>();
+        if (dataRoot != null)
+        {
+            faces.Add(new FontAtlas.Face(Path.Combine(dataRoot, "Fonts", "DejaVuSans.ttf"), false));
+            faces.Add(new FontAtlas.Face(Path.Combine(dataRoot, "Fonts", "DroidSansFallbackFull.ttf"), true));
+        }
+
+        var font = FontAtlas.Build(faces, TextCharacters.Collect(dataRoot, DemoEntry.Texts));
+        Log.Info("Fonts: " + font.Description);
+
+        var renderer = new RaylibRenderer(font);
+        var input = new RaylibInput(() => renderer.CurrentLetterbox);
+        var audio = RaylibAudio.Open();
+        var clock = new SystemClock();
+        var engine = new Engine(clock, unchecked((int)clock.Now.Ticks));
+        var resources = new FileResources(dataRoot ?? Path.Combine(AppContext.BaseDirectory, "data"));
+        var preferences = new PreferenceStore(userData, clock: clock);
+        UiPackage.Resources = resources;
+        var ui = new UiRoot(renderer);
+        ui.SetContentScale(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var host = new DesktopHost(options, clock, resources, userData, preferences, engine, renderer, input, audio, ui);
+        var exit = 0;
+        try
+        {
+            host.Wire();
+            var start = entry ?? GameBoot.Pick(options);
+            Log.Info("Game entry: " + start.GetType().Name);
+            start.Start(host);
+            exit = host.Loop();
+        }
+        finally
+        {
+            audio.Dispose();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        return exit;
+    }
+
+    private void Wire()
+    {
+        Action<char> typed = ch =>
+        {
+            switch (ch)
+            {
+                case '\b':
+                    Ui.InputBackspace();
+                    break;
+                case '\n':
+                    Ui.InputEnter();
+                    break;
+                default:
+                    Ui.InputChar(ch);
+                    break;
+            }
+
+            CharTyped?.Invoke(ch);
+        };
+        Engine.InputPhase = () =>
+        {
+            if (Raylib.IsWindowResized())
+            {
+                Ui.SetContentScale(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+
+            var pointer = Input.ReadPointer();
+            Ui.HandlePointer(pointer);
+            PointerRead?.Invoke(pointer);
+            RaylibInput.ReadCharacters(typed);
+        };
+        Engine.UiPhase = () =>
+        {
+            var dt = Engine.UnscaledDeltaTime;
+            Ui.Update(dt);
+            Updating?.Invoke(dt);
+        };
+        Engine.DrawPhase = () =>
+        {
+            Renderer.BeginStage();
+            try
+            {
+                Ui.Draw(Renderer);
+                Drawing?.Invoke(Renderer);
+            }
+            finally
+            {
+                Renderer.EndStage();
+            }
+        };
+    }
+
+    private int Loop()
+    {
+        var events = new WindowEvents(
+            paused =>
+            {
+                Log.Info(paused ? "Window: paused (minimised or unfocused)" : "Window: resumed");
+                Engine.SendPause(paused);
+            },
+            () =>
+            {
+                Log.Info("Window: quit");
+                Engine.SendQuit();
+                Preferences.Save();
+            });
+        var frames = 0;
+        long allocatedAtHalf = 0;
+        while (true)
+        {
+            if (Options.Frames is { } half && frames == half / 2)
+            {
+                allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+            }
+
+            if (Raylib.WindowShouldClose())
+            {
+                events.Quit();
+                return 0;
+            }
+
+            events.Observe(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+            Engine.RunFrame();
+            Audio.Update();
+
+            Raylib.BeginDrawing();
+            Renderer.Present();
+            Raylib.EndDrawing();
+
+            frames++;
+            if (Options.Frames is { } budget && frames >= budget)
+            {
+                var late = budget - budget / 2;
+                Log.Info($"Frames: {GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf} bytes allocated on the main thread over the last {late} frames");
+                var ok = true;
+                if (Options.Screenshot is { } shot)
+                {
+                    ok = Renderer.SaveStagePng(shot);
+                    if (ok)
+                    {
+                        Log.Info($"Screenshot: {Path.GetFullPath(shot)} after {frames} frames");
+                    }
+                }
+
+                events.Quit();
+                return ok ? 0 : 1;
+            }
+        }
+    }
+}

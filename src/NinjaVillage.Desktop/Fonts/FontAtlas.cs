@@ -1,0 +1,384 @@
+using System.Numerics;
+using System.Text;
+using NinjaVillage.Platform.Runtime;
+using Raylib_cs;
+
+namespace NinjaVillage.Desktop.Fonts;
+
+/// <summary>
+/// One glyph atlas merged from several faces (a Latin face and a CJK face), drawn with our own
+/// glyph lookup so drawing a line costs no allocation and no linear glyph search.
+/// </summary>
+public sealed unsafe class FontAtlas : IDisposable
+{
+    /// <summary>Em size in pixels the glyphs are rasterised at; text is drawn scaled from it.</summary>
+    public const int DefaultAtlasSize = 56;
+
+    /// <summary>Smallest rasterising size when many glyphs must share the atlas.</summary>
+    public const int MinAtlasSize = 40;
+
+    /// <summary>Side of the square atlas the size is chosen to fit (GPU memory, texture limits).</summary>
+    public const int AtlasBudget = 4096;
+
+    private const int Padding = 4;
+
+    private readonly Dictionary<int, int> _index;
+    private readonly int _fallback;
+    private readonly bool _ownsFont;
+    private readonly float _spacingPerSize;
+    private Font _font;
+
+    private FontAtlas(Font font, Dictionary<int, int> index, bool ownsFont, float spacingPerSize, float lineAdvancePerSize, string description)
+    {
+        _font = font;
+        _index = index;
+        _ownsFont = ownsFont;
+        _spacingPerSize = spacingPerSize;
+        LineAdvancePerSize = lineAdvancePerSize;
+        Description = description;
+        _fallback = index.TryGetValue('?', out var q) ? q : 0;
+    }
+
+    public int GlyphCount => _font.GlyphCount;
+
+    /// <summary>
+    /// Distance between two lines of one DrawText call per pixel of font size (the primary
+    /// face's ascent to descent). A single line measures one font size tall, as the UI toolkit
+    /// lays it out; a font size is the em size, as in layout tools.
+    /// </summary>
+    public float LineAdvancePerSize { get; }
+
+    /// <summary>Which faces the glyphs came from (for the start-up log line).</summary>
+    public string Description { get; }
+
+    public bool IsDefaultFont => !_ownsFont;
+
+    public Texture2D Texture => _font.Texture;
+
+    public bool HasGlyph(int codepoint) => _index.ContainsKey(codepoint);
+
+    /// <summary>A face file and the codepoint range it is preferred for.</summary>
+    public sealed record Face(string Path, bool PreferForCjk);
+
+    /// <summary>
+    /// Builds the atlas from the faces that load; with none (files missing or broken) it logs one
+    /// line and uses raylib's built-in font so the game still runs. Needs an open window.
+    /// </summary>
+    public static FontAtlas Build(IReadOnlyList<Face> faces, IEnumerable<int> codepoints, int size = DefaultAtlasSize)
+    {
+        var loaded = new List<(Face Face, byte[] Bytes, TrueTypeInfo Info)>();
+        var problems = new List<string>();
+        foreach (var face in faces)
+        {
+            byte[] bytes;
+            try
+            {
+                bytes = File.ReadAllBytes(face.Path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problems.Add($"{face.Path}: {e.Message}");
+                continue;
+            }
+
+            var info = TrueTypeInfo.TryParse(bytes, out var error);
+            if (info == null)
+            {
+                problems.Add($"{face.Path}: {error}");
+                continue;
+            }
+
+            loaded.Add((face, bytes, info));
+        }
+
+        if (problems.Count > 0)
+        {
+            Log.Error("Fonts: " + string.Join("; ", problems) + (loaded.Count == 0 ? "; using the built-in font (ASCII only)" : string.Empty));
+        }
+
+        if (loaded.Count == 0)
+        {
+            return FromDefaultFont();
+        }
+
+        // Give each codepoint to the first face that has it, CJK ranges asking the CJK face first.
+        var shares = loaded.Select(_ => new List<int>()).ToArray();
+        var missing = new List<int>();
+        foreach (var cp in codepoints)
+        {
+            var cjk = IsCjkRange(cp);
+            var taken = -1;
+            for (var pass = 0; pass < 2 && taken < 0; pass++)
+            {
+                for (var i = 0; i < loaded.Count; i++)
+                {
+                    var preferred = loaded[i].Face.PreferForCjk == cjk;
+                    if ((pass == 0) == preferred && loaded[i].Info.HasGlyph(cp))
+                    {
+                        taken = i;
+                        break;
+                    }
+                }
+            }
+
+            if (taken >= 0)
+            {
+                shares[taken].Add(cp);
+            }
+            else if (cp != ' ')
+            {
+                missing.Add(cp);
+            }
+        }
+
+        // Space has no outline in some faces; it must exist for the advance.
+        if (!shares.Any(s => s.Contains(' ')))
+        {
+            shares[0].Add(' ');
+        }
+
+        size = FitSize(size, shares.Sum(x => x.Count));
+        // Rasterise every face at one em per size pixel. The toolkit gives a line one em of height,
+        // so centre the primary face's ascent-to-descent band in it and put every baseline there.
+        var primary = loaded[0].Info;
+        var baseline = (primary.AscentPerEm - (primary.LineHeightPerEm - 1f) / 2f) * size;
+        var parts = new List<(IntPtr Glyphs, int Count, int Shift)>();
+        var total = 0;
+        for (var i = 0; i < loaded.Count; i++)
+        {
+            if (shares[i].Count == 0)
+            {
+                continue;
+            }
+
+            var cps = shares[i].ToArray();
+            GlyphInfo* glyphs;
+            fixed (byte* data = loaded[i].Bytes)
+            fixed (int* cp = cps)
+            {
+                glyphs = Raylib.LoadFontData(data, loaded[i].Bytes.Length, PixelHeight(loaded[i].Info, size), cp, cps.Length, FontType.Default);
+            }
+
+            if (glyphs == null)
+            {
+                Log.Error($"Fonts: {loaded[i].Face.Path} gave no glyphs");
+                continue;
+            }
+
+            var shift = (int)MathF.Round(baseline - loaded[i].Info.RasterBaseline(PixelHeight(loaded[i].Info, size)));
+            parts.Add(((IntPtr)glyphs, cps.Length, shift));
+            total += cps.Length;
+        }
+
+        if (total == 0)
+        {
+            Log.Error("Fonts: no glyphs could be rasterised; using the built-in font (ASCII only)");
+            return FromDefaultFont();
+        }
+
+        var merged = (GlyphInfo*)Raylib.MemAlloc((uint)(total * sizeof(GlyphInfo)));
+        var at = 0;
+        foreach (var (ptr, count, shift) in parts)
+        {
+            var src = (GlyphInfo*)ptr;
+            for (var k = 0; k < count; k++)
+            {
+                var g = src[k];
+                g.OffsetY += shift;
+                merged[at++] = g;
+            }
+
+            // The glyph images now belong to the merged array; free only the old array.
+            Raylib.MemFree(src);
+        }
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(merged, &recs, total, size, Padding, 1);
+        var texture = Raylib.IsImageValid(atlas) ? Raylib.LoadTextureFromImage(atlas) : default;
+        Raylib.UnloadImage(atlas);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            Log.Error($"Fonts: the glyph atlas ({total} glyphs at {size} px) could not be made; using the built-in font (ASCII only)");
+            Raylib.UnloadFontData(merged, total);
+            Raylib.MemFree(recs);
+            return FromDefaultFont();
+        }
+
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+
+        // The atlas holds the pixels; the per-glyph bitmaps are no longer needed.
+        for (var k = 0; k < total; k++)
+        {
+            Raylib.UnloadImage(merged[k].Image);
+            merged[k].Image = default;
+        }
+
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = total,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = merged,
+        };
+
+        var index = new Dictionary<int, int>(total);
+        for (var k = 0; k < total; k++)
+        {
+            index.TryAdd(merged[k].Value, k);
+        }
+
+        var description = new StringBuilder()
+            .Append(total).Append(" glyphs at ").Append(size).Append(" px (")
+            .AppendJoin(", ", loaded.Select((l, i) => $"{Path.GetFileName(l.Face.Path)} {shares[i].Count}"))
+            .Append("), ").Append(missing.Count).Append(" missing")
+            .Append(missing.Count == 0 ? string.Empty : " (" + string.Join(' ', missing.Take(12).Select(c => $"U+{c:X4}")) + (missing.Count > 12 ? " ...)" : ")"))
+            .Append(", atlas ")
+            .Append(texture.Width).Append('x').Append(texture.Height)
+            .ToString();
+        return new FontAtlas(font, index, true, 0f, loaded[0].Info.LineHeightPerEm, description);
+    }
+
+    /// <summary>
+    /// The largest size, from the asked one down to <see cref="MinAtlasSize"/>, at which the glyphs
+    /// are expected to fit one <see cref="AtlasBudget"/> square (same estimate as the packer's).
+    /// </summary>
+    public static int FitSize(int size, int glyphCount)
+    {
+        for (var s = size; s > MinAtlasSize; s -= 4)
+        {
+            var cell = (0.95 * s + 2 * Padding) * (s + 2 * Padding) * 1.2;
+            if (cell * glyphCount <= (double)AtlasBudget * AtlasBudget)
+            {
+                return s;
+            }
+        }
+
+        return Math.Min(size, MinAtlasSize);
+    }
+
+    /// <summary>raylib's built-in bitmap font: ASCII only, but always there.</summary>
+    public static FontAtlas FromDefaultFont()
+    {
+        var font = Raylib.GetFontDefault();
+        var index = new Dictionary<int, int>(font.GlyphCount);
+        for (var k = 0; k < font.GlyphCount; k++)
+        {
+            index.TryAdd(font.Glyphs[k].Value, k);
+        }
+
+        return new FontAtlas(font, index, false, 0.1f, 1.2f, $"{font.GlyphCount} glyphs of the built-in font");
+    }
+
+    private static int PixelHeight(TrueTypeInfo info, int emSize) => Math.Max(1, (int)MathF.Round(info.LineHeightPerEm * emSize));
+
+    /// <summary>Ideographs, kana, hangul, CJK symbols and full-width forms.</summary>
+    public static bool IsCjkRange(int cp) =>
+        (cp >= 0x2E80 && cp <= 0x9FFF) || (cp >= 0xAC00 && cp <= 0xD7AF) || (cp >= 0xF900 && cp <= 0xFAFF) ||
+        (cp >= 0xFE30 && cp <= 0xFE4F) || (cp >= 0xFF00 && cp <= 0xFFEF) || cp >= 0x20000;
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
+    {
+        if (text.IsEmpty || fontSize <= 0)
+        {
+            return Vector2.Zero;
+        }
+
+        if (_font.GlyphCount == 0)
+        {
+            return new Vector2(0, fontSize);
+        }
+
+        var scale = fontSize / _font.BaseSize;
+        var spacing = fontSize * _spacingPerSize;
+        float width = 0, line = 0;
+        var lines = 1;
+        var glyphsOnLine = 0;
+        while (!text.IsEmpty)
+        {
+            var cp = NextCodepoint(ref text);
+            if (cp == '\n')
+            {
+                width = MathF.Max(width, LineWidth(line, glyphsOnLine, spacing));
+                line = 0;
+                glyphsOnLine = 0;
+                lines++;
+                continue;
+            }
+
+            line += Advance(GlyphFor(cp), scale) + spacing;
+            glyphsOnLine++;
+        }
+
+        width = MathF.Max(width, LineWidth(line, glyphsOnLine, spacing));
+        return new Vector2(width, fontSize + (lines - 1) * fontSize * LineAdvancePerSize);
+    }
+
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color tint)
+    {
+        if (_font.GlyphCount == 0 || fontSize <= 0 || tint.A == 0)
+        {
+            return;
+        }
+
+        var scale = fontSize / _font.BaseSize;
+        var spacing = fontSize * _spacingPerSize;
+        var pad = _font.GlyphPadding;
+        float x = position.X, y = position.Y;
+        while (!text.IsEmpty)
+        {
+            var cp = NextCodepoint(ref text);
+            if (cp == '\n')
+            {
+                x = position.X;
+                y += fontSize * LineAdvancePerSize;
+                continue;
+            }
+
+            var gi = GlyphFor(cp);
+            if (cp != ' ' && cp != '\t' && cp != 0x3000)
+            {
+                var rec = _font.Recs[gi];
+                var glyph = _font.Glyphs[gi];
+                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                var dst = new Rectangle(
+                    x + (glyph.OffsetX - pad) * scale,
+                    y + (glyph.OffsetY - pad) * scale,
+                    (rec.Width + 2 * pad) * scale,
+                    (rec.Height + 2 * pad) * scale);
+                Raylib.DrawTexturePro(_font.Texture, src, dst, Vector2.Zero, 0f, tint);
+            }
+
+            x += Advance(gi, scale) + spacing;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_ownsFont && _font.GlyphCount > 0)
+        {
+            Raylib.UnloadFont(_font);
+        }
+
+        _font = default;
+    }
+
+    private static float LineWidth(float sum, int glyphs, float spacing) => glyphs == 0 ? 0 : sum - spacing;
+
+    private int GlyphFor(int cp) => _index.TryGetValue(cp, out var i) ? i : _fallback;
+
+    private float Advance(int gi, float scale)
+    {
+        var adv = _font.Glyphs[gi].AdvanceX;
+        return (adv == 0 ? _font.Recs[gi].Width : adv) * scale;
+    }
+
+    private static int NextCodepoint(ref ReadOnlySpan<char> text)
+    {
+        var status = Rune.DecodeFromUtf16(text, out var rune, out var used);
+        text = text[Math.Max(1, used)..];
+        return status == System.Buffers.OperationStatus.Done ? rune.Value : 0xFFFD;
+    }
+}

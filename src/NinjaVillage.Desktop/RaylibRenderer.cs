@@ -1,0 +1,329 @@
+using System.Numerics;
+using NinjaVillage.Desktop.Fonts;
+using NinjaVillage.Platform.Graphics;
+using NinjaVillage.Platform.Runtime;
+using Raylib_cs;
+
+namespace NinjaVillage.Desktop;
+
+/// <summary>A GPU texture made by the raylib backend.</summary>
+public sealed class RaylibTexture : ITexture
+{
+    internal RaylibTexture(string name, Texture2D texture)
+    {
+        Name = name;
+        Handle = texture;
+    }
+
+    public int Width => Handle.Width;
+
+    public int Height => Handle.Height;
+
+    public string Name { get; }
+
+    internal Texture2D Handle { get; private set; }
+
+    internal bool Destroyed => Handle.Id == 0;
+
+    internal void Release()
+    {
+        if (Handle.Id != 0)
+        {
+            Raylib.UnloadTexture(Handle);
+            Handle = default;
+        }
+    }
+}
+
+/// <summary>
+/// Draws the 1080 x 1920 design stage into an off-screen texture of that size, then presents it
+/// letterboxed into the window with bilinear filtering. Needs an open window.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly RenderTexture2D _stage;
+    private readonly Stack<RectF> _clips = new();
+    private FontAtlas _font;
+    private bool _inStage;
+
+    public RaylibRenderer(FontAtlas font, int designWidth = (int)Letterbox.DesignW, int designHeight = (int)Letterbox.DesignH)
+    {
+        _font = font;
+        DesignWidth = designWidth;
+        DesignHeight = designHeight;
+        _stage = Raylib.LoadRenderTexture(designWidth, designHeight);
+        Raylib.SetTextureFilter(_stage.Texture, TextureFilter.Bilinear);
+    }
+
+    public int DesignWidth { get; }
+
+    public int DesignHeight { get; }
+
+    /// <summary>Colour the stage is cleared to before each frame is drawn.</summary>
+    public Color32 ClearColor { get; set; } = new(127, 127, 127);
+
+    /// <summary>Colour of the bars around the stage.</summary>
+    public Color32 LetterboxColor { get; set; } = Color32.Black;
+
+    public FontAtlas Font => _font;
+
+    internal Texture2D StageTexture => _stage.Texture;
+
+    /// <summary>The stage-to-window mapping of the current window size.</summary>
+    public Letterbox CurrentLetterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DesignWidth, DesignHeight);
+
+    public void ReplaceFont(FontAtlas font)
+    {
+        _font.Dispose();
+        _font = font;
+    }
+
+    /// <summary>Starts drawing the stage; every IRenderer call draws in design pixels until EndStage.</summary>
+    public void BeginStage()
+    {
+        Raylib.BeginTextureMode(_stage);
+        Raylib.ClearBackground(ToColor(ClearColor));
+
+        // Keep the stage opaque where translucent things are drawn over it: colour blends as usual,
+        // alpha accumulates towards 1 instead of being multiplied down.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        _inStage = true;
+    }
+
+    public void EndStage()
+    {
+        if (!_inStage)
+        {
+            return;
+        }
+
+        if (_clips.Count > 0)
+        {
+            Log.Warning($"Renderer: {_clips.Count} clip(s) still pushed at the end of the frame");
+            _clips.Clear();
+            Raylib.EndScissorMode();
+        }
+
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        _inStage = false;
+    }
+
+    /// <summary>Shows the last drawn stage in the window (call between BeginDrawing and EndDrawing).</summary>
+    public void Present()
+    {
+        Raylib.ClearBackground(ToColor(LetterboxColor));
+        var box = CurrentLetterbox.Viewport;
+
+        // Render textures are stored bottom-up: a negative source height flips them.
+        var src = new Rectangle(0, 0, DesignWidth, -DesignHeight);
+        var dst = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        Raylib.DrawTexturePro(_stage.Texture, src, dst, Vector2.Zero, 0f, Color.White);
+    }
+
+    /// <summary>Writes the last drawn stage (design resolution, opaque) as a PNG. False on failure.</summary>
+    public bool SaveStagePng(string path)
+    {
+        var image = Raylib.LoadImageFromTexture(_stage.Texture);
+        try
+        {
+            if (!Raylib.IsImageValid(image))
+            {
+                Log.Error($"Screenshot: could not read the stage texture");
+                return false;
+            }
+
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            if (!Raylib.ExportImage(image, path))
+            {
+                Log.Error($"Screenshot: could not write {path}");
+                return false;
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot: could not write {path}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public ITexture? CreateTexture(string name, byte[] encodedImage)
+    {
+        if (encodedImage == null || encodedImage.Length == 0)
+        {
+            return null;
+        }
+
+        var image = Raylib.LoadImageFromMemory(".png", encodedImage);
+        if (!Raylib.IsImageValid(image))
+        {
+            Raylib.UnloadImage(image);
+            return null;
+        }
+
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            return null;
+        }
+
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return new RaylibTexture(name, texture);
+    }
+
+    public void DestroyTexture(ITexture texture)
+    {
+        if (texture is RaylibTexture t)
+        {
+            t.Release();
+        }
+    }
+
+    public void FillRect(RectF rect, Color32 color)
+    {
+        if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+
+        Raylib.DrawRectangleRec(ToRect(rect), ToColor(color));
+    }
+
+    public void FillRoundedRect(RectF rect, float radius, Color32 color)
+    {
+        if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+
+        var shortest = MathF.Min(rect.Width, rect.Height);
+        if (radius <= 0 || shortest <= 0)
+        {
+            Raylib.DrawRectangleRec(ToRect(rect), ToColor(color));
+            return;
+        }
+
+        // raylib's roundness is the corner radius relative to half the shorter side.
+        var roundness = Math.Clamp(2f * radius / shortest, 0f, 1f);
+        var segments = Math.Clamp((int)(radius / 3f), 4, 16);
+        Raylib.DrawRectangleRounded(ToRect(rect), roundness, segments, ToColor(color));
+    }
+
+    public void StrokeRect(RectF rect, float thickness, Color32 color)
+    {
+        if (color.A == 0 || thickness <= 0 || rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+
+        Raylib.DrawRectangleLinesEx(ToRect(rect), thickness, ToColor(color));
+    }
+
+    public void FillCircle(Vector2 centre, float radius, Color32 color)
+    {
+        if (color.A == 0 || radius <= 0)
+        {
+            return;
+        }
+
+        Raylib.DrawCircleV(centre, radius, ToColor(color));
+    }
+
+    public void DrawTexture(ITexture texture, RectF source, RectF dest, Color32 tint, float rotation = 0f, Vector2 origin = default)
+    {
+        if (texture is not RaylibTexture t || t.Destroyed || tint.A == 0)
+        {
+            return;
+        }
+
+        // raylib places the origin point at dest's position; ours is the top left of dest.
+        var dst = new Rectangle(dest.X + origin.X, dest.Y + origin.Y, dest.Width, dest.Height);
+        Raylib.DrawTexturePro(t.Handle, ToRect(source), dst, origin, rotation, ToColor(tint));
+    }
+
+    public void DrawText(string text, Vector2 position, float fontSize, Color32 color)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+
+        _font.Draw(text, position, fontSize, ToColor(color));
+    }
+
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => _font.Measure(text, fontSize);
+
+    public void PushClip(RectF rect)
+    {
+        var clip = _clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect.Intersect(new RectF(0, 0, DesignWidth, DesignHeight));
+        _clips.Push(clip);
+        ApplyClip(clip);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0)
+        {
+            Log.Warning("Renderer: PopClip without PushClip");
+            return;
+        }
+
+        _clips.Pop();
+        if (_clips.Count > 0)
+        {
+            ApplyClip(_clips.Peek());
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadRenderTexture(_stage);
+        _font.Dispose();
+    }
+
+    /// <summary>Whole design pixels covering the clip (the stage is drawn 1:1, so no scaling here).</summary>
+    internal static (int X, int Y, int W, int H) ScissorFor(RectF clip)
+    {
+        var x0 = (int)MathF.Floor(clip.X);
+        var y0 = (int)MathF.Floor(clip.Y);
+        var x1 = (int)MathF.Ceiling(clip.Right);
+        var y1 = (int)MathF.Ceiling(clip.Bottom);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private static void ApplyClip(RectF clip)
+    {
+        // Inside texture mode raylib converts to the bottom-up framebuffer rows itself.
+        var (x, y, w, h) = ScissorFor(clip);
+        Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    private static Rectangle ToRect(RectF r) => new(r.X, r.Y, r.Width, r.Height);
+
+    internal static Color ToColor(Color32 c) => new(c.R, c.G, c.B, c.A);
+}

@@ -1,0 +1,91 @@
+namespace NinjaVillage.Desktop.Tests;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void Full_command_line_is_read()
+    {
+        var o = DesktopOptions.TryParse(
+            new[] { "--data-dir", "/tmp/nv", "--lang", "en", "--frames", "12", "--screenshot=out/a.PNG", "--", "--x", "y" },
+            out var error, out var help);
+
+        Assert.Null(error);
+        Assert.False(help);
+        Assert.NotNull(o);
+        Assert.Equal("/tmp/nv", o.DataDir);
+        Assert.Equal("en", o.Lang);
+        Assert.Equal(2, o.LanguageCode);
+        Assert.Equal(12, o.Frames);
+        Assert.Equal("out/a.PNG", o.Screenshot);
+        Assert.Equal(new[] { "--x", "y" }, o.Extra);
+        Assert.False(o.BackendDemo);
+        Assert.True(DesktopOptions.TryParse(new[] { "--backend-demo" }, out _, out _)!.BackendDemo);
+    }
+
+    [Fact]
+    public void No_arguments_follow_the_system_language_and_run_until_closed()
+    {
+        var o = DesktopOptions.TryParse(Array.Empty<string>(), out _, out _);
+        Assert.NotNull(o);
+        Assert.Null(o.Lang);
+        Assert.Equal(0, o.LanguageCode);
+        Assert.Null(o.Frames);
+        Assert.Null(o.Screenshot);
+    }
+
+    [Fact]
+    public void Screenshot_alone_runs_the_default_frame_count()
+    {
+        var o = DesktopOptions.TryParse(new[] { "--screenshot", "s.png" }, out _, out _);
+        Assert.Equal(DesktopOptions.DefaultScreenshotFrames, o!.Frames);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("positional")]
+    [InlineData("--lang")]
+    [InlineData("--lang", "fr")]
+    [InlineData("--lang", "ZH")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "1e3")]
+    [InlineData("--frames", "99999999999")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--data-dir")]
+    [InlineData("--backend-demo=yes")]
+    public void Bad_options_are_refused_with_a_reason(params string[] args)
+    {
+        var o = DesktopOptions.TryParse(args, out var error, out var help);
+        Assert.Null(o);
+        Assert.False(help);
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Theory]
+    [InlineData(null, "zh-CN", 1)]
+    [InlineData(null, "zh-TW", 1)]
+    [InlineData(null, "zh-Hant-HK", 1)]
+    [InlineData(null, "ja-JP", 2)]
+    [InlineData(null, "en-US", 2)]
+    [InlineData(null, "", 2)]
+    [InlineData("en", "zh-CN", 2)]
+    [InlineData("zh", "fr-FR", 1)]
+    public void Language_follows_the_option_then_the_system(string? lang, string culture, int expected)
+    {
+        var o = DesktopOptions.Default with { Lang = lang };
+        Assert.Equal(expected, o.ResolveLanguage(System.Globalization.CultureInfo.GetCultureInfo(culture)));
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_is_not_an_error(string arg)
+    {
+        Assert.Null(DesktopOptions.TryParse(new[] { arg }, out var error, out var help));
+        Assert.True(help);
+        Assert.Null(error);
+    }
+}

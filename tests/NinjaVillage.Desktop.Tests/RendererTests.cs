@@ -1,0 +1,176 @@
+using System.Numerics;
+using NinjaVillage.Platform.Graphics;
+using Raylib_cs;
+
+namespace NinjaVillage.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class RendererTests
+{
+    private static readonly Color32 Grey = new(127, 127, 127);
+    private static readonly Color32 Red = new(250, 20, 20);
+
+    private readonly WindowFixture _window;
+
+    public RendererTests(WindowFixture window)
+    {
+        _window = window;
+    }
+
+    [Fact]
+    public void Textures_come_from_png_bytes_and_garbage_gives_null()
+    {
+        _window.Run(r =>
+        {
+            var png = MakePng(3, 5);
+            var texture = r.CreateTexture("Art/test.png", png);
+            Assert.NotNull(texture);
+            Assert.Equal((3, 5, "Art/test.png"), (texture.Width, texture.Height, texture.Name));
+
+            Assert.Null(r.CreateTexture("bad", "not a png at all"u8.ToArray()));
+            Assert.Null(r.CreateTexture("cut", png.AsSpan(0, png.Length / 2).ToArray()));
+            Assert.Null(r.CreateTexture("empty", Array.Empty<byte>()));
+
+            // Destroying twice and drawing a destroyed texture are harmless.
+            r.DestroyTexture(texture);
+            r.DestroyTexture(texture);
+            r.BeginStage();
+            r.DrawTexture(texture, new RectF(0, 0, 3, 5), new RectF(0, 0, 30, 50), Color32.White);
+            r.EndStage();
+        });
+    }
+
+    [Fact]
+    public void Clip_keeps_drawing_inside_it_in_design_pixels()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "nv-clip-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            _window.Run(r =>
+            {
+                r.ClearColor = Grey;
+                r.BeginStage();
+                r.PushClip(new RectF(100, 200, 300, 100));
+                r.PushClip(new RectF(250, 150, 400, 400)); // nested: the intersection 250..400 x 200..300
+                r.FillRect(new RectF(0, 0, 1080, 1920), Red);
+                r.PopClip();
+                r.PopClip();
+                r.PopClip(); // one too many: logged, ignored
+                r.FillRect(new RectF(1000, 1800, 20, 20), Red); // no clip any more
+                r.EndStage();
+                Assert.True(r.SaveStagePng(path));
+            });
+
+            var (w, _, px) = ReadPng(path);
+            Color At(int x, int y) => px[y * w + x];
+            Assert.Equal(Red.R, At(300, 250).R);      // inside both clips
+            Assert.Equal(Grey.R, At(150, 250).R);     // inside the outer clip only
+            Assert.Equal(Grey.R, At(300, 1920 - 250).R); // the mirror row: the stage is not flipped
+            Assert.Equal(Grey.R, At(300, 199).R);
+            Assert.Equal(Red.R, At(300, 200).R);
+            Assert.Equal(Red.R, At(399, 299).R);
+            Assert.Equal(Grey.R, At(400, 299).R);
+            Assert.Equal(Red.R, At(1010, 1810).R);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void Translucent_drawing_keeps_the_stage_opaque()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "nv-alpha-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            _window.Run(r =>
+            {
+                r.ClearColor = Color32.Black;
+                r.BeginStage();
+                r.FillRect(new RectF(0, 0, 100, 100), new Color32(255, 255, 255, 128));
+                r.EndStage();
+
+                // Read the stage with its alpha (the PNG export drops it).
+                var image = Raylib.LoadImageFromTexture(StageTexture(r));
+                var color = Raylib.GetImageColor(image, 50, 1920 - 50);
+                Raylib.UnloadImage(image);
+                Assert.Equal(255, color.A);
+                Assert.InRange(color.R, 120, 136);
+            });
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void Text_measures_add_up_and_scale_with_the_size()
+    {
+        _window.Run(r =>
+        {
+            var a = r.MeasureText("Ninja", 40);
+            var b = r.MeasureText(" Village", 40);
+            var ab = r.MeasureText("Ninja Village", 40);
+            Assert.Equal(a.X + b.X, ab.X, 1);
+            Assert.Equal(40f, ab.Y);
+            Assert.InRange(r.Font.LineAdvancePerSize, 1.05f, 1.4f);
+            Assert.Equal(ab.X * 2, r.MeasureText("Ninja Village", 80).X, 1);
+
+            var zh = r.MeasureText("忍者村", 40);
+            Assert.InRange(zh.X, 3 * 40 * 0.8f, 3 * 40 * 1.1f);   // ideographs are about one em wide
+
+            Assert.Equal(Vector2.Zero, r.MeasureText(string.Empty, 40));
+            Assert.Equal(Vector2.Zero, r.MeasureText("abc", 0));
+
+            // A character the atlas lacks measures like the '?' it draws as.
+            Assert.Equal(r.MeasureText("?", 40).X, r.MeasureText("\u0E01", 40).X, 1);
+
+            var two = r.MeasureText("ab\ncdef", 40);
+            Assert.Equal(r.MeasureText("cdef", 40).X, two.X, 1);
+            Assert.Equal(40f + 40f * r.Font.LineAdvancePerSize, two.Y, 2);
+
+            // Drawing odd strings must not throw.
+            r.BeginStage();
+            r.DrawText("a\uD800b\t中\u3000x\n", new Vector2(10, 10), 30, Color32.White);
+            r.DrawText(string.Empty, Vector2.Zero, 30, Color32.White);
+            r.EndStage();
+        });
+    }
+
+    private static Texture2D StageTexture(RaylibRenderer r) => r.StageTexture;
+
+    private static unsafe byte[] MakePng(int w, int h)
+    {
+        var image = Raylib.GenImageColor(w, h, new Color(10, 200, 30, 255));
+        var path = Path.Combine(Path.GetTempPath(), "nv-tex-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            Assert.True(Raylib.ExportImage(image, path));
+            return File.ReadAllBytes(path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            File.Delete(path);
+        }
+    }
+
+    private static unsafe (int W, int H, Color[] Pixels) ReadPng(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        Assert.True(Raylib.IsImageValid(image));
+        var colors = Raylib.LoadImageColors(image);
+        var px = new Color[image.Width * image.Height];
+        for (var i = 0; i < px.Length; i++)
+        {
+            px[i] = colors[i];
+        }
+
+        Raylib.UnloadImageColors(colors);
+        var result = (image.Width, image.Height, px);
+        Raylib.UnloadImage(image);
+        return result;
+    }
+}

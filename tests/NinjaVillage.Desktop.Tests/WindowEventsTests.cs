@@ -1,0 +1,40 @@
+namespace NinjaVillage.Desktop.Tests;
+
+public class WindowEventsTests
+{
+    private readonly List<string> _sent = new();
+
+    private WindowEvents Make() => new(p => _sent.Add(p ? "pause" : "resume"), () => _sent.Add("quit"));
+
+    [Theory]
+    // minimised, focused per frame -> messages
+    [InlineData("--F,--F,--F", "")]
+    [InlineData("--F,--u,--u,--F", "pause,resume")]
+    [InlineData("--F,M-u,M-u,--u,--F", "pause,resume")]            // minimise then unminimise while still unfocused: one pair
+    [InlineData("M-F,--F", "pause,resume")]                           // minimised but reported focused
+    [InlineData("--u,--F,--u,--F,--u", "pause,resume,pause,resume,pause")]
+    public void Pause_and_resume_strictly_alternate(string frames, string expected)
+    {
+        var events = Make();
+        foreach (var f in frames.Split(','))
+        {
+            events.Observe(f[0] == 'M', f[2] == 'F');
+        }
+
+        Assert.Equal(expected, string.Join(",", _sent));
+    }
+
+    [Fact]
+    public void Quit_is_sent_once_and_silences_later_pauses()
+    {
+        var events = Make();
+        events.Observe(false, false);
+        events.Quit();
+        events.Quit();
+        events.Observe(false, true);
+        events.Observe(true, false);
+
+        Assert.Equal("pause,quit", string.Join(",", _sent));
+        Assert.True(events.QuitSent);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Raylib_cs;
+
+namespace NinjaVillage.Desktop.Tests;
+
+/// <summary>Starts the real desktop program in a window (needs an X display; test.sh provides Xvfb).</summary>
+public sealed partial class WindowSmokeTests : IDisposable
+{
+    private readonly string _tmp = Path.Combine(Path.GetTempPath(), "nv-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowSmokeTests()
+    {
+        Directory.CreateDirectory(_tmp);
+    }
+
+    public void Dispose() => Directory.Delete(_tmp, true);
+
+    [Fact]
+    public void Program_starts_the_game_entry_and_saves_a_screenshot()
+    {
+        var (run, width, height, pixels) = RunWithScreenshot();
+
+        Assert.Equal(1080, width);
+        Assert.Equal(1920, height);
+        Assert.True(pixels.Distinct().Count() >= 16, "the screenshot is nearly blank\n" + run.Output);
+    }
+
+    [Fact]
+    public void Backend_scene_shows_chinese_and_english_text()
+    {
+        var (run, width, _, pixels) = RunWithScreenshot("--backend-demo");
+        Assert.Contains("Demo: drawing the backend test scene", run.Output);
+
+        // The scene draws each line in its own colour: look for text pixels in each band.
+        var zh = CountNear(pixels, width, DemoEntry.ZhBand, DemoEntry.ZhColor.R, DemoEntry.ZhColor.G, DemoEntry.ZhColor.B);
+        var en = CountNear(pixels, width, DemoEntry.EnBand, DemoEntry.EnColor.R, DemoEntry.EnColor.G, DemoEntry.EnColor.B);
+        Assert.True(zh > 2000, $"Chinese line: only {zh} text pixels");
+        Assert.True(en > 2000, $"English line: only {en} text pixels");
+    }
+
+    private (( int ExitCode, string Output) Run, int Width, int Height, uint[] Pixels) RunWithScreenshot(params string[] extra)
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Assert.False(string.IsNullOrEmpty(display),
+            "No DISPLAY: the window test needs an X server. Run ./test.sh (it starts Xvfb) or xvfb-run -a dotnet test.");
+
+        var shot = Path.Combine(_tmp, "shot.png");
+        var save = Path.Combine(_tmp, "save");
+        var run = RunProgram(TimeSpan.FromSeconds(60), new[] { "--frames", "30", "--screenshot", shot, "--data-dir", save }.Concat(extra).ToArray());
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
+        Assert.True(File.Exists(shot), "no screenshot written\n" + run.Output);
+
+        // Preferences are written on quit into the folder the option named.
+        Assert.True(File.Exists(Path.Combine(save, NinjaVillage.Platform.Storage.PreferenceStore.DefaultFileName)), run.Output);
+
+        // Both faces went into the atlas.
+        var fonts = FontLine().Match(run.Output);
+        Assert.True(fonts.Success, "no font line in the output\n" + run.Output);
+        Assert.True(int.Parse(fonts.Groups["cjk"].Value) > 0, fonts.Value);
+        Assert.True(int.Parse(fonts.Groups["latin"].Value) > 90, fonts.Value);
+
+        var (width, height, pixels) = ReadPng(shot);
+        return (run, width, height, pixels);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "0")]
+    [InlineData("--lang", "fr")]
+    public void Bad_option_prints_usage_and_exits_2(params string[] args)
+    {
+        var run = RunProgram(TimeSpan.FromSeconds(30), args);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("Usage:", run.Output);
+    }
+
+    private static (int ExitCode, string Output) RunProgram(TimeSpan timeout, params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "NinjaVillage.Desktop.dll");
+        Assert.True(File.Exists(dll), "desktop program not built next to the tests: " + dll);
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"the program did not finish within {timeout.TotalSeconds} s");
+        }
+
+        p.WaitForExit();
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static int CountNear(uint[] pixels, int width, (float Top, float Bottom) band, byte r, byte g, byte b)
+    {
+        var n = 0;
+        for (var y = (int)band.Top; y < (int)band.Bottom; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var c = pixels[y * width + x];
+                if (Math.Abs((int)(c & 0xFF) - r) <= 6 && Math.Abs((int)((c >> 8) & 0xFF) - g) <= 6 && Math.Abs((int)((c >> 16) & 0xFF) - b) <= 6)
+                {
+                    n++;
+                }
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>Decodes a PNG to RGBA pixels packed as R | G &lt;&lt; 8 | B &lt;&lt; 16 | A &lt;&lt; 24.</summary>
+    private static unsafe (int Width, int Height, uint[] Pixels) ReadPng(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        Assert.True(Raylib.IsImageValid(image), "the screenshot is not a readable PNG");
+        try
+        {
+            var colors = Raylib.LoadImageColors(image);
+            var pixels = new uint[image.Width * image.Height];
+            for (var i = 0; i < pixels.Length; i++)
+            {
+                var c = colors[i];
+                pixels[i] = c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
+            }
+
+            Raylib.UnloadImageColors(colors);
+            return (image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [GeneratedRegex(@"DejaVuSans\.ttf (?<latin>\d+), DroidSansFallbackFull\.ttf (?<cjk>\d+)")]
+    private static partial Regex FontLine();
+}

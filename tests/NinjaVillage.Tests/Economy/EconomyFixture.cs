@@ -183,6 +183,9 @@ internal sealed class EconomyFixture : IDisposable
 
     public BonusTreasure Treasure { get; private set; } = null!;
 
+    /// <summary>Start loads the shipped data folder instead of the fixture's sheets.</summary>
+    public bool UseShippedData { get; set; }
+
     /// <summary>Replaces a sheet (or the constants) before <see cref="Start"/>.</summary>
     public void SetSheet(string name, params string[] rows) => sheets[name] = rows;
 
@@ -194,10 +197,17 @@ internal sealed class EconomyFixture : IDisposable
     public SaveMgr Start()
     {
         SheetRegistry.ClearAll();
-        var loader = new ConfDataLoader(new TextResources());
-        foreach (var (name, rows) in sheets)
+        if (UseShippedData)
         {
-            loader.CreateExcelCSV(name, string.Join("\r\n", rows));
+            ConfDataLoader.RunToEnd(new ConfDataLoader(new RepoData()).LoadExcelConfig(_ => { }));
+        }
+        else
+        {
+            var loader = new ConfDataLoader(new TextResources());
+            foreach (var (name, rows) in sheets)
+            {
+                loader.CreateExcelCSV(name, string.Join("\r\n", rows));
+            }
         }
 
         Mgr?.ctrl?.Discard();

@@ -47,6 +47,31 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Fact]
+    public void On_an_engine_the_records_tick_every_second_and_notify_once_a_frame()
+    {
+        var engine = new NinjaVillage.Platform.Runtime.Engine(fx.Clock);
+        engine.MakeCurrent();
+        fx.Start();
+        fx.Player.growMoney = Money("7");
+        int events = 0;
+        fx.Player.AddOwnMoneyEvent(() => events++);
+
+        for (int frame = 0; frame < 180; frame++)
+        {
+            fx.AdvanceSeconds(1.0 / 60);
+            engine.RunFrame();
+        }
+
+        Assert.InRange(fx.Player.GetOwnMoney(), Money("114"), Money("121"));
+        Assert.InRange(events, 2, 3);
+
+        // A discarded record leaves the timer service.
+        int timers = engine.Timers.Count;
+        fx.Ctrl.Discard();
+        Assert.True(engine.Timers.Count < timers);
+    }
+
+    [Fact]
     public void Changes_within_a_frame_raise_one_event_per_kind_in_the_next_frame()
     {
         fx.Start();

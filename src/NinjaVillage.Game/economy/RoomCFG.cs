@@ -75,10 +75,28 @@ public sealed class RoomCFG
             throw new SheetCellException(0, "more than " + UserUtil.ROOM_COUNT + " rooms");
         }
 
+        CostAddKey = costAdd.ToString("E6", System.Globalization.CultureInfo.InvariantCulture);
+        CostAddValue = BigFloatUtil.Parse(costAdd);
+        baseAddValue = FixedAmount(baseAdd);
+        baseCostValue = FixedAmount(baseCost);
         dataList.Add(this);
     }
 
     public static IReadOnlyList<RoomCFG> DataList => dataList;
+
+    /// <summary>The base text of the price powers, as the power cache keys it.</summary>
+    public string CostAddKey { get; }
+
+    public NinjaVillage.Platform.Numbers.BigFloat CostAddValue { get; }
+
+    /// <summary>Income per second of one level (minutes-of-income cells follow the current income).</summary>
+    public NinjaVillage.Platform.Numbers.BigFloat GetBaseAdd() => baseAddValue ?? BigFloatUtil.Parse(baseAdd);
+
+    /// <summary>Price factor of the upgrades (minutes-of-income cells follow the current income).</summary>
+    public NinjaVillage.Platform.Numbers.BigFloat GetBaseCost() => baseCostValue ?? BigFloatUtil.Parse(baseCost);
+
+    /// <summary>costAdd to the power <paramref name="exponent"/>, through the shared power cache.</summary>
+    public NinjaVillage.Platform.Numbers.BigFloat Pow(int exponent) => BigFloatUtil.Pow(CostAddKey, exponent);
 
     /// <summary>The row of room <paramref name="roomId"/> (1-based); outside the rows is a caller fault.</summary>
     public static RoomCFG GetItem(int roomId) => dataList[roomId - 1];
@@ -92,4 +110,11 @@ public sealed class RoomCFG
     public static int GetCount() => dataList.Count;
 
     internal static void Clear() => dataList.Clear();
+
+    // Fixed amounts are the same on every call; price and income work runs every second.
+    private readonly NinjaVillage.Platform.Numbers.BigFloat? baseAddValue;
+    private readonly NinjaVillage.Platform.Numbers.BigFloat? baseCostValue;
+
+    private static NinjaVillage.Platform.Numbers.BigFloat? FixedAmount(MoneyVO money) =>
+        money.moneyType == MoneyType.具体值 ? BigFloatUtil.Parse(money) : null;
 }

@@ -32,6 +32,9 @@ public interface IUserFoodShop
     /// <summary>The running food's price factor of a room.</summary>
     BigFloat GetRoomUpgradeBuff(int roomId);
 
+    /// <summary>Eats a food received as an item once; neither the multiplier nor the count changes that.</summary>
+    void UseFood(FoodVO vo, int mul);
+
     /// <summary>The running food's practice growth of a kind.</summary>
     float GetMuseBuff(MuseAdditionType type);
 }

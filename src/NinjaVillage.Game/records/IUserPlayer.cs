@@ -47,6 +47,27 @@ public interface IUserPlayer
 
     int GetCoin(CoinType coinType);
 
+    /// <summary>Adds money through the money change path.</summary>
+    void AddOwnMoney(BigFloat value);
+
+    /// <summary>Takes money unchecked: compare the price with <see cref="GetOwnMoney"/> first.</summary>
+    void UseOwnMoney(BigFloat value);
+
+    /// <summary>True for coin type 0, or when the coins of that type are at least the value.</summary>
+    bool CheckCoin(CoinVO coin);
+
+    bool CheckCoin(CoinType coinType, int value);
+
+    /// <summary>Takes coins unchecked; coin type 0 does nothing.</summary>
+    void UseCoin(CoinVO coin);
+
+    void UseCoin(CoinType coinType, int value);
+
+    /// <summary>Adds mul times the value's amount to its coin type; coin type 0 does nothing.</summary>
+    void AddCoin(CoinVO coin, int mul);
+
+    void AddCoin(CoinType coinType, int value);
+
     int GetOfflineSecond();
 
     BigFloat GetOfflineMoney();

@@ -85,11 +85,16 @@ public class UserHost : UserDataBase, IUserHost
 
     public long GetAttack(ElementType element) => attackTotal[(int)element - 1];
 
+    public long GetAttack(int element) => element >= 1 && element <= ELEMENT_COUNT ? attackTotal[element - 1] : 0;
+
     public int GetTalent() => talent;
 
     public int GetTalentMax() => talentMax;
 
     public float GetTalentLifePercent(HostTalentType type) => talentPercent[(int)type - 1];
+
+    public float GetTalentLifePercent(int talentType) =>
+        talentType >= 1 && talentType <= TALENT_COUNT ? talentPercent[talentType - 1] : 0f;
 
     public int GetTalentLifeMax() => talentMax;
 

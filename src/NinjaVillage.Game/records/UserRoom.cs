@@ -225,7 +225,7 @@ public class UserRoom : UserDataBase, IUserRoom
         BigFloat price;
         if (type == RoomUpgradeType.ONE)
         {
-            price = BigFloatUtil.Pow(cfg.costAdd, lv) * BigFloatUtil.Parse(cfg.baseCost) * UpgradeFactor(roomId);
+            price = cfg.Pow(lv) * cfg.GetBaseCost() * UpgradeFactor(roomId);
         }
         else
         {
@@ -496,10 +496,10 @@ public class UserRoom : UserDataBase, IUserRoom
     /// <summary>Sum of the single-level prices of levels lv to lv+n-1.</summary>
     private BigFloat StepPrice(RoomCFG cfg, int roomId, int lv, int n)
     {
-        BigFloat c = BigFloatUtil.Parse(cfg.costAdd);
-        BigFloat top = BigFloatUtil.Pow(cfg.costAdd, (int)Math.Min(int.MaxValue, (long)lv + n - 1));
-        BigFloat bottom = BigFloatUtil.Pow(cfg.costAdd, lv - 1);
-        return (top - bottom) / (c - BigFloat.One) * c * BigFloatUtil.Parse(cfg.baseCost) * UpgradeFactor(roomId);
+        BigFloat c = cfg.CostAddValue;
+        BigFloat top = cfg.Pow((int)Math.Min(int.MaxValue, (long)lv + n - 1));
+        BigFloat bottom = cfg.Pow(lv - 1);
+        return (top - bottom) / (c - BigFloat.One) * c * cfg.GetBaseCost() * UpgradeFactor(roomId);
     }
 
     /// <summary>
@@ -515,15 +515,15 @@ public class UserRoom : UserDataBase, IUserRoom
             return 0;
         }
 
-        BigFloat unit = BigFloatUtil.Parse(cfg.baseCost) * UpgradeFactor(roomId);
+        BigFloat unit = cfg.GetBaseCost() * UpgradeFactor(roomId);
         if (unit.Sign <= 0 || money.Sign <= 0)
         {
             return 0;
         }
 
-        BigFloat c = BigFloatUtil.Parse(cfg.costAdd);
+        BigFloat c = cfg.CostAddValue;
         BigFloat m = money / unit;
-        BigFloat x = (BigFloatUtil.Pow(cfg.costAdd, lv) + (m * (c - BigFloat.One))).Abs();
+        BigFloat x = (cfg.Pow(lv) + (m * (c - BigFloat.One))).Abs();
         double b = x.IsZero ? 0 : Math.Truncate(x.Log(cfg.costAdd));
         long limit = int.MaxValue - (long)lv;
         long n = double.IsNaN(b) ? 0 : (long)Math.Clamp(b - lv, 0, limit);
@@ -551,7 +551,7 @@ public class UserRoom : UserDataBase, IUserRoom
         IUserPet pet = ctrl.pet;
         IUserMuse muse = ctrl.muse;
         BigFloat d = hasDouble ? (BigFloat)ConstantCFG.ROOM_DOUBLE_MUL : BigFloat.One;
-        return BigFloatUtil.Parse(cfg.baseAdd)
+        return cfg.GetBaseAdd()
             * (BigFloat)levels[roomId - 1]
             * BigFloatUtil.Parse(pet.GetGrowTotalMul(roomId))
             * BigFloatUtil.Parse(pet.GetGrowMul(roomId))

@@ -1,3 +1,4 @@
+using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Runtime;
@@ -28,8 +29,8 @@ public sealed record GameStartOptions
     /// <summary>The preference store beside the save; null runs without a save.</summary>
     public IPreferences? Preferences { get; init; }
 
-    /// <summary>The host's audio output for the sound service; null plays nothing.</summary>
-    public NinjaVillage.Platform.Graphics.IAudioBackend? Audio { get; init; }
+    /// <summary>The sound output; null plays nothing.</summary>
+    public IAudioBackend? Audio { get; init; }
 
     /// <summary>Reads an environment variable (the developer switches look at one); null uses the process environment.</summary>
     public Func<string, string?>? GetEnvironment { get; init; }
@@ -52,6 +53,7 @@ public static class GameEntry
 
         WireSave(engine, options);
         WireViews(engine, resources, options);
+        engine.Timers.AddUpdate(UpdateSound);
 
         var (isGod, record) = GodUtil.ReadDeveloperSetting(resources, options.GetEnvironment ?? Environment.GetEnvironmentVariable);
         if (isGod)
@@ -71,17 +73,16 @@ public static class GameEntry
         return startup;
     }
 
+    // Finished one-shots give back their channels and fades advance once a frame.
+    private static void UpdateSound(object? _) => SorixSound.Update();
+
     /// <summary>The save manager made by the first loading (null until then, or when the run has no save).</summary>
     public static SaveMgr? Save { get; private set; }
 
     /// <summary>Connects the view manager, the sound service and the hub screens.</summary>
     private static void WireViews(Engine engine, IResources resources, GameStartOptions options)
     {
-        // A host that installed its own view hooks (a test recording what opens) keeps them.
-        if (LoadingHooks.OpenView == null)
-        {
-            ViewsSetup.Install(options.Audio, resources, engine.Clock);
-        }
+        ViewsSetup.Install(options.Audio, resources, engine.Clock);
 
         HubServices.RegisterViews();
         HubServices.Preferences = options.Preferences;

@@ -238,8 +238,20 @@ internal sealed class EquipTotals
                 continue;
             }
 
-            EquipTemplateCFG tpl = EquipTemplateCFG.GetItem(row);
-            EquipColorCFG col = EquipColorCFG.GetItem(row.color);
+            EquipTemplateCFG tpl;
+            EquipColorCFG col;
+            try
+            {
+                tpl = EquipTemplateCFG.GetItem(row);
+                col = EquipColorCFG.GetItem(row.color);
+            }
+            catch (ArgumentOutOfRangeException e)
+            {
+                // A worn piece the sheets no longer describe counts for nothing but stays worn.
+                Log.Error("EquipCtrl: the piece worn at place " + Inv.S(place) + " is not counted: " + e.Message);
+                continue;
+            }
+
             for (int i = 0; i < col.attrCount && i < tpl.mainAttrs.Length; i++)
             {
                 EquipMainAttrVO a = tpl.mainAttrs[i];

@@ -195,12 +195,13 @@ public sealed class PetRecordTests : IDisposable
         var fed = new List<IUserPetItem>();
         for (int i = 0; i < 30; i++)
         {
-            fed.Add(fx.AddToPack(6, 1, 5));
+            fed.Add(fx.AddToPack(6, 1, 3));
         }
 
         UserPetItem kept = fx.AddToPack(6, 1, 1);
         Ctrl.pet.AddEnergy(fed.Take(1).ToList());
-        Assert.Equal(PetQualityCFG.GetItem(6, 1, 5).energy, Ctrl.pet.GetEnergy(6));
+        Assert.True(PetQualityCFG.GetItem(6, 1, 3).energy < cap);
+        Assert.Equal(PetQualityCFG.GetItem(6, 1, 3).energy, Ctrl.pet.GetEnergy(6));
 
         Ctrl.pet.AddEnergy(fed.Skip(1).ToList());
         Assert.Equal(cap, Ctrl.pet.GetEnergy(6));

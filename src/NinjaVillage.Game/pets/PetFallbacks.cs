@@ -12,53 +12,6 @@ namespace NinjaVillage.Game;
 /// </summary>
 public static class PetFallbacks
 {
-    public static int GetCoin(this UserPlayer player, CoinType coinType)
-    {
-        int i = (int)coinType - 1;
-        return i >= 0 && i < player.coins.Length ? player.coins[i] : 0;
-    }
-
-    /// <summary>Coin type 0 costs nothing.</summary>
-    public static bool CheckCoin(this UserPlayer player, CoinType coinType, int value) =>
-        coinType == 0 || player.GetCoin(coinType) >= value;
-
-    public static bool CheckCoin(this UserPlayer player, CoinVO coin) => player.CheckCoin(coin.type, coin.value);
-
-    public static void UseCoin(this UserPlayer player, CoinType coinType, int value)
-    {
-        int i = (int)coinType - 1;
-        if (i >= 0 && i < player.coins.Length)
-        {
-            player.coins[i] = Math.Max(0, player.coins[i] - value);
-        }
-    }
-
-    public static void UseCoin(this UserPlayer player, CoinVO coin) => player.UseCoin(coin.type, coin.value);
-
-    public static void AddCoin(this UserPlayer player, CoinType coinType, int value)
-    {
-        int i = (int)coinType - 1;
-        if (i >= 0 && i < player.coins.Length)
-        {
-            player.coins[i] = (int)Math.Clamp((long)player.coins[i] + value, 0, int.MaxValue);
-        }
-    }
-
-    /// <summary>No attack listeners exist before the player record keeps them.</summary>
-    public static void SendOwnAttackEvent(this UserPlayer player) => _ = player;
-
-    /// <summary>No income cache exists before the rooms record keeps one.</summary>
-    public static void SetGrowSign(this UserRoom room, int roomId) => _ = (room, roomId);
-
-    public static bool RefreshGrow(this UserRoom room)
-    {
-        _ = room;
-        return false;
-    }
-
-    /// <summary>No hero attack exists before the hero record keeps one.</summary>
-    public static void RefreshAttack(this UserHost host, int element) => _ = (host, element);
-
     /// <summary>Grants each item <paramref name="mul"/> times to the record of its kind.</summary>
     public static void AddItems(this ItemCtrl itemCtrl, IItem?[]? items, int mul)
     {
@@ -74,8 +27,11 @@ public static class PetFallbacks
             {
                 case null:
                     break;
+                case MoneyVO money:
+                    ctrl.player.AddOwnMoney(BigFloatUtil.Parse(money) * SaveMoney.FromInt(mul));
+                    break;
                 case CoinVO coin:
-                    ctrl.player.AddCoin(coin.type, coin.value * mul);
+                    ctrl.player.AddCoin(coin, mul);
                     break;
                 case StuffVO stuff:
                     ctrl.stuff.AddStuff(stuff, mul);
@@ -144,23 +100,72 @@ public static class PetFallbacks
         return result;
     }
 
-    /// <summary>One pet kind per entry of the pond row; no summoning bonus before the hero keeps talents.</summary>
+    /// <summary>One pet kind per entry of the pond row: room, quality (fixed or drawn with the summoning bonus), element and level.</summary>
     public static List<PetVO> Create(this PondCtrl pondCtrl, PetPondCFG row)
     {
         var result = new List<PetVO>(row.quality.Length);
+        int[][]? weights = null;
         foreach (int q in row.quality)
         {
             int room = GameRandom.Shared.Range(1, UserUtil.ROOM_COUNT + 1);
-            int quality = q > 0 ? q : pondCtrl.ctrl.random.WeightIndex(AsRows(row.qualityWeight), 0, 1)[0] + 1;
+            int quality = q;
+            if (q <= 0)
+            {
+                weights ??= AsRows(SummonWeights(row.qualityWeight, pondCtrl.ctrl.host.GetTalentLifePercent(HostTalentType.通灵)));
+                quality = pondCtrl.ctrl.random.WeightIndex(weights, 0, 1)[0] + 1;
+            }
+
             result.Add(new PetVO(DrawKind(pondCtrl, room, quality), 1));
         }
 
         return result;
     }
 
-    /// <summary>One pet kind of the room at its born quality (N until the room sheet gives one).</summary>
-    public static PetVO CreatFirst(this PondCtrl pondCtrl, int roomId) =>
-        new(DrawKind(pondCtrl, roomId, (int)PetQualityType.N), 1);
+    /// <summary>One pet kind of the room at the room's born quality.</summary>
+    public static PetVO CreatFirst(this PondCtrl pondCtrl, int roomId)
+    {
+        int quality = RoomCFG.TryGetItem(roomId, out RoomCFG? room) && room != null ? room.petBornQuality : (int)PetQualityType.N;
+        return new PetVO(DrawKind(pondCtrl, roomId, quality), 1);
+    }
+
+    /// <summary>
+    /// The summoning bonus: the highest quality gains total × p; from the top down each weight is cut
+    /// to what remains of the total, so the total stays the same.
+    /// </summary>
+    public static int[] SummonWeights(int[] weights, float p)
+    {
+        int[] w = (int[])weights.Clone();
+        if (w.Length == 0)
+        {
+            return w;
+        }
+
+        int total = 0;
+        foreach (int x in w)
+        {
+            total += x;
+        }
+
+        w[^1] += (int)(total * p);
+        int rest = total;
+        for (int i = w.Length - 1; i >= 0; i--)
+        {
+            if (rest <= 0)
+            {
+                w[i] = 0;
+                continue;
+            }
+
+            if (w[i] > rest || rest - w[i] < 1)
+            {
+                w[i] = rest;
+            }
+
+            rest -= w[i];
+        }
+
+        return w;
+    }
 
     /// <summary>The equipment totals: main values per element and attribute, minor fractions for pets and the hero.</summary>
     public static void RefreshData(this EquipCtrl equipCtrl) => EquipTotals.Of(equipCtrl).Refresh(equipCtrl.ctrl.equip);
@@ -176,7 +181,21 @@ public static class PetFallbacks
         Log.Info("daily task " + taskDailyType.ToString(CultureInfo.InvariantCulture) + " counted");
     }
 
+    /// <summary>The kind of a drawn room and quality; 0 (logged) when the pet sheets do not hold it.</summary>
     private static int DrawKind(PondCtrl pondCtrl, int room, int quality)
+    {
+        try
+        {
+            return DrawKindOf(pondCtrl, room, quality);
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            Log.Error("PondCtrl: no pet of room " + Inv.S(room) + " and quality " + Inv.S(quality) + ": " + e.Message);
+            return 0;
+        }
+    }
+
+    private static int DrawKindOf(PondCtrl pondCtrl, int room, int quality)
     {
         int element = GameRandom.Shared.Range(1, 6);
         int active = pondCtrl.ctrl.pet.GetItem(room).evolution;

@@ -206,7 +206,7 @@ public class UserEquip : UserDataBase, IUserEquip
     internal void RefreshTotals()
     {
         ctrl.equipCtrl.RefreshData();
-        ctrl.host.RefreshAttack(0);
+        ctrl.host.RefreshAttack(ElementType.所有);
         ctrl.pet.RefreshAttack(0);
     }
 

@@ -238,7 +238,7 @@ public class UserPet : UserDataBase, IUserPet
 
     public int GetEnergy(int roomId) => ValidRoom(roomId) ? energys[roomId - 1] : 0;
 
-    public void AddPetFirst(int roomId)
+    public virtual void AddPetFirst(int roomId)
     {
         if (!ValidRoom(roomId))
         {
@@ -247,14 +247,14 @@ public class UserPet : UserDataBase, IUserPet
         }
 
         PetVO kind = ctrl.pondCtrl.CreatFirst(roomId);
-        UserPetItem? pet = CreatePetItem(kind.id);
+        UserPetItem? pet = kind.id == 0 ? null : CreatePetItem(kind.id);
         if (pet != null)
         {
             SetItem(pet);
         }
     }
 
-    public void RefreshAttack(int roomId)
+    public virtual void RefreshAttack(int roomId)
     {
         if (roomId == 0)
         {
@@ -271,7 +271,7 @@ public class UserPet : UserDataBase, IUserPet
         ctrl.player.SendOwnAttackEvent();
     }
 
-    public float GetGrowTotalMul(int roomId)
+    public virtual float GetGrowTotalMul(int roomId)
     {
         UserPetItem? pet = ValidRoom(roomId) ? items[roomId - 1] : null;
         return pet is { petBln: true } && PetEvolutionCFG.GetRoomCount() >= roomId
@@ -279,7 +279,7 @@ public class UserPet : UserDataBase, IUserPet
             : 1f;
     }
 
-    public float GetGrowMul(int roomId)
+    public virtual float GetGrowMul(int roomId)
     {
         UserPetItem? pet = ValidRoom(roomId) ? items[roomId - 1] : null;
         return pet is { petBln: true } ? PetQualityParamCFG.GetItem(pet.quality).growMul : 1f;

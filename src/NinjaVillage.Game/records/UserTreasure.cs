@@ -144,7 +144,7 @@ public class UserTreasure : UserDataBase, IUserTreasure
         return t >= 0 && t < ATTR_COUNT && e >= 0 && e < ELEMENT_COUNT ? petAttrs[t][e] : 0f;
     }
 
-    public float GetPlayerAttrValue(ElementType elementType)
+    public virtual float GetPlayerAttrValue(ElementType elementType)
     {
         int e = (int)elementType;
         return e >= 0 && e < ELEMENT_COUNT ? playerAttrs[e] : 0f;
@@ -275,7 +275,7 @@ public class UserTreasure : UserDataBase, IUserTreasure
                 playerAttrs[e] += value;
                 if (!isInit)
                 {
-                    ctrl.host.RefreshAttack(e);
+                    ctrl.host.RefreshAttack((ElementType)e);
                 }
 
                 break;

@@ -314,12 +314,22 @@ public sealed class PetRecordTests : IDisposable
     }
 
     [Fact]
-    public void The_first_pet_of_a_room_replaces_its_placeholder()
+    public void The_first_pet_of_a_room_replaces_its_placeholder_at_the_room_s_born_quality()
     {
         Assert.False(Ctrl.pet.GetPet(9).IsPetBln());
         Ctrl.pet.AddPetFirst(9);
         IUserPetItem pet = Ctrl.pet.GetPet(9);
         Assert.True(pet.IsPetBln());
-        Assert.Equal((9, 1), (pet.GetRoomId(), pet.GetEvolution()));
+        Assert.Equal((9, 1, RoomCFG.GetItem(9).petBornQuality), (pet.GetRoomId(), pet.GetEvolution(), pet.GetQuality()));
+    }
+
+    [Theory]
+    [InlineData(new[] { 50, 30, 15, 4, 1 }, 0f, new[] { 50, 30, 15, 4, 1 })]
+    [InlineData(new[] { 50, 30, 15, 4, 1 }, 0.1f, new[] { 40, 30, 15, 4, 11 })]
+    [InlineData(new[] { 50, 30, 15, 4, 1 }, 2f, new[] { 0, 0, 0, 0, 100 })]
+    [InlineData(new[] { 10, 0, 0, 0, 0 }, 0.55f, new[] { 5, 0, 0, 0, 5 })]
+    public void The_summoning_bonus_moves_weight_to_the_top_quality_and_keeps_the_total(int[] weights, float percent, int[] expected)
+    {
+        Assert.Equal(expected, PetFallbacks.SummonWeights(weights, percent));
     }
 }

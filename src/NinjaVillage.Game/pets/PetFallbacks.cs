@@ -101,21 +101,21 @@ public static class PetFallbacks
     }
 
     /// <summary>One pet kind per entry of the pond row: room, quality (fixed or drawn with the summoning bonus), element and level.</summary>
-    public static List<PetVO> Create(this PondCtrl pondCtrl, PetPondCFG row)
+    public static List<PetVO> Create(this PondCtrl pondCtrl, int[] quality, int[] qualityWeight)
     {
-        var result = new List<PetVO>(row.quality.Length);
+        var result = new List<PetVO>(quality.Length);
         int[][]? weights = null;
-        foreach (int q in row.quality)
+        foreach (int entry in quality)
         {
             int room = GameRandom.Shared.Range(1, UserUtil.ROOM_COUNT + 1);
-            int quality = q;
+            int q = entry;
             if (q <= 0)
             {
-                weights ??= AsRows(SummonWeights(row.qualityWeight, pondCtrl.ctrl.host.GetTalentLifePercent(HostTalentType.通灵)));
-                quality = pondCtrl.ctrl.random.WeightIndex(weights, 0, 1)[0] + 1;
+                weights ??= AsRows(SummonWeights(qualityWeight, pondCtrl.ctrl.host.GetTalentLifePercent(HostTalentType.通灵)));
+                q = pondCtrl.ctrl.random.WeightIndex(weights, 0, 1)[0] + 1;
             }
 
-            result.Add(new PetVO(DrawKind(pondCtrl, room, quality), 1));
+            result.Add(new PetVO(DrawKind(pondCtrl, room, q), 1));
         }
 
         return result;

@@ -144,6 +144,9 @@ public class UserTreasure : UserDataBase, IUserTreasure
         return t >= 0 && t < ATTR_COUNT && e >= 0 && e < ELEMENT_COUNT ? petAttrs[t][e] : 0f;
     }
 
+    /// <summary>The same by numbers, for the attribute formulas.</summary>
+    public float GetPetAttrValue(int attrType, int elementType) => GetPetAttrValue((AttrType)attrType, (ElementType)elementType);
+
     public virtual float GetPlayerAttrValue(ElementType elementType)
     {
         int e = (int)elementType;

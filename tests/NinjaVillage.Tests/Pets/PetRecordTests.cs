@@ -248,6 +248,33 @@ public sealed class PetRecordTests : IDisposable
     }
 
     [Fact]
+    public void Swapping_evolving_and_raising_the_active_pet_change_the_room_income_at_once()
+    {
+        Ctrl.room.levels[6] = 10;
+        fx.SetActive(7, 1, 1);
+        Ctrl.room.SetGrowSign(7);
+        Ctrl.room.RefreshGrow();
+        double before = (double)Ctrl.room.GetGrow(7);
+        Assert.True(before > 0);
+
+        UserPetItem next = fx.AddToPack(7, 2, 3);
+        Assert.True(Ctrl.pet.ReplacePet(next));
+        double factor = (double)PetEvolutionCFG.GetItem(7, 2).growTotalMul / PetEvolutionCFG.GetItem(7, 1).growTotalMul
+            * PetQualityParamCFG.GetItem(3).growMul / PetQualityParamCFG.GetItem(1).growMul;
+        Assert.Equal(before * factor, (double)Ctrl.room.GetGrow(7), 6);
+
+        PetQualityCFG step = PetQualityCFG.GetItem(7, 2, 3);
+        fx.GiveCoins(step.cost.type, step.cost.value);
+        foreach (StuffVO s in step.stuffs)
+        {
+            Ctrl.stuff.SetStuff(s.id, s.count);
+        }
+
+        Assert.Equal(PetLearnQualityResult.成功, next.LearnQuality());
+        Assert.Equal(before * factor * PetQualityParamCFG.GetItem(4).growMul / PetQualityParamCFG.GetItem(3).growMul, (double)Ctrl.room.GetGrow(7), 6);
+    }
+
+    [Fact]
     public void A_ten_pull_pays_once_counts_ten_and_fills_the_packs()
     {
         PetPondCFG ten = PetPondCFG.GetItem(PetPondType.十连);

@@ -32,6 +32,9 @@ public interface IUserPet
 
     int GetEnergy(int roomId);
 
+    /// <summary>Item rewards: count × mul new pets of the value's kind, each into its room's pack.</summary>
+    void AddPet(PetVO vo, int mul);
+
     /// <summary>Gives an unlocked room its first pet, replacing the room's placeholder.</summary>
     void AddPetFirst(int roomId);
 

@@ -11,4 +11,7 @@ public interface IUserSkill
 
     /// <summary>Adds one book of the skill (none given: nothing).</summary>
     void AddSkill(SkillCFG? skill);
+
+    /// <summary>Adds count × mul books of a skill id.</summary>
+    void AddSkill(SkillVO skill, int mul);
 }

@@ -11,4 +11,16 @@ public interface IUserStuff
 
     /// <summary>Grants the prepared advert reward once; false when none is prepared.</summary>
     bool AddAdRewardStuff();
+
+    /// <summary>Adds count × mul of a material (held within 0..65535).</summary>
+    void AddStuff(StuffVO stuff, int mul);
+
+    /// <summary>True when at least the value's count is held.</summary>
+    bool CheckStuff(StuffVO stuff);
+
+    /// <summary>Takes the value's count; callers check first.</summary>
+    void UseStuff(StuffVO stuff);
+
+    /// <summary>Same as <see cref="GetCount"/>.</summary>
+    int GetStuffCount(int id);
 }

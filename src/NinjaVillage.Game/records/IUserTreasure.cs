@@ -25,4 +25,10 @@ public interface IUserTreasure
 
     /// <summary>The summed special bonus read by the workshops.</summary>
     float GetSpeciaAttrValue(TreasureSpecialType specialType);
+
+    /// <summary>Adds count × mul pieces, keeping the level (pieces stop at 65535).</summary>
+    void AddTreasure(TreasureVO treasureVO, int mul);
+
+    /// <summary>True when the pieces owned cover every level still to reach.</summary>
+    bool CheckFull(int id);
 }

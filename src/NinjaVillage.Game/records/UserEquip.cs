@@ -100,6 +100,20 @@ public class UserEquip : UserDataBase, IUserEquip
     public UserEquipItem? GetItem(int place) =>
         place >= 1 && place <= PLACE_COUNT && items[place - 1].id != 0 ? items[place - 1] : null;
 
+    IUserEquipItem? IUserEquip.GetItem(int place) => GetItem(place);
+
+    /// <summary>Pieces of an equipment id waiting in the packs.</summary>
+    public int GetSpareCount(int id)
+    {
+        int n = 0;
+        foreach (List<UserEquipItem> pack in packs)
+        {
+            n += pack.Count(p => p.id == id);
+        }
+
+        return n;
+    }
+
     public void AddEquip(EquipVO vo, int mul) => AddEquip(vo.id, (int)Math.Clamp((long)vo.count * mul, int.MinValue, int.MaxValue));
 
     /// <summary>Adds new pieces of an equipment id (refine 0, rolled minors) to the pack of its place.</summary>

@@ -296,6 +296,18 @@ public class UserPet : UserDataBase, IUserPet
         return items[roomId - 1];
     }
 
+    /// <summary>Pack pets of a kind, over all rooms.</summary>
+    public int GetSpareCount(int kindId)
+    {
+        if (kindId < 1 || kindId > PetIndexCFG.GetCount())
+        {
+            return 0;
+        }
+
+        PetIndexCFG k = PetIndexCFG.GetItem(kindId);
+        return !ValidRoom(k.roomId) ? 0 : packs[k.roomId - 1].Count(p => p.evolution == k.evolution && p.quality == k.quality && p.element == k.element);
+    }
+
     /// <summary>Item rewards: the value's count × mul new pets of its kind, each into its room's pack.</summary>
     public void AddPet(PetVO vo, int mul)
     {

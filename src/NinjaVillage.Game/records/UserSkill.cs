@@ -42,6 +42,21 @@ public class UserSkill : UserDataBase, IUserSkill
 
     public void AddSkill(SkillCFG? skill) => AddItem(skill);
 
+    /// <summary>Owned books of one skill id.</summary>
+    public int GetSkillCount(int id)
+    {
+        int n = 0;
+        foreach (List<ushort> list in items)
+        {
+            foreach (ushort s in list)
+            {
+                n += s == id ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
     public void AddSkill(SkillVO skill, int mul)
     {
         if (!SkillCFG.TryGetItem(skill.id, out SkillCFG? row))

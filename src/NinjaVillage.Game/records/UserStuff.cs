@@ -42,6 +42,8 @@ public class UserStuff : UserDataBase, IUserStuff
 
     public int GetCount(int stuffId) => GetStuff(stuffId);
 
+    public int GetStuffCount(int id) => GetStuff(id);
+
     public int GetStuff(int id)
     {
         if (GodUtil.LimitlessStuff)

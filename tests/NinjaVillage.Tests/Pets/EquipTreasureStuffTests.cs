@@ -302,6 +302,21 @@ public sealed class EquipTreasureStuffTests : IDisposable
     }
 
     [Fact]
+    public void Item_rewards_reach_each_record_through_its_interface()
+    {
+        int equipId = EquipIndexCFG.GetId(6, 2, 3);
+        int kind = PetIndexCFG.GetId(3, 1, 2, 4);
+        Ctrl.itemCtrl.AddItems(new IItem[] { new StuffVO(5, 3), new EquipVO(equipId, 2), new PetVO(kind, 2), new SkillVO(4, 1), new TreasureVO(8, 9) }, 2);
+
+        Assert.Equal(6, Ctrl.stuff.GetStuffCount(5));
+        Assert.Equal(4, Ctrl.equip.GetSpareCount(equipId));
+        Assert.Equal(4, Ctrl.pet.GetSpareCount(kind));
+        Assert.Equal(2, Ctrl.skill.GetSkillCount(4));
+        Assert.Equal(18, Ctrl.treasure.GetCount(8));
+        Assert.True(((IUserEquip)Ctrl.equip).CheckEquip(new EquipVO(equipId, 4)));
+    }
+
+    [Fact]
     public void Skill_books_are_granted_by_count_times_multiplier_and_removed_one_at_a_time()
     {
         Ctrl.skill.AddSkill(new SkillVO(7, 2), 3);

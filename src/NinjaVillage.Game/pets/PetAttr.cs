@@ -1,16 +1,17 @@
 namespace NinjaVillage.Game;
 
 /// <summary>
-/// A pet's attribute values and combat power by the pet growth formula, with fixed coefficients
-/// until the attribute formula sheet and its shared evaluator are in place.
+/// A pet's attribute values and combat power by the pet growth formula, with the coefficients of the
+/// formula row the pet templates name (position 1 of the attribute formula sheet), until the shared
+/// evaluator is in place.
 /// </summary>
 internal static class PetAttr
 {
     // Coefficients of the growth formula: grow per room level, per quality bonus step, of the talent
     // share and of the quality factor.
     private const float GrowPerLevel = 1f;
-    private const float QualityPlusStep = 0.1f;
-    private const float TalentShare = 1f;
+    private const float QualityPlusStep = 0.05f;
+    private const float TalentShare = 0.5f;
     private const float QualityShare = 1f;
 
     public static double GetPetBaseValue(SaveCtrl ctrl, UserPetItem pet, AttrType type)

@@ -41,6 +41,22 @@ public static class SheetRegistry
         ["HostTemplateRes"] = new(f => _ = new HostTemplateResCFG(f), HostTemplateResCFG.Clear),
         ["Food"] = new(f => _ = new FoodCFG(f), FoodCFG.Clear),
         ["OnlineMoney"] = new(f => _ = new OnlineMoneyCFG(f), OnlineMoneyCFG.Clear),
+        ["PetIndex"] = new(f => _ = new PetIndexCFG(f), PetIndexCFG.Clear),
+        ["PetTemplateAttr"] = new(f => _ = new PetTemplateAttrCFG(f), PetTemplateAttrCFG.Clear),
+        ["PetTemplateRes"] = new(f => _ = new PetTemplateResCFG(f), PetTemplateResCFG.Clear),
+        ["PetEvolution"] = new(f => _ = new PetEvolutionCFG(f), PetEvolutionCFG.Clear),
+        ["PetQuality"] = new(f => _ = new PetQualityCFG(f), PetQualityCFG.Clear),
+        ["PetQualityParam"] = new(f => _ = new PetQualityParamCFG(f), PetQualityParamCFG.Clear),
+        ["PetPond"] = new(f => _ = new PetPondCFG(f), PetPondCFG.Clear),
+        ["PetPondReward"] = new(f => _ = new PetPondRewardCFG(f), PetPondRewardCFG.Clear),
+        ["PetBattleAmount"] = new(f => _ = new PetBattleAmountCFG(f), PetBattleAmountCFG.Clear),
+        ["EquipColor"] = new(f => _ = new EquipColorCFG(f), EquipColorCFG.Clear),
+        ["EquipIndex"] = new(f => _ = new EquipIndexCFG(f), EquipIndexCFG.Clear),
+        ["EquipMinorAttr"] = new(f => _ = new EquipMinorAttrCFG(f), EquipMinorAttrCFG.Clear),
+        ["EquipMinorGroup"] = new(f => _ = new EquipMinorGroupCFG(f), EquipMinorGroupCFG.Clear),
+        ["EquipTemplate"] = new(f => _ = new EquipTemplateCFG(f), EquipTemplateCFG.Clear),
+        ["Treasure"] = new(f => _ = new TreasureCFG(f), TreasureCFG.Clear),
+        ["Skill"] = new(f => _ = new SkillCFG(f), SkillCFG.Clear),
     };
 
     /// <summary>The row factory of a sheet name (exact, case-sensitive), or null when it has none.</summary>

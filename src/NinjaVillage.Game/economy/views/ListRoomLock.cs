@@ -20,6 +20,7 @@ public class ListRoomLock : BaseView
     public int ActiveCurrentLevel;
     public int ActiveNextLevel;
     public float repeatAnimTime = 5f;
+    public IUserPetItem? userPetItem;
 
     private UiTextField? petName;
     private UiTextField? petLevel;
@@ -28,6 +29,8 @@ public class ListRoomLock : BaseView
     private UiTextField? levelAchieve;
     private UiTextField? qualityPlus;
     private UiLoader? petModel;
+    private UiLoader? elementIcon;
+    private UiLoader? qualityIcon;
     private UiObject? holder;
     private UiButton? petUpdateButton;
     private UiTextField? costnum;
@@ -74,6 +77,8 @@ public class ListRoomLock : BaseView
         levelAchieve = GetChild<UiTextField>("LevelAchieve");
         qualityPlus = GetChild<UiTextField>("QualityPlus");
         petModel = GetChild<UiLoader>("PetModel");
+        elementIcon = GetChild<UiLoader>("ElementIcon");
+        qualityIcon = GetChild<UiLoader>("PetQualityIcon");
         holder = GetChild("Holder");
         petUpdateButton = GetChild<UiButton>("PetUpdateButton");
         costnum = petUpdateButton?.GetChild<UiTextField>("costnum");
@@ -123,15 +128,34 @@ public class ListRoomLock : BaseView
 
         MenuInfoView.SetText(GetChild<UiTextField>("RoomNo"), r);
 
-        MenuInfoView.SetText(petName, HubText.GetPetName(roomId, 1));
+        userPetItem = UserUtil.pet?.GetPet(roomId);
+        int evolution = Math.Max(1, userPetItem?.GetEvolution() ?? 1);
+        MenuInfoView.SetText(petName, HubText.GetPetName(roomId, evolution));
         if (petModel != null)
         {
             petModel.Url = "Art/models.atlas#pet_body_" + r;
         }
 
+        if (elementIcon != null)
+        {
+            elementIcon.Url = userPetItem != null ? "Art/icons.atlas#element_" + userPetItem.GetElement().ToString(CultureInfo.InvariantCulture) : null;
+        }
+
+        if (qualityIcon != null)
+        {
+            int quality = userPetItem?.GetQuality() ?? 0;
+            qualityIcon.Url = quality > 0 ? "Art/icons.atlas#pet_quality_" + quality.ToString(CultureInfo.InvariantCulture) : null;
+        }
+
         if (qualityPlus != null)
         {
-            qualityPlus.Visible = false;
+            int plus = userPetItem?.GetQualityPlus() ?? 0;
+            bool show = plus > 0 && (userPetItem?.GetQuality() ?? 0) >= 5;
+            qualityPlus.Visible = show;
+            if (show)
+            {
+                qualityPlus.Text = "+" + plus.ToString(CultureInfo.InvariantCulture);
+            }
         }
 
         ActiveCurrentLevel = 0;

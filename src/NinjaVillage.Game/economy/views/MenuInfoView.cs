@@ -167,11 +167,27 @@ public class MenuInfoView : BaseView
         }
     }
 
-    /// <summary>Combat power: the summed attack of the rooms' pets (their record reports it through the player's attack event).</summary>
-    public static long GetZhanli() => ZhanliSource?.Invoke() ?? 0;
+    /// <summary>Combat power: the summed total attack of the active pets of the bought rooms.</summary>
+    public static long GetZhanli()
+    {
+        var room = UserUtil.room;
+        var pet = UserUtil.pet;
+        if (room == null || pet == null)
+        {
+            return 0;
+        }
 
-    /// <summary>The summed pet attack; set by the pet feature.</summary>
-    public static Func<long>? ZhanliSource { get; set; }
+        long sum = 0;
+        for (int r = 1; r <= RoomCFG.GetCount(); r++)
+        {
+            if (room.GetLevel(r) > 0)
+            {
+                sum += pet.GetPet(r).GetTotalAttack();
+            }
+        }
+
+        return sum;
+    }
 
     public void AddAttack()
     {

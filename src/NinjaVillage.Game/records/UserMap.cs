@@ -13,4 +13,11 @@ public class UserMap : UserDataBase, IUserMap
     public override void OnSave(SaveWriter writer)
     {
     }
+
+    /// <summary>No map progress is kept yet, so every map gate stands open.</summary>
+    public virtual void GetLastMap(out int lastScene, out int lastArea)
+    {
+        lastScene = int.MaxValue;
+        lastArea = int.MaxValue;
+    }
 }

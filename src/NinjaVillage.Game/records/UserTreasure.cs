@@ -13,4 +13,7 @@ public class UserTreasure : UserDataBase, IUserTreasure
     public override void OnSave(SaveWriter writer)
     {
     }
+
+    /// <summary>No treasures are kept yet, so no bonus.</summary>
+    public virtual float GetPlayerAttrValue(ElementType elementType) => 0f;
 }

@@ -35,6 +35,12 @@ public static class SheetRegistry
         ["ServerItem"] = new(f => _ = new ServerItemCFG(f), ServerItemCFG.Clear),
         ["Language"] = new(f => _ = new LanguageCFG(f), LanguageCFG.Clear),
         ["Sound"] = new(f => _ = new SoundCFG(f), SoundCFG.Clear),
+        ["Room"] = new(f => _ = new RoomCFG(f), RoomCFG.Clear),
+        ["RoomEnhancement"] = new(f => _ = new RoomEnhancementCFG(f), RoomEnhancementCFG.Clear),
+        ["RoomLevelAchievement"] = new(f => _ = new RoomLevelAchievementCFG(f), RoomLevelAchievementCFG.Clear),
+        ["HostTemplateRes"] = new(f => _ = new HostTemplateResCFG(f), HostTemplateResCFG.Clear),
+        ["Food"] = new(f => _ = new FoodCFG(f), FoodCFG.Clear),
+        ["OnlineMoney"] = new(f => _ = new OnlineMoneyCFG(f), OnlineMoneyCFG.Clear),
     };
 
     /// <summary>The row factory of a sheet name (exact, case-sensitive), or null when it has none.</summary>

@@ -41,6 +41,11 @@ public static class SheetRegistry
         ["HostTemplateRes"] = new(f => _ = new HostTemplateResCFG(f), HostTemplateResCFG.Clear),
         ["Food"] = new(f => _ = new FoodCFG(f), FoodCFG.Clear),
         ["OnlineMoney"] = new(f => _ = new OnlineMoneyCFG(f), OnlineMoneyCFG.Clear),
+        ["GuideLine"] = new(f => _ = new GuideLineCFG(f), GuideLineCFG.Clear),
+        ["GuidePoint"] = new(f => _ = new GuidePointCFG(f), GuidePointCFG.Clear),
+        ["GuideMap"] = new(f => _ = new GuideMapCFG(f), GuideMapCFG.Clear),
+        ["TalkFull"] = new(f => _ = new TalkFullCFG(f), TalkFullCFG.Clear),
+        ["TalkWindow"] = new(f => _ = new TalkWindowCFG(f), TalkWindowCFG.Clear),
     };
 
     /// <summary>The row factory of a sheet name (exact, case-sensitive), or null when it has none.</summary>

@@ -42,6 +42,10 @@ public class FullDialogView : BaseView
         n7 = GetChild("n7");
         talkContent = GetChild("talkContent") as UiTextField;
         nextBtn = GetChild("nextBtn") as UiButton;
+        if (nextBtn != null)
+        {
+            nextBtn.Title = GuideCells.Text("GuideTalk_Next", nextBtn.Title);
+        }
         clickArea = GetChild("clickArea");
         nextBtn?.OnClick.Add(ShowTalkContent);
         clickArea?.OnClick.Add(ShowTalkContent);

@@ -158,4 +158,8 @@ internal static class GuideCells
             throw new SheetCellException(0, what + " id " + id.ToString(CultureInfo.InvariantCulture) + " is listed twice; the later row is refused");
         }
     }
+
+    /// <summary>The text of a language key, or the layout's own text while the key is missing.</summary>
+    public static string Text(string key, string fallback) =>
+        LanguageCFG.TryGetItem(key, out _) ? LanguageCFG.Translate(key) ?? fallback : fallback;
 }

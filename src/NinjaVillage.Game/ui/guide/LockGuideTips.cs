@@ -23,11 +23,26 @@ public class LockGuideTips : BaseView
         SureBtn = GetChild("SureButton") as UiButton;
         ani_appare = GetTransition("ani_appare");
         SureBtn?.OnClick.Add(OnSure);
+        if (GetChild("title") is UiTextField title)
+        {
+            title.Text = GuideCells.Text("GuideTips_Title", title.Text);
+        }
+
+        if (SureBtn != null)
+        {
+            SureBtn.Title = GuideCells.Text("GuideTips_Sure", SureBtn.Title);
+        }
+
         foreach (var child in Children)
         {
             if (child is UiGroup)
             {
                 child.Visible = false;
+            }
+            else if (child is UiTextField text && child.Group != null)
+            {
+                // Each group's text is the language key "GuideTips_" + group name.
+                text.Text = GuideCells.Text("GuideTips_" + child.Group.Name, text.Text);
             }
         }
     }

@@ -40,13 +40,17 @@ public class WindowDialog : BaseView
         rightGrah = GetChild("rightGrah");
         talkContent = GetChild("talkContent") as UiTextField;
         nextBtn = GetChild("nextBtn") as UiButton;
+        if (nextBtn != null)
+        {
+            nextBtn.Title = GuideCells.Text("GuideTalk_Next", nextBtn.Title);
+        }
         clickArea = GetChild("clickArea");
         if (clickArea != null)
         {
             clickArea.Visible = false;
         }
 
-        nextBtn?.OnClick.Add(OnClickNext);
+        // A tap anywhere, the next button included, reaches the window: taps bubble up to it.
         OnClick.Add(ShowTalkContent);
     }
 

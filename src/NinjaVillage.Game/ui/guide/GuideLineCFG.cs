@@ -39,17 +39,8 @@ public sealed class GuideLineCFG
     /// <summary>The highest id loaded.</summary>
     public static int GetCount() => dataList.Count;
 
-    /// <summary>The row of an id, or null (logged) for an id the sheet lacks.</summary>
-    public static GuideLineCFG? GetItem(int id)
-    {
-        var row = CFGUtil.GetById(dataList, id);
-        if (row == null)
-        {
-            Platform.Runtime.Log.Error("GuideLineCFG: no guide line " + Inv.S(id));
-        }
-
-        return row;
-    }
+    /// <summary>The row of an id, or null for an id the sheet lacks (features ask for the rows of their steps whether or not they are authored).</summary>
+    public static GuideLineCFG? GetItem(int id) => CFGUtil.GetById(dataList, id);
 
     internal static void Clear() => dataList.Clear();
 }

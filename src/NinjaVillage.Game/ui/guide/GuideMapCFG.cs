@@ -45,6 +45,8 @@ public sealed class GuideMapCFG
 
     public static int GetCount() => dataDic.Count;
 
+    public static IEnumerable<GuideMapCFG> Rows => dataDic.Values;
+
     public static bool TryGetItem(int scene, int area, int cave, int point, GuideMapType type, out GuideMapCFG? row) =>
         dataDic.TryGetValue(Key(scene, area, cave, point, (int)type), out row);
 

@@ -48,16 +48,8 @@ public sealed class GuidePointCFG
 
     public static int GetCount() => dataList.Count;
 
-    public static GuidePointCFG? GetItem(int id)
-    {
-        var row = CFGUtil.GetById(dataList, id);
-        if (row == null)
-        {
-            Platform.Runtime.Log.Error("GuidePointCFG: no guide point " + Inv.S(id));
-        }
-
-        return row;
-    }
+    /// <summary>The row of an id, or null for an id the sheet lacks (features ask for the rows of their steps whether or not they are authored).</summary>
+    public static GuidePointCFG? GetItem(int id) => CFGUtil.GetById(dataList, id);
 
     /// <summary>The point of a view's button, or 0.</summary>
     public static int GetId(string viewName, string btnName) => idDic.GetValueOrDefault(viewName + "/" + btnName);

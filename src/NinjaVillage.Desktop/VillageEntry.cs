@@ -18,6 +18,7 @@ public sealed class VillageEntry : IGameEntry
             ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
             DataFolder = host.UserDataFolder,
             Preferences = host.Preferences,
+            Audio = host.Audio,
         });
     }
 }

@@ -28,6 +28,9 @@ public sealed record GameStartOptions
     /// <summary>The preference store beside the save; null runs without a save.</summary>
     public IPreferences? Preferences { get; init; }
 
+    /// <summary>The host's audio output for the sound service; null plays nothing.</summary>
+    public NinjaVillage.Platform.Graphics.IAudioBackend? Audio { get; init; }
+
     /// <summary>Reads an environment variable (the developer switches look at one); null uses the process environment.</summary>
     public Func<string, string?>? GetEnvironment { get; init; }
 }
@@ -48,6 +51,7 @@ public static class GameEntry
         ExtensionUtil.RandomRange = engine.Random.Range;
 
         WireSave(engine, options);
+        WireViews(engine, resources, options);
 
         var (isGod, record) = GodUtil.ReadDeveloperSetting(resources, options.GetEnvironment ?? Environment.GetEnvironmentVariable);
         if (isGod)
@@ -69,6 +73,21 @@ public static class GameEntry
 
     /// <summary>The save manager made by the first loading (null until then, or when the run has no save).</summary>
     public static SaveMgr? Save { get; private set; }
+
+    /// <summary>Connects the view manager, the sound service and the hub screens.</summary>
+    private static void WireViews(Engine engine, IResources resources, GameStartOptions options)
+    {
+        // A host that installed its own view hooks (a test recording what opens) keeps them.
+        if (LoadingHooks.OpenView == null)
+        {
+            ViewsSetup.Install(options.Audio, resources, engine.Clock);
+        }
+
+        HubServices.RegisterViews();
+        HubServices.Preferences = options.Preferences;
+        HubServices.ShowAdCount = options.ShowAdCount;
+        LoadingHooks.SetAudio ??= HubServices.ApplyAudio;
+    }
 
     /// <summary>Connects the save system and the loading: the save step, the clock check, income, the resume reload.</summary>
     private static void WireSave(Engine engine, GameStartOptions options)

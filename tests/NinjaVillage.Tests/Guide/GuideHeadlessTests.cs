@@ -35,6 +35,7 @@ public sealed class GuideHeadlessTests
     public void A_new_game_talks_points_at_room_1_waits_for_the_taps_then_moves_on_and_keeps_its_progress()
     {
         using var game = new HubGame();
+        GuideTeachUtil.DedeleAllDic();
         var row = game.Row(1);
         var button = row.GetChild<UiButton>("PetUpdateButton")!;
         Assert.Equal(GuidePointState.可解锁, UserUtil.guide.GetPointState(1));

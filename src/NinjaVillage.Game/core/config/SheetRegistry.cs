@@ -57,6 +57,11 @@ public static class SheetRegistry
         ["EquipTemplate"] = new(f => _ = new EquipTemplateCFG(f), EquipTemplateCFG.Clear),
         ["Treasure"] = new(f => _ = new TreasureCFG(f), TreasureCFG.Clear),
         ["Skill"] = new(f => _ = new SkillCFG(f), SkillCFG.Clear),
+        ["GuideLine"] = new(f => _ = new GuideLineCFG(f), GuideLineCFG.Clear),
+        ["GuidePoint"] = new(f => _ = new GuidePointCFG(f), GuidePointCFG.Clear),
+        ["GuideMap"] = new(f => _ = new GuideMapCFG(f), GuideMapCFG.Clear),
+        ["TalkFull"] = new(f => _ = new TalkFullCFG(f), TalkFullCFG.Clear),
+        ["TalkWindow"] = new(f => _ = new TalkWindowCFG(f), TalkWindowCFG.Clear),
     };
 
     /// <summary>The row factory of a sheet name (exact, case-sensitive), or null when it has none.</summary>

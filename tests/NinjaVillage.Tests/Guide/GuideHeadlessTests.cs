@@ -57,27 +57,38 @@ public sealed class GuideHeadlessTests
         Assert.True(button.GlobalRect.Contains(WhereTheHandPoints(arrow)), "the hand does not point at the upgrade button");
 
         // Tap where the hand points until room 1 reaches level 10; the row then completes line 1.
-        for (int i = 0; i < 20 && UserUtil.room.GetLevel(1) < 10; i++)
+        var player = (UserPlayer)UserUtil.player;
+        void Afford()
         {
             var price = row.GetStepPrice(out _, out _);
-            var player = (UserPlayer)UserUtil.player;
             if (player.GetOwnMoney() < price)
             {
                 player.AddOwnMoney(price - player.GetOwnMoney());
             }
 
             game.Host.Step();
+        }
+
+        for (int i = 0; i < 20 && UserUtil.room.GetLevel(1) < 9; i++)
+        {
+            Afford();
             game.Host.TapAt(WhereTheHandPoints(arrow));
             game.Host.Step();
         }
 
-        Assert.Equal(10, UserUtil.room.GetLevel(1));
+        Assert.Equal(9, UserUtil.room.GetLevel(1));
+        Afford();
+        BigFloat last = row.GetStepPrice(out _, out _);
         BigFloat before = UserUtil.player.GetOwnMoney();
+        game.Host.TapAt(WhereTheHandPoints(arrow));
+        Assert.Equal(10, UserUtil.room.GetLevel(1));
+        BigFloat reward = UserUtil.player.GetOwnMoney() - before + last;
         GuideTeachUtil.SetLineStateComplete(1, 1);
 
         Assert.Equal(2, ReadTalk(game).Count);
         Assert.Equal(GuideLineState.已完成, UserUtil.guide.GetLineState(1));
-        Assert.Equal(BigFloatUtil.Parse(new MoneyVO(100, 0)), UserUtil.player.GetOwnMoney() - before);
+        BigFloat expected = BigFloatUtil.Parse(new MoneyVO(100, 0));
+        Assert.True(reward >= expected && reward <= expected + UserUtil.player.GetGrowMoney(), reward.ToString());
         Assert.True(arrow.IsDisposed);
         Assert.Equal(GuideLineState.可解锁, UserUtil.guide.GetLineState(6));
         Assert.Equal(GuidePointState.可解锁, UserUtil.guide.GetPointState(6));

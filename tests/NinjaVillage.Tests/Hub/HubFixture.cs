@@ -48,8 +48,9 @@ public sealed class HubGame : IDisposable
 {
     private readonly bool ownsFolder;
 
-    public HubGame(DateTime? start = null, string? folder = null, MemoryPreferences? prefs = null)
+    public HubGame(DateTime? start = null, string? folder = null, MemoryPreferences? prefs = null, bool guide = true)
     {
+        Guide = guide;
         ownsFolder = folder == null;
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "hub-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
@@ -58,6 +59,9 @@ public sealed class HubGame : IDisposable
     }
 
     public string Folder { get; }
+
+    /// <summary>Whether the tutorial guide runs; off, the hub behaves as for a player who finished it.</summary>
+    public bool Guide { get; }
 
     public MemoryPreferences Prefs { get; }
 
@@ -70,6 +74,7 @@ public sealed class HubGame : IDisposable
     private void Start(DateTime start)
     {
         ResetStatics();
+        GodUtil.IsGuideTeachClose = !Guide;
         Host = new HeadlessHost(new RepoData(), new ManualClock(start));
         GameEntry.Start(Host.Engine, Host.Resources, new GameStartOptions
         {

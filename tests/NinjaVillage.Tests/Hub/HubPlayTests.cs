@@ -11,7 +11,7 @@ public sealed class HubPlayTests
     [Fact]
     public void New_game_plays_levels_unlocks_and_survives_a_restart()
     {
-        using var game = new HubGame();
+        using var game = new HubGame(guide: false);
 
         // The first loading lands on the rooms tab with the full top bar and the use menu.
         Assert.True(game.IsOpen(MenuButtonView.NAME));

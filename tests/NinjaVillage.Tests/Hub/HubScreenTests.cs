@@ -15,7 +15,7 @@ public sealed class HubScreenTests
     [Fact]
     public void Holding_the_upgrade_button_buys_after_half_a_second_then_every_0_21_s()
     {
-        using var game = new HubGame();
+        using var game = new HubGame(guide: false);
         GiveMoney(BigFloatUtil.Parse("1e30"));
         game.Host.Step();
         var row = game.Row(1);
@@ -45,7 +45,7 @@ public sealed class HubScreenTests
     [Fact]
     public void Holding_stops_buying_once_the_money_runs_out()
     {
-        using var game = new HubGame();
+        using var game = new HubGame(guide: false);
         var row = game.Row(1);
         var price = UserUtil.room.GetUpgrade(1, RoomUpgradeType.ONE);
         var player = (UserPlayer)UserUtil.player;
@@ -65,7 +65,7 @@ public sealed class HubScreenTests
     [Fact]
     public void Step_button_cycles_and_reprices_every_row()
     {
-        using var game = new HubGame();
+        using var game = new HubGame(guide: false);
         var bar = game.View<MenuInfoView>(MenuInfoView.NAME);
         var step = bar.GetChild<UiButton>("MutNumBtn")!;
         var row = game.Row(1);
@@ -90,7 +90,7 @@ public sealed class HubScreenTests
     [Fact]
     public void Max_step_with_a_large_purse_shows_the_count_it_buys()
     {
-        using var game = new HubGame();
+        using var game = new HubGame(guide: false);
         GiveMoney(BigFloatUtil.Parse("1e6"));
         var bar = game.View<MenuInfoView>(MenuInfoView.NAME);
         while (MenuInfoView.UpdateType != RoomUpgradeType.MAX)
@@ -122,7 +122,7 @@ public sealed class HubScreenTests
     [MemberData(nameof(OnlineHours))]
     public void Online_gift_of_the_first_window_is_offered_only_inside_its_hours(int hour, int minute, bool offered)
     {
-        using var game = new HubGame(new DateTime(2026, 3, 7, hour, minute, 0, DateTimeKind.Local));
+        using var game = new HubGame(new DateTime(2026, 3, 7, hour, minute, 0, DateTimeKind.Local), guide: false);
         game.Host.Advance(TimeSpan.FromSeconds(1.5));
         var row = OnlineMoneyCFG.GetItem(1);
         Assert.Equal((11, 14), (row.start, row.end));
@@ -136,7 +136,7 @@ public sealed class HubScreenTests
     [Fact]
     public void Online_gift_pays_its_minutes_of_income_once()
     {
-        using var game = new HubGame(new DateTime(2026, 3, 7, 12, 0, 0, DateTimeKind.Local));
+        using var game = new HubGame(new DateTime(2026, 3, 7, 12, 0, 0, DateTimeKind.Local), guide: false);
         game.Host.Advance(TimeSpan.FromSeconds(1.5));
         game.Host.Tap(MenuUseView.NAME, "OlineRewaerdButton");
         game.Host.Step(30);
@@ -159,7 +159,7 @@ public sealed class HubScreenTests
     [Fact]
     public void Offline_window_multiplies_by_adverts_up_to_the_limit()
     {
-        using var game = new HubGame();
+        using var game = new HubGame(guide: false);
         game.Restart(TimeSpan.FromMinutes(30));
         Assert.True(game.IsOpen(OfflineReward.NAME));
         BigFloat baseMoney = UserUtil.player.GetOfflineMoney();
@@ -198,7 +198,7 @@ public sealed class HubScreenTests
     [Fact]
     public void Daily_offer_after_collecting_runs_once_per_calendar_day()
     {
-        using var game = new HubGame();
+        using var game = new HubGame(guide: false);
         game.Restart(TimeSpan.FromMinutes(30));
         game.Host.Tap(OfflineReward.NAME, "Get");
         var key = "RandomShowView" + game.Now.Year + "/" + game.Now.Month + "/" + game.Now.Day;
@@ -212,7 +212,7 @@ public sealed class HubScreenTests
     [Fact]
     public void Double_income_window_counts_down_and_extends_through_the_advert()
     {
-        using var game = new HubGame();
+        using var game = new HubGame(guide: false);
         game.Host.Tap(MenuUseView.NAME, "DoubleRewardButton");
         game.Host.Step(30);
         Assert.Equal("00:00:00", game.Host.GetText(DoubleRewardWindow.NAME, "RemineTime"));
@@ -229,7 +229,7 @@ public sealed class HubScreenTests
     [Fact]
     public void Music_and_sound_switches_persist_across_a_restart()
     {
-        using var game = new HubGame();
+        using var game = new HubGame(guide: false);
         Assert.Equal(1f, SorixSound.GetVolume(0));
         game.Host.Tap(MenuInfoView.NAME, "SystemButton");
         game.Host.Step(30);
@@ -260,7 +260,7 @@ public sealed class HubScreenTests
     [Fact]
     public void Rating_prompt_opens_once_per_install()
     {
-        using var game = new HubGame();
+        using var game = new HubGame(guide: false);
         MenuButtonView.JumpCommentWindow();
         game.Host.Step();
         Assert.True(game.IsOpen(StarPraise.NAME));
@@ -276,7 +276,7 @@ public sealed class HubScreenTests
     [Fact]
     public void Tabs_swap_the_top_bar_and_the_use_menu_and_unshipped_ones_only_tip()
     {
-        using var game = new HubGame();
+        using var game = new HubGame(guide: false);
         game.Host.Tap(MenuButtonView.NAME, "n4");
         Assert.Equal(ButtonViewIndex.Btn4, MenuButtonView.CurrentViewIndex);
         Assert.True(game.IsOpen(PlayerVillageView.NAME));
@@ -307,7 +307,7 @@ public sealed class HubScreenTests
     [Fact]
     public void Unlocking_a_room_that_became_unaffordable_keeps_it_locked()
     {
-        using var game = new HubGame();
+        using var game = new HubGame(guide: false);
         var list = game.RoomList;
         var locked = list.UnlockList.First(u => u.RoomId == 2);
         Assert.False(locked.allowLock);

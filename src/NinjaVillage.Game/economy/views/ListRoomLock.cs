@@ -212,11 +212,17 @@ public class ListRoomLock : BaseView
         }
 
         BigFloat price = GetStepPrice(out _, out _);
+        if (RoomId == 1 && HubGuide.Point(1) != GuidePointState.已解锁)
+        {
+            // Room 1 waits for the guide's first point; its button state is the guide's.
+            allowUpgrade = false;
+            return;
+        }
+
         allowUpgrade = price <= player.GetOwnMoney() && !price.IsZero;
         if (petUpdateButton != null && petUpdateButton.Enabled != allowUpgrade)
         {
             petUpdateButton.Enabled = allowUpgrade;
-            petUpdateButton.Grayed = !allowUpgrade;
         }
 
         if (reason != null && reason.Visible == allowUpgrade)
@@ -397,6 +403,21 @@ public class ListRoomLock : BaseView
         {
             Purchases++;
             int after = room.GetLevel(RoomId);
+            if (RoomId == 1 && after >= 10 && !HubGuide.LineComplete(1))
+            {
+                HubGuide.Complete(1);
+            }
+
+            if (RoomId == 2 && MenuInfoView.UpdateType == RoomUpgradeType.MAX && !HubGuide.LineComplete(55))
+            {
+                HubGuide.Complete(55);
+            }
+
+            if (RoomId == 1)
+            {
+                HubGuide.ShowLine(1, petUpdateButton, NAME);
+            }
+
             if (before / 100 < after / 100)
             {
                 Platform.Runtime.Log.Info("pet " + RoomId.ToString(CultureInfo.InvariantCulture) + " level " + after.ToString(CultureInfo.InvariantCulture));
@@ -432,6 +453,11 @@ public class ListRoomLock : BaseView
         {
             HubServices.TipComingSoon();
             return;
+        }
+
+        if (RoomId == 1 && HubGuide.Line(16) == GuideLineState.可解锁)
+        {
+            HubGuide.Complete(16);
         }
 
         UIUtil.CloseView(MenuButtonView.NAME);
@@ -494,6 +520,21 @@ public class ListRoomLock : BaseView
         HubServices.AddUpdate(onUpdate);
         HubServices.AddTimer(repeatAnimTime, onAnim);
         RefreshLevel();
+        if (HubGuide.Point(1) != GuidePointState.已解锁)
+        {
+            HubGuide.ApplyPoint(1, NAME);
+        }
+
+        HubGuide.ShowLine(1, petUpdateButton, NAME);
+        if (RoomId == 1)
+        {
+            var info = GetChild("PetInfoButton");
+            foreach (var line in new[] { 16, 36, 53, 54, 52 })
+            {
+                HubGuide.ShowLine(line, info, NAME);
+            }
+        }
+
         base.OnViewOpen();
     }
 
@@ -502,6 +543,7 @@ public class ListRoomLock : BaseView
         UserUtil.room?.SetUpgradeMax(false);
         UserUtil.player?.RemoveOwnMoneyEvent(onMoney);
         HubServices.RemoveTimer(onUpdate);
+        Tween.Kill(holder ?? (object)this);
         HubServices.RemoveTimer(onAnim);
         holding = false;
         base.OnViewClose();
@@ -610,7 +652,12 @@ public class ListRoomUnLock : BaseView
         if (petLockButton != null && petLockButton.Enabled != allowLock)
         {
             petLockButton.Enabled = allowLock;
-            petLockButton.Grayed = !allowLock;
+        }
+
+        if (RoomId == 2 && allowLock && IsFirst && !GuideTeachUtil.isDoAnim && !HubGuide.LineComplete(6))
+        {
+            IsFirst = false;
+            HubGuide.ShowLine(6, petLockButton, NAME);
         }
     }
 
@@ -624,11 +671,18 @@ public class ListRoomUnLock : BaseView
 
         SorixSound.Play("GetPet");
         UserUtil.player?.RemoveOwnMoneyEvent(onMoney);
+        if (RoomId == 2)
+        {
+            HubGuide.Complete(6);
+            HubGuide.Unlock(6);
+        }
+
         MenuRoomListView.instance?.PetUnLockToLock(RoomId - 1);
     }
 
     public override void OnViewOpen()
     {
+        IsFirst = true;
         UserUtil.player?.AddOwnMoneyEvent(onMoney);
         Refresh();
         base.OnViewOpen();

@@ -33,10 +33,11 @@ public class MenuButtonView : BaseView
     public static ButtonViewIndex CurrentViewIndex { get; set; } = ButtonViewIndex.Btn1;
 
     /// <summary>Whether the guide line that allows the rating prompt is complete (true until the guide lands).</summary>
-    public static Func<bool> RatingLineComplete { get; set; } = () => true;
+    public static Func<bool> RatingLineComplete { get; set; } = () => HubGuide.LineComplete(29);
 
     private readonly UiButton?[] btns = new UiButton?[BtnCount];
     private readonly UiObject?[] RedImgs = new UiObject?[BtnCount];
+    private bool lastHint;
 
     public override SortLayer GetSortLayer() => SortLayer.MENU_BOTTON;
 
@@ -58,8 +59,31 @@ public class MenuButtonView : BaseView
         }
     }
 
+    private static readonly (int Line, int Tab)[] GuideLines =
+    {
+        (2, 2), (3, 2), (4, 2), (7, 1), (17, 5), (16, 0), (36, 0), (53, 0), (52, 0), (31, 1), (43, 1), (46, 3),
+        (52, 0), (54, 0), (56, 3), (76, 3), (59, 1), (63, 4), (68, 3), (71, 1), (49, 1), (74, 1), (78, 4), (79, 3),
+    };
+
+    private void RefreshGuideLines()
+    {
+        foreach (var (line, tab) in GuideLines)
+        {
+            if ((int)CurrentViewIndex != tab)
+            {
+                HubGuide.ShowLine(line, btns[tab], NAME);
+            }
+        }
+    }
+
     private void OnTabClick(int k)
     {
+        if (HubGuide.RunLock(btns[k]))
+        {
+            SelectCurrent();
+            return;
+        }
+
         SoundUtil.PlayMainTabs();
         var index = (ButtonViewIndex)k;
         if (index != CurrentViewIndex && !HubServices.ViewExists(Pages[k]))
@@ -127,6 +151,16 @@ public class MenuButtonView : BaseView
 
         CurrentViewIndex = index;
         SelectCurrent();
+        if (index == ButtonViewIndex.Btn2)
+        {
+            HubGuide.Complete(59);
+        }
+        else if (index == ButtonViewIndex.Btn4)
+        {
+            HubGuide.Complete(76);
+            HubGuide.Complete(68);
+        }
+
         if (index == ButtonViewIndex.Btn1)
         {
             UIUtil.CloseView(MenuInfoView_02.NAME);
@@ -148,6 +182,8 @@ public class MenuButtonView : BaseView
         {
             UIUtil.OpenView(MenuUseView.NAME);
         }
+
+        RefreshGuideLines();
     }
 
     public void RefreshRed(ButtonViewIndex index, bool active)
@@ -186,6 +222,11 @@ public class MenuButtonView : BaseView
     {
         OnClickOpenView(CurrentViewIndex, false);
         HubServices.AddUpdate(OnUpdate);
+        foreach (var point in new[] { 2, 5, 7, 14, 44 })
+        {
+            HubGuide.ApplyPoint(point, NAME);
+        }
+
         base.OnViewOpen();
     }
 
@@ -204,6 +245,12 @@ public class MenuButtonView : BaseView
         }
 
         bool hint = CurrentViewIndex != ButtonViewIndex.Btn1 && UserUtil.room.GetLevel(2) == 0 && ListRoomUnLock.CanUnlock(2);
+        if (hint && hint != lastHint && !HubGuide.LineComplete(6))
+        {
+            HubGuide.ShowLine(6, btns[0], NAME);
+        }
+
+        lastHint = hint;
         if (RedImgs[0] != null && RedImgs[0]!.Visible != hint)
         {
             RedImgs[0]!.Visible = hint;

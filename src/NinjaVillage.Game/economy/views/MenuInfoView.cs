@@ -90,7 +90,7 @@ public class MenuInfoView : BaseView
         }
         else
         {
-            UpdateType = RoomUpgradeType.ONE;
+            UpdateType = HubGuide.LineComplete(55) && !GodUtil.IsGuideTeachClose ? RoomUpgradeType.MAX : RoomUpgradeType.ONE;
         }
     }
 
@@ -112,7 +112,13 @@ public class MenuInfoView : BaseView
     public void OnUpateClick()
     {
         SoundUtil.PlayBtnClick();
-        UpdateType = (RoomUpgradeType)(((int)UpdateType + 1) % 4);
+        if (UpdateType == RoomUpgradeType.ONE)
+        {
+            HubGuide.RemoveArrow(55, 1);
+        }
+
+        var line55 = HubGuide.Line(55);
+        UpdateType = line55 is GuideLineState.可解锁 or GuideLineState.已解锁 ? RoomUpgradeType.MAX : (RoomUpgradeType)(((int)UpdateType + 1) % 4);
         RefreshText(UpdateType);
         MenuRoomListView.instance?.OnRoomUpdateType();
     }

@@ -12,12 +12,20 @@ public sealed class VillageEntry : IGameEntry
     /// <summary>Developer option: after loading, "tab:N" switches to hub tab N, "window:Package/Name" opens a window; joined by ','.</summary>
     public const string OpenVariable = "NINJAVILLAGE_DEV_OPEN";
 
+    /// <summary>Developer option: "1" runs without the tutorial guide, as for a player who finished it.</summary>
+    public const string NoGuideVariable = "NINJAVILLAGE_DEV_NO_GUIDE";
+
     /// <summary>The game needs its hub package; until it ships the window shows the toolkit demo.</summary>
     public static bool HubShipped() =>
         NinjaVillage.Platform.Resources.FileResources.FindDataRoot() is { } root && File.Exists(Path.Combine(root, "UI", "Main.xml"));
 
     public void Start(DesktopHost host)
     {
+        if (Environment.GetEnvironmentVariable(NoGuideVariable) == "1")
+        {
+            GodUtil.IsGuideTeachClose = true;
+        }
+
         GameEntry.Start(host.Engine, host.Resources, new GameStartOptions
         {
             Lang = host.Options.Lang,

@@ -32,7 +32,7 @@ public sealed partial class WindowSmokeTests : IDisposable
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         Assert.False(string.IsNullOrEmpty(display), "No DISPLAY: run ./test.sh or xvfb-run -a dotnet test.");
         var shot = Path.Combine(_tmp, "hub.png");
-        var env = new Dictionary<string, string> { ["NINJAVILLAGE_DEV_PLAY_SECONDS"] = "60" };
+        var env = new Dictionary<string, string> { ["NINJAVILLAGE_DEV_PLAY_SECONDS"] = "60", ["NINJAVILLAGE_DEV_NO_GUIDE"] = "1" };
         var run = RunProgram(TimeSpan.FromSeconds(60), env, "--frames", "240", "--lang", "en", "--screenshot", shot, "--data-dir", Path.Combine(_tmp, "save"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
         Assert.DoesNotContain("[error] UI:", run.Output, StringComparison.Ordinal);

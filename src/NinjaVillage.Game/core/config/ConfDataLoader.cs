@@ -1,0 +1,299 @@
+using System.Collections;
+using System.Globalization;
+using NinjaVillage.Platform.Resources;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game;
+
+/// <summary>
+/// Reads the configuration sheets, the map files and the scene parameters during the first
+/// loading, as three step routines that pause now and then so the loading bar keeps drawing.
+/// Bad rows are logged with sheet, row and column and skipped; loading always goes on.
+/// </summary>
+public sealed class ConfDataLoader
+{
+    public const string ExcelFolder = "ExcelData";
+    public const string MapFolder = "MapData";
+    public const string ParameterFolder = "Parameter";
+
+    /// <summary>Sheet text read since the last pause after which the sheet step pauses one frame.</summary>
+    public const int CharsPerFrame = 1000;
+
+    private readonly IResources _resources;
+    private readonly List<object> _flags = new();
+    private readonly List<object> _points = new();
+
+    public ConfDataLoader(IResources resources)
+    {
+        _resources = resources;
+    }
+
+    /// <summary>When true (the game), each listed sheet that is absent is reported with one warning.</summary>
+    public bool ReportMissingSheets { get; init; } = true;
+
+    /// <summary>Number of rows skipped as bad since this loader was made (the data check reads it).</summary>
+    public int ErrorCount { get; private set; }
+
+    public IEnumerator LoadExcelConfig(Action<float> progress)
+    {
+        IReadOnlyList<string> paths = _resources.ListText(ExcelFolder);
+        yield return null;
+
+        progress(0.2f);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        int count = 0;
+        int n = paths.Count;
+        for (int i = 0; i < n; i++)
+        {
+            string name = ResourceName(paths[i]);
+            seen.Add(name);
+            string text = _resources.LoadText(paths[i]) ?? string.Empty;
+            count += text.Length;
+            CreateExcelCSV(name, text);
+            progress(0.2f + (0.8f * (i + 1) / n));
+            if (count > CharsPerFrame)
+            {
+                count = 0;
+                yield return null;
+            }
+        }
+
+        foreach (string sheet in ReportMissingSheets ? SheetRegistry.SheetNames : Array.Empty<string>())
+        {
+            if (!seen.Contains(sheet))
+            {
+                Log.Warning("Configuration sheet " + sheet + " is absent from " + ExcelFolder + "; its table stays empty");
+            }
+        }
+    }
+
+    public IEnumerator LoadMapConfig(Action<float> progress)
+    {
+        IReadOnlyList<string> paths = _resources.ListText(MapFolder);
+        yield return null;
+
+        progress(0.2f);
+        int n = paths.Count;
+        for (int i = 0; i < n; i++)
+        {
+            CreateMapCSV(ResourceName(paths[i]), _resources.LoadText(paths[i]) ?? string.Empty);
+            progress(0.2f + (0.8f * (i + 1) / n));
+            if (i % 10 == 0)
+            {
+                yield return null;
+            }
+        }
+    }
+
+    public IEnumerator LoadParameter(Action<float> progress)
+    {
+        IReadOnlyList<string> paths = _resources.ListText(ParameterFolder);
+        int n = paths.Count;
+        for (int i = 0; i < n; i++)
+        {
+            string name = ResourceName(paths[i]);
+            if (ParameterFactories.TryGetValue(name, out var create))
+            {
+                create?.Invoke(_resources.LoadText(paths[i]) ?? string.Empty);
+            }
+            else
+            {
+                Log.Warning("Scene parameter object " + name + " has no parameter class; skipped");
+            }
+
+            progress((float)(i + 1) / n);
+            yield return null;
+        }
+    }
+
+    /// <summary>Scene parameter objects by resource name; null marks a file read elsewhere (developer switches at start-up).</summary>
+    private static readonly Dictionary<string, Action<string>?> ParameterFactories = new(StringComparer.Ordinal)
+    {
+        ["GameParameter"] = text => GameParameter.Create(text),
+        [GodUtil.SwitchFileName] = null,
+    };
+
+    /// <summary>Reads one sheet into its table.</summary>
+    public void CreateExcelCSV(string name, string text)
+    {
+        if (name == SheetRegistry.ConstantSheet)
+        {
+            ErrorCount += CreateProperty(text);
+            return;
+        }
+
+        Action<string[]>? create = SheetRegistry.CreateCallback(name);
+        if (create == null)
+        {
+            Log.Error("Configuration sheet " + name + " has no row class; its rows are not read");
+            ErrorCount++;
+            return;
+        }
+
+        foreach (var (line, fields) in SheetText.DataRows(text))
+        {
+            try
+            {
+                create(fields);
+            }
+            catch (SheetCellException e)
+            {
+                ErrorCount++;
+                Log.Error(RowError(name, line, e.Column, e.Message));
+            }
+            catch (Exception e) when (e is FormatException or OverflowException or ArgumentException or InvalidCastException)
+            {
+                ErrorCount++;
+                Log.Error("Sheet " + name + ", row " + line.ToString(CultureInfo.InvariantCulture) + ": " + e.Message + "; row skipped");
+            }
+        }
+    }
+
+    internal static string RowError(string sheet, int line, int column, string reason) =>
+        "Sheet " + sheet + ", row " + line.ToString(CultureInfo.InvariantCulture) + ", column " +
+        (column + 1).ToString(CultureInfo.InvariantCulture) + ": " + reason + "; row skipped";
+
+    /// <summary>Reads the key-and-value constant sheet; returns the number of values that did not parse.</summary>
+    public static int CreateProperty(string text)
+    {
+        int errors = 0;
+        if (string.IsNullOrEmpty(text))
+        {
+            return 0;
+        }
+
+        string[] rows = SheetText.SplitRows(text);
+        for (int i = 0; i < rows.Length; i++)
+        {
+            string[] fields = SheetText.SplitFields(rows[i]);
+            if (fields.Length < 2)
+            {
+                continue;
+            }
+
+            if (SetField(fields[0], fields[1]) == ConstantCFG.SetResult.BadValue)
+            {
+                errors++;
+                Log.Error(RowError(SheetRegistry.ConstantSheet, i + 1, 1, "'" + fields[1] + "' does not fit the type of " + fields[0] + "; value left unchanged"));
+            }
+        }
+
+        return errors;
+    }
+
+    /// <summary>Assigns one constant from its value text; an unknown name changes nothing.</summary>
+    public static ConstantCFG.SetResult SetField(string name, string value) => ConstantCFG.SetField(name, value);
+
+    /// <summary>Reads one map file: a header, flag elements and point elements, into one map scene record.</summary>
+    public void CreateMapCSV(string name, string text)
+    {
+        _flags.Clear();
+        _points.Clear();
+        object? header = null;
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+
+        string[] rows = SheetText.SplitRows(text);
+        for (int i = 0; i < rows.Length; i++)
+        {
+            string[] fields = SheetText.SplitFields(rows[i]);
+            if (fields.Length < 2)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (fields[0])
+                {
+                    case "1":
+                        header = MapFileRegistry.HeaderFactory?.Invoke(fields);
+                        break;
+                    case "2":
+                        AddMapItem(MapFileRegistry.FlagFactories, fields, _flags);
+                        break;
+                    case "3":
+                        AddMapItem(MapFileRegistry.PointFactories, fields, _points);
+                        break;
+                }
+            }
+            catch (SheetCellException e)
+            {
+                ErrorCount++;
+                Log.Error(RowError(MapFolder + "/" + name, i + 1, e.Column, e.Message));
+            }
+        }
+
+        if (MapFileRegistry.SceneFactory == null)
+        {
+            return;
+        }
+
+        if (header == null)
+        {
+            ErrorCount++;
+            Log.Error("Map file " + name + " has no header row; map skipped");
+            return;
+        }
+
+        MapFileRegistry.SceneFactory(header, _flags.ToArray(), _points.ToArray());
+    }
+
+    /// <summary>The element class is "MapItem" + field 1 up to its first '_' + "CFG".</summary>
+    public static string MapItemClassName(string field1)
+    {
+        int cut = field1.IndexOf('_');
+        return "MapItem" + (cut < 0 ? field1 : field1.Substring(0, cut)) + "CFG";
+    }
+
+    private static void AddMapItem(Dictionary<string, Func<string[], object>> family, string[] fields, List<object> list)
+    {
+        string className = MapItemClassName(fields[1]);
+        if (!family.TryGetValue(className, out var create))
+        {
+            Log.Error("找不到地图元素类型:" + className);
+            return;
+        }
+
+        list.Add(create(fields));
+    }
+
+    /// <summary>"ExcelData/Coin.txt" gives "Coin".</summary>
+    public static string ResourceName(string path)
+    {
+        int slash = path.LastIndexOf('/');
+        string file = slash < 0 ? path : path.Substring(slash + 1);
+        int dot = file.LastIndexOf('.');
+        return dot <= 0 ? file : file.Substring(0, dot);
+    }
+
+    /// <summary>Runs a step routine to its end without frames (tools and tests).</summary>
+    public static int RunToEnd(IEnumerator routine)
+    {
+        int pauses = 0;
+        var stack = new Stack<IEnumerator>();
+        stack.Push(routine);
+        while (stack.Count > 0)
+        {
+            IEnumerator top = stack.Peek();
+            if (!top.MoveNext())
+            {
+                stack.Pop();
+                continue;
+            }
+
+            if (top.Current is IEnumerator nested)
+            {
+                stack.Push(nested);
+            }
+            else
+            {
+                pauses++;
+            }
+        }
+
+        return pauses;
+    }
+}

@@ -1,0 +1,59 @@
+namespace NinjaVillage.Game;
+
+/// <summary>
+/// The binding of sheet names to row factories: one entry per sheet that has a row class.
+/// A plain table (no reflection), so a renamed class fails to compile instead of failing to load.
+/// Sheets of features not built yet are listed in <see cref="SheetNames"/> but have no entry.
+/// </summary>
+public static class SheetRegistry
+{
+    public const string ConstantSheet = "Constant";
+
+    /// <summary>Every sheet the game reads besides "Constant".</summary>
+    public static readonly IReadOnlyList<string> SheetNames = new[]
+    {
+        "AttrFormula", "BattleLineup", "Buff", "Coin", "Defend", "Drug", "DrugColor", "DrugDesign", "DrugDesignStuff",
+        "DrugEnhancement", "DrugTitle", "ElementRestrain", "Enemy", "EnemyTemplateAttr", "EnemyTemplateRes", "EquipColor",
+        "EquipIndex", "EquipMinorAttr", "EquipMinorGroup", "EquipTemplate", "FarmColor", "FarmDesign", "FarmEnhancement",
+        "FarmLand", "FarmTitle", "FarmWater", "Fete", "Food", "GuideLine", "GuideMap", "GuidePoint", "HostTemplateRes",
+        "Language", "MapBox", "MapEnemy", "MapIndex", "MapRubbish", "MuseAddition", "MuseGain", "OnlineMoney",
+        "PetBattleAmount", "PetEvolution", "PetIndex", "PetPond", "PetPondReward", "PetQuality", "PetQualityParam",
+        "PetTemplateAttr", "PetTemplateRes", "RankBattleReward", "RankRange", "RankReward", "RankTemple", "Room",
+        "RoomEnhancement", "RoomLevelAchievement", "Ruin", "Scrip", "ScripColor", "ScripDesign", "ScripDesignStuff",
+        "ScripEnhancement", "ScripTitle", "ServerItem", "Shop", "ShopPrice", "Skill", "Sound", "StoreBoxItem",
+        "StoreBoxReward", "StoreCoinItem", "StoreCoinReward", "StoreStuffItem", "StoreStuffReward", "StoreStuffTreasure",
+        "StoreVipDay", "StoreVipItem", "StoreVipTreasure", "Stuff", "StuffIndex", "TalkFull", "TalkWindow", "TaskDaily",
+        "TaskDailyReward", "TaskDefendStuff", "TaskShop", "TaskShopItem", "TaskSign", "TaskSignFormula", "TaskVillage",
+        "TaskVillageColor", "TaskVillageTitle", "Treasure",
+    };
+
+    private static readonly Dictionary<string, SheetBinding> Bindings = new(StringComparer.Ordinal)
+    {
+        ["Coin"] = new(f => _ = new CoinCFG(f), CoinCFG.Clear),
+        ["Stuff"] = new(f => _ = new StuffCFG(f), StuffCFG.Clear),
+        ["StuffIndex"] = new(f => _ = new StuffIndexCFG(f), StuffIndexCFG.Clear),
+        ["ServerItem"] = new(f => _ = new ServerItemCFG(f), ServerItemCFG.Clear),
+        ["Language"] = new(f => _ = new LanguageCFG(f), LanguageCFG.Clear),
+        ["Sound"] = new(f => _ = new SoundCFG(f), SoundCFG.Clear),
+    };
+
+    /// <summary>The row factory of a sheet name (exact, case-sensitive), or null when it has none.</summary>
+    public static Action<string[]>? CreateCallback(string name) => Bindings.TryGetValue(name, out var b) ? b.Create : null;
+
+    public static bool HasRowClass(string name) => Bindings.ContainsKey(name);
+
+    public static IEnumerable<string> BoundSheets => Bindings.Keys;
+
+    /// <summary>Empties every bound table and the constants, for tools that reload from scratch (the data check, benchmarks); the game never calls it.</summary>
+    public static void ClearAll()
+    {
+        foreach (var b in Bindings.Values)
+        {
+            b.Clear();
+        }
+
+        ConstantCFG.Clear();
+    }
+
+    private sealed record SheetBinding(Action<string[]> Create, Action Clear);
+}

@@ -1,0 +1,174 @@
+using System.Collections;
+using NinjaVillage.Platform.Resources;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>
+/// The first loading: configuration, map files, scene parameters, the save, server parameters,
+/// the global views, the number statics and the UI packages, then the hub and its music.
+/// </summary>
+public sealed class LoadFirst : LoadBase
+{
+    /// <summary>Seconds the run waits after a save shows the clock was set back: it never goes on.</summary>
+    public const float CheatWaitSeconds = 2147483648f;
+
+    private readonly Action? cheatCallback;
+
+    public LoadFirst(Action<int, string> addAction, Action<float> proAction, Action? cheatCallback)
+        : base(addAction, proAction)
+    {
+        this.cheatCallback = cheatCallback;
+    }
+
+    protected override string SceneName => "Menu";
+
+    public override IEnumerator OnLoad()
+    {
+        yield return null;
+
+        IResources resources = GameResources.Current ?? new MemoryResources();
+        var conf = new ConfDataLoader(resources);
+        addAction(40, "ExcelData");
+        yield return conf.LoadExcelConfig(proAction);
+        yield return null;
+
+        addAction(40, "MapData");
+        yield return conf.LoadMapConfig(proAction);
+        yield return null;
+
+        addAction(2, "Parameter");
+        yield return conf.LoadParameter(proAction);
+        yield return null;
+
+        addAction(2, "SaveMgr");
+        LoadingHooks.LoadSave?.Invoke();
+        if (LoadingHooks.IsCheat?.Invoke() == true)
+        {
+            cheatCallback?.Invoke();
+            yield return new WaitForSecondsRealtime(CheatWaitSeconds);
+        }
+
+        proAction(1);
+        yield return null;
+
+        addAction(1, "GameCenter");
+        LoadingHooks.InitGameCenter?.Invoke();
+        yield return null;
+
+        addAction(1, "UI RelationLayout");
+        OpenView("Layout/RelationLayout");
+        OpenView("Layout/TipLayer");
+        OpenView("Layout/WindowMask");
+        LoadingHooks.HideWindowMask?.Invoke();
+        proAction(1);
+        yield return null;
+
+        addAction(1, "Static Init");
+        BigFloatUtil.Init();
+        proAction(1);
+        yield return null;
+
+        addAction(2, "UIRes");
+        yield return (LoadingHooks.LoadPackageRes ?? LoadListedPackages)(proAction);
+        proAction(1);
+        yield return null;
+
+        addAction(1, "UI");
+        OpenView("Main/MenuInfoView");
+        OpenView("Main/MenuUseView");
+        OpenView("Main/MenuButtonView");
+        SetAudio();
+        PlaySound("HomeBGM");
+    }
+
+    /// <summary>Applies the player's sound switches to the sound groups.</summary>
+    public static void SetAudio() => LoadingHooks.SetAudio?.Invoke();
+
+    /// <summary>Adds the UI packages the constants list, one per frame.</summary>
+    private static IEnumerator LoadListedPackages(Action<float> progress)
+    {
+        string[] names = ConstantCFG.PANO_PACKAGE_NAMES ?? Array.Empty<string>();
+        for (int i = 0; i < names.Length; i++)
+        {
+            UiPackage.AddPackage(names[i]);
+            progress((float)(i + 1) / names.Length);
+            yield return null;
+        }
+    }
+}
+
+/// <summary>Back to the hub after a battle or a long absence, opening what fits the last battle.</summary>
+public sealed class LoadMenu : LoadBase
+{
+    public LoadMenu(Action<int, string> addAction, Action<float> proAction)
+        : base(addAction, proAction)
+    {
+    }
+
+    protected override string SceneName => "Menu";
+
+    public override IEnumerator OnLoad()
+    {
+        addAction(90, "UIView");
+        BattleReturn last = LoadingHooks.LastBattle?.Invoke() ?? default;
+        OpenView("Main/MenuInfoView_02");
+        if (last.BattleType != 2 && last.BattleType != 3)
+        {
+            OpenView("Main/MenuButtonView");
+        }
+
+        switch (last.BattleType)
+        {
+            case 3:
+                OpenView("Main/PlayerRankBtnView");
+                LoadingHooks.OpenRankLadder?.Invoke();
+                break;
+            case 2:
+                OpenView("Main/TowBackBtnView");
+                OpenView("Main/TowBattleView");
+                LoadingHooks.ShowTowerScene?.Invoke(last.RuinScene);
+                break;
+            case 1:
+                OpenView("Map/MapView");
+                if (last.IsBattleWin)
+                {
+                    LoadingHooks.PlayMapLeaveDialog?.Invoke(last.MapScene, last.MapArea, last.MapCave, last.MapChild);
+                }
+
+                break;
+        }
+
+        yield return null;
+        proAction(1);
+        PlaySound("HomeBGM");
+    }
+}
+
+/// <summary>Opens the battle screen and lets the battle manager load the battle.</summary>
+public sealed class LoadGame : LoadBase
+{
+    public LoadGame(Action<int, string> addAction, Action<float> proAction)
+        : base(addAction, proAction)
+    {
+    }
+
+    protected override string SceneName => "Game";
+
+    public override IEnumerator OnLoad()
+    {
+        addAction(10, "UIView");
+        OpenView("Main/BattleNowView");
+        proAction(1);
+
+        addAction(80, "UIView");
+        if (LoadingHooks.BattleInitData != null)
+        {
+            yield return LoadingHooks.BattleInitData(proAction);
+        }
+
+        yield return null;
+        PlaySound("FightBGM");
+    }
+}

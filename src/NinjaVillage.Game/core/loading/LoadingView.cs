@@ -1,0 +1,264 @@
+using System.Globalization;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>
+/// The loading view "Loading/LoadingView": a progress bar with a running figure and a random tip.
+/// Opening it starts the loader of <see cref="LoadingType"/>; the run closes it at its end.
+/// It is global: made once, then kept between runs. Until the view manager takes it over
+/// (<see cref="OpenHook"/>, <see cref="CloseHook"/>), it puts itself directly on the UI root.
+/// </summary>
+public sealed class LoadingView
+{
+    public const string PackageName = "Loading";
+    public const string ComponentName = "LoadingView";
+    public const string Path = PackageName + "/" + ComponentName;
+    public const string TimeErrorText = "Time Error!";
+    public const string CheatLog = "(╯□╰)==好像作弊了==(╯□╰)";
+
+    /// <summary>Sort layer of the loading view, above every other layer.</summary>
+    public const int LOADING = 65;
+
+    private static LoadingView? _instance;
+
+    private readonly UiComponent? _view;
+    private readonly UiProgressBar? proBar;
+    private readonly UiObject? animObj;
+    private readonly UiTextField? tipTxt;
+    private readonly Action<object?> _update;
+    private float startX = -40;
+    private float endEnd = 840;
+    private bool isTipUpdate;
+    private int proCurr;
+    private int proTotal;
+    private float proValue;
+    private string _tip = string.Empty;
+
+    private LoadingView()
+    {
+        _view = UiPackage.AddPackage(PackageName) != null ? UiPackage.CreateObject(PackageName, ComponentName) : null;
+        if (_view == null)
+        {
+            Log.Error("LoadingView: the component " + Path + " cannot be made; loading runs without its view");
+        }
+        else
+        {
+            _view.SortingOrder = LOADING;
+            proBar = _view.GetChild("proBar") as UiProgressBar;
+            animObj = proBar?.GetChild("proAnim");
+            tipTxt = _view.GetChild("tipTxt") as UiTextField;
+        }
+
+        SetTip(string.Empty);
+        isTipUpdate = true;
+        _update = _ => OnUpdate();
+        Constructed?.Invoke();
+    }
+
+    /// <summary>Raised once per run of the game, when the view is made (analytics senders and the SDK listener hook in here).</summary>
+    public static event Action? Constructed;
+
+    public enum LoadType
+    {
+        FIRST = 0,
+        MENU = 1,
+        GAME = 2,
+    }
+
+    /// <summary>The run to start when the view opens.</summary>
+    public static LoadType LoadingType { get; set; }
+
+    /// <summary>When set, the view manager opens the view by its path (and calls <see cref="OnViewOpen"/>).</summary>
+    public static Action<string>? OpenHook { get; set; }
+
+    /// <summary>When set, the view manager closes the view by its path (and calls <see cref="OnViewClose"/>).</summary>
+    public static Action<string>? CloseHook { get; set; }
+
+    /// <summary>The view, made on first use.</summary>
+    public static LoadingView Instance => _instance ??= new LoadingView();
+
+    public static bool IsOpen { get; private set; }
+
+    /// <summary>The component on the UI root, or null when the layout could not be made.</summary>
+    public UiComponent? View => _view;
+
+    /// <summary>The whole number the bar shows.</summary>
+    public int ShownValue { get; private set; }
+
+    public string TipText => _tip;
+
+    /// <summary>Raised with the bar's value on each per-frame update.</summary>
+    public event Action<int>? Shown;
+
+    /// <summary>Starts a loading run of a type: the one way every starter (start-up, resume, battles) loads.</summary>
+    public static void Start(LoadType type)
+    {
+        LoadingType = type;
+        Open();
+    }
+
+    /// <summary>Opens the view and starts the run; while a run holds the view open, nothing more happens.</summary>
+    public static void Open()
+    {
+        if (IsOpen)
+        {
+            return;
+        }
+
+        if (OpenHook != null)
+        {
+            OpenHook(Path);
+            return;
+        }
+
+        LoadingView view = Instance;
+        if (view._view != null)
+        {
+            UiRoot.Inst.AddChild(view._view);
+        }
+
+        view.OnViewOpen();
+    }
+
+    public static void Close()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        if (CloseHook != null)
+        {
+            CloseHook(Path);
+            return;
+        }
+
+        LoadingView view = Instance;
+        if (view._view?.Parent != null)
+        {
+            view._view.Parent.RemoveChild(view._view);
+        }
+
+        view.OnViewClose();
+    }
+
+    public void OnViewOpen()
+    {
+        IsOpen = true;
+        if (proBar != null)
+        {
+            startX = proBar.GetChild("left")?.X ?? startX;
+            endEnd = proBar.GetChild("right")?.X ?? endEnd;
+        }
+
+        proCurr = 0;
+        proTotal = 0;
+        proValue = 0;
+        ShownValue = 0;
+        Engine.Current?.Timers.AddUpdate(_update);
+        switch (LoadingType)
+        {
+            case LoadType.FIRST:
+                _ = new LoadFirst(SetProAdd, SetPro, CheatCallback);
+                break;
+            case LoadType.MENU:
+                _ = new LoadMenu(SetProAdd, SetPro);
+                break;
+            case LoadType.GAME:
+                LoadingHooks.ClearPlayerDisplay?.Invoke();
+                _ = new LoadGame(SetProAdd, SetPro);
+                break;
+            default:
+                Log.Error("LoadingView: unknown loading type " + ((int)LoadingType).ToString(CultureInfo.InvariantCulture) + "; nothing started");
+                break;
+        }
+
+        if (ConstantCFG.LOADING_TIP_ID_MAX > 0)
+        {
+            ShowTip();
+        }
+    }
+
+    public void OnViewClose()
+    {
+        IsOpen = false;
+        Engine.Current?.Timers.Remove(_update);
+    }
+
+    /// <summary>A step begins: the previous one counts in full.</summary>
+    public void SetProAdd(int weight, string name)
+    {
+        proCurr += proTotal;
+        proTotal = weight;
+        proValue = 0;
+    }
+
+    public void SetPro(float fraction) => proValue = fraction;
+
+    /// <summary>The save shows the device clock was set back: the run stops here for good.</summary>
+    public void CheatCallback()
+    {
+        Log.Error(CheatLog);
+        SetTip(TimeErrorText);
+    }
+
+    /// <summary>The per-frame update while the view is open.</summary>
+    public void OnUpdate()
+    {
+        double raw = proCurr + (proTotal * (double)proValue);
+        int value = (int)Math.Clamp(Math.Round(raw, MidpointRounding.ToEven), 0, 100);
+        ShownValue = value;
+        Shown?.Invoke(value);
+        if (animObj != null)
+        {
+            animObj.X = startX + (value / 100f * (endEnd - startX));
+        }
+
+        if (proBar != null)
+        {
+            proBar.Value = value;
+        }
+
+        if (ConstantCFG.LOADING_TIP_ID_MAX != 0 && isTipUpdate && LanguageCFG.HasData())
+        {
+            ShowTip();
+        }
+    }
+
+    private void ShowTip()
+    {
+        int max = ConstantCFG.LOADING_TIP_ID_MAX;
+        if (max <= 0)
+        {
+            return;
+        }
+
+        int n = Engine.Current?.Random.Range(1, max + 1) ?? 1;
+        SetTip(LanguageCFG.Translate("LoadingTip_" + n.ToString(CultureInfo.InvariantCulture)));
+        isTipUpdate = false;
+    }
+
+    private void SetTip(string text)
+    {
+        _tip = text;
+        if (tipTxt != null)
+        {
+            tipTxt.Text = text;
+        }
+    }
+
+    /// <summary>Forgets the view (tests start from a fresh process state).</summary>
+    internal static void ResetForTests()
+    {
+        if (_instance != null && IsOpen)
+        {
+            _instance.OnViewClose();
+        }
+
+        _instance = null;
+        IsOpen = false;
+        LoadingType = LoadType.FIRST;
+    }
+}

@@ -1,0 +1,346 @@
+using System.Buffers;
+using System.Globalization;
+using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game;
+
+/// <summary>
+/// Money amounts: made from money values, texts and floats through a parse cache and a power
+/// cache, and written as short money text (six significant digits, cut, with unit words).
+/// </summary>
+public static class BigFloatUtil
+{
+    /// <summary>Significant digits of a money text.</summary>
+    public const int CHAR_COUNT = 6;
+
+    private static readonly Dictionary<string, BigFloat> parseDic = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> powDic = new(StringComparer.Ordinal);
+    private static string[]? moneyUnit1;
+    private static string[] moneyUnit2 = Array.Empty<string>();
+    private static LanguageType languageType;
+
+    /// <summary>
+    /// The player's income per second, for money counted in minutes of income. The player record
+    /// installs it; until then such money is zero.
+    /// </summary>
+    public static Func<BigFloat>? IncomePerSecond { get; set; }
+
+    /// <summary>Brings the static state into being (the first loading calls it once).</summary>
+    public static void Init()
+    {
+    }
+
+    /// <summary>Empties the parse cache (every scene switch); the power cache stays for the run.</summary>
+    public static void ClearCache() => parseDic.Clear();
+
+    internal static int ParseCacheCount => parseDic.Count;
+
+    internal static int PowCacheCount => powDic.Count;
+
+    /// <summary>The amount of a money value: a fixed amount, or minutes of the current income.</summary>
+    public static BigFloat Parse(MoneyVO money)
+    {
+        if (money.moneyType == MoneyType.分钟收益)
+        {
+            BigFloat income = IncomePerSecond?.Invoke() ?? BigFloat.Zero;
+            return income * Pow(money.unit * 60f, 1);
+        }
+
+        if (money.unit == 0)
+        {
+            return Parse(money.num);
+        }
+
+        // Built from the scientific form of num with the unit folded into its exponent, so a num
+        // that needs an exponent of its own (10^7 and up) still makes one valid number.
+        return Parse(ScaledText(money.num, 3L * money.unit));
+    }
+
+    /// <summary>The amount of a decimal text (scientific or plain), through the parse cache.</summary>
+    public static BigFloat Parse(string key)
+    {
+        if (parseDic.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+
+        if (!BigFloat.TryParse(key, out var value))
+        {
+            Log.Error("Money text '" + key + "' is not a number; zero used");
+            return BigFloat.Zero;
+        }
+
+        parseDic[key] = value;
+        return value;
+    }
+
+    /// <summary>The amount of a float, by its scientific form with seven significant digits.</summary>
+    public static BigFloat Parse(float value) => Parse(value.ToString("E6", CultureInfo.InvariantCulture));
+
+    public static BigFloat Pow(float baseNum, int exponent) => Pow(baseNum.ToString("E6", CultureInfo.InvariantCulture), exponent);
+
+    /// <summary>A power of a base text, cached for the run as its text with sixteen significant digits.</summary>
+    public static BigFloat Pow(string baseKey, int exponent)
+    {
+        string key = baseKey + "_" + exponent.ToString(CultureInfo.InvariantCulture);
+        if (!powDic.TryGetValue(key, out var text))
+        {
+            text = Parse(baseKey).Pow(exponent).ToScientific(15);
+            powDic[key] = text;
+        }
+
+        return Parse(text);
+    }
+
+    /// <summary>Digits per unit step: 12 over the number of words in the first list.</summary>
+    public static int GetMoneySpacing()
+    {
+        InitMoneyUnit();
+        int a = moneyUnit1?.Length ?? 0;
+        return a == 0 ? 0 : 12 / a;
+    }
+
+    /// <summary>The money text of an amount, for example "123.456 K". One string per call.</summary>
+    public static string ToMoney(BigFloat bigFloat)
+    {
+        InitMoneyUnit();
+        var w = new TextWriter(stackalloc char[128]);
+        try
+        {
+            WriteMoney(ref w, bigFloat);
+            return w.ToString();
+        }
+        finally
+        {
+            w.Dispose();
+        }
+    }
+
+    /// <summary>Appends " " and the unit words of a unit number (nothing for 0).</summary>
+    public static string GetMoneyUnit(long unitNum)
+    {
+        InitMoneyUnit();
+        var w = new TextWriter(stackalloc char[64]);
+        try
+        {
+            WriteUnit(ref w, unitNum);
+            return w.ToString();
+        }
+        finally
+        {
+            w.Dispose();
+        }
+    }
+
+    private static void WriteMoney(ref TextWriter w, BigFloat value)
+    {
+        if (value.Sign < 0)
+        {
+            w.Append('-');
+            value = value.Abs();
+        }
+
+        Span<char> sci = stackalloc char[48];
+        value.TryFormatScientific(sci, 8, out int n);
+        int ePos = sci[..n].IndexOf('E');
+        long e = long.Parse(sci[(ePos + 1)..n], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
+        // The nine significant digits of the scientific text: d.dddddddd
+        Span<char> digits = stackalloc char[9];
+        digits[0] = sci[0];
+        sci.Slice(2, 8).CopyTo(digits[1..]);
+
+        if (e < 0)
+        {
+            // Below 1: a plain fraction with five places, cut.
+            w.Append("0.");
+            for (int i = 1; i <= CHAR_COUNT - 1; i++)
+            {
+                long j = i - 1 + e + 1;
+                w.Append(j >= 0 && j < 9 ? digits[(int)j] : '0');
+            }
+
+            return;
+        }
+
+        int s = GetMoneySpacing();
+        if (s == 0)
+        {
+            // No unit words (the language table is missing): scientific digits, cut.
+            w.Append(sci[..7]);
+            w.Append(sci[ePos..n]);
+            return;
+        }
+
+        long u = e / s;
+        int d = (int)(e - (u * s));
+        int whole = 1 + d;
+        for (int i = 0; i < whole; i++)
+        {
+            w.Append(i < 9 ? digits[i] : '0');
+        }
+
+        int frac = CHAR_COUNT - whole;
+        if (frac > 0)
+        {
+            w.Append('.');
+            for (int i = whole; i < whole + frac; i++)
+            {
+                w.Append(digits[i]);
+            }
+        }
+
+        WriteUnit(ref w, u);
+    }
+
+    private static void WriteUnit(ref TextWriter w, long u)
+    {
+        if (u <= 0)
+        {
+            return;
+        }
+
+        string[] first = moneyUnit1 ?? Array.Empty<string>();
+        string[] second = moneyUnit2;
+        int a = first.Length;
+        int b = second.Length;
+        if (u <= a)
+        {
+            w.Append(' ');
+            w.Append(first[u - 1]);
+            return;
+        }
+
+        if (b == 0)
+        {
+            return;
+        }
+
+        // Past the first list: u − A + B written in bijective base B, most significant first.
+        w.Append(' ');
+        long m = u - a + b;
+        Span<int> word = stackalloc int[64];
+        int count = 0;
+        while (m > 0)
+        {
+            m--;
+            word[count++] = (int)(m % b);
+            m /= b;
+        }
+
+        for (int i = count - 1; i >= 0; i--)
+        {
+            w.Append(second[word[i]]);
+        }
+    }
+
+    /// <summary>Loads the unit words of the current language (again after a change of language).</summary>
+    private static void InitMoneyUnit()
+    {
+        LanguageType current = LanguageCFG.GetLanguage();
+        if (moneyUnit1 != null && languageType == current)
+        {
+            return;
+        }
+
+        string[] first = SplitWords(LanguageCFG.Translate("MoneyUnit1"));
+        string[] second = SplitWords(LanguageCFG.Translate("MoneyUnit2"));
+        if (!LanguageCFG.HasData())
+        {
+            // Not loaded yet: use no words now and look again next time.
+            moneyUnit1 = null;
+            moneyUnit2 = Array.Empty<string>();
+            return;
+        }
+
+        moneyUnit1 = first;
+        moneyUnit2 = second;
+        languageType = current;
+    }
+
+    private static string[] SplitWords(string text) =>
+        text.Split(new[] { ',', '\uFF0C' }, StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>Scientific text of a float (seven significant digits) with its exponent raised by a power of ten.</summary>
+    private static string ScaledText(float num, long addExponent)
+    {
+        string sci = num.ToString("E6", CultureInfo.InvariantCulture);
+        int ePos = sci.IndexOf('E');
+        if (ePos < 0)
+        {
+            return sci;
+        }
+
+        long e = long.Parse(sci.AsSpan(ePos + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture) + addExponent;
+        return sci.Substring(0, ePos + 1) + (e < 0 ? "-" : "+") + Math.Abs(e).ToString("000", CultureInfo.InvariantCulture);
+    }
+
+    internal static void ResetForTests()
+    {
+        parseDic.Clear();
+        powDic.Clear();
+        moneyUnit1 = null;
+        moneyUnit2 = Array.Empty<string>();
+    }
+
+    /// <summary>A char buffer on the stack that moves to a rented array if it outgrows it.</summary>
+    private ref struct TextWriter
+    {
+        private Span<char> _buf;
+        private char[]? _rented;
+        private int _len;
+
+        public TextWriter(Span<char> initial)
+        {
+            _buf = initial;
+            _rented = null;
+            _len = 0;
+        }
+
+        public void Append(char c)
+        {
+            if (_len == _buf.Length)
+            {
+                Grow(1);
+            }
+
+            _buf[_len++] = c;
+        }
+
+        public void Append(scoped ReadOnlySpan<char> s)
+        {
+            if (_len + s.Length > _buf.Length)
+            {
+                Grow(s.Length);
+            }
+
+            s.CopyTo(_buf[_len..]);
+            _len += s.Length;
+        }
+
+        public override string ToString() => new string(_buf[.._len]);
+
+        public void Dispose()
+        {
+            if (_rented != null)
+            {
+                ArrayPool<char>.Shared.Return(_rented);
+                _rented = null;
+            }
+        }
+
+        private void Grow(int more)
+        {
+            char[] next = ArrayPool<char>.Shared.Rent(Math.Max(_buf.Length * 2, _len + more));
+            _buf[.._len].CopyTo(next);
+            if (_rented != null)
+            {
+                ArrayPool<char>.Shared.Return(_rented);
+            }
+
+            _rented = next;
+            _buf = next;
+        }
+    }
+}

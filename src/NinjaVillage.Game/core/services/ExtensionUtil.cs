@@ -1,0 +1,111 @@
+using System.Globalization;
+
+namespace NinjaVillage.Game;
+
+/// <summary>Hit rolls of combat, a linear interpolation, and the clock and duration texts of countdowns.</summary>
+public static class ExtensionUtil
+{
+    /// <summary>Chance attributes are whole numbers in units of 1/10000; 10000 is certain.</summary>
+    public const long MaxCtitialRate = 10000;
+    public const long MaxPenetrateRate = 10000;
+    public const long MaxWithstandRate = 10000;
+
+    /// <summary>
+    /// The random source of the rolls: a whole number from min (inclusive) to max (exclusive).
+    /// The engine's seeded source is installed at start-up; tests install their own.
+    /// </summary>
+    public static Func<int, int, int> RandomRange { get; set; } = (min, max) => Random.Shared.Next(min, max);
+
+    public static bool IsCritical(long currentCriticalRate) => Roll(currentCriticalRate, MaxCtitialRate);
+
+    public static bool IsPenetrate(long currentPenetrateRate) => Roll(currentPenetrateRate, MaxPenetrateRate);
+
+    public static bool IsWithstand(long currentWithstandRate) => Roll(currentWithstandRate, MaxWithstandRate);
+
+    /// <summary>The value at x of the line through (a_x, a_y) and (b_x, b_y), in single precision.</summary>
+    public static float GetLinearValue(float xValue, float a_x, float a_y, float b_x, float b_y)
+    {
+        float k = (a_y - b_y) / (a_x - b_x);
+        return a_y + (k * xValue) - (a_x * k);
+    }
+
+    public static string FormatTime(int seconds) => FormatTimeSpan(TimeSpan.FromSeconds(seconds));
+
+    /// <summary>Rounds to whole seconds (halves to even) first.</summary>
+    public static string FormatTime(float seconds)
+    {
+        double s = Math.Round((double)seconds, MidpointRounding.ToEven);
+        if (double.IsNaN(s) || s > int.MaxValue || s < int.MinValue)
+        {
+            return string.Empty;
+        }
+
+        return FormatTime((int)s);
+    }
+
+    /// <summary>Clock text: "H:MM:SS" from an hour on (hours of the whole span), "MM:SS", or "00:SS".</summary>
+    public static string FormatTimeSpan(TimeSpan ts)
+    {
+        if (ts.TotalHours >= 1)
+        {
+            return Two((long)ts.TotalHours) + ":" + Two(ts.Minutes) + ":" + Two(ts.Seconds);
+        }
+
+        if (ts.Minutes >= 1)
+        {
+            return Two(ts.Minutes) + ":" + Two(ts.Seconds);
+        }
+
+        if (ts.Days == 0 && ts.Hours == 0 && ts.Minutes == 0)
+        {
+            return "00:" + Two(ts.Seconds);
+        }
+
+        return string.Empty;
+    }
+
+    /// <summary>Duration text with the language's unit words, seconds dropped once there are minutes.</summary>
+    public static string DayTimeSpan(TimeSpan ts)
+    {
+        string day = LanguageCFG.Translate("Day");
+        string hour = LanguageCFG.Translate("Hour");
+        string minute = LanguageCFG.Translate("Minute");
+        if (ts.Days > 0)
+        {
+            return N((long)ts.TotalDays) + day + N(ts.Hours) + hour + N(ts.Minutes) + minute;
+        }
+
+        if (ts.Hours > 0)
+        {
+            return N((long)ts.TotalHours) + hour + N(ts.Minutes) + minute;
+        }
+
+        if (ts.Minutes > 0)
+        {
+            return N(ts.Minutes) + minute;
+        }
+
+        return N(ts.Seconds) + LanguageCFG.Translate("Second");
+    }
+
+    private static bool Roll(long rate, long max) => rate >= RandomRange(0, (int)max + 1);
+
+    private static string Two(long v) => v.ToString("00", CultureInfo.InvariantCulture);
+
+    private static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>Engine and UI object helpers of the shared utilities.</summary>
+public static class ObjectExtensions
+{
+    /// <summary>The component of a type on an object, added first when missing.</summary>
+    public static T GetOrAddComponent<T>(this NinjaVillage.Platform.Runtime.GameObject obj)
+        where T : NinjaVillage.Platform.Runtime.Component, new()
+        => obj.GetComponent<T>() ?? obj.AddComponent<T>();
+
+    /// <summary>Sets a UI object's x, keeping y.</summary>
+    public static void SetLocalX(this NinjaVillage.Platform.Ui.UiObject obj, float value) => obj.X = value;
+
+    /// <summary>Sets a UI object's y, keeping x.</summary>
+    public static void SetLocalY(this NinjaVillage.Platform.Ui.UiObject obj, float value) => obj.Y = value;
+}

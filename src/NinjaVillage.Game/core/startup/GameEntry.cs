@@ -1,0 +1,93 @@
+using NinjaVillage.Platform.Resources;
+using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Storage;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>What the host knows when it starts the game.</summary>
+public sealed record GameStartOptions
+{
+    /// <summary>"zh", "en", or null to follow the device language.</summary>
+    public string? Lang { get; init; }
+
+    public int ScreenWidth { get; init; }
+
+    public int ScreenHeight { get; init; }
+
+    public PlatformSystem Platform { get; init; } = PlatformSystem.安卓;
+
+    public PlatformCountry Country { get; init; } = PlatformCountry.国内;
+
+    public bool ShowAdCount { get; init; }
+
+    /// <summary>The player's persistent data folder (the save lives there); null runs without a save.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The preference store beside the save; null runs without a save.</summary>
+    public IPreferences? Preferences { get; init; }
+
+    /// <summary>Reads an environment variable (the developer switches look at one); null uses the process environment.</summary>
+    public Func<string, string?>? GetEnvironment { get; init; }
+}
+
+/// <summary>Starts the game on an engine: the desktop window and the headless host both come through here.</summary>
+public static class GameEntry
+{
+    /// <summary>
+    /// Puts the start-up object into the first scene; the next frame runs the start-up sequence,
+    /// which opens the loading view for the first loading.
+    /// </summary>
+    public static Startup Start(Engine engine, IResources resources, GameStartOptions options)
+    {
+        engine.MakeCurrent();
+        GameResources.Current = resources;
+        UiPackage.Resources ??= resources;
+        TimeUtil.UseClock(engine.Clock);
+        ExtensionUtil.RandomRange = engine.Random.Range;
+
+        WireSave(engine, options);
+
+        var (isGod, record) = GodUtil.ReadDeveloperSetting(resources, options.GetEnvironment ?? Environment.GetEnvironmentVariable);
+        if (isGod)
+        {
+            Log.Warning("Developer switches are on for this run");
+        }
+
+        var startup = engine.CreateObject("Startup").AddComponent<Startup>();
+        startup.platformSystem = options.Platform;
+        startup.platformCountry = options.Country;
+        startup.language = Startup.LanguageFromOption(options.Lang);
+        startup.isShowAdCount = options.ShowAdCount;
+        startup.isGod = isGod;
+        startup.god = record;
+        startup.screenWidth = options.ScreenWidth;
+        startup.screenHeight = options.ScreenHeight;
+        return startup;
+    }
+
+    /// <summary>The save manager made by the first loading (null until then, or when the run has no save).</summary>
+    public static SaveMgr? Save { get; private set; }
+
+    /// <summary>Connects the save system and the loading: the save step, the clock check, income, the resume reload.</summary>
+    private static void WireSave(Engine engine, GameStartOptions options)
+    {
+        Save = null;
+        if (options.DataFolder != null && options.Preferences != null)
+        {
+            string folder = options.DataFolder;
+            IPreferences prefs = options.Preferences;
+            LoadingHooks.LoadSave = () =>
+            {
+                Save = new SaveMgr(folder, prefs, engine);
+                Save.Load();
+            };
+            LoadingHooks.IsCheat = () => Save != null && UserUtil.player is { } player && player.IsCheat();
+        }
+
+        BigFloatUtil.IncomePerSecond = () => Save != null && UserUtil.player is { } player ? player.GetGrowMoney() : BigFloat.Zero;
+        MonoSave.RestartMinuteStart = () => ConstantCFG.RESTART_MINUTE_START;
+        MonoSave.LoadingLauncher = type => LoadingView.Start((LoadingView.LoadType)type);
+    }
+}

@@ -1,0 +1,46 @@
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game;
+
+/// <summary>
+/// A single scene component: the live one, else any in the loaded scenes, else a new one on an
+/// object "(singleton) " + type name kept across scene loads. One found in a scene is not kept.
+/// </summary>
+public abstract class SceneSingleton<T> : Component
+    where T : SceneSingleton<T>, new()
+{
+    protected static T? instance;
+
+    public static T Inst
+    {
+        get
+        {
+            if (instance != null && !instance.IsDestroyed && !instance.gameObject.IsDestroyed)
+            {
+                return instance;
+            }
+
+            Engine engine = Engine.Current ?? throw new InvalidOperationException("No engine is running");
+            T? found = engine.FindComponent<T>();
+            if (found == null)
+            {
+                GameObject go = engine.CreateObject("(singleton) " + typeof(T).Name);
+                found = go.AddComponent<T>();
+                engine.DontDestroyOnLoad(go);
+            }
+
+            instance = found;
+            return found;
+        }
+    }
+}
+
+/// <summary>Keeps its object across scene loads and then removes itself.</summary>
+public sealed class SorixDontDestroy : Component
+{
+    public override void Awake()
+    {
+        Engine.DontDestroyOnLoad(gameObject.Root);
+        Engine.Destroy(this);
+    }
+}

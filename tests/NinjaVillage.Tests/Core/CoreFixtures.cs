@@ -1,0 +1,130 @@
+using System.Text;
+using NinjaVillage.Game;
+using NinjaVillage.Platform.Resources;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Tests.Core;
+
+/// <summary>The game core keeps its tables in static storage, so its tests run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class CoreCollection
+{
+    public const string Name = "Core statics";
+}
+
+/// <summary>Resources from a dictionary of path to text.</summary>
+public sealed class TextResources : IResources
+{
+    private readonly SortedDictionary<string, string> _files = new(StringComparer.Ordinal);
+
+    public TextResources Add(string path, string text)
+    {
+        _files[path] = text;
+        return this;
+    }
+
+    public bool Exists(string path) => _files.ContainsKey(path);
+
+    public string? LoadText(string path) => _files.TryGetValue(path, out var t) ? t : null;
+
+    public byte[]? LoadBytes(string path) => _files.TryGetValue(path, out var t) ? Encoding.UTF8.GetBytes(t) : null;
+
+    public IReadOnlyList<string> ListText(string folder) =>
+        _files.Keys.Where(p => p.StartsWith(folder + "/", StringComparison.Ordinal) && p.IndexOf('/', folder.Length + 1) < 0).ToList();
+}
+
+/// <summary>Resources read from the repository's data folder.</summary>
+public sealed class RepoData : IResources
+{
+    public static readonly string Root = FindRoot();
+
+    public bool Exists(string path) => File.Exists(Path.Combine(Root, path));
+
+    public string? LoadText(string path) => Exists(path) ? File.ReadAllText(Path.Combine(Root, path)) : null;
+
+    public byte[]? LoadBytes(string path) => Exists(path) ? File.ReadAllBytes(Path.Combine(Root, path)) : null;
+
+    public IReadOnlyList<string> ListText(string folder)
+    {
+        string dir = Path.Combine(Root, folder);
+        if (!Directory.Exists(dir))
+        {
+            return Array.Empty<string>();
+        }
+
+        return Directory.GetFiles(dir, "*.txt").Select(f => folder + "/" + Path.GetFileName(f)).OrderBy(p => p, StringComparer.Ordinal).ToList();
+    }
+
+    private static string FindRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            string candidate = Path.Combine(d.FullName, "data", "ExcelData");
+            if (Directory.Exists(candidate))
+            {
+                return Path.Combine(d.FullName, "data");
+            }
+        }
+
+        throw new DirectoryNotFoundException("data/ExcelData not found above " + AppContext.BaseDirectory);
+    }
+}
+
+/// <summary>Collects log lines while alive.</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly Action<LogLevel, string> _sink;
+
+    public LogCapture()
+    {
+        _sink = (level, text) =>
+        {
+            lock (Lines)
+            {
+                Lines.Add((level, text));
+            }
+        };
+        Log.AddSink(_sink);
+    }
+
+    public List<(LogLevel Level, string Text)> Lines { get; } = new();
+
+    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
+
+    public IEnumerable<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text);
+
+    public void Dispose() => Log.RemoveSink(_sink);
+}
+
+/// <summary>Empties the static tables before and after a test.</summary>
+public abstract class CoreTestBase : IDisposable
+{
+    protected CoreTestBase()
+    {
+        Reset();
+    }
+
+    public virtual void Dispose() => Reset();
+
+    protected static string Sheet(params string[] rows) => string.Join("\r\n", rows);
+
+    protected static void LoadSheets(IResources resources) =>
+        ConfDataLoader.RunToEnd(new ConfDataLoader(resources).LoadExcelConfig(_ => { }));
+
+    /// <summary>Loads a language table with the given rows and selects a language.</summary>
+    protected static void UseLanguage(LanguageType type, params string[] rows)
+    {
+        new ConfDataLoader(new TextResources()).CreateExcelCSV("Language", Sheet(rows));
+        LanguageCFG.SetLanguage(type);
+    }
+
+    private static void Reset()
+    {
+        SheetRegistry.ClearAll();
+        LanguageCFG.ResetLanguage();
+        BigFloatUtil.ResetForTests();
+        BigFloatUtil.IncomePerSecond = null;
+        GodUtil.Reset();
+        GameParameter.Clear();
+    }
+}

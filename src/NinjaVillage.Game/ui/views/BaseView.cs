@@ -1,0 +1,45 @@
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>
+/// Base of every screen, window and reusable component: its drawing layer, whether it survives
+/// unloads, the open and close hooks, and whether its drawing is batched. Children are looked up
+/// in <see cref="UiComponent"/>'s construction hook; timers and events are taken in
+/// <see cref="OnViewOpen"/> and given back in <see cref="OnViewClose"/>.
+/// </summary>
+public class BaseView : UiComponent
+{
+    public virtual SortLayer GetSortLayer() => SortLayer.NONE;
+
+    public virtual bool IsGlobal() => false;
+
+    public virtual void OnViewOpen()
+    {
+    }
+
+    public virtual void OnViewClose()
+    {
+    }
+
+    public virtual bool IsBatching() => true;
+
+    /// <summary>Whether draw batching is on (set once by the manager after creation).</summary>
+    public bool BatchingEnabled { get; private set; }
+
+    /// <summary>Set by <see cref="RefreshView"/>; the renderer rebuilds the batch and clears it.</summary>
+    public bool BatchingStale { get; set; }
+
+    /// <summary>Depth on the UI root (index × −512), given by <see cref="UIUtil.SortUI"/>.</summary>
+    public float Depth { get; internal set; }
+
+    public void InitBatching() => BatchingEnabled = IsBatching();
+
+    public void RefreshView()
+    {
+        if (IsBatching())
+        {
+            BatchingStale = true;
+        }
+    }
+}

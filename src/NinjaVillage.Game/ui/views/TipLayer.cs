@@ -1,0 +1,361 @@
+using System.Globalization;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>The room-level achievement banner that the tip layer slides in; filled from one queued row.</summary>
+public interface IAchievementBanner
+{
+    void Set(object row);
+}
+
+/// <summary>
+/// The global top layer of transient notices: text and reward toasts that float upward, the
+/// battle-power read-out and a queue of achievement banners. Ignores touches, so the screens
+/// under it stay usable.
+/// </summary>
+public sealed class TipLayer : BaseView
+{
+    public const string NAME = "Layout/TipLayer";
+    public const int ROOM_LEVEL_VIEW_COUNT = 4;
+
+    /// <summary>Seconds a toast takes from 0.6 to 0.3 of the screen height.</summary>
+    public const float TipTime = 1.2f;
+
+    /// <summary>Seconds a banner takes to slide in from above the top edge.</summary>
+    public const float BannerTime = 1.5f;
+
+    private readonly List<object> roomLevellist = new();
+    private UiComponent? roomLevelView;
+    private AtkNumber? atkNumber;
+    private UiRoot? updateRoot;
+    private Action<float>? refreshHandler;
+
+    public static TipLayer? inst { get; private set; }
+
+    /// <summary>Component path of the achievement banner.</summary>
+    public static string BannerPath { get; set; } = "Main/PanelTopTipsWindow";
+
+    public bool isRoomLevelTween { get; private set; }
+
+    public IReadOnlyList<object> RoomLevelList => roomLevellist;
+
+    public UiComponent? RoomLevelView => roomLevelView;
+
+    public long Nextzhanli { get; private set; }
+
+    public float dateTime { get; private set; }
+
+    public bool istween { get; private set; }
+
+    public List<TipRewardCom> TipRewardComs { get; } = new();
+
+    public AtkNumber? AtkNumber => atkNumber;
+
+    public override SortLayer GetSortLayer() => SortLayer.TIP;
+
+    public override bool IsGlobal() => true;
+
+    public override bool IsBatching() => false;
+
+    public static void Tip(string? text)
+    {
+        if (Ready())
+        {
+            inst!.ShowTip(line => line.SetText(text ?? string.Empty));
+        }
+    }
+
+    public static void Tip(string? iconUrl, string? name, object? count)
+    {
+        if (Ready())
+        {
+            inst!.ShowTip(line => line.SetReward(iconUrl, name, count));
+        }
+    }
+
+    public static void TipZhanli(long power)
+    {
+        if (Ready())
+        {
+            inst!.ShwoTipZhanli(power);
+        }
+    }
+
+    /// <summary>Queues achievement banners (room-level achievement rows); the newest four are kept.</summary>
+    public static void Tip(IEnumerable<object>? list)
+    {
+        if (list == null || !Ready())
+        {
+            return;
+        }
+
+        var layer = inst!;
+        layer.roomLevellist.AddRange(list);
+        var drop = layer.roomLevellist.Count - ROOM_LEVEL_VIEW_COUNT;
+        if (drop > 0)
+        {
+            layer.roomLevellist.RemoveRange(0, drop);
+        }
+
+        layer.StartNextBanner(true);
+    }
+
+    public void ShwoTipZhanli(long power)
+    {
+        Nextzhanli = power;
+        istween = true;
+        dateTime = dateTime < 0.7f ? dateTime + 0.3f : -1f;
+    }
+
+    public override void OnViewOpen()
+    {
+        updateRoot?.OnUpdate.Remove(refreshHandler!);
+        refreshHandler ??= RefreshTime;
+        updateRoot = UiRoot.Inst;
+        updateRoot.OnUpdate.Add(refreshHandler);
+    }
+
+    public override void OnViewClose()
+    {
+        if (updateRoot != null && refreshHandler != null)
+        {
+            updateRoot.OnUpdate.Remove(refreshHandler);
+        }
+
+        updateRoot = null;
+    }
+
+    /// <summary>Per-frame countdown of the power read-out.</summary>
+    public void RefreshTime(float dt)
+    {
+        if (dateTime > 0f)
+        {
+            dateTime -= dt;
+            return;
+        }
+
+        if (dateTime < 0f && istween)
+        {
+            if (atkNumber == null)
+            {
+                atkNumber = UIUtil.CreatObject(AtkNumber.NAME) as AtkNumber;
+                if (atkNumber == null)
+                {
+                    Log.Error("TipLayer: the power read-out " + AtkNumber.NAME + " cannot be made");
+                    istween = false;
+                    dateTime = 0f;
+                    return;
+                }
+
+                AddChild(atkNumber);
+            }
+
+            var root = UiRoot.Inst;
+            atkNumber.SetXY((root.Width * 0.5f) - (atkNumber.Width * 0.5f), root.Height * 0.6f);
+            istween = false;
+            var shown = atkNumber;
+            shown.PlayTweenZhanli(Nextzhanli, () =>
+            {
+                shown.Visible = false;
+                dateTime = 0f;
+            });
+        }
+    }
+
+    protected override void OnConstruct()
+    {
+        Touchable = false;
+        istween = true;
+        dateTime = 0f;
+        inst = this;
+    }
+
+    protected override void OnDispose()
+    {
+        OnViewClose();
+        if (inst == this)
+        {
+            inst = null;
+        }
+
+        base.OnDispose();
+    }
+
+    private static bool Ready()
+    {
+        if (inst == null)
+        {
+            Log.Warning("TipLayer: a tip before the tip layer was opened is dropped");
+            return false;
+        }
+
+        return true;
+    }
+
+    private void ShowTip(Action<TipRewardCom> fill)
+    {
+        TipRewardCom? line = null;
+        foreach (var l in TipRewardComs)
+        {
+            if (!l.Visible)
+            {
+                line = l;
+                break;
+            }
+        }
+
+        if (line == null)
+        {
+            line = UIUtil.CreatObject(TipRewardCom.NAME) as TipRewardCom;
+            if (line == null)
+            {
+                Log.Error("TipLayer: the toast line " + TipRewardCom.NAME + " cannot be made");
+                return;
+            }
+
+            line.Touchable = false;
+            AddChild(line);
+            TipRewardComs.Add(line);
+        }
+
+        line.Visible = true;
+        fill(line);
+        var root = UiRoot.Inst;
+        var from = root.Height * 0.6f;
+        line.SetXY(root.Width * 0.2f, from);
+        var flying = line;
+        Tween.To(from, root.Height * 0.3f, TipTime)
+            .SetEase(Ease.CubicOut)
+            .SetTarget(flying)
+            .OnUpdate(t => flying.Y = t.Value)
+            .OnComplete(() => flying.Visible = false);
+    }
+
+    private void StartNextBanner(bool fromRequest)
+    {
+        if (isRoomLevelTween && fromRequest)
+        {
+            return;
+        }
+
+        if (roomLevellist.Count == 0)
+        {
+            isRoomLevelTween = false;
+            return;
+        }
+
+        var row = roomLevellist[0];
+        roomLevellist.RemoveAt(0);
+        if (roomLevelView == null)
+        {
+            roomLevelView = UIUtil.CreatObject(BannerPath);
+            if (roomLevelView == null)
+            {
+                Log.Error("TipLayer: the achievement banner " + BannerPath + " cannot be made; " + (roomLevellist.Count + 1).ToString(CultureInfo.InvariantCulture) + " banners dropped");
+                roomLevellist.Clear();
+                isRoomLevelTween = false;
+                return;
+            }
+
+            roomLevelView.Touchable = false;
+            AddChild(roomLevelView);
+        }
+
+        isRoomLevelTween = true;
+        var banner = roomLevelView;
+        banner.Visible = true;
+        if (banner is IAchievementBanner fill)
+        {
+            try
+            {
+                fill.Set(row);
+            }
+            catch (Exception e)
+            {
+                Log.Error("TipLayer: filling the achievement banner failed: " + e);
+            }
+        }
+
+        var root = UiRoot.Inst;
+        var from = root.Height * -0.2f;
+        banner.SetXY((root.Width - banner.Width) / 2f, from);
+        Tween.To(from, root.Height * 0.1f, BannerTime)
+            .SetEase(Ease.CubicOut)
+            .SetTarget(banner)
+            .OnUpdate(t => banner.Y = t.Value)
+            .OnComplete(() =>
+            {
+                banner.Visible = false;
+                StartNextBanner(false);
+            });
+    }
+}
+
+/// <summary>One toast line: a text group, or a reward group with an icon and "name x count".</summary>
+public sealed class TipRewardCom : BaseView
+{
+    public const string NAME = "Layout/TipRewardCom";
+
+    private UiLoader? icon;
+    private UiTextField? nameText;
+    private UiTextField? tipText;
+    private UiGroup? rewardTip;
+    private UiGroup? textTip;
+
+    public string TipText => tipText?.Text ?? string.Empty;
+
+    public string NameText => nameText?.Text ?? string.Empty;
+
+    public string? IconUrl => icon?.Url;
+
+    /// <summary>True while the text group shows, false while the reward group does.</summary>
+    public bool IsText { get; private set; }
+
+    public void SetText(string text)
+    {
+        SetGroup(true);
+        if (tipText != null)
+        {
+            tipText.Text = text;
+        }
+    }
+
+    public void SetReward(string? url, string? name, object? count)
+    {
+        SetGroup(false);
+        if (icon != null)
+        {
+            icon.Url = url;
+        }
+
+        if (nameText != null)
+        {
+            nameText.Text = string.Format(CultureInfo.InvariantCulture, "{0}x{1}", name, count);
+        }
+    }
+
+    public void SetGroup(bool isText)
+    {
+        IsText = isText;
+        if (textTip != null)
+        {
+            textTip.Visible = isText;
+        }
+
+        if (rewardTip != null)
+        {
+            rewardTip.Visible = !isText;
+        }
+    }
+
+    protected override void OnConstruct()
+    {
+        icon = GetChild("icon")?.AsLoader;
+        nameText = GetChild("Name")?.AsTextField;
+        tipText = GetChild("Tip")?.AsTextField;
+        rewardTip = GetChild("RewardTip")?.AsGroup;
+        textTip = GetChild("TextTip")?.AsGroup;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Text;
+using System.Xml.Linq;
+using NinjaVillage.Game;
+using NinjaVillage.Platform.Resources;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+using NinjaVillage.Tests.Core;
+
+namespace NinjaVillage.Tests.Views;
+
+/// <summary>The window manager, the tween service and the UI root are static, so these tests run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ViewsCollection
+{
+    public const string Name = "Views statics";
+}
+
+/// <summary>A view that records its hooks; registered under several component names.</summary>
+public class CountingView : BaseView
+{
+    public static readonly List<string> Events = new();
+
+    public int Opens { get; private set; }
+
+    public int Closes { get; private set; }
+
+    public override void OnViewOpen()
+    {
+        Opens++;
+        Events.Add("open " + Name);
+    }
+
+    public override void OnViewClose()
+    {
+        Closes++;
+        Events.Add("close " + Name);
+    }
+}
+
+public sealed class TopBarView : CountingView
+{
+    public override SortLayer GetSortLayer() => SortLayer.Top;
+}
+
+public sealed class KeptView : CountingView
+{
+    public override bool IsGlobal() => true;
+}
+
+/// <summary>A banner that keeps the rows it was filled with.</summary>
+public sealed class TestBanner : BaseView, IAchievementBanner
+{
+    public static readonly List<object> Shown = new();
+
+    public void Set(object row) => Shown.Add(row);
+}
+
+/// <summary>
+/// A fresh stage with the shipped Layout package and a tiny test package "T" in memory:
+/// ViewA/ViewB (views), WinA..WinC and W0..W29 (600 x 400 windows), Plain (no class bound).
+/// </summary>
+public sealed class ViewsStage : IDisposable
+{
+    public const int SmallWindows = 30;
+
+    public ViewsStage()
+    {
+        UIUtil.Reset();
+        SorixSound.Reset();
+        Tween.KillAll();
+        UiPackage.RemoveAllPackages();
+        UiPackage.Branch = string.Empty;
+        Root = new UiRoot();
+        CountingView.Events.Clear();
+        TestBanner.Shown.Clear();
+        foreach (var n in new[] { "ViewA", "ViewB", "WinA", "WinB", "WinC", "Placed" })
+        {
+            ViewRegistry.Add(n, () => new CountingView());
+        }
+
+        for (var i = 0; i < SmallWindows; i++)
+        {
+            ViewRegistry.Add("W" + i, () => new CountingView());
+        }
+
+        ViewRegistry.Add("TopBar", () => new TopBarView());
+        ViewRegistry.Add("Kept", () => new KeptView());
+        ViewRegistry.Add("Banner", () => new TestBanner());
+
+        var pkg = new StringBuilder("<package name=\"T\">");
+        foreach (var n in new[] { "ViewA", "ViewB", "TopBar", "Kept", "Plain", "Placed" })
+        {
+            pkg.Append("<component name=\"").Append(n).Append("\" width=\"100\" height=\"100\"/>");
+        }
+
+        foreach (var n in new[] { "WinA", "WinB", "WinC" }.Concat(Enumerable.Range(0, SmallWindows).Select(i => "W" + i)))
+        {
+            pkg.Append("<component name=\"").Append(n).Append("\" width=\"600\" height=\"400\"/>");
+        }
+
+        pkg.Append("<component name=\"Banner\" width=\"800\" height=\"200\"/>");
+        pkg.Append("</package>");
+
+        // The shipped layout, with one more placeholder for a test view.
+        var layoutDoc = XDocument.Parse(File.ReadAllText(Path.Combine(RepoData.Root, "UI", "Layout.xml")));
+        layoutDoc.Root!.Elements("component").Single(e => (string?)e.Attribute("name") == "RelationLayout")
+            .Add(new XElement("graph", new XAttribute("name", "T/Placed"), new XAttribute("x", 40), new XAttribute("y", 1500), new XAttribute("width", 1000), new XAttribute("height", 300)));
+        var layout = layoutDoc.ToString();
+        Resources = new MemoryResources()
+            .Add("UI/T.xml", pkg.ToString())
+            .Add("UI/Layout.xml", layout)
+            .Add("UI/lang/English.xml", "<strings><string key=\"T/x/y\">hello</string></strings>")
+            .Add("UI/lang/ChineseSimplified.xml", "<strings/>");
+        UiPackage.Resources = Resources;
+
+        // The global views, as the first loading makes them.
+        UIUtil.OpenView(RelationLayout.NAME);
+        UIUtil.OpenView(WindowMask.NAME);
+        WindowMask.Hide();
+        UIUtil.OpenView(TipLayer.NAME);
+    }
+
+    public UiRoot Root { get; }
+
+    public MemoryResources Resources { get; }
+
+    public static int OrderOf(BaseView? v) => v?.SortingOrder ?? -1;
+
+    /// <summary>Runs n UI frames of dt seconds.</summary>
+    public void Frames(int n, float dt)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            Root.Update(dt);
+        }
+    }
+
+    public void Dispose()
+    {
+        UIUtil.Reset();
+        SorixSound.Reset();
+        Tween.KillAll();
+        UiPackage.RemoveAllPackages();
+        UiPackage.Resources = null;
+        Log.Info("views stage closed");
+    }
+}

@@ -3,4 +3,17 @@ namespace NinjaVillage.Game;
 /// <summary>What the game may ask of the <see cref="UserTreasure"/> record; its operations arrive with its feature.</summary>
 public interface IUserTreasure
 {
+    /// <summary>Adds count × mul pieces to the treasure id, keeping its level.</summary>
+    void AddTreasure(TreasureVO treasureVO, int mul);
+
+    /// <summary>True when more pieces of the treasure would be useless.</summary>
+    bool CheckFull(int id);
+
+    int GetCount(int id);
+
+    int GetLevel(int id);
+
+    TreasureVO? GetAdRewardTreasure(int id);
+
+    bool AddAdRewardTreasure();
 }

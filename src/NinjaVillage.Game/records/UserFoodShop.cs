@@ -19,4 +19,9 @@ public class UserFoodShop : UserDataBase, IUserFoodShop
     protected virtual void OnSaveComplete()
     {
     }
+
+    /// <summary>Food ids applied, in order (the buffs arrive with the noodle shop).</summary>
+    public readonly List<int> usedFoods = new();
+
+    public void UseFood(FoodVO foodVO, int mul) => usedFoods.Add(foodVO.id);
 }

@@ -19,4 +19,11 @@ public class UserHost : UserDataBase, IUserHost
     protected virtual void OnSaveComplete()
     {
     }
+
+    public readonly long[] attack = new long[6];
+    public readonly float[] talentLifePercent = new float[5];
+
+    public long GetAttack(int element) => element >= 0 && element < attack.Length ? attack[element] : 0;
+
+    public float GetTalentLifePercent(int talentType) => talentType >= 0 && talentType < talentLifePercent.Length ? talentLifePercent[talentType] : 0f;
 }

@@ -19,4 +19,63 @@ public class UserPet : UserDataBase, IUserPet
     protected virtual void OnSaveComplete()
     {
     }
+
+    private readonly CountStore spare = new();
+    private readonly PetItemStub[] active = Enumerable.Range(1, UserUtil.ROOM_COUNT).Select(r => new PetItemStub(r)).ToArray();
+
+    public void AddPet(PetVO vo, int mul) => spare.Add(vo.id, (long)vo.count * mul);
+
+    public int GetSpareCount(int id) => spare.Get(id);
+
+    public IUserPetItem GetPet(int roomId) => active[roomId - 1];
+
+    /// <summary>Every room's pet from the start: evolution 1, element 1, quality 1.</summary>
+    public sealed class PetItemStub : IUserPetItem
+    {
+        public int roomId;
+        public int element = 1;
+        public int evolution = 1;
+        public int quality = 1;
+        public int qualityPlus;
+        public int talent;
+        public int[] baseValues = new int[9];
+        public long totalAttack;
+
+        public PetItemStub(int roomId)
+        {
+            this.roomId = roomId;
+        }
+
+        public int GetRoomId() => roomId;
+
+        public int GetElement() => element;
+
+        public int GetEvolution() => evolution;
+
+        public int GetQuality() => quality;
+
+        public int GetQualityPlus() => qualityPlus;
+
+        public int GetTalent() => talent;
+
+        public int GetBaseHp() => baseValues[0];
+
+        public int GetBaseAttack() => baseValues[1];
+
+        public int GetBaseDefend() => baseValues[2];
+
+        public int GetBaseCriticalRate() => baseValues[3];
+
+        public int GetBaseCriticalDamage() => baseValues[4];
+
+        public int GetBaseHit() => baseValues[5];
+
+        public int GetBaseDodge() => baseValues[6];
+
+        public int GetBasePenetrate() => baseValues[7];
+
+        public int GetBaseWithstand() => baseValues[8];
+
+        public long GetTotalAttack() => totalAttack;
+    }
 }

@@ -132,4 +132,91 @@ public class UserPlayer : UserDataBase, IUserPlayer
 
         SetOfflineSecond((int)Math.Min(int.MaxValue, (long)(now - lastDate).TotalSeconds));
     }
+
+    private MoneyVO? adRewardMoney;
+    private bool adRewardMoneyPending;
+    private CoinVO? adRewardCoin;
+
+    public void AddCoin(CoinVO coin, int mul)
+    {
+        if (coin.type == 0)
+        {
+            return;
+        }
+
+        int i = (int)coin.type - 1;
+        if (i >= 0 && i < COIN_COUNT)
+        {
+            coins[i] = (int)Math.Clamp((long)coins[i] + ((long)coin.value * mul), int.MinValue, int.MaxValue);
+        }
+    }
+
+    public bool CheckCoin(CoinVO coin) => CheckCoin(coin.type, coin.value);
+
+    public bool CheckCoin(CoinType coinType, int value) => coinType == 0 || GetCoin(coinType) >= value;
+
+    public void UseCoin(CoinVO coin) => UseCoin(coin.type, coin.value);
+
+    public void UseCoin(CoinType coinType, int value)
+    {
+        if (coinType != 0)
+        {
+            AddCoin(new CoinVO(coinType, value), -1);
+        }
+    }
+
+    public int GetCoin(CoinType coinType)
+    {
+        int i = (int)coinType - 1;
+        return i >= 0 && i < COIN_COUNT ? coins[i] : 0;
+    }
+
+    public MoneyVO? GetAdRewardMoney()
+    {
+        int[]? pair = ConstantCFG.AD_REWARD_MONEY;
+        adRewardMoney ??= pair is { Length: >= 2 } ? new MoneyVO(pair[0], pair[1]) : new MoneyVO(0, 1);
+        adRewardMoneyPending = true;
+        return adRewardMoney;
+    }
+
+    public bool AddAdRewardMoney()
+    {
+        if (!adRewardMoneyPending || adRewardMoney == null)
+        {
+            return false;
+        }
+
+        adRewardMoneyPending = false;
+        AddOwnMoney(BigFloatUtil.Parse(adRewardMoney));
+        return true;
+    }
+
+    public CoinVO? GetAdRewardCoin(CoinType coinType)
+    {
+        adRewardCoin = new CoinVO(coinType, CoinCFG.GetItem(coinType)?.adRewardAmount ?? 0);
+        return adRewardCoin;
+    }
+
+    public bool AddAdRewardCoin()
+    {
+        if (adRewardCoin == null)
+        {
+            return false;
+        }
+
+        AddCoin(adRewardCoin, 1);
+        adRewardCoin = null;
+        return true;
+    }
+
+    public IItem? ServerAddItem(int id, int count)
+    {
+        IItem? item = ServerItemCFG.CreateServerItem(id, count);
+        if (item != null)
+        {
+            ctrl.itemCtrl.AddItem(item);
+        }
+
+        return item;
+    }
 }

@@ -13,4 +13,10 @@ public class UserSkill : UserDataBase, IUserSkill
     public override void OnSave(SaveWriter writer)
     {
     }
+
+    private readonly CountStore counts = new();
+
+    public void AddSkill(SkillVO skill, int mul) => counts.Add(skill.id, (long)skill.count * mul);
+
+    public int GetSkillCount(int id) => counts.Get(id);
 }

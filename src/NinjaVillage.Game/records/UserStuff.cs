@@ -13,4 +13,33 @@ public class UserStuff : UserDataBase, IUserStuff
     public override void OnSave(SaveWriter writer)
     {
     }
+
+    private readonly CountStore counts = new();
+    private StuffVO? adRewardStuff;
+
+    public void AddStuff(StuffVO stuff, int mul) => counts.Add(stuff.id, (long)stuff.count * mul);
+
+    public bool CheckStuff(StuffVO stuff) => counts.Check(stuff.id, stuff.count);
+
+    public void UseStuff(StuffVO stuff) => counts.Use(stuff.id, stuff.count);
+
+    public int GetStuffCount(int id) => counts.Get(id);
+
+    public StuffVO? GetAdRewardStuff(int id)
+    {
+        adRewardStuff = new StuffVO(id, StuffIndexCFG.GetItem(id)?.adRewardAmount ?? 0);
+        return adRewardStuff;
+    }
+
+    public bool AddAdRewardStuff()
+    {
+        if (adRewardStuff == null)
+        {
+            return false;
+        }
+
+        AddStuff(adRewardStuff, 1);
+        adRewardStuff = null;
+        return true;
+    }
 }

@@ -35,6 +35,10 @@ public static class SheetRegistry
         ["ServerItem"] = new(f => _ = new ServerItemCFG(f), ServerItemCFG.Clear),
         ["Language"] = new(f => _ = new LanguageCFG(f), LanguageCFG.Clear),
         ["Sound"] = new(f => _ = new SoundCFG(f), SoundCFG.Clear),
+        ["AttrFormula"] = new(f => _ = new AttrFormulaCFG(f), AttrFormulaCFG.Clear),
+        ["ShopPrice"] = new(f => _ = new ShopPriceCFG(f), ShopPriceCFG.Clear),
+        ["TaskShop"] = new(f => _ = new TaskShopCFG(f), TaskShopCFG.Clear),
+        ["TaskShopItem"] = new(f => _ = new TaskShopItemCFG(f), TaskShopItemCFG.Clear),
     };
 
     /// <summary>The row factory of a sheet name (exact, case-sensitive), or null when it has none.</summary>

@@ -139,3 +139,31 @@ public sealed class VideoTests : IDisposable
         Assert.Equal(2, actions);
     }
 }
+
+[Collection(ServicesCollection.Name)]
+public sealed class AdvertWindowTests
+{
+    [Fact]
+    public void The_drawn_advert_finishes_only_after_its_countdown_and_skips_at_any_time()
+    {
+        var side = new SimulatedAdvertSide { OpenWindow = AdvertWindow.Open, CountdownSeconds = 3f };
+        var answers = new List<AdPlayResultCode>();
+        side.Show(-1, (ok, push, code, n) => answers.Add(code));
+        var window = Assert.IsType<AdvertWindow>(NinjaVillage.Platform.Ui.UiRoot.Inst.GetChild("AdvertWindow"));
+        var finish = (NinjaVillage.Platform.Ui.UiComponent)window.GetChild("AdvertFinish")!;
+        finish.OnClick.Call();
+        Assert.Empty(answers);
+        window.Tick(2.5f);
+        Assert.False(window.CanFinish);
+        window.Tick(0.6f);
+        finish.OnClick.Call();
+        finish.OnClick.Call();
+        Assert.Equal(new[] { AdPlayResultCode.成功 }, answers);
+        Assert.Null(NinjaVillage.Platform.Ui.UiRoot.Inst.GetChild("AdvertWindow"));
+
+        side.Show(-2, (ok, push, code, n) => answers.Add(code));
+        var second = (AdvertWindow)NinjaVillage.Platform.Ui.UiRoot.Inst.GetChild("AdvertWindow")!;
+        ((NinjaVillage.Platform.Ui.UiComponent)second.GetChild("AdvertSkip")!).OnClick.Call();
+        Assert.Equal(new[] { AdPlayResultCode.成功, AdPlayResultCode.跳过 }, answers);
+    }
+}

@@ -204,6 +204,10 @@ public sealed class ShopAndTaskTests
         var shopPick = Make(w, ItemType.技能, 3, 1, 1);
         Assert.Equal((ItemType.小钱, 100), (shopPick.itemType, shopPick.amount));
 
+        // Values that are not numbers cost only this entry.
+        var badText = Make(w, ItemType.材料, 3, 1, 1, "1,x;2", "a,b");
+        Assert.Equal((ItemType.小钱, 100), (badText.itemType, badText.amount));
+
         Assert.Null(w.Ctrl.taskCtrl.CreateItemItem(new TaskShopItemCFG(11, (ItemType)14, 1, new[] { "1" }, 1, 1)));
         Assert.Contains("物品道具类型错误：TaskShopItem.Id:11|14", logs.Errors);
     }

@@ -38,12 +38,12 @@ public class RandomCtrl
     /// <summary>The working weights, one per colour.</summary>
     public int[] tempWeightArr = new int[WEIGHT_COUNT];
 
-    public List<int> WeightIndex(int[] arr, int count) => WeightIndexCore(arr.Length, i => arr[i], count, () => GetString(arr));
+    public List<int> WeightIndex(int[] arr, int count) => WeightIndexCore(new ArrayWeights(arr), count);
 
-    public List<int> WeightIndex(List<int> list, int count) => WeightIndexCore(list.Count, i => list[i], count, () => GetString(list));
+    public List<int> WeightIndex(List<int> list, int count) => WeightIndexCore(new ListWeights(list), count);
 
     public List<int> WeightIndex(IReadOnlyList<int[]> rows, int weightInd, int count) =>
-        WeightIndexCore(rows.Count, i => rows[i][weightInd], count, () => GetString(rows, weightInd));
+        WeightIndexCore(new RowWeights(rows, weightInd), count);
 
     /// <summary>count draws over column weightInd; one hit count per row. A draw that finds no row counts nothing.</summary>
     public List<int> WeightCount(IReadOnlyList<int[]> rows, int weightInd, int count)
@@ -61,7 +61,7 @@ public class RandomCtrl
         for (int n = 0; n < count; n++)
         {
             int r = GameDraw.Range(0, sum);
-            int hit = Find(rows.Count, i => rows[i][weightInd], r);
+            int hit = Find(new RowWeights(rows, weightInd), r);
             if (hit >= 0)
             {
                 randomListTar[hit]++;
@@ -122,7 +122,7 @@ public class RandomCtrl
         for (int n = 0; n < count; n++)
         {
             int r = GameDraw.Range(0, tempWeightTotal);
-            int hit = Find(WEIGHT_COUNT, i => tempWeightArr[i], r);
+            int hit = Find(new ArrayWeights(tempWeightArr), r);
             if (hit >= 0)
             {
                 randomListTar[hit]++;
@@ -197,12 +197,12 @@ public class RandomCtrl
         return result;
     }
 
-    public string GetString(List<int> list) => Join("List[", list.Count, i => list[i]);
+    public string GetString(List<int> list) => Join("List[", new ListWeights(list));
 
-    public string GetString(int[] arr) => Join("Array[", arr.Length, i => arr[i]);
+    public string GetString(int[] arr) => Join("Array[", new ArrayWeights(arr));
 
     public string GetString(IReadOnlyList<int[]> rows, int weightInd) =>
-        Join("Array(" + weightInd.ToString(CultureInfo.InvariantCulture) + ")[", rows.Count, i => rows[i][weightInd]);
+        Join("Array(" + weightInd.ToString(CultureInfo.InvariantCulture) + ")[", new RowWeights(rows, weightInd));
 
     public void LogArray(string mark, int[] arr)
     {
@@ -241,51 +241,48 @@ public class RandomCtrl
         }
     }
 
-    private List<int> WeightIndexCore(int n, Func<int, int> weight, int count, Func<string> text)
+    private List<int> WeightIndexCore<T>(T weights, int count)
+        where T : struct, IWeights
     {
         randomListSrc.Clear();
         randomListTar.Clear();
         int sum = 0;
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < weights.Count; i++)
         {
-            sum += weight(i);
+            sum += weights[i];
             randomListSrc.Add(sum);
         }
 
         for (int k = 0; k < count; k++)
         {
             int r = GameDraw.Range(0, sum);
-            int hit = Find(n, weight, r);
+            int hit = Find(weights, r);
             if (hit >= 0)
             {
                 randomListTar.Add(hit);
             }
             else
             {
-                Log.Error(string.Format(CultureInfo.InvariantCulture, NotFoundFormat, k, count, text(), r, GetString(randomListSrc)));
+                Log.Error(string.Format(CultureInfo.InvariantCulture, NotFoundFormat, k, count, weights.Text(this), r, GetString(randomListSrc)));
             }
         }
 
         if (randomListTar.Count == 0)
         {
             randomListTar.Add(0);
-            Log.Error(NoRandom + text());
+            Log.Error(NoRandom + weights.Text(this));
         }
 
         return randomListTar;
     }
 
     /// <summary>The first positive-weight index whose running sum exceeds r; -1 when none.</summary>
-    private int Find(int n, Func<int, int> weight, int r)
+    private int Find<T>(T weights, int r)
+        where T : struct, IWeights
     {
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < weights.Count; i++)
         {
-            if (weight(i) <= 0)
-            {
-                continue;
-            }
-
-            if (randomListSrc[i] > r)
+            if (weights[i] > 0 && randomListSrc[i] > r)
             {
                 return i;
             }
@@ -294,18 +291,73 @@ public class RandomCtrl
         return -1;
     }
 
-    private string Join(string prefix, int n, Func<int, int> value)
+    // Weight sources as structs, so a draw allocates nothing.
+    private interface IWeights
+    {
+        int Count { get; }
+
+        int this[int i] { get; }
+
+        string Text(RandomCtrl rc);
+    }
+
+    private readonly struct ArrayWeights : IWeights
+    {
+        private readonly int[] a;
+
+        public ArrayWeights(int[] a) => this.a = a;
+
+        public int Count => a.Length;
+
+        public int this[int i] => a[i];
+
+        public string Text(RandomCtrl rc) => rc.GetString(a);
+    }
+
+    private readonly struct ListWeights : IWeights
+    {
+        private readonly List<int> l;
+
+        public ListWeights(List<int> l) => this.l = l;
+
+        public int Count => l.Count;
+
+        public int this[int i] => l[i];
+
+        public string Text(RandomCtrl rc) => rc.GetString(l);
+    }
+
+    private readonly struct RowWeights : IWeights
+    {
+        private readonly IReadOnlyList<int[]> rows;
+        private readonly int col;
+
+        public RowWeights(IReadOnlyList<int[]> rows, int col)
+        {
+            this.rows = rows;
+            this.col = col;
+        }
+
+        public int Count => rows.Count;
+
+        public int this[int i] => rows[i][col];
+
+        public string Text(RandomCtrl rc) => rc.GetString(rows, col);
+    }
+
+    private string Join<T>(string prefix, T values)
+        where T : struct, IWeights
     {
         sb.Clear();
         sb.Append(prefix);
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < values.Count; i++)
         {
             if (i > 0)
             {
                 sb.Append(',');
             }
 
-            sb.Append(value(i).ToString(CultureInfo.InvariantCulture));
+            sb.Append(values[i].ToString(CultureInfo.InvariantCulture));
         }
 
         sb.Append(']');

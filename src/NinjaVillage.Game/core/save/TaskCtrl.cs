@@ -451,7 +451,21 @@ public class TaskCtrl
         SetNormalAmount(GetRandom(stuffCfg.AmountMin, stuffCfg.AmountMax));
     }
 
-    public int GetWeightColor(string? text) => GetWeightColor(StringUtil.ParseIntArray(text));
+    public int GetWeightColor(string? text)
+    {
+        int[] weights;
+        try
+        {
+            weights = StringUtil.ParseIntArray(text);
+        }
+        catch (FormatException)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "TaskShopItem.Id:{0}: bad weights '{1}'", taskShopItemId, text));
+            weights = Array.Empty<int>();
+        }
+
+        return GetWeightColor(weights);
+    }
 
     /// <summary>One weighted draw over a weight list; the 0-based position.</summary>
     public int GetWeightColor(int[] arr) => ctrl.random.WeightIndex(arr, 1)[0];

@@ -54,6 +54,7 @@ public sealed class DemoEntry : IGameEntry
             && host.Resources.Exists(UiPackage.Folder + "/" + PackageName + ".xml")
             && UseLanguage(host)
             && UiPackage.AddPackage(PackageName) != null
+            && RegisterDemo()
             && UiPackage.CreateObject(PackageName, ComponentName) is { } view)
         {
             Log.Info($"Demo: showing UI package {PackageName}/{ComponentName}");
@@ -69,6 +70,12 @@ public sealed class DemoEntry : IGameEntry
             _money += dt * 37.5;
         };
         host.Drawing += Draw;
+    }
+
+    private static bool RegisterDemo()
+    {
+        NinjaVillage.Platform.Ui.Demo.DemoView.Register();
+        return true;
     }
 
     /// <summary>Loads the UI string table of the chosen language (the game does this itself later).</summary>

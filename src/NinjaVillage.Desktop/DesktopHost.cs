@@ -124,7 +124,7 @@ public sealed class DesktopHost
         try
         {
             host.Wire();
-            var start = entry ?? GameBoot.Entry;
+            var start = entry ?? GameBoot.Pick(options);
             Log.Info("Game entry: " + start.GetType().Name);
             start.Start(host);
             exit = host.Loop();

@@ -12,7 +12,11 @@ public interface IGameEntry
 /// </summary>
 public static class GameBoot
 {
-    public static IGameEntry Entry { get; set; } = new DemoEntry();
+    /// <summary>The entry to start; null picks the game, or the backend's test scene for --backend-demo.</summary>
+    public static IGameEntry? Entry { get; set; }
 
-    public static void Start(DesktopHost host) => Entry.Start(host);
+    public static IGameEntry Pick(DesktopOptions options) =>
+        Entry ?? (options.BackendDemo || !VillageEntry.HubShipped() ? new DemoEntry() : new VillageEntry());
+
+    public static void Start(DesktopHost host) => Pick(host.Options).Start(host);
 }

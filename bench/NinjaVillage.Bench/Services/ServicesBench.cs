@@ -43,7 +43,6 @@ public class ServicesBench
             ((UserPet.PetItemStub)ctrl.pet.GetPet(room)).evolution = 1 + (room % 4);
         }
 
-        ctrl.host.talentLifePercent[1] = 0.05f;
         ConstantCFG.SetField("SHOP_REFRESH_HOUR", "0,6,12,18");
         catalogue = new ShopConditionVO[CatalogueRows];
         rowWeights = new int[CatalogueRows];

@@ -41,6 +41,13 @@ public sealed class DefaultSDKInfImpl : VSDKInf
             return false;
         }
 
+        // An id the server item sheet lacks grants nothing (its default row would turn the count into money).
+        if (!ServerItemCFG.TryGetItem(itemId, out _))
+        {
+            Log.Error("ChangeItemCount: server item " + Inv.S(itemId) + " is not in the sheet; nothing granted");
+            return false;
+        }
+
         return UserUtil.player?.ServerAddItem(itemId, count) != null;
     }
 

@@ -1,10 +1,10 @@
 namespace NinjaVillage.Game;
 
-/// <summary>What the game may ask of the <see cref="UserMap"/> record; its operations arrive with its feature.</summary>
+/// <summary>What the game may ask of the <see cref="UserMap"/> record.</summary>
 public interface IUserMap
 {
-    /// <summary>The furthest unlocked scene and area (1-based).</summary>
-    void GetLastMap(out int scene, out int area);
+    /// <summary>The furthest map position reached: scene and area.</summary>
+    void GetLastMap(out int lastScene, out int lastArea);
 
     void GetRoleMap(out int scene, out int area, out int cave, out int point);
 

@@ -1,8 +1,11 @@
 namespace NinjaVillage.Game;
 
-/// <summary>What the game may ask of the <see cref="UserTreasure"/> record; its operations arrive with its feature.</summary>
+/// <summary>What the game may ask of the <see cref="UserTreasure"/> record.</summary>
 public interface IUserTreasure
 {
+    /// <summary>The treasures' bonus fraction to the hero for an element (0 = all elements).</summary>
+    float GetPlayerAttrValue(ElementType elementType);
+
     /// <summary>Adds count × mul pieces to the treasure id, keeping its level.</summary>
     void AddTreasure(TreasureVO treasureVO, int mul);
 

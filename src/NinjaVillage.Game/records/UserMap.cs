@@ -15,15 +15,16 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
     {
     }
 
-    public int lastScene = 1;
-    public int lastArea = 1;
+    // No map progress is kept yet, so every map gate stands open.
+    public int lastScene = int.MaxValue;
+    public int lastArea = int.MaxValue;
     public int roleScene = 1;
     public int roleArea = 1;
     public int roleCave;
     public int rolePoint;
     public readonly List<(int First, int Last, float Factor)> difficultys = new();
 
-    public void GetLastMap(out int scene, out int area)
+    public virtual void GetLastMap(out int scene, out int area)
     {
         scene = lastScene;
         area = lastArea;

@@ -15,6 +15,20 @@ public class UserPet : UserDataBase, IUserPet
     {
     }
 
+    /// <summary>No pets are kept yet: the room stays without one.</summary>
+    public virtual void AddPetFirst(int roomId)
+    {
+    }
+
+    /// <summary>No pet attack is kept yet; listeners still hear of the refresh.</summary>
+    public virtual void RefreshAttack(int roomId) => ctrl.player.SendOwnAttackEvent();
+
+    /// <summary>Neutral until the pet sheets arrive.</summary>
+    public virtual float GetGrowTotalMul(int roomId) => 1f;
+
+    /// <summary>Neutral until the pet sheets arrive.</summary>
+    public virtual float GetGrowMul(int roomId) => 1f;
+
     /// <summary>Post-load work that needs the other records.</summary>
     protected virtual void OnSaveComplete()
     {

@@ -15,6 +15,9 @@ public class UserTreasure : UserDataBase, IUserTreasure, ITreasureCtrl
     {
     }
 
+    /// <summary>No treasures are kept yet, so no bonus.</summary>
+    public virtual float GetPlayerAttrValue(ElementType elementType) => 0f;
+
     private readonly CountStore counts = new();
     private readonly HashSet<int> full = new();
     private TreasureVO? adRewardTreasure;

@@ -168,9 +168,12 @@ public sealed partial class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>Unhooks the frame loop and stops every tween and transition (they are process-wide).</summary>
     public void Dispose()
     {
         DisposeFrameLoop();
+        Tween.KillAll();
+        UiTransition.StopAll();
     }
 
     private void HandleInput()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using NinjaVillage.Platform.Graphics;
 
 namespace NinjaVillage.Platform.Ui;
@@ -41,7 +42,8 @@ public sealed class ImageSprite
     {
         if (!nineSlice || !HasNineSlice || rotation != 0f)
         {
-            r.DrawTexture(Texture, Source, dest, tint, rotation);
+            // Turned about the centre of dest (dest is the unrotated box).
+            r.DrawTexture(Texture, Source, dest, tint, rotation, rotation != 0f ? new Vector2(dest.Width / 2, dest.Height / 2) : default);
             return;
         }
 

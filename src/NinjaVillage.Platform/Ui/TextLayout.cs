@@ -105,7 +105,9 @@ public sealed class TextLayout
                 continue;
             }
 
-            var cw = TextMetrics.Measure(chars.AsSpan(i, 1), fontSize).X;
+            // A surrogate pair is one character: measured and kept together.
+            var unit = char.IsHighSurrogate(ch) && i + 1 < total && char.IsLowSurrogate(chars[i + 1]) ? 2 : 1;
+            var cw = TextMetrics.Measure(chars.AsSpan(i, unit), fontSize).X;
             if (wrapWidth > 0 && width + cw > wrapWidth && i > lineStart && ch != ' ')
             {
                 var breakAt = lastBreak > lineStart ? lastBreak : i;
@@ -123,16 +125,16 @@ public sealed class TextLayout
             }
 
             width += cw;
-            if (ch == ' ' || TextMetrics.IsWide(ch))
+            if (ch == ' ' || (unit == 1 && TextMetrics.IsWide(ch)))
             {
-                lastBreak = i + 1;
+                lastBreak = i + unit;
             }
-            else if (i + 1 < total && TextMetrics.IsWide(chars[i + 1]))
+            else if (i + unit < total && TextMetrics.IsWide(chars[i + unit]) && !char.IsLowSurrogate(chars[i + unit]))
             {
-                lastBreak = i + 1;
+                lastBreak = i + unit;
             }
 
-            i++;
+            i += unit;
         }
 
         EmitLine(chars, runOf, runs, lineStart, total, fontSize);

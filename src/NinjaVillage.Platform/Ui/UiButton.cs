@@ -151,6 +151,39 @@ public class UiButton : UiComponent
 
     public bool IsPressed => _pressed;
 
+    private UiController? _relatedController;
+
+    /// <summary>
+    /// Radio buttons tied to a controller page: a tap selects RelatedPage on the controller, and
+    /// the button is Selected exactly while that page is selected.
+    /// </summary>
+    public UiController? RelatedController
+    {
+        get => _relatedController;
+        set
+        {
+            if (_relatedController == value)
+            {
+                return;
+            }
+
+            _relatedController?.OnChanged.Remove(SyncWithController);
+            _relatedController = value;
+            _relatedController?.OnChanged.Add(SyncWithController);
+            SyncWithController();
+        }
+    }
+
+    public string? RelatedPage { get; set; }
+
+    private void SyncWithController()
+    {
+        if (_relatedController != null && RelatedPage != null)
+        {
+            Selected = _relatedController.SelectedPage == RelatedPage;
+        }
+    }
+
     /// <summary>Called after the layout built the children: picks up title and icon.</summary>
     internal virtual void SetupFromLayout()
     {
@@ -175,6 +208,12 @@ public class UiButton : UiComponent
         UpdateState();
     }
 
+    protected override void OnDispose()
+    {
+        _relatedController?.OnChanged.Remove(SyncWithController);
+        base.OnDispose();
+    }
+
     internal void SetPressed(bool pressed)
     {
         if (_pressed != pressed)
@@ -195,6 +234,11 @@ public class UiButton : UiComponent
         else if (Mode == ButtonMode.Radio && !Selected)
         {
             Selected = true;
+            if (_relatedController != null && RelatedPage != null)
+            {
+                _relatedController.SelectedPage = RelatedPage;
+            }
+
             OnChanged.Call();
         }
 

@@ -89,9 +89,9 @@ public class UiComponent : UiObject
     /// <summary>Inserts a child; with sorting on, the index is clamped into the span of its sort order.</summary>
     public UiObject AddChildAt(UiObject child, int index)
     {
-        if (child == this || child.IsDisposed)
+        if (child.IsDisposed || IsSelfOrInside(child))
         {
-            Log.Error($"UI: cannot add {child} to {this}");
+            Log.Error($"UI: cannot add {child} to {this} (disposed, or it would contain itself)");
             return child;
         }
 
@@ -114,6 +114,19 @@ public class UiComponent : UiObject
         child.Parent = this;
         ChildrenChanged();
         return child;
+    }
+
+    private bool IsSelfOrInside(UiObject candidateAncestor)
+    {
+        for (UiObject? o = this; o != null; o = o.Parent)
+        {
+            if (o == candidateAncestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private int ClampIndexToOrder(int index, int order)

@@ -68,6 +68,7 @@ public class UiGraph : UiObject
     {
         var rect = ctx.GlobalRect(Width, Height);
         var r = ctx.Renderer;
+        var strokeDone = false;
         switch (Shape)
         {
             case GraphShape.Rect:
@@ -78,12 +79,27 @@ public class UiGraph : UiObject
 
                 break;
             case GraphShape.RoundRect:
-                if (FillColor.A > 0)
                 {
-                    r.FillRoundedRect(rect, CornerRadius * (Width > 0 ? rect.Width / Width : 1f), ctx.Apply(FillColor));
-                }
+                    var k = Width > 0 ? rect.Width / Width : 1f;
+                    var radius = CornerRadius * k;
+                    var sw = StrokeWidth * k;
+                    if (sw > 0 && StrokeColor.A > 0 && FillColor.A == 255)
+                    {
+                        // An opaque fill over a stroke-coloured body gives a stroke that follows the corners.
+                        r.FillRoundedRect(rect, radius, ctx.Apply(StrokeColor));
+                        var inner = new RectF(rect.X + sw, rect.Y + sw, Math.Max(0, rect.Width - 2 * sw), Math.Max(0, rect.Height - 2 * sw));
+                        r.FillRoundedRect(inner, Math.Max(0, radius - sw), ctx.Apply(FillColor));
+                        strokeDone = true;
+                        break;
+                    }
 
-                break;
+                    if (FillColor.A > 0)
+                    {
+                        r.FillRoundedRect(rect, radius, ctx.Apply(FillColor));
+                    }
+
+                    break;
+                }
             case GraphShape.Ellipse:
                 if (FillColor.A > 0)
                 {
@@ -93,10 +109,11 @@ public class UiGraph : UiObject
                 break;
         }
 
-        if (StrokeWidth > 0 && StrokeColor.A > 0 && Shape != GraphShape.Empty && Shape != GraphShape.Ellipse)
+        if (!strokeDone && StrokeWidth > 0 && StrokeColor.A > 0 && Shape != GraphShape.Empty && Shape != GraphShape.Ellipse)
         {
             r.StrokeRect(rect, StrokeWidth, ctx.Apply(StrokeColor));
         }
+
 
         if (NativeObject != null)
         {

@@ -98,6 +98,9 @@ public class UiImage : UiObject
         }
     }
 
+    /// <summary>Pictures never take taps (badges and frames over buttons must not block them).</summary>
+    internal override UiObject? HitTest(System.Numerics.Vector2 local) => null;
+
     internal override void Draw(in DrawContext ctx)
     {
         Resolve();

@@ -164,6 +164,9 @@ public class UiList : UiComponent
         if (created != null)
         {
             created.ResourceUrl = url;
+
+            // An item is the unit of a tap: its whole box counts, not only its shapes.
+            created.Opaque = true;
         }
 
         return created;
@@ -376,6 +379,7 @@ public class UiList : UiComponent
         if (_virtual)
         {
             _virtualDirty = true;
+            _rebindAll = true;
             RefreshVirtual();
             return;
         }

@@ -164,6 +164,9 @@ public class UiLoader : UiObject
         }
     }
 
+    /// <summary>Pictures never take taps (badges and icons over buttons must not block them).</summary>
+    internal override UiObject? HitTest(System.Numerics.Vector2 local) => null;
+
     internal override void Draw(in DrawContext ctx)
     {
         Resolve();

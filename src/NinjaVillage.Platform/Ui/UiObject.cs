@@ -27,13 +27,18 @@ public readonly struct DrawContext
 
     public bool Grayed { get; }
 
-    /// <summary>The node's box on the stage, ignoring rotation (rotation is applied to textures only).</summary>
+    /// <summary>
+    /// The node's box on the stage before rotation: scaled, placed so that its centre lands where
+    /// the transform puts it. Pictures are then turned about that centre; shapes and text are not.
+    /// </summary>
     public RectF GlobalRect(float width, float height)
     {
-        var o = Vector2.Transform(Vector2.Zero, Transform);
+        var c = Vector2.Transform(new Vector2(width / 2, height / 2), Transform);
         var sx = new Vector2(Transform.M11, Transform.M12).Length();
         var sy = new Vector2(Transform.M21, Transform.M22).Length();
-        return new RectF(o.X, o.Y, width * sx, height * sy);
+        var w = width * sx;
+        var h = height * sy;
+        return new RectF(c.X - w / 2, c.Y - h / 2, w, h);
     }
 
     public float RotationDegrees => MathF.Atan2(Transform.M12, Transform.M11) * 180f / MathF.PI;

@@ -265,6 +265,22 @@ public sealed partial class UiPackage
             {
                 BindPages(com, obj, pagesAttr, e, componentName);
             }
+
+            if (obj is UiButton rb && (string?)e.Attribute("controller") is { Length: > 0 } rc)
+            {
+                var ctrl = com.GetController(rc);
+                var page = (string?)e.Attribute("page");
+                if (ctrl == null || page == null || !ctrl.HasPage(page))
+                {
+                    Log.Error($"UI layout {Path} line {LineOf(e)}: button \"{rb.Name}\" in \"{componentName}\" needs controller=\"{rc}\" and one of its pages in page=\"...\"");
+                }
+                else
+                {
+                    rb.Mode = ButtonMode.Radio;
+                    rb.RelatedPage = page;
+                    rb.RelatedController = ctrl;
+                }
+            }
         }
 
         foreach (var t in def.Elements("transition"))

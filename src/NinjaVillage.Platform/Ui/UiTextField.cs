@@ -269,6 +269,9 @@ public class UiTextField : UiObject
         _builtWidth = Width;
     }
 
+    /// <summary>Plain text never takes taps, so labels laid over buttons do not block them.</summary>
+    internal override UiObject? HitTest(System.Numerics.Vector2 local) => null;
+
     internal override void Draw(in DrawContext ctx)
     {
         EnsureLayout();

@@ -141,5 +141,7 @@ public sealed class UiTextInput : UiTextField
         ctx.Renderer.FillRect(new RectF(rect.X + x * sx + 1, y, Math.Max(1f, 2f * sx), h), ctx.Apply(Color));
     }
 
-    internal override UiObject? HitTest(Vector2 local) => base.HitTest(local);
+    /// <summary>Unlike plain text, an input takes taps (to get focus).</summary>
+    internal override UiObject? HitTest(Vector2 local) =>
+        local.X >= 0 && local.Y >= 0 && local.X < Width && local.Y < Height ? this : null;
 }

@@ -190,7 +190,8 @@ public sealed class UiTransition
         }
     }
 
-    internal static void StopAll()
+    /// <summary>Stops every playing transition without applying end values (a new stage, tests).</summary>
+    public static void StopAll()
     {
         foreach (var t in Running)
         {

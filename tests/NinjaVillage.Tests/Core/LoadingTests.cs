@@ -35,10 +35,22 @@ public sealed class LoadingTests : CoreTestBase
         base.Dispose();
     }
 
+    /// <summary>Starts the game and records every view the loaders open, still opening it for real.</summary>
+    private void StartGame(NinjaVillage.Platform.Resources.IResources resources, GameStartOptions options)
+    {
+        GameEntry.Start(_engine, resources, options);
+        Action<string>? open = LoadingHooks.OpenView;
+        LoadingHooks.OpenView = path =>
+        {
+            _opened.Add(path);
+            open?.Invoke(path);
+        };
+    }
+
     [Fact]
     public void First_loading_climbs_to_98_never_99_and_opens_the_hub()
     {
-        GameEntry.Start(_engine, new RepoData(), new GameStartOptions { Lang = "en", ScreenWidth = 540, ScreenHeight = 960, GetEnvironment = _ => null });
+        StartGame(new RepoData(), new GameStartOptions { Lang = "en", ScreenWidth = 540, ScreenHeight = 960, GetEnvironment = _ => null });
         List<int> shown = RunUntilLoaded();
 
         Assert.Equal(1, _completed);
@@ -67,7 +79,7 @@ public sealed class LoadingTests : CoreTestBase
         var res = new TextResources()
             .Add("ExcelData/Constant.txt", "LOADING_TIP_ID_MAX\t" + max)
             .Add("ExcelData/Language.txt", "LoadingTip_1\t唯一\tOnly tip\r\nLoadingTip_2\t二\tSecond");
-        GameEntry.Start(_engine, res, new GameStartOptions { Lang = "en", GetEnvironment = _ => null });
+        StartGame(res, new GameStartOptions { Lang = "en", GetEnvironment = _ => null });
         RunUntilLoaded();
         Assert.Equal(tip, LoadingView.Instance.TipText);
     }
@@ -78,7 +90,7 @@ public sealed class LoadingTests : CoreTestBase
         int made = 0;
         Action count = () => made++;
         LoadingView.Constructed += count;
-        GameEntry.Start(_engine, new RepoData(), new GameStartOptions { Lang = "zh", GetEnvironment = _ => null });
+        StartGame(new RepoData(), new GameStartOptions { Lang = "zh", GetEnvironment = _ => null });
         RunUntilLoaded();
         _opened.Clear();
         var sounds = new List<string>();
@@ -107,7 +119,7 @@ public sealed class LoadingTests : CoreTestBase
         Directory.CreateDirectory(folder);
         try
         {
-            GameEntry.Start(_engine, new RepoData(), new GameStartOptions
+            StartGame(new RepoData(), new GameStartOptions
             {
                 Lang = "en",
                 DataFolder = folder,
@@ -132,11 +144,42 @@ public sealed class LoadingTests : CoreTestBase
     }
 
     [Fact]
+    public void A_failing_service_is_logged_and_the_loading_still_ends()
+    {
+        using var log = new LogCapture();
+        GameEntry.Start(_engine, new RepoData(), new GameStartOptions { Lang = "en", GetEnvironment = _ => null });
+        LoadingHooks.OpenView = path =>
+        {
+            _opened.Add(path);
+            if (path == "Main/MenuUseView")
+            {
+                throw new InvalidOperationException("no such view");
+            }
+        };
+        LoadingHooks.LoadPackageRes = _ => Throwing();
+        LoadingHooks.LoadSave = () => throw new IOException("disk gone");
+        List<int> shown = RunUntilLoaded();
+
+        Assert.Equal(1, _completed);
+        Assert.Equal(98, shown.Max());
+        Assert.Contains("Main/MenuButtonView", _opened);
+        Assert.Contains(log.Errors, e => e.Contains("no such view", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains("package trouble", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains("disk gone", StringComparison.Ordinal));
+
+        static System.Collections.IEnumerator Throwing()
+        {
+            yield return null;
+            throw new InvalidDataException("package trouble");
+        }
+    }
+
+    [Fact]
     public void A_save_with_the_clock_set_back_holds_the_first_loading_on_the_view()
     {
         LoadingHooks.IsCheat = () => true;
         using var log = new LogCapture();
-        GameEntry.Start(_engine, new RepoData(), new GameStartOptions { Lang = "en", GetEnvironment = _ => null });
+        StartGame(new RepoData(), new GameStartOptions { Lang = "en", GetEnvironment = _ => null });
         for (int i = 0; i < 600; i++)
         {
             Frame();
@@ -156,7 +199,7 @@ public sealed class LoadingTests : CoreTestBase
     [Fact]
     public void Developer_switches_apply_only_when_the_developer_setting_is_on()
     {
-        GameEntry.Start(_engine, new RepoData(), new GameStartOptions { GetEnvironment = _ => null });
+        StartGame(new RepoData(), new GameStartOptions { GetEnvironment = _ => null });
         Frame();
         Assert.False(GodUtil.IsGod);
 
@@ -166,6 +209,21 @@ public sealed class LoadingTests : CoreTestBase
         engine2.RunFrame();
         Assert.True(GodUtil.IsGod);
         Assert.False(GodUtil.OpenMap);
+    }
+
+    [Fact]
+    public void Without_isGod_a_set_record_changes_nothing()
+    {
+        var startup = _engine.CreateObject("Startup").AddComponent<Startup>();
+        startup.god = new TestGodData { openMap = true, limitlessMoney = true };
+        startup.language = (LanguageType)7;
+        startup.deviceCulture = CultureInfo.GetCultureInfo("en-US");
+        Frame();
+
+        Assert.False(GodUtil.IsGod || GodUtil.OpenMap || GodUtil.LimitlessMoney);
+        Assert.Equal(LanguageType.简体, startup.language);
+        Assert.Equal(LanguageType.简体, LanguageCFG.GetLanguage());
+        Assert.True(LoadingView.IsOpen);
     }
 
     [Theory]

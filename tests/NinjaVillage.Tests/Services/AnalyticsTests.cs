@@ -47,7 +47,7 @@ public sealed class AnalyticsTests : IDisposable
         w.Ctrl.room.levels[0] = 1;
         ((UserPet.PetItemStub)w.Ctrl.pet.GetPet(1)).totalAttack = petPower;
         ((UserPet.PetItemStub)w.Ctrl.pet.GetPet(2)).totalAttack = 999999;
-        w.Ctrl.host.attack[3] = heroAttack;
+        w.Ctrl.host.attackTotal[2] = heroAttack;
         w.Ctrl.player.adCount = 4;
         SendGameLogUtil.power.SendPowerDic();
         Assert.Equal(("power", "{\"'PlayNum\":4,\"power\":" + expected + ",\"heroPower\":" + heroAttack + "}"), Last);

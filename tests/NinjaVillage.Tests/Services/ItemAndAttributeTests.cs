@@ -19,7 +19,6 @@ public sealed class ItemAndAttributeTests
         new object[] { new DrugDesignVO(8, 1), (Func<SaveCtrl, int>)(c => c.drug.GetDesignCount(8)) },
         new object[] { new DrugVO(8, 4), (Func<SaveCtrl, int>)(c => c.drug.GetReleaseCount(8)) },
         new object[] { new CoinVO(CoinType.钻石, 7), (Func<SaveCtrl, int>)(c => c.player.GetCoin(CoinType.钻石)) },
-        new object[] { new FoodVO(3, 1), (Func<SaveCtrl, int>)(c => c.foodShop.usedFoods.Count) },
     };
 
     [Theory]
@@ -28,9 +27,9 @@ public sealed class ItemAndAttributeTests
     {
         using var w = new ServicesWorld();
         w.Ctrl.itemCtrl.AddItem(item, 2);
-        int expected = item is FoodVO ? 1 : item.GetCount() * 2;
+        int expected = item.GetCount() * 2;
         Assert.Equal(expected, held(w.Ctrl));
-        if (item is PetVO or SkillVO or TreasureVO or FoodVO)
+        if (item is PetVO or SkillVO or TreasureVO)
         {
             using var logs = new Logs();
             Assert.False(w.Ctrl.itemCtrl.CheckItem(item));
@@ -43,6 +42,18 @@ public sealed class ItemAndAttributeTests
         Assert.True(w.Ctrl.itemCtrl.CheckItem(item));
         w.Ctrl.itemCtrl.UseItem(item);
         Assert.Equal(expected - item.GetCount(), held(w.Ctrl));
+    }
+
+    [Fact]
+    public void Food_is_granted_but_never_checked_or_taken()
+    {
+        using var w = new ServicesWorld();
+        using var logs = new Logs();
+        w.Ctrl.itemCtrl.AddItem(new FoodVO(3, 1), 4);
+        Assert.DoesNotContain(logs.Errors, e => e.StartsWith(ItemCtrl.TypeError, StringComparison.Ordinal));
+        Assert.False(w.Ctrl.itemCtrl.CheckItem(new FoodVO(3, 1)));
+        w.Ctrl.itemCtrl.UseItem(new FoodVO(3, 1));
+        Assert.Equal(2, logs.Errors.Count(e => e == ItemCtrl.TypeError + "拉面,3,1"));
     }
 
     [Fact]

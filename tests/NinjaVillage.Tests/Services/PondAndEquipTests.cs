@@ -41,7 +41,7 @@ public sealed class PondAndEquipTests
     public void A_ten_pull_uses_the_summoning_talent_on_a_copy_of_the_weights()
     {
         using var w = new ServicesWorld();
-        w.Ctrl.host.talentLifePercent[1] = 1f;
+        UserUtil.host = new FakeHost { summon = 1f };
         var weights = new[] { 60, 30, 10, 0, 0 };
         var pets = w.Ctrl.pondCtrl.Create(Enumerable.Repeat(0, 10).ToArray(), weights);
         Assert.Equal(10, pets.Count);
@@ -125,6 +125,26 @@ public sealed class PondAndEquipTests
         Assert.Contains(1, Enumerable.Range(0, 200).Select(_ => w.Ctrl.treasureCtrl.RandomId(1)));
         Assert.Equal(0, w.Ctrl.treasureCtrl.RandomId(0));
     }
+}
+
+/// <summary>A hero with a chosen summoning talent.</summary>
+internal sealed class FakeHost : IUserHost
+{
+    public float summon;
+
+    public long GetAttack(ElementType element) => 0;
+
+    public long GetAttack(int element) => 0;
+
+    public int GetTalent() => 0;
+
+    public int GetTalentMax() => 0;
+
+    public float GetTalentLifePercent(HostTalentType type) => GetTalentLifePercent((int)type);
+
+    public float GetTalentLifePercent(int talentType) => talentType == 1 ? summon : 0f;
+
+    public int GetTalentLifeMax() => 0;
 }
 
 /// <summary>An equipment piece for the sums.</summary>

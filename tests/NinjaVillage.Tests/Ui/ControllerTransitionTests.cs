@@ -111,4 +111,32 @@ public class ControllerTransitionTests : UiTestBase
         Assert.Equal(100f, box.X);
         Assert.Equal(0, done);
     }
+
+    [Fact]
+    public void Radio_buttons_tied_to_controller_pages_select_the_page_and_follow_it()
+    {
+        UiPackage.AddPackageFromText("R", """
+            <package name="R">
+              <component name="Bar" width="600" height="100">
+                <controller name="tab" pages="home,shop" selected="0"/>
+                <button name="n1" x="0" width="300" height="100" controller="tab" page="home"/>
+                <button name="n2" x="300" width="300" height="100" controller="tab" page="shop"/>
+              </component>
+            </package>
+            """);
+        var bar = UiPackage.CreateObject("R", "Bar")!;
+        Root.AddChild(bar);
+        var n1 = bar.GetChild("n1")!.AsButton!;
+        var n2 = bar.GetChild("n2")!.AsButton!;
+        Assert.True(n1.Selected);
+        Assert.False(n2.Selected);
+        Tap(new System.Numerics.Vector2(450, 50));
+        Assert.Equal("shop", bar.GetController("tab")!.SelectedPage);
+        Assert.False(n1.Selected);
+        Assert.True(n2.Selected);
+        bar.GetController("tab")!.SelectedIndex = 0;
+        Assert.True(n1.Selected);
+        Assert.False(n2.Selected);
+        Assert.Empty(Errors);
+    }
 }

@@ -195,4 +195,26 @@ public class HitTestTests : UiTestBase
         Tap(new Vector2(50, 50));
         Assert.True(b.GetChild("down")!.IsShown); // selected shows the down page
     }
+
+    [Fact]
+    public void Labels_pictures_and_badges_laid_over_a_button_do_not_block_it()
+    {
+        var clicks = 0;
+        var b = AddButton("b", 9);
+        b.OnClick.Add(() => clicks++);
+        var label = new UiTextField { Text = "price", SortingOrder = 10 };
+        label.SetSize(200, 100);
+        label.SetXY(100, 100);
+        var badge = new UiLoader { Url = "ui://X/red", SortingOrder = 10 };
+        badge.SetSize(200, 100);
+        badge.SetXY(100, 100);
+        var frame = new UiImage { SortingOrder = 10 };
+        frame.SetSize(200, 100);
+        frame.SetXY(100, 100);
+        Root.AddChild(label);
+        Root.AddChild(badge);
+        Root.AddChild(frame);
+        Tap(new Vector2(150, 150));
+        Assert.Equal(1, clicks);
+    }
 }

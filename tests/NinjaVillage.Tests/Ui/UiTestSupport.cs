@@ -39,7 +39,9 @@ internal sealed class DictResources : IResources
     public byte[]? LoadBytes(string path) => _files.GetValueOrDefault(path);
 
     public IReadOnlyList<string> ListText(string folder) =>
-        _files.Keys.Where(k => k.StartsWith(folder.TrimEnd('/') + "/", StringComparison.Ordinal)).OrderBy(k => k, StringComparer.Ordinal).ToList();
+        _files.Keys.Where(k => k.StartsWith(folder.TrimEnd('/') + "/", StringComparison.Ordinal)
+                && !k.AsSpan(folder.TrimEnd('/').Length + 1).Contains('/'))
+            .OrderBy(k => k, StringComparer.Ordinal).ToList();
 
     /// <summary>A PNG header of the given size (enough for the headless renderer).</summary>
     public static byte[] FakePng(int w, int h)

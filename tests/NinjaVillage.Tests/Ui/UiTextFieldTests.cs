@@ -28,6 +28,10 @@ public class UiTextFieldTests : UiTestBase
         var longWord = Field("abcdefghij", 55);
         Assert.Equal(new[] { "abcde", "fghij" }, longWord.Layout.Segments.Select(s => s.Text));
 
+        // A character outside the basic plane is never split across lines.
+        var emoji = Field("ab\U0001F600\U0001F600\U0001F600", 40);
+        Assert.All(emoji.Layout.Segments, s => Assert.False(char.IsHighSurrogate(s.Text[^1])));
+
         var single = Field("aaaa bbbb cccc", 110);
         single.SingleLine = true;
         Assert.Equal(1, single.Layout.LineCount);

@@ -99,6 +99,13 @@ public class UiTreeTests : UiTestBase
         Assert.True(child.IsDisposed);
         Assert.Equal(0, Root.NumChildren);
         com.Dispose(); // a second dispose is harmless
+
+        var outer = new UiComponent { Name = "outer" };
+        var inner = new UiComponent { Name = "inner" };
+        outer.AddChild(inner);
+        inner.AddChild(outer);
+        Assert.Null(outer.Parent);
+        Assert.Contains(Errors, e => e.Contains("contain itself"));
     }
 
     [Fact]
@@ -120,5 +127,24 @@ public class UiTreeTests : UiTestBase
         Assert.Equal(new RectF(10, 10, 50, 50), fill.Rect);
         Assert.Equal(127, fill.Color.A);
         Assert.Equal(new RectF(10, 10, 200, 100), Assert.Single(Renderer.Clips));
+    }
+
+    [Fact]
+    public void A_rotated_shape_stays_centred_where_its_pivot_puts_it()
+    {
+        var dot = new UiGraph { Shape = GraphShape.Ellipse };
+        dot.SetSize(80, 80);
+        dot.SetXY(900, 120);
+        dot.SetPivot(0.5f, 0.5f);
+        Root.AddChild(dot);
+        foreach (var angle in new[] { 0f, 45f, 90f, 200f })
+        {
+            dot.Rotation = angle;
+            Renderer.Clear();
+            Root.Draw(Renderer);
+            var r = Assert.Single(Renderer.Fills).Rect;
+            Assert.Equal(940f, r.X + r.Width / 2, 2);
+            Assert.Equal(160f, r.Y + r.Height / 2, 2);
+        }
     }
 }

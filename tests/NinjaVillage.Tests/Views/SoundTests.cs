@@ -294,4 +294,53 @@ public sealed class SoundTests : IDisposable
         Assert.Equal(USoundChannelMode.Idle, ch.Mode);
         Assert.Equal(1, done);
     }
+
+    [Theory]
+    [InlineData(-5f, 0f, 0f, 0f)]
+    [InlineData(0.1f, 0.1f, 0.1f, 0f)]
+    [InlineData(0f, 0f, 0.2f, 1f)]
+    [InlineData(0f, 3f, 0f, 1f)]
+    public void OnlyACoordinateAboveATenthPlacesTheSoundInTheWorld(float x, float y, float z, float blend)
+    {
+        Assert.True(SorixSound.TryGetPropVO("Fx1", out var fx));
+
+        var ch = SorixSound.Groups[1].Play(fx!, new System.Numerics.Vector3(x, y, z))!;
+
+        Assert.Equal(blend, ch.SpatialBlend);
+        Assert.Equal(blend == 0f ? System.Numerics.Vector3.Zero : new System.Numerics.Vector3(x, y, z), ch.Position);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(2f, 0f)]
+    [InlineData(3f, 0f)]
+    public void AnOffsetAtOrBeyondTheClipsLengthStartsAtZero(float offset, float expected)
+    {
+        Assert.True(SorixSound.TryGetPropVO("Fx1", out var fx));
+
+        var ch = SorixSound.Groups[1].Play(fx!, null, offset, null)!;
+
+        Assert.Equal(expected, ch.StartOffset);
+    }
+
+    [Fact]
+    public void AnIntroHandsOverToItsLoopWhenItStopsSounding()
+    {
+        Assert.True(SorixSound.TryGetPropVO("Fx1", out var intro));
+        Assert.True(SorixSound.TryGetPropVO("FootRun", out var loop));
+        var finished = 0;
+        var ch = SorixSound.Groups[1].Play(intro!, loop, 0f, () => finished++)!;
+        var src = (FakeAudio.FakeSource)ch.Audio!;
+
+        SorixSound.Update();
+        Assert.Same(intro, ch.PlayingSoundProp);
+
+        src.IsPlaying = false;
+        SorixSound.Update();
+
+        Assert.Same(loop, ch.PlayingSoundProp);
+        Assert.True(src.Loop);
+        Assert.Equal(1, finished);
+        Assert.Equal(USoundChannelMode.Playing, ch.Mode);
+    }
 }

@@ -109,6 +109,7 @@ public sealed class ViewsStage : IDisposable
         Resources = new MemoryResources()
             .Add("UI/T.xml", pkg.ToString())
             .Add("UI/Layout.xml", layout)
+            .Add("UI/Common.xml", File.ReadAllText(Path.Combine(RepoData.Root, "UI", "Common.xml")))
             .Add("UI/lang/English.xml", "<strings><string key=\"T/x/y\">hello</string></strings>")
             .Add("UI/lang/ChineseSimplified.xml", "<strings/>");
         UiPackage.Resources = Resources;

@@ -71,6 +71,18 @@ public sealed class WindowManagerTests : IDisposable
     }
 
     [Fact]
+    public void ShowingTheMaskWhileItIsShownKeepsItsPlace()
+    {
+        UIUtil.OpenWindow("T/WinA", false);
+        var index = _stage.Root.GetChildIndex(WindowMask.inst!);
+
+        WindowMask.Show();
+
+        Assert.Equal(index, _stage.Root.GetChildIndex(WindowMask.inst!));
+        Assert.Equal(12, WindowMask.inst!.SortingOrder);
+    }
+
+    [Fact]
     public void TheTwentySeventhWindowSitsAtTheLoadingLayer()
     {
         for (var i = 0; i < 26; i++)
@@ -351,5 +363,44 @@ public sealed class WindowManagerTests : IDisposable
         }
 
         return o;
+    }
+}
+
+[Collection(ViewsCollection.Name)]
+public sealed class ViewsSetupTests : IDisposable
+{
+    private readonly ViewsStage _stage = new();
+
+    public void Dispose()
+    {
+        LoadingHooks.StopSounds = null;
+        LoadingHooks.UnloadSounds = null;
+        LoadingHooks.UnloadUI = null;
+        LoadingHooks.OpenView = null;
+        LoadingHooks.HideWindowMask = null;
+        LoadingHooks.LoadPackageRes = null;
+        LoadingHooks.PlaySound = null;
+        _stage.Dispose();
+    }
+
+    [Fact]
+    public void TheLoadingHooksReachTheViewManager()
+    {
+        ViewsSetup.Install(null, _stage.Resources, null);
+
+        LoadingHooks.OpenView!("T/ViewA");
+        Assert.True(UIUtil.TryGetView(out _, "T/ViewA"));
+        UIUtil.OpenWindow("T/WinA");
+        LoadingHooks.UnloadUI!();
+        Assert.False(UIUtil.TryGetView(out _, "T/ViewA"));
+        Assert.Equal(0, UIUtil.GetWindowCount());
+        Assert.Contains(UIUtil.Views, v => v.Name == TipLayer.NAME);
+
+        // Without sheets or audio these only must not fail.
+        LoadingHooks.StopSounds!();
+        LoadingHooks.UnloadSounds!();
+        LoadingHooks.PlaySound!("HomeBGM");
+        LoadingHooks.HideWindowMask!();
+        Assert.Null(WindowMask.inst!.Parent);
     }
 }

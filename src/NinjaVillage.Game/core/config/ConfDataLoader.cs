@@ -94,7 +94,15 @@ public sealed class ConfDataLoader
             string name = ResourceName(paths[i]);
             if (ParameterFactories.TryGetValue(name, out var create))
             {
-                create?.Invoke(_resources.LoadText(paths[i]) ?? string.Empty);
+                try
+                {
+                    create?.Invoke(_resources.LoadText(paths[i]) ?? string.Empty);
+                }
+                catch (Exception e)
+                {
+                    ErrorCount++;
+                    Log.Error("Scene parameter object " + name + ": " + e.GetType().Name + ": " + e.Message + "; skipped");
+                }
             }
             else
             {
@@ -141,10 +149,11 @@ public sealed class ConfDataLoader
                 ErrorCount++;
                 Log.Error(RowError(name, line, e.Column, e.Message));
             }
-            catch (Exception e) when (e is FormatException or OverflowException or ArgumentException or InvalidCastException)
+            catch (Exception e)
             {
+                // A row class that reads past its row or meets a value it refuses: the row is lost, the loading goes on.
                 ErrorCount++;
-                Log.Error("Sheet " + name + ", row " + line.ToString(CultureInfo.InvariantCulture) + ": " + e.Message + "; row skipped");
+                Log.Error("Sheet " + name + ", row " + line.ToString(CultureInfo.InvariantCulture) + ": " + e.GetType().Name + ": " + e.Message + "; row skipped");
             }
         }
     }
@@ -224,6 +233,11 @@ public sealed class ConfDataLoader
                 ErrorCount++;
                 Log.Error(RowError(MapFolder + "/" + name, i + 1, e.Column, e.Message));
             }
+            catch (Exception e)
+            {
+                ErrorCount++;
+                Log.Error("Map file " + name + ", row " + Inv.S(i + 1) + ": " + e.GetType().Name + ": " + e.Message + "; row skipped");
+            }
         }
 
         if (MapFileRegistry.SceneFactory == null)
@@ -238,7 +252,15 @@ public sealed class ConfDataLoader
             return;
         }
 
-        MapFileRegistry.SceneFactory(header, _flags.ToArray(), _points.ToArray());
+        try
+        {
+            MapFileRegistry.SceneFactory(header, _flags.ToArray(), _points.ToArray());
+        }
+        catch (Exception e)
+        {
+            ErrorCount++;
+            Log.Error("Map file " + name + ": " + e.GetType().Name + ": " + e.Message + "; map skipped");
+        }
     }
 
     /// <summary>The element class is "MapItem" + field 1 up to its first '_' + "CFG".</summary>

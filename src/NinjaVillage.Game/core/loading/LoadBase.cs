@@ -36,26 +36,69 @@ public abstract class LoadBase
     public abstract IEnumerator OnLoad();
 
     /// <summary>Opens a view of another feature when the view manager is there.</summary>
-    protected static void OpenView(string path) => LoadingHooks.OpenView?.Invoke(path);
+    protected static void OpenView(string path) => Safe("open " + path, () => LoadingHooks.OpenView?.Invoke(path));
 
-    protected static void PlaySound(string name) => LoadingHooks.PlaySound?.Invoke(name);
+    protected static void PlaySound(string name) => Safe("play " + name, () => LoadingHooks.PlaySound?.Invoke(name));
+
+    /// <summary>Runs a service of another feature; a failure is logged and the run goes on, so the game never hangs on the loading view.</summary>
+    protected static void Safe(string what, Action? action)
+    {
+        if (action == null)
+        {
+            return;
+        }
+
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Loading: " + what + " failed: " + e.GetType().Name + ": " + e.Message);
+        }
+    }
+
+    /// <summary>Runs a step routine with its nested routines; a failure ends that routine with a log line, and the run goes on.</summary>
+    protected static IEnumerator Guard(IEnumerator routine, string step)
+    {
+        while (true)
+        {
+            object? current;
+            try
+            {
+                if (!routine.MoveNext())
+                {
+                    yield break;
+                }
+
+                current = routine.Current;
+            }
+            catch (Exception e)
+            {
+                Log.Error("Loading step " + step + " failed: " + e.GetType().Name + ": " + e.Message);
+                yield break;
+            }
+
+            yield return current is IEnumerator nested ? Guard(nested, step) : current;
+        }
+    }
 
     private IEnumerator Run()
     {
         yield return null;
 
-        LoadingHooks.StopSounds?.Invoke();
-        yield return OnUnload();
+        Safe("stop sounds", LoadingHooks.StopSounds);
+        yield return Guard(OnUnload(), "unload");
 
         addAction(1, "UIUtil");
-        LoadingHooks.UnloadUI?.Invoke();
+        Safe("unload UI", LoadingHooks.UnloadUI);
         yield return null;
 
         proAction(1);
         yield return SwitchScene();
         yield return null;
 
-        yield return OnLoad();
+        yield return Guard(OnLoad(), GetType().Name);
 
         addAction(5, "UnloadRes");
         AsyncOperation unload = _engine.UnloadUnusedResources();
@@ -70,16 +113,16 @@ public abstract class LoadBase
 
         addAction(1, "UIView");
         LoadingView.Close();
-        EventUtil.SendLoadingComplete();
+        Safe("end-of-loading event", EventUtil.SendLoadingComplete);
         GameStateUtil.IsFirstLoading = false;
     }
 
     private IEnumerator SwitchScene()
     {
         addAction(2, "Scene");
-        LoadingHooks.ClearSceneCaches?.Invoke();
+        Safe("clear caches", LoadingHooks.ClearSceneCaches);
         BigFloatUtil.ClearCache();
-        LoadingHooks.UnloadSounds?.Invoke();
+        Safe("unload sounds", LoadingHooks.UnloadSounds);
         proAction(0.4f);
         _engine.Scenes.LoadScene(SceneName);
         proAction(1);

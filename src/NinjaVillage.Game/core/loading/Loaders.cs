@@ -43,10 +43,12 @@ public sealed class LoadFirst : LoadBase
         yield return null;
 
         addAction(2, "SaveMgr");
-        LoadingHooks.LoadSave?.Invoke();
-        if (LoadingHooks.IsCheat?.Invoke() == true)
+        Safe("load the save", LoadingHooks.LoadSave);
+        bool cheat = false;
+        Safe("check the clock", () => cheat = LoadingHooks.IsCheat?.Invoke() == true);
+        if (cheat)
         {
-            cheatCallback?.Invoke();
+            Safe("clock set back", cheatCallback);
             yield return new WaitForSecondsRealtime(CheatWaitSeconds);
         }
 
@@ -54,14 +56,14 @@ public sealed class LoadFirst : LoadBase
         yield return null;
 
         addAction(1, "GameCenter");
-        LoadingHooks.InitGameCenter?.Invoke();
+        Safe("server parameters", LoadingHooks.InitGameCenter);
         yield return null;
 
         addAction(1, "UI RelationLayout");
         OpenView("Layout/RelationLayout");
         OpenView("Layout/TipLayer");
         OpenView("Layout/WindowMask");
-        LoadingHooks.HideWindowMask?.Invoke();
+        Safe("hide the window mask", LoadingHooks.HideWindowMask);
         proAction(1);
         yield return null;
 
@@ -71,7 +73,7 @@ public sealed class LoadFirst : LoadBase
         yield return null;
 
         addAction(2, "UIRes");
-        yield return (LoadingHooks.LoadPackageRes ?? LoadListedPackages)(proAction);
+        yield return Guard((LoadingHooks.LoadPackageRes ?? LoadListedPackages)(proAction), "UIRes");
         proAction(1);
         yield return null;
 
@@ -84,7 +86,7 @@ public sealed class LoadFirst : LoadBase
     }
 
     /// <summary>Applies the player's sound switches to the sound groups.</summary>
-    public static void SetAudio() => LoadingHooks.SetAudio?.Invoke();
+    public static void SetAudio() => Safe("sound switches", LoadingHooks.SetAudio);
 
     /// <summary>Adds the UI packages the constants list, one per frame.</summary>
     private static IEnumerator LoadListedPackages(Action<float> progress)
@@ -112,7 +114,8 @@ public sealed class LoadMenu : LoadBase
     public override IEnumerator OnLoad()
     {
         addAction(90, "UIView");
-        BattleReturn last = LoadingHooks.LastBattle?.Invoke() ?? default;
+        BattleReturn last = default;
+        Safe("last battle", () => last = LoadingHooks.LastBattle?.Invoke() ?? default);
         OpenView("Main/MenuInfoView_02");
         if (last.BattleType != 2 && last.BattleType != 3)
         {
@@ -123,18 +126,18 @@ public sealed class LoadMenu : LoadBase
         {
             case 3:
                 OpenView("Main/PlayerRankBtnView");
-                LoadingHooks.OpenRankLadder?.Invoke();
+                Safe("rank ladder", LoadingHooks.OpenRankLadder);
                 break;
             case 2:
                 OpenView("Main/TowBackBtnView");
                 OpenView("Main/TowBattleView");
-                LoadingHooks.ShowTowerScene?.Invoke(last.RuinScene);
+                Safe("tower scene", () => LoadingHooks.ShowTowerScene?.Invoke(last.RuinScene));
                 break;
             case 1:
                 OpenView("Map/MapView");
                 if (last.IsBattleWin)
                 {
-                    LoadingHooks.PlayMapLeaveDialog?.Invoke(last.MapScene, last.MapArea, last.MapCave, last.MapChild);
+                    Safe("map dialogue", () => LoadingHooks.PlayMapLeaveDialog?.Invoke(last.MapScene, last.MapArea, last.MapCave, last.MapChild));
                 }
 
                 break;
@@ -165,7 +168,7 @@ public sealed class LoadGame : LoadBase
         addAction(80, "UIView");
         if (LoadingHooks.BattleInitData != null)
         {
-            yield return LoadingHooks.BattleInitData(proAction);
+            yield return Guard(LoadingHooks.BattleInitData(proAction), "battle");
         }
 
         yield return null;

@@ -167,7 +167,15 @@ public sealed class LoadingView
                 _ = new LoadMenu(SetProAdd, SetPro);
                 break;
             case LoadType.GAME:
-                LoadingHooks.ClearPlayerDisplay?.Invoke();
+                try
+                {
+                    LoadingHooks.ClearPlayerDisplay?.Invoke();
+                }
+                catch (Exception e)
+                {
+                    Log.Error("LoadingView: clearing the player display failed: " + e.Message);
+                }
+
                 _ = new LoadGame(SetProAdd, SetPro);
                 break;
             default:

@@ -44,7 +44,8 @@ public class PondCtrl
     /// <summary>Appends the pets of one pond row; roomId 0 draws a room per pet.</summary>
     public void AddPond(int roomId, int[] quality, int[] qualityWeight)
     {
-        int[] weights = RefreshPetQualityWeight(qualityWeight, ctrl.host.GetTalentLifePercent(TALENT_SUMMON));
+        IUserHost host = UserUtil.host ?? ctrl.host;
+        int[] weights = RefreshPetQualityWeight(qualityWeight, host.GetTalentLifePercent(TALENT_SUMMON));
         foreach (int entry in quality)
         {
             int room = roomId > 0 ? roomId : GameDraw.Range(1, UserUtil.ROOM_COUNT + 1);

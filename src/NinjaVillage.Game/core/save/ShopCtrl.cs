@@ -2,15 +2,6 @@ using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game;
 
-/// <summary>The result of a purchase.</summary>
-public enum BuyShopResult
-{
-    未知 = -1,
-    成功 = 0,
-    金钱不足 = 1,
-    已购买 = 2,
-}
-
 /// <summary>One row of the "ShopPrice" sheet: the price of the n-th paid restock of a day.</summary>
 public sealed class ShopPriceCFG
 {

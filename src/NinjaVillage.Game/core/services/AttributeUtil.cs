@@ -19,16 +19,6 @@ public enum AttrType
     抵挡概率 = 11,
 }
 
-public enum ElementType
-{
-    所有 = 0,
-    金 = 1,
-    木 = 2,
-    水 = 3,
-    火 = 4,
-    土 = 5,
-}
-
 /// <summary>The worn equipment's sums that the formulas read.</summary>
 public interface IEquipCtrl
 {

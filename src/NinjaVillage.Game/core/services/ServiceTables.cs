@@ -49,11 +49,12 @@ public static class ServiceTables
     /// <summary>Summoning weight of an evolution level of a room.</summary>
     public static Func<int, int, int> PetEvolutionPondWeight { get; set; } = static (_, _) => 0;
 
-    /// <summary>The quality of a room's first pet.</summary>
-    public static Func<int, int> RoomBornQuality { get; set; } = static _ => 1;
+    /// <summary>The quality of a room's first pet (the "Room" sheet; 1 for a room it lacks).</summary>
+    public static Func<int, int> RoomBornQuality { get; set; } = static roomId =>
+        roomId >= 1 && roomId <= RoomCFG.GetCount() ? RoomCFG.GetItem(roomId).petBornQuality : 1;
 
     /// <summary>The number of rows of the room table.</summary>
-    public static Func<int> RoomCount { get; set; } = static () => UserUtil.ROOM_COUNT;
+    public static Func<int> RoomCount { get; set; } = static () => RoomCFG.GetCount();
 
     public static Func<int, EquipIndexRow?> EquipIndex { get; set; } = static _ => null;
 

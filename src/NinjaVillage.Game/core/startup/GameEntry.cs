@@ -1,3 +1,4 @@
+using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Runtime;
@@ -28,6 +29,9 @@ public sealed record GameStartOptions
     /// <summary>The preference store beside the save; null runs without a save.</summary>
     public IPreferences? Preferences { get; init; }
 
+    /// <summary>The sound output; null plays nothing.</summary>
+    public IAudioBackend? Audio { get; init; }
+
     /// <summary>Reads an environment variable (the developer switches look at one); null uses the process environment.</summary>
     public Func<string, string?>? GetEnvironment { get; init; }
 }
@@ -48,6 +52,8 @@ public static class GameEntry
         ExtensionUtil.RandomRange = engine.Random.Range;
 
         WireSave(engine, options);
+        ViewsSetup.Install(options.Audio, resources, engine.Clock);
+        engine.Timers.AddUpdate(UpdateSound);
 
         var (isGod, record) = GodUtil.ReadDeveloperSetting(resources, options.GetEnvironment ?? Environment.GetEnvironmentVariable);
         if (isGod)
@@ -66,6 +72,9 @@ public static class GameEntry
         startup.screenHeight = options.ScreenHeight;
         return startup;
     }
+
+    // Finished one-shots give back their channels and fades advance once a frame.
+    private static void UpdateSound(object? _) => SorixSound.Update();
 
     /// <summary>The save manager made by the first loading (null until then, or when the run has no save).</summary>
     public static SaveMgr? Save { get; private set; }

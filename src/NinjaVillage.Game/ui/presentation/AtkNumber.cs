@@ -23,9 +23,9 @@ public sealed class AtkNumber : BaseView
     public static Func<long>? TotalPowerSource { get; set; }
 
     /// <summary>Pictures of the up and down arrow.</summary>
-    public static string? ArrowUpUrl { get; set; }
+    public static string? ArrowUpUrl { get; set; } = "Art/ui.atlas#arrow_up";
 
-    public static string? ArrowDownUrl { get; set; }
+    public static string? ArrowDownUrl { get; set; } = "Art/ui.atlas#arrow_down";
 
     public long CurrentZhanli { get; set; }
 

@@ -19,6 +19,7 @@ public static class ViewRegistry
         Add<TipLayer>();
         Add<TipRewardCom>();
         Add<AtkNumber>();
+        Add<GetItemsWindow>();
     }
 
     /// <summary>Registers T under its class name.</summary>

@@ -1,0 +1,264 @@
+using System.Globalization;
+using System.Numerics;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>
+/// The reward window every feature opens after granting items: the cells pop in one after
+/// another, an optional double-reward button, and a callback run when the player closes it.
+/// Open it by <see cref="NAME"/> first, then fill it through <see cref="inst"/>; or call
+/// <see cref="ShowGranted"/>, which opens it only for a grant that succeeded.
+/// </summary>
+public sealed class GetItemsWindow : BaseView
+{
+    public const string NAME = "Common/GetItemsWindow";
+
+    /// <summary>Language key of the tip shown when a grant failed and no reward window opens.</summary>
+    public const string FailTipKey = "GetItemsFail";
+
+    private const float CloseButtonAloneX = 300f;
+    private const float CloseButtonPairedX = 100f;
+
+    private UiButton? btnClose;
+    private UiList? ItemList;
+    private UiButton? Double;
+    private readonly List<UiComponent> btnList = new();
+    private int popVersion;
+
+    public static GetItemsWindow? inst { get; private set; }
+
+    /// <summary>
+    /// Fills one cell from an item (background, icon, count, coloured name). The icon service sets
+    /// it; until then the cell gets the item's name and "+count".
+    /// </summary>
+    public static Action<UiComponent, IItem>? ItemCellFill { get; set; }
+
+    /// <summary>Set when the player takes the double reward (the ruin sweep reads it).</summary>
+    public static Action? DoubleChosen { get; set; }
+
+    public Action? CallBack { get; set; }
+
+    public Action<bool>? CallBack1 { get; set; }
+
+    public float scaleTime { get; } = 0.4f;
+
+    public bool isViewClose { get; private set; }
+
+    public IReadOnlyList<UiComponent> Cells => btnList;
+
+    public bool DoubleVisible => Double?.Visible ?? false;
+
+    /// <summary>
+    /// Opens the reward window for a grant that succeeded and listed something; otherwise shows a
+    /// failure tip and runs nothing (a failed grant must not read as a reward). True when it opened.
+    /// </summary>
+    public static bool ShowGranted(bool granted, IItem?[]? items, Action? callback, bool isDouble = false)
+    {
+        if (!granted || items == null || Array.TrueForAll(items, i => i == null))
+        {
+            Log.Warning("GetItemsWindow: nothing was granted; showing a failure tip instead of the reward window");
+            TipLayer.Tip(LanguageCFG.Translate(FailTipKey));
+            return false;
+        }
+
+        if (UIUtil.OpenWindow(NAME) is not GetItemsWindow window)
+        {
+            return false;
+        }
+
+        window.Init(isDouble, items, callback, true);
+        return true;
+    }
+
+    public void Init(IItem?[]? items, Action? action, bool isShowTween) => Init(false, items, action, isShowTween);
+
+    public void Init(bool isDouble, IItem?[]? items, Action? action, bool isShowTween)
+    {
+        SorixSound.Play("Get");
+        SetDouble(isDouble);
+        btnList.Clear();
+        SetItemList(true);
+        CallBack = action;
+        ItemList?.RemoveChildrenToPool();
+        foreach (var item in items ?? Array.Empty<IItem?>())
+        {
+            if (item == null || ItemList == null)
+            {
+                continue;
+            }
+
+            if (ItemList.AddItemFromPool() is not UiComponent cell)
+            {
+                Log.Error("GetItemsWindow: the item list cannot make a cell");
+                break;
+            }
+
+            cell.SetPivot(0.5f, 0.5f);
+            var s = isShowTween ? 0f : 1f;
+            cell.SetScale(s, s);
+            btnList.Add(cell);
+            SetVisible(cell, "Quality", false);
+            SetVisible(cell, "SuiPian", item.GetItemType() == ItemType.秘宝);
+            FillCell(cell, item);
+        }
+
+        ItemList?.ScrollToView(0);
+        if (isShowTween)
+        {
+            StartPopIn(1f, Math.Clamp(btnList.Count == 0 ? 0.1f : 0.5f / btnList.Count, 0f, 0.1f));
+        }
+    }
+
+    public void SetItemList(bool active)
+    {
+        if (ItemList != null)
+        {
+            ItemList.Visible = active;
+        }
+    }
+
+    public override void OnViewOpen()
+    {
+        isViewClose = false;
+        SetDouble(false);
+    }
+
+    public override void OnViewClose()
+    {
+        isViewClose = true;
+    }
+
+    protected override void OnConstruct()
+    {
+        inst = this;
+        btnClose = GetChild("CloseButton")?.AsButton;
+        ItemList = GetChild("ItemList")?.AsList;
+        Double = GetChild("Double")?.AsButton;
+        btnClose?.OnClick.Add(OnCloseClick);
+        Double?.OnClick.Add(OnDoubleClick);
+    }
+
+    protected override void OnDispose()
+    {
+        if (inst == this)
+        {
+            inst = null;
+        }
+
+        base.OnDispose();
+    }
+
+    private static void SetVisible(UiComponent cell, string child, bool visible)
+    {
+        if (cell.GetChild(child) is { } c)
+        {
+            c.Visible = visible;
+        }
+    }
+
+    private static void FillCell(UiComponent cell, IItem item)
+    {
+        if (ItemCellFill != null)
+        {
+            try
+            {
+                ItemCellFill(cell, item);
+            }
+            catch (Exception e)
+            {
+                Log.Error("GetItemsWindow: filling a cell for " + item.ToFormat() + " failed: " + e);
+            }
+
+            return;
+        }
+
+        if (cell.GetChild("Name")?.AsTextField is { } name)
+        {
+            name.Text = DefaultName(item);
+        }
+
+        if (cell.GetChild("Count")?.AsTextField is { } count)
+        {
+            count.Text = item is MoneyVO ? string.Empty : "+" + item.GetCount().ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (cell.GetChild("EquIcon")?.AsLoader is { } icon)
+        {
+            icon.Url = DefaultIcon(item);
+        }
+    }
+
+    /// <summary>Icons of the money kinds and treasures the shipped atlases hold; other kinds wait for the icon service.</summary>
+    private static string? DefaultIcon(IItem item) => item switch
+    {
+        MoneyVO => "Art/icons.atlas#money",
+        CoinVO { type: >= CoinType.铜币 and <= CoinType.通灵卷轴 } c => "Art/icons.atlas#coin_" + ((int)c.type).ToString(CultureInfo.InvariantCulture),
+        TreasureVO { id: >= 1 and <= 12 } t => "Art/icons_2.atlas#treasure_" + t.id.ToString(CultureInfo.InvariantCulture),
+        _ => null,
+    };
+
+    private static string DefaultName(IItem item) => item switch
+    {
+        MoneyVO => LanguageUtil.GetMoneyName(),
+        CoinVO c => LanguageUtil.GetCoinName(c.type),
+        TreasureVO t => LanguageUtil.GetTreaName(t.id),
+        _ => item.GetItemType().ToString(),
+    };
+
+    private void SetDouble(bool isDouble)
+    {
+        if (Double != null)
+        {
+            Double.Visible = isDouble;
+        }
+
+        btnClose?.SetXY(isDouble && Double != null ? CloseButtonPairedX : CloseButtonAloneX, btnClose.Y);
+    }
+
+    /// <summary>
+    /// Cells start growing interval seconds apart, each over scaleTime with a quintic ease-out. Once
+    /// the window has closed, a running or starting tween stops and leaves its cell at full size.
+    /// </summary>
+    private void StartPopIn(float endScale, float interval)
+    {
+        var version = ++popVersion;
+        for (var i = 0; i < btnList.Count; i++)
+        {
+            var cell = btnList[i];
+            var end = new Vector2(endScale, endScale);
+            Tweener? tween = null;
+            tween = Tween.To(Vector2.Zero, end, scaleTime)
+                .SetDelay(i * interval)
+                .SetEase(Ease.QuintOut)
+                .SetTarget(cell)
+                .OnUpdate(t =>
+                {
+                    if (isViewClose || version != popVersion)
+                    {
+                        tween?.Kill();
+                        cell.SetScale(endScale, endScale);
+                        return;
+                    }
+
+                    cell.SetScale(t.Value2.X, t.Value2.Y);
+                });
+        }
+    }
+
+    private void OnCloseClick()
+    {
+        var cb = CallBack;
+        UIUtil.CloseWindow(NAME);
+        cb?.Invoke();
+    }
+
+    private void OnDoubleClick()
+    {
+        DoubleChosen?.Invoke();
+        var cb = CallBack;
+        UIUtil.CloseWindow(NAME);
+        cb?.Invoke();
+    }
+}

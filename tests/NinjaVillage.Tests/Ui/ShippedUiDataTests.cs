@@ -1,0 +1,58 @@
+using System.Xml.Linq;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Tests.Ui;
+
+/// <summary>The shipped packages and string tables load cleanly and every table key names a real text.</summary>
+[Collection(UiCollection.Name)]
+public class ShippedUiDataTests : UiTestBase
+{
+    public static TheoryData<string> Tables => new() { "English", "ChineseSimplified" };
+
+    [Fact]
+    public void Every_shipped_package_loads_and_builds_without_errors()
+    {
+        var res = DataFolder.LoadUi();
+        Use(res);
+        var names = res.ListText("UI").Where(p => p.EndsWith(".xml", StringComparison.Ordinal))
+            .Select(p => Path.GetFileNameWithoutExtension(p)).ToList();
+        Assert.Contains("Demo", names);
+        foreach (var name in names)
+        {
+            var pkg = UiPackage.AddPackage(name);
+            Assert.NotNull(pkg);
+            foreach (var comp in pkg!.ComponentNames.Where(c => !c.Contains('@')).ToList())
+            {
+                Assert.NotNull(UiPackage.CreateObject(name, comp));
+            }
+        }
+
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void String_table_keys_name_texts_that_exist(string table)
+    {
+        var res = DataFolder.LoadUi();
+        Use(res);
+        var xml = res.LoadText($"UI/lang/{table}.xml");
+        Assert.NotNull(xml);
+        UiPackage.SetStringSource(xml);
+        Assert.Empty(Errors);
+        foreach (var e in XDocument.Parse(xml!).Root!.Elements("string"))
+        {
+            var key = (string)e.Attribute("key")!;
+            var parts = key.Split('/', 3);
+            Assert.True(parts.Length == 3, $"{table}: key \"{key}\" is not Package/Component/child");
+            var com = UiPackage.CreateObject(parts[0], parts[1]);
+            Assert.True(com != null, $"{table}: key \"{key}\" names a missing component");
+            var path = parts[2].EndsWith(".prompt", StringComparison.Ordinal) ? parts[2][..^".prompt".Length] : parts[2];
+            var child = com!.GetChildByPath(path);
+            Assert.True(child is UiTextField or UiButton, $"{table}: key \"{key}\" names no text or button");
+            var shown = child is UiTextInput input && parts[2].EndsWith(".prompt", StringComparison.Ordinal) ? input.Prompt
+                : child is UiTextField t ? t.Text : ((UiButton)child!).Title;
+            Assert.Equal(e.Value, shown);
+        }
+    }
+}

@@ -38,11 +38,6 @@ public class ServicesBench
         GameDraw.Source = new GameRandom(42);
         ServiceTables.PetIndexGetId = (room, evo, quality, element) => (room * 1000) + (evo * 100) + (quality * 10) + element;
         ServiceTables.PetEvolutionPondWeight = (_, level) => 100 / level;
-        for (int room = 1; room <= UserUtil.ROOM_COUNT; room++)
-        {
-            ((UserPet.PetItemStub)ctrl.pet.GetPet(room)).evolution = 1 + (room % 4);
-        }
-
         ConstantCFG.SetField("SHOP_REFRESH_HOUR", "0,6,12,18");
         catalogue = new ShopConditionVO[CatalogueRows];
         rowWeights = new int[CatalogueRows];

@@ -10,7 +10,7 @@ public interface IUserStuff
 
     void UseStuff(StuffVO stuff);
 
-    int GetStuffCount(int id);
+    int GetCount(int stuffId);
 
     StuffVO? GetAdRewardStuff(int id);
 

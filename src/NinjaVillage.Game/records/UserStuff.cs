@@ -23,7 +23,7 @@ public class UserStuff : UserDataBase, IUserStuff
 
     public void UseStuff(StuffVO stuff) => counts.Use(stuff.id, stuff.count);
 
-    public int GetStuffCount(int id) => counts.Get(id);
+    public int GetCount(int stuffId) => counts.Get(stuffId);
 
     public StuffVO? GetAdRewardStuff(int id)
     {

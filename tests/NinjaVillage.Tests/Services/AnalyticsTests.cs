@@ -45,8 +45,7 @@ public sealed class AnalyticsTests : IDisposable
     public void Power_counts_whole_steps_and_hero_power_stays_unrounded(long petPower, long heroAttack, long expected)
     {
         w.Ctrl.room.levels[0] = 1;
-        ((UserPet.PetItemStub)w.Ctrl.pet.GetPet(1)).totalAttack = petPower;
-        ((UserPet.PetItemStub)w.Ctrl.pet.GetPet(2)).totalAttack = 999999;
+        Fake.Pets(Fake.Pet(1, ("GetTotalAttack", petPower)), Fake.Pet(2, ("GetTotalAttack", 999999L)));
         w.Ctrl.host.attackTotal[2] = heroAttack;
         w.Ctrl.player.adCount = 4;
         SendGameLogUtil.power.SendPowerDic();
@@ -74,16 +73,15 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void Pet_events_round_levels_and_talent_down()
     {
-        var pet = (UserPet.PetItemStub)w.Ctrl.pet.GetPet(3);
         w.Ctrl.room.levels[2] = 250;
-        pet.talent = 299;
-        SendGameLogUtil.pet.SendPetDic(pet);
+        SendGameLogUtil.pet.SendPetDic(Fake.Pet(3, ("GetTalent", 299)));
         Assert.Equal(("pet", "{\"roomID\":3,\"level\":200}"), Last);
-        SendGameLogUtil.pet.SendPetTalent(pet);
+        SendGameLogUtil.pet.SendPetTalent(Fake.Pet(3, ("GetTalent", 299)));
         Assert.Equal(("talent", "{\"roomID\":3,\"talent\":0}"), Last);
-        pet.talent = 600;
-        SendGameLogUtil.pet.SendPetTalent(pet);
+        SendGameLogUtil.pet.SendPetTalent(Fake.Pet(3, ("GetTalent", 600), ("GetEvolution", 4)));
         Assert.Equal(("talent", "{\"roomID\":3,\"talent\":600}"), Last);
+        SendGameLogUtil.pet.SendPetEvolution(Fake.Pet(3, ("GetEvolution", 4)));
+        Assert.Equal(("evolution", "{\"roomID\":3,\"evolution\":4}"), Last);
     }
 
     [Theory]

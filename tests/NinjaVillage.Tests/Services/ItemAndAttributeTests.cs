@@ -8,11 +8,7 @@ public sealed class ItemAndAttributeTests
 {
     public static IEnumerable<object[]> Grants() => new[]
     {
-        new object[] { new StuffVO(5, 3), (Func<SaveCtrl, int>)(c => c.stuff.GetStuffCount(5)) },
-        new object[] { new EquipVO(9, 1), (Func<SaveCtrl, int>)(c => c.equip.GetSpareCount(9)) },
-        new object[] { new PetVO(12, 1), (Func<SaveCtrl, int>)(c => c.pet.GetSpareCount(12)) },
-        new object[] { new SkillVO(4, 2), (Func<SaveCtrl, int>)(c => c.skill.GetSkillCount(4)) },
-        new object[] { new TreasureVO(3, 5), (Func<SaveCtrl, int>)(c => c.treasure.GetCount(3)) },
+        new object[] { new StuffVO(5, 3), (Func<SaveCtrl, int>)(c => c.stuff.GetCount(5)) },
         new object[] { new FarmDesignVO(6, 1), (Func<SaveCtrl, int>)(c => c.farm.GetDesignCount(6)) },
         new object[] { new ScripDesignVO(2, 2), (Func<SaveCtrl, int>)(c => c.scrip.GetDesignCount(2)) },
         new object[] { new ScripVO(2, 3), (Func<SaveCtrl, int>)(c => c.scrip.GetReleaseCount(2)) },
@@ -29,31 +25,42 @@ public sealed class ItemAndAttributeTests
         w.Ctrl.itemCtrl.AddItem(item, 2);
         int expected = item.GetCount() * 2;
         Assert.Equal(expected, held(w.Ctrl));
-        if (item is PetVO or SkillVO or TreasureVO)
-        {
-            using var logs = new Logs();
-            Assert.False(w.Ctrl.itemCtrl.CheckItem(item));
-            w.Ctrl.itemCtrl.UseItem(item);
-            Assert.Equal(expected, held(w.Ctrl));
-            Assert.Equal(2, logs.Errors.Count(e => e.StartsWith(ItemCtrl.TypeError, StringComparison.Ordinal)));
-            return;
-        }
-
         Assert.True(w.Ctrl.itemCtrl.CheckItem(item));
         w.Ctrl.itemCtrl.UseItem(item);
         Assert.Equal(expected - item.GetCount(), held(w.Ctrl));
     }
 
     [Fact]
-    public void Food_is_granted_but_never_checked_or_taken()
+    public void Equipment_is_checked_and_taken_by_its_own_count()
+    {
+        using var w = new ServicesWorld();
+        w.Ctrl.itemCtrl.AddItem(new EquipVO(9, 1), 2);
+        Assert.True(w.Ctrl.itemCtrl.CheckItem(new EquipVO(9, 2)));
+        Assert.False(w.Ctrl.itemCtrl.CheckItem(new EquipVO(9, 3)));
+        w.Ctrl.itemCtrl.UseItem(new EquipVO(9, 1));
+        Assert.True(w.Ctrl.itemCtrl.CheckItem(new EquipVO(9, 1)));
+        Assert.False(w.Ctrl.itemCtrl.CheckItem(new EquipVO(9, 2)));
+    }
+
+    public static IEnumerable<object[]> GrantOnly() => new[]
+    {
+        new object[] { new PetVO(12, 1), "宠物,12,1" },
+        new object[] { new SkillVO(4, 2), "技能,4,2" },
+        new object[] { new TreasureVO(3, 5), "秘宝,3,5" },
+        new object[] { new FoodVO(3, 1), "拉面,3,1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(GrantOnly))]
+    public void Pets_skills_treasures_and_food_are_granted_but_never_checked_or_taken(IItem item, string text)
     {
         using var w = new ServicesWorld();
         using var logs = new Logs();
-        w.Ctrl.itemCtrl.AddItem(new FoodVO(3, 1), 4);
+        w.Ctrl.itemCtrl.AddItem(item, 4);
         Assert.DoesNotContain(logs.Errors, e => e.StartsWith(ItemCtrl.TypeError, StringComparison.Ordinal));
-        Assert.False(w.Ctrl.itemCtrl.CheckItem(new FoodVO(3, 1)));
-        w.Ctrl.itemCtrl.UseItem(new FoodVO(3, 1));
-        Assert.Equal(2, logs.Errors.Count(e => e == ItemCtrl.TypeError + "拉面,3,1"));
+        Assert.False(w.Ctrl.itemCtrl.CheckItem(item));
+        w.Ctrl.itemCtrl.UseItem(item);
+        Assert.Equal(2, logs.Errors.Count(e => e == ItemCtrl.TypeError + text));
     }
 
     [Fact]
@@ -63,14 +70,14 @@ public sealed class ItemAndAttributeTests
         var rewards = new IItem?[] { new CoinVO(CoinType.铜币, 1000), new StuffVO(5, 3), null };
         w.Ctrl.itemCtrl.AddItems(rewards, 2);
         Assert.Equal(2000, w.Ctrl.player.GetCoin(CoinType.铜币));
-        Assert.Equal(6, w.Ctrl.stuff.GetStuffCount(5));
+        Assert.Equal(6, w.Ctrl.stuff.GetCount(5));
 
         Assert.False(w.Ctrl.itemCtrl.CheckItems(Array.Empty<IItem>()));
         Assert.False(w.Ctrl.itemCtrl.CheckItems(null));
         Assert.True(w.Ctrl.itemCtrl.CheckItems(new IItem[] { new CoinVO(CoinType.铜币, 2000), new StuffVO(5, 6) }));
         Assert.False(w.Ctrl.itemCtrl.CheckItems(new IItem[] { new CoinVO(CoinType.铜币, 2000), new StuffVO(5, 7) }));
         w.Ctrl.itemCtrl.UseItems(new IItem[] { new CoinVO(CoinType.铜币, 500), new StuffVO(5, 6) });
-        Assert.Equal((1500, 0), (w.Ctrl.player.GetCoin(CoinType.铜币), w.Ctrl.stuff.GetStuffCount(5)));
+        Assert.Equal((1500, 0), (w.Ctrl.player.GetCoin(CoinType.铜币), w.Ctrl.stuff.GetCount(5)));
     }
 
     [Fact]
@@ -130,13 +137,7 @@ public sealed class ItemAndAttributeTests
         ServiceTables.PetTemplate = (_, _) => template;
         ServiceTables.PetQualityAttrMul = q => q * 0.5f;
         w.Ctrl.room.levels[0] = 3;
-        var pet = (UserPet.PetItemStub)w.Ctrl.pet.GetPet(1);
-        pet.baseValues[1] = 40;
-        pet.baseValues[3] = 200;
-        pet.baseValues[0] = 77;
-        pet.talent = 50;
-        pet.quality = 2;
-        pet.qualityPlus = 2;
+        var pet = Fake.Pet(1, ("GetBaseAttack", 40), ("GetBaseCriticalRate", 200), ("GetBaseHp", 77), ("GetTalent", 50), ("GetQuality", 2), ("GetQualityPlus", 2));
         var bonus = new Bonus { value = 0.0125f };
         var saved = AttributeUtil.treasureCtrl;
         AttributeUtil.treasureCtrl = bonus;
@@ -168,9 +169,7 @@ public sealed class ItemAndAttributeTests
         using var w = new ServicesWorld();
         Formulas(new[] { "1", "0", "0", "0", "0", "0", "0" });
         ServiceTables.PetTemplate = (_, _) => new PetTemplateRow { maxTalent = 1 };
-        var pet = (UserPet.PetItemStub)w.Ctrl.pet.GetPet(2);
-        pet.baseValues[0] = 1000;
-        pet.baseValues[1] = 333;
+        var pet = Fake.Pet(2, ("GetBaseHp", 1000), ("GetBaseAttack", 333));
         ConstantLoader.Set("PET_ATTACK_ATTR_MUL", "0,0,0,0,0,0,0,0,0,0,0");
         Assert.Equal(0L, AttributeUtil.GetPetAttackValue(pet));
         ConstantLoader.Set("PET_ATTACK_ATTR_MUL", "0.5,1.5,0.00000001");

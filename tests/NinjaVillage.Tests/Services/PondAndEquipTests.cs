@@ -54,7 +54,7 @@ public sealed class PondAndEquipTests
     public void Evolution_is_drawn_over_the_stages_up_to_the_room_pets_own()
     {
         using var w = new ServicesWorld();
-        ((UserPet.PetItemStub)w.Ctrl.pet.GetPet(4)).evolution = 3;
+        Fake.Pets(Fake.Pet(4, ("GetEvolution", 3)));
         ServiceTables.PetEvolutionPondWeight = (room, level) => level == 2 ? 100 : 0;
         Assert.Equal(2, w.Ctrl.pondCtrl.GetEvolution(4));
         Assert.Equal(1, w.Ctrl.pondCtrl.GetEvolution(5));
@@ -93,7 +93,9 @@ public sealed class PondAndEquipTests
             2 => new EquipMinorRow(1, 3, 4, 0.0125f),
             _ => new EquipMinorRow(9, 1, 1, 5f),
         };
-        w.Ctrl.equip.SetWorn(1, new EquipPiece(7, 2, 1, 2, 3));
+        eq.RefreshData();
+        Assert.Equal(0, eq.GetMainData(1, 1));
+        eq.AddData(new EquipPiece(7, 2, 1, 2, 3));
 
         // (0.5 + 1) × 100 × (0.1 × 2 + 1) = 180 and (0.5 + 1) × 50 × 1.2 = 90; the third attribute is past the colour's count.
         Assert.Equal(180, eq.GetMainData(1, 1));
@@ -103,7 +105,7 @@ public sealed class PondAndEquipTests
         Assert.Equal(0.0125f, eq.GetPetMinorData(3, 3));
         Assert.Equal(0f, eq.GetPetMinorData(1, 0));
 
-        w.Ctrl.equip.SetWorn(1, null);
+        eq.Clear();
         Assert.Equal(0, eq.GetMainData(1, 1));
         Assert.Equal(0f, eq.GetHostMinorData(0));
     }

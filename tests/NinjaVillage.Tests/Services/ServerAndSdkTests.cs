@@ -90,7 +90,7 @@ public sealed class ServerAndSdkTests : IDisposable
             w.Ctrl.stuff.AddStuff(new StuffVO(5, 10), 1);
             using var logs = new Logs();
             Assert.Equal(answer, new DefaultSDKInfImpl().ChangeItemCount(901, count, changed));
-            Assert.Equal(10 + granted, w.Ctrl.stuff.GetStuffCount(5));
+            Assert.Equal(10 + granted, w.Ctrl.stuff.GetCount(5));
             Assert.False(new DefaultSDKInfImpl().ChangeItemCount(902, 1, true));
         }
         finally

@@ -62,6 +62,7 @@ public sealed class ServicesWorld : IDisposable
 
     public void Dispose()
     {
+        UserUtil.Fill(Ctrl);
         GameDraw.Source = null;
         LogUploader.Current = null;
         try
@@ -123,4 +124,62 @@ public sealed class EventSink : IGameLogUploader
     public List<(string Key, string Json)> Events { get; } = new();
 
     public void Upload(string eventName, string action) => Events.Add((eventName, action));
+}
+
+/// <summary>
+/// Interface stand-ins answered by method name, so a test names only the members it needs and keeps
+/// compiling as the record interfaces grow. Unnamed members answer their type's default.
+/// </summary>
+public class Fake : System.Reflection.DispatchProxy
+{
+    private Dictionary<string, Func<object?[], object?>> answers = new(StringComparer.Ordinal);
+
+    public static T Of<T>(params (string Name, Func<object?[], object?> Answer)[] members)
+        where T : class
+    {
+        T proxy = Create<T, Fake>();
+        var fake = (Fake)(object)proxy;
+        foreach (var (name, answer) in members)
+        {
+            fake.answers[name] = answer;
+        }
+
+        return proxy;
+    }
+
+    /// <summary>A pet of a room with the given values (element 1, evolution 1, quality 1 unless named).</summary>
+    public static IUserPetItem Pet(int roomId, params (string Name, object Value)[] values)
+    {
+        var members = new List<(string, Func<object?[], object?>)>
+        {
+            ("GetRoomId", _ => roomId),
+            ("GetElement", _ => 1),
+            ("GetEvolution", _ => 1),
+            ("GetQuality", _ => 1),
+        };
+        foreach (var (name, value) in values)
+        {
+            members.Add((name, _ => value));
+        }
+
+        return Of<IUserPetItem>(members.ToArray());
+    }
+
+    /// <summary>Puts pets in the registry's pet record (other rooms get a plain first pet).</summary>
+    public static void Pets(params IUserPetItem[] pets)
+    {
+        var byRoom = pets.ToDictionary(p => p.GetRoomId());
+        UserUtil.pet = Of<IUserPet>(("GetPet", a => byRoom.TryGetValue((int)a[0]!, out var p) ? p : Pet((int)a[0]!)));
+    }
+
+    protected override object? Invoke(System.Reflection.MethodInfo? targetMethod, object?[]? args)
+    {
+        if (targetMethod != null && answers.TryGetValue(targetMethod.Name, out var answer))
+        {
+            return answer(args ?? Array.Empty<object?>());
+        }
+
+        Type ret = targetMethod?.ReturnType ?? typeof(void);
+        return ret.IsValueType && ret != typeof(void) ? Activator.CreateInstance(ret) : null;
+    }
 }

@@ -70,7 +70,7 @@ public class PondCtrl
     /// <summary>1 for a first-stage pet; otherwise a draw over the summoning weights of stages 1 to the pet's own.</summary>
     public int GetEvolution(int roomId)
     {
-        int e = ctrl.pet.GetPet(roomId).GetEvolution();
+        int e = (UserUtil.pet ?? ctrl.pet).GetPet(roomId).GetEvolution();
         if (e == 1)
         {
             return 1;

@@ -333,7 +333,7 @@ public class TaskCtrl
             default: SmallTypeFault(smallType); return;
         }
 
-        int evolution = ctrl.pet.GetPet(roomId).GetEvolution();
+        int evolution = (UserUtil.pet ?? ctrl.pet).GetPet(roomId).GetEvolution();
         int element = GetPetElement() + 1;
         SetNormalId(ServiceTables.PetIndexGetId(roomId, evolution, quality, element));
     }

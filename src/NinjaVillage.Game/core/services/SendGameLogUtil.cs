@@ -280,7 +280,7 @@ public sealed class SendLogEquip : SendLogManger, ISendLogEquip
             return;
         }
 
-        int refine = UserUtil.equip?.GetItem(row.Place)?.GetRefine() ?? 0;
+        int refine = (UserUtil.equip as UserEquip)?.GetItem(row.Place)?.GetRefine() ?? 0;
         SendLog("equip", new JsonLine().Add("position", row.Place).Add("class", EquipIndexID).Add("quality", row.Color).Add("level", refine).ToString());
     }
 }

@@ -95,7 +95,7 @@ public sealed class PondAndEquipTests
         };
         eq.RefreshData();
         Assert.Equal(0, eq.GetMainData(1, 1));
-        eq.AddData(new EquipPiece(7, 2, 1, 2, 3));
+        eq.AddData(EquipPiece.Of(7, 2, 1, 2, 3));
 
         // (0.5 + 1) × 100 × (0.1 × 2 + 1) = 180 and (0.5 + 1) × 50 × 1.2 = 90; the third attribute is past the colour's count.
         Assert.Equal(180, eq.GetMainData(1, 1));
@@ -150,26 +150,13 @@ internal sealed class FakeHost : IUserHost
 }
 
 /// <summary>An equipment piece for the sums.</summary>
-internal sealed class EquipPiece : IUserEquipItem
+internal static class EquipPiece
 {
-    private readonly int id;
-    private readonly int refine;
-    private readonly int[] minors;
-
-    public EquipPiece(int id, int refine, params int[] minors)
-    {
-        this.id = id;
-        this.refine = refine;
-        this.minors = minors;
-    }
-
-    public int GetId() => id;
-
-    public int GetRefine() => refine;
-
-    public int GetMinorCount() => minors.Length;
-
-    public int GetMinor(int index) => minors[index];
+    public static IUserEquipItem Of(int id, int refine, params int[] minors) => Fake.Of<IUserEquipItem>(
+        ("GetId", _ => id),
+        ("GetRefine", _ => refine),
+        ("GetMinorCount", _ => minors.Length),
+        ("GetMinor", a => minors[(int)a[0]!]));
 }
 
 /// <summary>Sets constants by name as the "Constant" sheet would.</summary>

@@ -219,3 +219,51 @@ public sealed class ServerAndSdkTests : IDisposable
         public int GetCount() => 1;
     }
 }
+
+[Collection(ServicesCollection.Name)]
+public sealed class ServicesSetupTests
+{
+    [Fact]
+    public void Install_wires_the_loading_hooks_and_the_headless_advert_side()
+    {
+        using var w = new ServicesWorld();
+        var savedAdvert = ZRKSDK.Advert;
+        var savedRead = VDataServer.ReadParams;
+        try
+        {
+            ServicesSetup.Install(null, w.Prefs, headless: true);
+            Assert.Null(LogUploader.Current);
+            var answers = new List<bool>();
+            SorixSound.Reset();
+            SorixSound.AddGroupCount(SorixSound.GroupChannelCounts);
+            VideoUtil.PlayVideo(VideoType.免费收益界面, answers.Add);
+            Assert.Equal(new[] { true }, answers);
+
+            LoadingHooks.InitPlatform!(1, 1);
+            Assert.Equal((PlatformSystem.苹果, PlatformCountry.国外), (PlatformUtil.GetSystem(), PlatformUtil.GetCountry()));
+            LoadingHooks.SetShowAdCount!(true);
+            Assert.True(PlatformUtil.ShowAdCount);
+            Assert.True(PlatformUtil.IsWindowEditor);
+
+            VDataServer.ReadParams = () => "mapDiff=1_5_3\n";
+            LoadingHooks.InitGameCenter!();
+            Assert.Equal(3f, w.Ctrl.map.GetDifficulty(4));
+
+            VTavorin.Reset();
+            ServicesSetup.OnLoadingViewBuilt();
+            Assert.IsType<DefaultSDKInfImpl>(VTavorin.Instance.SdkInf);
+            Assert.NotNull(SendGameLogUtil.home);
+        }
+        finally
+        {
+            LoadingHooks.Reset();
+            ZRKSDK.Advert = savedAdvert;
+            VDataServer.ReadParams = savedRead;
+            VDataServer.Reset();
+            VTavorin.Reset();
+            PlatformUtil.InitPlatform(PlatformSystem.安卓, PlatformCountry.国内);
+            PlatformUtil.ShowAdCount = false;
+            SorixSound.Reset();
+        }
+    }
+}

@@ -89,10 +89,11 @@ public sealed class ItemAndAttributeTests
         Assert.Equal("类型错误:宠物,12,1", logs.Errors.Single());
 
         var none = new CoinVO(0, 50);
+        int[] coins = (int[])w.Ctrl.player.coins.Clone();
         Assert.True(w.Ctrl.itemCtrl.CheckItem(none));
         w.Ctrl.itemCtrl.AddItem(none);
         w.Ctrl.itemCtrl.UseItem(none);
-        Assert.All(w.Ctrl.player.coins, c => Assert.Equal(0, c));
+        Assert.Equal(coins, w.Ctrl.player.coins);
 
         w.Ctrl.player.ownMoney = BigFloat.Zero;
         w.Ctrl.itemCtrl.AddItem(new MoneyVO(1.5f, 1));

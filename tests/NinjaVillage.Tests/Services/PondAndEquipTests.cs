@@ -114,17 +114,19 @@ public sealed class PondAndEquipTests
     public void Treasure_draws_are_fixed_at_the_first_draw()
     {
         using var w = new ServicesWorld();
-        ServiceTables.TreasureCount = () => 6;
-        ServiceTables.TreasureQuality = id => (id + 1) / 2;
-        w.Ctrl.treasure.SetFull(5, true);
-        w.Ctrl.treasure.SetFull(6, true);
+        foreach (int id in new[] { 2, 3, 4, 9, 10, 11, 12 })
+        {
+            w.MakeFull(id);
+        }
+
         Assert.Equal(0, w.Ctrl.treasureCtrl.RandomId(3));
         var drawn = Enumerable.Range(0, 200).Select(_ => w.Ctrl.treasureCtrl.RandomId(1)).ToHashSet();
-        Assert.Equal(new HashSet<int> { 1, 2 }, drawn);
+        Assert.Equal(new HashSet<int> { 1 }, drawn);
+        Assert.Equal(new HashSet<int> { 5, 6, 7, 8 }, Enumerable.Range(0, 400).Select(_ => w.Ctrl.treasureCtrl.RandomId(2)).ToHashSet());
 
         // Becoming full later does not take it out of this run's list.
-        w.Ctrl.treasure.SetFull(1, true);
-        Assert.Contains(1, Enumerable.Range(0, 200).Select(_ => w.Ctrl.treasureCtrl.RandomId(1)));
+        w.MakeFull(1);
+        Assert.Equal(1, w.Ctrl.treasureCtrl.RandomId(1));
         Assert.Equal(0, w.Ctrl.treasureCtrl.RandomId(0));
     }
 }

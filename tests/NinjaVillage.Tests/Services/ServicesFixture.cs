@@ -23,6 +23,7 @@ public sealed class ServicesWorld : IDisposable
         Prefs = new MemoryPreferences();
         ServicePrefs.Store = Prefs;
         GameDraw.Source = new GameRandom(seed);
+        LoadShippedSheets();
         ResetTables();
         Ctrl = new SaveCtrl(new SaveMgr(folder, Prefs));
         Ctrl.Init();
@@ -33,19 +34,20 @@ public sealed class ServicesWorld : IDisposable
 
     public MemoryPreferences Prefs { get; }
 
+    /// <summary>The shipped sheets, read once per world: the records size themselves from them.</summary>
+    public static void LoadShippedSheets()
+    {
+        SheetRegistry.ClearAll();
+        ConfDataLoader.RunToEnd(new ConfDataLoader(new Core.RepoData()).LoadExcelConfig(_ => { }));
+    }
+
+    /// <summary>Stand-in lookups where a test wants exact control; the sheets' own where it does not matter.</summary>
     public static void ResetTables()
     {
         ServiceTables.PetIndexGetId = (room, evo, quality, element) => (room * 1000) + (evo * 100) + (quality * 10) + element;
         ServiceTables.PetEvolutionPondWeight = (_, _) => 0;
         ServiceTables.RoomBornQuality = _ => 1;
         ServiceTables.RoomCount = () => UserUtil.ROOM_COUNT;
-        ServiceTables.EquipIndex = _ => null;
-        ServiceTables.EquipIndexGetId = (_, _, _) => 0;
-        ServiceTables.EquipTemplateMainAttrs = (_, _) => Array.Empty<EquipMainAttrRow>();
-        ServiceTables.EquipColor = _ => null;
-        ServiceTables.EquipMinorAttr = _ => null;
-        ServiceTables.TreasureCount = () => 0;
-        ServiceTables.TreasureQuality = _ => 0;
         ServiceTables.PetTemplate = (_, _) => null;
         ServiceTables.PetQualityAttrMul = _ => 0f;
         ServiceTables.EnemyTemplate = _ => null;
@@ -60,9 +62,13 @@ public sealed class ServicesWorld : IDisposable
         TaskShopItemCFG.Clear();
     }
 
+    /// <summary>Gives a treasure every piece it could use, so it needs no more.</summary>
+    public void MakeFull(int id) => Ctrl.treasure.SetCount(id, 0, 65535);
+
     public void Dispose()
     {
         UserUtil.Fill(Ctrl);
+        SheetRegistry.ClearAll();
         GameDraw.Source = null;
         LogUploader.Current = null;
         try

@@ -190,7 +190,7 @@ public sealed class ShopAndTaskTests
     {
         using var w = new ServicesWorld();
         using var logs = new Logs();
-        w.Ctrl.treasure.SetFull(3, true);
+        w.MakeFull(3);
         var full = Make(w, ItemType.秘宝, 1, 1, 1, "3");
         Assert.Equal((ItemType.小钱, 2, 100), (full.itemType, full.id, full.amount));
         var open = Make(w, ItemType.秘宝, 1, 1, 1, "4");

@@ -124,16 +124,17 @@ public sealed class VideoTests : IDisposable
         int actions = 0;
         using var logs = new Logs();
 
-        CoinVO coin = w.Ctrl.player.GetAdRewardCoin(CoinType.金币)!;
-        window.Init(new CoinVO(CoinType.金币, 50), VideoType.金币不足, () => actions++);
-        coin.value = 50;
+        int before = w.Ctrl.player.GetCoin(CoinType.金币);
+        int amount = w.Ctrl.player.GetAdRewardCoin(CoinType.金币)!.value;
+        Assert.True(amount > 0);
+        window.Init(new CoinVO(CoinType.金币, amount), VideoType.金币不足, () => actions++);
         window.OnVideo();
-        Assert.Equal(50, w.Ctrl.player.GetCoin(CoinType.金币));
+        Assert.Equal(before + amount, w.Ctrl.player.GetCoin(CoinType.金币));
         Assert.Single(shown);
 
         // Nothing pending any more: the same offer logs, runs its action, and shows no reward.
         window.OnVideo();
-        Assert.Equal(50, w.Ctrl.player.GetCoin(CoinType.金币));
+        Assert.Equal(before + amount, w.Ctrl.player.GetCoin(CoinType.金币));
         Assert.Single(shown);
         Assert.Contains("Get coin item Failure", logs.Errors);
         Assert.Equal(2, actions);

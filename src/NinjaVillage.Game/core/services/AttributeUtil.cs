@@ -3,22 +3,6 @@ using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game;
 
-/// <summary>The combat attributes; type − 1 is the index into the bonus tables.</summary>
-public enum AttrType
-{
-    血 = 1,
-    攻击 = 2,
-    防御 = 3,
-    暴击率 = 4,
-    暴击伤害 = 5,
-    命中 = 6,
-    闪避 = 7,
-    穿透 = 8,
-    抵挡 = 9,
-    穿透概率 = 10,
-    抵挡概率 = 11,
-}
-
 /// <summary>The worn equipment's sums that the formulas read.</summary>
 public interface IEquipCtrl
 {

@@ -38,6 +38,25 @@ public sealed class PondAndEquipTests
     }
 
     [Fact]
+    public void The_shipped_pond_rows_draw_real_pet_kinds()
+    {
+        using var w = new ServicesWorld();
+        ServiceTables.PetIndexGetId = (room, evo, quality, element) => PetIndexCFG.GetId(room, evo, quality, element);
+        using var logs = new Logs();
+        var one = w.Ctrl.pondCtrl.Create(PetPondCFG.GetItem(1));
+        Assert.Equal(PetPondCFG.GetItem(1).quality.Length, one.Count);
+        var ten = w.Ctrl.pondCtrl.Create(PetPondCFG.GetItem(2));
+        Assert.Equal(PetPondCFG.GetItem(2).quality.Length, ten.Count);
+        Assert.All(ten, p =>
+        {
+            PetIndexCFG row = PetIndexCFG.GetItem(p.id);
+            Assert.InRange(row.roomId, 1, 10);
+            Assert.Equal(1, row.evolution);
+        });
+        Assert.Empty(logs.Errors);
+    }
+
+    [Fact]
     public void A_ten_pull_uses_the_summoning_talent_on_a_copy_of_the_weights()
     {
         using var w = new ServicesWorld();

@@ -26,6 +26,12 @@ public class PondCtrl
     /// <summary>The quality weights of the last pond draw after the talent adjustment.</summary>
     public int[] refreshPetWeights = Array.Empty<int>();
 
+    /// <summary>The pets of one draw of a pond row (the reused list).</summary>
+    public List<PetVO> Create(PetPondCFG pondCFG) => Create(pondCFG.quality, pondCFG.qualityWeight);
+
+    /// <summary>Appends the pets of a pond row; roomId 0 draws a room per pet.</summary>
+    public void AddPond(int roomId, PetPondCFG pondCFG) => AddPond(roomId, pondCFG.quality, pondCFG.qualityWeight);
+
     /// <summary>The pets of one pond row: one per quality entry (a fixed quality, or 0 or less for a drawn one).</summary>
     public List<PetVO> Create(int[] quality, int[] qualityWeight)
     {

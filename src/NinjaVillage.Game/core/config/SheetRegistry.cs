@@ -62,6 +62,10 @@ public static class SheetRegistry
         ["GuideMap"] = new(f => _ = new GuideMapCFG(f), GuideMapCFG.Clear),
         ["TalkFull"] = new(f => _ = new TalkFullCFG(f), TalkFullCFG.Clear),
         ["TalkWindow"] = new(f => _ = new TalkWindowCFG(f), TalkWindowCFG.Clear),
+        ["AttrFormula"] = new(f => _ = new AttrFormulaCFG(f), AttrFormulaCFG.Clear),
+        ["ShopPrice"] = new(f => _ = new ShopPriceCFG(f), ShopPriceCFG.Clear),
+        ["TaskShop"] = new(f => _ = new TaskShopCFG(f), TaskShopCFG.Clear),
+        ["TaskShopItem"] = new(f => _ = new TaskShopItemCFG(f), TaskShopItemCFG.Clear),
     };
 
     /// <summary>The row factory of a sheet name (exact, case-sensitive), or null when it has none.</summary>

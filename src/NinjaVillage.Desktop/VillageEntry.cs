@@ -34,6 +34,7 @@ public sealed class VillageEntry : IGameEntry
             DataFolder = host.UserDataFolder,
             Preferences = host.Preferences,
             Audio = host.Audio,
+            DrawnAdverts = true,
         });
         var play = Environment.GetEnvironmentVariable(PlaySecondsVariable);
         var open = Environment.GetEnvironmentVariable(OpenVariable);

@@ -24,8 +24,22 @@ public static class HubServices
     /// <summary>The device preference store (set by the game entry; null in runs without a save).</summary>
     public static IPreferences? Preferences { get; set; }
 
-    /// <summary>The player's platform user id shown in the settings.</summary>
-    public static Func<string> Uid { get; set; } = () => "10001";
+    /// <summary>The player's user id shown in the settings: made once per install and kept in the preferences.</summary>
+    public static Func<string> Uid { get; set; } = InstallUid;
+
+    public const string UidKey = "HubUid";
+
+    private static string InstallUid()
+    {
+        int id = GetPref(UidKey, 0);
+        if (id == 0)
+        {
+            id = ExtensionUtil.RandomRange(10000000, 100000000);
+            Store(UidKey, id);
+        }
+
+        return id.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>Whether the gift-code entry is offered (server parameter "iscode" = 1, or a desktop build).</summary>
     public static Func<bool> ShowGiftCode { get; set; } = () => true;
@@ -39,6 +53,31 @@ public static class HubServices
     /// <summary>Opens the store's review page on platforms that have one.</summary>
     public static Action OpenStorePage { get; set; } = () => Log.Info("rating: no store page on this platform");
 
+    /// <summary>Routes adverts, their analytics and the sound switches through the shared services.</summary>
+    public static void UseServices()
+    {
+        PlayVideo = static (placement, done) => VideoUtil.PlayVideo((VideoType)placement, done);
+        SendAd = static (placement, ok) =>
+        {
+            var sender = SendGameLogUtil.ad;
+            if (sender == null)
+            {
+                return;
+            }
+
+            if (ok)
+            {
+                sender.SendSuccessAdDic((VideoType)placement);
+            }
+            else
+            {
+                sender.SendLoseAdDic((VideoType)placement);
+            }
+        };
+        SendPage = static page => SendGameLogUtil.ShowPage?.SendPageDic((ShowPageID)page);
+        ShowGiftCode = static () => VDataServer.getInt("iscode", 0) == 1 || PlatformUtil.IsWindowEditor;
+    }
+
     private static void DefaultPlayVideo(int placement, Action<bool> done)
     {
         Log.Info("advert " + placement.ToString(CultureInfo.InvariantCulture) + " watched (simulated)");
@@ -46,16 +85,24 @@ public static class HubServices
         done(true);
     }
 
-    public const string MusicKey = "MuSic";
-    public const string ClipKey = "Clip";
+    public const string MusicKey = VideoUtil.MusicKey;
+    public const string ClipKey = VideoUtil.ClipKey;
 
-    public static bool IsMusicOn() => (Preferences?.GetInt(MusicKey, 1) ?? 1) == 1;
+    public static bool IsMusicOn() => VideoUtil.IsMusicOn();
 
-    public static bool IsClipOn() => (Preferences?.GetInt(ClipKey, 1) ?? 1) == 1;
+    public static bool IsClipOn() => VideoUtil.IsClipOn();
 
-    public static void SetMusic(bool on) => Store(MusicKey, on ? 1 : 0);
+    public static void SetMusic(bool on)
+    {
+        VideoUtil.SetMusic(on);
+        ServicePrefs.Store.Save();
+    }
 
-    public static void SetClip(bool on) => Store(ClipKey, on ? 1 : 0);
+    public static void SetClip(bool on)
+    {
+        VideoUtil.SetClip(on);
+        ServicePrefs.Store.Save();
+    }
 
     /// <summary>Applies both switches to the sound groups (music 0, effects 1, interface 2).</summary>
     public static void ApplyAudio()

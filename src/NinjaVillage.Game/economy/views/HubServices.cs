@@ -236,37 +236,6 @@ public static class HubText
 
     public static string GetRoomName(int room) => LanguageCFG.Translate("NumberCap_" + N(room));
 
-    /// <summary>A count with the largest unit below it (K, M, B), cut to six characters.</summary>
-    public static string FormatCount(long value)
-    {
-        if (value < 0)
-        {
-            return "-" + FormatCount(-value);
-        }
-
-        if (value < 100000)
-        {
-            return value.ToString(CultureInfo.InvariantCulture);
-        }
-
-        string[] units = { "K", "M", "B", "T" };
-        double v = value;
-        int u = -1;
-        while (v >= 1000 && u < units.Length - 1)
-        {
-            v /= 1000;
-            u++;
-        }
-
-        var s = v.ToString("0.##", CultureInfo.InvariantCulture);
-        if (s.Length > 6)
-        {
-            s = s[..6];
-        }
-
-        return s + units[u];
-    }
-
     /// <summary>"{0}:{1}:{2}" of a span's hours, minutes and seconds parts, two digits each.</summary>
     public static string Clock(TimeSpan r) =>
         r.Hours.ToString("d2", CultureInfo.InvariantCulture) + ":" + r.Minutes.ToString("d2", CultureInfo.InvariantCulture) + ":" + r.Seconds.ToString("d2", CultureInfo.InvariantCulture);

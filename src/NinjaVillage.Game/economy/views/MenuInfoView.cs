@@ -161,8 +161,8 @@ public class MenuInfoView : BaseView
 
         JinBi = player.GetCoin(CoinType.金币);
         ZuanShi = player.GetCoin(CoinType.铜币);
-        SetText(zuanShiNum, HubText.FormatCount(JinBi));
-        SetText(goldNum, HubText.FormatCount(ZuanShi));
+        SetText(zuanShiNum, AttributeUtil.Format(JinBi));
+        SetText(goldNum, AttributeUtil.Format(ZuanShi));
     }
 
     internal static void SetText(UiTextField? field, string text)
@@ -209,7 +209,7 @@ public class MenuInfoView : BaseView
             LastZhanli = p;
         }
 
-        SetText(playerZhanli, HubText.FormatCount(p));
+        SetText(playerZhanli, AttributeUtil.Format(p));
     }
 
     public override void OnViewOpen()
@@ -314,16 +314,16 @@ public class MenuInfoView_02 : BaseView
         JinBi = player.GetCoin(CoinType.金币);
         Tongbi = player.GetCoin(CoinType.铜币);
         ZuanShi = player.GetCoin(CoinType.钻石);
-        MenuInfoView.SetText(jinbiNum, HubText.FormatCount(JinBi));
-        MenuInfoView.SetText(zuanShiNum, HubText.FormatCount(ZuanShi));
-        MenuInfoView.SetText(goldNum, HubText.FormatCount(Tongbi));
+        MenuInfoView.SetText(jinbiNum, AttributeUtil.Format(JinBi));
+        MenuInfoView.SetText(zuanShiNum, AttributeUtil.Format(ZuanShi));
+        MenuInfoView.SetText(goldNum, AttributeUtil.Format(Tongbi));
     }
 
     public void AddAttack()
     {
         long p = MenuInfoView.GetZhanli();
         TipLayer.TipZhanli(p);
-        MenuInfoView.SetText(palyerZhanli, HubText.FormatCount(p));
+        MenuInfoView.SetText(palyerZhanli, AttributeUtil.Format(p));
     }
 
     public override void OnViewOpen()

@@ -42,7 +42,22 @@ public sealed class MonoSave : Component
     /// <summary>A pause was recorded and its resume has not been settled yet; each pause pays once.</summary>
     private bool isPaused;
 
+    /// <summary>
+    /// One-second ticks counted since the pause. A paused desktop window keeps running and its
+    /// ticks pay income as they go, so the resume pays only the seconds they did not.
+    /// </summary>
+    private int pausedSeconds;
+
     public void SetSaveCtrl(SaveCtrl saveCtrl) => ctrl = saveCtrl;
+
+    /// <summary>The save manager's one-second tick, outside the first loading.</summary>
+    public void OnSecondTick()
+    {
+        if (isPaused && pausedSeconds < int.MaxValue)
+        {
+            pausedSeconds++;
+        }
+    }
 
     public override void OnApplicationQuit()
     {
@@ -67,6 +82,7 @@ public sealed class MonoSave : Component
         {
             pauseDate = now;
             isPaused = true;
+            pausedSeconds = 0;
             UserUtil.binary.Save();
             try
             {
@@ -103,9 +119,14 @@ public sealed class MonoSave : Component
         }
 
         int s = (int)Math.Min(int.MaxValue, Math.Floor(away));
+        int unpaid = Math.Max(0, s - pausedSeconds);
         if (s < RestartMinuteStart())
         {
-            ctrl.player.AddOwnMoney(ctrl.player.growMoney * SaveMoney.FromInt(s));
+            if (unpaid > 0)
+            {
+                ctrl.player.AddOwnMoney(ctrl.player.growMoney * SaveMoney.FromInt(unpaid));
+            }
+
             return;
         }
 
@@ -114,7 +135,7 @@ public sealed class MonoSave : Component
             return;
         }
 
-        ctrl.player.SetOfflineSecond(s);
+        ctrl.player.SetOfflineSecond(unpaid);
         if (LoadingLauncher == null)
         {
             Log.Error("存档：未接入加载界面，无法重新进入主界面");

@@ -197,6 +197,7 @@ public sealed class SaveMgr : IUserBinary
             return;
         }
 
+        mono?.OnSecondTick();
         autoSaveTime++;
         if (autoSaveTime >= AUTO_SAVE_TOTAL_TIME)
         {

@@ -356,6 +356,23 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void A_backup_that_cannot_be_replaced_does_not_stop_the_save()
+    {
+        SaveKnownGame("Old");
+        Directory.CreateDirectory(fx.BackupPath);
+        SaveMgr mgr = fx.Restart();
+        mgr.ctrl!.player.playerName = "New";
+        fx.Logs.Clear();
+
+        mgr.Save();
+
+        Assert.Contains(fx.Logs.Errors, e => e.Contains(SaveMgr.BACKUP_SUFFIX, StringComparison.Ordinal));
+        Assert.False(File.Exists(fx.BackupPath + SaveMgr.TEMP_SUFFIX));
+        Assert.False(File.Exists(fx.SavePath + SaveMgr.TEMP_SUFFIX));
+        Assert.Equal("New", fx.Restart().ctrl!.player.playerName);
+    }
+
+    [Fact]
     public void A_collection_too_long_for_its_count_refuses_the_save_and_keeps_the_old_file()
     {
         byte[] good = SaveKnownGame("Good");

@@ -456,19 +456,37 @@ public sealed class SaveMgr : IUserBinary
 
             // The previous save becomes the backup by copy and rename, so "l01O" is never missing,
             // and the new file then takes its place in one rename.
-            if (File.Exists(path))
-            {
-                string backupTemp = backupPath + TEMP_SUFFIX;
-                File.Copy(path, backupTemp, true);
-                File.Move(backupTemp, backupPath, true);
-            }
-
+            RefreshBackup();
             File.Move(tempPath, path, true);
         }
         catch (Exception e)
         {
             Log.Error("存档写入失败，保留原存档：" + e.Message);
             TryDelete(tempPath);
+        }
+    }
+
+    /// <summary>
+    /// Copies the current save over the backup. A backup that cannot be replaced keeps its older
+    /// content: the new save, complete on disk by now, still goes in, or every save would be lost.
+    /// </summary>
+    private void RefreshBackup()
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        string backupTemp = backupPath + TEMP_SUFFIX;
+        try
+        {
+            File.Copy(path, backupTemp, true);
+            File.Move(backupTemp, backupPath, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("存档：无法更新备份 " + dataName + BACKUP_SUFFIX + "：" + e.Message);
+            TryDelete(backupTemp);
         }
     }
 

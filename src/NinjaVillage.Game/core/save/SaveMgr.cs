@@ -31,6 +31,9 @@ public sealed class SaveMgr : IUserBinary
 
     private const int HeaderSize = 8;
 
+    /// <summary>The root stream starts with the tag of record 1.</summary>
+    private const byte FirstRecordTag = 1;
+
     public byte oxByte;
     public readonly string path;
     public SaveCtrl? ctrl;
@@ -390,14 +393,23 @@ public sealed class SaveMgr : IUserBinary
             return LoadResult.Rejected;
         }
 
+        byte header = bytes.Length > 4 ? bytes[4] : (byte)0;
         if (!CheckData(bytes))
         {
             Reject(file);
             return LoadResult.Rejected;
         }
 
+        UseFileKey(bytes, header, file);
         try
         {
+            if (bytes[HeaderSize] == 0)
+            {
+                // The writer always starts the root with record 1; an empty root is a misread file,
+                // and taking it as a new game would overwrite it.
+                throw new InvalidDataException("the root holds no record");
+            }
+
             ReadData(bytes);
         }
         catch (Exception e)
@@ -411,6 +423,22 @@ public sealed class SaveMgr : IUserBinary
 
         LoadedFrom = file;
         return LoadResult.Loaded;
+    }
+
+    /// <summary>
+    /// Only the first body byte depends on the key. A file written under another key (a save copied
+    /// from another install, or preferences redrawn) names that key's complement at offset 4; when
+    /// only that key decodes the first byte as the first record's tag, it is the right one.
+    /// </summary>
+    private void UseFileKey(byte[] plain, byte header, string file)
+    {
+        byte fileKey = (byte)~header;
+        byte other = (byte)(plain[HeaderSize] ^ oxByte ^ fileKey);
+        if (fileKey != oxByte && plain[HeaderSize] != FirstRecordTag && other == FirstRecordTag)
+        {
+            plain[HeaderSize] = other;
+            Log.Warning("存档：" + Path.GetFileName(file) + " 由另一密钥写入，按文件中的密钥读取");
+        }
     }
 
     private void Reject(string file)

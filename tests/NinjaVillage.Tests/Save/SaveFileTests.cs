@@ -252,6 +252,19 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void A_later_load_that_drops_damaged_records_gives_the_companion_the_fresh_ones()
+    {
+        byte[] good = SaveKnownGame();
+        SaveMgr mgr = fx.Restart();
+        File.WriteAllBytes(fx.SavePath, Corrupt(good, "stream breaks after the checks"));
+
+        mgr.Load();
+
+        Assert.Same(mgr.ctrl, mgr.mono!.ctrl);
+        Assert.Same(mgr.ctrl!.player, UserUtil.player);
+    }
+
+    [Fact]
     public void When_file_and_backup_are_both_damaged_both_are_kept_aside()
     {
         SaveKnownGame();

@@ -173,8 +173,15 @@ public sealed class SaveMgr : IUserBinary
 
     public void CreateMono()
     {
-        if (mono != null || ctrl == null)
+        if (ctrl == null)
         {
+            return;
+        }
+
+        if (mono != null)
+        {
+            // A later load that dropped damaged records made a new controller; settle into that one.
+            mono.SetSaveCtrl(ctrl);
             return;
         }
 

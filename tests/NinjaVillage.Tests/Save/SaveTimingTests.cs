@@ -163,17 +163,20 @@ public sealed class SaveTimingTests : IDisposable
             engine.RunFrame();
         }
 
-        // The rest of the time away the process did not run at all.
+        // The rest of the time away the process did not run at all; the frame after the resume
+        // catches its one-second ticks up.
         fx.Clock.AdvanceSeconds(away - runningSeconds);
         engine.SendPause(false);
+        engine.RunFrame();
+        engine.RunFrame();
 
         Assert.Equal(BigFloat.Parse("1000") + BigFloat.Parse((7 * away).ToString(System.Globalization.CultureInfo.InvariantCulture)), player.ownMoney);
     }
 
     [Theory]
-    [InlineData(400, 0, 400)]
-    [InlineData(400, 100, 300)]
-    [InlineData(400, 400, 0)]
+    [InlineData(1500, 0, 1500 - NinjaVillage.Platform.Runtime.TimerService.MaxCatchUpPerTick)]
+    [InlineData(1500, 300, 1200 - NinjaVillage.Platform.Runtime.TimerService.MaxCatchUpPerTick)]
+    [InlineData(1500, 1500, 0)]
     public void A_long_absence_rewards_only_the_seconds_the_running_game_did_not_pay(int away, int runningSeconds, int rewarded)
     {
         var engine = new NinjaVillage.Platform.Runtime.Engine(fx.Clock);
@@ -193,8 +196,11 @@ public sealed class SaveTimingTests : IDisposable
             engine.RunFrame();
         }
 
+        // The frame after the resume catches up at most its bound of ticks; the seconds beyond are the reward.
         fx.Clock.AdvanceSeconds(away - runningSeconds);
         engine.SendPause(false);
+        engine.RunFrame();
+        engine.RunFrame();
 
         Assert.Equal(new[] { MonoSave.LOADING_TYPE_MENU }, launched);
         Assert.Equal(rewarded, mgr.ctrl.player.GetOfflineSecond());

@@ -1,3 +1,4 @@
+using System.Collections;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game;
@@ -48,12 +49,21 @@ public sealed class MonoSave : Component
     /// </summary>
     private int pausedSeconds;
 
+    /// <summary>
+    /// On an engine object the resume settles after the timers of the coming frame: after a process
+    /// that did not run, that frame catches the one-second ticks up, and they pay income too.
+    /// </summary>
+    internal bool settleAfterTimers;
+
+    private Coroutine? pendingSettle;
+    private DateTime pendingNow;
+
     public void SetSaveCtrl(SaveCtrl saveCtrl) => ctrl = saveCtrl;
 
     /// <summary>The save manager's one-second tick, outside the first loading.</summary>
     public void OnSecondTick()
     {
-        if (isPaused && pausedSeconds < int.MaxValue)
+        if ((isPaused || pendingSettle != null) && pausedSeconds < int.MaxValue)
         {
             pausedSeconds++;
         }
@@ -80,6 +90,7 @@ public sealed class MonoSave : Component
         DateTime now = TimeUtil.GetTime();
         if (pause)
         {
+            SettlePending();
             pauseDate = now;
             isPaused = true;
             pausedSeconds = 0;
@@ -102,7 +113,34 @@ public sealed class MonoSave : Component
         }
 
         isPaused = false;
+        if (settleAfterTimers)
+        {
+            pendingNow = now;
+            pendingSettle = StartCoroutine(SettleAfterTimers());
+            return;
+        }
+
         Settle(now);
+    }
+
+    private IEnumerator SettleAfterTimers()
+    {
+        yield return null;
+        pendingSettle = null;
+        Settle(pendingNow);
+    }
+
+    /// <summary>A resume still waiting for its frame is settled before a new pause starts counting.</summary>
+    private void SettlePending()
+    {
+        if (pendingSettle == null)
+        {
+            return;
+        }
+
+        StopCoroutine(pendingSettle);
+        pendingSettle = null;
+        Settle(pendingNow);
     }
 
     private void Settle(DateTime now)

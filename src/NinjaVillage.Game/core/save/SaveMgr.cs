@@ -190,6 +190,7 @@ public sealed class SaveMgr : IUserBinary
             GameObject go = engine.CreateObject(MonoSave.NAME);
             engine.DontDestroyOnLoad(go);
             mono = go.AddComponent<MonoSave>();
+            mono.settleAfterTimers = true;
         }
         else
         {

@@ -137,7 +137,7 @@ public sealed class SaveRecordRoundTripTests : IDisposable
                 }
             }
 
-            // A piece of equipment has as many minors as its colour says, rolled when it is made.
+            // Equipment has as many minors as its colour says, rolled when it is made.
             if (record is UserEquipItem equip && equip.id != 0)
             {
                 equip.InitMinorAttr(true);

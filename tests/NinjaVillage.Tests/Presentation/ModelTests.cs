@@ -1,0 +1,228 @@
+using System.Numerics;
+using NinjaVillage.Game;
+using NinjaVillage.Platform.Ui;
+using NinjaVillage.Tests.Runtime;
+using NinjaVillage.Tests.Ui;
+
+namespace NinjaVillage.Tests.Presentation;
+
+[Collection(UiCollection.Name)]
+public sealed class ModelTests
+{
+    /// <summary>Collects the events a model's animator fires, with the state time they fired at.</summary>
+    private static List<(string Name, string? State, float Time)> Record(ModelAnimator a)
+    {
+        var list = new List<(string, string?, float)>();
+        a.EventFired += n => list.Add((n, a.CurrentStateName, a.CurrentTime));
+        return list;
+    }
+
+    [Fact]
+    public void Load_caches_by_path_until_clear_and_remembers_missing_paths()
+    {
+        using var w = new PresentationWorld();
+        var asked = new List<string>();
+        AssetMgr.ResourceLoader = p =>
+        {
+            asked.Add(p);
+            return p == "a" ? "text" : null;
+        };
+
+        Assert.Equal("text", AssetMgr.Load<string>("a"));
+        Assert.Equal("text", AssetMgr.Load<string>("a"));
+        Assert.Null(AssetMgr.Load<ModelDef>("a"));
+        Assert.Null(AssetMgr.Load<string>("missing"));
+        Assert.Null(AssetMgr.Load<string>("missing"));
+        Assert.Equal(new[] { "a", "missing" }, asked);
+        AssetMgr.Clear();
+        AssetMgr.Load<string>("a");
+        Assert.Equal(3, asked.Count);
+    }
+
+    [Theory]
+    [InlineData(ModelAnimType.UI, "UIController")]
+    [InlineData(ModelAnimType.Map, "MapController")]
+    [InlineData(ModelAnimType.Battle, "BattleController")]
+    public void LoadModel_builds_the_pet_with_the_controller_of_its_context(ModelAnimType type, string controller)
+    {
+        using var w = new PresentationWorld();
+        AssetMgr.LoadModel("Pet_3_2", type, out var go, out var mc);
+        Assert.NotNull(go);
+        Assert.NotNull(mc);
+        Assert.Equal("Pet_3_2(Clone)", go!.Name);
+        Assert.Single(mc!.models!);
+        Assert.Equal(controller, mc.anim![0]!.runtimeAnimatorController!.Name);
+        Assert.Equal(50 * 1.15f, mc.UISize, 3);
+        Assert.NotNull(mc.shadow);
+        Assert.NotNull(mc.followShadow);
+        Assert.Equal(mc.UISize, mc.shadowInitScale, 3);
+        Assert.NotNull(mc.hpPoint);
+    }
+
+    [Fact]
+    public void A_missing_model_or_controller_logs_and_still_hands_out_a_model()
+    {
+        using var w = new PresentationWorld();
+        using var log = new LogCapture();
+        AssetMgr.LoadModel("Pet_99_9", ModelAnimType.UI, out var go, out var mc);
+        Assert.NotNull(go);
+        Assert.NotNull(mc);
+        Assert.Null(mc!.Def);
+        Assert.Contains(log.Errors, e => e.Contains("Pet_99_9", StringComparison.Ordinal));
+
+        var loader = AssetMgr.ResourceLoader;
+        AssetMgr.ResourceLoader = p => p.EndsWith("Controller", StringComparison.Ordinal) ? null : loader(p);
+        AssetMgr.LoadModel("Pet_1_1", ModelAnimType.Battle, out _, out var mc2);
+        Assert.Equal("UIController", mc2!.anim![0]!.runtimeAnimatorController!.Name);
+        Assert.Contains("获取路径Pet/BattleController下的动画控制器失败", log.Errors);
+    }
+
+    [Fact]
+    public void States_play_for_their_length_then_go_on_to_their_follow_up()
+    {
+        using var w = new PresentationWorld();
+        AssetMgr.LoadModel("Pet_3_2", ModelAnimType.UI, out _, out var mc);
+        var a = mc!.MainAnimator!;
+        Assert.Equal("UI_Idle", a.CurrentStateName);
+        Assert.Equal(0.8f, mc.GetAnimLength("UI_Show"), 3);
+        Assert.Equal(0f, mc.GetAnimLength("NoSuchState"));
+
+        mc.PlayAnim("UI_Show");
+        for (int i = 0; i < 45; i++)
+        {
+            w.Frame(1.0 / 60);
+        }
+
+        Assert.Equal("UI_Show", a.CurrentStateName);
+        for (int i = 0; i < 10; i++)
+        {
+            w.Frame(1.0 / 60);
+        }
+
+        Assert.Equal("UI_Idle", a.CurrentStateName);
+
+        // A looping state wraps instead of ending.
+        w.Frame(2.5);
+        Assert.Equal("UI_Idle", a.CurrentStateName);
+        Assert.InRange(a.CurrentTime, 0f, 2f);
+    }
+
+    [Fact]
+    public void Events_fire_once_at_their_authored_times_including_time_zero_and_the_end()
+    {
+        using var w = new PresentationWorld();
+        AssetMgr.LoadModel("Pet_3_2", ModelAnimType.UI, out _, out var mc);
+        var a = mc!.MainAnimator!;
+        var fired = Record(a);
+        mc.PlayAnim("UI_Show", true);
+        Assert.Equal(new[] { "PlayShowParticle" }, fired.Select(f => f.Name));
+
+        var def = a.Def!.States["UI_Show"];
+        for (int i = 0; i < 60; i++)
+        {
+            w.Frame(1.0 / 60);
+        }
+
+        Assert.Equal(def.Events.Select(e => e.Name), fired.Select(f => f.Name));
+        foreach (var (f, e) in fired.Zip(def.Events))
+        {
+            Assert.True(f.Time >= e.T - 1e-4f && f.Time <= e.T + 1f / 60 + 1e-4f, $"{f.Name} fired at {f.Time}, authored {e.T}");
+        }
+    }
+
+    [Fact]
+    public void Cross_fade_blends_the_old_pose_into_the_new_one()
+    {
+        using var w = new PresentationWorld();
+        AssetMgr.LoadModel("Pet_1_1", ModelAnimType.Battle, out _, out var mc);
+        var a = mc!.MainAnimator!;
+        mc.PlayAnim("Die");
+        a.Advance(10f);
+        var dead = a.SamplePart("body", new ModelKey(0));
+        mc.FadeAnim("Idle", 0.4f);
+        Assert.True(a.IsFading);
+        a.Advance(0.2f);
+        var half = a.SamplePart("body", new ModelKey(0));
+        var idle = ModelKey.Sample(a.Def!.States["Idle"].Tracks["body"], 0.2f);
+        Assert.Equal((dead.Rot + idle.Rot) / 2, half.Rot, 2);
+        Assert.Equal((dead.Alpha + idle.Alpha) / 2, half.Alpha, 2);
+        a.Advance(0.3f);
+        Assert.False(a.IsFading);
+        Assert.Equal("Idle", a.CurrentStateName);
+    }
+
+    [Fact]
+    public void Hero_show_and_summoning_events_switch_its_effects_and_EndCall_ends_the_call()
+    {
+        using var w = new PresentationWorld();
+        var role = PlayerInfoUtil.Role!;
+        var model = role.FindChild("Model_1")!;
+        var show = model.GetComponent<PlayerShow>()!;
+        var a = model.GetComponent<ModelAnimator>()!;
+        var starts = 0;
+        show.OnCallStartAtion = () => starts++;
+        ShowType? seen = null;
+        show.OnShowParticleAction = t => seen = t;
+
+        var state = show.BattleShow();
+        a.Advance(0f);
+        Assert.Equal(show.showType, seen);
+        Assert.True((state == "BattleShow_1" ? show.particle_1 : show.particle_2)!.ActiveSelf);
+        a.Advance(1.3f);
+        Assert.False(show.particle_1!.ActiveSelf);
+        Assert.False(show.particle_2!.ActiveSelf);
+        Assert.Equal("Battle_Idle", a.CurrentStateName);
+
+        show.PlayAnim("Skill");
+        var ev = a.Def!.States["Skill"].Events;
+        float zhao = ev.First(e => e.Name == "PlayZhaoHuan").T;
+        float endCall = ev.First(e => e.Name == "OnEndCall").T;
+        a.Advance((zhao + endCall) / 2);
+        Assert.Equal(1, starts);
+        Assert.True(show.zhaoHuanParticle!.ActiveSelf);
+        a.Advance(endCall - (zhao + endCall) / 2 + 0.01f);
+        Assert.False(show.zhaoHuanParticle.ActiveSelf);
+        Assert.Equal("Battle_Idle", a.CurrentStateName);
+    }
+
+    [Fact]
+    public void Battle_and_map_sizes_rescale_the_shadow_from_its_creation_scale()
+    {
+        using var w = new PresentationWorld();
+        AssetMgr.LoadModel("Pet_1_1", ModelAnimType.Battle, out _, out var mc);
+        mc!.UISize = 50;
+        mc.BattleSize = 25;
+        mc.shadowInitScale = 2;
+        mc.SetBattleSize();
+        Assert.Equal(25f, mc.models![0]!.Trans().localScale.X);
+        Assert.Equal(1f, mc.shadow!.Trans().localScale.X, 4);
+        mc.BattleSize = 50;
+        mc.SetBattleSize();
+        Assert.Equal(2f, mc.shadow!.Trans().localScale.X, 4);
+    }
+
+    [Fact]
+    public void A_model_shown_in_a_graph_draws_its_parts_inside_the_graph()
+    {
+        using var w = new PresentationWorld();
+        AssetMgr.LoadModel("Pet_3_2", ModelAnimType.UI, out var go, out var mc);
+        var graph = new UiGraph { Shape = GraphShape.Empty };
+        graph.SetSize(400, 400);
+        go!.Trans().localPosition = new Vector3(200, -380, 0);
+        go!.SetLocalScale(20);
+        mc!.SetUISize();
+        var wrapper = GoWrapper.Show(graph, go);
+        Assert.Same(wrapper, graph.NativeObject);
+        wrapper.Draw(w.Renderer, new NinjaVillage.Platform.Graphics.RectF(100, 100, 400, 400), 1f);
+        Assert.NotEmpty(w.Renderer.Textures);
+        foreach (var (_, _, dest) in w.Renderer.Textures)
+        {
+            Assert.InRange(dest.X + dest.Width / 2, 100, 500);
+            Assert.InRange(dest.Y + dest.Height / 2, 100, 500);
+        }
+
+        // The body stands on the feet point: its centre is about 120 model pixels above them (× 1.15).
+        var body = w.Renderer.Textures.Single(t => t.Src.X == 2 && t.Src.Y == 486);
+        Assert.Equal(480 - 120 * 1.15f, body.Dest.Y + body.Dest.Height / 2, 0);
+    }
+}

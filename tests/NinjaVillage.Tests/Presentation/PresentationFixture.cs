@@ -21,7 +21,7 @@ public sealed class PresentationWorld : IDisposable
         AssetMgr.ResourceLoader = AssetResources.Load;
         AssetMgr.Clear();
         AssetResources.ResetDefinitions();
-        //ICONS LoaderImgAndModelUtil.ResetForTests();
+        LoaderImgAndModelUtil.ResetForTests();
     }
 
     public EngineHarness Harness { get; }
@@ -35,6 +35,6 @@ public sealed class PresentationWorld : IDisposable
     public void Dispose()
     {
         AssetMgr.Clear();
-        //ICONS LoaderImgAndModelUtil.ResetForTests();
+        LoaderImgAndModelUtil.ResetForTests();
     }
 }

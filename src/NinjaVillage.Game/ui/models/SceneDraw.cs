@@ -106,7 +106,35 @@ public sealed class GoWrapper : IUiDrawable
     /// <summary>The graph that shows the wrapper (its size maps the graph's box to pixels).</summary>
     public UiGraph? Owner { get; private set; }
 
-    public bool visible { get; set; } = true;
+    private bool _visible = true;
+
+    /// <summary>Shown or hidden; showing it again restarts the effects inside.</summary>
+    public bool visible
+    {
+        get => _visible;
+        set
+        {
+            if (value && !_visible && wrapTarget != null)
+            {
+                RestartEffects(wrapTarget);
+            }
+
+            _visible = value;
+        }
+    }
+
+    private static void RestartEffects(GameObject go)
+    {
+        foreach (var fx in go.GetComponents<ParticleEffect2D>())
+        {
+            fx.Restart();
+        }
+
+        foreach (var c in go.Children)
+        {
+            RestartEffects(c);
+        }
+    }
 
     public float scale { get; set; } = 1f;
 

@@ -201,7 +201,8 @@ public sealed class ModelAnimator : Component
             return st;
         }
 
-        if (_warned.Add(stateName ?? string.Empty))
+        // A placeholder model (no definition) has no states to warn about.
+        if (Def != null && _warned.Add(stateName ?? string.Empty))
         {
             Log.Warning("Model " + (Def?.Name ?? "?") + " has no animation state \"" + stateName + "\"");
         }

@@ -23,8 +23,10 @@ public static class SceneDraw
         }
 
         var world = go.Trans().LocalMatrix * parentWorld;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is ISceneDrawable d && c.enabled && !c.IsDestroyed)
             {
                 d.DrawScene(r, world, alpha);
@@ -32,9 +34,9 @@ public static class SceneDraw
         }
 
         var children = go.Children;
-        for (int i = 0; i < children.Count; i++)
+        for (int j = 0; j < children.Count; j++)
         {
-            DrawTree(r, children[i], world, alpha);
+            DrawTree(r, children[j], world, alpha);
         }
     }
 

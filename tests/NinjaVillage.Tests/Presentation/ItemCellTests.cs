@@ -4,7 +4,7 @@ using NinjaVillage.Tests.Ui;
 
 namespace NinjaVillage.Tests.Presentation;
 
-[Collection(UiCollection.Name)]
+[Collection(NinjaVillage.Tests.Core.CoreCollection.Name)]
 public sealed class ItemCellTests
 {
     /// <summary>Rows for every item type: id 1 of each, with distinct colours.</summary>
@@ -50,7 +50,7 @@ public sealed class ItemCellTests
     [MemberData(nameof(Cells))]
     public void ShowItemInfo_fills_frame_icon_count_and_name_for_each_item_type(string what, IItem item, TextColorType palette, bool sign, string bg, string icon, string count, Func<string> name)
     {
-        using var w = new PresentationWorld();
+        using var w = new PresentationWorld(ui: false);
         InstallRows();
         var info = new ItemInfo(item, new UiLoader(), new UiLoader(), new UiTextField(), new UiTextField(), palette);
         LoaderImgAndModelUtil.ShowItemInfo(info, sign, false);
@@ -67,7 +67,7 @@ public sealed class ItemCellTests
     [Fact]
     public void Round_cells_take_round_frames_and_the_skill_frame_lies_over_its_icon()
     {
-        using var w = new PresentationWorld();
+        using var w = new PresentationWorld(ui: false);
         InstallRows();
         var stuff = new ItemInfo(new StuffVO(1, 1), new UiLoader(), new UiLoader(), new UiTextField(), null, TextColorType.None);
         LoaderImgAndModelUtil.ShowItemInfo(stuff, false, true);
@@ -82,7 +82,7 @@ public sealed class ItemCellTests
     [Fact]
     public void Unknown_types_and_missing_rows_change_nothing_and_do_not_throw()
     {
-        using var w = new PresentationWorld();
+        using var w = new PresentationWorld(ui: false);
         ItemRows.ResetDefaults();
         var bg = new UiLoader { Url = "before" };
         var info = new ItemInfo(new EquipVO(1, 1), bg, new UiLoader(), new UiTextField { Text = "x" }, null, TextColorType.ShopColor);
@@ -99,7 +99,7 @@ public sealed class ItemCellTests
     [InlineData(7, true, false, "14")]
     public void SetItemCount_doubles_counts(int count, bool isDouble, bool sign, string expected)
     {
-        using var w = new PresentationWorld();
+        using var w = new PresentationWorld(ui: false);
         var field = new UiTextField();
         LoaderImgAndModelUtil.SetItemCount(new StuffVO(1, count), field, isDouble, sign);
         Assert.Equal(expected, field.Text);
@@ -114,48 +114,7 @@ public sealed class ItemCellTests
     [InlineData(60, "red")]
     public void Refine_badges_step_every_fifteen_levels(int refine, string badge)
     {
-        using var w = new PresentationWorld();
+        using var w = new PresentationWorld(ui: false);
         Assert.EndsWith("#" + badge, LoaderImgAndModelUtil.GetEquipRefineQuality(refine));
-    }
-
-    [Fact]
-    public void Pet_models_are_pooled_per_room_and_evolution_until_clear()
-    {
-        using var w = new PresentationWorld();
-        var graph = new UiGraph();
-        graph.SetSize(300, 400);
-        var a = LoaderImgAndModelUtil.GetPetPrefab(3, 2, null, graph, 0);
-        graph.SetSize(500, 600);
-        var b = LoaderImgAndModelUtil.GetPetPrefab(3, 2, null, graph, 0);
-        Assert.Same(a, b);
-        Assert.Equal("Pet_3_2", b!.Name);
-        Assert.Equal(250f, b.Trans().localPosition.X);
-        Assert.Equal(-380f, b.Trans().localPosition.Y);
-
-        LoaderImgAndModelUtil.DestoryPreFab(b);
-        Assert.False(b.ActiveSelf);
-        Assert.Same(b, LoaderImgAndModelUtil.GetPetPrefab(3, 2, null, graph, 0));
-        Assert.True(b.ActiveSelf);
-
-        LoaderImgAndModelUtil.Clear();
-        w.Frame();
-        Assert.True(b.IsDestroyed);
-        Assert.NotSame(b, LoaderImgAndModelUtil.GetPetPrefab(3, 2, null, graph, 0));
-    }
-
-    [Fact]
-    public void Upgrade_effects_are_taken_while_hidden_and_none_when_all_are_shown()
-    {
-        using var w = new PresentationWorld();
-        var screen = new object();
-        LoaderImgAndModelUtil.InitUpgradeEffectPool(screen, 2);
-        var first = LoaderImgAndModelUtil.GetUpgradeEffectFromPool(screen)!;
-        first.visible = true;
-        var second = LoaderImgAndModelUtil.GetUpgradeEffectFromPool(screen)!;
-        Assert.NotSame(first, second);
-        second.visible = true;
-        Assert.Null(LoaderImgAndModelUtil.GetUpgradeEffectFromPool(screen));
-        LoaderImgAndModelUtil.CloseEffectFromPool(screen);
-        Assert.Same(first, LoaderImgAndModelUtil.GetUpgradeEffectFromPool(screen));
     }
 }

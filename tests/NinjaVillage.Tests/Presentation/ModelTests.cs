@@ -225,4 +225,45 @@ public sealed class ModelTests
         var body = w.Renderer.Textures.Single(t => t.Src.X == 2 && t.Src.Y == 486);
         Assert.Equal(480 - 120 * 1.15f, body.Dest.Y + body.Dest.Height / 2, 0);
     }
+
+    [Fact]
+    public void Pet_models_are_pooled_per_room_and_evolution_until_clear()
+    {
+        using var w = new PresentationWorld();
+        var graph = new UiGraph();
+        graph.SetSize(300, 400);
+        var a = LoaderImgAndModelUtil.GetPetPrefab(3, 2, null, graph, 0);
+        graph.SetSize(500, 600);
+        var b = LoaderImgAndModelUtil.GetPetPrefab(3, 2, null, graph, 0);
+        Assert.Same(a, b);
+        Assert.Equal("Pet_3_2", b!.Name);
+        Assert.Equal(250f, b.Trans().localPosition.X);
+        Assert.Equal(-380f, b.Trans().localPosition.Y);
+
+        LoaderImgAndModelUtil.DestoryPreFab(b);
+        Assert.False(b.ActiveSelf);
+        Assert.Same(b, LoaderImgAndModelUtil.GetPetPrefab(3, 2, null, graph, 0));
+        Assert.True(b.ActiveSelf);
+
+        LoaderImgAndModelUtil.Clear();
+        w.Frame();
+        Assert.True(b.IsDestroyed);
+        Assert.NotSame(b, LoaderImgAndModelUtil.GetPetPrefab(3, 2, null, graph, 0));
+    }
+
+    [Fact]
+    public void Upgrade_effects_are_taken_while_hidden_and_none_when_all_are_shown()
+    {
+        using var w = new PresentationWorld();
+        var screen = new object();
+        LoaderImgAndModelUtil.InitUpgradeEffectPool(screen, 2);
+        var first = LoaderImgAndModelUtil.GetUpgradeEffectFromPool(screen)!;
+        first.visible = true;
+        var second = LoaderImgAndModelUtil.GetUpgradeEffectFromPool(screen)!;
+        Assert.NotSame(first, second);
+        second.visible = true;
+        Assert.Null(LoaderImgAndModelUtil.GetUpgradeEffectFromPool(screen));
+        LoaderImgAndModelUtil.CloseEffectFromPool(screen);
+        Assert.Same(first, LoaderImgAndModelUtil.GetUpgradeEffectFromPool(screen));
+    }
 }

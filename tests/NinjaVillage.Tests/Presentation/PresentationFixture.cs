@@ -9,20 +9,31 @@ namespace NinjaVillage.Tests.Presentation;
 /// <summary>An engine on a manual clock over the shipped data, with a recording renderer and empty caches.</summary>
 public sealed class PresentationWorld : IDisposable
 {
-    public PresentationWorld()
+    /// <param name="ui">False for tests outside the UI collection: the toolkit's and the pools' statics are left alone.</param>
+    public PresentationWorld(bool ui = true)
     {
+        _ui = ui;
         Harness = new EngineHarness();
         Harness.Engine.MakeCurrent();
         Resources = new FileResources(DataFolder.Find());
-        GameResources.Current = Resources;
-        UiPackage.Resources = Resources;
+        AssetResources.Source = Resources;
         Renderer = new RecordingRenderer();
+        LoaderImgAndModelUtil.Url("frame_1");
+        if (!ui)
+        {
+            return;
+        }
+
+        UiPackage.Resources = Resources;
         UiPackage.Renderer = Renderer;
         AssetMgr.ResourceLoader = AssetResources.Load;
         AssetMgr.Clear();
         AssetResources.ResetDefinitions();
         LoaderImgAndModelUtil.ResetForTests();
+        LoaderImgAndModelUtil.Url("frame_1");
     }
+
+    private readonly bool _ui;
 
     public EngineHarness Harness { get; }
 
@@ -34,7 +45,10 @@ public sealed class PresentationWorld : IDisposable
 
     public void Dispose()
     {
-        AssetMgr.Clear();
-        LoaderImgAndModelUtil.ResetForTests();
+        if (_ui)
+        {
+            AssetMgr.Clear();
+            LoaderImgAndModelUtil.ResetForTests();
+        }
     }
 }

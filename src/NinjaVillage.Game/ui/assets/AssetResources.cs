@@ -29,7 +29,11 @@ public static class AssetResources
 
     private static readonly Dictionary<string, ModelDef?> Defs = new(StringComparer.Ordinal);
 
-    public static IResources? Resources => GameResources.Current ?? UiPackage.Resources;
+    /// <summary>The resources read; by default the game's shipped data, else the UI toolkit's.</summary>
+    public static IResources? Resources => Source ?? GameResources.Current ?? UiPackage.Resources;
+
+    /// <summary>Resources chosen for this layer alone (tools and tests); null follows the game's.</summary>
+    public static IResources? Source { get; set; }
 
     public static object? Load(string path)
     {

@@ -929,6 +929,5 @@ public static class LoaderImgAndModelUtil
     {
         rolePoolList.Clear();
         EffectPool.Clear();
-        artIndex = null;
     }
 }

@@ -147,3 +147,54 @@ public sealed class EffectTests
         Assert.Contains(w.Renderer.Textures, t => t.Tex.Name.EndsWith("#flash", StringComparison.Ordinal));
     }
 }
+
+[Collection(UiCollection.Name)]
+public sealed class FlyingIconTests
+{
+    [Theory]
+    [InlineData(11, 11, 11)]
+    [InlineData(12, 25, 29)]
+    [InlineData(20, 25, 29)]
+    public void Fly_sends_the_count_of_icons_and_calls_back_once_for_each(int num, int min, int max)
+    {
+        using var w = new PresentationWorld();
+        NinjaVillage.Platform.Ui.Tween.KillAll();
+        var host = new NinjaVillage.Platform.Ui.UiComponent();
+        host.SetSize(1080, 1920);
+        int arrived = 0;
+        int flown = TweenImgUtil.Fly(host, new Vector2(500, 900), FLYType.查克拉1, num, () => arrived++, false, null);
+        Assert.InRange(flown, min, max);
+        Assert.Equal(flown, host.NumChildren);
+        var icon = (NinjaVillage.Platform.Ui.UiLoader)host.GetChildAt(0)!;
+        Assert.Equal(60f, icon.Width);
+        NinjaVillage.Platform.Ui.Tween.Update(0.26f);
+        foreach (var c in Enumerable.Range(0, host.NumChildren).Select(i => host.GetChildAt(i)!))
+        {
+            Assert.InRange(c.X, 500 - 112.5f, 500 + 112.5f);
+            Assert.InRange(c.Y, 900 - 112.5f, 900 + 112.5f);
+        }
+
+        NinjaVillage.Platform.Ui.Tween.Update(0.8f);
+        Assert.Equal(flown, arrived);
+        Assert.Equal(0, host.NumChildren);
+    }
+
+    [Fact]
+    public void A_trail_pool_grows_when_empty_and_takes_finished_trails_back()
+    {
+        using var w = new PresentationWorld();
+        NinjaVillage.Platform.Ui.Tween.KillAll();
+        var host = new NinjaVillage.Platform.Ui.UiComponent();
+        var pool = new Trail(2);
+        int done = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            pool.PlayTrail(host, Vector2.Zero, new Vector2(100, 50), 0.35f, () => done++);
+        }
+
+        Assert.Equal(0, pool.IdleCount);
+        NinjaVillage.Platform.Ui.Tween.Update(0.4f);
+        Assert.Equal(3, done);
+        Assert.Equal(3, pool.IdleCount);
+    }
+}

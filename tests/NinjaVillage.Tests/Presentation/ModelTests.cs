@@ -266,4 +266,43 @@ public sealed class ModelTests
         LoaderImgAndModelUtil.CloseEffectFromPool(screen);
         Assert.Same(first, LoaderImgAndModelUtil.GetUpgradeEffectFromPool(screen));
     }
+
+    [Theory]
+    [InlineData(1080, 960, 0, 1080, 1920, 10f, 5.625f, 0f)]
+    [InlineData(1080, 960, 0, 1080, 960, 5f, 5.625f, 2.5f)]
+    public void The_hero_background_covers_its_UI_object_keeping_the_picture_proportions(float w, float h, float y, int imgW, int imgH, float sy, float sx, float py)
+    {
+        var vo = new CameraBgVO { imgW = imgW, imgH = imgH };
+        Assert.True(PlayerInfoUtil.TryGetBgSite(5, 100, -10, new Vector2(1080, 1920), new Vector2(1080, 1920), w, h, y, vo, out var scale, out var pos));
+        Assert.Equal(sx, scale.X, 3);
+        Assert.Equal(sy, scale.Y, 3);
+        Assert.Equal(py, pos.Y, 3);
+        Assert.Equal(80f, pos.Z, 3);
+    }
+
+    [Fact]
+    public void Hero_placements_do_nothing_without_an_object_and_show_it_otherwise()
+    {
+        using var w = new PresentationWorld();
+        var role = PlayerInfoUtil.Role!;
+        Assert.Same(role, PlayerInfoUtil.Role);
+        Assert.Equal(PlayerInfoUtil.RoleLayer, role.FindChild("Model_1")!.Trans().layer);
+        var data = role.GetComponent<PlayerData>()!;
+        data.SetPlayerViewInfo(null);
+        role.SetActive(false);
+        data.SetPlayerViewInfo(role);
+        Assert.True(role.ActiveSelf);
+        Assert.Equal(data.infoParam.pos, role.Trans().localPosition);
+        Assert.Equal(data.infoParam.size, role.Trans().localScale.X);
+
+        var show = role.FindChild("Model_1")!.GetComponent<PlayerShow>()!;
+        ShowType? seen = null;
+        show.OnShowParticleAction = t => seen = t;
+        show.PlayShowParticle();
+        Assert.Equal((ShowType)0, seen);
+        Assert.False(show.particle_1!.ActiveSelf);
+
+        PlayerInfoUtil.Clear();
+        Assert.NotSame(role, PlayerInfoUtil.Role);
+    }
 }

@@ -306,3 +306,25 @@ public sealed class ModelTests
         Assert.NotSame(role, PlayerInfoUtil.Role);
     }
 }
+
+[Collection(UiCollection.Name)]
+public sealed class ModelGraphTests
+{
+    [Fact]
+    public void A_model_graph_stands_the_model_on_its_origin_and_destroys_it_when_disposed()
+    {
+        using var w = new PresentationWorld();
+        var g = ModelGraph.Create("Prefab/Pet/Pet_2_1", "UI_Show")!;
+        Assert.Equal("Pet_2_1", g.Model.Name);
+        Assert.Equal("UI_Show", g.Control!.MainAnimator!.CurrentStateName);
+        Assert.Same(g.Wrapper, g.NativeObject);
+        g.Wrapper.Draw(w.Renderer, new NinjaVillage.Platform.Graphics.RectF(300, 800, 0, 0), 1f);
+        Assert.All(w.Renderer.Textures, t => Assert.True(t.Dest.Y < 800 + 60, "drawn above the feet"));
+        g.Dispose();
+        w.Frame();
+        Assert.True(g.Model.IsDestroyed);
+
+        var missing = ModelGraph.Create("Nope_1")!;
+        Assert.Null(missing.Control!.Def);
+    }
+}

@@ -22,6 +22,7 @@ public sealed class ModelSprites : Component, ISceneDrawable
 
     private ImageSprite?[]? _sprites;
     private Color32?[]? _tints;
+    private int[] _follow = Array.Empty<int>();
 
     public ModelDef? Def { get; set; }
 
@@ -62,6 +63,7 @@ public sealed class ModelSprites : Component, ISceneDrawable
         {
             _sprites = def.Parts.Select(p => SceneDraw.AtlasSprite(def.Atlas, p.Sprite)).ToArray();
             _tints = def.Parts.Select(p => ModelDef.Hex(p.Tint)).ToArray();
+            _follow = def.Parts.Select(p => p.Follow == null || p.Follow == p.Name ? -1 : def.Parts.FindIndex(x => x.Name == p.Follow)).ToArray();
         }
 
         Span<ModelKey> poses = def.Parts.Count <= 32 ? stackalloc ModelKey[def.Parts.Count] : new ModelKey[def.Parts.Count];
@@ -83,13 +85,10 @@ public sealed class ModelSprites : Component, ISceneDrawable
             }
 
             var m = PoseMatrix(k, p.Pivot);
-            if (p.Follow != null && p.Follow != p.Name)
+            int f = _follow[i];
+            if (f >= 0)
             {
-                int f = def.Parts.FindIndex(x => x.Name == p.Follow);
-                if (f >= 0)
-                {
-                    m *= PoseMatrix(poses[f], def.Parts[f].Pivot);
-                }
+                m *= PoseMatrix(poses[f], def.Parts[f].Pivot);
             }
 
             m *= toPixels;

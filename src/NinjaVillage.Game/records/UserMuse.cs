@@ -15,6 +15,12 @@ public class UserMuse : UserDataBase, IUserMuse
     {
     }
 
+    /// <summary>Nothing released until practice arrives.</summary>
+    public virtual float GetGainRoomReleaseValue() => 0f;
+
+    /// <summary>Nothing released until practice arrives.</summary>
+    public virtual long GetGainPlayerReleaseValue() => 0;
+
     /// <summary>Post-load work that needs the other records.</summary>
     protected virtual void OnSaveComplete()
     {

@@ -1,16 +1,124 @@
+using NinjaVillage.Platform.Numbers;
+
 namespace NinjaVillage.Game;
 
-/// <summary>Saved record, root tag 35. Its fields and their tags arrive with its feature; until then its stream is empty.</summary>
+/// <summary>
+/// Saved record, root tag 35: the online gift, collectable once per configured hour window of the day
+/// for some minutes of income.
+/// </summary>
 public class UserOnlineMoney : UserDataBase, IUserOnlineMoney
 {
+    /// <summary>State of the gift, recomputed every second.</summary>
+    public enum OnlineMoneyType
+    {
+        空 = 0,
+        等待中 = 1,
+        待领取 = 2,
+        已领取 = 3,
+    }
+
+    public BigFloat money;
+    public int duration;
+    public DateTime startTime;
+    public DateTime endTime;
+    public OnlineMoneyType state;
+
+    private readonly Action<object?> secondTick;
+
     public UserOnlineMoney(SaveCtrl ctrl)
         : base(ctrl)
     {
+        startTime = DateTime.MinValue;
+        endTime = DateTime.MinValue;
+        secondTick = OnSecond;
+        EconomyCells.AddTimer(1f, secondTick);
     }
 
-    public override void OnLoad(byte dt, SaveReader reader) => UnknownTag(dt);
+    public override void OnLoad(byte dt, SaveReader reader)
+    {
+        switch (dt)
+        {
+            case 1:
+                reader.Read(out startTime);
+                break;
+            case 2:
+                reader.Read(out endTime);
+                break;
+            default:
+                UnknownTag(dt);
+                break;
+        }
+    }
 
     public override void OnSave(SaveWriter writer)
     {
+        writer.Write(1, startTime);
+        writer.Write(2, endTime);
+    }
+
+    protected internal override void OnDiscard() => EconomyCells.RemoveTimer(secondTick);
+
+    public bool HasReward() => state == OnlineMoneyType.待领取;
+
+    public BigFloat GetMoney() => money;
+
+    public bool ReceiveReward()
+    {
+        if (state != OnlineMoneyType.待领取)
+        {
+            return false;
+        }
+
+        state = OnlineMoneyType.已领取;
+        startTime = endTime;
+        money = ctrl.player.GetGrowMoney() * (BigFloat)((long)duration * 60);
+        ctrl.player.AddOwnMoney(money);
+        return true;
+    }
+
+    /// <summary>The one-second state check.</summary>
+    public void OnSecond(object? param)
+    {
+        if (!GameStateUtil.IsFirstLoading)
+        {
+            RefreshState(TimeUtil.GetTime());
+        }
+    }
+
+    public void RefreshState(DateTime now)
+    {
+        OnlineMoneyCFG? row = null;
+        for (int id = 1; id <= OnlineMoneyCFG.GetCount(); id++)
+        {
+            OnlineMoneyCFG cfg = OnlineMoneyCFG.GetItem(id);
+            if (cfg.start <= now.Hour && now.Hour < cfg.end)
+            {
+                row = cfg;
+                break;
+            }
+        }
+
+        if (row == null)
+        {
+            state = OnlineMoneyType.等待中;
+            return;
+        }
+
+        if (now < startTime)
+        {
+            state = OnlineMoneyType.空;
+            return;
+        }
+
+        duration = row.duration;
+        if (now > endTime)
+        {
+            startTime = now.Date.AddHours(row.start);
+            endTime = now.Date.AddHours(row.end);
+            state = OnlineMoneyType.待领取;
+            return;
+        }
+
+        state = startTime == endTime ? OnlineMoneyType.已领取 : OnlineMoneyType.待领取;
     }
 }

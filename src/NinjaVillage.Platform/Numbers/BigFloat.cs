@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Logger = NinjaVillage.Platform.Runtime.Log;
 
 namespace NinjaVillage.Platform.Numbers;
@@ -34,12 +36,29 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
     private const ulong MinMantissaLo = 10_000_000_000_000_000_000UL;
     private static readonly UInt128 MinMantissa = MinMantissaLo;
     private static readonly UInt128 MantissaLimit = (UInt128)MinMantissaLo * 10;
+    private static readonly ulong LimitHi = (ulong)(MantissaLimit >> 64);
+    private static readonly ulong LimitLo = (ulong)MantissaLimit;
+
+    // 10^39 as three words, the boundary between 39- and 40-digit products.
+    private static readonly ulong E39Hi = Word(BigInteger.Pow(10, 39), 2);
+    private static readonly ulong E39Mid = Word(BigInteger.Pow(10, 39), 1);
+    private static readonly ulong E39Lo = Word(BigInteger.Pow(10, 39), 0);
 
     // Value = _sign * (_hi:_lo) * 10^(_exp - 19); _exp is the exponent of the leading digit.
     private readonly ulong _lo;
     private readonly uint _hi;
     private readonly int _sign;
     private readonly long _exp;
+
+    private static ulong Word(BigInteger value, int index) => (ulong)((value >> (64 * index)) & ulong.MaxValue);
+
+    private BigFloat(int sign, ulong hi, ulong lo, long exponent10)
+    {
+        _sign = sign;
+        _hi = (uint)hi;
+        _lo = lo;
+        _exp = exponent10;
+    }
 
     private BigFloat(int sign, UInt128 mantissa, long exponent10)
     {
@@ -76,71 +95,80 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
     /// that is non-zero exactly when <paramref name="sticky"/> is set. Callers pass sticky only when m has more
     /// than <see cref="Precision"/> digits, so f only breaks ties.
     /// </summary>
-    private static BigFloat Round(int sign, UInt128 m, long exp, bool sticky)
-    {
-        if (m == UInt128.Zero)
-        {
-            return Zero;
-        }
+    private static BigFloat Round(int sign, UInt128 m, long exp, bool sticky) =>
+        Round(sign, (ulong)(m >> 64), (ulong)m, exp, sticky);
 
-        var n = Wide.DigitCount(m);
+    // The hot paths work on 64-bit words: UInt128 operators are not all inlined.
+    private static BigFloat Round(int sign, ulong hi, ulong lo, long exp, bool sticky)
+    {
+        var n = Wide.DigitCount(hi, lo);
         if (n > Precision)
         {
             var k = n - Precision;
-            UInt128 q;
-            UInt128 r;
-            if (k == 1)
+            ulong qh, ql;
+            var cls = k == 1 ? Wide.Div10(hi, lo, out qh, out ql) : Wide.DivPow10(0, hi, lo, k, out qh, out ql);
+            if (cls > 0 || (cls == 0 && (sticky || (ql & 1) != 0)))
             {
-                q = Wide.DivRemSmall(m, 1, out var r1);
-                r = r1;
-            }
-            else
-            {
-                q = Wide.DivRem(m, k, out r);
-            }
-
-            var half = Wide.Pow10[k] >> 1;
-            if (r > half || (r == half && (sticky || (q & 1) != 0)))
-            {
-                q++;
-                if (q == MantissaLimit)
+                ql++;
+                if (ql == 0)
                 {
-                    q = MinMantissa;
+                    qh++;
+                }
+
+                if (ql == LimitLo && qh == LimitHi)
+                {
+                    qh = 0;
+                    ql = MinMantissaLo;
                     k++;
                 }
             }
 
-            m = q;
-            exp += k;
-        }
-        else if (n < Precision)
-        {
-            var k = Precision - n;
-            m *= Wide.Pow10[k];
-            exp -= k;
+            return Make(sign, qh, ql, exp + k + (Precision - 1));
         }
 
-        return Make(sign, m, exp + (Precision - 1));
+        if (n < Precision)
+        {
+            if (n == 0)
+            {
+                return Zero;
+            }
+
+            var k = Precision - n;
+            var m = new UInt128(hi, lo) * Wide.Pow10[k];
+            return Make(sign, (ulong)(m >> 64), (ulong)m, exp - k + (Precision - 1));
+        }
+
+        return Make(sign, hi, lo, exp + (Precision - 1));
     }
 
+    private static BigFloat Make(int sign, UInt128 mantissa, long exponent10) =>
+        Make(sign, (ulong)(mantissa >> 64), (ulong)mantissa, exponent10);
+
     /// <summary>Applies the exponent range to a normalised mantissa.</summary>
-    private static BigFloat Make(int sign, UInt128 mantissa, long exponent10)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static BigFloat Make(int sign, ulong hi, ulong lo, long exponent10)
     {
-        if (exponent10 > MaxExponent)
+        if ((ulong)(exponent10 + MaxExponent) > 2 * (ulong)MaxExponent)
         {
-            Logger.Error($"BigFloat overflow: exponent {exponent10.ToString(CultureInfo.InvariantCulture)} saturated");
-            return sign < 0 ? MinValue : MaxValue;
+            return OutOfRange(sign, exponent10);
         }
 
-        if (exponent10 < MinExponent)
+        return new BigFloat(sign, hi, lo, exponent10);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static BigFloat OutOfRange(int sign, long exponent10)
+    {
+        if (exponent10 < 0)
         {
             return Zero;
         }
 
-        return new BigFloat(sign, mantissa, exponent10);
+        Logger.Error($"BigFloat overflow: exponent {exponent10.ToString(CultureInfo.InvariantCulture)} saturated");
+        return sign < 0 ? MinValue : MaxValue;
     }
 
-    /// <summary>sign * 10^exponent.</summary>
+    /// <summary>10^exponent, exactly.</summary>
     public static BigFloat Pow10(long exponent)
     {
         if (exponent > MaxExponent || exponent < MinExponent)
@@ -391,70 +419,126 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
 
         if (a._sign == 0)
         {
-            return new BigFloat(bSign, b.Mantissa, b._exp);
+            return new BigFloat(bSign, b._hi, b._lo, b._exp);
         }
 
         // Order by magnitude: x is the larger.
-        int xSign, ySign;
-        UInt128 xm, ym;
+        int xSign;
+        ulong xh, xl, yh, yl;
         long xe, ye;
-        var am = a.Mantissa;
-        var bm = b.Mantissa;
-        if (a._exp > b._exp || (a._exp == b._exp && am >= bm))
+        if (a._exp > b._exp || (a._exp == b._exp && (a._hi > b._hi || (a._hi == b._hi && a._lo >= b._lo))))
         {
             xSign = a._sign;
-            xm = am;
+            xh = a._hi;
+            xl = a._lo;
             xe = a._exp;
-            ySign = bSign;
-            ym = bm;
+            yh = b._hi;
+            yl = b._lo;
             ye = b._exp;
         }
         else
         {
             xSign = bSign;
-            xm = bm;
+            xh = b._hi;
+            xl = b._lo;
             xe = b._exp;
-            ySign = a._sign;
-            ym = am;
+            yh = a._hi;
+            yl = a._lo;
             ye = a._exp;
         }
 
-        var subtract = xSign != ySign;
+        var subtract = a._sign != bSign;
         var d = xe - ye;
         if (d > 2 * Precision)
         {
             // y is below half a unit of x's last digit even after a one-digit cancellation.
-            return new BigFloat(xSign, xm, xe);
+            return new BigFloat(xSign, xh, xl, xe);
         }
 
         var shift = (int)d;
+        ulong sh, sl;
+        bool sticky;
+        long exp;
         if (shift <= 18)
         {
             // Exact: 10^20 * 10^18 still fits in 128 bits.
-            var xs = shift == 0 ? xm : xm * Wide.Pow10[shift];
-            var s = subtract ? xs - ym : xs + ym;
-            return Round(xSign, s, ye - (Precision - 1), false);
+            if (shift != 0)
+            {
+                var p = Wide.Pow10Lo[shift];
+                var h = Math.BigMul(xl, p, out xl);
+                xh = h + (xh * p);
+            }
+
+            sticky = false;
+            exp = ye - (Precision - 1);
+        }
+        else
+        {
+            // Keep 18 guard digits of y; what falls below them only breaks ties.
+            var yq = Wide.DivRem(new UInt128(yh, yl), shift - 18, out var yr);
+            sticky = yr != UInt128.Zero;
+            yh = (ulong)(yq >> 64);
+            yl = (ulong)yq;
+            var p = Wide.Pow10Lo[18];
+            var h = Math.BigMul(xl, p, out xl);
+            xh = h + (xh * p);
+            exp = xe - (Precision - 1) - 18;
         }
 
-        // Keep 18 guard digits of y; what falls below them only breaks ties.
-        var yq = Wide.DivRem(ym, shift - 18, out var yr);
-        var sticky = yr != UInt128.Zero;
-        var xs18 = xm * Wide.Pow10[18];
-        UInt128 sum;
         if (subtract)
         {
-            sum = xs18 - yq;
+            sl = xl - yl;
+            sh = xh - yh - (xl < yl ? 1UL : 0UL);
             if (sticky)
             {
-                sum--;
+                // The exact difference lies just below the truncated one.
+                if (sl == 0)
+                {
+                    sh--;
+                }
+
+                sl--;
             }
         }
         else
         {
-            sum = xs18 + yq;
+            sl = xl + yl;
+            sh = xh + yh + (sl < xl ? 1UL : 0UL);
+            if (shift <= 18)
+            {
+                // An exact sum has 20 + shift or 21 + shift digits: one comparison instead of a digit count.
+                var t = Precision + shift;
+                var th = Wide.Pow10Hi[t];
+                var k = sh > th || (sh == th && sl >= Wide.Pow10Lo[t]) ? shift + 1 : shift;
+                if (k == 0)
+                {
+                    return Make(xSign, sh, sl, xe);
+                }
+
+                ulong qh, ql;
+                var cls = k == 1 ? Wide.Div10(sh, sl, out qh, out ql) : Wide.DivPow10(0, sh, sl, k, out qh, out ql);
+                var e10 = xe + (k - shift);
+                if (cls > 0 || (cls == 0 && (ql & 1) != 0))
+                {
+                    ql++;
+                    if (ql == 0)
+                    {
+                        qh++;
+                    }
+
+                    if (ql == LimitLo && qh == LimitHi)
+                    {
+                        qh = 0;
+                        ql = MinMantissaLo;
+                        e10++;
+                    }
+                }
+
+                return Make(xSign, qh, ql, e10);
+            }
         }
 
-        return Round(xSign, sum, xe - (Precision - 1) - 18, sticky);
+        return Round(xSign, sh, sl, exp, sticky);
     }
 
     public static BigFloat operator *(BigFloat a, BigFloat b)
@@ -465,25 +549,28 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
             return Zero;
         }
 
-        // Product of two 20-digit mantissas has 39 or 40 digits; the quotient by 10^19 has 20 or 21.
-        var q = Wide.MulDiv19(a.Mantissa, b.Mantissa, out var rem);
-        var exp = a._exp + b._exp - (Precision - 1);
-        if (q < MantissaLimit)
+        // The product of two 20-digit mantissas has 39 or 40 digits: drop 19 or 20 of them in one division.
+        Wide.Multiply(a._hi, a._lo, b._hi, b._lo, out var p2, out var p1, out var p0);
+        var k = p2 > E39Hi || (p2 == E39Hi && (p1 > E39Mid || (p1 == E39Mid && p0 >= E39Lo))) ? 20 : 19;
+        var cls = Wide.DivPow10(p2, p1, p0, k, out var qh, out var ql);
+        var exp = a._exp + b._exp + (k - (Precision - 1));
+        if (cls > 0 || (cls == 0 && (ql & 1) != 0))
         {
-            const ulong half = 5_000_000_000_000_000_000UL;
-            if (rem > half || (rem == half && (q & 1) != 0))
+            ql++;
+            if (ql == 0)
             {
-                q++;
-                if (q == MantissaLimit)
-                {
-                    return Make(sign, MinMantissa, exp + Precision);
-                }
+                qh++;
             }
 
-            return Make(sign, q, exp + (Precision - 1));
+            if (ql == LimitLo && qh == LimitHi)
+            {
+                qh = 0;
+                ql = MinMantissaLo;
+                exp++;
+            }
         }
 
-        return Round(sign, q, exp, rem != 0);
+        return Make(sign, qh, ql, exp);
     }
 
     public static BigFloat operator /(BigFloat a, BigFloat b)
@@ -704,7 +791,8 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
     public string ToScientific(int digitsAfterPoint)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(digitsAfterPoint);
-        Span<char> buffer = stackalloc char[digitsAfterPoint + 32];
+        var size = digitsAfterPoint + 32;
+        Span<char> buffer = size <= 256 ? stackalloc char[size] : new char[size];
         TryFormatScientific(buffer, digitsAfterPoint, out var written);
         return new string(buffer[..written]);
     }

@@ -29,6 +29,8 @@ internal static class Wide
             NormShift[k] = s;
             Reciprocal[k] = (ulong)(UInt128.MaxValue / dn);
         }
+
+        BuildPairTables();
     }
 
     private static UInt128[] BuildPow10()
@@ -121,17 +123,111 @@ internal static class Wide
         return q2;
     }
 
-    /// <summary>
-    /// Full product of two mantissas below 2^67, divided by 10^19: the quotient and the remainder.
-    /// </summary>
-    internal static UInt128 MulDiv19(UInt128 a, UInt128 b, out ulong rem)
-    {
-        var a0 = (ulong)a;
-        var a1 = (ulong)(a >> 64);
-        var b0 = (ulong)b;
-        var b1 = (ulong)(b >> 64);
+    // Per k in 1..27: 5^k normalised for the 2-by-1 division, its shift and reciprocal. 10^k = 2^k * 5^k, so a
+    // division by 10^k is a shift by k and a division by 5^k, which fits one 64-bit word for every k used.
+    private static readonly ulong[] Pow5 = new ulong[28];
+    private static readonly ulong[] Pow5Norm = new ulong[28];
+    private static readonly int[] Pow5Shift = new int[28];
+    private static readonly ulong[] Pow5Reciprocal = new ulong[28];
 
-        var h00 = Math.BigMul(a0, b0, out var l00);
+    /// <summary>10^k as (high, low) words for k in 0..38.</summary>
+    internal static readonly ulong[] Pow10Hi = new ulong[39];
+    internal static readonly ulong[] Pow10Lo = new ulong[39];
+
+    private static void BuildPairTables()
+    {
+        ulong f = 1;
+        for (var k = 1; k < Pow5.Length; k++)
+        {
+            f *= 5;
+            var s = BitOperations.LeadingZeroCount(f);
+            Pow5[k] = f;
+            Pow5Shift[k] = s;
+            Pow5Norm[k] = f << s;
+            Pow5Reciprocal[k] = (ulong)(UInt128.MaxValue / (f << s));
+        }
+
+        for (var k = 0; k < Pow10Hi.Length; k++)
+        {
+            Pow10Hi[k] = (ulong)(Pow10[k] >> 64);
+            Pow10Lo[k] = (ulong)Pow10[k];
+        }
+    }
+
+    /// <summary>Number of decimal digits of (hi:lo), 0 for 0.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static int DigitCount(ulong hi, ulong lo)
+    {
+        var bits = hi != 0 ? 128 - BitOperations.LeadingZeroCount(hi) : 64 - BitOperations.LeadingZeroCount(lo);
+        var t = (bits * 1233) >> 12;
+        var ph = Pow10Hi[t];
+        return hi > ph || (hi == ph && lo >= Pow10Lo[t]) ? t + 1 : t;
+    }
+
+    /// <summary>Rounding class of a dropped remainder against half the divisor.</summary>
+    internal const int BelowHalf = -1;
+    internal const int Half = 0;
+    internal const int AboveHalf = 1;
+
+    /// <summary>
+    /// (p2:p1:p0) / 10^k for k in 1..27, when the quotient of the shift by k still fits 128 bits:
+    /// the quotient and how the remainder compares with half of 10^k.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static int DivPow10(ulong p2, ulong p1, ulong p0, int k, out ulong qHi, out ulong qLo)
+    {
+        var low = p0 & ((1UL << k) - 1);
+        var a0 = (p0 >> k) | (p1 << (64 - k));
+        var a1 = (p1 >> k) | (p2 << (64 - k));
+
+        var s = Pow5Shift[k];
+        var fn = Pow5Norm[k];
+        var v = Pow5Reciprocal[k];
+        var n2 = a1 >> (64 - s);
+        var n1 = (a1 << s) | (a0 >> (64 - s));
+        var n0 = a0 << s;
+        qHi = Div2By1(n2, n1, fn, v, out var r);
+        qLo = Div2By1(r, n0, fn, v, out r);
+        var r5 = r >> s;
+
+        // remainder = r5 * 2^k + low; half = 5^k * 2^(k-1).
+        var f = Pow5[k];
+        var t = (r5 << 1) + (low >> (k - 1));
+        if (t != f)
+        {
+            return t < f ? BelowHalf : AboveHalf;
+        }
+
+        return (low & ((1UL << (k - 1)) - 1)) == 0 ? Half : AboveHalf;
+    }
+
+    /// <summary>
+    /// (hi:lo) / 10 with the rounding class of the dropped digit: the common case of a sum one digit too long.
+    /// Uses 2^64 = 5 * 0x3333333333333333 + 1, so only divisions by the constant 5 remain.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static int Div10(ulong hi, ulong lo, out ulong qHi, out ulong qLo)
+    {
+        const ulong fifth = 0x3333333333333333UL;
+        var bit = lo & 1;
+        var h = hi >> 1;
+        var l = (lo >> 1) | (hi << 63);
+        qHi = h / 5;
+        var rh = h - (qHi * 5);
+        var q2 = l / 5;
+        var r2 = l - (q2 * 5);
+        var t = rh + r2;
+        var carry = t >= 5 ? 1UL : 0UL;
+        qLo = (rh * fifth) + q2 + carry;
+        var digit = (2 * (t - (carry * 5))) + bit;
+        return digit == 5 ? Half : digit > 5 ? AboveHalf : BelowHalf;
+    }
+
+    /// <summary>Full product (p2:p1:p0) of two values below 2^67 given as (hi:lo) words.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void Multiply(ulong a1, ulong a0, ulong b1, ulong b0, out ulong p2, out ulong p1, out ulong p0)
+    {
+        var h00 = Math.BigMul(a0, b0, out p0);
         var h01 = Math.BigMul(a0, b1, out var l01);
         var h10 = Math.BigMul(a1, b0, out var l10);
         var limb2 = h01 + h10 + (a1 * b1);
@@ -147,12 +243,7 @@ internal static class Wide
             limb2++;
         }
 
-        // 10^19 already has its top bit set, so no normalisation shift is needed; limb2 is far below it.
-        var d = NormDivisor[19];
-        var v = Reciprocal[19];
-        var q1 = Div2By1(limb2, limb1, d, v, out var r);
-        var q0 = Div2By1(r, l00, d, v, out r);
-        rem = r;
-        return new UInt128(q1, q0);
+        p2 = limb2;
+        p1 = limb1;
     }
 }

@@ -175,6 +175,8 @@ public class BigFloatTests
         Assert.Throws<FormatException>(() => v.ToString("F2"));
         Assert.Throws<FormatException>(() => v.ToString("Ex"));
         Assert.Equal(109, v.ToString("E100").Length);
+        Assert.Equal(2009, v.ToScientific(2000).Length);
+        Assert.Throws<ArgumentOutOfRangeException>(() => v.ToScientific(-1));
     }
 
     // ------------------------------------------------------------ general form and round trips
@@ -318,9 +320,14 @@ public class BigFloatTests
         }
     }
 
-    // Moderate exponents keep the oracle's integers small; mantissas of few digits make exact ties common.
+    // Moderate exponents keep the oracle's integers small. Short mantissas make ties at far digits common;
+    // full mantissas with nearby exponents make the sums and ties one digit past the kept ones common.
     private static readonly Gen<BigFloat> Operand =
-        Gen.Select(Gen.Int[1, 20], Gen.ULong, Gen.ULong, Gen.Long[-45, 45])
+        Gen.Select(
+                Gen.OneOf(Gen.Int[1, 20], Gen.Const(20)),
+                Gen.ULong,
+                Gen.ULong,
+                Gen.OneOf(Gen.Long[-45, 45], Gen.Long[-1, 1]))
             .Select((digits, a, b, exp) =>
             {
                 var mantissa = ((new BigInteger(a) << 64) + b) % BigInteger.Pow(10, digits);

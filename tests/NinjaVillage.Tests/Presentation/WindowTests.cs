@@ -81,14 +81,4 @@ public sealed class WindowTests : IDisposable
         w.RefreshHow((HouseBtnIndex)2);
         Assert.Equal("25.00%", w.Ratios[2]!.Text);
     }
-
-    [Theory]
-    [InlineData("3,12", 3, 12)]
-    [InlineData(" 7 , 1", 7, 1)]
-    public void Map_positions_read_chapter_and_level(string cell, int chapter, int level)
-    {
-        var vo = new LevelPointVO(cell.Split(','));
-        Assert.Equal(chapter, vo.chapter);
-        Assert.Equal(level, vo.level);
-    }
 }

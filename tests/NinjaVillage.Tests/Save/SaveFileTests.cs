@@ -66,7 +66,9 @@ public sealed class SaveFileTests : IDisposable
         SaveMgr mgr = fx.StartPlaying();
         mgr.ctrl!.player.playerName = new string('n', 100);
         mgr.Save();
-        Assert.Equal(512, new FileInfo(fx.SavePath).Length);
+
+        // The records of a new game with a short name need more than 512 bytes: two doublings.
+        Assert.Equal(1024, new FileInfo(fx.SavePath).Length);
 
         // Header 8, root tag, field tag and a two-byte length take 12 bytes; the 600 name bytes alone
         // need more than twice 256, so the buffer takes exactly 612 and then doubles to 1224.

@@ -192,27 +192,3 @@ public sealed class EmojiStudy : BaseView
 {
     public const string NAME = "Main/EmojiStudy";
 }
-
-/// <summary>A world-map position from a configuration cell "chapter,level".</summary>
-public sealed class LevelPointVO
-{
-    public int chapter;
-    public int level;
-
-    public LevelPointVO(string[] strs)
-    {
-        chapter = Part(strs, 0);
-        level = Part(strs, 1);
-    }
-
-    private static int Part(string[] strs, int i)
-    {
-        if (strs != null && i < strs.Length && int.TryParse(strs[i].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
-        {
-            return v;
-        }
-
-        Log.Error("LevelPointVO: \"" + (strs == null ? string.Empty : string.Join(",", strs)) + "\" is not chapter,level");
-        return 0;
-    }
-}

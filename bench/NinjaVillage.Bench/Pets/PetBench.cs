@@ -1,0 +1,123 @@
+using BenchmarkDotNet.Attributes;
+using NinjaVillage.Game;
+using NinjaVillage.Platform.Resources;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Storage;
+
+namespace NinjaVillage.Bench.Pets;
+
+/// <summary>
+/// A late game over the shipped sheets: ten active pets with full slots, 50 spare pets per room and
+/// worn equipment. Measures the attack refresh every equipment or treasure change runs, writing the
+/// pet and equipment records, and a ten-pull.
+/// </summary>
+[MemoryDiagnoser]
+public class PetBench
+{
+    private string folder = string.Empty;
+    private SaveCtrl ctrl = null!;
+    private readonly SaveWriter writer = new();
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.ConsoleInfo = false;
+        GameStateUtil.IsFirstLoading = false;
+        SheetRegistry.ClearAll();
+        string root = FileResources.FindDataRoot() ?? throw new DirectoryNotFoundException("data folder not found");
+        ConfDataLoader.RunToEnd(new ConfDataLoader(new FileResources(root)) { ReportMissingSheets = false }.LoadExcelConfig(_ => { }));
+        folder = Path.Combine(Path.GetTempPath(), "nv-pet-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var mgr = new SaveMgr(folder, new MemoryPreferences());
+        mgr.Load();
+        ctrl = mgr.ctrl!;
+        for (int room = 1; room <= UserUtil.ROOM_COUNT; room++)
+        {
+            ctrl.room.levels[room - 1] = 500;
+            UserPetItem active = ctrl.pet.CreatePetItem(PetIndexCFG.GetId(room, 3, 5, 1 + (room % 5)))!;
+            active.bigSkills = new ushort[] { 1, 2, 3, 4 };
+            ctrl.pet.SetItem(active);
+            for (int i = 0; i < 50; i++)
+            {
+                ctrl.pet.AddPack(ctrl.pet.CreatePetItem(PetIndexCFG.GetId(room, 1, 1 + (i % 5), 1 + (i % 5)))!);
+            }
+        }
+
+        for (int place = 1; place <= 8; place++)
+        {
+            ctrl.equip.AddEquip(EquipIndexCFG.GetId(place, 5, 5), 20);
+            ctrl.equip.ReplaceEquip(ctrl.equip.GetPack((EquipPlaceType)place, 0));
+        }
+
+        ctrl.player.coins[(int)CoinType.通灵卷轴 - 1] = int.MaxValue;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Benchmark]
+    public long RefreshAllAttack()
+    {
+        ctrl.pet.RefreshAttack(0);
+        return ctrl.pet.GetPet(10).GetTotalAttack();
+    }
+
+    [Benchmark]
+    public int WritePetAndEquipRecords()
+    {
+        writer.Begin(0, 0);
+        writer.Write(4, ctrl.pet);
+        writer.Write(7, ctrl.equip);
+        return writer.Position;
+    }
+
+    [Benchmark]
+    public int TenPull()
+    {
+        IUserPetItem[] pets = ctrl.pet.AddPet(PetPondType.十连)!;
+        for (int room = 1; room <= UserUtil.ROOM_COUNT; room++)
+        {
+            List<UserPetItem> pack = ctrl.pet.packs[room - 1];
+            if (pack.Count > 50)
+            {
+                pack.RemoveRange(50, pack.Count - 50);
+            }
+        }
+
+        return pets.Length;
+    }
+
+    private sealed class MemoryPreferences : IPreferences
+    {
+        private readonly Dictionary<string, object> values = new();
+
+        public bool HasKey(string key) => values.ContainsKey(key);
+
+        public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+        public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+        public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+        public void SetInt(string key, int value) => values[key] = value;
+
+        public void SetFloat(string key, float value) => values[key] = value;
+
+        public void SetString(string key, string value) => values[key] = value;
+
+        public void DeleteKey(string key) => values.Remove(key);
+
+        public void Save()
+        {
+        }
+    }
+}

@@ -1,0 +1,102 @@
+namespace NinjaVillage.Game;
+
+/// <summary>What a food buff raises.</summary>
+public enum FoodBuffType
+{
+    房间 = 1,
+    修行 = 2,
+}
+
+/// <summary>The buff of a food.</summary>
+public abstract class FoodBuffVO
+{
+    public FoodBuffType type;
+
+    protected FoodBuffVO(FoodBuffType type) => this.type = type;
+}
+
+public sealed class FoodBuffRoomVO : FoodBuffVO
+{
+    public RoomBuffVO buffVO;
+
+    public FoodBuffRoomVO(RoomBuffVO buffVO)
+        : base(FoodBuffType.房间) => this.buffVO = buffVO;
+}
+
+public sealed class FoodBuffMuseVO : FoodBuffVO
+{
+    public MuseAdditionVO buffVO;
+
+    public FoodBuffMuseVO(MuseAdditionVO buffVO)
+        : base(FoodBuffType.修行) => this.buffVO = buffVO;
+}
+
+/// <summary>The "Food" sheet: dishes of the noodle shop, placed at id - 1.</summary>
+public sealed class FoodCFG
+{
+    /// <summary>Food ids are saved in one byte.</summary>
+    public const int MAX_ID = byte.MaxValue;
+
+    private static readonly List<FoodCFG?> dataList = new();
+
+    public int id;
+    public FoodBuffType kind;
+    public FoodBuffVO? buff;
+
+    /// <summary>Minutes the buff lasts.</summary>
+    public int duration;
+
+    public CoinVO cost;
+
+    /// <summary>Draw weight when the shop restocks.</summary>
+    public int weight;
+
+    public FoodCFG(string[] strs)
+    {
+        id = SheetCell.Int(strs, 0);
+        if (id < 1 || id > MAX_ID)
+        {
+            throw new SheetCellException(0, "food id " + id + " is not 1 to " + MAX_ID);
+        }
+
+        kind = (FoodBuffType)SheetCell.Int(strs, 1);
+        int ind = 2;
+        if (kind == FoodBuffType.房间)
+        {
+            RoomBuffVO? room = RoomBuffVO.Parse(strs, ind++);
+            buff = room == null ? null : new FoodBuffRoomVO(room);
+        }
+        else if (kind == FoodBuffType.修行)
+        {
+            buff = new FoodBuffMuseVO(MuseAdditionVO.Parse(strs, ind++));
+        }
+
+        duration = SheetCell.Int(strs, ind);
+        cost = EconomyCells.Coin(strs, ind + 1);
+        weight = SheetCell.Int(strs, ind + 2);
+        if (duration < 0 || weight < 0)
+        {
+            throw new SheetCellException(ind, "duration and weight must not be negative");
+        }
+
+        CFGUtil.PlaceById(dataList, id, this);
+    }
+
+    public static IReadOnlyList<FoodCFG?> DataList => dataList;
+
+    /// <summary>The row of a food id, or null for a gap or an id outside the sheet.</summary>
+    public static FoodCFG? GetItem(int id) => CFGUtil.GetById(dataList, id);
+
+    public static int GetCount() => dataList.Count;
+
+    internal static void Clear() => dataList.Clear();
+}
+
+/// <summary>Answer of a shop slot purchase.</summary>
+public enum BuyShopResult
+{
+    未知 = -1,
+    成功 = 0,
+    金钱不足 = 1,
+    已购买 = 2,
+}

@@ -1,0 +1,49 @@
+namespace NinjaVillage.Game;
+
+/// <summary>Timing of a template's skill, read from four cells at a running column index.</summary>
+public sealed class TemplateResSkillVO
+{
+    public string effect;
+    public float effectTime;
+    public float effectDuration;
+    public float skillTime;
+
+    public TemplateResSkillVO(ref int ind, string[] strs)
+    {
+        effect = SheetCell.Str(strs, ind);
+        effectTime = SheetCell.Float(strs, ind + 1);
+        effectDuration = SheetCell.Float(strs, ind + 2);
+        skillTime = SheetCell.Float(strs, ind + 3);
+        ind += 4;
+    }
+}
+
+/// <summary>The "HostTemplateRes" sheet: the hero's battle timing (the game reads row 1).</summary>
+public sealed class HostTemplateResCFG
+{
+    private static readonly List<HostTemplateResCFG> dataList = new();
+
+    public int id;
+
+    /// <summary>Cool-down of the hero's talisman skills in battle, in seconds.</summary>
+    public float skillCd;
+
+    public TemplateResSkillVO skill;
+
+    public HostTemplateResCFG(string[] strs)
+    {
+        id = SheetCell.Int(strs, 0);
+        skillCd = SheetCell.Float(strs, 1);
+        int ind = 2;
+        skill = new TemplateResSkillVO(ref ind, strs);
+        dataList.Add(this);
+    }
+
+    public static IReadOnlyList<HostTemplateResCFG> DataList => dataList;
+
+    public static HostTemplateResCFG GetItem(int id) => dataList[id - 1];
+
+    public static int GetCount() => dataList.Count;
+
+    internal static void Clear() => dataList.Clear();
+}

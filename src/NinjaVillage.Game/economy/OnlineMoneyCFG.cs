@@ -1,0 +1,40 @@
+namespace NinjaVillage.Game;
+
+/// <summary>The "OnlineMoney" sheet: the daily hour windows of the online gift.</summary>
+public sealed class OnlineMoneyCFG
+{
+    private static readonly List<OnlineMoneyCFG> dataList = new();
+
+    public int id;
+
+    /// <summary>First hour of the window (0 to 23).</summary>
+    public int start;
+
+    /// <summary>Hour at which the window closes.</summary>
+    public int end;
+
+    /// <summary>Minutes of income the gift pays.</summary>
+    public int duration;
+
+    public OnlineMoneyCFG(string[] strs)
+    {
+        id = SheetCell.Int(strs, 0);
+        start = SheetCell.Int(strs, 1);
+        end = SheetCell.Int(strs, 2);
+        duration = SheetCell.Int(strs, 3);
+        if (start < 0 || start > 23 || end <= start || end > 24)
+        {
+            throw new SheetCellException(1, "hours " + start + " to " + end + " are not a window of one day");
+        }
+
+        dataList.Add(this);
+    }
+
+    public static IReadOnlyList<OnlineMoneyCFG> DataList => dataList;
+
+    public static OnlineMoneyCFG GetItem(int id) => dataList[id - 1];
+
+    public static int GetCount() => dataList.Count;
+
+    internal static void Clear() => dataList.Clear();
+}

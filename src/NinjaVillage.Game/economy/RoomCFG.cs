@@ -1,0 +1,120 @@
+namespace NinjaVillage.Game;
+
+/// <summary>A map point: a scene (chapter) and an area (level) of it.</summary>
+public sealed class LevelPointVO
+{
+    public int chapter;
+    public int level;
+
+    public LevelPointVO(int chapter, int level)
+    {
+        this.chapter = chapter;
+        this.level = level;
+    }
+
+    /// <summary>Reads "chapter,level".</summary>
+    public static LevelPointVO Parse(string[] fields, int column)
+    {
+        int[] v = SheetCell.IntArray(fields, column);
+        if (v.Length < 2)
+        {
+            throw new SheetCellException(column, "'" + SheetCell.Str(fields, column) + "' is not a chapter and a level");
+        }
+
+        return new LevelPointVO(v[0], v[1]);
+    }
+}
+
+/// <summary>The "Room" sheet: one row per room, in room order.</summary>
+public sealed class RoomCFG
+{
+    private static readonly List<RoomCFG> dataList = new();
+
+    public int id;
+
+    /// <summary>Income per second of one level.</summary>
+    public MoneyVO baseAdd;
+
+    /// <summary>Price factor of the upgrades.</summary>
+    public MoneyVO baseCost;
+
+    /// <summary>Growth of the upgrade price per level.</summary>
+    public float costAdd;
+
+    /// <summary>The map point that must be passed before the room can be unlocked.</summary>
+    public LevelPointVO unblock;
+
+    public MoneyVO unlockCost;
+
+    /// <summary>Quality of the room's first pet.</summary>
+    public int petBornQuality;
+
+    public RoomCFG(string[] strs)
+    {
+        id = SheetCell.Int(strs, 0);
+        baseAdd = EconomyCells.Money(strs, 1);
+        baseCost = EconomyCells.Money(strs, 2);
+        costAdd = SheetCell.Float(strs, 3);
+        unblock = LevelPointVO.Parse(strs, 4);
+        unlockCost = EconomyCells.Money(strs, 5);
+        petBornQuality = SheetCell.Int(strs, 6);
+
+        // The price sums divide by (costAdd - 1) and take logarithms to base costAdd.
+        if (!(costAdd > 0f) || Math.Abs(costAdd - 1f) < 1e-6f || float.IsInfinity(costAdd))
+        {
+            throw new SheetCellException(3, "cost growth " + costAdd.ToString(System.Globalization.CultureInfo.InvariantCulture) + " must be positive and differ from 1");
+        }
+
+        if (id != dataList.Count + 1)
+        {
+            throw new SheetCellException(0, "room id " + id + " is not the next room " + (dataList.Count + 1));
+        }
+
+        if (dataList.Count >= UserUtil.ROOM_COUNT)
+        {
+            throw new SheetCellException(0, "more than " + UserUtil.ROOM_COUNT + " rooms");
+        }
+
+        CostAddKey = costAdd.ToString("E6", System.Globalization.CultureInfo.InvariantCulture);
+        CostAddValue = BigFloatUtil.Parse(costAdd);
+        baseAddValue = FixedAmount(baseAdd);
+        baseCostValue = FixedAmount(baseCost);
+        dataList.Add(this);
+    }
+
+    public static IReadOnlyList<RoomCFG> DataList => dataList;
+
+    /// <summary>The base text of the price powers, as the power cache keys it.</summary>
+    public string CostAddKey { get; }
+
+    public NinjaVillage.Platform.Numbers.BigFloat CostAddValue { get; }
+
+    /// <summary>Income per second of one level (minutes-of-income cells follow the current income).</summary>
+    public NinjaVillage.Platform.Numbers.BigFloat GetBaseAdd() => baseAddValue ?? BigFloatUtil.Parse(baseAdd);
+
+    /// <summary>Price factor of the upgrades (minutes-of-income cells follow the current income).</summary>
+    public NinjaVillage.Platform.Numbers.BigFloat GetBaseCost() => baseCostValue ?? BigFloatUtil.Parse(baseCost);
+
+    /// <summary>costAdd to the power <paramref name="exponent"/>, through the shared power cache.</summary>
+    public NinjaVillage.Platform.Numbers.BigFloat Pow(int exponent) => BigFloatUtil.Pow(CostAddKey, exponent);
+
+    /// <summary>The row of room <paramref name="roomId"/> (1-based); outside the rows is a caller fault.</summary>
+    public static RoomCFG GetItem(int roomId) => dataList[roomId - 1];
+
+    public static bool TryGetItem(int roomId, out RoomCFG? row)
+    {
+        row = roomId >= 1 && roomId <= dataList.Count ? dataList[roomId - 1] : null;
+        return row != null;
+    }
+
+    public static int GetCount() => dataList.Count;
+
+    internal static void Clear() => dataList.Clear();
+
+    // Fixed amounts are the same on every call; price and income work runs every second.
+    private readonly NinjaVillage.Platform.Numbers.BigFloat? baseAddValue;
+    private readonly NinjaVillage.Platform.Numbers.BigFloat? baseCostValue;
+
+    private static NinjaVillage.Platform.Numbers.BigFloat? FixedAmount(MoneyVO money) =>
+        money.moneyType == MoneyType.具体值 ? BigFloatUtil.Parse(money) : null;
+}

@@ -60,7 +60,19 @@ public static class ItemRows
         {
             var index = StuffIndexCFG.GetItem(id);
             var stuff = index == null ? null : StuffCFG.GetItem(index.childId);
-            return index == null ? null : new ItemDisplayRow((int)index.color, stuff?.icon ?? string.Empty, ChildId: index.childId, RowId: index.id);
+            if (index == null)
+            {
+                return null;
+            }
+
+            // The art draws each material in each quality ("stuff_KIND_QUALITY"); a sheet icon the art lacks takes that picture.
+            var icon = stuff?.icon ?? string.Empty;
+            if (LoaderImgAndModelUtil.Url(icon) == null)
+            {
+                icon = "stuff_" + index.childId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + ((int)index.color).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+
+            return new ItemDisplayRow((int)index.color, icon, ChildId: index.childId, RowId: index.id);
         });
         ShopPrice = _ => null;
         ShopPriceCount = () => 0;

@@ -120,7 +120,10 @@ public static class TweenImgUtil
             });
     }
 
-    private static GameRandom Random() => GameRandom.Shared;
+    // The scatter is decoration: it draws from its own source so it never shifts the game's seeded draws.
+    private static readonly GameRandom Scatter = new(20261227);
+
+    private static GameRandom Random() => Scatter;
 }
 
 /// <summary>One trail: a particle trail shown in its graph "TailGraph", moved in a straight line.</summary>

@@ -39,6 +39,40 @@ public sealed class ModelTests
         Assert.Equal(3, asked.Count);
     }
 
+    [Fact]
+    public void Placement_resets_the_transform_and_spreads_the_parent_layer_while_SetChildLayer_spares_the_object()
+    {
+        using var w = new PresentationWorld();
+        var e = w.Harness.Engine;
+        var parent = e.CreateObject("parent");
+        parent.Trans().layer = 5;
+        var obj = e.CreateObject("obj");
+        var child = e.CreateObject("child", obj);
+        var grandchild = e.CreateObject("grandchild", child);
+        obj.Trans().localPosition = new Vector3(3, 4, 5);
+        obj.SetLocalScale(7);
+
+        AssetMgr.ResetTrans(null, obj);
+        AssetMgr.ResetTrans(parent, null);
+        Assert.Null(obj.Parent);
+        Assert.Equal(7f, obj.Trans().localScale.X);
+
+        AssetMgr.ResetTrans(parent, obj);
+        Assert.Same(parent, obj.Parent);
+        Assert.Equal(Vector3.Zero, obj.Trans().localPosition);
+        Assert.Equal(Vector3.One, obj.Trans().localScale);
+        Assert.All(new[] { obj, child, grandchild }, g => Assert.Equal(5, g.Trans().layer));
+
+        AssetMgr.SetChildLayer(obj, 9);
+        Assert.Equal(5, obj.Trans().layer);
+        Assert.Equal(9, grandchild.Trans().layer);
+        AssetMgr.SetLayer(obj, 2);
+        Assert.All(new[] { obj, child, grandchild }, g => Assert.Equal(2, g.Trans().layer));
+        Assert.True(AssetMgr.IsChild(obj, grandchild));
+        Assert.False(AssetMgr.IsChild(grandchild, obj));
+        Assert.Equal("parent\\obj\\child", AssetMgr.GetHierarchy(child));
+    }
+
     [Theory]
     [InlineData(ModelAnimType.UI, "UIController")]
     [InlineData(ModelAnimType.Map, "MapController")]

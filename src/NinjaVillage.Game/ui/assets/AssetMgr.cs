@@ -415,6 +415,79 @@ public static class AssetMgr
         return string.IsNullOrEmpty(method) ? s : s + "/" + method;
     }
 
+    /// <summary>Premultiplied alpha: unchanged when opaque, else the colour channels times alpha.</summary>
+    public static NinjaVillage.Platform.Graphics.Color32 ApplyPMA(NinjaVillage.Platform.Graphics.Color32 c) =>
+        c.A == 255 ? c : new((byte)(c.R * c.A / 255), (byte)(c.G * c.A / 255), (byte)(c.B * c.A / 255), c.A);
+
+    /// <summary>This renderer works in gamma space, so colours come back as they are.</summary>
+    public static NinjaVillage.Platform.Graphics.Color32 GammaToLinearSpace(NinjaVillage.Platform.Graphics.Color32 c) => c;
+
+    /// <summary>The stage size in pixels.</summary>
+    public static Vector2 screenSize => new(NinjaVillage.Platform.Ui.UiRoot.DesignWidth, NinjaVillage.Platform.Ui.UiRoot.DesignHeight);
+
+    /// <summary>Calls the public method of that name (no arguments, or the one argument given) on every component in the scene.</summary>
+    public static void Broadcast(string funcName, object? param = null)
+    {
+        var engine = Engine.Current;
+        if (engine == null || string.IsNullOrEmpty(funcName))
+        {
+            return;
+        }
+
+        foreach (var c in engine.FindComponents<Component>())
+        {
+            var m = param == null
+                ? c.GetType().GetMethod(funcName, Type.EmptyTypes)
+                : c.GetType().GetMethod(funcName, new[] { param.GetType() });
+            try
+            {
+                m?.Invoke(c, param == null ? null : new[] { param });
+            }
+            catch (System.Reflection.TargetInvocationException e)
+            {
+                Log.Error("AssetMgr.Broadcast " + funcName + " on " + c.gameObject.Name + " failed: " + (e.InnerException?.Message ?? e.Message));
+            }
+        }
+    }
+
+    /// <summary>Every live component of type T.</summary>
+    public static IReadOnlyList<T> FindActive<T>()
+        where T : Component => Engine.Current?.FindComponents<T>() ?? Array.Empty<T>();
+
+    /// <summary>A short caption for a letter, digit or common key name; empty for anything else.</summary>
+    public static string KeyToCaption(string? key)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            return string.Empty;
+        }
+
+        if (key.Length == 1 && char.IsLetterOrDigit(key[0]))
+        {
+            return key.ToUpperInvariant();
+        }
+
+        return key switch
+        {
+            "Space" => "SP",
+            "Return" or "Enter" => "NT",
+            "Escape" => "ESC",
+            "Backspace" => "BS",
+            "Tab" => "Tab",
+            "LeftShift" or "RightShift" => "SHF",
+            "LeftControl" or "RightControl" => "CTR",
+            "LeftAlt" or "RightAlt" => "ALT",
+            "UpArrow" => "UP",
+            "DownArrow" => "DN",
+            "LeftArrow" => "LT",
+            "RightArrow" => "RT",
+            "Mouse0" => "M0",
+            "Mouse1" => "M1",
+            "Mouse2" => "M2",
+            _ => string.Empty,
+        };
+    }
+
     public static void RegisterUndo(object? obj, string name)
     {
     }

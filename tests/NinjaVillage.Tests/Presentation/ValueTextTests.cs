@@ -3,9 +3,23 @@ using NinjaVillage.Tests.Core;
 
 namespace NinjaVillage.Tests.Presentation;
 
+/// <summary>Only the language table is replaced (the other sheets are left to the tests that share them).</summary>
 [Collection(CoreCollection.Name)]
-public sealed class ValueTextTests : CoreTestBase
+public sealed class ValueTextTests : IDisposable
 {
+    public ValueTextTests()
+    {
+        LanguageCFG.Clear();
+        new ConfDataLoader(new TextResources()).CreateExcelCSV("Language", string.Join("\r\n", Rows()));
+        LanguageCFG.SetLanguage(LanguageType.英语);
+    }
+
+    public void Dispose()
+    {
+        LanguageCFG.Clear();
+        LanguageCFG.ResetLanguage();
+    }
+
     /// <summary>Every key shows its name and its arguments ("Key(a|b)"), so a test sees which key got which values.</summary>
     private static readonly (string Key, int Args)[] Keys =
     {
@@ -76,7 +90,6 @@ public sealed class ValueTextTests : CoreTestBase
     [MemberData(nameof(Cases))]
     public void Composed_texts_pick_their_key_and_arguments(string what, Func<string?> compose, string? expected)
     {
-        UseLanguage(LanguageType.英语, Rows());
         Assert.True(expected == compose(), what + ": " + compose());
     }
 }

@@ -60,13 +60,6 @@ public sealed class ExchangeInput : BaseView
     }
 }
 
-/// <summary>The workshop a colour-chance table is shown for.</summary>
-public enum HouseBtnIndex
-{
-    制符 = 0,
-    炼药 = 1,
-}
-
 /// <summary>The colour chances of talisman or elixir making, in percent.</summary>
 public sealed class InstructionWindow : BaseView
 {

@@ -22,6 +22,7 @@ public static class PresentationSetup
         AtkNumber.ArrowDownUrl = LoaderImgAndModelUtil.GetArrowDown ?? AtkNumber.ArrowDownUrl;
         InstallItemRows();
         ValueTexts.AttributeFormat = AttributeUtil.Format;
+        ExchangeInput.RedeemCode ??= static (code, done) => VTavorin.Instance.GetCDKeyData(code, (ok, text) => done(ok, text));
         ViewRegistry.Add<ExchangeInput>();
         ViewRegistry.Add<InstructionWindow>();
         ViewRegistry.Add<JumpTipWindow>();

@@ -1,0 +1,12 @@
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game;
+
+/// <summary>A template that makes scene objects (a model, an effect).</summary>
+public interface IPrefab
+{
+    string Name { get; }
+
+    /// <summary>Creates a new instance in the current scene, active, under no parent.</summary>
+    GameObject Instantiate(Engine engine);
+}

@@ -1,0 +1,380 @@
+using System.Numerics;
+using System.Text.Json;
+using NinjaVillage.Platform.Graphics;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+public sealed record FxEmitterDef(
+    string Sprite,
+    bool Additive,
+    float Delay,
+    int Count,
+    float EmitTime,
+    Vector2 Lifetime,
+    Vector2 Speed,
+    Vector2 Angle,
+    Vector2 Gravity,
+    float Drag,
+    string Shape,
+    float Radius,
+    Vector2 Spin,
+    IReadOnlyList<(float T, Color32 C)> Colors,
+    IReadOnlyList<(float T, float S)> Sizes);
+
+/// <summary>A particle preset read from a ".fx" file: emitters with start delays over a duration.</summary>
+public sealed class FxDef
+{
+    public required string Name { get; init; }
+
+    public string Atlas { get; init; } = "fx";
+
+    public float Duration { get; init; } = 1f;
+
+    public List<FxEmitterDef> Emitters { get; init; } = new();
+
+    public static FxDef? Parse(string path, string json)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            var root = doc.RootElement;
+            var def = new FxDef
+            {
+                Name = Str(root, "name") ?? Path.GetFileNameWithoutExtension(path),
+                Atlas = Str(root, "atlas") ?? "fx",
+                Duration = Num(root, "duration", 1f),
+            };
+            if (root.TryGetProperty("emitters", out var ems) && ems.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var e in ems.EnumerateArray())
+                {
+                    var colors = new List<(float, Color32)>();
+                    if (e.TryGetProperty("colors", out var cs) && cs.ValueKind == JsonValueKind.Array)
+                    {
+                        foreach (var c in cs.EnumerateArray())
+                        {
+                            colors.Add((Num(c, "t", 0), ModelDef.Hex(Str(c, "c")) ?? Color32.White));
+                        }
+                    }
+
+                    var sizes = new List<(float, float)>();
+                    if (e.TryGetProperty("sizes", out var ss) && ss.ValueKind == JsonValueKind.Array)
+                    {
+                        foreach (var s in ss.EnumerateArray())
+                        {
+                            sizes.Add((Num(s, "t", 0), Num(s, "s", 1)));
+                        }
+                    }
+
+                    def.Emitters.Add(new FxEmitterDef(
+                        Str(e, "sprite") ?? "fx_circle", Str(e, "blend") == "add", Num(e, "delay", 0), (int)Num(e, "count", 1), Num(e, "emitTime", 0),
+                        Range(e, "lifetime", new Vector2(0.5f)), Range(e, "speed", Vector2.Zero), Range(e, "angle", new Vector2(0, 360)), Range(e, "gravity", Vector2.Zero),
+                        Num(e, "drag", 0), Str(e, "shape") ?? "point", Num(e, "radius", 0), Range(e, "spin", Vector2.Zero), colors, sizes));
+                }
+            }
+
+            return def;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            Log.Error("Effect " + path + " is not a readable effect file: " + e.Message);
+            return null;
+        }
+    }
+
+    private static string? Str(JsonElement e, string name) =>
+        e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+
+    private static float Num(JsonElement e, string name, float fallback) =>
+        e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
+
+    private static Vector2 Range(JsonElement e, string name, Vector2 fallback)
+    {
+        if (!e.TryGetProperty(name, out var v))
+        {
+            return fallback;
+        }
+
+        if (v.ValueKind == JsonValueKind.Number)
+        {
+            return new Vector2(v.GetSingle());
+        }
+
+        return v.ValueKind == JsonValueKind.Array && v.GetArrayLength() >= 2 ? new Vector2(v[0].GetSingle(), v[1].GetSingle()) : fallback;
+    }
+}
+
+/// <summary>The template of a particle effect: an object with the emitters of a preset and a <see cref="Particles"/> timer.</summary>
+public sealed class FxTemplate : IPrefab
+{
+    private FxTemplate(FxDef def)
+    {
+        Def = def;
+    }
+
+    public FxDef Def { get; }
+
+    public string Name => Def.Name;
+
+    /// <summary>The preset "Art/fx/NAME.fx"; null when absent or unreadable.</summary>
+    public static FxTemplate? Load(string name)
+    {
+        var res = AssetResources.Resources;
+        var file = "Art/fx/" + name + ".fx";
+        if (res == null)
+        {
+            return null;
+        }
+
+        if (!res.Exists(file))
+        {
+            // Effects named after an effect sprite (the skill sheets do this) get a plain burst of it.
+            return SpriteExists(res, name) ? new FxTemplate(Burst(name)) : null;
+        }
+
+        var text = res.LoadText(file);
+        var def = text == null ? null : FxDef.Parse(file, text);
+        return def == null ? null : new FxTemplate(def);
+    }
+
+    private static bool SpriteExists(NinjaVillage.Platform.Resources.IResources res, string sprite)
+    {
+        const string atlas = "Art/fx.atlas";
+        var text = res.Exists(atlas) ? res.LoadText(atlas) : null;
+        return text != null && AtlasIndex.Parse(atlas, text).TryGet(sprite, out _);
+    }
+
+    private static FxDef Burst(string sprite) => new()
+    {
+        Name = sprite,
+        Duration = 0.8f,
+        Emitters =
+        {
+            new FxEmitterDef(
+                sprite, true, 0, 12, 0, new Vector2(0.35f, 0.6f), new Vector2(180, 380), new Vector2(0, 360), Vector2.Zero, 3, "point", 0, new Vector2(-180, 180),
+                new[] { (0f, new Color32(255, 255, 255, 255)), (1f, new Color32(255, 230, 160, 0)) },
+                new[] { (0f, 0.8f), (1f, 0.3f) }),
+        },
+    };
+
+    public GameObject Instantiate(Engine engine)
+    {
+        var go = engine.CreateObject(Name + "(Clone)");
+        go.Trans();
+        go.AddComponent<ParticleEffect2D>().Def = Def;
+        go.AddComponent<Particles>();
+        return go;
+    }
+}
+
+/// <summary>
+/// Runs the emitters of a preset from the moment the object is shown: each starts after its delay and
+/// spawns its count evenly over its emit time; particles move with speed, drag, gravity and spin and
+/// fade through their colour and size keys. Effect pixels are a hundredth of a scene unit.
+/// </summary>
+public sealed class ParticleEffect2D : Component, ISceneDrawable
+{
+    public const float PixelUnit = 0.01f;
+
+    private readonly List<Particle> _live = new();
+    private int[] _spawned = Array.Empty<int>();
+    private ImageSprite?[] _sprites = Array.Empty<ImageSprite?>();
+    private Random _random = new(1);
+    private FxDef? _def;
+
+    public FxDef? Def
+    {
+        get => _def;
+        set
+        {
+            _def = value;
+            _sprites = value?.Emitters.Select(e => SceneDraw.AtlasSprite(value.Atlas, e.Sprite)).ToArray() ?? Array.Empty<ImageSprite?>();
+            Restart();
+        }
+    }
+
+    /// <summary>Seconds since the effect was last shown.</summary>
+    public float Elapsed { get; private set; }
+
+    public int LiveCount => _live.Count;
+
+    /// <summary>True once every emitter has spawned all its particles and all have died.</summary>
+    public bool IsFinished => _def != null && _live.Count == 0 && _def.Emitters.Select((e, i) => _spawned[i] >= e.Count).All(x => x);
+
+    public override void OnEnable() => Restart();
+
+    public void Restart()
+    {
+        Elapsed = 0;
+        _live.Clear();
+        _spawned = new int[_def?.Emitters.Count ?? 0];
+        _random = new Random(unchecked((int)(Engine.Current?.FrameCount ?? 0) * 7919 + GetHashCode()));
+    }
+
+    public override void Update() => Step(Engine.DeltaTime);
+
+    public void Step(float dt)
+    {
+        var def = _def;
+        if (def == null || dt < 0)
+        {
+            return;
+        }
+
+        Elapsed += dt;
+        for (int i = _live.Count - 1; i >= 0; i--)
+        {
+            var p = _live[i];
+            p.Age += dt;
+            if (p.Age >= p.Life)
+            {
+                _live.RemoveAt(i);
+                continue;
+            }
+
+            var e = def.Emitters[p.Emitter];
+            p.Vel *= MathF.Exp(-e.Drag * dt);
+            p.Vel += e.Gravity * dt;
+            p.Pos += p.Vel * dt;
+            p.Rot += p.Spin * dt;
+            _live[i] = p;
+        }
+
+        for (int i = 0; i < def.Emitters.Count; i++)
+        {
+            var e = def.Emitters[i];
+            float t = Elapsed - e.Delay;
+            if (t < 0 || _spawned[i] >= e.Count)
+            {
+                continue;
+            }
+
+            int due = e.EmitTime <= 0 ? e.Count : Math.Min(e.Count, (int)MathF.Floor(t / e.EmitTime * e.Count) + 1);
+            while (_spawned[i] < due)
+            {
+                _spawned[i]++;
+                _live.Add(Spawn(i, e));
+            }
+        }
+    }
+
+    public void DrawScene(IRenderer r, in Matrix3x2 world, float alpha)
+    {
+        var def = _def;
+        if (def == null || _live.Count == 0)
+        {
+            return;
+        }
+
+        var toPixels = Matrix3x2.CreateScale(PixelUnit, -PixelUnit) * world;
+        foreach (var p in _live)
+        {
+            var e = def.Emitters[p.Emitter];
+            var sprite = _sprites[p.Emitter];
+            if (sprite == null)
+            {
+                continue;
+            }
+
+            float u = p.Life > 0 ? p.Age / p.Life : 1;
+            var c = ColorAt(e.Colors, u);
+            float s = SizeAt(e.Sizes, u);
+            float rot = e.Sprite == "fx_spark" && p.Vel.LengthSquared() > 1e-4f ? MathF.Atan2(p.Vel.Y, p.Vel.X) : p.Rot * MathF.PI / 180f;
+            var m = Matrix3x2.CreateRotation(rot) * Matrix3x2.CreateTranslation(p.Pos) * toPixels;
+            SceneDraw.DrawSprite(r, sprite, m, Vector2.Zero, new Vector2(sprite.Width, sprite.Height) * s, c.Fade(alpha));
+        }
+    }
+
+    private Particle Spawn(int index, FxEmitterDef e)
+    {
+        float R(Vector2 range) => range.X + (float)_random.NextDouble() * (range.Y - range.X);
+        var pos = Vector2.Zero;
+        if (e.Shape == "circle" && e.Radius > 0)
+        {
+            float a = (float)(_random.NextDouble() * Math.PI * 2);
+            float d = e.Radius * MathF.Sqrt((float)_random.NextDouble());
+            pos = new Vector2(MathF.Cos(a), MathF.Sin(a)) * d;
+        }
+        else if (e.Shape == "box" && e.Radius > 0)
+        {
+            pos = new Vector2(((float)_random.NextDouble() * 2 - 1) * e.Radius, ((float)_random.NextDouble() * 2 - 1) * e.Radius * 0.5f);
+        }
+
+        float angle = R(e.Angle) * MathF.PI / 180f;
+        float speed = R(e.Speed);
+        return new Particle
+        {
+            Emitter = index,
+            Pos = pos,
+            Vel = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
+            Life = Math.Max(0.01f, R(e.Lifetime)),
+            Rot = (float)_random.NextDouble() * 360f,
+            Spin = R(e.Spin),
+        };
+    }
+
+    private static Color32 ColorAt(IReadOnlyList<(float T, Color32 C)> keys, float u)
+    {
+        if (keys.Count == 0)
+        {
+            return Color32.White;
+        }
+
+        if (u <= keys[0].T)
+        {
+            return keys[0].C;
+        }
+
+        for (int i = 1; i < keys.Count; i++)
+        {
+            if (u <= keys[i].T)
+            {
+                var (ta, a) = keys[i - 1];
+                var (tb, b) = keys[i];
+                float f = tb > ta ? (u - ta) / (tb - ta) : 1;
+                byte L(byte x, byte y) => (byte)Math.Clamp(x + (y - x) * f, 0, 255);
+                return new Color32(L(a.R, b.R), L(a.G, b.G), L(a.B, b.B), L(a.A, b.A));
+            }
+        }
+
+        return keys[^1].C;
+    }
+
+    private static float SizeAt(IReadOnlyList<(float T, float S)> keys, float u)
+    {
+        if (keys.Count == 0)
+        {
+            return 1f;
+        }
+
+        if (u <= keys[0].T)
+        {
+            return keys[0].S;
+        }
+
+        for (int i = 1; i < keys.Count; i++)
+        {
+            if (u <= keys[i].T)
+            {
+                var (ta, a) = keys[i - 1];
+                var (tb, b) = keys[i];
+                return tb > ta ? a + (b - a) * (u - ta) / (tb - ta) : b;
+            }
+        }
+
+        return keys[^1].S;
+    }
+
+    private struct Particle
+    {
+        public int Emitter;
+        public Vector2 Pos;
+        public Vector2 Vel;
+        public float Age;
+        public float Life;
+        public float Rot;
+        public float Spin;
+    }
+}

@@ -1,0 +1,266 @@
+using System.Numerics;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>Where a swarm of reward icons flies.</summary>
+public enum FLYType
+{
+    查克拉1 = 0,
+    查克拉2 = 1,
+    每日任务 = 2,
+}
+
+/// <summary>
+/// Flies a swarm of icons from where a reward was collected to the counter it feeds: each hops to a
+/// random point near the start, then flies to the target and runs the callback when it arrives.
+/// </summary>
+public static class TweenImgUtil
+{
+    public static float FirstTime = 0.25f;
+    public static float SecondTime = 0.75f;
+
+    /// <summary>
+    /// The display position of a flight's target, installed by the screens that own it (the main
+    /// screen's and the practice screen's money icon, the daily task window's next milestone).
+    /// </summary>
+    public static Func<FLYType, Vector2?> TargetPosition { get; set; } = _ => null;
+
+    /// <summary>The width of the UI root (icon size and hop range follow it).</summary>
+    public static Func<float> RootWidth { get; set; } = () => UiRoot.DesignWidth;
+
+    /// <summary>Flies Num icons (25 to 29 when Num is 12 or more); callback runs once per icon that arrives.</summary>
+    public static int Fly(UiComponent? UI, Vector2 start, FLYType type, int Num, Action? callback, bool pop, UiObject? gold)
+    {
+        if (UI == null)
+        {
+            return 0;
+        }
+
+        var host = UI.LocalToGlobal(Vector2.Zero);
+        if (Num >= 12)
+        {
+            Num = Random().Range(25, 30);
+        }
+
+        Vector2 end;
+        string icon;
+        switch (type)
+        {
+            case FLYType.每日任务:
+                end = TargetPosition(type) ?? Vector2.Zero;
+                icon = "icon_key";
+                break;
+            case FLYType.查克拉1:
+            case FLYType.查克拉2:
+                end = (TargetPosition(type) ?? host) - host;
+                icon = "Money_icon";
+                break;
+            default:
+                end = Vector2.Zero;
+                icon = string.Empty;
+                break;
+        }
+
+        if (pop && gold != null)
+        {
+            end = gold.XY;
+        }
+
+        for (int i = 0; i < Num; i++)
+        {
+            GoldFly(new Vector2(start.X - host.X, start.Y), UI, icon, end, callback);
+        }
+
+        return Num;
+    }
+
+    /// <summary>One icon: hop, then flight.</summary>
+    public static UiLoader GoldFly(Vector2 start, UiComponent UI, string iconName, Vector2 end, Action? callback)
+    {
+        float w = RootWidth();
+        float size = w / 18f;
+        var loader = new UiLoader { Url = LoaderImgAndModelUtil.Url(iconName), Fill = LoaderFill.ScaleFree, Touchable = false };
+        loader.SetSize(size, size);
+        loader.SetXY(start.X, start.Y);
+        UI.AddChild(loader);
+        loader.Visible = true;
+        float range = w / 9.6f;
+        var rnd = Random();
+        var hop = new Vector2(start.X + ((float)rnd.NextDouble() * 2 - 1) * range, start.Y + ((float)rnd.NextDouble() * 2 - 1) * range);
+        Tween.To(start, hop, FirstTime).SetEase(Ease.QuintOut).SetTarget(loader)
+            .OnUpdate(t => loader.SetXY(t.Value2.X, t.Value2.Y))
+            .OnComplete(() =>
+            {
+                loader.SetXY(hop.X, hop.Y);
+                secondFlyToend(loader, hop, end, callback);
+            });
+        return loader;
+    }
+
+    /// <summary>The flight of one icon to its target; the icon is disposed on arrival.</summary>
+    public static void secondFlyToend(UiObject gold, Vector2 start, Vector2 end, Action? callback)
+    {
+        Tween.To(start, end, SecondTime).SetEase(Ease.SineOut).SetTarget(gold)
+            .OnUpdate(t => gold.SetXY(t.Value2.X, t.Value2.Y))
+            .OnComplete(() =>
+            {
+                try
+                {
+                    callback?.Invoke();
+                }
+                catch (Exception e)
+                {
+                    Log.Error("Flying icon: arrival callback failed: " + e.Message);
+                }
+
+                gold.SetXY(end.X, end.Y);
+                gold.Dispose();
+            });
+    }
+
+    // The scatter is decoration: it draws from its own source so it never shifts the game's seeded draws.
+    private static readonly GameRandom Scatter = new(20261227);
+
+    private static GameRandom Random() => Scatter;
+}
+
+/// <summary>One trail: a particle trail shown in its graph "TailGraph", moved in a straight line.</summary>
+public sealed class TrailCom : UiComponent
+{
+    public UiGraph gGraph;
+    public GameObject? effectObj;
+    public GoWrapper effectWrapper = new();
+
+    public TrailCom()
+    {
+        Name = "TrailCom";
+        SetSize(80, 80);
+        Touchable = false;
+        gGraph = new UiGraph { Name = "TailGraph", Shape = GraphShape.Empty };
+        gGraph.SetSize(80, 80);
+        AddChild(gGraph);
+    }
+
+    /// <summary>Whether the trail is in use (the stand-in for its scene object's active flag).</summary>
+    public bool Active { get; set; } = true;
+
+    public void LoadTrail()
+    {
+        var go = AssetMgr.AddChildT(null, AssetMgr.Load<IPrefab>("Effect/UiEffects/Trail"));
+        if (go == null)
+        {
+            return;
+        }
+
+        go.SetLocalScale(100);
+        go.Trans().localPosition = new Vector3(40, -40, 0);
+        go.SetActive(true);
+        effectObj = go;
+    }
+
+    public void Play(UiComponent UI, Vector2 start, Vector2 end, float moveTime, Action? finish)
+    {
+        if (effectObj == null)
+        {
+            LoadTrail();
+        }
+
+        effectWrapper.SetWrapTarget(effectObj);
+        effectWrapper.AttachTo(gGraph);
+        effectWrapper.visible = false;
+        effectWrapper.visible = true;
+        UI.AddChild(this);
+        SetXY(start.X, start.Y);
+        Tween.To(start, end, moveTime).SetEase(Ease.SineOut).SetTarget(this)
+            .OnUpdate(t =>
+            {
+                if (effectObj is { IsDestroyed: false })
+                {
+                    SetXY(t.Value2.X, t.Value2.Y);
+                }
+            })
+            .OnComplete(() =>
+            {
+                SetXY(end.X, end.Y);
+                Active = false;
+                Visible = false;
+                finish?.Invoke();
+            });
+    }
+
+    public void Clear()
+    {
+        effectWrapper.Dispose();
+        if (effectObj != null)
+        {
+            AssetMgr.Destroy(effectObj);
+        }
+
+        Dispose();
+    }
+}
+
+/// <summary>A pool of trails that draw a particle line from one point of a view to another.</summary>
+public sealed class Trail
+{
+    private readonly Stack<TrailCom> stackTrail = new();
+    private readonly int initCount = 5;
+
+    public Trail()
+        : this(5)
+    {
+    }
+
+    public Trail(int count)
+    {
+        initCount = count;
+        for (int i = 0; i < initCount; i++)
+        {
+            var t = LoadTrail();
+            t.Active = false;
+            t.Visible = false;
+            stackTrail.Push(t);
+        }
+    }
+
+    /// <summary>The last finish action handed to <see cref="PlayTrail"/>.</summary>
+    public Action? OnFinished { get; private set; }
+
+    public int IdleCount => stackTrail.Count;
+
+    public void PlayTrail(UiComponent UI, Vector2 start, Vector2 end, float moveTime, Action? finisheAction)
+    {
+        OnFinished = finisheAction;
+        var t = GetTrail();
+        t.Play(UI, start, end, moveTime, () =>
+        {
+            finisheAction?.Invoke();
+            stackTrail.Push(t);
+        });
+    }
+
+    public TrailCom GetTrail()
+    {
+        if (stackTrail.Count == 0)
+        {
+            return LoadTrail();
+        }
+
+        var t = stackTrail.Pop();
+        t.Active = true;
+        t.Visible = true;
+        return t;
+    }
+
+    public TrailCom LoadTrail() => new() { Active = true };
+
+    public void Clear()
+    {
+        while (stackTrail.Count > 0)
+        {
+            stackTrail.Pop().Clear();
+        }
+    }
+}

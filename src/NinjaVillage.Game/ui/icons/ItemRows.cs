@@ -1,0 +1,81 @@
+namespace NinjaVillage.Game;
+
+/// <summary>
+/// What an item cell needs of an item's configuration row: colour or quality, icon name, and the ids
+/// that name it (equipment place and child id, pet room and evolution, talisman and elixir base value).
+/// </summary>
+public readonly record struct ItemDisplayRow(int Color, string Icon = "", int Place = 0, int ChildId = 0, int RoomId = 0, int Evolution = 0, int BaseValue = 0, int RowId = 0);
+
+/// <summary>
+/// The row lookups of the item cells, one per item type, installed by the features that own the
+/// sheets (materials come from the core's own tables). A type without a lookup logs one error and
+/// shows nothing.
+/// </summary>
+public static class ItemRows
+{
+    private static readonly Dictionary<ItemType, Func<int, ItemDisplayRow?>> Lookups = new();
+    private static readonly HashSet<ItemType> Warned = new();
+
+    static ItemRows() => ResetDefaults();
+
+    /// <summary>The price and advert count of the n-th paid shop refresh (row n, from 1), and the row count.</summary>
+    public static Func<int, (CoinVO? Price, int AdCount)?> ShopPrice { get; set; } = _ => null;
+
+    public static Func<int> ShopPriceCount { get; set; } = () => 0;
+
+    /// <summary>The farm record's land advert count.</summary>
+    public static Func<int> FarmLandAdCount { get; set; } = () => 0;
+
+    public static void Register(ItemType type, Func<int, ItemDisplayRow?> lookup) => Lookups[type] = lookup;
+
+    public static ItemDisplayRow? Get(ItemType type, int id)
+    {
+        if (!Lookups.TryGetValue(type, out var f))
+        {
+            if (Warned.Add(type))
+            {
+                NinjaVillage.Platform.Runtime.Log.Error("Item cells: no configuration rows installed for item type " + (int)type);
+            }
+
+            return null;
+        }
+
+        try
+        {
+            return f(id);
+        }
+        catch (Exception e)
+        {
+            NinjaVillage.Platform.Runtime.Log.Error("Item cells: row " + id + " of item type " + (int)type + " failed: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Only the core's material rows (tests start from here).</summary>
+    public static void ResetDefaults()
+    {
+        Lookups.Clear();
+        Warned.Clear();
+        Register(ItemType.材料, id =>
+        {
+            var index = StuffIndexCFG.GetItem(id);
+            var stuff = index == null ? null : StuffCFG.GetItem(index.childId);
+            if (index == null)
+            {
+                return null;
+            }
+
+            // The art draws each material in each quality ("stuff_KIND_QUALITY"); a sheet icon the art lacks takes that picture.
+            var icon = stuff?.icon ?? string.Empty;
+            if (LoaderImgAndModelUtil.Url(icon) == null)
+            {
+                icon = "stuff_" + index.childId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + ((int)index.color).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+
+            return new ItemDisplayRow((int)index.color, icon, ChildId: index.childId, RowId: index.id);
+        });
+        ShopPrice = _ => null;
+        ShopPriceCount = () => 0;
+        FarmLandAdCount = () => 0;
+    }
+}

@@ -1,0 +1,25 @@
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>
+/// White silhouettes of sprites (same shape and alpha) drawn over a part to flash it towards a colour.
+/// Made once per atlas page from the page's PNG; a page that cannot be made flashes not at all.
+/// </summary>
+public static class FlashSprites
+{
+    private static readonly Dictionary<string, ImageSprite?> Cache = new(StringComparer.Ordinal);
+
+    public static ImageSprite? Get(ImageSprite sprite)
+    {
+        if (Cache.TryGetValue(sprite.Name, out var cached))
+        {
+            return cached;
+        }
+
+        var page = SilhouettePages.Get(sprite.Texture);
+        var s = page == null ? null : new ImageSprite(sprite.Name + "#flash", page, sprite.Source);
+        Cache[sprite.Name] = s;
+        return s;
+    }
+}

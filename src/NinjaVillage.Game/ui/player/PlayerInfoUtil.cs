@@ -1,0 +1,266 @@
+using System.Numerics;
+using NinjaVillage.Platform.Graphics;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>An orthographic camera of the hero's rig: the view is 2 × orthographicSize units high.</summary>
+public sealed class RoleCamera2D : Component
+{
+    public float orthographicSize = 5f;
+    public float farClipPlane = 100f;
+    public float nearClipPlane = 0.3f;
+}
+
+/// <summary>The background quad of the hero's rig: a picture stretched over its placement.</summary>
+public sealed class BgQuad : Component
+{
+    public ImageSprite? mainTexture;
+}
+
+/// <summary>The hero's camera rig "Game/RoleCamera": a camera "GameCamera" and its background quad "Bg".</summary>
+public sealed class RoleCameraTemplate : IPrefab
+{
+    public static readonly RoleCameraTemplate Instance = new();
+
+    public string Name => "RoleCamera";
+
+    public GameObject Instantiate(Engine engine)
+    {
+        var rig = engine.CreateObject(Name + "(Clone)");
+        rig.Trans();
+        var cam = engine.CreateObject("GameCamera", rig);
+        cam.Trans().localPosition = new Vector3(0, 0, -10);
+        cam.AddComponent<RoleCamera2D>();
+        var bg = engine.CreateObject("Bg", cam);
+        bg.AddComponent<BgQuad>();
+        return rig;
+    }
+}
+
+/// <summary>
+/// The one hero model the UI screens share, the camera rig that frames it, and the fitting of a
+/// background picture behind a UI object.
+/// </summary>
+public static class PlayerInfoUtil
+{
+    public const string RoleLayerName = "Role";
+
+    /// <summary>The layer number of "Role".</summary>
+    public const int RoleLayer = 8;
+
+    private static GameObject? role;
+    private static GameObject? roleCamera;
+    private static RoleCamera2D? renderCamera;
+    private static GameObject? bgTr;
+    private static BgQuad? bgMat;
+
+    /// <summary>Screen size in pixels (the desktop may hand in its window size).</summary>
+    public static Func<Vector2> ScreenSize { get; set; } = () => new Vector2(UiRoot.DesignWidth, UiRoot.DesignHeight);
+
+    /// <summary>The UI root's size in its own units.</summary>
+    public static Func<Vector2> UiRootSize { get; set; } = () => new Vector2(UiRoot.DesignWidth, UiRoot.DesignHeight);
+
+    public static GameObject? Role
+    {
+        get
+        {
+            if (Alive(role))
+            {
+                return role;
+            }
+
+            role = null;
+            var engine = Engine.Current;
+            var t = AssetMgr.Load<IPrefab>("Prefab/Player/Player");
+            if (engine == null)
+            {
+                return null;
+            }
+
+            if (t == null)
+            {
+                Log.Error("PlayerInfoUtil: the hero model Prefab/Player/Player is missing; showing a placeholder");
+                t = ModelTemplate.Placeholder("Player");
+            }
+
+            role = t.Instantiate(engine);
+            role.SetActive(true);
+            AssetMgr.SetLayer(role, RoleLayer);
+            return role;
+        }
+    }
+
+    public static void SetLayer()
+    {
+        if (Alive(role))
+        {
+            AssetMgr.SetLayer(role, RoleLayer);
+        }
+    }
+
+    public static GameObject? RoleCamera
+    {
+        get
+        {
+            if (Alive(roleCamera))
+            {
+                return roleCamera;
+            }
+
+            var engine = Engine.Current;
+            var t = AssetMgr.Load<IPrefab>("Game/RoleCamera");
+            roleCamera = engine == null || t == null ? null : t.Instantiate(engine);
+            return roleCamera;
+        }
+    }
+
+    public static RoleCamera2D? RenderCamera
+    {
+        get
+        {
+            if (renderCamera is { IsDestroyed: false } && Alive(renderCamera.gameObject))
+            {
+                return renderCamera;
+            }
+
+            renderCamera = RoleCamera?.FindChild("GameCamera")?.GetComponent<RoleCamera2D>();
+            return renderCamera;
+        }
+    }
+
+    /// <summary>The background quad's object (for drawing it behind the hero).</summary>
+    public static GameObject? BgObject => Alive(bgTr) ? bgTr : null;
+
+    /// <summary>Shows "Game/PlayerBg/NAME" on the rig's quad and fits the quad to the UI object.</summary>
+    public static void SetInfoBg(string bgName, UiObject? bgObj, CameraBgVO? vo)
+    {
+        if (!Alive(bgTr) || bgMat == null || bgMat.IsDestroyed)
+        {
+            bgTr = RenderCamera?.gameObject.FindChild("Bg");
+            bgMat = bgTr?.GetComponent<BgQuad>();
+        }
+
+        if (bgTr == null || bgMat == null)
+        {
+            Log.Error("PlayerInfoUtil: the camera rig has no background quad");
+            return;
+        }
+
+        bgMat.mainTexture = AssetMgr.Load<ImageSprite>("Game/PlayerBg/" + bgName);
+        var cam = RenderCamera;
+        if (cam != null && bgObj != null && vo != null && TryGetBgSite(cam, bgObj, vo, out var scale, out var pos))
+        {
+            bgTr.Trans().localScale = scale;
+            bgTr.Trans().localPosition = pos;
+        }
+    }
+
+    /// <summary>The quad scale and position that cover the UI object with the picture, keeping its proportions.</summary>
+    public static bool TryGetBgSite(RoleCamera2D? camer3D, UiObject? bgObj, CameraBgVO? vo, out Vector3 scale, out Vector3 pos)
+    {
+        scale = Vector3.One;
+        pos = Vector3.Zero;
+        if (camer3D == null || bgObj == null || vo == null)
+        {
+            return false;
+        }
+
+        float y = bgObj.Y + (bgObj.Parent?.Y ?? 0f);
+        return TryGetBgSite(camer3D.orthographicSize, camer3D.farClipPlane, camer3D.gameObject.Trans().localPosition.Z, ScreenSize(), UiRootSize(), bgObj.Width, bgObj.Height, y, vo, out scale, out pos);
+    }
+
+    /// <summary>The fitting itself on plain numbers.</summary>
+    public static bool TryGetBgSite(float h, float far, float camZ, Vector2 screen, Vector2 root, float objW, float objH, float objY, CameraBgVO vo, out Vector3 scale, out Vector3 pos)
+    {
+        scale = Vector3.One;
+        pos = Vector3.Zero;
+        if (screen.Y <= 0 || root.X <= 0 || root.Y <= 0)
+        {
+            return false;
+        }
+
+        float s = 2 * h;
+        float sx = objW * (s * screen.X / screen.Y) / root.X;
+        float sy = s * objH / root.Y;
+        if (vo.imgW > 0 && sx > 0)
+        {
+            float r = (float)vo.imgH / vo.imgW;
+            if (sy / sx > r)
+            {
+                sx = sy / r;
+            }
+            else if (sy / sx < r)
+            {
+                sy = sx * r;
+            }
+        }
+
+        scale = new Vector3(sx, sy, 1);
+        pos = new Vector3(0, h - sy / 2 - s * objY / root.Y, far + camZ - 10);
+        return true;
+    }
+
+    /// <summary>
+    /// Shows what the rig's camera sees in a graph covering the screen: the background quad fitted
+    /// by <see cref="SetInfoBg"/>, then the shared hero placed by its <see cref="PlayerData"/>.
+    /// </summary>
+    public static RoleStage ShowRole(UiGraph graph)
+    {
+        var stage = new RoleStage(graph);
+        graph.SetNativeObject(stage);
+        return stage;
+    }
+
+    /// <summary>Forgets the shared model and the rig (a battle loading makes them anew).</summary>
+    public static void Clear()
+    {
+        role = null;
+        roleCamera = null;
+        renderCamera = null;
+        bgTr = null;
+        bgMat = null;
+    }
+
+    private static bool Alive(GameObject? go) => go is { IsDestroyed: false, IsPendingDestroy: false };
+}
+
+/// <summary>The hero's stage in a graph: the rig's background picture, then the hero model.</summary>
+public sealed class RoleStage : IUiDrawable
+{
+    private readonly UiGraph _graph;
+
+    public RoleStage(UiGraph graph)
+    {
+        _graph = graph;
+    }
+
+    public void Update(float dt)
+    {
+    }
+
+    public void Draw(IRenderer r, RectF rect, float alpha)
+    {
+        var cam = PlayerInfoUtil.RenderCamera;
+        var rig = PlayerInfoUtil.RoleCamera;
+        if (cam != null && rig is { IsDestroyed: false } && rig.ActiveInHierarchy && PlayerInfoUtil.BgObject is { } bg && bg.GetComponent<BgQuad>() is { mainTexture: { } pic })
+        {
+            float h = cam.orthographicSize;
+            float k = h > 0 ? rect.Height / (2 * h) : 1f;
+            var t = bg.Trans();
+            float w = t.localScale.X * k;
+            float hh = t.localScale.Y * k;
+            float cx = rect.X + rect.Width / 2 + t.localPosition.X * k;
+            float top = rect.Y + (h - (t.localPosition.Y + t.localScale.Y / 2)) * k;
+            pic.Draw(r, new RectF(cx - w / 2, top, w, hh), Color32.White.Fade(alpha), false, 0f);
+        }
+
+        var role = PlayerInfoUtil.Role;
+        if (role is { ActiveInHierarchy: true })
+        {
+            float s = _graph.Width > 0 ? rect.Width / _graph.Width : 1f;
+            SceneDraw.DrawTree(r, role, Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(rect.X, rect.Y), alpha);
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using NinjaVillage.Game;
+using NinjaVillage.Platform.Resources;
+using NinjaVillage.Platform.Ui;
+using NinjaVillage.Tests.Runtime;
+using NinjaVillage.Tests.Ui;
+
+namespace NinjaVillage.Tests.Presentation;
+
+/// <summary>An engine on a manual clock over the shipped data, with a recording renderer and empty caches.</summary>
+public sealed class PresentationWorld : IDisposable
+{
+    /// <param name="ui">False for tests outside the UI collection: the toolkit's and the pools' statics are left alone.</param>
+    public PresentationWorld(bool ui = true)
+    {
+        _ui = ui;
+        Harness = new EngineHarness();
+        Harness.Engine.MakeCurrent();
+        Resources = new FileResources(DataFolder.Find());
+        AssetResources.Source = Resources;
+        Renderer = new RecordingRenderer();
+        LoaderImgAndModelUtil.Url("frame_1");
+        if (!ui)
+        {
+            return;
+        }
+
+        UiPackage.Resources = Resources;
+        UiPackage.Renderer = Renderer;
+        AssetMgr.ResourceLoader = AssetResources.Load;
+        AssetMgr.Clear();
+        AssetResources.ResetDefinitions();
+        LoaderImgAndModelUtil.ResetForTests();
+        LoaderImgAndModelUtil.Url("frame_1");
+    }
+
+    private readonly bool _ui;
+
+    public EngineHarness Harness { get; }
+
+    public FileResources Resources { get; }
+
+    internal RecordingRenderer Renderer { get; }
+
+    public void Frame(double seconds = 1.0 / 60) => Harness.Frame(seconds);
+
+    public void Dispose()
+    {
+        if (_ui)
+        {
+            AssetMgr.Clear();
+            LoaderImgAndModelUtil.ResetForTests();
+        }
+    }
+}

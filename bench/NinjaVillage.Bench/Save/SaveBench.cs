@@ -45,6 +45,13 @@ public class SaveBench
 
         mgr.Save();
         file = File.ReadAllBytes(mgr.path);
+
+        // The file is the writer's whole buffer, which grows by doubling; the content is shorter.
+        var measure = new SaveWriter();
+        measure.Begin(-1, -1);
+        mgr.ctrl!.Save(measure);
+        measure.End();
+        int content = measure.Position;
         scratch = new byte[file.Length];
 
         // Read back once so the figures below describe what the load keeps, not only what was set.
@@ -53,7 +60,7 @@ public class SaveBench
         int pets = c.pet.items.Count(p => p.petBln) + c.pet.packs.Sum(p => p.Count);
         int pieces = c.equip.items.Count(e => e != null && e.id != 0) + c.equip.packs.Sum(p => p?.Count ?? 0);
         Console.WriteLine(
-            $"// save file size: {file.Length} bytes; pets {pets}, equipment pieces {pieces}, skill books {c.skill.items.Sum(l => l.Count)}, " +
+            $"// save file size: {file.Length} bytes ({content} bytes of content); pets {pets}, equipment pieces {pieces}, skill books {c.skill.items.Sum(l => l.Count)}, " +
             $"treasures {c.treasure.counts.Length}, materials {c.stuff.counts.Length}, food buffs {c.foodShop.buffList.Count}, " +
             $"room levels {string.Join("/", c.room.levels)}, money {c.player.ownMoney}");
     }

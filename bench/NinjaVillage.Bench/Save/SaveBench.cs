@@ -62,7 +62,7 @@ public class SaveBench
         Console.WriteLine(
             $"// save file size: {file.Length} bytes ({content} bytes of content); pets {pets}, equipment pieces {pieces}, skill books {c.skill.items.Sum(l => l.Count)}, " +
             $"treasures {c.treasure.counts.Length}, materials {c.stuff.counts.Length}, food buffs {c.foodShop.buffList.Count}, " +
-            $"room levels {string.Join("/", c.room.levels)}, money {c.player.ownMoney}");
+            $"room levels {string.Join("/", c.room.levels)}, money {c.player.ownMoney}, income {c.player.growMoney}/s");
     }
 
     [GlobalCleanup]
@@ -102,7 +102,6 @@ public class SaveBench
         UserPlayer player = c.player;
         player.playerName = "忍者村长_" + new string('x', 24);
         player.ownMoney = BigFloat.Parse("9.87654321012345E+299");
-        player.growMoney = BigFloat.Parse("1.23456789012345E+290");
         player.coins = new[] { int.MaxValue, 123456789, 987654, 4321, 99 };
         player.adCount = ushort.MaxValue;
 
@@ -148,6 +147,16 @@ public class SaveBench
         }
 
         c.onlineMoney.money = BigFloat.Parse("4.56789E+295");
+
+        // What a load derives from the records: buff factors, treasure attributes, room incomes.
+        c.foodShop.RefreshBuff();
+        c.treasure.InitAllAttr();
+        for (int r = 1; r <= UserUtil.ROOM_COUNT; r++)
+        {
+            c.room.SetGrowSign(r);
+        }
+
+        c.room.RefreshGrow();
     }
 
     private static void FillPets(SaveCtrl c)

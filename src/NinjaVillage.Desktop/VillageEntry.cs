@@ -1,3 +1,4 @@
+using System.Globalization;
 using NinjaVillage.Game;
 
 namespace NinjaVillage.Desktop;
@@ -5,12 +6,26 @@ namespace NinjaVillage.Desktop;
 /// <summary>Starts the real game in the window: the start-up object, then the first loading.</summary>
 public sealed class VillageEntry : IGameEntry
 {
+    /// <summary>Developer option: seconds of play credited once the first loading ends (screenshots of a played hub).</summary>
+    public const string PlaySecondsVariable = "NINJAVILLAGE_DEV_PLAY_SECONDS";
+
+    /// <summary>Developer option: after loading, "tab:N" switches to hub tab N, "window:Package/Name" opens a window; joined by ','.</summary>
+    public const string OpenVariable = "NINJAVILLAGE_DEV_OPEN";
+
+    /// <summary>Developer option: "1" runs without the tutorial guide, as for a player who finished it.</summary>
+    public const string NoGuideVariable = "NINJAVILLAGE_DEV_NO_GUIDE";
+
     /// <summary>The game needs its hub package; until it ships the window shows the toolkit demo.</summary>
     public static bool HubShipped() =>
         NinjaVillage.Platform.Resources.FileResources.FindDataRoot() is { } root && File.Exists(Path.Combine(root, "UI", "Main.xml"));
 
     public void Start(DesktopHost host)
     {
+        if (Environment.GetEnvironmentVariable(NoGuideVariable) == "1")
+        {
+            GodUtil.IsGuideTeachClose = true;
+        }
+
         GameEntry.Start(host.Engine, host.Resources, new GameStartOptions
         {
             Lang = host.Options.Lang,
@@ -19,6 +34,42 @@ public sealed class VillageEntry : IGameEntry
             DataFolder = host.UserDataFolder,
             Preferences = host.Preferences,
             Audio = host.Audio,
+            DrawnAdverts = true,
         });
+        var play = Environment.GetEnvironmentVariable(PlaySecondsVariable);
+        var open = Environment.GetEnvironmentVariable(OpenVariable);
+        if (string.IsNullOrEmpty(play) && string.IsNullOrEmpty(open))
+        {
+            return;
+        }
+
+        Action? once = null;
+        once = () =>
+        {
+            EventUtil.RemoveLoadingComplete(once!);
+            ApplyDeveloperOptions(play, open);
+        };
+        EventUtil.AddLoadingComplete(once);
+    }
+
+    private static void ApplyDeveloperOptions(string? play, string? open)
+    {
+        if (int.TryParse(play, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seconds) && seconds > 0 && UserUtil.player is UserPlayer player)
+        {
+            player.AddOwnMoney(player.GetGrowMoney() * (NinjaVillage.Platform.Numbers.BigFloat)seconds);
+        }
+
+        foreach (var part in (open ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (part.StartsWith("tab:", StringComparison.Ordinal) && int.TryParse(part[4..], NumberStyles.Integer, CultureInfo.InvariantCulture, out int tab))
+            {
+                MenuButtonView.instance?.OnClickCloseView((ButtonViewIndex)tab, true);
+                MenuButtonView.instance?.OnClickOpenView((ButtonViewIndex)tab, true);
+            }
+            else if (part.StartsWith("window:", StringComparison.Ordinal))
+            {
+                UIUtil.OpenWindow(part[7..], false);
+            }
+        }
     }
 }

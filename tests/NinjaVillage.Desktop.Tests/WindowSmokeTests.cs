@@ -27,6 +27,28 @@ public sealed partial class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void Hub_after_a_minute_of_play_shows_the_money_bar_the_rooms_and_the_tabs()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Assert.False(string.IsNullOrEmpty(display), "No DISPLAY: run ./test.sh or xvfb-run -a dotnet test.");
+        var shot = Path.Combine(_tmp, "hub.png");
+        var env = new Dictionary<string, string> { ["NINJAVILLAGE_DEV_PLAY_SECONDS"] = "60", ["NINJAVILLAGE_DEV_NO_GUIDE"] = "1" };
+        var run = RunProgram(TimeSpan.FromSeconds(60), env, "--frames", "240", "--lang", "en", "--screenshot", shot, "--data-dir", Path.Combine(_tmp, "save"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
+        Assert.DoesNotContain("[error] UI:", run.Output, StringComparison.Ordinal);
+        var (width, height, pixels) = ReadPng(shot);
+        Assert.Equal((1080, 1920), (width, height));
+
+        // The money counter (gold digits) in the top bar, the upgrade button of room 1 (green) in the list.
+        Assert.True(CountNear(pixels, width, (26, 130), 0xFF, 0xE2, 0x5A) > 400, "no money digits in the top bar");
+        Assert.True(CountNear(pixels, width, (390, 540), 0x5C, 0xB8, 0x4E, 30) > 2000, "no green upgrade button in the first row");
+
+        // The bottom bar is drawn over the list: its dark panel spans the last rows.
+        Assert.True(pixels.Skip(1800 * width).Take(width * 100).Distinct().Count() > 40, "the navigation bar is missing");
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "nv-hub-last.png"), true);
+    }
+
+    [Fact]
     public void Backend_scene_shows_chinese_and_english_text()
     {
         var (run, width, _, pixels) = RunWithScreenshot("--backend-demo");
@@ -76,7 +98,9 @@ public sealed partial class WindowSmokeTests : IDisposable
         Assert.Contains("Usage:", run.Output);
     }
 
-    private static (int ExitCode, string Output) RunProgram(TimeSpan timeout, params string[] args)
+    private static (int ExitCode, string Output) RunProgram(TimeSpan timeout, params string[] args) => RunProgram(timeout, null, args);
+
+    private static (int ExitCode, string Output) RunProgram(TimeSpan timeout, IReadOnlyDictionary<string, string>? env, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "NinjaVillage.Desktop.dll");
         Assert.True(File.Exists(dll), "desktop program not built next to the tests: " + dll);
@@ -88,6 +112,11 @@ public sealed partial class WindowSmokeTests : IDisposable
             WorkingDirectory = AppContext.BaseDirectory,
         };
         psi.ArgumentList.Add(dll);
+        foreach (var (key, value) in env ?? new Dictionary<string, string>())
+        {
+            psi.Environment[key] = value;
+        }
+
         foreach (var a in args)
         {
             psi.ArgumentList.Add(a);
@@ -106,7 +135,7 @@ public sealed partial class WindowSmokeTests : IDisposable
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
-    private static int CountNear(uint[] pixels, int width, (float Top, float Bottom) band, byte r, byte g, byte b)
+    private static int CountNear(uint[] pixels, int width, (float Top, float Bottom) band, byte r, byte g, byte b, int tolerance = 6)
     {
         var n = 0;
         for (var y = (int)band.Top; y < (int)band.Bottom; y++)
@@ -114,7 +143,7 @@ public sealed partial class WindowSmokeTests : IDisposable
             for (var x = 0; x < width; x++)
             {
                 var c = pixels[y * width + x];
-                if (Math.Abs((int)(c & 0xFF) - r) <= 6 && Math.Abs((int)((c >> 8) & 0xFF) - g) <= 6 && Math.Abs((int)((c >> 16) & 0xFF) - b) <= 6)
+                if (Math.Abs((int)(c & 0xFF) - r) <= tolerance && Math.Abs((int)((c >> 8) & 0xFF) - g) <= tolerance && Math.Abs((int)((c >> 16) & 0xFF) - b) <= tolerance)
                 {
                     n++;
                 }

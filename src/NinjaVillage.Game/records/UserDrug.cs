@@ -13,4 +13,24 @@ public class UserDrug : UserDataBase, IUserDrug
     public override void OnSave(SaveWriter writer)
     {
     }
+
+    private readonly CountStore designs = new();
+
+    public void AddDesign(DrugDesignVO design, int mul) => designs.Add(design.id, (long)design.count * mul);
+
+    public bool CheckDesign(DrugDesignVO design) => designs.Check(design.id, design.count);
+
+    public void UseDesign(DrugDesignVO design) => designs.Use(design.id, design.count);
+
+    public int GetDesignCount(int id) => designs.Get(id);
+
+    private readonly CountStore releases = new();
+
+    public void AddRelease(DrugVO drug, int mul) => releases.Add(drug.id, (long)drug.count * mul);
+
+    public bool CheckRelease(DrugVO drug) => releases.Check(drug.id, drug.count);
+
+    public void UseRelease(DrugVO drug) => releases.Use(drug.id, drug.count);
+
+    public int GetReleaseCount(int id) => releases.Get(id);
 }

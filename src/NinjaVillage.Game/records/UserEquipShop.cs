@@ -19,4 +19,12 @@ public class UserEquipShop : UserDataBase, IUserEquipShop
     protected virtual void OnSaveComplete()
     {
     }
+
+    public void ShopItemLoop()
+    {
+    }
+
+    public int ShopItemRandomId() => 0;
+
+    public int ShopItemRandomId(int colorInd) => 0;
 }

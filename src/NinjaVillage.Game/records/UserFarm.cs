@@ -13,4 +13,14 @@ public class UserFarm : UserDataBase, IUserFarm
     public override void OnSave(SaveWriter writer)
     {
     }
+
+    private readonly CountStore designs = new();
+
+    public void AddDesign(FarmDesignVO design, int mul) => designs.Add(design.id, (long)design.count * mul);
+
+    public bool CheckDesign(FarmDesignVO design) => designs.Check(design.id, design.count);
+
+    public void UseDesign(FarmDesignVO design) => designs.Use(design.id, design.count);
+
+    public int GetDesignCount(int id) => designs.Get(id);
 }

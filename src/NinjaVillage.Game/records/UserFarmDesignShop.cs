@@ -19,4 +19,10 @@ public class UserFarmDesignShop : UserDataBase, IUserFarmDesignShop
     protected virtual void OnSaveComplete()
     {
     }
+
+    public void ShopItemLoop()
+    {
+    }
+
+    public int ShopItemRandomId() => 0;
 }

@@ -1,11 +1,12 @@
 namespace NinjaVillage.Game;
 
 /// <summary>Saved record, root tag 6. Its fields and their tags arrive with its feature; until then its stream is empty.</summary>
-public class UserMap : UserDataBase, IUserMap
+public class UserMap : UserDataBase, IUserMap, IMapCtrl
 {
     public UserMap(SaveCtrl ctrl)
         : base(ctrl)
     {
+        AttributeUtil.mapCtrl = this;
     }
 
     public override void OnLoad(byte dt, SaveReader reader) => UnknownTag(dt);
@@ -14,10 +15,53 @@ public class UserMap : UserDataBase, IUserMap
     {
     }
 
-    /// <summary>No map progress is kept yet, so every map gate stands open.</summary>
-    public virtual void GetLastMap(out int lastScene, out int lastArea)
+    // No map progress is kept yet, so every map gate stands open.
+    public int lastScene = int.MaxValue;
+    public int lastArea = int.MaxValue;
+    public int roleScene = 1;
+    public int roleArea = 1;
+    public int roleCave;
+    public int rolePoint;
+    public readonly List<(int First, int Last, float Factor)> difficultys = new();
+
+    public virtual void GetLastMap(out int scene, out int area)
     {
-        lastScene = int.MaxValue;
-        lastArea = int.MaxValue;
+        scene = lastScene;
+        area = lastArea;
+    }
+
+    public void GetRoleMap(out int scene, out int area, out int cave, out int point)
+    {
+        scene = roleScene;
+        area = roleArea;
+        cave = roleCave;
+        point = rolePoint;
+    }
+
+    public void ServerOpenLevel(int levelCount, int type) => Platform.Runtime.Log.Info("ServerOpenLevel " + Inv.S(levelCount) + " " + Inv.S(type));
+
+    public void SetDifficultys(string? text)
+    {
+        var parsed = MapDifficulty.Parse(text);
+        if (parsed.Count == 0)
+        {
+            return;
+        }
+
+        difficultys.Clear();
+        difficultys.AddRange(parsed);
+    }
+
+    public float GetDifficulty(int mapId)
+    {
+        foreach (var (first, last, factor) in difficultys)
+        {
+            if (first <= mapId && last >= mapId)
+            {
+                return factor;
+            }
+        }
+
+        return 1f;
     }
 }

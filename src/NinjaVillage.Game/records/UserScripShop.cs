@@ -19,4 +19,12 @@ public class UserScripShop : UserDataBase, IUserScripShop
     protected virtual void OnSaveComplete()
     {
     }
+
+    public void ShopItemLoop()
+    {
+    }
+
+    public int ShopItemRandomId() => 0;
+
+    public int ShopItemRandomId(int color) => 0;
 }

@@ -19,4 +19,10 @@ public class UserSkillShop : UserDataBase, IUserSkillShop
     protected virtual void OnSaveComplete()
     {
     }
+
+    public void ShopItemLoop()
+    {
+    }
+
+    public int ShopItemRandomId() => 0;
 }

@@ -19,4 +19,16 @@ public class UserStuffShop : UserDataBase, IUserStuffShop
     protected virtual void OnSaveComplete()
     {
     }
+
+    public void ShopItemLoop()
+    {
+    }
+
+    public int ShopItemRandomId() => 0;
+
+    public void ShopItemRandomItem(out int stuffId, out int amount)
+    {
+        stuffId = 0;
+        amount = 0;
+    }
 }

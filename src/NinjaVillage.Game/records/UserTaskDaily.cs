@@ -19,4 +19,8 @@ public class UserTaskDaily : UserDataBase, IUserTaskDaily
     protected virtual void OnSaveComplete()
     {
     }
+
+    public int adCount;
+
+    public void AddAdCount() => adCount++;
 }

@@ -6,7 +6,7 @@ namespace NinjaVillage.Game;
 /// Saved record, root tag 13: per treasure its pieces (bits 0 to 15) and level (bits 16 to 19) in one
 /// cell, and the bonus sums of every level reached.
 /// </summary>
-public class UserTreasure : UserDataBase, IUserTreasure
+public class UserTreasure : UserDataBase, IUserTreasure, ITreasureCtrl
 {
     public const int ATTR_COUNT = 11;
     public const int ELEMENT_COUNT = 6;
@@ -35,6 +35,7 @@ public class UserTreasure : UserDataBase, IUserTreasure
     public UserTreasure(SaveCtrl ctrl)
         : base(ctrl)
     {
+        AttributeUtil.treasureCtrl = this;
         counts = new int[TreasureCFG.GetCount()];
         petAttrs = new float[ATTR_COUNT][];
         for (int i = 0; i < ATTR_COUNT; i++)

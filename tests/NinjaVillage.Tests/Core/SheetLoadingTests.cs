@@ -37,7 +37,7 @@ public sealed class SheetLoadingTests : CoreTestBase
     }
 
     [Fact]
-    public void A_sheet_without_row_class_logs_one_error_and_missing_listed_sheets_one_warning_each()
+    public void A_sheet_without_row_class_logs_one_error_and_missing_listed_sheets_one_warning()
     {
         using var log = new LogCapture();
         var res = new TextResources()
@@ -46,9 +46,11 @@ public sealed class SheetLoadingTests : CoreTestBase
         LoadSheets(res);
 
         Assert.Single(log.Errors, e => e.Contains("Nonsense", StringComparison.Ordinal));
-        Assert.Single(log.Warnings, w => w.Contains("sheet Room ", StringComparison.Ordinal));
-        Assert.DoesNotContain(log.Warnings, w => w.Contains("sheet Coin ", StringComparison.Ordinal));
-        Assert.Equal(SheetRegistry.SheetNames.Count - 1, log.Warnings.Count(w => w.StartsWith("Configuration sheet", StringComparison.Ordinal)));
+        string absent = Assert.Single(log.Warnings, w => w.StartsWith("Configuration sheets absent", StringComparison.Ordinal));
+        string[] named = absent[(absent.IndexOf("): ", StringComparison.Ordinal) + 3)..].Split(", ");
+        Assert.Contains("Room", named);
+        Assert.DoesNotContain("Coin", named);
+        Assert.Equal(SheetRegistry.SheetNames.Count - 1, named.Length);
     }
 
     [Fact]

@@ -252,6 +252,19 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void A_later_load_that_drops_damaged_records_gives_the_companion_the_fresh_ones()
+    {
+        byte[] good = SaveKnownGame();
+        SaveMgr mgr = fx.Restart();
+        File.WriteAllBytes(fx.SavePath, Corrupt(good, "stream breaks after the checks"));
+
+        mgr.Load();
+
+        Assert.Same(mgr.ctrl, mgr.mono!.ctrl);
+        Assert.Same(mgr.ctrl!.player, UserUtil.player);
+    }
+
+    [Fact]
     public void When_file_and_backup_are_both_damaged_both_are_kept_aside()
     {
         SaveKnownGame();
@@ -314,6 +327,46 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal("Kept", mgr.ctrl!.player.playerName);
     }
 
+    [Theory]
+    [InlineData(Key ^ 1)]
+    [InlineData(0x77)]
+    public void A_save_written_under_another_key_is_read_with_the_key_it_names(int otherKey)
+    {
+        // A save copied from another install: the key in the preferences is not the file's.
+        SaveKnownGame("Copied");
+        fx.UseKey((byte)otherKey);
+
+        SaveMgr mgr = fx.Restart();
+
+        Assert.Equal(fx.SavePath, mgr.LoadedFrom);
+        Assert.Equal("Copied", mgr.ctrl!.player.playerName);
+        mgr.Save();
+        Assert.Equal("Copied", fx.Restart().ctrl!.player.playerName);
+        Assert.Empty(fx.AsideFiles);
+    }
+
+    [Fact]
+    public void A_file_whose_root_holds_no_record_is_rejected_and_kept()
+    {
+        SaveKnownGame("Kept");
+        byte[] file = File.ReadAllBytes(fx.SavePath);
+
+        // The first body byte decodes to 0 (it alone depends on the key), and the header names no other key.
+        byte[] plain = (byte[])file.Clone();
+        Assert.True(SaveMgr.CheckData(plain, Key));
+        file[9] ^= plain[8];
+        file[4] = unchecked((byte)~Key);
+        File.WriteAllBytes(fx.SavePath, file);
+        File.Delete(fx.BackupPath);
+
+        SaveMgr mgr = fx.Restart();
+
+        AssertNewGame(mgr);
+        mgr.ctrl!.room.levels[0] = 1;
+        mgr.Save();
+        Assert.Equal(file, File.ReadAllBytes(Assert.Single(fx.AsideFiles)));
+    }
+
     [Fact]
     public void A_first_start_draws_a_key_in_range_and_stores_it_with_noise_only_outside_its_field()
     {
@@ -353,6 +406,23 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(good, File.ReadAllBytes(fx.SavePath));
         Assert.False(File.Exists(fx.SavePath + SaveMgr.TEMP_SUFFIX));
         Assert.Equal("Good", fx.Restart().ctrl!.player.playerName);
+    }
+
+    [Fact]
+    public void A_backup_that_cannot_be_replaced_does_not_stop_the_save()
+    {
+        SaveKnownGame("Old");
+        Directory.CreateDirectory(fx.BackupPath);
+        SaveMgr mgr = fx.Restart();
+        mgr.ctrl!.player.playerName = "New";
+        fx.Logs.Clear();
+
+        mgr.Save();
+
+        Assert.Contains(fx.Logs.Errors, e => e.Contains(SaveMgr.BACKUP_SUFFIX, StringComparison.Ordinal));
+        Assert.False(File.Exists(fx.BackupPath + SaveMgr.TEMP_SUFFIX));
+        Assert.False(File.Exists(fx.SavePath + SaveMgr.TEMP_SUFFIX));
+        Assert.Equal("New", fx.Restart().ctrl!.player.playerName);
     }
 
     [Fact]

@@ -139,6 +139,74 @@ public sealed class SaveTimingTests : IDisposable
     }
 
     [Theory]
+    [InlineData(120, 0)]
+    [InlineData(120, 45)]
+    [InlineData(120, 120)]
+    public void Income_the_running_game_earned_while_unfocused_is_not_paid_again_on_resume(int away, int runningSeconds)
+    {
+        // On the desktop an unfocused window keeps running: its one-second ticks pay income while
+        // paused, and the resume pays only the seconds they did not.
+        var engine = new NinjaVillage.Platform.Runtime.Engine(fx.Clock);
+        engine.MakeCurrent();
+        SaveMgr mgr = new SaveMgr(fx.Folder, fx.Prefs, engine);
+        mgr.Load();
+        mgr.ctrl!.room.levels[0] = 1;
+        UserPlayer player = mgr.ctrl.player;
+        player.growMoney = BigFloat.Parse("7");
+        player.ownMoney = BigFloat.Parse("1000");
+        engine.RunFrame();
+
+        engine.SendPause(true);
+        for (int i = 0; i < runningSeconds; i++)
+        {
+            fx.Clock.AdvanceSeconds(1);
+            engine.RunFrame();
+        }
+
+        // The rest of the time away the process did not run at all; the frame after the resume
+        // catches its one-second ticks up.
+        fx.Clock.AdvanceSeconds(away - runningSeconds);
+        engine.SendPause(false);
+        engine.RunFrame();
+        engine.RunFrame();
+
+        Assert.Equal(BigFloat.Parse("1000") + BigFloat.Parse((7 * away).ToString(System.Globalization.CultureInfo.InvariantCulture)), player.ownMoney);
+    }
+
+    [Theory]
+    [InlineData(1500, 0, 1500 - NinjaVillage.Platform.Runtime.TimerService.MaxCatchUpPerTick)]
+    [InlineData(1500, 300, 1200 - NinjaVillage.Platform.Runtime.TimerService.MaxCatchUpPerTick)]
+    [InlineData(1500, 1500, 0)]
+    public void A_long_absence_rewards_only_the_seconds_the_running_game_did_not_pay(int away, int runningSeconds, int rewarded)
+    {
+        var engine = new NinjaVillage.Platform.Runtime.Engine(fx.Clock);
+        engine.MakeCurrent();
+        SaveMgr mgr = new SaveMgr(fx.Folder, fx.Prefs, engine);
+        mgr.Load();
+        mgr.ctrl!.room.levels[0] = 10;
+        mgr.ctrl.player.growMoney = BigFloat.Parse("2");
+        var launched = new List<int>();
+        MonoSave.LoadingLauncher = launched.Add;
+        engine.RunFrame();
+
+        engine.SendPause(true);
+        for (int i = 0; i < runningSeconds; i++)
+        {
+            fx.Clock.AdvanceSeconds(1);
+            engine.RunFrame();
+        }
+
+        // The frame after the resume catches up at most its bound of ticks; the seconds beyond are the reward.
+        fx.Clock.AdvanceSeconds(away - runningSeconds);
+        engine.SendPause(false);
+        engine.RunFrame();
+        engine.RunFrame();
+
+        Assert.Equal(new[] { MonoSave.LOADING_TYPE_MENU }, launched);
+        Assert.Equal(rewarded, mgr.ctrl.player.GetOfflineSecond());
+    }
+
+    [Theory]
     [InlineData(9, false)]
     [InlineData(10, true)]
     public void A_long_absence_reloads_the_hub_only_from_room_level_10(int room1, bool reloads)

@@ -78,9 +78,13 @@ internal static class DataFolder
     {
         var root = Find();
         var res = new DictResources();
-        foreach (var f in Directory.EnumerateFiles(Path.Combine(root, "UI"), "*", SearchOption.AllDirectories))
+        // The packages draw from the shipped atlases and backgrounds, so those come along.
+        foreach (var folder in new[] { "UI", "Art" })
         {
-            res.Add(Path.GetRelativePath(root, f).Replace('\\', '/'), File.ReadAllBytes(f));
+            foreach (var f in Directory.EnumerateFiles(Path.Combine(root, folder), "*", SearchOption.AllDirectories))
+            {
+                res.Add(Path.GetRelativePath(root, f).Replace('\\', '/'), File.ReadAllBytes(f));
+            }
         }
 
         return res;

@@ -28,7 +28,7 @@ public sealed class ConfDataLoader
         _resources = resources;
     }
 
-    /// <summary>When true (the game), each listed sheet that is absent is reported with one warning.</summary>
+    /// <summary>When true (the game), the listed sheets that are absent are reported in one warning.</summary>
     public bool ReportMissingSheets { get; init; } = true;
 
     /// <summary>Number of rows skipped as bad since this loader was made (the data check reads it).</summary>
@@ -58,11 +58,13 @@ public sealed class ConfDataLoader
             }
         }
 
-        foreach (string sheet in ReportMissingSheets ? SheetRegistry.SheetNames : Array.Empty<string>())
+        if (ReportMissingSheets)
         {
-            if (!seen.Contains(sheet))
+            // One line for all: the sheets of features not shipped yet are expected to be absent.
+            string[] absent = SheetRegistry.SheetNames.Where(sheet => !seen.Contains(sheet)).ToArray();
+            if (absent.Length > 0)
             {
-                Log.Warning("Configuration sheet " + sheet + " is absent from " + ExcelFolder + "; its table stays empty");
+                Log.Warning("Configuration sheets absent from " + ExcelFolder + " (their tables stay empty): " + string.Join(", ", absent));
             }
         }
     }

@@ -57,6 +57,15 @@ public static class SheetRegistry
         ["EquipTemplate"] = new(f => _ = new EquipTemplateCFG(f), EquipTemplateCFG.Clear),
         ["Treasure"] = new(f => _ = new TreasureCFG(f), TreasureCFG.Clear),
         ["Skill"] = new(f => _ = new SkillCFG(f), SkillCFG.Clear),
+        ["GuideLine"] = new(f => _ = new GuideLineCFG(f), GuideLineCFG.Clear),
+        ["GuidePoint"] = new(f => _ = new GuidePointCFG(f), GuidePointCFG.Clear),
+        ["GuideMap"] = new(f => _ = new GuideMapCFG(f), GuideMapCFG.Clear),
+        ["TalkFull"] = new(f => _ = new TalkFullCFG(f), TalkFullCFG.Clear),
+        ["TalkWindow"] = new(f => _ = new TalkWindowCFG(f), TalkWindowCFG.Clear),
+        ["AttrFormula"] = new(f => _ = new AttrFormulaCFG(f), AttrFormulaCFG.Clear),
+        ["ShopPrice"] = new(f => _ = new ShopPriceCFG(f), ShopPriceCFG.Clear),
+        ["TaskShop"] = new(f => _ = new TaskShopCFG(f), TaskShopCFG.Clear),
+        ["TaskShopItem"] = new(f => _ = new TaskShopItemCFG(f), TaskShopItemCFG.Clear),
     };
 
     /// <summary>The row factory of a sheet name (exact, case-sensitive), or null when it has none.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game;
@@ -42,7 +43,31 @@ public sealed class MonoSave : Component
     /// <summary>A pause was recorded and its resume has not been settled yet; each pause pays once.</summary>
     private bool isPaused;
 
+    /// <summary>
+    /// One-second ticks counted since the pause. A paused desktop window keeps running and its
+    /// ticks pay income as they go, so the resume pays only the seconds they did not.
+    /// </summary>
+    private int pausedSeconds;
+
+    /// <summary>
+    /// On an engine object the resume settles after the timers of the coming frame: after a process
+    /// that did not run, that frame catches the one-second ticks up, and they pay income too.
+    /// </summary>
+    internal bool settleAfterTimers;
+
+    private Coroutine? pendingSettle;
+    private DateTime pendingNow;
+
     public void SetSaveCtrl(SaveCtrl saveCtrl) => ctrl = saveCtrl;
+
+    /// <summary>The save manager's one-second tick, outside the first loading.</summary>
+    public void OnSecondTick()
+    {
+        if ((isPaused || pendingSettle != null) && pausedSeconds < int.MaxValue)
+        {
+            pausedSeconds++;
+        }
+    }
 
     public override void OnApplicationQuit()
     {
@@ -65,8 +90,10 @@ public sealed class MonoSave : Component
         DateTime now = TimeUtil.GetTime();
         if (pause)
         {
+            SettlePending();
             pauseDate = now;
             isPaused = true;
+            pausedSeconds = 0;
             UserUtil.binary.Save();
             try
             {
@@ -86,7 +113,34 @@ public sealed class MonoSave : Component
         }
 
         isPaused = false;
+        if (settleAfterTimers)
+        {
+            pendingNow = now;
+            pendingSettle = StartCoroutine(SettleAfterTimers());
+            return;
+        }
+
         Settle(now);
+    }
+
+    private IEnumerator SettleAfterTimers()
+    {
+        yield return null;
+        pendingSettle = null;
+        Settle(pendingNow);
+    }
+
+    /// <summary>A resume still waiting for its frame is settled before a new pause starts counting.</summary>
+    private void SettlePending()
+    {
+        if (pendingSettle == null)
+        {
+            return;
+        }
+
+        StopCoroutine(pendingSettle);
+        pendingSettle = null;
+        Settle(pendingNow);
     }
 
     private void Settle(DateTime now)
@@ -103,9 +157,14 @@ public sealed class MonoSave : Component
         }
 
         int s = (int)Math.Min(int.MaxValue, Math.Floor(away));
+        int unpaid = Math.Max(0, s - pausedSeconds);
         if (s < RestartMinuteStart())
         {
-            ctrl.player.AddOwnMoney(ctrl.player.growMoney * SaveMoney.FromInt(s));
+            if (unpaid > 0)
+            {
+                ctrl.player.AddOwnMoney(ctrl.player.growMoney * SaveMoney.FromInt(unpaid));
+            }
+
             return;
         }
 
@@ -114,7 +173,7 @@ public sealed class MonoSave : Component
             return;
         }
 
-        ctrl.player.SetOfflineSecond(s);
+        ctrl.player.SetOfflineSecond(unpaid);
         if (LoadingLauncher == null)
         {
             Log.Error("存档：未接入加载界面，无法重新进入主界面");

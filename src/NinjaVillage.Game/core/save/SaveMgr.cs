@@ -31,6 +31,9 @@ public sealed class SaveMgr : IUserBinary
 
     private const int HeaderSize = 8;
 
+    /// <summary>The root stream starts with the tag of record 1.</summary>
+    private const byte FirstRecordTag = 1;
+
     public byte oxByte;
     public readonly string path;
     public SaveCtrl? ctrl;
@@ -170,8 +173,15 @@ public sealed class SaveMgr : IUserBinary
 
     public void CreateMono()
     {
-        if (mono != null || ctrl == null)
+        if (ctrl == null)
         {
+            return;
+        }
+
+        if (mono != null)
+        {
+            // A later load that dropped damaged records made a new controller; settle into that one.
+            mono.SetSaveCtrl(ctrl);
             return;
         }
 
@@ -180,6 +190,7 @@ public sealed class SaveMgr : IUserBinary
             GameObject go = engine.CreateObject(MonoSave.NAME);
             engine.DontDestroyOnLoad(go);
             mono = go.AddComponent<MonoSave>();
+            mono.settleAfterTimers = true;
         }
         else
         {
@@ -197,6 +208,7 @@ public sealed class SaveMgr : IUserBinary
             return;
         }
 
+        mono?.OnSecondTick();
         autoSaveTime++;
         if (autoSaveTime >= AUTO_SAVE_TOTAL_TIME)
         {
@@ -389,14 +401,23 @@ public sealed class SaveMgr : IUserBinary
             return LoadResult.Rejected;
         }
 
+        byte header = bytes.Length > 4 ? bytes[4] : (byte)0;
         if (!CheckData(bytes))
         {
             Reject(file);
             return LoadResult.Rejected;
         }
 
+        UseFileKey(bytes, header, file);
         try
         {
+            if (bytes[HeaderSize] == 0)
+            {
+                // The writer always starts the root with record 1; an empty root is a misread file,
+                // and taking it as a new game would overwrite it.
+                throw new InvalidDataException("the root holds no record");
+            }
+
             ReadData(bytes);
         }
         catch (Exception e)
@@ -410,6 +431,22 @@ public sealed class SaveMgr : IUserBinary
 
         LoadedFrom = file;
         return LoadResult.Loaded;
+    }
+
+    /// <summary>
+    /// Only the first body byte depends on the key. A file written under another key (a save copied
+    /// from another install, or preferences redrawn) names that key's complement at offset 4; when
+    /// only that key decodes the first byte as the first record's tag, it is the right one.
+    /// </summary>
+    private void UseFileKey(byte[] plain, byte header, string file)
+    {
+        byte fileKey = (byte)~header;
+        byte other = (byte)(plain[HeaderSize] ^ oxByte ^ fileKey);
+        if (fileKey != oxByte && plain[HeaderSize] != FirstRecordTag && other == FirstRecordTag)
+        {
+            plain[HeaderSize] = other;
+            Log.Warning("存档：" + Path.GetFileName(file) + " 由另一密钥写入，按文件中的密钥读取");
+        }
     }
 
     private void Reject(string file)
@@ -455,19 +492,37 @@ public sealed class SaveMgr : IUserBinary
 
             // The previous save becomes the backup by copy and rename, so "l01O" is never missing,
             // and the new file then takes its place in one rename.
-            if (File.Exists(path))
-            {
-                string backupTemp = backupPath + TEMP_SUFFIX;
-                File.Copy(path, backupTemp, true);
-                File.Move(backupTemp, backupPath, true);
-            }
-
+            RefreshBackup();
             File.Move(tempPath, path, true);
         }
         catch (Exception e)
         {
             Log.Error("存档写入失败，保留原存档：" + e.Message);
             TryDelete(tempPath);
+        }
+    }
+
+    /// <summary>
+    /// Copies the current save over the backup. A backup that cannot be replaced keeps its older
+    /// content: the new save, complete on disk by now, still goes in, or every save would be lost.
+    /// </summary>
+    private void RefreshBackup()
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        string backupTemp = backupPath + TEMP_SUFFIX;
+        try
+        {
+            File.Copy(path, backupTemp, true);
+            File.Move(backupTemp, backupPath, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("存档：无法更新备份 " + dataName + BACKUP_SUFFIX + "：" + e.Message);
+            TryDelete(backupTemp);
         }
     }
 

@@ -32,6 +32,9 @@ public sealed record GameStartOptions
     /// <summary>The sound output; null plays nothing.</summary>
     public IAudioBackend? Audio { get; init; }
 
+    /// <summary>True where the player watches the simulated advert in a drawn window; false answers adverts at once (headless).</summary>
+    public bool DrawnAdverts { get; init; }
+
     /// <summary>Reads an environment variable (the developer switches look at one); null uses the process environment.</summary>
     public Func<string, string?>? GetEnvironment { get; init; }
 }
@@ -52,7 +55,7 @@ public static class GameEntry
         ExtensionUtil.RandomRange = engine.Random.Range;
 
         WireSave(engine, options);
-        ViewsSetup.Install(options.Audio, resources, engine.Clock);
+        WireViews(engine, resources, options);
         engine.Timers.AddUpdate(UpdateSound);
 
         var (isGod, record) = GodUtil.ReadDeveloperSetting(resources, options.GetEnvironment ?? Environment.GetEnvironmentVariable);
@@ -78,6 +81,20 @@ public static class GameEntry
 
     /// <summary>The save manager made by the first loading (null until then, or when the run has no save).</summary>
     public static SaveMgr? Save { get; private set; }
+
+    /// <summary>Connects the view manager, the sound service, the shared services (adverts, analytics, platform) and the hub screens.</summary>
+    private static void WireViews(Engine engine, IResources resources, GameStartOptions options)
+    {
+        ViewsSetup.Install(options.Audio, resources, engine.Clock);
+        ServicesSetup.Install(options.DataFolder, options.Preferences, !options.DrawnAdverts);
+        LoadingView.Constructed -= ServicesSetup.OnLoadingViewBuilt;
+        LoadingView.Constructed += ServicesSetup.OnLoadingViewBuilt;
+        HubServices.UseServices();
+        HubServices.RegisterViews();
+        HubServices.Preferences = options.Preferences;
+        HubServices.ShowAdCount = options.ShowAdCount;
+        LoadingHooks.SetAudio ??= HubServices.ApplyAudio;
+    }
 
     /// <summary>Connects the save system and the loading: the save step, the clock check, income, the resume reload.</summary>
     private static void WireSave(Engine engine, GameStartOptions options)

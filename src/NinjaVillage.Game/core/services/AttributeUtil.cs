@@ -1,0 +1,393 @@
+using System.Globalization;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game;
+
+/// <summary>The worn equipment's sums that the formulas read.</summary>
+public interface IEquipCtrl
+{
+    int GetMainData(int elementId, int attrInd);
+
+    float GetPetMinorData(int elementId, int attrInd);
+}
+
+/// <summary>The treasures' summed bonus of an attribute for an element (0 = all).</summary>
+public interface ITreasureCtrl
+{
+    float GetPetAttrValue(int attrType, int elementType);
+}
+
+/// <summary>The difficulty factor of a map index.</summary>
+public interface IMapCtrl
+{
+    float GetDifficulty(int mapId);
+}
+
+/// <summary>One row of the "AttrFormula" sheet, appended in load order and read by 0-based position.</summary>
+public sealed class AttrFormulaCFG
+{
+    public const int PET_GROWTH = 11;
+    public const int ENEMY_LEVEL = 21;
+
+    private static readonly List<AttrFormulaCFG> dataList = new();
+
+    public int id;
+    public int formula;
+    public float value1;
+    public float value2;
+    public float value3;
+    public float value4;
+    public float value5;
+
+    public AttrFormulaCFG(string[] strs)
+    {
+        id = SheetCell.Int(strs, 0);
+        formula = SheetCell.Int(strs, 1);
+        value1 = SheetCell.Float(strs, 2);
+        value2 = SheetCell.Float(strs, 3);
+        value3 = SheetCell.Float(strs, 4);
+        value4 = SheetCell.Float(strs, 5);
+        value5 = SheetCell.Float(strs, 6);
+        dataList.Add(this);
+    }
+
+    public static IReadOnlyList<AttrFormulaCFG> DataList => dataList;
+
+    /// <summary>The row at 0-based position index (not id − 1); null outside the list.</summary>
+    public static AttrFormulaCFG? GetItem(int index) => index >= 0 && index < dataList.Count ? dataList[index] : null;
+
+    public static int GetCount() => dataList.Count;
+
+    internal static void Clear() => dataList.Clear();
+}
+
+/// <summary>A display record of one attribute change.</summary>
+public sealed class AttributeChange
+{
+    public AttrType type;
+    public int Comparevalue;
+    public int CurrenValue;
+    public int NextValue;
+}
+
+/// <summary>
+/// The combat attribute formulas of pets, enemies and equipment, a pet's combat power, and the short
+/// number format of big attack and HP numbers. A missing row or template is logged and gives 0
+/// (or the base value), so a data fault shows as a weak unit rather than a crash.
+/// </summary>
+public static class AttributeUtil
+{
+    public const int ELEMENT_COUNT = 6;
+    public const int ATTR_COUNT = 11;
+    public const string UnitKey = "MoneyUnit1";
+
+    public static IEquipCtrl? equipCtrl;
+    public static ITreasureCtrl? treasureCtrl;
+    public static IMapCtrl? mapCtrl;
+
+    public static readonly PetValue petValue = new();
+    public static readonly EnemyValue enemyValue = new();
+    public static readonly EnemyDifficulty enemyDifficulty = new();
+
+    private static string[]? moneyUnit1;
+    private static double[]? moneyNum;
+    private static LanguageType languageType;
+
+    public sealed class PetValue
+    {
+        public int baseValue;
+        public int growValue;
+        public bool isProbability;
+        public int formula;
+        public int mainValue;
+        public float minorValue;
+        public int quality;
+        public int qualityPlus;
+        public int maxTalent;
+
+        public void SetAttrValue(int baseValue, int growValue, int formula, bool isProbability)
+        {
+            this.baseValue = baseValue;
+            this.growValue = growValue;
+            this.formula = formula;
+            this.isProbability = isProbability;
+        }
+
+        public void SetEquipValue(int mainValue, float minorValue)
+        {
+            this.mainValue = mainValue;
+            this.minorValue = minorValue;
+        }
+    }
+
+    public sealed class EnemyValue
+    {
+        public int baseValue;
+        public int formula;
+    }
+
+    public sealed class EnemyDifficulty
+    {
+        public float difficulty = 1f;
+    }
+
+    public static long GetPetBaseValue(IUserPetItem pet, AttrType type) => (long)GetPetBaseValue(pet, type, -1, -1, -1);
+
+    public static long GetPetBaseValue(IUserPetItem pet, AttrType type, int quality, int qualityPlus) => (long)GetPetBaseValue(pet, type, quality, qualityPlus, -1);
+
+    public static long GetPetBaseValue(IUserPetItem pet, AttrType type, int maxTalent) => (long)GetPetBaseValue(pet, type, -1, -1, maxTalent);
+
+    /// <summary>The full form: a negative argument stands for the pet's own value (talent maximum: the template's).</summary>
+    public static double GetPetBaseValue(IUserPetItem pet, AttrType type, int quality, int qualityPlus, int maxTalent)
+    {
+        PetTemplateRow? template = ServiceTables.PetTemplate(pet.GetRoomId(), pet.GetEvolution());
+        if (template == null)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "AttributeUtil: no pet template for room {0} evolution {1}", pet.GetRoomId(), pet.GetEvolution()));
+            return 0;
+        }
+
+        SetPetBaseAttr(pet, template, type);
+        petValue.quality = quality < 0 ? pet.GetQuality() : quality;
+        petValue.qualityPlus = qualityPlus < 0 ? pet.GetQualityPlus() : qualityPlus;
+        petValue.maxTalent = maxTalent < 0 ? template.maxTalent : maxTalent;
+
+        int index = (int)type - 1;
+        int element = pet.GetElement();
+        int main = 0;
+        float minor = 0f;
+        if (index >= 0 && index < ATTR_COUNT)
+        {
+            if (equipCtrl != null)
+            {
+                main = equipCtrl.GetMainData(0, index) + equipCtrl.GetMainData(element, index);
+                minor = equipCtrl.GetPetMinorData(0, index) + equipCtrl.GetPetMinorData(element, index);
+            }
+
+            if (treasureCtrl != null)
+            {
+                minor += treasureCtrl.GetPetAttrValue((int)type, 0);
+                minor += treasureCtrl.GetPetAttrValue((int)type, element);
+            }
+        }
+
+        petValue.SetEquipValue(main, minor);
+        AttrFormulaCFG? row = FormulaRow(petValue.formula);
+        if (row == null)
+        {
+            return petValue.baseValue;
+        }
+
+        return row.formula == AttrFormulaCFG.PET_GROWTH ? GetPetBaseAttr_11(pet, row) : GetPetBaseAttr_0();
+    }
+
+    public static long GetPetAttackValue(IUserPetItem pet) => (long)GetPetAttackValue(pet, -1, -1, -1);
+
+    public static long GetPetAttackValue(IUserPetItem pet, int quality, int qualityPlus) => (long)GetPetAttackValue(pet, quality, qualityPlus, -1);
+
+    public static long GetPetAttackValue(IUserPetItem pet, int maxTalent) => (long)GetPetAttackValue(pet, -1, -1, maxTalent);
+
+    /// <summary>The weighted sum of the attributes by the constant weights; each product truncated.</summary>
+    public static double GetPetAttackValue(IUserPetItem pet, int quality, int qualityPlus, int maxTalent)
+    {
+        float[]? weights = ConstantCFG.PET_ATTACK_ATTR_MUL;
+        if (weights == null)
+        {
+            return 0;
+        }
+
+        long sum = 0;
+        for (int i = 0; i < weights.Length; i++)
+        {
+            if (weights[i] > 0.0000001f)
+            {
+                sum += (long)(GetPetBaseValue(pet, (AttrType)(i + 1), quality, qualityPlus, maxTalent) * weights[i]);
+            }
+        }
+
+        return sum;
+    }
+
+    /// <summary>Sets the difficulty for the map place whose enemies are computed next; 1 outside a map area.</summary>
+    public static void SetEnemyMapDifficulty(int scene, int area)
+    {
+        if (scene <= 0 || area <= 0 || mapCtrl == null)
+        {
+            enemyDifficulty.difficulty = 1f;
+            return;
+        }
+
+        enemyDifficulty.difficulty = mapCtrl.GetDifficulty(ServiceTables.MapIndexGetId(scene, area));
+    }
+
+    /// <summary>An enemy's attribute at level ceil(level × levelMul).</summary>
+    public static long GetEnemyBaseValue(int enemyId, int level, AttrType type, float levelMul)
+    {
+        EnemyTemplateRow? template = ServiceTables.EnemyTemplate(enemyId);
+        if (template == null)
+        {
+            Log.Error("AttributeUtil: no enemy template for enemy " + Inv.S(enemyId));
+            return 0;
+        }
+
+        int index = (int)type - 1;
+        if (index >= 0 && index < ATTR_COUNT)
+        {
+            enemyValue.baseValue = template.baseValue[index];
+            enemyValue.formula = template.formula[index];
+        }
+        else
+        {
+            enemyValue.baseValue = 0;
+            enemyValue.formula = 0;
+        }
+
+        // The product is taken in single precision, so 10 × 1.1 is level 11, not 12.
+        float product = level * levelMul;
+        int e = (int)MathF.Ceiling(product);
+        AttrFormulaCFG? row = FormulaRow(enemyValue.formula);
+        if (row == null || row.formula != AttrFormulaCFG.ENEMY_LEVEL)
+        {
+            return enemyValue.baseValue;
+        }
+
+        double x = ((double)row.value1 * e * e) + ((double)row.value2 * e) + enemyValue.baseValue;
+        if (row.value3 > 0.5f)
+        {
+            x *= enemyDifficulty.difficulty;
+        }
+
+        return (long)x;
+    }
+
+    public static int GetEquipBaseValue(IUserEquipItem equip, int mainAttrIndex) => GetEquipBaseValue(equip, mainAttrIndex, equip.GetRefine());
+
+    public static int GetEquipBaseValue(IUserEquipItem equip, int mainAttrIndex, int refine)
+    {
+        if (ServiceTables.EquipIndex(equip.GetId()) is not { } index || ServiceTables.EquipColor(index.Color) is not { } color)
+        {
+            Log.Error("AttributeUtil: no equipment row for id " + Inv.S(equip.GetId()));
+            return 0;
+        }
+
+        EquipMainAttrRow[] mains = ServiceTables.EquipTemplateMainAttrs(index.Place, index.ChildId);
+        if (mainAttrIndex < 0 || mainAttrIndex >= mains.Length)
+        {
+            return 0;
+        }
+
+        return GetEquipBaseValue(mains[mainAttrIndex].Value, color.AttrMul, refine);
+    }
+
+    /// <summary>floor((colorMul + 1) × attrValue × (refine multiplier × refine + 1)), in single precision.</summary>
+    public static int GetEquipBaseValue(int attrValue, float colorMul, int refine)
+    {
+        float refineMul = (ConstantCFG.EQUIP_ATTR_REFINE_MUL * refine) + 1f;
+        float v = (colorMul + 1f) * attrValue * refineMul;
+        return (int)MathF.Floor(v);
+    }
+
+    /// <summary>An int64 as at most six characters of number and a localised unit word.</summary>
+    public static string Format(long value)
+    {
+        if (moneyUnit1 == null || moneyNum == null || languageType != LanguageCFG.GetLanguage())
+        {
+            InitMoneyUnit();
+        }
+
+        for (int i = moneyNum!.Length - 1; i >= 0; i--)
+        {
+            if (moneyNum[i] <= value)
+            {
+                double q = value / moneyNum[i];
+                string s = q.ToString("G15", CultureInfo.InvariantCulture);
+                if (s.Length > 6)
+                {
+                    s = s.Substring(0, 6);
+                }
+
+                return s + moneyUnit1![i];
+            }
+        }
+
+        return value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Builds the unit table from the language's unit words: n words step 12 / n powers of ten.</summary>
+    public static void InitMoneyUnit()
+    {
+        languageType = LanguageCFG.GetLanguage();
+        moneyUnit1 = StringUtil.Split(',', LanguageCFG.Translate(UnitKey));
+        moneyNum = new double[moneyUnit1.Length];
+        if (moneyUnit1.Length == 0)
+        {
+            return;
+        }
+
+        int step = 12 / moneyUnit1.Length;
+        for (int i = 0; i < moneyUnit1.Length; i++)
+        {
+            moneyNum[i] = Math.Pow(10, step * (i + 1));
+        }
+    }
+
+    /// <summary>Forgets the unit table (a new language table was loaded).</summary>
+    public static void ClearMoneyUnit()
+    {
+        moneyUnit1 = null;
+        moneyNum = null;
+    }
+
+    private static void SetPetBaseAttr(IUserPetItem pet, PetTemplateRow t, AttrType type)
+    {
+        int i = (int)type - 1;
+        switch (type)
+        {
+            case AttrType.血: petValue.SetAttrValue(pet.GetBaseHp(), t.grow[i], t.formula[i], false); break;
+            case AttrType.攻击: petValue.SetAttrValue(pet.GetBaseAttack(), t.grow[i], t.formula[i], false); break;
+            case AttrType.防御: petValue.SetAttrValue(pet.GetBaseDefend(), t.grow[i], t.formula[i], false); break;
+            case AttrType.暴击率: petValue.SetAttrValue(pet.GetBaseCriticalRate(), t.grow[i], t.formula[i], true); break;
+            case AttrType.暴击伤害: petValue.SetAttrValue(pet.GetBaseCriticalDamage(), t.grow[i], t.formula[i], false); break;
+            case AttrType.命中: petValue.SetAttrValue(pet.GetBaseHit(), t.grow[i], t.formula[i], false); break;
+            case AttrType.闪避: petValue.SetAttrValue(pet.GetBaseDodge(), t.grow[i], t.formula[i], false); break;
+            case AttrType.穿透: petValue.SetAttrValue(pet.GetBasePenetrate(), t.grow[i], t.formula[i], false); break;
+            case AttrType.抵挡: petValue.SetAttrValue(pet.GetBaseWithstand(), t.grow[i], t.formula[i], false); break;
+            case AttrType.穿透概率: petValue.SetAttrValue(t.basePenetrateRate, t.grow[i], t.formula[i], true); break;
+            case AttrType.抵挡概率: petValue.SetAttrValue(t.baseWithstandRate, t.grow[i], t.formula[i], true); break;
+            default: petValue.SetAttrValue(0, 0, 0, false); break;
+        }
+    }
+
+    private static double GetPetBaseAttr_0() => petValue.baseValue;
+
+    private static double GetPetBaseAttr_11(IUserPetItem pet, AttrFormulaCFG row)
+    {
+        int roomLevel = UserUtil.room?.GetLevel(pet.GetRoomId()) ?? 0;
+        float attrMul = ServiceTables.PetQualityAttrMul(petValue.quality);
+        float m32 = (row.value2 * petValue.qualityPlus) + 1f + ((row.value3 * pet.GetTalent()) / petValue.maxTalent) + (attrMul * row.value4);
+        double m = m32;
+        double b = petValue.mainValue;
+        if (petValue.isProbability)
+        {
+            b += Math.Floor(petValue.minorValue * 10000f);
+        }
+        else
+        {
+            m += petValue.minorValue;
+        }
+
+        float p32 = (row.value1 * petValue.growValue * roomLevel) + petValue.baseValue;
+        return (m * p32) + b;
+    }
+
+    private static AttrFormulaCFG? FormulaRow(int position)
+    {
+        AttrFormulaCFG? row = AttrFormulaCFG.GetItem(position);
+        if (row == null)
+        {
+            Log.Error("AttributeUtil: no AttrFormula row at position " + Inv.S(position));
+        }
+
+        return row;
+    }
+}

@@ -1,0 +1,94 @@
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>
+/// The description text of any item value by its type, and the detail hook of item cells. The
+/// money, coin, material, equipment, treasure, elixir and food descriptions have no text yet, so
+/// those give null; skills, talismans and elixir designs ask their features' tables.
+/// </summary>
+public static class DetailUtil
+{
+    /// <summary>Skill description of a skill id (no pet, restraint shown); installed by the battle feature.</summary>
+    public static Func<int, string?> SkillDes { get; set; } = static _ => null;
+
+    public static Func<int, string?> ScripDesignDes { get; set; } = static _ => null;
+
+    public static Func<int, string?> ScripDes { get; set; } = static _ => null;
+
+    /// <summary>The elixir kind a design makes (its outputBaseId).</summary>
+    public static Func<int, int> DrugDesignOutputBase { get; set; } = static _ => 0;
+
+    public static string? Detail(IItem? item) => item?.GetItemType() switch
+    {
+        ItemType.大钱 => MoneyDetail(item),
+        ItemType.小钱 => CoinDetail(item),
+        ItemType.材料 => StuffDetail(item),
+        ItemType.装备 => EquipDetail(item),
+        ItemType.宠物 => PetDetail(item),
+        ItemType.技能 => SkillDetail(item),
+        ItemType.秘宝 => TreaDetail(item),
+        ItemType.种子 => SeedDetail(item),
+        ItemType.符箓图纸 => ScripDesignDetail(item),
+        ItemType.符箓 => ScripDetail(item),
+        ItemType.丹药图纸 => DrugDesignDetail(item),
+        ItemType.丹药 => DrugDetail(item),
+        ItemType.拉面 => FoodDetail(item),
+        _ => null,
+    };
+
+    /// <summary>The detail hook of item cells; it shows nothing.</summary>
+    public static void OpenJumpTipWindow(IItem? item, string? bg, string? icon, string? name)
+    {
+    }
+
+    public static void Open(IItem? item, string? bg, string? icon, string? name)
+    {
+    }
+
+    public static string? MoneyDetail(IItem item) => null;
+
+    public static string? CoinDetail(IItem item) => null;
+
+    public static string? CoinType(IItem item) => CoinDetail(item);
+
+    public static string? StuffDetail(IItem item) => null;
+
+    public static string? EquipDetail(IItem item) => null;
+
+    /// <summary>Looked up as an equipment description, which has no text: pets show none.</summary>
+    public static string? PetDetail(IItem item) => EquipDetail(item);
+
+    public static string? SkillDetail(IItem item) => SkillDes(Id(item));
+
+    public static string? TreaDetail(IItem item) => null;
+
+    public static string? SeedDetail(IItem item) => LanguageUtil.GetSeedInfo(Id(item));
+
+    public static string? ScripDesignDetail(IItem item) => ScripDesignDes(Id(item));
+
+    public static string? ScripDetail(IItem item) => ScripDes(Id(item));
+
+    public static string? DrugDesignDetail(IItem item) => LanguageUtil.GetDrugDesTongyong(DrugDesignOutputBase(Id(item)));
+
+    public static string? DrugDetail(IItem item) => null;
+
+    public static string? FoodDetail(IItem item) => null;
+
+    private static int Id(IItem item) => item is IdCountVO v ? v.id : 0;
+}
+
+/// <summary>The plain detail window: a close button.</summary>
+public sealed class DetailInfoWindow : BaseView
+{
+    public const string NAME = "Main/DetailInfoWindow";
+
+    public UiButton? CloseBtn;
+
+    protected override void OnConstruct()
+    {
+        base.OnConstruct();
+        CloseBtn = GetChild("CloseButton") as UiButton;
+        CloseBtn?.OnClick.Add(() => UIUtil.CloseWindow(NAME));
+    }
+}

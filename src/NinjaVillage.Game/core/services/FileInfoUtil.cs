@@ -1,0 +1,67 @@
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game;
+
+/// <summary>The enemy data dump written during battles while its developer switch is on.</summary>
+public static class FileInfoUtil
+{
+    public const string txtName = "EnemyData";
+
+    /// <summary>The app's data folder; installed by the host.</summary>
+    public static string? DataFolder { get; set; }
+
+    /// <summary>The dump file in the data folder, joined the platform's way.</summary>
+    public static string? FilePath => DataFolder == null ? null : Path.Combine(DataFolder, txtName + ".txt");
+
+    public static void ClearInfo()
+    {
+        if (!GodUtil.RecordEnemyData || FilePath is not { } path)
+        {
+            return;
+        }
+
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("EnemyData: " + e.Message);
+        }
+    }
+
+    public static void SaveInfo(string infoContent)
+    {
+        if (!GodUtil.RecordEnemyData || FilePath is not { } path)
+        {
+            return;
+        }
+
+        try
+        {
+            File.AppendAllText(path, infoContent);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("EnemyData: " + e.Message);
+        }
+    }
+}
+
+/// <summary>An editor attribute naming a field for the developer inspector.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class CNName : Attribute
+{
+    public string cnName = string.Empty;
+    public bool showSaveLoadBtn;
+    public bool enable = true;
+
+    public CNName(string name, bool showSaveLoadBtn = false)
+    {
+        cnName = name;
+        this.showSaveLoadBtn = showSaveLoadBtn;
+    }
+}

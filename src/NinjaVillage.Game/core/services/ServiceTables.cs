@@ -1,0 +1,136 @@
+namespace NinjaVillage.Game;
+
+/// <summary>One equipment index row: place (1-8), set within the place, colour (1-5).</summary>
+public readonly record struct EquipIndexRow(int Place, int ChildId, int Color);
+
+/// <summary>One main attribute of an equipment template: element, attribute type, base value.</summary>
+public readonly record struct EquipMainAttrRow(int Element, int Type, int Value);
+
+/// <summary>How many main attributes a colour counts and its multiplier.</summary>
+public readonly record struct EquipColorRow(int AttrCount, float AttrMul);
+
+/// <summary>One minor attribute: target (1 pets, 2 the hero), element, attribute type, fraction.</summary>
+public readonly record struct EquipMinorRow(int Target, int Element, int Attr, float Value);
+
+/// <summary>One garrison material row.</summary>
+public sealed record TaskDefendStuffRow(int Scene, int Color, int[] StuffBase, int AmountMin, int AmountMax);
+
+/// <summary>
+/// A pet template of a room and evolution: per attribute (index type − 1) the base, grow and
+/// formula columns; the two chance bases; the talent maximum.
+/// </summary>
+public sealed class PetTemplateRow
+{
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<PetTemplateAttrCFG, PetTemplateRow> Cache = new();
+
+    public int[] grow = new int[AttributeUtil.ATTR_COUNT];
+    public int[] formula = new int[AttributeUtil.ATTR_COUNT];
+    public int basePenetrateRate;
+    public int baseWithstandRate;
+    public int maxTalent;
+
+    /// <summary>The row of a pet template sheet row, made once per sheet row.</summary>
+    public static PetTemplateRow Of(PetTemplateAttrCFG t) => Cache.GetValue(t, static t =>
+    {
+        var r = new PetTemplateRow { basePenetrateRate = t.basePenetrateRate, baseWithstandRate = t.baseWithstandRate, maxTalent = t.maxTalent };
+        int[] grow = { t.growHp, t.growAttack, t.growDefend, t.growCriticalRate, t.growCriticalDamage, t.growHit, t.growDodge, t.growPenetrate, t.growWithstand, t.growPenetrateRate, t.growWithstandRate };
+        int[] formula = { t.formulaHp, t.formulaAttack, t.formulaDefend, t.formulaCriticalRate, t.formulaCriticalDamage, t.formulaHit, t.formulaDodge, t.formulaPenetrate, t.formulaWithstand, t.formulaPenetrateRate, t.formulaWithstandRate };
+        grow.CopyTo(r.grow, 0);
+        formula.CopyTo(r.formula, 0);
+        return r;
+    });
+}
+
+/// <summary>An enemy's attribute template: per attribute (index type − 1) the base and formula columns.</summary>
+public sealed class EnemyTemplateRow
+{
+    public int[] baseValue = new int[AttributeUtil.ATTR_COUNT];
+    public int[] formula = new int[AttributeUtil.ATTR_COUNT];
+}
+
+/// <summary>
+/// The lookups the shared controllers make into sheets that other features own. Rooms, pets,
+/// equipment and treasures read their sheets; enemies, maps, workshops and garrisons answer the
+/// neutral value (0, empty, or no row) until their features install a lookup. A row the sheet lacks
+/// is logged and answers the neutral value, so the callers fall back instead of failing.
+/// </summary>
+public static class ServiceTables
+{
+    /// <summary>Pet kind id of (room, evolution, quality, element).</summary>
+    public static Func<int, int, int, int, int> PetIndexGetId { get; set; } = static (room, evolution, quality, element) =>
+        Try(() => PetIndexCFG.GetId(room, evolution, quality, element), 0);
+
+    /// <summary>Summoning weight of an evolution level of a room.</summary>
+    public static Func<int, int, int> PetEvolutionPondWeight { get; set; } = static (room, level) =>
+        Try(() => PetEvolutionCFG.GetItem(room, level).pondWeight, 0);
+
+    /// <summary>The quality of a room's first pet (the "Room" sheet; 1 for a room it lacks).</summary>
+    public static Func<int, int> RoomBornQuality { get; set; } = static roomId =>
+        roomId >= 1 && roomId <= RoomCFG.GetCount() ? RoomCFG.GetItem(roomId).petBornQuality : 1;
+
+    /// <summary>The number of rows of the room table.</summary>
+    public static Func<int> RoomCount { get; set; } = static () => RoomCFG.GetCount();
+
+    public static Func<int, EquipIndexRow?> EquipIndex { get; set; } = static id =>
+        EquipIndexCFG.TryGetItem(id, out EquipIndexCFG? row) && row != null ? new EquipIndexRow((int)row.place, row.childId, (int)row.color) : null;
+
+    public static Func<int, int, int, int> EquipIndexGetId { get; set; } = static (place, childId, color) =>
+        Try(() => EquipIndexCFG.GetId(place, childId, color), 0);
+
+    public static Func<int, int, EquipMainAttrRow[]> EquipTemplateMainAttrs { get; set; } = static (place, childId) =>
+        Try(() => Array.ConvertAll(EquipTemplateCFG.GetItem(place, childId).mainAttrs, a => new EquipMainAttrRow((int)a.element, (int)a.type, a.value)), Array.Empty<EquipMainAttrRow>());
+
+    public static Func<int, EquipColorRow?> EquipColor { get; set; } = static color =>
+        Try<EquipColorRow?>(() => EquipColorCFG.GetItem(color) is { } row ? new EquipColorRow(row.attrCount, row.attrMul) : null, null);
+
+    public static Func<int, EquipMinorRow?> EquipMinorAttr { get; set; } = static id =>
+        EquipMinorAttrCFG.TryGetItem(id, out EquipMinorAttrCFG? row) && row != null ? new EquipMinorRow((int)row.target, (int)row.element, (int)row.attr, row.value) : null;
+
+    public static Func<int> TreasureCount { get; set; } = static () => TreasureCFG.GetCount();
+
+    /// <summary>The quality (1 common, 2 ancient, 3 legendary) of a treasure id.</summary>
+    public static Func<int, int> TreasureQuality { get; set; } = static id =>
+        TreasureCFG.TryGetItem(id, out TreasureCFG? row) && row != null ? (int)row.quality : 0;
+
+    public static Func<int, int, PetTemplateRow?> PetTemplate { get; set; } = static (room, evolution) =>
+        Try(() => PetTemplateRow.Of(PetTemplateAttrCFG.GetItem(room, evolution)), null);
+
+    public static Func<int, float> PetQualityAttrMul { get; set; } = static quality =>
+        Try(() => PetQualityParamCFG.GetItem(quality).attrMul, 0f);
+
+    /// <summary>The attribute template of an enemy id.</summary>
+    public static Func<int, EnemyTemplateRow?> EnemyTemplate { get; set; } = static _ => null;
+
+    /// <summary>The running map index of a scene area.</summary>
+    public static Func<int, int, int> MapIndexGetId { get; set; } = static (_, _) => 0;
+
+    public static Func<int, int> TaskDefendColorCount { get; set; } = static _ => 0;
+
+    public static Func<int, int, int> TaskDefendItemCount { get; set; } = static (_, _) => 0;
+
+    public static Func<int, int, int, int> TaskDefendGetId { get; set; } = static (_, _, _) => 0;
+
+    public static Func<int, TaskDefendStuffRow?> TaskDefendGetItem { get; set; } = static _ => null;
+
+    public static Func<int, int, int> ScripDesignGetId { get; set; } = static (_, _) => 0;
+
+    public static Func<int, int, int> ScripGetId { get; set; } = static (_, _) => 0;
+
+    public static Func<int, int, int> DrugDesignGetId { get; set; } = static (_, _) => 0;
+
+    public static Func<int, int, int> DrugGetId { get; set; } = static (_, _) => 0;
+
+    /// <summary>A lookup that answers the neutral value, with a logged error, when the sheet has no such row.</summary>
+    private static T Try<T>(Func<T> lookup, T neutral)
+    {
+        try
+        {
+            return lookup();
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            Platform.Runtime.Log.Error(e.Message);
+            return neutral;
+        }
+    }
+}

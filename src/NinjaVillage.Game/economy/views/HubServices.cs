@@ -1,0 +1,242 @@
+using System.Globalization;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Storage;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>
+/// The services of neighbouring features that the hub screens call, as seams. Each has a working
+/// stand-in until its feature lands: adverts are simulated as watched, analytics are logged.
+/// </summary>
+public static class HubServices
+{
+    /// <summary>Rewarded video by placement; the callback gets whether the advert was watched.</summary>
+    public static Action<int, Action<bool>> PlayVideo { get; set; } = DefaultPlayVideo;
+
+    /// <summary>Advert analytics: placement and outcome.</summary>
+    public static Action<int, bool> SendAd { get; set; } = (placement, ok) =>
+        Log.Info("ad " + placement.ToString(CultureInfo.InvariantCulture) + (ok ? " success" : " failure"));
+
+    /// <summary>Page-shown analytics.</summary>
+    public static Action<int> SendPage { get; set; } = page => Log.Info("page " + page.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The device preference store (set by the game entry; null in runs without a save).</summary>
+    public static IPreferences? Preferences { get; set; }
+
+    /// <summary>The player's user id shown in the settings: made once per install and kept in the preferences.</summary>
+    public static Func<string> Uid { get; set; } = InstallUid;
+
+    public const string UidKey = "HubUid";
+
+    private static string InstallUid()
+    {
+        int id = GetPref(UidKey, 0);
+        if (id == 0)
+        {
+            id = ExtensionUtil.RandomRange(10000000, 100000000);
+            Store(UidKey, id);
+        }
+
+        return id.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Whether the gift-code entry is offered (server parameter "iscode" = 1, or a desktop build).</summary>
+    public static Func<bool> ShowGiftCode { get; set; } = () => true;
+
+    /// <summary>Whether this build shows the advert count in the settings.</summary>
+    public static bool ShowAdCount { get; set; }
+
+    /// <summary>Whether this platform may show the rating prompt (desktop builds, iPhone, store builds).</summary>
+    public static bool RatingPlatform { get; set; } = true;
+
+    /// <summary>Opens the store's review page on platforms that have one.</summary>
+    public static Action OpenStorePage { get; set; } = () => Log.Info("rating: no store page on this platform");
+
+    /// <summary>Routes adverts, their analytics and the sound switches through the shared services.</summary>
+    public static void UseServices()
+    {
+        PlayVideo = static (placement, done) => VideoUtil.PlayVideo((VideoType)placement, done);
+        SendAd = static (placement, ok) =>
+        {
+            var sender = SendGameLogUtil.ad;
+            if (sender == null)
+            {
+                return;
+            }
+
+            if (ok)
+            {
+                sender.SendSuccessAdDic((VideoType)placement);
+            }
+            else
+            {
+                sender.SendLoseAdDic((VideoType)placement);
+            }
+        };
+        SendPage = static page => SendGameLogUtil.ShowPage?.SendPageDic((ShowPageID)page);
+        ShowGiftCode = static () => VDataServer.getInt("iscode", 0) == 1 || PlatformUtil.IsWindowEditor;
+    }
+
+    private static void DefaultPlayVideo(int placement, Action<bool> done)
+    {
+        Log.Info("advert " + placement.ToString(CultureInfo.InvariantCulture) + " watched (simulated)");
+        UserUtil.player?.AddAdCount();
+        done(true);
+    }
+
+    public const string MusicKey = VideoUtil.MusicKey;
+    public const string ClipKey = VideoUtil.ClipKey;
+
+    public static bool IsMusicOn() => VideoUtil.IsMusicOn();
+
+    public static bool IsClipOn() => VideoUtil.IsClipOn();
+
+    public static void SetMusic(bool on)
+    {
+        VideoUtil.SetMusic(on);
+        ServicePrefs.Store.Save();
+    }
+
+    public static void SetClip(bool on)
+    {
+        VideoUtil.SetClip(on);
+        ServicePrefs.Store.Save();
+    }
+
+    /// <summary>Applies both switches to the sound groups (music 0, effects 1, interface 2).</summary>
+    public static void ApplyAudio()
+    {
+        SorixSound.SetVolume(0, IsMusicOn() ? 1f : 0f);
+        float clip = IsClipOn() ? 1f : 0f;
+        SorixSound.SetVolume(2, clip);
+        SorixSound.SetVolume(1, clip);
+    }
+
+    public static int GetPref(string key, int fallback) => Preferences?.GetInt(key, fallback) ?? fallback;
+
+    public static void Store(string key, int value)
+    {
+        if (Preferences == null)
+        {
+            return;
+        }
+
+        Preferences.SetInt(key, value);
+        Preferences.Save();
+    }
+
+    /// <summary>Registers every hub view class with the view manager's class table.</summary>
+    public static void RegisterViews()
+    {
+        ViewRegistry.Add<MenuButtonView>();
+        ViewRegistry.Add<MenuInfoView>();
+        ViewRegistry.Add<MenuInfoView_02>();
+        ViewRegistry.Add<MenuRoomListView>();
+        ViewRegistry.Add<ListRoomLock>();
+        ViewRegistry.Add<ListRoomUnLock>();
+        ViewRegistry.Add<MenuUseView>();
+        ViewRegistry.Add<OnlineRewardWindow>();
+        ViewRegistry.Add<OfflineReward>();
+        ViewRegistry.Add<DoubleRewardWindow>();
+        ViewRegistry.Add<BlessingWindow>();
+        ViewRegistry.Add<PlayerVillageView>();
+        ViewRegistry.Add<PlayerHouseBtnView>();
+        ViewRegistry.Add<PlayerRankBtnView>();
+        ViewRegistry.Add<PlayerUnderstandBtnView>();
+        ViewRegistry.Add<SystemWindow>();
+        ViewRegistry.Add<StarPraise>();
+    }
+
+    /// <summary>Whether a view path names a component that ships (package file and component both present).</summary>
+    public static bool ViewExists(string path)
+    {
+        if (!UIUtil.GetResName(path, out var pack, out var view))
+        {
+            return false;
+        }
+
+        var package = UiPackage.GetByName(pack) ?? (UiPackage.Resources?.Exists(UiPackage.Folder + "/" + pack + ".xml") == true ? UIUtil.LoadPackage(pack) : null);
+        return package != null && package.HasComponent(view);
+    }
+
+    /// <summary>Shows the "opens later" tip for a feature that has not shipped.</summary>
+    public static void TipComingSoon() => TipLayer.Tip(LanguageCFG.Translate("ComingSoon"));
+
+    /// <summary>Opens a view when it ships, else shows the coming-soon tip; true when it opened.</summary>
+    public static bool OpenViewOrTip(string path)
+    {
+        if (!ViewExists(path))
+        {
+            TipComingSoon();
+            return false;
+        }
+
+        return UIUtil.OpenView(path) != null;
+    }
+
+    /// <summary>Opens a window when it ships, else shows the coming-soon tip.</summary>
+    public static BaseView? OpenWindowOrTip(string path, bool showTween)
+    {
+        if (!ViewExists(path))
+        {
+            TipComingSoon();
+            return null;
+        }
+
+        return UIUtil.OpenWindow(path, showTween);
+    }
+
+    /// <summary>The game clock's now.</summary>
+    public static DateTime Now => TimeUtil.GetTime();
+
+    /// <summary>Adds an every-frame handler to the UI timer service.</summary>
+    public static void AddUpdate(Action<object?> callback) => Engine.Current?.Timers.AddUpdate(callback);
+
+    public static void AddTimer(float interval, Action<object?> callback) => Engine.Current?.Timers.Add(interval, 0, callback);
+
+    public static void RemoveTimer(Action<object?> callback) => Engine.Current?.Timers.Remove(callback);
+}
+
+/// <summary>Composed texts of the hub screens.</summary>
+public static class HubText
+{
+    private static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public static string GetGrowMoneyTime(string growMoney) => LanguageCFG.Translate("GrowMoneyTime", growMoney);
+
+    public static string GetPetLevel(int level) => LanguageCFG.Translate("PetLevel", N(level));
+
+    public static string GetMinuteMoney(int minutes) => LanguageCFG.Translate("MinuteMoney", N(minutes));
+
+    public static string Hour2(int hour) => hour.ToString("00", CultureInfo.InvariantCulture);
+
+    public static string GetTimePeriod(int start, int end) => LanguageCFG.Translate("TimePeriod", Hour2(start), Hour2(end));
+
+    public static string GetIncomeMultiple(string value) => LanguageCFG.Translate("IncomeMultiple", value);
+
+    /// <summary>The step text: "1", "10", "100", or the MAX count.</summary>
+    public static string GetUpdateTime(RoomUpgradeType type, int n) => type switch
+    {
+        RoomUpgradeType.ONE => LanguageCFG.Translate("UpdateTime", "1"),
+        RoomUpgradeType.TEN => LanguageCFG.Translate("UpdateTime", "10"),
+        RoomUpgradeType.HUNDRED_1 => LanguageCFG.Translate("UpdateTime", "100"),
+        _ => LanguageCFG.Translate("UpdateTime", N(n)),
+    };
+
+    public static string GetUnLockCondition(int chapter, int level) => LanguageCFG.Translate("UnLockCondition", N(chapter), N(level));
+
+    /// <summary>The pet's name; the room's name while the pet sheet has none.</summary>
+    public static string GetPetName(int room, int evolution)
+    {
+        var key = "PetName_" + N(room) + "_" + N(evolution);
+        var text = LanguageCFG.Translate(key);
+        return text == key ? LanguageCFG.Translate("NumberCap_" + N(room)) : text;
+    }
+
+    public static string GetRoomName(int room) => LanguageCFG.Translate("NumberCap_" + N(room));
+
+    /// <summary>"{0}:{1}:{2}" of a span's hours, minutes and seconds parts, two digits each.</summary>
+    public static string Clock(TimeSpan r) =>
+        r.Hours.ToString("d2", CultureInfo.InvariantCulture) + ":" + r.Minutes.ToString("d2", CultureInfo.InvariantCulture) + ":" + r.Seconds.ToString("d2", CultureInfo.InvariantCulture);
+}

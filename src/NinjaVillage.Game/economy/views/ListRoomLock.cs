@@ -1,0 +1,696 @@
+using System.Globalization;
+using System.Numerics;
+using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>
+/// A bought room in the room list: its pet, level, income, achievement progress and the upgrade
+/// button, which buys the step chosen on the top bar on a tap and repeatedly while held.
+/// </summary>
+public class ListRoomLock : BaseView
+{
+    public const string NAME = "Main/ListRoomLock";
+    public const float HoldFirst = 0.5f;
+    public const float HoldRepeat = 0.21f;
+
+    public int RoomId;
+    public bool allowUpgrade;
+    public int ActiveCurrentLevel;
+    public int ActiveNextLevel;
+    public float repeatAnimTime = 5f;
+    public IUserPetItem? userPetItem;
+
+    private UiTextField? petName;
+    private UiTextField? petLevel;
+    private UiTextField? petIncome;
+    private UiTextField? nextLevel;
+    private UiTextField? levelAchieve;
+    private UiTextField? qualityPlus;
+    private UiLoader? petModel;
+    private UiLoader? elementIcon;
+    private UiLoader? qualityIcon;
+    private UiObject? holder;
+    private UiButton? petUpdateButton;
+    private UiTextField? costnum;
+    private UiTextField? word;
+    private UiLoader? roomBg;
+    private UiLoader? roomid;
+    private UiImage? levelLine;
+    private UiObject? n20;
+    private UiTextField? reason;
+
+    private readonly Action onMoney;
+    private readonly Action<object?> onUpdate;
+    private readonly Action<object?> onAnim;
+    private BigFloat lastPrice = BigFloat.MinValue;
+    private BigFloat lastGrow = BigFloat.MinValue;
+    private int lastLevel = -1;
+    private int lastStepCount = -1;
+    private RoomUpgradeType lastStep = (RoomUpgradeType)(-1);
+    private bool holding;
+    private bool holdFired;
+    private float holdTime;
+    private float nextFire;
+    private DateTime lastTick;
+    private float bob;
+
+    public ListRoomLock()
+    {
+        onMoney = RefreshCost;
+        onUpdate = OnUpdate;
+        onAnim = _ => PlayIdleAnim();
+    }
+
+    public UiObject? TipsImage { get; private set; }
+
+    /// <summary>Purchases answered <see cref="RoomLearnLevelResult.成功"/> (tests and analytics).</summary>
+    public int Purchases { get; private set; }
+
+    protected override void OnConstruct()
+    {
+        petName = GetChild<UiTextField>("PetName");
+        petLevel = GetChild<UiTextField>("PetLevel");
+        petIncome = GetChild<UiTextField>("PetIncome");
+        nextLevel = GetChild<UiTextField>("NextLevel");
+        levelAchieve = GetChild<UiTextField>("LevelAchieve");
+        qualityPlus = GetChild<UiTextField>("QualityPlus");
+        petModel = GetChild<UiLoader>("PetModel");
+        elementIcon = GetChild<UiLoader>("ElementIcon");
+        qualityIcon = GetChild<UiLoader>("PetQualityIcon");
+        holder = GetChild("Holder");
+        petUpdateButton = GetChild<UiButton>("PetUpdateButton");
+        costnum = petUpdateButton?.GetChild<UiTextField>("costnum");
+        word = petUpdateButton?.GetChild<UiTextField>("word");
+        roomBg = GetChild<UiLoader>("RoomBg");
+        roomid = GetChild<UiLoader>("roomid");
+        levelLine = GetChild<UiImage>("level_line");
+        n20 = GetChild("n20");
+        TipsImage = GetChild("n27");
+        reason = GetChild<UiTextField>("Reason");
+        if (TipsImage != null)
+        {
+            TipsImage.Visible = false;
+        }
+
+        if (holder != null)
+        {
+            holder.Visible = false;
+        }
+
+        if (petUpdateButton != null)
+        {
+            petUpdateButton.SoundEnabled = false;
+            petUpdateButton.LongPressTime = HoldFirst;
+            petUpdateButton.OnClick.Add(OnUpgradeTap);
+            petUpdateButton.OnTouchBegin.Add(OnHoldBegin);
+            petUpdateButton.OnLongPress.Add(OnHoldFirst);
+        }
+
+        GetChild<UiButton>("PetInfoButton")?.OnClick.Add(OnPetInfo);
+    }
+
+    public void InitRoom(int roomId)
+    {
+        RoomId = roomId;
+        UserUtil.room?.SetUpgradeMax(MenuInfoView.UpdateType == RoomUpgradeType.MAX);
+        var r = roomId.ToString(CultureInfo.InvariantCulture);
+        if (roomBg != null)
+        {
+            roomBg.Url = "Art/ui.atlas#room_bg_" + r;
+        }
+
+        if (roomid != null)
+        {
+            roomid.Url = null;
+        }
+
+        MenuInfoView.SetText(GetChild<UiTextField>("RoomNo"), r);
+
+        userPetItem = UserUtil.pet?.GetPet(roomId);
+        int evolution = Math.Max(1, userPetItem?.GetEvolution() ?? 1);
+        MenuInfoView.SetText(petName, HubText.GetPetName(roomId, evolution));
+        if (petModel != null)
+        {
+            petModel.Url = "Art/models.atlas#pet_body_" + r;
+        }
+
+        if (elementIcon != null)
+        {
+            elementIcon.Url = userPetItem != null ? "Art/icons.atlas#element_" + userPetItem.GetElement().ToString(CultureInfo.InvariantCulture) : null;
+        }
+
+        if (qualityIcon != null)
+        {
+            int quality = userPetItem?.GetQuality() ?? 0;
+            qualityIcon.Url = quality > 0 ? "Art/icons.atlas#pet_quality_" + quality.ToString(CultureInfo.InvariantCulture) : null;
+        }
+
+        if (qualityPlus != null)
+        {
+            int plus = userPetItem?.GetQualityPlus() ?? 0;
+            bool show = plus > 0 && (userPetItem?.GetQuality() ?? 0) >= 5;
+            qualityPlus.Visible = show;
+            if (show)
+            {
+                qualityPlus.Text = "+" + plus.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+
+        ActiveCurrentLevel = 0;
+        ActiveNextLevel = 0;
+        lastLevel = -1;
+        lastPrice = BigFloat.MinValue;
+        lastGrow = BigFloat.MinValue;
+        RefreshLevel();
+    }
+
+    /// <summary>The price of the chosen step: MAX falls back to one level while it would buy fewer than two.</summary>
+    public BigFloat GetStepPrice(out RoomUpgradeType step, out int n)
+    {
+        var room = UserUtil.room;
+        step = MenuInfoView.UpdateType;
+        n = 1;
+        if (room == null || RoomId <= 0)
+        {
+            return BigFloat.Zero;
+        }
+
+        if (step == RoomUpgradeType.MAX)
+        {
+            int max = room.GetUpgradeMaxLevel(RoomId);
+            if (max >= 2)
+            {
+                n = max;
+                return room.GetUpgrade(RoomId, RoomUpgradeType.MAX);
+            }
+
+            return room.GetUpgrade(RoomId, RoomUpgradeType.ONE);
+        }
+
+        return room.GetUpgrade(RoomId, step);
+    }
+
+    private RoomUpgradeType BuyStep()
+    {
+        var step = MenuInfoView.UpdateType;
+        if (step == RoomUpgradeType.MAX && (UserUtil.room?.GetUpgradeMaxLevel(RoomId) ?? 0) < 2)
+        {
+            return RoomUpgradeType.ONE;
+        }
+
+        return step;
+    }
+
+    public void RefreshButton()
+    {
+        var player = UserUtil.player;
+        if (player == null)
+        {
+            return;
+        }
+
+        BigFloat price = GetStepPrice(out _, out _);
+        if (RoomId == 1 && HubGuide.Point(1) != GuidePointState.已解锁)
+        {
+            // Room 1 waits for the guide's first point; its button state is the guide's.
+            allowUpgrade = false;
+            return;
+        }
+
+        allowUpgrade = price <= player.GetOwnMoney() && !price.IsZero;
+        if (petUpdateButton != null && petUpdateButton.Enabled != allowUpgrade)
+        {
+            petUpdateButton.Enabled = allowUpgrade;
+        }
+
+        if (reason != null && reason.Visible == allowUpgrade)
+        {
+            reason.Visible = !allowUpgrade;
+        }
+    }
+
+    public void RefreshCost()
+    {
+        BigFloat price = GetStepPrice(out var step, out int n);
+        if (price != lastPrice)
+        {
+            lastPrice = price;
+            MenuInfoView.SetText(costnum, BigFloatUtil.ToMoney(price));
+        }
+
+        if (step != lastStep || n != lastStepCount)
+        {
+            lastStep = step;
+            lastStepCount = n;
+            MenuInfoView.SetText(word, HubText.GetUpdateTime(step, n));
+        }
+
+        RefreshButton();
+    }
+
+    public void RefreshLevel()
+    {
+        var room = UserUtil.room;
+        if (room == null || RoomId <= 0)
+        {
+            return;
+        }
+
+        int level = room.GetLevel(RoomId);
+        BigFloat grow = room.GetGrow(RoomId);
+        if (grow != lastGrow)
+        {
+            lastGrow = grow;
+            MenuInfoView.SetText(petIncome, HubText.GetGrowMoneyTime(BigFloatUtil.ToMoney(grow)));
+        }
+
+        if (level == lastLevel)
+        {
+            RefreshCost();
+            return;
+        }
+
+        lastLevel = level;
+        MenuInfoView.SetText(petLevel, HubText.GetPetLevel(level));
+        if (level >= ActiveNextLevel)
+        {
+            int id = room.GetNextLevelAchievementId(RoomId);
+            if (id < 0 || id > RoomLevelAchievementCFG.GetCount(RoomId))
+            {
+                SetAchieveVisible(false);
+                SetFill(1f);
+                RefreshCost();
+                return;
+            }
+
+            var row = RoomLevelAchievementCFG.GetItem(RoomId, Math.Max(1, id));
+            ActiveCurrentLevel = id <= 1 ? 0 : RoomLevelAchievementCFG.GetItem(RoomId, id - 1).roomLevel;
+            ActiveNextLevel = row.roomLevel;
+            SetAchieveVisible(true);
+            MenuInfoView.SetText(nextLevel, HubText.GetPetLevel(ActiveNextLevel));
+            var value = row.buff?.value ?? 1f;
+            MenuInfoView.SetText(levelAchieve, HubText.GetIncomeMultiple(value.ToString(CultureInfo.InvariantCulture)));
+        }
+
+        int span = ActiveNextLevel - ActiveCurrentLevel;
+        float x = span <= 0 ? 1f : (level - ActiveCurrentLevel) / (float)span;
+        SetFill(x == 0f ? 1f : Math.Clamp(x, 0f, 1f));
+        RefreshCost();
+    }
+
+    private void SetAchieveVisible(bool v)
+    {
+        if (n20 != null)
+        {
+            n20.Visible = v;
+        }
+
+        if (nextLevel != null)
+        {
+            nextLevel.Visible = v;
+        }
+
+        if (levelAchieve != null)
+        {
+            levelAchieve.Visible = v;
+        }
+    }
+
+    private void SetFill(float x)
+    {
+        if (levelLine != null)
+        {
+            levelLine.FillAmount = x;
+        }
+    }
+
+    public void RefreshTipsImage(bool active)
+    {
+        if (TipsImage != null)
+        {
+            TipsImage.Visible = active;
+        }
+    }
+
+    private void OnUpgradeTap()
+    {
+        if (holdFired)
+        {
+            holdFired = false;
+            return;
+        }
+
+        SoundUtil.PlayBtnClick();
+        UpgradePress();
+    }
+
+    private void OnHoldBegin()
+    {
+        holding = true;
+        holdFired = false;
+        holdTime = 0f;
+        lastTick = HubServices.Now;
+        if (petUpdateButton != null)
+        {
+            petUpdateButton.SetScale(0.9f, 0.9f);
+        }
+    }
+
+    private void OnHoldFirst()
+    {
+        if (!holding)
+        {
+            return;
+        }
+
+        holdFired = true;
+        holdTime = Math.Max(holdTime, HoldFirst);
+        nextFire = holdTime + HoldRepeat;
+        HoldTrigger();
+    }
+
+    private void HoldTrigger()
+    {
+        if (!allowUpgrade && petUpdateButton != null)
+        {
+            petUpdateButton.SetScale(1f, 1f);
+        }
+
+        UpgradePress();
+    }
+
+    /// <summary>Buys the chosen step once when it is affordable; refreshes the row either way.</summary>
+    public void UpgradePress()
+    {
+        RefreshButton();
+        if (!allowUpgrade)
+        {
+            petUpdateButton?.SetScale(1f, 1f);
+            return;
+        }
+
+        var room = UserUtil.room;
+        if (room == null)
+        {
+            return;
+        }
+
+        int before = room.GetLevel(RoomId);
+        var result = room.LearnLevel(RoomId, BuyStep());
+        if (result == RoomLearnLevelResult.成功)
+        {
+            Purchases++;
+            int after = room.GetLevel(RoomId);
+            if (RoomId == 1 && after >= 10 && !HubGuide.LineComplete(1))
+            {
+                HubGuide.Complete(1);
+            }
+
+            if (RoomId == 2 && MenuInfoView.UpdateType == RoomUpgradeType.MAX && !HubGuide.LineComplete(55))
+            {
+                HubGuide.Complete(55);
+            }
+
+            if (RoomId == 1)
+            {
+                HubGuide.ShowLine(1, petUpdateButton, NAME);
+            }
+
+            if (before / 100 < after / 100)
+            {
+                Platform.Runtime.Log.Info("pet " + RoomId.ToString(CultureInfo.InvariantCulture) + " level " + after.ToString(CultureInfo.InvariantCulture));
+            }
+
+            SorixSound.Play("LevelUp");
+            PlayUpgradeEffect();
+        }
+
+        RefreshLevel();
+    }
+
+    private void PlayUpgradeEffect()
+    {
+        if (holder == null)
+        {
+            return;
+        }
+
+        Tween.Kill(holder);
+        holder.Visible = true;
+        holder.Alpha = 1f;
+        holder.SetScale(0.6f, 0.6f);
+        holder.TweenScale(new Vector2(1.3f, 1.3f), 0.5f);
+        holder.TweenFade(0f, 0.6f).OnComplete(() => holder.Visible = false);
+    }
+
+    private void OnPetInfo()
+    {
+        SoundUtil.PlayBtnClick();
+        const string petPage = "Main/PetInfoButtonView";
+        if (!HubServices.ViewExists(petPage))
+        {
+            HubServices.TipComingSoon();
+            return;
+        }
+
+        if (RoomId == 1 && HubGuide.Line(16) == GuideLineState.可解锁)
+        {
+            HubGuide.Complete(16);
+        }
+
+        UIUtil.CloseView(MenuButtonView.NAME);
+        UIUtil.CloseView(MenuUseView.NAME);
+        MenuButtonView.instance?.OnClickCloseView(MenuButtonView.CurrentViewIndex, false);
+        UIUtil.OpenView(petPage);
+    }
+
+    private void PlayIdleAnim()
+    {
+        bob = 0f;
+    }
+
+    private void OnUpdate(object? _)
+    {
+        DateTime now = HubServices.Now;
+        float dt = (float)(now - lastTick).TotalSeconds;
+        lastTick = now;
+        if (dt < 0f || dt > 1f)
+        {
+            dt = 0f;
+        }
+
+        if (petModel != null)
+        {
+            bob += dt;
+            float s = 1f + (0.03f * MathF.Sin(bob * 3f));
+            petModel.ScaleY = s;
+        }
+
+        if (!holding)
+        {
+            return;
+        }
+
+        if (petUpdateButton == null || !petUpdateButton.IsPressed)
+        {
+            holding = false;
+            petUpdateButton?.SetScale(1f, 1f);
+            return;
+        }
+
+        holdTime += dt;
+        if (!holdFired)
+        {
+            return;
+        }
+
+        while (holdTime + 1e-4f >= nextFire)
+        {
+            nextFire += HoldRepeat;
+            HoldTrigger();
+        }
+    }
+
+    public override void OnViewOpen()
+    {
+        lastTick = HubServices.Now;
+        UserUtil.player?.AddOwnMoneyEvent(onMoney);
+        HubServices.AddUpdate(onUpdate);
+        HubServices.AddTimer(repeatAnimTime, onAnim);
+        RefreshLevel();
+        if (HubGuide.Point(1) != GuidePointState.已解锁)
+        {
+            HubGuide.ApplyPoint(1, NAME);
+        }
+
+        HubGuide.ShowLine(1, petUpdateButton, NAME);
+        if (RoomId == 1)
+        {
+            var info = GetChild("PetInfoButton");
+            foreach (var line in new[] { 16, 36, 53, 54, 52 })
+            {
+                HubGuide.ShowLine(line, info, NAME);
+            }
+        }
+
+        base.OnViewOpen();
+    }
+
+    public override void OnViewClose()
+    {
+        UserUtil.room?.SetUpgradeMax(false);
+        UserUtil.player?.RemoveOwnMoneyEvent(onMoney);
+        HubServices.RemoveTimer(onUpdate);
+        Tween.Kill(holder ?? (object)this);
+        HubServices.RemoveTimer(onAnim);
+        holding = false;
+        base.OnViewClose();
+    }
+}
+
+/// <summary>A locked room in the room list: its unlock condition or price and the unlock button.</summary>
+public class ListRoomUnLock : BaseView
+{
+    public const string NAME = "Main/ListRoomUnLock";
+
+    public int RoomId;
+    public RoomCFG? roomCfg;
+    public bool allowLock;
+    public bool IsFirst = true;
+
+    private UiButton? petLockButton;
+    private UiTextField? condition;
+    private UiLoader? roomBg;
+    private UiTextField? roomName;
+    private readonly Action onMoney;
+    private bool lastMapOk;
+    private bool shownOnce;
+
+    public ListRoomUnLock()
+    {
+        onMoney = Refresh;
+    }
+
+    protected override void OnConstruct()
+    {
+        petLockButton = GetChild<UiButton>("PetLockButton");
+        condition = GetChild<UiTextField>("PetUnLockCondition");
+        roomBg = GetChild<UiLoader>("RoomBg");
+        roomName = GetChild<UiTextField>("RoomName");
+        if (petLockButton != null)
+        {
+            petLockButton.Enabled = false;
+            petLockButton.Grayed = true;
+            petLockButton.SoundEnabled = false;
+            petLockButton.OnClick.Add(OnUnlockPress);
+        }
+    }
+
+    public void InitRoom(int roomId)
+    {
+        RoomId = roomId;
+        RoomCFG.TryGetItem(roomId, out roomCfg);
+        shownOnce = false;
+        if (roomBg != null)
+        {
+            roomBg.Url = "Art/ui.atlas#room_bg_" + roomId.ToString(CultureInfo.InvariantCulture);
+        }
+
+        MenuInfoView.SetText(roomName, HubText.GetRoomName(roomId));
+        if (roomCfg != null)
+        {
+            MenuInfoView.SetText(condition, HubText.GetUnLockCondition(roomCfg.unblock.chapter, roomCfg.unblock.level));
+        }
+
+        Refresh();
+    }
+
+    /// <summary>Whether the furthest map position lies strictly beyond the room's unlock point.</summary>
+    public static bool MapConditionHolds(int roomId)
+    {
+        if (!RoomCFG.TryGetItem(roomId, out var cfg) || cfg == null || UserUtil.map == null)
+        {
+            return false;
+        }
+
+        UserUtil.map.GetLastMap(out int scene, out int area);
+        return scene > cfg.unblock.chapter || (scene == cfg.unblock.chapter && area > cfg.unblock.level);
+    }
+
+    /// <summary>Map condition passed and the unlock price affordable.</summary>
+    public static bool CanUnlock(int roomId)
+    {
+        if (!RoomCFG.TryGetItem(roomId, out var cfg) || cfg == null || UserUtil.player == null)
+        {
+            return false;
+        }
+
+        return MapConditionHolds(roomId) && BigFloatUtil.Parse(cfg.unlockCost) <= UserUtil.player.GetOwnMoney();
+    }
+
+    public void Refresh()
+    {
+        if (roomCfg == null || UserUtil.player == null)
+        {
+            return;
+        }
+
+        bool mapOk = MapConditionHolds(RoomId);
+        if (mapOk != lastMapOk || !shownOnce)
+        {
+            shownOnce = true;
+            lastMapOk = mapOk;
+            MenuInfoView.SetText(condition, mapOk
+                ? BigFloatUtil.ToMoney(BigFloatUtil.Parse(roomCfg.unlockCost))
+                : HubText.GetUnLockCondition(roomCfg.unblock.chapter, roomCfg.unblock.level));
+        }
+
+        bool afford = BigFloatUtil.Parse(roomCfg.unlockCost) <= UserUtil.player.GetOwnMoney();
+        allowLock = mapOk && afford;
+        if (petLockButton != null && petLockButton.Enabled != allowLock)
+        {
+            petLockButton.Enabled = allowLock;
+        }
+
+        if (RoomId == 2 && allowLock && IsFirst && !GuideTeachUtil.isDoAnim && !HubGuide.LineComplete(6))
+        {
+            IsFirst = false;
+            HubGuide.ShowLine(6, petLockButton, NAME);
+        }
+    }
+
+    private void OnUnlockPress()
+    {
+        Refresh();
+        if (!allowLock)
+        {
+            return;
+        }
+
+        SorixSound.Play("GetPet");
+        UserUtil.player?.RemoveOwnMoneyEvent(onMoney);
+        if (RoomId == 2)
+        {
+            HubGuide.Complete(6);
+            HubGuide.Unlock(6);
+        }
+
+        MenuRoomListView.instance?.PetUnLockToLock(RoomId - 1);
+    }
+
+    public override void OnViewOpen()
+    {
+        IsFirst = true;
+        UserUtil.player?.AddOwnMoneyEvent(onMoney);
+        Refresh();
+        base.OnViewOpen();
+    }
+
+    public override void OnViewClose()
+    {
+        UserUtil.player?.RemoveOwnMoneyEvent(onMoney);
+        base.OnViewClose();
+    }
+}

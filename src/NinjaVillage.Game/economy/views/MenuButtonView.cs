@@ -1,0 +1,269 @@
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>The hub tabs: 0 rooms, 1 player, 2 map, 3 village, 4 world map, 5 summoning.</summary>
+public enum ButtonViewIndex
+{
+    Btn1 = 0,
+    Btn2 = 1,
+    Btn3 = 2,
+    Btn4 = 3,
+    Btn5 = 4,
+    Btn6 = 5,
+}
+
+/// <summary>
+/// The hub's bottom navigation bar: owns the current tab, opens and closes the tab pages, swaps the
+/// full and the reduced top bar, and offers the rating prompt once.
+/// </summary>
+public class MenuButtonView : BaseView
+{
+    public const string NAME = "Main/MenuButtonView";
+    public const string STAR_PRAISE = "Main/StarPraise";
+    public const int BtnCount = 6;
+
+    public static readonly string[] Pages =
+    {
+        MenuRoomListView.NAME, "Main/MenuPlayerInfoView", "Map/MapView", PlayerVillageView.NAME, "WorldMap/WorldMapView", "Main/DrawCardView",
+    };
+
+    public static MenuButtonView? instance { get; private set; }
+
+    public static ButtonViewIndex CurrentViewIndex { get; set; } = ButtonViewIndex.Btn1;
+
+    /// <summary>Whether the guide line that allows the rating prompt is complete (true until the guide lands).</summary>
+    public static Func<bool> RatingLineComplete { get; set; } = () => HubGuide.LineComplete(29);
+
+    private readonly UiButton?[] btns = new UiButton?[BtnCount];
+    private readonly UiObject?[] RedImgs = new UiObject?[BtnCount];
+    private bool lastHint;
+
+    public override SortLayer GetSortLayer() => SortLayer.MENU_BOTTON;
+
+    protected override void OnConstruct()
+    {
+        instance = this;
+        for (int i = 0; i < BtnCount; i++)
+        {
+            var btn = GetChild<UiButton>("n" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            btns[i] = btn;
+            RedImgs[i] = btn?.GetChild("tipsRed");
+            if (RedImgs[i] != null)
+            {
+                RedImgs[i]!.Visible = false;
+            }
+
+            int k = i;
+            btn?.OnClick.Add(() => OnTabClick(k));
+        }
+    }
+
+    private static readonly (int Line, int Tab)[] GuideLines =
+    {
+        (2, 2), (3, 2), (4, 2), (7, 1), (17, 5), (16, 0), (36, 0), (53, 0), (52, 0), (31, 1), (43, 1), (46, 3),
+        (52, 0), (54, 0), (56, 3), (76, 3), (59, 1), (63, 4), (68, 3), (71, 1), (49, 1), (74, 1), (78, 4), (79, 3),
+    };
+
+    private void RefreshGuideLines()
+    {
+        foreach (var (line, tab) in GuideLines)
+        {
+            if ((int)CurrentViewIndex != tab)
+            {
+                HubGuide.ShowLine(line, btns[tab], NAME);
+            }
+        }
+    }
+
+    private void OnTabClick(int k)
+    {
+        if (HubGuide.RunLock(btns[k]))
+        {
+            SelectCurrent();
+            return;
+        }
+
+        SoundUtil.PlayMainTabs();
+        var index = (ButtonViewIndex)k;
+        if (index != CurrentViewIndex && !HubServices.ViewExists(Pages[k]))
+        {
+            // A tab whose feature has not shipped answers with a tip and keeps the current page.
+            SelectCurrent();
+            HubServices.TipComingSoon();
+            return;
+        }
+
+        OnClickCloseView(index, true);
+        OnClickOpenView(index, true);
+    }
+
+    private void SelectCurrent()
+    {
+        for (int i = 0; i < BtnCount; i++)
+        {
+            if (btns[i] != null)
+            {
+                btns[i]!.Selected = i == (int)CurrentViewIndex;
+            }
+        }
+    }
+
+    public void OnClickCloseView(ButtonViewIndex index, bool isButtomBtn)
+    {
+        if (isButtomBtn && (index == CurrentViewIndex || (int)index >= BtnCount))
+        {
+            return;
+        }
+
+        int cur = (int)CurrentViewIndex;
+        if (cur >= 0 && cur < BtnCount)
+        {
+            if (CurrentViewIndex == ButtonViewIndex.Btn1)
+            {
+                UIUtil.CloseView(MenuInfoView.NAME);
+                UIUtil.OpenView(MenuInfoView_02.NAME);
+            }
+
+            UIUtil.CloseView(Pages[cur]);
+        }
+
+        UIUtil.CloseView(MenuUseView.NAME);
+    }
+
+    public void OnClickOpenView(ButtonViewIndex index, bool isButtomBtn)
+    {
+        if (isButtomBtn && (index == CurrentViewIndex || (int)index > BtnCount - 1))
+        {
+            return;
+        }
+
+        if ((int)index < 0 || (int)index >= BtnCount)
+        {
+            return;
+        }
+
+        if (!HubServices.ViewExists(Pages[(int)index]))
+        {
+            // The remembered tab's page is not shipped: land on the rooms tab instead.
+            index = ButtonViewIndex.Btn1;
+        }
+
+        CurrentViewIndex = index;
+        SelectCurrent();
+        if (index == ButtonViewIndex.Btn2)
+        {
+            HubGuide.Complete(59);
+        }
+        else if (index == ButtonViewIndex.Btn4)
+        {
+            HubGuide.Complete(76);
+            HubGuide.Complete(68);
+        }
+
+        if (index == ButtonViewIndex.Btn1)
+        {
+            UIUtil.CloseView(MenuInfoView_02.NAME);
+            UIUtil.OpenView(MenuInfoView.NAME);
+        }
+        else if (!UIUtil.TryGetView(out _, MenuInfoView_02.NAME))
+        {
+            UIUtil.CloseView(MenuInfoView.NAME);
+            UIUtil.OpenView(MenuInfoView_02.NAME);
+        }
+
+        UIUtil.OpenView(Pages[(int)index]);
+        if (index == ButtonViewIndex.Btn3)
+        {
+            JumpCommentWindow();
+        }
+
+        if (index == ButtonViewIndex.Btn1)
+        {
+            UIUtil.OpenView(MenuUseView.NAME);
+        }
+
+        RefreshGuideLines();
+    }
+
+    public void RefreshRed(ButtonViewIndex index, bool active)
+    {
+        int i = (int)index;
+        if (i >= 0 && i < BtnCount && RedImgs[i] != null)
+        {
+            RedImgs[i]!.Visible = active;
+        }
+    }
+
+    /// <summary>The rating prompt: once per install, after its guide line, on platforms with a store page.</summary>
+    public static void JumpCommentWindow()
+    {
+        if (!RatingLineComplete() || !HubServices.RatingPlatform)
+        {
+            return;
+        }
+
+        if (HubServices.GetPref(ConstString.COMMENT_TAG, 0) == 1)
+        {
+            return;
+        }
+
+        if (HubServices.Preferences == null)
+        {
+            // Without a preference store the prompt could not remember it was shown.
+            return;
+        }
+
+        UIUtil.OpenWindow(STAR_PRAISE, false);
+        HubServices.Store(ConstString.COMMENT_TAG, 1);
+    }
+
+    public override void OnViewOpen()
+    {
+        OnClickOpenView(CurrentViewIndex, false);
+        HubServices.AddUpdate(OnUpdate);
+        foreach (var point in new[] { 2, 5, 7, 14, 44 })
+        {
+            HubGuide.ApplyPoint(point, NAME);
+        }
+
+        base.OnViewOpen();
+    }
+
+    public override void OnViewClose()
+    {
+        HubServices.RemoveTimer(OnUpdate);
+        base.OnViewClose();
+    }
+
+    /// <summary>Badges the rooms tab while room 2 can be bought from another tab.</summary>
+    private void OnUpdate(object? _)
+    {
+        if (RoomCFG.GetCount() < 2 || UserUtil.room == null || UserUtil.player == null)
+        {
+            return;
+        }
+
+        bool hint = CurrentViewIndex != ButtonViewIndex.Btn1 && UserUtil.room.GetLevel(2) == 0 && ListRoomUnLock.CanUnlock(2);
+        if (hint && hint != lastHint && !HubGuide.LineComplete(6))
+        {
+            HubGuide.ShowLine(6, btns[0], NAME);
+        }
+
+        lastHint = hint;
+        if (RedImgs[0] != null && RedImgs[0]!.Visible != hint)
+        {
+            RedImgs[0]!.Visible = hint;
+        }
+    }
+
+    protected override void OnDispose()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+
+        base.OnDispose();
+    }
+}

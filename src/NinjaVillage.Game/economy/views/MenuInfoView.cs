@@ -1,0 +1,344 @@
+using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>
+/// The full top bar of the rooms tab: money, income, coins, combat power, the upgrade step and the
+/// food-buff multiplier; the settings button.
+/// </summary>
+public class MenuInfoView : BaseView
+{
+    public const string NAME = "Main/MenuInfoView";
+    private static readonly string[] StepTitles = { "X1", "X10", "X100", "MAX" };
+
+    public static MenuInfoView? instance { get; private set; }
+
+    public static RoomUpgradeType UpdateType { get; set; } = RoomUpgradeType.ONE;
+
+    /// <summary>Set by the battle result: the step stored when the battle started comes back once.</summary>
+    public static bool ReturnFromBattle { get; set; }
+
+    public static RoomUpgradeType BattleStep { get; set; }
+
+    public static int JinBi;
+    public static int ZuanShi;
+
+    public string ownMoney = string.Empty;
+    public string GrowMoney = string.Empty;
+    public BigFloat Buff = BigFloat.One;
+    public long LastZhanli;
+
+    private UiTextField? playerMoney;
+    private UiTextField? incomeMoney;
+    private UiButton? mutNumBtn;
+    private UiTextField? zuanShiNum;
+    private UiTextField? goldNum;
+    private UiTextField? playerZhanli;
+    private UiObject? buffTip;
+    private UiTextField? buffTextTip;
+    private MoneyCounter? moneyCounter;
+    private BigFloat lastGrow = BigFloat.MinValue;
+    private BigFloat lastMoney = BigFloat.MinValue;
+    private BigFloat lastBuff = BigFloat.MinValue;
+    private readonly Action onAddMoney;
+    private readonly Action<CoinType, int> onCoin;
+    private readonly Action onAttack;
+    private readonly Action<object?> onUpdate;
+
+    public MenuInfoView()
+    {
+        onAddMoney = OnAddMoney;
+        onCoin = (_, _) => RefreshCoin();
+        onAttack = AddAttack;
+        onUpdate = OnUpdate;
+    }
+
+    public UiObject? MoneyIcon { get; private set; }
+
+    public override SortLayer GetSortLayer() => SortLayer.Top;
+
+    protected override void OnConstruct()
+    {
+        instance = this;
+        playerMoney = GetChild<UiTextField>("PlayerMoney");
+        incomeMoney = GetChild<UiTextField>("IncomeMoney");
+        mutNumBtn = GetChild<UiButton>("MutNumBtn");
+        zuanShiNum = GetChild<UiTextField>("ZuanShiNum");
+        goldNum = GetChild<UiTextField>("GoldNum");
+        playerZhanli = GetChild<UiTextField>("PlayerZhanli");
+        MoneyIcon = GetChild("n12");
+        buffTip = GetChild("BuffTip");
+        buffTextTip = GetChild<UiTextField>("BuffTextTip");
+        moneyCounter = new MoneyCounter(playerMoney);
+        mutNumBtn?.OnClick.Add(OnUpateClick);
+        GetChild<UiButton>("SystemButton")?.OnClick.Add(() =>
+        {
+            SoundUtil.PlayBtnClick();
+            SystemWindow.Show();
+        });
+        SetUpdatepe();
+        RefreshText(UpdateType);
+    }
+
+    private static void SetUpdatepe()
+    {
+        if (ReturnFromBattle)
+        {
+            UpdateType = BattleStep;
+            ReturnFromBattle = false;
+        }
+        else
+        {
+            UpdateType = HubGuide.LineComplete(55) && !GodUtil.IsGuideTeachClose ? RoomUpgradeType.MAX : RoomUpgradeType.ONE;
+        }
+    }
+
+    public void RefreshText(RoomUpgradeType roomUpgrade)
+    {
+        if ((int)roomUpgrade < 0 || (int)roomUpgrade > 3)
+        {
+            UpdateType = roomUpgrade = RoomUpgradeType.ONE;
+        }
+
+        UserUtil.room?.SetUpgradeMax(roomUpgrade == RoomUpgradeType.MAX);
+        if (mutNumBtn != null)
+        {
+            mutNumBtn.Title = StepTitles[(int)roomUpgrade];
+        }
+    }
+
+    /// <summary>The step cycle X1, X10, X100, MAX, X1.</summary>
+    public void OnUpateClick()
+    {
+        SoundUtil.PlayBtnClick();
+        if (UpdateType == RoomUpgradeType.ONE)
+        {
+            HubGuide.RemoveArrow(55, 1);
+        }
+
+        var line55 = HubGuide.Line(55);
+        UpdateType = line55 is GuideLineState.可解锁 or GuideLineState.已解锁 ? RoomUpgradeType.MAX : (RoomUpgradeType)(((int)UpdateType + 1) % 4);
+        RefreshText(UpdateType);
+        MenuRoomListView.instance?.OnRoomUpdateType();
+    }
+
+    public void OnAddMoney()
+    {
+        var player = UserUtil.player;
+        if (player == null)
+        {
+            return;
+        }
+
+        BigFloat money = player.GetOwnMoney();
+        if (money != lastMoney)
+        {
+            lastMoney = money;
+            moneyCounter?.SetTarget(money);
+            ownMoney = BigFloatUtil.ToMoney(money);
+        }
+
+        BigFloat grow = player.GetGrowMoney();
+        if (grow != lastGrow)
+        {
+            lastGrow = grow;
+            GrowMoney = BigFloatUtil.ToMoney(grow);
+            if (incomeMoney != null)
+            {
+                incomeMoney.Text = HubText.GetGrowMoneyTime(GrowMoney);
+            }
+        }
+    }
+
+    public void RefreshCoin()
+    {
+        var player = UserUtil.player;
+        if (player == null)
+        {
+            return;
+        }
+
+        JinBi = player.GetCoin(CoinType.金币);
+        ZuanShi = player.GetCoin(CoinType.铜币);
+        SetText(zuanShiNum, AttributeUtil.Format(JinBi));
+        SetText(goldNum, AttributeUtil.Format(ZuanShi));
+    }
+
+    internal static void SetText(UiTextField? field, string text)
+    {
+        if (field != null && field.Text != text)
+        {
+            field.Text = text;
+        }
+    }
+
+    /// <summary>Combat power: the summed total attack of the active pets of the bought rooms.</summary>
+    public static long GetZhanli()
+    {
+        var room = UserUtil.room;
+        var pet = UserUtil.pet;
+        if (room == null || pet == null)
+        {
+            return 0;
+        }
+
+        long sum = 0;
+        for (int r = 1; r <= RoomCFG.GetCount(); r++)
+        {
+            if (room.GetLevel(r) > 0)
+            {
+                sum += pet.GetPet(r).GetTotalAttack();
+            }
+        }
+
+        return sum;
+    }
+
+    public void AddAttack()
+    {
+        long p = GetZhanli();
+        TipLayer.TipZhanli(p);
+        if (LastZhanli == 0)
+        {
+            LastZhanli = p;
+        }
+        else if (LastZhanli / 500000 < p / 500000)
+        {
+            Platform.Runtime.Log.Info("power " + p.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            LastZhanli = p;
+        }
+
+        SetText(playerZhanli, AttributeUtil.Format(p));
+    }
+
+    public override void OnViewOpen()
+    {
+        lastMoney = BigFloat.MinValue;
+        OnAddMoney();
+        moneyCounter?.SetTarget(UserUtil.player?.GetOwnMoney() ?? BigFloat.Zero, true);
+        RefreshCoin();
+        AddAttack();
+        UserUtil.player?.AddOwnMoneyEvent(onAddMoney);
+        UserUtil.player?.AddOwnCoinEvent(onCoin);
+        UserUtil.player?.AddOwnAttackEvent(onAttack);
+        HubServices.AddUpdate(onUpdate);
+        base.OnViewOpen();
+    }
+
+    public override void OnViewClose()
+    {
+        UserUtil.room?.SetUpgradeMax(false);
+        UserUtil.player?.RemoveOwnMoneyEvent(onAddMoney);
+        UserUtil.player?.RemoveOwnCoinEvent(onCoin);
+        UserUtil.player?.RemoveOwnAttackEvent(onAttack);
+        HubServices.RemoveTimer(onUpdate);
+        base.OnViewClose();
+    }
+
+    private void OnUpdate(object? _)
+    {
+        moneyCounter?.Tick();
+        var food = UserUtil.foodShop;
+        BigFloat buff = food != null ? food.GetRoomGrowBuff(1) : BigFloat.One;
+        if (buff == lastBuff)
+        {
+            return;
+        }
+
+        lastBuff = buff;
+        Buff = buff;
+        bool show = buff > BigFloat.One;
+        if (buffTip != null)
+        {
+            buffTip.Visible = show;
+        }
+
+        if (show && buffTextTip != null)
+        {
+            buffTextTip.Text = "x" + ((double)buff).ToString("F2", System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void OnDispose()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+
+        base.OnDispose();
+    }
+}
+
+/// <summary>The reduced top bar of the other tabs: coins, diamonds and combat power; the settings button.</summary>
+public class MenuInfoView_02 : BaseView
+{
+    public const string NAME = "Main/MenuInfoView_02";
+
+    public int JinBi;
+    public int Tongbi;
+    public int ZuanShi;
+    private UiTextField? jinbiNum;
+    private UiTextField? goldNum;
+    private UiTextField? zuanShiNum;
+    private UiTextField? palyerZhanli;
+    private readonly Action<CoinType, int> onCoin;
+    private readonly Action onAttack;
+
+    public MenuInfoView_02()
+    {
+        onCoin = (_, _) => RefreshCoin();
+        onAttack = AddAttack;
+    }
+
+    public override SortLayer GetSortLayer() => SortLayer.Top;
+
+    protected override void OnConstruct()
+    {
+        jinbiNum = GetChild<UiTextField>("jinbiNum");
+        goldNum = GetChild<UiTextField>("GoldNum");
+        zuanShiNum = GetChild<UiTextField>("ZuanShiNum");
+        palyerZhanli = GetChild<UiTextField>("PalyerZhanli");
+        GetChild<UiButton>("SystemButton")?.OnClick.Add(SystemWindow.Show);
+    }
+
+    public void RefreshCoin()
+    {
+        var player = UserUtil.player;
+        if (player == null)
+        {
+            return;
+        }
+
+        JinBi = player.GetCoin(CoinType.金币);
+        Tongbi = player.GetCoin(CoinType.铜币);
+        ZuanShi = player.GetCoin(CoinType.钻石);
+        MenuInfoView.SetText(jinbiNum, AttributeUtil.Format(JinBi));
+        MenuInfoView.SetText(zuanShiNum, AttributeUtil.Format(ZuanShi));
+        MenuInfoView.SetText(goldNum, AttributeUtil.Format(Tongbi));
+    }
+
+    public void AddAttack()
+    {
+        long p = MenuInfoView.GetZhanli();
+        TipLayer.TipZhanli(p);
+        MenuInfoView.SetText(palyerZhanli, AttributeUtil.Format(p));
+    }
+
+    public override void OnViewOpen()
+    {
+        RefreshCoin();
+        AddAttack();
+        UserUtil.player?.AddOwnCoinEvent(onCoin);
+        UserUtil.player?.AddOwnAttackEvent(onAttack);
+        base.OnViewOpen();
+    }
+
+    public override void OnViewClose()
+    {
+        UserUtil.player?.RemoveOwnCoinEvent(onCoin);
+        UserUtil.player?.RemoveOwnAttackEvent(onAttack);
+        base.OnViewClose();
+    }
+}

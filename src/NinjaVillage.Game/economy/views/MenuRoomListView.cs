@@ -1,0 +1,273 @@
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>Which row kind a room gets: the names count the bought room as the one with the lock button.</summary>
+public enum PetState
+{
+    UnLock = 0,
+    Lock = 1,
+}
+
+/// <summary>
+/// The page of the rooms tab: one row per room, bought rooms with their upgrade button, locked
+/// rooms with their unlock condition; the online gift button; the offline window on first build.
+/// </summary>
+public class MenuRoomListView : BaseView
+{
+    public const string NAME = "Main/MenuRoomListView";
+
+    public static MenuRoomListView? instance { get; private set; }
+
+    public UiList? MenuRoomList;
+    public UiButton? OlineGiftBtn;
+    public readonly List<ListRoomLock> LockList = new();
+    public readonly List<ListRoomUnLock> UnlockList = new();
+    public bool Isinfoback;
+
+    private readonly Action<object?> onUpdate;
+    private readonly Action<List<RoomLevelAchievementCFG>> onAchieve;
+
+    public MenuRoomListView()
+    {
+        onUpdate = OnUpdate;
+        onAchieve = ShowActiveNextLevelAnim;
+    }
+
+    protected override void OnConstruct()
+    {
+        instance = this;
+        MenuRoomList = GetChild<UiList>("MenuList_Room");
+        OlineGiftBtn = GetChild<UiButton>("OlineGiftBtn");
+        MenuRoomList?.RemoveChildrenToPool();
+        var room = UserUtil.room;
+        if (room != null)
+        {
+            for (int r = 1; r <= RoomCFG.GetCount(); r++)
+            {
+                int level = room.GetLevel(r);
+                if (level == 0 && r == 1)
+                {
+                    // A new game gets room 1 for free-or-cheap; the row shows it bought only when the purchase went through.
+                    level = room.LearnLevel(1, RoomUpgradeType.ONE) == RoomLearnLevelResult.成功 ? room.GetLevel(1) : 0;
+                }
+
+                if (level >= 1)
+                {
+                    AppendLock(r);
+                }
+                else
+                {
+                    AppendUnlock(r);
+                }
+            }
+        }
+
+        if (OlineGiftBtn != null)
+        {
+            OlineGiftBtn.Visible = false;
+            OlineGiftBtn.OnClick.Add(OnlineRewardWindow.Show);
+        }
+
+        if ((UserUtil.player?.GetOfflineSecond() ?? 0) > 0)
+        {
+            OfflineReward.Show();
+        }
+    }
+
+    private ListRoomLock? CreateLock(int r)
+    {
+        if (UIUtil.CreatObject(ListRoomLock.NAME) is not ListRoomLock row)
+        {
+            return null;
+        }
+
+        row.InitRoom(r);
+        return row;
+    }
+
+    private void AppendLock(int r)
+    {
+        var row = CreateLock(r);
+        if (row == null)
+        {
+            return;
+        }
+
+        MenuRoomList?.AddChild(row);
+        LockList.Add(row);
+    }
+
+    private void AppendUnlock(int r)
+    {
+        if (UIUtil.CreatObject(ListRoomUnLock.NAME) is not ListRoomUnLock row)
+        {
+            return;
+        }
+
+        row.InitRoom(r);
+        MenuRoomList?.AddChild(row);
+        UnlockList.Add(row);
+    }
+
+    public void OnRoomUpdateType()
+    {
+        foreach (var row in LockList)
+        {
+            row.RefreshCost();
+        }
+    }
+
+    /// <summary>Buys the locked room at list position index and puts a bought row in its place.</summary>
+    public void PetUnLockToLock(int index)
+    {
+        int r = index + 1;
+        var room = UserUtil.room;
+        if (room == null || MenuRoomList == null)
+        {
+            return;
+        }
+
+        var old = UnlockList.Find(u => u.RoomId == r);
+        if (old == null)
+        {
+            return;
+        }
+
+        var result = room.LearnLevel(r, RoomUpgradeType.ONE);
+        if (result != RoomLearnLevelResult.成功)
+        {
+            // Money or map fell short between the refresh and the press: the row stays locked.
+            old.Refresh();
+            return;
+        }
+
+        UnlockList.Remove(old);
+        var row = CreateLock(r);
+        if (row == null)
+        {
+            return;
+        }
+
+        int at = MenuRoomList.GetChildIndex(old);
+        MenuRoomList.AddChildAt(row, at < 0 ? index : at);
+        old.OnViewClose();
+        MenuRoomList.RemoveChild(old, true);
+        row.OnViewOpen();
+        LockList.Add(row);
+        RefreshLockView2();
+        TipLayer.Tip(LanguageCFG.Translate("RoomOpened", HubText.GetRoomName(r)));
+    }
+
+    public void RefreshLockView2()
+    {
+        foreach (var row in LockList)
+        {
+            row.InitRoom(row.RoomId);
+        }
+    }
+
+    public void RefreshLockTipimage(int Roomid, bool active)
+    {
+        foreach (var row in LockList)
+        {
+            if (row.RoomId == Roomid)
+            {
+                row.RefreshTipsImage(active);
+                return;
+            }
+        }
+    }
+
+    /// <summary>One tip line per reached achievement: the room and its new income multiple.</summary>
+    public void ShowActiveNextLevelAnim(List<RoomLevelAchievementCFG> list)
+    {
+        foreach (var row in list)
+        {
+            var value = row.buff?.value ?? 1f;
+            TipLayer.Tip(LanguageCFG.Translate("RoomAchieve", HubText.GetRoomName(row.roomId), HubText.GetPetLevel(row.roomLevel),
+                HubText.GetIncomeMultiple(value.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        }
+    }
+
+    public override void OnViewOpen()
+    {
+        HubServices.AddUpdate(onUpdate);
+        foreach (var row in LockList)
+        {
+            row.InitRoom(row.RoomId);
+            row.OnViewOpen();
+        }
+
+        foreach (var row in UnlockList)
+        {
+            row.OnViewOpen();
+        }
+
+        foreach (var line in new[] { 6, 16, 36, 53, 52, 54 })
+        {
+            HubGuide.RemoveArrow(line);
+        }
+
+        if (Isinfoback)
+        {
+            Isinfoback = false;
+        }
+        else if (MenuRoomList != null)
+        {
+            var target = UnlockList.Find(u => u.allowLock);
+            if (target != null)
+            {
+                MenuRoomList.ScrollToView(MenuRoomList.GetChildIndex(target));
+            }
+            else
+            {
+                var badged = LockList.Find(l => l.TipsImage?.Visible == true);
+                if (badged != null)
+                {
+                    MenuRoomList.ScrollToView(MenuRoomList.GetChildIndex(badged));
+                }
+            }
+        }
+
+        UserUtil.room?.AddRoomLevelAchievementEvent(onAchieve);
+        OnUpdate(null);
+        base.OnViewOpen();
+    }
+
+    public override void OnViewClose()
+    {
+        HubServices.RemoveTimer(onUpdate);
+        foreach (var row in LockList)
+        {
+            row.OnViewClose();
+        }
+
+        foreach (var row in UnlockList)
+        {
+            row.OnViewClose();
+        }
+
+        UserUtil.room?.RemoveRoomLevelAchievementEvent(onAchieve);
+        base.OnViewClose();
+    }
+
+    private void OnUpdate(object? _)
+    {
+        bool has = UserUtil.onlineMoney?.HasReward() == true;
+        if (OlineGiftBtn != null && OlineGiftBtn.Visible != has)
+        {
+            OlineGiftBtn.Visible = has;
+        }
+    }
+
+    protected override void OnDispose()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+
+        base.OnDispose();
+    }
+}

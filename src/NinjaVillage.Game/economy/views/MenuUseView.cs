@@ -1,0 +1,163 @@
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>The side-button bar of the badge kinds it shows.</summary>
+public enum UseBtns
+{
+    商城 = 0,
+    任务 = 1,
+    双倍 = 2,
+    邮件 = 3,
+}
+
+/// <summary>The side buttons of the rooms tab: each opens a feature window; features not shipped answer with a tip.</summary>
+public class MenuUseView : BaseView
+{
+    public const string NAME = "Main/MenuUseView";
+    public const int VideoPlacement = -10;
+
+    private UiObject? dailyTaskRed;
+    private UiObject? emailRed;
+    private UiObject? DoubleRed;
+    private UiObject? GameShopRed;
+    private UiTextField? doubleTime;
+    private int lastDoubleSecond = int.MinValue;
+    private readonly Action<object?> onUpdate;
+
+    public MenuUseView()
+    {
+        onUpdate = OnUpdate;
+    }
+
+    public override SortLayer GetSortLayer() => SortLayer.MENU_BOTTON;
+
+    protected override void OnConstruct()
+    {
+        Bind("GameShopButton", () => HubServices.OpenWindowOrTip("Main/GameShopWindow", false), false);
+        Bind("RankButton", () => HubServices.OpenWindowOrTip("Main/RankWindow", false), true);
+        Bind("DoubleRewardButton", DoubleRewardWindow.Show, true);
+        Bind("DailyTaskButton", () => HubServices.OpenWindowOrTip("Main/DailyTaskWindow", false), true);
+        Bind("OlineRewaerdButton", OnlineRewardWindow.Show, true);
+        Bind("OfflineRewardButton", OfflineReward.Show, true);
+        Bind("VideoChakraButton", OnVideoChakra, true);
+        Bind("EmailButton", HubServices.TipComingSoon, true);
+        dailyTaskRed = GetChild("DailyTaskButton")?.AsCom?.GetChild("tipsRed");
+        emailRed = GetChild("EmailButton")?.AsCom?.GetChild("tipsRed");
+        DoubleRed = GetChild("DoubleRewardButton")?.AsCom?.GetChild("tipsRed");
+        GameShopRed = GetChild("GameShopButton")?.AsCom?.GetChild("tipsRed");
+        doubleTime = GetChild("DoubleRewardButton")?.AsCom?.GetChild<UiTextField>("time");
+        foreach (var red in new[] { dailyTaskRed, emailRed, DoubleRed, GameShopRed })
+        {
+            if (red != null)
+            {
+                red.Visible = false;
+            }
+        }
+    }
+
+    private void Bind(string name, Action action, bool sound)
+    {
+        var b = GetChild<UiButton>(name);
+        if (b == null)
+        {
+            return;
+        }
+
+        b.SoundEnabled = false;
+        b.OnClick.Add(() =>
+        {
+            if (sound)
+            {
+                SoundUtil.PlayBtnClick();
+            }
+
+            action();
+        });
+    }
+
+    /// <summary>The free-income offer: an advert for a few minutes of income.</summary>
+    private void OnVideoChakra()
+    {
+        var player = UserUtil.player;
+        if (player == null)
+        {
+            return;
+        }
+
+        var reward = player.GetAdRewardMoney();
+        HubServices.SendPage(4);
+        HubServices.PlayVideo(VideoPlacement, ok =>
+        {
+            HubServices.SendAd(VideoPlacement, ok);
+            if (ok && player.AddAdRewardMoney())
+            {
+                TipLayer.Tip(LanguageCFG.Translate("GetMoney", BigFloatUtil.ToMoney(BigFloatUtil.Parse(reward))));
+                SorixSound.Play("Get");
+            }
+        });
+    }
+
+    public void DoubleBtnTip(UseBtns index, bool active)
+    {
+        if (index == UseBtns.双倍 && DoubleRed != null)
+        {
+            DoubleRed.Visible = active;
+        }
+        else if (index == UseBtns.商城 && GameShopRed != null)
+        {
+            GameShopRed.Visible = active;
+        }
+    }
+
+    public void RefreshEmailCount(int unReadCount)
+    {
+        if (emailRed != null)
+        {
+            emailRed.Visible = unReadCount > 0;
+        }
+    }
+
+    public override void OnViewOpen()
+    {
+        lastDoubleSecond = int.MinValue;
+        HubServices.AddUpdate(onUpdate);
+        OnUpdate(null);
+        base.OnViewOpen();
+    }
+
+    public override void OnViewClose()
+    {
+        HubServices.RemoveTimer(onUpdate);
+        base.OnViewClose();
+    }
+
+    /// <summary>The double button shows its remaining time and badges itself while no doubling runs.</summary>
+    private void OnUpdate(object? _)
+    {
+        var room = UserUtil.room;
+        if (room == null)
+        {
+            return;
+        }
+
+        var now = HubServices.Now;
+        var end = room.GetDoubleEnd();
+        int second = now >= end ? 0 : (int)(end - now).TotalSeconds;
+        if (second == lastDoubleSecond)
+        {
+            return;
+        }
+
+        lastDoubleSecond = second;
+        DoubleBtnTip(UseBtns.双倍, second == 0);
+        if (doubleTime != null)
+        {
+            doubleTime.Visible = second > 0;
+            if (second > 0)
+            {
+                doubleTime.Text = HubText.Clock(TimeSpan.FromSeconds(second));
+            }
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>
+/// A money text that rolls towards its value instead of jumping. The text is rebuilt only when
+/// the shown amount changes, so an idle counter costs a comparison a frame.
+/// </summary>
+public sealed class MoneyCounter
+{
+    private static readonly BigFloat Rate = (BigFloat)0.18;
+    private readonly Func<BigFloat, string> format;
+    private BigFloat shown;
+    private BigFloat target;
+    private bool hasShown;
+    private string lastText = string.Empty;
+
+    public MoneyCounter(UiTextField? field, Func<BigFloat, string>? format = null)
+    {
+        Field = field;
+        this.format = format ?? BigFloatUtil.ToMoney;
+    }
+
+    public UiTextField? Field { get; set; }
+
+    public BigFloat Shown => shown;
+
+    public string Text => lastText;
+
+    /// <summary>Sets the value to roll to; <paramref name="snap"/> shows it at once.</summary>
+    public void SetTarget(BigFloat value, bool snap = false)
+    {
+        target = value;
+        if (snap || !hasShown)
+        {
+            hasShown = true;
+            Show(value);
+        }
+    }
+
+    /// <summary>One frame of rolling: a fixed share of the gap, snapping when the gap is below a unit.</summary>
+    public void Tick()
+    {
+        if (shown == target)
+        {
+            return;
+        }
+
+        BigFloat gap = target - shown;
+        BigFloat step = gap * Rate;
+        BigFloat next = shown + step;
+        if (gap.Abs() <= BigFloat.One || step.Abs() * (BigFloat)10000 <= target.Abs())
+        {
+            next = target;
+        }
+
+        Show(next);
+    }
+
+    private void Show(BigFloat value)
+    {
+        shown = value;
+        string text = format(value);
+        if (text != lastText)
+        {
+            lastText = text;
+            if (Field != null)
+            {
+                Field.Text = text;
+            }
+        }
+    }
+}

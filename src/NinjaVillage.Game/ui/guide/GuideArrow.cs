@@ -1,0 +1,66 @@
+using System.Numerics;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>The pointing hand of a guide line, placed by hand beside the button it points at.</summary>
+public class GuideArrow : BaseView
+{
+    public const string NAME = "Guide/GuideArrow";
+
+    /// <summary>Positions the arrow by placement <paramref name="index"/> and attaches it to the button's parent or grandparent.</summary>
+    public void SetPoint(UiObject btn, int index, Action? callback)
+    {
+        float w = btn.Width, h = btn.Height, aw = Width, ah = Height;
+        GuideTeachUtil.SetEnabled(btn, true);
+        var pos = new Vector2(btn.X + (w / 2) - (aw / 2), btn.Y - 100);
+        float rotation = 0;
+        UiComponent? container = btn.Parent;
+        switch (index)
+        {
+            case 2:
+            case 4:
+                container = btn.Parent?.Parent;
+                if (container != null)
+                {
+                    // Placement 2 carries the button's own coordinates, 4 its origin.
+                    var p = GuideTeachUtil.TransformPoint(btn, index == 2 ? btn.XY : Vector2.Zero, container);
+                    pos = new Vector2(p.X + (w / 2) - (aw / 2), p.Y - 100);
+                }
+
+                break;
+            case 3:
+                pos = new Vector2(btn.X + ((btn.Parent?.Width ?? 0) / 2), btn.Y + (h / 2) - 100);
+                break;
+            case 5:
+                pos = new Vector2(btn.X - (w / 2), (btn.Y / 2) + (h / 2) + (ah / 2));
+                rotation = 90;
+                break;
+            case 6:
+                pos = new Vector2(btn.X + (w / 2) + (aw / 2), (btn.Y / 2) + (h / 2) + (ah / 2) + 80);
+                rotation = 180;
+                break;
+        }
+
+        if (container == null)
+        {
+            Dispose();
+            return;
+        }
+
+        SetXY(pos.X, pos.Y);
+        Rotation = rotation;
+        SortingOrder = 100;
+        var existing = container.GetChild(NAME);
+        if (existing != null && existing != this && existing.X == X && existing.Y == Y)
+        {
+            Dispose();
+        }
+        else
+        {
+            container.AddChild(this);
+        }
+
+        callback?.Invoke();
+    }
+}

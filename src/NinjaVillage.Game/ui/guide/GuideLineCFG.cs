@@ -1,0 +1,46 @@
+namespace NinjaVillage.Game;
+
+/// <summary>One tutorial step of the "GuideLine" sheet, stored at position id − 1.</summary>
+public sealed class GuideLineCFG
+{
+    private static readonly List<GuideLineCFG?> dataList = new();
+
+    public int id;
+    public bool hasArrow;
+    public int param1;
+    public int param2;
+    public string param3;
+    public string param4;
+    public GuideTalkVO? startTalk;
+    public GuideTalkVO? completeTalk;
+    public GuideTargetVO[] completeTarget;
+    public IItem?[] rewardItems;
+
+    public GuideLineCFG(string[] strs)
+    {
+        id = SheetCell.Int(strs, 0);
+        GuideCells.CheckId(dataList, id, "guide line");
+        hasArrow = SheetCell.OptStr(strs, 1) == "1";
+        param1 = GuideCells.OptInt(strs, 2);
+        param2 = GuideCells.OptInt(strs, 3);
+        param3 = SheetCell.OptStr(strs, 4);
+        param4 = SheetCell.OptStr(strs, 5);
+        startTalk = GuideTalkVO.Parse(strs, 6);
+        completeTalk = GuideTalkVO.Parse(strs, 7);
+        completeTarget = GuideTargetVO.ParseList(strs, 8);
+        rewardItems = SheetCell.OptStr(strs, 9).Length == 0 ? Array.Empty<IItem?>() : SheetCell.Items(strs, 9);
+        CFGUtil.PlaceById(dataList, id, this);
+    }
+
+    public static IReadOnlyList<GuideLineCFG?> DataList => dataList;
+
+    internal static List<GuideLineCFG?> Rows => dataList;
+
+    /// <summary>The highest id loaded.</summary>
+    public static int GetCount() => dataList.Count;
+
+    /// <summary>The row of an id, or null for an id the sheet lacks (features ask for the rows of their steps whether or not they are authored).</summary>
+    public static GuideLineCFG? GetItem(int id) => CFGUtil.GetById(dataList, id);
+
+    internal static void Clear() => dataList.Clear();
+}

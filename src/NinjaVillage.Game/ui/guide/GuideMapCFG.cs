@@ -1,0 +1,57 @@
+using System.Globalization;
+
+namespace NinjaVillage.Game;
+
+/// <summary>One map dialogue of the "GuideMap" sheet, keyed by scene, area, cave, point and moment.</summary>
+public sealed class GuideMapCFG
+{
+    private static readonly Dictionary<string, GuideMapCFG> dataDic = new(StringComparer.Ordinal);
+
+    public int id;
+    public int scene;
+    public int area;
+    public int cave;
+    public int point;
+    public GuideMapType type;
+    public GuideTalkVO[] talks;
+
+    public GuideMapCFG(string[] strs)
+    {
+        id = SheetCell.Int(strs, 0);
+        if (id < 1 || id > ushort.MaxValue)
+        {
+            throw new SheetCellException(0, "map dialogue id " + Inv.S(id) + " lies outside 1 to 65535; row refused");
+        }
+
+        if (dataDic.Count >= GuideCells.MAX_ROWS)
+        {
+            throw new SheetCellException(0, "the sheet holds more than " + Inv.S(GuideCells.MAX_ROWS) + " map dialogues; row refused");
+        }
+
+        scene = SheetCell.Int(strs, 1);
+        area = SheetCell.Int(strs, 2);
+        cave = SheetCell.Int(strs, 3);
+        point = SheetCell.Int(strs, 4);
+        type = (GuideMapType)SheetCell.Int(strs, 5);
+        talks = GuideTalkVO.ParseList(strs, 6);
+        string key = Key(scene, area, cave, point, (int)type);
+        if (dataDic.ContainsKey(key))
+        {
+            throw new SheetCellException(1, "map position " + key + " already has a dialogue; row refused");
+        }
+
+        dataDic[key] = this;
+    }
+
+    public static int GetCount() => dataDic.Count;
+
+    public static IEnumerable<GuideMapCFG> Rows => dataDic.Values;
+
+    public static bool TryGetItem(int scene, int area, int cave, int point, GuideMapType type, out GuideMapCFG? row) =>
+        dataDic.TryGetValue(Key(scene, area, cave, point, (int)type), out row);
+
+    public static string Key(int scene, int area, int cave, int point, int type) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}_{3}_{4}", scene, area, cave, point, type);
+
+    internal static void Clear() => dataDic.Clear();
+}

@@ -1,0 +1,86 @@
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>Plays talks one after the other and each map dialogue once.</summary>
+public static class GuideTalkUtil
+{
+    /// <summary>Loads a speaker model by resource path; unset (or null answered) means the model cannot be loaded.</summary>
+    public static Func<string, UiObject?>? LoadModel { get; set; }
+
+    /// <summary>Creates the hero's own model for a talk line; unset means it cannot be made.</summary>
+    public static Func<UiObject?>? CreatePlayerModel { get; set; }
+
+    /// <summary>The player's music switch; unset reads as on.</summary>
+    public static Func<bool>? IsMusicOn { get; set; }
+
+    /// <summary>Opens one talk: type 1 in the talk window, type 2 in the full-screen view; any other type opens nothing and never finishes.</summary>
+    public static void ShowTalk(GuideTalkVO? talk, Action? finish, bool lightOff)
+    {
+        if (talk == null)
+        {
+            return;
+        }
+
+        GuideViews.Register();
+        switch (talk.type)
+        {
+            case GuideTalkType.全屏:
+                if (UIUtil.OpenView(FullDialogView.NAME) is FullDialogView full)
+                {
+                    full.Init(talk, finish);
+                }
+                else
+                {
+                    Log.Error("GuideTalkUtil: the full-screen talk " + talk.key + " cannot open; going on without it");
+                    finish?.Invoke();
+                }
+
+                break;
+            case GuideTalkType.窗口:
+                if (UIUtil.OpenWindow(WindowDialog.NAME, false) is WindowDialog window)
+                {
+                    if (lightOff)
+                    {
+                        window.isShowLight = false;
+                    }
+
+                    window.Init(talk, finish);
+                }
+                else
+                {
+                    Log.Error("GuideTalkUtil: the talk window for " + talk.key + " cannot open; going on without it");
+                    finish?.Invoke();
+                }
+
+                break;
+        }
+    }
+
+    public static void CheckMapDialog(int scneId, int areaId, int caveId, int pointId, GuideMapType guideMap, Action? finishAction)
+    {
+        if (UserUtil.guide != null && GuideMapCFG.TryGetItem(scneId, areaId, caveId, pointId, guideMap, out var row) && row != null
+            && row.talks.Length > 0 && !UserUtil.guide.IsCompleteMap(row.id))
+        {
+            UserUtil.guide.CompleteMap(row.id);
+            OpenTalk(row.talks, 0, finishAction);
+            return;
+        }
+
+        finishAction?.Invoke();
+    }
+
+    /// <summary>Plays talks from position ind to the end, then the finish action.</summary>
+    public static void OpenTalk(IReadOnlyList<GuideTalkVO> talks, int ind, Action? finishAction)
+    {
+        if (ind < 0 || ind >= talks.Count)
+        {
+            finishAction?.Invoke();
+            return;
+        }
+
+        Action next = ind + 1 < talks.Count ? () => OpenTalk(talks, ind + 1, finishAction) : () => finishAction?.Invoke();
+        ShowTalk(talks[ind], next, true);
+    }
+}

@@ -1,0 +1,181 @@
+using NinjaVillage.Game;
+using NinjaVillage.Platform.Hosting;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Storage;
+using NinjaVillage.Platform.Ui;
+using NinjaVillage.Tests.Core;
+
+namespace NinjaVillage.Tests.Hub;
+
+/// <summary>The hub runs on the process-wide view manager, clock and records, so its tests run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class HubCollection
+{
+    public const string Name = "Hub (whole game)";
+}
+
+/// <summary>Preferences in memory that survive a restart of the game within one test.</summary>
+public sealed class MemoryPreferences : IPreferences
+{
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetInt(string key, int value) => values[key] = value;
+
+    public void SetFloat(string key, float value) => values[key] = value;
+
+    public void SetString(string key, string value) => values[key] = value;
+
+    public void DeleteKey(string key) => values.Remove(key);
+
+    public void Save()
+    {
+    }
+}
+
+/// <summary>
+/// The whole game headless: the real first loading from the shipped data through the game entry,
+/// a save folder of its own, and a restart that keeps the folder and the preferences.
+/// </summary>
+public sealed class HubGame : IDisposable
+{
+    private readonly bool ownsFolder;
+
+    public HubGame(DateTime? start = null, string? folder = null, MemoryPreferences? prefs = null, bool guide = true)
+    {
+        Guide = guide;
+        ownsFolder = folder == null;
+        Folder = folder ?? Path.Combine(Path.GetTempPath(), "hub-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        Prefs = prefs ?? new MemoryPreferences();
+        Start(start ?? new DateTime(2026, 3, 7, 9, 0, 0, DateTimeKind.Local));
+    }
+
+    public string Folder { get; }
+
+    /// <summary>Whether the tutorial guide runs; off, the hub behaves as for a player who finished it.</summary>
+    public bool Guide { get; }
+
+    public MemoryPreferences Prefs { get; }
+
+    public HeadlessHost Host { get; private set; } = null!;
+
+    public ManualClock Clock => Host.Clock;
+
+    public DateTime Now => Clock.Now;
+
+    private void Start(DateTime start)
+    {
+        ResetStatics();
+        GodUtil.IsGuideTeachClose = !Guide;
+        Host = new HeadlessHost(new RepoData(), new ManualClock(start));
+        GameEntry.Start(Host.Engine, Host.Resources, new GameStartOptions
+        {
+            Lang = "en",
+            ScreenWidth = 1080,
+            ScreenHeight = 1920,
+            DataFolder = Folder,
+            Preferences = Prefs,
+            Audio = Host.Audio,
+            GetEnvironment = _ => null,
+        });
+        for (int i = 0; i < 2000 && (GameStateUtil.IsFirstLoading || LoadingView.IsOpen); i++)
+        {
+            Host.Step();
+        }
+
+        Host.Step(5);
+        Assert.False(GameStateUtil.IsFirstLoading, "the first loading did not finish");
+    }
+
+    /// <summary>Quits (the save is written) and starts again from the same folder, later by <paramref name="away"/>.</summary>
+    public void Restart(TimeSpan away)
+    {
+        GameEntry.Save?.Save();
+        var next = Clock.Now + away;
+        Shutdown();
+        Start(next);
+    }
+
+    private void Shutdown()
+    {
+        Host.Dispose();
+        ResetStatics();
+    }
+
+    private static void ResetStatics()
+    {
+        UIUtil.Reset();
+        SorixSound.Reset();
+        Tween.KillAll();
+        UiPackage.RemoveAllPackages();
+        UiPackage.Branch = string.Empty;
+        LoadingView.ResetForTests();
+        LoadingHooks.Reset();
+        SheetRegistry.ClearAll();
+        LanguageCFG.ResetLanguage();
+        BigFloatUtil.ResetForTests();
+        BigFloatUtil.IncomePerSecond = null;
+        GodUtil.Reset();
+        GameParameter.Clear();
+        GameStateUtil.IsFirstLoading = true;
+        MenuButtonView.CurrentViewIndex = ButtonViewIndex.Btn1;
+        MenuInfoView.UpdateType = RoomUpgradeType.ONE;
+    }
+
+    public T View<T>(string path)
+        where T : BaseView
+    {
+        Assert.True(UIUtil.TryGetView(out var v, path) || UIUtil.TryGetWindow(out v, path), path + " is not open");
+        return Assert.IsType<T>(v);
+    }
+
+    public bool IsOpen(string path) => UIUtil.TryGetView(out _, path) || UIUtil.TryGetWindow(out _, path);
+
+    public MenuRoomListView RoomList => View<MenuRoomListView>(MenuRoomListView.NAME);
+
+    public ListRoomLock Row(int room) => RoomList.LockList.Single(r => r.RoomId == room);
+
+    /// <summary>Taps a child of an object directly (the headless host taps by stage path; rows live inside the list).</summary>
+    public void Tap(UiObject target)
+    {
+        var centre = target.LocalToGlobal(new System.Numerics.Vector2(target.Width / 2, target.Height / 2));
+        Host.TapAt(centre);
+        Host.Step();
+    }
+
+    public void Press(UiObject target, bool down)
+    {
+        var centre = target.LocalToGlobal(new System.Numerics.Vector2(target.Width / 2, target.Height / 2));
+        Host.SetPointer(centre, down);
+        Host.Step();
+    }
+
+    public void CloseWindows()
+    {
+        UIUtil.CloseWindowAll();
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        if (ownsFolder)
+        {
+            try
+            {
+                Directory.Delete(Folder, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}

@@ -1,0 +1,273 @@
+using System.Collections;
+using System.Globalization;
+using System.Reflection;
+using NinjaVillage.Game;
+using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Tests.Core;
+
+namespace NinjaVillage.Tests.Save;
+
+/// <summary>
+/// Every top-level record, filled with generated values in each field it keeps, is written, read by
+/// a new run and written again: the two field streams must be the same bytes. A field a record
+/// writes but does not read back (or reads in another shape or width) shows up as a difference.
+/// </summary>
+[Collection(SaveCollection.Name)]
+public sealed class SaveRecordRoundTripTests : IDisposable
+{
+    private readonly SaveFixture fx = new();
+
+    public SaveRecordRoundTripTests()
+    {
+        SheetRegistry.ClearAll();
+        GodUtil.Reset();
+        GameRandom.Shared.Reseed(11);
+        var loader = new ConfDataLoader(new RepoData());
+        ConfDataLoader.RunToEnd(loader.LoadExcelConfig(_ => { }));
+        fx.UseKey(0x37);
+    }
+
+    public void Dispose()
+    {
+        fx.Dispose();
+        SheetRegistry.ClearAll();
+        GodUtil.Reset();
+    }
+
+    public static TheoryData<int> Seeds => new() { 1, 2, 3, 4, 5 };
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Every_record_filled_with_generated_values_reads_back_what_it_wrote(int seed)
+    {
+        SaveMgr mgr = fx.StartPlaying();
+        var filler = new Filler(new Random(seed), mgr.ctrl!, fx.Clock.Now);
+        for (int t = 1; t <= SaveCtrl.RECORD_COUNT; t++)
+        {
+            filler.Fill(mgr.ctrl!.dataArr[t - 1]);
+        }
+
+        mgr.ctrl!.room.levels[0] = Math.Max(1, mgr.ctrl.room.levels[0]);
+        Assert.NotNull(mgr.BuildFile());
+        Assert.Empty(fx.Logs.Errors);
+
+        var differing = new List<string>();
+        for (int t = 1; t <= SaveCtrl.RECORD_COUNT; t++)
+        {
+            byte[] before = Stream(mgr.ctrl.dataArr[t - 1]);
+
+            // Read into the fresh record of a fresh controller, as a new run does, without the
+            // post-load hooks (their refreshes are the game's, not the stream's). Generated ids
+            // need not name sheet rows, so the game may log about them; the stream must still hold.
+            var fresh = new SaveCtrl(mgr);
+            fresh.Init();
+            mgr.callbackList.Clear();
+            var reader = new SaveReader(before);
+            fresh.dataArr[t - 1].Load(reader);
+            Assert.Equal(before.Length, reader.Position);
+
+            byte[] after = Stream(fresh.dataArr[t - 1]);
+            if (!before.AsSpan().SequenceEqual(after))
+            {
+                differing.Add(string.Format(CultureInfo.InvariantCulture, "{0} {1}: {2} -> {3}", t, mgr.ctrl.dataArr[t - 1].GetType().Name, Convert.ToHexString(before), Convert.ToHexString(after)));
+            }
+        }
+
+        Assert.True(differing.Count == 0, string.Join(Environment.NewLine, differing));
+    }
+
+    private static byte[] Stream(UserDataBase record)
+    {
+        var writer = new SaveWriter();
+        record.Save(writer);
+        return writer.Buffer()[..writer.Position];
+    }
+
+    /// <summary>
+    /// Puts generated values in a record's value fields, arrays (keeping their length, which the
+    /// sheets set) and lists, and recurses into sub-records. Ids are kept small and positive.
+    /// </summary>
+    private sealed class Filler
+    {
+        private readonly Random rnd;
+        private readonly SaveCtrl ctrl;
+        private readonly DateTime now;
+
+        public Filler(Random rnd, SaveCtrl ctrl, DateTime now)
+        {
+            this.rnd = rnd;
+            this.ctrl = ctrl;
+            this.now = now;
+        }
+
+        public void Fill(UserDataBase record, int depth = 0)
+        {
+            for (Type? type = record.GetType(); type != null && type != typeof(UserDataBase); type = type.BaseType)
+            {
+                foreach (FieldInfo field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (field.IsLiteral || field.Name.Contains('<', StringComparison.Ordinal))
+                    {
+                        continue;
+                    }
+
+                    object? current = field.GetValue(record);
+                    if (TryValue(field.FieldType, out object? value))
+                    {
+                        if (field.IsInitOnly)
+                        {
+                            continue;
+                        }
+
+                        field.SetValue(record, value);
+                    }
+                    else if (current is Array array)
+                    {
+                        FillArray(array, depth);
+                    }
+                    else if (current is IList list && field.FieldType.IsGenericType)
+                    {
+                        FillList(list, field.FieldType.GetGenericArguments()[0], depth);
+                    }
+                    else if (current is UserDataBase sub && !ReferenceEquals(sub, ctrl) && depth < 3)
+                    {
+                        Fill(sub, depth + 1);
+                    }
+                }
+            }
+
+            // Equipment has as many minors as its colour says, rolled when it is made.
+            if (record is UserEquipItem equip && equip.id != 0)
+            {
+                equip.InitMinorAttr(true);
+                FillArray(equip.minors!, depth);
+            }
+        }
+
+        private void FillArray(Array array, int depth)
+        {
+            Type element = array.GetType().GetElementType()!;
+            for (int i = 0; i < array.Length; i++)
+            {
+                if (TryValue(element, out object? value))
+                {
+                    array.SetValue(value, i);
+                }
+                else if (array.GetValue(i) is IList list && element.IsGenericType)
+                {
+                    FillList(list, element.GetGenericArguments()[0], depth);
+                }
+                else if (array.GetValue(i) is UserDataBase sub && depth < 3)
+                {
+                    Fill(sub, depth + 1);
+                }
+            }
+        }
+
+        private void FillList(IList list, Type element, int depth)
+        {
+            int count = rnd.Next(0, 4);
+            if (typeof(UserDataBase).IsAssignableFrom(element))
+            {
+                // Records already in the list are refilled; a few new ones are added.
+                foreach (object? item in list)
+                {
+                    if (item is UserDataBase sub && depth < 3)
+                    {
+                        Fill(sub, depth + 1);
+                    }
+                }
+
+                for (int i = 0; i < count && depth < 3; i++)
+                {
+                    if (NewRecord(element) is UserDataBase sub)
+                    {
+                        Fill(sub, depth + 1);
+                        list.Add(sub);
+                    }
+                }
+
+                return;
+            }
+
+            if (element.IsArray)
+            {
+                list.Clear();
+                for (int i = 0; i < count; i++)
+                {
+                    Array inner = Array.CreateInstance(element.GetElementType()!, rnd.Next(0, 4));
+                    FillArray(inner, depth);
+                    list.Add(inner);
+                }
+
+                return;
+            }
+
+            if (!TryValue(element, out _))
+            {
+                return;
+            }
+
+            list.Clear();
+            for (int i = 0; i < count; i++)
+            {
+                TryValue(element, out object? value);
+                list.Add(value);
+            }
+        }
+
+        private UserDataBase? NewRecord(Type type)
+        {
+            foreach (ConstructorInfo c in type.GetConstructors())
+            {
+                ParameterInfo[] ps = c.GetParameters();
+                if (ps.Length >= 1 && ps[0].ParameterType == typeof(SaveCtrl) && ps.Skip(1).All(p => p.ParameterType.IsValueType))
+                {
+                    object?[] args = new object?[ps.Length];
+                    args[0] = ctrl;
+                    for (int i = 1; i < ps.Length; i++)
+                    {
+                        args[i] = Activator.CreateInstance(ps[i].ParameterType);
+                    }
+
+                    return (UserDataBase)c.Invoke(args);
+                }
+            }
+
+            return null;
+        }
+
+        private bool TryValue(Type type, out object? value)
+        {
+            value = null;
+            if (type.IsEnum)
+            {
+                Array values = Enum.GetValues(type);
+                value = values.Length == 0 ? Activator.CreateInstance(type) : values.GetValue(rnd.Next(values.Length));
+                return true;
+            }
+
+            switch (Type.GetTypeCode(type))
+            {
+                case TypeCode.Boolean: value = rnd.Next(2) == 1; return true;
+                case TypeCode.Byte: value = (byte)rnd.Next(1, 6); return true;
+                case TypeCode.Int16: value = (short)rnd.Next(1, 6); return true;
+                case TypeCode.UInt16: value = (ushort)rnd.Next(1, 6); return true;
+                case TypeCode.Int32: value = rnd.Next(1, 6); return true;
+                case TypeCode.Int64: value = (long)rnd.Next(1, 1_000_000); return true;
+                case TypeCode.Single: value = rnd.Next(1, 1000) / 8f; return true;
+                case TypeCode.String: value = "名" + rnd.Next(1000).ToString(CultureInfo.InvariantCulture); return true;
+                case TypeCode.DateTime: value = now.AddSeconds(rnd.Next(-100_000, 100_000)); return true;
+            }
+
+            if (type == typeof(BigFloat))
+            {
+                value = BigFloat.Parse(rnd.Next(1, 99999).ToString(CultureInfo.InvariantCulture) + "E" + rnd.Next(0, 300).ToString(CultureInfo.InvariantCulture));
+                return true;
+            }
+
+            return false;
+        }
+    }
+}

@@ -49,6 +49,10 @@ public sealed class SaveRecordRoundTripTests : IDisposable
         }
 
         mgr.ctrl!.room.levels[0] = Math.Max(1, mgr.ctrl.room.levels[0]);
+
+        // The guide keeps its done map dialogues compacted (no id at or just above the run it
+        // extends); generated lists need not be, and reading compacts them, so start from the kept form.
+        mgr.ctrl.guide.CheckMap();
         Assert.NotNull(mgr.BuildFile());
         Assert.Empty(fx.Logs.Errors);
 

@@ -15,6 +15,8 @@ public sealed class ServicesCollection
 public sealed class ServicesWorld : IDisposable
 {
     private readonly string folder;
+    private readonly (System.Reflection.PropertyInfo Lookup, object? Value)[] savedTables = SaveTables();
+    private readonly IPreferences savedPrefs = ServicePrefs.Store;
 
     public ServicesWorld(int seed = 12345)
     {
@@ -62,6 +64,16 @@ public sealed class ServicesWorld : IDisposable
         TaskShopItemCFG.Clear();
     }
 
+    /// <summary>
+    /// Every settable lookup as it stands. The stand-ins this world and its tests install must not
+    /// outlive it: later tests in the process read the real sheets through the same lookups.
+    /// </summary>
+    private static (System.Reflection.PropertyInfo, object?)[] SaveTables() => typeof(ServiceTables)
+        .GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+        .Where(p => p.CanWrite)
+        .Select(p => (p, p.GetValue(null)))
+        .ToArray();
+
     /// <summary>Gives a treasure every piece it could use, so it needs no more.</summary>
     public void MakeFull(int id) => Ctrl.treasure.SetCount(id, 0, 65535);
 
@@ -71,6 +83,12 @@ public sealed class ServicesWorld : IDisposable
         SheetRegistry.ClearAll();
         GameDraw.Source = null;
         LogUploader.Current = null;
+        foreach (var (lookup, value) in savedTables)
+        {
+            lookup.SetValue(null, value);
+        }
+
+        ServicePrefs.Store = savedPrefs;
         try
         {
             Directory.Delete(folder, true);

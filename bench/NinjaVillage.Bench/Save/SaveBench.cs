@@ -1,19 +1,29 @@
 using BenchmarkDotNet.Attributes;
 using NinjaVillage.Game;
 using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;
 
 namespace NinjaVillage.Bench.Save;
 
 /// <summary>
-/// Save and load of the fullest record state the game holds: building the scrambled file in memory,
-/// writing it to disk (temporary file, flush, backup, rename), and checking and reading it back.
-/// The file size is printed at set-up.
+/// Save and load of a full late-game state over the shipped sheets: ten rooms at high levels with
+/// every enhancement, money near 1E+300, a large pet collection with skills in every slot, every
+/// skill book, equipment worn and in the packs, every treasure and material, a long list of food
+/// buffs. Measures building the scrambled file in memory, writing it to disk (temporary file,
+/// flush, backup, rename), checking and reading it back, and a whole load from disk.
+/// The file size and record counts are printed at set-up.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveBench
 {
+    /// <summary>Pets kept in each room's pack besides the active one.</summary>
+    private const int PackPetsPerRoom = 60;
+
+    /// <summary>Spare pieces per equipment id.</summary>
+    private const int PiecesPerEquipment = 2;
+
     private string folder = string.Empty;
     private SaveMgr mgr = null!;
     private byte[] file = Array.Empty<byte>();
@@ -23,27 +33,36 @@ public class SaveBench
     public void Setup()
     {
         Log.ConsoleInfo = false;
+        string root = FileResources.FindDataRoot() ?? throw new DirectoryNotFoundException("data folder not found");
+        SheetRegistry.ClearAll();
+        ConfDataLoader.RunToEnd(new ConfDataLoader(new FileResources(root)).LoadExcelConfig(_ => { }));
         GameStateUtil.IsFirstLoading = false;
         folder = Path.Combine(Path.GetTempPath(), "nv-save-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         mgr = new SaveMgr(folder, new MemoryPreferences());
         mgr.Load();
-
-        UserPlayer player = mgr.ctrl!.player;
-        player.playerName = "忍者村长_" + new string('x', 24);
-        player.ownMoney = BigFloat.Parse("9.87654321012345E+12345");
-        player.growMoney = BigFloat.Parse("1.23456789012345E+12000");
-        player.coins = new[] { int.MaxValue, 123456789, 987654, 4321, 99 };
-        player.adCount = ushort.MaxValue;
-        for (int room = 1; room <= UserUtil.ROOM_COUNT; room++)
-        {
-            mgr.ctrl.room.levels[room - 1] = 100000 + room;
-        }
+        FillLateGame(mgr.ctrl!);
 
         mgr.Save();
         file = File.ReadAllBytes(mgr.path);
+
+        // The file is the writer's whole buffer, which grows by doubling; the content is shorter.
+        var measure = new SaveWriter();
+        measure.Begin(-1, -1);
+        mgr.ctrl!.Save(measure);
+        measure.End();
+        int content = measure.Position;
         scratch = new byte[file.Length];
-        Console.WriteLine($"// save file size: {file.Length} bytes");
+
+        // Read back once so the figures below describe what the load keeps, not only what was set.
+        mgr.Load();
+        SaveCtrl c = mgr.ctrl!;
+        int pets = c.pet.items.Count(p => p.petBln) + c.pet.packs.Sum(p => p.Count);
+        int pieces = c.equip.items.Count(e => e != null && e.id != 0) + c.equip.packs.Sum(p => p?.Count ?? 0);
+        Console.WriteLine(
+            $"// save file size: {file.Length} bytes ({content} bytes of content); pets {pets}, equipment pieces {pieces}, skill books {c.skill.items.Sum(l => l.Count)}, " +
+            $"treasures {c.treasure.counts.Length}, materials {c.stuff.counts.Length}, food buffs {c.foodShop.buffList.Count}, " +
+            $"room levels {string.Join("/", c.room.levels)}, money {c.player.ownMoney}, income {c.player.growMoney}/s");
     }
 
     [GlobalCleanup]
@@ -76,4 +95,169 @@ public class SaveBench
 
     [Benchmark(Description = "Load from disk")]
     public void LoadFromDisk() => mgr.Load();
+
+    /// <summary>Every record the game fills, at late-game sizes and magnitudes.</summary>
+    private static void FillLateGame(SaveCtrl c)
+    {
+        UserPlayer player = c.player;
+        player.playerName = "忍者村长_" + new string('x', 24);
+        player.ownMoney = BigFloat.Parse("9.87654321012345E+299");
+        player.coins = new[] { int.MaxValue, 123456789, 987654, 4321, 99 };
+        player.adCount = ushort.MaxValue;
+
+        UserRoom room = c.room;
+        for (int r = 1; r <= UserUtil.ROOM_COUNT; r++)
+        {
+            room.levels[r - 1] = 9000 + (r * 97);
+        }
+
+        room.enhancements.Clear();
+        room.lastEnhancements.Clear();
+        for (int id = 1; id <= RoomEnhancementCFG.GetCount(); id++)
+        {
+            room.enhancements.Add((ushort)id);
+            room.lastEnhancements.Add((ushort)id);
+        }
+
+        room.enhancementAmount = (ushort)room.enhancements.Count;
+        room.enhancementId = (ushort)Math.Min(1, RoomEnhancementCFG.GetCount());
+        room.hasDouble = true;
+        room.doubleEnd = TimeUtil.GetTime().AddHours(2);
+
+        FillPets(c);
+        FillEquipment(c);
+
+        for (int t = 1; t <= TreasureCFG.GetCount(); t++)
+        {
+            TreasureCFG row = TreasureCFG.GetItem(t);
+            c.treasure.SetCount(t, row.attrValues.Length, 30000);
+        }
+
+        for (int s = 0; s < c.stuff.counts.Length; s++)
+        {
+            c.stuff.counts[s] = (ushort)(20000 + s);
+        }
+
+        c.foodShop.buffList.Clear();
+        int foods = FoodCFG.GetCount();
+        DateTime now = TimeUtil.GetTime();
+        for (int i = 0; i < UserFoodShop.MAX_BUFF_COUNT && foods > 0; i++)
+        {
+            c.foodShop.buffList.Add(new UserFoodItem(c) { foodId = (byte)((i % foods) + 1), endTime = now.AddMinutes(30 + i) });
+        }
+
+        c.onlineMoney.money = BigFloat.Parse("4.56789E+295");
+
+        // What a load derives from the records: buff factors, treasure attributes, room incomes.
+        c.foodShop.RefreshBuff();
+        c.treasure.InitAllAttr();
+        for (int r = 1; r <= UserUtil.ROOM_COUNT; r++)
+        {
+            c.room.SetGrowSign(r);
+        }
+
+        c.room.RefreshGrow();
+    }
+
+    private static void FillPets(SaveCtrl c)
+    {
+        var skillIds = new List<ushort>();
+        foreach (SkillCFG? s in SkillCFG.DataList)
+        {
+            if (s != null)
+            {
+                skillIds.Add((ushort)s.id);
+            }
+        }
+
+        // Every book several times over, split by element as the record keeps them.
+        for (int e = 0; e < c.skill.items.Length; e++)
+        {
+            c.skill.items[e].Clear();
+        }
+
+        foreach (SkillCFG? s in SkillCFG.DataList)
+        {
+            if (s != null && (int)s.element < c.skill.items.Length)
+            {
+                for (int k = 0; k < 5; k++)
+                {
+                    c.skill.items[(int)s.element].Add((ushort)s.id);
+                }
+            }
+        }
+
+        int kinds = PetIndexCFG.GetCount();
+        int next = 0;
+        for (int r = 1; r <= UserUtil.ROOM_COUNT; r++)
+        {
+            c.pet.packs[r - 1].Clear();
+            c.pet.energys[r - 1] = 999;
+            c.pet.battleSite[r - 1] = (byte)r;
+        }
+
+        int made = 0;
+        for (int i = 0; made < (PackPetsPerRoom + 1) * UserUtil.ROOM_COUNT && i < kinds * 200; i++)
+        {
+            int id = (next++ % kinds) + 1;
+            UserPetItem? pet = c.pet.CreatePetItem(id);
+            if (pet == null || pet.roomId < 1 || pet.roomId > UserUtil.ROOM_COUNT)
+            {
+                continue;
+            }
+
+            pet.qualityPlus = 40;
+            if (pet.bigSkills is { Length: > 0 } slots && skillIds.Count > 0)
+            {
+                for (int k = 0; k < slots.Length; k++)
+                {
+                    slots[k] = skillIds[(made + k) % skillIds.Count];
+                }
+            }
+
+            if (!c.pet.items[pet.roomId - 1].petBln)
+            {
+                c.pet.SetItem(pet);
+                made++;
+            }
+            else if (c.pet.packs[pet.roomId - 1].Count < PackPetsPerRoom && c.pet.AddPack(pet))
+            {
+                made++;
+            }
+        }
+
+        c.pet.pondCount = 123456;
+        c.pet.battleLineup = 3;
+        c.pet.battleLineupRoom = 5;
+    }
+
+    private static void FillEquipment(SaveCtrl c)
+    {
+        for (int index = 0; index < EquipIndexCFG.GetCount(); index++)
+        {
+            EquipIndexCFG row = EquipIndexCFG.GetItemForIndex(index);
+            c.equip.AddEquip(row.id, PiecesPerEquipment);
+        }
+
+        // Wear the last piece of each place, refined.
+        for (int p = 0; p < c.equip.packs.Length; p++)
+        {
+            List<UserEquipItem>? pack = c.equip.packs[p];
+            if (pack is { Count: > 0 })
+            {
+                UserEquipItem worn = pack[^1];
+                pack.RemoveAt(pack.Count - 1);
+                worn.refine = 200;
+                c.equip.items[p] = worn;
+            }
+
+            if (pack != null)
+            {
+                foreach (UserEquipItem piece in pack)
+                {
+                    piece.refine = 50;
+                }
+            }
+        }
+    }
 }

@@ -12,6 +12,9 @@ public sealed class VillageEntry : IGameEntry
     /// <summary>Developer option: after loading, "tab:N" switches to hub tab N, "window:Package/Name" opens a window; joined by ','.</summary>
     public const string OpenVariable = "NINJAVILLAGE_DEV_OPEN";
 
+    /// <summary>Developer option: item cells ("type,id,count;...") shown in the reward window once loaded.</summary>
+    public const string RewardVariable = "NINJAVILLAGE_DEV_REWARD";
+
     /// <summary>Developer option: "1" runs without the tutorial guide, as for a player who finished it.</summary>
     public const string NoGuideVariable = "NINJAVILLAGE_DEV_NO_GUIDE";
 
@@ -38,7 +41,8 @@ public sealed class VillageEntry : IGameEntry
         });
         var play = Environment.GetEnvironmentVariable(PlaySecondsVariable);
         var open = Environment.GetEnvironmentVariable(OpenVariable);
-        if (string.IsNullOrEmpty(play) && string.IsNullOrEmpty(open))
+        var reward = Environment.GetEnvironmentVariable(RewardVariable);
+        if (string.IsNullOrEmpty(play) && string.IsNullOrEmpty(open) && string.IsNullOrEmpty(reward))
         {
             return;
         }
@@ -47,13 +51,18 @@ public sealed class VillageEntry : IGameEntry
         once = () =>
         {
             EventUtil.RemoveLoadingComplete(once!);
-            ApplyDeveloperOptions(play, open);
+            ApplyDeveloperOptions(play, open, reward);
         };
         EventUtil.AddLoadingComplete(once);
     }
 
-    private static void ApplyDeveloperOptions(string? play, string? open)
+    private static void ApplyDeveloperOptions(string? play, string? open, string? reward)
     {
+        if (!string.IsNullOrEmpty(reward))
+        {
+            GetItemsWindow.ShowGranted(true, ItemFactory.CreateItems(reward), null);
+        }
+
         if (int.TryParse(play, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seconds) && seconds > 0 && UserUtil.player is UserPlayer player)
         {
             player.AddOwnMoney(player.GetGrowMoney() * (NinjaVillage.Platform.Numbers.BigFloat)seconds);

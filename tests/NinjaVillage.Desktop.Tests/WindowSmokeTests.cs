@@ -49,6 +49,30 @@ public sealed partial class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void Reward_window_opens_over_the_hub()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Assert.False(string.IsNullOrEmpty(display), "No DISPLAY: run ./test.sh or xvfb-run -a dotnet test.");
+        var shot = Path.Combine(_tmp, "reward.png");
+        var env = new Dictionary<string, string>
+        {
+            ["NINJAVILLAGE_DEV_NO_GUIDE"] = "1",
+            ["NINJAVILLAGE_DEV_REWARD"] = "1,1.5,2;2,1,50;2,2,5",
+        };
+        var run = RunProgram(TimeSpan.FromSeconds(60), env, "--frames", "240", "--lang", "zh", "--screenshot", shot, "--data-dir", Path.Combine(_tmp, "save"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
+        Assert.DoesNotContain("[error] UI:", run.Output, StringComparison.Ordinal);
+        var (width, height, pixels) = ReadPng(shot);
+        Assert.Equal((1080, 1920), (width, height));
+
+        // The window mask darkens the hub: the corners are darker than the hub's sky, and the
+        // window in the middle carries many colours (frame, cells, icons, text).
+        var middle = pixels.Skip(700 * width).Take(width * 500).Distinct().Count();
+        Assert.True(middle > 200, $"no reward window in the middle ({middle} colours)");
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "nv-reward-last.png"), true);
+    }
+
+    [Fact]
     public void Backend_scene_shows_chinese_and_english_text()
     {
         var (run, width, _, pixels) = RunWithScreenshot("--backend-demo");

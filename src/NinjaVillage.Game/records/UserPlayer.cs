@@ -226,14 +226,8 @@ public class UserPlayer : UserDataBase, IUserPlayer
 
     public IItem? ServerAddItem(int id, int count)
     {
-        ServerItemCFG? row = ServerItemCFG.GetItem(id);
-        if (row == null)
-        {
-            Log.Error("服务器道具不存在：" + id.ToString(CultureInfo.InvariantCulture));
-            return null;
-        }
-
-        IItem? item = ItemFactory.CreateItem(row.itemType, row.itemId, count);
+        // Not GetItem: its default row would turn an unlisted id into money. This one logs and grants nothing.
+        IItem? item = ServerItemCFG.CreateServerItem(id, count);
         if (item != null)
         {
             ctrl.itemCtrl.AddItems(new[] { item });

@@ -357,6 +357,6 @@ public sealed class PetRecordTests : IDisposable
     [InlineData(new[] { 10, 0, 0, 0, 0 }, 0.55f, new[] { 5, 0, 0, 0, 5 })]
     public void The_summoning_bonus_moves_weight_to_the_top_quality_and_keeps_the_total(int[] weights, float percent, int[] expected)
     {
-        Assert.Equal(expected, PetFallbacks.SummonWeights(weights, percent));
+        Assert.Equal(expected, Ctrl.pondCtrl.RefreshPetQualityWeight(weights, percent));
     }
 }

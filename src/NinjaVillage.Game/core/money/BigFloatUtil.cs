@@ -15,7 +15,13 @@ public static class BigFloatUtil
     public const int CHAR_COUNT = 6;
 
     private static readonly Dictionary<string, BigFloat> parseDic = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, string> powDic = new(StringComparer.Ordinal);
+
+    // Span lookups let the float overloads find a cached entry without making the key text.
+    private static readonly Dictionary<string, BigFloat>.AlternateLookup<ReadOnlySpan<char>> parseSpan = parseDic.GetAlternateLookup<ReadOnlySpan<char>>();
+
+    /// <summary>Powers per base text and exponent, as the parse of their sixteen-digit text.</summary>
+    private static readonly Dictionary<string, Dictionary<int, BigFloat>> powDic = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Dictionary<int, BigFloat>>.AlternateLookup<ReadOnlySpan<char>> powSpan = powDic.GetAlternateLookup<ReadOnlySpan<char>>();
     private static string[]? moneyUnit1;
     private static string[] moneyUnit2 = Array.Empty<string>();
     private static LanguageType languageType;
@@ -36,7 +42,19 @@ public static class BigFloatUtil
 
     internal static int ParseCacheCount => parseDic.Count;
 
-    internal static int PowCacheCount => powDic.Count;
+    internal static int PowCacheCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (Dictionary<int, BigFloat> powers in powDic.Values)
+            {
+                count += powers.Count;
+            }
+
+            return count;
+        }
+    }
 
     /// <summary>The amount of a money value: a fixed amount, or minutes of the current income.</summary>
     public static BigFloat Parse(MoneyVO money)
@@ -76,21 +94,51 @@ public static class BigFloatUtil
     }
 
     /// <summary>The amount of a float, by its scientific form with seven significant digits.</summary>
-    public static BigFloat Parse(float value) => Parse(value.ToString("E6", CultureInfo.InvariantCulture));
+    public static BigFloat Parse(float value)
+    {
+        Span<char> key = stackalloc char[FLOAT_KEY_LENGTH];
+        ReadOnlySpan<char> text = FloatKey(value, key);
+        return parseSpan.TryGetValue(text, out BigFloat cached) ? cached : Parse(text.ToString());
+    }
 
-    public static BigFloat Pow(float baseNum, int exponent) => Pow(baseNum.ToString("E6", CultureInfo.InvariantCulture), exponent);
+    public static BigFloat Pow(float baseNum, int exponent)
+    {
+        Span<char> key = stackalloc char[FLOAT_KEY_LENGTH];
+        ReadOnlySpan<char> text = FloatKey(baseNum, key);
+        if (powSpan.TryGetValue(text, out Dictionary<int, BigFloat>? powers) && powers.TryGetValue(exponent, out BigFloat cached))
+        {
+            return cached;
+        }
+
+        return Pow(text.ToString(), exponent);
+    }
 
     /// <summary>A power of a base text, cached for the run as its text with sixteen significant digits.</summary>
     public static BigFloat Pow(string baseKey, int exponent)
     {
-        string key = baseKey + "_" + exponent.ToString(CultureInfo.InvariantCulture);
-        if (!powDic.TryGetValue(key, out var text))
+        if (!powDic.TryGetValue(baseKey, out Dictionary<int, BigFloat>? powers))
         {
-            text = Parse(baseKey).Pow(exponent).ToScientific(15);
-            powDic[key] = text;
+            powers = new Dictionary<int, BigFloat>();
+            powDic[baseKey] = powers;
         }
 
-        return Parse(text);
+        if (!powers.TryGetValue(exponent, out BigFloat value))
+        {
+            value = Parse(Parse(baseKey).Pow(exponent).ToScientific(15));
+            powers[exponent] = value;
+        }
+
+        return value;
+    }
+
+    /// <summary>Room for the scientific text of any float with seven significant digits.</summary>
+    private const int FLOAT_KEY_LENGTH = 32;
+
+    /// <summary>The scientific text of a float with seven significant digits, as float.ToString("E6") writes it.</summary>
+    private static ReadOnlySpan<char> FloatKey(float value, Span<char> buffer)
+    {
+        value.TryFormat(buffer, out int n, "E6", CultureInfo.InvariantCulture);
+        return buffer[..n];
     }
 
     /// <summary>Digits per unit step: 12 over the number of words in the first list.</summary>

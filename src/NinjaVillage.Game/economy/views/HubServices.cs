@@ -190,6 +190,14 @@ public static class HubServices
     /// <summary>The game clock's now.</summary>
     public static DateTime Now => TimeUtil.GetTime();
 
+    /// <summary>What remains of the doubled income; zero once it has ended.</summary>
+    public static TimeSpan DoubleLeft(IUserRoom room)
+    {
+        DateTime now = Now;
+        DateTime end = room.GetDoubleEnd();
+        return now >= end ? TimeSpan.Zero : end - now;
+    }
+
     /// <summary>Adds an every-frame handler to the UI timer service.</summary>
     public static void AddUpdate(Action<object?> callback) => Engine.Current?.Timers.AddUpdate(callback);
 

@@ -141,9 +141,7 @@ public class MenuUseView : BaseView
             return;
         }
 
-        var now = HubServices.Now;
-        var end = room.GetDoubleEnd();
-        int second = now >= end ? 0 : (int)(end - now).TotalSeconds;
+        int second = (int)HubServices.DoubleLeft(room).TotalSeconds;
         if (second == lastDoubleSecond)
         {
             return;

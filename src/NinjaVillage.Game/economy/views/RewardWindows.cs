@@ -290,9 +290,7 @@ public class DoubleRewardWindow : BaseView
             return;
         }
 
-        var now = HubServices.Now;
-        var end = room.GetDoubleEnd();
-        TimeSpan r = now >= end ? TimeSpan.Zero : end - now;
+        TimeSpan r = HubServices.DoubleLeft(room);
         int second = (int)r.TotalSeconds;
         if (second == lastSecond)
         {

@@ -155,13 +155,18 @@ public sealed class TipLayer : BaseView
             var root = UiRoot.Inst;
             atkNumber.SetXY((root.Width * 0.5f) - (atkNumber.Width * 0.5f), root.Height * 0.6f);
             istween = false;
-            var shown = atkNumber;
-            shown.PlayTweenZhanli(Nextzhanli, () =>
-            {
-                shown.Visible = false;
-                dateTime = 0f;
-            });
+            PlayZhanli(atkNumber);
         }
+    }
+
+    // Apart from the per-frame countdown, so its closure is made only when a read-out starts.
+    private void PlayZhanli(AtkNumber shown)
+    {
+        shown.PlayTweenZhanli(Nextzhanli, () =>
+        {
+            shown.Visible = false;
+            dateTime = 0f;
+        });
     }
 
     protected override void OnConstruct()

@@ -267,16 +267,10 @@ public class UserPetItem : UserDataBase, IUserPetItem
             return;
         }
 
-        try
-        {
-            attackSelf = PetAttr.GetPetAttackValue(ctrl, this);
-        }
-        catch (ArgumentOutOfRangeException e)
-        {
-            // A pet whose keys the sheets do not hold (a damaged save or a shrunk sheet) keeps its data.
-            Log.Error("UserPetItem: attack of the pet of room " + Inv.S(roomId) + " not computed: " + e.Message);
-            attackSelf = 0;
-        }
+        // The pet's own game, not whichever one last named the shared controllers. A row the sheets
+        // lack (a damaged save or a shrunk sheet) is logged there and counts its neutral value; the
+        // pet's data is kept.
+        attackSelf = AttributeUtil.GetPetAttackValue(new PetAttrSources(ctrl.equipCtrl, ctrl.treasure, ctrl.room), this);
     }
 
     /// <summary>Rolls the nine base attributes from the template; a new pet also rolls its talent and slots.</summary>

@@ -23,6 +23,16 @@ public interface IMapCtrl
     float GetDifficulty(int mapId);
 }
 
+/// <summary>
+/// The game whose worn equipment, treasures and room levels a pet's attributes read. A pet record
+/// names its own game; the short overloads read the running game's controllers.
+/// </summary>
+public readonly record struct PetAttrSources(IEquipCtrl? Equip, ITreasureCtrl? Treasure, IUserRoom? Room)
+{
+    /// <summary>The controllers last created and the records the registry names.</summary>
+    public static PetAttrSources Current => new(AttributeUtil.equipCtrl, AttributeUtil.treasureCtrl, UserUtil.room);
+}
+
 /// <summary>One row of the "AttrFormula" sheet, appended in load order and read by 0-based position.</summary>
 public sealed class AttrFormulaCFG
 {
@@ -138,7 +148,11 @@ public static class AttributeUtil
     public static long GetPetBaseValue(IUserPetItem pet, AttrType type, int maxTalent) => (long)GetPetBaseValue(pet, type, -1, -1, maxTalent);
 
     /// <summary>The full form: a negative argument stands for the pet's own value (talent maximum: the template's).</summary>
-    public static double GetPetBaseValue(IUserPetItem pet, AttrType type, int quality, int qualityPlus, int maxTalent)
+    public static double GetPetBaseValue(IUserPetItem pet, AttrType type, int quality, int qualityPlus, int maxTalent) =>
+        GetPetBaseValue(PetAttrSources.Current, pet, type, quality, qualityPlus, maxTalent);
+
+    /// <summary>The full form over the equipment, treasures and room levels of a given game.</summary>
+    public static double GetPetBaseValue(PetAttrSources game, IUserPetItem pet, AttrType type, int quality, int qualityPlus, int maxTalent)
     {
         PetTemplateRow? template = ServiceTables.PetTemplate(pet.GetRoomId(), pet.GetEvolution());
         if (template == null)
@@ -158,16 +172,16 @@ public static class AttributeUtil
         float minor = 0f;
         if (index >= 0 && index < ATTR_COUNT)
         {
-            if (equipCtrl != null)
+            if (game.Equip is { } equip)
             {
-                main = equipCtrl.GetMainData(0, index) + equipCtrl.GetMainData(element, index);
-                minor = equipCtrl.GetPetMinorData(0, index) + equipCtrl.GetPetMinorData(element, index);
+                main = equip.GetMainData(0, index) + equip.GetMainData(element, index);
+                minor = equip.GetPetMinorData(0, index) + equip.GetPetMinorData(element, index);
             }
 
-            if (treasureCtrl != null)
+            if (game.Treasure is { } treasure)
             {
-                minor += treasureCtrl.GetPetAttrValue((int)type, 0);
-                minor += treasureCtrl.GetPetAttrValue((int)type, element);
+                minor += treasure.GetPetAttrValue((int)type, 0);
+                minor += treasure.GetPetAttrValue((int)type, element);
             }
         }
 
@@ -178,7 +192,7 @@ public static class AttributeUtil
             return petValue.baseValue;
         }
 
-        return row.formula == AttrFormulaCFG.PET_GROWTH ? GetPetBaseAttr_11(pet, row) : GetPetBaseAttr_0();
+        return row.formula == AttrFormulaCFG.PET_GROWTH ? GetPetBaseAttr_11(pet, row, game.Room?.GetLevel(pet.GetRoomId()) ?? 0) : GetPetBaseAttr_0();
     }
 
     public static long GetPetAttackValue(IUserPetItem pet) => (long)GetPetAttackValue(pet, -1, -1, -1);
@@ -187,8 +201,14 @@ public static class AttributeUtil
 
     public static long GetPetAttackValue(IUserPetItem pet, int maxTalent) => (long)GetPetAttackValue(pet, -1, -1, maxTalent);
 
+    /// <summary>The combat power of a pet of the given game.</summary>
+    public static long GetPetAttackValue(PetAttrSources game, IUserPetItem pet) => (long)GetPetAttackValue(game, pet, -1, -1, -1);
+
+    public static double GetPetAttackValue(IUserPetItem pet, int quality, int qualityPlus, int maxTalent) =>
+        GetPetAttackValue(PetAttrSources.Current, pet, quality, qualityPlus, maxTalent);
+
     /// <summary>The weighted sum of the attributes by the constant weights; each product truncated.</summary>
-    public static double GetPetAttackValue(IUserPetItem pet, int quality, int qualityPlus, int maxTalent)
+    public static double GetPetAttackValue(PetAttrSources game, IUserPetItem pet, int quality, int qualityPlus, int maxTalent)
     {
         float[]? weights = ConstantCFG.PET_ATTACK_ATTR_MUL;
         if (weights == null)
@@ -201,7 +221,7 @@ public static class AttributeUtil
         {
             if (weights[i] > 0.0000001f)
             {
-                sum += (long)(GetPetBaseValue(pet, (AttrType)(i + 1), quality, qualityPlus, maxTalent) * weights[i]);
+                sum += (long)(GetPetBaseValue(game, pet, (AttrType)(i + 1), quality, qualityPlus, maxTalent) * weights[i]);
             }
         }
 
@@ -360,9 +380,8 @@ public static class AttributeUtil
 
     private static double GetPetBaseAttr_0() => petValue.baseValue;
 
-    private static double GetPetBaseAttr_11(IUserPetItem pet, AttrFormulaCFG row)
+    private static double GetPetBaseAttr_11(IUserPetItem pet, AttrFormulaCFG row, int roomLevel)
     {
-        int roomLevel = UserUtil.room?.GetLevel(pet.GetRoomId()) ?? 0;
         float attrMul = ServiceTables.PetQualityAttrMul(petValue.quality);
         float m32 = (row.value2 * petValue.qualityPlus) + 1f + ((row.value3 * pet.GetTalent()) / petValue.maxTalent) + (attrMul * row.value4);
         double m = m32;

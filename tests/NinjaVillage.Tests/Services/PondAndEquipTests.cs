@@ -127,6 +127,12 @@ public sealed class PondAndEquipTests
         eq.Clear();
         Assert.Equal(0, eq.GetMainData(1, 1));
         Assert.Equal(0f, eq.GetHostMinorData(0));
+
+        // An element a damaged save can hold (past 5, or negative) gets no bonus instead of throwing.
+        Assert.Equal(0, eq.GetMainData(6, 1));
+        Assert.Equal(0, eq.GetMainData(-1, 1));
+        Assert.Equal(0f, eq.GetPetMinorData(9, 0));
+        Assert.Equal(0f, eq.GetHostMinorData(200));
     }
 
     [Fact]

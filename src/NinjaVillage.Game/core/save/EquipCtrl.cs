@@ -31,11 +31,16 @@ public class EquipCtrl : IEquipCtrl
     public float[,] petMinorData;
     public float[] hostMinorData;
 
-    public int GetMainData(int elementId, int attrInd) => petMainData[elementId, attrInd];
+    // An element or attribute outside the tables (a damaged save, a bad sheet cell) gets no bonus
+    // rather than an exception in the middle of a power refresh.
+    public int GetMainData(int elementId, int attrInd) => InRange(petMainData, elementId, attrInd) ? petMainData[elementId, attrInd] : 0;
 
-    public float GetPetMinorData(int elementId, int attrInd) => petMinorData[elementId, attrInd];
+    public float GetPetMinorData(int elementId, int attrInd) => InRange(petMinorData, elementId, attrInd) ? petMinorData[elementId, attrInd] : 0f;
 
-    public float GetHostMinorData(int elementId) => hostMinorData[elementId];
+    public float GetHostMinorData(int elementId) => (uint)elementId < (uint)hostMinorData.Length ? hostMinorData[elementId] : 0f;
+
+    private static bool InRange<T>(T[,] table, int row, int column) =>
+        (uint)row < (uint)table.GetLength(0) && (uint)column < (uint)table.GetLength(1);
 
     public void Clear()
     {

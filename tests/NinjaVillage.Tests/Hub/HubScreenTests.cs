@@ -43,6 +43,34 @@ public sealed class HubScreenTests
     }
 
     [Fact]
+    public void Room_row_shows_its_pet_model_idling_and_squashing_on_a_level_up()
+    {
+        using var game = new HubGame(guide: false);
+        GiveMoney(BigFloatUtil.Parse("1e30"));
+        game.Host.Step();
+        var row = game.Row(1);
+        var model = row.PetModelGraph;
+        Assert.NotNull(model);
+        Assert.Equal("Pet_1_" + Math.Max(1, UserUtil.pet.GetPet(1)?.GetEvolution() ?? 1), model!.Model.Name);
+        Assert.True(model.Visible && model.Model.ActiveSelf);
+        Assert.Same(row, model.Parent);
+        var anim = model.Control?.MainAnimator;
+        Assert.NotNull(anim);
+        Assert.Equal(ListRoomLock.IdleState, anim!.CurrentStateName);
+
+        game.Tap(row.GetChild("PetUpdateButton")!);
+        Assert.Equal(ListRoomLock.UpgradeState, anim.CurrentStateName);
+
+        // The squash is short and goes back to the idle.
+        game.Host.Advance(TimeSpan.FromSeconds(1.5));
+        Assert.NotEqual(ListRoomLock.UpgradeState, anim.CurrentStateName);
+
+        // A recycled row shows the model again instead of loading another.
+        row.InitRoom(1);
+        Assert.Same(model, row.PetModelGraph);
+    }
+
+    [Fact]
     public void Holding_stops_buying_once_the_money_runs_out()
     {
         using var game = new HubGame(guide: false);

@@ -161,6 +161,26 @@ public sealed class HubScreenTests
         Assert.Equal(UserUtil.onlineMoney.HasReward(), game.RoomList.OlineGiftBtn!.Visible);
     }
 
+    /// <summary>A paid reward sends a swarm of money icons that outlives its window and lands on the bar's money icon.</summary>
+    private static void AssertMoneyFliesToTheBar(HubGame game)
+    {
+        var bar = MenuInfoView.instance!;
+        Assert.InRange(bar.IconsInFlight, 25, 29);
+        var flying = bar.Children.OfType<UiLoader>().Where(l => l.Url != null && l.Url.Contains("Money_icon", StringComparison.Ordinal)).ToList();
+        Assert.Equal(bar.IconsInFlight, flying.Count);
+
+        // Just before landing an icon covers the money icon.
+        game.Host.Advance(TimeSpan.FromSeconds(0.97));
+        var icon = bar.MoneyIcon!;
+        var target = icon.LocalToGlobal(new System.Numerics.Vector2(icon.Width / 2, icon.Height / 2));
+        var one = flying[0];
+        var at = one.LocalToGlobal(new System.Numerics.Vector2(one.Width / 2, one.Height / 2));
+        Assert.True(System.Numerics.Vector2.Distance(at, target) < icon.Width / 2, "icon at " + at + ", money icon at " + target);
+        game.Host.Advance(TimeSpan.FromSeconds(0.3));
+        Assert.Equal(0, bar.IconsInFlight);
+        Assert.DoesNotContain(bar.Children, c => c is UiLoader l && l.Url != null && l.Url.Contains("Money_icon", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Online_gift_pays_its_minutes_of_income_once()
     {
@@ -175,6 +195,7 @@ public sealed class HubScreenTests
         game.Host.Step();
         Assert.Equal(before + gift, UserUtil.player.GetOwnMoney());
         Assert.False(game.IsOpen(OnlineRewardWindow.NAME));
+        AssertMoneyFliesToTheBar(game);
 
         // Collected: the window offers nothing more today in this window.
         game.Host.Advance(TimeSpan.FromSeconds(1.5));
@@ -242,6 +263,7 @@ public sealed class HubScreenTests
         Assert.True(game.Host.Tap(OfflineReward.NAME, "Get"));
         Assert.Equal(before + (baseMoney * (BigFloat)6), UserUtil.player.GetOwnMoney());
         Assert.False(game.IsOpen(OfflineReward.NAME));
+        AssertMoneyFliesToTheBar(game);
 
         // Collected once: a second Get (the window opened from the side button) grants nothing.
         OfflineReward.Show();
@@ -249,6 +271,7 @@ public sealed class HubScreenTests
         BigFloat after = UserUtil.player.GetOwnMoney();
         game.Host.Tap(OfflineReward.NAME, "Get");
         Assert.True(UserUtil.player.GetOwnMoney() - after <= UserUtil.player.GetGrowMoney() * (BigFloat)1);
+        Assert.Equal(0, MenuInfoView.instance!.IconsInFlight);
     }
 
     [Fact]

@@ -71,6 +71,50 @@ public sealed class HubScreenTests
     }
 
     [Fact]
+    public void Reached_room_achievements_slide_in_as_banners_one_after_another()
+    {
+        using var game = new HubGame(guide: false);
+        GiveMoney(BigFloatUtil.Parse("1e30"));
+        game.Host.Step();
+        while (UserUtil.room.GetLevel(1) < 9)
+        {
+            UserUtil.room.LearnLevel(1, RoomUpgradeType.ONE);
+        }
+
+        game.Host.Step();
+        Assert.Null(TipLayer.inst!.RoomLevelView);
+
+        // From level 9 a hundred levels reach the achievements at 10, 25, 50 and 100.
+        Assert.Equal(RoomLearnLevelResult.成功, UserUtil.room.LearnLevel(1, RoomUpgradeType.HUNDRED_1));
+        game.Host.Step();
+        var banner = Assert.IsType<PanelTopTipsWindow>(TipLayer.inst.RoomLevelView);
+        Assert.True(banner.Visible);
+        Assert.Equal("10", banner.GetChild<UiTextField>("Text_Rank")!.Text);
+        Assert.Equal(ValueTexts.GetRoomIncome(1), banner.GetChild<UiTextField>("Text_TipsType")!.Text);
+        Assert.Equal("x2", banner.GetChild<UiTextField>("Text_Multiple")!.Text);
+        Assert.Equal(LoaderImgAndModelUtil.GetPetIconUrl(1, Math.Max(1, UserUtil.pet.GetPet(1)?.GetEvolution() ?? 1)), banner.GetChild<UiLoader>("Icon_TipsType")!.Url);
+        Assert.NotNull(banner.GetChild<UiLoader>("Icon_TipsType")!.Url);
+        Assert.Equal(3, TipLayer.inst.RoomLevelList.Count);
+        Assert.DoesNotContain(Tips(), t => t.Contains("income", StringComparison.OrdinalIgnoreCase));
+
+        var shown = new List<string>();
+        for (int i = 0; i < 400 && (TipLayer.inst.isRoomLevelTween || shown.Count == 0); i++)
+        {
+            var rank = banner.GetChild<UiTextField>("Text_Rank")!.Text;
+            if (shown.Count == 0 || shown[^1] != rank)
+            {
+                shown.Add(rank);
+            }
+
+            game.Host.Advance(TimeSpan.FromSeconds(0.05));
+        }
+
+        Assert.Equal(new[] { "10", "25", "50", "100" }, shown);
+        Assert.Equal("x1.5", banner.GetChild<UiTextField>("Text_Multiple")!.Text);
+        Assert.False(banner.Visible);
+    }
+
+    [Fact]
     public void Holding_stops_buying_once_the_money_runs_out()
     {
         using var game = new HubGame(guide: false);

@@ -43,6 +43,78 @@ public sealed class HubScreenTests
     }
 
     [Fact]
+    public void Room_row_shows_its_pet_model_idling_and_squashing_on_a_level_up()
+    {
+        using var game = new HubGame(guide: false);
+        GiveMoney(BigFloatUtil.Parse("1e30"));
+        game.Host.Step();
+        var row = game.Row(1);
+        var model = row.PetModelGraph;
+        Assert.NotNull(model);
+        Assert.Equal("Pet_1_" + Math.Max(1, UserUtil.pet.GetPet(1)?.GetEvolution() ?? 1), model!.Model.Name);
+        Assert.True(model.Visible && model.Model.ActiveSelf);
+        Assert.Same(row, model.Parent);
+        var anim = model.Control?.MainAnimator;
+        Assert.NotNull(anim);
+        Assert.Equal(ListRoomLock.IdleState, anim!.CurrentStateName);
+
+        game.Tap(row.GetChild("PetUpdateButton")!);
+        Assert.Equal(ListRoomLock.UpgradeState, anim.CurrentStateName);
+
+        // The squash is short and goes back to the idle.
+        game.Host.Advance(TimeSpan.FromSeconds(1.5));
+        Assert.NotEqual(ListRoomLock.UpgradeState, anim.CurrentStateName);
+
+        // A recycled row shows the model again instead of loading another.
+        row.InitRoom(1);
+        Assert.Same(model, row.PetModelGraph);
+    }
+
+    [Fact]
+    public void Reached_room_achievements_slide_in_as_banners_one_after_another()
+    {
+        using var game = new HubGame(guide: false);
+        GiveMoney(BigFloatUtil.Parse("1e30"));
+        game.Host.Step();
+        while (UserUtil.room.GetLevel(1) < 9)
+        {
+            UserUtil.room.LearnLevel(1, RoomUpgradeType.ONE);
+        }
+
+        game.Host.Step();
+        Assert.Null(TipLayer.inst!.RoomLevelView);
+
+        // From level 9 a hundred levels reach the achievements at 10, 25, 50 and 100.
+        Assert.Equal(RoomLearnLevelResult.成功, UserUtil.room.LearnLevel(1, RoomUpgradeType.HUNDRED_1));
+        game.Host.Step();
+        var banner = Assert.IsType<PanelTopTipsWindow>(TipLayer.inst.RoomLevelView);
+        Assert.True(banner.Visible);
+        Assert.Equal("10", banner.GetChild<UiTextField>("Text_Rank")!.Text);
+        Assert.Equal(ValueTexts.GetRoomIncome(1), banner.GetChild<UiTextField>("Text_TipsType")!.Text);
+        Assert.Equal("x2", banner.GetChild<UiTextField>("Text_Multiple")!.Text);
+        Assert.Equal(LoaderImgAndModelUtil.GetPetIconUrl(1, Math.Max(1, UserUtil.pet.GetPet(1)?.GetEvolution() ?? 1)), banner.GetChild<UiLoader>("Icon_TipsType")!.Url);
+        Assert.NotNull(banner.GetChild<UiLoader>("Icon_TipsType")!.Url);
+        Assert.Equal(3, TipLayer.inst.RoomLevelList.Count);
+        Assert.DoesNotContain(Tips(), t => t.Contains("income", StringComparison.OrdinalIgnoreCase));
+
+        var shown = new List<string>();
+        for (int i = 0; i < 400 && (TipLayer.inst.isRoomLevelTween || shown.Count == 0); i++)
+        {
+            var rank = banner.GetChild<UiTextField>("Text_Rank")!.Text;
+            if (shown.Count == 0 || shown[^1] != rank)
+            {
+                shown.Add(rank);
+            }
+
+            game.Host.Advance(TimeSpan.FromSeconds(0.05));
+        }
+
+        Assert.Equal(new[] { "10", "25", "50", "100" }, shown);
+        Assert.Equal("x1.5", banner.GetChild<UiTextField>("Text_Multiple")!.Text);
+        Assert.False(banner.Visible);
+    }
+
+    [Fact]
     public void Holding_stops_buying_once_the_money_runs_out()
     {
         using var game = new HubGame(guide: false);
@@ -133,6 +205,26 @@ public sealed class HubScreenTests
         Assert.Equal(UserUtil.onlineMoney.HasReward(), game.RoomList.OlineGiftBtn!.Visible);
     }
 
+    /// <summary>A paid reward sends a swarm of money icons that outlives its window and lands on the bar's money icon.</summary>
+    private static void AssertMoneyFliesToTheBar(HubGame game)
+    {
+        var bar = MenuInfoView.instance!;
+        Assert.InRange(bar.IconsInFlight, 25, 29);
+        var flying = bar.Children.OfType<UiLoader>().Where(l => l.Url != null && l.Url.Contains("Money_icon", StringComparison.Ordinal)).ToList();
+        Assert.Equal(bar.IconsInFlight, flying.Count);
+
+        // Just before landing an icon covers the money icon.
+        game.Host.Advance(TimeSpan.FromSeconds(0.97));
+        var icon = bar.MoneyIcon!;
+        var target = icon.LocalToGlobal(new System.Numerics.Vector2(icon.Width / 2, icon.Height / 2));
+        var one = flying[0];
+        var at = one.LocalToGlobal(new System.Numerics.Vector2(one.Width / 2, one.Height / 2));
+        Assert.True(System.Numerics.Vector2.Distance(at, target) < icon.Width / 2, "icon at " + at + ", money icon at " + target);
+        game.Host.Advance(TimeSpan.FromSeconds(0.3));
+        Assert.Equal(0, bar.IconsInFlight);
+        Assert.DoesNotContain(bar.Children, c => c is UiLoader l && l.Url != null && l.Url.Contains("Money_icon", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Online_gift_pays_its_minutes_of_income_once()
     {
@@ -147,6 +239,7 @@ public sealed class HubScreenTests
         game.Host.Step();
         Assert.Equal(before + gift, UserUtil.player.GetOwnMoney());
         Assert.False(game.IsOpen(OnlineRewardWindow.NAME));
+        AssertMoneyFliesToTheBar(game);
 
         // Collected: the window offers nothing more today in this window.
         game.Host.Advance(TimeSpan.FromSeconds(1.5));
@@ -214,6 +307,7 @@ public sealed class HubScreenTests
         Assert.True(game.Host.Tap(OfflineReward.NAME, "Get"));
         Assert.Equal(before + (baseMoney * (BigFloat)6), UserUtil.player.GetOwnMoney());
         Assert.False(game.IsOpen(OfflineReward.NAME));
+        AssertMoneyFliesToTheBar(game);
 
         // Collected once: a second Get (the window opened from the side button) grants nothing.
         OfflineReward.Show();
@@ -221,6 +315,7 @@ public sealed class HubScreenTests
         BigFloat after = UserUtil.player.GetOwnMoney();
         game.Host.Tap(OfflineReward.NAME, "Get");
         Assert.True(UserUtil.player.GetOwnMoney() - after <= UserUtil.player.GetGrowMoney() * (BigFloat)1);
+        Assert.Equal(0, MenuInfoView.instance!.IconsInFlight);
     }
 
     [Fact]

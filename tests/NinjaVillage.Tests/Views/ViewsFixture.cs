@@ -73,6 +73,8 @@ public sealed class ViewsStage : IDisposable
         Root = new UiRoot();
         CountingView.Events.Clear();
         TestBanner.Shown.Clear();
+        // The game's start-up installs the icon service's cell fill; these tests read the window's own.
+        GetItemsWindow.ItemCellFill = null;
         foreach (var n in new[] { "ViewA", "ViewB", "WinA", "WinB", "WinC", "Placed" })
         {
             ViewRegistry.Add(n, () => new CountingView());

@@ -86,6 +86,9 @@ public static class GameEntry
     private static void WireViews(Engine engine, IResources resources, GameStartOptions options)
     {
         ViewsSetup.Install(options.Audio, resources, engine.Clock);
+        PresentationSetup.Install();
+        GuideTalkUtil.LoadModel = p => ModelGraph.Create(p);
+        GuideTalkUtil.CreatePlayerModel = () => ModelGraph.CreatePlayer();
         ServicesSetup.Install(options.DataFolder, options.Preferences, !options.DrawnAdverts);
         LoadingView.Constructed -= ServicesSetup.OnLoadingViewBuilt;
         LoadingView.Constructed += ServicesSetup.OnLoadingViewBuilt;

@@ -146,6 +146,7 @@ public static class HubServices
         ViewRegistry.Add<PlayerUnderstandBtnView>();
         ViewRegistry.Add<SystemWindow>();
         ViewRegistry.Add<StarPraise>();
+        ViewRegistry.Add<PanelTopTipsWindow>();
     }
 
     /// <summary>Whether a view path names a component that ships (package file and component both present).</summary>

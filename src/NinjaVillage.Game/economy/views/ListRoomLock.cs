@@ -28,7 +28,7 @@ public class ListRoomLock : BaseView
     private UiTextField? nextLevel;
     private UiTextField? levelAchieve;
     private UiTextField? qualityPlus;
-    private UiLoader? petModel;
+    private UiObject? petModel;
     private UiLoader? elementIcon;
     private UiLoader? qualityIcon;
     private UiObject? holder;
@@ -54,7 +54,10 @@ public class ListRoomLock : BaseView
     private float holdTime;
     private float nextFire;
     private DateTime lastTick;
-    private float bob;
+
+    // A recycled row keeps every pet model it has shown, so scrolling back never loads one again.
+    private readonly Dictionary<string, ModelGraph> models = new(StringComparer.Ordinal);
+    private ModelGraph? shownModel;
 
     public ListRoomLock()
     {
@@ -76,7 +79,7 @@ public class ListRoomLock : BaseView
         nextLevel = GetChild<UiTextField>("NextLevel");
         levelAchieve = GetChild<UiTextField>("LevelAchieve");
         qualityPlus = GetChild<UiTextField>("QualityPlus");
-        petModel = GetChild<UiLoader>("PetModel");
+        petModel = GetChild("PetModel");
         elementIcon = GetChild<UiLoader>("ElementIcon");
         qualityIcon = GetChild<UiLoader>("PetQualityIcon");
         holder = GetChild("Holder");
@@ -131,10 +134,7 @@ public class ListRoomLock : BaseView
         userPetItem = UserUtil.pet?.GetPet(roomId);
         int evolution = Math.Max(1, userPetItem?.GetEvolution() ?? 1);
         MenuInfoView.SetText(petName, HubText.GetPetName(roomId, evolution));
-        if (petModel != null)
-        {
-            petModel.Url = "Art/models.atlas#pet_body_" + r;
-        }
+        ShowModel("Pet_" + r + "_" + evolution.ToString(CultureInfo.InvariantCulture));
 
         if (elementIcon != null)
         {
@@ -424,6 +424,7 @@ public class ListRoomLock : BaseView
             }
 
             SorixSound.Play("LevelUp");
+            PlayModelState(UpgradeState);
             PlayUpgradeEffect();
         }
 
@@ -466,9 +467,94 @@ public class ListRoomLock : BaseView
         UIUtil.OpenView(petPage);
     }
 
+    /// <summary>The pet model the row shows now (null before a room is set or without an engine).</summary>
+    public ModelGraph? PetModelGraph => shownModel;
+
+    /// <summary>Shows the row's model of that name at the feet point of "PetModel", playing its idle state.</summary>
+    private void ShowModel(string name)
+    {
+        if (shownModel != null && shownModel.Model.Name == name)
+        {
+            return;
+        }
+
+        SetModelShown(shownModel, false);
+        shownModel = null;
+        if (!models.TryGetValue(name, out var model))
+        {
+            model = ModelGraph.Create(name, IdleState, ModelScale);
+            if (model == null)
+            {
+                return;
+            }
+
+            models[name] = model;
+            if (petModel != null)
+            {
+                model.SetXY(petModel.X + (petModel.Width / 2), petModel.Y + petModel.Height);
+                AddChildAt(model, GetChildIndex(petModel) + 1);
+            }
+            else
+            {
+                AddChild(model);
+            }
+        }
+
+        shownModel = model;
+        SetModelShown(model, true);
+        PlayModelState(IdleState);
+    }
+
+    private static void SetModelShown(ModelGraph? model, bool shown)
+    {
+        if (model == null)
+        {
+            return;
+        }
+
+        model.Visible = shown;
+        model.Model.SetActive(shown);
+    }
+
+    /// <summary>Plays a state on every animator of the shown model; a state the model lacks keeps what it plays.</summary>
+    private void PlayModelState(string state)
+    {
+        var anims = shownModel?.Control?.anim;
+        if (anims == null)
+        {
+            return;
+        }
+
+        foreach (var a in anims)
+        {
+            if (a != null && a.HasState(state))
+            {
+                a.Play(state);
+            }
+        }
+    }
+
+    public const string IdleState = "UI_Idle";
+    public const string UpgradeState = "UI_Upgrade";
+    private const float ModelScale = 0.8f;
+
+    /// <summary>Every few seconds the pet picks an idle: the plain one at 4 in 10, a special or a funny one at 3 in 10 each.</summary>
     private void PlayIdleAnim()
     {
-        bob = 0f;
+        if (shownModel == null || !shownModel.Visible)
+        {
+            return;
+        }
+
+        var current = shownModel.Control?.MainAnimator?.CurrentStateName;
+        if (current != null && current != IdleState)
+        {
+            // Let a level-up squash or an earlier idle finish.
+            return;
+        }
+
+        int r = ExtensionUtil.RandomRange(0, 10);
+        PlayModelState(r < 4 ? IdleState : r < 7 ? "UI_Idle_Special" : "UI_Funny");
     }
 
     private void OnUpdate(object? _)
@@ -479,13 +565,6 @@ public class ListRoomLock : BaseView
         if (dt < 0f || dt > 1f)
         {
             dt = 0f;
-        }
-
-        if (petModel != null)
-        {
-            bob += dt;
-            float s = 1f + (0.03f * MathF.Sin(bob * 3f));
-            petModel.ScaleY = s;
         }
 
         if (!holding)
@@ -516,6 +595,7 @@ public class ListRoomLock : BaseView
     public override void OnViewOpen()
     {
         lastTick = HubServices.Now;
+        SetModelShown(shownModel, true);
         UserUtil.player?.AddOwnMoneyEvent(onMoney);
         HubServices.AddUpdate(onUpdate);
         HubServices.AddTimer(repeatAnimTime, onAnim);
@@ -546,6 +626,9 @@ public class ListRoomLock : BaseView
         Tween.Kill(holder ?? (object)this);
         HubServices.RemoveTimer(onAnim);
         holding = false;
+
+        // A closed row's model stops animating until the row opens again.
+        shownModel?.Model.SetActive(false);
         base.OnViewClose();
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Ui;
 
@@ -45,9 +46,11 @@ public class MenuInfoView : BaseView
     private readonly Action<CoinType, int> onCoin;
     private readonly Action onAttack;
     private readonly Action<object?> onUpdate;
+    private readonly Action onIconArrived;
 
     public MenuInfoView()
     {
+        onIconArrived = OnIconArrived;
         onAddMoney = OnAddMoney;
         onCoin = (_, _) => RefreshCoin();
         onAttack = AddAttack;
@@ -55,6 +58,61 @@ public class MenuInfoView : BaseView
     }
 
     public UiObject? MoneyIcon { get; private set; }
+
+    /// <summary>Icons a reward flight sends (more than 11 makes the swarm 25 to 29).</summary>
+    public const int FlyIcons = 20;
+
+    /// <summary>Icons of the last flight still in the air (tests).</summary>
+    public int IconsInFlight { get; private set; }
+
+    /// <summary>
+    /// Flies money icons from a reward window's icon to the bar's money counter. The icons live on
+    /// the bar, so they keep flying after the window closes. Nothing flies while the bar is closed.
+    /// </summary>
+    public static int FlyMoney(UiObject? from)
+    {
+        var bar = instance;
+        if (bar == null || from == null || !UIUtil.TryGetView(out var open, NAME) || open != bar || bar.MoneyIcon == null)
+        {
+            return 0;
+        }
+
+        float size = TweenImgUtil.RootWidth() / 18f;
+        var start = from.LocalToGlobal(new Vector2(from.Width / 2, from.Height / 2)) - new Vector2(size / 2, size / 2);
+        var host = bar.LocalToGlobal(Vector2.Zero);
+        // The flight takes the start's x in display space but its y in the host's: hand y over in the bar's.
+        start.Y -= host.Y;
+        int n = TweenImgUtil.Fly(bar, start, FLYType.查克拉1, FlyIcons, bar.onIconArrived, false, null);
+        bar.IconsInFlight += n;
+        return n;
+    }
+
+    private void OnIconArrived()
+    {
+        IconsInFlight = Math.Max(0, IconsInFlight - 1);
+        if (MoneyIcon == null)
+        {
+            return;
+        }
+
+        Tween.Kill(MoneyIcon);
+        MoneyIcon.SetScale(1.15f, 1.15f);
+        MoneyIcon.TweenScale(Vector2.One, 0.15f);
+    }
+
+    /// <summary>Where reward icons land: the centre of the money icon, in display coordinates.</summary>
+    private static Vector2? FlyTarget(FLYType type)
+    {
+        var icon = instance?.MoneyIcon;
+        if (type is not (FLYType.查克拉1 or FLYType.查克拉2) || icon == null)
+        {
+            return null;
+        }
+
+        var c = icon.LocalToGlobal(new Vector2(icon.Width / 2, icon.Height / 2));
+        var size = TweenImgUtil.RootWidth() / 18f;
+        return c - new Vector2(size / 2, size / 2);
+    }
 
     public override SortLayer GetSortLayer() => SortLayer.Top;
 
@@ -68,6 +126,7 @@ public class MenuInfoView : BaseView
         goldNum = GetChild<UiTextField>("GoldNum");
         playerZhanli = GetChild<UiTextField>("PlayerZhanli");
         MoneyIcon = GetChild("n12");
+        TweenImgUtil.TargetPosition = FlyTarget;
         buffTip = GetChild("BuffTip");
         buffTextTip = GetChild<UiTextField>("BuffTextTip");
         moneyCounter = new MoneyCounter(playerMoney);

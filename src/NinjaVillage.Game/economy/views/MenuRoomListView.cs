@@ -179,16 +179,8 @@ public class MenuRoomListView : BaseView
         }
     }
 
-    /// <summary>One tip line per reached achievement: the room and its new income multiple.</summary>
-    public void ShowActiveNextLevelAnim(List<RoomLevelAchievementCFG> list)
-    {
-        foreach (var row in list)
-        {
-            var value = row.buff?.value ?? 1f;
-            TipLayer.Tip(LanguageCFG.Translate("RoomAchieve", HubText.GetRoomName(row.roomId), HubText.GetPetLevel(row.roomLevel),
-                HubText.GetIncomeMultiple(value.ToString(System.Globalization.CultureInfo.InvariantCulture))));
-        }
-    }
+    /// <summary>One banner per reached achievement, queued on the tip layer.</summary>
+    public void ShowActiveNextLevelAnim(List<RoomLevelAchievementCFG> list) => TipLayer.Tip(list);
 
     public override void OnViewOpen()
     {

@@ -106,6 +106,7 @@ public class OnlineRewardWindow : BaseView
             HubServices.SendAd(VideoPlacement, ok);
             if (ok && UserUtil.onlineMoney?.ReceiveReward() == true)
             {
+                MenuInfoView.FlyMoney(GetChild(icon));
                 TipLayer.Tip(LanguageCFG.Translate("GetMoney", BigFloatUtil.ToMoney(UserUtil.onlineMoney.GetMoney())));
                 SorixSound.Play("Get");
                 UIUtil.CloseWindow(NAME);
@@ -187,6 +188,7 @@ public class OfflineReward : BaseView
 
         TipLayer.Tip(LanguageCFG.Translate("GetMoney", BigFloatUtil.ToMoney(amount)));
         SorixSound.Play("Get");
+        MenuInfoView.FlyMoney(GetChild("n48"));
         UIUtil.CloseWindow(NAME);
         DailyOffer();
     }

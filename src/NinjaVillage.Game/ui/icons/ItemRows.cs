@@ -65,11 +65,18 @@ public static class ItemRows
                 return null;
             }
 
-            // The art draws each material in each quality ("stuff_KIND_QUALITY"); a sheet icon the art lacks takes that picture.
+            // The art draws each material kind in each quality ("stuff_KIND_QUALITY"): the sheet names the kind's
+            // picture and a cell shows the one of its quality; a sheet icon the art lacks takes the row's own kind.
             var icon = stuff?.icon ?? string.Empty;
-            if (LoaderImgAndModelUtil.Url(icon) == null)
+            var quality = ((int)index.color).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            int cut = icon.LastIndexOf('_');
+            if (cut > 0 && icon.StartsWith("stuff_", StringComparison.Ordinal) && LoaderImgAndModelUtil.Url(icon[..(cut + 1)] + quality) != null)
             {
-                icon = "stuff_" + index.childId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + ((int)index.color).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                icon = icon[..(cut + 1)] + quality;
+            }
+            else if (LoaderImgAndModelUtil.Url(icon) == null)
+            {
+                icon = "stuff_" + index.childId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + quality;
             }
 
             return new ItemDisplayRow((int)index.color, icon, ChildId: index.childId, RowId: index.id);

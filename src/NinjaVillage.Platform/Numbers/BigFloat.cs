@@ -109,18 +109,7 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
             var cls = k == 1 ? Wide.Div10(hi, lo, out qh, out ql) : Wide.DivPow10(0, hi, lo, k, out qh, out ql);
             if (cls > 0 || (cls == 0 && (sticky || (ql & 1) != 0)))
             {
-                ql++;
-                if (ql == 0)
-                {
-                    qh++;
-                }
-
-                if (ql == LimitLo && qh == LimitHi)
-                {
-                    qh = 0;
-                    ql = MinMantissaLo;
-                    k++;
-                }
+                k += RoundUp(ref qh, ref ql);
             }
 
             return Make(sign, qh, ql, exp + k + (Precision - 1));
@@ -139,6 +128,29 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
         }
 
         return Make(sign, hi, lo, exp + (Precision - 1));
+    }
+
+    /// <summary>
+    /// Adds one unit in the last place to a rounded mantissa and returns how far the exponent moves: 1 when the
+    /// carry reaches 10^20 (the mantissa becomes 10^19), else 0.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int RoundUp(ref ulong qh, ref ulong ql)
+    {
+        ql++;
+        if (ql == 0)
+        {
+            qh++;
+        }
+
+        if (ql == LimitLo && qh == LimitHi)
+        {
+            qh = 0;
+            ql = MinMantissaLo;
+            return 1;
+        }
+
+        return 0;
     }
 
     private static BigFloat Make(int sign, UInt128 mantissa, long exponent10) =>
@@ -520,18 +532,7 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
                 var e10 = xe + (k - shift);
                 if (cls > 0 || (cls == 0 && (ql & 1) != 0))
                 {
-                    ql++;
-                    if (ql == 0)
-                    {
-                        qh++;
-                    }
-
-                    if (ql == LimitLo && qh == LimitHi)
-                    {
-                        qh = 0;
-                        ql = MinMantissaLo;
-                        e10++;
-                    }
+                    e10 += RoundUp(ref qh, ref ql);
                 }
 
                 return Make(xSign, qh, ql, e10);
@@ -556,18 +557,7 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
         var exp = a._exp + b._exp + (k - (Precision - 1));
         if (cls > 0 || (cls == 0 && (ql & 1) != 0))
         {
-            ql++;
-            if (ql == 0)
-            {
-                qh++;
-            }
-
-            if (ql == LimitLo && qh == LimitHi)
-            {
-                qh = 0;
-                ql = MinMantissaLo;
-                exp++;
-            }
+            exp += RoundUp(ref qh, ref ql);
         }
 
         return Make(sign, qh, ql, exp);

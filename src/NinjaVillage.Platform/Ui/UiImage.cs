@@ -21,39 +21,19 @@ public enum FillOrigin
 /// <summary>A picture from a package image item, an atlas sprite or a PNG path; nine-slice, tint and fill.</summary>
 public class UiImage : UiObject
 {
-    private string? _url;
-    private ImageSprite? _sprite;
-    private bool _resolved;
+    private UrlSprite _picture;
 
     /// <summary>"ui://Pkg/item", "Art/ui.atlas#name" or "Art/x.png"; resolved on first draw.</summary>
     public string? Url
     {
-        get => _url;
-        set
-        {
-            if (_url == value)
-            {
-                return;
-            }
-
-            _url = value;
-            _sprite = null;
-            _resolved = false;
-        }
+        get => _picture.Url;
+        set => _picture.SetUrl(value);
     }
 
     public ImageSprite? Sprite
     {
-        get
-        {
-            Resolve();
-            return _sprite;
-        }
-        set
-        {
-            _sprite = value;
-            _resolved = true;
-        }
+        get => _picture.Sprite;
+        set => _picture.SetSprite(value);
     }
 
     public Color32 Color { get; set; } = Color32.White;
@@ -68,25 +48,7 @@ public class UiImage : UiObject
     public float FillAmount { get; set; } = 1f;
 
     /// <summary>True when a url was given but no picture could be found (the placeholder shows).</summary>
-    public bool IsMissing
-    {
-        get
-        {
-            Resolve();
-            return _url != null && _sprite == null;
-        }
-    }
-
-    private void Resolve()
-    {
-        if (_resolved)
-        {
-            return;
-        }
-
-        _resolved = true;
-        _sprite = string.IsNullOrEmpty(_url) ? null : UiPackage.GetSprite(_url);
-    }
+    public bool IsMissing => _picture.IsMissing;
 
     /// <summary>Takes the picture's own size.</summary>
     public void SetNativeSize()
@@ -103,19 +65,14 @@ public class UiImage : UiObject
 
     internal override void Draw(in DrawContext ctx)
     {
-        Resolve();
         var dest = ctx.GlobalRect(Width, Height);
-        if (_sprite == null)
+        var sprite = _picture.SpriteOrPlaceholder(ctx, dest);
+        if (sprite == null)
         {
-            if (!string.IsNullOrEmpty(_url))
-            {
-                ImageSprite.DrawPlaceholder(ctx.Renderer, dest, ctx.Alpha);
-            }
-
             return;
         }
 
-        DrawSprite(ctx, _sprite, dest, Color, NineSlice, FillMethod, FillOrigin, FillAmount);
+        DrawSprite(ctx, sprite, dest, Color, NineSlice, FillMethod, FillOrigin, FillAmount);
     }
 
     internal static void DrawSprite(in DrawContext ctx, ImageSprite sprite, RectF dest, Color32 color, bool nineSlice, FillMethod method, FillOrigin origin, float amount)

@@ -389,18 +389,14 @@ public class UiList : UiComponent
             return;
         }
 
-        float x = 0, y = 0, lineSize = 0;
+        // Flows fill a line along one axis, then step across to the next: rows for horizontal, columns for vertical.
+        var rows = _layout == ListLayout.FlowHorizontal;
+        var per = rows ? ColumnCount : LineCount;
+        var room = rows ? Width : Height;
+        var gapAlong = rows ? ColumnGap : LineGap;
+        var gapAcross = rows ? LineGap : ColumnGap;
+        float x = 0, y = 0, along = 0, across = 0, lineSize = 0;
         var inLine = 0;
-        var per = 0;
-        if (_layout == ListLayout.FlowHorizontal && ColumnCount > 0)
-        {
-            per = ColumnCount;
-        }
-        else if (_layout == ListLayout.FlowVertical && LineCount > 0)
-        {
-            per = LineCount;
-        }
-
         foreach (var c in Children)
         {
             if (!c.Visible)
@@ -411,39 +407,27 @@ public class UiList : UiComponent
             switch (_layout)
             {
                 case ListLayout.SingleColumn:
-                    c.SetXY(c.PivotAsAnchor ? c.PivotX * c.Width : 0, y + (c.PivotAsAnchor ? c.PivotY * c.Height : 0));
+                    Place(c, 0, y);
                     y += c.Height + LineGap;
                     break;
                 case ListLayout.SingleRow:
-                    c.SetXY(x + (c.PivotAsAnchor ? c.PivotX * c.Width : 0), c.PivotAsAnchor ? c.PivotY * c.Height : 0);
+                    Place(c, x, 0);
                     x += c.Width + ColumnGap;
                     break;
                 case ListLayout.FlowHorizontal:
-                    if (inLine > 0 && ((per > 0 && inLine >= per) || (per == 0 && x + c.Width > Width + 0.5f)))
-                    {
-                        x = 0;
-                        y += lineSize + LineGap;
-                        lineSize = 0;
-                        inLine = 0;
-                    }
-
-                    c.SetXY(x + (c.PivotAsAnchor ? c.PivotX * c.Width : 0), y + (c.PivotAsAnchor ? c.PivotY * c.Height : 0));
-                    x += c.Width + ColumnGap;
-                    lineSize = Math.Max(lineSize, c.Height);
-                    inLine++;
-                    break;
                 case ListLayout.FlowVertical:
-                    if (inLine > 0 && ((per > 0 && inLine >= per) || (per == 0 && y + c.Height > Height + 0.5f)))
+                    var size = rows ? c.Width : c.Height;
+                    if (inLine > 0 && ((per > 0 && inLine >= per) || (per <= 0 && along + size > room + 0.5f)))
                     {
-                        y = 0;
-                        x += lineSize + ColumnGap;
+                        along = 0;
+                        across += lineSize + gapAcross;
                         lineSize = 0;
                         inLine = 0;
                     }
 
-                    c.SetXY(x + (c.PivotAsAnchor ? c.PivotX * c.Width : 0), y + (c.PivotAsAnchor ? c.PivotY * c.Height : 0));
-                    y += c.Height + LineGap;
-                    lineSize = Math.Max(lineSize, c.Width);
+                    Place(c, rows ? along : across, rows ? across : along);
+                    along += size + gapAlong;
+                    lineSize = Math.Max(lineSize, rows ? c.Height : c.Width);
                     inLine++;
                     break;
             }
@@ -451,6 +435,10 @@ public class UiList : UiComponent
 
         ClampScroll();
     }
+
+    /// <summary>Puts an item's top-left corner at (x, y), or its pivot when the pivot is its anchor.</summary>
+    private static void Place(UiObject c, float x, float y) =>
+        c.SetXY(x + (c.PivotAsAnchor ? c.PivotX * c.Width : 0), y + (c.PivotAsAnchor ? c.PivotY * c.Height : 0));
 
     private void RefreshVirtual()
     {

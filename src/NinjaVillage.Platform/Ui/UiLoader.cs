@@ -27,24 +27,12 @@ public enum LoaderFill
 /// </summary>
 public class UiLoader : UiObject
 {
-    private string? _url;
-    private ImageSprite? _sprite;
-    private bool _resolved;
+    private UrlSprite _picture;
 
     public string? Url
     {
-        get => _url;
-        set
-        {
-            if (_url == value)
-            {
-                return;
-            }
-
-            _url = string.IsNullOrEmpty(value) ? null : value;
-            _sprite = null;
-            _resolved = false;
-        }
+        get => _picture.Url;
+        set => _picture.SetUrl(string.IsNullOrEmpty(value) ? null : value);
     }
 
     /// <summary>Alias used by buttons and cells.</summary>
@@ -76,7 +64,7 @@ public class UiLoader : UiObject
         get
         {
             Resolve();
-            return _sprite;
+            return _picture.Sprite;
         }
     }
 
@@ -85,22 +73,15 @@ public class UiLoader : UiObject
         get
         {
             Resolve();
-            return _url != null && _sprite == null;
+            return _picture.IsMissing;
         }
     }
 
     private void Resolve()
     {
-        if (_resolved)
+        if (_picture.Resolve() && AutoSize && _picture.Sprite is { } sprite)
         {
-            return;
-        }
-
-        _resolved = true;
-        _sprite = _url == null ? null : UiPackage.GetSprite(_url);
-        if (_sprite != null && AutoSize)
-        {
-            SetSize(_sprite.Width, _sprite.Height);
+            SetSize(sprite.Width, sprite.Height);
         }
     }
 
@@ -109,13 +90,13 @@ public class UiLoader : UiObject
     {
         get
         {
-            Resolve();
-            if (_sprite == null)
+            var sprite = Sprite;
+            if (sprite == null)
             {
                 return new RectF(0, 0, Width, Height);
             }
 
-            float sw = _sprite.Width, sh = _sprite.Height;
+            float sw = sprite.Width, sh = sprite.Height;
             float w = sw, h = sh;
             switch (Fill)
             {
@@ -171,13 +152,9 @@ public class UiLoader : UiObject
     {
         Resolve();
         var box = ctx.GlobalRect(Width, Height);
-        if (_sprite == null)
+        var sprite = _picture.SpriteOrPlaceholder(ctx, box);
+        if (sprite == null)
         {
-            if (_url != null)
-            {
-                ImageSprite.DrawPlaceholder(ctx.Renderer, box, ctx.Alpha);
-            }
-
             return;
         }
 
@@ -191,7 +168,7 @@ public class UiLoader : UiObject
             ctx.Renderer.PushClip(box);
         }
 
-        UiImage.DrawSprite(ctx, _sprite, dest, Color, true, FillMethod, FillOrigin, FillAmount);
+        UiImage.DrawSprite(ctx, sprite, dest, Color, true, FillMethod, FillOrigin, FillAmount);
         if (clip)
         {
             ctx.Renderer.PopClip();

@@ -58,17 +58,7 @@ public class UiTextField : UiObject
     public virtual string Text
     {
         get => _text;
-        set
-        {
-            value ??= string.Empty;
-            if (_text == value)
-            {
-                return;
-            }
-
-            _text = value;
-            MarkDirty();
-        }
+        set => SetLayoutInput(ref _text, value ?? string.Empty);
     }
 
     public float FontSize
@@ -76,10 +66,9 @@ public class UiTextField : UiObject
         get => _fontSize;
         set
         {
-            if (_fontSize != value && value > 0)
+            if (value > 0)
             {
-                _fontSize = value;
-                MarkDirty();
+                SetLayoutInput(ref _fontSize, value);
             }
         }
     }
@@ -101,40 +90,19 @@ public class UiTextField : UiObject
     public bool UbbEnabled
     {
         get => _ubb;
-        set
-        {
-            if (_ubb != value)
-            {
-                _ubb = value;
-                MarkDirty();
-            }
-        }
+        set => SetLayoutInput(ref _ubb, value);
     }
 
     public bool SingleLine
     {
         get => _singleLine;
-        set
-        {
-            if (_singleLine != value)
-            {
-                _singleLine = value;
-                MarkDirty();
-            }
-        }
+        set => SetLayoutInput(ref _singleLine, value);
     }
 
     public AutoSizeType AutoSize
     {
         get => _autoSize;
-        set
-        {
-            if (_autoSize != value)
-            {
-                _autoSize = value;
-                MarkDirty();
-            }
-        }
+        set => SetLayoutInput(ref _autoSize, value);
     }
 
     /// <summary>Gap between lines; negative means a quarter of the font size.</summary>
@@ -194,6 +162,16 @@ public class UiTextField : UiObject
         {
             EnsureLayout();
             return string.Concat(_runs.Select(r => r.Text));
+        }
+    }
+
+    /// <summary>Stores a value the layout depends on; only a change rebuilds the layout.</summary>
+    private void SetLayoutInput<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            MarkDirty();
         }
     }
 

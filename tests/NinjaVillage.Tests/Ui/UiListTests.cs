@@ -122,4 +122,32 @@ public class UiListTests : UiTestBase
         Assert.Equal((0f, 110f), pos[3]);
         Assert.Equal((0f, 220f), pos[6]);
     }
+
+    // Rows are 400 x 100 in a 350 high list, line gap 10, column gap 5; expected is x0, y0, x1, y1, ...
+    [Theory]
+    [InlineData(ListLayout.FlowHorizontal, 0, 0, 900f, new[] { 0f, 0, 405, 0, 0, 110, 405, 110, 0, 220 })] // wraps by width
+    [InlineData(ListLayout.FlowVertical, 0, 2, 400f, new[] { 0f, 0, 0, 110, 405, 0, 405, 110, 810, 0 })] // by line count
+    [InlineData(ListLayout.FlowVertical, 0, 0, 400f, new[] { 0f, 0, 0, 110, 0, 220, 405, 0, 405, 110 })] // by height
+    [InlineData(ListLayout.FlowVertical, 0, 0, 400f, new[] { 200f, 50, 200, 160, 200, 270, 605, 50, 605, 160 }, true)] // centre as anchor
+    public void Flow_layouts_start_a_new_line_by_count_or_by_the_room_left(ListLayout layout, int columns, int lines, float width, float[] expected, bool centreAnchored = false)
+    {
+        var list = MakeList();
+        list.Layout = layout;
+        list.ColumnCount = columns;
+        list.LineCount = lines;
+        list.ColumnGap = 5;
+        list.Width = width;
+        list.NumItems = 5;
+        if (centreAnchored)
+        {
+            foreach (var c in list.Children)
+            {
+                c.SetPivot(0.5f, 0.5f, asAnchor: true);
+            }
+
+            list.Relayout();
+        }
+
+        Assert.Equal(expected, list.Children.SelectMany(c => new[] { c.X, c.Y }));
+    }
 }

@@ -175,6 +175,36 @@ public class UiPackageTests : UiTestBase
         Assert.Empty(Renderer.Textures);
     }
 
+    [Fact]
+    public void Pictures_follow_a_changed_url_and_an_auto_size_loader_takes_the_picture_size()
+    {
+        Use(new DictResources().Add("Art/a.png", DictResources.FakePng(200, 100)).Add("Art/b.png", DictResources.FakePng(40, 30)));
+        var loader = new UiLoader { AutoSize = true, Url = "Art/a.png" };
+        var img = new UiImage { Url = "Art/a.png" };
+        Assert.Equal(200, loader.Sprite!.Width);
+        Assert.Equal((200f, 100f), (loader.Width, loader.Height));
+        Assert.Equal(200, img.Sprite!.Width);
+
+        loader.Url = "Art/b.png";
+        img.Url = "Art/b.png";
+        Assert.Equal(40, loader.Sprite!.Width);
+        Assert.Equal((40f, 30f), (loader.Width, loader.Height));
+        Assert.Equal(40, img.Sprite!.Width);
+
+        // No url: nothing to draw and nothing missing.
+        loader.Url = "";
+        img.Url = null;
+        Assert.Null(loader.Url);
+        Assert.False(loader.IsMissing);
+        Assert.False(img.IsMissing);
+        Root.AddChild(loader);
+        Root.AddChild(img);
+        Root.Draw(Renderer);
+        Assert.Empty(Renderer.Fills);
+        Assert.Empty(Renderer.Textures);
+        Assert.Empty(Errors);
+    }
+
     [Theory]
     [InlineData(LoaderFill.None, 0, 0, 200, 100, 50, 100)] // native size, centred in 300 x 300
     [InlineData(LoaderFill.Scale, 0, 75, 300, 150, 0, 0)]

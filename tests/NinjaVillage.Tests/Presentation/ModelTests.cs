@@ -1,5 +1,6 @@
 using System.Numerics;
 using NinjaVillage.Game;
+using NinjaVillage.Platform.Hosting;
 using NinjaVillage.Platform.Ui;
 using NinjaVillage.Tests.Runtime;
 using NinjaVillage.Tests.Ui;
@@ -360,5 +361,50 @@ public sealed class ModelGraphTests
 
         var missing = ModelGraph.Create("Nope_1")!;
         Assert.Null(missing.Control!.Def);
+    }
+
+    [Fact]
+    public void Once_warm_animating_and_drawing_models_allocates_nothing()
+    {
+        using var w = new PresentationWorld();
+        var graphs = new[] { "Pet_3_2", "Pet_1_1", "Pet_10_3" }.Select(n => ModelGraph.Create(n, ListRoomLock.IdleState, 0.8f)!).ToArray();
+        Assert.All(graphs, g => Assert.NotNull(g.Control!.Def));
+        graphs[1].Control!.SetFlash(0.5f);
+        var r = new NullRenderer();
+        var rect = new NinjaVillage.Platform.Graphics.RectF(100, 100, 200, 200);
+        int ends = 0;
+        foreach (var g in graphs)
+        {
+            g.SetSize(200, 200);
+            g.Control!.MainAnimator!.EventFired += _ => ends++;
+        }
+
+        // Two seconds of idle with a one-shot idle that ends (its event fired) and fades back.
+        void Cycle()
+        {
+            foreach (var g in graphs)
+            {
+                g.Control!.PlayAnim("UI_Funny");
+            }
+
+            for (int i = 0; i < 120; i++)
+            {
+                w.Frame();
+                foreach (var g in graphs)
+                {
+                    g.Wrapper.Draw(r, rect, 1f);
+                }
+            }
+        }
+
+        Cycle();
+        int endsWarm = ends;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(endsWarm >= graphs.Length && ends >= 2 * endsWarm, "the one-shot idles ran to their end event");
+        Assert.All(graphs, g => Assert.Equal(ListRoomLock.IdleState, g.Control!.MainAnimator!.CurrentStateName));
+        Assert.Equal(0, allocated);
     }
 }

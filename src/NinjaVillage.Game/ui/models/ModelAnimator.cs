@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 using NinjaVillage.Platform.Runtime;
 
@@ -246,28 +247,26 @@ public sealed class ModelAnimator : Component
             return;
         }
 
-        foreach (var c in gameObject.Components.ToArray())
+        // A snapshot, as receivers may add or remove components; rented so an event costs no garbage.
+        var components = gameObject.Components;
+        int count = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            var key = (c.GetType(), name);
-            if (!Receivers.TryGetValue(key, out var m))
+            for (int i = 0; i < count; i++)
             {
-                m = c.GetType().GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
-                Receivers[key] = m;
+                snapshot[i] = components[i];
             }
 
-            if (m == null || c.IsDestroyed)
+            for (int i = 0; i < count; i++)
             {
-                continue;
+                CallReceiver(snapshot[i], name);
             }
-
-            try
-            {
-                m.Invoke(c, null);
-            }
-            catch (TargetInvocationException e)
-            {
-                Log.Error("Model event " + name + " on " + gameObject.Name + " failed: " + (e.InnerException?.Message ?? e.Message));
-            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
         }
 
         try
@@ -277,6 +276,31 @@ public sealed class ModelAnimator : Component
         catch (Exception e)
         {
             Log.Error("Model event " + name + " listener on " + gameObject.Name + " failed: " + e.Message);
+        }
+    }
+
+    /// <summary>Calls the public no-argument method of that name on one component, if it has one.</summary>
+    private void CallReceiver(Component c, string name)
+    {
+        var key = (c.GetType(), name);
+        if (!Receivers.TryGetValue(key, out var m))
+        {
+            m = c.GetType().GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+            Receivers[key] = m;
+        }
+
+        if (m == null || c.IsDestroyed)
+        {
+            return;
+        }
+
+        try
+        {
+            m.Invoke(c, null);
+        }
+        catch (TargetInvocationException e)
+        {
+            Log.Error("Model event " + name + " on " + gameObject.Name + " failed: " + (e.InnerException?.Message ?? e.Message));
         }
     }
 }

@@ -82,18 +82,42 @@ public sealed class ModelControl : Component
         }
     }
 
-    public void PlayAnim(string name) => LoopAnim(a => a.Play(name));
+    // The play calls loop themselves rather than through LoopAnim: a lambda capturing the name would
+    // allocate on every call, and models play states often.
+    public void PlayAnim(string name) => PlayAnim(name, false);
 
-    public void PlayAnim(string name, bool isNow) => LoopAnim(a =>
+    public void PlayAnim(string name, bool isNow)
     {
-        a.Play(name);
-        if (isNow)
+        if (anim == null)
         {
-            a.Advance(0f);
+            return;
         }
-    });
 
-    public void FadeAnim(string name, float duration) => LoopAnim(a => a.CrossFade(name, duration));
+        foreach (var a in anim)
+        {
+            if (a != null)
+            {
+                a.Play(name);
+                if (isNow)
+                {
+                    a.Advance(0f);
+                }
+            }
+        }
+    }
+
+    public void FadeAnim(string name, float duration)
+    {
+        if (anim == null)
+        {
+            return;
+        }
+
+        foreach (var a in anim)
+        {
+            a?.CrossFade(name, duration);
+        }
+    }
 
     /// <summary>The length in seconds of a state of the first animated part; 0 when it has none.</summary>
     public float GetAnimLength(string name)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Runtime;
@@ -61,9 +62,7 @@ public sealed class ModelSprites : Component, ISceneDrawable
 
         if (_sprites == null || _sprites.Length != def.Parts.Count)
         {
-            _sprites = def.Parts.Select(p => SceneDraw.AtlasSprite(def.Atlas, p.Sprite)).ToArray();
-            _tints = def.Parts.Select(p => ModelDef.Hex(p.Tint)).ToArray();
-            _follow = def.Parts.Select(p => p.Follow == null || p.Follow == p.Name ? -1 : def.Parts.FindIndex(x => x.Name == p.Follow)).ToArray();
+            ResolveParts(def);
         }
 
         Span<ModelKey> poses = def.Parts.Count <= 32 ? stackalloc ModelKey[def.Parts.Count] : new ModelKey[def.Parts.Count];
@@ -107,6 +106,16 @@ public sealed class ModelSprites : Component, ISceneDrawable
                 }
             }
         }
+    }
+
+    // Kept out of DrawScene: its lambdas capture def, and a capture in DrawScene's own scope would
+    // allocate the closure on every draw, not only when the cache is filled.
+    [MemberNotNull(nameof(_sprites), nameof(_tints))]
+    private void ResolveParts(ModelDef def)
+    {
+        _sprites = def.Parts.Select(p => SceneDraw.AtlasSprite(def.Atlas, p.Sprite)).ToArray();
+        _tints = def.Parts.Select(p => ModelDef.Hex(p.Tint)).ToArray();
+        _follow = def.Parts.Select(p => p.Follow == null || p.Follow == p.Name ? -1 : def.Parts.FindIndex(x => x.Name == p.Follow)).ToArray();
     }
 
     /// <summary>Offset, then turn and scale about the pivot (model pixels, y down).</summary>

@@ -9,6 +9,37 @@ namespace NinjaVillage.Tests.Hub;
 public sealed class HubPlayTests
 {
     [Fact]
+    public void Pausing_saves_and_reports_home_and_a_long_absence_reopens_the_first_tab()
+    {
+        using var game = new HubGame(guide: false);
+        for (int i = 0; i < 12; i++)
+        {
+            UserUtil.player.AddOwnMoney(UserUtil.room.GetUpgrade(1, RoomUpgradeType.ONE));
+            Assert.Equal(RoomLearnLevelResult.成功, UserUtil.room.LearnLevel(1, RoomUpgradeType.ONE));
+        }
+
+        MenuButtonView.CurrentViewIndex = ButtonViewIndex.Btn4;
+        string analytics = Path.Combine(game.Folder, FileLogUploader.FileName);
+        game.Host.Engine.SendPause(true);
+        game.Host.Step();
+        Assert.True(File.Exists(Path.Combine(game.Folder, "l01O")), "pausing wrote no save");
+        Assert.Contains(File.ReadAllLines(analytics), l => l.Contains("\"key\":\"home\"", StringComparison.Ordinal));
+
+        // Far longer than the restart time: the hub reloads through the loading view on its first tab.
+        game.Clock.Advance(TimeSpan.FromHours(3));
+        game.Host.Engine.SendPause(false);
+        game.Host.Step(3);
+        Assert.True(LoadingView.IsOpen, "a long absence did not reload the hub");
+        for (int i = 0; i < 600 && (LoadingView.IsOpen || !game.IsOpen(MenuButtonView.NAME)); i++)
+        {
+            game.Host.Step();
+        }
+
+        Assert.Equal(ButtonViewIndex.Btn1, MenuButtonView.CurrentViewIndex);
+        Assert.True(game.IsOpen(MenuButtonView.NAME));
+    }
+
+    [Fact]
     public void New_game_plays_levels_unlocks_and_survives_a_restart()
     {
         using var game = new HubGame(guide: false);

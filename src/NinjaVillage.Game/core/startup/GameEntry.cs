@@ -117,6 +117,12 @@ public static class GameEntry
 
         BigFloatUtil.IncomePerSecond = () => Save != null && UserUtil.player is { } player ? player.GetGrowMoney() : BigFloat.Zero;
         MonoSave.RestartMinuteStart = () => ConstantCFG.RESTART_MINUTE_START;
-        MonoSave.LoadingLauncher = type => LoadingView.Start((LoadingView.LoadType)type);
+        MonoSave.HomeEventSender = () => SendGameLogUtil.home?.SendHomeDic();
+        MonoSave.LoadingLauncher = type =>
+        {
+            // Back from a long absence: the hub opens on its first tab (no battle to return to yet).
+            MenuButtonView.CurrentViewIndex = ButtonViewIndex.Btn1;
+            LoadingView.Start((LoadingView.LoadType)type);
+        };
     }
 }

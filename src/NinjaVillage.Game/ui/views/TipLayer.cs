@@ -31,6 +31,8 @@ public sealed class TipLayer : BaseView
     private AtkNumber? atkNumber;
     private UiRoot? updateRoot;
     private Action<float>? refreshHandler;
+    private Action<Tweener>? bannerSlide;
+    private Action? bannerDone;
 
     public static TipLayer? inst { get; private set; }
 
@@ -286,15 +288,22 @@ public sealed class TipLayer : BaseView
         var root = UiRoot.Inst;
         var from = root.Height * -0.2f;
         banner.SetXY((root.Width - banner.Width) / 2f, from);
+        // The banner object is made once, so every slide reuses the same two callbacks.
+        bannerSlide ??= SlideBanner;
+        bannerDone ??= BannerDone;
         Tween.To(from, root.Height * 0.1f, BannerTime)
             .SetEase(Ease.CubicOut)
             .SetTarget(banner)
-            .OnUpdate(t => banner.Y = t.Value)
-            .OnComplete(() =>
-            {
-                banner.Visible = false;
-                StartNextBanner(false);
-            });
+            .OnUpdate(bannerSlide)
+            .OnComplete(bannerDone);
+    }
+
+    private void SlideBanner(Tweener t) => roomLevelView!.Y = t.Value;
+
+    private void BannerDone()
+    {
+        roomLevelView!.Visible = false;
+        StartNextBanner(false);
     }
 }
 

@@ -9,6 +9,17 @@ namespace NinjaVillage.Tests.Hub;
 public sealed class HubPlayTests
 {
     [Fact]
+    public void Loading_a_game_shows_no_power_change()
+    {
+        using var game = new HubGame(guide: false);
+        game.Host.Step(120);
+
+        // The read-out starts from the rooms' real total, so the load itself is no change.
+        Assert.True(MenuInfoView.GetZhanli() > 0);
+        Assert.False(TipLayer.inst?.AtkNumber?.Visible ?? false, "the power read-out popped up after loading");
+    }
+
+    [Fact]
     public void Pausing_saves_and_reports_home_and_a_long_absence_reopens_the_first_tab()
     {
         using var game = new HubGame(guide: false);

@@ -94,6 +94,9 @@ public static class GameEntry
         LoadingView.Constructed += ServicesSetup.OnLoadingViewBuilt;
         HubServices.UseServices();
         HubServices.RegisterViews();
+
+        // The power read-out counts from the rooms' real total, not from 0 at the first change.
+        AtkNumber.TotalPowerSource = MenuInfoView.GetZhanli;
         HubServices.Preferences = options.Preferences;
         HubServices.ShowAdCount = options.ShowAdCount;
         LoadingHooks.SetAudio ??= HubServices.ApplyAudio;

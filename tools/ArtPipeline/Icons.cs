@@ -158,6 +158,10 @@ public sealed class Icons
             Add($"skill_{n}", SkillMedallion(SkillGlyphs[n - 1], el), $"skill {n}: {SkillGlyphs[n - 1].Replace('-', ' ')} ({ElementNames[el]})");
         }
 
+        // The two normal attacks of the skill sheet reuse skill pictures.
+        Alias("skill_normal_1", "skill_4");
+        Alias("skill_normal_2", "skill_2");
+
         for (int el = 1; el <= 5; el++)
         {
             SKColor c = Pal.Element[el];

@@ -9,6 +9,17 @@ namespace NinjaVillage.Tests.Hub;
 public sealed class HubPlayTests
 {
     [Fact]
+    public void Reward_cells_show_gains_with_a_plus_sign()
+    {
+        using var game = new HubGame(guide: false);
+        Assert.True(GetItemsWindow.ShowGranted(true, ItemFactory.CreateItems("2,1,50;2,2,5"), null));
+        game.Host.Step(60);
+
+        var cells = GetItemsWindow.inst!.Cells;
+        Assert.Equal(new[] { "+50", "+5" }, cells.Select(c => c.GetChild("Count")!.AsTextField!.Text).ToArray());
+    }
+
+    [Fact]
     public void Loading_a_game_shows_no_power_change()
     {
         using var game = new HubGame(guide: false);

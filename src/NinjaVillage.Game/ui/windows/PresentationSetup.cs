@@ -56,6 +56,6 @@ public static class PresentationSetup
     public static void FillRewardCell(NinjaVillage.Platform.Ui.UiComponent cell, IItem item) =>
         LoaderImgAndModelUtil.ShowItemInfo(
             new ItemInfo(item, cell.GetChild("EquItemBg")?.AsLoader, cell.GetChild("EquIcon")?.AsLoader, cell.GetChild("Count")?.AsTextField, cell.GetChild("Name")?.AsTextField, TextColorType.ShopColor),
-            false,
-            false);
+            isAddSign: true,
+            isCircleBg: false);
 }

@@ -14,32 +14,6 @@ public sealed class HubCollection
     public const string Name = "Hub (whole game)";
 }
 
-/// <summary>Preferences in memory that survive a restart of the game within one test.</summary>
-public sealed class MemoryPreferences : IPreferences
-{
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
-
-    public bool HasKey(string key) => values.ContainsKey(key);
-
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-
-    public void SetInt(string key, int value) => values[key] = value;
-
-    public void SetFloat(string key, float value) => values[key] = value;
-
-    public void SetString(string key, string value) => values[key] = value;
-
-    public void DeleteKey(string key) => values.Remove(key);
-
-    public void Save()
-    {
-    }
-}
-
 /// <summary>
 /// The whole game headless: the real first loading from the shipped data through the game entry,
 /// a save folder of its own, and a restart that keeps the folder and the preferences.

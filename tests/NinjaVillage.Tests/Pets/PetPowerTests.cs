@@ -1,4 +1,5 @@
 using NinjaVillage.Game;
+using NinjaVillage.Platform.Storage;
 using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Pets;
@@ -80,7 +81,7 @@ public sealed class PetPowerTests : IDisposable
         long own = pet.GetTotalAttack();
 
         // A second game (a save read for inspection) names its own, empty controllers as the shared ones.
-        var other = new SaveCtrl(new SaveMgr(Path.Combine(Path.GetTempPath(), "nv-pets-" + Guid.NewGuid().ToString("N")), new FakePreferences()));
+        var other = new SaveCtrl(new SaveMgr(Path.Combine(Path.GetTempPath(), "nv-pets-" + Guid.NewGuid().ToString("N")), new MemoryPreferences()));
         other.Init();
         try
         {

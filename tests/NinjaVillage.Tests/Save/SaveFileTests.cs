@@ -1,5 +1,6 @@
 using NinjaVillage.Game;
 using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Storage;
 
 namespace NinjaVillage.Tests.Save;
 
@@ -175,7 +176,7 @@ public sealed class SaveFileTests : IDisposable
     private int IndexOfRecord(byte[] plain, int tag)
     {
         var reader = new SaveReader(plain, 8, plain.Length - 8);
-        var scratchCtrl = new SaveCtrl(new SaveMgr(Path.Combine(fx.Folder, "scratch"), new FakePreferences()));
+        var scratchCtrl = new SaveCtrl(new SaveMgr(Path.Combine(fx.Folder, "scratch"), new MemoryPreferences()));
         scratchCtrl.Init();
         for (int t = 1; t < tag; t++)
         {
@@ -373,7 +374,7 @@ public sealed class SaveFileTests : IDisposable
         var keys = new HashSet<byte>();
         for (int i = 0; i < 64; i++)
         {
-            var prefs = new FakePreferences();
+            var prefs = new MemoryPreferences();
             var mgr = new SaveMgr(fx.Folder, prefs);
             int stored = prefs.GetInt(SaveMgr.KEY_PREF);
             Assert.NotEqual(0, stored);

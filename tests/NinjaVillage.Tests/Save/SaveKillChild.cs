@@ -1,6 +1,7 @@
 using System.Globalization;
 using NinjaVillage.Game;
 using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Storage;
 using NinjaVillage.Tests.Save;
 
 /// <summary>
@@ -22,7 +23,7 @@ internal static class StartupHook
         }
 
         Log.ConsoleInfo = false;
-        var prefs = new FakePreferences();
+        var prefs = new MemoryPreferences();
         byte key = byte.Parse(Environment.GetEnvironmentVariable(KeyVariable) ?? "77", CultureInfo.InvariantCulture);
         prefs.SetInt(SaveMgr.KEY_PREF, SaveMgr.PackKey(key, 0));
         GameStateUtil.IsFirstLoading = false;

@@ -11,32 +11,6 @@ public sealed class SaveCollection
     public const string Name = "Save (static state)";
 }
 
-/// <summary>Preferences kept in memory, with a count of store saves.</summary>
-internal sealed class FakePreferences : IPreferences
-{
-    private readonly Dictionary<string, object> values = new();
-
-    public int SaveCount { get; private set; }
-
-    public bool HasKey(string key) => values.ContainsKey(key);
-
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-
-    public void SetInt(string key, int value) => values[key] = value;
-
-    public void SetFloat(string key, float value) => values[key] = value;
-
-    public void SetString(string key, string value) => values[key] = value;
-
-    public void DeleteKey(string key) => values.Remove(key);
-
-    public void Save() => SaveCount++;
-}
-
 /// <summary>Collects log lines while alive.</summary>
 internal sealed class LogCapture : IDisposable
 {
@@ -115,7 +89,7 @@ internal sealed class SaveFixture : IDisposable
 
     public string Folder { get; }
 
-    public FakePreferences Prefs { get; } = new();
+    public MemoryPreferences Prefs { get; } = new();
 
     public ManualClock Clock { get; }
 

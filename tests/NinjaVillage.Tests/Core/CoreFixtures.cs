@@ -70,32 +70,6 @@ public sealed class RepoData : IResources
     }
 }
 
-/// <summary>Collects log lines while alive.</summary>
-public sealed class LogCapture : IDisposable
-{
-    private readonly Action<LogLevel, string> _sink;
-
-    public LogCapture()
-    {
-        _sink = (level, text) =>
-        {
-            lock (Lines)
-            {
-                Lines.Add((level, text));
-            }
-        };
-        Log.AddSink(_sink);
-    }
-
-    public List<(LogLevel Level, string Text)> Lines { get; } = new();
-
-    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
-
-    public IEnumerable<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text);
-
-    public void Dispose() => Log.RemoveSink(_sink);
-}
-
 /// <summary>Empties the static tables before and after a test.</summary>
 public abstract class CoreTestBase : IDisposable
 {

@@ -167,7 +167,7 @@ internal sealed class EconomyFixture : IDisposable
 
     public NinjaVillage.Platform.Runtime.ManualClock Clock => save.Clock;
 
-    public NinjaVillage.Tests.Save.LogCapture Logs => save.Logs;
+    public NinjaVillage.Tests.LogCapture Logs => save.Logs;
 
     public SaveMgr? Mgr { get; private set; }
 

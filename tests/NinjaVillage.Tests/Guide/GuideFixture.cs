@@ -141,7 +141,7 @@ internal sealed class GuideFixture : IDisposable
 
     public UserGuide Guide => economy.Ctrl.guide;
 
-    public Save.LogCapture Logs => economy.Logs;
+    public LogCapture Logs => economy.Logs;
 
     /// <summary>Replaces a sheet before <see cref="Start"/>.</summary>
     public void SetSheet(string name, params string[] rows) => economy.SetSheet(name, rows);

@@ -96,7 +96,7 @@ public sealed class ShippedGuideDataTests : IDisposable
         UiPackage.Resources = new RepoData();
         _ = new UiRoot();
         GuideViews.Register();
-        using var log = new Runtime.LogCapture();
+        using var log = new LogCapture();
 
         var com = UIUtil.CreatObject(path);
 

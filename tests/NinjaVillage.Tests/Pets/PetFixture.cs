@@ -35,7 +35,7 @@ internal sealed class PetFixture : IDisposable
 
     public SaveCtrl Ctrl => Mgr.ctrl!;
 
-    public Save.LogCapture Logs => save.Logs;
+    public LogCapture Logs => save.Logs;
 
     /// <summary>Saves and starts a new run that loads what this one wrote.</summary>
     public SaveCtrl SaveAndReload()

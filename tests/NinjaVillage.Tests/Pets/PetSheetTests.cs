@@ -6,7 +6,7 @@ namespace NinjaVillage.Tests.Pets;
 [Collection(PetCollection.Name)]
 public sealed class PetSheetTests : IDisposable
 {
-    private readonly Core.LogCapture logs = new();
+    private readonly LogCapture logs = new();
     private readonly ConfDataLoader loader = new(new TextResources());
 
     public PetSheetTests()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using NinjaVillage.Game;
 using NinjaVillage.Platform.Runtime;
-using NinjaVillage.Tests.Runtime;
 using NinjaVillage.Tests.Ui;
 
 namespace NinjaVillage.Tests.Presentation;

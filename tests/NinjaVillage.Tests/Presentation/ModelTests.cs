@@ -2,7 +2,6 @@ using System.Numerics;
 using NinjaVillage.Game;
 using NinjaVillage.Platform.Hosting;
 using NinjaVillage.Platform.Ui;
-using NinjaVillage.Tests.Runtime;
 using NinjaVillage.Tests.Ui;
 
 namespace NinjaVillage.Tests.Presentation;

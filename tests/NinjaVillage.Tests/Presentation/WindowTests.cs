@@ -31,7 +31,7 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void Every_information_window_builds_from_its_layout_and_binds_its_class()
     {
-        using var log = new Runtime.LogCapture();
+        using var log = new LogCapture();
         Assert.IsType<ExchangeInput>(UIUtil.CreatObject(ExchangeInput.NAME));
         Assert.IsType<InstructionWindow>(UIUtil.CreatObject(InstructionWindow.NAME));
         Assert.IsType<JumpTipWindow>(UIUtil.CreatObject(JumpTipWindow.NAME));

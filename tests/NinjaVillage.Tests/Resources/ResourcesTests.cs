@@ -1,6 +1,5 @@
 using System.Text;
 using NinjaVillage.Platform.Resources;
-using NinjaVillage.Tests.Runtime;
 using NinjaVillage.Tests.Storage;
 
 namespace NinjaVillage.Tests.Resources;

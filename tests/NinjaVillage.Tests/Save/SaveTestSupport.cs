@@ -11,58 +11,6 @@ public sealed class SaveCollection
     public const string Name = "Save (static state)";
 }
 
-/// <summary>Collects log lines while alive.</summary>
-internal sealed class LogCapture : IDisposable
-{
-    private readonly object gate = new();
-    private readonly List<(LogLevel Level, string Text)> lines = new();
-
-    public LogCapture()
-    {
-        Log.AddSink(Sink);
-    }
-
-    public IReadOnlyList<string> Errors
-    {
-        get
-        {
-            lock (gate)
-            {
-                return lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
-            }
-        }
-    }
-
-    public IReadOnlyList<string> Warnings
-    {
-        get
-        {
-            lock (gate)
-            {
-                return lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text).ToList();
-            }
-        }
-    }
-
-    public void Clear()
-    {
-        lock (gate)
-        {
-            lines.Clear();
-        }
-    }
-
-    public void Dispose() => Log.RemoveSink(Sink);
-
-    private void Sink(LogLevel level, string text)
-    {
-        lock (gate)
-        {
-            lines.Add((level, text));
-        }
-    }
-}
-
 /// <summary>
 /// A data folder, preferences and a manual game clock for one test, with the first loading over.
 /// Restores the shared state when disposed.

@@ -94,7 +94,7 @@ public sealed class AnalyticsTests : IDisposable
     [InlineData("99999999999_2_2", 1, 2, 2)]
     public void The_stored_stage_reads_with_defaults_for_missing_or_bad_parts(string? stored, int scene, int area, int child)
     {
-        using var logs = new Logs();
+        using var logs = new LogCapture();
         if (stored != null)
         {
             w.Prefs.SetString(SendLogHome.key, stored);

@@ -55,7 +55,7 @@ public sealed class ItemAndAttributeTests
     public void Pets_skills_treasures_and_food_are_granted_but_never_checked_or_taken(IItem item, string text)
     {
         using var w = new ServicesWorld();
-        using var logs = new Logs();
+        using var logs = new LogCapture();
         w.Ctrl.itemCtrl.AddItem(item, 4);
         Assert.DoesNotContain(logs.Errors, e => e.StartsWith(ItemCtrl.TypeError, StringComparison.Ordinal));
         Assert.False(w.Ctrl.itemCtrl.CheckItem(item));
@@ -84,7 +84,7 @@ public sealed class ItemAndAttributeTests
     public void Refusals_coin_type_zero_and_money()
     {
         using var w = new ServicesWorld();
-        using var logs = new Logs();
+        using var logs = new LogCapture();
         Assert.False(w.Ctrl.itemCtrl.CheckItem(new PetVO(12, 1)));
         Assert.Equal("类型错误:宠物,12,1", logs.Errors.Single());
 

@@ -42,7 +42,7 @@ public sealed class PondAndEquipTests
     {
         using var w = new ServicesWorld();
         ServiceTables.PetIndexGetId = (room, evo, quality, element) => PetIndexCFG.GetId(room, evo, quality, element);
-        using var logs = new Logs();
+        using var logs = new LogCapture();
         var one = w.Ctrl.pondCtrl.Create(PetPondCFG.GetItem(1));
         Assert.Equal(PetPondCFG.GetItem(1).quality.Length, one.Count);
         var ten = w.Ctrl.pondCtrl.Create(PetPondCFG.GetItem(2));

@@ -53,7 +53,7 @@ public sealed class RandomCtrlTests
     public void No_positive_weight_gives_index_zero_with_both_error_lines()
     {
         using var w = new ServicesWorld();
-        using var logs = new Logs();
+        using var logs = new LogCapture();
         var result = w.Ctrl.random.WeightIndex(new[] { 0, 0 }, 1);
         Assert.Equal(new[] { 0 }, result);
         Assert.Equal(2, logs.Errors.Count);
@@ -104,7 +104,7 @@ public sealed class RandomCtrlTests
     public void Distinct_draws_stay_in_range_and_refuse_ranges_too_small()
     {
         using var w = new ServicesWorld();
-        using var logs = new Logs();
+        using var logs = new LogCapture();
         var values = w.Ctrl.random.GetRandData(1000, 20000, 50)!;
         Assert.Equal(50, values.Distinct().Count());
         Assert.All(values, v => Assert.InRange(v, 1000, 19999));
@@ -127,7 +127,7 @@ public sealed class RandomCtrlTests
             Assert.NotEqual(3, w.Ctrl.random.GetRandFromRange(1, 4, 1)![0]);
         }
 
-        using var logs = new Logs();
+        using var logs = new LogCapture();
         Assert.Null(w.Ctrl.random.GetRandFromRange(1, 4, 4));
         Assert.Contains(RandomCtrl.BadRange, logs.Errors);
     }

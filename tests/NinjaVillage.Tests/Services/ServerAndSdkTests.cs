@@ -22,7 +22,7 @@ public sealed class ServerAndSdkTests : IDisposable
     [Fact]
     public void Server_parameters_from_a_file_with_bad_entries()
     {
-        using var logs = new Logs();
+        using var logs = new LogCapture();
         VDataServer.ReadParams = () => "# comment\r\nisCode = 1\r\nnot a pair\r\nmapDiff=1_10_1.5,bad,11_x_2,12_20_2.5,3_4,21_30_abc,31_40_1e400\r\n";
         var center = new GameCenter();
         center.Init();
@@ -39,7 +39,7 @@ public sealed class ServerAndSdkTests : IDisposable
     [Fact]
     public void Missing_parameters_log_and_keep_difficulty_one()
     {
-        using var logs = new Logs();
+        using var logs = new LogCapture();
         VDataServer.ReadParams = () => null;
         new GameCenter().Init();
         Assert.Contains(GameCenter.ParamsFailed, logs.Errors);
@@ -57,7 +57,7 @@ public sealed class ServerAndSdkTests : IDisposable
     [Fact]
     public void The_shipped_parameter_file_reads_cleanly()
     {
-        using var logs = new Logs();
+        using var logs = new LogCapture();
         VDataServer.ReadParams = () => File.ReadAllText(Path.Combine(Core.RepoData.Root, VDataServer.ParamsPath));
         new GameCenter().Init();
         Assert.Empty(logs.Errors);
@@ -88,7 +88,7 @@ public sealed class ServerAndSdkTests : IDisposable
         try
         {
             w.Ctrl.stuff.AddStuff(new StuffVO(5, 10), 1);
-            using var logs = new Logs();
+            using var logs = new LogCapture();
             Assert.Equal(answer, new DefaultSDKInfImpl().ChangeItemCount(901, count, changed));
             Assert.Equal(10 + granted, w.Ctrl.stuff.GetCount(5));
             Assert.False(new DefaultSDKInfImpl().ChangeItemCount(902, 1, true));
@@ -105,7 +105,7 @@ public sealed class ServerAndSdkTests : IDisposable
         var inf = new DefaultSDKInfImpl();
         VItemManager.Instance.Register(3, 7, 4);
         VItemManager.Instance.Register(1, 2, 2);
-        using (var logs = new Logs())
+        using (var logs = new LogCapture())
         {
             inf.UpgradeItem(3, 9, true);
             Assert.Contains(DefaultSDKInfImpl.AlreadyChanged, logs.Errors);

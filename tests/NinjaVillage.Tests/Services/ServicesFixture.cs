@@ -99,49 +99,6 @@ public sealed class ServicesWorld : IDisposable
     }
 }
 
-/// <summary>Log lines of the current flow.</summary>
-public sealed class Logs : IDisposable
-{
-    private readonly List<(LogLevel Level, string Text)> lines = new();
-    private readonly Action<LogLevel, string> sink;
-
-    public Logs()
-    {
-        sink = (l, t) =>
-        {
-            lock (lines)
-            {
-                lines.Add((l, t));
-            }
-        };
-        Log.AddSink(sink);
-    }
-
-    public List<string> Errors
-    {
-        get
-        {
-            lock (lines)
-            {
-                return lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
-            }
-        }
-    }
-
-    public List<string> Infos
-    {
-        get
-        {
-            lock (lines)
-            {
-                return lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Text).ToList();
-            }
-        }
-    }
-
-    public void Dispose() => Log.RemoveSink(sink);
-}
-
 /// <summary>Captures analytics events.</summary>
 public sealed class EventSink : IGameLogUploader
 {

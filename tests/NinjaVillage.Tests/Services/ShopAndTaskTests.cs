@@ -18,7 +18,7 @@ public sealed class ShopAndTaskTests
         Assert.Equal(0, shop.GetDayTime(0).Ticks);
         Assert.Equal(0, shop.GetHourTime(0).Ticks);
 
-        using var logs = new Logs();
+        using var logs = new LogCapture();
         Assert.Equal(0, shop.GetDayTime((2024 << 11) | (13 << 6) | 40).Ticks);
         Assert.Single(logs.Errors);
     }
@@ -189,7 +189,7 @@ public sealed class ShopAndTaskTests
     public void Unusable_rules_fall_back_to_a_hundred_gold_or_give_nothing()
     {
         using var w = new ServicesWorld();
-        using var logs = new Logs();
+        using var logs = new LogCapture();
         w.MakeFull(3);
         var full = Make(w, ItemType.秘宝, 1, 1, 1, "3");
         Assert.Equal((ItemType.小钱, 2, 100), (full.itemType, full.id, full.amount));

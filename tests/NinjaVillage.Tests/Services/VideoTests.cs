@@ -65,7 +65,7 @@ public sealed class VideoTests : IDisposable
     [InlineData(AdPlayResultCode.未知)]
     public void A_video_not_watched_to_the_end_fails_with_tip_and_log_and_restores_sound(AdPlayResultCode code)
     {
-        using var logs = new Logs();
+        using var logs = new LogCapture();
         side.AutoAnswer = code;
         var answers = new List<bool>();
         VideoUtil.PlayVideo(VideoType.在线奖励界面, answers.Add);
@@ -79,7 +79,7 @@ public sealed class VideoTests : IDisposable
     [Fact]
     public void A_placement_that_cannot_play_fails_at_once_without_touching_sound()
     {
-        using var logs = new Logs();
+        using var logs = new LogCapture();
         side.Available = false;
         SorixSound.SetVolume(0, 0.4f);
         var answers = new List<bool>();
@@ -122,7 +122,7 @@ public sealed class VideoTests : IDisposable
         VideoItemsWindow.ShowReward = shown.Add;
         var window = new VideoItemsWindow();
         int actions = 0;
-        using var logs = new Logs();
+        using var logs = new LogCapture();
 
         int before = w.Ctrl.player.GetCoin(CoinType.金币);
         int amount = w.Ctrl.player.GetAdRewardCoin(CoinType.金币)!.value;

@@ -1,7 +1,6 @@
 using System.Xml.Linq;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;
-using NinjaVillage.Tests.Runtime;
 
 namespace NinjaVillage.Tests.Storage;
 

@@ -18,7 +18,7 @@ public sealed class ShippedPackagesTests : IDisposable
     {
         UiPackage.RemoveAllPackages();
         UiPackage.Resources = new RepoData();
-        using var log = new Runtime.LogCapture();
+        using var log = new LogCapture();
 
         var pkg = UiPackage.AddPackage(package);
 

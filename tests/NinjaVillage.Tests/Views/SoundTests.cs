@@ -190,7 +190,7 @@ public sealed class SoundTests : IDisposable
     [InlineData("NoClip")]
     public void UnknownNamesAndMissingClipsAreSilentAndLogNothing(string? name)
     {
-        using var log = new Runtime.LogCapture();
+        using var log = new LogCapture();
 
         SorixSound.Play(name);
         SorixSound.Stop(name);

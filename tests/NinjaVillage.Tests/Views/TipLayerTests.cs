@@ -119,7 +119,7 @@ public sealed class TipLayerTests : IDisposable
     public void AMissingBannerDropsTheQueueWithAnError()
     {
         TipLayer.BannerPath = "T/NoSuchBanner";
-        using var log = new Runtime.LogCapture();
+        using var log = new LogCapture();
 
         TipLayer.Tip(new object[] { 1, 2 });
 

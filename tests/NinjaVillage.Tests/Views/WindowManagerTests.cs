@@ -1,6 +1,5 @@
 using NinjaVillage.Game;
 using NinjaVillage.Platform.Ui;
-using NinjaVillage.Tests.Runtime;
 
 namespace NinjaVillage.Tests.Views;
 

@@ -1,0 +1,46 @@
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Tests;
+
+/// <summary>Collects the log lines written while it is alive (tests run one class at a time).</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<(LogLevel Level, string Text)> lines = new();
+    private readonly Action<LogLevel, string> sink;
+
+    public LogCapture()
+    {
+        sink = (level, text) =>
+        {
+            lock (lines)
+            {
+                lines.Add((level, text));
+            }
+        };
+        Log.AddSink(sink);
+    }
+
+    public IReadOnlyList<string> Errors => Lines(LogLevel.Error);
+
+    public IReadOnlyList<string> Warnings => Lines(LogLevel.Warning);
+
+    public IReadOnlyList<string> Infos => Lines(LogLevel.Info);
+
+    public IReadOnlyList<string> Lines(LogLevel level)
+    {
+        lock (lines)
+        {
+            return lines.Where(l => l.Level == level).Select(l => l.Text).ToList();
+        }
+    }
+
+    public void Clear()
+    {
+        lock (lines)
+        {
+            lines.Clear();
+        }
+    }
+
+    public void Dispose() => Log.RemoveSink(sink);
+}

@@ -248,8 +248,8 @@ public class ShippedAssetsTests
         using var f = File.OpenRead(path);
         Span<byte> head = stackalloc byte[24];
         f.ReadExactly(head);
-        Assert.True(head[..8].SequenceEqual(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }), $"{path} is not a PNG");
-        return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]));
+        Assert.True(NinjaVillage.Platform.Hosting.NullRenderer.TryReadPngSize(head, out int w, out int h), $"{path} is not a PNG");
+        return (w, h);
     }
 
     private static TheoryData<string> Files(string dir, string pattern)

@@ -2,14 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Runtime;
-using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Desktop;
 
 /// <summary>
-/// Stands in for the game until its start-up is wired: shows the UI toolkit's demo package when
-/// it ships, otherwise a small scene drawn straight through the renderer (shapes, clipping, text
-/// in both scripts, the pointer).
+/// The backend's own test scene (--backend-demo): drawn straight through the renderer (shapes,
+/// clipping, text in both scripts, the pointer), so the window can be checked without the game.
 /// </summary>
 public sealed class DemoEntry : IGameEntry
 {
@@ -45,23 +43,8 @@ public sealed class DemoEntry : IGameEntry
     private string _moneyText = "0";
     private PointerState _pointer;
 
-    public const string PackageName = "Demo";
-    public const string ComponentName = "DemoView";
-
     public void Start(DesktopHost host)
     {
-        if (!host.Options.BackendDemo
-            && host.Resources.Exists(UiPackage.Folder + "/" + PackageName + ".xml")
-            && UseLanguage(host)
-            && UiPackage.AddPackage(PackageName) != null
-            && RegisterDemo()
-            && UiPackage.CreateObject(PackageName, ComponentName) is { } view)
-        {
-            Log.Info($"Demo: showing UI package {PackageName}/{ComponentName}");
-            host.Ui.AddChild(view);
-            return;
-        }
-
         Log.Info("Demo: drawing the backend test scene");
         host.PointerRead += p => _pointer = p;
         host.Updating += dt =>
@@ -70,22 +53,6 @@ public sealed class DemoEntry : IGameEntry
             _money += dt * 37.5;
         };
         host.Drawing += Draw;
-    }
-
-    private static bool RegisterDemo()
-    {
-        NinjaVillage.Platform.Ui.Demo.DemoView.Register();
-        return true;
-    }
-
-    /// <summary>Loads the UI string table of the chosen language (the game does this itself later).</summary>
-    private static bool UseLanguage(DesktopHost host)
-    {
-        var english = host.Options.ResolveLanguage(CultureInfo.CurrentUICulture) == 2;
-        var table = UiPackage.Folder + (english ? "/lang/English.xml" : "/lang/ChineseSimplified.xml");
-        UiPackage.Branch = english ? "EN" : string.Empty;
-        UiPackage.SetStringSource(host.Resources.Exists(table) ? host.Resources.LoadText(table) : null);
-        return true;
     }
 
     private void Draw(IRenderer r)

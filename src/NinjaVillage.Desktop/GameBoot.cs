@@ -7,8 +7,8 @@ public interface IGameEntry
 }
 
 /// <summary>
-/// The one seam between the desktop host and the game: the game's start-up replaces
-/// <see cref="Entry"/> (or the host is given another entry) and the demo scene goes away.
+/// The one seam between the desktop host and what it runs: the game, or the backend's test scene;
+/// a test may set <see cref="Entry"/> to run something else.
 /// </summary>
 public static class GameBoot
 {
@@ -16,7 +16,7 @@ public static class GameBoot
     public static IGameEntry? Entry { get; set; }
 
     public static IGameEntry Pick(DesktopOptions options) =>
-        Entry ?? (options.BackendDemo || !VillageEntry.HubShipped() ? new DemoEntry() : new VillageEntry());
+        Entry ?? (options.BackendDemo ? new DemoEntry() : new VillageEntry());
 
     public static void Start(DesktopHost host) => Pick(host.Options).Start(host);
 }

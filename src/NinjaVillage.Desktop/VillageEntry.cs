@@ -18,10 +18,6 @@ public sealed class VillageEntry : IGameEntry
     /// <summary>Developer option: "1" runs without the tutorial guide, as for a player who finished it.</summary>
     public const string NoGuideVariable = "NINJAVILLAGE_DEV_NO_GUIDE";
 
-    /// <summary>The game needs its hub package; until it ships the window shows the toolkit demo.</summary>
-    public static bool HubShipped() =>
-        NinjaVillage.Platform.Resources.FileResources.FindDataRoot() is { } root && File.Exists(Path.Combine(root, "UI", "Main.xml"));
-
     public void Start(DesktopHost host)
     {
         if (Environment.GetEnvironmentVariable(NoGuideVariable) == "1")

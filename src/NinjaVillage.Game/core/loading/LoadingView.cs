@@ -7,8 +7,8 @@ namespace NinjaVillage.Game;
 /// <summary>
 /// The loading view "Loading/LoadingView": a progress bar with a running figure and a random tip.
 /// Opening it starts the loader of <see cref="LoadingType"/>; the run closes it at its end.
-/// It is global: made once, then kept between runs. Until the view manager takes it over
-/// (<see cref="OpenHook"/>, <see cref="CloseHook"/>), it puts itself directly on the UI root.
+/// It is global: made once, then kept between runs, directly on the UI root at its layer, so the
+/// view manager's unloads never touch it.
 /// </summary>
 public sealed class LoadingView
 {
@@ -70,12 +70,6 @@ public sealed class LoadingView
     /// <summary>The run to start when the view opens.</summary>
     public static LoadType LoadingType { get; set; }
 
-    /// <summary>When set, the view manager opens the view by its path (and calls <see cref="OnViewOpen"/>).</summary>
-    public static Action<string>? OpenHook { get; set; }
-
-    /// <summary>When set, the view manager closes the view by its path (and calls <see cref="OnViewClose"/>).</summary>
-    public static Action<string>? CloseHook { get; set; }
-
     /// <summary>The view, made on first use.</summary>
     public static LoadingView Instance => _instance ??= new LoadingView();
 
@@ -107,12 +101,6 @@ public sealed class LoadingView
             return;
         }
 
-        if (OpenHook != null)
-        {
-            OpenHook(Path);
-            return;
-        }
-
         LoadingView view = Instance;
         if (view._view != null)
         {
@@ -126,12 +114,6 @@ public sealed class LoadingView
     {
         if (!IsOpen)
         {
-            return;
-        }
-
-        if (CloseHook != null)
-        {
-            CloseHook(Path);
             return;
         }
 

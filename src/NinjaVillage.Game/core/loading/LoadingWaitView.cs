@@ -13,12 +13,6 @@ public static class LoadingWaitView
 
     public static void Show()
     {
-        if (LoadingView.OpenHook != null)
-        {
-            LoadingView.OpenHook(Path);
-            return;
-        }
-
         if (_view == null && UiPackage.AddPackage(LoadingView.PackageName) != null)
         {
             _view = UiPackage.CreateObject(LoadingView.PackageName, "LoadingWaitView");
@@ -36,12 +30,6 @@ public static class LoadingWaitView
 
     public static void Close()
     {
-        if (LoadingView.CloseHook != null)
-        {
-            LoadingView.CloseHook(Path);
-            return;
-        }
-
         // Not global: closing disposes it.
         if (_view != null)
         {

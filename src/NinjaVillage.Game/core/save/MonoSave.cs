@@ -1,4 +1,5 @@
 using System.Collections;
+using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game;
@@ -162,7 +163,7 @@ public sealed class MonoSave : Component
         {
             if (unpaid > 0)
             {
-                ctrl.player.AddOwnMoney(ctrl.player.growMoney * SaveMoney.FromInt(unpaid));
+                ctrl.player.AddOwnMoney(ctrl.player.growMoney * (BigFloat)unpaid);
             }
 
             return;

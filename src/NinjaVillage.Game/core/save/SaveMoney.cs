@@ -1,4 +1,3 @@
-using System.Globalization;
 using NinjaVillage.Platform.Numbers;
 
 namespace NinjaVillage.Game;
@@ -26,9 +25,6 @@ internal static class SaveMoney
 
         return value;
     }
-
-    /// <summary>A whole count (seconds, levels) as a money amount.</summary>
-    public static BigFloat FromInt(long value) => Parse(value.ToString(CultureInfo.InvariantCulture));
 
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
 }

@@ -242,8 +242,8 @@ public class UserHost : UserDataBase, IUserHost
     {
         for (int s = 0; s < SHUFFLE_SWAPS; s++)
         {
-            int a = Random.Shared.Next(values.Length);
-            int b = Random.Shared.Next(values.Length);
+            int a = GameDraw.Range(0, values.Length);
+            int b = GameDraw.Range(0, values.Length);
             (values[a], values[b]) = (values[b], values[a]);
         }
     }

@@ -47,7 +47,7 @@ public class UserPlayer : UserDataBase, IUserPlayer
     public UserPlayer(SaveCtrl ctrl)
         : base(ctrl)
     {
-        playerName = string.Format(CultureInfo.InvariantCulture, "NAME_{0}", Random.Shared.Next(10000, 100000));
+        playerName = string.Format(CultureInfo.InvariantCulture, "NAME_{0}", GameDraw.Range(10000, 100000));
         lastDate = TimeUtil.GetTime();
         ownMoney = BirthMoney();
         coins[(int)CoinType.金币 - 1] = ConstantCFG.BIRTH_COIN;

@@ -22,9 +22,13 @@ public sealed class HubGame : IDisposable
 {
     private readonly bool ownsFolder;
 
-    public HubGame(DateTime? start = null, string? folder = null, MemoryPreferences? prefs = null, bool guide = true)
+    private readonly int? saltSeed;
+
+    /// <param name="saltSeed">Fixes the save's salts and key (from this seed at every start) so files can be compared.</param>
+    public HubGame(DateTime? start = null, string? folder = null, MemoryPreferences? prefs = null, bool guide = true, int? saltSeed = null)
     {
         Guide = guide;
+        this.saltSeed = saltSeed;
         ownsFolder = folder == null;
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "hub-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
@@ -59,6 +63,7 @@ public sealed class HubGame : IDisposable
             Preferences = Prefs,
             Audio = Host.Audio,
             GetEnvironment = _ => null,
+            SaveSalt = saltSeed is int seed ? new Random(seed) : null,
         });
         for (int i = 0; i < 2000 && (GameStateUtil.IsFirstLoading || LoadingView.IsOpen); i++)
         {

@@ -43,6 +43,7 @@ public sealed class SaveMgr : IUserBinary
 
     private readonly IPreferences preferences;
     private readonly Engine? engine;
+    private readonly Random salt;
     private readonly string backupPath;
     private readonly string tempPath;
 
@@ -55,12 +56,14 @@ public sealed class SaveMgr : IUserBinary
     /// The engine whose timer service runs the one-second tick and which carries the companion
     /// component; without one (tests, tools) the owner calls <see cref="Tick"/>, <see cref="OnPause"/> and <see cref="OnQuit"/>.
     /// </param>
-    public SaveMgr(string dataFolder, IPreferences preferences, Engine? engine = null)
+    /// <param name="salt">The source of the file's header salts and of a new key; null uses the shared one (tests fix it to compare files).</param>
+    public SaveMgr(string dataFolder, IPreferences preferences, Engine? engine = null, Random? salt = null)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
         ArgumentNullException.ThrowIfNull(preferences);
         this.preferences = preferences;
         this.engine = engine;
+        this.salt = salt ?? Random.Shared;
         UserUtil.binary = this;
         path = dataFolder + "/" + dataName;
         backupPath = path + BACKUP_SUFFIX;
@@ -138,7 +141,7 @@ public sealed class SaveMgr : IUserBinary
         try
         {
             var writer = new SaveWriter();
-            writer.Begin(Random.Shared.Next(int.MinValue, 0), Random.Shared.Next(int.MinValue, 0));
+            writer.Begin(salt.Next(int.MinValue, 0), salt.Next(int.MinValue, 0));
             ctrl.Save(writer);
             writer.End();
             buffer = writer.Buffer();
@@ -340,10 +343,10 @@ public sealed class SaveMgr : IUserBinary
         }
         else
         {
-            key = (byte)Random.Shared.Next(MinKey, MaxKeyExclusive);
+            key = (byte)salt.Next(MinKey, MaxKeyExclusive);
         }
 
-        preferences.SetInt(KEY_PREF, PackKey(key, Random.Shared.Next(int.MinValue, int.MaxValue)));
+        preferences.SetInt(KEY_PREF, PackKey(key, salt.Next(int.MinValue, int.MaxValue)));
         preferences.Save();
         return key;
     }

@@ -29,6 +29,9 @@ public sealed record GameStartOptions
     /// <summary>The preference store beside the save; null runs without a save.</summary>
     public IPreferences? Preferences { get; init; }
 
+    /// <summary>The source of the save file's salts; null uses the shared one (tests fix it to compare files).</summary>
+    public Random? SaveSalt { get; init; }
+
     /// <summary>The sound output; null plays nothing.</summary>
     public IAudioBackend? Audio { get; init; }
 
@@ -112,7 +115,7 @@ public static class GameEntry
             IPreferences prefs = options.Preferences;
             LoadingHooks.LoadSave = () =>
             {
-                Save = new SaveMgr(folder, prefs, engine);
+                Save = new SaveMgr(folder, prefs, engine, options.SaveSalt);
                 Save.Load();
             };
             LoadingHooks.IsCheat = () => Save != null && UserUtil.player is { } player && player.IsCheat();

@@ -12,7 +12,7 @@ public sealed partial class HeadlessHost
 
     private void CreateFrameLoop()
     {
-        _engine = new Engine(Clock);
+        _engine = new Engine(Clock, 0, Session);
         _engine.InputPhase = HandleInput;
         _engine.UiPhase = () => Root.Update(_engine.UnscaledDeltaTime);
         _engine.DrawPhase = () => Root.Draw(Renderer);

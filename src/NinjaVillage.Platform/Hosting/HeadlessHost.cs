@@ -12,10 +12,15 @@ namespace NinjaVillage.Platform.Hosting;
 /// </summary>
 public sealed partial class HeadlessHost : IDisposable
 {
+    private readonly GameSession? _previous;
     private PointerState _pointer = new(new Vector2(-1, -1), false, 0);
 
+    /// <summary>Makes a new game, bound to the calling thread (the thread that steps its frames) until disposed.</summary>
     public HeadlessHost(IResources? resources = null, ManualClock? clock = null)
     {
+        _previous = GameSession.CurrentOrNull;
+        Session = new GameSession();
+        Session.BindThread();
         Clock = clock ?? new ManualClock();
         Renderer = new NullRenderer();
         Audio = new NullAudio();
@@ -26,6 +31,9 @@ public sealed partial class HeadlessHost : IDisposable
         Root = new UiRoot(Renderer);
         CreateFrameLoop();
     }
+
+    /// <summary>The game this host runs; its frames bind it, and so can a test between frames.</summary>
+    public GameSession Session { get; }
 
     public ManualClock Clock { get; }
 
@@ -171,9 +179,14 @@ public sealed partial class HeadlessHost : IDisposable
     /// <summary>Unhooks the frame loop and stops every tween and transition (they are process-wide).</summary>
     public void Dispose()
     {
+        Session.BindThread();
         DisposeFrameLoop();
         Tween.KillAll();
         UiTransition.StopAll();
+
+        // The thread goes back to the game it ran before this host borrowed it.
+        Session.Unbind();
+        _previous?.BindThread();
     }
 
     private void HandleInput()

@@ -17,11 +17,6 @@ public sealed class Engine
 {
     private const int MaxEndOfFrameRounds = 64;
 
-    private static Engine? _current;
-
-    [ThreadStatic]
-    private static Engine? _threadCurrent;
-
     private readonly CoroutineScheduler _scheduler;
     private readonly List<Component> _components = new();
     private readonly List<GameObject> _roots = new();
@@ -39,8 +34,14 @@ public sealed class Engine
     private bool _inFrame;
     private bool _quitSent;
 
-    public Engine(IClock clock, int randomSeed = 0)
+    /// <param name="session">
+    /// The game this loop runs; null takes the game bound to the calling thread while it has no
+    /// loop yet, else makes a new one. Either way it is bound to the calling thread.
+    /// </param>
+    public Engine(IClock clock, int randomSeed = 0, GameSession? session = null)
     {
+        Session = session ?? (GameSession.CurrentOrNull is { Engine: null } bound ? bound : new GameSession());
+        Session.Engine = this;
         Clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _start = clock.Elapsed;
         _last = _start;
@@ -52,11 +53,12 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// The engine made last on this thread (or made current with <see cref="MakeCurrent"/>),
-    /// else the one made last in the process. Per thread so that tests running side by side
-    /// each see their own engine; the game itself has one engine on one thread.
+    /// The frame loop of the game bound to this thread (see <see cref="GameSession"/>), or null.
     /// </summary>
-    public static Engine? Current => _threadCurrent ?? _current;
+    public static Engine? Current => GameSession.CurrentOrNull?.Engine;
+
+    /// <summary>The game this loop runs.</summary>
+    public GameSession Session { get; }
 
     public IClock Clock { get; }
 
@@ -112,11 +114,8 @@ public sealed class Engine
 
     internal List<GameObject> RootList => _roots;
 
-    public void MakeCurrent()
-    {
-        _current = this;
-        _threadCurrent = this;
-    }
+    /// <summary>Binds this loop's game to the calling thread.</summary>
+    public void MakeCurrent() => Session.BindThread();
 
     public void RunFrame()
     {
@@ -126,6 +125,7 @@ public sealed class Engine
             return;
         }
 
+        Session.BindThread();
         _inFrame = true;
         try
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NinjaVillage.Platform.Graphics;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Platform.Ui;
 
@@ -7,7 +8,16 @@ namespace NinjaVillage.Platform.Ui;
 public static class TextMetrics
 {
     /// <summary>The measurer used outside drawing; set by the stage from its renderer.</summary>
-    public static IRenderer? Measurer { get; set; }
+    public static IRenderer? Measurer
+    {
+        get => GameSession.CurrentOrNull?.Get<MeasurerSlot>().Renderer;
+        set => GameSession.Current.Get<MeasurerSlot>().Renderer = value;
+    }
+
+    private sealed class MeasurerSlot
+    {
+        public IRenderer? Renderer;
+    }
 
     public static Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {

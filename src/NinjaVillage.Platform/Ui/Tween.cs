@@ -335,7 +335,7 @@ public sealed class Tweener
 /// <summary>Starts and runs tweens; the stage root advances them once a frame.</summary>
 public static class Tween
 {
-    private static readonly List<Tweener> Active = new();
+    private static List<Tweener> Active => GameSession.Current.Get<Playing>().List;
 
     public static int ActiveCount => Active.Count;
 
@@ -399,5 +399,11 @@ public static class Tween
     {
         Active.Add(t);
         return t;
+    }
+
+    // The tweens of one game's stage.
+    private sealed class Playing
+    {
+        public readonly List<Tweener> List = new();
     }
 }

@@ -39,7 +39,11 @@ public class UiButton : UiComponent
     }
 
     /// <summary>Played on every click unless the button has its own sound or sounds are off.</summary>
-    public static Action<UiButton>? DefaultClickSound { get; set; }
+    public static Action<UiButton>? DefaultClickSound
+    {
+        get => GameSession.Current.Get<Sounds>().Click;
+        set => GameSession.Current.Get<Sounds>().Click = value;
+    }
 
     /// <summary>This button's click sound in place of the default one.</summary>
     public Action<UiButton>? ClickSound { get; set; }
@@ -304,5 +308,10 @@ public class UiButton : UiComponent
 
         var dark = DownEffect is ButtonDownEffect.ScaleDark or ButtonDownEffect.Dark ? 0.8f : 1f;
         base.Draw(new DrawContext(ctx.Renderer, m, ctx.Alpha, ctx.Grayed, ctx.Brightness * dark));
+    }
+
+    private sealed class Sounds
+    {
+        public Action<UiButton>? Click;
     }
 }

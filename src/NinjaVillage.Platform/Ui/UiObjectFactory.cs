@@ -1,3 +1,5 @@
+using NinjaVillage.Platform.Runtime;
+
 namespace NinjaVillage.Platform.Ui;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace NinjaVillage.Platform.Ui;
 /// </summary>
 public static class UiObjectFactory
 {
-    private static readonly Dictionary<string, Func<UiComponent>> Extensions = new(StringComparer.Ordinal);
+    private static Dictionary<string, Func<UiComponent>> Extensions => GameSession.Current.Get<Registered>().Map;
 
     public static void SetExtension(string url, Func<UiComponent> factory)
     {
@@ -23,4 +25,10 @@ public static class UiObjectFactory
 
     /// <summary>"Pkg/Comp" and "ui://Pkg/Comp" name the same component.</summary>
     internal static string NormalizeUrl(string url) => url.StartsWith(UiPackage.UrlPrefix, StringComparison.Ordinal) ? url : UiPackage.UrlPrefix + url;
+
+    // The component classes one game has registered by URL.
+    private sealed class Registered
+    {
+        public readonly Dictionary<string, Func<UiComponent>> Map = new(StringComparer.Ordinal);
+    }
 }

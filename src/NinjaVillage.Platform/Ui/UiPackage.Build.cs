@@ -27,9 +27,6 @@ public sealed partial class UiPackage
         "maxLength", "lineSpacing", "selected", "times", "time", "longPressTime",
     };
 
-    [ThreadStatic]
-    private static int _buildDepth;
-
     private static UiPackage Parse(string name, string path, string text)
     {
         var pkg = new UiPackage(name, path);
@@ -532,13 +529,13 @@ public sealed partial class UiPackage
         UiComponent com;
         if (!string.IsNullOrEmpty(src))
         {
-            if (_buildDepth > 32)
+            if (S.BuildDepth > 32)
             {
                 Log.Error($"UI layout {Path}: components nest too deep at \"{src}\" (a component that contains itself?)");
                 return null;
             }
 
-            _buildDepth++;
+            S.BuildDepth++;
             try
             {
                 var made = CreateObjectFromUrl(ComponentUrl(src)!);
@@ -552,7 +549,7 @@ public sealed partial class UiPackage
             }
             finally
             {
-                _buildDepth--;
+                S.BuildDepth--;
             }
 
             ApplyContainer(com, e);

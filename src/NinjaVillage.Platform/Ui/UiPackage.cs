@@ -17,12 +17,15 @@ public sealed partial class UiPackage
 {
     public const string UrlPrefix = "ui://";
 
-    private static readonly Dictionary<string, UiPackage> Packages = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, ITexture?> Textures = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, AtlasIndex?> Atlases = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, ImageSprite?> Sprites = new(StringComparer.Ordinal);
-    private static Dictionary<string, string> _strings = new(StringComparer.Ordinal);
-    private static string _branch = string.Empty;
+    private static Loaded S => GameSession.Current.Get<Loaded>();
+
+    private static Dictionary<string, UiPackage> Packages => S.Packages;
+
+    private static Dictionary<string, ITexture?> Textures => S.Textures;
+
+    private static Dictionary<string, AtlasIndex?> Atlases => S.Atlases;
+
+    private static Dictionary<string, ImageSprite?> Sprites => S.Sprites;
 
     private readonly Dictionary<string, ImageItem> _images = new(StringComparer.Ordinal);
     private readonly Dictionary<string, XElement> _components = new(StringComparer.Ordinal);
@@ -34,24 +37,37 @@ public sealed partial class UiPackage
     }
 
     /// <summary>Where package layout files are read from (a folder of the resources).</summary>
-    public static string Folder { get; set; } = "UI";
+    public static string Folder
+    {
+        get => S.Folder;
+        set => S.Folder = value;
+    }
 
-    public static IResources? Resources { get; set; }
+    public static IResources? Resources
+    {
+        get => S.Resources;
+        set => S.Resources = value;
+    }
 
     /// <summary>Turns PNG bytes into textures; the stage sets it from its renderer.</summary>
-    public static IRenderer? Renderer { get; set; }
+    public static IRenderer? Renderer
+    {
+        get => S.Renderer;
+        set => S.Renderer = value;
+    }
 
     /// <summary>"" or a language branch such as "EN": variants of images and components for it are used.</summary>
     public static string Branch
     {
-        get => _branch;
+        get => S.Branch;
         set
         {
             value ??= string.Empty;
-            if (_branch != value)
+            var loaded = S;
+            if (loaded.Branch != value)
             {
-                _branch = value;
-                Sprites.Clear();
+                loaded.Branch = value;
+                loaded.Sprites.Clear();
             }
         }
     }
@@ -159,10 +175,10 @@ public sealed partial class UiPackage
             }
         }
 
-        _strings = table;
+        S.Strings = table;
     }
 
-    public static bool TryGetString(string key, out string text) => _strings.TryGetValue(key, out text!);
+    public static bool TryGetString(string key, out string text) => S.Strings.TryGetValue(key, out text!);
 
     /// <summary>Builds a component of a package (loading the package when needed); null with a logged error when missing.</summary>
     public static UiComponent? CreateObject(string packageName, string componentName)
@@ -267,7 +283,7 @@ public sealed partial class UiPackage
 
     private XElement? FindComponent(string name)
     {
-        if (_branch.Length > 0 && _components.TryGetValue(name + "@" + _branch, out var variant))
+        if (S.Branch.Length > 0 && _components.TryGetValue(name + "@" + S.Branch, out var variant))
         {
             return variant;
         }
@@ -322,7 +338,7 @@ public sealed partial class UiPackage
                 return null;
             }
 
-            var path = item.SourceFor(_branch);
+            var path = item.SourceFor(S.Branch);
             var s = ResolveSprite(path, depth + 1);
             if (s != null && item.Border is { } b)
             {
@@ -414,4 +430,19 @@ public sealed partial class UiPackage
 
     [GeneratedRegex(@"<image\b[^>]*?/>|<component\b[^>]*?/>|<component\b.*?</component>", RegexOptions.Singleline)]
     private static partial Regex TopLevelBlock();
+
+    // The packages, pictures and strings one game's stage has loaded.
+    private sealed class Loaded
+    {
+        public readonly Dictionary<string, UiPackage> Packages = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, ITexture?> Textures = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, AtlasIndex?> Atlases = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, ImageSprite?> Sprites = new(StringComparer.Ordinal);
+        public Dictionary<string, string> Strings = new(StringComparer.Ordinal);
+        public string Branch = string.Empty;
+        public string Folder = "UI";
+        public IResources? Resources;
+        public IRenderer? Renderer;
+        public int BuildDepth;
+    }
 }

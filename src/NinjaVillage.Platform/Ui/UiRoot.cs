@@ -1,5 +1,6 @@
 using System.Numerics;
 using NinjaVillage.Platform.Graphics;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Platform.Ui;
 
@@ -12,7 +13,6 @@ public sealed class UiRoot : UiComponent
     public const float DesignWidth = 1080;
     public const float DesignHeight = 1920;
 
-    private static UiRoot? _inst;
     private bool _wasDown;
     private UiObject? _pressTarget;
     private UiButton? _pressedButton;
@@ -38,11 +38,11 @@ public sealed class UiRoot : UiComponent
             TextMetrics.Measurer = renderer;
         }
 
-        _inst = this;
+        GameSession.Current.Get<StageRoot>().Root = this;
     }
 
-    /// <summary>The current stage (the last one made; one is made on first use).</summary>
-    public static UiRoot Inst => _inst ??= new UiRoot();
+    /// <summary>The stage of the bound game (the last one made for it; one is made on first use).</summary>
+    public static UiRoot Inst => GameSession.Current.Get<StageRoot>().Root ?? new UiRoot();
 
     /// <summary>Window pixels per design pixel (match width or height, whichever fits).</summary>
     public float ContentScaleFactor { get; private set; } = 1f;
@@ -379,5 +379,10 @@ public sealed class UiRoot : UiComponent
 
             call(o);
         }
+    }
+
+    private sealed class StageRoot
+    {
+        public UiRoot? Root;
     }
 }

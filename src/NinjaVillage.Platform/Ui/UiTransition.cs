@@ -74,7 +74,7 @@ public sealed class TransitionTrack
 /// </summary>
 public sealed class UiTransition
 {
-    private static readonly List<UiTransition> Running = new();
+    private static List<UiTransition> Running => GameSession.Current.Get<Registered>().List;
     private readonly List<TransitionTrack> _tracks = new();
     private Action? _onComplete;
     private float _time;
@@ -295,5 +295,11 @@ public sealed class UiTransition
                     break;
             }
         }
+    }
+
+    // The transitions playing on one game's stage.
+    private sealed class Registered
+    {
+        public readonly List<UiTransition> List = new();
     }
 }

@@ -75,6 +75,7 @@ public abstract class CoreTestBase : IDisposable
 {
     protected CoreTestBase()
     {
+        TestSession.Begin();
         Reset();
     }
 

@@ -153,6 +153,7 @@ internal sealed class EconomyFixture : IDisposable
 
     public EconomyFixture()
     {
+        TestSession.Begin();
         Reset();
         sheets["Constant"] = Constants;
         sheets["Room"] = Rooms;

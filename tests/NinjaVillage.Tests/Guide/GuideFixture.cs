@@ -117,6 +117,7 @@ internal sealed class GuideFixture : IDisposable
 
     public GuideFixture()
     {
+        TestSession.Begin();
         ResetStatics();
         economy.SetSheet("GuideLine", Lines);
         economy.SetSheet("GuidePoint", Points);

@@ -91,6 +91,7 @@ public sealed class HubGame : IDisposable
 
     private static void ResetStatics()
     {
+        TestSession.Begin();
         UIUtil.Reset();
         SorixSound.Reset();
         Tween.KillAll();

@@ -19,6 +19,7 @@ internal sealed class PetFixture : IDisposable
 
     public PetFixture(int seed = 7)
     {
+        TestSession.Begin();
         SheetRegistry.ClearAll();
         GodUtil.Reset();
         GameRandom.Shared.Reseed(seed);

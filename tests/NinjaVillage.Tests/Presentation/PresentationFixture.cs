@@ -12,6 +12,7 @@ public sealed class PresentationWorld : IDisposable
     /// <param name="ui">False for tests outside the UI collection: the toolkit's and the pools' statics are left alone.</param>
     public PresentationWorld(bool ui = true)
     {
+        TestSession.Begin();
         _ui = ui;
         Harness = new EngineHarness();
         Harness.Engine.MakeCurrent();

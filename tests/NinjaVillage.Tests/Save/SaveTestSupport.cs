@@ -23,6 +23,7 @@ internal sealed class SaveFixture : IDisposable
 
     public SaveFixture()
     {
+        TestSession.Begin();
         Folder = Path.Combine(Path.GetTempPath(), "nv-save-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         previousClock = TimeUtil.Clock;

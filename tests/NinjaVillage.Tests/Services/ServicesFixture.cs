@@ -20,6 +20,7 @@ public sealed class ServicesWorld : IDisposable
 
     public ServicesWorld(int seed = 12345)
     {
+        TestSession.Begin();
         folder = Path.Combine(Path.GetTempPath(), "nv-services-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         Prefs = new MemoryPreferences();

@@ -147,6 +147,7 @@ public sealed class AdvertWindowTests
     [Fact]
     public void The_drawn_advert_finishes_only_after_its_countdown_and_skips_at_any_time()
     {
+        TestSession.Begin();
         var side = new SimulatedAdvertSide { OpenWindow = AdvertWindow.Open, CountdownSeconds = 3f };
         var answers = new List<AdPlayResultCode>();
         side.Show(-1, (ok, push, code, n) => answers.Add(code));

@@ -146,6 +146,7 @@ public abstract class UiTestBase : IDisposable
 
     protected UiTestBase()
     {
+        TestSession.Begin();
         Log.ConsoleInfo = false;
         Reset();
         Errors = new List<string>();

@@ -65,6 +65,7 @@ public sealed class ViewsStage : IDisposable
 
     public ViewsStage()
     {
+        TestSession.Begin();
         UIUtil.Reset();
         SorixSound.Reset();
         Tween.KillAll();

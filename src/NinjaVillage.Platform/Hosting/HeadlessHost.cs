@@ -15,11 +15,14 @@ public sealed partial class HeadlessHost : IDisposable
     private readonly GameSession? _previous;
     private PointerState _pointer = new(new Vector2(-1, -1), false, 0);
 
-    /// <summary>Makes a new game, bound to the calling thread (the thread that steps its frames) until disposed.</summary>
-    public HeadlessHost(IResources? resources = null, ManualClock? clock = null)
+    /// <summary>
+    /// Runs <paramref name="session"/> (null makes a new game), bound to the calling thread (the
+    /// thread that steps its frames) until disposed.
+    /// </summary>
+    public HeadlessHost(IResources? resources = null, ManualClock? clock = null, GameSession? session = null)
     {
         _previous = GameSession.CurrentOrNull;
-        Session = new GameSession();
+        Session = session ?? new GameSession();
         Session.BindThread();
         Clock = clock ?? new ManualClock();
         Renderer = new NullRenderer();
@@ -186,7 +189,10 @@ public sealed partial class HeadlessHost : IDisposable
 
         // The thread goes back to the game it ran before this host borrowed it.
         Session.Unbind();
-        _previous?.BindThread();
+        if (!ReferenceEquals(_previous, Session))
+        {
+            _previous?.BindThread();
+        }
     }
 
     private void HandleInput()

@@ -52,8 +52,9 @@ public sealed class HubGame : IDisposable
     private void Start(DateTime start)
     {
         ResetStatics();
+        var session = TestSession.Begin();
         GodUtil.IsGuideTeachClose = !Guide;
-        Host = new HeadlessHost(new RepoData(), new ManualClock(start));
+        Host = new HeadlessHost(new RepoData(), new ManualClock(start), session);
         GameEntry.Start(Host.Engine, Host.Resources, new GameStartOptions
         {
             Lang = "en",

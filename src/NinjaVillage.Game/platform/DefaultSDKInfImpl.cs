@@ -9,7 +9,11 @@ public sealed class DefaultSDKInfImpl : VSDKInf
     public const string ServerReward = "获取到服务器的奖励信息:";
 
     /// <summary>Shows a tip; the tip layer by default.</summary>
-    public static Action<string> ShowTip { get; set; } = static text => TipLayer.Tip(text);
+    public static Action<string> ShowTip
+    {
+        get => GameSession.Current.Get<Hooks>().ShowTip;
+        set => GameSession.Current.Get<Hooks>().ShowTip = value;
+    }
 
     public void ShowAlertTip(string? tip)
     {
@@ -90,4 +94,10 @@ public sealed class DefaultSDKInfImpl : VSDKInf
                 callback(e.itemId, e.nums, null);
             }
         });
+
+    // The tip hook of one game.
+    private sealed class Hooks
+    {
+        public Action<string> ShowTip = static text => TipLayer.Tip(text);
+    }
 }

@@ -15,7 +15,11 @@ public sealed class GameCenter
     public int isCode;
 
     /// <summary>The values of the last read, for the settings window.</summary>
-    public static GameCenter? Last { get; private set; }
+    public static GameCenter? Last
+    {
+        get => GameSession.Current.Get<Reads>().Last;
+        private set => GameSession.Current.Get<Reads>().Last = value;
+    }
 
     public void Init()
     {
@@ -63,5 +67,11 @@ public sealed class GameCenter
 
         NqLog.Info("status:" + Inv.S(status));
         return status;
+    }
+
+    // The last parameter read of one game.
+    private sealed class Reads
+    {
+        public GameCenter? Last;
     }
 }

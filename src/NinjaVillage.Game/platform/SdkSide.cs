@@ -7,7 +7,11 @@ namespace NinjaVillage.Game;
 /// <summary>The SDK logger; its lines go to the game log while the switch is on.</summary>
 public static class NqLog
 {
-    public static bool Enabled { get; set; } = true;
+    public static bool Enabled
+    {
+        get => GameSession.Current.Get<Switch>().On;
+        set => GameSession.Current.Get<Switch>().On = value;
+    }
 
     public static void Info(string text)
     {
@@ -16,35 +20,42 @@ public static class NqLog
             Log.Info("[sdk] " + text);
         }
     }
+
+    // The logger switch of one game.
+    private sealed class Switch
+    {
+        public bool On = true;
+    }
 }
 
 /// <summary>Listeners by event tag; an add made during a dispatch takes effect after it.</summary>
 public static class VGameEventDispatcher
 {
-    private static readonly object Gate = new();
-    private static readonly Dictionary<string, List<Action<object?, object>>> Listeners = new(StringComparer.Ordinal);
+    private static Table S => GameSession.Current.Get<Table>();
 
     public static void addListener(string tag, Action<object?, object> handler)
     {
-        lock (Gate)
+        var s = S;
+        lock (s.Gate)
         {
-            if (!Listeners.TryGetValue(tag, out var list))
+            if (!s.Listeners.TryGetValue(tag, out var list))
             {
                 list = new List<Action<object?, object>>();
-                Listeners[tag] = list;
+                s.Listeners[tag] = list;
             }
 
             // Copy on write: a running dispatch keeps iterating its own snapshot.
-            Listeners[tag] = new List<Action<object?, object>>(list) { handler };
+            s.Listeners[tag] = new List<Action<object?, object>>(list) { handler };
         }
     }
 
     public static void dispatch(string tag, object? sender, object evt)
     {
+        var s = S;
         List<Action<object?, object>>? list;
-        lock (Gate)
+        lock (s.Gate)
         {
-            Listeners.TryGetValue(tag, out list);
+            s.Listeners.TryGetValue(tag, out list);
         }
 
         if (list == null)
@@ -60,10 +71,18 @@ public static class VGameEventDispatcher
 
     public static void Clear()
     {
-        lock (Gate)
+        var s = S;
+        lock (s.Gate)
         {
-            Listeners.Clear();
+            s.Listeners.Clear();
         }
+    }
+
+    // The listeners of one game.
+    private sealed class Table
+    {
+        public readonly object Gate = new();
+        public readonly Dictionary<string, List<Action<object?, object>>> Listeners = new(StringComparer.Ordinal);
     }
 }
 
@@ -72,7 +91,8 @@ public sealed class VItemManager
 {
     private readonly SortedDictionary<int, (int Count, int Level)> items = new();
 
-    public static VItemManager Instance { get; } = new();
+    /// <summary>The store of the bound game.</summary>
+    public static VItemManager Instance => GameSession.Current.Get<Store>().Items;
 
     /// <summary>Adds an item the store holds (the SDK's catalogue).</summary>
     public void Register(int itemId, int count = 0, int level = 0) => items[itemId] = (count, level);
@@ -112,6 +132,12 @@ public sealed class VItemManager
     }
 
     public void Clear() => items.Clear();
+
+    // One game's store.
+    private sealed class Store
+    {
+        public readonly VItemManager Items = new();
+    }
 }
 
 /// <summary>The facade of the platform SDK: the game's callback interface, the start event and gift codes.</summary>
@@ -122,7 +148,12 @@ public sealed class VTavorin
 
     private Action? onInit;
 
-    public static VTavorin Instance { get; private set; } = new();
+    /// <summary>The facade of the bound game.</summary>
+    public static VTavorin Instance
+    {
+        get => GameSession.Current.Get<Facade>().Sdk;
+        private set => GameSession.Current.Get<Facade>().Sdk = value;
+    }
 
     public VSDKInf? SdkInf { get; private set; }
 
@@ -175,6 +206,12 @@ public sealed class VTavorin
 
     /// <summary>A fresh facade (tests).</summary>
     public static void Reset() => Instance = new VTavorin();
+
+    // One game's facade.
+    private sealed class Facade
+    {
+        public VTavorin Sdk = new();
+    }
 }
 
 /// <summary>The remote parameters, read from an editable text file of "key=value" lines ('#' starts a comment).</summary>
@@ -182,16 +219,12 @@ public static class VDataServer
 {
     public const string ParamsPath = "Server/params.txt";
 
-    private static Dictionary<string, string>? values;
-
     /// <summary>Reads the parameter text; null when it cannot be had (the answer is then false).</summary>
-    public static Func<string?> ReadParams { get; set; } = static () =>
-    {
-        var res = GameResources.Current;
-        return res != null && res.Exists(ParamsPath) ? res.LoadText(ParamsPath) : null;
-    };
+    public static Func<string?> ReadParams { get => S.ReadParams; set => S.ReadParams = value; }
 
-    public static bool IsLoaded => values != null;
+    public static bool IsLoaded => S.Values != null;
+
+    private static State S => GameSession.Current.Get<State>();
 
     /// <summary>Loads the parameters and answers once: true when they are available.</summary>
     public static void doInit(Action<bool> callback)
@@ -207,12 +240,13 @@ public static class VDataServer
             text = null;
         }
 
-        values = text == null ? null : Parse(text);
+        var values = text == null ? null : Parse(text);
+        S.Values = values;
         callback(values != null);
     }
 
     public static string? getString(string key, string? def) =>
-        values != null && values.TryGetValue(key, out string? v) ? v : def;
+        S.Values is { } values && values.TryGetValue(key, out string? v) ? v : def;
 
     public static int getInt(string key, int def) =>
         int.TryParse(getString(key, null), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : def;
@@ -241,7 +275,19 @@ public static class VDataServer
         return result;
     }
 
-    public static void Reset() => values = null;
+    public static void Reset() => S.Values = null;
+
+    // The parameters one game read, and where it reads them from.
+    private sealed class State
+    {
+        public Dictionary<string, string>? Values;
+
+        public Func<string?> ReadParams = static () =>
+        {
+            var res = GameResources.Current;
+            return res != null && res.Exists(ParamsPath) ? res.LoadText(ParamsPath) : null;
+        };
+    }
 }
 
 /// <summary>Where analytics events go.</summary>
@@ -253,9 +299,19 @@ public interface IGameLogUploader
 /// <summary>Hands analytics events to the current uploader; without one they are dropped.</summary>
 public static class LogUploader
 {
-    public static IGameLogUploader? Current { get; set; }
+    public static IGameLogUploader? Current
+    {
+        get => GameSession.Current.Get<Sink>().Uploader;
+        set => GameSession.Current.Get<Sink>().Uploader = value;
+    }
 
     public static void sendGameLog(string eventName, string action) => Current?.Upload(eventName, action);
+
+    // Where one game's events go.
+    private sealed class Sink
+    {
+        public IGameLogUploader? Uploader;
+    }
 }
 
 /// <summary>

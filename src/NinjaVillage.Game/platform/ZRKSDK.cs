@@ -65,12 +65,14 @@ public sealed class SimulatedAdvertSide : IAdvertSide
 public static class ZRKSDK
 {
     /// <summary>The advert module; null stands for none (then the test switch answers).</summary>
-    public static IAdvertSide? Advert { get; set; } = new SimulatedAdvertSide { AutoAnswer = AdPlayResultCode.成功 };
+    public static IAdvertSide? Advert { get => S.Advert; set => S.Advert = value; }
 
     /// <summary>The facade's test switch, used without an advert module.</summary>
-    public static bool TestSwitch { get; set; }
+    public static bool TestSwitch { get => S.TestSwitch; set => S.TestSwitch = value; }
 
-    public static GiftUser user { get; } = new();
+    public static GiftUser user => S.User;
+
+    private static State S => GameSession.Current.Get<State>();
 
     public static bool checkCanDisplayVideoEnter(int position) => Advert?.CanDisplay(position) ?? TestSwitch;
 
@@ -100,5 +102,13 @@ public static class ZRKSDK
 
         public void getCDKey(string cdkey, Action<string?, List<GRewardItem>> callback) =>
             callback(OfflineAnswer, new List<GRewardItem>());
+    }
+
+    // The advert module and switches of one game.
+    private sealed class State
+    {
+        public IAdvertSide? Advert = new SimulatedAdvertSide { AutoAnswer = AdPlayResultCode.成功 };
+        public bool TestSwitch;
+        public readonly GiftUser User = new();
     }
 }

@@ -86,7 +86,11 @@ public class UserFoodShop : UserDataBase, IUserFoodShop
     }
 
     /// <summary>Slot count of the shop; the shop sheet joins with the shops.</summary>
-    public static Func<int> SlotCountSource { get; set; } = static () => DEFAULT_SLOT_COUNT;
+    public static Func<int> SlotCountSource
+    {
+        get => GameSession.Current.Get<Sources>().SlotCount;
+        set => GameSession.Current.Get<Sources>().SlotCount = value;
+    }
 
     public override void OnLoad(byte dt, SaveReader reader)
     {
@@ -358,5 +362,11 @@ public class UserFoodShop : UserDataBase, IUserFoodShop
         }
 
         return n;
+    }
+
+    // Where one game's shop takes its slot count from.
+    private sealed class Sources
+    {
+        public Func<int> SlotCount = static () => DEFAULT_SLOT_COUNT;
     }
 }

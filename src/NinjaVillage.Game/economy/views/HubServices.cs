@@ -12,20 +12,19 @@ namespace NinjaVillage.Game;
 public static class HubServices
 {
     /// <summary>Rewarded video by placement; the callback gets whether the advert was watched.</summary>
-    public static Action<int, Action<bool>> PlayVideo { get; set; } = DefaultPlayVideo;
+    public static Action<int, Action<bool>> PlayVideo { get => S.PlayVideo; set => S.PlayVideo = value; }
 
     /// <summary>Advert analytics: placement and outcome.</summary>
-    public static Action<int, bool> SendAd { get; set; } = (placement, ok) =>
-        Log.Info("ad " + placement.ToString(CultureInfo.InvariantCulture) + (ok ? " success" : " failure"));
+    public static Action<int, bool> SendAd { get => S.SendAd; set => S.SendAd = value; }
 
     /// <summary>Page-shown analytics.</summary>
-    public static Action<int> SendPage { get; set; } = page => Log.Info("page " + page.ToString(CultureInfo.InvariantCulture));
+    public static Action<int> SendPage { get => S.SendPage; set => S.SendPage = value; }
 
     /// <summary>The device preference store (set by the game entry; null in runs without a save).</summary>
-    public static IPreferences? Preferences { get; set; }
+    public static IPreferences? Preferences { get => S.Preferences; set => S.Preferences = value; }
 
     /// <summary>The player's user id shown in the settings: made once per install and kept in the preferences.</summary>
-    public static Func<string> Uid { get; set; } = InstallUid;
+    public static Func<string> Uid { get => S.Uid; set => S.Uid = value; }
 
     public const string UidKey = "HubUid";
 
@@ -42,22 +41,25 @@ public static class HubServices
     }
 
     /// <summary>Whether the gift-code entry is offered (server parameter "iscode" = 1, or a desktop build).</summary>
-    public static Func<bool> ShowGiftCode { get; set; } = () => true;
+    public static Func<bool> ShowGiftCode { get => S.ShowGiftCode; set => S.ShowGiftCode = value; }
 
     /// <summary>Whether this build shows the advert count in the settings.</summary>
-    public static bool ShowAdCount { get; set; }
+    public static bool ShowAdCount { get => S.ShowAdCount; set => S.ShowAdCount = value; }
 
     /// <summary>Whether this platform may show the rating prompt (desktop builds, iPhone, store builds).</summary>
-    public static bool RatingPlatform { get; set; } = true;
+    public static bool RatingPlatform { get => S.RatingPlatform; set => S.RatingPlatform = value; }
 
     /// <summary>Opens the store's review page on platforms that have one.</summary>
-    public static Action OpenStorePage { get; set; } = () => Log.Info("rating: no store page on this platform");
+    public static Action OpenStorePage { get => S.OpenStorePage; set => S.OpenStorePage = value; }
+
+    private static State S => GameSession.Current.Get<State>();
 
     /// <summary>Routes adverts, their analytics and the sound switches through the shared services.</summary>
     public static void UseServices()
     {
-        PlayVideo = static (placement, done) => VideoUtil.PlayVideo((VideoType)placement, done);
-        SendAd = static (placement, ok) =>
+        var s = S;
+        s.PlayVideo = static (placement, done) => VideoUtil.PlayVideo((VideoType)placement, done);
+        s.SendAd = static (placement, ok) =>
         {
             var sender = SendGameLogUtil.ad;
             if (sender == null)
@@ -74,8 +76,8 @@ public static class HubServices
                 sender.SendLoseAdDic((VideoType)placement);
             }
         };
-        SendPage = static page => SendGameLogUtil.ShowPage?.SendPageDic((ShowPageID)page);
-        ShowGiftCode = static () => VDataServer.getInt("iscode", 0) == 1 || PlatformUtil.IsWindowEditor;
+        s.SendPage = static page => SendGameLogUtil.ShowPage?.SendPageDic((ShowPageID)page);
+        s.ShowGiftCode = static () => VDataServer.getInt("iscode", 0) == 1 || PlatformUtil.IsWindowEditor;
     }
 
     private static void DefaultPlayVideo(int placement, Action<bool> done)
@@ -117,13 +119,14 @@ public static class HubServices
 
     public static void Store(string key, int value)
     {
-        if (Preferences == null)
+        var prefs = Preferences;
+        if (prefs == null)
         {
             return;
         }
 
-        Preferences.SetInt(key, value);
-        Preferences.Save();
+        prefs.SetInt(key, value);
+        prefs.Save();
     }
 
     /// <summary>Registers every hub view class with the view manager's class table.</summary>
@@ -205,6 +208,23 @@ public static class HubServices
     public static void AddTimer(float interval, Action<object?> callback) => Engine.Current?.Timers.Add(interval, 0, callback);
 
     public static void RemoveTimer(Action<object?> callback) => Engine.Current?.Timers.Remove(callback);
+
+    // The seams one game's hub screens call through.
+    private sealed class State
+    {
+        public Action<int, Action<bool>> PlayVideo = DefaultPlayVideo;
+
+        public Action<int, bool> SendAd = static (placement, ok) =>
+            Log.Info("ad " + placement.ToString(CultureInfo.InvariantCulture) + (ok ? " success" : " failure"));
+
+        public Action<int> SendPage = static page => Log.Info("page " + page.ToString(CultureInfo.InvariantCulture));
+        public IPreferences? Preferences;
+        public Func<string> Uid = InstallUid;
+        public Func<bool> ShowGiftCode = static () => true;
+        public bool ShowAdCount;
+        public bool RatingPlatform = true;
+        public Action OpenStorePage = static () => Log.Info("rating: no store page on this platform");
+    }
 }
 
 /// <summary>Composed texts of the hub screens.</summary>

@@ -1,3 +1,4 @@
+using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game;
@@ -28,12 +29,14 @@ public class MenuButtonView : BaseView
         MenuRoomListView.NAME, "Main/MenuPlayerInfoView", "Map/MapView", PlayerVillageView.NAME, "WorldMap/WorldMapView", "Main/DrawCardView",
     };
 
-    public static MenuButtonView? instance { get; private set; }
+    public static MenuButtonView? instance { get => S.Instance; private set => S.Instance = value; }
 
-    public static ButtonViewIndex CurrentViewIndex { get; set; } = ButtonViewIndex.Btn1;
+    public static ButtonViewIndex CurrentViewIndex { get => S.CurrentViewIndex; set => S.CurrentViewIndex = value; }
 
     /// <summary>Whether the guide line that allows the rating prompt is complete (true until the guide lands).</summary>
-    public static Func<bool> RatingLineComplete { get; set; } = () => HubGuide.LineComplete(29);
+    public static Func<bool> RatingLineComplete { get => S.RatingLineComplete; set => S.RatingLineComplete = value; }
+
+    private static State S => GameSession.Current.Get<State>();
 
     private readonly UiButton?[] btns = new UiButton?[BtnCount];
     private readonly UiObject?[] RedImgs = new UiObject?[BtnCount];
@@ -265,5 +268,13 @@ public class MenuButtonView : BaseView
         }
 
         base.OnDispose();
+    }
+
+    // The navigation of one game: the open bar and its current tab.
+    private sealed class State
+    {
+        public MenuButtonView? Instance;
+        public ButtonViewIndex CurrentViewIndex = ButtonViewIndex.Btn1;
+        public Func<bool> RatingLineComplete = static () => HubGuide.LineComplete(29);
     }
 }

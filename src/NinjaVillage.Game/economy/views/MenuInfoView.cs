@@ -1,5 +1,6 @@
 using System.Numerics;
 using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game;
@@ -13,17 +14,20 @@ public class MenuInfoView : BaseView
     public const string NAME = "Main/MenuInfoView";
     private static readonly string[] StepTitles = { "X1", "X10", "X100", "MAX" };
 
-    public static MenuInfoView? instance { get; private set; }
+    public static MenuInfoView? instance { get => S.Instance; private set => S.Instance = value; }
 
-    public static RoomUpgradeType UpdateType { get; set; } = RoomUpgradeType.ONE;
+    public static RoomUpgradeType UpdateType { get => S.UpdateType; set => S.UpdateType = value; }
 
     /// <summary>Set by the battle result: the step stored when the battle started comes back once.</summary>
-    public static bool ReturnFromBattle { get; set; }
+    public static bool ReturnFromBattle { get => S.ReturnFromBattle; set => S.ReturnFromBattle = value; }
 
-    public static RoomUpgradeType BattleStep { get; set; }
+    public static RoomUpgradeType BattleStep { get => S.BattleStep; set => S.BattleStep = value; }
 
-    public static int JinBi;
-    public static int ZuanShi;
+    public static int JinBi { get => S.JinBi; set => S.JinBi = value; }
+
+    public static int ZuanShi { get => S.ZuanShi; set => S.ZuanShi = value; }
+
+    private static State S => GameSession.Current.Get<State>();
 
     public string ownMoney = string.Empty;
     public string GrowMoney = string.Empty;
@@ -327,6 +331,17 @@ public class MenuInfoView : BaseView
         }
 
         base.OnDispose();
+    }
+
+    // The top bar of one game: the open bar and the chosen upgrade step.
+    private sealed class State
+    {
+        public MenuInfoView? Instance;
+        public RoomUpgradeType UpdateType = RoomUpgradeType.ONE;
+        public bool ReturnFromBattle;
+        public RoomUpgradeType BattleStep;
+        public int JinBi;
+        public int ZuanShi;
     }
 }
 

@@ -1,3 +1,4 @@
+using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game;
@@ -17,7 +18,11 @@ public class MenuRoomListView : BaseView
 {
     public const string NAME = "Main/MenuRoomListView";
 
-    public static MenuRoomListView? instance { get; private set; }
+    public static MenuRoomListView? instance
+    {
+        get => GameSession.Current.Get<Open>().List;
+        private set => GameSession.Current.Get<Open>().List = value;
+    }
 
     public UiList? MenuRoomList;
     public UiButton? OlineGiftBtn;
@@ -261,5 +266,11 @@ public class MenuRoomListView : BaseView
         }
 
         base.OnDispose();
+    }
+
+    // One game's open room list.
+    private sealed class Open
+    {
+        public MenuRoomListView? List;
     }
 }

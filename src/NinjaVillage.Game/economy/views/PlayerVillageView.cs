@@ -1,3 +1,4 @@
+using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game;
@@ -182,7 +183,11 @@ public class PlayerHouseBtnView : BaseView
     public const string NAME = "Main/PlayerHouseBtnView";
     private static readonly string[] Pages = { "Main/StudioView", "Main/AlchemyroomView" };
 
-    public static PlayerHouseBtnView? instance { get; private set; }
+    public static PlayerHouseBtnView? instance
+    {
+        get => GameSession.Current.Get<Open>().Bar;
+        private set => GameSession.Current.Get<Open>().Bar = value;
+    }
 
     public HouseBtnIndex CurrentIndex;
 
@@ -231,6 +236,12 @@ public class PlayerHouseBtnView : BaseView
 
         UIUtil.CloseView(Pages[(int)CurrentIndex]);
     }
+
+    // One game's open house bar.
+    private sealed class Open
+    {
+        public PlayerHouseBtnView? Bar;
+    }
 }
 
 /// <summary>Pages of the trial tower.</summary>
@@ -246,7 +257,11 @@ public class PlayerRankBtnView : BaseView
 {
     public const string NAME = "Main/PlayerRankBtnView";
 
-    public static PlayerRankBtnView? inst { get; private set; }
+    public static PlayerRankBtnView? inst
+    {
+        get => GameSession.Current.Get<Shown>().Bar;
+        private set => GameSession.Current.Get<Shown>().Bar = value;
+    }
 
     public RankViewType rankViewType;
 
@@ -307,6 +322,12 @@ public class PlayerRankBtnView : BaseView
         base.OnViewClose();
         rankViewType = RankViewType.None;
     }
+
+    // One game's open tower bar.
+    private sealed class Shown
+    {
+        public PlayerRankBtnView? Bar;
+    }
 }
 
 /// <summary>The practice hall's button bar: the comprehension window and the way back.</summary>
@@ -314,10 +335,12 @@ public class PlayerUnderstandBtnView : BaseView
 {
     public const string NAME = "Main/PlayerUnderstandBtnView";
 
-    public static PlayerUnderstandBtnView? instance { get; private set; }
+    public static PlayerUnderstandBtnView? instance { get => S.Bar; private set => S.Bar = value; }
 
     /// <summary>Whether the current comprehension is ready (set by the practice feature).</summary>
-    public static Func<bool> IsHaveMuse { get; set; } = () => false;
+    public static Func<bool> IsHaveMuse { get => S.IsHaveMuse; set => S.IsHaveMuse = value; }
+
+    private static State S => GameSession.Current.Get<State>();
 
     public override SortLayer GetSortLayer() => SortLayer.MENU_BOTTON;
 
@@ -346,5 +369,12 @@ public class PlayerUnderstandBtnView : BaseView
     {
         RefreshRed();
         base.OnViewOpen();
+    }
+
+    // One game's open practice bar and its comprehension hook.
+    private sealed class State
+    {
+        public PlayerUnderstandBtnView? Bar;
+        public Func<bool> IsHaveMuse = static () => false;
     }
 }

@@ -122,7 +122,11 @@ public class OfflineReward : BaseView
     public const int VideoPlacement = -45;
 
     /// <summary>The guide line after which the daily offer runs (true until the guide lands).</summary>
-    public static Func<bool> OfferLineComplete { get; set; } = () => true;
+    public static Func<bool> OfferLineComplete
+    {
+        get => GameSession.Current.Get<Hooks>().OfferLineComplete;
+        set => GameSession.Current.Get<Hooks>().OfferLineComplete = value;
+    }
 
     private UiTextField? offlinetime;
     private UiTextField? offlinereward;
@@ -233,6 +237,12 @@ public class OfflineReward : BaseView
                 Refresh();
             }
         });
+    }
+
+    // One game's guide hook of the daily offer.
+    private sealed class Hooks
+    {
+        public Func<bool> OfferLineComplete = static () => true;
     }
 }
 

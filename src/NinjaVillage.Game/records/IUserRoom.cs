@@ -27,6 +27,24 @@ public interface IUserRoom
 
     int GetUpgradeMaxLevel(int roomId);
 
+    /// <summary>
+    /// What the chosen step buys now. MAX buys the levels the money reaches, but falls back to one
+    /// level while that is fewer than two; a locked room's step is priced 0.
+    /// </summary>
+    RoomStep GetStep(int roomId, RoomUpgradeType chosen);
+
+    /// <summary>Whether the chosen step can be bought now: it has a price and the money covers it.</summary>
+    bool CanBuyStep(int roomId, RoomUpgradeType chosen);
+
+    /// <summary>Whether the furthest map position lies strictly beyond the room's unlock point.</summary>
+    bool MapUnlocks(int roomId);
+
+    /// <summary>The price of unlocking the room; 0 for a room without a sheet row.</summary>
+    BigFloat GetUnlockPrice(int roomId);
+
+    /// <summary>Whether the room can be unlocked now: the map condition holds and the money covers the price.</summary>
+    bool CanUnlock(int roomId);
+
     /// <summary>Income per second of the room.</summary>
     BigFloat GetGrow(int roomId);
 
@@ -47,3 +65,6 @@ public interface IUserRoom
     /// <summary>Extends the doubled income; false while enough of it remains.</summary>
     bool AddDouble();
 }
+
+/// <summary>An upgrade step as it stands: the step chosen, the step a purchase makes, the levels it adds and its price.</summary>
+public readonly record struct RoomStep(RoomUpgradeType Chosen, RoomUpgradeType Bought, int Levels, BigFloat Price);

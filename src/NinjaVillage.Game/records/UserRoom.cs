@@ -180,8 +180,7 @@ public class UserRoom : UserDataBase, IUserRoom
         }
         else
         {
-            ((IUserMap)ctrl.map).GetLastMap(out int lastScene, out int lastArea);
-            if (lastScene < cfg.unblock.chapter || (lastScene == cfg.unblock.chapter && lastArea <= cfg.unblock.level))
+            if (!MapUnlocks(cfg))
             {
                 return RoomLearnLevelResult.关卡不足;
             }
@@ -250,6 +249,45 @@ public class UserRoom : UserDataBase, IUserRoom
     }
 
     public int GetUpgradeMaxLevel(int roomId) => upgradeMaxLevel[roomId - 1];
+
+    public RoomStep GetStep(int roomId, RoomUpgradeType chosen)
+    {
+        if (roomId < 1 || roomId > UserUtil.ROOM_COUNT)
+        {
+            return new RoomStep(chosen, chosen, 1, BigFloat.Zero);
+        }
+
+        if (chosen != RoomUpgradeType.MAX)
+        {
+            return new RoomStep(chosen, chosen, StepCount(chosen), GetUpgrade(roomId, chosen));
+        }
+
+        // MAX buying one level or none reads as the single step, so a poor purse still sees a price.
+        int max = upgradeMaxLevel[roomId - 1];
+        return max >= 2
+            ? new RoomStep(chosen, RoomUpgradeType.MAX, max, GetUpgrade(roomId, RoomUpgradeType.MAX))
+            : new RoomStep(chosen, RoomUpgradeType.ONE, 1, GetUpgrade(roomId, RoomUpgradeType.ONE));
+    }
+
+    public bool CanBuyStep(int roomId, RoomUpgradeType chosen)
+    {
+        BigFloat price = GetStep(roomId, chosen).Price;
+        return !price.IsZero && price <= ctrl.player.GetOwnMoney();
+    }
+
+    public bool MapUnlocks(int roomId) => RoomCFG.TryGetItem(roomId, out RoomCFG? cfg) && cfg != null && MapUnlocks(cfg);
+
+    public BigFloat GetUnlockPrice(int roomId) =>
+        RoomCFG.TryGetItem(roomId, out RoomCFG? cfg) && cfg != null ? BigFloatUtil.Parse(cfg.unlockCost) : BigFloat.Zero;
+
+    public bool CanUnlock(int roomId) =>
+        RoomCFG.TryGetItem(roomId, out RoomCFG? cfg) && cfg != null && MapUnlocks(cfg) && BigFloatUtil.Parse(cfg.unlockCost) <= ctrl.player.GetOwnMoney();
+
+    private bool MapUnlocks(RoomCFG cfg)
+    {
+        ((IUserMap)ctrl.map).GetLastMap(out int scene, out int area);
+        return scene > cfg.unblock.chapter || (scene == cfg.unblock.chapter && area > cfg.unblock.level);
+    }
 
     /// <summary>Recomputes the MAX counts of every room while the MAX step is selected.</summary>
     public void CheckUpgradeMaxLevel()

@@ -9,7 +9,7 @@ namespace NinjaVillage.Game;
 /// A bought room in the room list: its pet, level, income, achievement progress and the upgrade
 /// button, which buys the step chosen on the top bar on a tap and repeatedly while held.
 /// </summary>
-public class ListRoomLock : BaseView
+public class ListRoomLock : BaseView, IRoomGuideRow
 {
     public const string NAME = "Main/ListRoomLock";
     public const float HoldFirst = 0.5f;
@@ -150,11 +150,11 @@ public class ListRoomLock : BaseView
         if (qualityPlus != null)
         {
             int plus = userPetItem?.GetQualityPlus() ?? 0;
-            bool show = plus > 0 && (userPetItem?.GetQuality() ?? 0) >= 5;
+            bool show = PetQualityPlus.Shows(plus, userPetItem?.GetQuality() ?? 0);
             qualityPlus.Visible = show;
             if (show)
             {
-                qualityPlus.Text = "+" + plus.ToString(CultureInfo.InvariantCulture);
+                qualityPlus.Text = PetQualityPlus.Text(plus);
             }
         }
 
@@ -166,60 +166,39 @@ public class ListRoomLock : BaseView
         RefreshLevel();
     }
 
-    /// <summary>The price of the chosen step: MAX falls back to one level while it would buy fewer than two.</summary>
+    /// <summary>The price of the top bar's step and the MAX count it shows (1 for the other steps and MAX's fallback).</summary>
     public BigFloat GetStepPrice(out RoomUpgradeType step, out int n)
     {
-        var room = UserUtil.room;
-        step = MenuInfoView.UpdateType;
-        n = 1;
-        if (room == null || RoomId <= 0)
-        {
-            return BigFloat.Zero;
-        }
-
-        if (step == RoomUpgradeType.MAX)
-        {
-            int max = room.GetUpgradeMaxLevel(RoomId);
-            if (max >= 2)
-            {
-                n = max;
-                return room.GetUpgrade(RoomId, RoomUpgradeType.MAX);
-            }
-
-            return room.GetUpgrade(RoomId, RoomUpgradeType.ONE);
-        }
-
-        return room.GetUpgrade(RoomId, step);
+        var s = Step();
+        step = s.Chosen;
+        n = s.Bought == RoomUpgradeType.MAX ? s.Levels : 1;
+        return s.Price;
     }
 
-    private RoomUpgradeType BuyStep()
+    private RoomStep Step()
     {
-        var step = MenuInfoView.UpdateType;
-        if (step == RoomUpgradeType.MAX && (UserUtil.room?.GetUpgradeMaxLevel(RoomId) ?? 0) < 2)
-        {
-            return RoomUpgradeType.ONE;
-        }
-
-        return step;
+        var chosen = MenuInfoView.UpdateType;
+        var room = UserUtil.room;
+        return room == null || RoomId <= 0 ? new RoomStep(chosen, chosen, 1, BigFloat.Zero) : room.GetStep(RoomId, chosen);
     }
 
     public void RefreshButton()
     {
         var player = UserUtil.player;
+        var room = UserUtil.room;
         if (player == null)
         {
             return;
         }
 
-        BigFloat price = GetStepPrice(out _, out _);
-        if (RoomId == 1 && HubGuide.Point(1) != GuidePointState.已解锁)
+        if (HubGuide.RowWaits(RoomId))
         {
-            // Room 1 waits for the guide's first point; its button state is the guide's.
+            // The button state is the guide's until it lets this room upgrade.
             allowUpgrade = false;
             return;
         }
 
-        allowUpgrade = price <= player.GetOwnMoney() && !price.IsZero;
+        allowUpgrade = room != null && RoomId > 0 && room.CanBuyStep(RoomId, MenuInfoView.UpdateType);
         if (petUpdateButton != null && petUpdateButton.Enabled != allowUpgrade)
         {
             petUpdateButton.Enabled = allowUpgrade;
@@ -398,25 +377,13 @@ public class ListRoomLock : BaseView
         }
 
         int before = room.GetLevel(RoomId);
-        var result = room.LearnLevel(RoomId, BuyStep());
+        var chosen = MenuInfoView.UpdateType;
+        var result = room.LearnLevel(RoomId, room.GetStep(RoomId, chosen).Bought);
         if (result == RoomLearnLevelResult.成功)
         {
             Purchases++;
             int after = room.GetLevel(RoomId);
-            if (RoomId == 1 && after >= 10 && !HubGuide.LineComplete(1))
-            {
-                HubGuide.Complete(1);
-            }
-
-            if (RoomId == 2 && MenuInfoView.UpdateType == RoomUpgradeType.MAX && !HubGuide.LineComplete(55))
-            {
-                HubGuide.Complete(55);
-            }
-
-            if (RoomId == 1)
-            {
-                HubGuide.ShowLine(1, petUpdateButton, NAME);
-            }
+            HubGuide.Report(RoomRowEvent.Upgraded, RoomId, this, after, chosen);
 
             if (before / 100 < after / 100)
             {
@@ -456,11 +423,7 @@ public class ListRoomLock : BaseView
             return;
         }
 
-        if (RoomId == 1 && HubGuide.Line(16) == GuideLineState.可解锁)
-        {
-            HubGuide.Complete(16);
-        }
-
+        HubGuide.Report(RoomRowEvent.PetInfoOpened, RoomId, this);
         UIUtil.CloseView(MenuButtonView.NAME);
         UIUtil.CloseView(MenuUseView.NAME);
         MenuButtonView.instance?.OnClickCloseView(MenuButtonView.CurrentViewIndex, false);
@@ -600,21 +563,7 @@ public class ListRoomLock : BaseView
         HubServices.AddUpdate(onUpdate);
         HubServices.AddTimer(repeatAnimTime, onAnim);
         RefreshLevel();
-        if (HubGuide.Point(1) != GuidePointState.已解锁)
-        {
-            HubGuide.ApplyPoint(1, NAME);
-        }
-
-        HubGuide.ShowLine(1, petUpdateButton, NAME);
-        if (RoomId == 1)
-        {
-            var info = GetChild("PetInfoButton");
-            foreach (var line in new[] { 16, 36, 53, 54, 52 })
-            {
-                HubGuide.ShowLine(line, info, NAME);
-            }
-        }
-
+        HubGuide.Report(RoomRowEvent.Opened, RoomId, this);
         base.OnViewOpen();
     }
 
@@ -631,10 +580,19 @@ public class ListRoomLock : BaseView
         shownModel?.Model.SetActive(false);
         base.OnViewClose();
     }
+
+    string IRoomGuideRow.GuideView => NAME;
+
+    UiObject? IRoomGuideRow.GuidePart(RoomRowPart part) => part switch
+    {
+        RoomRowPart.UpgradeButton => petUpdateButton,
+        RoomRowPart.PetInfoButton => GetChild("PetInfoButton"),
+        _ => null,
+    };
 }
 
 /// <summary>A locked room in the room list: its unlock condition or price and the unlock button.</summary>
-public class ListRoomUnLock : BaseView
+public class ListRoomUnLock : BaseView, IRoomGuideRow
 {
     public const string NAME = "Main/ListRoomUnLock";
 
@@ -691,56 +649,39 @@ public class ListRoomUnLock : BaseView
     }
 
     /// <summary>Whether the furthest map position lies strictly beyond the room's unlock point.</summary>
-    public static bool MapConditionHolds(int roomId)
-    {
-        if (!RoomCFG.TryGetItem(roomId, out var cfg) || cfg == null || UserUtil.map == null)
-        {
-            return false;
-        }
-
-        UserUtil.map.GetLastMap(out int scene, out int area);
-        return scene > cfg.unblock.chapter || (scene == cfg.unblock.chapter && area > cfg.unblock.level);
-    }
+    public static bool MapConditionHolds(int roomId) => UserUtil.room?.MapUnlocks(roomId) == true;
 
     /// <summary>Map condition passed and the unlock price affordable.</summary>
-    public static bool CanUnlock(int roomId)
-    {
-        if (!RoomCFG.TryGetItem(roomId, out var cfg) || cfg == null || UserUtil.player == null)
-        {
-            return false;
-        }
-
-        return MapConditionHolds(roomId) && BigFloatUtil.Parse(cfg.unlockCost) <= UserUtil.player.GetOwnMoney();
-    }
+    public static bool CanUnlock(int roomId) => UserUtil.player != null && UserUtil.room?.CanUnlock(roomId) == true;
 
     public void Refresh()
     {
-        if (roomCfg == null || UserUtil.player == null)
+        var room = UserUtil.room;
+        if (roomCfg == null || UserUtil.player == null || room == null)
         {
             return;
         }
 
-        bool mapOk = MapConditionHolds(RoomId);
+        bool mapOk = room.MapUnlocks(RoomId);
         if (mapOk != lastMapOk || !shownOnce)
         {
             shownOnce = true;
             lastMapOk = mapOk;
             MenuInfoView.SetText(condition, mapOk
-                ? BigFloatUtil.ToMoney(BigFloatUtil.Parse(roomCfg.unlockCost))
+                ? BigFloatUtil.ToMoney(room.GetUnlockPrice(RoomId))
                 : HubText.GetUnLockCondition(roomCfg.unblock.chapter, roomCfg.unblock.level));
         }
 
-        bool afford = BigFloatUtil.Parse(roomCfg.unlockCost) <= UserUtil.player.GetOwnMoney();
-        allowLock = mapOk && afford;
+        allowLock = room.CanUnlock(RoomId);
         if (petLockButton != null && petLockButton.Enabled != allowLock)
         {
             petLockButton.Enabled = allowLock;
         }
 
-        if (RoomId == 2 && allowLock && IsFirst && !GuideTeachUtil.isDoAnim && !HubGuide.LineComplete(6))
+        // The guide may point at a buyable row once per opening.
+        if (allowLock && IsFirst && HubGuide.Report(RoomRowEvent.Unlockable, RoomId, this))
         {
             IsFirst = false;
-            HubGuide.ShowLine(6, petLockButton, NAME);
         }
     }
 
@@ -754,12 +695,7 @@ public class ListRoomUnLock : BaseView
 
         SorixSound.Play("GetPet");
         UserUtil.player?.RemoveOwnMoneyEvent(onMoney);
-        if (RoomId == 2)
-        {
-            HubGuide.Complete(6);
-            HubGuide.Unlock(6);
-        }
-
+        HubGuide.Report(RoomRowEvent.Unlocked, RoomId, this);
         MenuRoomListView.instance?.PetUnLockToLock(RoomId - 1);
     }
 
@@ -776,4 +712,8 @@ public class ListRoomUnLock : BaseView
         UserUtil.player?.RemoveOwnMoneyEvent(onMoney);
         base.OnViewClose();
     }
+
+    string IRoomGuideRow.GuideView => NAME;
+
+    UiObject? IRoomGuideRow.GuidePart(RoomRowPart part) => part == RoomRowPart.UnlockButton ? petLockButton : null;
 }

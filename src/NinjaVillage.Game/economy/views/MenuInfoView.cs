@@ -236,27 +236,8 @@ public class MenuInfoView : BaseView
         }
     }
 
-    /// <summary>Combat power: the summed total attack of the active pets of the bought rooms.</summary>
-    public static long GetZhanli()
-    {
-        var room = UserUtil.room;
-        var pet = UserUtil.pet;
-        if (room == null || pet == null)
-        {
-            return 0;
-        }
-
-        long sum = 0;
-        for (int r = 1; r <= RoomCFG.GetCount(); r++)
-        {
-            if (room.GetLevel(r) > 0)
-            {
-                sum += pet.GetPet(r).GetTotalAttack();
-            }
-        }
-
-        return sum;
-    }
+    /// <summary>Combat power, as the bar shows it.</summary>
+    public static long GetZhanli() => HubPower.Current();
 
     public void AddAttack()
     {

@@ -201,10 +201,7 @@ public class MenuRoomListView : BaseView
             row.OnViewOpen();
         }
 
-        foreach (var line in new[] { 6, 16, 36, 53, 52, 54 })
-        {
-            HubGuide.RemoveArrow(line);
-        }
+        HubGuide.RoomListOpened();
 
         if (Isinfoback)
         {

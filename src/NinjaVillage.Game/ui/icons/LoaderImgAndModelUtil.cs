@@ -213,9 +213,9 @@ public static class LoaderImgAndModelUtil
     public static string? GetTaskUpLight => Url("taskLv_icon04");
 
     /// <summary>A pet's quality bonus shows when it is at least 1 on a pet of the top quality (S, 5).</summary>
-    public static bool GetQualityPlusVisable(int qualityPlus, int quality) => qualityPlus >= 1 && quality >= 5;
+    public static bool GetQualityPlusVisable(int qualityPlus, int quality) => PetQualityPlus.Shows(qualityPlus, quality);
 
-    public static string GetQualityPlustext(int qualityPlus) => "+" + N(qualityPlus);
+    public static string GetQualityPlustext(int qualityPlus) => PetQualityPlus.Text(qualityPlus);
 
     /// <summary>Colour of a skill background index: 0 white, 1 green, 2 blue, 3 red, 4 orange, else clear.</summary>
     public static NinjaVillage.Platform.Graphics.Color32 GetPetSKillBgColor(int index) => index switch

@@ -70,6 +70,7 @@ public sealed class SoundTests : IDisposable
 
     public SoundTests()
     {
+        TestSession.Begin();
         SorixSound.Reset();
         SoundCFG.Clear();
         SorixSound.Init(_audio, _res, _clock);

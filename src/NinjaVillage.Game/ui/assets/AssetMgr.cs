@@ -17,16 +17,19 @@ public enum ModelAnimType
 /// </summary>
 public static class AssetMgr
 {
-    private static readonly Dictionary<string, object?> dict = new(StringComparer.Ordinal);
-    private static readonly Dictionary<Type, string> mTypeNames = new();
-
     /// <summary>The resource loader behind the cache (path to object or null); tests replace it.</summary>
-    public static Func<string, object?> ResourceLoader { get; set; } = AssetResources.Load;
+    public static Func<string, object?> ResourceLoader
+    {
+        get => S.ResourceLoader;
+        set => S.ResourceLoader = value;
+    }
 
     public static bool fileAccess => true;
 
     /// <summary>Number of cached paths (for checks and the developer overlay).</summary>
-    public static int CachedCount => dict.Count;
+    public static int CachedCount => S.dict.Count;
+
+    private static State S => GameSession.Current.Get<State>();
 
     /// <summary>A cached resource of kind T, or null; a missing path is asked for once per scene.</summary>
     public static T? Load<T>(string path)
@@ -37,11 +40,12 @@ public static class AssetMgr
             return null;
         }
 
-        if (!dict.TryGetValue(path, out var res))
+        var s = S;
+        if (!s.dict.TryGetValue(path, out var res))
         {
             try
             {
-                res = ResourceLoader(path);
+                res = s.ResourceLoader(path);
             }
             catch (Exception e)
             {
@@ -49,14 +53,14 @@ public static class AssetMgr
                 res = null;
             }
 
-            dict[path] = res;
+            s.dict[path] = res;
         }
 
         return res as T;
     }
 
     /// <summary>Empties the cache; resources already handed out stay valid.</summary>
-    public static void Clear() => dict.Clear();
+    public static void Clear() => S.dict.Clear();
 
     /// <summary>
     /// Creates the model named prefix_rest from "Prefab/prefix/name" and gives its animated parts the
@@ -232,10 +236,11 @@ public static class AssetMgr
 
     public static string GetTypeName<T>()
     {
-        if (!mTypeNames.TryGetValue(typeof(T), out var name))
+        var names = S.mTypeNames;
+        if (!names.TryGetValue(typeof(T), out var name))
         {
             name = ShortTypeName(typeof(T));
-            mTypeNames[typeof(T)] = name;
+            names[typeof(T)] = name;
         }
 
         return name;
@@ -498,5 +503,13 @@ public static class AssetMgr
 
     public static void ImmediatelyCreateDrawCalls(GameObject? root)
     {
+    }
+
+    // The resources one game's scene has loaded, and the loader behind them.
+    private sealed class State
+    {
+        public readonly Dictionary<string, object?> dict = new(StringComparer.Ordinal);
+        public readonly Dictionary<Type, string> mTypeNames = new();
+        public Func<string, object?> ResourceLoader = AssetResources.Load;
     }
 }

@@ -27,13 +27,17 @@ public static class AssetResources
         ["PracticeBg"] = "practice",
     };
 
-    private static readonly Dictionary<string, ModelDef?> Defs = new(StringComparer.Ordinal);
-
     /// <summary>The resources read; by default the game's shipped data, else the UI toolkit's.</summary>
     public static IResources? Resources => Source ?? GameResources.Current ?? UiPackage.Resources;
 
     /// <summary>Resources chosen for this layer alone (tools and tests); null follows the game's.</summary>
-    public static IResources? Source { get; set; }
+    public static IResources? Source
+    {
+        get => S.Source;
+        set => S.Source = value;
+    }
+
+    private static State S => GameSession.Current.Get<State>();
 
     public static object? Load(string path)
     {
@@ -76,7 +80,8 @@ public static class AssetResources
     /// <summary>The parsed definition "Models/NAME.model"; null when absent or unreadable (logged).</summary>
     public static ModelDef? LoadDef(string name)
     {
-        if (Defs.TryGetValue(name, out var cached))
+        var defs = S.Defs;
+        if (defs.TryGetValue(name, out var cached))
         {
             return cached;
         }
@@ -92,12 +97,19 @@ public static class AssetResources
 
         if (res != null)
         {
-            Defs[name] = def;
+            defs[name] = def;
         }
 
         return def;
     }
 
     /// <summary>Forgets parsed definitions (tests that swap the resources).</summary>
-    internal static void ResetDefinitions() => Defs.Clear();
+    internal static void ResetDefinitions() => S.Defs.Clear();
+
+    // The model definitions one game has parsed, and the resources it chose for this layer.
+    private sealed class State
+    {
+        public readonly Dictionary<string, ModelDef?> Defs = new(StringComparer.Ordinal);
+        public IResources? Source;
+    }
 }

@@ -18,17 +18,36 @@ public enum FLYType
 /// </summary>
 public static class TweenImgUtil
 {
-    public static float FirstTime = 0.25f;
-    public static float SecondTime = 0.75f;
+    public static float FirstTime
+    {
+        get => S.FirstTime;
+        set => S.FirstTime = value;
+    }
+
+    public static float SecondTime
+    {
+        get => S.SecondTime;
+        set => S.SecondTime = value;
+    }
 
     /// <summary>
     /// The display position of a flight's target, installed by the screens that own it (the main
     /// screen's and the practice screen's money icon, the daily task window's next milestone).
     /// </summary>
-    public static Func<FLYType, Vector2?> TargetPosition { get; set; } = _ => null;
+    public static Func<FLYType, Vector2?> TargetPosition
+    {
+        get => S.TargetPosition;
+        set => S.TargetPosition = value;
+    }
 
     /// <summary>The width of the UI root (icon size and hop range follow it).</summary>
-    public static Func<float> RootWidth { get; set; } = () => UiRoot.DesignWidth;
+    public static Func<float> RootWidth
+    {
+        get => S.RootWidth;
+        set => S.RootWidth = value;
+    }
+
+    private static State S => GameSession.Current.Get<State>();
 
     /// <summary>Flies Num icons (25 to 29 when Num is 12 or more); callback runs once per icon that arrives.</summary>
     public static int Fly(UiComponent? UI, Vector2 start, FLYType type, int Num, Action? callback, bool pop, UiObject? gold)
@@ -120,10 +139,19 @@ public static class TweenImgUtil
             });
     }
 
-    // The scatter is decoration: it draws from its own source so it never shifts the game's seeded draws.
-    private static readonly GameRandom Scatter = new(20261227);
+    private static GameRandom Random() => S.Scatter;
 
-    private static GameRandom Random() => Scatter;
+    // The flight settings and hooks of one game.
+    private sealed class State
+    {
+        public float FirstTime = 0.25f;
+        public float SecondTime = 0.75f;
+        public Func<FLYType, Vector2?> TargetPosition = _ => null;
+        public Func<float> RootWidth = () => UiRoot.DesignWidth;
+
+        // The scatter is decoration: it draws from its own source so it never shifts the game's seeded draws.
+        public readonly GameRandom Scatter = new(20261227);
+    }
 }
 
 /// <summary>One trail: a particle trail shown in its graph "TailGraph", moved in a straight line.</summary>

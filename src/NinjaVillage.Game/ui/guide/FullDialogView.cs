@@ -14,7 +14,13 @@ public class FullDialogView : BaseView
     /// <summary>The group of the music channel.</summary>
     private const int MUSIC = 0;
 
-    public static FullDialogView? inst;
+    public static FullDialogView? inst
+    {
+        get => S.inst;
+        set => S.inst = value;
+    }
+
+    private static State S => GameSession.Current.Get<State>();
 
     public UiObject? leftGroup, leftRoleIcon, leftRoleName, rightGroup, rightRoleIcon, rightRoleName, n7, clickArea;
     public UiTextField? talkContent;
@@ -235,5 +241,11 @@ public class FullDialogView : BaseView
         }
 
         base.OnDispose();
+    }
+
+    // The full-screen talk one game has made.
+    private sealed class State
+    {
+        public FullDialogView? inst;
     }
 }

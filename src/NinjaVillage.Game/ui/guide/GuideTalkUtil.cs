@@ -7,13 +7,27 @@ namespace NinjaVillage.Game;
 public static class GuideTalkUtil
 {
     /// <summary>Loads a speaker model by resource path; unset (or null answered) means the model cannot be loaded.</summary>
-    public static Func<string, UiObject?>? LoadModel { get; set; }
+    public static Func<string, UiObject?>? LoadModel
+    {
+        get => S.LoadModel;
+        set => S.LoadModel = value;
+    }
 
     /// <summary>Creates the hero's own model for a talk line; unset means it cannot be made.</summary>
-    public static Func<UiObject?>? CreatePlayerModel { get; set; }
+    public static Func<UiObject?>? CreatePlayerModel
+    {
+        get => S.CreatePlayerModel;
+        set => S.CreatePlayerModel = value;
+    }
 
     /// <summary>The player's music switch; unset reads as on.</summary>
-    public static Func<bool>? IsMusicOn { get; set; }
+    public static Func<bool>? IsMusicOn
+    {
+        get => S.IsMusicOn;
+        set => S.IsMusicOn = value;
+    }
+
+    private static State S => GameSession.Current.Get<State>();
 
     /// <summary>Opens one talk: type 1 in the talk window, type 2 in the full-screen view; any other type opens nothing and never finishes.</summary>
     public static void ShowTalk(GuideTalkVO? talk, Action? finish, bool lightOff)
@@ -82,5 +96,13 @@ public static class GuideTalkUtil
 
         Action next = ind + 1 < talks.Count ? () => OpenTalk(talks, ind + 1, finishAction) : () => finishAction?.Invoke();
         ShowTalk(talks[ind], next, true);
+    }
+
+    // The hooks one game installed for its talks.
+    private sealed class State
+    {
+        public Func<string, UiObject?>? LoadModel;
+        public Func<UiObject?>? CreatePlayerModel;
+        public Func<bool>? IsMusicOn;
     }
 }

@@ -13,22 +13,34 @@ namespace NinjaVillage.Game;
 public static class GuideTeachUtil
 {
     /// <summary>The arrows on screen, keyed "line&amp;slot".</summary>
-    public static readonly Dictionary<string, GuideArrow?> LineDic = new(StringComparer.Ordinal);
+    public static Dictionary<string, GuideArrow?> LineDic => S.LineDic;
 
     /// <summary>The lock mark made for each point.</summary>
-    public static readonly Dictionary<int, LockGuideCom?> PointDic = new();
+    public static Dictionary<int, LockGuideCom?> PointDic => S.PointDic;
 
     /// <summary>True from the tap on an unlockable lock mark until its unlock has handed over to its targets.</summary>
-    public static bool isDoAnim;
+    public static bool isDoAnim
+    {
+        get => S.isDoAnim;
+        set => S.isDoAnim = value;
+    }
 
     /// <summary>Sends the tutorial analytics event of a completed line; unset until the analytics senders exist.</summary>
-    public static Action<int>? SendTeach { get; set; }
+    public static Action<int>? SendTeach
+    {
+        get => S.SendTeach;
+        set => S.SendTeach = value;
+    }
 
     /// <summary>
     /// The summoning opening effect shown before point 1's full-screen unlock talk hands over; it runs
     /// the action when it closes. Unset, the hand-over runs at once.
     /// </summary>
-    public static Action<Action>? ShowDrawCardStart { get; set; }
+    public static Action<Action>? ShowDrawCardStart
+    {
+        get => S.ShowDrawCardStart;
+        set => S.ShowDrawCardStart = value;
+    }
 
     private static readonly string[] MapViews =
     {
@@ -36,6 +48,8 @@ public static class GuideTeachUtil
     };
 
     private static IUserGuide? Guide => UserUtil.guide;
+
+    private static State S => GameSession.Current.Get<State>();
 
     public static string ArrowKey(int lineId, int id) => Inv.S(lineId) + "&" + Inv.S(id);
 
@@ -479,4 +493,14 @@ public static class GuideTeachUtil
 
     /// <summary>A point from one object's space in another's.</summary>
     internal static Vector2 TransformPoint(UiObject from, Vector2 point, UiObject to) => to.GlobalToLocal(from.LocalToGlobal(point));
+
+    // The arrows and lock marks one game has on screen, and the hooks it installed.
+    private sealed class State
+    {
+        public readonly Dictionary<string, GuideArrow?> LineDic = new(StringComparer.Ordinal);
+        public readonly Dictionary<int, LockGuideCom?> PointDic = new();
+        public bool isDoAnim;
+        public Action<int>? SendTeach;
+        public Action<Action>? ShowDrawCardStart;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NinjaVillage.Platform.Ui;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game;
 
@@ -43,7 +44,13 @@ public sealed class GuideRectangle1 : GuideBase
 /// <summary>The one highlight view on screen, if any.</summary>
 public static class GuideUtil
 {
-    public static GuideBase? activeGuide;
+    public static GuideBase? activeGuide
+    {
+        get => S.activeGuide;
+        set => S.activeGuide = value;
+    }
+
+    private static State S => GameSession.Current.Get<State>();
 
     public static void Show(UiObject obj, string guideName)
     {
@@ -74,4 +81,10 @@ public static class GuideUtil
     public static bool HasGuideView() => activeGuide != null;
 
     internal static Vector2 Origin => Vector2.Zero;
+
+    // The highlight one game shows.
+    private sealed class State
+    {
+        public GuideBase? activeGuide;
+    }
 }

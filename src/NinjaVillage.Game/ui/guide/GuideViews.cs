@@ -1,3 +1,5 @@
+using NinjaVillage.Platform.Runtime;
+
 namespace NinjaVillage.Game;
 
 /// <summary>Registers the guide's view classes so the "Guide" package's components bind to them; idempotent.</summary>
@@ -5,16 +7,15 @@ public static class GuideViews
 {
     public const string PACKAGE = "Guide";
 
-    private static bool registered;
-
     public static void Register()
     {
-        if (registered)
+        var s = GameSession.Current.Get<State>();
+        if (s.registered)
         {
             return;
         }
 
-        registered = true;
+        s.registered = true;
         ViewRegistry.Add<GuideArrow>();
         ViewRegistry.Add<LockGuideCom>();
         ViewRegistry.Add<LockGuideTips>();
@@ -34,5 +35,11 @@ public static class GuideViews
             GuideTeachUtil.DedeleAllDic();
             previous?.Invoke();
         };
+    }
+
+    // Whether one game has its guide views registered.
+    private sealed class State
+    {
+        public bool registered;
     }
 }

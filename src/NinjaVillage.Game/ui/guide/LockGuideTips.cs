@@ -1,4 +1,5 @@
 using NinjaVillage.Platform.Ui;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game;
 
@@ -7,7 +8,13 @@ public class LockGuideTips : BaseView
 {
     public const string NAME = "Guide/LockGuideTips";
 
-    public static LockGuideTips? instance;
+    public static LockGuideTips? instance
+    {
+        get => S.instance;
+        set => S.instance = value;
+    }
+
+    private static State S => GameSession.Current.Get<State>();
 
     public UiButton? SureBtn;
     public UiObject? CurrentGGroup;
@@ -139,5 +146,11 @@ public class LockGuideTips : BaseView
         }
 
         base.OnDispose();
+    }
+
+    // The explaining window one game has open.
+    private sealed class State
+    {
+        public LockGuideTips? instance;
     }
 }

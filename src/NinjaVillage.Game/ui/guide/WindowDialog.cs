@@ -12,7 +12,13 @@ public class WindowDialog : BaseView
 {
     public const string NAME = "Guide/WindowDialog";
 
-    public static WindowDialog? inst;
+    public static WindowDialog? inst
+    {
+        get => S.inst;
+        set => S.inst = value;
+    }
+
+    private static State S => GameSession.Current.Get<State>();
 
     public UiObject? leftGroup, rightGroup, leftGrah, rightGrah, clickArea;
     public UiLoader? leftRoleIcon, rightRoleIcon;
@@ -217,5 +223,11 @@ public class WindowDialog : BaseView
         }
 
         base.OnDispose();
+    }
+
+    // The talk window one game has made.
+    private sealed class State
+    {
+        public WindowDialog? inst;
     }
 }

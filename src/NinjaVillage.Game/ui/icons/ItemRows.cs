@@ -1,3 +1,5 @@
+using NinjaVillage.Platform.Runtime;
+
 namespace NinjaVillage.Game;
 
 /// <summary>
@@ -13,28 +15,38 @@ public readonly record struct ItemDisplayRow(int Color, string Icon = "", int Pl
 /// </summary>
 public static class ItemRows
 {
-    private static readonly Dictionary<ItemType, Func<int, ItemDisplayRow?>> Lookups = new();
-    private static readonly HashSet<ItemType> Warned = new();
-
-    static ItemRows() => ResetDefaults();
-
     /// <summary>The price and advert count of the n-th paid shop refresh (row n, from 1), and the row count.</summary>
-    public static Func<int, (CoinVO? Price, int AdCount)?> ShopPrice { get; set; } = _ => null;
+    public static Func<int, (CoinVO? Price, int AdCount)?> ShopPrice
+    {
+        get => S.ShopPrice;
+        set => S.ShopPrice = value;
+    }
 
-    public static Func<int> ShopPriceCount { get; set; } = () => 0;
+    public static Func<int> ShopPriceCount
+    {
+        get => S.ShopPriceCount;
+        set => S.ShopPriceCount = value;
+    }
 
     /// <summary>The farm record's land advert count.</summary>
-    public static Func<int> FarmLandAdCount { get; set; } = () => 0;
+    public static Func<int> FarmLandAdCount
+    {
+        get => S.FarmLandAdCount;
+        set => S.FarmLandAdCount = value;
+    }
 
-    public static void Register(ItemType type, Func<int, ItemDisplayRow?> lookup) => Lookups[type] = lookup;
+    private static State S => GameSession.Current.Get<State>();
+
+    public static void Register(ItemType type, Func<int, ItemDisplayRow?> lookup) => S.Lookups[type] = lookup;
 
     public static ItemDisplayRow? Get(ItemType type, int id)
     {
-        if (!Lookups.TryGetValue(type, out var f))
+        var s = S;
+        if (!s.Lookups.TryGetValue(type, out var f))
         {
-            if (Warned.Add(type))
+            if (s.Warned.Add(type))
             {
-                NinjaVillage.Platform.Runtime.Log.Error("Item cells: no configuration rows installed for item type " + (int)type);
+                Log.Error("Item cells: no configuration rows installed for item type " + (int)type);
             }
 
             return null;
@@ -46,43 +58,59 @@ public static class ItemRows
         }
         catch (Exception e)
         {
-            NinjaVillage.Platform.Runtime.Log.Error("Item cells: row " + id + " of item type " + (int)type + " failed: " + e.Message);
+            Log.Error("Item cells: row " + id + " of item type " + (int)type + " failed: " + e.Message);
             return null;
         }
     }
 
     /// <summary>Only the core's material rows (tests start from here).</summary>
-    public static void ResetDefaults()
+    public static void ResetDefaults() => S.Defaults();
+
+    private static ItemDisplayRow? MaterialRow(int id)
     {
-        Lookups.Clear();
-        Warned.Clear();
-        Register(ItemType.材料, id =>
+        var index = StuffIndexCFG.GetItem(id);
+        var stuff = index == null ? null : StuffCFG.GetItem(index.childId);
+        if (index == null)
         {
-            var index = StuffIndexCFG.GetItem(id);
-            var stuff = index == null ? null : StuffCFG.GetItem(index.childId);
-            if (index == null)
-            {
-                return null;
-            }
+            return null;
+        }
 
-            // The art draws each material kind in each quality ("stuff_KIND_QUALITY"): the sheet names the kind's
-            // picture and a cell shows the one of its quality; a sheet icon the art lacks takes the row's own kind.
-            var icon = stuff?.icon ?? string.Empty;
-            var quality = ((int)index.color).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            int cut = icon.LastIndexOf('_');
-            if (cut > 0 && icon.StartsWith("stuff_", StringComparison.Ordinal) && LoaderImgAndModelUtil.Url(icon[..(cut + 1)] + quality) != null)
-            {
-                icon = icon[..(cut + 1)] + quality;
-            }
-            else if (LoaderImgAndModelUtil.Url(icon) == null)
-            {
-                icon = "stuff_" + index.childId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + quality;
-            }
+        // The art draws each material kind in each quality ("stuff_KIND_QUALITY"): the sheet names the kind's
+        // picture and a cell shows the one of its quality; a sheet icon the art lacks takes the row's own kind.
+        var icon = stuff?.icon ?? string.Empty;
+        var quality = ((int)index.color).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        int cut = icon.LastIndexOf('_');
+        if (cut > 0 && icon.StartsWith("stuff_", StringComparison.Ordinal) && LoaderImgAndModelUtil.Url(icon[..(cut + 1)] + quality) != null)
+        {
+            icon = icon[..(cut + 1)] + quality;
+        }
+        else if (LoaderImgAndModelUtil.Url(icon) == null)
+        {
+            icon = "stuff_" + index.childId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + quality;
+        }
 
-            return new ItemDisplayRow((int)index.color, icon, ChildId: index.childId, RowId: index.id);
-        });
-        ShopPrice = _ => null;
-        ShopPriceCount = () => 0;
-        FarmLandAdCount = () => 0;
+        return new ItemDisplayRow((int)index.color, icon, ChildId: index.childId, RowId: index.id);
+    }
+
+    // The row lookups and hooks one game installed; a game starts with the core's material rows.
+    private sealed class State
+    {
+        public readonly Dictionary<ItemType, Func<int, ItemDisplayRow?>> Lookups = new();
+        public readonly HashSet<ItemType> Warned = new();
+        public Func<int, (CoinVO? Price, int AdCount)?> ShopPrice = _ => null;
+        public Func<int> ShopPriceCount = () => 0;
+        public Func<int> FarmLandAdCount = () => 0;
+
+        public State() => Defaults();
+
+        public void Defaults()
+        {
+            Lookups.Clear();
+            Warned.Clear();
+            Lookups[ItemType.材料] = MaterialRow;
+            ShopPrice = _ => null;
+            ShopPriceCount = () => 0;
+            FarmLandAdCount = () => 0;
+        }
     }
 }

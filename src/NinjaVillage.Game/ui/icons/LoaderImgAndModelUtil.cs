@@ -14,13 +14,14 @@ public static class LoaderImgAndModelUtil
     public const string Package = "Main";
 
     private static readonly string[] ArtAtlases = { "icons", "icons_2", "ui", "models", "fx" };
-    private static Dictionary<string, string>? artIndex;
 
     /// <summary>The pooled UI pet models, each named "Pet_room_evolution".</summary>
-    public static readonly List<GameObject> rolePoolList = new();
+    public static List<GameObject> rolePoolList => S.rolePoolList;
 
     /// <summary>The upgrade effects made for each screen.</summary>
-    public static readonly Dictionary<object, List<GoWrapper>> EffectPool = new();
+    public static Dictionary<object, List<GoWrapper>> EffectPool => S.EffectPool;
+
+    private static State S => GameSession.Current.Get<State>();
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
@@ -45,9 +46,10 @@ public static class LoaderImgAndModelUtil
 
     private static Dictionary<string, string> ArtIndex()
     {
-        if (artIndex != null)
+        var s = S;
+        if (s.artIndex != null)
         {
-            return artIndex;
+            return s.artIndex;
         }
 
         var index = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -69,7 +71,7 @@ public static class LoaderImgAndModelUtil
 
         if (res != null)
         {
-            artIndex = index;
+            s.artIndex = index;
         }
 
         return index;
@@ -797,6 +799,7 @@ public static class LoaderImgAndModelUtil
         var name = "Pet_" + N(roomId) + "_" + N(evolutionId);
         float s = (graph?.ScaleX ?? 1f) * 20f;
         GameObject? model = null;
+        var rolePoolList = S.rolePoolList;
         for (int i = rolePoolList.Count - 1; i >= 0; i--)
         {
             if (rolePoolList[i] is { IsDestroyed: false } m && m.Name == name)
@@ -850,6 +853,7 @@ public static class LoaderImgAndModelUtil
     /// <summary>Destroys every pooled pet model (scene switch).</summary>
     public static void Clear()
     {
+        var rolePoolList = S.rolePoolList;
         for (int i = rolePoolList.Count - 1; i >= 0; i--)
         {
             if (rolePoolList[i] is { IsDestroyed: false } m)
@@ -886,10 +890,11 @@ public static class LoaderImgAndModelUtil
     /// <summary>Makes num more hidden upgrade effects for the screen.</summary>
     public static void InitUpgradeEffectPool(object screen, int num)
     {
-        if (!EffectPool.TryGetValue(screen, out var list))
+        var pools = S.EffectPool;
+        if (!pools.TryGetValue(screen, out var list))
         {
             list = new List<GoWrapper>();
-            EffectPool[screen] = list;
+            pools[screen] = list;
         }
 
         for (int i = 0; i < num; i++)
@@ -927,7 +932,16 @@ public static class LoaderImgAndModelUtil
 
     internal static void ResetForTests()
     {
-        rolePoolList.Clear();
-        EffectPool.Clear();
+        var s = S;
+        s.rolePoolList.Clear();
+        s.EffectPool.Clear();
+    }
+
+    // The picture index, pet models and effects of one game's stage.
+    private sealed class State
+    {
+        public readonly List<GameObject> rolePoolList = new();
+        public readonly Dictionary<object, List<GoWrapper>> EffectPool = new();
+        public Dictionary<string, string>? artIndex;
     }
 }

@@ -1,4 +1,5 @@
 using NinjaVillage.Platform.Ui;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game;
 
@@ -8,18 +9,23 @@ namespace NinjaVillage.Game;
 /// </summary>
 public static class FlashSprites
 {
-    private static readonly Dictionary<string, ImageSprite?> Cache = new(StringComparer.Ordinal);
-
     public static ImageSprite? Get(ImageSprite sprite)
     {
-        if (Cache.TryGetValue(sprite.Name, out var cached))
+        var cache = GameSession.Current.Get<State>().Cache;
+        if (cache.TryGetValue(sprite.Name, out var cached))
         {
             return cached;
         }
 
         var page = SilhouettePages.Get(sprite.Texture);
         var s = page == null ? null : new ImageSprite(sprite.Name + "#flash", page, sprite.Source);
-        Cache[sprite.Name] = s;
+        cache[sprite.Name] = s;
         return s;
+    }
+
+    // The silhouettes one game's stage has made.
+    private sealed class State
+    {
+        public readonly Dictionary<string, ImageSprite?> Cache = new(StringComparer.Ordinal);
     }
 }

@@ -27,7 +27,6 @@ public sealed class ModelAnimController
 /// </summary>
 public sealed class ModelAnimator : Component
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> Receivers = new();
     private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private ModelStateDef? _state;
@@ -283,10 +282,11 @@ public sealed class ModelAnimator : Component
     private void CallReceiver(Component c, string name)
     {
         var key = (c.GetType(), name);
-        if (!Receivers.TryGetValue(key, out var m))
+        var receivers = GameSession.Current.Get<State>().Receivers;
+        if (!receivers.TryGetValue(key, out var m))
         {
             m = c.GetType().GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
-            Receivers[key] = m;
+            receivers[key] = m;
         }
 
         if (m == null || c.IsDestroyed)
@@ -302,5 +302,11 @@ public sealed class ModelAnimator : Component
         {
             Log.Error("Model event " + name + " on " + gameObject.Name + " failed: " + (e.InnerException?.Message ?? e.Message));
         }
+    }
+
+    // The event receivers one game's models have looked up.
+    private sealed class State
+    {
+        public readonly Dictionary<(Type, string), MethodInfo?> Receivers = new();
     }
 }

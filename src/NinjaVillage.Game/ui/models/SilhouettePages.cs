@@ -9,11 +9,10 @@ namespace NinjaVillage.Game;
 /// <summary>Makes the white silhouette of an atlas page (RGB white, alpha kept) through a small PNG reader and writer.</summary>
 public static class SilhouettePages
 {
-    private static readonly Dictionary<string, ITexture?> Pages = new(StringComparer.Ordinal);
-
     public static ITexture? Get(ITexture page)
     {
-        if (Pages.TryGetValue(page.Name, out var t))
+        var pages = GameSession.Current.Get<State>().Pages;
+        if (pages.TryGetValue(page.Name, out var t))
         {
             return t;
         }
@@ -36,7 +35,7 @@ public static class SilhouettePages
             Log.Warning("Models: no flash silhouette for " + page.Name + "; parts on it will not flash");
         }
 
-        Pages[page.Name] = t;
+        pages[page.Name] = t;
         return t;
     }
 
@@ -227,5 +226,11 @@ public static class SilhouettePages
         }
 
         return crc;
+    }
+
+    // The silhouette pages one game's stage has made.
+    private sealed class State
+    {
+        public readonly Dictionary<string, ITexture?> Pages = new(StringComparer.Ordinal);
     }
 }

@@ -50,28 +50,33 @@ public static class PlayerInfoUtil
     /// <summary>The layer number of "Role".</summary>
     public const int RoleLayer = 8;
 
-    private static GameObject? role;
-    private static GameObject? roleCamera;
-    private static RoleCamera2D? renderCamera;
-    private static GameObject? bgTr;
-    private static BgQuad? bgMat;
-
     /// <summary>Screen size in pixels (the desktop may hand in its window size).</summary>
-    public static Func<Vector2> ScreenSize { get; set; } = () => new Vector2(UiRoot.DesignWidth, UiRoot.DesignHeight);
+    public static Func<Vector2> ScreenSize
+    {
+        get => S.ScreenSize;
+        set => S.ScreenSize = value;
+    }
 
     /// <summary>The UI root's size in its own units.</summary>
-    public static Func<Vector2> UiRootSize { get; set; } = () => new Vector2(UiRoot.DesignWidth, UiRoot.DesignHeight);
+    public static Func<Vector2> UiRootSize
+    {
+        get => S.UiRootSize;
+        set => S.UiRootSize = value;
+    }
+
+    private static State S => GameSession.Current.Get<State>();
 
     public static GameObject? Role
     {
         get
         {
-            if (Alive(role))
+            var s = S;
+            if (Alive(s.role))
             {
-                return role;
+                return s.role;
             }
 
-            role = null;
+            s.role = null;
             var engine = Engine.Current;
             var t = AssetMgr.Load<IPrefab>("Prefab/Player/Player");
             if (engine == null)
@@ -85,7 +90,8 @@ public static class PlayerInfoUtil
                 t = ModelTemplate.Placeholder("Player");
             }
 
-            role = t.Instantiate(engine);
+            var role = t.Instantiate(engine);
+            s.role = role;
             role.SetActive(true);
             AssetMgr.SetLayer(role, RoleLayer);
             return role;
@@ -94,6 +100,7 @@ public static class PlayerInfoUtil
 
     public static void SetLayer()
     {
+        var role = S.role;
         if (Alive(role))
         {
             AssetMgr.SetLayer(role, RoleLayer);
@@ -104,15 +111,16 @@ public static class PlayerInfoUtil
     {
         get
         {
-            if (Alive(roleCamera))
+            var s = S;
+            if (Alive(s.roleCamera))
             {
-                return roleCamera;
+                return s.roleCamera;
             }
 
             var engine = Engine.Current;
             var t = AssetMgr.Load<IPrefab>("Game/RoleCamera");
-            roleCamera = engine == null || t == null ? null : t.Instantiate(engine);
-            return roleCamera;
+            s.roleCamera = engine == null || t == null ? null : t.Instantiate(engine);
+            return s.roleCamera;
         }
     }
 
@@ -120,28 +128,39 @@ public static class PlayerInfoUtil
     {
         get
         {
-            if (renderCamera is { IsDestroyed: false } && Alive(renderCamera.gameObject))
+            var s = S;
+            if (s.renderCamera is { IsDestroyed: false } cam && Alive(cam.gameObject))
             {
-                return renderCamera;
+                return cam;
             }
 
-            renderCamera = RoleCamera?.FindChild("GameCamera")?.GetComponent<RoleCamera2D>();
-            return renderCamera;
+            s.renderCamera = RoleCamera?.FindChild("GameCamera")?.GetComponent<RoleCamera2D>();
+            return s.renderCamera;
         }
     }
 
     /// <summary>The background quad's object (for drawing it behind the hero).</summary>
-    public static GameObject? BgObject => Alive(bgTr) ? bgTr : null;
+    public static GameObject? BgObject
+    {
+        get
+        {
+            var bg = S.bgTr;
+            return Alive(bg) ? bg : null;
+        }
+    }
 
     /// <summary>Shows "Game/PlayerBg/NAME" on the rig's quad and fits the quad to the UI object.</summary>
     public static void SetInfoBg(string bgName, UiObject? bgObj, CameraBgVO? vo)
     {
-        if (!Alive(bgTr) || bgMat == null || bgMat.IsDestroyed)
+        var s = S;
+        if (!Alive(s.bgTr) || s.bgMat == null || s.bgMat.IsDestroyed)
         {
-            bgTr = RenderCamera?.gameObject.FindChild("Bg");
-            bgMat = bgTr?.GetComponent<BgQuad>();
+            s.bgTr = RenderCamera?.gameObject.FindChild("Bg");
+            s.bgMat = s.bgTr?.GetComponent<BgQuad>();
         }
 
+        var bgTr = s.bgTr;
+        var bgMat = s.bgMat;
         if (bgTr == null || bgMat == null)
         {
             Log.Error("PlayerInfoUtil: the camera rig has no background quad");
@@ -216,14 +235,27 @@ public static class PlayerInfoUtil
     /// <summary>Forgets the shared model and the rig (a battle loading makes them anew).</summary>
     public static void Clear()
     {
-        role = null;
-        roleCamera = null;
-        renderCamera = null;
-        bgTr = null;
-        bgMat = null;
+        var s = S;
+        s.role = null;
+        s.roleCamera = null;
+        s.renderCamera = null;
+        s.bgTr = null;
+        s.bgMat = null;
     }
 
     private static bool Alive(GameObject? go) => go is { IsDestroyed: false, IsPendingDestroy: false };
+
+    // The hero model and camera rig one game's screens share, and the sizes it fits them to.
+    private sealed class State
+    {
+        public GameObject? role;
+        public GameObject? roleCamera;
+        public RoleCamera2D? renderCamera;
+        public GameObject? bgTr;
+        public BgQuad? bgMat;
+        public Func<Vector2> ScreenSize = () => new Vector2(UiRoot.DesignWidth, UiRoot.DesignHeight);
+        public Func<Vector2> UiRootSize = () => new Vector2(UiRoot.DesignWidth, UiRoot.DesignHeight);
+    }
 }
 
 /// <summary>The hero's stage in a graph: the rig's background picture, then the hero model.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using NinjaVillage.Platform.Graphics;
+using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game;
@@ -20,18 +21,32 @@ public sealed class AtkNumber : BaseView
     private UiLoader? Grrow;
 
     /// <summary>Sum of the current pets' attack, read when the read-out is made; the rooms feature sets it.</summary>
-    public static Func<long>? TotalPowerSource { get; set; }
+    public static Func<long>? TotalPowerSource
+    {
+        get => S.TotalPowerSource;
+        set => S.TotalPowerSource = value;
+    }
 
     /// <summary>Pictures of the up and down arrow.</summary>
-    public static string? ArrowUpUrl { get; set; } = "Art/ui.atlas#arrow_up";
+    public static string? ArrowUpUrl
+    {
+        get => S.ArrowUpUrl;
+        set => S.ArrowUpUrl = value;
+    }
 
-    public static string? ArrowDownUrl { get; set; } = "Art/ui.atlas#arrow_down";
+    public static string? ArrowDownUrl
+    {
+        get => S.ArrowDownUrl;
+        set => S.ArrowDownUrl = value;
+    }
 
     public long CurrentZhanli { get; set; }
 
     public string ShownText => AtkNumberText?.Text ?? string.Empty;
 
     public string ChangeText => ChangeNumberText?.Text ?? string.Empty;
+
+    private static State S => GameSession.Current.Get<State>();
 
     public override bool IsBatching() => false;
 
@@ -95,7 +110,15 @@ public sealed class AtkNumber : BaseView
         }
         catch (Exception e)
         {
-            Platform.Runtime.Log.Error("AtkNumber: reading the total power failed: " + e);
+            Log.Error("AtkNumber: reading the total power failed: " + e);
         }
+    }
+
+    // The power source and arrow pictures of one game.
+    private sealed class State
+    {
+        public Func<long>? TotalPowerSource;
+        public string? ArrowUpUrl = "Art/ui.atlas#arrow_up";
+        public string? ArrowDownUrl = "Art/ui.atlas#arrow_down";
     }
 }

@@ -27,16 +27,28 @@ public sealed class GetItemsWindow : BaseView
     private readonly List<UiComponent> btnList = new();
     private int popVersion;
 
-    public static GetItemsWindow? inst { get; private set; }
+    public static GetItemsWindow? inst
+    {
+        get => S.inst;
+        private set => S.inst = value;
+    }
 
     /// <summary>
     /// Fills one cell from an item (background, icon, count, coloured name). The icon service sets
     /// it; until then the cell gets the item's name and "+count".
     /// </summary>
-    public static Action<UiComponent, IItem>? ItemCellFill { get; set; }
+    public static Action<UiComponent, IItem>? ItemCellFill
+    {
+        get => S.ItemCellFill;
+        set => S.ItemCellFill = value;
+    }
 
     /// <summary>Set when the player takes the double reward (the ruin sweep reads it).</summary>
-    public static Action? DoubleChosen { get; set; }
+    public static Action? DoubleChosen
+    {
+        get => S.DoubleChosen;
+        set => S.DoubleChosen = value;
+    }
 
     public Action? CallBack { get; set; }
 
@@ -47,6 +59,8 @@ public sealed class GetItemsWindow : BaseView
     public bool isViewClose { get; private set; }
 
     public IReadOnlyList<UiComponent> Cells => btnList;
+
+    private static State S => GameSession.Current.Get<State>();
 
     public bool DoubleVisible => Double?.Visible ?? false;
 
@@ -160,11 +174,11 @@ public sealed class GetItemsWindow : BaseView
 
     private static void FillCell(UiComponent cell, IItem item)
     {
-        if (ItemCellFill != null)
+        if (ItemCellFill is { } fill)
         {
             try
             {
-                ItemCellFill(cell, item);
+                fill(cell, item);
             }
             catch (Exception e)
             {
@@ -260,5 +274,13 @@ public sealed class GetItemsWindow : BaseView
         var cb = CallBack;
         UIUtil.CloseWindow(NAME);
         cb?.Invoke();
+    }
+
+    // The open reward window of one game and the hooks its features installed.
+    private sealed class State
+    {
+        public GetItemsWindow? inst;
+        public Action<UiComponent, IItem>? ItemCellFill;
+        public Action? DoubleChosen;
     }
 }

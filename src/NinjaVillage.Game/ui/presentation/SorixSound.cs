@@ -32,18 +32,28 @@ public static partial class SorixSound
     /// <summary>Channels per group, indexed by group value.</summary>
     public static readonly int[] GroupChannelCounts = { 1, 16, 8 };
 
-    private static readonly Dictionary<string, DataProp> dataPropDic = new(StringComparer.Ordinal);
-    private static readonly List<SorixGroup> groupList = new();
-    private static bool sheetHooked;
+    public static IAudioBackend? Backend
+    {
+        get => S.Backend;
+        private set => S.Backend = value;
+    }
 
-    public static IAudioBackend? Backend { get; private set; }
-
-    public static IResources? Resources { get; private set; }
+    public static IResources? Resources
+    {
+        get => S.Resources;
+        private set => S.Resources = value;
+    }
 
     /// <summary>Real time for fades (the clock of the run).</summary>
-    public static IClock Clock { get; private set; } = new SystemClock();
+    public static IClock Clock
+    {
+        get => S.Clock;
+        private set => S.Clock = value;
+    }
 
-    public static IReadOnlyList<SorixGroup> Groups => groupList;
+    public static IReadOnlyList<SorixGroup> Groups => S.groupList;
+
+    private static State S => GameSession.Current.Get<State>();
 
     /// <summary>
     /// Sets the audio output, the resources clips are read from and the clock, and registers the
@@ -58,12 +68,11 @@ public static partial class SorixSound
             Clock = clock;
         }
 
-        if (!sheetHooked)
-        {
-            sheetHooked = true;
-            SoundCFG.RowRead += (row, _) => OnRowRead(row);
-        }
+        // Off, then on: one hook whichever games called this; a row read goes to the bound game.
+        SoundCFG.RowRead -= OnSheetRow;
+        SoundCFG.RowRead += OnSheetRow;
 
+        var dataPropDic = S.dataPropDic;
         foreach (var row in SoundCFG.DataList)
         {
             if (!dataPropDic.ContainsKey(row.name))
@@ -73,9 +82,18 @@ public static partial class SorixSound
         }
     }
 
+    // A sheet read outside any game (a data check) has no sound service to feed.
+    private static void OnSheetRow(SoundCFG row, bool first)
+    {
+        if (GameSession.CurrentOrNull != null)
+        {
+            OnRowRead(row);
+        }
+    }
+
     private static void OnRowRead(SoundCFG row)
     {
-        if (groupList.Count == 0)
+        if (S.groupList.Count == 0)
         {
             AddGroupCount(GroupChannelCounts);
         }
@@ -90,6 +108,7 @@ public static partial class SorixSound
             return;
         }
 
+        var dataPropDic = S.dataPropDic;
         if (dataPropDic.ContainsKey(name))
         {
             Log.Warning("Sound: name " + name + " is registered twice; the later row wins");
@@ -100,6 +119,7 @@ public static partial class SorixSound
 
     public static void AddGroupCount(IReadOnlyList<int> grouCountList)
     {
+        var groupList = S.groupList;
         for (var i = 0; i < grouCountList.Count; i++)
         {
             var name = Enum.IsDefined(typeof(SorixSoundGroup), i) ? ((SorixSoundGroup)i).ToString() : i.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -109,7 +129,7 @@ public static partial class SorixSound
 
     public static bool TryGetPropVO(string? propName, out DataProp? dataProp)
     {
-        if (string.IsNullOrEmpty(propName) || !dataPropDic.TryGetValue(propName, out dataProp))
+        if (string.IsNullOrEmpty(propName) || !S.dataPropDic.TryGetValue(propName, out dataProp))
         {
             dataProp = null;
             return false;
@@ -157,7 +177,7 @@ public static partial class SorixSound
 
     public static void Stop()
     {
-        foreach (var g in groupList)
+        foreach (var g in S.groupList)
         {
             g.StopAll();
         }
@@ -165,7 +185,7 @@ public static partial class SorixSound
 
     public static void PauseAll()
     {
-        foreach (var g in groupList)
+        foreach (var g in S.groupList)
         {
             g.PauseAll();
         }
@@ -181,7 +201,7 @@ public static partial class SorixSound
 
     public static void ResumeAll()
     {
-        foreach (var g in groupList)
+        foreach (var g in S.groupList)
         {
             g.ResumeAll();
         }
@@ -213,7 +233,7 @@ public static partial class SorixSound
     public static void Unload()
     {
         Stop();
-        foreach (var p in dataPropDic.Values)
+        foreach (var p in S.dataPropDic.Values)
         {
             p.ClearAudioClip();
         }
@@ -225,7 +245,7 @@ public static partial class SorixSound
     /// </summary>
     public static void Update()
     {
-        foreach (var g in groupList)
+        foreach (var g in S.groupList)
         {
             g.Update();
         }
@@ -235,14 +255,16 @@ public static partial class SorixSound
     public static void Reset()
     {
         Stop();
-        dataPropDic.Clear();
-        groupList.Clear();
+        var s = S;
+        s.dataPropDic.Clear();
+        s.groupList.Clear();
     }
 
     internal static float RealTime => (float)Clock.Elapsed.TotalSeconds;
 
     private static bool TryGetGroup(int group, out SorixGroup g)
     {
+        var groupList = S.groupList;
         if (group >= 0 && group < groupList.Count)
         {
             g = groupList[group];
@@ -255,6 +277,16 @@ public static partial class SorixSound
 
     internal static string GroupName(int group) =>
         Enum.IsDefined(typeof(SorixSoundGroup), group) ? ((SorixSoundGroup)group).ToString() : group.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // The sounds, channel groups and audio output of one game.
+    private sealed class State
+    {
+        public readonly Dictionary<string, DataProp> dataPropDic = new(StringComparer.Ordinal);
+        public readonly List<SorixGroup> groupList = new();
+        public IAudioBackend? Backend;
+        public IResources? Resources;
+        public IClock Clock = new SystemClock();
+    }
 
     /// <summary>One registered sound: clip, group, loop flag, priority and volume factor.</summary>
     public sealed class DataProp

@@ -1,4 +1,5 @@
 using System.Globalization;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game;
 
@@ -15,7 +16,13 @@ public static class ValueTexts
     public const string End = "[/color]";
 
     /// <summary>The number format of attribute values (a whole number with its unit word); plain digits until installed.</summary>
-    public static Func<long, string> AttributeFormat { get; set; } = v => v.ToString(CultureInfo.InvariantCulture);
+    public static Func<long, string> AttributeFormat
+    {
+        get => S.AttributeFormat;
+        set => S.AttributeFormat = value;
+    }
+
+    private static State S => GameSession.Current.Get<State>();
 
     private static string T(string key, params object?[] args) => LanguageCFG.Translate(key, args);
 
@@ -283,4 +290,10 @@ public static class ValueTexts
     public static string? GetFoodDes(int id) => null;
 
     public static string? GetDrugDes(int id) => null;
+
+    // The attribute format one game installed.
+    private sealed class State
+    {
+        public Func<long, string> AttributeFormat = v => v.ToString(CultureInfo.InvariantCulture);
+    }
 }

@@ -34,10 +34,20 @@ public sealed class TipLayer : BaseView
     private Action<Tweener>? bannerSlide;
     private Action? bannerDone;
 
-    public static TipLayer? inst { get; private set; }
+    public static TipLayer? inst
+    {
+        get => S.inst;
+        private set => S.inst = value;
+    }
 
     /// <summary>Component path of the achievement banner.</summary>
-    public static string BannerPath { get; set; } = "Main/PanelTopTipsWindow";
+    public static string BannerPath
+    {
+        get => S.BannerPath;
+        set => S.BannerPath = value;
+    }
+
+    private static State S => GameSession.Current.Get<State>();
 
     public bool isRoomLevelTween { get; private set; }
 
@@ -63,37 +73,36 @@ public sealed class TipLayer : BaseView
 
     public static void Tip(string? text)
     {
-        if (Ready())
+        if (Ready() is { } layer)
         {
-            inst!.ShowTip(line => line.SetText(text ?? string.Empty));
+            layer.ShowTip(line => line.SetText(text ?? string.Empty));
         }
     }
 
     public static void Tip(string? iconUrl, string? name, object? count)
     {
-        if (Ready())
+        if (Ready() is { } layer)
         {
-            inst!.ShowTip(line => line.SetReward(iconUrl, name, count));
+            layer.ShowTip(line => line.SetReward(iconUrl, name, count));
         }
     }
 
     public static void TipZhanli(long power)
     {
-        if (Ready())
+        if (Ready() is { } layer)
         {
-            inst!.ShwoTipZhanli(power);
+            layer.ShwoTipZhanli(power);
         }
     }
 
     /// <summary>Queues achievement banners (room-level achievement rows); the newest four are kept.</summary>
     public static void Tip(IEnumerable<object>? list)
     {
-        if (list == null || !Ready())
+        if (list == null || Ready() is not { } layer)
         {
             return;
         }
 
-        var layer = inst!;
         layer.roomLevellist.AddRange(list);
         var drop = layer.roomLevellist.Count - ROOM_LEVEL_VIEW_COUNT;
         if (drop > 0)
@@ -190,15 +199,15 @@ public sealed class TipLayer : BaseView
         base.OnDispose();
     }
 
-    private static bool Ready()
+    private static TipLayer? Ready()
     {
-        if (inst == null)
+        var layer = inst;
+        if (layer == null)
         {
             Log.Warning("TipLayer: a tip before the tip layer was opened is dropped");
-            return false;
         }
 
-        return true;
+        return layer;
     }
 
     private void ShowTip(Action<TipRewardCom> fill)
@@ -304,6 +313,13 @@ public sealed class TipLayer : BaseView
     {
         roomLevelView!.Visible = false;
         StartNextBanner(false);
+    }
+
+    // The tip layer of one game's stage and the banner it shows.
+    private sealed class State
+    {
+        public TipLayer? inst;
+        public string BannerPath = "Main/PanelTopTipsWindow";
     }
 }
 

@@ -16,33 +16,39 @@ public static class UIUtil
     /// <summary>Folder of the UI resources that holds the string tables of the languages.</summary>
     public const string LanguageFolder = "lang";
 
-    private static readonly List<string> bindList = new();
-    private static readonly List<BaseView> viewPoolList = new();
-    private static readonly List<BaseView> viewList = new();
-    private static readonly List<BaseView> windowPoolList = new();
-    private static readonly List<BaseView> windowList = new();
-    private static bool languageHooked;
-
     /// <summary>True when a window opens, false when the last window is gone.</summary>
-    public static event Action<bool>? WindowChangeEvent;
+    public static event Action<bool>? WindowChangeEvent
+    {
+        add => S.WindowChangeEvent += value;
+        remove => S.WindowChangeEvent -= value;
+    }
 
-    public static IReadOnlyList<BaseView> Views => viewList;
+    public static IReadOnlyList<BaseView> Views => S.viewList;
 
-    public static IReadOnlyList<BaseView> Windows => windowList;
+    public static IReadOnlyList<BaseView> Windows => S.windowList;
 
-    public static IReadOnlyList<BaseView> ViewPool => viewPoolList;
+    public static IReadOnlyList<BaseView> ViewPool => S.viewPoolList;
 
-    public static IReadOnlyList<BaseView> WindowPool => windowPoolList;
+    public static IReadOnlyList<BaseView> WindowPool => S.windowPoolList;
 
     private static UiRoot Root => UiRoot.Inst;
 
-    /// <summary>Hooks the language switch so the string table follows it; once per run.</summary>
+    private static State S => GameSession.Current.Get<State>();
+
+    /// <summary>Hooks the language switch so the string table follows it; calling it again hooks nothing more.</summary>
     public static void Init()
     {
-        if (!languageHooked)
+        // Off, then on: one hook whichever games called this, and the bound game's table is the one loaded.
+        LanguageCFG.LanguageChanged -= OnLanguageChanged;
+        LanguageCFG.LanguageChanged += OnLanguageChanged;
+    }
+
+    // A switch outside any game (a data check) has no stage to load the table into.
+    private static void OnLanguageChanged(LanguageType _)
+    {
+        if (GameSession.CurrentOrNull != null)
         {
-            languageHooked = true;
-            LanguageCFG.LanguageChanged += _ => LoadLanguage();
+            LoadLanguage();
         }
     }
 
@@ -69,7 +75,7 @@ public static class UIUtil
     /// <summary>Binds "ui://" + path to the registered class named viewName, once per path.</summary>
     public static void BindType(string path, string viewName)
     {
-        if (bindList.Contains(path))
+        if (S.bindList.Contains(path))
         {
             return;
         }
@@ -80,7 +86,7 @@ public static class UIUtil
             return;
         }
 
-        bindList.Add(path);
+        S.bindList.Add(path);
         UiObjectFactory.SetExtension(UiPackage.UrlPrefix + path, factory);
     }
 
@@ -162,13 +168,14 @@ public static class UIUtil
 
     public static BaseView? OpenView(string path)
     {
+        var s = S;
         Root.CancelTouches();
         if (TryGetView(out var open, path))
         {
             return open;
         }
 
-        var view = TakeFromPool(viewPoolList, path);
+        var view = TakeFromPool(s.viewPoolList, path);
         if (view == null)
         {
             view = CreateView(path, "view");
@@ -185,7 +192,7 @@ public static class UIUtil
             }
         }
 
-        viewList.Add(view);
+        s.viewList.Add(view);
         RunHook(view, true);
         Root.AddChild(view);
         SortUI();
@@ -194,13 +201,14 @@ public static class UIUtil
 
     public static void CloseView(string path)
     {
-        for (var i = viewList.Count - 1; i >= 0; i--)
+        var s = S;
+        for (var i = s.viewList.Count - 1; i >= 0; i--)
         {
-            var view = viewList[i];
+            var view = s.viewList[i];
             if (view.Name == path)
             {
-                viewList.RemoveAt(i);
-                viewPoolList.Add(view);
+                s.viewList.RemoveAt(i);
+                s.viewPoolList.Add(view);
                 RunHook(view, false);
                 Root.RemoveChild(view, false);
                 return;
@@ -216,25 +224,26 @@ public static class UIUtil
         }
     }
 
-    public static bool TryGetView(out BaseView? view, string path) => TryFindByName(viewList, out view, path);
+    public static bool TryGetView(out BaseView? view, string path) => TryFindByName(S.viewList, out view, path);
 
-    public static bool TryGetView(out BaseView? view, Predicate<BaseView> predicate) => TryFind(viewList, out view, predicate);
+    public static bool TryGetView(out BaseView? view, Predicate<BaseView> predicate) => TryFind(S.viewList, out view, predicate);
 
     // ---- windows ----
 
     public static BaseView? OpenWindow(string path, bool showTween = true)
     {
+        var s = S;
         Root.CancelTouches();
         if (TryGetWindow(out var open, path))
         {
             return open;
         }
 
-        var n = windowList.Count;
+        var n = s.windowList.Count;
 
         // Made before the mask moves: a window that cannot be made must not leave the mask
         // covering the screen with nothing above it.
-        var window = TakeFromPool(windowPoolList, path) ?? CreateView(path, "window");
+        var window = TakeFromPool(s.windowPoolList, path) ?? CreateView(path, "window");
         if (window == null)
         {
             return null;
@@ -242,7 +251,7 @@ public static class UIUtil
 
         WindowMask.SetSortingOrder((2 * n) + 12);
         WindowMask.Show();
-        WindowChangeEvent?.Invoke(true);
+        s.WindowChangeEvent?.Invoke(true);
 
         window.SortingOrder = (2 * n) + 13;
         window.SetXY((Root.Width - window.Width) / 2f, (Root.Height - window.Height) / 2f);
@@ -254,7 +263,7 @@ public static class UIUtil
             window.TweenScale(Vector2.One, 0.3f).SetEase(Ease.QuintOut);
         }
 
-        windowList.Add(window);
+        s.windowList.Add(window);
         RunHook(window, true);
         Root.AddChild(window);
         SortUI();
@@ -264,12 +273,13 @@ public static class UIUtil
     /// <summary>Closes from the top down to and including the named window; a name not open closes all.</summary>
     public static void CloseWindow(string? path)
     {
+        var s = S;
         SoundUtil.PlayBtnClose();
-        while (windowList.Count > 0)
+        while (s.windowList.Count > 0)
         {
-            var top = windowList[^1];
-            windowList.RemoveAt(windowList.Count - 1);
-            windowPoolList.Add(top);
+            var top = s.windowList[^1];
+            s.windowList.RemoveAt(s.windowList.Count - 1);
+            s.windowPoolList.Add(top);
             RunHook(top, false);
             Root.RemoveChild(top, false);
             if (top.Name == path)
@@ -278,7 +288,7 @@ public static class UIUtil
             }
         }
 
-        var m = windowList.Count;
+        var m = s.windowList.Count;
         if (m >= 1)
         {
             WindowMask.SetSortingOrder((2 * m) + 10);
@@ -286,7 +296,7 @@ public static class UIUtil
         else
         {
             WindowMask.Hide();
-            WindowChangeEvent?.Invoke(false);
+            s.WindowChangeEvent?.Invoke(false);
         }
     }
 
@@ -295,32 +305,33 @@ public static class UIUtil
 
     public static void CloseWindowAll() => CloseWindow(string.Empty);
 
-    public static bool TryGetWindow(out BaseView? window, string path) => TryFindByName(windowList, out window, path);
+    public static bool TryGetWindow(out BaseView? window, string path) => TryFindByName(S.windowList, out window, path);
 
-    public static bool TryGetWindow(out BaseView? window, Predicate<BaseView> predicate) => TryFind(windowList, out window, predicate);
+    public static bool TryGetWindow(out BaseView? window, Predicate<BaseView> predicate) => TryFind(S.windowList, out window, predicate);
 
-    public static int GetWindowCount() => windowList.Count;
+    public static int GetWindowCount() => S.windowList.Count;
 
-    public static BaseView? GetTopWindow() => windowList.Count > 0 ? windowList[^1] : null;
+    public static BaseView? GetTopWindow() => S.windowList.Count > 0 ? S.windowList[^1] : null;
 
     public static void DisposeWindowAll()
     {
-        foreach (var w in windowPoolList)
+        var s = S;
+        foreach (var w in s.windowPoolList)
         {
             w.Dispose();
         }
 
-        windowPoolList.Clear();
-        for (var i = windowList.Count - 1; i >= 0; i--)
+        s.windowPoolList.Clear();
+        for (var i = s.windowList.Count - 1; i >= 0; i--)
         {
-            var w = windowList[i];
+            var w = s.windowList[i];
             RunHook(w, false);
             Root.RemoveChild(w, true);
         }
 
-        windowList.Clear();
+        s.windowList.Clear();
         WindowMask.Hide();
-        WindowChangeEvent?.Invoke(false);
+        s.WindowChangeEvent?.Invoke(false);
     }
 
     // ---- whole UI ----
@@ -328,31 +339,32 @@ public static class UIUtil
     /// <summary>Closes and disposes everything that is not a global view; both pools end empty.</summary>
     public static void UnloadUI()
     {
-        for (var i = windowPoolList.Count - 1; i >= 0; i--)
+        var s = S;
+        for (var i = s.windowPoolList.Count - 1; i >= 0; i--)
         {
-            windowPoolList[i].Dispose();
-            windowPoolList.RemoveAt(i);
+            s.windowPoolList[i].Dispose();
+            s.windowPoolList.RemoveAt(i);
         }
 
-        for (var i = windowList.Count - 1; i >= 0; i--)
+        for (var i = s.windowList.Count - 1; i >= 0; i--)
         {
-            var w = windowList[i];
+            var w = s.windowList[i];
             RunHook(w, false);
             Root.RemoveChild(w, true);
-            windowList.RemoveAt(i);
+            s.windowList.RemoveAt(i);
         }
 
         WindowMask.Hide();
 
-        for (var i = viewPoolList.Count - 1; i >= 0; i--)
+        for (var i = s.viewPoolList.Count - 1; i >= 0; i--)
         {
-            viewPoolList[i].Dispose();
-            viewPoolList.RemoveAt(i);
+            s.viewPoolList[i].Dispose();
+            s.viewPoolList.RemoveAt(i);
         }
 
-        for (var i = viewList.Count - 1; i >= 0; i--)
+        for (var i = s.viewList.Count - 1; i >= 0; i--)
         {
-            var v = viewList[i];
+            var v = s.viewList[i];
             if (v.IsGlobal())
             {
                 continue;
@@ -360,7 +372,7 @@ public static class UIUtil
 
             RunHook(v, false);
             Root.RemoveChild(v, true);
-            viewList.RemoveAt(i);
+            s.viewList.RemoveAt(i);
         }
     }
 
@@ -396,21 +408,22 @@ public static class UIUtil
     /// <summary>Disposes every view and window, global ones too, and forgets the bindings (a new stage).</summary>
     public static void Reset()
     {
+        var s = S;
         UnloadUI();
-        foreach (var v in viewList)
+        foreach (var v in s.viewList)
         {
             RunHook(v, false);
             v.Dispose();
         }
 
-        viewList.Clear();
-        foreach (var path in bindList)
+        s.viewList.Clear();
+        foreach (var path in s.bindList)
         {
             UiObjectFactory.RemoveExtension(UiPackage.UrlPrefix + path);
         }
 
-        bindList.Clear();
-        WindowChangeEvent = null;
+        s.bindList.Clear();
+        s.WindowChangeEvent = null;
     }
 
     private static BaseView? TakeFromPool(List<BaseView> pool, string path)
@@ -476,5 +489,16 @@ public static class UIUtil
         {
             Log.Error($"UIUtil: {(open ? "OnViewOpen" : "OnViewClose")} of {view.Name} failed: {e}");
         }
+    }
+
+    // The screens and windows of one game's stage, their pools, and the bound component paths.
+    private sealed class State
+    {
+        public readonly List<string> bindList = new();
+        public readonly List<BaseView> viewPoolList = new();
+        public readonly List<BaseView> viewList = new();
+        public readonly List<BaseView> windowPoolList = new();
+        public readonly List<BaseView> windowList = new();
+        public Action<bool>? WindowChangeEvent;
     }
 }

@@ -1,4 +1,5 @@
 using NinjaVillage.Platform.Ui;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game;
 
@@ -11,7 +12,13 @@ public sealed class WindowMask : BaseView
 {
     public const string NAME = "Layout/WindowMask";
 
-    public static WindowMask? inst { get; private set; }
+    public static WindowMask? inst
+    {
+        get => S.inst;
+        private set => S.inst = value;
+    }
+
+    private static State S => GameSession.Current.Get<State>();
 
     public override bool IsGlobal() => true;
 
@@ -19,18 +26,18 @@ public sealed class WindowMask : BaseView
 
     public static void SetSortingOrder(int order)
     {
-        if (inst != null)
+        if (inst is { } mask)
         {
-            inst.SortingOrder = order;
+            mask.SortingOrder = order;
         }
     }
 
     /// <summary>Adds the mask to the UI root unless it already has a parent.</summary>
     public static void Show()
     {
-        if (inst != null && inst.Parent == null)
+        if (inst is { Parent: null } mask)
         {
-            UiRoot.Inst.AddChild(inst);
+            UiRoot.Inst.AddChild(mask);
         }
     }
 
@@ -51,6 +58,12 @@ public sealed class WindowMask : BaseView
 
         base.OnDispose();
     }
+
+    // The mask of one game's stage.
+    private sealed class State
+    {
+        public WindowMask? inst;
+    }
 }
 
 /// <summary>
@@ -61,7 +74,13 @@ public sealed class RelationLayout : BaseView
 {
     public const string NAME = "Layout/RelationLayout";
 
-    public static RelationLayout? inst { get; private set; }
+    public static RelationLayout? inst
+    {
+        get => S.inst;
+        private set => S.inst = value;
+    }
+
+    private static State S => GameSession.Current.Get<State>();
 
     public override SortLayer GetSortLayer() => SortLayer.BOTTOM;
 
@@ -72,12 +91,12 @@ public sealed class RelationLayout : BaseView
     /// <summary>Moves and sizes the view to its placeholder; false (view untouched) when there is none.</summary>
     public static bool Relation(BaseView view)
     {
-        if (inst == null)
+        if (inst is not { } layout)
         {
             return false;
         }
 
-        var holder = inst.GetChild(view.Name);
+        var holder = layout.GetChild(view.Name);
         if (holder == null)
         {
             return false;
@@ -107,6 +126,12 @@ public sealed class RelationLayout : BaseView
         }
 
         base.OnDispose();
+    }
+
+    // The placement template of one game's stage.
+    private sealed class State
+    {
+        public RelationLayout? inst;
     }
 }
 

@@ -14,12 +14,22 @@ public sealed class ExchangeInput : BaseView
     public UiTextInput? textInput;
 
     /// <summary>The SDK layer's gift-code operation: the code and a callback with success and the answer's text.</summary>
-    public static Action<string, Action<bool, string?>>? RedeemCode { get; set; }
+    public static Action<string, Action<bool, string?>>? RedeemCode
+    {
+        get => S.RedeemCode;
+        set => S.RedeemCode = value;
+    }
 
     /// <summary>Shows a tip (the tip layer by default).</summary>
-    public static Action<string> ShowTip { get; set; } = TipLayer.Tip;
+    public static Action<string> ShowTip
+    {
+        get => S.ShowTip;
+        set => S.ShowTip = value;
+    }
 
     public override SortLayer GetSortLayer() => SortLayer.WINDOW;
+
+    private static State S => GameSession.Current.Get<State>();
 
     protected override void OnConstruct()
     {
@@ -58,6 +68,13 @@ public sealed class ExchangeInput : BaseView
             }
         });
     }
+
+    // The gift-code operation and tip of one game.
+    private sealed class State
+    {
+        public Action<string, Action<bool, string?>>? RedeemCode;
+        public Action<string> ShowTip = TipLayer.Tip;
+    }
 }
 
 /// <summary>The colour chances of talisman or elixir making, in percent.</summary>
@@ -69,12 +86,22 @@ public sealed class InstructionWindow : BaseView
     public UiButton? CloseBtn;
     public readonly int colorCount = 5;
 
-    public static InstructionWindow? instance { get; private set; }
+    public static InstructionWindow? instance
+    {
+        get => S.instance;
+        private set => S.instance = value;
+    }
 
     /// <summary>The colour weights (colour 1 first, in hundredths of a percent) that preparing a making left; installed by the workshops.</summary>
-    public static Func<HouseBtnIndex, IReadOnlyList<int>?> ColorWeights { get; set; } = _ => null;
+    public static Func<HouseBtnIndex, IReadOnlyList<int>?> ColorWeights
+    {
+        get => S.ColorWeights;
+        set => S.ColorWeights = value;
+    }
 
     public override SortLayer GetSortLayer() => SortLayer.WINDOW;
+
+    private static State S => GameSession.Current.Get<State>();
 
     public static void Show() => UIUtil.OpenWindow(NAME, true);
 
@@ -117,6 +144,13 @@ public sealed class InstructionWindow : BaseView
     /// <summary>A weight in hundredths of a percent: "0" for none, else two decimals and "%".</summary>
     public static string RatioText(int weight) =>
         weight == 0 ? "0" : string.Format(CultureInfo.InvariantCulture, "{0:F2}%", weight * 0.01f);
+
+    // The chance window one game made and the workshops' weights.
+    private sealed class State
+    {
+        public InstructionWindow? instance;
+        public Func<HouseBtnIndex, IReadOnlyList<int>?> ColorWeights = _ => null;
+    }
 }
 
 /// <summary>A material's tip: quality background, icon, name and description.</summary>
@@ -130,9 +164,15 @@ public sealed class JumpTipWindow : BaseView
     public UiTextField? Introduc_text;
     public UiButton? closeBtn;
 
-    public static JumpTipWindow? instance { get; private set; }
+    public static JumpTipWindow? instance
+    {
+        get => S.instance;
+        private set => S.instance = value;
+    }
 
     public override SortLayer GetSortLayer() => SortLayer.WINDOW;
+
+    private static State S => GameSession.Current.Get<State>();
 
     protected override void OnConstruct()
     {
@@ -166,6 +206,12 @@ public sealed class JumpTipWindow : BaseView
         {
             Introduc_text.Text = des ?? string.Empty;
         }
+    }
+
+    // The material tip one game made.
+    private sealed class State
+    {
+        public JumpTipWindow? instance;
     }
 }
 

@@ -23,6 +23,7 @@ internal static class StartupHook
         }
 
         Log.ConsoleInfo = false;
+        new GameSession().BindThread();
         var prefs = new MemoryPreferences();
         byte key = byte.Parse(Environment.GetEnvironmentVariable(KeyVariable) ?? "77", CultureInfo.InvariantCulture);
         prefs.SetInt(SaveMgr.KEY_PREF, SaveMgr.PackKey(key, 0));

@@ -34,7 +34,6 @@ public static partial class SorixSound
 
     private static readonly Dictionary<string, DataProp> dataPropDic = new(StringComparer.Ordinal);
     private static readonly List<SorixGroup> groupList = new();
-    private static bool sheetHooked;
 
     public static IAudioBackend? Backend { get; private set; }
 
@@ -58,11 +57,9 @@ public static partial class SorixSound
             Clock = clock;
         }
 
-        if (!sheetHooked)
-        {
-            sheetHooked = true;
-            SoundCFG.RowRead += (row, _) => OnRowRead(row);
-        }
+        // The sheet's rows are read into the bound game: hook it there, once.
+        SoundCFG.RowRead -= OnSheetRow;
+        SoundCFG.RowRead += OnSheetRow;
 
         foreach (var row in SoundCFG.DataList)
         {
@@ -72,6 +69,8 @@ public static partial class SorixSound
             }
         }
     }
+
+    private static void OnSheetRow(SoundCFG row, bool first) => OnRowRead(row);
 
     private static void OnRowRead(SoundCFG row)
     {

@@ -21,7 +21,6 @@ public static class UIUtil
     private static readonly List<BaseView> viewList = new();
     private static readonly List<BaseView> windowPoolList = new();
     private static readonly List<BaseView> windowList = new();
-    private static bool languageHooked;
 
     /// <summary>True when a window opens, false when the last window is gone.</summary>
     public static event Action<bool>? WindowChangeEvent;
@@ -39,11 +38,9 @@ public static class UIUtil
     /// <summary>Hooks the language switch so the string table follows it; once per run.</summary>
     public static void Init()
     {
-        if (!languageHooked)
-        {
-            languageHooked = true;
-            LanguageCFG.LanguageChanged += _ => LoadLanguage();
-        }
+        // The switch belongs to the bound game: hook it there, once.
+        LanguageCFG.LanguageChanged -= OnLanguageChanged;
+        LanguageCFG.LanguageChanged += OnLanguageChanged;
     }
 
     // ---- paths and packages ----
@@ -365,6 +362,8 @@ public static class UIUtil
     }
 
     /// <summary>Sets the package branch and string table of the current language.</summary>
+    private static void OnLanguageChanged(LanguageType type) => LoadLanguage();
+
     public static void LoadLanguage()
     {
         var (table, branch) = LanguageCFG.GetStringTable(LanguageCFG.GetLanguage());

@@ -76,7 +76,6 @@ public sealed class FoodCFG : ISheetRow<FoodCFG>
         {
             throw new SheetCellException(ind, "duration and weight must not be negative");
         }
-
     }
 
     public static IReadOnlyList<FoodCFG?> DataList => Table.Slots;

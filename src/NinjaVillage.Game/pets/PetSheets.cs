@@ -335,7 +335,6 @@ public sealed class PetQualityParamCFG : ISheetRow<PetQualityParamCFG>
             // The slot roll would draw nothing and fall back to the first pair whatever its weight.
             throw new SheetCellException(1, "slot counts have no positive weight");
         }
-
     }
 
     public static PetQualityParamCFG GetItem(int quality) => PetCells.At(Table.Rows, quality, "PetQualityParam");
@@ -367,7 +366,6 @@ public sealed class PetPondCFG : ISheetRow<PetPondCFG>
         {
             throw new SheetCellException(1, "a draw of no pets");
         }
-
     }
 
     public static PetPondCFG GetItem(int id) => PetCells.At(Table.Rows, id, "PetPond");
@@ -398,7 +396,6 @@ public sealed class PetPondRewardCFG : ISheetRow<PetPondRewardCFG>
             // A count of 0 would pay the reward on every check.
             throw new SheetCellException(1, "summons needed " + Inv.S(count) + " is below 1");
         }
-
     }
 
     public static PetPondRewardCFG GetItem(int id) => PetCells.At(Table.Rows, id, "PetPondReward");

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using NinjaVillage.Game;
 using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Bench.Core;
 
@@ -14,6 +15,8 @@ public class MoneyBench
     [GlobalSetup]
     public void Setup()
     {
+        // The tables and records belong to a game: this benchmark's one, bound to the thread that runs it.
+        new GameSession().BindThread();
         const string letters = "a,b,c,d,e,f,g,h,i,j,k,l,m,n,o,p,q,r,s,t,u,v,w,x,y,z";
         var loader = new ConfDataLoader(new NoResources());
         loader.CreateExcelCSV("Language", "MoneyUnit1\t万,亿,兆\tK,M,B,T\r\nMoneyUnit2\t" + letters + "\t" + letters);

@@ -14,6 +14,8 @@ public class SheetLoadingBench
     [GlobalSetup]
     public void Setup()
     {
+        // The tables and records belong to a game: this benchmark's one, bound to the thread that runs it.
+        new GameSession().BindThread();
         string? root = FileResources.FindDataRoot();
         _data = new MemoryCopy(new FileResources(root ?? throw new DirectoryNotFoundException("data folder not found")));
         Log.ConsoleInfo = false;

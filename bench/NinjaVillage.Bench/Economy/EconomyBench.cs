@@ -25,6 +25,8 @@ public class EconomyBench
     [GlobalSetup]
     public void Setup()
     {
+        // The tables and records belong to a game: this benchmark's one, bound to the thread that runs it.
+        new GameSession().BindThread();
         Log.ConsoleInfo = false;
         string root = FileResources.FindDataRoot() ?? throw new DirectoryNotFoundException("data folder not found");
         SheetRegistry.ClearAll();

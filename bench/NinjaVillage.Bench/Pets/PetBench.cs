@@ -21,6 +21,8 @@ public class PetBench
     [GlobalSetup]
     public void Setup()
     {
+        // The tables and records belong to a game: this benchmark's one, bound to the thread that runs it.
+        new GameSession().BindThread();
         Log.ConsoleInfo = false;
         GameStateUtil.IsFirstLoading = false;
         SheetRegistry.ClearAll();

@@ -29,6 +29,8 @@ public class ServicesBench
     [GlobalSetup]
     public void Setup()
     {
+        // The tables and records belong to a game: this benchmark's one, bound to the thread that runs it.
+        new GameSession().BindThread();
         Log.ConsoleInfo = false;
         folder = Path.Combine(Path.GetTempPath(), "nv-services-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);

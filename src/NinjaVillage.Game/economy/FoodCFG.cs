@@ -32,12 +32,10 @@ public sealed class FoodBuffMuseVO : FoodBuffVO
 }
 
 /// <summary>The "Food" sheet: dishes of the noodle shop, placed at id - 1.</summary>
-public sealed class FoodCFG
+public sealed class FoodCFG : ISheetRow<FoodCFG>
 {
     /// <summary>Food ids are saved in one byte.</summary>
     public const int MAX_ID = byte.MaxValue;
-
-    private static readonly List<FoodCFG?> dataList = new();
 
     public int id;
     public FoodBuffType kind;
@@ -78,18 +76,20 @@ public sealed class FoodCFG
         {
             throw new SheetCellException(ind, "duration and weight must not be negative");
         }
-
-        CFGUtil.PlaceById(dataList, id, this);
     }
 
-    public static IReadOnlyList<FoodCFG?> DataList => dataList;
+    public static IReadOnlyList<FoodCFG?> DataList => Table.Slots;
 
     /// <summary>The row of a food id, or null for a gap or an id outside the sheet.</summary>
-    public static FoodCFG? GetItem(int id) => CFGUtil.GetById(dataList, id);
+    public static FoodCFG? GetItem(int id) => Table.Find(id);
 
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<FoodCFG>.ClearBound();
+
+    private static SheetTable<FoodCFG> Table => SheetTable<FoodCFG>.Bound;
+
+    void ISheetRow<FoodCFG>.FileIn(SheetTable<FoodCFG> table) => table.Place(id, this);
 }
 
 /// <summary>Answer of a shop slot purchase.</summary>

@@ -19,10 +19,8 @@ public sealed class TemplateResSkillVO
 }
 
 /// <summary>The "HostTemplateRes" sheet: the hero's battle timing (the game reads row 1).</summary>
-public sealed class HostTemplateResCFG
+public sealed class HostTemplateResCFG : ISheetRow<HostTemplateResCFG>
 {
-    private static readonly List<HostTemplateResCFG> dataList = new();
-
     public int id;
 
     /// <summary>Cool-down of the hero's talisman skills in battle, in seconds.</summary>
@@ -36,14 +34,15 @@ public sealed class HostTemplateResCFG
         skillCd = SheetCell.Float(strs, 1);
         int ind = 2;
         skill = new TemplateResSkillVO(ref ind, strs);
-        dataList.Add(this);
     }
 
-    public static IReadOnlyList<HostTemplateResCFG> DataList => dataList;
+    public static IReadOnlyList<HostTemplateResCFG> DataList => Table.Rows;
 
-    public static HostTemplateResCFG GetItem(int id) => dataList[id - 1];
+    public static HostTemplateResCFG GetItem(int id) => Table.Rows[id - 1];
 
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<HostTemplateResCFG>.ClearBound();
+
+    private static SheetTable<HostTemplateResCFG> Table => SheetTable<HostTemplateResCFG>.Bound;
 }

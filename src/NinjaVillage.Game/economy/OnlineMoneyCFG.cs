@@ -1,10 +1,8 @@
 namespace NinjaVillage.Game;
 
 /// <summary>The "OnlineMoney" sheet: the daily hour windows of the online gift.</summary>
-public sealed class OnlineMoneyCFG
+public sealed class OnlineMoneyCFG : ISheetRow<OnlineMoneyCFG>
 {
-    private static readonly List<OnlineMoneyCFG> dataList = new();
-
     public int id;
 
     /// <summary>First hour of the window (0 to 23).</summary>
@@ -26,15 +24,15 @@ public sealed class OnlineMoneyCFG
         {
             throw new SheetCellException(1, "hours " + start + " to " + end + " are not a window of one day");
         }
-
-        dataList.Add(this);
     }
 
-    public static IReadOnlyList<OnlineMoneyCFG> DataList => dataList;
+    public static IReadOnlyList<OnlineMoneyCFG> DataList => Table.Rows;
 
-    public static OnlineMoneyCFG GetItem(int id) => dataList[id - 1];
+    public static OnlineMoneyCFG GetItem(int id) => Table.Rows[id - 1];
 
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<OnlineMoneyCFG>.ClearBound();
+
+    private static SheetTable<OnlineMoneyCFG> Table => SheetTable<OnlineMoneyCFG>.Bound;
 }

@@ -26,10 +26,8 @@ public sealed class LevelPointVO
 }
 
 /// <summary>The "Room" sheet: one row per room, in room order.</summary>
-public sealed class RoomCFG
+public sealed class RoomCFG : ISheetRow<RoomCFG>
 {
-    private static readonly List<RoomCFG> dataList = new();
-
     public int id;
 
     /// <summary>Income per second of one level.</summary>
@@ -65,12 +63,13 @@ public sealed class RoomCFG
             throw new SheetCellException(3, "cost growth " + costAdd.ToString(System.Globalization.CultureInfo.InvariantCulture) + " must be positive and differ from 1");
         }
 
-        if (id != dataList.Count + 1)
+        int rooms = Table.Count;
+        if (id != rooms + 1)
         {
-            throw new SheetCellException(0, "room id " + id + " is not the next room " + (dataList.Count + 1));
+            throw new SheetCellException(0, "room id " + id + " is not the next room " + (rooms + 1));
         }
 
-        if (dataList.Count >= UserUtil.ROOM_COUNT)
+        if (rooms >= UserUtil.ROOM_COUNT)
         {
             throw new SheetCellException(0, "more than " + UserUtil.ROOM_COUNT + " rooms");
         }
@@ -79,10 +78,9 @@ public sealed class RoomCFG
         CostAddValue = BigFloatUtil.Parse(costAdd);
         baseAddValue = FixedAmount(baseAdd);
         baseCostValue = FixedAmount(baseCost);
-        dataList.Add(this);
     }
 
-    public static IReadOnlyList<RoomCFG> DataList => dataList;
+    public static IReadOnlyList<RoomCFG> DataList => Table.Rows;
 
     /// <summary>The base text of the price powers, as the power cache keys it.</summary>
     public string CostAddKey { get; }
@@ -99,17 +97,15 @@ public sealed class RoomCFG
     public NinjaVillage.Platform.Numbers.BigFloat Pow(int exponent) => BigFloatUtil.Pow(CostAddKey, exponent);
 
     /// <summary>The row of room <paramref name="roomId"/> (1-based); outside the rows is a caller fault.</summary>
-    public static RoomCFG GetItem(int roomId) => dataList[roomId - 1];
+    public static RoomCFG GetItem(int roomId) => Table.Rows[roomId - 1];
 
-    public static bool TryGetItem(int roomId, out RoomCFG? row)
-    {
-        row = roomId >= 1 && roomId <= dataList.Count ? dataList[roomId - 1] : null;
-        return row != null;
-    }
+    public static bool TryGetItem(int roomId, out RoomCFG? row) => Table.TryGetItem(roomId, out row);
 
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<RoomCFG>.ClearBound();
+
+    private static SheetTable<RoomCFG> Table => SheetTable<RoomCFG>.Bound;
 
     // Fixed amounts are the same on every call; price and income work runs every second.
     private readonly NinjaVillage.Platform.Numbers.BigFloat? baseAddValue;

@@ -1,12 +1,10 @@
 namespace NinjaVillage.Game;
 
 /// <summary>The "RoomEnhancement" sheet: enhancements sold for money one after another.</summary>
-public sealed class RoomEnhancementCFG
+public sealed class RoomEnhancementCFG : ISheetRow<RoomEnhancementCFG>
 {
     /// <summary>Most enhancements the save can list.</summary>
     public const int MAX_COUNT = byte.MaxValue;
-
-    private static readonly List<RoomEnhancementCFG> dataList = new();
 
     public int id;
     public MoneyVO cost;
@@ -25,9 +23,10 @@ public sealed class RoomEnhancementCFG
         buff = RoomBuffVO.Parse(strs, 2);
         buffValueShow = SheetCell.OptStr(strs, 3);
         items = SheetCell.OptStr(strs, 4).Length == 0 ? Array.Empty<IItem?>() : SheetCell.Items(strs, 4);
-        if (id != dataList.Count + 1)
+        int listed = Table.Count;
+        if (id != listed + 1)
         {
-            throw new SheetCellException(0, "enhancement id " + id + " is not its row position " + (dataList.Count + 1));
+            throw new SheetCellException(0, "enhancement id " + id + " is not its row position " + (listed + 1));
         }
 
         // Bought ids can all end up in a list saved with a one-byte count.
@@ -35,15 +34,15 @@ public sealed class RoomEnhancementCFG
         {
             throw new SheetCellException(0, "enhancement " + id + " is beyond the " + MAX_COUNT + " the save can list");
         }
-
-        dataList.Add(this);
     }
 
-    public static IReadOnlyList<RoomEnhancementCFG> DataList => dataList;
+    public static IReadOnlyList<RoomEnhancementCFG> DataList => Table.Rows;
 
-    public static RoomEnhancementCFG GetItem(int id) => dataList[id - 1];
+    public static RoomEnhancementCFG GetItem(int id) => Table.Rows[id - 1];
 
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<RoomEnhancementCFG>.ClearBound();
+
+    private static SheetTable<RoomEnhancementCFG> Table => SheetTable<RoomEnhancementCFG>.Bound;
 }

@@ -1,10 +1,8 @@
 namespace NinjaVillage.Game;
 
 /// <summary>The "RoomLevelAchievement" sheet: per room, the levels that reach an achievement, in ascending level.</summary>
-public sealed class RoomLevelAchievementCFG
+public sealed class RoomLevelAchievementCFG : ISheetRow<RoomLevelAchievementCFG>
 {
-    private static readonly List<List<RoomLevelAchievementCFG>> dataList = new();
-
     public int roomId;
 
     /// <summary>Number of the achievement within its room, 1-based.</summary>
@@ -21,17 +19,14 @@ public sealed class RoomLevelAchievementCFG
         buff = RoomBuffVO.Parse(strs, 3);
 
         // Rows come grouped by room, rooms from 1 without gaps, levels ascending inside a room.
-        if (roomId < 1 || roomId > dataList.Count + 1 || roomId < dataList.Count)
+        var table = Table;
+        int rooms = table.GroupCount;
+        if (roomId < 1 || roomId > rooms + 1 || roomId < rooms)
         {
-            throw new SheetCellException(0, "room " + roomId + " is out of order (rooms so far: " + dataList.Count + ")");
+            throw new SheetCellException(0, "room " + roomId + " is out of order (rooms so far: " + rooms + ")");
         }
 
-        if (roomId > dataList.Count)
-        {
-            dataList.Add(new List<RoomLevelAchievementCFG>());
-        }
-
-        var list = dataList[roomId - 1];
+        IReadOnlyList<RoomLevelAchievementCFG> list = table.FindGroup(roomId) ?? Array.Empty<RoomLevelAchievementCFG>();
         if (levelId != list.Count + 1)
         {
             throw new SheetCellException(1, "achievement " + levelId + " of room " + roomId + " is not its position " + (list.Count + 1));
@@ -41,36 +36,44 @@ public sealed class RoomLevelAchievementCFG
         {
             throw new SheetCellException(2, "room level " + roomLevel + " does not rise above " + list[^1].roomLevel);
         }
-
-        list.Add(this);
     }
 
-    public static int GetRoomCount() => dataList.Count;
+    public static int GetRoomCount() => Table.GroupCount;
 
-    public static int GetCount(int roomId) => roomId >= 1 && roomId <= dataList.Count ? dataList[roomId - 1].Count : 0;
+    public static int GetCount(int roomId) => Table.FindGroup(roomId)?.Count ?? 0;
 
-    public static RoomLevelAchievementCFG GetItem(int roomId, int levelId) => dataList[roomId - 1][levelId - 1];
+    public static RoomLevelAchievementCFG GetItem(int roomId, int levelId) => Room(roomId)[levelId - 1];
 
-    public static RoomLevelAchievementCFG GetMax(int roomId) => dataList[roomId - 1][^1];
+    public static RoomLevelAchievementCFG GetMax(int roomId) => Room(roomId)[^1];
 
     /// <summary>The levelId of the room's first row above <paramref name="preLevel"/>; -1 when none.</summary>
     public static int GetNextLevelId(int roomId, int preLevel)
     {
-        if (roomId < 1 || roomId > dataList.Count)
+        var rows = Table.FindGroup(roomId);
+        if (rows == null)
         {
             return -1;
         }
 
-        foreach (var row in dataList[roomId - 1])
+        for (int i = 0; i < rows.Count; i++)
         {
-            if (row.roomLevel > preLevel)
+            if (rows[i].roomLevel > preLevel)
             {
-                return row.levelId;
+                return rows[i].levelId;
             }
         }
 
         return -1;
     }
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<RoomLevelAchievementCFG>.ClearBound();
+
+    private static SheetTable<RoomLevelAchievementCFG> Table => SheetTable<RoomLevelAchievementCFG>.Bound;
+
+    // Outside the rooms is a caller fault, as for a list.
+    private static IReadOnlyList<RoomLevelAchievementCFG> Room(int roomId) =>
+        Table.FindGroup(roomId) ?? throw new ArgumentOutOfRangeException(nameof(roomId), roomId, "RoomLevelAchievement: no room " + Inv.S(roomId));
+
+    void ISheetRow<RoomLevelAchievementCFG>.FileIn(SheetTable<RoomLevelAchievementCFG> table) =>
+        table.NextGroup(roomId, 0, "room").Add(this);
 }

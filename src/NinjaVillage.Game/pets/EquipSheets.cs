@@ -1,10 +1,8 @@
 namespace NinjaVillage.Game;
 
 /// <summary>The "EquipColor" sheet: one row per colour, at colour − 1.</summary>
-public sealed class EquipColorCFG
+public sealed class EquipColorCFG : ISheetRow<EquipColorCFG>
 {
-    private static readonly List<EquipColorCFG?> dataList = new();
-
     public EquipColorType color;
     public int attrCount;
     public float attrMul;
@@ -30,25 +28,24 @@ public sealed class EquipColorCFG
             // The minors are saved with a one-byte count.
             throw new SheetCellException(3, "minor count " + Inv.S(minorCount) + " is not 0 to 255");
         }
-
-        CFGUtil.PlaceById(dataList, (int)color, this);
     }
 
-    public static EquipColorCFG GetItem(EquipColorType color) => PetCells.ById(dataList, (int)color, "EquipColor");
+    public static EquipColorCFG GetItem(EquipColorType color) => Table.GetItem((int)color, "EquipColor");
 
     public static EquipColorCFG GetItem(int color) => GetItem((EquipColorType)color);
 
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<EquipColorCFG>.ClearBound();
+
+    private static SheetTable<EquipColorCFG> Table => SheetTable<EquipColorCFG>.Bound;
+
+    void ISheetRow<EquipColorCFG>.FileIn(SheetTable<EquipColorCFG> table) => table.Place((int)color, this);
 }
 
 /// <summary>The "EquipIndex" sheet: one row per concrete piece, with an index place → child → colour → id.</summary>
-public sealed class EquipIndexCFG
+public sealed class EquipIndexCFG : ISheetRow<EquipIndexCFG>
 {
-    private static readonly List<EquipIndexCFG?> dataList = new();
-    private static readonly List<List<List<int>>> idList = new();
-
     public int id;
     public EquipPlaceType place;
     public int childId;
@@ -70,8 +67,12 @@ public sealed class EquipIndexCFG
         {
             throw new SheetCellException(1, "place, child and colour must be 1 or more");
         }
+    }
 
-        CFGUtil.PlaceById(dataList, id, this);
+    void ISheetRow<EquipIndexCFG>.FileIn(SheetTable<EquipIndexCFG> table)
+    {
+        table.Place(id, this);
+        var idList = IdList(table);
         while (idList.Count < (int)place)
         {
             idList.Add(new List<List<int>>());
@@ -92,31 +93,28 @@ public sealed class EquipIndexCFG
         colors[(int)color - 1] = id;
     }
 
-    public static EquipIndexCFG GetItem(int id) => PetCells.ById(dataList, id, "EquipIndex");
+    public static EquipIndexCFG GetItem(int id) => Table.GetItem(id, "EquipIndex");
 
-    public static bool TryGetItem(int id, out EquipIndexCFG? row)
-    {
-        row = CFGUtil.GetById(dataList, id);
-        return row != null;
-    }
+    public static bool TryGetItem(int id, out EquipIndexCFG? row) => Table.TryGetItem(id, out row);
 
-    public static EquipIndexCFG GetItemForIndex(int index) => PetCells.ById(dataList, index + 1, "EquipIndex");
+    public static EquipIndexCFG GetItemForIndex(int index) => Table.GetItem(index + 1, "EquipIndex");
 
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
     /// <summary>The id of a place, child and colour; 0 when the sheet names none while the lists exist.</summary>
     public static int GetId(int place, int childId, int color)
     {
-        var children = PetCells.At(idList, place, "EquipIndex place");
+        var children = PetCells.At(IdList(Table), place, "EquipIndex place");
         var colors = PetCells.At(children, childId, "EquipIndex child");
         return PetCells.At(colors, color, "EquipIndex colour");
     }
 
-    internal static void Clear()
-    {
-        dataList.Clear();
-        idList.Clear();
-    }
+    internal static void Clear() => SheetTable<EquipIndexCFG>.ClearBound();
+
+    private static SheetTable<EquipIndexCFG> Table => SheetTable<EquipIndexCFG>.Bound;
+
+    /// <summary>Piece ids by place, child and colour (each key − 1); 0 where the sheet names none.</summary>
+    private static List<List<List<int>>> IdList(SheetTable<EquipIndexCFG> table) => table.Index<List<List<List<int>>>>();
 }
 
 /// <summary>One main attribute of a template: "element,type,value".</summary>
@@ -146,10 +144,8 @@ public sealed class EquipMainAttrVO
 }
 
 /// <summary>The "EquipMinorAttr" sheet: every minor attribute, at id − 1.</summary>
-public sealed class EquipMinorAttrCFG
+public sealed class EquipMinorAttrCFG : ISheetRow<EquipMinorAttrCFG>
 {
-    private static readonly List<EquipMinorAttrCFG?> dataList = new();
-
     public int id;
     public EquipMinorTargetType target;
     public ElementType element;
@@ -184,28 +180,24 @@ public sealed class EquipMinorAttrCFG
         {
             throw new SheetCellException(0, "id " + Inv.S(id) + " is not 1 to 65535");
         }
-
-        CFGUtil.PlaceById(dataList, id, this);
     }
 
-    public static EquipMinorAttrCFG GetItem(int id) => PetCells.ById(dataList, id, "EquipMinorAttr");
+    public static EquipMinorAttrCFG GetItem(int id) => Table.GetItem(id, "EquipMinorAttr");
 
-    public static bool TryGetItem(int id, out EquipMinorAttrCFG? row)
-    {
-        row = CFGUtil.GetById(dataList, id);
-        return row != null;
-    }
+    public static bool TryGetItem(int id, out EquipMinorAttrCFG? row) => Table.TryGetItem(id, out row);
 
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<EquipMinorAttrCFG>.ClearBound();
+
+    private static SheetTable<EquipMinorAttrCFG> Table => SheetTable<EquipMinorAttrCFG>.Bound;
+
+    void ISheetRow<EquipMinorAttrCFG>.FileIn(SheetTable<EquipMinorAttrCFG> table) => table.Place(id, this);
 }
 
 /// <summary>The "EquipMinorGroup" sheet: weighted minor attributes to draw from, at id − 1.</summary>
-public sealed class EquipMinorGroupCFG
+public sealed class EquipMinorGroupCFG : ISheetRow<EquipMinorGroupCFG>
 {
-    private static readonly List<EquipMinorGroupCFG?> dataList = new();
-
     public int id;
 
     /// <summary>Pairs (minor attribute id, weight).</summary>
@@ -231,29 +223,25 @@ public sealed class EquipMinorGroupCFG
             // Nothing could be drawn and every piece of the group would lack its minors.
             throw new SheetCellException(1, "minor group " + Inv.S(id) + " has no positive weight");
         }
-
-        CFGUtil.PlaceById(dataList, id, this);
     }
 
-    public static EquipMinorGroupCFG GetItem(int id) => PetCells.ById(dataList, id, "EquipMinorGroup");
+    public static EquipMinorGroupCFG GetItem(int id) => Table.GetItem(id, "EquipMinorGroup");
 
-    public static bool TryGetItem(int id, out EquipMinorGroupCFG? row)
-    {
-        row = CFGUtil.GetById(dataList, id);
-        return row != null;
-    }
+    public static bool TryGetItem(int id, out EquipMinorGroupCFG? row) => Table.TryGetItem(id, out row);
 
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<EquipMinorGroupCFG>.ClearBound();
+
+    private static SheetTable<EquipMinorGroupCFG> Table => SheetTable<EquipMinorGroupCFG>.Bound;
+
+    void ISheetRow<EquipMinorGroupCFG>.FileIn(SheetTable<EquipMinorGroupCFG> table) => table.Place(id, this);
 }
 
 /// <summary>The "EquipTemplate" sheet: per place, templates in load order (child id n = the n-th row of the place).</summary>
-public sealed class EquipTemplateCFG
+public sealed class EquipTemplateCFG : ISheetRow<EquipTemplateCFG>
 {
     public const int MAIN_ATTR_COUNT = 3;
-
-    private static readonly List<List<EquipTemplateCFG>> dataList = new();
 
     public EquipPlaceType place;
     public int childId;
@@ -292,30 +280,28 @@ public sealed class EquipTemplateCFG
         }
 
         int p = (int)place;
-        if (p < 1 || p > dataList.Count + 1)
+        if (p < 1 || p > Table.GroupCount + 1)
         {
             throw new SheetCellException(0, "place " + Inv.S(p) + " comes before place " + Inv.S(p - 1));
         }
-
-        if (p == dataList.Count + 1)
-        {
-            dataList.Add(new List<EquipTemplateCFG>());
-        }
-
-        dataList[p - 1].Add(this);
     }
 
     public static EquipTemplateCFG GetItem(EquipPlaceType place, int childId) =>
-        PetCells.At(PetCells.At(dataList, (int)place, "EquipTemplate place"), childId, "EquipTemplate child");
+        PetCells.At(Table.Group((int)place, "EquipTemplate place"), childId, "EquipTemplate child");
 
     public static EquipTemplateCFG GetItem(int place, int childId) => GetItem((EquipPlaceType)place, childId);
 
     /// <summary>The template of a piece's index row.</summary>
     public static EquipTemplateCFG GetItem(EquipIndexCFG row) => GetItem(row.place, row.childId);
 
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.GroupCount;
 
-    public static int GetCount(EquipPlaceType place) => PetCells.At(dataList, (int)place, "EquipTemplate place").Count;
+    public static int GetCount(EquipPlaceType place) => Table.Group((int)place, "EquipTemplate place").Count;
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<EquipTemplateCFG>.ClearBound();
+
+    private static SheetTable<EquipTemplateCFG> Table => SheetTable<EquipTemplateCFG>.Bound;
+
+    // The place was checked as read: its group exists or is the next one.
+    void ISheetRow<EquipTemplateCFG>.FileIn(SheetTable<EquipTemplateCFG> table) => table.NextGroup((int)place, 0, "place").Add(this);
 }

@@ -117,9 +117,4 @@ internal static class PetCells
 
         return list[key - 1];
     }
-
-    /// <summary>A row of a sheet filed by its id column; a hole (a refused row) fails like an absent id.</summary>
-    public static T ById<T>(List<T?> list, int id, string sheet)
-        where T : class
-        => CFGUtil.GetById(list, id) ?? throw new ArgumentOutOfRangeException(nameof(id), id, sheet + ": no row with id " + Inv.S(id));
 }

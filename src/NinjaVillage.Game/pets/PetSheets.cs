@@ -1,11 +1,8 @@
 namespace NinjaVillage.Game;
 
 /// <summary>The "PetIndex" sheet: one row per pet kind, flat by file order, with an index room → evolution → quality → element.</summary>
-public sealed class PetIndexCFG
+public sealed class PetIndexCFG : ISheetRow<PetIndexCFG>
 {
-    private static readonly List<PetIndexCFG> dataList = new();
-    private static readonly List<List<List<List<int>>>> idList = new();
-
     public int id;
     public int roomId;
     public int evolution;
@@ -25,6 +22,7 @@ public sealed class PetIndexCFG
         }
 
         // All three keys are checked before any group opens, so a refused row leaves the index untouched.
+        var idList = IdList(Table);
         Check(roomId, idList.Count, 1, "room");
         var evolutions = roomId <= idList.Count ? idList[roomId - 1] : null;
         Check(evolution, evolutions?.Count ?? 0, 2, "evolution");
@@ -35,17 +33,11 @@ public sealed class PetIndexCFG
         {
             throw new SheetCellException(4, "element " + Inv.S(element) + " is out of order (" + Inv.S(elements?.Count ?? 0) + " so far)");
         }
-
-        var rooms = PetCells.NextGroup(idList, roomId, 1, "room");
-        var evo = PetCells.NextGroup(rooms, evolution, 2, "evolution");
-        var q = PetCells.NextGroup(evo, quality, 3, "quality");
-        q.Add(id);
-        dataList.Add(this);
     }
 
-    public static IReadOnlyList<PetIndexCFG> DataList => dataList;
+    public static IReadOnlyList<PetIndexCFG> DataList => Table.Rows;
 
-    public static PetIndexCFG GetItem(int id) => PetCells.At(dataList, id, "PetIndex");
+    public static PetIndexCFG GetItem(int id) => PetCells.At(Table.Rows, id, "PetIndex");
 
     private static void Check(int key, int groups, int column, string what)
     {
@@ -55,29 +47,37 @@ public sealed class PetIndexCFG
         }
     }
 
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
     /// <summary>The kind id of a room, evolution level, quality and element (all 1-based).</summary>
     public static int GetId(int roomId, int evolution, int quality, int element)
     {
-        var rooms = PetCells.At(idList, roomId, "PetIndex room");
+        var rooms = PetCells.At(IdList(Table), roomId, "PetIndex room");
         var qualities = PetCells.At(rooms, evolution, "PetIndex evolution");
         var elements = PetCells.At(qualities, quality, "PetIndex quality");
         return PetCells.At(elements, element, "PetIndex element");
     }
 
-    internal static void Clear()
+    internal static void Clear() => SheetTable<PetIndexCFG>.ClearBound();
+
+    private static SheetTable<PetIndexCFG> Table => SheetTable<PetIndexCFG>.Bound;
+
+    /// <summary>Kind ids by room, evolution and quality (each key − 1), then by element in sheet order.</summary>
+    private static List<List<List<List<int>>>> IdList(SheetTable<PetIndexCFG> table) => table.Index<List<List<List<List<int>>>>>();
+
+    void ISheetRow<PetIndexCFG>.FileIn(SheetTable<PetIndexCFG> table)
     {
-        dataList.Clear();
-        idList.Clear();
+        var rooms = PetCells.NextGroup(IdList(table), roomId, 1, "room");
+        var evo = PetCells.NextGroup(rooms, evolution, 2, "evolution");
+        var q = PetCells.NextGroup(evo, quality, 3, "quality");
+        q.Add(id);
+        table.Add(this);
     }
 }
 
 /// <summary>The "PetTemplateAttr" sheet: attribute templates per room, rows in evolution order.</summary>
-public sealed class PetTemplateAttrCFG
+public sealed class PetTemplateAttrCFG : ISheetRow<PetTemplateAttrCFG>
 {
-    private static readonly List<List<PetTemplateAttrCFG>> dataList = new();
-
     public int roomId;
     public int evolution;
     public int baseHp, floatHp, growHp, formulaHp;
@@ -125,16 +125,18 @@ public sealed class PetTemplateAttrCFG
             // Talent is divided by its maximum in the attribute formula.
             throw new SheetCellException(50, "maxTalent " + Inv.S(maxTalent) + " is below 1");
         }
-
-        PetCells.NextGroup(dataList, roomId, 0, "room").Add(this);
     }
 
-    public static int GetRoomCount() => dataList.Count;
+    public static int GetRoomCount() => Table.GroupCount;
 
     public static PetTemplateAttrCFG GetItem(int roomId, int evolution) =>
-        PetCells.At(PetCells.At(dataList, roomId, "PetTemplateAttr room"), evolution, "PetTemplateAttr evolution");
+        PetCells.At(Table.Group(roomId, "PetTemplateAttr room"), evolution, "PetTemplateAttr evolution");
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<PetTemplateAttrCFG>.ClearBound();
+
+    private static SheetTable<PetTemplateAttrCFG> Table => SheetTable<PetTemplateAttrCFG>.Bound;
+
+    void ISheetRow<PetTemplateAttrCFG>.FileIn(SheetTable<PetTemplateAttrCFG> table) => table.NextGroup(roomId, 0, "room").Add(this);
 
     private static void Read(string[] strs, ref int c, out int b, out int f, out int g, out int formula)
     {
@@ -150,10 +152,8 @@ public sealed class PetTemplateAttrCFG
 }
 
 /// <summary>The "PetTemplateRes" sheet: battle resources per room, rows in evolution order.</summary>
-public sealed class PetTemplateResCFG
+public sealed class PetTemplateResCFG : ISheetRow<PetTemplateResCFG>
 {
-    private static readonly List<List<PetTemplateResCFG>> dataList = new();
-
     public int roomId;
     public int evolution;
     public int modelCount;
@@ -172,20 +172,21 @@ public sealed class PetTemplateResCFG
         skill = new TemplateResSkillVO(ref ind, strs);
         normal = new TemplateResSkillVO(ref ind, strs);
         normal2 = new TemplateResSkillVO(ref ind, strs);
-        PetCells.NextGroup(dataList, roomId, 0, "room").Add(this);
     }
 
     public static PetTemplateResCFG GetItem(int roomId, int evolution) =>
-        PetCells.At(PetCells.At(dataList, roomId, "PetTemplateRes room"), evolution, "PetTemplateRes evolution");
+        PetCells.At(Table.Group(roomId, "PetTemplateRes room"), evolution, "PetTemplateRes evolution");
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<PetTemplateResCFG>.ClearBound();
+
+    private static SheetTable<PetTemplateResCFG> Table => SheetTable<PetTemplateResCFG>.Bound;
+
+    void ISheetRow<PetTemplateResCFG>.FileIn(SheetTable<PetTemplateResCFG> table) => table.NextGroup(roomId, 0, "room").Add(this);
 }
 
 /// <summary>The "PetEvolution" sheet: per room, the row of level k describes a pet at level k.</summary>
-public sealed class PetEvolutionCFG
+public sealed class PetEvolutionCFG : ISheetRow<PetEvolutionCFG>
 {
-    private static readonly List<List<PetEvolutionCFG>> dataList = new();
-
     public int roomId;
     public int evolutionLevel;
     public int count;
@@ -210,18 +211,12 @@ public sealed class PetEvolutionCFG
         energy = SheetCell.Int(strs, 6);
         drugBaseId = SheetCell.Int(strs, 7);
         pondWeight = SheetCell.Int(strs, 8);
-        List<PetEvolutionCFG> rows = PetCells.NextGroup(dataList, roomId, 0, "room");
-
-        // The sheet's growMul is each level's own total; a row already standing at this level (an
-        // out-of-order sheet) chains into it.
-        growTotalMul = growMul * (rows.Count >= evolutionLevel && evolutionLevel >= 1 ? rows[evolutionLevel - 1].growMul : 1);
-        rows.Add(this);
     }
 
-    public static int GetRoomCount() => dataList.Count;
+    public static int GetRoomCount() => Table.GroupCount;
 
     /// <summary>The room's rows in level order.</summary>
-    public static IReadOnlyList<PetEvolutionCFG> GetPetList(int roomId) => PetCells.At(dataList, roomId, "PetEvolution room");
+    public static IReadOnlyList<PetEvolutionCFG> GetPetList(int roomId) => Table.Group(roomId, "PetEvolution room");
 
     /// <summary>The room's number of evolution levels (its top level).</summary>
     public static int GetCount(int roomId) => GetPetList(roomId).Count;
@@ -229,14 +224,24 @@ public sealed class PetEvolutionCFG
     public static PetEvolutionCFG GetItem(int roomId, int evolutionLevel) =>
         PetCells.At(GetPetList(roomId), evolutionLevel, "PetEvolution level");
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<PetEvolutionCFG>.ClearBound();
+
+    private static SheetTable<PetEvolutionCFG> Table => SheetTable<PetEvolutionCFG>.Bound;
+
+    void ISheetRow<PetEvolutionCFG>.FileIn(SheetTable<PetEvolutionCFG> table)
+    {
+        List<PetEvolutionCFG> rows = table.NextGroup(roomId, 0, "room");
+
+        // The sheet's growMul is each level's own total; a row already standing at this level (an
+        // out-of-order sheet) chains into it.
+        growTotalMul = growMul * (rows.Count >= evolutionLevel && evolutionLevel >= 1 ? rows[evolutionLevel - 1].growMul : 1);
+        rows.Add(this);
+    }
 }
 
 /// <summary>The "PetQuality" sheet: per room and evolution level, rows in quality order.</summary>
-public sealed class PetQualityCFG
+public sealed class PetQualityCFG : ISheetRow<PetQualityCFG>
 {
-    private static readonly List<List<List<PetQualityCFG>>> dataList = new();
-
     public int roomId;
     public int evolution;
     public int quality;
@@ -254,14 +259,19 @@ public sealed class PetQualityCFG
         energy = SheetCell.Int(strs, 5);
 
         // Check the inner key before opening a room group, so a refused row leaves no empty group.
-        int evolutionGroups = roomId >= 1 && roomId <= dataList.Count ? dataList[roomId - 1].Count : 0;
+        var rooms = Rooms(Table);
+        int evolutionGroups = roomId >= 1 && roomId <= rooms.Count ? rooms[roomId - 1].Count : 0;
         if (evolution < 1 || evolution > evolutionGroups + 1)
         {
             throw new SheetCellException(1, "evolution " + Inv.S(evolution) + " skips a group (" + Inv.S(evolutionGroups) + " so far)");
         }
+    }
 
-        var levels = PetCells.NextGroup(dataList, roomId, 0, "room");
+    void ISheetRow<PetQualityCFG>.FileIn(SheetTable<PetQualityCFG> table)
+    {
+        var levels = PetCells.NextGroup(Rooms(table), roomId, 0, "room");
         PetCells.NextGroup(levels, evolution, 1, "evolution").Add(this);
+        table.Add(this);
     }
 
     public static PetQualityCFG GetItem(int roomId, int evolution, int quality) =>
@@ -270,7 +280,7 @@ public sealed class PetQualityCFG
     /// <summary>Number of quality rows of a room and level; 0 when the room has fewer levels.</summary>
     public static int GetCount(int roomId, int evolution)
     {
-        var levels = PetCells.At(dataList, roomId, "PetQuality room");
+        var levels = PetCells.At(Rooms(Table), roomId, "PetQuality room");
         return evolution >= 1 && evolution <= levels.Count ? levels[evolution - 1].Count : 0;
     }
 
@@ -282,17 +292,20 @@ public sealed class PetQualityCFG
         return rows[rows.Count - 1];
     }
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<PetQualityCFG>.ClearBound();
+
+    private static SheetTable<PetQualityCFG> Table => SheetTable<PetQualityCFG>.Bound;
+
+    /// <summary>Rows by room, then by evolution level, in quality order.</summary>
+    private static List<List<List<PetQualityCFG>>> Rooms(SheetTable<PetQualityCFG> table) => table.Index<List<List<List<PetQualityCFG>>>>();
 
     private static List<PetQualityCFG> Level(int roomId, int evolution) =>
-        PetCells.At(PetCells.At(dataList, roomId, "PetQuality room"), evolution, "PetQuality evolution");
+        PetCells.At(PetCells.At(Rooms(Table), roomId, "PetQuality room"), evolution, "PetQuality evolution");
 }
 
 /// <summary>The "PetQualityParam" sheet: one row per quality, flat.</summary>
-public sealed class PetQualityParamCFG
+public sealed class PetQualityParamCFG : ISheetRow<PetQualityParamCFG>
 {
-    private static readonly List<PetQualityParamCFG> dataList = new();
-
     public int quality;
 
     /// <summary>Pairs (big-skill slot count, weight).</summary>
@@ -322,24 +335,22 @@ public sealed class PetQualityParamCFG
             // The slot roll would draw nothing and fall back to the first pair whatever its weight.
             throw new SheetCellException(1, "slot counts have no positive weight");
         }
-
-        dataList.Add(this);
     }
 
-    public static PetQualityParamCFG GetItem(int quality) => PetCells.At(dataList, quality, "PetQualityParam");
+    public static PetQualityParamCFG GetItem(int quality) => PetCells.At(Table.Rows, quality, "PetQualityParam");
 
     public static PetQualityParamCFG GetItem(PetQualityType quality) => GetItem((int)quality);
 
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<PetQualityParamCFG>.ClearBound();
+
+    private static SheetTable<PetQualityParamCFG> Table => SheetTable<PetQualityParamCFG>.Bound;
 }
 
 /// <summary>The "PetPond" sheet: row 1 the single pull, row 2 the ten pulls.</summary>
-public sealed class PetPondCFG
+public sealed class PetPondCFG : ISheetRow<PetPondCFG>
 {
-    private static readonly List<PetPondCFG> dataList = new();
-
     public int pondType;
     public int[] quality;
     public CoinVO cost;
@@ -355,24 +366,22 @@ public sealed class PetPondCFG
         {
             throw new SheetCellException(1, "a draw of no pets");
         }
-
-        dataList.Add(this);
     }
 
-    public static PetPondCFG GetItem(int id) => PetCells.At(dataList, id, "PetPond");
+    public static PetPondCFG GetItem(int id) => PetCells.At(Table.Rows, id, "PetPond");
 
     public static PetPondCFG GetItem(PetPondType pondType) => GetItem((int)pondType);
 
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<PetPondCFG>.ClearBound();
+
+    private static SheetTable<PetPondCFG> Table => SheetTable<PetPondCFG>.Bound;
 }
 
 /// <summary>The "PetPondReward" sheet; only row 1 is used.</summary>
-public sealed class PetPondRewardCFG
+public sealed class PetPondRewardCFG : ISheetRow<PetPondRewardCFG>
 {
-    private static readonly List<PetPondRewardCFG> dataList = new();
-
     public int id;
     public int count;
     public IItem[] items;
@@ -387,22 +396,20 @@ public sealed class PetPondRewardCFG
             // A count of 0 would pay the reward on every check.
             throw new SheetCellException(1, "summons needed " + Inv.S(count) + " is below 1");
         }
-
-        dataList.Add(this);
     }
 
-    public static PetPondRewardCFG GetItem(int id) => PetCells.At(dataList, id, "PetPondReward");
+    public static PetPondRewardCFG GetItem(int id) => PetCells.At(Table.Rows, id, "PetPondReward");
 
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<PetPondRewardCFG>.ClearBound();
+
+    private static SheetTable<PetPondRewardCFG> Table => SheetTable<PetPondRewardCFG>.Bound;
 }
 
 /// <summary>The "PetBattleAmount" sheet: row n allows n pets from its map point on.</summary>
-public sealed class PetBattleAmountCFG
+public sealed class PetBattleAmountCFG : ISheetRow<PetBattleAmountCFG>
 {
-    private static readonly List<PetBattleAmountCFG> dataList = new();
-
     public int count;
     public LevelPointVO point;
 
@@ -410,12 +417,13 @@ public sealed class PetBattleAmountCFG
     {
         count = SheetCell.Int(strs, 0);
         point = LevelPointVO.Parse(strs, 1);
-        dataList.Add(this);
     }
 
-    public static PetBattleAmountCFG GetItem(int id) => PetCells.At(dataList, id, "PetBattleAmount");
+    public static PetBattleAmountCFG GetItem(int id) => PetCells.At(Table.Rows, id, "PetBattleAmount");
 
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<PetBattleAmountCFG>.ClearBound();
+
+    private static SheetTable<PetBattleAmountCFG> Table => SheetTable<PetBattleAmountCFG>.Bound;
 }

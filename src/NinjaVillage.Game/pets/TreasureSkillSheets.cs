@@ -57,15 +57,13 @@ public sealed class TreasureSpecialAttrVO : TreasureAttrVO
 /// sheet's size in a one-byte count, so rows that would not fit are refused here instead of
 /// corrupting the save later.
 /// </summary>
-public sealed class TreasureCFG
+public sealed class TreasureCFG : ISheetRow<TreasureCFG>
 {
     /// <summary>Most treasures the save can hold (one-byte count).</summary>
     public const int MAX_ID = byte.MaxValue;
 
     /// <summary>Most levels a treasure can have (4-bit level).</summary>
     public const int MAX_LEVEL = 15;
-
-    private static readonly List<TreasureCFG?> dataList = new();
 
     public int id;
     public string icon;
@@ -130,22 +128,20 @@ public sealed class TreasureCFG
                 throw new SheetCellException(next + 1, "piece amount " + Inv.S(a) + " is not 0 to 65535");
             }
         }
-
-        CFGUtil.PlaceById(dataList, id, this);
     }
 
-    public static TreasureCFG GetItem(int id) => PetCells.ById(dataList, id, "Treasure");
+    public static TreasureCFG GetItem(int id) => Table.GetItem(id, "Treasure");
 
-    public static bool TryGetItem(int id, out TreasureCFG? row)
-    {
-        row = CFGUtil.GetById(dataList, id);
-        return row != null;
-    }
+    public static bool TryGetItem(int id, out TreasureCFG? row) => Table.TryGetItem(id, out row);
 
     /// <summary>Rows (and holes left by refused rows) up to the highest id.</summary>
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<TreasureCFG>.ClearBound();
+
+    private static SheetTable<TreasureCFG> Table => SheetTable<TreasureCFG>.Bound;
+
+    void ISheetRow<TreasureCFG>.FileIn(SheetTable<TreasureCFG> table) => table.Place(id, this);
 }
 
 /// <summary>A buff a skill applies, seconds after it takes effect.</summary>
@@ -175,10 +171,8 @@ public sealed class SoundTimeVO
 }
 
 /// <summary>The "Skill" sheet, at id − 1.</summary>
-public sealed class SkillCFG
+public sealed class SkillCFG : ISheetRow<SkillCFG>
 {
-    private static readonly List<SkillCFG?> dataList = new();
-
     public int id;
     public int priority;
     public SkillType skillType;
@@ -235,23 +229,21 @@ public sealed class SkillCFG
             // A skill without buffs does nothing when cast.
             throw new SheetCellException(14, "skill " + Inv.S(id) + " lists no buff");
         }
-
-        CFGUtil.PlaceById(dataList, id, this);
     }
 
-    public static IReadOnlyList<SkillCFG?> DataList => dataList;
+    public static IReadOnlyList<SkillCFG?> DataList => Table.Slots;
 
-    public static SkillCFG GetItem(int id) => PetCells.ById(dataList, id, "Skill");
+    public static SkillCFG GetItem(int id) => Table.GetItem(id, "Skill");
 
-    public static bool TryGetItem(int id, out SkillCFG? row)
-    {
-        row = CFGUtil.GetById(dataList, id);
-        return row != null;
-    }
+    public static bool TryGetItem(int id, out SkillCFG? row) => Table.TryGetItem(id, out row);
 
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<SkillCFG>.ClearBound();
+
+    private static SheetTable<SkillCFG> Table => SheetTable<SkillCFG>.Bound;
+
+    void ISheetRow<SkillCFG>.FileIn(SheetTable<SkillCFG> table) => table.Place(id, this);
 
     private static BuffTimeVO[] ParseBuffs(string[] strs, int column)
     {

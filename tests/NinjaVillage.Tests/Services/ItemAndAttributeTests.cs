@@ -249,7 +249,7 @@ public sealed class ItemAndAttributeTests
     {
         using var w = new ServicesWorld();
         LanguageCFG.Clear();
-        _ = new LanguageCFG(new[] { AttributeUtil.UnitKey, units, units });
+        SheetRegistry.CreateCallback("Language")!(new[] { AttributeUtil.UnitKey, units, units });
         LanguageCFG.SetLanguage(LanguageType.英语);
         try
         {

@@ -84,7 +84,7 @@ public sealed class ServerAndSdkTests : IDisposable
     public void Server_item_grants_take_only_positive_counts_and_answer_whether_they_granted(int count, bool changed, bool answer, int granted)
     {
         ServerItemCFG.Clear();
-        _ = new ServerItemCFG(new[] { "901", "3", "5" });
+        SheetRegistry.CreateCallback("ServerItem")!(new[] { "901", "3", "5" });
         try
         {
             w.Ctrl.stuff.AddStuff(new StuffVO(5, 10), 1);

@@ -216,8 +216,8 @@ public sealed class ShopAndTaskTests
     public void Garrison_materials_come_from_a_colour_that_has_rows()
     {
         using var w = new ServicesWorld();
-        _ = new StuffIndexCFG(new[] { "31", "6", "3", "1" });
-        _ = new StuffIndexCFG(new[] { "32", "7", "3", "1" });
+        SheetRegistry.CreateCallback("StuffIndex")!(new[] { "31", "6", "3", "1" });
+        SheetRegistry.CreateCallback("StuffIndex")!(new[] { "32", "7", "3", "1" });
         w.Ctrl.map.lastScene = 1;
         ServiceTables.TaskDefendColorCount = _ => 4;
         ServiceTables.TaskDefendItemCount = (scene, color) => color == 3 ? 1 : 0;

@@ -96,7 +96,7 @@ public sealed class SoundTests : IDisposable
 
     private void Row(string name, string clip, int group, bool loop, float volume)
     {
-        _ = new SoundCFG(new[] { name, clip, group.ToString(System.Globalization.CultureInfo.InvariantCulture), loop ? "1" : "0", volume.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        SheetRegistry.CreateCallback("Sound")!(new[] { name, clip, group.ToString(System.Globalization.CultureInfo.InvariantCulture), loop ? "1" : "0", volume.ToString(System.Globalization.CultureInfo.InvariantCulture) });
         if (clip != "Gone.wav")
         {
             _res.Add("Sound/" + (SorixSoundGroup)group + "/" + clip, new byte[] { 1, 2, 3 });

@@ -117,7 +117,7 @@ public sealed class ConfDataLoader
     }
 
     /// <summary>Scene parameter objects by resource name; null marks a file read elsewhere (developer switches at start-up).</summary>
-    private static readonly Dictionary<string, Action<string>?> ParameterFactories = new(StringComparer.Ordinal)
+    private static readonly IReadOnlyDictionary<string, Action<string>?> ParameterFactories = new Dictionary<string, Action<string>?>(StringComparer.Ordinal)
     {
         ["GameParameter"] = text => GameParameter.Create(text),
         [GodUtil.SwitchFileName] = null,

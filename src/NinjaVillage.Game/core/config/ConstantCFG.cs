@@ -1,3 +1,5 @@
+using NinjaVillage.Platform.Runtime;
+
 namespace NinjaVillage.Game;
 
 /// <summary>
@@ -13,94 +15,95 @@ public static class ConstantCFG
         BadValue,
     }
 
-    public static string? BIRTH_MONEY { get; set; }
+    public static string? BIRTH_MONEY { get => D.BIRTH_MONEY; set => D.BIRTH_MONEY = value; }
 
-    public static int BIRTH_COIN { get; set; }
+    public static int BIRTH_COIN { get => D.BIRTH_COIN; set => D.BIRTH_COIN = value; }
 
-    public static int[]? HOST_ELEMENT { get; set; }
+    public static int[]? HOST_ELEMENT { get => D.HOST_ELEMENT; set => D.HOST_ELEMENT = value; }
 
-    public static int[]? HOST_TALENT_MAX { get; set; }
+    public static int[]? HOST_TALENT_MAX { get => D.HOST_TALENT_MAX; set => D.HOST_TALENT_MAX = value; }
 
-    public static int[]? HOST_TALENT_BIRTH { get; set; }
+    public static int[]? HOST_TALENT_BIRTH { get => D.HOST_TALENT_BIRTH; set => D.HOST_TALENT_BIRTH = value; }
 
-    public static int[]? HOST_TALENT_MAX_WEIGHT { get; set; }
+    public static int[]? HOST_TALENT_MAX_WEIGHT { get => D.HOST_TALENT_MAX_WEIGHT; set => D.HOST_TALENT_MAX_WEIGHT = value; }
 
-    public static int ROOM_DOUBLE_ADD { get; set; }
+    public static int ROOM_DOUBLE_ADD { get => D.ROOM_DOUBLE_ADD; set => D.ROOM_DOUBLE_ADD = value; }
 
-    public static int ROOM_DOUBLE_MAX { get; set; }
+    public static int ROOM_DOUBLE_MAX { get => D.ROOM_DOUBLE_MAX; set => D.ROOM_DOUBLE_MAX = value; }
 
-    public static int ROOM_DOUBLE_MUL { get; set; }
+    public static int ROOM_DOUBLE_MUL { get => D.ROOM_DOUBLE_MUL; set => D.ROOM_DOUBLE_MUL = value; }
 
-    public static int OFFLINE_MINUTE_START { get; set; }
+    public static int OFFLINE_MINUTE_START { get => D.OFFLINE_MINUTE_START; set => D.OFFLINE_MINUTE_START = value; }
 
-    public static int OFFLINE_MINUTE_END { get; set; }
+    public static int OFFLINE_MINUTE_END { get => D.OFFLINE_MINUTE_END; set => D.OFFLINE_MINUTE_END = value; }
 
-    public static int OFFLINE_AD_MAX { get; set; }
+    public static int OFFLINE_AD_MAX { get => D.OFFLINE_AD_MAX; set => D.OFFLINE_AD_MAX = value; }
 
-    public static int RESTART_MINUTE_START { get; set; }
+    public static int RESTART_MINUTE_START { get => D.RESTART_MINUTE_START; set => D.RESTART_MINUTE_START = value; }
 
-    public static int[]? AD_REWARD_MONEY { get; set; }
+    public static int[]? AD_REWARD_MONEY { get => D.AD_REWARD_MONEY; set => D.AD_REWARD_MONEY = value; }
 
-    public static int[]? SHOP_REFRESH_HOUR { get; set; }
+    public static int[]? SHOP_REFRESH_HOUR { get => D.SHOP_REFRESH_HOUR; set => D.SHOP_REFRESH_HOUR = value; }
 
-    public static float PET_QUALITY_PLUS_COIN_MUL { get; set; }
+    public static float PET_QUALITY_PLUS_COIN_MUL { get => D.PET_QUALITY_PLUS_COIN_MUL; set => D.PET_QUALITY_PLUS_COIN_MUL = value; }
 
-    public static float EQUIP_SALE_MUL { get; set; }
+    public static float EQUIP_SALE_MUL { get => D.EQUIP_SALE_MUL; set => D.EQUIP_SALE_MUL = value; }
 
-    public static float EQUIP_SALE_REFINE_COIN_MUL { get; set; }
+    public static float EQUIP_SALE_REFINE_COIN_MUL { get => D.EQUIP_SALE_REFINE_COIN_MUL; set => D.EQUIP_SALE_REFINE_COIN_MUL = value; }
 
-    public static float EQUIP_SALE_REFINE_STUFF_MUL { get; set; }
+    public static float EQUIP_SALE_REFINE_STUFF_MUL { get => D.EQUIP_SALE_REFINE_STUFF_MUL; set => D.EQUIP_SALE_REFINE_STUFF_MUL = value; }
 
-    public static float EQUIP_ATTR_REFINE_MUL { get; set; }
+    public static float EQUIP_ATTR_REFINE_MUL { get => D.EQUIP_ATTR_REFINE_MUL; set => D.EQUIP_ATTR_REFINE_MUL = value; }
 
-    public static float[]? PET_ATTACK_ATTR_MUL { get; set; }
+    public static float[]? PET_ATTACK_ATTR_MUL { get => D.PET_ATTACK_ATTR_MUL; set => D.PET_ATTACK_ATTR_MUL = value; }
 
-    public static float[]? ENEMY_ATTACK_ATTR_MUL { get; set; }
+    public static float[]? ENEMY_ATTACK_ATTR_MUL { get => D.ENEMY_ATTACK_ATTR_MUL; set => D.ENEMY_ATTACK_ATTR_MUL = value; }
 
-    public static float[]? COMBAT_MUL { get; set; }
+    public static float[]? COMBAT_MUL { get => D.COMBAT_MUL; set => D.COMBAT_MUL = value; }
 
-    public static float FIGHT_MODIFY_COMPARE { get; set; }
+    public static float FIGHT_MODIFY_COMPARE { get => D.FIGHT_MODIFY_COMPARE; set => D.FIGHT_MODIFY_COMPARE = value; }
 
-    public static float FIGHT_MODIFY_MUL { get; set; }
+    public static float FIGHT_MODIFY_MUL { get => D.FIGHT_MODIFY_MUL; set => D.FIGHT_MODIFY_MUL = value; }
 
-    public static int ATTACK_NORMAL { get; set; }
+    public static int ATTACK_NORMAL { get => D.ATTACK_NORMAL; set => D.ATTACK_NORMAL = value; }
 
-    public static int TITLE_EXP_GAP { get; set; }
+    public static int TITLE_EXP_GAP { get => D.TITLE_EXP_GAP; set => D.TITLE_EXP_GAP = value; }
 
-    public static int ENHANCEMENT_LIST_COUNT { get; set; }
+    public static int ENHANCEMENT_LIST_COUNT { get => D.ENHANCEMENT_LIST_COUNT; set => D.ENHANCEMENT_LIST_COUNT = value; }
 
-    public static int LAST_ENHANCEMENT_LIST_COUNT { get; set; }
+    public static int LAST_ENHANCEMENT_LIST_COUNT { get => D.LAST_ENHANCEMENT_LIST_COUNT; set => D.LAST_ENHANCEMENT_LIST_COUNT = value; }
 
-    public static int MUSE_BATTLE_LINEUP_QUEUE_COUNT { get; set; }
+    public static int MUSE_BATTLE_LINEUP_QUEUE_COUNT { get => D.MUSE_BATTLE_LINEUP_QUEUE_COUNT; set => D.MUSE_BATTLE_LINEUP_QUEUE_COUNT = value; }
 
-    public static int MUSE_ADDITION_QUEUE_COUNT { get; set; }
+    public static int MUSE_ADDITION_QUEUE_COUNT { get => D.MUSE_ADDITION_QUEUE_COUNT; set => D.MUSE_ADDITION_QUEUE_COUNT = value; }
 
-    public static int MUSE_GAIN_RECEIVE_HOUR { get; set; }
+    public static int MUSE_GAIN_RECEIVE_HOUR { get => D.MUSE_GAIN_RECEIVE_HOUR; set => D.MUSE_GAIN_RECEIVE_HOUR = value; }
 
-    public static int BATTLELINE_VIDEO_COUNT { get; set; }
+    public static int BATTLELINE_VIDEO_COUNT { get => D.BATTLELINE_VIDEO_COUNT; set => D.BATTLELINE_VIDEO_COUNT = value; }
 
-    public static int DEFEND_MAX_HOUR { get; set; }
+    public static int DEFEND_MAX_HOUR { get => D.DEFEND_MAX_HOUR; set => D.DEFEND_MAX_HOUR = value; }
 
-    public static int DEFEND_AD_HOUR { get; set; }
+    public static int DEFEND_AD_HOUR { get => D.DEFEND_AD_HOUR; set => D.DEFEND_AD_HOUR = value; }
 
-    public static int TASK_VILLAGE_COUNT { get; set; }
+    public static int TASK_VILLAGE_COUNT { get => D.TASK_VILLAGE_COUNT; set => D.TASK_VILLAGE_COUNT = value; }
 
-    public static int TASK_VILLAGE_AD_MINUTE { get; set; }
+    public static int TASK_VILLAGE_AD_MINUTE { get => D.TASK_VILLAGE_AD_MINUTE; set => D.TASK_VILLAGE_AD_MINUTE = value; }
 
-    public static int RANK_COUNT_ONEDAY { get; set; }
+    public static int RANK_COUNT_ONEDAY { get => D.RANK_COUNT_ONEDAY; set => D.RANK_COUNT_ONEDAY = value; }
 
-    public static int RANK_NUM_CHALLENGE { get; set; }
+    public static int RANK_NUM_CHALLENGE { get => D.RANK_NUM_CHALLENGE; set => D.RANK_NUM_CHALLENGE = value; }
 
-    public static int RANK_REFRESH_HOUR { get; set; }
+    public static int RANK_REFRESH_HOUR { get => D.RANK_REFRESH_HOUR; set => D.RANK_REFRESH_HOUR = value; }
 
-    public static int TOW_DAY_TIME { get; set; }
+    public static int TOW_DAY_TIME { get => D.TOW_DAY_TIME; set => D.TOW_DAY_TIME = value; }
 
-    public static string[]? PANO_PACKAGE_NAMES { get; set; }
+    public static string[]? PANO_PACKAGE_NAMES { get => D.PANO_PACKAGE_NAMES; set => D.PANO_PACKAGE_NAMES = value; }
 
-    public static int LOADING_TIP_ID_MAX { get; set; }
+    public static int LOADING_TIP_ID_MAX { get => D.LOADING_TIP_ID_MAX; set => D.LOADING_TIP_ID_MAX = value; }
 
     /// <summary>Every constant by its exact sheet name (case-sensitive), with the parser of its type.</summary>
-    private static readonly Dictionary<string, ConstantField> Fields = new(StringComparer.Ordinal)
+    // Fixed at start-up and only read afterwards: the parsers write through the accessors into the bound game's values.
+    private static readonly IReadOnlyDictionary<string, ConstantField> Fields = new Dictionary<string, ConstantField>(StringComparer.Ordinal)
     {
         ["BIRTH_MONEY"] = ConstantField.Str(v => BIRTH_MONEY = v),
         ["BIRTH_COIN"] = ConstantField.Int(v => BIRTH_COIN = v),
@@ -162,51 +165,57 @@ public static class ConstantCFG
         return field.TrySet(value) ? SetResult.Set : SetResult.BadValue;
     }
 
-    internal static void Clear()
+    /// <summary>Puts every constant of the bound game back to "not set".</summary>
+    internal static void Clear() => GameSession.Current.Definitions.Set<Values>(null);
+
+    private static Values D => GameSession.Current.Def<Values>();
+
+    // The constants of one loaded data set.
+    private sealed class Values
     {
-        BIRTH_MONEY = default;
-        BIRTH_COIN = default;
-        HOST_ELEMENT = default;
-        HOST_TALENT_MAX = default;
-        HOST_TALENT_BIRTH = default;
-        HOST_TALENT_MAX_WEIGHT = default;
-        ROOM_DOUBLE_ADD = default;
-        ROOM_DOUBLE_MAX = default;
-        ROOM_DOUBLE_MUL = default;
-        OFFLINE_MINUTE_START = default;
-        OFFLINE_MINUTE_END = default;
-        OFFLINE_AD_MAX = default;
-        RESTART_MINUTE_START = default;
-        AD_REWARD_MONEY = default;
-        SHOP_REFRESH_HOUR = default;
-        PET_QUALITY_PLUS_COIN_MUL = default;
-        EQUIP_SALE_MUL = default;
-        EQUIP_SALE_REFINE_COIN_MUL = default;
-        EQUIP_SALE_REFINE_STUFF_MUL = default;
-        EQUIP_ATTR_REFINE_MUL = default;
-        PET_ATTACK_ATTR_MUL = default;
-        ENEMY_ATTACK_ATTR_MUL = default;
-        COMBAT_MUL = default;
-        FIGHT_MODIFY_COMPARE = default;
-        FIGHT_MODIFY_MUL = default;
-        ATTACK_NORMAL = default;
-        TITLE_EXP_GAP = default;
-        ENHANCEMENT_LIST_COUNT = default;
-        LAST_ENHANCEMENT_LIST_COUNT = default;
-        MUSE_BATTLE_LINEUP_QUEUE_COUNT = default;
-        MUSE_ADDITION_QUEUE_COUNT = default;
-        MUSE_GAIN_RECEIVE_HOUR = default;
-        BATTLELINE_VIDEO_COUNT = default;
-        DEFEND_MAX_HOUR = default;
-        DEFEND_AD_HOUR = default;
-        TASK_VILLAGE_COUNT = default;
-        TASK_VILLAGE_AD_MINUTE = default;
-        RANK_COUNT_ONEDAY = default;
-        RANK_NUM_CHALLENGE = default;
-        RANK_REFRESH_HOUR = default;
-        TOW_DAY_TIME = default;
-        PANO_PACKAGE_NAMES = default;
-        LOADING_TIP_ID_MAX = default;
+        public string? BIRTH_MONEY;
+        public int BIRTH_COIN;
+        public int[]? HOST_ELEMENT;
+        public int[]? HOST_TALENT_MAX;
+        public int[]? HOST_TALENT_BIRTH;
+        public int[]? HOST_TALENT_MAX_WEIGHT;
+        public int ROOM_DOUBLE_ADD;
+        public int ROOM_DOUBLE_MAX;
+        public int ROOM_DOUBLE_MUL;
+        public int OFFLINE_MINUTE_START;
+        public int OFFLINE_MINUTE_END;
+        public int OFFLINE_AD_MAX;
+        public int RESTART_MINUTE_START;
+        public int[]? AD_REWARD_MONEY;
+        public int[]? SHOP_REFRESH_HOUR;
+        public float PET_QUALITY_PLUS_COIN_MUL;
+        public float EQUIP_SALE_MUL;
+        public float EQUIP_SALE_REFINE_COIN_MUL;
+        public float EQUIP_SALE_REFINE_STUFF_MUL;
+        public float EQUIP_ATTR_REFINE_MUL;
+        public float[]? PET_ATTACK_ATTR_MUL;
+        public float[]? ENEMY_ATTACK_ATTR_MUL;
+        public float[]? COMBAT_MUL;
+        public float FIGHT_MODIFY_COMPARE;
+        public float FIGHT_MODIFY_MUL;
+        public int ATTACK_NORMAL;
+        public int TITLE_EXP_GAP;
+        public int ENHANCEMENT_LIST_COUNT;
+        public int LAST_ENHANCEMENT_LIST_COUNT;
+        public int MUSE_BATTLE_LINEUP_QUEUE_COUNT;
+        public int MUSE_ADDITION_QUEUE_COUNT;
+        public int MUSE_GAIN_RECEIVE_HOUR;
+        public int BATTLELINE_VIDEO_COUNT;
+        public int DEFEND_MAX_HOUR;
+        public int DEFEND_AD_HOUR;
+        public int TASK_VILLAGE_COUNT;
+        public int TASK_VILLAGE_AD_MINUTE;
+        public int RANK_COUNT_ONEDAY;
+        public int RANK_NUM_CHALLENGE;
+        public int RANK_REFRESH_HOUR;
+        public int TOW_DAY_TIME;
+        public string[]? PANO_PACKAGE_NAMES;
+        public int LOADING_TIP_ID_MAX;
     }
 
     private sealed class ConstantField

@@ -1,3 +1,5 @@
+using NinjaVillage.Platform.Runtime;
+
 namespace NinjaVillage.Game;
 
 /// <summary>
@@ -7,14 +9,25 @@ namespace NinjaVillage.Game;
 public static class MapFileRegistry
 {
     /// <summary>Builds the header record of a map file (record kind "1") from the row's fields.</summary>
-    public static Func<string[], object>? HeaderFactory { get; set; }
+    public static Func<string[], object>? HeaderFactory { get => S.HeaderFactory; set => S.HeaderFactory = value; }
 
     /// <summary>Flag element classes (record kind "2"), by class name such as "MapItemPlayerCFG".</summary>
-    public static Dictionary<string, Func<string[], object>> FlagFactories { get; } = new(StringComparer.Ordinal);
+    public static Dictionary<string, Func<string[], object>> FlagFactories => S.FlagFactories;
 
     /// <summary>Point element classes (record kind "3"), by class name such as "MapItemEnemyCFG".</summary>
-    public static Dictionary<string, Func<string[], object>> PointFactories { get; } = new(StringComparer.Ordinal);
+    public static Dictionary<string, Func<string[], object>> PointFactories => S.PointFactories;
 
     /// <summary>Builds the map scene record from the header and the elements (each in file order).</summary>
-    public static Action<object, object[], object[]>? SceneFactory { get; set; }
+    public static Action<object, object[], object[]>? SceneFactory { get => S.SceneFactory; set => S.SceneFactory = value; }
+
+    private static Factories S => GameSession.Current.Get<Factories>();
+
+    // The map classes one game's world map has installed.
+    private sealed class Factories
+    {
+        public Func<string[], object>? HeaderFactory;
+        public readonly Dictionary<string, Func<string[], object>> FlagFactories = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, Func<string[], object>> PointFactories = new(StringComparer.Ordinal);
+        public Action<object, object[], object[]>? SceneFactory;
+    }
 }

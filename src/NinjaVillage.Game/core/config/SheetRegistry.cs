@@ -1,3 +1,5 @@
+using NinjaVillage.Platform.Runtime;
+
 namespace NinjaVillage.Game;
 
 /// <summary>
@@ -27,45 +29,46 @@ public static class SheetRegistry
         "TaskVillageColor", "TaskVillageTitle", "Treasure",
     };
 
-    private static readonly Dictionary<string, SheetBinding> Bindings = new(StringComparer.Ordinal)
+    // Fixed at start-up and only read afterwards: a layout of the code, not game state.
+    private static readonly IReadOnlyDictionary<string, SheetBinding> Bindings = new Dictionary<string, SheetBinding>(StringComparer.Ordinal)
     {
-        ["Coin"] = new(f => _ = new CoinCFG(f), CoinCFG.Clear),
-        ["Stuff"] = new(f => _ = new StuffCFG(f), StuffCFG.Clear),
-        ["StuffIndex"] = new(f => _ = new StuffIndexCFG(f), StuffIndexCFG.Clear),
-        ["ServerItem"] = new(f => _ = new ServerItemCFG(f), ServerItemCFG.Clear),
-        ["Language"] = new(f => _ = new LanguageCFG(f), LanguageCFG.Clear),
-        ["Sound"] = new(f => _ = new SoundCFG(f), SoundCFG.Clear),
-        ["Room"] = new(f => _ = new RoomCFG(f), RoomCFG.Clear),
-        ["RoomEnhancement"] = new(f => _ = new RoomEnhancementCFG(f), RoomEnhancementCFG.Clear),
-        ["RoomLevelAchievement"] = new(f => _ = new RoomLevelAchievementCFG(f), RoomLevelAchievementCFG.Clear),
-        ["HostTemplateRes"] = new(f => _ = new HostTemplateResCFG(f), HostTemplateResCFG.Clear),
-        ["Food"] = new(f => _ = new FoodCFG(f), FoodCFG.Clear),
-        ["OnlineMoney"] = new(f => _ = new OnlineMoneyCFG(f), OnlineMoneyCFG.Clear),
-        ["PetIndex"] = new(f => _ = new PetIndexCFG(f), PetIndexCFG.Clear),
-        ["PetTemplateAttr"] = new(f => _ = new PetTemplateAttrCFG(f), PetTemplateAttrCFG.Clear),
-        ["PetTemplateRes"] = new(f => _ = new PetTemplateResCFG(f), PetTemplateResCFG.Clear),
-        ["PetEvolution"] = new(f => _ = new PetEvolutionCFG(f), PetEvolutionCFG.Clear),
-        ["PetQuality"] = new(f => _ = new PetQualityCFG(f), PetQualityCFG.Clear),
-        ["PetQualityParam"] = new(f => _ = new PetQualityParamCFG(f), PetQualityParamCFG.Clear),
-        ["PetPond"] = new(f => _ = new PetPondCFG(f), PetPondCFG.Clear),
-        ["PetPondReward"] = new(f => _ = new PetPondRewardCFG(f), PetPondRewardCFG.Clear),
-        ["PetBattleAmount"] = new(f => _ = new PetBattleAmountCFG(f), PetBattleAmountCFG.Clear),
-        ["EquipColor"] = new(f => _ = new EquipColorCFG(f), EquipColorCFG.Clear),
-        ["EquipIndex"] = new(f => _ = new EquipIndexCFG(f), EquipIndexCFG.Clear),
-        ["EquipMinorAttr"] = new(f => _ = new EquipMinorAttrCFG(f), EquipMinorAttrCFG.Clear),
-        ["EquipMinorGroup"] = new(f => _ = new EquipMinorGroupCFG(f), EquipMinorGroupCFG.Clear),
-        ["EquipTemplate"] = new(f => _ = new EquipTemplateCFG(f), EquipTemplateCFG.Clear),
-        ["Treasure"] = new(f => _ = new TreasureCFG(f), TreasureCFG.Clear),
-        ["Skill"] = new(f => _ = new SkillCFG(f), SkillCFG.Clear),
-        ["GuideLine"] = new(f => _ = new GuideLineCFG(f), GuideLineCFG.Clear),
-        ["GuidePoint"] = new(f => _ = new GuidePointCFG(f), GuidePointCFG.Clear),
-        ["GuideMap"] = new(f => _ = new GuideMapCFG(f), GuideMapCFG.Clear),
-        ["TalkFull"] = new(f => _ = new TalkFullCFG(f), TalkFullCFG.Clear),
-        ["TalkWindow"] = new(f => _ = new TalkWindowCFG(f), TalkWindowCFG.Clear),
-        ["AttrFormula"] = new(f => _ = new AttrFormulaCFG(f), AttrFormulaCFG.Clear),
-        ["ShopPrice"] = new(f => _ = new ShopPriceCFG(f), ShopPriceCFG.Clear),
-        ["TaskShop"] = new(f => _ = new TaskShopCFG(f), TaskShopCFG.Clear),
-        ["TaskShopItem"] = new(f => _ = new TaskShopItemCFG(f), TaskShopItemCFG.Clear),
+        ["Coin"] = Bind(f => new CoinCFG(f)),
+        ["Stuff"] = Bind(f => new StuffCFG(f)),
+        ["StuffIndex"] = Bind(f => new StuffIndexCFG(f)),
+        ["ServerItem"] = Bind(f => new ServerItemCFG(f)),
+        ["Language"] = Bind(f => new LanguageCFG(f)),
+        ["Sound"] = Bind(f => new SoundCFG(f)),
+        ["Room"] = Bind(f => new RoomCFG(f)),
+        ["RoomEnhancement"] = Bind(f => new RoomEnhancementCFG(f)),
+        ["RoomLevelAchievement"] = Bind(f => new RoomLevelAchievementCFG(f)),
+        ["HostTemplateRes"] = Bind(f => new HostTemplateResCFG(f)),
+        ["Food"] = Bind(f => new FoodCFG(f)),
+        ["OnlineMoney"] = Bind(f => new OnlineMoneyCFG(f)),
+        ["PetIndex"] = Bind(f => new PetIndexCFG(f)),
+        ["PetTemplateAttr"] = Bind(f => new PetTemplateAttrCFG(f)),
+        ["PetTemplateRes"] = Bind(f => new PetTemplateResCFG(f)),
+        ["PetEvolution"] = Bind(f => new PetEvolutionCFG(f)),
+        ["PetQuality"] = Bind(f => new PetQualityCFG(f)),
+        ["PetQualityParam"] = Bind(f => new PetQualityParamCFG(f)),
+        ["PetPond"] = Bind(f => new PetPondCFG(f)),
+        ["PetPondReward"] = Bind(f => new PetPondRewardCFG(f)),
+        ["PetBattleAmount"] = Bind(f => new PetBattleAmountCFG(f)),
+        ["EquipColor"] = Bind(f => new EquipColorCFG(f)),
+        ["EquipIndex"] = Bind(f => new EquipIndexCFG(f)),
+        ["EquipMinorAttr"] = Bind(f => new EquipMinorAttrCFG(f)),
+        ["EquipMinorGroup"] = Bind(f => new EquipMinorGroupCFG(f)),
+        ["EquipTemplate"] = Bind(f => new EquipTemplateCFG(f)),
+        ["Treasure"] = Bind(f => new TreasureCFG(f)),
+        ["Skill"] = Bind(f => new SkillCFG(f)),
+        ["GuideLine"] = Bind(f => new GuideLineCFG(f)),
+        ["GuidePoint"] = Bind(f => new GuidePointCFG(f)),
+        ["GuideMap"] = Bind(f => new GuideMapCFG(f)),
+        ["TalkFull"] = Bind(f => new TalkFullCFG(f)),
+        ["TalkWindow"] = Bind(f => new TalkWindowCFG(f)),
+        ["AttrFormula"] = Legacy(f => _ = new AttrFormulaCFG(f), AttrFormulaCFG.Clear),
+        ["ShopPrice"] = Legacy(f => _ = new ShopPriceCFG(f), ShopPriceCFG.Clear),
+        ["TaskShop"] = Legacy(f => _ = new TaskShopCFG(f), TaskShopCFG.Clear),
+        ["TaskShopItem"] = Legacy(f => _ = new TaskShopItemCFG(f), TaskShopItemCFG.Clear),
     };
 
     /// <summary>The row factory of a sheet name (exact, case-sensitive), or null when it has none.</summary>
@@ -75,16 +78,27 @@ public static class SheetRegistry
 
     public static IEnumerable<string> BoundSheets => Bindings.Keys;
 
-    /// <summary>Empties every bound table and the constants, for tools that reload from scratch (the data check, benchmarks); the game never calls it.</summary>
+    /// <summary>
+    /// Empties the bound game's tables and constants, for tools and tests that reload from scratch
+    /// (the data check, benchmarks); the game never calls it. A store shared with other games is
+    /// left to them: this game gets a fresh one.
+    /// </summary>
     public static void ClearAll()
     {
+        GameSession.Current.Definitions = new SlotStore();
         foreach (var b in Bindings.Values)
         {
-            b.Clear();
+            b.Clear?.Invoke();
         }
-
-        ConstantCFG.Clear();
     }
 
-    private sealed record SheetBinding(Action<string[]> Create, Action Clear);
+    /// <summary>A sheet whose rows are read, checked and then filed into the bound game's table.</summary>
+    private static SheetBinding Bind<T>(Func<string[], T> read)
+        where T : class, ISheetRow<T>
+        => new(fields => read(fields).FileIn(SheetTable<T>.Bound), null);
+
+    /// <summary>A sheet whose row class still files itself as it is made, with its own way to empty its rows.</summary>
+    private static SheetBinding Legacy(Action<string[]> create, Action clear) => new(create, clear);
+
+    private sealed record SheetBinding(Action<string[]> Create, Action? Clear);
 }

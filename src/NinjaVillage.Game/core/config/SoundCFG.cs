@@ -1,13 +1,13 @@
+using NinjaVillage.Platform.Runtime;
+
 namespace NinjaVillage.Game;
 
 /// <summary>
 /// One row of the "Sound" sheet: a sound name, its clip file, its channel group (0 MUSIC, 1 FX, 2 UI),
 /// a loop flag and a volume factor. The sound service registers each row through <see cref="RowRead"/>.
 /// </summary>
-public sealed class SoundCFG
+public sealed class SoundCFG : ISheetRow<SoundCFG>
 {
-    private static readonly List<SoundCFG> dataList = new();
-
     public string name;
     public string sound;
     public int group;
@@ -25,21 +25,36 @@ public sealed class SoundCFG
         {
             throw new SheetCellException(2, "group " + Inv.S(group) + " is not 0, 1 or 2");
         }
-
-        bool first = dataList.Count == 0;
-        dataList.Add(this);
-        RowRead?.Invoke(this, first);
     }
 
     /// <summary>Raised for each row read, with true for the first (when the sound groups are built).</summary>
-    public static event Action<SoundCFG, bool>? RowRead;
+    public static event Action<SoundCFG, bool>? RowRead
+    {
+        add => GameSession.Current.Get<Listeners>().RowRead += value;
+        remove => GameSession.Current.Get<Listeners>().RowRead -= value;
+    }
 
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
     /// <summary>The row at a 0-based index.</summary>
-    public static SoundCFG GetItem(int index) => dataList[index];
+    public static SoundCFG GetItem(int index) => Table.Rows[index];
 
-    public static IReadOnlyList<SoundCFG> DataList => dataList;
+    public static IReadOnlyList<SoundCFG> DataList => Table.Rows;
 
-    internal static void Clear() => dataList.Clear();
+    private static SheetTable<SoundCFG> Table => SheetTable<SoundCFG>.Bound;
+
+    internal static void Clear() => SheetTable<SoundCFG>.ClearBound();
+
+    void ISheetRow<SoundCFG>.FileIn(SheetTable<SoundCFG> table)
+    {
+        bool first = table.Count == 0;
+        table.Add(this);
+        GameSession.Current.Get<Listeners>().RowRead?.Invoke(this, first);
+    }
+
+    // Who hears of the rows one game reads.
+    private sealed class Listeners
+    {
+        public Action<SoundCFG, bool>? RowRead;
+    }
 }

@@ -22,10 +22,8 @@ public sealed class ShopConditionVO
 }
 
 /// <summary>The "Coin" sheet: one row per coin kind, placed at coinType − 1.</summary>
-public sealed class CoinCFG
+public sealed class CoinCFG : ISheetRow<CoinCFG>
 {
-    private static readonly List<CoinCFG?> dataList = new();
-
     public CoinType coinType;
     public int adRewardAmount;
 
@@ -33,24 +31,24 @@ public sealed class CoinCFG
     {
         coinType = SheetCell.Enum<CoinType>(strs, 0);
         adRewardAmount = SheetCell.Int(strs, 1);
-        CFGUtil.PlaceById(dataList, (int)coinType, this);
     }
 
-    public static IReadOnlyList<CoinCFG?> DataList => dataList;
+    public static IReadOnlyList<CoinCFG?> DataList => Table.Slots;
 
-    public static CoinCFG? GetItem(CoinType coinType) => CFGUtil.GetById(dataList, (int)coinType);
+    public static CoinCFG? GetItem(CoinType coinType) => Table.Find((int)coinType);
 
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<CoinCFG>.ClearBound();
+
+    private static SheetTable<CoinCFG> Table => SheetTable<CoinCFG>.Bound;
+
+    void ISheetRow<CoinCFG>.FileIn(SheetTable<CoinCFG> table) => table.Place((int)coinType, this);
 }
 
 /// <summary>The "Stuff" sheet: one row per material, appended in sheet order, with an index by material type.</summary>
-public sealed class StuffCFG
+public sealed class StuffCFG : ISheetRow<StuffCFG>
 {
-    private static readonly List<StuffCFG> dataList = new();
-    private static readonly List<List<int>> typeList = new();
-
     public int childId;
     public StuffType stuffType;
     public string icon;
@@ -71,8 +69,44 @@ public sealed class StuffCFG
         {
             throw new SheetCellException(1, "material type " + Inv.S((int)stuffType) + " is not 1 to 3");
         }
+    }
 
-        dataList.Add(this);
+    public static IReadOnlyList<StuffCFG> DataList => Table.Rows;
+
+    public static StuffCFG? GetItem(int id) => Table.Find(id);
+
+    public static int GetCount() => Table.Count;
+
+    public static int GetTypeCount(StuffType stuffType)
+    {
+        var typeList = TypeList(Table);
+        return (int)stuffType >= 1 && (int)stuffType <= typeList.Count ? typeList[(int)stuffType - 1].Count : 0;
+    }
+
+    /// <summary>The material id at a 0-based index among the materials of a type; 0 outside the list.</summary>
+    public static int GetTypeId(StuffType stuffType, int index)
+    {
+        var typeList = TypeList(Table);
+        if ((int)stuffType < 1 || (int)stuffType > typeList.Count)
+        {
+            return 0;
+        }
+
+        var list = typeList[(int)stuffType - 1];
+        return index >= 0 && index < list.Count ? list[index] : 0;
+    }
+
+    internal static void Clear() => SheetTable<StuffCFG>.ClearBound();
+
+    private static SheetTable<StuffCFG> Table => SheetTable<StuffCFG>.Bound;
+
+    /// <summary>Material ids by material type (type − 1), in sheet order.</summary>
+    private static List<List<int>> TypeList(SheetTable<StuffCFG> table) => table.Index<List<List<int>>>();
+
+    void ISheetRow<StuffCFG>.FileIn(SheetTable<StuffCFG> table)
+    {
+        table.Add(this);
+        var typeList = TypeList(table);
         if (typeList.Count == 0)
         {
             foreach (var _ in Enum.GetValues<StuffType>())
@@ -83,41 +117,11 @@ public sealed class StuffCFG
 
         typeList[(int)stuffType - 1].Add(childId);
     }
-
-    public static IReadOnlyList<StuffCFG> DataList => dataList;
-
-    public static StuffCFG? GetItem(int id) => id >= 1 && id <= dataList.Count ? dataList[id - 1] : null;
-
-    public static int GetCount() => dataList.Count;
-
-    public static int GetTypeCount(StuffType stuffType) =>
-        (int)stuffType >= 1 && (int)stuffType <= typeList.Count ? typeList[(int)stuffType - 1].Count : 0;
-
-    /// <summary>The material id at a 0-based index among the materials of a type; 0 outside the list.</summary>
-    public static int GetTypeId(StuffType stuffType, int index)
-    {
-        if ((int)stuffType < 1 || (int)stuffType > typeList.Count)
-        {
-            return 0;
-        }
-
-        var list = typeList[(int)stuffType - 1];
-        return index >= 0 && index < list.Count ? list[index] : 0;
-    }
-
-    internal static void Clear()
-    {
-        dataList.Clear();
-        typeList.Clear();
-    }
 }
 
 /// <summary>The "StuffIndex" sheet: one row per colour variant of a material, with an index by material and colour.</summary>
-public sealed class StuffIndexCFG
+public sealed class StuffIndexCFG : ISheetRow<StuffIndexCFG>
 {
-    private static readonly List<StuffIndexCFG> dataList = new();
-    private static readonly List<List<int>> idList = new();
-
     public int id;
     public int childId;
     public StuffColorType color;
@@ -138,8 +142,12 @@ public sealed class StuffIndexCFG
         {
             throw new SheetCellException(2, "colour " + Inv.S((int)color) + " is below 1");
         }
+    }
 
-        dataList.Add(this);
+    void ISheetRow<StuffIndexCFG>.FileIn(SheetTable<StuffIndexCFG> table)
+    {
+        table.Add(this);
+        var idList = IdList(table);
         while (idList.Count < childId)
         {
             idList.Add(new List<int>());
@@ -154,26 +162,28 @@ public sealed class StuffIndexCFG
         inner[(int)color - 1] = id;
     }
 
-    public static IReadOnlyList<StuffIndexCFG> DataList => dataList;
+    public static IReadOnlyList<StuffIndexCFG> DataList => Table.Rows;
 
     /// <summary>The row of a variant id; an id outside the table falls back to the first row.</summary>
     public static StuffIndexCFG? GetItem(int id)
     {
-        if (dataList.Count == 0)
+        var table = Table;
+        if (table.Count == 0)
         {
             return null;
         }
 
-        return id >= 1 && id <= dataList.Count ? dataList[id - 1] : dataList[0];
+        return table.Find(id) ?? table.Rows[0];
     }
 
-    public static StuffIndexCFG? GetItemForIndex(int index) => index >= 0 && index < dataList.Count ? dataList[index] : null;
+    public static StuffIndexCFG? GetItemForIndex(int index) => Table.Find(index + 1);
 
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
     /// <summary>The variant id of a material in a colour; 0 when that colour has no variant.</summary>
     public static int GetId(int childId, StuffColorType color)
     {
+        var idList = IdList(Table);
         if (childId < 1 || childId > idList.Count)
         {
             return 0;
@@ -184,20 +194,18 @@ public sealed class StuffIndexCFG
         return c >= 1 && c <= inner.Count ? inner[c - 1] : 0;
     }
 
-    internal static void Clear()
-    {
-        dataList.Clear();
-        idList.Clear();
-    }
+    internal static void Clear() => SheetTable<StuffIndexCFG>.ClearBound();
+
+    private static SheetTable<StuffIndexCFG> Table => SheetTable<StuffIndexCFG>.Bound;
+
+    /// <summary>Variant ids by material (child id − 1) and colour (colour − 1); 0 where a colour has none.</summary>
+    private static List<List<int>> IdList(SheetTable<StuffIndexCFG> table) => table.Index<List<List<int>>>();
 }
 
 /// <summary>The "ServerItem" sheet: item ids of the server's reward messages mapped to game items.</summary>
-public sealed class ServerItemCFG
+public sealed class ServerItemCFG : ISheetRow<ServerItemCFG>
 {
     public const string NotFound = "未找到道具：{0}";
-
-    private static readonly Dictionary<int, ServerItemCFG> dataDic = new();
-    private static ServerItemCFG? defCfg;
 
     public int id;
     public ItemType itemType;
@@ -208,28 +216,37 @@ public sealed class ServerItemCFG
         id = SheetCell.Int(strs, 0);
         itemType = SheetCell.Enum<ItemType>(strs, 1);
         itemId = SheetCell.Int(strs, 2);
-        if (dataDic.ContainsKey(id))
+    }
+
+    void ISheetRow<ServerItemCFG>.FileIn(SheetTable<ServerItemCFG> table)
+    {
+        if (!table.SetNumber(id, this))
         {
             Log.Warning("ServerItem id " + id.ToString(CultureInfo.InvariantCulture) + " is listed twice; the later row wins");
         }
-
-        dataDic[id] = this;
     }
 
     /// <summary>The row of an id; a missing id logs and gives the default row (id 0, money).</summary>
     public static ServerItemCFG GetItem(int id)
     {
-        if (dataDic.TryGetValue(id, out var row))
+        if (Table.TryGetNumber(id, out var row))
         {
             return row;
         }
 
         Log.Error(string.Format(CultureInfo.InvariantCulture, NotFound, id));
-        defCfg ??= new ServerItemCFG(new[] { "0", "1", "1" });
-        return defCfg;
+        var fallback = Table.Index<Fallback>();
+        if (fallback.Row == null)
+        {
+            // Made on the first miss and filed as id 0, as a sheet row would be.
+            fallback.Row = new ServerItemCFG(new[] { "0", "1", "1" });
+            ((ISheetRow<ServerItemCFG>)fallback.Row).FileIn(Table);
+        }
+
+        return fallback.Row;
     }
 
-    public static bool TryGetItem(int id, out ServerItemCFG? row) => dataDic.TryGetValue(id, out row);
+    public static bool TryGetItem(int id, out ServerItemCFG? row) => Table.TryGetNumber(id, out row);
 
     /// <summary>
     /// The item a server reward grants: the row's item type and id with the reward's count.
@@ -238,7 +255,8 @@ public sealed class ServerItemCFG
     /// </summary>
     public static IItem? CreateServerItem(int id, int count)
     {
-        if (!dataDic.TryGetValue(id, out var row) || row == defCfg)
+        var table = Table;
+        if (!table.TryGetNumber(id, out var row) || row == table.Index<Fallback>().Row)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, NotFound, id) + "; nothing granted");
             return null;
@@ -247,13 +265,17 @@ public sealed class ServerItemCFG
         return ItemFactory.CreateItem(row.itemType, row.itemId, count);
     }
 
-    public static int GetCount() => dataDic.Count;
+    public static int GetCount() => Table.NumberCount;
 
-    public static IEnumerable<ServerItemCFG> Rows => dataDic.Values;
+    public static IEnumerable<ServerItemCFG> Rows => Table.NumberedRows;
 
-    internal static void Clear()
+    internal static void Clear() => SheetTable<ServerItemCFG>.ClearBound();
+
+    private static SheetTable<ServerItemCFG> Table => SheetTable<ServerItemCFG>.Bound;
+
+    // The default row (id 0, money) a missing id answers.
+    private sealed class Fallback
     {
-        dataDic.Clear();
-        defCfg = null;
+        public ServerItemCFG? Row;
     }
 }

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using NinjaVillage.Platform.Runtime;
+
 namespace NinjaVillage.Game;
 
 /// <summary>One equipment index row: place (1-8), set within the place, colour (1-5).</summary>
@@ -21,8 +24,6 @@ public sealed record TaskDefendStuffRow(int Scene, int Color, int[] StuffBase, i
 /// </summary>
 public sealed class PetTemplateRow
 {
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<PetTemplateAttrCFG, PetTemplateRow> Cache = new();
-
     public int[] grow = new int[AttributeUtil.ATTR_COUNT];
     public int[] formula = new int[AttributeUtil.ATTR_COUNT];
     public int basePenetrateRate;
@@ -30,7 +31,7 @@ public sealed class PetTemplateRow
     public int maxTalent;
 
     /// <summary>The row of a pet template sheet row, made once per sheet row.</summary>
-    public static PetTemplateRow Of(PetTemplateAttrCFG t) => Cache.GetValue(t, static t =>
+    public static PetTemplateRow Of(PetTemplateAttrCFG t) => GameSession.Current.Def<Made>().Rows.GetValue(t, static t =>
     {
         var r = new PetTemplateRow { basePenetrateRate = t.basePenetrateRate, baseWithstandRate = t.baseWithstandRate, maxTalent = t.maxTalent };
         int[] grow = { t.growHp, t.growAttack, t.growDefend, t.growCriticalRate, t.growCriticalDamage, t.growHit, t.growDodge, t.growPenetrate, t.growWithstand, t.growPenetrateRate, t.growWithstandRate };
@@ -39,6 +40,12 @@ public sealed class PetTemplateRow
         formula.CopyTo(r.formula, 0);
         return r;
     });
+
+    // The rows made from the sheet rows of one loaded data set (thread-safe, so games sharing the set may share it).
+    private sealed class Made
+    {
+        public readonly ConditionalWeakTable<PetTemplateAttrCFG, PetTemplateRow> Rows = new();
+    }
 }
 
 /// <summary>An enemy's attribute template: per attribute (index type − 1) the base and formula columns.</summary>
@@ -57,68 +64,59 @@ public sealed class EnemyTemplateRow
 public static class ServiceTables
 {
     /// <summary>Pet kind id of (room, evolution, quality, element).</summary>
-    public static Func<int, int, int, int, int> PetIndexGetId { get; set; } = static (room, evolution, quality, element) =>
-        Try(() => PetIndexCFG.GetId(room, evolution, quality, element), 0);
+    public static Func<int, int, int, int, int> PetIndexGetId { get => S.PetIndexGetId; set => S.PetIndexGetId = value; }
 
     /// <summary>Summoning weight of an evolution level of a room.</summary>
-    public static Func<int, int, int> PetEvolutionPondWeight { get; set; } = static (room, level) =>
-        Try(() => PetEvolutionCFG.GetItem(room, level).pondWeight, 0);
+    public static Func<int, int, int> PetEvolutionPondWeight { get => S.PetEvolutionPondWeight; set => S.PetEvolutionPondWeight = value; }
 
     /// <summary>The quality of a room's first pet (the "Room" sheet; 1 for a room it lacks).</summary>
-    public static Func<int, int> RoomBornQuality { get; set; } = static roomId =>
-        roomId >= 1 && roomId <= RoomCFG.GetCount() ? RoomCFG.GetItem(roomId).petBornQuality : 1;
+    public static Func<int, int> RoomBornQuality { get => S.RoomBornQuality; set => S.RoomBornQuality = value; }
 
     /// <summary>The number of rows of the room table.</summary>
-    public static Func<int> RoomCount { get; set; } = static () => RoomCFG.GetCount();
+    public static Func<int> RoomCount { get => S.RoomCount; set => S.RoomCount = value; }
 
-    public static Func<int, EquipIndexRow?> EquipIndex { get; set; } = static id =>
-        EquipIndexCFG.TryGetItem(id, out EquipIndexCFG? row) && row != null ? new EquipIndexRow((int)row.place, row.childId, (int)row.color) : null;
+    public static Func<int, EquipIndexRow?> EquipIndex { get => S.EquipIndex; set => S.EquipIndex = value; }
 
-    public static Func<int, int, int, int> EquipIndexGetId { get; set; } = static (place, childId, color) =>
-        Try(() => EquipIndexCFG.GetId(place, childId, color), 0);
+    public static Func<int, int, int, int> EquipIndexGetId { get => S.EquipIndexGetId; set => S.EquipIndexGetId = value; }
 
-    public static Func<int, int, EquipMainAttrRow[]> EquipTemplateMainAttrs { get; set; } = static (place, childId) =>
-        Try(() => Array.ConvertAll(EquipTemplateCFG.GetItem(place, childId).mainAttrs, a => new EquipMainAttrRow((int)a.element, (int)a.type, a.value)), Array.Empty<EquipMainAttrRow>());
+    public static Func<int, int, EquipMainAttrRow[]> EquipTemplateMainAttrs { get => S.EquipTemplateMainAttrs; set => S.EquipTemplateMainAttrs = value; }
 
-    public static Func<int, EquipColorRow?> EquipColor { get; set; } = static color =>
-        Try<EquipColorRow?>(() => EquipColorCFG.GetItem(color) is { } row ? new EquipColorRow(row.attrCount, row.attrMul) : null, null);
+    public static Func<int, EquipColorRow?> EquipColor { get => S.EquipColor; set => S.EquipColor = value; }
 
-    public static Func<int, EquipMinorRow?> EquipMinorAttr { get; set; } = static id =>
-        EquipMinorAttrCFG.TryGetItem(id, out EquipMinorAttrCFG? row) && row != null ? new EquipMinorRow((int)row.target, (int)row.element, (int)row.attr, row.value) : null;
+    public static Func<int, EquipMinorRow?> EquipMinorAttr { get => S.EquipMinorAttr; set => S.EquipMinorAttr = value; }
 
-    public static Func<int> TreasureCount { get; set; } = static () => TreasureCFG.GetCount();
+    public static Func<int> TreasureCount { get => S.TreasureCount; set => S.TreasureCount = value; }
 
     /// <summary>The quality (1 common, 2 ancient, 3 legendary) of a treasure id.</summary>
-    public static Func<int, int> TreasureQuality { get; set; } = static id =>
-        TreasureCFG.TryGetItem(id, out TreasureCFG? row) && row != null ? (int)row.quality : 0;
+    public static Func<int, int> TreasureQuality { get => S.TreasureQuality; set => S.TreasureQuality = value; }
 
-    public static Func<int, int, PetTemplateRow?> PetTemplate { get; set; } = static (room, evolution) =>
-        Try(() => PetTemplateRow.Of(PetTemplateAttrCFG.GetItem(room, evolution)), null);
+    public static Func<int, int, PetTemplateRow?> PetTemplate { get => S.PetTemplate; set => S.PetTemplate = value; }
 
-    public static Func<int, float> PetQualityAttrMul { get; set; } = static quality =>
-        Try(() => PetQualityParamCFG.GetItem(quality).attrMul, 0f);
+    public static Func<int, float> PetQualityAttrMul { get => S.PetQualityAttrMul; set => S.PetQualityAttrMul = value; }
 
     /// <summary>The attribute template of an enemy id.</summary>
-    public static Func<int, EnemyTemplateRow?> EnemyTemplate { get; set; } = static _ => null;
+    public static Func<int, EnemyTemplateRow?> EnemyTemplate { get => S.EnemyTemplate; set => S.EnemyTemplate = value; }
 
     /// <summary>The running map index of a scene area.</summary>
-    public static Func<int, int, int> MapIndexGetId { get; set; } = static (_, _) => 0;
+    public static Func<int, int, int> MapIndexGetId { get => S.MapIndexGetId; set => S.MapIndexGetId = value; }
 
-    public static Func<int, int> TaskDefendColorCount { get; set; } = static _ => 0;
+    public static Func<int, int> TaskDefendColorCount { get => S.TaskDefendColorCount; set => S.TaskDefendColorCount = value; }
 
-    public static Func<int, int, int> TaskDefendItemCount { get; set; } = static (_, _) => 0;
+    public static Func<int, int, int> TaskDefendItemCount { get => S.TaskDefendItemCount; set => S.TaskDefendItemCount = value; }
 
-    public static Func<int, int, int, int> TaskDefendGetId { get; set; } = static (_, _, _) => 0;
+    public static Func<int, int, int, int> TaskDefendGetId { get => S.TaskDefendGetId; set => S.TaskDefendGetId = value; }
 
-    public static Func<int, TaskDefendStuffRow?> TaskDefendGetItem { get; set; } = static _ => null;
+    public static Func<int, TaskDefendStuffRow?> TaskDefendGetItem { get => S.TaskDefendGetItem; set => S.TaskDefendGetItem = value; }
 
-    public static Func<int, int, int> ScripDesignGetId { get; set; } = static (_, _) => 0;
+    public static Func<int, int, int> ScripDesignGetId { get => S.ScripDesignGetId; set => S.ScripDesignGetId = value; }
 
-    public static Func<int, int, int> ScripGetId { get; set; } = static (_, _) => 0;
+    public static Func<int, int, int> ScripGetId { get => S.ScripGetId; set => S.ScripGetId = value; }
 
-    public static Func<int, int, int> DrugDesignGetId { get; set; } = static (_, _) => 0;
+    public static Func<int, int, int> DrugDesignGetId { get => S.DrugDesignGetId; set => S.DrugDesignGetId = value; }
 
-    public static Func<int, int, int> DrugGetId { get; set; } = static (_, _) => 0;
+    public static Func<int, int, int> DrugGetId { get => S.DrugGetId; set => S.DrugGetId = value; }
+
+    private static Hooks S => GameSession.Current.Get<Hooks>();
 
     /// <summary>A lookup that answers the neutral value, with a logged error, when the sheet has no such row.</summary>
     private static T Try<T>(Func<T> lookup, T neutral)
@@ -129,8 +127,69 @@ public static class ServiceTables
         }
         catch (ArgumentOutOfRangeException e)
         {
-            Platform.Runtime.Log.Error(e.Message);
+            Log.Error(e.Message);
             return neutral;
         }
+    }
+
+    // The lookups of one game: the sheets' own by default, until a feature installs its own.
+    private sealed class Hooks
+    {
+        public Func<int, int, int, int, int> PetIndexGetId = static (room, evolution, quality, element) =>
+            Try(() => PetIndexCFG.GetId(room, evolution, quality, element), 0);
+
+        public Func<int, int, int> PetEvolutionPondWeight = static (room, level) =>
+            Try(() => PetEvolutionCFG.GetItem(room, level).pondWeight, 0);
+
+        public Func<int, int> RoomBornQuality = static roomId =>
+            roomId >= 1 && roomId <= RoomCFG.GetCount() ? RoomCFG.GetItem(roomId).petBornQuality : 1;
+
+        public Func<int> RoomCount = static () => RoomCFG.GetCount();
+
+        public Func<int, EquipIndexRow?> EquipIndex = static id =>
+            EquipIndexCFG.TryGetItem(id, out EquipIndexCFG? row) && row != null ? new EquipIndexRow((int)row.place, row.childId, (int)row.color) : null;
+
+        public Func<int, int, int, int> EquipIndexGetId = static (place, childId, color) =>
+            Try(() => EquipIndexCFG.GetId(place, childId, color), 0);
+
+        public Func<int, int, EquipMainAttrRow[]> EquipTemplateMainAttrs = static (place, childId) =>
+            Try(() => Array.ConvertAll(EquipTemplateCFG.GetItem(place, childId).mainAttrs, a => new EquipMainAttrRow((int)a.element, (int)a.type, a.value)), Array.Empty<EquipMainAttrRow>());
+
+        public Func<int, EquipColorRow?> EquipColor = static color =>
+            Try<EquipColorRow?>(() => EquipColorCFG.GetItem(color) is { } row ? new EquipColorRow(row.attrCount, row.attrMul) : null, null);
+
+        public Func<int, EquipMinorRow?> EquipMinorAttr = static id =>
+            EquipMinorAttrCFG.TryGetItem(id, out EquipMinorAttrCFG? row) && row != null ? new EquipMinorRow((int)row.target, (int)row.element, (int)row.attr, row.value) : null;
+
+        public Func<int> TreasureCount = static () => TreasureCFG.GetCount();
+
+        public Func<int, int> TreasureQuality = static id =>
+            TreasureCFG.TryGetItem(id, out TreasureCFG? row) && row != null ? (int)row.quality : 0;
+
+        public Func<int, int, PetTemplateRow?> PetTemplate = static (room, evolution) =>
+            Try(() => PetTemplateRow.Of(PetTemplateAttrCFG.GetItem(room, evolution)), null);
+
+        public Func<int, float> PetQualityAttrMul = static quality =>
+            Try(() => PetQualityParamCFG.GetItem(quality).attrMul, 0f);
+
+        public Func<int, EnemyTemplateRow?> EnemyTemplate = static _ => null;
+
+        public Func<int, int, int> MapIndexGetId = static (_, _) => 0;
+
+        public Func<int, int> TaskDefendColorCount = static _ => 0;
+
+        public Func<int, int, int> TaskDefendItemCount = static (_, _) => 0;
+
+        public Func<int, int, int, int> TaskDefendGetId = static (_, _, _) => 0;
+
+        public Func<int, TaskDefendStuffRow?> TaskDefendGetItem = static _ => null;
+
+        public Func<int, int, int> ScripDesignGetId = static (_, _) => 0;
+
+        public Func<int, int, int> ScripGetId = static (_, _) => 0;
+
+        public Func<int, int, int> DrugDesignGetId = static (_, _) => 0;
+
+        public Func<int, int, int> DrugGetId = static (_, _) => 0;
     }
 }

@@ -1,10 +1,8 @@
 namespace NinjaVillage.Game;
 
 /// <summary>One tutorial step of the "GuideLine" sheet, stored at position id − 1.</summary>
-public sealed class GuideLineCFG
+public sealed class GuideLineCFG : ISheetRow<GuideLineCFG>
 {
-    private static readonly List<GuideLineCFG?> dataList = new();
-
     public int id;
     public bool hasArrow;
     public int param1;
@@ -19,7 +17,7 @@ public sealed class GuideLineCFG
     public GuideLineCFG(string[] strs)
     {
         id = SheetCell.Int(strs, 0);
-        GuideCells.CheckId(dataList, id, "guide line");
+        GuideCells.CheckId(Table.SlotList, id, "guide line");
         hasArrow = SheetCell.OptStr(strs, 1) == "1";
         param1 = GuideCells.OptInt(strs, 2);
         param2 = GuideCells.OptInt(strs, 3);
@@ -29,18 +27,22 @@ public sealed class GuideLineCFG
         completeTalk = GuideTalkVO.Parse(strs, 7);
         completeTarget = GuideTargetVO.ParseList(strs, 8);
         rewardItems = SheetCell.OptStr(strs, 9).Length == 0 ? Array.Empty<IItem?>() : SheetCell.Items(strs, 9);
-        CFGUtil.PlaceById(dataList, id, this);
     }
 
-    public static IReadOnlyList<GuideLineCFG?> DataList => dataList;
+    public static IReadOnlyList<GuideLineCFG?> DataList => Table.Slots;
 
-    internal static List<GuideLineCFG?> Rows => dataList;
+    /// <summary>The rows at id − 1, for the helpers that take a list (they only read it).</summary>
+    internal static List<GuideLineCFG?> Rows => Table.SlotList;
 
     /// <summary>The highest id loaded.</summary>
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
     /// <summary>The row of an id, or null for an id the sheet lacks (features ask for the rows of their steps whether or not they are authored).</summary>
-    public static GuideLineCFG? GetItem(int id) => CFGUtil.GetById(dataList, id);
+    public static GuideLineCFG? GetItem(int id) => Table.Find(id);
 
-    internal static void Clear() => dataList.Clear();
+    internal static void Clear() => SheetTable<GuideLineCFG>.ClearBound();
+
+    private static SheetTable<GuideLineCFG> Table => SheetTable<GuideLineCFG>.Bound;
+
+    void ISheetRow<GuideLineCFG>.FileIn(SheetTable<GuideLineCFG> table) => table.Place(id, this);
 }

@@ -3,10 +3,8 @@ using System.Globalization;
 namespace NinjaVillage.Game;
 
 /// <summary>One map dialogue of the "GuideMap" sheet, keyed by scene, area, cave, point and moment.</summary>
-public sealed class GuideMapCFG
+public sealed class GuideMapCFG : ISheetRow<GuideMapCFG>
 {
-    private static readonly Dictionary<string, GuideMapCFG> dataDic = new(StringComparer.Ordinal);
-
     public int id;
     public int scene;
     public int area;
@@ -23,7 +21,7 @@ public sealed class GuideMapCFG
             throw new SheetCellException(0, "map dialogue id " + Inv.S(id) + " lies outside 1 to 65535; row refused");
         }
 
-        if (dataDic.Count >= GuideCells.MAX_ROWS)
+        if (Table.KeyCount >= GuideCells.MAX_ROWS)
         {
             throw new SheetCellException(0, "the sheet holds more than " + Inv.S(GuideCells.MAX_ROWS) + " map dialogues; row refused");
         }
@@ -35,23 +33,25 @@ public sealed class GuideMapCFG
         type = (GuideMapType)SheetCell.Int(strs, 5);
         talks = GuideTalkVO.ParseList(strs, 6);
         string key = Key(scene, area, cave, point, (int)type);
-        if (dataDic.ContainsKey(key))
+        if (Table.HasKey(key))
         {
             throw new SheetCellException(1, "map position " + key + " already has a dialogue; row refused");
         }
-
-        dataDic[key] = this;
     }
 
-    public static int GetCount() => dataDic.Count;
+    public static int GetCount() => Table.KeyCount;
 
-    public static IEnumerable<GuideMapCFG> Rows => dataDic.Values;
+    public static IEnumerable<GuideMapCFG> Rows => Table.KeyedRows;
 
     public static bool TryGetItem(int scene, int area, int cave, int point, GuideMapType type, out GuideMapCFG? row) =>
-        dataDic.TryGetValue(Key(scene, area, cave, point, (int)type), out row);
+        Table.TryGetKey(Key(scene, area, cave, point, (int)type), out row);
 
     public static string Key(int scene, int area, int cave, int point, int type) =>
         string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}_{3}_{4}", scene, area, cave, point, type);
 
-    internal static void Clear() => dataDic.Clear();
+    internal static void Clear() => SheetTable<GuideMapCFG>.ClearBound();
+
+    private static SheetTable<GuideMapCFG> Table => SheetTable<GuideMapCFG>.Bound;
+
+    void ISheetRow<GuideMapCFG>.FileIn(SheetTable<GuideMapCFG> table) => table.SetKey(Key(scene, area, cave, point, (int)type), this);
 }

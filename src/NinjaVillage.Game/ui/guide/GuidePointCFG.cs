@@ -1,11 +1,8 @@
 namespace NinjaVillage.Game;
 
 /// <summary>One feature lock of the "GuidePoint" sheet: a button of a view, stored at position id − 1 and by view and button.</summary>
-public sealed class GuidePointCFG
+public sealed class GuidePointCFG : ISheetRow<GuidePointCFG>
 {
-    private static readonly List<GuidePointCFG?> dataList = new();
-    private static readonly Dictionary<string, int> idDic = new(StringComparer.Ordinal);
-
     public int id;
     public GuideLockType lockType;
     public string viewName;
@@ -22,7 +19,7 @@ public sealed class GuidePointCFG
     public GuidePointCFG(string[] strs)
     {
         id = SheetCell.Int(strs, 0);
-        GuideCells.CheckId(dataList, id, "guide point");
+        GuideCells.CheckId(Table.SlotList, id, "guide point");
         lockType = (GuideLockType)SheetCell.Int(strs, 1);
         viewName = SheetCell.Str(strs, 2);
         btnName = SheetCell.Str(strs, 3);
@@ -35,31 +32,32 @@ public sealed class GuidePointCFG
         unlockTalk = GuideTalkVO.Parse(strs, 10);
         unlockTarget = GuideTargetVO.ParseList(strs, 11);
         string key = viewName + "/" + btnName;
-        if (idDic.ContainsKey(key))
+        if (Table.TryGetKey(key, out var taken))
         {
-            throw new SheetCellException(3, "button " + key + " already has guide point " + Inv.S(idDic[key]) + "; row refused");
+            throw new SheetCellException(3, "button " + key + " already has guide point " + Inv.S(taken.id) + "; row refused");
         }
-
-        idDic[key] = id;
-        CFGUtil.PlaceById(dataList, id, this);
     }
 
-    public static IReadOnlyList<GuidePointCFG?> DataList => dataList;
+    public static IReadOnlyList<GuidePointCFG?> DataList => Table.Slots;
 
-    public static int GetCount() => dataList.Count;
+    public static int GetCount() => Table.Count;
 
     /// <summary>The row of an id, or null for an id the sheet lacks (features ask for the rows of their steps whether or not they are authored).</summary>
-    public static GuidePointCFG? GetItem(int id) => CFGUtil.GetById(dataList, id);
+    public static GuidePointCFG? GetItem(int id) => Table.Find(id);
 
     /// <summary>The point of a view's button, or 0.</summary>
-    public static int GetId(string viewName, string btnName) => idDic.GetValueOrDefault(viewName + "/" + btnName);
+    public static int GetId(string viewName, string btnName) => Table.TryGetKey(viewName + "/" + btnName, out var row) ? row.id : 0;
 
     /// <summary>Whether the unlock shows the unlock tip window: the cell is a whole number of 1 or more.</summary>
     public bool HasUnlockTip => StringUtil.TryParseInt(unlockAnimName, out int n) && n >= 1;
 
-    internal static void Clear()
+    internal static void Clear() => SheetTable<GuidePointCFG>.ClearBound();
+
+    private static SheetTable<GuidePointCFG> Table => SheetTable<GuidePointCFG>.Bound;
+
+    void ISheetRow<GuidePointCFG>.FileIn(SheetTable<GuidePointCFG> table)
     {
-        dataList.Clear();
-        idDic.Clear();
+        table.SetKey(viewName + "/" + btnName, this);
+        table.Place(id, this);
     }
 }

@@ -1,77 +1,8 @@
 namespace NinjaVillage.Game;
 
-/// <summary>The rows of one talk sheet by key, in sheet order, with a one-key cache of the last list asked for.</summary>
-internal sealed class TalkTable<T>
-    where T : class
-{
-    private readonly Dictionary<string, List<T>> dataDic = new(StringComparer.Ordinal);
-    private string? cacheTalkKey;
-    private List<T>? cacheTalkList;
-
-    public void Add(string key, T row)
-    {
-        if (!dataDic.TryGetValue(key, out var list))
-        {
-            list = new List<T>();
-            dataDic[key] = list;
-        }
-
-        list.Add(row);
-    }
-
-    public bool Has(string key) => dataDic.TryGetValue(key, out var list) && list.Count > 0;
-
-    public IEnumerable<string> Keys => dataDic.Keys;
-
-    public void GetTalkList(string? key)
-    {
-        if (string.IsNullOrEmpty(key))
-        {
-            cacheTalkKey = null;
-            cacheTalkList = null;
-            return;
-        }
-
-        if (key == cacheTalkKey)
-        {
-            return;
-        }
-
-        if (!dataDic.TryGetValue(key, out var list))
-        {
-            list = new List<T>();
-            dataDic[key] = list;
-        }
-
-        cacheTalkKey = key;
-        cacheTalkList = list;
-    }
-
-    public int GetItemCount(string? key)
-    {
-        GetTalkList(key);
-        return cacheTalkList?.Count ?? 0;
-    }
-
-    public T? GetItem(string? key, int childId)
-    {
-        GetTalkList(key);
-        return cacheTalkList != null && childId >= 1 && childId <= cacheTalkList.Count ? cacheTalkList[childId - 1] : null;
-    }
-
-    public void Clear()
-    {
-        dataDic.Clear();
-        cacheTalkKey = null;
-        cacheTalkList = null;
-    }
-}
-
 /// <summary>One line of a window talk ("TalkWindow" sheet): the speaker on one side and the spoken line.</summary>
-public sealed class TalkWindowCFG
+public sealed class TalkWindowCFG : ISheetRow<TalkWindowCFG>
 {
-    private static readonly TalkTable<TalkWindowCFG> table = new();
-
     public string key;
     public int childId;
     public string roleIcon;
@@ -89,27 +20,33 @@ public sealed class TalkWindowCFG
         roleName = SheetCell.OptStr(strs, 4);
         roleSite = (TalkWindowSite)GuideCells.OptInt(strs, 5);
         text = SheetCell.OptStr(strs, 6);
-        table.Add(key, this);
     }
 
-    public static bool HasKey(string key) => table.Has(key);
+    public static bool HasKey(string key) => GetItemCount(key) > 0;
 
-    public static IEnumerable<string> Keys => table.Keys;
+    public static IEnumerable<string> Keys => Table.ListKeys;
 
-    public static void GetTalkList(string? key) => table.GetTalkList(key);
+    /// <summary>The lines of a talk in sheet order, or null for a key the sheet lacks.</summary>
+    public static IReadOnlyList<TalkWindowCFG>? GetTalkList(string? key) => Table.FindList(key);
 
-    public static int GetItemCount(string? key) => table.GetItemCount(key);
+    public static int GetItemCount(string? key) => GetTalkList(key)?.Count ?? 0;
 
-    public static TalkWindowCFG? GetItem(string? key, int childId) => table.GetItem(key, childId);
+    public static TalkWindowCFG? GetItem(string? key, int childId)
+    {
+        var list = GetTalkList(key);
+        return list != null && childId >= 1 && childId <= list.Count ? list[childId - 1] : null;
+    }
 
-    internal static void Clear() => table.Clear();
+    internal static void Clear() => SheetTable<TalkWindowCFG>.ClearBound();
+
+    private static SheetTable<TalkWindowCFG> Table => SheetTable<TalkWindowCFG>.Bound;
+
+    void ISheetRow<TalkWindowCFG>.FileIn(SheetTable<TalkWindowCFG> table) => table.AddToList(key, this);
 }
 
 /// <summary>One page of a full-screen talk ("TalkFull" sheet): an animation page or a text page.</summary>
-public sealed class TalkFullCFG
+public sealed class TalkFullCFG : ISheetRow<TalkFullCFG>
 {
-    private static readonly TalkTable<TalkFullCFG> table = new();
-
     public string key;
     public int childId;
     public string viewName;
@@ -129,18 +66,26 @@ public sealed class TalkFullCFG
         param2 = SheetCell.OptStr(strs, 5);
         param3 = SheetCell.OptStr(strs, 6);
         text = SheetCell.OptStr(strs, 7);
-        table.Add(key, this);
     }
 
-    public static bool HasKey(string key) => table.Has(key);
+    public static bool HasKey(string key) => GetItemCount(key) > 0;
 
-    public static IEnumerable<string> Keys => table.Keys;
+    public static IEnumerable<string> Keys => Table.ListKeys;
 
-    public static void GetTalkList(string? key) => table.GetTalkList(key);
+    /// <summary>The lines of a talk in sheet order, or null for a key the sheet lacks.</summary>
+    public static IReadOnlyList<TalkFullCFG>? GetTalkList(string? key) => Table.FindList(key);
 
-    public static int GetItemCount(string? key) => table.GetItemCount(key);
+    public static int GetItemCount(string? key) => GetTalkList(key)?.Count ?? 0;
 
-    public static TalkFullCFG? GetItem(string? key, int childId) => table.GetItem(key, childId);
+    public static TalkFullCFG? GetItem(string? key, int childId)
+    {
+        var list = GetTalkList(key);
+        return list != null && childId >= 1 && childId <= list.Count ? list[childId - 1] : null;
+    }
 
-    internal static void Clear() => table.Clear();
+    internal static void Clear() => SheetTable<TalkFullCFG>.ClearBound();
+
+    private static SheetTable<TalkFullCFG> Table => SheetTable<TalkFullCFG>.Bound;
+
+    void ISheetRow<TalkFullCFG>.FileIn(SheetTable<TalkFullCFG> table) => table.AddToList(key, this);
 }

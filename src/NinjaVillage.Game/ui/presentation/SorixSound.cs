@@ -68,7 +68,7 @@ public static partial class SorixSound
             Clock = clock;
         }
 
-        // Off, then on: one hook whichever games called this; a row read goes to the bound game.
+        // The sheet's rows are read into the bound game: hook it there, once.
         SoundCFG.RowRead -= OnSheetRow;
         SoundCFG.RowRead += OnSheetRow;
 
@@ -82,14 +82,7 @@ public static partial class SorixSound
         }
     }
 
-    // A sheet read outside any game (a data check) has no sound service to feed.
-    private static void OnSheetRow(SoundCFG row, bool first)
-    {
-        if (GameSession.CurrentOrNull != null)
-        {
-            OnRowRead(row);
-        }
-    }
+    private static void OnSheetRow(SoundCFG row, bool first) => OnRowRead(row);
 
     private static void OnRowRead(SoundCFG row)
     {

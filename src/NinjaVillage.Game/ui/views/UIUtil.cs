@@ -38,18 +38,9 @@ public static class UIUtil
     /// <summary>Hooks the language switch so the string table follows it; calling it again hooks nothing more.</summary>
     public static void Init()
     {
-        // Off, then on: one hook whichever games called this, and the bound game's table is the one loaded.
+        // The switch belongs to the bound game: hook it there, once.
         LanguageCFG.LanguageChanged -= OnLanguageChanged;
         LanguageCFG.LanguageChanged += OnLanguageChanged;
-    }
-
-    // A switch outside any game (a data check) has no stage to load the table into.
-    private static void OnLanguageChanged(LanguageType _)
-    {
-        if (GameSession.CurrentOrNull != null)
-        {
-            LoadLanguage();
-        }
     }
 
     // ---- paths and packages ----
@@ -377,6 +368,8 @@ public static class UIUtil
     }
 
     /// <summary>Sets the package branch and string table of the current language.</summary>
+    private static void OnLanguageChanged(LanguageType type) => LoadLanguage();
+
     public static void LoadLanguage()
     {
         var (table, branch) = LanguageCFG.GetStringTable(LanguageCFG.GetLanguage());

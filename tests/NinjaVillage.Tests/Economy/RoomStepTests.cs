@@ -91,9 +91,30 @@ public sealed class RoomStepTests : IDisposable
         Assert.Equal((map, can), (fx.Room.MapUnlocks(2), fx.Room.CanUnlock(2)));
         Assert.Equal(can, fx.Room.LearnLevel(2, RoomUpgradeType.ONE) == RoomLearnLevelResult.成功);
     }
+    [Theory]
+    [InlineData(GuideLineState.已完成, false, RoomUpgradeType.MAX, RoomUpgradeType.TEN)]
+    [InlineData(GuideLineState.已完成, true, RoomUpgradeType.ONE, RoomUpgradeType.TEN)]
+    [InlineData(GuideLineState.已解锁, false, RoomUpgradeType.ONE, RoomUpgradeType.MAX)]
+    [InlineData(GuideLineState.未解锁, false, RoomUpgradeType.ONE, RoomUpgradeType.TEN)]
+    public void In_a_game_the_step_follows_the_guide_line_teaching_MAX(GuideLineState line55, bool guideOff, RoomUpgradeType start, RoomUpgradeType afterOne)
+    {
+        fx.Start();
+        var saved = (UserUtil.guide, GodUtil.IsGuideTeachClose);
+        try
+        {
+            UserUtil.guide = Fake.Of<IUserGuide>(("GetLineState", a => (int)a[0]! == 55 ? line55 : GuideLineState.未解锁));
+            GodUtil.IsGuideTeachClose = guideOff;
+
+            Assert.Equal((start, afterOne), (RoomStepCycle.Start(), RoomStepCycle.Next(RoomUpgradeType.ONE)));
+        }
+        finally
+        {
+            (UserUtil.guide, GodUtil.IsGuideTeachClose) = saved;
+        }
+    }
 }
 
-/// <summary>Rules the hub screens show: combat power and the quality bonus mark.</summary>
+/// <summary>Rules the hub screens show: combat power, the quality bonus mark and the upgrade step cycle.</summary>
 public sealed class HubRuleTests
 {
     [Fact]
@@ -120,5 +141,28 @@ public sealed class HubRuleTests
         Assert.Equal(shows, PetQualityPlus.Shows(plus, quality));
         Assert.Equal(shows, LoaderImgAndModelUtil.GetQualityPlusVisable(plus, quality));
         Assert.Equal("+" + plus, PetQualityPlus.Text(plus));
+    }
+
+    [Theory]
+    [InlineData(GuideLineState.已完成, false, RoomUpgradeType.MAX)]
+    [InlineData(GuideLineState.已完成, true, RoomUpgradeType.ONE)]
+    [InlineData(GuideLineState.已解锁, false, RoomUpgradeType.ONE)]
+    [InlineData(GuideLineState.可解锁, false, RoomUpgradeType.ONE)]
+    [InlineData(GuideLineState.未解锁, false, RoomUpgradeType.ONE)]
+    public void The_step_starts_at_MAX_only_once_the_MAX_lesson_is_done_with_the_guide_on(GuideLineState lesson, bool guideOff, RoomUpgradeType start)
+    {
+        Assert.Equal(start, RoomStepCycle.Start(lesson, guideOff));
+    }
+
+    [Theory]
+    [InlineData(GuideLineState.已完成, new[] { RoomUpgradeType.TEN, RoomUpgradeType.HUNDRED_1, RoomUpgradeType.MAX, RoomUpgradeType.ONE })]
+    [InlineData(GuideLineState.未解锁, new[] { RoomUpgradeType.TEN, RoomUpgradeType.HUNDRED_1, RoomUpgradeType.MAX, RoomUpgradeType.ONE })]
+    [InlineData(GuideLineState.可解锁, new[] { RoomUpgradeType.MAX, RoomUpgradeType.MAX, RoomUpgradeType.MAX, RoomUpgradeType.MAX })]
+    [InlineData(GuideLineState.已解锁, new[] { RoomUpgradeType.MAX, RoomUpgradeType.MAX, RoomUpgradeType.MAX, RoomUpgradeType.MAX })]
+    public void A_press_walks_the_cycle_unless_the_MAX_lesson_is_being_taught(GuideLineState lesson, RoomUpgradeType[] after)
+    {
+        var from = new[] { RoomUpgradeType.ONE, RoomUpgradeType.TEN, RoomUpgradeType.HUNDRED_1, RoomUpgradeType.MAX };
+
+        Assert.Equal(after, from.Select(step => RoomStepCycle.Next(step, lesson)).ToArray());
     }
 }

@@ -38,7 +38,7 @@ public interface IRoomGuideRow
 }
 
 /// <summary>The tutorial hooks of the hub screens, by line and point number.</summary>
-public static class HubGuide
+public static partial class HubGuide
 {
     // What a row's event completes (room 0: every room): from a level on, only when the MAX step
     // was chosen, only while the line waits to be unlocked; and the point the event unlocks.

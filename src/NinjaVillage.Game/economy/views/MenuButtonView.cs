@@ -33,7 +33,7 @@ public class MenuButtonView : BaseView
 
     public static ButtonViewIndex CurrentViewIndex { get => S.CurrentViewIndex; set => S.CurrentViewIndex = value; }
 
-    /// <summary>Whether the guide line that allows the rating prompt is complete (true until the guide lands).</summary>
+    /// <summary>Whether the guide allows the rating prompt (true until the guide lands).</summary>
     public static Func<bool> RatingLineComplete { get => S.RatingLineComplete; set => S.RatingLineComplete = value; }
 
     private static State S => GameSession.Current.Get<State>();
@@ -59,23 +59,6 @@ public class MenuButtonView : BaseView
 
             int k = i;
             btn?.OnClick.Add(() => OnTabClick(k));
-        }
-    }
-
-    private static readonly (int Line, int Tab)[] GuideLines =
-    {
-        (2, 2), (3, 2), (4, 2), (7, 1), (17, 5), (16, 0), (36, 0), (53, 0), (52, 0), (31, 1), (43, 1), (46, 3),
-        (52, 0), (54, 0), (56, 3), (76, 3), (59, 1), (63, 4), (68, 3), (71, 1), (49, 1), (74, 1), (78, 4), (79, 3),
-    };
-
-    private void RefreshGuideLines()
-    {
-        foreach (var (line, tab) in GuideLines)
-        {
-            if ((int)CurrentViewIndex != tab)
-            {
-                HubGuide.ShowLine(line, btns[tab], NAME);
-            }
         }
     }
 
@@ -154,16 +137,7 @@ public class MenuButtonView : BaseView
 
         CurrentViewIndex = index;
         SelectCurrent();
-        if (index == ButtonViewIndex.Btn2)
-        {
-            HubGuide.Complete(59);
-        }
-        else if (index == ButtonViewIndex.Btn4)
-        {
-            HubGuide.Complete(76);
-            HubGuide.Complete(68);
-        }
-
+        HubGuide.TabOpened(index);
         if (index == ButtonViewIndex.Btn1)
         {
             UIUtil.CloseView(MenuInfoView_02.NAME);
@@ -186,7 +160,7 @@ public class MenuButtonView : BaseView
             UIUtil.OpenView(MenuUseView.NAME);
         }
 
-        RefreshGuideLines();
+        HubGuide.TabsShown(CurrentViewIndex, btns, NAME);
     }
 
     public void RefreshRed(ButtonViewIndex index, bool active)
@@ -225,10 +199,7 @@ public class MenuButtonView : BaseView
     {
         OnClickOpenView(CurrentViewIndex, false);
         HubServices.AddUpdate(OnUpdate);
-        foreach (var point in new[] { 2, 5, 7, 14, 44 })
-        {
-            HubGuide.ApplyPoint(point, NAME);
-        }
+        HubGuide.BarOpened(NAME);
 
         base.OnViewOpen();
     }
@@ -248,9 +219,9 @@ public class MenuButtonView : BaseView
         }
 
         bool hint = CurrentViewIndex != ButtonViewIndex.Btn1 && UserUtil.room.GetLevel(2) == 0 && ListRoomUnLock.CanUnlock(2);
-        if (hint && hint != lastHint && !HubGuide.LineComplete(6))
+        if (hint && hint != lastHint)
         {
-            HubGuide.ShowLine(6, btns[0], NAME);
+            HubGuide.RoomsBuyableElsewhere(btns[0], NAME);
         }
 
         lastHint = hint;
@@ -275,6 +246,6 @@ public class MenuButtonView : BaseView
     {
         public MenuButtonView? Instance;
         public ButtonViewIndex CurrentViewIndex = ButtonViewIndex.Btn1;
-        public Func<bool> RatingLineComplete = static () => HubGuide.LineComplete(29);
+        public Func<bool> RatingLineComplete = static () => HubGuide.RatingAllowed;
     }
 }

@@ -153,7 +153,7 @@ public class MenuInfoView : BaseView
         }
         else
         {
-            UpdateType = HubGuide.LineComplete(55) && !GodUtil.IsGuideTeachClose ? RoomUpgradeType.MAX : RoomUpgradeType.ONE;
+            UpdateType = RoomStepCycle.Start();
         }
     }
 
@@ -171,17 +171,12 @@ public class MenuInfoView : BaseView
         }
     }
 
-    /// <summary>The step cycle X1, X10, X100, MAX, X1.</summary>
+    /// <summary>The step button: the next step of the cycle.</summary>
     public void OnUpateClick()
     {
         SoundUtil.PlayBtnClick();
-        if (UpdateType == RoomUpgradeType.ONE)
-        {
-            HubGuide.RemoveArrow(55, 1);
-        }
-
-        var line55 = HubGuide.Line(55);
-        UpdateType = line55 is GuideLineState.可解锁 or GuideLineState.已解锁 ? RoomUpgradeType.MAX : (RoomUpgradeType)(((int)UpdateType + 1) % 4);
+        HubGuide.StepPressed(UpdateType);
+        UpdateType = RoomStepCycle.Next(UpdateType);
         RefreshText(UpdateType);
         MenuRoomListView.instance?.OnRoomUpdateType();
     }

@@ -82,27 +82,9 @@ public class PlayerVillageView : BaseView
             SoundUtil.PlayBtnClick();
         }
 
-        if (button is not ("xiuxing" or "tonglingzhen" or "muyuan") && HubGuide.RunLock(GetChild(button)))
+        if (HubGuide.BuildingClicked(button, GetChild(button)))
         {
-            if (button == "BookStore")
-            {
-                HubGuide.Unlock(9);
-            }
-            else if (button == "ElixirsStore")
-            {
-                HubGuide.Unlock(12);
-            }
-            else if (button == "Equipment")
-            {
-                HubGuide.Unlock(8);
-            }
-
             return;
-        }
-
-        if (button == "zahuodian")
-        {
-            HubGuide.Complete(79);
         }
 
         if (button is "xiuxing" or "tonglingzhen")
@@ -144,21 +126,7 @@ public class PlayerVillageView : BaseView
     public override void OnViewOpen()
     {
         base.OnViewOpen();
-        foreach (var point in new[] { 8, 9, 12, 19, 21, 28, 40, 27, 46 })
-        {
-            HubGuide.ApplyPoint(point, NAME);
-        }
-
-        foreach (var (line, button, key) in new[] { (11, "BookStore", 1), (10, "Equipment", 1), (14, "ElixirsStore", 1), (25, "yushousuo", 1), (28, "zahuodian", 1), (39, "MyHome", 1), (69, "houshan", 1), (57, "lamianguan", 1) })
-        {
-            HubGuide.ShowLine(line, GetChild(button), NAME, 1, key);
-        }
-
-        foreach (var (line, button) in new[] { (46, "MyHome"), (56, "MyHome"), (79, "zahuodian") })
-        {
-            HubGuide.RemoveArrow(line, 1);
-            HubGuide.ShowLine(line, GetChild(button), NAME, 1, 2);
-        }
+        HubGuide.VillageOpened(this, NAME);
     }
 
     public void RedRefresh(PlayerVillageMap redName, bool active)

@@ -22,6 +22,7 @@ internal static class StartupHook
             return;
         }
 
+        NinjaVillage.Tests.TestSession.Begin();
         Log.ConsoleInfo = false;
         var prefs = new MemoryPreferences();
         byte key = byte.Parse(Environment.GetEnvironmentVariable(KeyVariable) ?? "77", CultureInfo.InvariantCulture);

@@ -32,7 +32,11 @@ public sealed class GameParameter
     public float skip_battle_time = 60;
 
     /// <summary>The last instance loaded.</summary>
-    public static GameParameter? Inst { get; private set; }
+    public static GameParameter? Inst
+    {
+        get => GameSession.Current.Def<Loaded>().Inst;
+        private set => GameSession.Current.Def<Loaded>().Inst = value;
+    }
 
     private static readonly Dictionary<string, Func<GameParameter, string, bool>> Setters = new(StringComparer.Ordinal)
     {
@@ -119,4 +123,10 @@ public sealed class GameParameter
     }
 
     internal static void Clear() => Inst = null;
+
+    // Read from the shipped data, so it sits with the game's definitions.
+    private sealed class Loaded
+    {
+        public GameParameter? Inst;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game;
@@ -38,7 +39,7 @@ public sealed class GameParameter
         private set => GameSession.Current.Def<Loaded>().Inst = value;
     }
 
-    private static readonly Dictionary<string, Func<GameParameter, string, bool>> Setters = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, Func<GameParameter, string, bool>> Setters = new Dictionary<string, Func<GameParameter, string, bool>>
     {
         ["gameSceneX"] = (p, v) => Int(v, x => p.gameSceneX = x),
         ["GameSceneY"] = (p, v) => Int(v, x => p.GameSceneY = x),
@@ -55,7 +56,7 @@ public sealed class GameParameter
         ["practiceCamera"] = (p, v) => Bg(v, x => p.practiceCamera = x),
         ["battleCamera"] = (p, v) => Bg(v, x => p.battleCamera = x),
         ["skip_battle_time"] = (p, v) => Float(v, x => p.skip_battle_time = x),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>Builds an instance from its text and makes it the current one; bad rows are logged and keep the default.</summary>
     public static GameParameter Create(string text)

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 
@@ -27,7 +28,7 @@ public sealed class TestGodData
     public bool recordEnemyData;
 
     /// <summary>Field setters by name, for the developer switch file.</summary>
-    private static readonly Dictionary<string, Action<TestGodData, bool>> Setters = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, Action<TestGodData, bool>> Setters = new Dictionary<string, Action<TestGodData, bool>>
     {
         ["openMap"] = (d, v) => d.openMap = v,
         ["godSkipBattle"] = (d, v) => d.godSkipBattle = v,
@@ -48,7 +49,7 @@ public sealed class TestGodData
         ["testMulTen"] = (d, v) => d.testMulTen = v,
         ["checkMapData"] = (d, v) => d.checkMapData = v,
         ["recordEnemyData"] = (d, v) => d.recordEnemyData = v,
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>
     /// Reads "name TAB 0|1" rows (CR LF or LF); unknown names are logged and ignored.

@@ -12,6 +12,7 @@ public sealed class ShippedGuideDataTests : IDisposable
 
     public ShippedGuideDataTests()
     {
+        TestSession.Begin();
         loadErrors = DataCheck.Run(new RepoData()).ToList();
     }
 

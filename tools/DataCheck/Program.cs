@@ -18,7 +18,7 @@ public static class Program
 
         Log.ConsoleInfo = false;
 
-        // The tables load into a game's definitions: this tool's one game.
+        // The tables load into a game's definitions, so the check runs in a game of its own.
         new GameSession().BindThread();
         IReadOnlyList<string> problems = NinjaVillage.Game.DataCheck.Run(new FileResources(root));
         foreach (string p in problems)

@@ -153,7 +153,7 @@ internal sealed class EconomyFixture : IDisposable
 
     public EconomyFixture()
     {
-        TestSession.Begin();
+        // The save fixture, made first as a field, has bound this test's game.
         Reset();
         sheets["Constant"] = Constants;
         sheets["Room"] = Rooms;

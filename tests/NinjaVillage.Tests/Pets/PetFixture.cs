@@ -19,7 +19,7 @@ internal sealed class PetFixture : IDisposable
 
     public PetFixture(int seed = 7)
     {
-        TestSession.Begin();
+        // The save fixture, made first as a field, has bound this test's game.
         SheetRegistry.ClearAll();
         GodUtil.Reset();
         GameRandom.Shared.Reseed(seed);

@@ -11,6 +11,7 @@ public sealed class PetSheetTests : IDisposable
 
     public PetSheetTests()
     {
+        TestSession.Begin();
         SheetRegistry.ClearAll();
     }
 

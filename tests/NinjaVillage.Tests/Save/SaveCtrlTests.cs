@@ -55,8 +55,8 @@ public sealed class SaveCtrlTests : IDisposable
             Assert.Same(ctrl, record.ctrl);
             Assert.Same(record, typeof(SaveCtrl).GetField(field)!.GetValue(ctrl));
 
-            FieldInfo registry = typeof(UserUtil).GetField(field, BindingFlags.Public | BindingFlags.Static)!;
-            Assert.Equal("I" + cls, registry.FieldType.Name);
+            PropertyInfo registry = typeof(UserUtil).GetProperty(field, BindingFlags.Public | BindingFlags.Static)!;
+            Assert.Equal("I" + cls, registry.PropertyType.Name);
             Assert.Same(record, registry.GetValue(null));
         }
 

@@ -14,13 +14,14 @@ public sealed class ServicesCollection
 /// <summary>A fresh save controller with its records in the registry, a seeded draw source and neutral tables.</summary>
 public sealed class ServicesWorld : IDisposable
 {
+    // First, so the fields read below come from this test's game.
+    private readonly GameSession session = TestSession.Begin();
     private readonly string folder;
     private readonly (System.Reflection.PropertyInfo Lookup, object? Value)[] savedTables = SaveTables();
     private readonly IPreferences savedPrefs = ServicePrefs.Store;
 
     public ServicesWorld(int seed = 12345)
     {
-        TestSession.Begin();
         folder = Path.Combine(Path.GetTempPath(), "nv-services-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         Prefs = new MemoryPreferences();

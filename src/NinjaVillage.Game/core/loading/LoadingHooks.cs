@@ -1,4 +1,5 @@
 using System.Collections;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game;
 
@@ -10,88 +11,116 @@ namespace NinjaVillage.Game;
 public static class LoadingHooks
 {
     /// <summary>Stops every sound (start of a run).</summary>
-    public static Action? StopSounds { get; set; }
+    public static Action? StopSounds { get => S.StopSounds; set => S.StopSounds = value; }
 
     /// <summary>Forgets the loaded sound clips (scene switch).</summary>
-    public static Action? UnloadSounds { get; set; }
+    public static Action? UnloadSounds { get => S.UnloadSounds; set => S.UnloadSounds = value; }
 
     /// <summary>Unloads the UI: pools disposed, windows closed, every view that is not global closed.</summary>
-    public static Action? UnloadUI { get; set; }
+    public static Action? UnloadUI { get => S.UnloadUI; set => S.UnloadUI = value; }
 
     /// <summary>Clears, in order, the guide's indexes, the pool of hub pet models and the asset cache.</summary>
-    public static Action? ClearSceneCaches { get; set; }
+    public static Action? ClearSceneCaches { get => S.ClearSceneCaches; set => S.ClearSceneCaches = value; }
 
     /// <summary>Opens a view by its path ("Main/MenuInfoView").</summary>
-    public static Action<string>? OpenView { get; set; }
+    public static Action<string>? OpenView { get => S.OpenView; set => S.OpenView = value; }
 
     /// <summary>Hides the window mask after the global layout views are open.</summary>
-    public static Action? HideWindowMask { get; set; }
+    public static Action? HideWindowMask { get => S.HideWindowMask; set => S.HideWindowMask = value; }
 
     /// <summary>Loads the UI packages, one per frame, reporting progress; when empty the loader adds the listed packages itself.</summary>
-    public static Func<Action<float>, IEnumerator>? LoadPackageRes { get; set; }
+    public static Func<Action<float>, IEnumerator>? LoadPackageRes { get => S.LoadPackageRes; set => S.LoadPackageRes = value; }
 
     /// <summary>Plays a named sound.</summary>
-    public static Action<string>? PlaySound { get; set; }
+    public static Action<string>? PlaySound { get => S.PlaySound; set => S.PlaySound = value; }
 
     /// <summary>Applies the player's music and sound switches to the sound groups.</summary>
-    public static Action? SetAudio { get; set; }
+    public static Action? SetAudio { get => S.SetAudio; set => S.SetAudio = value; }
 
     /// <summary>Creates the save manager and loads the save.</summary>
-    public static Action? LoadSave { get; set; }
+    public static Action? LoadSave { get => S.LoadSave; set => S.LoadSave = value; }
 
     /// <summary>True when the loaded save shows the device clock was set back.</summary>
-    public static Func<bool>? IsCheat { get; set; }
+    public static Func<bool>? IsCheat { get => S.IsCheat; set => S.IsCheat = value; }
 
     /// <summary>Creates the server-parameter centre and reads the server parameters.</summary>
-    public static Action? InitGameCenter { get; set; }
+    public static Action? InitGameCenter { get => S.InitGameCenter; set => S.InitGameCenter = value; }
 
     /// <summary>Clears the player display caches before a battle loading.</summary>
-    public static Action? ClearPlayerDisplay { get; set; }
+    public static Action? ClearPlayerDisplay { get => S.ClearPlayerDisplay; set => S.ClearPlayerDisplay = value; }
 
     /// <summary>The battle manager's loading of the battle scene, reporting its own progress.</summary>
-    public static Func<Action<float>, IEnumerator>? BattleInitData { get; set; }
+    public static Func<Action<float>, IEnumerator>? BattleInitData { get => S.BattleInitData; set => S.BattleInitData = value; }
 
     /// <summary>The battle just left, as the battle hand-over record holds it.</summary>
-    public static Func<BattleReturn>? LastBattle { get; set; }
+    public static Func<BattleReturn>? LastBattle { get => S.LastBattle; set => S.LastBattle = value; }
 
     /// <summary>Opens the rank ladder page (the rank button bar's Open).</summary>
-    public static Action? OpenRankLadder { get; set; }
+    public static Action? OpenRankLadder { get => S.OpenRankLadder; set => S.OpenRankLadder = value; }
 
     /// <summary>Shows the floors of a ruin scene on the tower screen.</summary>
-    public static Action<int>? ShowTowerScene { get; set; }
+    public static Action<int>? ShowTowerScene { get => S.ShowTowerScene; set => S.ShowTowerScene = value; }
 
     /// <summary>Plays the leaving dialogue of a map point (scene, area, cave, point).</summary>
-    public static Action<int, int, int, int>? PlayMapLeaveDialog { get; set; }
+    public static Action<int, int, int, int>? PlayMapLeaveDialog { get => S.PlayMapLeaveDialog; set => S.PlayMapLeaveDialog = value; }
 
     /// <summary>Records the build's platform flags (platform system 0 Android / 1 iOS, country 0 domestic / 1 overseas).</summary>
-    public static Action<int, int>? InitPlatform { get; set; }
+    public static Action<int, int>? InitPlatform { get => S.InitPlatform; set => S.InitPlatform = value; }
 
     /// <summary>Sets the platform flag for showing the advert count.</summary>
-    public static Action<bool>? SetShowAdCount { get; set; }
+    public static Action<bool>? SetShowAdCount { get => S.SetShowAdCount; set => S.SetShowAdCount = value; }
 
     /// <summary>Empties every hook (tests).</summary>
     internal static void Reset()
     {
-        StopSounds = null;
-        UnloadSounds = null;
-        UnloadUI = null;
-        ClearSceneCaches = null;
-        OpenView = null;
-        HideWindowMask = null;
-        LoadPackageRes = null;
-        PlaySound = null;
-        SetAudio = null;
-        LoadSave = null;
-        IsCheat = null;
-        InitGameCenter = null;
-        ClearPlayerDisplay = null;
-        BattleInitData = null;
-        LastBattle = null;
-        OpenRankLadder = null;
-        ShowTowerScene = null;
-        PlayMapLeaveDialog = null;
-        InitPlatform = null;
-        SetShowAdCount = null;
+        var s = S;
+        s.StopSounds = null;
+        s.UnloadSounds = null;
+        s.UnloadUI = null;
+        s.ClearSceneCaches = null;
+        s.OpenView = null;
+        s.HideWindowMask = null;
+        s.LoadPackageRes = null;
+        s.PlaySound = null;
+        s.SetAudio = null;
+        s.LoadSave = null;
+        s.IsCheat = null;
+        s.InitGameCenter = null;
+        s.ClearPlayerDisplay = null;
+        s.BattleInitData = null;
+        s.LastBattle = null;
+        s.OpenRankLadder = null;
+        s.ShowTowerScene = null;
+        s.PlayMapLeaveDialog = null;
+        s.InitPlatform = null;
+        s.SetShowAdCount = null;
+    }
+
+    private static Hooks S => GameSession.Current.Get<Hooks>();
+
+    // The hooks one game's features have installed.
+    private sealed class Hooks
+    {
+        public Action? StopSounds;
+        public Action? UnloadSounds;
+        public Action? UnloadUI;
+        public Action? ClearSceneCaches;
+        public Action<string>? OpenView;
+        public Action? HideWindowMask;
+        public Func<Action<float>, IEnumerator>? LoadPackageRes;
+        public Action<string>? PlaySound;
+        public Action? SetAudio;
+        public Action? LoadSave;
+        public Func<bool>? IsCheat;
+        public Action? InitGameCenter;
+        public Action? ClearPlayerDisplay;
+        public Func<Action<float>, IEnumerator>? BattleInitData;
+        public Func<BattleReturn>? LastBattle;
+        public Action? OpenRankLadder;
+        public Action<int>? ShowTowerScene;
+        public Action<int, int, int, int>? PlayMapLeaveDialog;
+        public Action<int, int>? InitPlatform;
+        public Action<bool>? SetShowAdCount;
     }
 }
 

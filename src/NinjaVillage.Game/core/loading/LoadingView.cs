@@ -21,8 +21,6 @@ public sealed class LoadingView
     /// <summary>Sort layer of the loading view, above every other layer.</summary>
     public const int LOADING = 65;
 
-    private static LoadingView? _instance;
-
     private readonly UiComponent? _view;
     private readonly UiProgressBar? proBar;
     private readonly UiObject? animObj;
@@ -54,11 +52,15 @@ public sealed class LoadingView
         SetTip(string.Empty);
         isTipUpdate = true;
         _update = _ => OnUpdate();
-        Constructed?.Invoke();
+        S.Constructed?.Invoke();
     }
 
     /// <summary>Raised once per run of the game, when the view is made (analytics senders and the SDK listener hook in here).</summary>
-    public static event Action? Constructed;
+    public static event Action? Constructed
+    {
+        add => S.Constructed += value;
+        remove => S.Constructed -= value;
+    }
 
     public enum LoadType
     {
@@ -68,12 +70,20 @@ public sealed class LoadingView
     }
 
     /// <summary>The run to start when the view opens.</summary>
-    public static LoadType LoadingType { get; set; }
+    public static LoadType LoadingType
+    {
+        get => S.LoadingType;
+        set => S.LoadingType = value;
+    }
 
     /// <summary>The view, made on first use.</summary>
-    public static LoadingView Instance => _instance ??= new LoadingView();
+    public static LoadingView Instance => S.Instance ??= new LoadingView();
 
-    public static bool IsOpen { get; private set; }
+    public static bool IsOpen
+    {
+        get => S.IsOpen;
+        private set => S.IsOpen = value;
+    }
 
     /// <summary>The component on the UI root, or null when the layout could not be made.</summary>
     public UiComponent? View => _view;
@@ -242,13 +252,25 @@ public sealed class LoadingView
     /// <summary>Forgets the view (tests start from a fresh process state).</summary>
     internal static void ResetForTests()
     {
-        if (_instance != null && IsOpen)
+        var s = S;
+        if (s.Instance != null && s.IsOpen)
         {
-            _instance.OnViewClose();
+            s.Instance.OnViewClose();
         }
 
-        _instance = null;
-        IsOpen = false;
-        LoadingType = LoadType.FIRST;
+        s.Instance = null;
+        s.IsOpen = false;
+        s.LoadingType = LoadType.FIRST;
+    }
+
+    private static ViewState S => GameSession.Current.Get<ViewState>();
+
+    // One game's loading view and the run it starts.
+    private sealed class ViewState
+    {
+        public LoadingView? Instance;
+        public bool IsOpen;
+        public LoadType LoadingType;
+        public Action? Constructed;
     }
 }

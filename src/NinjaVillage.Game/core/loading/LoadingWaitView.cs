@@ -1,3 +1,4 @@
+using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game;
@@ -7,34 +8,42 @@ public static class LoadingWaitView
 {
     public const string Path = LoadingView.PackageName + "/LoadingWaitView";
 
-    private static UiComponent? _view;
-
-    public static bool IsOpen => _view?.Parent != null;
+    public static bool IsOpen => S.View?.Parent != null;
 
     public static void Show()
     {
-        if (_view == null && UiPackage.AddPackage(LoadingView.PackageName) != null)
+        var s = S;
+        if (s.View == null && UiPackage.AddPackage(LoadingView.PackageName) != null)
         {
-            _view = UiPackage.CreateObject(LoadingView.PackageName, "LoadingWaitView");
-            if (_view != null)
+            s.View = UiPackage.CreateObject(LoadingView.PackageName, "LoadingWaitView");
+            if (s.View != null)
             {
-                _view.SortingOrder = LoadingView.LOADING;
+                s.View.SortingOrder = LoadingView.LOADING;
             }
         }
 
-        if (_view != null && _view.Parent == null)
+        if (s.View != null && s.View.Parent == null)
         {
-            UiRoot.Inst.AddChild(_view);
+            UiRoot.Inst.AddChild(s.View);
         }
     }
 
     public static void Close()
     {
         // Not global: closing disposes it.
-        if (_view != null)
+        var s = S;
+        if (s.View != null)
         {
-            _view.Parent?.RemoveChild(_view, dispose: true);
-            _view = null;
+            s.View.Parent?.RemoveChild(s.View, dispose: true);
+            s.View = null;
         }
+    }
+
+    private static Cover S => GameSession.Current.Get<Cover>();
+
+    // One game's waiting cover, while it exists.
+    private sealed class Cover
+    {
+        public UiComponent? View;
     }
 }

@@ -14,23 +14,15 @@ public static class BigFloatUtil
     /// <summary>Significant digits of a money text.</summary>
     public const int CHAR_COUNT = 6;
 
-    private static readonly Dictionary<string, BigFloat> parseDic = new(StringComparer.Ordinal);
-
-    // Span lookups let the float overloads find a cached entry without making the key text.
-    private static readonly Dictionary<string, BigFloat>.AlternateLookup<ReadOnlySpan<char>> parseSpan = parseDic.GetAlternateLookup<ReadOnlySpan<char>>();
-
-    /// <summary>Powers per base text and exponent, as the parse of their sixteen-digit text.</summary>
-    private static readonly Dictionary<string, Dictionary<int, BigFloat>> powDic = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Dictionary<int, BigFloat>>.AlternateLookup<ReadOnlySpan<char>> powSpan = powDic.GetAlternateLookup<ReadOnlySpan<char>>();
-    private static string[]? moneyUnit1;
-    private static string[] moneyUnit2 = Array.Empty<string>();
-    private static LanguageType languageType;
-
     /// <summary>
     /// The player's income per second, for money counted in minutes of income. The player record
     /// installs it; until then such money is zero.
     /// </summary>
-    public static Func<BigFloat>? IncomePerSecond { get; set; }
+    public static Func<BigFloat>? IncomePerSecond
+    {
+        get => S.IncomePerSecond;
+        set => S.IncomePerSecond = value;
+    }
 
     /// <summary>Brings the static state into being (the first loading calls it once).</summary>
     public static void Init()
@@ -38,16 +30,16 @@ public static class BigFloatUtil
     }
 
     /// <summary>Empties the parse cache (every scene switch); the power cache stays for the run.</summary>
-    public static void ClearCache() => parseDic.Clear();
+    public static void ClearCache() => S.parseDic.Clear();
 
-    internal static int ParseCacheCount => parseDic.Count;
+    internal static int ParseCacheCount => S.parseDic.Count;
 
     internal static int PowCacheCount
     {
         get
         {
             int count = 0;
-            foreach (Dictionary<int, BigFloat> powers in powDic.Values)
+            foreach (Dictionary<int, BigFloat> powers in S.powDic.Values)
             {
                 count += powers.Count;
             }
@@ -61,7 +53,7 @@ public static class BigFloatUtil
     {
         if (money.moneyType == MoneyType.分钟收益)
         {
-            BigFloat income = IncomePerSecond?.Invoke() ?? BigFloat.Zero;
+            BigFloat income = S.IncomePerSecond?.Invoke() ?? BigFloat.Zero;
             return income * Pow(money.unit * 60f, 1);
         }
 
@@ -76,9 +68,11 @@ public static class BigFloatUtil
     }
 
     /// <summary>The amount of a decimal text (scientific or plain), through the parse cache.</summary>
-    public static BigFloat Parse(string key)
+    public static BigFloat Parse(string key) => Parse(S, key);
+
+    private static BigFloat Parse(Caches s, string key)
     {
-        if (parseDic.TryGetValue(key, out var cached))
+        if (s.parseDic.TryGetValue(key, out var cached))
         {
             return cached;
         }
@@ -89,7 +83,7 @@ public static class BigFloatUtil
             return BigFloat.Zero;
         }
 
-        parseDic[key] = value;
+        s.parseDic[key] = value;
         return value;
     }
 
@@ -98,33 +92,37 @@ public static class BigFloatUtil
     {
         Span<char> key = stackalloc char[FLOAT_KEY_LENGTH];
         ReadOnlySpan<char> text = FloatKey(value, key);
-        return parseSpan.TryGetValue(text, out BigFloat cached) ? cached : Parse(text.ToString());
+        var s = S;
+        return s.parseSpan.TryGetValue(text, out BigFloat cached) ? cached : Parse(s, text.ToString());
     }
 
     public static BigFloat Pow(float baseNum, int exponent)
     {
         Span<char> key = stackalloc char[FLOAT_KEY_LENGTH];
         ReadOnlySpan<char> text = FloatKey(baseNum, key);
-        if (powSpan.TryGetValue(text, out Dictionary<int, BigFloat>? powers) && powers.TryGetValue(exponent, out BigFloat cached))
+        var s = S;
+        if (s.powSpan.TryGetValue(text, out Dictionary<int, BigFloat>? powers) && powers.TryGetValue(exponent, out BigFloat cached))
         {
             return cached;
         }
 
-        return Pow(text.ToString(), exponent);
+        return Pow(s, text.ToString(), exponent);
     }
 
     /// <summary>A power of a base text, cached for the run as its text with sixteen significant digits.</summary>
-    public static BigFloat Pow(string baseKey, int exponent)
+    public static BigFloat Pow(string baseKey, int exponent) => Pow(S, baseKey, exponent);
+
+    private static BigFloat Pow(Caches s, string baseKey, int exponent)
     {
-        if (!powDic.TryGetValue(baseKey, out Dictionary<int, BigFloat>? powers))
+        if (!s.powDic.TryGetValue(baseKey, out Dictionary<int, BigFloat>? powers))
         {
             powers = new Dictionary<int, BigFloat>();
-            powDic[baseKey] = powers;
+            s.powDic[baseKey] = powers;
         }
 
         if (!powers.TryGetValue(exponent, out BigFloat value))
         {
-            value = Parse(Parse(baseKey).Pow(exponent).ToScientific(15));
+            value = Parse(s, Parse(s, baseKey).Pow(exponent).ToScientific(15));
             powers[exponent] = value;
         }
 
@@ -142,21 +140,22 @@ public static class BigFloatUtil
     }
 
     /// <summary>Digits per unit step: 12 over the number of words in the first list.</summary>
-    public static int GetMoneySpacing()
+    public static int GetMoneySpacing() => MoneySpacing(InitMoneyUnit());
+
+    private static int MoneySpacing(Caches s)
     {
-        InitMoneyUnit();
-        int a = moneyUnit1?.Length ?? 0;
+        int a = s.moneyUnit1?.Length ?? 0;
         return a == 0 ? 0 : 12 / a;
     }
 
     /// <summary>The money text of an amount, for example "123.456 K". One string per call.</summary>
     public static string ToMoney(BigFloat bigFloat)
     {
-        InitMoneyUnit();
+        Caches s = InitMoneyUnit();
         var w = new TextWriter(stackalloc char[128]);
         try
         {
-            WriteMoney(ref w, bigFloat);
+            WriteMoney(s, ref w, bigFloat);
             return w.ToString();
         }
         finally
@@ -168,11 +167,11 @@ public static class BigFloatUtil
     /// <summary>Appends " " and the unit words of a unit number (nothing for 0).</summary>
     public static string GetMoneyUnit(long unitNum)
     {
-        InitMoneyUnit();
+        Caches s = InitMoneyUnit();
         var w = new TextWriter(stackalloc char[64]);
         try
         {
-            WriteUnit(ref w, unitNum);
+            WriteUnit(s, ref w, unitNum);
             return w.ToString();
         }
         finally
@@ -181,7 +180,7 @@ public static class BigFloatUtil
         }
     }
 
-    private static void WriteMoney(ref TextWriter w, BigFloat value)
+    private static void WriteMoney(Caches s, ref TextWriter w, BigFloat value)
     {
         if (value.Sign < 0)
         {
@@ -212,8 +211,8 @@ public static class BigFloatUtil
             return;
         }
 
-        int s = GetMoneySpacing();
-        if (s == 0)
+        int spacing = MoneySpacing(s);
+        if (spacing == 0)
         {
             // No unit words (the language table is missing): scientific digits, cut.
             w.Append(sci[..7]);
@@ -221,8 +220,8 @@ public static class BigFloatUtil
             return;
         }
 
-        long u = e / s;
-        int d = (int)(e - (u * s));
+        long u = e / spacing;
+        int d = (int)(e - (u * spacing));
         int whole = 1 + d;
         for (int i = 0; i < whole; i++)
         {
@@ -239,18 +238,18 @@ public static class BigFloatUtil
             }
         }
 
-        WriteUnit(ref w, u);
+        WriteUnit(s, ref w, u);
     }
 
-    private static void WriteUnit(ref TextWriter w, long u)
+    private static void WriteUnit(Caches s, ref TextWriter w, long u)
     {
         if (u <= 0)
         {
             return;
         }
 
-        string[] first = moneyUnit1 ?? Array.Empty<string>();
-        string[] second = moneyUnit2;
+        string[] first = s.moneyUnit1 ?? Array.Empty<string>();
+        string[] second = s.moneyUnit2;
         int a = first.Length;
         int b = second.Length;
         if (u <= a)
@@ -284,12 +283,13 @@ public static class BigFloatUtil
     }
 
     /// <summary>Loads the unit words of the current language (again after a change of language).</summary>
-    private static void InitMoneyUnit()
+    private static Caches InitMoneyUnit()
     {
+        Caches s = S;
         LanguageType current = LanguageCFG.GetLanguage();
-        if (moneyUnit1 != null && languageType == current)
+        if (s.moneyUnit1 != null && s.languageType == current)
         {
-            return;
+            return s;
         }
 
         string[] first = SplitWords(LanguageCFG.Translate("MoneyUnit1"));
@@ -297,14 +297,15 @@ public static class BigFloatUtil
         if (!LanguageCFG.HasData())
         {
             // Not loaded yet: use no words now and look again next time.
-            moneyUnit1 = null;
-            moneyUnit2 = Array.Empty<string>();
-            return;
+            s.moneyUnit1 = null;
+            s.moneyUnit2 = Array.Empty<string>();
+            return s;
         }
 
-        moneyUnit1 = first;
-        moneyUnit2 = second;
-        languageType = current;
+        s.moneyUnit1 = first;
+        s.moneyUnit2 = second;
+        s.languageType = current;
+        return s;
     }
 
     private static string[] SplitWords(string text) =>
@@ -326,10 +327,38 @@ public static class BigFloatUtil
 
     internal static void ResetForTests()
     {
-        parseDic.Clear();
-        powDic.Clear();
-        moneyUnit1 = null;
-        moneyUnit2 = Array.Empty<string>();
+        var s = S;
+        s.parseDic.Clear();
+        s.powDic.Clear();
+        s.moneyUnit1 = null;
+        s.moneyUnit2 = Array.Empty<string>();
+    }
+
+    private static Caches S => GameSession.Current.Get<Caches>();
+
+    // One game's parse and power caches and the unit words of its language.
+    private sealed class Caches
+    {
+        public readonly Dictionary<string, BigFloat> parseDic;
+
+        // Span lookups let the float overloads find a cached entry without making the key text.
+        public readonly Dictionary<string, BigFloat>.AlternateLookup<ReadOnlySpan<char>> parseSpan;
+
+        /// <summary>Powers per base text and exponent, as the parse of their sixteen-digit text.</summary>
+        public readonly Dictionary<string, Dictionary<int, BigFloat>> powDic;
+        public readonly Dictionary<string, Dictionary<int, BigFloat>>.AlternateLookup<ReadOnlySpan<char>> powSpan;
+        public string[]? moneyUnit1;
+        public string[] moneyUnit2 = Array.Empty<string>();
+        public LanguageType languageType;
+        public Func<BigFloat>? IncomePerSecond;
+
+        public Caches()
+        {
+            parseDic = new Dictionary<string, BigFloat>(StringComparer.Ordinal);
+            parseSpan = parseDic.GetAlternateLookup<ReadOnlySpan<char>>();
+            powDic = new Dictionary<string, Dictionary<int, BigFloat>>(StringComparer.Ordinal);
+            powSpan = powDic.GetAlternateLookup<ReadOnlySpan<char>>();
+        }
     }
 
     /// <summary>A char buffer on the stack that moves to a rented array if it outgrows it.</summary>

@@ -26,16 +26,28 @@ public sealed class MonoSave : Component
     /// Wired by the loading code: reloads the hub through the loading view for the given loading type,
     /// after destroying a running battle's manager, selecting the hub's first tab and clearing the battle type.
     /// </summary>
-    public static Action<int>? LoadingLauncher { get; set; }
+    public static Action<int>? LoadingLauncher
+    {
+        get => S.LoadingLauncher;
+        set => S.LoadingLauncher = value;
+    }
 
     /// <summary>Wired by the analytics code: sends the home event after a pause save.</summary>
-    public static Action? HomeEventSender { get; set; }
+    public static Action? HomeEventSender
+    {
+        get => S.HomeEventSender;
+        set => S.HomeEventSender = value;
+    }
 
     /// <summary>
     /// Whole seconds away from which a resume becomes an offline reward instead of paid income
     /// (the "Constant" sheet's RESTART_MINUTE_START, compared with seconds directly).
     /// </summary>
-    public static Func<int> RestartMinuteStart { get; set; } = static () => 600;
+    public static Func<int> RestartMinuteStart
+    {
+        get => S.RestartMinuteStart;
+        set => S.RestartMinuteStart = value;
+    }
 
     public bool isQuit;
     public DateTime pauseDate;
@@ -175,12 +187,22 @@ public sealed class MonoSave : Component
         }
 
         ctrl.player.SetOfflineSecond(unpaid);
-        if (LoadingLauncher == null)
+        if (LoadingLauncher is not { } launcher)
         {
             Log.Error("存档：未接入加载界面，无法重新进入主界面");
             return;
         }
 
-        LoadingLauncher(LOADING_TYPE_MENU);
+        launcher(LOADING_TYPE_MENU);
+    }
+
+    private static Wiring S => GameSession.Current.Get<Wiring>();
+
+    // What one game's loading and analytics have connected to the pause handling.
+    private sealed class Wiring
+    {
+        public Action<int>? LoadingLauncher;
+        public Action? HomeEventSender;
+        public Func<int> RestartMinuteStart = static () => 600;
     }
 }

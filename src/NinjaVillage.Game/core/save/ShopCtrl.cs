@@ -5,7 +5,7 @@ namespace NinjaVillage.Game;
 /// <summary>One row of the "ShopPrice" sheet: the price of the n-th paid restock of a day.</summary>
 public sealed class ShopPriceCFG
 {
-    private static readonly List<ShopPriceCFG?> dataList = new();
+    private static List<ShopPriceCFG?> dataList => GameSession.Current.Def<Table>().Rows;
 
     public int id;
     public CoinVO? price;
@@ -24,6 +24,12 @@ public sealed class ShopPriceCFG
     public static int GetCount() => dataList.Count;
 
     internal static void Clear() => dataList.Clear();
+
+    // The sheet's rows as one game has loaded them.
+    private sealed class Table
+    {
+        public readonly List<ShopPriceCFG?> Rows = new();
+    }
 }
 
 /// <summary>

@@ -24,7 +24,7 @@ public enum TaskShopColorType
 /// <summary>One order template of the "TaskShop" sheet, grouped by shop type and colour in sheet order.</summary>
 public sealed class TaskShopCFG
 {
-    private static readonly List<List<List<TaskShopCFG>>> dataList = new();
+    private static List<List<List<TaskShopCFG>>> dataList => GameSession.Current.Def<Table>().Rows;
 
     public TaskShopType shopType;
     public TaskShopColorType shopColor;
@@ -46,12 +46,13 @@ public sealed class TaskShopCFG
             throw new SheetCellException((int)shopType < 1 ? 0 : 1, "shop type and colour start at 1");
         }
 
-        while (dataList.Count < (int)shopType)
+        var rows = dataList;
+        while (rows.Count < (int)shopType)
         {
-            dataList.Add(new List<List<TaskShopCFG>>());
+            rows.Add(new List<List<TaskShopCFG>>());
         }
 
-        var colors = dataList[(int)shopType - 1];
+        var colors = rows[(int)shopType - 1];
         while (colors.Count < (int)shopColor)
         {
             colors.Add(new List<TaskShopCFG>());
@@ -62,26 +63,33 @@ public sealed class TaskShopCFG
 
     public static int GetCount(TaskShopType shopType, TaskShopColorType shopColor)
     {
+        var rows = dataList;
         int t = (int)shopType - 1;
         int c = (int)shopColor - 1;
-        if (t < 0 || t >= dataList.Count || c < 0 || c >= dataList[t].Count)
+        if (t < 0 || t >= rows.Count || c < 0 || c >= rows[t].Count)
         {
             return 0;
         }
 
-        return dataList[t][c].Count;
+        return rows[t][c].Count;
     }
 
     public static TaskShopCFG GetItem(TaskShopType shopType, TaskShopColorType shopColor, int index) =>
         dataList[(int)shopType - 1][(int)shopColor - 1][index];
 
     internal static void Clear() => dataList.Clear();
+
+    // The sheet's rows as one game has loaded them.
+    private sealed class Table
+    {
+        public readonly List<List<List<TaskShopCFG>>> Rows = new();
+    }
 }
 
 /// <summary>One item rule of the "TaskShopItem" sheet, at id − 1.</summary>
 public sealed class TaskShopItemCFG
 {
-    private static readonly List<TaskShopItemCFG?> dataList = new();
+    private static List<TaskShopItemCFG?> dataList => GameSession.Current.Def<Table>().Rows;
 
     public int id;
     public ItemType bigType;
@@ -125,6 +133,12 @@ public sealed class TaskShopItemCFG
     public static int GetCount() => dataList.Count;
 
     internal static void Clear() => dataList.Clear();
+
+    // The sheet's rows as one game has loaded them.
+    private sealed class Table
+    {
+        public readonly List<TaskShopItemCFG?> Rows = new();
+    }
 }
 
 /// <summary>A demand or reward of an order: its item built from type, id and amount.</summary>

@@ -39,7 +39,7 @@ public sealed class AttrFormulaCFG
     public const int PET_GROWTH = 11;
     public const int ENEMY_LEVEL = 21;
 
-    private static readonly List<AttrFormulaCFG> dataList = new();
+    private static List<AttrFormulaCFG> dataList => GameSession.Current.Def<Table>().Rows;
 
     public int id;
     public int formula;
@@ -64,11 +64,21 @@ public sealed class AttrFormulaCFG
     public static IReadOnlyList<AttrFormulaCFG> DataList => dataList;
 
     /// <summary>The row at 0-based position index (not id − 1); null outside the list.</summary>
-    public static AttrFormulaCFG? GetItem(int index) => index >= 0 && index < dataList.Count ? dataList[index] : null;
+    public static AttrFormulaCFG? GetItem(int index)
+    {
+        var rows = dataList;
+        return index >= 0 && index < rows.Count ? rows[index] : null;
+    }
 
     public static int GetCount() => dataList.Count;
 
     internal static void Clear() => dataList.Clear();
+
+    // The sheet's rows as one game has loaded them.
+    private sealed class Table
+    {
+        public readonly List<AttrFormulaCFG> Rows = new();
+    }
 }
 
 /// <summary>A display record of one attribute change.</summary>
@@ -91,17 +101,17 @@ public static class AttributeUtil
     public const int ATTR_COUNT = 11;
     public const string UnitKey = "MoneyUnit1";
 
-    public static IEquipCtrl? equipCtrl;
-    public static ITreasureCtrl? treasureCtrl;
-    public static IMapCtrl? mapCtrl;
+    public static IEquipCtrl? equipCtrl { get => S.equipCtrl; set => S.equipCtrl = value; }
 
-    public static readonly PetValue petValue = new();
-    public static readonly EnemyValue enemyValue = new();
-    public static readonly EnemyDifficulty enemyDifficulty = new();
+    public static ITreasureCtrl? treasureCtrl { get => S.treasureCtrl; set => S.treasureCtrl = value; }
 
-    private static string[]? moneyUnit1;
-    private static double[]? moneyNum;
-    private static LanguageType languageType;
+    public static IMapCtrl? mapCtrl { get => S.mapCtrl; set => S.mapCtrl = value; }
+
+    public static PetValue petValue => S.petValue;
+
+    public static EnemyValue enemyValue => S.enemyValue;
+
+    public static EnemyDifficulty enemyDifficulty => S.enemyDifficulty;
 
     public sealed class PetValue
     {
@@ -161,7 +171,8 @@ public static class AttributeUtil
             return 0;
         }
 
-        SetPetBaseAttr(pet, template, type);
+        PetValue petValue = S.petValue;
+        SetPetBaseAttr(petValue, pet, template, type);
         petValue.quality = quality < 0 ? pet.GetQuality() : quality;
         petValue.qualityPlus = qualityPlus < 0 ? pet.GetQualityPlus() : qualityPlus;
         petValue.maxTalent = maxTalent < 0 ? template.maxTalent : maxTalent;
@@ -192,7 +203,7 @@ public static class AttributeUtil
             return petValue.baseValue;
         }
 
-        return row.formula == AttrFormulaCFG.PET_GROWTH ? GetPetBaseAttr_11(pet, row, game.Room?.GetLevel(pet.GetRoomId()) ?? 0) : GetPetBaseAttr_0();
+        return row.formula == AttrFormulaCFG.PET_GROWTH ? GetPetBaseAttr_11(petValue, pet, row, game.Room?.GetLevel(pet.GetRoomId()) ?? 0) : GetPetBaseAttr_0(petValue);
     }
 
     public static long GetPetAttackValue(IUserPetItem pet) => (long)GetPetAttackValue(pet, -1, -1, -1);
@@ -231,13 +242,14 @@ public static class AttributeUtil
     /// <summary>Sets the difficulty for the map place whose enemies are computed next; 1 outside a map area.</summary>
     public static void SetEnemyMapDifficulty(int scene, int area)
     {
-        if (scene <= 0 || area <= 0 || mapCtrl == null)
+        var s = S;
+        if (scene <= 0 || area <= 0 || s.mapCtrl == null)
         {
-            enemyDifficulty.difficulty = 1f;
+            s.enemyDifficulty.difficulty = 1f;
             return;
         }
 
-        enemyDifficulty.difficulty = mapCtrl.GetDifficulty(ServiceTables.MapIndexGetId(scene, area));
+        s.enemyDifficulty.difficulty = s.mapCtrl.GetDifficulty(ServiceTables.MapIndexGetId(scene, area));
     }
 
     /// <summary>An enemy's attribute at level ceil(level × levelMul).</summary>
@@ -250,6 +262,8 @@ public static class AttributeUtil
             return 0;
         }
 
+        var s = S;
+        EnemyValue enemyValue = s.enemyValue;
         int index = (int)type - 1;
         if (index >= 0 && index < ATTR_COUNT)
         {
@@ -274,7 +288,7 @@ public static class AttributeUtil
         double x = ((double)row.value1 * e * e) + ((double)row.value2 * e) + enemyValue.baseValue;
         if (row.value3 > 0.5f)
         {
-            x *= enemyDifficulty.difficulty;
+            x *= s.enemyDifficulty.difficulty;
         }
 
         return (long)x;
@@ -310,23 +324,25 @@ public static class AttributeUtil
     /// <summary>An int64 as at most six characters of number and a localised unit word.</summary>
     public static string Format(long value)
     {
-        if (moneyUnit1 == null || moneyNum == null || languageType != LanguageCFG.GetLanguage())
+        var s = S;
+        if (s.moneyUnit1 == null || s.moneyNum == null || s.languageType != LanguageCFG.GetLanguage())
         {
-            InitMoneyUnit();
+            InitMoneyUnit(s);
         }
 
-        for (int i = moneyNum!.Length - 1; i >= 0; i--)
+        double[] moneyNum = s.moneyNum!;
+        for (int i = moneyNum.Length - 1; i >= 0; i--)
         {
             if (moneyNum[i] <= value)
             {
                 double q = value / moneyNum[i];
-                string s = q.ToString("G15", CultureInfo.InvariantCulture);
-                if (s.Length > 6)
+                string text = q.ToString("G15", CultureInfo.InvariantCulture);
+                if (text.Length > 6)
                 {
-                    s = s.Substring(0, 6);
+                    text = text.Substring(0, 6);
                 }
 
-                return s + moneyUnit1![i];
+                return text + s.moneyUnit1![i];
             }
         }
 
@@ -334,11 +350,23 @@ public static class AttributeUtil
     }
 
     /// <summary>Builds the unit table from the language's unit words: n words step 12 / n powers of ten.</summary>
-    public static void InitMoneyUnit()
+    public static void InitMoneyUnit() => InitMoneyUnit(S);
+
+    /// <summary>Forgets the unit table (a new language table was loaded).</summary>
+    public static void ClearMoneyUnit()
     {
-        languageType = LanguageCFG.GetLanguage();
-        moneyUnit1 = StringUtil.Split(',', LanguageCFG.Translate(UnitKey));
-        moneyNum = new double[moneyUnit1.Length];
+        var s = S;
+        s.moneyUnit1 = null;
+        s.moneyNum = null;
+    }
+
+    private static void InitMoneyUnit(Attrs s)
+    {
+        s.languageType = LanguageCFG.GetLanguage();
+        string[] moneyUnit1 = StringUtil.Split(',', LanguageCFG.Translate(UnitKey));
+        var moneyNum = new double[moneyUnit1.Length];
+        s.moneyUnit1 = moneyUnit1;
+        s.moneyNum = moneyNum;
         if (moneyUnit1.Length == 0)
         {
             return;
@@ -351,14 +379,7 @@ public static class AttributeUtil
         }
     }
 
-    /// <summary>Forgets the unit table (a new language table was loaded).</summary>
-    public static void ClearMoneyUnit()
-    {
-        moneyUnit1 = null;
-        moneyNum = null;
-    }
-
-    private static void SetPetBaseAttr(IUserPetItem pet, PetTemplateRow t, AttrType type)
+    private static void SetPetBaseAttr(PetValue petValue, IUserPetItem pet, PetTemplateRow t, AttrType type)
     {
         int i = (int)type - 1;
         switch (type)
@@ -378,9 +399,9 @@ public static class AttributeUtil
         }
     }
 
-    private static double GetPetBaseAttr_0() => petValue.baseValue;
+    private static double GetPetBaseAttr_0(PetValue petValue) => petValue.baseValue;
 
-    private static double GetPetBaseAttr_11(IUserPetItem pet, AttrFormulaCFG row, int roomLevel)
+    private static double GetPetBaseAttr_11(PetValue petValue, IUserPetItem pet, AttrFormulaCFG row, int roomLevel)
     {
         float attrMul = ServiceTables.PetQualityAttrMul(petValue.quality);
         float m32 = (row.value2 * petValue.qualityPlus) + 1f + ((row.value3 * pet.GetTalent()) / petValue.maxTalent) + (attrMul * row.value4);
@@ -408,5 +429,21 @@ public static class AttributeUtil
         }
 
         return row;
+    }
+
+    private static Attrs S => GameSession.Current.Get<Attrs>();
+
+    // One game's attribute sources, the scratch values of the formulas and its unit table.
+    private sealed class Attrs
+    {
+        public IEquipCtrl? equipCtrl;
+        public ITreasureCtrl? treasureCtrl;
+        public IMapCtrl? mapCtrl;
+        public readonly PetValue petValue = new();
+        public readonly EnemyValue enemyValue = new();
+        public readonly EnemyDifficulty enemyDifficulty = new();
+        public string[]? moneyUnit1;
+        public double[]? moneyNum;
+        public LanguageType languageType;
     }
 }

@@ -1,3 +1,4 @@
+using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game;
@@ -10,14 +11,14 @@ namespace NinjaVillage.Game;
 public static class DetailUtil
 {
     /// <summary>Skill description of a skill id (no pet, restraint shown); installed by the battle feature.</summary>
-    public static Func<int, string?> SkillDes { get; set; } = static _ => null;
+    public static Func<int, string?> SkillDes { get => S.SkillDes; set => S.SkillDes = value; }
 
-    public static Func<int, string?> ScripDesignDes { get; set; } = static _ => null;
+    public static Func<int, string?> ScripDesignDes { get => S.ScripDesignDes; set => S.ScripDesignDes = value; }
 
-    public static Func<int, string?> ScripDes { get; set; } = static _ => null;
+    public static Func<int, string?> ScripDes { get => S.ScripDes; set => S.ScripDes = value; }
 
     /// <summary>The elixir kind a design makes (its outputBaseId).</summary>
-    public static Func<int, int> DrugDesignOutputBase { get; set; } = static _ => 0;
+    public static Func<int, int> DrugDesignOutputBase { get => S.DrugDesignOutputBase; set => S.DrugDesignOutputBase = value; }
 
     public static string? Detail(IItem? item) => item?.GetItemType() switch
     {
@@ -76,6 +77,17 @@ public static class DetailUtil
     public static string? FoodDetail(IItem item) => null;
 
     private static int Id(IItem item) => item is IdCountVO v ? v.id : 0;
+
+    private static Sources S => GameSession.Current.Get<Sources>();
+
+    // The description sources one game's features have installed.
+    private sealed class Sources
+    {
+        public Func<int, string?> SkillDes = static _ => null;
+        public Func<int, string?> ScripDesignDes = static _ => null;
+        public Func<int, string?> ScripDes = static _ => null;
+        public Func<int, int> DrugDesignOutputBase = static _ => 0;
+    }
 }
 
 /// <summary>The plain detail window: a close button.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game;
 
@@ -14,7 +15,11 @@ public static class ExtensionUtil
     /// The random source of the rolls: a whole number from min (inclusive) to max (exclusive).
     /// The engine's seeded source is installed at start-up; tests install their own.
     /// </summary>
-    public static Func<int, int, int> RandomRange { get; set; } = (min, max) => Random.Shared.Next(min, max);
+    public static Func<int, int, int> RandomRange
+    {
+        get => GameSession.Current.Get<Rolls>().RandomRange;
+        set => GameSession.Current.Get<Rolls>().RandomRange = value;
+    }
 
     public static bool IsCritical(long currentCriticalRate) => Roll(currentCriticalRate, MaxCtitialRate);
 
@@ -93,6 +98,11 @@ public static class ExtensionUtil
     private static string Two(long v) => v.ToString("00", CultureInfo.InvariantCulture);
 
     private static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private sealed class Rolls
+    {
+        public Func<int, int, int> RandomRange = static (min, max) => Random.Shared.Next(min, max);
+    }
 }
 
 /// <summary>Engine and UI object helpers of the shared utilities.</summary>

@@ -8,10 +8,14 @@ public static class FileInfoUtil
     public const string txtName = "EnemyData";
 
     /// <summary>The app's data folder; installed by the host.</summary>
-    public static string? DataFolder { get; set; }
+    public static string? DataFolder
+    {
+        get => GameSession.Current.Get<Folder>().Value;
+        set => GameSession.Current.Get<Folder>().Value = value;
+    }
 
     /// <summary>The dump file in the data folder, joined the platform's way.</summary>
-    public static string? FilePath => DataFolder == null ? null : Path.Combine(DataFolder, txtName + ".txt");
+    public static string? FilePath => DataFolder is { } folder ? Path.Combine(folder, txtName + ".txt") : null;
 
     public static void ClearInfo()
     {
@@ -48,6 +52,11 @@ public static class FileInfoUtil
         {
             Log.Error("EnemyData: " + e.Message);
         }
+    }
+
+    private sealed class Folder
+    {
+        public string? Value;
     }
 }
 

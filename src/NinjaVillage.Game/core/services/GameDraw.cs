@@ -9,10 +9,19 @@ namespace NinjaVillage.Game;
 public static class GameDraw
 {
     /// <summary>The source in use; null means the current engine's (or the process-wide fallback).</summary>
-    public static GameRandom? Source { get; set; }
+    public static GameRandom? Source
+    {
+        get => GameSession.Current.Get<Installed>().Source;
+        set => GameSession.Current.Get<Installed>().Source = value;
+    }
 
     private static GameRandom Rng => Source ?? GameRandom.Shared;
 
     /// <summary>min (included) to max (excluded); min when the range is empty.</summary>
     public static int Range(int minInclusive, int maxExclusive) => Rng.Range(minInclusive, maxExclusive);
+
+    private sealed class Installed
+    {
+        public GameRandom? Source;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game;
 
@@ -10,8 +11,6 @@ public static class NQUtil
 {
     public const int ANON_PASSWORD_SIZE = 32;
     public const string ANON_PASSWORD_CHARS = "0123456789abcdef";
-
-    private static Random? random;
 
     public static int GetOrDefault(IReadOnlyDictionary<string, object?> dict, string key, int defaultValue) =>
         dict.TryGetValue(key, out var v) ? Convert.ToInt32(v, CultureInfo.InvariantCulture) : defaultValue;
@@ -90,8 +89,9 @@ public static class NQUtil
 
     public static int GetRandom(int min, int max)
     {
-        random ??= new Random(Guid.NewGuid().GetHashCode());
-        return random.Next(min, max);
+        var draws = GameSession.Current.Get<Draws>();
+        draws.Random ??= new Random(Guid.NewGuid().GetHashCode());
+        return draws.Random.Next(min, max);
     }
 
     /// <summary>count distinct whole numbers from minNum (inclusive) to maxNum (exclusive); never more than the range holds.</summary>
@@ -111,5 +111,10 @@ public static class NQUtil
         }
 
         return result;
+    }
+
+    private sealed class Draws
+    {
+        public Random? Random;
     }
 }

@@ -12,7 +12,7 @@ public class VideoItemsWindow : BaseView
     public const string NAME = "Main/VideoItemsWindow";
     public const string GetItemsWindowPath = "Main/GetItemsWindow";
 
-    public static VideoItemsWindow? inst;
+    public static VideoItemsWindow? inst { get => S.inst; set => S.inst = value; }
 
     public UiTextField? itemTitle;
     public UiButton? btnClose;
@@ -28,10 +28,11 @@ public class VideoItemsWindow : BaseView
     public Tweener? tween;
 
     /// <summary>Opens the reward window with the one granted item; the reward window's own filling joins when it lands.</summary>
-    public static Action<IItem> ShowReward { get; set; } = static item =>
+    public static Action<IItem> ShowReward
     {
-        UIUtil.OpenWindow(GetItemsWindowPath, false);
-    };
+        get => S.ShowReward;
+        set => S.ShowReward = value;
+    }
 
     public static void Show() => UIUtil.OpenWindow(NAME);
 
@@ -177,4 +178,17 @@ public class VideoItemsWindow : BaseView
         TreasureVO trea => LanguageUtil.GetTreaName(trea.id),
         _ => item.ToFormat(),
     };
+
+    private static Shared S => GameSession.Current.Get<Shared>();
+
+    // One game's open window and its reward display.
+    private sealed class Shared
+    {
+        public VideoItemsWindow? inst;
+
+        public Action<IItem> ShowReward = static item =>
+        {
+            UIUtil.OpenWindow(GetItemsWindowPath, false);
+        };
+    }
 }

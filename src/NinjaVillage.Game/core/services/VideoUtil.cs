@@ -14,7 +14,11 @@ public static class VideoUtil
     public const string FailLog = "视频播放失败";
 
     /// <summary>Shows the advert-failed tip; the tip layer by default.</summary>
-    public static Action<string> ShowTip { get; set; } = static text => TipLayer.Tip(text);
+    public static Action<string> ShowTip
+    {
+        get => GameSession.Current.Get<Display>().ShowTip;
+        set => GameSession.Current.Get<Display>().ShowTip = value;
+    }
 
     public static bool HasAdType(VideoType videoType) => ZRKSDK.checkCanDisplayVideoEnter((int)videoType);
 
@@ -71,4 +75,9 @@ public static class VideoUtil
     public static void SetClip(bool isOn) => ServicePrefs.Store.SetInt(ClipKey, isOn ? 1 : 0);
 
     public static bool IsClipOn() => ServicePrefs.Store.GetInt(ClipKey, 1) == 1;
+
+    private sealed class Display
+    {
+        public Action<string> ShowTip = static text => TipLayer.Tip(text);
+    }
 }

@@ -83,7 +83,11 @@ public static class GameEntry
     private static void UpdateSound(object? _) => SorixSound.Update();
 
     /// <summary>The save manager made by the first loading (null until then, or when the run has no save).</summary>
-    public static SaveMgr? Save { get; private set; }
+    public static SaveMgr? Save
+    {
+        get => GameSession.Current.Get<Saving>().Save;
+        private set => GameSession.Current.Get<Saving>().Save = value;
+    }
 
     /// <summary>Connects the view manager, the sound service, the shared services (adverts, analytics, platform) and the hub screens.</summary>
     private static void WireViews(Engine engine, IResources resources, GameStartOptions options)
@@ -108,20 +112,23 @@ public static class GameEntry
     /// <summary>Connects the save system and the loading: the save step, the clock check, income, the resume reload.</summary>
     private static void WireSave(Engine engine, GameStartOptions options)
     {
-        Save = null;
+        // The hooks hold this game's slot, so the save they make and read stays this engine's.
+        Saving saving = engine.Session.Get<Saving>();
+        saving.Save = null;
         if (options.DataFolder != null && options.Preferences != null)
         {
             string folder = options.DataFolder;
             IPreferences prefs = options.Preferences;
             LoadingHooks.LoadSave = () =>
             {
-                Save = new SaveMgr(folder, prefs, engine, options.SaveSalt);
-                Save.Load();
+                var save = new SaveMgr(folder, prefs, engine, options.SaveSalt);
+                saving.Save = save;
+                save.Load();
             };
-            LoadingHooks.IsCheat = () => Save != null && UserUtil.player is { } player && player.IsCheat();
+            LoadingHooks.IsCheat = () => saving.Save != null && UserUtil.player is { } player && player.IsCheat();
         }
 
-        BigFloatUtil.IncomePerSecond = () => Save != null && UserUtil.player is { } player ? player.GetGrowMoney() : BigFloat.Zero;
+        BigFloatUtil.IncomePerSecond = () => saving.Save != null && UserUtil.player is { } player ? player.GetGrowMoney() : BigFloat.Zero;
         MonoSave.RestartMinuteStart = () => ConstantCFG.RESTART_MINUTE_START;
         MonoSave.HomeEventSender = () => SendGameLogUtil.home?.SendHomeDic();
         MonoSave.LoadingLauncher = type =>
@@ -130,5 +137,11 @@ public static class GameEntry
             MenuButtonView.CurrentViewIndex = ButtonViewIndex.Btn1;
             LoadingView.Start((LoadingView.LoadType)type);
         };
+    }
+
+    // The save manager of one game.
+    private sealed class Saving
+    {
+        public SaveMgr? Save;
     }
 }

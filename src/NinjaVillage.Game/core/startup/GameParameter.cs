@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game;
@@ -32,9 +33,13 @@ public sealed class GameParameter
     public float skip_battle_time = 60;
 
     /// <summary>The last instance loaded.</summary>
-    public static GameParameter? Inst { get; private set; }
+    public static GameParameter? Inst
+    {
+        get => GameSession.Current.Def<Loaded>().Inst;
+        private set => GameSession.Current.Def<Loaded>().Inst = value;
+    }
 
-    private static readonly Dictionary<string, Func<GameParameter, string, bool>> Setters = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, Func<GameParameter, string, bool>> Setters = new Dictionary<string, Func<GameParameter, string, bool>>
     {
         ["gameSceneX"] = (p, v) => Int(v, x => p.gameSceneX = x),
         ["GameSceneY"] = (p, v) => Int(v, x => p.GameSceneY = x),
@@ -51,7 +56,7 @@ public sealed class GameParameter
         ["practiceCamera"] = (p, v) => Bg(v, x => p.practiceCamera = x),
         ["battleCamera"] = (p, v) => Bg(v, x => p.battleCamera = x),
         ["skip_battle_time"] = (p, v) => Float(v, x => p.skip_battle_time = x),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>Builds an instance from its text and makes it the current one; bad rows are logged and keep the default.</summary>
     public static GameParameter Create(string text)
@@ -119,4 +124,10 @@ public sealed class GameParameter
     }
 
     internal static void Clear() => Inst = null;
+
+    // Read from the shipped data, so it sits with the game's definitions.
+    private sealed class Loaded
+    {
+        public GameParameter? Inst;
+    }
 }

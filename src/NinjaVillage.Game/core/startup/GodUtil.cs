@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 
@@ -27,7 +28,7 @@ public sealed class TestGodData
     public bool recordEnemyData;
 
     /// <summary>Field setters by name, for the developer switch file.</summary>
-    private static readonly Dictionary<string, Action<TestGodData, bool>> Setters = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, Action<TestGodData, bool>> Setters = new Dictionary<string, Action<TestGodData, bool>>
     {
         ["openMap"] = (d, v) => d.openMap = v,
         ["godSkipBattle"] = (d, v) => d.godSkipBattle = v,
@@ -48,7 +49,7 @@ public sealed class TestGodData
         ["testMulTen"] = (d, v) => d.testMulTen = v,
         ["checkMapData"] = (d, v) => d.checkMapData = v,
         ["recordEnemyData"] = (d, v) => d.recordEnemyData = v,
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>
     /// Reads "name TAB 0|1" rows (CR LF or LF); unknown names are logged and ignored.
@@ -88,49 +89,50 @@ public static class GodUtil
     public const string SwitchFilePath = "Parameter/God.txt";
     public const string EnvironmentVariable = "NINJAVILLAGE_GOD";
 
-    public static bool IsGod { get; set; }
-    public static bool OpenMap { get; set; }
-    public static bool GodSkipBattle { get; set; }
-    public static bool LimitlessStuff { get; set; }
-    public static bool LimitlessCoin { get; set; }
-    public static bool LimitlessMoney { get; set; }
-    public static bool LimitlessTreasure { get; set; }
-    public static bool LimitlessMuse { get; set; }
-    public static bool LimitlessDesign { get; set; }
-    public static bool LimitlessDrug { get; set; }
-    public static bool LimitlessScrip { get; set; }
-    public static bool LimitlessPet { get; set; }
-    public static bool FullEnhancement { get; set; }
-    public static bool LimitlessMap { get; set; }
-    public static bool ImmuneDamage { get; set; }
-    public static bool IsOpenLinearFormula { get; set; }
-    public static bool IsGuideTeachClose { get; set; }
-    public static bool CheckMapData { get; set; }
-    public static bool RecordEnemyData { get; set; }
-    public static bool TestMulTen { get; set; }
+    public static bool IsGod { get => S.IsGod; set => S.IsGod = value; }
+    public static bool OpenMap { get => S.OpenMap; set => S.OpenMap = value; }
+    public static bool GodSkipBattle { get => S.GodSkipBattle; set => S.GodSkipBattle = value; }
+    public static bool LimitlessStuff { get => S.LimitlessStuff; set => S.LimitlessStuff = value; }
+    public static bool LimitlessCoin { get => S.LimitlessCoin; set => S.LimitlessCoin = value; }
+    public static bool LimitlessMoney { get => S.LimitlessMoney; set => S.LimitlessMoney = value; }
+    public static bool LimitlessTreasure { get => S.LimitlessTreasure; set => S.LimitlessTreasure = value; }
+    public static bool LimitlessMuse { get => S.LimitlessMuse; set => S.LimitlessMuse = value; }
+    public static bool LimitlessDesign { get => S.LimitlessDesign; set => S.LimitlessDesign = value; }
+    public static bool LimitlessDrug { get => S.LimitlessDrug; set => S.LimitlessDrug = value; }
+    public static bool LimitlessScrip { get => S.LimitlessScrip; set => S.LimitlessScrip = value; }
+    public static bool LimitlessPet { get => S.LimitlessPet; set => S.LimitlessPet = value; }
+    public static bool FullEnhancement { get => S.FullEnhancement; set => S.FullEnhancement = value; }
+    public static bool LimitlessMap { get => S.LimitlessMap; set => S.LimitlessMap = value; }
+    public static bool ImmuneDamage { get => S.ImmuneDamage; set => S.ImmuneDamage = value; }
+    public static bool IsOpenLinearFormula { get => S.IsOpenLinearFormula; set => S.IsOpenLinearFormula = value; }
+    public static bool IsGuideTeachClose { get => S.IsGuideTeachClose; set => S.IsGuideTeachClose = value; }
+    public static bool CheckMapData { get => S.CheckMapData; set => S.CheckMapData = value; }
+    public static bool RecordEnemyData { get => S.RecordEnemyData; set => S.RecordEnemyData = value; }
+    public static bool TestMulTen { get => S.TestMulTen; set => S.TestMulTen = value; }
 
     public static void SetData(TestGodData record)
     {
-        IsGod = true;
-        OpenMap = record.openMap;
-        GodSkipBattle = record.godSkipBattle;
-        LimitlessStuff = record.limitlessStuff;
-        LimitlessCoin = record.limitlessCoin;
-        LimitlessMoney = record.limitlessMoney;
-        LimitlessTreasure = record.limitlessTreasure;
-        LimitlessMuse = record.limitlessMuse;
-        LimitlessDesign = record.limitlessDesign;
-        LimitlessDrug = record.limitlessDrug;
-        LimitlessScrip = record.limitlessScrip;
-        LimitlessPet = record.limitlessPet;
-        FullEnhancement = record.fullEnhancement;
-        LimitlessMap = record.limitlessMap;
-        ImmuneDamage = record.immuneDamage;
-        IsOpenLinearFormula = record.openLinearFormula;
-        IsGuideTeachClose = record.isGuideTeachClose;
-        TestMulTen = record.testMulTen;
-        CheckMapData = record.checkMapData;
-        RecordEnemyData = record.recordEnemyData;
+        var s = S;
+        s.IsGod = true;
+        s.OpenMap = record.openMap;
+        s.GodSkipBattle = record.godSkipBattle;
+        s.LimitlessStuff = record.limitlessStuff;
+        s.LimitlessCoin = record.limitlessCoin;
+        s.LimitlessMoney = record.limitlessMoney;
+        s.LimitlessTreasure = record.limitlessTreasure;
+        s.LimitlessMuse = record.limitlessMuse;
+        s.LimitlessDesign = record.limitlessDesign;
+        s.LimitlessDrug = record.limitlessDrug;
+        s.LimitlessScrip = record.limitlessScrip;
+        s.LimitlessPet = record.limitlessPet;
+        s.FullEnhancement = record.fullEnhancement;
+        s.LimitlessMap = record.limitlessMap;
+        s.ImmuneDamage = record.immuneDamage;
+        s.IsOpenLinearFormula = record.openLinearFormula;
+        s.IsGuideTeachClose = record.isGuideTeachClose;
+        s.TestMulTen = record.testMulTen;
+        s.CheckMapData = record.checkMapData;
+        s.RecordEnemyData = record.recordEnemyData;
     }
 
     /// <summary>
@@ -153,5 +155,32 @@ public static class GodUtil
     {
         SetData(new TestGodData());
         IsGod = false;
+    }
+
+    private static Switches S => GameSession.Current.Get<Switches>();
+
+    // The developer switches of one game.
+    private sealed class Switches
+    {
+        public bool IsGod;
+        public bool OpenMap;
+        public bool GodSkipBattle;
+        public bool LimitlessStuff;
+        public bool LimitlessCoin;
+        public bool LimitlessMoney;
+        public bool LimitlessTreasure;
+        public bool LimitlessMuse;
+        public bool LimitlessDesign;
+        public bool LimitlessDrug;
+        public bool LimitlessScrip;
+        public bool LimitlessPet;
+        public bool FullEnhancement;
+        public bool LimitlessMap;
+        public bool ImmuneDamage;
+        public bool IsOpenLinearFormula;
+        public bool IsGuideTeachClose;
+        public bool CheckMapData;
+        public bool RecordEnemyData;
+        public bool TestMulTen;
     }
 }

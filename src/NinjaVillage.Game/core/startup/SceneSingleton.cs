@@ -9,15 +9,20 @@ namespace NinjaVillage.Game;
 public abstract class SceneSingleton<T> : Component
     where T : SceneSingleton<T>, new()
 {
-    protected static T? instance;
+    protected static T? instance
+    {
+        get => S.Instance;
+        set => S.Instance = value;
+    }
 
     public static T Inst
     {
         get
         {
-            if (instance != null && !instance.IsDestroyed && !instance.gameObject.IsDestroyed)
+            var s = S;
+            if (s.Instance is { } live && !live.IsDestroyed && !live.gameObject.IsDestroyed)
             {
-                return instance;
+                return live;
             }
 
             Engine engine = Engine.Current ?? throw new InvalidOperationException("No engine is running");
@@ -29,9 +34,17 @@ public abstract class SceneSingleton<T> : Component
                 engine.DontDestroyOnLoad(go);
             }
 
-            instance = found;
+            s.Instance = found;
             return found;
         }
+    }
+
+    // One slot per T, as the nested class is a distinct type for each.
+    private static Held S => GameSession.Current.Get<Held>();
+
+    private sealed class Held
+    {
+        public T? Instance;
     }
 }
 

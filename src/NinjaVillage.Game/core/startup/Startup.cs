@@ -43,7 +43,11 @@ public sealed class Startup : Component
     private bool _done;
 
     /// <summary>The content scale of the UI root after start-up.</summary>
-    public static float ContentScaleFactor { get; private set; } = 1f;
+    public static float ContentScaleFactor
+    {
+        get => GameSession.Current.Get<Stage>().ContentScaleFactor;
+        private set => GameSession.Current.Get<Stage>().ContentScaleFactor = value;
+    }
 
     public override void Update()
     {
@@ -176,5 +180,10 @@ public sealed class Startup : Component
         {
             Log.Warning("Start-up number warm-up failed: " + e.Message);
         }
+    }
+
+    private sealed class Stage
+    {
+        public float ContentScaleFactor = 1f;
     }
 }

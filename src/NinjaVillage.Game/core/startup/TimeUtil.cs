@@ -11,32 +11,41 @@ public static class TimeUtil
     public const long SECOND_TICK = 10000000;
     public const long HOUR_TICK = 36000000000;
 
-    private static IClock _clock = new SystemClock();
-    private static float startupTime;
-    private static DateTime startupDate = DateTime.MinValue;
-
     /// <summary>The clock behind the game clock; the desktop uses the real one, tests a manual one.</summary>
-    public static IClock Clock => _clock;
+    public static IClock Clock => S.clock;
 
     /// <summary>Installs a clock without reading the start values (InitTime does that).</summary>
-    public static void UseClock(IClock clock) => _clock = clock;
+    public static void UseClock(IClock clock) => S.clock = clock;
 
-    public static void InitTime()
-    {
-        startupTime = (float)_clock.Elapsed.TotalSeconds;
-        startupDate = _clock.Now;
-    }
+    public static void InitTime() => InitTime(S);
 
     public static DateTime GetTime()
     {
-        if (startupDate == DateTime.MinValue)
+        var s = S;
+        if (s.startupDate == DateTime.MinValue)
         {
-            InitTime();
+            InitTime(s);
         }
 
         // The difference is taken in single precision, as the engine's real-time counter is.
-        float elapsed = (float)_clock.Elapsed.TotalSeconds - startupTime;
-        return startupDate.AddSeconds(elapsed);
+        float elapsed = (float)s.clock.Elapsed.TotalSeconds - s.startupTime;
+        return s.startupDate.AddSeconds(elapsed);
+    }
+
+    private static void InitTime(GameClock s)
+    {
+        s.startupTime = (float)s.clock.Elapsed.TotalSeconds;
+        s.startupDate = s.clock.Now;
+    }
+
+    private static GameClock S => GameSession.Current.Get<GameClock>();
+
+    // One game's clock and the moment it started.
+    private sealed class GameClock
+    {
+        public IClock clock = new SystemClock();
+        public float startupTime;
+        public DateTime startupDate = DateTime.MinValue;
     }
 }
 
@@ -44,17 +53,32 @@ public static class TimeUtil
 public static class GameStateUtil
 {
     /// <summary>True until the first loading ends; saving and the ticks do nothing while it is true.</summary>
-    public static bool IsFirstLoading { get; set; } = true;
+    public static bool IsFirstLoading
+    {
+        get => GameSession.Current.Get<Loading>().IsFirst;
+        set => GameSession.Current.Get<Loading>().IsFirst = value;
+    }
+
+    private sealed class Loading
+    {
+        public bool IsFirst = true;
+    }
 }
 
 /// <summary>The end-of-loading event, raised once at the end of every loading run.</summary>
 public static class EventUtil
 {
-    private static Action? loadingComplete;
+    public static void AddLoadingComplete(Action callback) => S.loadingComplete += callback;
 
-    public static void AddLoadingComplete(Action callback) => loadingComplete += callback;
+    public static void RemoveLoadingComplete(Action callback) => S.loadingComplete -= callback;
 
-    public static void RemoveLoadingComplete(Action callback) => loadingComplete -= callback;
+    public static void SendLoadingComplete() => S.loadingComplete?.Invoke();
 
-    public static void SendLoadingComplete() => loadingComplete?.Invoke();
+    private static Listeners S => GameSession.Current.Get<Listeners>();
+
+    // One game's end-of-loading listeners.
+    private sealed class Listeners
+    {
+        public Action? loadingComplete;
+    }
 }

@@ -1,3 +1,2 @@
-// The game keeps its tables, records and UI stage in process-wide statics (as the running game
-// does), so test classes must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test runs its own game on its own thread, so test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -2,7 +2,7 @@ using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Tests;
 
-/// <summary>Collects the log lines written while it is alive (tests run one class at a time).</summary>
+/// <summary>Collects the log lines written on its own thread while it is alive (tests run side by side).</summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly List<(LogLevel Level, string Text)> lines = new();
@@ -17,7 +17,7 @@ public sealed class LogCapture : IDisposable
                 lines.Add((level, text));
             }
         };
-        Log.AddSink(sink);
+        Log.AddThreadSink(sink);
     }
 
     public IReadOnlyList<string> Errors => Lines(LogLevel.Error);
@@ -42,5 +42,5 @@ public sealed class LogCapture : IDisposable
         }
     }
 
-    public void Dispose() => Log.RemoveSink(sink);
+    public void Dispose() => Log.RemoveThreadSink(sink);
 }

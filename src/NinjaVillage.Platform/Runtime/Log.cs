@@ -13,6 +13,10 @@ public static class Log
     private static readonly object Gate = new();
     private static Action<LogLevel, string>[] _sinks = { ConsoleSink };
 
+    // Sinks that hear only the lines written on their own thread (a test watching its own game).
+    [ThreadStatic]
+    private static List<Action<LogLevel, string>>? _threadSinks;
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -31,7 +35,21 @@ public static class Log
         {
             sink(level, message);
         }
+
+        if (_threadSinks is { Count: > 0 } local)
+        {
+            for (var i = 0; i < local.Count; i++)
+            {
+                local[i](level, message);
+            }
+        }
     }
+
+    /// <summary>Adds a sink that hears only the lines written on the calling thread.</summary>
+    public static void AddThreadSink(Action<LogLevel, string> sink) => (_threadSinks ??= new()).Add(sink);
+
+    /// <summary>Removes a sink added on the calling thread.</summary>
+    public static void RemoveThreadSink(Action<LogLevel, string> sink) => _threadSinks?.Remove(sink);
 
     public static void AddSink(Action<LogLevel, string> sink)
     {

@@ -8,7 +8,6 @@ namespace NinjaVillage.Tests.Assets;
 /// Walks the shipped sheets and resolves every picture, model, effect and sound they name the way the
 /// game does, so a name the art lacks fails here instead of showing a placeholder to a player.
 /// </summary>
-[Collection(CoreCollection.Name)]
 public sealed class SheetAssetNamesTests : CoreTestBase
 {
     private readonly RepoData data = new();

@@ -294,7 +294,7 @@ public class ShippedAssetsTests
                 }
             }
 
-            Log.AddSink(Sink);
+            Log.AddThreadSink(Sink);
             AtlasIndex index;
             try
             {
@@ -302,7 +302,7 @@ public class ShippedAssetsTests
             }
             finally
             {
-                Log.RemoveSink(Sink);
+                Log.RemoveThreadSink(Sink);
             }
 
             if (errors.Count > 0)

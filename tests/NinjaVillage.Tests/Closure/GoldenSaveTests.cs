@@ -10,7 +10,6 @@ namespace NinjaVillage.Tests.Closure;
 /// A scripted play writes exactly the save file it wrote when the fixture was recorded: moving where
 /// state and code live must not move a byte of what a player's file holds.
 /// </summary>
-[Collection(HubCollection.Name)]
 public sealed class GoldenSaveTests
 {
     private const string FixtureName = "golden-save.l01O";

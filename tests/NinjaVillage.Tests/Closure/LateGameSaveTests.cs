@@ -8,7 +8,6 @@ namespace NinjaVillage.Tests.Closure;
 /// A full late-game state over the shipped sheets, at the sizes the save benchmark uses: every
 /// record that holds data filled, long lists at or near their count limits.
 /// </summary>
-[Collection(PetCollection.Name)]
 public sealed class LateGameSaveTests : IDisposable
 {
     private readonly PetFixture fx = new();

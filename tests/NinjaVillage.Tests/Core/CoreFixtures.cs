@@ -5,13 +5,6 @@ using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Tests.Core;
 
-/// <summary>The game core keeps its tables in static storage, so its tests run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class CoreCollection
-{
-    public const string Name = "Core statics";
-}
-
 /// <summary>Resources from a dictionary of path to text.</summary>
 public sealed class TextResources : IResources
 {

@@ -4,7 +4,6 @@ using NinjaVillage.Platform.Runtime;
 namespace NinjaVillage.Tests.Core;
 
 /// <summary>Sheets and constants belong to the game they were loaded into; the language choice belongs to each game.</summary>
-[Collection(CoreCollection.Name)]
 public sealed class GameDefinitionsTests : CoreTestBase
 {
     private static void Load(string sheet, params string[] rows) =>

@@ -6,7 +6,6 @@ using NinjaVillage.Platform.Ui;
 namespace NinjaVillage.Tests.Core;
 
 /// <summary>Start-up and the loading runs, headless, from the shipped data.</summary>
-[Collection(CoreCollection.Name)]
 public sealed class LoadingTests : CoreTestBase
 {
     private readonly ManualClock _clock = new();

@@ -3,7 +3,6 @@ using NinjaVillage.Platform.Numbers;
 
 namespace NinjaVillage.Tests.Core;
 
-[Collection(CoreCollection.Name)]
 public sealed class MoneyTests : CoreTestBase
 {
     private const string Letters = "a,b,c,d,e,f,g,h,i,j,k,l,m,n,o,p,q,r,s,t,u,v,w,x,y,z";

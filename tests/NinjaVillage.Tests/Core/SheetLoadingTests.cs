@@ -3,7 +3,6 @@ using NinjaVillage.Game;
 
 namespace NinjaVillage.Tests.Core;
 
-[Collection(CoreCollection.Name)]
 public sealed class SheetLoadingTests : CoreTestBase
 {
     [Theory]

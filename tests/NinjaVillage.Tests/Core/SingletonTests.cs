@@ -3,7 +3,6 @@ using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Tests.Core;
 
-[Collection(CoreCollection.Name)]
 public sealed class SingletonTests
 {
     [Fact]

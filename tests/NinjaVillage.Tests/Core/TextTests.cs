@@ -2,7 +2,6 @@ using NinjaVillage.Game;
 
 namespace NinjaVillage.Tests.Core;
 
-[Collection(CoreCollection.Name)]
 public sealed class TextTests : CoreTestBase
 {
     private static readonly string[] Rows =
@@ -74,7 +73,6 @@ public sealed class TextTests : CoreTestBase
     }
 }
 
-[Collection(CoreCollection.Name)]
 public sealed class CultureTests : CoreTestBase
 {
     [Theory]

@@ -2,7 +2,6 @@ using NinjaVillage.Game;
 
 namespace NinjaVillage.Tests.Core;
 
-[Collection(CoreCollection.Name)]
 public sealed class UtilityTests : CoreTestBase
 {
     public override void Dispose()

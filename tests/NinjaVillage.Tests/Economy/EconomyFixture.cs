@@ -5,13 +5,6 @@ using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Economy;
 
-/// <summary>The economy tests share the sheets, the constants, the game clock and the developer switches, so they run alone.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class EconomyCollection
-{
-    public const string Name = "Economy (static state)";
-}
-
 /// <summary>A map record whose furthest position the test sets.</summary>
 internal sealed class GateMap : UserMap
 {

@@ -4,7 +4,6 @@ using NinjaVillage.Platform.Numbers;
 
 namespace NinjaVillage.Tests.Economy;
 
-[Collection(EconomyCollection.Name)]
 public sealed class EconomySaveTests : IDisposable
 {
     private readonly EconomyFixture fx = new();

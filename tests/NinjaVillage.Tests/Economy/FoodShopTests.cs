@@ -3,7 +3,6 @@ using static NinjaVillage.Tests.Economy.EconomyFixture;
 
 namespace NinjaVillage.Tests.Economy;
 
-[Collection(EconomyCollection.Name)]
 public sealed class FoodShopTests : IDisposable
 {
     private readonly EconomyFixture fx = new();

@@ -4,7 +4,6 @@ using State = NinjaVillage.Game.UserOnlineMoney.OnlineMoneyType;
 
 namespace NinjaVillage.Tests.Economy;
 
-[Collection(EconomyCollection.Name)]
 public sealed class OnlineMoneyTests : IDisposable
 {
     private readonly EconomyFixture fx = new();

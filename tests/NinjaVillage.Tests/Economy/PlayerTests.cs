@@ -4,7 +4,6 @@ using static NinjaVillage.Tests.Economy.EconomyFixture;
 
 namespace NinjaVillage.Tests.Economy;
 
-[Collection(EconomyCollection.Name)]
 public sealed class PlayerTests : IDisposable
 {
     private readonly EconomyFixture fx = new();

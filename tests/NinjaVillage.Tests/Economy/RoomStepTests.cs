@@ -6,7 +6,6 @@ using static NinjaVillage.Tests.Economy.EconomyFixture;
 namespace NinjaVillage.Tests.Economy;
 
 /// <summary>The upgrade step a room row offers, its price and affordability, and the unlock condition, at the record.</summary>
-[Collection(EconomyCollection.Name)]
 public sealed class RoomStepTests : IDisposable
 {
     private readonly EconomyFixture fx = new();

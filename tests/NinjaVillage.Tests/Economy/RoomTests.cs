@@ -5,7 +5,6 @@ using static NinjaVillage.Tests.Economy.EconomyFixture;
 
 namespace NinjaVillage.Tests.Economy;
 
-[Collection(EconomyCollection.Name)]
 public sealed class RoomTests : IDisposable
 {
     private readonly EconomyFixture fx = new();

@@ -4,7 +4,6 @@ using NinjaVillage.Platform.Numbers;
 namespace NinjaVillage.Tests.Economy;
 
 /// <summary>The shipped sheets give the intended pace: room 1 opens with the starting money and levels at once, room 2 within minutes.</summary>
-[Collection(EconomyCollection.Name)]
 public sealed class ShippedEconomyTests : IDisposable
 {
     private readonly EconomyFixture fx = new();

@@ -7,13 +7,6 @@ using NinjaVillage.Tests.Economy;
 
 namespace NinjaVillage.Tests.Guide;
 
-/// <summary>The guide works on static tables, the record registry and the UI root, so its tests run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GuideCollection
-{
-    public const string Name = "Guide (static state)";
-}
-
 /// <summary>Test texts first, the shipped data folder behind them.</summary>
 internal sealed class LayeredResources : IResources
 {

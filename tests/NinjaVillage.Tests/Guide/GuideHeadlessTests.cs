@@ -7,7 +7,6 @@ using NinjaVillage.Tests.Hub;
 namespace NinjaVillage.Tests.Guide;
 
 /// <summary>The opening guide played on the real hub from a new game, tapping where the hand points.</summary>
-[Collection(HubCollection.Name)]
 public sealed class GuideHeadlessTests
 {
     private static string Talk(HubGame game) =>

@@ -2,7 +2,6 @@ using NinjaVillage.Game;
 
 namespace NinjaVillage.Tests.Guide;
 
-[Collection(GuideCollection.Name)]
 public sealed class GuideRecordTests : IDisposable
 {
     private readonly GuideFixture fx = new();

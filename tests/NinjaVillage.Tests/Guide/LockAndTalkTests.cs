@@ -3,7 +3,6 @@ using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Tests.Guide;
 
-[Collection(GuideCollection.Name)]
 public sealed class LockAndTalkTests : IDisposable
 {
     private readonly GuideFixture fx = new();

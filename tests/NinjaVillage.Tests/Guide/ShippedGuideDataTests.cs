@@ -5,7 +5,6 @@ using NinjaVillage.Tests.Core;
 namespace NinjaVillage.Tests.Guide;
 
 /// <summary>The shipped guide and talk sheets agree with each other, with the language table and with the ids the code names.</summary>
-[Collection(GuideCollection.Name)]
 public sealed class ShippedGuideDataTests : IDisposable
 {
     private readonly List<string> loadErrors;

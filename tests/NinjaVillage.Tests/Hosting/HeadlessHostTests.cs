@@ -7,7 +7,6 @@ using NinjaVillage.Tests.Ui;
 
 namespace NinjaVillage.Tests.Hosting;
 
-[Collection(UiCollection.Name)]
 public class HeadlessHostTests : UiTestBase
 {
     private static HeadlessHost OpenDemo()

@@ -7,13 +7,6 @@ using NinjaVillage.Tests.Core;
 
 namespace NinjaVillage.Tests.Hub;
 
-/// <summary>The hub runs on the process-wide view manager, clock and records, so its tests run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class HubCollection
-{
-    public const string Name = "Hub (whole game)";
-}
-
 /// <summary>
 /// The whole game headless: the real first loading from the shipped data through the game entry,
 /// a save folder of its own, and a restart that keeps the folder and the preferences.

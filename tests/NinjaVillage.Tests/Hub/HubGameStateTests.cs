@@ -4,7 +4,6 @@ using NinjaVillage.Platform.Runtime;
 namespace NinjaVillage.Tests.Hub;
 
 /// <summary>What the start-up and the first loading make lands in the game the host runs.</summary>
-[Collection(HubCollection.Name)]
 public sealed class HubGameStateTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using NinjaVillage.Platform.Ui;
 namespace NinjaVillage.Tests.Hub;
 
 /// <summary>The hub played headless from a new game through a restart.</summary>
-[Collection(HubCollection.Name)]
 public sealed class HubPlayTests
 {
     [Fact]

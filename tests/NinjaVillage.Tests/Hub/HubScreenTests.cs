@@ -5,7 +5,6 @@ using NinjaVillage.Platform.Ui;
 namespace NinjaVillage.Tests.Hub;
 
 /// <summary>Behaviour of the hub screens, each on a freshly loaded game.</summary>
-[Collection(HubCollection.Name)]
 public sealed class HubScreenTests
 {
     private static void GiveMoney(BigFloat amount) => ((UserPlayer)UserUtil.player).AddOwnMoney(amount);

@@ -464,7 +464,7 @@ public class BigFloatTests
             }
         }
 
-        Log.AddSink(Sink);
+        Log.AddThreadSink(Sink);
         try
         {
             Assert.Equal(BigFloat.MaxValue, BigFloat.MaxValue * 10);
@@ -477,7 +477,7 @@ public class BigFloatTests
         }
         finally
         {
-            Log.RemoveSink(Sink);
+            Log.RemoveThreadSink(Sink);
         }
 
         Assert.True(errors.Count >= 6);

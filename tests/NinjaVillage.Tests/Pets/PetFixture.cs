@@ -5,13 +5,6 @@ using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Pets;
 
-/// <summary>The pet tests share the static sheets, the game clock and the random source, so they run alone.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class PetCollection
-{
-    public const string Name = "Pets (static sheets)";
-}
-
 /// <summary>The shipped sheets loaded, a started game with room 1 open and a fixed random seed.</summary>
 internal sealed class PetFixture : IDisposable
 {

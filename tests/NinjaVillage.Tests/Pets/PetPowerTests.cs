@@ -4,7 +4,6 @@ using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Pets;
 
-[Collection(PetCollection.Name)]
 public sealed class PetPowerTests : IDisposable
 {
     private readonly PetFixture fx = new();

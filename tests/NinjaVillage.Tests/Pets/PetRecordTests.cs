@@ -2,7 +2,6 @@ using NinjaVillage.Game;
 
 namespace NinjaVillage.Tests.Pets;
 
-[Collection(PetCollection.Name)]
 public sealed class PetRecordTests : IDisposable
 {
     private readonly PetFixture fx = new();

@@ -3,7 +3,6 @@ using NinjaVillage.Game;
 
 namespace NinjaVillage.Tests.Pets;
 
-[Collection(PetCollection.Name)]
 public sealed class PetSaveTests : IDisposable
 {
     private const string Seed = "0N0XIzNsQ0O2";

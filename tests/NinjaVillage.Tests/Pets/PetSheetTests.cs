@@ -3,7 +3,6 @@ using NinjaVillage.Tests.Core;
 
 namespace NinjaVillage.Tests.Pets;
 
-[Collection(PetCollection.Name)]
 public sealed class PetSheetTests : IDisposable
 {
     private readonly LogCapture logs = new();

@@ -5,7 +5,6 @@ using NinjaVillage.Tests.Ui;
 
 namespace NinjaVillage.Tests.Presentation;
 
-[Collection(UiCollection.Name)]
 public sealed class EffectTests
 {
     [Fact]
@@ -147,7 +146,6 @@ public sealed class EffectTests
     }
 }
 
-[Collection(UiCollection.Name)]
 public sealed class FlyingIconTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using NinjaVillage.Tests.Ui;
 
 namespace NinjaVillage.Tests.Presentation;
 
-[Collection(NinjaVillage.Tests.Core.CoreCollection.Name)]
 public sealed class ItemCellTests
 {
     /// <summary>Rows for every item type: id 1 of each, with distinct colours.</summary>

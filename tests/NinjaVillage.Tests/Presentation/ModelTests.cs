@@ -6,7 +6,6 @@ using NinjaVillage.Tests.Ui;
 
 namespace NinjaVillage.Tests.Presentation;
 
-[Collection(UiCollection.Name)]
 public sealed class ModelTests
 {
     /// <summary>Collects the events a model's animator fires, with the state time they fired at.</summary>
@@ -341,7 +340,6 @@ public sealed class ModelTests
     }
 }
 
-[Collection(UiCollection.Name)]
 public sealed class ModelGraphTests
 {
     [Fact]

@@ -4,11 +4,11 @@ using NinjaVillage.Tests.Core;
 namespace NinjaVillage.Tests.Presentation;
 
 /// <summary>Only the language table is replaced (the other sheets are left to the tests that share them).</summary>
-[Collection(CoreCollection.Name)]
 public sealed class ValueTextTests : IDisposable
 {
     public ValueTextTests()
     {
+        TestSession.Begin();
         LanguageCFG.Clear();
         new ConfDataLoader(new TextResources()).CreateExcelCSV("Language", string.Join("\r\n", Rows()));
         LanguageCFG.SetLanguage(LanguageType.英语);

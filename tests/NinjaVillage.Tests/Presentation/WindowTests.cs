@@ -5,7 +5,6 @@ using NinjaVillage.Tests.Views;
 
 namespace NinjaVillage.Tests.Presentation;
 
-[Collection(ViewsCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private readonly ViewsStage _stage = new();

@@ -3,7 +3,6 @@ using NinjaVillage.Game;
 
 namespace NinjaVillage.Tests.Save;
 
-[Collection(SaveCollection.Name)]
 public sealed class SaveCtrlTests : IDisposable
 {
     private const byte Key = 0x21;

@@ -4,7 +4,6 @@ using NinjaVillage.Platform.Storage;
 
 namespace NinjaVillage.Tests.Save;
 
-[Collection(SaveCollection.Name)]
 public sealed class SaveFileTests : IDisposable
 {
     private const byte Key = 0x5A;

@@ -4,7 +4,6 @@ using NinjaVillage.Game;
 
 namespace NinjaVillage.Tests.Save;
 
-[Collection(SaveCollection.Name)]
 public sealed class SaveKillTests : IDisposable
 {
     private const byte Key = 77;

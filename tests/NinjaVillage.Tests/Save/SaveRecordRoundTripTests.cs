@@ -13,7 +13,6 @@ namespace NinjaVillage.Tests.Save;
 /// a new run and written again: the two field streams must be the same bytes. A field a record
 /// writes but does not read back (or reads in another shape or width) shows up as a difference.
 /// </summary>
-[Collection(SaveCollection.Name)]
 public sealed class SaveRecordRoundTripTests : IDisposable
 {
     private readonly SaveFixture fx = new();

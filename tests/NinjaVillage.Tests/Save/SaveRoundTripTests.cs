@@ -5,7 +5,6 @@ using NinjaVillage.Platform.Numbers;
 
 namespace NinjaVillage.Tests.Save;
 
-[Collection(SaveCollection.Name)]
 public sealed class SaveRoundTripTests : IDisposable
 {
     private const string Seed = "0N0XIzNsQ0O2";

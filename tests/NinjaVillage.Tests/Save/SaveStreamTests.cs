@@ -4,7 +4,6 @@ using NinjaVillage.Platform.Numbers;
 
 namespace NinjaVillage.Tests.Save;
 
-[Collection(SaveCollection.Name)]
 public sealed class SaveStreamTests : IDisposable
 {
     private readonly SaveFixture fx = new();

@@ -4,13 +4,6 @@ using NinjaVillage.Platform.Storage;
 
 namespace NinjaVillage.Tests.Save;
 
-/// <summary>The save tests share the registry, the game clock and the first-loading flag, so they run alone.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class SaveCollection
-{
-    public const string Name = "Save (static state)";
-}
-
 /// <summary>
 /// A data folder, preferences and a manual game clock for one test, with the first loading over.
 /// Restores the shared state when disposed.

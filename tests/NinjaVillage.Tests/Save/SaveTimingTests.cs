@@ -3,7 +3,6 @@ using NinjaVillage.Platform.Numbers;
 
 namespace NinjaVillage.Tests.Save;
 
-[Collection(SaveCollection.Name)]
 public sealed class SaveTimingTests : IDisposable
 {
     private readonly SaveFixture fx = new();

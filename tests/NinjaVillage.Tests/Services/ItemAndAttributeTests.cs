@@ -3,7 +3,6 @@ using NinjaVillage.Platform.Numbers;
 
 namespace NinjaVillage.Tests.Services;
 
-[Collection(ServicesCollection.Name)]
 public sealed class ItemAndAttributeTests
 {
     public static IEnumerable<object[]> Grants() => new[]

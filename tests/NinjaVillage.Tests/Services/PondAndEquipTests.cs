@@ -2,7 +2,6 @@ using NinjaVillage.Game;
 
 namespace NinjaVillage.Tests.Services;
 
-[Collection(ServicesCollection.Name)]
 public sealed class PondAndEquipTests
 {
     private static int Quality(PetVO pet) => pet.id / 10 % 10;

@@ -2,7 +2,6 @@ using NinjaVillage.Game;
 
 namespace NinjaVillage.Tests.Services;
 
-[Collection(ServicesCollection.Name)]
 public sealed class RandomCtrlTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using NinjaVillage.Game;
 
 namespace NinjaVillage.Tests.Services;
 
-[Collection(ServicesCollection.Name)]
 public sealed class ServerAndSdkTests : IDisposable
 {
     private readonly ServicesWorld w = new();
@@ -220,7 +219,6 @@ public sealed class ServerAndSdkTests : IDisposable
     }
 }
 
-[Collection(ServicesCollection.Name)]
 public sealed class ServicesSetupTests
 {
     [Fact]

@@ -4,13 +4,6 @@ using NinjaVillage.Platform.Storage;
 
 namespace NinjaVillage.Tests.Services;
 
-/// <summary>The shared controllers read static tables, the record registry and the draw source, so these tests run alone.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ServicesCollection
-{
-    public const string Name = "Services statics";
-}
-
 /// <summary>A fresh save controller with its records in the registry, a seeded draw source and neutral tables.</summary>
 public sealed class ServicesWorld : IDisposable
 {

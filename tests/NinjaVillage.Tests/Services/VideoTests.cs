@@ -2,7 +2,6 @@ using NinjaVillage.Game;
 
 namespace NinjaVillage.Tests.Services;
 
-[Collection(ServicesCollection.Name)]
 public sealed class VideoTests : IDisposable
 {
     private readonly ServicesWorld w = new();
@@ -141,7 +140,6 @@ public sealed class VideoTests : IDisposable
     }
 }
 
-[Collection(ServicesCollection.Name)]
 public sealed class AdvertWindowTests
 {
     [Fact]

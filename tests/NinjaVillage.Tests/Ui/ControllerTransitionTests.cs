@@ -2,7 +2,6 @@ using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Tests.Ui;
 
-[Collection(UiCollection.Name)]
 public class ControllerTransitionTests : UiTestBase
 {
     private const string Layout = """

@@ -4,7 +4,6 @@ using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Tests.Ui;
 
-[Collection(UiCollection.Name)]
 public class HitTestTests : UiTestBase
 {
     private UiButton AddButton(string name, int order, float x = 100, float y = 100)

@@ -4,7 +4,6 @@ using NinjaVillage.Platform.Ui;
 namespace NinjaVillage.Tests.Ui;
 
 /// <summary>The shipped packages and string tables load cleanly and every table key names a real text.</summary>
-[Collection(UiCollection.Name)]
 public class ShippedUiDataTests : UiTestBase
 {
     public static TheoryData<string> Tables => new() { "English", "ChineseSimplified" };

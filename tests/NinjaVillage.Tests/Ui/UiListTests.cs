@@ -4,7 +4,6 @@ using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Tests.Ui;
 
-[Collection(UiCollection.Name)]
 public class UiListTests : UiTestBase
 {
     private const string Layout = """

@@ -3,7 +3,6 @@ using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Tests.Ui;
 
-[Collection(UiCollection.Name)]
 public class UiPackageTests : UiTestBase
 {
     private sealed class OkView : UiComponent

@@ -8,13 +8,6 @@ using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Tests.Ui;
 
-/// <summary>The toolkit keeps process-wide registries (packages, tweens, the stage), so its tests run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class UiCollection
-{
-    public const string Name = "UI toolkit";
-}
-
 /// <summary>Resources held in memory by path.</summary>
 internal sealed class DictResources : IResources
 {
@@ -160,7 +153,7 @@ public abstract class UiTestBase : IDisposable
                 }
             }
         };
-        Log.AddSink(_sink);
+        Log.AddThreadSink(_sink);
         Renderer = new RecordingRenderer();
         Root = new UiRoot(Renderer);
     }
@@ -203,7 +196,7 @@ public abstract class UiTestBase : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(_sink);
+        Log.RemoveThreadSink(_sink);
         Reset();
         GC.SuppressFinalize(this);
     }

@@ -3,7 +3,6 @@ using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Tests.Ui;
 
-[Collection(UiCollection.Name)]
 public class UiTextFieldTests : UiTestBase
 {
     private static UiTextField Field(string text, float width, float size = 20)

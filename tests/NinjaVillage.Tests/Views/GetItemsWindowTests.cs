@@ -3,7 +3,6 @@ using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Tests.Views;
 
-[Collection(ViewsCollection.Name)]
 public sealed class GetItemsWindowTests : IDisposable
 {
     private readonly ViewsStage _stage = new();

@@ -11,7 +11,6 @@ public sealed class QuietView : BaseView
 }
 
 /// <summary>Two games in one process: what one game's screens, hooks and caches hold, the other never sees.</summary>
-[Collection(ViewsCollection.Name)]
 public sealed class SeparateGamesTests
 {
     [Fact]

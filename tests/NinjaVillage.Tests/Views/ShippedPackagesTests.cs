@@ -4,7 +4,6 @@ using NinjaVillage.Tests.Core;
 
 namespace NinjaVillage.Tests.Views;
 
-[Collection(ViewsCollection.Name)]
 public sealed class ShippedPackagesTests : IDisposable
 {
     private readonly ViewsStage _stage = new();

@@ -61,7 +61,6 @@ public sealed class FakeAudio : IAudioBackend
     }
 }
 
-[Collection(ViewsCollection.Name)]
 public sealed class SoundTests : IDisposable
 {
     private readonly FakeAudio _audio = new();

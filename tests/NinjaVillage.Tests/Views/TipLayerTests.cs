@@ -3,7 +3,6 @@ using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Tests.Views;
 
-[Collection(ViewsCollection.Name)]
 public sealed class TipLayerTests : IDisposable
 {
     private const float Frame = 1f / 60f;

@@ -8,17 +8,13 @@ using NinjaVillage.Tests.Core;
 
 namespace NinjaVillage.Tests.Views;
 
-/// <summary>The window manager, the tween service and the UI root are static, so these tests run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ViewsCollection
-{
-    public const string Name = "Views statics";
-}
-
 /// <summary>A view that records its hooks; registered under several component names.</summary>
 public class CountingView : BaseView
 {
-    public static readonly List<string> Events = new();
+    private static readonly ThreadLocal<List<string>> events = new(() => new());
+
+    /// <summary>The hooks called on this thread (each test runs its game on its own thread).</summary>
+    public static List<string> Events => events.Value!;
 
     public int Opens { get; private set; }
 
@@ -50,7 +46,10 @@ public sealed class KeptView : CountingView
 /// <summary>A banner that keeps the rows it was filled with.</summary>
 public sealed class TestBanner : BaseView, IAchievementBanner
 {
-    public static readonly List<object> Shown = new();
+    private static readonly ThreadLocal<List<object>> shown = new(() => new());
+
+    /// <summary>The rows shown on this thread.</summary>
+    public static List<object> Shown => shown.Value!;
 
     public void Set(object row) => Shown.Add(row);
 }

@@ -3,7 +3,6 @@ using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Tests.Views;
 
-[Collection(ViewsCollection.Name)]
 public sealed class WindowManagerTests : IDisposable
 {
     private readonly ViewsStage _stage = new();
@@ -365,7 +364,6 @@ public sealed class WindowManagerTests : IDisposable
     }
 }
 
-[Collection(ViewsCollection.Name)]
 public sealed class ViewsSetupTests : IDisposable
 {
     private readonly ViewsStage _stage = new();

@@ -24,7 +24,7 @@ public static class DataCheck
         }
 
         SheetRegistry.ClearAll();
-        Log.AddSink(Sink);
+        Log.AddThreadSink(Sink);
         try
         {
             var loader = new ConfDataLoader(resources);
@@ -33,7 +33,7 @@ public static class DataCheck
         }
         finally
         {
-            Log.RemoveSink(Sink);
+            Log.RemoveThreadSink(Sink);
         }
 
         var sheets = new Dictionary<string, string>(StringComparer.Ordinal);

@@ -17,27 +17,11 @@ public class UserRoomBuff : UserDataBase, IUserRoomBuff
         Clear();
     }
 
-    public override void OnLoad(byte dt, SaveReader reader)
-    {
-        switch (dt)
-        {
-            case 1:
-                ReadFactors(reader, roomGrowList);
-                break;
-            case 2:
-                ReadFactors(reader, roomUpgradeList);
-                break;
-            default:
-                UnknownTag(dt);
-                break;
-        }
-    }
+    private static readonly SaveLayout<UserRoomBuff> Fields = new SaveLayout<UserRoomBuff>()
+        .Custom(1, static (r, reader, _) => ReadFactors(reader, r.roomGrowList), static (r, writer, tag) => writer.Write(tag, r.roomGrowList, CountType.BYTE))
+        .Custom(2, static (r, reader, _) => ReadFactors(reader, r.roomUpgradeList), static (r, writer, tag) => writer.Write(tag, r.roomUpgradeList, CountType.BYTE));
 
-    public override void OnSave(SaveWriter writer)
-    {
-        writer.Write(1, roomGrowList, CountType.BYTE);
-        writer.Write(2, roomUpgradeList, CountType.BYTE);
-    }
+    protected override SaveLayout Layout => Fields;
 
     /// <summary>Every factor back to 1.</summary>
     public void Clear()

@@ -5,11 +5,8 @@ namespace NinjaVillage.Game;
 /// <summary>The storage of one saved field of a record; reading and writing both go through it.</summary>
 public delegate ref TValue SaveRef<in TRecord, TValue>(TRecord record);
 
-/// <summary>Reads the value of the field whose tag has just been read.</summary>
+/// <summary>Reads the value of a load-only field whose tag has just been read.</summary>
 public delegate void SaveReadValue<in TRecord>(TRecord record, SaveReader reader, byte tag);
-
-/// <summary>Writes the tag and the value of one field.</summary>
-public delegate void SaveWriteValue<in TRecord>(TRecord record, SaveWriter writer, byte tag);
 
 /// <summary>
 /// The saved fields of one record type, in write order. Loading and saving are both driven by this
@@ -82,6 +79,13 @@ public sealed class SaveLayout<T> : SaveLayout
 
     public SaveLayout<T> Fill(byte tag, Func<T, long[]?> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<long[]?, LongArrayCodec>(tag, of, count, loaded));
 
+    /// <summary>
+    /// Money amounts, each saved in the general text form. With <paramref name="each"/>, every saved
+    /// value passes through it on the way in (values beyond the array are dropped unchecked).
+    /// </summary>
+    public SaveLayout<T> Fill(byte tag, Func<T, BigFloat[]?> of, CountType count, Func<BigFloat, BigFloat>? each = null, Action<T>? loaded = null) =>
+        Add(each == null ? new HeldField<BigFloat[]?, BigFloatArrayCodec>(tag, of, count, loaded) : new CheckedMoneyField(tag, of, count, each, loaded));
+
     public SaveLayout<T> Fill(byte tag, Func<T, List<ushort>?> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<List<ushort>?, UShortListCodec>(tag, of, count, loaded));
 
     /// <summary>An array of ushort lists: no count for the array, each list with its own.</summary>
@@ -104,9 +108,6 @@ public sealed class SaveLayout<T> : SaveLayout
     public SaveLayout<T> Fill<TItem>(byte tag, Func<T, List<TItem>[]> of, CountType count, Func<T, TItem> make, Action<T>? loaded = null)
         where TItem : UserDataBase =>
         Add(new RecordListArrayField<TItem>(tag, of, count, make, loaded));
-
-    /// <summary>A field whose reading does more than store the value; one entry still holds both directions.</summary>
-    public SaveLayout<T> Custom(byte tag, SaveReadValue<T> read, SaveWriteValue<T> write) => Add(new CustomField(tag, read, write));
 
     /// <summary>A tag of an older form: still read, never written.</summary>
     public SaveLayout<T> LoadOnly(byte tag, SaveReadValue<T> read) => Add(new LoadOnlyField(tag, read));
@@ -273,6 +274,44 @@ public sealed class SaveLayout<T> : SaveLayout
         }
     }
 
+    private sealed class CheckedMoneyField : Entry
+    {
+        private readonly Func<T, BigFloat[]?> of;
+        private readonly CountType count;
+        private readonly Func<BigFloat, BigFloat> each;
+
+        public CheckedMoneyField(byte tag, Func<T, BigFloat[]?> of, CountType count, Func<BigFloat, BigFloat> each, Action<T>? loaded)
+            : base(CheckTag(tag), loaded)
+        {
+            this.of = of ?? throw new ArgumentNullException(nameof(of));
+            this.count = count;
+            this.each = each;
+        }
+
+        public override void Read(T record, SaveReader reader)
+        {
+            // Read whole first, so a stream that ends inside the array leaves the record's values as they were.
+            BigFloat[]? read = null;
+            reader.Read(ref read, count);
+            BigFloat[]? target = of(record);
+            if (read == null || target == null)
+            {
+                return;
+            }
+
+            for (int i = 0; i < target.Length && i < read.Length; i++)
+            {
+                target[i] = each(read[i]);
+            }
+        }
+
+        public override bool Write(T record, SaveWriter writer)
+        {
+            writer.Write(Tag, of(record), count);
+            return true;
+        }
+    }
+
     private sealed class RecordArrayField<TItem> : Entry
         where TItem : UserDataBase
     {
@@ -353,27 +392,6 @@ public sealed class SaveLayout<T> : SaveLayout
         public override bool Write(T record, SaveWriter writer)
         {
             writer.Write(Tag, of(record), count);
-            return true;
-        }
-    }
-
-    private sealed class CustomField : Entry
-    {
-        private readonly SaveReadValue<T> read;
-        private readonly SaveWriteValue<T> write;
-
-        public CustomField(byte tag, SaveReadValue<T> read, SaveWriteValue<T> write)
-            : base(CheckTag(tag), null)
-        {
-            this.read = read ?? throw new ArgumentNullException(nameof(read));
-            this.write = write ?? throw new ArgumentNullException(nameof(write));
-        }
-
-        public override void Read(T record, SaveReader reader) => read(record, reader, Tag);
-
-        public override bool Write(T record, SaveWriter writer)
-        {
-            write(record, writer, Tag);
             return true;
         }
     }
@@ -526,6 +544,13 @@ internal readonly struct LongArrayCodec : ISaveCodec<long[]?>
     public static void Read(SaveReader reader, ref long[]? value, CountType count) => reader.Read(ref value, count);
 
     public static void Write(SaveWriter writer, byte tag, long[]? value, CountType count) => writer.Write(tag, value, count);
+}
+
+internal readonly struct BigFloatArrayCodec : ISaveCodec<BigFloat[]?>
+{
+    public static void Read(SaveReader reader, ref BigFloat[]? value, CountType count) => reader.Read(ref value, count);
+
+    public static void Write(SaveWriter writer, byte tag, BigFloat[]? value, CountType count) => writer.Write(tag, value, count);
 }
 
 internal readonly struct UShortListCodec : ISaveCodec<List<ushort>?>

@@ -30,43 +30,23 @@ public class UserEquipItem : UserDataBase, IUserEquipItem
         }
     }
 
-    public override void OnLoad(byte dt, SaveReader reader)
-    {
-        switch (dt)
+    private static readonly SaveLayout<UserEquipItem> Fields = new SaveLayout<UserEquipItem>()
+        .Field(1, static r => ref r.id, loaded: static r =>
         {
-            case 1:
-                reader.Read(out id);
-                minors = null;
-                if (id != 0)
-                {
-                    // Rolled first so a colour that gained minors since the save fills its new slots.
-                    InitMinorAttr(true);
-                }
+            r.minors = null;
+            if (r.id != 0)
+            {
+                // Rolled first so a colour that gained minors since the save fills its new slots.
+                r.InitMinorAttr(true);
+            }
+        })
 
-                break;
-            case 2:
-                reader.Read(out refine);
-                break;
-            case 3:
-                reader.Read(ref minors, CountType.BYTE);
-                break;
-            default:
-                UnknownTag(dt);
-                break;
-        }
-    }
+        // An empty slot saves its id only.
+        .SaveRestIf(static r => r.id != 0)
+        .Field(2, static r => ref r.refine)
+        .Field(3, static r => ref r.minors, CountType.BYTE);
 
-    public override void OnSave(SaveWriter writer)
-    {
-        writer.Write(1, id);
-        if (id == 0)
-        {
-            return;
-        }
-
-        writer.Write(2, refine);
-        writer.Write(3, minors ?? Array.Empty<ushort>(), CountType.BYTE);
-    }
+    protected override SaveLayout Layout => Fields;
 
     public int GetId() => id;
 

@@ -36,66 +36,45 @@ public class UserPetItem : UserDataBase, IUserPetItem
         this.roomId = roomId;
     }
 
-    public override void OnLoad(byte dt, SaveReader reader)
-    {
-        switch (dt)
-        {
-            case 1: reader.Read(out petBln); break;
-            case 2: reader.Read(out roomId); break;
-            case 3: reader.Read(out element); break;
-            case 4: reader.Read(out evolution); break;
-            case 5: reader.Read(out quality); break;
-            case 17: reader.Read(out qualityPlus); break;
-            case 18:
-                bigSkills = null;
-                reader.Read(ref bigSkills, CountType.BYTE);
-                break;
-            case 19: reader.Read(out talent); break;
-            case 20: reader.Read(out baseHp); break;
-            case 21: reader.Read(out baseAttack); break;
-            case 22: reader.Read(out baseDefend); break;
-            case 23: reader.Read(out baseCriticalRate); break;
-            case 24: reader.Read(out baseCriticalDamage); break;
-            case 25: reader.Read(out baseHit); break;
-            case 26: reader.Read(out baseDodge); break;
-            case 27: reader.Read(out basePenetrate); break;
-            case 28: reader.Read(out baseWithstand); break;
+    private static readonly SaveLayout<UserPetItem> Fields = BuildFields();
 
-            // The older form: talent and the nine base attributes as 16-bit values.
-            case >= 7 and <= 16:
+    protected override SaveLayout Layout => Fields;
+
+    private static SaveLayout<UserPetItem> BuildFields()
+    {
+        var fields = new SaveLayout<UserPetItem>()
+            .Field(1, static r => ref r.petBln)
+
+            // An empty slot (or a pet being fed away) saves its flag only.
+            .SaveRestIf(static r => r.petBln)
+            .Field(2, static r => ref r.roomId)
+            .Field(3, static r => ref r.element)
+            .Field(4, static r => ref r.evolution)
+            .Field(5, static r => ref r.quality)
+            .Field(17, static r => ref r.qualityPlus)
+            .Field(18, static r => ref r.bigSkills, CountType.BYTE, replace: true)
+            .Field(19, static r => ref r.talent)
+            .Field(20, static r => ref r.baseHp)
+            .Field(21, static r => ref r.baseAttack)
+            .Field(22, static r => ref r.baseDefend)
+            .Field(23, static r => ref r.baseCriticalRate)
+            .Field(24, static r => ref r.baseCriticalDamage)
+            .Field(25, static r => ref r.baseHit)
+            .Field(26, static r => ref r.baseDodge)
+            .Field(27, static r => ref r.basePenetrate)
+            .Field(28, static r => ref r.baseWithstand);
+
+        // The older form: talent and the nine base attributes as 16-bit values.
+        for (byte tag = 7; tag <= 16; tag++)
+        {
+            fields.LoadOnly(tag, static (r, reader, dt) =>
+            {
                 reader.Read(out ushort old);
-                SetWide(dt - 7, old);
-                break;
-            default:
-                UnknownTag(dt);
-                break;
-        }
-    }
-
-    public override void OnSave(SaveWriter writer)
-    {
-        writer.Write(1, petBln);
-        if (!petBln)
-        {
-            return;
+                r.SetWide(dt - 7, old);
+            });
         }
 
-        writer.Write(2, roomId);
-        writer.Write(3, element);
-        writer.Write(4, evolution);
-        writer.Write(5, quality);
-        writer.Write(17, qualityPlus);
-        writer.Write(18, bigSkills, CountType.BYTE);
-        writer.Write(19, talent);
-        writer.Write(20, baseHp);
-        writer.Write(21, baseAttack);
-        writer.Write(22, baseDefend);
-        writer.Write(23, baseCriticalRate);
-        writer.Write(24, baseCriticalDamage);
-        writer.Write(25, baseHit);
-        writer.Write(26, baseDodge);
-        writer.Write(27, basePenetrate);
-        writer.Write(28, baseWithstand);
+        return fields;
     }
 
     public long GetTotalAttack() => attackSelf;

@@ -25,28 +25,11 @@ public class UserEquip : UserDataBase, IUserEquip
         }
     }
 
-    public override void OnLoad(byte dt, SaveReader reader)
-    {
-        switch (dt)
-        {
-            case 1:
-                reader.Read(ref items, CountType.BYTE, () => new UserEquipItem(ctrl, 0));
-                ctrl.equipCtrl.RefreshData();
-                break;
-            case 2:
-                reader.Read(ref packs, CountType.SHORT, () => new UserEquipItem(ctrl, 0));
-                break;
-            default:
-                UnknownTag(dt);
-                break;
-        }
-    }
+    private static readonly SaveLayout<UserEquip> Fields = new SaveLayout<UserEquip>()
+        .Fill(1, static r => r.items, CountType.BYTE, static r => new UserEquipItem(r.ctrl, 0), loaded: static r => r.ctrl.equipCtrl.RefreshData())
+        .Fill(2, static r => r.packs, CountType.SHORT, static r => new UserEquipItem(r.ctrl, 0));
 
-    public override void OnSave(SaveWriter writer)
-    {
-        writer.Write(1, items, CountType.BYTE);
-        writer.Write(2, packs, CountType.SHORT);
-    }
+    protected override SaveLayout Layout => Fields;
 
     public IUserEquipItem? GetEquip(EquipPlaceType place) => GetItem((int)place);
 

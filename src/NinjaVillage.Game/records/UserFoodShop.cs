@@ -15,27 +15,11 @@ public class UserFoodItem : UserDataBase
     {
     }
 
-    public override void OnLoad(byte dt, SaveReader reader)
-    {
-        switch (dt)
-        {
-            case 1:
-                reader.Read(out foodId);
-                break;
-            case 2:
-                reader.Read(out endTime);
-                break;
-            default:
-                UnknownTag(dt);
-                break;
-        }
-    }
+    private static readonly SaveLayout<UserFoodItem> Fields = new SaveLayout<UserFoodItem>()
+        .Field(1, static r => ref r.foodId)
+        .Field(2, static r => ref r.endTime);
 
-    public override void OnSave(SaveWriter writer)
-    {
-        writer.Write(1, foodId);
-        writer.Write(2, endTime);
-    }
+    protected override SaveLayout Layout => Fields;
 }
 
 /// <summary>
@@ -92,50 +76,16 @@ public class UserFoodShop : UserDataBase, IUserFoodShop
         set => GameSession.Current.Get<Sources>().SlotCount = value;
     }
 
-    public override void OnLoad(byte dt, SaveReader reader)
-    {
-        switch (dt)
-        {
-            case 1:
-                reader.Read(out nextRefresh);
-                nextRefreshDate = ctrl.shopCtrl.GetHourTime(nextRefresh);
-                break;
-            case 2:
-                byte[]? read = items;
-                reader.Read(ref read, CountType.BYTE);
-                break;
-            case 3:
-                reader.Read(out state);
-                break;
-            case 4:
-                reader.Read(out refreshCount);
-                break;
-            case 5:
-                reader.Read(out refreshCountDate);
-                break;
-            case 6:
-                reader.Read(out adCount);
-                break;
-            case 10:
-                List<UserFoodItem>? list = buffList;
-                reader.Read(ref list, CountType.BYTE, () => new UserFoodItem(ctrl));
-                break;
-            default:
-                UnknownTag(dt);
-                break;
-        }
-    }
+    private static readonly SaveLayout<UserFoodShop> Fields = new SaveLayout<UserFoodShop>()
+        .Field(1, static r => ref r.nextRefresh, loaded: static r => r.nextRefreshDate = r.ctrl.shopCtrl.GetHourTime(r.nextRefresh))
+        .Fill(2, static r => r.items, CountType.BYTE)
+        .Field(3, static r => ref r.state)
+        .Field(4, static r => ref r.refreshCount)
+        .Field(5, static r => ref r.refreshCountDate)
+        .Field(6, static r => ref r.adCount)
+        .Fill(10, static r => r.buffList, CountType.BYTE, static r => new UserFoodItem(r.ctrl));
 
-    public override void OnSave(SaveWriter writer)
-    {
-        writer.Write(1, nextRefresh);
-        writer.Write(2, items, CountType.BYTE);
-        writer.Write(3, state);
-        writer.Write(4, refreshCount);
-        writer.Write(5, refreshCountDate);
-        writer.Write(6, adCount);
-        writer.Write(10, buffList, CountType.BYTE);
-    }
+    protected override SaveLayout Layout => Fields;
 
     protected internal override void OnDiscard() => EconomyCells.RemoveTimer(secondTick);
 

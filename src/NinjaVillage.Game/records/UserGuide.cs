@@ -30,39 +30,13 @@ public class UserGuide : UserDataBase, IUserGuide
         Array.Fill(lineState, Pack(GuideLineRewardState.未解锁, GuideLineState.未解锁));
     }
 
-    public override void OnLoad(byte dt, SaveReader reader)
-    {
-        switch (dt)
-        {
-            case 1:
-                byte[]? points = pointState;
-                reader.Read(ref points, CountType.BYTE);
-                break;
-            case 2:
-                byte[]? lines = lineState;
-                reader.Read(ref lines, CountType.BYTE);
-                break;
-            case 3:
-                reader.Read(out mapStart);
-                break;
-            case 4:
-                List<ushort>? list = mapList;
-                reader.Read(ref list, CountType.SHORT);
-                CheckMap();
-                break;
-            default:
-                UnknownTag(dt);
-                break;
-        }
-    }
+    private static readonly SaveLayout<UserGuide> Fields = new SaveLayout<UserGuide>()
+        .Fill(1, static r => r.pointState, CountType.BYTE)
+        .Fill(2, static r => r.lineState, CountType.BYTE)
+        .Field(3, static r => ref r.mapStart)
+        .Fill(4, static r => r.mapList, CountType.SHORT, loaded: static r => r.CheckMap());
 
-    public override void OnSave(SaveWriter writer)
-    {
-        writer.Write(1, pointState, CountType.BYTE);
-        writer.Write(2, lineState, CountType.BYTE);
-        writer.Write(3, mapStart);
-        writer.Write(4, mapList, CountType.SHORT);
-    }
+    protected override SaveLayout Layout => Fields;
 
     public GuidePointState GetPointState(int id) =>
         id >= 1 && id <= pointState.Length ? (GuidePointState)pointState[id - 1] : GuidePointState.未解锁;

@@ -50,38 +50,13 @@ public class UserHost : UserDataBase, IUserHost
         ctrl.binary.AddComplete(SaveCompleteType.Host, OnSaveComplete);
     }
 
-    public override void OnLoad(byte dt, SaveReader reader)
-    {
-        switch (dt)
-        {
-            case 1:
-                long[]? attack = attackBase;
-                reader.Read(ref attack, CountType.BYTE);
-                break;
-            case 2:
-                reader.Read(out talent);
-                break;
-            case 3:
-                ushort[]? birth = talentLifeBirth;
-                reader.Read(ref birth, CountType.BYTE);
-                break;
-            case 4:
-                ushort[]? max = talentLifeMax;
-                reader.Read(ref max, CountType.BYTE);
-                break;
-            default:
-                UnknownTag(dt);
-                break;
-        }
-    }
+    private static readonly SaveLayout<UserHost> Fields = new SaveLayout<UserHost>()
+        .Fill(1, static r => r.attackBase, CountType.BYTE)
+        .Field(2, static r => ref r.talent)
+        .Fill(3, static r => r.talentLifeBirth, CountType.BYTE)
+        .Fill(4, static r => r.talentLifeMax, CountType.BYTE);
 
-    public override void OnSave(SaveWriter writer)
-    {
-        writer.Write(1, attackBase, CountType.BYTE);
-        writer.Write(2, talent);
-        writer.Write(3, talentLifeBirth, CountType.BYTE);
-        writer.Write(4, talentLifeMax, CountType.BYTE);
-    }
+    protected override SaveLayout Layout => Fields;
 
     public long GetAttack(ElementType element) => attackTotal[(int)element - 1];
 

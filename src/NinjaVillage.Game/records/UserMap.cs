@@ -9,12 +9,6 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
         AttributeUtil.mapCtrl = this;
     }
 
-    public override void OnLoad(byte dt, SaveReader reader) => UnknownTag(dt);
-
-    public override void OnSave(SaveWriter writer)
-    {
-    }
-
     // No map progress is kept yet, so every map gate stands open.
     public int lastScene = int.MaxValue;
     public int lastArea = int.MaxValue;

@@ -9,12 +9,6 @@ public class UserMuse : UserDataBase, IUserMuse
         ctrl.binary.AddComplete(SaveCompleteType.ClearMuse_V2, OnSaveComplete);
     }
 
-    public override void OnLoad(byte dt, SaveReader reader) => UnknownTag(dt);
-
-    public override void OnSave(SaveWriter writer)
-    {
-    }
-
     /// <summary>Nothing released until practice arrives.</summary>
     public virtual float GetGainRoomReleaseValue() => 0f;
 

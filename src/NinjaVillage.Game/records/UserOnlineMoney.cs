@@ -34,27 +34,11 @@ public class UserOnlineMoney : UserDataBase, IUserOnlineMoney
         EconomyCells.AddTimer(1f, secondTick);
     }
 
-    public override void OnLoad(byte dt, SaveReader reader)
-    {
-        switch (dt)
-        {
-            case 1:
-                reader.Read(out startTime);
-                break;
-            case 2:
-                reader.Read(out endTime);
-                break;
-            default:
-                UnknownTag(dt);
-                break;
-        }
-    }
+    private static readonly SaveLayout<UserOnlineMoney> Fields = new SaveLayout<UserOnlineMoney>()
+        .Field(1, static r => ref r.startTime)
+        .Field(2, static r => ref r.endTime);
 
-    public override void OnSave(SaveWriter writer)
-    {
-        writer.Write(1, startTime);
-        writer.Write(2, endTime);
-    }
+    protected override SaveLayout Layout => Fields;
 
     protected internal override void OnDiscard() => EconomyCells.RemoveTimer(secondTick);
 

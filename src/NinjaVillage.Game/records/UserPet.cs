@@ -45,49 +45,16 @@ public class UserPet : UserDataBase, IUserPet
         ctrl.binary.AddComplete(SaveCompleteType.Pet, OnSaveComplete);
     }
 
-    public override void OnLoad(byte dt, SaveReader reader)
-    {
-        switch (dt)
-        {
-            case 1:
-                reader.Read(ref items, CountType.BYTE, () => new UserPetItem(ctrl, 0));
-                break;
-            case 2:
-                reader.Read(ref packs, CountType.SHORT, () => new UserPetItem(ctrl, 0));
-                break;
-            case 3:
-                byte[]? sites = battleSite;
-                reader.Read(ref sites, CountType.BYTE);
-                break;
-            case 4:
-                reader.Read(out battleLineup);
-                break;
-            case 5:
-                reader.Read(out battleLineupRoom);
-                break;
-            case 6:
-                reader.Read(out pondCount);
-                break;
-            case 7:
-                ushort[]? energy = energys;
-                reader.Read(ref energy, CountType.BYTE);
-                break;
-            default:
-                UnknownTag(dt);
-                break;
-        }
-    }
+    private static readonly SaveLayout<UserPet> Fields = new SaveLayout<UserPet>()
+        .Fill(1, static r => r.items, CountType.BYTE, static r => new UserPetItem(r.ctrl, 0))
+        .Fill(2, static r => r.packs, CountType.SHORT, static r => new UserPetItem(r.ctrl, 0))
+        .Fill(3, static r => r.battleSite, CountType.BYTE)
+        .Field(4, static r => ref r.battleLineup)
+        .Field(5, static r => ref r.battleLineupRoom)
+        .Field(6, static r => ref r.pondCount)
+        .Fill(7, static r => r.energys, CountType.BYTE);
 
-    public override void OnSave(SaveWriter writer)
-    {
-        writer.Write(1, items, CountType.BYTE);
-        writer.Write(2, packs, CountType.SHORT);
-        writer.Write(3, battleSite, CountType.BYTE);
-        writer.Write(4, battleLineup);
-        writer.Write(5, battleLineupRoom);
-        writer.Write(6, pondCount);
-        writer.Write(7, energys, CountType.BYTE);
-    }
+    protected override SaveLayout Layout => Fields;
 
     public void SetBattleSite(IReadOnlyList<int> rooms, int lineup, int lineupRoom)
     {

@@ -59,34 +59,15 @@ public class UserPlayer : UserDataBase, IUserPlayer
         EconomyCells.AddTimer(0f, frameTick);
     }
 
-    public override void OnLoad(byte dt, SaveReader reader)
-    {
-        switch (dt)
-        {
-            case 1:
-                reader.Read(out playerName);
-                break;
-            case 2:
-                reader.Read(out lastDate);
-                break;
-            case 3:
-                reader.Read(out ownMoney);
-                break;
-            case 4:
-                int[]? read = coins;
-                reader.Read(ref read, CountType.BYTE);
-                break;
-            case 5:
-                reader.Read(out growMoney);
-                break;
-            case 6:
-                reader.Read(out adCount);
-                break;
-            default:
-                UnknownTag(dt);
-                break;
-        }
-    }
+    private static readonly SaveLayout<UserPlayer> Fields = new SaveLayout<UserPlayer>()
+        .Field(1, static r => ref r.playerName)
+        .Field(2, static r => ref r.lastDate)
+        .Field(3, static r => ref r.ownMoney)
+        .Fill(4, static r => r.coins, CountType.BYTE)
+        .Field(5, static r => ref r.growMoney)
+        .Field(6, static r => ref r.adCount);
+
+    protected override SaveLayout Layout => Fields;
 
     public override void OnLoadComplete()
     {
@@ -94,15 +75,11 @@ public class UserPlayer : UserDataBase, IUserPlayer
         InitOffLine();
     }
 
+    /// <summary>The save time is stamped into the record as it is written.</summary>
     public override void OnSave(SaveWriter writer)
     {
         lastDate = TimeUtil.GetTime();
-        writer.Write(1, playerName);
-        writer.Write(2, lastDate);
-        writer.Write(3, ownMoney);
-        writer.Write(4, coins, CountType.BYTE);
-        writer.Write(5, growMoney);
-        writer.Write(6, adCount);
+        base.OnSave(writer);
     }
 
     protected internal override void OnDiscard()

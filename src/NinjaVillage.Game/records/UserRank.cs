@@ -9,12 +9,6 @@ public class UserRank : UserDataBase, IUserRank
         ctrl.binary.AddComplete(SaveCompleteType.Rank, OnSaveComplete);
     }
 
-    public override void OnLoad(byte dt, SaveReader reader) => UnknownTag(dt);
-
-    public override void OnSave(SaveWriter writer)
-    {
-    }
-
     /// <summary>Post-load work that needs the other records.</summary>
     protected virtual void OnSaveComplete()
     {

@@ -84,57 +84,23 @@ public class UserRoom : UserDataBase, IUserRoom
         ctrl.binary.AddComplete(SaveCompleteType.Room, OnSaveComplete);
     }
 
-    public override void OnLoad(byte dt, SaveReader reader)
-    {
-        switch (dt)
+    private static readonly SaveLayout<UserRoom> Fields = new SaveLayout<UserRoom>()
+        .Fill(1, static r => r.levels, CountType.BYTE, loaded: static r =>
         {
-            case 1:
-                int[]? read = levels;
-                reader.Read(ref read, CountType.BYTE);
-                for (int i = 0; i < levels.Length; i++)
-                {
-                    levels[i] = Math.Max(0, levels[i]);
-                    nextAchivementLevel[i] = RoomLevelAchievementCFG.GetNextLevelId(i + 1, levels[i]);
-                }
+            for (int i = 0; i < r.levels.Length; i++)
+            {
+                r.levels[i] = Math.Max(0, r.levels[i]);
+                r.nextAchivementLevel[i] = RoomLevelAchievementCFG.GetNextLevelId(i + 1, r.levels[i]);
+            }
+        })
+        .Field(2, static r => ref r.enhancementId)
+        .Fill(3, static r => r.enhancements, CountType.BYTE)
+        .Fill(4, static r => r.roomBuff)
+        .Field(5, static r => ref r.enhancementAmount)
+        .Field(6, static r => ref r.doubleEnd, loaded: static r => r.hasDouble = r.doubleEnd > TimeUtil.GetTime())
+        .Fill(13, static r => r.lastEnhancements, CountType.BYTE);
 
-                break;
-            case 2:
-                reader.Read(out enhancementId);
-                break;
-            case 3:
-                List<ushort>? offer = enhancements;
-                reader.Read(ref offer, CountType.BYTE);
-                break;
-            case 4:
-                reader.Read(roomBuff);
-                break;
-            case 5:
-                reader.Read(out enhancementAmount);
-                break;
-            case 6:
-                reader.Read(out doubleEnd);
-                hasDouble = doubleEnd > TimeUtil.GetTime();
-                break;
-            case 13:
-                List<ushort>? last = lastEnhancements;
-                reader.Read(ref last, CountType.BYTE);
-                break;
-            default:
-                UnknownTag(dt);
-                break;
-        }
-    }
-
-    public override void OnSave(SaveWriter writer)
-    {
-        writer.Write(1, levels, CountType.BYTE);
-        writer.Write(2, enhancementId);
-        writer.Write(3, enhancements, CountType.BYTE);
-        writer.Write(4, roomBuff);
-        writer.Write(5, enhancementAmount);
-        writer.Write(6, doubleEnd);
-        writer.Write(13, lastEnhancements, CountType.BYTE);
-    }
+    protected override SaveLayout Layout => Fields;
 
     protected internal override void OnDiscard() => EconomyCells.RemoveTimer(secondTick);
 

@@ -17,27 +17,11 @@ public class UserRoomBuff : UserDataBase, IUserRoomBuff
         Clear();
     }
 
-    public override void OnLoad(byte dt, SaveReader reader)
-    {
-        switch (dt)
-        {
-            case 1:
-                ReadFactors(reader, roomGrowList);
-                break;
-            case 2:
-                ReadFactors(reader, roomUpgradeList);
-                break;
-            default:
-                UnknownTag(dt);
-                break;
-        }
-    }
+    private static readonly SaveLayout<UserRoomBuff> Fields = new SaveLayout<UserRoomBuff>()
+        .Fill(1, static r => r.roomGrowList, CountType.BYTE, PositiveFactor)
+        .Fill(2, static r => r.roomUpgradeList, CountType.BYTE, PositiveFactor);
 
-    public override void OnSave(SaveWriter writer)
-    {
-        writer.Write(1, roomGrowList, CountType.BYTE);
-        writer.Write(2, roomUpgradeList, CountType.BYTE);
-    }
+    protected override SaveLayout Layout => Fields;
 
     /// <summary>Every factor back to 1.</summary>
     public void Clear()
@@ -88,20 +72,9 @@ public class UserRoomBuff : UserDataBase, IUserRoomBuff
 
     public BigFloat GetRoomUpgrade(int roomId) => roomUpgradeList[roomId - 1];
 
-    /// <summary>Saved factors fill the rooms in order; a shorter saved list keeps 1 for the rest, a longer one is cut.</summary>
-    private static void ReadFactors(SaveReader reader, BigFloat[] target)
-    {
-        BigFloat[]? read = null;
-        reader.Read(ref read, CountType.BYTE);
-        if (read == null)
-        {
-            return;
-        }
-
-        for (int i = 0; i < target.Length && i < read.Length; i++)
-        {
-            // A factor of zero or below would wipe out income or prices for good.
-            target[i] = read[i] > BigFloat.Zero ? read[i] : BigFloat.One;
-        }
-    }
+    /// <summary>
+    /// Saved factors fill the rooms in order; a shorter saved list keeps 1 for the rest, a longer one is
+    /// cut. A factor of zero or below would wipe out income or prices for good, so it loads as 1.
+    /// </summary>
+    private static BigFloat PositiveFactor(BigFloat saved) => saved > BigFloat.Zero ? saved : BigFloat.One;
 }

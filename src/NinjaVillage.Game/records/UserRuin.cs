@@ -7,10 +7,4 @@ public class UserRuin : UserDataBase, IUserRuin
         : base(ctrl)
     {
     }
-
-    public override void OnLoad(byte dt, SaveReader reader) => UnknownTag(dt);
-
-    public override void OnSave(SaveWriter writer)
-    {
-    }
 }

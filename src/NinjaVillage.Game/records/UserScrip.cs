@@ -8,12 +8,6 @@ public class UserScrip : UserDataBase, IUserScrip
     {
     }
 
-    public override void OnLoad(byte dt, SaveReader reader) => UnknownTag(dt);
-
-    public override void OnSave(SaveWriter writer)
-    {
-    }
-
     private readonly CountStore designs = new();
 
     public void AddDesign(ScripDesignVO design, int mul) => designs.Add(design.id, (long)design.count * mul);

@@ -9,12 +9,6 @@ public class UserScripDesignShop : UserDataBase, IUserScripDesignShop
         ctrl.binary.AddComplete(SaveCompleteType.ScripDesignShop, OnSaveComplete);
     }
 
-    public override void OnLoad(byte dt, SaveReader reader) => UnknownTag(dt);
-
-    public override void OnSave(SaveWriter writer)
-    {
-    }
-
     /// <summary>Post-load work that needs the other records.</summary>
     protected virtual void OnSaveComplete()
     {

@@ -18,23 +18,10 @@ public class UserSkill : UserDataBase, IUserSkill
         }
     }
 
-    public override void OnLoad(byte dt, SaveReader reader)
-    {
-        switch (dt)
-        {
-            case 1:
-                reader.Read(ref items, CountType.SHORT);
-                break;
-            default:
-                UnknownTag(dt);
-                break;
-        }
-    }
+    private static readonly SaveLayout<UserSkill> Fields = new SaveLayout<UserSkill>()
+        .Fill(1, static r => r.items, CountType.SHORT);
 
-    public override void OnSave(SaveWriter writer)
-    {
-        writer.Write(1, items, CountType.SHORT);
-    }
+    protected override SaveLayout Layout => Fields;
 
     public int GetItemCount(ElementType element) => List(element)?.Count ?? 0;
 

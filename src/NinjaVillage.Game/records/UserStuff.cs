@@ -20,25 +20,11 @@ public class UserStuff : UserDataBase, IUserStuff
         counts = new ushort[StuffIndexCFG.GetCount()];
     }
 
-    public override void OnLoad(byte dt, SaveReader reader)
-    {
-        switch (dt)
-        {
-            case 1:
-                // Keeps the current sheet's length: surplus counts are dropped, new materials stay 0.
-                ushort[]? read = counts;
-                reader.Read(ref read, CountType.SHORT);
-                break;
-            default:
-                UnknownTag(dt);
-                break;
-        }
-    }
+    // Keeps the current sheet's length: surplus counts are dropped, new materials stay 0.
+    private static readonly SaveLayout<UserStuff> Fields = new SaveLayout<UserStuff>()
+        .Fill(1, static r => r.counts, CountType.SHORT);
 
-    public override void OnSave(SaveWriter writer)
-    {
-        writer.Write(1, counts, CountType.SHORT);
-    }
+    protected override SaveLayout Layout => Fields;
 
     public int GetCount(int stuffId) => GetStuff(stuffId);
 

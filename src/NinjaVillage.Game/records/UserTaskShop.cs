@@ -13,12 +13,6 @@ public class UserTaskShop : UserDataBase, IUserTaskShop
         }
     }
 
-    public override void OnLoad(byte dt, SaveReader reader) => UnknownTag(dt);
-
-    public override void OnSave(SaveWriter writer)
-    {
-    }
-
     /// <summary>Post-load work that needs the other records.</summary>
     protected virtual void OnSaveComplete()
     {

@@ -44,25 +44,10 @@ public class UserTreasure : UserDataBase, IUserTreasure, ITreasureCtrl
         }
     }
 
-    public override void OnLoad(byte dt, SaveReader reader)
-    {
-        switch (dt)
-        {
-            case 1:
-                int[]? read = counts;
-                reader.Read(ref read, CountType.BYTE);
-                InitAllAttr();
-                break;
-            default:
-                UnknownTag(dt);
-                break;
-        }
-    }
+    private static readonly SaveLayout<UserTreasure> Fields = new SaveLayout<UserTreasure>()
+        .Fill(1, static r => r.counts, CountType.BYTE, loaded: static r => r.InitAllAttr());
 
-    public override void OnSave(SaveWriter writer)
-    {
-        writer.Write(1, counts, CountType.BYTE);
-    }
+    protected override SaveLayout Layout => Fields;
 
     public int GetCount(int id)
     {

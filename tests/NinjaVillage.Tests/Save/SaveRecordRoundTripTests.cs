@@ -80,6 +80,134 @@ public sealed class SaveRecordRoundTripTests : IDisposable
         Assert.True(differing.Count == 0, string.Join(Environment.NewLine, differing));
     }
 
+    /// <summary>Fields the record sets as it is written, so a new record writes the same value.</summary>
+    private static readonly (Type Record, byte Tag)[] StampedAtSave = { (typeof(UserPlayer), 2) };
+
+    /// <summary>Every saved record type of the game, top-level and nested.</summary>
+    public static TheoryData<string> RecordTypes
+    {
+        get
+        {
+            var data = new TheoryData<string>();
+            foreach (Type type in typeof(UserDataBase).Assembly.GetTypes()
+                .Where(t => t.IsSubclassOf(typeof(UserDataBase)) && !t.IsAbstract && t != typeof(SaveCtrl))
+                .OrderBy(t => t.Name, StringComparer.Ordinal))
+            {
+                data.Add(type.Name);
+            }
+
+            return data;
+        }
+    }
+
+    /// <summary>
+    /// Each field a record declares, holding a value unlike a new record's, is in the stream and comes
+    /// back through a read by a new record: a field saved but not loaded, loaded in another width, or
+    /// left out of a save by a condition shows up by its tag.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(RecordTypes))]
+    public void Every_declared_field_holding_a_new_value_is_saved_and_read_back(string typeName)
+    {
+        SaveMgr mgr = fx.StartPlaying();
+        Type type = typeof(UserDataBase).Assembly.GetTypes().Single(t => t.Name == typeName && t.IsSubclassOf(typeof(UserDataBase)));
+        UserDataBase source = NewRecord(mgr, type);
+        UserDataBase untouched = NewRecord(mgr, type);
+        new Filler(new Random(typeName.Length), source.ctrl, fx.Clock.Now, distinct: true).Fill(source);
+        KeepForm(source);
+
+        byte[] stream = Stream(source);
+        UserDataBase target = NewRecord(mgr, type);
+        mgr.callbackList.Clear();
+        var reader = new SaveReader(stream);
+        target.Load(reader);
+        Assert.Equal(stream.Length, reader.Position);
+        Assert.Equal(Convert.ToHexString(stream), Convert.ToHexString(Stream(target)));
+
+        SaveLayout? layout = source.SavedFields;
+        if (layout == null)
+        {
+            Assert.Equal(new byte[] { 0 }, stream);
+            return;
+        }
+
+        var problems = new List<string>();
+        foreach (byte tag in layout.SavedTags)
+        {
+            string written = Field(layout, source, tag);
+            if (stream.AsSpan().IndexOf(Convert.FromHexString(written)) < 0)
+            {
+                problems.Add(string.Format(CultureInfo.InvariantCulture, "tag {0} not in the stream", tag));
+            }
+
+            if (written != Field(layout, target, tag))
+            {
+                problems.Add(string.Format(CultureInfo.InvariantCulture, "tag {0} reads back as {1}, wrote {2}", tag, Field(layout, target, tag), written));
+            }
+
+            if (written == Field(layout, untouched, tag) && !StampedAtSave.Contains((type, tag)))
+            {
+                problems.Add(string.Format(CultureInfo.InvariantCulture, "tag {0} holds a new record's value {1}: the check proves nothing", tag, written));
+            }
+        }
+
+        Assert.True(problems.Count == 0, typeName + ": " + string.Join("; ", problems));
+    }
+
+    /// <summary>A new record of the type, of its own new controller (so no state is shared with the others).</summary>
+    private static UserDataBase NewRecord(SaveMgr mgr, Type type)
+    {
+        var ctrl = new SaveCtrl(mgr);
+        ctrl.Init();
+        UserDataBase? top = ctrl.dataArr.SingleOrDefault(r => r.GetType() == type);
+        if (top != null)
+        {
+            return top;
+        }
+
+        ConstructorInfo c = type.GetConstructors().Single(c => c.GetParameters() is [{ } first, ..] && first.ParameterType == typeof(SaveCtrl));
+        object?[] args = c.GetParameters().Select((p, i) => i == 0 ? ctrl : Activator.CreateInstance(p.ParameterType)).ToArray();
+        return (UserDataBase)c.Invoke(args);
+    }
+
+    /// <summary>Puts generated values into the form the game keeps, which a read would otherwise normalise.</summary>
+    private static void KeepForm(UserDataBase record)
+    {
+        switch (record)
+        {
+            case UserGuide guide:
+                // Done map dialogues beyond a gap, so compacting keeps them.
+                guide.mapStart = 2;
+                guide.mapList.Clear();
+                guide.mapList.AddRange(new ushort[] { 5, 7 });
+                break;
+            case UserPetItem pet:
+                // Big skills exist only once learned: two slots, the filled one first.
+                pet.bigSkills ??= new ushort[] { 4, 0 };
+                break;
+            case UserEquipItem equip:
+                // A piece whose colour has minors; they are sized by the colour when the id loads.
+                for (ushort id = 1; id < 5000; id++)
+                {
+                    equip.id = id;
+                    equip.InitMinorAttr(true);
+                    if (equip.minors is { Length: > 0 })
+                    {
+                        return;
+                    }
+                }
+
+                throw new InvalidOperationException("no equipment colour with minors in the sheets");
+        }
+    }
+
+    private static string Field(SaveLayout layout, UserDataBase record, byte tag)
+    {
+        var writer = new SaveWriter();
+        layout.SaveOne(record, tag, writer);
+        return Convert.ToHexString(writer.Buffer(), 0, writer.Position);
+    }
+
     private static byte[] Stream(UserDataBase record)
     {
         var writer = new SaveWriter();
@@ -90,18 +218,21 @@ public sealed class SaveRecordRoundTripTests : IDisposable
     /// <summary>
     /// Puts generated values in a record's value fields, arrays (keeping their length, which the
     /// sheets set) and lists, and recurses into sub-records. Ids are kept small and positive.
+    /// With <c>distinct</c>, every value differs from the one it replaces and every list gets elements.
     /// </summary>
     private sealed class Filler
     {
         private readonly Random rnd;
         private readonly SaveCtrl ctrl;
         private readonly DateTime now;
+        private readonly bool distinct;
 
-        public Filler(Random rnd, SaveCtrl ctrl, DateTime now)
+        public Filler(Random rnd, SaveCtrl ctrl, DateTime now, bool distinct = false)
         {
             this.rnd = rnd;
             this.ctrl = ctrl;
             this.now = now;
+            this.distinct = distinct;
         }
 
         public void Fill(UserDataBase record, int depth = 0)
@@ -116,7 +247,7 @@ public sealed class SaveRecordRoundTripTests : IDisposable
                     }
 
                     object? current = field.GetValue(record);
-                    if (TryValue(field.FieldType, out object? value))
+                    if (TryValue(field.FieldType, current, out object? value))
                     {
                         if (field.IsInitOnly)
                         {
@@ -153,7 +284,7 @@ public sealed class SaveRecordRoundTripTests : IDisposable
             Type element = array.GetType().GetElementType()!;
             for (int i = 0; i < array.Length; i++)
             {
-                if (TryValue(element, out object? value))
+                if (TryValue(element, array.GetValue(i), out object? value))
                 {
                     array.SetValue(value, i);
                 }
@@ -170,7 +301,7 @@ public sealed class SaveRecordRoundTripTests : IDisposable
 
         private void FillList(IList list, Type element, int depth)
         {
-            int count = rnd.Next(0, 4);
+            int count = rnd.Next(distinct ? 1 : 0, 4);
             if (typeof(UserDataBase).IsAssignableFrom(element))
             {
                 // Records already in the list are refilled; a few new ones are added.
@@ -239,6 +370,21 @@ public sealed class SaveRecordRoundTripTests : IDisposable
             }
 
             return null;
+        }
+
+        private bool TryValue(Type type, object? current, out object? value)
+        {
+            if (!TryValue(type, out value))
+            {
+                return false;
+            }
+
+            for (int i = 0; distinct && i < 32 && Equals(value, current); i++)
+            {
+                TryValue(type, out value);
+            }
+
+            return true;
         }
 
         private bool TryValue(Type type, out object? value)

@@ -207,12 +207,28 @@ public sealed class SaveReader
         where T : UserDataBase
     {
         ArgumentNullException.ThrowIfNull(factory);
+        Read(ref val, countType, factory, static f => f());
+    }
+
+    /// <summary>A list of records; the factory creates each empty record from <paramref name="owner"/>.</summary>
+    public void Read<TOwner, T>(ref List<T>? val, CountType countType, TOwner owner, Func<TOwner, T> factory)
+        where T : UserDataBase
+    {
+        ArgumentNullException.ThrowIfNull(factory);
         val ??= new List<T>();
-        ReadRecords(val, countType, factory);
+        ReadRecords(val, countType, owner, factory);
     }
 
     /// <summary>An array of record lists; saved lists beyond the array go into scratch records and are dropped.</summary>
     public void Read<T>(ref List<T>[] val, CountType countType, Func<T> factory)
+        where T : UserDataBase
+    {
+        ArgumentNullException.ThrowIfNull(factory);
+        Read(ref val, countType, factory, static f => f());
+    }
+
+    /// <summary>An array of record lists; saved lists beyond the array go into scratch records and are dropped.</summary>
+    public void Read<TOwner, T>(ref List<T>[] val, CountType countType, TOwner owner, Func<TOwner, T> factory)
         where T : UserDataBase
     {
         ArgumentNullException.ThrowIfNull(val);
@@ -223,18 +239,26 @@ public sealed class SaveReader
             if (i < val.Length)
             {
                 val[i] ??= new List<T>();
-                ReadRecords(val[i], countType, factory);
+                ReadRecords(val[i], countType, owner, factory);
             }
             else
             {
                 Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "长度错误：{0}<{1}", val.Length, n));
-                ReadRecords(new List<T>(), countType, factory);
+                ReadRecords(new List<T>(), countType, owner, factory);
             }
         }
     }
 
     /// <summary>An array of records loaded in place; surplus saved records load into scratch records and are dropped.</summary>
     public void Read<T>(ref T[] val, CountType countType, Func<T> factory)
+        where T : UserDataBase
+    {
+        ArgumentNullException.ThrowIfNull(factory);
+        Read(ref val, countType, factory, static f => f());
+    }
+
+    /// <summary>An array of records loaded in place; surplus saved records load into scratch records and are dropped.</summary>
+    public void Read<TOwner, T>(ref T[] val, CountType countType, TOwner owner, Func<TOwner, T> factory)
         where T : UserDataBase
     {
         ArgumentNullException.ThrowIfNull(val);
@@ -254,7 +278,7 @@ public sealed class SaveReader
                     Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "长度错误：{0}<{1}", val.Length, count));
                 }
 
-                T scratch = factory();
+                T scratch = factory(owner);
                 scratch.Load(this);
                 if (i < val.Length)
                 {
@@ -314,7 +338,7 @@ public sealed class SaveReader
         }
     }
 
-    private void ReadRecords<T>(List<T> val, CountType countType, Func<T> factory)
+    private void ReadRecords<TOwner, T>(List<T> val, CountType countType, TOwner owner, Func<TOwner, T> factory)
         where T : UserDataBase
     {
         val.Clear();
@@ -322,7 +346,7 @@ public sealed class SaveReader
         EnsurePlausible(count, 1);
         for (int i = 0; i < count; i++)
         {
-            T record = factory();
+            T record = factory(owner);
             val.Add(record);
             record.Load(this);
         }

@@ -14,8 +14,20 @@ public abstract class UserDataBase
         this.ctrl = ctrl ?? (this as SaveCtrl) ?? throw new ArgumentNullException(nameof(ctrl));
     }
 
+    /// <summary>
+    /// The fields this record saves, declared once for both directions; null for a record that saves
+    /// nothing yet (or, like the root, streams itself by overriding <see cref="OnLoad"/> and <see cref="OnSave"/>).
+    /// </summary>
+    protected virtual SaveLayout? Layout => null;
+
     /// <summary>Reads the value of one field whose tag byte <paramref name="dt"/> has been read.</summary>
-    public abstract void OnLoad(byte dt, SaveReader reader);
+    public virtual void OnLoad(byte dt, SaveReader reader)
+    {
+        if (Layout is not { } layout || !layout.Load(this, dt, reader))
+        {
+            UnknownTag(dt);
+        }
+    }
 
     /// <summary>Runs as soon as this record's own fields are read (before later records are).</summary>
     public virtual void OnLoadComplete()
@@ -23,7 +35,10 @@ public abstract class UserDataBase
     }
 
     /// <summary>Writes every field as tag and value.</summary>
-    public abstract void OnSave(SaveWriter writer);
+    public virtual void OnSave(SaveWriter writer) => Layout?.Save(this, writer);
+
+    /// <summary>The layout of this record's saved fields, for checks over every record; null when it saves none.</summary>
+    internal SaveLayout? SavedFields => Layout;
 
     /// <summary>
     /// Called when a load failed half-way and this record is dropped for a fresh one; a record that

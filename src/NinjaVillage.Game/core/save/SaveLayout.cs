@@ -1,0 +1,575 @@
+using NinjaVillage.Platform.Numbers;
+
+namespace NinjaVillage.Game;
+
+/// <summary>The storage of one saved field of a record; reading and writing both go through it.</summary>
+public delegate ref TValue SaveRef<in TRecord, TValue>(TRecord record);
+
+/// <summary>Reads the value of a load-only field whose tag has just been read.</summary>
+public delegate void SaveReadValue<in TRecord>(TRecord record, SaveReader reader, byte tag);
+
+/// <summary>
+/// The saved fields of one record type, in write order. Loading and saving are both driven by this
+/// one list, so a field cannot be written without being read back, or the other way round.
+/// Built once per record type (a static readonly field of the record) and never changed after.
+/// </summary>
+public abstract class SaveLayout
+{
+    /// <summary>Tags written by a full save, in order (load-only tags excluded).</summary>
+    public abstract IReadOnlyList<byte> SavedTags { get; }
+
+    /// <summary>Reads the field of <paramref name="tag"/>; false when the layout has no such tag.</summary>
+    internal abstract bool Load(UserDataBase record, byte tag, SaveReader reader);
+
+    /// <summary>Writes every field as tag and value (no end tag).</summary>
+    internal abstract void Save(UserDataBase record, SaveWriter writer);
+
+    /// <summary>Writes one field as tag and value, whatever the save-rest conditions say.</summary>
+    internal abstract void SaveOne(UserDataBase record, byte tag, SaveWriter writer);
+}
+
+/// <summary>The saved fields of records of type <typeparamref name="T"/>; see <see cref="SaveLayout"/>.</summary>
+public sealed class SaveLayout<T> : SaveLayout
+    where T : UserDataBase
+{
+    private Entry[] order = Array.Empty<Entry>();
+    private Entry?[] byTag = Array.Empty<Entry?>();
+    private byte[] savedTags = Array.Empty<byte>();
+
+    public override IReadOnlyList<byte> SavedTags => savedTags;
+
+    // Scalars, read into and written from the field itself.
+    public SaveLayout<T> Field(byte tag, SaveRef<T, bool> at, Action<T>? loaded = null) => Add(new RefField<bool, BoolCodec>(tag, at, default, loaded));
+
+    public SaveLayout<T> Field(byte tag, SaveRef<T, byte> at, Action<T>? loaded = null) => Add(new RefField<byte, ByteCodec>(tag, at, default, loaded));
+
+    public SaveLayout<T> Field(byte tag, SaveRef<T, short> at, Action<T>? loaded = null) => Add(new RefField<short, ShortCodec>(tag, at, default, loaded));
+
+    public SaveLayout<T> Field(byte tag, SaveRef<T, ushort> at, Action<T>? loaded = null) => Add(new RefField<ushort, UShortCodec>(tag, at, default, loaded));
+
+    public SaveLayout<T> Field(byte tag, SaveRef<T, int> at, Action<T>? loaded = null) => Add(new RefField<int, IntCodec>(tag, at, default, loaded));
+
+    public SaveLayout<T> Field(byte tag, SaveRef<T, long> at, Action<T>? loaded = null) => Add(new RefField<long, LongCodec>(tag, at, default, loaded));
+
+    public SaveLayout<T> Field(byte tag, SaveRef<T, float> at, Action<T>? loaded = null) => Add(new RefField<float, FloatCodec>(tag, at, default, loaded));
+
+    public SaveLayout<T> Field(byte tag, SaveRef<T, string> at, Action<T>? loaded = null) => Add(new RefField<string, StringCodec>(tag, at, default, loaded));
+
+    /// <summary>A single money amount, saved in its "E15" text.</summary>
+    public SaveLayout<T> Field(byte tag, SaveRef<T, BigFloat> at, Action<T>? loaded = null) => Add(new RefField<BigFloat, BigFloatCodec>(tag, at, default, loaded));
+
+    public SaveLayout<T> Field(byte tag, SaveRef<T, DateTime> at, Action<T>? loaded = null) => Add(new RefField<DateTime, DateTimeCodec>(tag, at, default, loaded));
+
+    /// <summary>
+    /// An array the field may leave unset: the saved values fill the array already there (keeping its
+    /// length), or a new one of the saved length when there is none or <paramref name="replace"/> is set.
+    /// </summary>
+    public SaveLayout<T> Field(byte tag, SaveRef<T, ushort[]?> at, CountType count, bool replace = false, Action<T>? loaded = null) =>
+        Add(replace ? new FreshField<ushort[]?, UShortArrayCodec>(tag, at, count, loaded) : new RefField<ushort[]?, UShortArrayCodec>(tag, at, count, loaded));
+
+    // Arrays and lists the record owns for good: the saved values fill them in place, so an array
+    // keeps its length (surplus saved values are dropped, missing ones keep their value).
+    public SaveLayout<T> Fill(byte tag, Func<T, bool[]?> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<bool[]?, BoolArrayCodec>(tag, of, count, loaded));
+
+    public SaveLayout<T> Fill(byte tag, Func<T, byte[]?> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<byte[]?, ByteArrayCodec>(tag, of, count, loaded));
+
+    public SaveLayout<T> Fill(byte tag, Func<T, ushort[]?> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<ushort[]?, UShortArrayCodec>(tag, of, count, loaded));
+
+    public SaveLayout<T> Fill(byte tag, Func<T, int[]?> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<int[]?, IntArrayCodec>(tag, of, count, loaded));
+
+    public SaveLayout<T> Fill(byte tag, Func<T, long[]?> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<long[]?, LongArrayCodec>(tag, of, count, loaded));
+
+    /// <summary>
+    /// Money amounts, each saved in the general text form. With <paramref name="each"/>, every saved
+    /// value passes through it on the way in (values beyond the array are dropped unchecked).
+    /// </summary>
+    public SaveLayout<T> Fill(byte tag, Func<T, BigFloat[]?> of, CountType count, Func<BigFloat, BigFloat>? each = null, Action<T>? loaded = null) =>
+        Add(each == null ? new HeldField<BigFloat[]?, BigFloatArrayCodec>(tag, of, count, loaded) : new CheckedMoneyField(tag, of, count, each, loaded));
+
+    public SaveLayout<T> Fill(byte tag, Func<T, List<ushort>?> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<List<ushort>?, UShortListCodec>(tag, of, count, loaded));
+
+    /// <summary>An array of ushort lists: no count for the array, each list with its own.</summary>
+    public SaveLayout<T> Fill(byte tag, Func<T, List<ushort>[]> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<List<ushort>[], UShortListArrayCodec>(tag, of, count, loaded));
+
+    /// <summary>A sub-record, loaded in place.</summary>
+    public SaveLayout<T> Fill(byte tag, Func<T, UserDataBase> of, Action<T>? loaded = null) => Add(new HeldField<UserDataBase, RecordCodec>(tag, of, default, loaded));
+
+    /// <summary>An array of records loaded in place; <paramref name="make"/> makes the scratch record for a saved one beyond it.</summary>
+    public SaveLayout<T> Fill<TItem>(byte tag, Func<T, TItem[]> of, CountType count, Func<T, TItem> make, Action<T>? loaded = null)
+        where TItem : UserDataBase =>
+        Add(new RecordArrayField<TItem>(tag, of, count, make, loaded));
+
+    /// <summary>A list of records, refilled with records made by <paramref name="make"/>.</summary>
+    public SaveLayout<T> Fill<TItem>(byte tag, Func<T, List<TItem>> of, CountType count, Func<T, TItem> make, Action<T>? loaded = null)
+        where TItem : UserDataBase =>
+        Add(new RecordListField<TItem>(tag, of, count, make, loaded));
+
+    /// <summary>An array of record lists: one byte for the array length, then each list with its count.</summary>
+    public SaveLayout<T> Fill<TItem>(byte tag, Func<T, List<TItem>[]> of, CountType count, Func<T, TItem> make, Action<T>? loaded = null)
+        where TItem : UserDataBase =>
+        Add(new RecordListArrayField<TItem>(tag, of, count, make, loaded));
+
+    /// <summary>A tag of an older form: still read, never written.</summary>
+    public SaveLayout<T> LoadOnly(byte tag, SaveReadValue<T> read) => Add(new LoadOnlyField(tag, read));
+
+    /// <summary>The fields after this point are written only while <paramref name="condition"/> holds.</summary>
+    public SaveLayout<T> SaveRestIf(Func<T, bool> condition) => Add(new Guard(condition));
+
+    internal override bool Load(UserDataBase record, byte tag, SaveReader reader)
+    {
+        Entry? entry = tag < byTag.Length ? byTag[tag] : null;
+        if (entry == null)
+        {
+            return false;
+        }
+
+        var r = (T)record;
+        entry.Read(r, reader);
+        entry.Loaded?.Invoke(r);
+        return true;
+    }
+
+    internal override void Save(UserDataBase record, SaveWriter writer)
+    {
+        var r = (T)record;
+        foreach (Entry entry in order)
+        {
+            if (!entry.Write(r, writer))
+            {
+                return;
+            }
+        }
+    }
+
+    internal override void SaveOne(UserDataBase record, byte tag, SaveWriter writer)
+    {
+        Entry entry = (tag < byTag.Length ? byTag[tag] : null) ?? throw new ArgumentOutOfRangeException(nameof(tag), tag, "no such field");
+        entry.Write((T)record, writer);
+    }
+
+    private SaveLayout<T> Add(Entry entry)
+    {
+        if (entry.Tag != 0)
+        {
+            if (entry.Tag < byTag.Length && byTag[entry.Tag] != null)
+            {
+                throw new InvalidOperationException($"{typeof(T).Name}: field tag {entry.Tag} is declared twice");
+            }
+
+            if (entry.Tag >= byTag.Length)
+            {
+                Array.Resize(ref byTag, entry.Tag + 1);
+            }
+
+            byTag[entry.Tag] = entry;
+        }
+
+        if (entry.Saved)
+        {
+            Array.Resize(ref order, order.Length + 1);
+            order[^1] = entry;
+            if (entry.Tag != 0)
+            {
+                Array.Resize(ref savedTags, savedTags.Length + 1);
+                savedTags[^1] = entry.Tag;
+            }
+        }
+
+        return this;
+    }
+
+    private abstract class Entry
+    {
+        public readonly byte Tag;
+        public readonly Action<T>? Loaded;
+
+        protected Entry(byte tag, Action<T>? loaded)
+        {
+            Tag = tag;
+            Loaded = loaded;
+        }
+
+        /// <summary>False for an entry only read, which the save passes over.</summary>
+        public virtual bool Saved => true;
+
+        public abstract void Read(T record, SaveReader reader);
+
+        /// <summary>Writes tag and value; false stops the save of this record's remaining fields.</summary>
+        public abstract bool Write(T record, SaveWriter writer);
+    }
+
+    private sealed class RefField<TValue, TCodec> : Entry
+        where TCodec : struct, ISaveCodec<TValue>
+    {
+        private readonly SaveRef<T, TValue> at;
+        private readonly CountType count;
+
+        public RefField(byte tag, SaveRef<T, TValue> at, CountType count, Action<T>? loaded)
+            : base(CheckTag(tag), loaded)
+        {
+            this.at = at ?? throw new ArgumentNullException(nameof(at));
+            this.count = count;
+        }
+
+        public override void Read(T record, SaveReader reader) => TCodec.Read(reader, ref at(record), count);
+
+        public override bool Write(T record, SaveWriter writer)
+        {
+            TCodec.Write(writer, Tag, at(record), count);
+            return true;
+        }
+    }
+
+    private sealed class HeldField<TValue, TCodec> : Entry
+        where TCodec : struct, ISaveCodec<TValue>
+    {
+        private readonly Func<T, TValue> of;
+        private readonly CountType count;
+
+        public HeldField(byte tag, Func<T, TValue> of, CountType count, Action<T>? loaded)
+            : base(CheckTag(tag), loaded)
+        {
+            this.of = of ?? throw new ArgumentNullException(nameof(of));
+            this.count = count;
+        }
+
+        public override void Read(T record, SaveReader reader)
+        {
+            // Filled in place: the record keeps its own object even if the codec would make another.
+            TValue value = of(record);
+            TCodec.Read(reader, ref value, count);
+        }
+
+        public override bool Write(T record, SaveWriter writer)
+        {
+            TCodec.Write(writer, Tag, of(record), count);
+            return true;
+        }
+    }
+
+    private sealed class FreshField<TValue, TCodec> : Entry
+        where TCodec : struct, ISaveCodec<TValue>
+    {
+        private readonly SaveRef<T, TValue> at;
+        private readonly CountType count;
+
+        public FreshField(byte tag, SaveRef<T, TValue> at, CountType count, Action<T>? loaded)
+            : base(CheckTag(tag), loaded)
+        {
+            this.at = at ?? throw new ArgumentNullException(nameof(at));
+            this.count = count;
+        }
+
+        public override void Read(T record, SaveReader reader)
+        {
+            ref TValue value = ref at(record);
+            value = default!;
+            TCodec.Read(reader, ref value, count);
+        }
+
+        public override bool Write(T record, SaveWriter writer)
+        {
+            TCodec.Write(writer, Tag, at(record), count);
+            return true;
+        }
+    }
+
+    private sealed class CheckedMoneyField : Entry
+    {
+        private readonly Func<T, BigFloat[]?> of;
+        private readonly CountType count;
+        private readonly Func<BigFloat, BigFloat> each;
+
+        public CheckedMoneyField(byte tag, Func<T, BigFloat[]?> of, CountType count, Func<BigFloat, BigFloat> each, Action<T>? loaded)
+            : base(CheckTag(tag), loaded)
+        {
+            this.of = of ?? throw new ArgumentNullException(nameof(of));
+            this.count = count;
+            this.each = each;
+        }
+
+        public override void Read(T record, SaveReader reader)
+        {
+            // Read whole first, so a stream that ends inside the array leaves the record's values as they were.
+            BigFloat[]? read = null;
+            reader.Read(ref read, count);
+            BigFloat[]? target = of(record);
+            if (read == null || target == null)
+            {
+                return;
+            }
+
+            for (int i = 0; i < target.Length && i < read.Length; i++)
+            {
+                target[i] = each(read[i]);
+            }
+        }
+
+        public override bool Write(T record, SaveWriter writer)
+        {
+            writer.Write(Tag, of(record), count);
+            return true;
+        }
+    }
+
+    private sealed class RecordArrayField<TItem> : Entry
+        where TItem : UserDataBase
+    {
+        private readonly Func<T, TItem[]> of;
+        private readonly CountType count;
+        private readonly Func<T, TItem> make;
+
+        public RecordArrayField(byte tag, Func<T, TItem[]> of, CountType count, Func<T, TItem> make, Action<T>? loaded)
+            : base(CheckTag(tag), loaded)
+        {
+            this.of = of ?? throw new ArgumentNullException(nameof(of));
+            this.count = count;
+            this.make = make ?? throw new ArgumentNullException(nameof(make));
+        }
+
+        public override void Read(T record, SaveReader reader)
+        {
+            TItem[] items = of(record);
+            reader.Read(ref items, count, record, make);
+        }
+
+        public override bool Write(T record, SaveWriter writer)
+        {
+            writer.Write(Tag, of(record), count);
+            return true;
+        }
+    }
+
+    private sealed class RecordListField<TItem> : Entry
+        where TItem : UserDataBase
+    {
+        private readonly Func<T, List<TItem>> of;
+        private readonly CountType count;
+        private readonly Func<T, TItem> make;
+
+        public RecordListField(byte tag, Func<T, List<TItem>> of, CountType count, Func<T, TItem> make, Action<T>? loaded)
+            : base(CheckTag(tag), loaded)
+        {
+            this.of = of ?? throw new ArgumentNullException(nameof(of));
+            this.count = count;
+            this.make = make ?? throw new ArgumentNullException(nameof(make));
+        }
+
+        public override void Read(T record, SaveReader reader)
+        {
+            List<TItem>? list = of(record);
+            reader.Read(ref list, count, record, make);
+        }
+
+        public override bool Write(T record, SaveWriter writer)
+        {
+            writer.Write(Tag, of(record), count);
+            return true;
+        }
+    }
+
+    private sealed class RecordListArrayField<TItem> : Entry
+        where TItem : UserDataBase
+    {
+        private readonly Func<T, List<TItem>[]> of;
+        private readonly CountType count;
+        private readonly Func<T, TItem> make;
+
+        public RecordListArrayField(byte tag, Func<T, List<TItem>[]> of, CountType count, Func<T, TItem> make, Action<T>? loaded)
+            : base(CheckTag(tag), loaded)
+        {
+            this.of = of ?? throw new ArgumentNullException(nameof(of));
+            this.count = count;
+            this.make = make ?? throw new ArgumentNullException(nameof(make));
+        }
+
+        public override void Read(T record, SaveReader reader)
+        {
+            List<TItem>[] lists = of(record);
+            reader.Read(ref lists, count, record, make);
+        }
+
+        public override bool Write(T record, SaveWriter writer)
+        {
+            writer.Write(Tag, of(record), count);
+            return true;
+        }
+    }
+
+    private sealed class LoadOnlyField : Entry
+    {
+        private readonly SaveReadValue<T> read;
+
+        public LoadOnlyField(byte tag, SaveReadValue<T> read)
+            : base(CheckTag(tag), null)
+        {
+            this.read = read ?? throw new ArgumentNullException(nameof(read));
+        }
+
+        public override bool Saved => false;
+
+        public override void Read(T record, SaveReader reader) => read(record, reader, Tag);
+
+        public override bool Write(T record, SaveWriter writer) => true;
+    }
+
+    private sealed class Guard : Entry
+    {
+        private readonly Func<T, bool> condition;
+
+        public Guard(Func<T, bool> condition)
+            : base(0, null)
+        {
+            this.condition = condition ?? throw new ArgumentNullException(nameof(condition));
+        }
+
+        public override void Read(T record, SaveReader reader) => throw new InvalidOperationException("a save condition holds no value");
+
+        public override bool Write(T record, SaveWriter writer) => condition(record);
+    }
+
+    /// <summary>Tag 0 ends a record's stream, so no field can have it.</summary>
+    private static byte CheckTag(byte tag) =>
+        tag != 0 ? tag : throw new ArgumentOutOfRangeException(nameof(tag), tag, "tag 0 ends a record and cannot name a field");
+}
+
+/// <summary>How one shape of value is read and written; the layouts' fields are generic over these.</summary>
+internal interface ISaveCodec<TValue>
+{
+    static abstract void Read(SaveReader reader, ref TValue value, CountType count);
+
+    static abstract void Write(SaveWriter writer, byte tag, TValue value, CountType count);
+}
+
+internal readonly struct BoolCodec : ISaveCodec<bool>
+{
+    public static void Read(SaveReader reader, ref bool value, CountType count) => reader.Read(out value);
+
+    public static void Write(SaveWriter writer, byte tag, bool value, CountType count) => writer.Write(tag, value);
+}
+
+internal readonly struct ByteCodec : ISaveCodec<byte>
+{
+    public static void Read(SaveReader reader, ref byte value, CountType count) => reader.Read(out value);
+
+    public static void Write(SaveWriter writer, byte tag, byte value, CountType count) => writer.Write(tag, value);
+}
+
+internal readonly struct ShortCodec : ISaveCodec<short>
+{
+    public static void Read(SaveReader reader, ref short value, CountType count) => reader.Read(out value);
+
+    public static void Write(SaveWriter writer, byte tag, short value, CountType count) => writer.Write(tag, value);
+}
+
+internal readonly struct UShortCodec : ISaveCodec<ushort>
+{
+    public static void Read(SaveReader reader, ref ushort value, CountType count) => reader.Read(out value);
+
+    public static void Write(SaveWriter writer, byte tag, ushort value, CountType count) => writer.Write(tag, value);
+}
+
+internal readonly struct IntCodec : ISaveCodec<int>
+{
+    public static void Read(SaveReader reader, ref int value, CountType count) => reader.Read(out value);
+
+    public static void Write(SaveWriter writer, byte tag, int value, CountType count) => writer.Write(tag, value);
+}
+
+internal readonly struct LongCodec : ISaveCodec<long>
+{
+    public static void Read(SaveReader reader, ref long value, CountType count) => reader.Read(out value);
+
+    public static void Write(SaveWriter writer, byte tag, long value, CountType count) => writer.Write(tag, value);
+}
+
+internal readonly struct FloatCodec : ISaveCodec<float>
+{
+    public static void Read(SaveReader reader, ref float value, CountType count) => reader.Read(out value);
+
+    public static void Write(SaveWriter writer, byte tag, float value, CountType count) => writer.Write(tag, value);
+}
+
+internal readonly struct StringCodec : ISaveCodec<string>
+{
+    public static void Read(SaveReader reader, ref string value, CountType count) => reader.Read(out value);
+
+    public static void Write(SaveWriter writer, byte tag, string value, CountType count) => writer.Write(tag, value);
+}
+
+internal readonly struct BigFloatCodec : ISaveCodec<BigFloat>
+{
+    public static void Read(SaveReader reader, ref BigFloat value, CountType count) => reader.Read(out value);
+
+    public static void Write(SaveWriter writer, byte tag, BigFloat value, CountType count) => writer.Write(tag, value);
+}
+
+internal readonly struct DateTimeCodec : ISaveCodec<DateTime>
+{
+    public static void Read(SaveReader reader, ref DateTime value, CountType count) => reader.Read(out value);
+
+    public static void Write(SaveWriter writer, byte tag, DateTime value, CountType count) => writer.Write(tag, value);
+}
+
+internal readonly struct BoolArrayCodec : ISaveCodec<bool[]?>
+{
+    public static void Read(SaveReader reader, ref bool[]? value, CountType count) => reader.Read(ref value, count);
+
+    public static void Write(SaveWriter writer, byte tag, bool[]? value, CountType count) => writer.Write(tag, value, count);
+}
+
+internal readonly struct ByteArrayCodec : ISaveCodec<byte[]?>
+{
+    public static void Read(SaveReader reader, ref byte[]? value, CountType count) => reader.Read(ref value, count);
+
+    public static void Write(SaveWriter writer, byte tag, byte[]? value, CountType count) => writer.Write(tag, value, count);
+}
+
+internal readonly struct UShortArrayCodec : ISaveCodec<ushort[]?>
+{
+    public static void Read(SaveReader reader, ref ushort[]? value, CountType count) => reader.Read(ref value, count);
+
+    public static void Write(SaveWriter writer, byte tag, ushort[]? value, CountType count) => writer.Write(tag, value, count);
+}
+
+internal readonly struct IntArrayCodec : ISaveCodec<int[]?>
+{
+    public static void Read(SaveReader reader, ref int[]? value, CountType count) => reader.Read(ref value, count);
+
+    public static void Write(SaveWriter writer, byte tag, int[]? value, CountType count) => writer.Write(tag, value, count);
+}
+
+internal readonly struct LongArrayCodec : ISaveCodec<long[]?>
+{
+    public static void Read(SaveReader reader, ref long[]? value, CountType count) => reader.Read(ref value, count);
+
+    public static void Write(SaveWriter writer, byte tag, long[]? value, CountType count) => writer.Write(tag, value, count);
+}
+
+internal readonly struct BigFloatArrayCodec : ISaveCodec<BigFloat[]?>
+{
+    public static void Read(SaveReader reader, ref BigFloat[]? value, CountType count) => reader.Read(ref value, count);
+
+    public static void Write(SaveWriter writer, byte tag, BigFloat[]? value, CountType count) => writer.Write(tag, value, count);
+}
+
+internal readonly struct UShortListCodec : ISaveCodec<List<ushort>?>
+{
+    public static void Read(SaveReader reader, ref List<ushort>? value, CountType count) => reader.Read(ref value, count);
+
+    public static void Write(SaveWriter writer, byte tag, List<ushort>? value, CountType count) => writer.Write(tag, value, count);
+}
+
+internal readonly struct UShortListArrayCodec : ISaveCodec<List<ushort>[]>
+{
+    public static void Read(SaveReader reader, ref List<ushort>[] value, CountType count) => reader.Read(ref value, count);
+
+    public static void Write(SaveWriter writer, byte tag, List<ushort>[] value, CountType count) => writer.Write(tag, value, count);
+}
+
+internal readonly struct RecordCodec : ISaveCodec<UserDataBase>
+{
+    public static void Read(SaveReader reader, ref UserDataBase value, CountType count) => reader.Read(value);
+
+    public static void Write(SaveWriter writer, byte tag, UserDataBase value, CountType count) => writer.Write(tag, value);
+}

@@ -3,7 +3,6 @@ using NinjaVillage.Game;
 namespace NinjaVillage.Tests.Save;
 
 /// <summary>The rules a record's field list enforces as it is built and as a stream is read through it.</summary>
-[Collection(SaveCollection.Name)]
 public sealed class SaveLayoutTests : IDisposable
 {
     private readonly SaveFixture fx = new();

@@ -1,5 +1,8 @@
 using System.Globalization;
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Ui;
 
 namespace NinjaVillage.Desktop;
 

@@ -20,7 +20,7 @@ public static class Program
 
         // The tables load into a game's definitions, so the check runs in a game of its own.
         new GameSession().BindThread();
-        IReadOnlyList<string> problems = NinjaVillage.Game.DataCheck.Run(new FileResources(root));
+        IReadOnlyList<string> problems = NinjaVillage.Game.Core.DataCheck.Run(new FileResources(root));
         foreach (string p in problems)
         {
             Console.WriteLine(p);

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Hosting;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;

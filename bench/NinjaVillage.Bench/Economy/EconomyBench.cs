@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;

@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Hosting;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Runtime;

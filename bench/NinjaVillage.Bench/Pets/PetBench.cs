@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Pets;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;

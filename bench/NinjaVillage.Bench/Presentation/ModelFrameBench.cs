@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using NinjaVillage.Game;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Hosting;
 using NinjaVillage.Platform.Ui;
 

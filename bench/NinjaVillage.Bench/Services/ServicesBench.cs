@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;
 

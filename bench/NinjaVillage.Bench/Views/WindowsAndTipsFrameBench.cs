@@ -1,6 +1,6 @@
 using System.Text;
 using BenchmarkDotNet.Attributes;
-using NinjaVillage.Game;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Hosting;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;

@@ -1,7 +1,8 @@
 using System.Globalization;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Economy;
 
 /// <summary>Cell readers shared by the economy sheets.</summary>
 public static class EconomyCells

@@ -1,35 +1,6 @@
-namespace NinjaVillage.Game;
+using NinjaVillage.Game.Core;
 
-/// <summary>What a food buff raises.</summary>
-public enum FoodBuffType
-{
-    房间 = 1,
-    修行 = 2,
-}
-
-/// <summary>The buff of a food.</summary>
-public abstract class FoodBuffVO
-{
-    public FoodBuffType type;
-
-    protected FoodBuffVO(FoodBuffType type) => this.type = type;
-}
-
-public sealed class FoodBuffRoomVO : FoodBuffVO
-{
-    public RoomBuffVO buffVO;
-
-    public FoodBuffRoomVO(RoomBuffVO buffVO)
-        : base(FoodBuffType.房间) => this.buffVO = buffVO;
-}
-
-public sealed class FoodBuffMuseVO : FoodBuffVO
-{
-    public MuseAdditionVO buffVO;
-
-    public FoodBuffMuseVO(MuseAdditionVO buffVO)
-        : base(FoodBuffType.修行) => this.buffVO = buffVO;
-}
+namespace NinjaVillage.Game.Economy;
 
 /// <summary>The "Food" sheet: dishes of the noodle shop, placed at id - 1.</summary>
 public sealed class FoodCFG : ISheetRow<FoodCFG>
@@ -90,13 +61,4 @@ public sealed class FoodCFG : ISheetRow<FoodCFG>
     private static SheetTable<FoodCFG> Table => SheetTable<FoodCFG>.Bound;
 
     void ISheetRow<FoodCFG>.FileIn(SheetTable<FoodCFG> table) => table.Place(id, this);
-}
-
-/// <summary>Answer of a shop slot purchase.</summary>
-public enum BuyShopResult
-{
-    未知 = -1,
-    成功 = 0,
-    金钱不足 = 1,
-    已购买 = 2,
 }

@@ -1,4 +1,6 @@
-namespace NinjaVillage.Game;
+using NinjaVillage.Game.Pets;
+
+namespace NinjaVillage.Game.Economy;
 
 /// <summary>The village's combat power: the summed total attack of the active pets of the bought rooms.</summary>
 public static class HubPower

@@ -1,4 +1,6 @@
-namespace NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+
+namespace NinjaVillage.Game.Economy;
 
 /// <summary>The "OnlineMoney" sheet: the daily hour windows of the online gift.</summary>
 public sealed class OnlineMoneyCFG : ISheetRow<OnlineMoneyCFG>

@@ -1,29 +1,6 @@
-namespace NinjaVillage.Game;
+using NinjaVillage.Game.Core;
 
-/// <summary>A map point: a scene (chapter) and an area (level) of it.</summary>
-public sealed class LevelPointVO
-{
-    public int chapter;
-    public int level;
-
-    public LevelPointVO(int chapter, int level)
-    {
-        this.chapter = chapter;
-        this.level = level;
-    }
-
-    /// <summary>Reads "chapter,level".</summary>
-    public static LevelPointVO Parse(string[] fields, int column)
-    {
-        int[] v = SheetCell.IntArray(fields, column);
-        if (v.Length < 2)
-        {
-            throw new SheetCellException(column, "'" + SheetCell.Str(fields, column) + "' is not a chapter and a level");
-        }
-
-        return new LevelPointVO(v[0], v[1]);
-    }
-}
+namespace NinjaVillage.Game.Economy;
 
 /// <summary>The "Room" sheet: one row per room, in room order.</summary>
 public sealed class RoomCFG : ISheetRow<RoomCFG>

@@ -1,4 +1,6 @@
-namespace NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+
+namespace NinjaVillage.Game.Economy;
 
 /// <summary>The "RoomEnhancement" sheet: enhancements sold for money one after another.</summary>
 public sealed class RoomEnhancementCFG : ISheetRow<RoomEnhancementCFG>

@@ -1,4 +1,6 @@
-namespace NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+
+namespace NinjaVillage.Game.Economy;
 
 /// <summary>The "RoomLevelAchievement" sheet: per room, the levels that reach an achievement, in ascending level.</summary>
 public sealed class RoomLevelAchievementCFG : ISheetRow<RoomLevelAchievementCFG>

@@ -1,4 +1,7 @@
-namespace NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
+
+namespace NinjaVillage.Game.Economy;
 
 /// <summary>
 /// The upgrade step the room rows buy by: where it starts when the rooms tab opens and the cycle

@@ -1,4 +1,6 @@
-namespace NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+
+namespace NinjaVillage.Game.Pets;
 
 /// <summary>Cell forms of the pet, equipment and treasure sheets.</summary>
 internal static class PetCells

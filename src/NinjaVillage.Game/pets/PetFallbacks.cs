@@ -1,7 +1,8 @@
 using System.Globalization;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Pets;
 
 /// <summary>What the pet, equipment and treasure records need from owners that do not exist yet.</summary>
 public static class PetFallbacks

@@ -1,6 +1,7 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Pets;
 
 /// <summary>One piece of equipment, a nested record of <see cref="UserEquip"/> (and of the equipment shop).</summary>
 public class UserEquipItem : UserDataBase, IUserEquipItem

@@ -1,6 +1,7 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Pets;
 
 /// <summary>One pet, a nested record of <see cref="UserPet"/>.</summary>
 public class UserPetItem : UserDataBase, IUserPetItem

@@ -1,8 +1,9 @@
 using System.Globalization;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Platform;
 
 /// <summary>
 /// The desktop stand-in of a rewarded video: a modal window drawn by the game over everything,

@@ -1,6 +1,8 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Platform;
 
 /// <summary>The game's answers to the SDK: tips, item data and changes, progress and map unlocks.</summary>
 public sealed class DefaultSDKInfImpl : VSDKInf

@@ -1,7 +1,8 @@
 using System.Text.Json;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Platform;
 
 /// <summary>Reads the server parameters in the first loading and redeems gift codes.</summary>
 public sealed class GameCenter

@@ -1,6 +1,7 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Platform;
 
 /// <summary>The build's platform flags, set once at start-up.</summary>
 public static class PlatformUtil

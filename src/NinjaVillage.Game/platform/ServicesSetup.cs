@@ -1,6 +1,7 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Storage;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Platform;
 
 /// <summary>
 /// Connects the shared services to the host in one call: preferences, the data folder (analytics

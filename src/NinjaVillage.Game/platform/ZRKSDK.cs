@@ -1,65 +1,6 @@
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
-
-/// <summary>What plays a rewarded video and answers how it ended.</summary>
-public interface IAdvertSide
-{
-    bool CanDisplay(int position);
-
-    /// <summary>Shows the video and calls back once (success, push type, result code, number).</summary>
-    void Show(int position, Action<bool, PushType, AdPlayResultCode, int> resultCB);
-}
-
-/// <summary>
-/// The stand-in advert side of the desktop build. With <see cref="AutoAnswer"/> set (headless runs
-/// and tests) it answers at once with that code; otherwise it opens the game's own advert window,
-/// a countdown with buttons to finish or skip, and answers as the real side would.
-/// </summary>
-public sealed class SimulatedAdvertSide : IAdvertSide
-{
-    /// <summary>Answer every video at once with this code; null shows the advert window.</summary>
-    public AdPlayResultCode? AutoAnswer { get; set; }
-
-    /// <summary>Whether a video can be shown now (the stand-in always has one).</summary>
-    public bool Available { get; set; } = true;
-
-    /// <summary>Seconds the advert window counts down before it may be finished.</summary>
-    public float CountdownSeconds { get; set; } = 5f;
-
-    /// <summary>Opens the advert window; the lead installs the drawn one, null answers unknown.</summary>
-    public Action<float, Action<AdPlayResultCode>>? OpenWindow { get; set; }
-
-    public bool CanDisplay(int position) => Available;
-
-    public void Show(int position, Action<bool, PushType, AdPlayResultCode, int> resultCB)
-    {
-        PushType push = position < 0 ? PushType.Video : PushType.AD;
-        if (AutoAnswer is { } code)
-        {
-            resultCB(code == AdPlayResultCode.成功, push, code, 0);
-            return;
-        }
-
-        if (OpenWindow == null)
-        {
-            resultCB(false, push, AdPlayResultCode.未知, 0);
-            return;
-        }
-
-        bool answered = false;
-        OpenWindow(CountdownSeconds, result =>
-        {
-            if (answered)
-            {
-                return;
-            }
-
-            answered = true;
-            resultCB(result == AdPlayResultCode.成功, push, result, 0);
-        });
-    }
-}
+namespace NinjaVillage.Game.Platform;
 
 /// <summary>The advert SDK facade: whether a placement can show a video, and showing it.</summary>
 public static class ZRKSDK

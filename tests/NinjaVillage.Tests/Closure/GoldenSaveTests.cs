@@ -1,4 +1,6 @@
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Ui;
 using NinjaVillage.Tests.Core;

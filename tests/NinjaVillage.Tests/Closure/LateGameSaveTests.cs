@@ -1,4 +1,7 @@
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Tests.Pets;
 

@@ -1,4 +1,4 @@
-using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Tests.Core;
 

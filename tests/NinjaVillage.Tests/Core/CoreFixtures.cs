@@ -1,5 +1,6 @@
 using System.Text;
-using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 

@@ -1,4 +1,6 @@
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Shops;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;
 

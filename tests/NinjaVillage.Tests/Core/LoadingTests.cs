@@ -1,5 +1,7 @@
 using System.Globalization;
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 

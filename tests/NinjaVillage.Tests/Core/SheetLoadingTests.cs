@@ -1,5 +1,5 @@
 using System.Collections;
-using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Tests.Core;
 

@@ -1,4 +1,7 @@
-using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.WorldMap;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Tests.Core;
 using NinjaVillage.Tests.Save;

@@ -1,5 +1,6 @@
 using CsCheck;
-using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
 using NinjaVillage.Platform.Numbers;
 
 namespace NinjaVillage.Tests.Economy;

@@ -1,5 +1,6 @@
-using NinjaVillage.Game;
 using static NinjaVillage.Tests.Economy.EconomyFixture;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
 
 namespace NinjaVillage.Tests.Economy;
 

@@ -1,4 +1,4 @@
-using NinjaVillage.Game;
+using NinjaVillage.Game.Economy;
 
 namespace NinjaVillage.Tests.Economy;
 

@@ -1,6 +1,7 @@
-using NinjaVillage.Game;
 using NinjaVillage.Platform.Numbers;
 using static NinjaVillage.Tests.Economy.EconomyFixture;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
 
 namespace NinjaVillage.Tests.Economy;
 

@@ -2,6 +2,10 @@ using NinjaVillage.Game;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Tests.Services;
 using static NinjaVillage.Tests.Economy.EconomyFixture;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
 
 namespace NinjaVillage.Tests.Economy;
 

@@ -1,7 +1,8 @@
 using CsCheck;
-using NinjaVillage.Game;
 using NinjaVillage.Platform.Numbers;
 using static NinjaVillage.Tests.Economy.EconomyFixture;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
 
 namespace NinjaVillage.Tests.Economy;
 

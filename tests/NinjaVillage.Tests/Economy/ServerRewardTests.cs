@@ -1,5 +1,5 @@
-using NinjaVillage.Game;
 using static NinjaVillage.Tests.Economy.EconomyFixture;
+using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Tests.Economy;
 

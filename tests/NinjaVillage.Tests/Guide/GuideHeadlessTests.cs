@@ -1,5 +1,8 @@
 using System.Numerics;
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Ui;
 using NinjaVillage.Tests.Hub;

@@ -1,4 +1,5 @@
-using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Tests.Guide;

@@ -1,4 +1,5 @@
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Tests.Hub;

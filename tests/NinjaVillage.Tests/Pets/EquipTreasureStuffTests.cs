@@ -1,4 +1,6 @@
-using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
 
 namespace NinjaVillage.Tests.Pets;
 

@@ -1,4 +1,5 @@
-using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Pets;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Tests.Core;
 using NinjaVillage.Tests.Save;

@@ -1,4 +1,6 @@
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Pets;
 using NinjaVillage.Platform.Storage;
 using NinjaVillage.Tests.Save;
 

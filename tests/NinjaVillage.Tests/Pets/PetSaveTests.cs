@@ -1,5 +1,7 @@
 using CsCheck;
-using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
 
 namespace NinjaVillage.Tests.Pets;
 

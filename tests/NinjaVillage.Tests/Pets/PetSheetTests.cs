@@ -1,4 +1,7 @@
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Tests.Core;
 
 namespace NinjaVillage.Tests.Pets;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using NinjaVillage.Game;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Tests.Ui;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Hosting;
 using NinjaVillage.Platform.Ui;
 using NinjaVillage.Tests.Ui;

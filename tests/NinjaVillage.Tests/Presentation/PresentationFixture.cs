@@ -1,4 +1,4 @@
-using NinjaVillage.Game;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Ui;
 using NinjaVillage.Tests.Runtime;

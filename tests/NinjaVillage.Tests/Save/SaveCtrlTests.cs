@@ -1,5 +1,6 @@
 using System.Reflection;
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Tests.Save;
 

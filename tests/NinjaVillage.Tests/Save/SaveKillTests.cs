@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Tests.Save;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using CsCheck;
-using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
 using NinjaVillage.Platform.Numbers;
 
 namespace NinjaVillage.Tests.Save;

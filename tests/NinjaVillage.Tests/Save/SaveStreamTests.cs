@@ -1,5 +1,5 @@
 using System.Globalization;
-using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Numbers;
 
 namespace NinjaVillage.Tests.Save;

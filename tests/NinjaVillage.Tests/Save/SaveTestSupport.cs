@@ -1,4 +1,4 @@
-using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;
 

@@ -1,4 +1,7 @@
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
 
 namespace NinjaVillage.Tests.Services;
 

@@ -1,4 +1,8 @@
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Platform;
+using NinjaVillage.Game.Shops;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;
 

@@ -1,4 +1,4 @@
-using NinjaVillage.Game;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Tests.Views;

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Xml.Linq;
-using NinjaVillage.Game;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;

@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>Range-checked lookups into the tables' lists (nested map tables use it at every level).</summary>
 public static class CFGUtil

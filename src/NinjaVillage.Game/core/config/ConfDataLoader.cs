@@ -3,7 +3,7 @@ using System.Globalization;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// Reads the configuration sheets, the map files and the scene parameters during the first

@@ -1,8 +1,9 @@
 using System.Globalization;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// Checks the shipped data as the game reads it: every sheet parses with its row class, every

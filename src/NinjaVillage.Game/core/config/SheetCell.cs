@@ -1,19 +1,6 @@
 using System.Globalization;
 
-namespace NinjaVillage.Game;
-
-/// <summary>A cell of a configuration row that is missing or does not parse.</summary>
-public sealed class SheetCellException : FormatException
-{
-    public SheetCellException(int column, string reason)
-        : base(reason)
-    {
-        Column = column;
-    }
-
-    /// <summary>0-based field index of the offending cell.</summary>
-    public int Column { get; }
-}
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// Typed reads of one row's fields. Every read names its column, so a bad cell is reported

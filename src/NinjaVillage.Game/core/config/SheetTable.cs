@@ -1,8 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using NinjaVillage.Game.Pets;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// The rows of one sheet as the game reads them: in sheet order, by 1-based position (the id of a
@@ -166,12 +167,4 @@ public sealed class SheetTable<TRow>
         _index = index;
         return index;
     }
-}
-
-/// <summary>A row class that files itself into its table when the sheet binding reads it.</summary>
-public interface ISheetRow<TSelf>
-    where TSelf : class, ISheetRow<TSelf>
-{
-    /// <summary>Files this row (just read and checked) into its table; by default appended in sheet order.</summary>
-    void FileIn(SheetTable<TSelf> table) => table.Add((TSelf)this);
 }

@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>The sheet text format: rows end with CR LF, fields are separated by TAB.</summary>
 public static class SheetText

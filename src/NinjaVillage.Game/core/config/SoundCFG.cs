@@ -1,6 +1,6 @@
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// One row of the "Sound" sheet: a sound name, its clip file, its channel group (0 MUSIC, 1 FX, 2 UI),

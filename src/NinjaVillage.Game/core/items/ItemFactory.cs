@@ -1,6 +1,6 @@
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// Item values from configuration cells ("type,id,count", lists joined by ';') and from ids in hand.
@@ -133,27 +133,6 @@ public static class ItemFactory
         for (int i = 0; i < parts.Length; i++)
         {
             items[i] = CreateItem<T>(parts[i]);
-        }
-
-        return items;
-    }
-}
-
-/// <summary>Value objects of other features made from one cell split on ','.</summary>
-public static class VOFactory
-{
-    public static T? CreateItem1<T>(string? cell, Func<string[], T> create)
-        where T : class
-        => string.IsNullOrEmpty(cell) ? null : create(StringUtil.Split(',', cell));
-
-    public static T?[] CreateItems1<T>(string? text, Func<string[], T> create)
-        where T : class
-    {
-        string[] parts = StringUtil.Split(';', text);
-        var items = new T?[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
-        {
-            items[i] = CreateItem1(parts[i], create);
         }
 
         return items;

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>Parsers of configuration cells; numbers always in the invariant culture.</summary>
 public static class StringUtil

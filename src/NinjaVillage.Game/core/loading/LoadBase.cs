@@ -1,7 +1,7 @@
 using System.Collections;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// One loading run: stop the sound, unload the UI that is not global, clear the caches, switch the

@@ -1,7 +1,7 @@
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>The plain waiting cover "Loading/LoadingWaitView" on the loading layer; it has no behaviour of its own.</summary>
 public static class LoadingWaitView

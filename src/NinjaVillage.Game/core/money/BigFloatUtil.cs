@@ -1,9 +1,10 @@
 using System.Buffers;
 using System.Globalization;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// Money amounts: made from money values, texts and floats through a parse cache and a power

@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>One post-load hook: its <see cref="SaveCompleteType"/> value and the work.</summary>
 public sealed class CompleteVO

@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>Width of a saved element count.</summary>
 public enum CountType

@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>The save manager as the rest of the game sees it.</summary>
 public interface IUserBinary

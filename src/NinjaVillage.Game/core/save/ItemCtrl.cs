@@ -1,7 +1,7 @@
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// The one place where item values are granted, compared with what the player owns, and taken:

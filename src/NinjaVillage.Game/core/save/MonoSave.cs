@@ -2,7 +2,7 @@ using System.Collections;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// The save manager's companion for the engine's pause and quit notifications: it saves on pause and

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// The shared random draws: weighted index draws and hit counts, the five working colour weights

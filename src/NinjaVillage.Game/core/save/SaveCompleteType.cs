@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>Identifiers of the post-load hooks; hooks run in ascending order.</summary>
 public enum SaveCompleteType

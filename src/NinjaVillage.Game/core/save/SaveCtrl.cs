@@ -1,4 +1,13 @@
-namespace NinjaVillage.Game;
+using NinjaVillage.Game.Battle;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Shops;
+using NinjaVillage.Game.Tasks;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.Workshops;
+using NinjaVillage.Game.WorldMap;
+
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// The root record of the save file: owns the 36 top-level records (root tags 1 to 36) and the seven

@@ -2,7 +2,7 @@ using System.Globalization;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// Owns the save file "l01O": reads, descrambles and checks it into the save controller's records,

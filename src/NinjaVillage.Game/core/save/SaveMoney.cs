@@ -1,6 +1,6 @@
 using NinjaVillage.Platform.Numbers;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// The one place where saved money meets text. Single amounts are written as "E15" text, amounts

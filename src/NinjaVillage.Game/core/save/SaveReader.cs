@@ -3,7 +3,7 @@ using System.Text;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// Reads saved values little-endian. Reading past the end or a value that cannot be what the

@@ -3,16 +3,7 @@ using System.Text;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
-
-/// <summary>A collection holds more elements than its saved count width can say.</summary>
-public sealed class SaveCountOverflowException : InvalidOperationException
-{
-    public SaveCountOverflowException(CountType countType, int count)
-        : base($"count {count} does not fit the {countType} width")
-    {
-    }
-}
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// Writes saved values little-endian into a growable buffer. The buffer takes 256 bytes at the first

@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// The base of every saved record: a tagged field stream ending with tag 0. The stream holds no

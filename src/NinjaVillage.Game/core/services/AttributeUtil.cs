@@ -1,94 +1,9 @@
 using System.Globalization;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
-
-/// <summary>The worn equipment's sums that the formulas read.</summary>
-public interface IEquipCtrl
-{
-    int GetMainData(int elementId, int attrInd);
-
-    float GetPetMinorData(int elementId, int attrInd);
-}
-
-/// <summary>The treasures' summed bonus of an attribute for an element (0 = all).</summary>
-public interface ITreasureCtrl
-{
-    float GetPetAttrValue(int attrType, int elementType);
-}
-
-/// <summary>The difficulty factor of a map index.</summary>
-public interface IMapCtrl
-{
-    float GetDifficulty(int mapId);
-}
-
-/// <summary>
-/// The game whose worn equipment, treasures and room levels a pet's attributes read. A pet record
-/// names its own game; the short overloads read the running game's controllers.
-/// </summary>
-public readonly record struct PetAttrSources(IEquipCtrl? Equip, ITreasureCtrl? Treasure, IUserRoom? Room)
-{
-    /// <summary>The controllers last created and the records the registry names.</summary>
-    public static PetAttrSources Current => new(AttributeUtil.equipCtrl, AttributeUtil.treasureCtrl, UserUtil.room);
-}
-
-/// <summary>One row of the "AttrFormula" sheet, appended in load order and read by 0-based position.</summary>
-public sealed class AttrFormulaCFG
-{
-    public const int PET_GROWTH = 11;
-    public const int ENEMY_LEVEL = 21;
-
-    private static List<AttrFormulaCFG> dataList => GameSession.Current.Def<Table>().Rows;
-
-    public int id;
-    public int formula;
-    public float value1;
-    public float value2;
-    public float value3;
-    public float value4;
-    public float value5;
-
-    public AttrFormulaCFG(string[] strs)
-    {
-        id = SheetCell.Int(strs, 0);
-        formula = SheetCell.Int(strs, 1);
-        value1 = SheetCell.Float(strs, 2);
-        value2 = SheetCell.Float(strs, 3);
-        value3 = SheetCell.Float(strs, 4);
-        value4 = SheetCell.Float(strs, 5);
-        value5 = SheetCell.Float(strs, 6);
-        dataList.Add(this);
-    }
-
-    public static IReadOnlyList<AttrFormulaCFG> DataList => dataList;
-
-    /// <summary>The row at 0-based position index (not id − 1); null outside the list.</summary>
-    public static AttrFormulaCFG? GetItem(int index)
-    {
-        var rows = dataList;
-        return index >= 0 && index < rows.Count ? rows[index] : null;
-    }
-
-    public static int GetCount() => dataList.Count;
-
-    internal static void Clear() => dataList.Clear();
-
-    // The sheet's rows as one game has loaded them.
-    private sealed class Table
-    {
-        public readonly List<AttrFormulaCFG> Rows = new();
-    }
-}
-
-/// <summary>A display record of one attribute change.</summary>
-public sealed class AttributeChange
-{
-    public AttrType type;
-    public int Comparevalue;
-    public int CurrenValue;
-    public int NextValue;
-}
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// The combat attribute formulas of pets, enemies and equipment, a pet's combat power, and the short

@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// Item counts by id kept in memory, capped at 65,535 as the records' 16-bit counts are. The

@@ -1,7 +1,8 @@
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// The description text of any item value by its type, and the detail hook of item cells. The
@@ -87,20 +88,5 @@ public static class DetailUtil
         public Func<int, string?> ScripDesignDes = static _ => null;
         public Func<int, string?> ScripDes = static _ => null;
         public Func<int, int> DrugDesignOutputBase = static _ => 0;
-    }
-}
-
-/// <summary>The plain detail window: a close button.</summary>
-public sealed class DetailInfoWindow : BaseView
-{
-    public const string NAME = "Main/DetailInfoWindow";
-
-    public UiButton? CloseBtn;
-
-    protected override void OnConstruct()
-    {
-        base.OnConstruct();
-        CloseBtn = GetChild("CloseButton") as UiButton;
-        CloseBtn?.OnClick.Add(() => UIUtil.CloseWindow(NAME));
     }
 }

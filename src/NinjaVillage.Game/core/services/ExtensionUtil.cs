@@ -1,7 +1,8 @@
 using System.Globalization;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>Hit rolls of combat, a linear interpolation, and the clock and duration texts of countdowns.</summary>
 public static class ExtensionUtil
@@ -103,19 +104,4 @@ public static class ExtensionUtil
     {
         public Func<int, int, int> RandomRange = static (min, max) => Random.Shared.Next(min, max);
     }
-}
-
-/// <summary>Engine and UI object helpers of the shared utilities.</summary>
-public static class ObjectExtensions
-{
-    /// <summary>The component of a type on an object, added first when missing.</summary>
-    public static T GetOrAddComponent<T>(this NinjaVillage.Platform.Runtime.GameObject obj)
-        where T : NinjaVillage.Platform.Runtime.Component, new()
-        => obj.GetComponent<T>() ?? obj.AddComponent<T>();
-
-    /// <summary>Sets a UI object's x, keeping y.</summary>
-    public static void SetLocalX(this NinjaVillage.Platform.Ui.UiObject obj, float value) => obj.X = value;
-
-    /// <summary>Sets a UI object's y, keeping x.</summary>
-    public static void SetLocalY(this NinjaVillage.Platform.Ui.UiObject obj, float value) => obj.Y = value;
 }

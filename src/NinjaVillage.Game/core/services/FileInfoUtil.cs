@@ -1,6 +1,6 @@
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>The enemy data dump written during battles while its developer switch is on.</summary>
 public static class FileInfoUtil
@@ -57,20 +57,5 @@ public static class FileInfoUtil
     private sealed class Folder
     {
         public string? Value;
-    }
-}
-
-/// <summary>An editor attribute naming a field for the developer inspector.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class CNName : Attribute
-{
-    public string cnName = string.Empty;
-    public bool showSaveLoadBtn;
-    public bool enable = true;
-
-    public CNName(string name, bool showSaveLoadBtn = false)
-    {
-        cnName = name;
-        this.showSaveLoadBtn = showSaveLoadBtn;
     }
 }

@@ -1,6 +1,6 @@
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// Uniform integer draws for the shared controllers, from the engine's random source unless a

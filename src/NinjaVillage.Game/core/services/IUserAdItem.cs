@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>Watched-advert counters of advert-bought slots (1-based slot ids), embedded by their owners.</summary>
 public interface IUserAdItem

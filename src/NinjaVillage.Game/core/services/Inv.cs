@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>Numbers written into texts, always in the invariant culture.</summary>
 internal static class Inv

@@ -1,7 +1,7 @@
 using System.Globalization;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>The server's map difficulty text: entries "first_last_factor" joined by ','.</summary>
 public static class MapDifficulty

@@ -1,7 +1,7 @@
 using System.Globalization;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// Accessors over parsed JSON objects (dictionaries from text keys to values: numbers, texts,

@@ -1,7 +1,7 @@
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>The device preference store the services read and write ("MuSic", "Clip", "Stage").</summary>
 public static class ServicePrefs

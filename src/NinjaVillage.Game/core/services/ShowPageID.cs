@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>The pages that screens set as they open; reported with the spending and home events.</summary>
 public enum ShowPageID

@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>Where a rewarded video was offered (negative values name the placement).</summary>
 public enum VideoType

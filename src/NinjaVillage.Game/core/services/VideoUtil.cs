@@ -1,6 +1,8 @@
+using NinjaVillage.Game.Platform;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// The one entry point of rewarded videos: asks the advert side whether the placement can play,

@@ -1,14 +1,7 @@
 using System.Collections.Frozen;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
-
-/// <summary>The pixel size of a background image; the player display keeps its ratio imgH ÷ imgW.</summary>
-public sealed class CameraBgVO
-{
-    public int imgW;
-    public int imgH;
-}
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// The scene and battle parameters, read from the object "Parameter/GameParameter" during the

@@ -1,7 +1,7 @@
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>The shipped data the game reads (configuration sheets, maps, parameters, UI packages).</summary>
 public static class GameResources

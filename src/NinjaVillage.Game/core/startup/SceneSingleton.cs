@@ -1,6 +1,6 @@
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// A single scene component: the live one, else any in the loaded scenes, else a new one on an
@@ -45,15 +45,5 @@ public abstract class SceneSingleton<T> : Component
     private sealed class Held
     {
         public T? Instance;
-    }
-}
-
-/// <summary>Keeps its object across scene loads and then removes itself.</summary>
-public sealed class SorixDontDestroy : Component
-{
-    public override void Awake()
-    {
-        Engine.DontDestroyOnLoad(gameObject.Root);
-        Engine.Destroy(this);
     }
 }

@@ -1,6 +1,6 @@
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>A plain single instance made on first use; Destroy lets the next use make a fresh one.</summary>
 public abstract class Singleton<T>

@@ -1,20 +1,9 @@
 using System.Globalization;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
-
-public enum PlatformSystem
-{
-    安卓 = 0,
-    苹果 = 1,
-}
-
-public enum PlatformCountry
-{
-    国内 = 0,
-    国外 = 1,
-}
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// The start-up object of the first scene. On its first frame it records the platform flags,

@@ -1,6 +1,6 @@
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// The game clock: the wall clock read once at start-up advanced by the real time elapsed since,
@@ -46,39 +46,5 @@ public static class TimeUtil
         public IClock clock = new SystemClock();
         public float startupTime;
         public DateTime startupDate = DateTime.MinValue;
-    }
-}
-
-/// <summary>Process state read by saving and the one-second ticks.</summary>
-public static class GameStateUtil
-{
-    /// <summary>True until the first loading ends; saving and the ticks do nothing while it is true.</summary>
-    public static bool IsFirstLoading
-    {
-        get => GameSession.Current.Get<Loading>().IsFirst;
-        set => GameSession.Current.Get<Loading>().IsFirst = value;
-    }
-
-    private sealed class Loading
-    {
-        public bool IsFirst = true;
-    }
-}
-
-/// <summary>The end-of-loading event, raised once at the end of every loading run.</summary>
-public static class EventUtil
-{
-    public static void AddLoadingComplete(Action callback) => S.loadingComplete += callback;
-
-    public static void RemoveLoadingComplete(Action callback) => S.loadingComplete -= callback;
-
-    public static void SendLoadingComplete() => S.loadingComplete?.Invoke();
-
-    private static Listeners S => GameSession.Current.Get<Listeners>();
-
-    // One game's end-of-loading listeners.
-    private sealed class Listeners
-    {
-        public Action? loadingComplete;
     }
 }

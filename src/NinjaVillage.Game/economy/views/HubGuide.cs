@@ -1,6 +1,8 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Economy;
 
 /// <summary>What a room row tells the guide; the guide's tables below decide what each one does.</summary>
 public enum RoomRowEvent

@@ -1,6 +1,7 @@
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Economy;
 
 // The guide's hooks on the navigation bar, the village map and the upgrade step button. The screens
 // report what happened; these tables decide the lines it completes, the points it unlocks or applies

@@ -1,14 +1,8 @@
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
-
-/// <summary>Which row kind a room gets: the names count the bought room as the one with the lock button.</summary>
-public enum PetState
-{
-    UnLock = 0,
-    Lock = 1,
-}
+namespace NinjaVillage.Game.Economy;
 
 /// <summary>
 /// The page of the rooms tab: one row per room, bought rooms with their upgrade button, locked

@@ -1,15 +1,8 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
-
-/// <summary>The side-button bar of the badge kinds it shows.</summary>
-public enum UseBtns
-{
-    商城 = 0,
-    任务 = 1,
-    双倍 = 2,
-    邮件 = 3,
-}
+namespace NinjaVillage.Game.Economy;
 
 /// <summary>The side buttons of the rooms tab: each opens a feature window; features not shipped answer with a tip.</summary>
 public class MenuUseView : BaseView

@@ -1,7 +1,8 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Economy;
 
 /// <summary>
 /// A money text that rolls towards its value instead of jumping. The text is rebuilt only when

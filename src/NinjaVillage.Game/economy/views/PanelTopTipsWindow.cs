@@ -1,8 +1,9 @@
 using System.Globalization;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Economy;
 
 /// <summary>
 /// The banner that announces a reached room-level achievement: the room's pet, the level reached,

@@ -1,15 +1,7 @@
 using System.Numerics;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
-
-/// <summary>How a model is shown: on a UI screen, on the world map or in a battle.</summary>
-public enum ModelAnimType
-{
-    UI = 0,
-    Map = 1,
-    Battle = 2,
-}
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// Resources through a per-scene cache, unit models with the animation controller of their display

@@ -1,8 +1,9 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// Resolves the resource paths the game asks for to the shipped 2D data: model templates and their

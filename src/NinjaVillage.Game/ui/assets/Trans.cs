@@ -1,7 +1,7 @@
 using System.Numerics;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// The placement of a scene object in 2D: position (y grows upwards, as in the model world), Euler
@@ -46,12 +46,4 @@ public sealed class Trans : Component
         localEulerAngles = Vector3.Zero;
         localScale = Vector3.One;
     }
-}
-
-public static class TransExtensions
-{
-    /// <summary>The object's placement, added with the neutral values when missing.</summary>
-    public static Trans Trans(this GameObject go) => go.GetComponent<Trans>() ?? go.AddComponent<Trans>();
-
-    public static void SetLocalScale(this GameObject go, float s) => go.Trans().localScale = new Vector3(s, s, s);
 }

@@ -1,7 +1,7 @@
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// The full-screen talk: a run of text pages turned by taps, or a run of animation pages (UI

@@ -1,7 +1,7 @@
 using System.Numerics;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>The pointing hand of a guide line, placed by hand beside the button it points at.</summary>
 public class GuideArrow : BaseView

@@ -1,4 +1,6 @@
-namespace NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>One tutorial step of the "GuideLine" sheet, stored at position id − 1.</summary>
 public sealed class GuideLineCFG : ISheetRow<GuideLineCFG>

@@ -1,6 +1,7 @@
 using System.Globalization;
+using NinjaVillage.Game.Core;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>One map dialogue of the "GuideMap" sheet, keyed by scene, area, cave, point and moment.</summary>
 public sealed class GuideMapCFG : ISheetRow<GuideMapCFG>

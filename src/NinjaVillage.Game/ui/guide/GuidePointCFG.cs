@@ -1,4 +1,6 @@
-namespace NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>One feature lock of the "GuidePoint" sheet: a button of a view, stored at position id − 1 and by view and button.</summary>
 public sealed class GuidePointCFG : ISheetRow<GuidePointCFG>

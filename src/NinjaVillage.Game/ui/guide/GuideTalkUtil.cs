@@ -1,7 +1,7 @@
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>Plays talks one after the other and each map dialogue once.</summary>
 public static class GuideTalkUtil

@@ -1,8 +1,9 @@
 using System.Numerics;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// Lays the guide record's states onto the buttons of open views: arrows on the buttons of running

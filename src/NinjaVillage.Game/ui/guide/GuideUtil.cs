@@ -1,45 +1,8 @@
 using System.Numerics;
-using NinjaVillage.Platform.Ui;
 using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
-
-/// <summary>A full-screen highlight whose child "hole" frames one object.</summary>
-public abstract class GuideBase : BaseView
-{
-    private UiObject? hole;
-
-    public override SortLayer GetSortLayer() => SortLayer.GUIDE;
-
-    protected override void OnConstruct()
-    {
-        base.OnConstruct();
-        hole = GetChild("hole");
-    }
-
-    public void SetGuidePos(UiObject obj)
-    {
-        if (hole == null || obj.Parent == null)
-        {
-            return;
-        }
-
-        var p = GuideTeachUtil.TransformPoint(obj.Parent, obj.XY, this);
-        hole.SetXY(p.X, p.Y);
-    }
-
-    public void SetGuideSize(UiObject obj) => hole?.SetSize(obj.Width, obj.Height);
-}
-
-public sealed class GuideCircle1 : GuideBase
-{
-    public const string NAME = "Guide/GuideCircle1";
-}
-
-public sealed class GuideRectangle1 : GuideBase
-{
-    public const string NAME = "Guide/GuideRectangle1";
-}
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>The one highlight view on screen, if any.</summary>
 public static class GuideUtil

@@ -1,6 +1,7 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>Registers the guide's view classes so the "Guide" package's components bind to them; idempotent.</summary>
 public static class GuideViews

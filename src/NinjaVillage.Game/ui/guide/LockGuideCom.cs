@@ -1,6 +1,6 @@
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// The lock mark over a locked feature button. The button's click handler passes taps here while

@@ -1,7 +1,7 @@
-using NinjaVillage.Platform.Ui;
 using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>The window that explains newly opened features, one group per feature, queued and confirmed one by one.</summary>
 public class LockGuideTips : BaseView
@@ -124,7 +124,7 @@ public class LockGuideTips : BaseView
         CurrentGGroup = GetChild(name);
         if (CurrentGGroup == null)
         {
-            Platform.Runtime.Log.Error("LockGuideTips: no tip group " + name);
+            NinjaVillage.Platform.Runtime.Log.Error("LockGuideTips: no tip group " + name);
             return;
         }
 

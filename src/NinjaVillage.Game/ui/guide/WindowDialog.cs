@@ -1,7 +1,7 @@
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// The modal talk window: one speaker at a time on the left or the right, as a portrait or a model,

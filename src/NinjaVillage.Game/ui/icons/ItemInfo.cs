@@ -1,6 +1,7 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>The binding of one item value to the loaders and texts of an item cell.</summary>
 public sealed class ItemInfo
@@ -23,12 +24,4 @@ public sealed class ItemInfo
     }
 
     public bool IsShowUBB => colorType != TextColorType.None;
-}
-
-/// <summary>The form of a talisman picture.</summary>
-public enum ScripBgType
-{
-    None = 0,
-    Square = 1,
-    Rectangle = 2,
 }

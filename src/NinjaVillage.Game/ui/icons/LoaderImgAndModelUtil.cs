@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Pets;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// Picture addresses of every icon, background and badge chosen at run time; item cells for every

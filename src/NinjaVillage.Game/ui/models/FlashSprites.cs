@@ -1,7 +1,7 @@
-using NinjaVillage.Platform.Ui;
 using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// White silhouettes of sprites (same shape and alpha) drawn over a part to flash it towards a colour.

@@ -2,23 +2,7 @@ using System.Buffers;
 using System.Reflection;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
-
-/// <summary>The animation set a model plays in one display context (the controller beside a model family).</summary>
-public sealed class ModelAnimController
-{
-    public ModelAnimController(string name, ModelAnimType context)
-    {
-        Name = name;
-        Context = context;
-    }
-
-    public string Name { get; }
-
-    public ModelAnimType Context { get; }
-
-    public override string ToString() => "ModelAnimController(" + Name + ")";
-}
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// Plays the named states of a 2D model: keyframed part poses, looping or one-shot with a follow-up

@@ -1,7 +1,7 @@
 using System.Numerics;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// The component on every pet, enemy and hero model: its animated parts, shadow, anchors, sizes per

@@ -1,8 +1,9 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// Developer preview of the presentation layer: a grid of models cycling through their states and a

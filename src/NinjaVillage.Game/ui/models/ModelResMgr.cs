@@ -1,6 +1,6 @@
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>The battle's pool of effect instances by name; a switched-off instance serves the next request of its name.</summary>
 public sealed class ModelResMgr

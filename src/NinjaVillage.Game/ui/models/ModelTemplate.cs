@@ -1,7 +1,7 @@
 using System.Numerics;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// The template of a unit model: builds the model object with its <see cref="ModelControl"/>, the

@@ -3,14 +3,7 @@ using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
-
-/// <summary>A component that draws itself in a scene tree shown on the UI (model parts, shadows, particles).</summary>
-public interface ISceneDrawable
-{
-    /// <summary>Draws with world mapping the object's own space (y up) to design pixels.</summary>
-    void DrawScene(IRenderer r, in Matrix3x2 world, float alpha);
-}
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>Draws scene trees: active objects depth-first in child order, each object's drawables in component order.</summary>
 public static class SceneDraw
@@ -90,98 +83,4 @@ public static class SceneDraw
 
     public static Color32 Mul(Color32 a, Color32 b) =>
         new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
-}
-
-/// <summary>
-/// Shows a scene object (a model, an effect) inside a UI graph: the graph's top left is the origin,
-/// y grows upwards, one unit is one design pixel of the graph. Hidden wrappers draw nothing.
-/// </summary>
-public sealed class GoWrapper : IUiDrawable
-{
-    public GoWrapper(GameObject? target = null)
-    {
-        wrapTarget = target;
-    }
-
-    public GameObject? wrapTarget { get; private set; }
-
-    /// <summary>The graph that shows the wrapper (its size maps the graph's box to pixels).</summary>
-    public UiGraph? Owner { get; private set; }
-
-    private bool _visible = true;
-
-    /// <summary>Shown or hidden; showing it again restarts the effects inside.</summary>
-    public bool visible
-    {
-        get => _visible;
-        set
-        {
-            if (value && !_visible && wrapTarget != null)
-            {
-                RestartEffects(wrapTarget);
-            }
-
-            _visible = value;
-        }
-    }
-
-    private static void RestartEffects(GameObject go)
-    {
-        foreach (var fx in go.GetComponents<ParticleEffect2D>())
-        {
-            fx.Restart();
-        }
-
-        foreach (var c in go.Children)
-        {
-            RestartEffects(c);
-        }
-    }
-
-    public float scale { get; set; } = 1f;
-
-    public void SetWrapTarget(GameObject? target) => wrapTarget = target;
-
-    /// <summary>Shows the target in the graph (replacing what it showed).</summary>
-    public static GoWrapper Show(UiGraph graph, GameObject? target)
-    {
-        var w = new GoWrapper(target);
-        w.AttachTo(graph);
-        return w;
-    }
-
-    public void AttachTo(UiGraph? graph)
-    {
-        Owner = graph;
-        graph?.SetNativeObject(this);
-    }
-
-    public void Update(float dt)
-    {
-    }
-
-    public void Draw(IRenderer r, RectF globalRect, float alpha)
-    {
-        var go = wrapTarget;
-        if (!visible || go == null || go.IsDestroyed || !go.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        float k = Owner is { Width: > 0 } g ? globalRect.Width / g.Width : 1f;
-        k *= scale;
-        var world = Matrix3x2.CreateScale(k, -k) * Matrix3x2.CreateTranslation(globalRect.X, globalRect.Y);
-        SceneDraw.DrawTree(r, go, world, alpha);
-    }
-
-    public void Dispose()
-    {
-        if (Owner != null && Owner.NativeObject == this)
-        {
-            Owner.SetNativeObject(null);
-        }
-
-        Owner = null;
-        wrapTarget = null;
-    }
 }

@@ -4,7 +4,7 @@ using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>Makes the white silhouette of an atlas page (RGB white, alpha kept) through a small PNG reader and writer.</summary>
 public static class SilhouettePages

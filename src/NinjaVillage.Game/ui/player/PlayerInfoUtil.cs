@@ -1,43 +1,10 @@
 using System.Numerics;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
-
-/// <summary>An orthographic camera of the hero's rig: the view is 2 × orthographicSize units high.</summary>
-public sealed class RoleCamera2D : Component
-{
-    public float orthographicSize = 5f;
-    public float farClipPlane = 100f;
-    public float nearClipPlane = 0.3f;
-}
-
-/// <summary>The background quad of the hero's rig: a picture stretched over its placement.</summary>
-public sealed class BgQuad : Component
-{
-    public ImageSprite? mainTexture;
-}
-
-/// <summary>The hero's camera rig "Game/RoleCamera": a camera "GameCamera" and its background quad "Bg".</summary>
-public sealed class RoleCameraTemplate : IPrefab
-{
-    public static readonly RoleCameraTemplate Instance = new();
-
-    public string Name => "RoleCamera";
-
-    public GameObject Instantiate(Engine engine)
-    {
-        var rig = engine.CreateObject(Name + "(Clone)");
-        rig.Trans();
-        var cam = engine.CreateObject("GameCamera", rig);
-        cam.Trans().localPosition = new Vector3(0, 0, -10);
-        cam.AddComponent<RoleCamera2D>();
-        var bg = engine.CreateObject("Bg", cam);
-        bg.AddComponent<BgQuad>();
-        return rig;
-    }
-}
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// The one hero model the UI screens share, the camera rig that frames it, and the fitting of a
@@ -255,44 +222,5 @@ public static class PlayerInfoUtil
         public BgQuad? bgMat;
         public Func<Vector2> ScreenSize = () => new Vector2(UiRoot.DesignWidth, UiRoot.DesignHeight);
         public Func<Vector2> UiRootSize = () => new Vector2(UiRoot.DesignWidth, UiRoot.DesignHeight);
-    }
-}
-
-/// <summary>The hero's stage in a graph: the rig's background picture, then the hero model.</summary>
-public sealed class RoleStage : IUiDrawable
-{
-    private readonly UiGraph _graph;
-
-    public RoleStage(UiGraph graph)
-    {
-        _graph = graph;
-    }
-
-    public void Update(float dt)
-    {
-    }
-
-    public void Draw(IRenderer r, RectF rect, float alpha)
-    {
-        var cam = PlayerInfoUtil.RenderCamera;
-        var rig = PlayerInfoUtil.RoleCamera;
-        if (cam != null && rig is { IsDestroyed: false } && rig.ActiveInHierarchy && PlayerInfoUtil.BgObject is { } bg && bg.GetComponent<BgQuad>() is { mainTexture: { } pic })
-        {
-            float h = cam.orthographicSize;
-            float k = h > 0 ? rect.Height / (2 * h) : 1f;
-            var t = bg.Trans();
-            float w = t.localScale.X * k;
-            float hh = t.localScale.Y * k;
-            float cx = rect.X + rect.Width / 2 + t.localPosition.X * k;
-            float top = rect.Y + (h - (t.localPosition.Y + t.localScale.Y / 2)) * k;
-            pic.Draw(r, new RectF(cx - w / 2, top, w, hh), Color32.White.Fade(alpha), false, 0f);
-        }
-
-        var role = PlayerInfoUtil.Role;
-        if (role is { ActiveInHierarchy: true })
-        {
-            float s = _graph.Width > 0 ? rect.Width / _graph.Width : 1f;
-            SceneDraw.DrawTree(r, role, Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(rect.X, rect.Y), alpha);
-        }
     }
 }

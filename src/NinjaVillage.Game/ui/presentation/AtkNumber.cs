@@ -3,7 +3,7 @@ using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// The battle-power read-out of the tip layer: the old total, the change (green rise, red fall),

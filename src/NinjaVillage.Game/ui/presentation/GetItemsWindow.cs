@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// The reward window every feature opens after granting items: the cells pop in one after

@@ -1,7 +1,7 @@
 using System.Numerics;
 using NinjaVillage.Platform.Graphics;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 public static partial class SorixSound
 {

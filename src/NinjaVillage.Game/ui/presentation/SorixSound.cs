@@ -1,9 +1,10 @@
 using System.Numerics;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>Channel groups; the member names are also the middle part of clip paths.</summary>
 public enum SorixSoundGroup

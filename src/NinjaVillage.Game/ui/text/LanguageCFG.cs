@@ -1,15 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
-
-public enum LanguageType
-{
-    系统 = 0,
-    简体 = 1,
-    英语 = 2,
-}
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// The "Language" sheet by key, and the text service of the game: every composed text is a key

@@ -1,14 +1,7 @@
 using System.Globalization;
+using NinjaVillage.Game.Core;
 
-namespace NinjaVillage.Game;
-
-/// <summary>The palette a name is coloured in.</summary>
-public enum TextColorType
-{
-    None = 0,
-    ShopColor = 1,
-    EquipColor = 2,
-}
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// Composed names, coloured names and fixed messages. Every text is a language key translated

@@ -1,7 +1,8 @@
 using System.Globalization;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// Texts composed from values: messages with amounts and counts, the message of a result code,

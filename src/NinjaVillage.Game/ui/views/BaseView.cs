@@ -1,6 +1,6 @@
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// Base of every screen, window and reusable component: its drawing layer, whether it survives

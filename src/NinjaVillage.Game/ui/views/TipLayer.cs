@@ -2,13 +2,7 @@ using System.Globalization;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
-
-/// <summary>The room-level achievement banner that the tip layer slides in; filled from one queued row.</summary>
-public interface IAchievementBanner
-{
-    void Set(object row);
-}
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// The global top layer of transient notices: text and reward toasts that float upward, the
@@ -320,72 +314,5 @@ public sealed class TipLayer : BaseView
     {
         public TipLayer? inst;
         public string BannerPath = "Main/PanelTopTipsWindow";
-    }
-}
-
-/// <summary>One toast line: a text group, or a reward group with an icon and "name x count".</summary>
-public sealed class TipRewardCom : BaseView
-{
-    public const string NAME = "Layout/TipRewardCom";
-
-    private UiLoader? icon;
-    private UiTextField? nameText;
-    private UiTextField? tipText;
-    private UiGroup? rewardTip;
-    private UiGroup? textTip;
-
-    public string TipText => tipText?.Text ?? string.Empty;
-
-    public string NameText => nameText?.Text ?? string.Empty;
-
-    public string? IconUrl => icon?.Url;
-
-    /// <summary>True while the text group shows, false while the reward group does.</summary>
-    public bool IsText { get; private set; }
-
-    public void SetText(string text)
-    {
-        SetGroup(true);
-        if (tipText != null)
-        {
-            tipText.Text = text;
-        }
-    }
-
-    public void SetReward(string? url, string? name, object? count)
-    {
-        SetGroup(false);
-        if (icon != null)
-        {
-            icon.Url = url;
-        }
-
-        if (nameText != null)
-        {
-            nameText.Text = string.Format(CultureInfo.InvariantCulture, "{0}x{1}", name, count);
-        }
-    }
-
-    public void SetGroup(bool isText)
-    {
-        IsText = isText;
-        if (textTip != null)
-        {
-            textTip.Visible = isText;
-        }
-
-        if (rewardTip != null)
-        {
-            rewardTip.Visible = !isText;
-        }
-    }
-
-    protected override void OnConstruct()
-    {
-        icon = GetChild("icon")?.AsLoader;
-        nameText = GetChild("Name")?.AsTextField;
-        tipText = GetChild("Tip")?.AsTextField;
-        rewardTip = GetChild("RewardTip")?.AsGroup;
-        textTip = GetChild("TextTip")?.AsGroup;
     }
 }

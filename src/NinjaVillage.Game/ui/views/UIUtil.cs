@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// Creates, opens, finds, pools and closes every screen (views, a list) and modal window (a stack

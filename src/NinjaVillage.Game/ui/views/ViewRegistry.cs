@@ -1,7 +1,7 @@
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// Class name → factory of the game's view classes. The manager binds a package component to the

@@ -1,8 +1,9 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// Connects the view manager and the sound service to the rest of the game: the language switch,

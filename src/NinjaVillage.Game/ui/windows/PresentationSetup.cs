@@ -1,4 +1,10 @@
-namespace NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Platform;
+using NinjaVillage.Game.Shops;
+
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// Connects the presentation services to the rest of the game: the scene-switch caches, the player

@@ -1,0 +1,116 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Platform;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Graphics;
+using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Resources;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Storage;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>Starts the game on an engine: the desktop window and the headless host both come through here.</summary>
+public static class GameEntry
+{
+    /// <summary>
+    /// Puts the start-up object into the first scene; the next frame runs the start-up sequence,
+    /// which opens the loading view for the first loading.
+    /// </summary>
+    public static Startup Start(Engine engine, IResources resources, GameStartOptions options)
+    {
+        engine.MakeCurrent();
+        GameResources.Current = resources;
+        UiPackage.Resources ??= resources;
+        TimeUtil.UseClock(engine.Clock);
+        ExtensionUtil.RandomRange = engine.Random.Range;
+
+        WireSave(engine, options);
+        WireViews(engine, resources, options);
+        engine.Timers.AddUpdate(UpdateSound);
+
+        var (isGod, record) = GodUtil.ReadDeveloperSetting(resources, options.GetEnvironment ?? Environment.GetEnvironmentVariable);
+        if (isGod)
+        {
+            Log.Warning("Developer switches are on for this run");
+        }
+
+        var startup = engine.CreateObject("Startup").AddComponent<Startup>();
+        startup.platformSystem = options.Platform;
+        startup.platformCountry = options.Country;
+        startup.language = Startup.LanguageFromOption(options.Lang);
+        startup.isShowAdCount = options.ShowAdCount;
+        startup.isGod = isGod;
+        startup.god = record;
+        startup.screenWidth = options.ScreenWidth;
+        startup.screenHeight = options.ScreenHeight;
+        return startup;
+    }
+
+    // Finished one-shots give back their channels and fades advance once a frame.
+    private static void UpdateSound(object? _) => SorixSound.Update();
+
+    /// <summary>The save manager made by the first loading (null until then, or when the run has no save).</summary>
+    public static SaveMgr? Save
+    {
+        get => GameSession.Current.Get<Saving>().Save;
+        private set => GameSession.Current.Get<Saving>().Save = value;
+    }
+
+    /// <summary>Connects the view manager, the sound service, the shared services (adverts, analytics, platform) and the hub screens.</summary>
+    private static void WireViews(Engine engine, IResources resources, GameStartOptions options)
+    {
+        ViewsSetup.Install(options.Audio, resources, engine.Clock);
+        PresentationSetup.Install();
+        GuideTalkUtil.LoadModel = p => ModelGraph.Create(p);
+        GuideTalkUtil.CreatePlayerModel = () => ModelGraph.CreatePlayer();
+        ServicesSetup.Install(options.DataFolder, options.Preferences, !options.DrawnAdverts);
+        LoadingView.Constructed -= ServicesSetup.OnLoadingViewBuilt;
+        LoadingView.Constructed += ServicesSetup.OnLoadingViewBuilt;
+        HubServices.UseServices();
+        HubServices.RegisterViews();
+
+        // The power read-out counts from the rooms' real total, not from 0 at the first change.
+        AtkNumber.TotalPowerSource = MenuInfoView.GetZhanli;
+        HubServices.Preferences = options.Preferences;
+        HubServices.ShowAdCount = options.ShowAdCount;
+        LoadingHooks.SetAudio ??= HubServices.ApplyAudio;
+    }
+
+    /// <summary>Connects the save system and the loading: the save step, the clock check, income, the resume reload.</summary>
+    private static void WireSave(Engine engine, GameStartOptions options)
+    {
+        // The hooks hold this game's slot, so the save they make and read stays this engine's.
+        Saving saving = engine.Session.Get<Saving>();
+        saving.Save = null;
+        if (options.DataFolder != null && options.Preferences != null)
+        {
+            string folder = options.DataFolder;
+            IPreferences prefs = options.Preferences;
+            LoadingHooks.LoadSave = () =>
+            {
+                var save = new SaveMgr(folder, prefs, engine, options.SaveSalt);
+                saving.Save = save;
+                save.Load();
+            };
+            LoadingHooks.IsCheat = () => saving.Save != null && UserUtil.player is { } player && player.IsCheat();
+        }
+
+        BigFloatUtil.IncomePerSecond = () => saving.Save != null && UserUtil.player is { } player ? player.GetGrowMoney() : BigFloat.Zero;
+        MonoSave.RestartMinuteStart = () => ConstantCFG.RESTART_MINUTE_START;
+        MonoSave.HomeEventSender = () => SendGameLogUtil.home?.SendHomeDic();
+        MonoSave.LoadingLauncher = type =>
+        {
+            // Back from a long absence: the hub opens on its first tab (no battle to return to yet).
+            MenuButtonView.CurrentViewIndex = ButtonViewIndex.Btn1;
+            LoadingView.Start((LoadingView.LoadType)type);
+        };
+    }
+
+    // The save manager of one game.
+    private sealed class Saving
+    {
+        public SaveMgr? Save;
+    }
+}

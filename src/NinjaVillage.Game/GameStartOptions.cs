@@ -1,0 +1,44 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Platform.Graphics;
+using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Resources;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Storage;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>What the host knows when it starts the game.</summary>
+public sealed record GameStartOptions
+{
+    /// <summary>"zh", "en", or null to follow the device language.</summary>
+    public string? Lang { get; init; }
+
+    public int ScreenWidth { get; init; }
+
+    public int ScreenHeight { get; init; }
+
+    public PlatformSystem Platform { get; init; } = PlatformSystem.安卓;
+
+    public PlatformCountry Country { get; init; } = PlatformCountry.国内;
+
+    public bool ShowAdCount { get; init; }
+
+    /// <summary>The player's persistent data folder (the save lives there); null runs without a save.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The preference store beside the save; null runs without a save.</summary>
+    public IPreferences? Preferences { get; init; }
+
+    /// <summary>The source of the save file's salts; null uses the shared one (tests fix it to compare files).</summary>
+    public Random? SaveSalt { get; init; }
+
+    /// <summary>The sound output; null plays nothing.</summary>
+    public IAudioBackend? Audio { get; init; }
+
+    /// <summary>True where the player watches the simulated advert in a drawn window; false answers adverts at once (headless).</summary>
+    public bool DrawnAdverts { get; init; }
+
+    /// <summary>Reads an environment variable (the developer switches look at one); null uses the process environment.</summary>
+    public Func<string, string?>? GetEnvironment { get; init; }
+}

@@ -1,0 +1,16 @@
+using System.Globalization;
+
+namespace NinjaVillage.Game.Core;
+
+/// <summary>A cell of a configuration row that is missing or does not parse.</summary>
+public sealed class SheetCellException : FormatException
+{
+    public SheetCellException(int column, string reason)
+        : base(reason)
+    {
+        Column = column;
+    }
+
+    /// <summary>0-based field index of the offending cell.</summary>
+    public int Column { get; }
+}

@@ -1,0 +1,10 @@
+namespace NinjaVillage.Game.Core;
+
+public enum StuffColorType
+{
+    白 = 1,
+    绿 = 2,
+    蓝 = 3,
+    紫 = 4,
+    金 = 5,
+}

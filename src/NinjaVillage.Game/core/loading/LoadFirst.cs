@@ -1,0 +1,102 @@
+using System.Collections;
+using NinjaVillage.Platform.Resources;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Core;
+
+/// <summary>
+/// The first loading: configuration, map files, scene parameters, the save, server parameters,
+/// the global views, the number statics and the UI packages, then the hub and its music.
+/// </summary>
+public sealed class LoadFirst : LoadBase
+{
+    /// <summary>Seconds the run waits after a save shows the clock was set back: it never goes on.</summary>
+    public const float CheatWaitSeconds = 2147483648f;
+
+    private readonly Action? cheatCallback;
+
+    public LoadFirst(Action<int, string> addAction, Action<float> proAction, Action? cheatCallback)
+        : base(addAction, proAction)
+    {
+        this.cheatCallback = cheatCallback;
+    }
+
+    protected override string SceneName => "Menu";
+
+    public override IEnumerator OnLoad()
+    {
+        yield return null;
+
+        IResources resources = GameResources.Current ?? new MemoryResources();
+        var conf = new ConfDataLoader(resources);
+        addAction(40, "ExcelData");
+        yield return conf.LoadExcelConfig(proAction);
+        yield return null;
+
+        addAction(40, "MapData");
+        yield return conf.LoadMapConfig(proAction);
+        yield return null;
+
+        addAction(2, "Parameter");
+        yield return conf.LoadParameter(proAction);
+        yield return null;
+
+        addAction(2, "SaveMgr");
+        Safe("load the save", LoadingHooks.LoadSave);
+        bool cheat = false;
+        Safe("check the clock", () => cheat = LoadingHooks.IsCheat?.Invoke() == true);
+        if (cheat)
+        {
+            Safe("clock set back", cheatCallback);
+            yield return new WaitForSecondsRealtime(CheatWaitSeconds);
+        }
+
+        proAction(1);
+        yield return null;
+
+        addAction(1, "GameCenter");
+        Safe("server parameters", LoadingHooks.InitGameCenter);
+        yield return null;
+
+        addAction(1, "UI RelationLayout");
+        OpenView("Layout/RelationLayout");
+        OpenView("Layout/TipLayer");
+        OpenView("Layout/WindowMask");
+        Safe("hide the window mask", LoadingHooks.HideWindowMask);
+        proAction(1);
+        yield return null;
+
+        addAction(1, "Static Init");
+        BigFloatUtil.Init();
+        proAction(1);
+        yield return null;
+
+        addAction(2, "UIRes");
+        yield return Guard((LoadingHooks.LoadPackageRes ?? LoadListedPackages)(proAction), "UIRes");
+        proAction(1);
+        yield return null;
+
+        addAction(1, "UI");
+        OpenView("Main/MenuInfoView");
+        OpenView("Main/MenuUseView");
+        OpenView("Main/MenuButtonView");
+        SetAudio();
+        PlaySound("HomeBGM");
+    }
+
+    /// <summary>Applies the player's sound switches to the sound groups.</summary>
+    public static void SetAudio() => Safe("sound switches", LoadingHooks.SetAudio);
+
+    /// <summary>Adds the UI packages the constants list, one per frame.</summary>
+    private static IEnumerator LoadListedPackages(Action<float> progress)
+    {
+        string[] names = ConstantCFG.PANO_PACKAGE_NAMES ?? Array.Empty<string>();
+        for (int i = 0; i < names.Length; i++)
+        {
+            UiPackage.AddPackage(names[i]);
+            progress((float)(i + 1) / names.Length);
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+using NinjaVillage.Platform.Numbers;
+
+namespace NinjaVillage.Game.Core;
+
+internal readonly struct LongCodec : ISaveCodec<long>
+{
+    public static void Read(SaveReader reader, ref long value, CountType count) => reader.Read(out value);
+
+    public static void Write(SaveWriter writer, byte tag, long value, CountType count) => writer.Write(tag, value);
+}

@@ -1,0 +1,14 @@
+using System.Globalization;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Core;
+
+/// <summary>A display record of one attribute change.</summary>
+public sealed class AttributeChange
+{
+    public AttrType type;
+    public int Comparevalue;
+    public int CurrenValue;
+    public int NextValue;
+}

@@ -1,0 +1,7 @@
+using System.Runtime.CompilerServices;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Core;
+
+/// <summary>One equipment index row: place (1-8), set within the place, colour (1-5).</summary>
+public readonly record struct EquipIndexRow(int Place, int ChildId, int Color);

@@ -1,0 +1,12 @@
+using System.Globalization;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Core;
+
+/// <summary>The worn equipment's sums that the formulas read.</summary>
+public interface IEquipCtrl
+{
+    int GetMainData(int elementId, int attrInd);
+
+    float GetPetMinorData(int elementId, int attrInd);
+}

@@ -1,0 +1,16 @@
+using System.Globalization;
+using System.Text;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Core;
+
+public interface ISendLogHouse
+{
+    void SendHouseScripDic(int id, int count);
+
+    void SendHouseDrugDic(int id, int count);
+
+    void AddScripDic(int id, int count);
+
+    void AddDrugDic(int id, int count);
+}

@@ -1,0 +1,16 @@
+using System.Globalization;
+using System.Text;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Core;
+
+public interface ISendLogMuse
+{
+    void SendSuccessMuseDic(int id);
+
+    void SendLoseMuseDic(int id);
+
+    void AddSuccessMuseDic(int id);
+
+    void AddLoseMuseDic(int id);
+}

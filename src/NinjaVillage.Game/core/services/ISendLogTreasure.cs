@@ -1,0 +1,10 @@
+using System.Globalization;
+using System.Text;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Core;
+
+public interface ISendLogTreasure
+{
+    void SendTeasureDic(int treaID);
+}

@@ -1,0 +1,18 @@
+using System.Globalization;
+using System.Text;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Core;
+
+public interface ISendLogUse
+{
+    void SendUseDic(CoinType coinType, int count, ShowPageID usePageID);
+
+    void AddTongbiDic(int count, ShowPageID usePageID);
+
+    void AddJInbiDic(int count, ShowPageID usePageID);
+
+    void AddZuanshiDic(int count, ShowPageID usePageID);
+
+    void AddJuanzhouDic(int count, ShowPageID usePageID);
+}

@@ -1,0 +1,10 @@
+using System.Globalization;
+using System.Text;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Core;
+
+public sealed class SendLogFarm : SendLogManger, ISendLogFarm
+{
+    public void SendFarmDic(int land, int id) => SendLog("farm", new JsonLine().Add("land", land).Add("id", id).ToString());
+}

@@ -1,0 +1,10 @@
+using System.Globalization;
+using System.Text;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Core;
+
+public sealed class SendLogFood : SendLogManger, ISendLogFood
+{
+    public void SendFoodDic(int id) => SendLog("food", new JsonLine().Add("id", id).ToString());
+}

@@ -1,0 +1,47 @@
+using System.Globalization;
+using System.Text;
+using NinjaVillage.Game.Platform;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Core;
+
+/// <summary>The base of every sender: hands the event to the upload and computes the reported power.</summary>
+public class SendLogManger
+{
+    public const long POWER_STEP = 500000;
+    public const long POWER_REPORT = 50000;
+
+    public virtual void SendLog(string key, string str) => LogUploader.sendGameLog(key, str);
+
+    /// <summary>heroPower: the hero's attack over the elements; Power: whole steps of 500000 of pets plus hero, 50000 a step.</summary>
+    public virtual void GetPlayerPower(ref long Power, ref long heroPower)
+    {
+        for (int e = 1; e < AttributeUtil.ELEMENT_COUNT; e++)
+        {
+            heroPower += UserUtil.host?.GetAttack(e) ?? 0;
+        }
+
+        int rooms = ServiceTables.RoomCount();
+        for (int roomId = 1; roomId <= rooms; roomId++)
+        {
+            if (UserUtil.room != null && UserUtil.room.GetLevel(roomId) > 0 && UserUtil.pet != null)
+            {
+                Power += UserUtil.pet.GetPet(roomId).GetTotalAttack();
+            }
+        }
+
+        Power = (Power + heroPower) / POWER_STEP * POWER_REPORT;
+    }
+
+    protected JsonLine WithPower(JsonLine line)
+    {
+        long power = 0;
+        long heroPower = 0;
+        GetPlayerPower(ref power, ref heroPower);
+        return line.Add("power", power).Add("heroPower", heroPower);
+    }
+
+    protected static string Stage(int a, int b, int c) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}", a, b, c);
+
+    protected static int RoomLevel(int roomId) => UserUtil.room?.GetLevel(roomId) ?? 0;
+}

@@ -1,0 +1,14 @@
+using System.Globalization;
+using System.Text;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Core;
+
+public sealed class SendLogPower : SendLogManger, ISendLogPower
+{
+    public void SendPowerDic()
+    {
+        var line = new JsonLine().Add("'PlayNum", UserUtil.player?.GetAdCount() ?? 0);
+        SendLog("power", WithPower(line).ToString());
+    }
+}

@@ -1,0 +1,10 @@
+using System.Globalization;
+using System.Text;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Core;
+
+public sealed class SendLogShowPage : SendLogManger, ISendLogShowPage
+{
+    public void SendPageDic(ShowPageID PageID) => SendGameLogUtil.ShowPageID = PageID;
+}

@@ -1,0 +1,7 @@
+using System.Runtime.CompilerServices;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Core;
+
+/// <summary>One garrison material row.</summary>
+public sealed record TaskDefendStuffRow(int Scene, int Color, int[] StuffBase, int AmountMin, int AmountMax);

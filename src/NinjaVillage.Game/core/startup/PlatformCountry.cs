@@ -1,0 +1,11 @@
+using System.Globalization;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Core;
+
+public enum PlatformCountry
+{
+    国内 = 0,
+    国外 = 1,
+}

@@ -1,0 +1,11 @@
+using System.Globalization;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Core;
+
+public enum PlatformSystem
+{
+    安卓 = 0,
+    苹果 = 1,
+}

@@ -1,0 +1,9 @@
+namespace NinjaVillage.Game.Economy;
+
+/// <summary>The buff of a food.</summary>
+public abstract class FoodBuffVO
+{
+    public FoodBuffType type;
+
+    protected FoodBuffVO(FoodBuffType type) => this.type = type;
+}

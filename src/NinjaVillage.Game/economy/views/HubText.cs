@@ -1,0 +1,50 @@
+using System.Globalization;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Storage;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Economy;
+
+/// <summary>Composed texts of the hub screens.</summary>
+public static class HubText
+{
+    private static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public static string GetGrowMoneyTime(string growMoney) => LanguageCFG.Translate("GrowMoneyTime", growMoney);
+
+    public static string GetPetLevel(int level) => LanguageCFG.Translate("PetLevel", N(level));
+
+    public static string GetMinuteMoney(int minutes) => LanguageCFG.Translate("MinuteMoney", N(minutes));
+
+    public static string Hour2(int hour) => hour.ToString("00", CultureInfo.InvariantCulture);
+
+    public static string GetTimePeriod(int start, int end) => LanguageCFG.Translate("TimePeriod", Hour2(start), Hour2(end));
+
+    public static string GetIncomeMultiple(string value) => LanguageCFG.Translate("IncomeMultiple", value);
+
+    /// <summary>The step text: "1", "10", "100", or the MAX count.</summary>
+    public static string GetUpdateTime(RoomUpgradeType type, int n) => type switch
+    {
+        RoomUpgradeType.ONE => LanguageCFG.Translate("UpdateTime", "1"),
+        RoomUpgradeType.TEN => LanguageCFG.Translate("UpdateTime", "10"),
+        RoomUpgradeType.HUNDRED_1 => LanguageCFG.Translate("UpdateTime", "100"),
+        _ => LanguageCFG.Translate("UpdateTime", N(n)),
+    };
+
+    public static string GetUnLockCondition(int chapter, int level) => LanguageCFG.Translate("UnLockCondition", N(chapter), N(level));
+
+    /// <summary>The pet's name; the room's name while the pet sheet has none.</summary>
+    public static string GetPetName(int room, int evolution)
+    {
+        var key = "PetName_" + N(room) + "_" + N(evolution);
+        var text = LanguageCFG.Translate(key);
+        return text == key ? LanguageCFG.Translate("NumberCap_" + N(room)) : text;
+    }
+
+    public static string GetRoomName(int room) => LanguageCFG.Translate("NumberCap_" + N(room));
+
+    /// <summary>"{0}:{1}:{2}" of a span's hours, minutes and seconds parts, two digits each.</summary>
+    public static string Clock(TimeSpan r) =>
+        r.Hours.ToString("d2", CultureInfo.InvariantCulture) + ":" + r.Minutes.ToString("d2", CultureInfo.InvariantCulture) + ":" + r.Seconds.ToString("d2", CultureInfo.InvariantCulture);
+}

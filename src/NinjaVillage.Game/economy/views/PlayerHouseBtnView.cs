@@ -1,0 +1,72 @@
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Economy;
+
+/// <summary>The hero house's button bar: talisman studio and elixir room, and the way back.</summary>
+public class PlayerHouseBtnView : BaseView
+{
+    public const string NAME = "Main/PlayerHouseBtnView";
+    private static readonly string[] Pages = { "Main/StudioView", "Main/AlchemyroomView" };
+
+    public static PlayerHouseBtnView? instance
+    {
+        get => GameSession.Current.Get<Open>().Bar;
+        private set => GameSession.Current.Get<Open>().Bar = value;
+    }
+
+    public HouseBtnIndex CurrentIndex;
+
+    public override SortLayer GetSortLayer() => SortLayer.MENU_BOTTON;
+
+    protected override void OnConstruct()
+    {
+        instance = this;
+        GetChild<UiButton>("EmojiButton")?.OnClick.Add(() =>
+        {
+            SoundUtil.PlayMainTabs();
+            OnCloseViewClick(HouseBtnIndex.制符, true);
+            OnOpenViewClick(HouseBtnIndex.制符, true);
+        });
+        GetChild<UiButton>("MadeElixirButton")?.OnClick.Add(() =>
+        {
+            SoundUtil.PlayMainTabs();
+            OnCloseViewClick(HouseBtnIndex.炼药, true);
+            OnOpenViewClick(HouseBtnIndex.炼药, true);
+        });
+        GetChild<UiButton>("BackButton")?.OnClick.Add(() =>
+        {
+            OnCloseViewClick(CurrentIndex, false);
+            UIUtil.CloseView(NAME);
+            UIUtil.OpenView(MenuButtonView.NAME);
+        });
+    }
+
+    public void OnOpenViewClick(HouseBtnIndex index, bool isClick)
+    {
+        if (isClick && (index == CurrentIndex || (int)index >= 2))
+        {
+            return;
+        }
+
+        CurrentIndex = index;
+        HubServices.OpenViewOrTip(Pages[(int)index]);
+    }
+
+    public void OnCloseViewClick(HouseBtnIndex index, bool isClick)
+    {
+        if (isClick && (index == CurrentIndex || (int)index >= 2))
+        {
+            return;
+        }
+
+        UIUtil.CloseView(Pages[(int)CurrentIndex]);
+    }
+
+    // One game's open house bar.
+    private sealed class Open
+    {
+        public PlayerHouseBtnView? Bar;
+    }
+}

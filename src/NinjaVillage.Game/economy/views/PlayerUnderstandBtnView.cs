@@ -1,0 +1,54 @@
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Economy;
+
+/// <summary>The practice hall's button bar: the comprehension window and the way back.</summary>
+public class PlayerUnderstandBtnView : BaseView
+{
+    public const string NAME = "Main/PlayerUnderstandBtnView";
+
+    public static PlayerUnderstandBtnView? instance { get => S.Bar; private set => S.Bar = value; }
+
+    /// <summary>Whether the current comprehension is ready (set by the practice feature).</summary>
+    public static Func<bool> IsHaveMuse { get => S.IsHaveMuse; set => S.IsHaveMuse = value; }
+
+    private static State S => GameSession.Current.Get<State>();
+
+    public override SortLayer GetSortLayer() => SortLayer.MENU_BOTTON;
+
+    protected override void OnConstruct()
+    {
+        instance = this;
+        GetChild<UiButton>("TaskButton")?.OnClick.Add(() => HubServices.OpenWindowOrTip("Main/PlayerUnderstandWindow", false));
+        GetChild<UiButton>("BackButton")?.OnClick.Add(() =>
+        {
+            UIUtil.CloseView(NAME);
+            UIUtil.CloseView("Main/PracticeView");
+            UIUtil.OpenView(MenuButtonView.NAME);
+            MenuButtonView.instance?.OnClickOpenView(ButtonViewIndex.Btn2, true);
+        });
+    }
+
+    public void RefreshRed()
+    {
+        if (GetChild("TaskButton")?.AsCom?.GetChild("RedTips") is { } red)
+        {
+            red.Visible = IsHaveMuse();
+        }
+    }
+
+    public override void OnViewOpen()
+    {
+        RefreshRed();
+        base.OnViewOpen();
+    }
+
+    // One game's open practice bar and its comprehension hook.
+    private sealed class State
+    {
+        public PlayerUnderstandBtnView? Bar;
+        public Func<bool> IsHaveMuse = static () => false;
+    }
+}

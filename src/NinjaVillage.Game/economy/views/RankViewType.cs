@@ -1,0 +1,12 @@
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Economy;
+
+/// <summary>Pages of the trial tower.</summary>
+public enum RankViewType
+{
+    None = 0,
+    RankViewPK = 1,
+    RankViewReawrd = 2,
+}

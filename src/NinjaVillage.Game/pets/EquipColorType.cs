@@ -1,0 +1,10 @@
+namespace NinjaVillage.Game.Pets;
+
+public enum EquipColorType
+{
+    白 = 1,
+    绿 = 2,
+    蓝 = 3,
+    紫 = 4,
+    金 = 5,
+}

@@ -1,0 +1,7 @@
+namespace NinjaVillage.Game.Pets;
+
+public enum PetPondType
+{
+    单抽 = 1,
+    十连 = 2,
+}

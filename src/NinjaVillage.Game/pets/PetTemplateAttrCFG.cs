@@ -1,0 +1,79 @@
+using NinjaVillage.Game.Core;
+
+namespace NinjaVillage.Game.Pets;
+
+/// <summary>The "PetTemplateAttr" sheet: attribute templates per room, rows in evolution order.</summary>
+public sealed class PetTemplateAttrCFG : ISheetRow<PetTemplateAttrCFG>
+{
+    public int roomId;
+    public int evolution;
+    public int baseHp, floatHp, growHp, formulaHp;
+    public int baseAttack, floatAttack, growAttack, formulaAttack;
+    public int baseDefend, floatDefend, growDefend, formulaDefend;
+    public int baseCriticalRate, floatCriticalRate, growCriticalRate, formulaCriticalRate;
+    public int baseCriticalDamage, floatCriticalDamage, growCriticalDamage, formulaCriticalDamage;
+    public int baseHit, floatHit, growHit, formulaHit;
+    public int baseDodge, floatDodge, growDodge, formulaDodge;
+    public int basePenetrate, floatPenetrate, growPenetrate, formulaPenetrate;
+    public int baseWithstand, floatWithstand, growWithstand, formulaWithstand;
+    public int basePenetrateRate, floatPenetrateRate, growPenetrateRate, formulaPenetrateRate;
+    public int baseWithstandRate, floatWithstandRate, growWithstandRate, formulaWithstandRate;
+    public float baseAttackRange;
+    public float baseMoveSpeed;
+    public int baseTalent;
+    public int floatTalent;
+    public int maxTalent;
+    public int normal;
+
+    public PetTemplateAttrCFG(string[] strs)
+    {
+        int c = 0;
+        roomId = SheetCell.Int(strs, c++);
+        evolution = SheetCell.Int(strs, c++);
+        Read(strs, ref c, out baseHp, out floatHp, out growHp, out formulaHp);
+        Read(strs, ref c, out baseAttack, out floatAttack, out growAttack, out formulaAttack);
+        Read(strs, ref c, out baseDefend, out floatDefend, out growDefend, out formulaDefend);
+        Read(strs, ref c, out baseCriticalRate, out floatCriticalRate, out growCriticalRate, out formulaCriticalRate);
+        Read(strs, ref c, out baseCriticalDamage, out floatCriticalDamage, out growCriticalDamage, out formulaCriticalDamage);
+        Read(strs, ref c, out baseHit, out floatHit, out growHit, out formulaHit);
+        Read(strs, ref c, out baseDodge, out floatDodge, out growDodge, out formulaDodge);
+        Read(strs, ref c, out basePenetrate, out floatPenetrate, out growPenetrate, out formulaPenetrate);
+        Read(strs, ref c, out baseWithstand, out floatWithstand, out growWithstand, out formulaWithstand);
+        Read(strs, ref c, out basePenetrateRate, out floatPenetrateRate, out growPenetrateRate, out formulaPenetrateRate);
+        Read(strs, ref c, out baseWithstandRate, out floatWithstandRate, out growWithstandRate, out formulaWithstandRate);
+        baseAttackRange = SheetCell.Float(strs, c++);
+        baseMoveSpeed = SheetCell.Float(strs, c++);
+        baseTalent = SheetCell.Int(strs, c++);
+        floatTalent = SheetCell.Int(strs, c++);
+        maxTalent = SheetCell.Int(strs, c++);
+        normal = SheetCell.Int(strs, c);
+        if (maxTalent < 1)
+        {
+            // Talent is divided by its maximum in the attribute formula.
+            throw new SheetCellException(50, "maxTalent " + Inv.S(maxTalent) + " is below 1");
+        }
+    }
+
+    public static int GetRoomCount() => Table.GroupCount;
+
+    public static PetTemplateAttrCFG GetItem(int roomId, int evolution) =>
+        PetCells.At(Table.Group(roomId, "PetTemplateAttr room"), evolution, "PetTemplateAttr evolution");
+
+    internal static void Clear() => SheetTable<PetTemplateAttrCFG>.ClearBound();
+
+    private static SheetTable<PetTemplateAttrCFG> Table => SheetTable<PetTemplateAttrCFG>.Bound;
+
+    void ISheetRow<PetTemplateAttrCFG>.FileIn(SheetTable<PetTemplateAttrCFG> table) => table.NextGroup(roomId, 0, "room").Add(this);
+
+    private static void Read(string[] strs, ref int c, out int b, out int f, out int g, out int formula)
+    {
+        b = SheetCell.Int(strs, c++);
+        f = SheetCell.Int(strs, c++);
+        g = SheetCell.Int(strs, c++);
+        formula = SheetCell.Int(strs, c++);
+        if (f < 0)
+        {
+            throw new SheetCellException(c - 3, "float " + Inv.S(f) + " is negative");
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace NinjaVillage.Game.Pets;
+
+public enum SkillType
+{
+    主动 = 1,
+    被动 = 2,
+}

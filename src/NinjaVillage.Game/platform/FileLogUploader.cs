@@ -1,0 +1,43 @@
+using System.Globalization;
+using System.Text;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Platform;
+
+/// <summary>
+/// Appends each event as one JSON line {"time":...,"key":...,"event":{...}} to a file in the
+/// player's data folder; nothing leaves the machine. A write failure is logged once and the event dropped.
+/// </summary>
+public sealed class FileLogUploader : IGameLogUploader
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly string path;
+    private bool failed;
+
+    public FileLogUploader(string dataFolder)
+    {
+        path = Path.Combine(dataFolder, FileName);
+    }
+
+    public string FilePath => path;
+
+    public void Upload(string eventName, string action)
+    {
+        string time = TimeUtil.GetTime().ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture);
+        string line = "{\"time\":\"" + time + "\",\"key\":" + Json.Str(eventName) + ",\"event\":" + action + "}\n";
+        try
+        {
+            File.AppendAllText(path, line, new UTF8Encoding(false));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!failed)
+            {
+                failed = true;
+                Log.Error("Analytics log not writable: " + e.Message);
+            }
+        }
+    }
+}

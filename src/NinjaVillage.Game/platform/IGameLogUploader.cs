@@ -1,0 +1,11 @@
+using System.Globalization;
+using System.Text;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Platform;
+
+/// <summary>Where analytics events go.</summary>
+public interface IGameLogUploader
+{
+    void Upload(string eventName, string action);
+}

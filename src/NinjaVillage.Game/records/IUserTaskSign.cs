@@ -1,6 +1,0 @@
-namespace NinjaVillage.Game;
-
-/// <summary>What the game may ask of the <see cref="UserTaskSign"/> record; its operations arrive with its feature.</summary>
-public interface IUserTaskSign
-{
-}

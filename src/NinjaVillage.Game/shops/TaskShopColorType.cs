@@ -1,0 +1,13 @@
+using System.Globalization;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Shops;
+
+public enum TaskShopColorType
+{
+    白 = 1,
+    绿 = 2,
+    蓝 = 3,
+    紫 = 4,
+    金 = 5,
+}

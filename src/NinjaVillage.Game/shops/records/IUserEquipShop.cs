@@ -1,0 +1,14 @@
+namespace NinjaVillage.Game.Shops;
+
+/// <summary>What the game may ask of the <see cref="UserEquipShop"/> record; its operations arrive with its feature.</summary>
+public interface IUserEquipShop
+{
+    /// <summary>Rebuilds the candidate list from the rows the shop may offer now.</summary>
+    void ShopItemLoop();
+
+    /// <summary>One candidate drawn by weight; 0 when the list is empty.</summary>
+    int ShopItemRandomId();
+
+    /// <summary>A candidate base in the 0-based colour index.</summary>
+    int ShopItemRandomId(int colorInd);
+}

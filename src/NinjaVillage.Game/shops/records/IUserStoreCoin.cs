@@ -1,0 +1,6 @@
+namespace NinjaVillage.Game.Shops;
+
+/// <summary>What the game may ask of the <see cref="UserStoreCoin"/> record; its operations arrive with its feature.</summary>
+public interface IUserStoreCoin
+{
+}

@@ -1,0 +1,6 @@
+namespace NinjaVillage.Game.Shops;
+
+/// <summary>What the game may ask of the <see cref="UserStoreStuff"/> record; its operations arrive with its feature.</summary>
+public interface IUserStoreStuff
+{
+}

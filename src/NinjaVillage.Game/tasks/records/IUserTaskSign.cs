@@ -1,0 +1,6 @@
+namespace NinjaVillage.Game.Tasks;
+
+/// <summary>What the game may ask of the <see cref="UserTaskSign"/> record; its operations arrive with its feature.</summary>
+public interface IUserTaskSign
+{
+}

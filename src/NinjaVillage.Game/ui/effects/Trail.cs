@@ -1,0 +1,68 @@
+using System.Numerics;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Ui;
+
+/// <summary>A pool of trails that draw a particle line from one point of a view to another.</summary>
+public sealed class Trail
+{
+    private readonly Stack<TrailCom> stackTrail = new();
+    private readonly int initCount = 5;
+
+    public Trail()
+        : this(5)
+    {
+    }
+
+    public Trail(int count)
+    {
+        initCount = count;
+        for (int i = 0; i < initCount; i++)
+        {
+            var t = LoadTrail();
+            t.Active = false;
+            t.Visible = false;
+            stackTrail.Push(t);
+        }
+    }
+
+    /// <summary>The last finish action handed to <see cref="PlayTrail"/>.</summary>
+    public Action? OnFinished { get; private set; }
+
+    public int IdleCount => stackTrail.Count;
+
+    public void PlayTrail(UiComponent UI, Vector2 start, Vector2 end, float moveTime, Action? finisheAction)
+    {
+        OnFinished = finisheAction;
+        var t = GetTrail();
+        t.Play(UI, start, end, moveTime, () =>
+        {
+            finisheAction?.Invoke();
+            stackTrail.Push(t);
+        });
+    }
+
+    public TrailCom GetTrail()
+    {
+        if (stackTrail.Count == 0)
+        {
+            return LoadTrail();
+        }
+
+        var t = stackTrail.Pop();
+        t.Active = true;
+        t.Visible = true;
+        return t;
+    }
+
+    public TrailCom LoadTrail() => new() { Active = true };
+
+    public void Clear()
+    {
+        while (stackTrail.Count > 0)
+        {
+            stackTrail.Pop().Clear();
+        }
+    }
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Ui;
+
+public sealed class GuideCircle1 : GuideBase
+{
+    public const string NAME = "Guide/GuideCircle1";
+}

@@ -1,0 +1,9 @@
+using System.Globalization;
+
+namespace NinjaVillage.Game.Ui;
+
+public enum GuideMapType
+{
+    进入 = 1,
+    退出 = 2,
+}

@@ -1,0 +1,9 @@
+using System.Globalization;
+
+namespace NinjaVillage.Game.Ui;
+
+public enum GuideTalkType
+{
+    窗口 = 1,
+    全屏 = 2,
+}

@@ -1,0 +1,9 @@
+using System.Globalization;
+
+namespace NinjaVillage.Game.Ui;
+
+public enum GuideTargetType
+{
+    点 = 1,
+    线 = 2,
+}

@@ -1,0 +1,11 @@
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Ui;
+
+/// <summary>The form of a talisman picture.</summary>
+public enum ScripBgType
+{
+    None = 0,
+    Square = 1,
+    Rectangle = 2,
+}

@@ -1,0 +1,11 @@
+using System.Globalization;
+
+namespace NinjaVillage.Game.Ui;
+
+/// <summary>The palette a name is coloured in.</summary>
+public enum TextColorType
+{
+    None = 0,
+    ShopColor = 1,
+    EquipColor = 2,
+}

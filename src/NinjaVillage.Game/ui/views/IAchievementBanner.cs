@@ -1,0 +1,11 @@
+using System.Globalization;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Ui;
+
+/// <summary>The room-level achievement banner that the tip layer slides in; filled from one queued row.</summary>
+public interface IAchievementBanner
+{
+    void Set(object row);
+}

@@ -1,0 +1,11 @@
+using System.Globalization;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Ui;
+
+/// <summary>A legend component without behaviour of its own.</summary>
+public sealed class LegendHaveCom : BaseView
+{
+    public const string NAME = "Info/LegendHaveCom";
+}

@@ -21,6 +21,7 @@ public static class GameEntry
     public static Startup Start(Engine engine, IResources resources, GameStartOptions options)
     {
         engine.MakeCurrent();
+        GameFeatures.Install(engine.Session);
         GameResources.Current = resources;
         UiPackage.Resources ??= resources;
         TimeUtil.UseClock(engine.Clock);

@@ -1,14 +1,24 @@
+using NinjaVillage.Game;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Tests;
 
-/// <summary>A fresh game for one test, bound to the thread the test runs on.</summary>
+/// <summary>A fresh game for one test, with the features registered as the game registers them.</summary>
 internal static class TestSession
 {
+    /// <summary>A new game bound to the thread the test runs on.</summary>
     public static GameSession Begin()
     {
-        var session = new GameSession();
+        var session = Create();
         session.BindThread();
+        return session;
+    }
+
+    /// <summary>A new game, not bound.</summary>
+    public static GameSession Create()
+    {
+        var session = new GameSession();
+        GameFeatures.Install(session);
         return session;
     }
 }

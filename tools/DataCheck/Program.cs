@@ -19,7 +19,9 @@ public static class Program
         Log.ConsoleInfo = false;
 
         // The tables load into a game's definitions, so the check runs in a game of its own.
-        new GameSession().BindThread();
+        var session = new GameSession();
+        GameFeatures.Install(session);
+        session.BindThread();
         IReadOnlyList<string> problems = NinjaVillage.Game.Core.DataCheck.Run(new FileResources(root));
         foreach (string p in problems)
         {

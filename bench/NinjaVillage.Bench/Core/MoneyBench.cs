@@ -1,3 +1,4 @@
+using NinjaVillage.Game;
 using BenchmarkDotNet.Attributes;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
@@ -17,7 +18,9 @@ public class MoneyBench
     public void Setup()
     {
         // The tables and records belong to a game: this benchmark's one, bound to the thread that runs it.
-        new GameSession().BindThread();
+        var session = new GameSession();
+        GameFeatures.Install(session);
+        session.BindThread();
         const string letters = "a,b,c,d,e,f,g,h,i,j,k,l,m,n,o,p,q,r,s,t,u,v,w,x,y,z";
         var loader = new ConfDataLoader(new NoResources());
         loader.CreateExcelCSV("Language", "MoneyUnit1\t万,亿,兆\tK,M,B,T\r\nMoneyUnit2\t" + letters + "\t" + letters);

@@ -1,3 +1,4 @@
+using NinjaVillage.Game;
 using BenchmarkDotNet.Attributes;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Resources;
@@ -15,7 +16,9 @@ public class SheetLoadingBench
     public void Setup()
     {
         // The tables and records belong to a game: this benchmark's one, bound to the thread that runs it.
-        new GameSession().BindThread();
+        var session = new GameSession();
+        GameFeatures.Install(session);
+        session.BindThread();
         string? root = FileResources.FindDataRoot();
         _data = new MemoryCopy(new FileResources(root ?? throw new DirectoryNotFoundException("data folder not found")));
         Log.ConsoleInfo = false;

@@ -27,7 +27,9 @@ public class EconomyBench
     public void Setup()
     {
         // The tables and records belong to a game: this benchmark's one, bound to the thread that runs it.
-        new GameSession().BindThread();
+        var session = new GameSession();
+        GameFeatures.Install(session);
+        session.BindThread();
         Log.ConsoleInfo = false;
         string root = FileResources.FindDataRoot() ?? throw new DirectoryNotFoundException("data folder not found");
         SheetRegistry.ClearAll();

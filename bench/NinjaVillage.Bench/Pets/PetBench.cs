@@ -24,7 +24,9 @@ public class PetBench
     public void Setup()
     {
         // The tables and records belong to a game: this benchmark's one, bound to the thread that runs it.
-        new GameSession().BindThread();
+        var session = new GameSession();
+        GameFeatures.Install(session);
+        session.BindThread();
         Log.ConsoleInfo = false;
         GameStateUtil.IsFirstLoading = false;
         SheetRegistry.ClearAll();

@@ -36,7 +36,9 @@ public class SaveBench
     public void Setup()
     {
         // The tables and records belong to a game: this benchmark's one, bound to the thread that runs it.
-        new GameSession().BindThread();
+        var session = new GameSession();
+        GameFeatures.Install(session);
+        session.BindThread();
         Log.ConsoleInfo = false;
         string root = FileResources.FindDataRoot() ?? throw new DirectoryNotFoundException("data folder not found");
         SheetRegistry.ClearAll();

@@ -31,7 +31,9 @@ public class ServicesBench
     public void Setup()
     {
         // The tables and records belong to a game: this benchmark's one, bound to the thread that runs it.
-        new GameSession().BindThread();
+        var session = new GameSession();
+        GameFeatures.Install(session);
+        session.BindThread();
         Log.ConsoleInfo = false;
         folder = Path.Combine(Path.GetTempPath(), "nv-services-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);

@@ -46,7 +46,7 @@ public sealed class TwoGamesTests
 
         // A third game reading a different room sheet leaves both games' tables as they were.
         string income = RoomCFG.GetItem(1).GetBaseAdd().ToString();
-        using (new GameSession().Bind())
+        using (TestSession.Create().Bind())
         {
             var changed = new DictResources().Add("ExcelData/Room.txt", OneRoomSheet());
             var loader = new ConfDataLoader(changed) { ReportMissingSheets = false };

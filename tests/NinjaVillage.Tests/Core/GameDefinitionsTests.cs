@@ -14,8 +14,8 @@ public sealed class GameDefinitionsTests : CoreTestBase
     [Fact]
     public void Two_games_keep_their_own_tables_and_constants_and_clearing_one_leaves_the_other()
     {
-        var first = new GameSession();
-        var second = new GameSession();
+        var first = TestSession.Create();
+        var second = TestSession.Create();
         using (first.Bind())
         {
             Load("Coin", "1\t500", "3\t10");
@@ -50,7 +50,7 @@ public sealed class GameDefinitionsTests : CoreTestBase
     [Fact]
     public void Games_sharing_loaded_texts_each_show_their_own_language()
     {
-        var first = new GameSession();
+        var first = TestSession.Create();
         var second = new GameSession { Definitions = first.Definitions };
         using (first.Bind())
         {

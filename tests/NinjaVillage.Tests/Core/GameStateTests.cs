@@ -14,8 +14,8 @@ public sealed class GameStateTests
     [Fact]
     public void Switches_hooks_clock_and_money_caches_belong_to_the_game_that_set_them()
     {
-        var a = new GameSession();
-        var b = new GameSession();
+        var a = TestSession.Create();
+        var b = TestSession.Create();
         var clock = new ManualClock(Start);
         Action stop = () => { };
         using (a.Bind())
@@ -65,8 +65,8 @@ public sealed class GameStateTests
     {
         string folder = Path.Combine(Path.GetTempPath(), "nv-games-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        var a = new GameSession();
-        var b = new GameSession();
+        var a = TestSession.Create();
+        var b = TestSession.Create();
         try
         {
             SaveMgr mgr;
@@ -100,8 +100,8 @@ public sealed class GameStateTests
     [Fact]
     public void Tables_loaded_into_one_game_are_not_seen_by_another()
     {
-        var a = new GameSession();
-        var b = new GameSession();
+        var a = TestSession.Create();
+        var b = TestSession.Create();
         using (a.Bind())
         {
             _ = new ShopPriceCFG(new[] { "1", "2,10", "0" });

@@ -21,7 +21,7 @@ public sealed class HubGameStateTests
         Assert.NotNull(LoadingHooks.LoadSave);
         Assert.NotNull(MonoSave.LoadingLauncher);
 
-        using (new GameSession().Bind())
+        using (TestSession.Create().Bind())
         {
             Assert.Null(GameEntry.Save);
             Assert.Null(UserUtil.player);

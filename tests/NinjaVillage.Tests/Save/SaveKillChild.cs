@@ -22,7 +22,6 @@ internal static class StartupHook
             return;
         }
 
-        NinjaVillage.Tests.TestSession.Begin();
         Log.ConsoleInfo = false;
         NinjaVillage.Tests.TestSession.Begin();
         var prefs = new MemoryPreferences();

@@ -18,8 +18,18 @@ public sealed class GameRandom
         Reseed(seed);
     }
 
-    /// <summary>The current engine's source, or a process-wide one when no engine exists.</summary>
-    public static GameRandom Shared => Engine.Current?.Random ?? Fallback;
+    /// <summary>
+    /// The bound game's source: its frame loop's, or its own while it has no loop; a process-wide
+    /// one only outside any game (tools).
+    /// </summary>
+    public static GameRandom Shared
+    {
+        get
+        {
+            var session = GameSession.CurrentOrNull;
+            return session == null ? Fallback : session.Engine?.Random ?? session.Get<OwnSource>().Random;
+        }
+    }
 
     public void Reseed(int seed)
     {
@@ -98,5 +108,10 @@ public sealed class GameRandom
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
         z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
         return z ^ (z >> 31);
+    }
+
+    private sealed class OwnSource
+    {
+        public readonly GameRandom Random = new(System.Random.Shared.Next());
     }
 }

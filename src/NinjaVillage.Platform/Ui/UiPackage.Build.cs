@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Numerics;
 using System.Xml;
@@ -9,16 +10,16 @@ namespace NinjaVillage.Platform.Ui;
 
 public sealed partial class UiPackage
 {
-    private static readonly HashSet<string> ChildElements = new(StringComparer.Ordinal)
+    private static readonly FrozenSet<string> ChildElements = new[]
     {
         "graph", "image", "text", "richtext", "input", "loader", "list", "group",
         "com", "component", "button", "progress", "label",
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
-    private static readonly HashSet<string> ContainerElements = new(StringComparer.Ordinal)
+    private static readonly FrozenSet<string> ContainerElements = new[]
     {
         "com", "component", "button", "progress", "label", "list",
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
     private static readonly string[] NumericAttributes =
     {

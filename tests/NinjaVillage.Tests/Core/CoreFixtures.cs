@@ -64,16 +64,17 @@ public sealed class RepoData : IResources
     }
 }
 
-/// <summary>Empties the static tables before and after a test.</summary>
+/// <summary>A fresh game for each test: its tables start empty.</summary>
 public abstract class CoreTestBase : IDisposable
 {
     protected CoreTestBase()
     {
         TestSession.Begin();
-        Reset();
     }
 
-    public virtual void Dispose() => Reset();
+    public virtual void Dispose()
+    {
+    }
 
     protected static string Sheet(params string[] rows) => string.Join("\r\n", rows);
 
@@ -85,15 +86,5 @@ public abstract class CoreTestBase : IDisposable
     {
         new ConfDataLoader(new TextResources()).CreateExcelCSV("Language", Sheet(rows));
         LanguageCFG.SetLanguage(type);
-    }
-
-    private static void Reset()
-    {
-        SheetRegistry.ClearAll();
-        LanguageCFG.ResetLanguage();
-        BigFloatUtil.ResetForTests();
-        BigFloatUtil.IncomePerSecond = null;
-        GodUtil.Reset();
-        GameParameter.Clear();
     }
 }

@@ -150,7 +150,6 @@ internal sealed class EconomyFixture : IDisposable
     public EconomyFixture()
     {
         // The save fixture, made first as a field, has bound this test's game.
-        Reset();
         sheets["Constant"] = Constants;
         sheets["Room"] = Rooms;
         sheets["RoomEnhancement"] = Enhancements;
@@ -242,14 +241,5 @@ internal sealed class EconomyFixture : IDisposable
     {
         Mgr?.ctrl?.Discard();
         save.Dispose();
-        Reset();
-    }
-
-    private static void Reset()
-    {
-        SheetRegistry.ClearAll();
-        BigFloatUtil.ResetForTests();
-        BigFloatUtil.IncomePerSecond = null;
-        GodUtil.Reset();
     }
 }

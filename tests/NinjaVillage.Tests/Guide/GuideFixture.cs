@@ -111,8 +111,7 @@ internal sealed class GuideFixture : IDisposable
 
     public GuideFixture()
     {
-        TestSession.Begin();
-        ResetStatics();
+        // The economy fixture, made first as a field, has bound this test's game.
         economy.SetSheet("GuideLine", Lines);
         economy.SetSheet("GuidePoint", Points);
         economy.SetSheet("TalkWindow", WindowTalks);
@@ -193,27 +192,6 @@ internal sealed class GuideFixture : IDisposable
     public void Dispose()
     {
         economy.Dispose();
-        ResetStatics();
-        UiPackage.Resources = null;
         Log.Info("guide stage closed");
-    }
-
-    private static void ResetStatics()
-    {
-        UIUtil.Reset();
-        SorixSound.Reset();
-        Tween.KillAll();
-        UiTransition.StopAll();
-        UiPackage.RemoveAllPackages();
-        UiPackage.Branch = string.Empty;
-        GuideTeachUtil.DedeleAllDic();
-        GuideTeachUtil.isDoAnim = false;
-        GuideTeachUtil.SendTeach = null;
-        GuideTeachUtil.ShowDrawCardStart = null;
-        GuideTalkUtil.LoadModel = null;
-        GuideTalkUtil.CreatePlayerModel = null;
-        GuideUtil.activeGuide = null;
-        LockGuideTips.instance = null;
-        LanguageCFG.SetLanguage(LanguageType.简体);
     }
 }

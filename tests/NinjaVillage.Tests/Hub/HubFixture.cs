@@ -47,7 +47,7 @@ public sealed class HubGame : IDisposable
 
     private void Start(DateTime start)
     {
-        ResetStatics();
+        // Each start is a new game: nothing is carried over but the folder and the preferences.
         var session = TestSession.Begin();
         GodUtil.IsGuideTeachClose = !Guide;
         Host = new HeadlessHost(new RepoData(), new ManualClock(start), session);
@@ -80,32 +80,8 @@ public sealed class HubGame : IDisposable
         Start(next);
     }
 
-    private void Shutdown()
-    {
-        Host.Dispose();
-        ResetStatics();
-    }
+    private void Shutdown() => Host.Dispose();
 
-    private static void ResetStatics()
-    {
-        TestSession.Begin();
-        UIUtil.Reset();
-        SorixSound.Reset();
-        Tween.KillAll();
-        UiPackage.RemoveAllPackages();
-        UiPackage.Branch = string.Empty;
-        LoadingView.ResetForTests();
-        LoadingHooks.Reset();
-        SheetRegistry.ClearAll();
-        LanguageCFG.ResetLanguage();
-        BigFloatUtil.ResetForTests();
-        BigFloatUtil.IncomePerSecond = null;
-        GodUtil.Reset();
-        GameParameter.Clear();
-        GameStateUtil.IsFirstLoading = true;
-        MenuButtonView.CurrentViewIndex = ButtonViewIndex.Btn1;
-        MenuInfoView.UpdateType = RoomUpgradeType.ONE;
-    }
 
     public T View<T>(string path)
         where T : BaseView

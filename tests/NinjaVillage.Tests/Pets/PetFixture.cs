@@ -14,8 +14,6 @@ internal sealed class PetFixture : IDisposable
     public PetFixture(int seed = 7)
     {
         // The save fixture, made first as a field, has bound this test's game.
-        SheetRegistry.ClearAll();
-        GodUtil.Reset();
         GameRandom.Shared.Reseed(seed);
         var loader = new ConfDataLoader(new RepoData());
         ConfDataLoader.RunToEnd(loader.LoadExcelConfig(_ => { }));
@@ -77,7 +75,5 @@ internal sealed class PetFixture : IDisposable
     public void Dispose()
     {
         save.Dispose();
-        SheetRegistry.ClearAll();
-        GodUtil.Reset();
     }
 }

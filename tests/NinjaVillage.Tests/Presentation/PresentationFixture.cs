@@ -9,11 +9,10 @@ namespace NinjaVillage.Tests.Presentation;
 /// <summary>An engine on a manual clock over the shipped data, with a recording renderer and empty caches.</summary>
 public sealed class PresentationWorld : IDisposable
 {
-    /// <param name="ui">False for tests outside the UI collection: the toolkit's and the pools' statics are left alone.</param>
+    /// <param name="ui">False leaves the stage without its packages, renderer and model loader.</param>
     public PresentationWorld(bool ui = true)
     {
         TestSession.Begin();
-        _ui = ui;
         Harness = new EngineHarness();
         Harness.Engine.MakeCurrent();
         Resources = new FileResources(DataFolder.Find());
@@ -28,13 +27,8 @@ public sealed class PresentationWorld : IDisposable
         UiPackage.Resources = Resources;
         UiPackage.Renderer = Renderer;
         AssetMgr.ResourceLoader = AssetResources.Load;
-        AssetMgr.Clear();
-        AssetResources.ResetDefinitions();
-        LoaderImgAndModelUtil.ResetForTests();
         LoaderImgAndModelUtil.Url("frame_1");
     }
-
-    private readonly bool _ui;
 
     public EngineHarness Harness { get; }
 
@@ -44,12 +38,8 @@ public sealed class PresentationWorld : IDisposable
 
     public void Frame(double seconds = 1.0 / 60) => Harness.Frame(seconds);
 
+    // Nothing to release: the world's state goes with its game.
     public void Dispose()
     {
-        if (_ui)
-        {
-            AssetMgr.Clear();
-            LoaderImgAndModelUtil.ResetForTests();
-        }
     }
 }

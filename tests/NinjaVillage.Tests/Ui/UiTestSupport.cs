@@ -141,7 +141,6 @@ public abstract class UiTestBase : IDisposable
     {
         TestSession.Begin();
         Log.ConsoleInfo = false;
-        Reset();
         Errors = new List<string>();
         _sink = (level, msg) =>
         {
@@ -164,19 +163,6 @@ public abstract class UiTestBase : IDisposable
 
     protected UiRoot Root { get; }
 
-    internal static void Reset()
-    {
-        Tween.KillAll();
-        UiTransition.StopAll();
-        UiPackage.RemoveAllPackages();
-        UiPackage.SetStringSource(null);
-        UiPackage.Branch = string.Empty;
-        UiPackage.Folder = "UI";
-        UiPackage.Resources = null;
-        UiObjectFactory.ClearExtensions();
-        UiButton.DefaultClickSound = null;
-    }
-
     internal void Use(DictResources res) => UiPackage.Resources = res;
 
     /// <summary>Presses and releases at a stage point over two frames.</summary>
@@ -197,7 +183,6 @@ public abstract class UiTestBase : IDisposable
     public void Dispose()
     {
         Log.RemoveThreadSink(_sink);
-        Reset();
         GC.SuppressFinalize(this);
     }
 }

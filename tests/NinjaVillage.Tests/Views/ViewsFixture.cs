@@ -65,11 +65,6 @@ public sealed class ViewsStage : IDisposable
     public ViewsStage()
     {
         TestSession.Begin();
-        UIUtil.Reset();
-        SorixSound.Reset();
-        Tween.KillAll();
-        UiPackage.RemoveAllPackages();
-        UiPackage.Branch = string.Empty;
         Root = new UiRoot();
         CountingView.Events.Clear();
         TestBanner.Shown.Clear();
@@ -138,13 +133,5 @@ public sealed class ViewsStage : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        UIUtil.Reset();
-        SorixSound.Reset();
-        Tween.KillAll();
-        UiPackage.RemoveAllPackages();
-        UiPackage.Resources = null;
-        Log.Info("views stage closed");
-    }
+    public void Dispose() => Log.Info("views stage closed");
 }

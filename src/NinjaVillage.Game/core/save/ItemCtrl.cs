@@ -1,12 +1,11 @@
-using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// The one place where item values are granted, compared with what the player owns, and taken:
-/// each value goes by its item type to the record that stores that kind of item. Pets, skills,
-/// treasures and food can only be granted.
+/// each value goes by its item type to the kind registered for it (<see cref="ItemKinds"/>), which
+/// reaches the record that stores it. Pets, skills, treasures and food can only be granted.
 /// </summary>
 public class ItemCtrl
 {
@@ -17,7 +16,7 @@ public class ItemCtrl
         this.ctrl = ctrl;
     }
 
-    /// <summary>The owning save controller, through which it reaches the records.</summary>
+    /// <summary>The owning save controller, handed to the kinds so they reach its records.</summary>
     public SaveCtrl ctrl;
 
     public void AddItems(IEnumerable<IItem?>? items) => AddItems(items, 1);
@@ -39,58 +38,14 @@ public class ItemCtrl
 
     public void AddItem(IItem? item, int mul)
     {
-        switch (item)
+        if (item == null)
         {
-            case null:
-                return;
-            case MoneyVO money:
-                BigFloat amount = BigFloatUtil.Parse(money);
-                if (mul != 1)
-                {
-                    amount *= BigFloatUtil.Parse((float)mul);
-                }
+            return;
+        }
 
-                ctrl.player.AddOwnMoney(amount);
-                return;
-            case CoinVO coin:
-                ctrl.player.AddCoin(coin, mul);
-                return;
-            case StuffVO stuff:
-                ctrl.stuff.AddStuff(stuff, mul);
-                return;
-            case EquipVO equip:
-                ctrl.equip.AddEquip(equip, mul);
-                return;
-            case PetVO pet:
-                ctrl.pet.AddPet(pet, mul);
-                return;
-            case SkillVO skill:
-                ctrl.skill.AddSkill(skill, mul);
-                return;
-            case TreasureVO treasure:
-                ctrl.treasure.AddTreasure(treasure, mul);
-                return;
-            case FarmDesignVO seed:
-                ctrl.farm.AddDesign(seed, mul);
-                return;
-            case ScripDesignVO scripDesign:
-                ctrl.scrip.AddDesign(scripDesign, mul);
-                return;
-            case ScripVO scrip:
-                ctrl.scrip.AddRelease(scrip, mul);
-                return;
-            case DrugDesignVO drugDesign:
-                ctrl.drug.AddDesign(drugDesign, mul);
-                return;
-            case DrugVO drug:
-                ctrl.drug.AddRelease(drug, mul);
-                return;
-            case FoodVO food:
-                ctrl.foodShop.UseFood(food, mul);
-                return;
-            default:
-                Refuse(item);
-                return;
+        if (Kind(item) is { } kind)
+        {
+            kind.Add(ctrl, item, mul);
         }
     }
 
@@ -115,35 +70,7 @@ public class ItemCtrl
         return any;
     }
 
-    public bool CheckItem(IItem? item)
-    {
-        switch (item)
-        {
-            case null:
-                return false;
-            case MoneyVO money:
-                return BigFloatUtil.Parse(money) <= ctrl.player.GetOwnMoney();
-            case CoinVO coin:
-                return ctrl.player.CheckCoin(coin);
-            case StuffVO stuff:
-                return ctrl.stuff.CheckStuff(stuff);
-            case EquipVO equip:
-                return ctrl.equip.CheckEquip(equip);
-            case FarmDesignVO seed:
-                return ctrl.farm.CheckDesign(seed);
-            case ScripDesignVO scripDesign:
-                return ctrl.scrip.CheckDesign(scripDesign);
-            case ScripVO scrip:
-                return ctrl.scrip.CheckRelease(scrip);
-            case DrugDesignVO drugDesign:
-                return ctrl.drug.CheckDesign(drugDesign);
-            case DrugVO drug:
-                return ctrl.drug.CheckRelease(drug);
-            default:
-                Refuse(item);
-                return false;
-        }
-    }
+    public bool CheckItem(IItem? item) => item != null && Kind(item) is { } kind && kind.Check(ctrl, item);
 
     public void UseItems(IEnumerable<IItem?>? items)
     {
@@ -161,42 +88,29 @@ public class ItemCtrl
     /// <summary>Takes one item without checking; callers check first.</summary>
     public void UseItem(IItem? item)
     {
-        switch (item)
+        if (item == null)
         {
-            case null:
-                return;
-            case MoneyVO money:
-                ctrl.player.UseOwnMoney(BigFloatUtil.Parse(money));
-                return;
-            case CoinVO coin:
-                ctrl.player.UseCoin(coin);
-                return;
-            case StuffVO stuff:
-                ctrl.stuff.UseStuff(stuff);
-                return;
-            case EquipVO equip:
-                ctrl.equip.UseEquip(equip);
-                return;
-            case FarmDesignVO seed:
-                ctrl.farm.UseDesign(seed);
-                return;
-            case ScripDesignVO scripDesign:
-                ctrl.scrip.UseDesign(scripDesign);
-                return;
-            case ScripVO scrip:
-                ctrl.scrip.UseRelease(scrip);
-                return;
-            case DrugDesignVO drugDesign:
-                ctrl.drug.UseDesign(drugDesign);
-                return;
-            case DrugVO drug:
-                ctrl.drug.UseRelease(drug);
-                return;
-            default:
-                Refuse(item);
-                return;
+            return;
+        }
+
+        if (Kind(item) is { } kind)
+        {
+            kind.Use(ctrl, item);
         }
     }
 
-    private static void Refuse(IItem item) => Log.Error(TypeError + item.ToFormat());
+    /// <summary>The registered kind of the item's type; a type nothing handles is refused.</summary>
+    private static IItemKind? Kind(IItem item)
+    {
+        var kind = ItemKinds.Current.Get(item.GetItemType());
+        if (kind == null)
+        {
+            Refuse(item);
+        }
+
+        return kind;
+    }
+
+    /// <summary>The log line of an item its kind cannot handle in the asked way.</summary>
+    public static void Refuse(IItem item) => Log.Error(TypeError + item.ToFormat());
 }

@@ -89,46 +89,7 @@ public class VideoItemsWindow : BaseView
     /// <summary>Grants the pending reward of the item's kind; false (with its log line) when none was pending.</summary>
     public bool SaveReslut(IItem item)
     {
-        bool granted;
-        switch (item.GetItemType())
-        {
-            case ItemType.大钱:
-                granted = UserUtil.player.AddAdRewardMoney();
-                if (!granted)
-                {
-                    Log.Error("Get money item Failure");
-                }
-
-                break;
-            case ItemType.小钱:
-                granted = UserUtil.player.AddAdRewardCoin();
-                if (!granted)
-                {
-                    Log.Error("Get coin item Failure");
-                }
-
-                break;
-            case ItemType.材料:
-                granted = UserUtil.stuff.AddAdRewardStuff();
-                if (!granted)
-                {
-                    Log.Error("Get stuff item Failure");
-                }
-
-                break;
-            case ItemType.秘宝:
-                granted = UserUtil.treasure.AddAdRewardTreasure();
-                if (!granted)
-                {
-                    Log.Error("Get treasure item Failure");
-                }
-
-                break;
-            default:
-                granted = false;
-                break;
-        }
-
+        bool granted = ItemKinds.Current.Get(item.GetItemType())?.GrantAdReward() ?? false;
         OnVideoAction?.Invoke();
         return granted;
     }

@@ -1,0 +1,15 @@
+namespace NinjaVillage.Game.Core;
+
+/// <summary>Materials, kept in the stuff record.</summary>
+public sealed class StuffItemKind : ItemKind<StuffVO>
+{
+    public override ItemType Type => ItemType.材料;
+
+    public override bool GrantAdReward() => Granted(UserUtil.stuff.AddAdRewardStuff(), "Get stuff item Failure");
+
+    protected override void Add(SaveCtrl ctrl, StuffVO item, int mul) => ctrl.stuff.AddStuff(item, mul);
+
+    protected override bool Check(SaveCtrl ctrl, StuffVO item) => ctrl.stuff.CheckStuff(item);
+
+    protected override void Use(SaveCtrl ctrl, StuffVO item) => ctrl.stuff.UseStuff(item);
+}

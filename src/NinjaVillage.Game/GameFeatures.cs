@@ -18,6 +18,7 @@ public static class GameFeatures
         }
 
         installed.Done = true;
+        GameSheets.Install(session);
         GameItemKinds.Install(session);
     }
 

@@ -94,29 +94,8 @@ internal static class PetCells
     }
 
     /// <summary>A key of a nested sheet: the group it names must exist or be the next one.</summary>
-    public static List<T> NextGroup<T>(List<List<T>> groups, int key, int column, string what)
-    {
-        if (key < 1 || key > groups.Count + 1)
-        {
-            throw new SheetCellException(column, what + " " + Inv.S(key) + " skips a group (" + Inv.S(groups.Count) + " so far)");
-        }
-
-        if (key == groups.Count + 1)
-        {
-            groups.Add(new List<T>());
-        }
-
-        return groups[key - 1];
-    }
+    public static List<T> NextGroup<T>(List<List<T>> groups, int key, int column, string what) => CFGUtil.NextGroup(groups, key, column, what);
 
     /// <summary>The element of a 1-based position, or a clear failure naming the sheet and the key.</summary>
-    public static T At<T>(IReadOnlyList<T> list, int key, string sheet)
-    {
-        if (key < 1 || key > list.Count)
-        {
-            throw new ArgumentOutOfRangeException(nameof(key), key, sheet + ": no row at " + Inv.S(key) + " (" + Inv.S(list.Count) + " rows)");
-        }
-
-        return list[key - 1];
-    }
+    public static T At<T>(IReadOnlyList<T> list, int key, string sheet) => CFGUtil.At(list, key, sheet);
 }

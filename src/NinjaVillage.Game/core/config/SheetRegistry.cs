@@ -1,15 +1,13 @@
-using NinjaVillage.Game.Economy;
-using NinjaVillage.Game.Pets;
-using NinjaVillage.Game.Shops;
-using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Core;
 
 /// <summary>
-/// The binding of sheet names to row factories: one entry per sheet that has a row class.
-/// A plain table (no reflection), so a renamed class fails to compile instead of failing to load.
-/// Sheets of features not built yet are listed in <see cref="SheetNames"/> but have no entry.
+/// The binding of sheet names to row factories in the bound game: one entry per sheet that has a
+/// row class, registered by the part of the game that owns the sheet (see <see cref="SheetBindings"/>)
+/// before the first loading. Plain delegates (no reflection), so a renamed class fails to compile
+/// instead of failing to load. Sheets of features not built yet are listed in <see cref="SheetNames"/>
+/// but have no entry.
 /// </summary>
 public static class SheetRegistry
 {
@@ -33,54 +31,17 @@ public static class SheetRegistry
         "TaskVillageColor", "TaskVillageTitle", "Treasure",
     };
 
-    // Fixed at start-up and only read afterwards: a layout of the code, not game state.
-    private static readonly IReadOnlyDictionary<string, SheetBinding> Bindings = new Dictionary<string, SheetBinding>(StringComparer.Ordinal)
-    {
-        ["Coin"] = Bind(f => new CoinCFG(f)),
-        ["Stuff"] = Bind(f => new StuffCFG(f)),
-        ["StuffIndex"] = Bind(f => new StuffIndexCFG(f)),
-        ["ServerItem"] = Bind(f => new ServerItemCFG(f)),
-        ["Language"] = Bind(f => new LanguageCFG(f)),
-        ["Sound"] = Bind(f => new SoundCFG(f)),
-        ["Room"] = Bind(f => new RoomCFG(f)),
-        ["RoomEnhancement"] = Bind(f => new RoomEnhancementCFG(f)),
-        ["RoomLevelAchievement"] = Bind(f => new RoomLevelAchievementCFG(f)),
-        ["HostTemplateRes"] = Bind(f => new HostTemplateResCFG(f)),
-        ["Food"] = Bind(f => new FoodCFG(f)),
-        ["OnlineMoney"] = Bind(f => new OnlineMoneyCFG(f)),
-        ["PetIndex"] = Bind(f => new PetIndexCFG(f)),
-        ["PetTemplateAttr"] = Bind(f => new PetTemplateAttrCFG(f)),
-        ["PetTemplateRes"] = Bind(f => new PetTemplateResCFG(f)),
-        ["PetEvolution"] = Bind(f => new PetEvolutionCFG(f)),
-        ["PetQuality"] = Bind(f => new PetQualityCFG(f)),
-        ["PetQualityParam"] = Bind(f => new PetQualityParamCFG(f)),
-        ["PetPond"] = Bind(f => new PetPondCFG(f)),
-        ["PetPondReward"] = Bind(f => new PetPondRewardCFG(f)),
-        ["PetBattleAmount"] = Bind(f => new PetBattleAmountCFG(f)),
-        ["EquipColor"] = Bind(f => new EquipColorCFG(f)),
-        ["EquipIndex"] = Bind(f => new EquipIndexCFG(f)),
-        ["EquipMinorAttr"] = Bind(f => new EquipMinorAttrCFG(f)),
-        ["EquipMinorGroup"] = Bind(f => new EquipMinorGroupCFG(f)),
-        ["EquipTemplate"] = Bind(f => new EquipTemplateCFG(f)),
-        ["Treasure"] = Bind(f => new TreasureCFG(f)),
-        ["Skill"] = Bind(f => new SkillCFG(f)),
-        ["GuideLine"] = Bind(f => new GuideLineCFG(f)),
-        ["GuidePoint"] = Bind(f => new GuidePointCFG(f)),
-        ["GuideMap"] = Bind(f => new GuideMapCFG(f)),
-        ["TalkFull"] = Bind(f => new TalkFullCFG(f)),
-        ["TalkWindow"] = Bind(f => new TalkWindowCFG(f)),
-        ["AttrFormula"] = Legacy(f => _ = new AttrFormulaCFG(f), AttrFormulaCFG.Clear),
-        ["ShopPrice"] = Legacy(f => _ = new ShopPriceCFG(f), ShopPriceCFG.Clear),
-        ["TaskShop"] = Legacy(f => _ = new TaskShopCFG(f), TaskShopCFG.Clear),
-        ["TaskShopItem"] = Legacy(f => _ = new TaskShopItemCFG(f), TaskShopItemCFG.Clear),
-    };
-
     /// <summary>The row factory of a sheet name (exact, case-sensitive), or null when it has none.</summary>
-    public static Action<string[]>? CreateCallback(string name) => Bindings.TryGetValue(name, out var b) ? b.Create : null;
+    public static Action<string[]>? CreateCallback(string name) => Bindings.Find(name)?.Create;
 
-    public static bool HasRowClass(string name) => Bindings.ContainsKey(name);
+    public static bool HasRowClass(string name) => Bindings.Find(name) != null;
 
-    public static IEnumerable<string> BoundSheets => Bindings.Keys;
+    public static IEnumerable<string> BoundSheets => Bindings.Names;
+
+    /// <summary>The bindings of a game, for the parts that register their sheets in it.</summary>
+    public static SheetBindings For(GameSession session) => session.Get<SheetBindings>();
+
+    private static SheetBindings Bindings => GameSession.Current.Get<SheetBindings>();
 
     /// <summary>
     /// Empties the bound game's tables and constants, for tools and tests that reload from scratch
@@ -90,19 +51,6 @@ public static class SheetRegistry
     public static void ClearAll()
     {
         GameSession.Current.Definitions = new SlotStore();
-        foreach (var b in Bindings.Values)
-        {
-            b.Clear?.Invoke();
-        }
+        Bindings.ClearLegacy();
     }
-
-    /// <summary>A sheet whose rows are read, checked and then filed into the bound game's table.</summary>
-    private static SheetBinding Bind<T>(Func<string[], T> read)
-        where T : class, ISheetRow<T>
-        => new(fields => read(fields).FileIn(SheetTable<T>.Bound), null);
-
-    /// <summary>A sheet whose row class still files itself as it is made, with its own way to empty its rows.</summary>
-    private static SheetBinding Legacy(Action<string[]> create, Action clear) => new(create, clear);
-
-    private sealed record SheetBinding(Action<string[]> Create, Action? Clear);
 }

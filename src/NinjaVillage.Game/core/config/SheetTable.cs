@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
-using NinjaVillage.Game.Pets;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Core;
@@ -136,10 +135,10 @@ public sealed class SheetTable<TRow>
     /// The group a row's key files it in, opened when the key is the next one: a key that skips a
     /// group is refused (naming the column and what the key is).
     /// </summary>
-    public List<TRow> NextGroup(int key, int column, string what) => PetCells.NextGroup(_groups, key, column, what);
+    public List<TRow> NextGroup(int key, int column, string what) => CFGUtil.NextGroup(_groups, key, column, what);
 
     /// <summary>The group of a 1-based key, or a clear failure naming the sheet and the key.</summary>
-    public IReadOnlyList<TRow> Group(int key, string what) => PetCells.At(_groups, key, what);
+    public IReadOnlyList<TRow> Group(int key, string what) => CFGUtil.At(_groups, key, what);
 
     /// <summary>The group of a 1-based key, or null outside the groups.</summary>
     public IReadOnlyList<TRow>? FindGroup(int key) => key >= 1 && key <= _groups.Count ? _groups[key - 1] : null;

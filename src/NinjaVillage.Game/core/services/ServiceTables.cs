@@ -1,15 +1,13 @@
-using System.Runtime.CompilerServices;
-using NinjaVillage.Game.Economy;
-using NinjaVillage.Game.Pets;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Core;
 
 /// <summary>
-/// The lookups the shared controllers make into sheets that other features own. Rooms, pets,
-/// equipment and treasures read their sheets; enemies, maps, workshops and garrisons answer the
-/// neutral value (0, empty, or no row) until their features install a lookup. A row the sheet lacks
-/// is logged and answers the neutral value, so the callers fall back instead of failing.
+/// The lookups the shared controllers make into sheets that features own. Each answers the neutral
+/// value (0, empty, or no row) until the feature that owns the sheet installs its own in the game
+/// (rooms, pets, equipment and treasures do; enemies, maps, workshops and garrisons are not built
+/// yet). An installed lookup logs a row its sheet lacks and answers the neutral value, so the
+/// callers fall back instead of failing.
 /// </summary>
 public static class ServiceTables
 {
@@ -66,10 +64,13 @@ public static class ServiceTables
 
     public static Func<int, int, int> DrugGetId { get => S.DrugGetId; set => S.DrugGetId = value; }
 
-    private static Hooks S => GameSession.Current.Get<Hooks>();
+    /// <summary>The lookups of a game, for the features that install theirs in it.</summary>
+    public static Lookups Of(GameSession session) => session.Get<Lookups>();
+
+    private static Lookups S => GameSession.Current.Get<Lookups>();
 
     /// <summary>A lookup that answers the neutral value, with a logged error, when the sheet has no such row.</summary>
-    private static T Try<T>(Func<T> lookup, T neutral)
+    internal static T Try<T>(Func<T> lookup, T neutral)
     {
         try
         {
@@ -82,45 +83,34 @@ public static class ServiceTables
         }
     }
 
-    // The lookups of one game: the sheets' own by default, until a feature installs its own.
-    private sealed class Hooks
+    /// <summary>The lookups of one game: neutral until a feature installs its own.</summary>
+    public sealed class Lookups
     {
-        public Func<int, int, int, int, int> PetIndexGetId = static (room, evolution, quality, element) =>
-            Try(() => PetIndexCFG.GetId(room, evolution, quality, element), 0);
+        public Func<int, int, int, int, int> PetIndexGetId = static (_, _, _, _) => 0;
 
-        public Func<int, int, int> PetEvolutionPondWeight = static (room, level) =>
-            Try(() => PetEvolutionCFG.GetItem(room, level).pondWeight, 0);
+        public Func<int, int, int> PetEvolutionPondWeight = static (_, _) => 0;
 
-        public Func<int, int> RoomBornQuality = static roomId =>
-            roomId >= 1 && roomId <= RoomCFG.GetCount() ? RoomCFG.GetItem(roomId).petBornQuality : 1;
+        public Func<int, int> RoomBornQuality = static _ => 1;
 
-        public Func<int> RoomCount = static () => RoomCFG.GetCount();
+        public Func<int> RoomCount = static () => 0;
 
-        public Func<int, EquipIndexRow?> EquipIndex = static id =>
-            EquipIndexCFG.TryGetItem(id, out EquipIndexCFG? row) && row != null ? new EquipIndexRow((int)row.place, row.childId, (int)row.color) : null;
+        public Func<int, EquipIndexRow?> EquipIndex = static _ => null;
 
-        public Func<int, int, int, int> EquipIndexGetId = static (place, childId, color) =>
-            Try(() => EquipIndexCFG.GetId(place, childId, color), 0);
+        public Func<int, int, int, int> EquipIndexGetId = static (_, _, _) => 0;
 
-        public Func<int, int, EquipMainAttrRow[]> EquipTemplateMainAttrs = static (place, childId) =>
-            Try(() => Array.ConvertAll(EquipTemplateCFG.GetItem(place, childId).mainAttrs, a => new EquipMainAttrRow((int)a.element, (int)a.type, a.value)), Array.Empty<EquipMainAttrRow>());
+        public Func<int, int, EquipMainAttrRow[]> EquipTemplateMainAttrs = static (_, _) => Array.Empty<EquipMainAttrRow>();
 
-        public Func<int, EquipColorRow?> EquipColor = static color =>
-            Try<EquipColorRow?>(() => EquipColorCFG.GetItem(color) is { } row ? new EquipColorRow(row.attrCount, row.attrMul) : null, null);
+        public Func<int, EquipColorRow?> EquipColor = static _ => null;
 
-        public Func<int, EquipMinorRow?> EquipMinorAttr = static id =>
-            EquipMinorAttrCFG.TryGetItem(id, out EquipMinorAttrCFG? row) && row != null ? new EquipMinorRow((int)row.target, (int)row.element, (int)row.attr, row.value) : null;
+        public Func<int, EquipMinorRow?> EquipMinorAttr = static _ => null;
 
-        public Func<int> TreasureCount = static () => TreasureCFG.GetCount();
+        public Func<int> TreasureCount = static () => 0;
 
-        public Func<int, int> TreasureQuality = static id =>
-            TreasureCFG.TryGetItem(id, out TreasureCFG? row) && row != null ? (int)row.quality : 0;
+        public Func<int, int> TreasureQuality = static _ => 0;
 
-        public Func<int, int, PetTemplateRow?> PetTemplate = static (room, evolution) =>
-            Try(() => PetTemplateRow.Of(PetTemplateAttrCFG.GetItem(room, evolution)), null);
+        public Func<int, int, PetTemplateRow?> PetTemplate = static (_, _) => null;
 
-        public Func<int, float> PetQualityAttrMul = static quality =>
-            Try(() => PetQualityParamCFG.GetItem(quality).attrMul, 0f);
+        public Func<int, float> PetQualityAttrMul = static _ => 0f;
 
         public Func<int, EnemyTemplateRow?> EnemyTemplate = static _ => null;
 

@@ -1,8 +1,7 @@
 using System.Globalization;
-using NinjaVillage.Game.Pets;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game.Core;
+namespace NinjaVillage.Game.Pets;
 
 /// <summary>Developer probe of pets and treasures: plain log lines of the records, nothing changed.</summary>
 public sealed class TempData : Component

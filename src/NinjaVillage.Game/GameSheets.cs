@@ -1,0 +1,21 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Shops;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game;
+
+/// <summary>Every part of the game binds the sheets it owns, and installs the lookups core makes into them.</summary>
+public static class GameSheets
+{
+    public static void Install(GameSession session)
+    {
+        CoreSheets.Install(session);
+        UiSheets.Install(session);
+        EconomySheets.Install(session);
+        PetSheets.Install(session);
+        ShopSheets.Install(session);
+    }
+}

@@ -5,8 +5,9 @@ using NinjaVillage.Platform.Runtime;
 namespace NinjaVillage.Game.Core;
 
 /// <summary>
-/// The combat attribute formulas of pets, enemies and equipment, a pet's combat power, and the short
-/// number format of big attack and HP numbers. A missing row or template is logged and gives 0
+/// The combat attribute formulas of enemies and of an equipment main attribute, the worn equipment,
+/// treasure and map sources the formulas read, and the short number format of big attack and HP numbers.
+/// The pets add a pet's attributes and combat power here. A missing row or template is logged and gives 0
 /// (or the base value), so a data fault shows as a weak unit rather than a crash.
 /// </summary>
 public static class AttributeUtil

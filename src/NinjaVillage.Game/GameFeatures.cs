@@ -20,6 +20,7 @@ public static class GameFeatures
         installed.Done = true;
         GameSheets.Install(session);
         GameItemKinds.Install(session);
+        ServiceHooks.Install(session);
     }
 
     private sealed class Installed

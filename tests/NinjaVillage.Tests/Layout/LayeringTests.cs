@@ -25,8 +25,7 @@ public sealed class LayeringTests
     // Core types that still reach features by name, being moved onto registration; the list only shrinks.
     private static readonly string[] StillToMove =
     {
-        "AttributeChange", "AttributeUtil", "ISendLogPet", "MonoSave", "PetAttrSources", "SaveCtrl", "SaveMgr", "SendLogEquip",
-        "SendLogManger", "SendLogPet", "SendLogPower", "SendLogTreasure", "UserDataBase", "VideoUtil",
+        "MonoSave", "SaveCtrl", "SaveMgr", "UserDataBase",
     };
 
     [Fact]

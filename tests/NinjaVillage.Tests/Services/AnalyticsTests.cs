@@ -1,5 +1,7 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Platform;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Tests.Services;
 
@@ -82,6 +84,45 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(("talent", "{\"roomID\":3,\"talent\":600}"), Last);
         SendGameLogUtil.pet.SendPetEvolution(Fake.Pet(3, ("GetEvolution", 4)));
         Assert.Equal(("evolution", "{\"roomID\":3,\"evolution\":4}"), Last);
+    }
+
+    [Fact]
+    public void Equipment_and_treasure_events_report_the_worn_refine_and_the_treasure_level()
+    {
+        ServiceTables.EquipIndex = id => id == 7 ? new EquipIndexRow(2, 1, 3) : null;
+        w.Ctrl.equip.items[1].id = 7;
+        w.Ctrl.equip.items[1].refine = 4;
+        SendGameLogUtil.equip.AddSeedEquipDic(7);
+        Assert.Equal(("equip", "{\"position\":2,\"class\":7,\"quality\":3,\"level\":4}"), Last);
+        w.Ctrl.equip.items[1].id = 0;
+        SendGameLogUtil.equip.AddSeedEquipDic(7);
+        Assert.Equal(("equip", "{\"position\":2,\"class\":7,\"quality\":3,\"level\":0}"), Last);
+
+        w.Ctrl.treasure.SetCount(3, 5, 1);
+        SendGameLogUtil.trea.SendTeasureDic(3);
+        Assert.Equal(("treasure", "{\"id\":3,\"level\":5}"), Last);
+        SendGameLogUtil.trea.SendTeasureDic(4);
+        Assert.Equal(("treasure", "{\"id\":4,\"level\":0}"), Last);
+    }
+
+    [Fact]
+    public void A_game_whose_features_never_registered_reports_zeros_and_logs_what_is_missing()
+    {
+        var bareSink = new EventSink();
+        using (new GameSession().Bind())
+        {
+            using var logs = new LogCapture();
+            LogUploader.Current = bareSink;
+            ServiceTables.RoomCount = () => 2;
+            new SendLogPower().SendPowerDic();
+            new SendLogPet().SendPetDic(1);
+            Assert.Equal(
+                new[] { ("power", "{\"'PlayNum\":0,\"power\":0,\"heroPower\":0}"), ("pet", "{\"roomID\":1,\"level\":0}") },
+                bareSink.Events);
+            Assert.Contains(logs.Errors, e => e.Contains("hero attack", StringComparison.Ordinal));
+            Assert.Contains(logs.Errors, e => e.Contains("room levels", StringComparison.Ordinal));
+            Assert.Contains(logs.Errors, e => e.Contains("watched videos", StringComparison.Ordinal));
+        }
     }
 
     [Theory]

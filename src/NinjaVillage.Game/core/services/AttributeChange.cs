@@ -1,5 +1,4 @@
 using System.Globalization;
-using NinjaVillage.Game.Pets;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Core;

@@ -1,13 +1,13 @@
 using System.Globalization;
-using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Core;
 
 /// <summary>
-/// The combat attribute formulas of pets, enemies and equipment, a pet's combat power, and the short
-/// number format of big attack and HP numbers. A missing row or template is logged and gives 0
+/// The combat attribute formulas of enemies and of an equipment main attribute, the worn equipment,
+/// treasure and map sources the formulas read, and the short number format of big attack and HP numbers.
+/// The pets add a pet's attributes and combat power here. A missing row or template is logged and gives 0
 /// (or the base value), so a data fault shows as a weak unit rather than a crash.
 /// </summary>
 public static class AttributeUtil
@@ -66,94 +66,6 @@ public static class AttributeUtil
         public float difficulty = 1f;
     }
 
-    public static long GetPetBaseValue(IUserPetItem pet, AttrType type) => (long)GetPetBaseValue(pet, type, -1, -1, -1);
-
-    public static long GetPetBaseValue(IUserPetItem pet, AttrType type, int quality, int qualityPlus) => (long)GetPetBaseValue(pet, type, quality, qualityPlus, -1);
-
-    public static long GetPetBaseValue(IUserPetItem pet, AttrType type, int maxTalent) => (long)GetPetBaseValue(pet, type, -1, -1, maxTalent);
-
-    /// <summary>The full form: a negative argument stands for the pet's own value (talent maximum: the template's).</summary>
-    public static double GetPetBaseValue(IUserPetItem pet, AttrType type, int quality, int qualityPlus, int maxTalent) =>
-        GetPetBaseValue(PetAttrSources.Current, pet, type, quality, qualityPlus, maxTalent);
-
-    /// <summary>The full form over the equipment, treasures and room levels of a given game.</summary>
-    public static double GetPetBaseValue(PetAttrSources game, IUserPetItem pet, AttrType type, int quality, int qualityPlus, int maxTalent)
-    {
-        PetTemplateRow? template = ServiceTables.PetTemplate(pet.GetRoomId(), pet.GetEvolution());
-        if (template == null)
-        {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "AttributeUtil: no pet template for room {0} evolution {1}", pet.GetRoomId(), pet.GetEvolution()));
-            return 0;
-        }
-
-        PetValue petValue = S.petValue;
-        SetPetBaseAttr(petValue, pet, template, type);
-        petValue.quality = quality < 0 ? pet.GetQuality() : quality;
-        petValue.qualityPlus = qualityPlus < 0 ? pet.GetQualityPlus() : qualityPlus;
-        petValue.maxTalent = maxTalent < 0 ? template.maxTalent : maxTalent;
-
-        int index = (int)type - 1;
-        int element = pet.GetElement();
-        int main = 0;
-        float minor = 0f;
-        if (index >= 0 && index < ATTR_COUNT)
-        {
-            if (game.Equip is { } equip)
-            {
-                main = equip.GetMainData(0, index) + equip.GetMainData(element, index);
-                minor = equip.GetPetMinorData(0, index) + equip.GetPetMinorData(element, index);
-            }
-
-            if (game.Treasure is { } treasure)
-            {
-                minor += treasure.GetPetAttrValue((int)type, 0);
-                minor += treasure.GetPetAttrValue((int)type, element);
-            }
-        }
-
-        petValue.SetEquipValue(main, minor);
-        AttrFormulaCFG? row = FormulaRow(petValue.formula);
-        if (row == null)
-        {
-            return petValue.baseValue;
-        }
-
-        return row.formula == AttrFormulaCFG.PET_GROWTH ? GetPetBaseAttr_11(petValue, pet, row, game.Room?.GetLevel(pet.GetRoomId()) ?? 0) : GetPetBaseAttr_0(petValue);
-    }
-
-    public static long GetPetAttackValue(IUserPetItem pet) => (long)GetPetAttackValue(pet, -1, -1, -1);
-
-    public static long GetPetAttackValue(IUserPetItem pet, int quality, int qualityPlus) => (long)GetPetAttackValue(pet, quality, qualityPlus, -1);
-
-    public static long GetPetAttackValue(IUserPetItem pet, int maxTalent) => (long)GetPetAttackValue(pet, -1, -1, maxTalent);
-
-    /// <summary>The combat power of a pet of the given game.</summary>
-    public static long GetPetAttackValue(PetAttrSources game, IUserPetItem pet) => (long)GetPetAttackValue(game, pet, -1, -1, -1);
-
-    public static double GetPetAttackValue(IUserPetItem pet, int quality, int qualityPlus, int maxTalent) =>
-        GetPetAttackValue(PetAttrSources.Current, pet, quality, qualityPlus, maxTalent);
-
-    /// <summary>The weighted sum of the attributes by the constant weights; each product truncated.</summary>
-    public static double GetPetAttackValue(PetAttrSources game, IUserPetItem pet, int quality, int qualityPlus, int maxTalent)
-    {
-        float[]? weights = ConstantCFG.PET_ATTACK_ATTR_MUL;
-        if (weights == null)
-        {
-            return 0;
-        }
-
-        long sum = 0;
-        for (int i = 0; i < weights.Length; i++)
-        {
-            if (weights[i] > 0.0000001f)
-            {
-                sum += (long)(GetPetBaseValue(game, pet, (AttrType)(i + 1), quality, qualityPlus, maxTalent) * weights[i]);
-            }
-        }
-
-        return sum;
-    }
-
     /// <summary>Sets the difficulty for the map place whose enemies are computed next; 1 outside a map area.</summary>
     public static void SetEnemyMapDifficulty(int scene, int area)
     {
@@ -207,25 +119,6 @@ public static class AttributeUtil
         }
 
         return (long)x;
-    }
-
-    public static int GetEquipBaseValue(IUserEquipItem equip, int mainAttrIndex) => GetEquipBaseValue(equip, mainAttrIndex, equip.GetRefine());
-
-    public static int GetEquipBaseValue(IUserEquipItem equip, int mainAttrIndex, int refine)
-    {
-        if (ServiceTables.EquipIndex(equip.GetId()) is not { } index || ServiceTables.EquipColor(index.Color) is not { } color)
-        {
-            Log.Error("AttributeUtil: no equipment row for id " + Inv.S(equip.GetId()));
-            return 0;
-        }
-
-        EquipMainAttrRow[] mains = ServiceTables.EquipTemplateMainAttrs(index.Place, index.ChildId);
-        if (mainAttrIndex < 0 || mainAttrIndex >= mains.Length)
-        {
-            return 0;
-        }
-
-        return GetEquipBaseValue(mains[mainAttrIndex].Value, color.AttrMul, refine);
     }
 
     /// <summary>floor((colorMul + 1) × attrValue × (refine multiplier × refine + 1)), in single precision.</summary>
@@ -294,48 +187,7 @@ public static class AttributeUtil
         }
     }
 
-    private static void SetPetBaseAttr(PetValue petValue, IUserPetItem pet, PetTemplateRow t, AttrType type)
-    {
-        int i = (int)type - 1;
-        switch (type)
-        {
-            case AttrType.血: petValue.SetAttrValue(pet.GetBaseHp(), t.grow[i], t.formula[i], false); break;
-            case AttrType.攻击: petValue.SetAttrValue(pet.GetBaseAttack(), t.grow[i], t.formula[i], false); break;
-            case AttrType.防御: petValue.SetAttrValue(pet.GetBaseDefend(), t.grow[i], t.formula[i], false); break;
-            case AttrType.暴击率: petValue.SetAttrValue(pet.GetBaseCriticalRate(), t.grow[i], t.formula[i], true); break;
-            case AttrType.暴击伤害: petValue.SetAttrValue(pet.GetBaseCriticalDamage(), t.grow[i], t.formula[i], false); break;
-            case AttrType.命中: petValue.SetAttrValue(pet.GetBaseHit(), t.grow[i], t.formula[i], false); break;
-            case AttrType.闪避: petValue.SetAttrValue(pet.GetBaseDodge(), t.grow[i], t.formula[i], false); break;
-            case AttrType.穿透: petValue.SetAttrValue(pet.GetBasePenetrate(), t.grow[i], t.formula[i], false); break;
-            case AttrType.抵挡: petValue.SetAttrValue(pet.GetBaseWithstand(), t.grow[i], t.formula[i], false); break;
-            case AttrType.穿透概率: petValue.SetAttrValue(t.basePenetrateRate, t.grow[i], t.formula[i], true); break;
-            case AttrType.抵挡概率: petValue.SetAttrValue(t.baseWithstandRate, t.grow[i], t.formula[i], true); break;
-            default: petValue.SetAttrValue(0, 0, 0, false); break;
-        }
-    }
-
-    private static double GetPetBaseAttr_0(PetValue petValue) => petValue.baseValue;
-
-    private static double GetPetBaseAttr_11(PetValue petValue, IUserPetItem pet, AttrFormulaCFG row, int roomLevel)
-    {
-        float attrMul = ServiceTables.PetQualityAttrMul(petValue.quality);
-        float m32 = (row.value2 * petValue.qualityPlus) + 1f + ((row.value3 * pet.GetTalent()) / petValue.maxTalent) + (attrMul * row.value4);
-        double m = m32;
-        double b = petValue.mainValue;
-        if (petValue.isProbability)
-        {
-            b += Math.Floor(petValue.minorValue * 10000f);
-        }
-        else
-        {
-            m += petValue.minorValue;
-        }
-
-        float p32 = (row.value1 * petValue.growValue * roomLevel) + petValue.baseValue;
-        return (m * p32) + b;
-    }
-
-    private static AttrFormulaCFG? FormulaRow(int position)
+    internal static AttrFormulaCFG? FormulaRow(int position)
     {
         AttrFormulaCFG? row = AttrFormulaCFG.GetItem(position);
         if (row == null)

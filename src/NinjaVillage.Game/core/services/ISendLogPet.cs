@@ -1,15 +1,11 @@
-using System.Globalization;
-using System.Text;
-using NinjaVillage.Game.Pets;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Core;
 
+/// <summary>Pet events, by the pet's room and values (the pets add overloads that take the pet).</summary>
 public interface ISendLogPet
 {
-    void SendPetDic(IUserPetItem pet);
+    void SendPetDic(int roomId);
 
-    void SendPetEvolution(IUserPetItem pet);
+    void SendPetEvolution(int roomId, int evolution);
 
-    void SendPetTalent(IUserPetItem pet);
+    void SendPetTalent(int roomId, int talent);
 }

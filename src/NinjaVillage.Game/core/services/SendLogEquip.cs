@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using NinjaVillage.Game.Pets;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Core;
@@ -15,7 +14,7 @@ public sealed class SendLogEquip : SendLogManger, ISendLogEquip
             return;
         }
 
-        int refine = (UserUtil.equip as UserEquip)?.GetItem(row.Place)?.GetRefine() ?? 0;
+        int refine = EquipRefine(row.Place);
         SendLog("equip", new JsonLine().Add("position", row.Place).Add("class", EquipIndexID).Add("quality", row.Color).Add("level", refine).ToString());
     }
 }

@@ -16,17 +16,18 @@ public class SendLogManger
     /// <summary>heroPower: the hero's attack over the elements; Power: whole steps of 500000 of pets plus hero, 50000 a step.</summary>
     public virtual void GetPlayerPower(ref long Power, ref long heroPower)
     {
+        var sources = Sources;
         for (int e = 1; e < AttributeUtil.ELEMENT_COUNT; e++)
         {
-            heroPower += UserUtil.host?.GetAttack(e) ?? 0;
+            heroPower += sources.HeroAttack is { } hero ? hero(e) : Unset("hero attack");
         }
 
         int rooms = ServiceTables.RoomCount();
         for (int roomId = 1; roomId <= rooms; roomId++)
         {
-            if (UserUtil.room != null && UserUtil.room.GetLevel(roomId) > 0 && UserUtil.pet != null)
+            if (RoomLevel(roomId) > 0)
             {
-                Power += UserUtil.pet.GetPet(roomId).GetTotalAttack();
+                Power += sources.PetAttack is { } pet ? pet(roomId) : Unset("pet attack");
             }
         }
 
@@ -43,5 +44,19 @@ public class SendLogManger
 
     protected static string Stage(int a, int b, int c) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}", a, b, c);
 
-    protected static int RoomLevel(int roomId) => UserUtil.room?.GetLevel(roomId) ?? 0;
+    protected static int RoomLevel(int roomId) => Sources.RoomLevel is { } level ? level(roomId) : Unset("room levels");
+
+    protected static int AdCount() => Sources.AdCount is { } count ? count() : Unset("watched videos");
+
+    protected static int EquipRefine(int place) => Sources.EquipRefine is { } refine ? refine(place) : Unset("equipment refine");
+
+    protected static int TreasureLevel(int treasureId) => Sources.TreasureLevel is { } level ? level(treasureId) : Unset("treasure levels");
+
+    private static AnalyticsSources Sources => GameSession.Current.Get<AnalyticsSources>();
+
+    private static int Unset(string what)
+    {
+        Log.Error("analytics: no feature registered the " + what + "; reporting 0");
+        return 0;
+    }
 }

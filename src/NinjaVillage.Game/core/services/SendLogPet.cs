@@ -1,18 +1,13 @@
-using System.Globalization;
-using System.Text;
-using NinjaVillage.Game.Pets;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Core;
 
 public sealed class SendLogPet : SendLogManger, ISendLogPet
 {
-    public void SendPetDic(IUserPetItem pet) =>
-        SendLog("pet", new JsonLine().Add("roomID", pet.GetRoomId()).Add("level", RoomLevel(pet.GetRoomId()) / 100 * 100).ToString());
+    public void SendPetDic(int roomId) =>
+        SendLog("pet", new JsonLine().Add("roomID", roomId).Add("level", RoomLevel(roomId) / 100 * 100).ToString());
 
-    public void SendPetEvolution(IUserPetItem pet) =>
-        SendLog("evolution", new JsonLine().Add("roomID", pet.GetRoomId()).Add("evolution", pet.GetEvolution()).ToString());
+    public void SendPetEvolution(int roomId, int evolution) =>
+        SendLog("evolution", new JsonLine().Add("roomID", roomId).Add("evolution", evolution).ToString());
 
-    public void SendPetTalent(IUserPetItem pet) =>
-        SendLog("talent", new JsonLine().Add("roomID", pet.GetRoomId()).Add("talent", pet.GetTalent() / 300 * 300).ToString());
+    public void SendPetTalent(int roomId, int talent) =>
+        SendLog("talent", new JsonLine().Add("roomID", roomId).Add("talent", talent / 300 * 300).ToString());
 }

@@ -8,7 +8,7 @@ public sealed class SendLogPower : SendLogManger, ISendLogPower
 {
     public void SendPowerDic()
     {
-        var line = new JsonLine().Add("'PlayNum", UserUtil.player?.GetAdCount() ?? 0);
+        var line = new JsonLine().Add("'PlayNum", AdCount());
         SendLog("power", WithPower(line).ToString());
     }
 }

@@ -22,6 +22,9 @@ public static class VideoUtil
         set => GameSession.Current.Get<Display>().ShowTip = value;
     }
 
+    /// <summary>Adds a count a watched video moves, after the ones added before it; the features add theirs at registration.</summary>
+    public static void AddWatchedCounter(GameSession session, Action count) => session.Get<Display>().Watched += count;
+
     public static bool HasAdType(VideoType videoType) => ZRKSDK.checkCanDisplayVideoEnter((int)videoType);
 
     public static void PlayVideo(VideoType vType, Action<bool>? OnCallback)
@@ -50,8 +53,7 @@ public static class VideoUtil
             if (code == AdPlayResultCode.成功)
             {
                 OnCallback?.Invoke(true);
-                UserUtil.player?.AddAdCount();
-                UserUtil.taskDaily?.AddAdCount();
+                GameSession.Current.Get<Display>().Watched?.Invoke();
                 return;
             }
 
@@ -81,5 +83,6 @@ public static class VideoUtil
     private sealed class Display
     {
         public Action<string> ShowTip = static text => TipLayer.Tip(text);
+        public Action? Watched;
     }
 }

@@ -1,8 +1,7 @@
-using System.Globalization;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
-using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game.Core;
+namespace NinjaVillage.Game.Pets;
 
 /// <summary>
 /// The game whose worn equipment, treasures and room levels a pet's attributes read. A pet record

@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game.Pets;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>Combat attributes; rates are in units of 1/10000. type − 1 indexes the bonus tables.</summary>
 public enum AttrType

@@ -1,0 +1,18 @@
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Tasks;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game;
+
+/// <summary>The features' parts of core's services: the analytics numbers and the watched-video counts.</summary>
+public static class ServiceHooks
+{
+    /// <summary>The village counts a watched video before the daily tasks do.</summary>
+    public static void Install(GameSession session)
+    {
+        EconomyServiceHooks.Install(session);
+        PetServiceHooks.Install(session);
+        TaskServiceHooks.Install(session);
+    }
+}

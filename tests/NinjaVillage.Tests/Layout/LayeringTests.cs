@@ -25,9 +25,9 @@ public sealed class LayeringTests
     // Core types that still reach features by name, being moved onto registration; the list only shrinks.
     private static readonly string[] StillToMove =
     {
-        "AttributeChange", "AttributeUtil", "ISendLogPet", "ItemCtrl", "MonoSave", "PetAttrSources", "PetTemplateRow", "SaveCtrl",
-        "SaveMgr", "SendLogEquip", "SendLogManger", "SendLogPet", "SendLogPower", "SendLogTreasure", "ServiceTables", "SheetRegistry",
-        "SheetTable`1", "TempData", "UserDataBase", "VideoItemsWindow", "VideoUtil",
+        "AttributeChange", "AttributeUtil", "ISendLogPet", "ItemCtrl", "PetAttrSources", "PetTemplateRow", "SendLogEquip",
+        "SendLogManger", "SendLogPet", "SendLogPower", "SendLogTreasure", "ServiceTables", "SheetRegistry", "SheetTable`1",
+        "TempData", "VideoItemsWindow", "VideoUtil",
     };
 
     [Fact]

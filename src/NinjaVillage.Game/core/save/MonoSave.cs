@@ -1,5 +1,4 @@
 using System.Collections;
-using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Core;

@@ -5,15 +5,15 @@ using NinjaVillage.Game.Battle;
 namespace NinjaVillage.Game;
 
 /// <summary>
-/// The top-level records of battle, each registered with the save under its root tag and named on the
-/// save controller (<c>ctrl.ruin</c> and the rest).
+/// The top-level records of battle, each registered with the save under its root tag and named on the save
+/// controller (<c>ctrl.ruin</c> and the rest).
 /// </summary>
 public static class BattleRecords
 {
     private const int RuinTag = 16;
     private const int UserRankTag = 36;
 
-    // Read like a field of the controller: once read, the compiler knows the controller is there.
+    // Read as the fields they replace were: a controller not yet known non-null is taken, and known non-null after.
     extension([NotNull] SaveCtrl? c)
     {
         public UserRuin ruin { get => c!.Record<UserRuin>(RuinTag); set => c!.SetRecord(RuinTag, value); }

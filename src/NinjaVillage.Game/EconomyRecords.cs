@@ -17,7 +17,7 @@ public static class EconomyRecords
     private const int FoodShopTag = 26;
     private const int OnlineMoneyTag = 35;
 
-    // Read like a field of the controller: once read, the compiler knows the controller is there.
+    // Read as the fields they replace were: a controller not yet known non-null is taken, and known non-null after.
     extension([NotNull] SaveCtrl? c)
     {
         public UserPlayer player { get => c!.Record<UserPlayer>(PlayerTag); set => c!.SetRecord(PlayerTag, value); }

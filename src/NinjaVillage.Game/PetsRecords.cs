@@ -5,8 +5,8 @@ using NinjaVillage.Game.Pets;
 namespace NinjaVillage.Game;
 
 /// <summary>
-/// The top-level records and shared controllers of the pets, each registered with the save under its root tag and named on the
-/// save controller (<c>ctrl.pet</c> and the rest).
+/// The top-level records and shared controllers of the pets, each registered with the save under its root tag
+/// and named on the save controller (<c>ctrl.pet</c> and the rest).
 /// </summary>
 public static class PetsRecords
 {
@@ -15,7 +15,7 @@ public static class PetsRecords
     private const int SkillTag = 8;
     private const int TreasureTag = 13;
 
-    // Read like a field of the controller: once read, the compiler knows the controller is there.
+    // Read as the fields they replace were: a controller not yet known non-null is taken, and known non-null after.
     extension([NotNull] SaveCtrl? c)
     {
         public UserPet pet { get => c!.Record<UserPet>(PetTag); set => c!.SetRecord(PetTag, value); }

@@ -5,8 +5,8 @@ using NinjaVillage.Game.Shops;
 namespace NinjaVillage.Game;
 
 /// <summary>
-/// The top-level records and shared controllers of the shops, each registered with the save under its root tag and named on the
-/// save controller (<c>ctrl.equipShop</c> and the rest).
+/// The top-level records and shared controllers of the shops, each registered with the save under its root
+/// tag and named on the save controller (<c>ctrl.equipShop</c> and the rest).
 /// </summary>
 public static class ShopsRecords
 {
@@ -24,7 +24,7 @@ public static class ShopsRecords
     private const int StoreCoinTag = 33;
     private const int StoreBoxTag = 34;
 
-    // Read like a field of the controller: once read, the compiler knows the controller is there.
+    // Read as the fields they replace were: a controller not yet known non-null is taken, and known non-null after.
     extension([NotNull] SaveCtrl? c)
     {
         public UserEquipShop equipShop { get => c!.Record<UserEquipShop>(EquipShopTag); set => c!.SetRecord(EquipShopTag, value); }

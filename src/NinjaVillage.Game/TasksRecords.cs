@@ -5,8 +5,8 @@ using NinjaVillage.Game.Tasks;
 namespace NinjaVillage.Game;
 
 /// <summary>
-/// The top-level records and shared controllers of the tasks, each registered with the save under its root tag and named on the
-/// save controller (<c>ctrl.taskVillage</c> and the rest).
+/// The top-level records and shared controllers of the tasks, each registered with the save under its root
+/// tag and named on the save controller (<c>ctrl.taskVillage</c> and the rest).
 /// </summary>
 public static class TasksRecords
 {
@@ -14,7 +14,7 @@ public static class TasksRecords
     private const int TaskDailyTag = 29;
     private const int TaskSignTag = 30;
 
-    // Read like a field of the controller: once read, the compiler knows the controller is there.
+    // Read as the fields they replace were: a controller not yet known non-null is taken, and known non-null after.
     extension([NotNull] SaveCtrl? c)
     {
         public UserTaskVillage taskVillage { get => c!.Record<UserTaskVillage>(TaskVillageTag); set => c!.SetRecord(TaskVillageTag, value); }

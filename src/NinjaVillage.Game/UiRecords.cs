@@ -5,14 +5,14 @@ using NinjaVillage.Game.Ui;
 namespace NinjaVillage.Game;
 
 /// <summary>
-/// The top-level record of the interface, registered with the save under its root tag and named on the
-/// save controller (<c>ctrl.guide</c>).
+/// The top-level record of the interface, registered with the save under its root tag and named on the save
+/// controller (<c>ctrl.guide</c>).
 /// </summary>
 public static class UiRecords
 {
     private const int GuideTag = 2;
 
-    // Read like a field of the controller: once read, the compiler knows the controller is there.
+    // Read as the fields they replace were: a controller not yet known non-null is taken, and known non-null after.
     extension([NotNull] SaveCtrl? c)
     {
         public UserGuide guide { get => c!.Record<UserGuide>(GuideTag); set => c!.SetRecord(GuideTag, value); }

@@ -16,7 +16,7 @@ public static class WorkshopsRecords
     private const int DrugTag = 20;
     private const int ScripTag = 23;
 
-    // Read like a field of the controller: once read, the compiler knows the controller is there.
+    // Read as the fields they replace were: a controller not yet known non-null is taken, and known non-null after.
     extension([NotNull] SaveCtrl? c)
     {
         public UserMuse muse { get => c!.Record<UserMuse>(MuseTag); set => c!.SetRecord(MuseTag, value); }

@@ -13,7 +13,7 @@ public static class WorldMapRecords
     private const int MapTag = 6;
     private const int DefendTag = 15;
 
-    // Read like a field of the controller: once read, the compiler knows the controller is there.
+    // Read as the fields they replace were: a controller not yet known non-null is taken, and known non-null after.
     extension([NotNull] SaveCtrl? c)
     {
         public UserMap map { get => c!.Record<UserMap>(MapTag); set => c!.SetRecord(MapTag, value); }

@@ -18,6 +18,7 @@ public static class GameFeatures
         }
 
         installed.Done = true;
+        SaveRecords.Install(session);
         GameSheets.Install(session);
         GameItemKinds.Install(session);
         ServiceHooks.Install(session);

@@ -22,23 +22,12 @@ public sealed class LayeringTests
         "NinjaVillage.Game.Workshops", "NinjaVillage.Game.Shops", "NinjaVillage.Game.Tasks",
     };
 
-    // Core types that still reach features by name, being moved onto registration; the list only shrinks.
-    private static readonly string[] StillToMove =
-    {
-        "MonoSave", "SaveCtrl", "SaveMgr", "UserDataBase",
-    };
-
     [Fact]
     public void Core_names_no_type_of_a_feature()
     {
-        var found = CoreReferences().Where(r => FeatureNamespaces.Any(f => r.Target.StartsWith(f + ".", StringComparison.Ordinal))).ToList();
-        string Outer(string source) => source[(CoreNamespace.Length + 1)..].Split('+')[0];
-        var fresh = found.Where(r => !StillToMove.Contains(Outer(r.Source))).Select(r => r.Source + " -> " + r.Target)
-            .Distinct().OrderBy(s => s, StringComparer.Ordinal).ToList();
-        Assert.True(fresh.Count == 0, "core reaches features by name:\n" + string.Join("\n", fresh));
-
-        var moved = StillToMove.Except(found.Select(r => Outer(r.Source))).ToList();
-        Assert.True(moved.Count == 0, "no longer reach features, take them off the list: " + string.Join(", ", moved));
+        var found = CoreReferences().Where(r => FeatureNamespaces.Any(f => r.Target.StartsWith(f + ".", StringComparison.Ordinal)))
+            .Select(r => r.Source + " -> " + r.Target).Distinct().OrderBy(s => s, StringComparer.Ordinal).ToList();
+        Assert.True(found.Count == 0, "core reaches features by name:\n" + string.Join("\n", found));
     }
 
     [Fact]

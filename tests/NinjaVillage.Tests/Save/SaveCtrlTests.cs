@@ -41,6 +41,15 @@ public sealed class SaveCtrlTests : IDisposable
         (35, "UserOnlineMoney", "onlineMoney"), (36, "UserRank", "userRank"),
     };
 
+    /// <summary>The value of the typed name <paramref name="name"/> on the controller (an extension property of its feature).</summary>
+    private static object? Named(SaveCtrl ctrl, string name)
+    {
+        MethodInfo getter = typeof(SaveCtrl).Assembly.GetExportedTypes()
+            .Select(t => t.GetMethod("get_" + name, BindingFlags.Public | BindingFlags.Static, new[] { typeof(SaveCtrl) }))
+            .Single(m => m != null)!;
+        return getter.Invoke(null, new object[] { ctrl });
+    }
+
     [Fact]
     public void Records_are_created_in_tag_order_and_reach_the_registry_through_their_interfaces()
     {
@@ -53,7 +62,7 @@ public sealed class SaveCtrlTests : IDisposable
             UserDataBase record = ctrl.dataArr[tag - 1];
             Assert.Equal(cls, record.GetType().Name);
             Assert.Same(ctrl, record.ctrl);
-            Assert.Same(record, typeof(SaveCtrl).GetField(field)!.GetValue(ctrl));
+            Assert.Same(record, Named(ctrl, field));
 
             PropertyInfo registry = typeof(UserUtil).GetProperty(field, BindingFlags.Public | BindingFlags.Static)!;
             Assert.Equal("I" + cls, registry.PropertyType.Name);

@@ -1,5 +1,4 @@
 using System.Collections;
-using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Core;
@@ -175,18 +174,18 @@ public sealed class MonoSave : Component
         {
             if (unpaid > 0)
             {
-                ctrl.player.AddOwnMoney(ctrl.player.growMoney * (BigFloat)unpaid);
+                ctrl.progress.PayAwayIncome(unpaid);
             }
 
             return;
         }
 
-        if (ctrl.room.GetLevel(1) < RESTART_ROOM_LEVEL)
+        if (ctrl.progress.GetRoomLevel(1) < RESTART_ROOM_LEVEL)
         {
             return;
         }
 
-        ctrl.player.SetOfflineSecond(unpaid);
+        ctrl.progress.SetOfflineSecond(unpaid);
         if (LoadingLauncher is not { } launcher)
         {
             Log.Error("存档：未接入加载界面，无法重新进入主界面");

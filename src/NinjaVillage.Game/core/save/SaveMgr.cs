@@ -112,7 +112,8 @@ public sealed class SaveMgr : IUserBinary
             return;
         }
 
-        if (ctrl.room.GetLevel(1) < 1)
+        // Nothing is saved while the first room has no level: the game has not begun.
+        if (ctrl.progress.GetRoomLevel(1) < 1)
         {
             return;
         }

@@ -58,7 +58,7 @@ public abstract class UserDataBase
         }
 
         // Once the clock is found set back, nothing after the player record completes its load.
-        if (ctrl.player is not { isCheat: true })
+        if (ctrl.progress is not { IsCheat: true })
         {
             OnLoadComplete();
         }

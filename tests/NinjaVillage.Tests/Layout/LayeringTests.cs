@@ -1,9 +1,5 @@
-using System.Collections.Immutable;
 using System.Reflection;
 using System.Reflection.Emit;
-using System.Reflection.Metadata;
-using System.Reflection.Metadata.Ecma335;
-using System.Reflection.PortableExecutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Tests.Layout;
@@ -16,11 +12,16 @@ public sealed class LayeringTests
 {
     private const string CoreNamespace = "NinjaVillage.Game.Core";
 
+    private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
     private static readonly string[] FeatureNamespaces =
     {
         "NinjaVillage.Game.Economy", "NinjaVillage.Game.Pets", "NinjaVillage.Game.Battle", "NinjaVillage.Game.WorldMap",
         "NinjaVillage.Game.Workshops", "NinjaVillage.Game.Shops", "NinjaVillage.Game.Tasks",
     };
+
+    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
+        .GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (OpCode)f.GetValue(null)!).ToDictionary(o => o.Value);
 
     [Fact]
     public void Core_names_no_type_of_a_feature()
@@ -41,62 +42,60 @@ public sealed class LayeringTests
 
     private static List<(string Source, string Target)> CoreReferences()
     {
-        using var pe = new PEReader(File.OpenRead(typeof(SaveMgr).Assembly.Location));
-        var md = pe.GetMetadataReader();
-        var names = new TypeNames(md);
         var result = new List<(string, string)>();
-        foreach (var handle in md.TypeDefinitions)
+        foreach (var type in typeof(SaveMgr).Assembly.GetTypes().Where(t => OuterNamespace(t) == CoreNamespace))
         {
-            var type = md.GetTypeDefinition(handle);
-            string source = names.Definition(handle);
-            if (!source.StartsWith(CoreNamespace + ".", StringComparison.Ordinal))
+            string source = type.FullName ?? type.Name;
+            void Add(Type? t)
             {
-                continue;
-            }
-
-            void Add(string target) => result.Add((source, target));
-            if (!type.BaseType.IsNil)
-            {
-                names.Of(type.BaseType).ForEach(Add);
-            }
-
-            foreach (var i in type.GetInterfaceImplementations())
-            {
-                names.Of(md.GetInterfaceImplementation(i).Interface).ForEach(Add);
-            }
-
-            foreach (var f in type.GetFields())
-            {
-                md.GetFieldDefinition(f).DecodeSignature(names, null).ForEach(Add);
-            }
-
-            foreach (var m in type.GetMethods())
-            {
-                var method = md.GetMethodDefinition(m);
-                var sig = method.DecodeSignature(names, null);
-                sig.ReturnType.ForEach(Add);
-                foreach (var p in sig.ParameterTypes)
+                foreach (var name in Named(t))
                 {
-                    p.ForEach(Add);
+                    result.Add((source, name));
+                }
+            }
+
+            Add(type.BaseType);
+            type.GetInterfaces().ToList().ForEach(Add);
+            type.GetFields(Declared).ToList().ForEach(f => Add(f.FieldType));
+            foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+            {
+                if (method is MethodInfo info)
+                {
+                    Add(info.ReturnType);
                 }
 
-                if (method.RelativeVirtualAddress == 0)
+                method.GetParameters().ToList().ForEach(p => Add(p.ParameterType));
+                var body = method.GetMethodBody();
+                if (body == null)
                 {
                     continue;
                 }
 
-                var body = pe.GetMethodBody(method.RelativeVirtualAddress);
-                if (!body.LocalSignature.IsNil)
+                body.LocalVariables.ToList().ForEach(l => Add(l.LocalType));
+                var typeArgs = type.IsGenericType ? type.GetGenericArguments() : null;
+                var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
+                foreach (int token in IlTokens(body.GetILAsByteArray() ?? Array.Empty<byte>()))
                 {
-                    foreach (var local in md.GetStandaloneSignature(body.LocalSignature).DecodeLocalSignature(names, null))
+                    switch (method.Module.ResolveMember(token, typeArgs, methodArgs))
                     {
-                        local.ForEach(Add);
-                    }
-                }
+                        case Type t:
+                            Add(t);
+                            break;
+                        case FieldInfo f:
+                            Add(f.DeclaringType);
+                            Add(f.FieldType);
+                            break;
+                        case MethodBase m:
+                            Add(m.DeclaringType);
+                            if (m is MethodInfo mi)
+                            {
+                                Add(mi.ReturnType);
+                                mi.GetGenericArguments().ToList().ForEach(Add);
+                            }
 
-                foreach (var token in IlTokens(body.GetILBytes() ?? Array.Empty<byte>()))
-                {
-                    names.OfToken(token).ForEach(Add);
+                            m.GetParameters().ToList().ForEach(p => Add(p.ParameterType));
+                            break;
+                    }
                 }
             }
         }
@@ -104,8 +103,48 @@ public sealed class LayeringTests
         return result;
     }
 
-    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (OpCode)f.GetValue(null)!).ToDictionary(o => o.Value);
+    private static string? OuterNamespace(Type t)
+    {
+        while (t.DeclaringType != null)
+        {
+            t = t.DeclaringType;
+        }
+
+        return t.Namespace;
+    }
+
+    /// <summary>The full names a type stands for: itself and its element and generic argument types.</summary>
+    private static IEnumerable<string> Named(Type? t)
+    {
+        if (t == null || t.IsGenericParameter)
+        {
+            yield break;
+        }
+
+        if (t.HasElementType)
+        {
+            foreach (var n in Named(t.GetElementType()))
+            {
+                yield return n;
+            }
+
+            yield break;
+        }
+
+        var definition = t.IsGenericType ? t.GetGenericTypeDefinition() : t;
+        if (definition.FullName is { } full)
+        {
+            yield return full;
+        }
+
+        if (t.IsGenericType)
+        {
+            foreach (var n in t.GetGenericArguments().SelectMany(Named))
+            {
+                yield return n;
+            }
+        }
+    }
 
     /// <summary>The metadata tokens named by the instructions of a method body.</summary>
     private static IEnumerable<int> IlTokens(byte[] il)
@@ -142,110 +181,5 @@ public sealed class LayeringTests
                     break;
             }
         }
-    }
-
-    /// <summary>Full names of the types a handle or signature names (generic arguments included).</summary>
-    private sealed class TypeNames : ISignatureTypeProvider<List<string>, object?>
-    {
-        private readonly MetadataReader md;
-
-        public TypeNames(MetadataReader md) => this.md = md;
-
-        public string Definition(TypeDefinitionHandle h)
-        {
-            var t = md.GetTypeDefinition(h);
-            var declaring = t.GetDeclaringType();
-            return declaring.IsNil
-                ? md.GetString(t.Namespace) + "." + md.GetString(t.Name)
-                : Definition(declaring) + "+" + md.GetString(t.Name);
-        }
-
-        private string Reference(TypeReferenceHandle h)
-        {
-            var t = md.GetTypeReference(h);
-            return t.ResolutionScope.Kind == HandleKind.TypeReference
-                ? Reference((TypeReferenceHandle)t.ResolutionScope) + "+" + md.GetString(t.Name)
-                : md.GetString(t.Namespace) + "." + md.GetString(t.Name);
-        }
-
-        public List<string> Of(EntityHandle h) => h.Kind switch
-        {
-            HandleKind.TypeDefinition => new() { Definition((TypeDefinitionHandle)h) },
-            HandleKind.TypeReference => new() { Reference((TypeReferenceHandle)h) },
-            HandleKind.TypeSpecification => md.GetTypeSpecification((TypeSpecificationHandle)h).DecodeSignature(this, null),
-            _ => new(),
-        };
-
-        public List<string> OfToken(int token)
-        {
-            var h = MetadataTokens.EntityHandle(token);
-            switch (h.Kind)
-            {
-                case HandleKind.TypeDefinition or HandleKind.TypeReference or HandleKind.TypeSpecification:
-                    return Of(h);
-                case HandleKind.FieldDefinition:
-                    return new() { Definition(md.GetFieldDefinition((FieldDefinitionHandle)h).GetDeclaringType()) };
-                case HandleKind.MethodDefinition:
-                    return new() { Definition(md.GetMethodDefinition((MethodDefinitionHandle)h).GetDeclaringType()) };
-                case HandleKind.MemberReference:
-                    var member = md.GetMemberReference((MemberReferenceHandle)h);
-                    var parent = member.Parent.Kind is HandleKind.TypeDefinition or HandleKind.TypeReference or HandleKind.TypeSpecification
-                        ? Of(member.Parent)
-                        : new List<string>();
-                    if (member.GetKind() == MemberReferenceKind.Method)
-                    {
-                        var sig = member.DecodeMethodSignature(this, null);
-                        parent.AddRange(sig.ReturnType);
-                        sig.ParameterTypes.ToList().ForEach(parent.AddRange);
-                    }
-                    else
-                    {
-                        parent.AddRange(member.DecodeFieldSignature(this, null));
-                    }
-
-                    return parent;
-                case HandleKind.MethodSpecification:
-                    var spec = md.GetMethodSpecification((MethodSpecificationHandle)h);
-                    var list = OfToken(MetadataTokens.GetToken(spec.Method));
-                    foreach (var arg in spec.DecodeSignature(this, null))
-                    {
-                        list.AddRange(arg);
-                    }
-
-                    return list;
-                default:
-                    return new();
-            }
-        }
-
-        public List<string> GetPrimitiveType(PrimitiveTypeCode typeCode) => new();
-
-        public List<string> GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind) => new() { Definition(handle) };
-
-        public List<string> GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind) => new() { Reference(handle) };
-
-        public List<string> GetTypeFromSpecification(MetadataReader reader, object? genericContext, TypeSpecificationHandle handle, byte rawTypeKind) =>
-            reader.GetTypeSpecification(handle).DecodeSignature(this, genericContext);
-
-        public List<string> GetSZArrayType(List<string> elementType) => elementType;
-
-        public List<string> GetArrayType(List<string> elementType, ArrayShape shape) => elementType;
-
-        public List<string> GetByReferenceType(List<string> elementType) => elementType;
-
-        public List<string> GetPointerType(List<string> elementType) => elementType;
-
-        public List<string> GetPinnedType(List<string> elementType) => elementType;
-
-        public List<string> GetGenericInstantiation(List<string> genericType, ImmutableArray<List<string>> typeArguments) =>
-            genericType.Concat(typeArguments.SelectMany(a => a)).ToList();
-
-        public List<string> GetGenericMethodParameter(object? genericContext, int index) => new();
-
-        public List<string> GetGenericTypeParameter(object? genericContext, int index) => new();
-
-        public List<string> GetFunctionPointerType(MethodSignature<List<string>> signature) => new();
-
-        public List<string> GetModifiedType(List<string> modifier, List<string> unmodifiedType, bool isRequired) => unmodifiedType;
     }
 }

@@ -205,6 +205,8 @@ public sealed class DesktopHost
                 Engine.SendQuit();
                 Preferences.Save();
             });
+        using var signals = new QuitSignals();
+        DisplayLoss.Install(events.Quit);
         var frames = 0;
         long allocatedAtHalf = 0;
         while (true)
@@ -216,6 +218,13 @@ public sealed class DesktopHost
 
             if (Raylib.WindowShouldClose())
             {
+                events.Quit();
+                return 0;
+            }
+
+            if (signals.Requested)
+            {
+                Log.Info($"Signal: {signals.Received}, quitting as the window's close does");
                 events.Quit();
                 return 0;
             }

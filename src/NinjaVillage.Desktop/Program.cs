@@ -1,3 +1,5 @@
+using NinjaVillage.Platform.Storage;
+
 namespace NinjaVillage.Desktop;
 
 public static class Program
@@ -14,6 +16,15 @@ public static class Program
         if (options == null)
         {
             Console.Error.WriteLine("error: " + error);
+            Console.Error.Write(DesktopOptions.Usage);
+            return 2;
+        }
+
+        // A folder that cannot hold the save would run a whole session whose every save fails.
+        var dataDir = DataFolder.Locate(options.DataDir == null ? Array.Empty<string>() : new[] { DataFolder.Option, options.DataDir });
+        if (!DataFolder.TryPrepare(dataDir, out var folderError))
+        {
+            Console.Error.WriteLine("error: " + folderError);
             Console.Error.Write(DesktopOptions.Usage);
             return 2;
         }

@@ -3,6 +3,7 @@ using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Desktop;
 
@@ -21,6 +22,9 @@ public sealed class VillageEntry : IGameEntry
     /// <summary>Developer option: "1" runs without the tutorial guide, as for a player who finished it.</summary>
     public const string NoGuideVariable = "NINJAVILLAGE_DEV_NO_GUIDE";
 
+    /// <summary>Logged once when the first loading has ended and the hub is up (scripts and tests wait for it).</summary>
+    public const string LoadedLine = "Game: loaded";
+
     public void Start(DesktopHost host)
     {
         if (Environment.GetEnvironmentVariable(NoGuideVariable) == "1")
@@ -38,6 +42,13 @@ public sealed class VillageEntry : IGameEntry
             Audio = host.Audio,
             DrawnAdverts = true,
         });
+        Action? loaded = null;
+        loaded = () =>
+        {
+            EventUtil.RemoveLoadingComplete(loaded!);
+            Log.Info(LoadedLine);
+        };
+        EventUtil.AddLoadingComplete(loaded);
         var play = Environment.GetEnvironmentVariable(PlaySecondsVariable);
         var open = Environment.GetEnvironmentVariable(OpenVariable);
         var reward = Environment.GetEnvironmentVariable(RewardVariable);

@@ -91,7 +91,11 @@ public static class GameEntry
             IPreferences prefs = options.Preferences;
             LoadingHooks.LoadSave = () =>
             {
-                var save = new SaveMgr(folder, prefs, engine, options.SaveSalt);
+                var save = new SaveMgr(folder, prefs, engine, options.SaveSalt)
+                {
+                    FailureText = static () => LanguageCFG.Translate(SaveFailedKey),
+                    ShowFailure = TipLayer.Tip,
+                };
                 saving.Save = save;
                 save.Load();
             };
@@ -108,6 +112,9 @@ public static class GameEntry
             LoadingView.Start((LoadingView.LoadType)type);
         };
     }
+
+    /// <summary>Language key of the tip shown when a save cannot be written.</summary>
+    public const string SaveFailedKey = "SaveFailed";
 
     // The save manager of one game.
     private sealed class Saving

@@ -122,6 +122,23 @@ public sealed partial class WindowSmokeTests : IDisposable
         Assert.Contains("Usage:", run.Output);
     }
 
+    [Theory]
+    [InlineData("file")]
+    [InlineData("under-a-file")]
+    public void A_data_dir_that_cannot_hold_saves_prints_usage_and_exits_2(string kind)
+    {
+        var file = Path.Combine(_tmp, "plain.txt");
+        File.WriteAllText(file, "not a folder");
+        var dir = kind == "file" ? file : Path.Combine(file, "save");
+
+        var run = RunProgram(TimeSpan.FromSeconds(30), "--data-dir", dir, "--frames", "5");
+
+        Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}\n{run.Output}");
+        Assert.Contains("Usage:", run.Output);
+        Assert.Contains(dir, run.Output);
+        Assert.Equal("not a folder", File.ReadAllText(file));
+    }
+
     private static (int ExitCode, string Output) RunProgram(TimeSpan timeout, params string[] args) => RunProgram(timeout, null, args);
 
     private static (int ExitCode, string Output) RunProgram(TimeSpan timeout, IReadOnlyDictionary<string, string>? env, params string[] args)

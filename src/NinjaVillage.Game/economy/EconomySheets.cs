@@ -18,7 +18,7 @@ public static class EconomySheets
 
         var lookups = ServiceTables.Of(session);
         lookups.RoomBornQuality = static roomId =>
-            roomId >= 1 && roomId <= RoomCFG.GetCount() ? RoomCFG.GetItem(roomId).petBornQuality : 1;
+            RoomCFG.TryGetItem(roomId, out RoomCFG? row) && row != null ? row.petBornQuality : 1;
         lookups.RoomCount = static () => RoomCFG.GetCount();
     }
 }

@@ -2,7 +2,10 @@ using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Economy;
 
-/// <summary>The "Room" sheet: one row per room, in room order.</summary>
+/// <summary>
+/// The "Room" sheet: one row per room, in room order, filed by id: a bad row is skipped alone and
+/// leaves a hole, so the rooms after it keep their ids.
+/// </summary>
 public sealed class RoomCFG : ISheetRow<RoomCFG>
 {
     public int id;
@@ -41,14 +44,14 @@ public sealed class RoomCFG : ISheetRow<RoomCFG>
         }
 
         int rooms = Table.Count;
-        if (id != rooms + 1)
+        if (id <= rooms)
         {
-            throw new SheetCellException(0, "room id " + id + " is not the next room " + (rooms + 1));
+            throw new SheetCellException(0, "room id " + id + " does not follow room " + rooms);
         }
 
-        if (rooms >= UserUtil.ROOM_COUNT)
+        if (id > UserUtil.ROOM_COUNT)
         {
-            throw new SheetCellException(0, "more than " + UserUtil.ROOM_COUNT + " rooms");
+            throw new SheetCellException(0, "room id " + id + " is beyond the " + UserUtil.ROOM_COUNT + " rooms");
         }
 
         CostAddKey = costAdd.ToString("E6", System.Globalization.CultureInfo.InvariantCulture);
@@ -58,6 +61,8 @@ public sealed class RoomCFG : ISheetRow<RoomCFG>
     }
 
     public static IReadOnlyList<RoomCFG> DataList => Table.Rows;
+
+    public void FileIn(SheetTable<RoomCFG> table) => table.Place(id, this);
 
     /// <summary>The base text of the price powers, as the power cache keys it.</summary>
     public string CostAddKey { get; }
@@ -73,11 +78,12 @@ public sealed class RoomCFG : ISheetRow<RoomCFG>
     /// <summary>costAdd to the power <paramref name="exponent"/>, through the shared power cache.</summary>
     public NinjaVillage.Platform.Numbers.BigFloat Pow(int exponent) => BigFloatUtil.Pow(CostAddKey, exponent);
 
-    /// <summary>The row of room <paramref name="roomId"/> (1-based); outside the rows is a caller fault.</summary>
-    public static RoomCFG GetItem(int roomId) => Table.Rows[roomId - 1];
+    /// <summary>The row of room <paramref name="roomId"/> (1-based); an absent room is a caller fault, named.</summary>
+    public static RoomCFG GetItem(int roomId) => Table.GetItem(roomId, "Room");
 
     public static bool TryGetItem(int roomId, out RoomCFG? row) => Table.TryGetItem(roomId, out row);
 
+    /// <summary>The highest room id read; a room skipped as bad is a hole below it.</summary>
     public static int GetCount() => Table.Count;
 
     internal static void Clear() => SheetTable<RoomCFG>.ClearBound();

@@ -19,6 +19,40 @@ public static class DataFolder
     public static string Resolve(IReadOnlyList<string> args, Func<string, string?>? getEnv = null) =>
         Resolve(args, getEnv ?? Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), create: true);
 
+    /// <summary>The folder <see cref="Resolve(IReadOnlyList{string}, Func{string, string?})"/> picks, without creating it.</summary>
+    public static string Locate(IReadOnlyList<string> args, Func<string, string?>? getEnv = null) =>
+        Resolve(args, getEnv ?? Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), create: false);
+
+    /// <summary>
+    /// Makes sure saves can land in the folder: it exists or can be created, is a folder, and a file
+    /// can be written in it. On failure the error names the folder and the reason.
+    /// </summary>
+    public static bool TryPrepare(string path, out string? error)
+    {
+        error = null;
+        try
+        {
+            if (File.Exists(path))
+            {
+                error = "the data folder \"" + path + "\" is a file";
+                return false;
+            }
+
+            Directory.CreateDirectory(path);
+            string probe = Path.Combine(path, ".write-check-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            error = "the data folder \"" + path + "\" cannot be used: " + e.Message;
+            return false;
+        }
+    }
+
     internal static string Resolve(IReadOnlyList<string> args, Func<string, string?> getEnv, bool isLinux, bool create)
     {
         string path = Path.GetFullPath(Choose(args ?? Array.Empty<string>(), getEnv, isLinux));

@@ -308,9 +308,10 @@ public sealed partial class UiPackage
             return cached;
         }
 
-        var sprite = ResolveSprite(urlOrPath, 0);
+        var reported = false;
+        var sprite = ResolveSprite(urlOrPath, 0, ref reported);
         Sprites[urlOrPath] = sprite;
-        if (sprite == null)
+        if (sprite == null && !reported)
         {
             Log.Error($"UI: image \"{urlOrPath}\" not found; drawing a placeholder");
         }
@@ -318,7 +319,8 @@ public sealed partial class UiPackage
         return sprite;
     }
 
-    private static ImageSprite? ResolveSprite(string src, int depth)
+    /// <summary>Resolves a picture; <paramref name="reported"/> is set when a missing file behind it was already named in the log.</summary>
+    private static ImageSprite? ResolveSprite(string src, int depth, ref bool reported)
     {
         if (depth > 4)
         {
@@ -339,7 +341,7 @@ public sealed partial class UiPackage
             }
 
             var path = item.SourceFor(S.Branch);
-            var s = ResolveSprite(path, depth + 1);
+            var s = ResolveSprite(path, depth + 1, ref reported);
             if (s != null && item.Border is { } b)
             {
                 s = new ImageSprite(src, s.Texture, s.Source, b.X, b.Y, b.Z, b.W);
@@ -351,13 +353,13 @@ public sealed partial class UiPackage
         var hash = src.IndexOf('#');
         if (hash > 0)
         {
-            var atlas = GetAtlas(src[..hash]);
+            var atlas = GetAtlas(src[..hash], ref reported);
             if (atlas == null || !atlas.TryGet(src[(hash + 1)..], out var sp))
             {
                 return null;
             }
 
-            var tex = GetTexture(atlas.ImagePath);
+            var tex = GetTexture(atlas.ImagePath, ref reported);
             if (tex == null)
             {
                 return null;
@@ -366,27 +368,36 @@ public sealed partial class UiPackage
             return new ImageSprite(src, tex, new RectF(sp.X, sp.Y, sp.Width, sp.Height), sp.Left, sp.Top, sp.Right, sp.Bottom);
         }
 
-        var whole = GetTexture(src);
+        var whole = GetTexture(src, ref reported);
         return whole == null ? null : new ImageSprite(src, whole, new RectF(0, 0, whole.Width, whole.Height));
     }
 
-    private static AtlasIndex? GetAtlas(string path)
+    private static AtlasIndex? GetAtlas(string path, ref bool reported)
     {
         if (Atlases.TryGetValue(path, out var a))
         {
+            reported |= a == null;
             return a;
         }
 
         var text = Resources?.Exists(path) == true ? Resources.LoadText(path) : null;
         a = text == null ? null : AtlasIndex.Parse(path, text);
         Atlases[path] = a;
+        if (text == null && Resources != null)
+        {
+            // Named once here; each sprite asked of it stays quiet after that.
+            Log.Error($"UI: atlas {path} is missing; its pictures draw as placeholders");
+            reported = true;
+        }
+
         return a;
     }
 
-    private static ITexture? GetTexture(string path)
+    private static ITexture? GetTexture(string path, ref bool reported)
     {
         if (Textures.TryGetValue(path, out var t))
         {
+            reported |= t == null;
             return t;
         }
 
@@ -397,11 +408,16 @@ public sealed partial class UiPackage
 
         var bytes = Resources.Exists(path) ? Resources.LoadBytes(path) : null;
         t = bytes == null ? null : Renderer.CreateTexture(path, bytes);
-        if (bytes != null && t == null)
+        if (bytes == null)
+        {
+            Log.Error($"UI: picture {path} is missing; what is drawn from it shows placeholders");
+        }
+        else if (t == null)
         {
             Log.Error($"UI: {path} is not a readable image");
         }
 
+        reported |= t == null;
         Textures[path] = t;
         return t;
     }

@@ -174,6 +174,27 @@ public class UiPackageTests : UiTestBase
         Assert.Empty(Renderer.Textures);
     }
 
+    [Theory]
+    [InlineData("picture", "Art/sheet.png")]
+    [InlineData("index", "Art/icons.atlas")]
+    public void A_missing_atlas_file_is_named_once_for_all_its_sprites(string missing, string named)
+    {
+        var res = new DictResources();
+        if (missing == "picture")
+        {
+            res.Add("Art/icons.atlas", "image\tsheet.png\na\t0\t0\t8\t8\nb\t8\t0\t8\t8\nc\t0\t8\t8\t8\n");
+        }
+
+        Use(res);
+        foreach (var name in new[] { "a", "b", "c", "a" })
+        {
+            Assert.Null(UiPackage.GetSprite("Art/icons.atlas#" + name));
+        }
+
+        Assert.Single(Errors);
+        Assert.Contains(named, Errors[0], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Pictures_follow_a_changed_url_and_an_auto_size_loader_takes_the_picture_size()
     {

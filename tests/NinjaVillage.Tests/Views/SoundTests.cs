@@ -188,8 +188,7 @@ public sealed class SoundTests : IDisposable
     [InlineData(null)]
     [InlineData("")]
     [InlineData("NoSuchSound")]
-    [InlineData("NoClip")]
-    public void UnknownNamesAndMissingClipsAreSilentAndLogNothing(string? name)
+    public void UnknownNamesAreSilentAndLogNothing(string? name)
     {
         using var log = new LogCapture();
 
@@ -204,16 +203,22 @@ public sealed class SoundTests : IDisposable
     }
 
     [Fact]
-    public void AMissingClipIsLookedForAgainAtTheNextPlay()
+    public void AMissingClipIsSilentLoggedOnceByPathAndNotLookedForAgain()
     {
+        using var log = new LogCapture();
         SorixSound.Play("NoClip");
+        SorixSound.Preload("NoClip");
         Assert.False(SorixSound.IsPlaying("NoClip"));
+        Assert.All(SorixSound.Groups.SelectMany(g => g.GetChannels()), c => Assert.Equal(USoundChannelMode.Idle, c.Mode));
 
+        // The miss is remembered: a file appearing later is not looked up on every play.
         _res.Add("Sound/FX/Gone.wav", new byte[] { 9 });
         SorixSound.Play("NoClip");
 
-        Assert.True(SorixSound.IsPlaying("NoClip"));
-        Assert.Contains("Sound/FX/Gone.wav", _audio.ClipsMade);
+        Assert.False(SorixSound.IsPlaying("NoClip"));
+        Assert.DoesNotContain("Sound/FX/Gone.wav", _audio.ClipsMade);
+        Assert.Single(log.Warnings, w => w.Contains("Sound/FX/Gone.wav", StringComparison.Ordinal));
+        Assert.Empty(log.Errors);
     }
 
     [Fact]

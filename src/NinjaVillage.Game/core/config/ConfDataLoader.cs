@@ -103,7 +103,7 @@ public sealed class ConfDataLoader
                 catch (Exception e)
                 {
                     ErrorCount++;
-                    Log.Error("Scene parameter object " + name + ": " + e.GetType().Name + ": " + e.Message + "; skipped");
+                    Log.Error(OneLine("Scene parameter object " + name + ": " + e.GetType().Name + ": " + e.Message + "; skipped"));
                 }
             }
             else
@@ -140,8 +140,12 @@ public sealed class ConfDataLoader
             return;
         }
 
+        SheetColumnReads reads = GameSession.Current.Get<SheetColumnReads>();
+        int longRows = 0;
+        (int Line, int Columns, int Read) firstLong = default;
         foreach (var (line, fields) in SheetText.DataRows(text))
         {
+            reads.Reset();
             try
             {
                 create(fields);
@@ -150,19 +154,62 @@ public sealed class ConfDataLoader
             {
                 ErrorCount++;
                 Log.Error(RowError(name, line, e.Column, e.Message));
+                continue;
             }
             catch (Exception e)
             {
                 // A row class that reads past its row or meets a value it refuses: the row is lost, the loading goes on.
                 ErrorCount++;
-                Log.Error("Sheet " + name + ", row " + line.ToString(CultureInfo.InvariantCulture) + ": " + e.GetType().Name + ": " + e.Message + "; row skipped");
+                Log.Error(OneLine("Sheet " + name + ", row " + line.ToString(CultureInfo.InvariantCulture) + ": " + e.GetType().Name + ": " + e.Message + "; row skipped"));
+                continue;
             }
+
+            // Trailing empty cells are export noise; a filled cell past what the class reads is data that is lost.
+            int used = reads.Highest + 1;
+            if (used > 0 && HasFilledCellFrom(fields, used))
+            {
+                if (longRows++ == 0)
+                {
+                    firstLong = (line, fields.Length, used);
+                }
+            }
+        }
+
+        if (longRows > 0)
+        {
+            Log.Warning(string.Format(
+                CultureInfo.InvariantCulture,
+                "Sheet {0}: {1} row(s) hold more columns than the row class reads, the first at row {2} ({3} columns, {4} read); the extra columns are ignored",
+                name,
+                longRows,
+                firstLong.Line,
+                firstLong.Columns,
+                firstLong.Read));
         }
     }
 
+    private static bool HasFilledCellFrom(string[] fields, int column)
+    {
+        for (int c = column; c < fields.Length; c++)
+        {
+            if (fields[c].Length > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal static string RowError(string sheet, int line, int column, string reason) =>
-        "Sheet " + sheet + ", row " + line.ToString(CultureInfo.InvariantCulture) + ", column " +
-        (column + 1).ToString(CultureInfo.InvariantCulture) + ": " + reason + "; row skipped";
+        OneLine("Sheet " + sheet + ", row " + line.ToString(CultureInfo.InvariantCulture) + ", column " +
+        (column + 1).ToString(CultureInfo.InvariantCulture) + ": " + reason + "; row skipped");
+
+    /// <summary>A log text on one line: a cell may hold a lone line break, which would split the entry.</summary>
+    internal static string OneLine(string text) =>
+        text.IndexOfAny(LineBreaks) < 0 ? text : text.Replace("\r", "\\r", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal);
+
+    private static readonly char[] LineBreaks = { '\r', '\n' };
 
     /// <summary>Reads the key-and-value constant sheet; returns the number of values that did not parse.</summary>
     public static int CreateProperty(string text)
@@ -238,7 +285,7 @@ public sealed class ConfDataLoader
             catch (Exception e)
             {
                 ErrorCount++;
-                Log.Error("Map file " + name + ", row " + Inv.S(i + 1) + ": " + e.GetType().Name + ": " + e.Message + "; row skipped");
+                Log.Error(OneLine("Map file " + name + ", row " + Inv.S(i + 1) + ": " + e.GetType().Name + ": " + e.Message + "; row skipped"));
             }
         }
 
@@ -261,7 +308,7 @@ public sealed class ConfDataLoader
         catch (Exception e)
         {
             ErrorCount++;
-            Log.Error("Map file " + name + ": " + e.GetType().Name + ": " + e.Message + "; map skipped");
+            Log.Error(OneLine("Map file " + name + ": " + e.GetType().Name + ": " + e.Message + "; map skipped"));
         }
     }
 

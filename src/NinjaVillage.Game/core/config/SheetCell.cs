@@ -10,6 +10,7 @@ public static class SheetCell
 {
     public static string Str(string[] fields, int column)
     {
+        SheetColumnReads.Note(column);
         if ((uint)column >= (uint)fields.Length)
         {
             throw new SheetCellException(column, "missing (the row has " + fields.Length.ToString(CultureInfo.InvariantCulture) + " fields)");
@@ -19,7 +20,11 @@ public static class SheetCell
     }
 
     /// <summary>The text of a column, or "" when the row is shorter (for optional trailing cells).</summary>
-    public static string OptStr(string[] fields, int column) => (uint)column < (uint)fields.Length ? fields[column] : string.Empty;
+    public static string OptStr(string[] fields, int column)
+    {
+        SheetColumnReads.Note(column);
+        return (uint)column < (uint)fields.Length ? fields[column] : string.Empty;
+    }
 
     public static int Int(string[] fields, int column)
     {

@@ -76,6 +76,15 @@ public sealed class SaveMgr : IUserBinary
     internal Func<string, Stream> OpenWrite { get; set; } =
         static p => new FileStream(p, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough);
 
+    /// <summary>The failed-save tip in the player's language; wired by the game, absent in tools.</summary>
+    public Func<string>? FailureText { get; set; }
+
+    /// <summary>Shows the failed-save tip to the player; wired by the game.</summary>
+    public Action<string>? ShowFailure { get; set; }
+
+    /// <summary>The last save attempt failed; the tip was shown for it and is not shown again until a save lands.</summary>
+    public bool SaveFailing { get; private set; }
+
     /// <summary>Where the last load came from: the file, its backup, or nothing (a new game).</summary>
     public string? LoadedFrom { get; private set; }
 
@@ -93,7 +102,7 @@ public sealed class SaveMgr : IUserBinary
         LoadedFrom = null;
         if (TryLoadFile(path) != LoadResult.Loaded)
         {
-            if (File.Exists(backupPath))
+            if (File.Exists(backupPath) || Directory.Exists(backupPath))
             {
                 Log.Warning("存档：" + dataName + " 不可用，改读备份 " + dataName + BACKUP_SUFFIX);
                 TryLoadFile(backupPath);
@@ -118,11 +127,49 @@ public sealed class SaveMgr : IUserBinary
             return;
         }
 
+        // A failed save is retried at the autosave's pace: the count starts again either way.
         autoSaveTime = 0;
-        byte[]? buffer = BuildFile();
-        if (buffer != null)
+        byte[]? buffer = BuildFile(out string? buildError);
+        string? error = buffer == null ? buildError : WriteFile(buffer);
+        if (error == null)
         {
-            WriteFile(buffer);
+            SaveFailing = false;
+            return;
+        }
+
+        ReportFailure(error);
+    }
+
+    /// <summary>Logs a failed save in the player's language and as written; the tip shows once per run of failures.</summary>
+    private void ReportFailure(string original)
+    {
+        string? text = null;
+        try
+        {
+            text = FailureText?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Error("存档：失败提示文本不可用：" + e.Message);
+        }
+
+        Log.Error(string.IsNullOrEmpty(text) ? original : text + " | " + original);
+        if (SaveFailing)
+        {
+            return;
+        }
+
+        SaveFailing = true;
+        if (!string.IsNullOrEmpty(text))
+        {
+            try
+            {
+                ShowFailure?.Invoke(text);
+            }
+            catch (Exception e)
+            {
+                Log.Error("存档：失败提示无法显示：" + e.Message);
+            }
         }
     }
 
@@ -132,9 +179,21 @@ public sealed class SaveMgr : IUserBinary
     /// </summary>
     public byte[]? BuildFile()
     {
+        byte[]? buffer = BuildFile(out string? error);
+        if (error != null)
+        {
+            Log.Error(error);
+        }
+
+        return buffer;
+    }
+
+    private byte[]? BuildFile(out string? error)
+    {
+        error = null;
         if (ctrl == null)
         {
-            Log.Error("存档：尚未加载，不能保存");
+            error = "存档：尚未加载，不能保存";
             return null;
         }
 
@@ -150,7 +209,7 @@ public sealed class SaveMgr : IUserBinary
         catch (Exception e)
         {
             // Nothing is written: the file on disk stays the last good save.
-            Log.Error("存档写入失败，保留原存档：" + e.Message);
+            error = "存档写入失败，保留原存档：" + e.Message;
             return null;
         }
 
@@ -352,6 +411,11 @@ public sealed class SaveMgr : IUserBinary
         return key;
     }
 
+    /// <summary>
+    /// The key of a save file: the complement at offset 4, unless it does not decode the first body
+    /// byte as the first record's tag (which it always is); then the one key that does. A single
+    /// damaged header byte would otherwise reject an intact save.
+    /// </summary>
     private static byte? RecoverKey(string file)
     {
         try
@@ -361,22 +425,46 @@ public sealed class SaveMgr : IUserBinary
                 return null;
             }
 
-            using var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (fs.Length <= 16)
+            var head = new byte[HeaderSize + 2];
+            using (var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read))
             {
-                return null;
+                if (fs.Length <= 16)
+                {
+                    return null;
+                }
+
+                fs.ReadExactly(head);
             }
 
-            fs.Position = 4;
-            int b = fs.ReadByte();
-            byte key = (byte)~b;
-            return b < 0 || key == 0 ? null : key;
+            return KeyOfHeader(head);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("存档：读取密钥失败：" + e.Message);
             return null;
         }
+    }
+
+    /// <summary>The key from the first ten stored bytes of a file (see <see cref="RecoverKey"/>), or null.</summary>
+    internal static byte? KeyOfHeader(ReadOnlySpan<byte> head)
+    {
+        // Offsets 8 and 9 are stored swapped, and the chain starts from the key: the plain first
+        // body byte is the stored byte 9 XOR the key.
+        byte named = (byte)~head[4];
+        byte first = head[HeaderSize + 1];
+        if (named != 0 && (byte)(first ^ named) == FirstRecordTag)
+        {
+            return named;
+        }
+
+        byte fitting = (byte)(first ^ FirstRecordTag);
+        if (fitting == 0)
+        {
+            return null;
+        }
+
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "存档：文件头的密钥字节 {0} 不符，改用使首条记录标签为 1 的密钥", head[4]));
+        return fitting;
     }
 
     private enum LoadResult
@@ -391,6 +479,14 @@ public sealed class SaveMgr : IUserBinary
         byte[] bytes;
         try
         {
+            if (Directory.Exists(file))
+            {
+                // Taken for a missing file it would stay there and fail every save for good.
+                Log.Error("存档读取失败：" + file + " 是文件夹，不是存档");
+                Reject(file);
+                return LoadResult.Rejected;
+            }
+
             if (!File.Exists(file))
             {
                 return LoadResult.Missing;
@@ -476,7 +572,8 @@ public sealed class SaveMgr : IUserBinary
         CreateCtrl();
     }
 
-    private void WriteFile(byte[] buffer)
+    /// <summary>Writes the file; returns null when it landed, else the error to report.</summary>
+    private string? WriteFile(byte[] buffer)
     {
         try
         {
@@ -498,11 +595,12 @@ public sealed class SaveMgr : IUserBinary
             // and the new file then takes its place in one rename.
             RefreshBackup();
             File.Move(tempPath, path, true);
+            return null;
         }
         catch (Exception e)
         {
-            Log.Error("存档写入失败，保留原存档：" + e.Message);
             TryDelete(tempPath);
+            return "存档写入失败，保留原存档：" + e.Message;
         }
     }
 
@@ -535,7 +633,8 @@ public sealed class SaveMgr : IUserBinary
         for (int i = rejectedFiles.Count - 1; i >= 0; i--)
         {
             string file = rejectedFiles[i];
-            if (!File.Exists(file))
+            bool folder = Directory.Exists(file);
+            if (!folder && !File.Exists(file))
             {
                 rejectedFiles.RemoveAt(i);
                 continue;
@@ -544,7 +643,15 @@ public sealed class SaveMgr : IUserBinary
             string aside = AsideName(file);
 
             // Throws when it cannot move; the save is then not written, so the file stays untouched.
-            File.Move(file, aside);
+            if (folder)
+            {
+                Directory.Move(file, aside);
+            }
+            else
+            {
+                File.Move(file, aside);
+            }
+
             Log.Warning("存档：损坏的存档已另存为 " + Path.GetFileName(aside));
             rejectedFiles.RemoveAt(i);
         }
@@ -554,7 +661,7 @@ public sealed class SaveMgr : IUserBinary
     {
         string stamp = TimeUtil.Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string name = file + BAD_SUFFIX + stamp;
-        for (int i = 1; File.Exists(name); i++)
+        for (int i = 1; File.Exists(name) || Directory.Exists(name); i++)
         {
             name = file + BAD_SUFFIX + stamp + "-" + i.ToString(CultureInfo.InvariantCulture);
         }

@@ -315,10 +315,13 @@ public static partial class SorixSound
         /// <summary>The cached clip, without loading.</summary>
         public IAudioClip? AudioClip => mAudioClip;
 
-        /// <summary>The clip, loaded on first use; a missing one stays empty and is looked for again next time.</summary>
+        /// <summary>The clip file was looked for and is not there (or unreadable); it is not looked for again.</summary>
+        public bool Missing { get; private set; }
+
+        /// <summary>The clip, loaded on first use; a missing one is logged once by path and stays empty.</summary>
         public IAudioClip? GetAudioClip()
         {
-            if (mAudioClip != null)
+            if (mAudioClip != null || Missing)
             {
                 return mAudioClip;
             }
@@ -331,13 +334,15 @@ public static partial class SorixSound
             }
 
             var path = ClipPath;
-            if (!res.Exists(path))
+            var bytes = res.Exists(path) ? res.LoadBytes(path) : null;
+            mAudioClip = bytes == null ? null : backend.CreateClip(path, bytes);
+            if (mAudioClip == null)
             {
-                return null;
+                // Every play would look for it again and stay silent without a word.
+                Missing = true;
+                Log.Warning("Sound: " + name + " has no clip at " + path + "; it stays silent");
             }
 
-            var bytes = res.LoadBytes(path);
-            mAudioClip = bytes == null ? null : backend.CreateClip(path, bytes);
             return mAudioClip;
         }
 

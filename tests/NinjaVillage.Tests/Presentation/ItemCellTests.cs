@@ -10,7 +10,6 @@ public sealed class ItemCellTests
     /// <summary>Rows for every item type: id 1 of each, with distinct colours.</summary>
     private static void InstallRows()
     {
-        ItemRows.ResetDefaults();
         ItemRows.Register(ItemType.材料, id => new ItemDisplayRow(3, "stuff_4_3", ChildId: 4));
         ItemRows.Register(ItemType.装备, id => new ItemDisplayRow(4, "equip_2_3", Place: 2, ChildId: 3));
         ItemRows.Register(ItemType.宠物, id => new ItemDisplayRow(5, RoomId: 7, Evolution: 2));
@@ -92,7 +91,6 @@ public sealed class ItemCellTests
     public void Unknown_types_and_missing_rows_change_nothing_and_do_not_throw()
     {
         using var w = new PresentationWorld(ui: false);
-        ItemRows.ResetDefaults();
         var bg = new UiLoader { Url = "before" };
         var info = new ItemInfo(new EquipVO(1, 1), bg, new UiLoader(), new UiTextField { Text = "x" }, null, TextColorType.ShopColor);
         LoaderImgAndModelUtil.ShowItemInfo(info, false, false);

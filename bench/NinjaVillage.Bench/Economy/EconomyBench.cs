@@ -32,7 +32,6 @@ public class EconomyBench
         session.BindThread();
         Log.ConsoleInfo = false;
         string root = FileResources.FindDataRoot() ?? throw new DirectoryNotFoundException("data folder not found");
-        SheetRegistry.ClearAll();
         ConfDataLoader.RunToEnd(new ConfDataLoader(new FileResources(root)) { ReportMissingSheets = false }.LoadExcelConfig(_ => { }));
         GameStateUtil.IsFirstLoading = false;
 

@@ -29,7 +29,6 @@ public class PetBench
         session.BindThread();
         Log.ConsoleInfo = false;
         GameStateUtil.IsFirstLoading = false;
-        SheetRegistry.ClearAll();
         string root = FileResources.FindDataRoot() ?? throw new DirectoryNotFoundException("data folder not found");
         ConfDataLoader.RunToEnd(new ConfDataLoader(new FileResources(root)) { ReportMissingSheets = false }.LoadExcelConfig(_ => { }));
         folder = Path.Combine(Path.GetTempPath(), "nv-pet-bench-" + Guid.NewGuid().ToString("N"));

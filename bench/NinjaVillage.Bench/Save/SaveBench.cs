@@ -41,7 +41,6 @@ public class SaveBench
         session.BindThread();
         Log.ConsoleInfo = false;
         string root = FileResources.FindDataRoot() ?? throw new DirectoryNotFoundException("data folder not found");
-        SheetRegistry.ClearAll();
         ConfDataLoader.RunToEnd(new ConfDataLoader(new FileResources(root)).LoadExcelConfig(_ => { }));
         GameStateUtil.IsFirstLoading = false;
         folder = Path.Combine(Path.GetTempPath(), "nv-save-bench-" + Guid.NewGuid().ToString("N"));

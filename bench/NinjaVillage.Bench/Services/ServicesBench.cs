@@ -57,11 +57,7 @@ public class ServicesBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        GameDraw.Source = null;
-        Directory.Delete(folder, true);
-    }
+    public void Cleanup() => Directory.Delete(folder, true);
 
     [Benchmark]
     public int PondTenPull() => ctrl.pondCtrl.Create(tenPull, qualityWeight).Count;

@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
+using NinjaVillage.Game;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Resources;
+using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Bench.Views;
@@ -30,6 +32,10 @@ public class WindowCycleBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        // The stage and its windows belong to a game: this benchmark's one, bound to the thread that runs it.
+        var session = new GameSession();
+        GameFeatures.Install(session);
+        session.BindThread();
         _ = new UiRoot();
         UiPackage.Resources = new MemoryResources().Add("UI/Layout.xml", Layout).Add("UI/Bench.xml", Bench);
         ViewRegistry.Add("BenchWindow", () => new BaseView());
@@ -37,9 +43,6 @@ public class WindowCycleBenchmarks
         WindowMask.Hide();
         UIUtil.CloseWindow(UIUtil.OpenWindow("Bench/BenchWindow", false));
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => UIUtil.Reset();
 
     [Benchmark(OperationsPerInvoke = 1000)]
     public void OpenAndClosePooled()

@@ -24,16 +24,12 @@ public class WindowsAndTipsFrameBench
 
     private readonly object[] banners = { "room 1 level 100", "room 2 level 200", "room 3 level 300", "room 4 level 400" };
     private HeadlessHost host = null!;
-    private string savedBanner = null!;
     private int batch;
 
     [GlobalSetup]
     public void Setup()
     {
         Log.ConsoleInfo = false;
-        UIUtil.Reset();
-        Tween.KillAll();
-        UiPackage.RemoveAllPackages();
         var data = FileResources.FindDataRoot() ?? throw new InvalidOperationException("the data folder is not found");
         var resources = new OverlayResources(BenchPackage(), new FileResources(data));
         host = new HeadlessHost(resources, new ManualClock(new DateTime(2026, 3, 7, 9, 0, 0, DateTimeKind.Local)));
@@ -44,7 +40,6 @@ public class WindowsAndTipsFrameBench
         }
 
         ViewRegistry.Add("Banner", () => new BenchBanner());
-        savedBanner = TipLayer.BannerPath;
         TipLayer.BannerPath = "Bench/Banner";
 
         // The global views, as the first loading makes them.
@@ -90,12 +85,7 @@ public class WindowsAndTipsFrameBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        TipLayer.BannerPath = savedBanner;
-        UIUtil.Reset();
-    }
+    public void Cleanup() => host.Dispose();
 
     /// <summary>Outside the measurement: the tips' own cost is per message, not per frame.</summary>
     [IterationSetup]

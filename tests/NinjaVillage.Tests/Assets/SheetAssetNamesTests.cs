@@ -19,14 +19,7 @@ public sealed class SheetAssetNamesTests : CoreTestBase
     public SheetAssetNamesTests()
     {
         AssetResources.Source = data;
-        ItemRows.ResetDefaults();
         LoadSheets(data);
-    }
-
-    public override void Dispose()
-    {
-        AssetResources.Source = null;
-        base.Dispose();
     }
 
     private void Expect(bool found, string what)

@@ -17,23 +17,11 @@ public sealed class LoadingTests : CoreTestBase
 
     public LoadingTests()
     {
-        LoadingView.ResetForTests();
-        LoadingHooks.Reset();
         UiPackage.Resources = new RepoData();
         _engine = new Engine(_clock, 7);
         _engine.MakeCurrent();
         LoadingHooks.OpenView = _opened.Add;
         EventUtil.AddLoadingComplete(OnComplete);
-    }
-
-    public override void Dispose()
-    {
-        EventUtil.RemoveLoadingComplete(OnComplete);
-        LoadingView.ResetForTests();
-        LoadingHooks.Reset();
-        UiPackage.Resources = null;
-        GameResources.Current = null;
-        base.Dispose();
     }
 
     /// <summary>Starts the game and records every view the loaders open, still opening it for real.</summary>
@@ -204,7 +192,6 @@ public sealed class LoadingTests : CoreTestBase
         Frame();
         Assert.False(GodUtil.IsGod);
 
-        LoadingView.ResetForTests();
         var engine2 = new Engine(new ManualClock(), 1);
         GameEntry.Start(engine2, new RepoData(), new GameStartOptions { GetEnvironment = n => n == GodUtil.EnvironmentVariable ? "1" : null });
         engine2.RunFrame();

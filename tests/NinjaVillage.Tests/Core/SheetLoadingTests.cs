@@ -99,22 +99,13 @@ public sealed class SheetLoadingTests : CoreTestBase
         MapFileRegistry.HeaderFactory = f => "header";
         var scenes = new List<object[]>();
         MapFileRegistry.SceneFactory = (h, flags, points) => scenes.Add(points);
-        try
-        {
-            using var log = new LogCapture();
-            int pauses = ConfDataLoader.RunToEnd(new ConfDataLoader(res).LoadMapConfig(_ => { }));
+        using var log = new LogCapture();
+        int pauses = ConfDataLoader.RunToEnd(new ConfDataLoader(res).LoadMapConfig(_ => { }));
 
-            Assert.Equal(1 + 3, pauses);
-            Assert.Equal(25, scenes.Count);
-            Assert.All(scenes, p => Assert.Equal(new object[] { "Box_2" }, p));
-            Assert.Equal(25, log.Errors.Count(e => e == "找不到地图元素类型:MapItemGhostCFG"));
-        }
-        finally
-        {
-            MapFileRegistry.PointFactories.Clear();
-            MapFileRegistry.HeaderFactory = null;
-            MapFileRegistry.SceneFactory = null;
-        }
+        Assert.Equal(1 + 3, pauses);
+        Assert.Equal(25, scenes.Count);
+        Assert.All(scenes, p => Assert.Equal(new object[] { "Box_2" }, p));
+        Assert.Equal(25, log.Errors.Count(e => e == "找不到地图元素类型:MapItemGhostCFG"));
     }
 
     [Theory]

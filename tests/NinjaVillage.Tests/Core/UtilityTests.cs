@@ -5,12 +5,6 @@ namespace NinjaVillage.Tests.Core;
 
 public sealed class UtilityTests : CoreTestBase
 {
-    public override void Dispose()
-    {
-        ExtensionUtil.RandomRange = (min, max) => Random.Shared.Next(min, max);
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(59, "00:59")]
     [InlineData(61, "01:01")]

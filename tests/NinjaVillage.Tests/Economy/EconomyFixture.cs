@@ -237,9 +237,5 @@ internal sealed class EconomyFixture : IDisposable
 
     public static BigFloat Money(string text) => BigFloat.Parse(text);
 
-    public void Dispose()
-    {
-        Mgr?.ctrl?.Discard();
-        save.Dispose();
-    }
+    public void Dispose() => save.Dispose();
 }

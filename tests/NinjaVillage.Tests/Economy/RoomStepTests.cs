@@ -102,18 +102,10 @@ public sealed class RoomStepTests : IDisposable
     public void In_a_game_the_step_follows_the_guide_line_teaching_MAX(GuideLineState line55, bool guideOff, RoomUpgradeType start, RoomUpgradeType afterOne)
     {
         fx.Start();
-        var saved = (UserUtil.guide, GodUtil.IsGuideTeachClose);
-        try
-        {
-            UserUtil.guide = Fake.Of<IUserGuide>(("GetLineState", a => (int)a[0]! == 55 ? line55 : GuideLineState.未解锁));
-            GodUtil.IsGuideTeachClose = guideOff;
+        UserUtil.guide = Fake.Of<IUserGuide>(("GetLineState", a => (int)a[0]! == 55 ? line55 : GuideLineState.未解锁));
+        GodUtil.IsGuideTeachClose = guideOff;
 
-            Assert.Equal((start, afterOne), (RoomStepCycle.Start(), RoomStepCycle.Next(RoomUpgradeType.ONE)));
-        }
-        finally
-        {
-            (UserUtil.guide, GodUtil.IsGuideTeachClose) = saved;
-        }
+        Assert.Equal((start, afterOne), (RoomStepCycle.Start(), RoomStepCycle.Next(RoomUpgradeType.ONE)));
     }
 }
 

@@ -6,7 +6,7 @@ using NinjaVillage.Tests.Core;
 namespace NinjaVillage.Tests.Guide;
 
 /// <summary>The shipped guide and talk sheets agree with each other, with the language table and with the ids the code names.</summary>
-public sealed class ShippedGuideDataTests : IDisposable
+public sealed class ShippedGuideDataTests
 {
     private readonly List<string> loadErrors;
 
@@ -14,14 +14,6 @@ public sealed class ShippedGuideDataTests : IDisposable
     {
         TestSession.Begin();
         loadErrors = DataCheck.Run(new RepoData()).ToList();
-    }
-
-    public void Dispose()
-    {
-        SheetRegistry.ClearAll();
-        UIUtil.Reset();
-        UiPackage.RemoveAllPackages();
-        UiPackage.Resources = null;
     }
 
     private static IEnumerable<GuideTalkVO> AllTalks() =>

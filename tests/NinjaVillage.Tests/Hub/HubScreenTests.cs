@@ -255,28 +255,18 @@ public sealed class HubScreenTests
     public void A_refused_advert_grants_nothing_and_keeps_the_window()
     {
         using var game = new HubGame(new DateTime(2026, 3, 7, 12, 0, 0, DateTimeKind.Local), guide: false);
-        var played = HubServices.PlayVideo;
         var reports = new List<(int, bool)>();
-        var sent = HubServices.SendAd;
         HubServices.PlayVideo = (_, done) => done(false);
         HubServices.SendAd = (p, ok) => reports.Add((p, ok));
-        try
-        {
-            game.Host.Advance(TimeSpan.FromSeconds(1.5));
-            OnlineRewardWindow.Show();
-            game.Host.Step(30);
-            BigFloat before = UserUtil.player.GetOwnMoney();
-            game.Host.Tap(OnlineRewardWindow.NAME, "Get01");
-            Assert.Equal(before, UserUtil.player.GetOwnMoney());
-            Assert.True(game.IsOpen(OnlineRewardWindow.NAME));
-            Assert.True(UserUtil.onlineMoney.HasReward());
-            Assert.Equal(new[] { (OnlineRewardWindow.VideoPlacement, false) }, reports);
-        }
-        finally
-        {
-            HubServices.PlayVideo = played;
-            HubServices.SendAd = sent;
-        }
+        game.Host.Advance(TimeSpan.FromSeconds(1.5));
+        OnlineRewardWindow.Show();
+        game.Host.Step(30);
+        BigFloat before = UserUtil.player.GetOwnMoney();
+        game.Host.Tap(OnlineRewardWindow.NAME, "Get01");
+        Assert.Equal(before, UserUtil.player.GetOwnMoney());
+        Assert.True(game.IsOpen(OnlineRewardWindow.NAME));
+        Assert.True(UserUtil.onlineMoney.HasReward());
+        Assert.Equal(new[] { (OnlineRewardWindow.VideoPlacement, false) }, reports);
     }
 
     [Fact]

@@ -84,18 +84,9 @@ public sealed class PetPowerTests : IDisposable
         // A second game (a save read for inspection) names its own, empty controllers as the shared ones.
         var other = new SaveCtrl(new SaveMgr(Path.Combine(Path.GetTempPath(), "nv-pets-" + Guid.NewGuid().ToString("N")), new MemoryPreferences()));
         other.Init();
-        try
-        {
-            Assert.NotSame(ctrl.equipCtrl, AttributeUtil.equipCtrl);
-            pet.RefreshAttack();
-            Assert.Equal(own, pet.GetTotalAttack());
-        }
-        finally
-        {
-            UserUtil.Fill(ctrl);
-            AttributeUtil.equipCtrl = ctrl.equipCtrl;
-            AttributeUtil.treasureCtrl = ctrl.treasure;
-        }
+        Assert.NotSame(ctrl.equipCtrl, AttributeUtil.equipCtrl);
+        pet.RefreshAttack();
+        Assert.Equal(own, pet.GetTotalAttack());
     }
 
     [Fact]

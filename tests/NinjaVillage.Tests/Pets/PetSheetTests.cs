@@ -14,14 +14,9 @@ public sealed class PetSheetTests : IDisposable
     public PetSheetTests()
     {
         TestSession.Begin();
-        SheetRegistry.ClearAll();
     }
 
-    public void Dispose()
-    {
-        logs.Dispose();
-        SheetRegistry.ClearAll();
-    }
+    public void Dispose() => logs.Dispose();
 
     private void Load(string sheet, params string[] rows) => loader.CreateExcelCSV(sheet, string.Join("\r\n", rows));
 

@@ -10,7 +10,6 @@ public sealed class ItemCellTests
     /// <summary>Rows for every item type: id 1 of each, with distinct colours.</summary>
     private static void InstallRows()
     {
-        ItemRows.ResetDefaults();
         ItemRows.Register(ItemType.材料, id => new ItemDisplayRow(3, "stuff_4_3", ChildId: 4));
         ItemRows.Register(ItemType.装备, id => new ItemDisplayRow(4, "equip_2_3", Place: 2, ChildId: 3));
         ItemRows.Register(ItemType.宠物, id => new ItemDisplayRow(5, RoomId: 7, Evolution: 2));
@@ -24,27 +23,36 @@ public sealed class ItemCellTests
         ItemRows.Register(ItemType.拉面, id => new ItemDisplayRow(0, RowId: id));
     }
 
-    public static TheoryData<string, IItem, TextColorType, bool, string, string, string, Func<string>> Cells => new()
+    public static TheoryData<string, IItem, TextColorType, bool, string, string, string, Func<string>> Cells
     {
-        { "copper", new CoinVO(CoinType.铜币, 12), TextColorType.ShopColor, true, "Mater_QualityBg_1_2", "Money_icon02", "+12", () => LanguageUtil.GetCoinName(CoinType.铜币, 2, TextColorType.ShopColor) },
-        { "gold", new CoinVO(CoinType.金币, 3), TextColorType.ShopColor, false, "Mater_QualityBg_1_4", "Gold_icon", "3", () => LanguageUtil.GetCoinName(CoinType.金币, 4, TextColorType.ShopColor) },
-        { "diamond", new CoinVO(CoinType.钻石, 5), TextColorType.None, false, "Mater_QualityBg_1_5", "Money_icon03", "5", () => LanguageUtil.GetCoinName(CoinType.钻石) },
-        { "scroll", new CoinVO(CoinType.通灵卷轴, 1), TextColorType.EquipColor, false, "Mater_QualityBg_1_5", "Bingo_01", "1", () => LanguageUtil.GetCoinName(CoinType.通灵卷轴, 5, TextColorType.EquipColor) },
-        { "income minutes", new MoneyVO(0, 3), TextColorType.ShopColor, true, "Mater_QualityBg_1_2", "Money_icon", "3" + LanguageCFG.Translate("MinuteProfit"), () => LanguageUtil.GetMoneyName(2, TextColorType.ShopColor) },
-        { "material", new StuffVO(1, 7), TextColorType.ShopColor, false, "Mater_QualityBg_1_3", "stuff_4_3", "7", () => LanguageUtil.GetStuffName(4, StuffColorType.蓝, TextColorType.ShopColor) },
-        { "equipment round", new EquipVO(1, 1), TextColorType.EquipColor, false, "Mater_QualityBg_1_4", "equip_2_3", "1", () => LanguageUtil.GetEquipmenName(2, 3, 4, TextColorType.EquipColor) },
-        { "pet in equip palette", new PetVO(1, 1), TextColorType.EquipColor, false, "Mater_QualityBg_1_5", "Pet_7_2", "1", () => LanguageUtil.GetPetName(7, 2, 5, TextColorType.ShopColor) },
-        { "skill", new SkillVO(1, 2), TextColorType.ShopColor, false, "Mater_QualityBg_Skill1_2", "skill_5", "2", () => LanguageUtil.GetSkillName("skill_5", 2, TextColorType.ShopColor) },
-        { "treasure quality 3", new TreasureVO(1, 1), TextColorType.ShopColor, false, "Mater_QualityBg_1_6", "treasure_9", "1", () => LanguageUtil.GetTreaName(9, 6, TextColorType.ShopColor) },
-        { "seed 6 gold", new FarmDesignVO(6, 2), TextColorType.ShopColor, false, "Mater_QualityBg_1_5", "Germ_6", "2", () => LanguageUtil.GetSeedName(6, 5, TextColorType.ShopColor) },
-        { "seed 5 green", new FarmDesignVO(5, 2), TextColorType.ShopColor, false, "Mater_QualityBg_1_2", "Germ_5", "2", () => LanguageUtil.GetSeedName(5, 2, TextColorType.ShopColor) },
-        { "talisman design", new ScripDesignVO(1, 1), TextColorType.ShopColor, false, "Mater_QualityBg_1_2", "PaperFu_6", "1", () => LanguageUtil.GetScripDesignName(6, 2, TextColorType.ShopColor) },
-        { "talisman square", new ScripVO(1, 1), TextColorType.EquipColor, false, "Mater_QualityBg_1_4", "Uibg_fl_sp_3", "1", () => LanguageUtil.GetScripName(3, 4, TextColorType.EquipColor) },
-        { "talisman tall", new ScripVO(1, 1), TextColorType.ShopColor, false, "batteing_fuzhuan04", "Img_flwz_3", "1", () => LanguageUtil.GetScripName(3, 4, TextColorType.ShopColor) },
-        { "elixir design", new DrugDesignVO(1, 4), TextColorType.ShopColor, false, "Mater_QualityBg_1_1", "PaperDrug_5", "4", () => LanguageUtil.GetDrugDesignName(5, 1, TextColorType.ShopColor) },
-        { "elixir", new DrugVO(1, 9), TextColorType.ShopColor, true, "Mater_QualityBg_1_5", "DrugsIcon_8", "+9", () => LanguageUtil.GetDrugName(8, 5, TextColorType.ShopColor) },
-        { "noodle never coloured", new FoodVO(3, 2), TextColorType.ShopColor, false, "Mater_QualityBg_1_4", "Food_3", "2", () => LanguageUtil.GetFoodName(3) },
-    };
+        get
+        {
+            // The rows are read before any test's game exists: the income row's unit word comes from a
+            // game of its own, whose language table is as empty as the test's.
+            using var game = TestSession.Create().Bind();
+            return new()
+            {
+                { "copper", new CoinVO(CoinType.铜币, 12), TextColorType.ShopColor, true, "Mater_QualityBg_1_2", "Money_icon02", "+12", () => LanguageUtil.GetCoinName(CoinType.铜币, 2, TextColorType.ShopColor) },
+                { "gold", new CoinVO(CoinType.金币, 3), TextColorType.ShopColor, false, "Mater_QualityBg_1_4", "Gold_icon", "3", () => LanguageUtil.GetCoinName(CoinType.金币, 4, TextColorType.ShopColor) },
+                { "diamond", new CoinVO(CoinType.钻石, 5), TextColorType.None, false, "Mater_QualityBg_1_5", "Money_icon03", "5", () => LanguageUtil.GetCoinName(CoinType.钻石) },
+                { "scroll", new CoinVO(CoinType.通灵卷轴, 1), TextColorType.EquipColor, false, "Mater_QualityBg_1_5", "Bingo_01", "1", () => LanguageUtil.GetCoinName(CoinType.通灵卷轴, 5, TextColorType.EquipColor) },
+                { "income minutes", new MoneyVO(0, 3), TextColorType.ShopColor, true, "Mater_QualityBg_1_2", "Money_icon", "3" + LanguageCFG.Translate("MinuteProfit"), () => LanguageUtil.GetMoneyName(2, TextColorType.ShopColor) },
+                { "material", new StuffVO(1, 7), TextColorType.ShopColor, false, "Mater_QualityBg_1_3", "stuff_4_3", "7", () => LanguageUtil.GetStuffName(4, StuffColorType.蓝, TextColorType.ShopColor) },
+                { "equipment round", new EquipVO(1, 1), TextColorType.EquipColor, false, "Mater_QualityBg_1_4", "equip_2_3", "1", () => LanguageUtil.GetEquipmenName(2, 3, 4, TextColorType.EquipColor) },
+                { "pet in equip palette", new PetVO(1, 1), TextColorType.EquipColor, false, "Mater_QualityBg_1_5", "Pet_7_2", "1", () => LanguageUtil.GetPetName(7, 2, 5, TextColorType.ShopColor) },
+                { "skill", new SkillVO(1, 2), TextColorType.ShopColor, false, "Mater_QualityBg_Skill1_2", "skill_5", "2", () => LanguageUtil.GetSkillName("skill_5", 2, TextColorType.ShopColor) },
+                { "treasure quality 3", new TreasureVO(1, 1), TextColorType.ShopColor, false, "Mater_QualityBg_1_6", "treasure_9", "1", () => LanguageUtil.GetTreaName(9, 6, TextColorType.ShopColor) },
+                { "seed 6 gold", new FarmDesignVO(6, 2), TextColorType.ShopColor, false, "Mater_QualityBg_1_5", "Germ_6", "2", () => LanguageUtil.GetSeedName(6, 5, TextColorType.ShopColor) },
+                { "seed 5 green", new FarmDesignVO(5, 2), TextColorType.ShopColor, false, "Mater_QualityBg_1_2", "Germ_5", "2", () => LanguageUtil.GetSeedName(5, 2, TextColorType.ShopColor) },
+                { "talisman design", new ScripDesignVO(1, 1), TextColorType.ShopColor, false, "Mater_QualityBg_1_2", "PaperFu_6", "1", () => LanguageUtil.GetScripDesignName(6, 2, TextColorType.ShopColor) },
+                { "talisman square", new ScripVO(1, 1), TextColorType.EquipColor, false, "Mater_QualityBg_1_4", "Uibg_fl_sp_3", "1", () => LanguageUtil.GetScripName(3, 4, TextColorType.EquipColor) },
+                { "talisman tall", new ScripVO(1, 1), TextColorType.ShopColor, false, "batteing_fuzhuan04", "Img_flwz_3", "1", () => LanguageUtil.GetScripName(3, 4, TextColorType.ShopColor) },
+                { "elixir design", new DrugDesignVO(1, 4), TextColorType.ShopColor, false, "Mater_QualityBg_1_1", "PaperDrug_5", "4", () => LanguageUtil.GetDrugDesignName(5, 1, TextColorType.ShopColor) },
+                { "elixir", new DrugVO(1, 9), TextColorType.ShopColor, true, "Mater_QualityBg_1_5", "DrugsIcon_8", "+9", () => LanguageUtil.GetDrugName(8, 5, TextColorType.ShopColor) },
+                { "noodle never coloured", new FoodVO(3, 2), TextColorType.ShopColor, false, "Mater_QualityBg_1_4", "Food_3", "2", () => LanguageUtil.GetFoodName(3) },
+            };
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Cells))]
@@ -83,7 +91,6 @@ public sealed class ItemCellTests
     public void Unknown_types_and_missing_rows_change_nothing_and_do_not_throw()
     {
         using var w = new PresentationWorld(ui: false);
-        ItemRows.ResetDefaults();
         var bg = new UiLoader { Url = "before" };
         var info = new ItemInfo(new EquipVO(1, 1), bg, new UiLoader(), new UiTextField { Text = "x" }, null, TextColorType.ShopColor);
         LoaderImgAndModelUtil.ShowItemInfo(info, false, false);

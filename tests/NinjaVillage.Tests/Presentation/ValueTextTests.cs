@@ -4,21 +4,14 @@ using NinjaVillage.Tests.Core;
 
 namespace NinjaVillage.Tests.Presentation;
 
-/// <summary>Only the language table is replaced (the other sheets are left to the tests that share them).</summary>
-public sealed class ValueTextTests : IDisposable
+/// <summary>Value texts over a language table of the test's own game (its other sheets stay empty).</summary>
+public sealed class ValueTextTests
 {
     public ValueTextTests()
     {
         TestSession.Begin();
-        LanguageCFG.Clear();
         new ConfDataLoader(new TextResources()).CreateExcelCSV("Language", string.Join("\r\n", Rows()));
         LanguageCFG.SetLanguage(LanguageType.英语);
-    }
-
-    public void Dispose()
-    {
-        LanguageCFG.Clear();
-        LanguageCFG.ResetLanguage();
     }
 
     /// <summary>Every key shows its name and its arguments ("Key(a|b)"), so a test sees which key got which values.</summary>

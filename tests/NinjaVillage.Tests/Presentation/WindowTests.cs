@@ -20,13 +20,7 @@ public sealed class WindowTests : IDisposable
         ViewRegistry.Add<LegendHaveCom>();
     }
 
-    public void Dispose()
-    {
-        ExchangeInput.RedeemCode = null;
-        ExchangeInput.ShowTip = TipLayer.Tip;
-        InstructionWindow.ColorWeights = _ => null;
-        _stage.Dispose();
-    }
+    public void Dispose() => _stage.Dispose();
 
     [Fact]
     public void Every_information_window_builds_from_its_layout_and_binds_its_class()

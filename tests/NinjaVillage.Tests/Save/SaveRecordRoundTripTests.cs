@@ -22,20 +22,13 @@ public sealed class SaveRecordRoundTripTests : IDisposable
 
     public SaveRecordRoundTripTests()
     {
-        SheetRegistry.ClearAll();
-        GodUtil.Reset();
         GameRandom.Shared.Reseed(11);
         var loader = new ConfDataLoader(new RepoData());
         ConfDataLoader.RunToEnd(loader.LoadExcelConfig(_ => { }));
         fx.UseKey(0x37);
     }
 
-    public void Dispose()
-    {
-        fx.Dispose();
-        SheetRegistry.ClearAll();
-        GodUtil.Reset();
-    }
+    public void Dispose() => fx.Dispose();
 
     public static TheoryData<int> Seeds => new() { 1, 2, 3, 4, 5 };
 

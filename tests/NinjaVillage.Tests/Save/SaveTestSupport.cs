@@ -5,13 +5,11 @@ using NinjaVillage.Platform.Storage;
 namespace NinjaVillage.Tests.Save;
 
 /// <summary>
-/// A data folder, preferences and a manual game clock for one test, with the first loading over.
-/// Restores the shared state when disposed.
+/// A fresh game with a data folder, preferences and a manual game clock for one test, with the
+/// first loading over. Disposing removes the folder and restores the process-wide console switch.
 /// </summary>
 internal sealed class SaveFixture : IDisposable
 {
-    private readonly IClock previousClock;
-    private readonly bool previousFirstLoading;
     private readonly bool previousConsoleInfo = Log.ConsoleInfo;
 
     public SaveFixture()
@@ -19,8 +17,6 @@ internal sealed class SaveFixture : IDisposable
         TestSession.Begin();
         Folder = Path.Combine(Path.GetTempPath(), "nv-save-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        previousClock = TimeUtil.Clock;
-        previousFirstLoading = GameStateUtil.IsFirstLoading;
         Clock = new ManualClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Local));
         TimeUtil.UseClock(Clock);
         TimeUtil.InitTime();
@@ -77,12 +73,7 @@ internal sealed class SaveFixture : IDisposable
     public void Dispose()
     {
         Logs.Dispose();
-        TimeUtil.UseClock(previousClock);
-        TimeUtil.InitTime();
-        GameStateUtil.IsFirstLoading = previousFirstLoading;
         Log.ConsoleInfo = previousConsoleInfo;
-        MonoSave.LoadingLauncher = null;
-        MonoSave.HomeEventSender = null;
         try
         {
             Directory.Delete(Folder, true);

@@ -7,7 +7,6 @@ namespace NinjaVillage.Tests.Save;
 public sealed class SaveTimingTests : IDisposable
 {
     private readonly SaveFixture fx = new();
-    private readonly Func<int> previousRestart = MonoSave.RestartMinuteStart;
     private int writes;
 
     public SaveTimingTests()
@@ -15,11 +14,7 @@ public sealed class SaveTimingTests : IDisposable
         MonoSave.RestartMinuteStart = static () => 300;
     }
 
-    public void Dispose()
-    {
-        MonoSave.RestartMinuteStart = previousRestart;
-        fx.Dispose();
-    }
+    public void Dispose() => fx.Dispose();
 
     private SaveMgr Counted(SaveMgr mgr)
     {

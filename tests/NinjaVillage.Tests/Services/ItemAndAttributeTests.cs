@@ -141,28 +141,20 @@ public sealed class ItemAndAttributeTests
         w.Ctrl.room.levels[0] = 3;
         var pet = Fake.Pet(1, ("GetBaseAttack", 40), ("GetBaseCriticalRate", 200), ("GetBaseHp", 77), ("GetTalent", 50), ("GetQuality", 2), ("GetQualityPlus", 2));
         var bonus = new Bonus { value = 0.0125f };
-        var saved = AttributeUtil.treasureCtrl;
         AttributeUtil.treasureCtrl = bonus;
-        try
-        {
-            // M = 0.5×2 + 1 + 1×50/100 + 1.0×1 = 3.5, plus 0.0125 for a plain attribute; P = 2×10×3 + 40 = 100.
-            Assert.Equal(351L, AttributeUtil.GetPetBaseValue(pet, AttrType.攻击));
-            Assert.Equal(351.25, AttributeUtil.GetPetBaseValue(pet, AttrType.攻击, -1, -1, -1), 3);
+        // M = 0.5×2 + 1 + 1×50/100 + 1.0×1 = 3.5, plus 0.0125 for a plain attribute; P = 2×10×3 + 40 = 100.
+        Assert.Equal(351L, AttributeUtil.GetPetBaseValue(pet, AttrType.攻击));
+        Assert.Equal(351.25, AttributeUtil.GetPetBaseValue(pet, AttrType.攻击, -1, -1, -1), 3);
 
-            // A chance attribute takes the fraction as 125 whole points: 3.5 × 200 + 125.
-            Assert.Equal(825L, AttributeUtil.GetPetBaseValue(pet, AttrType.暴击率));
+        // A chance attribute takes the fraction as 125 whole points: 3.5 × 200 + 125.
+        Assert.Equal(825L, AttributeUtil.GetPetBaseValue(pet, AttrType.暴击率));
 
-            // Row 2 is numbered 21 (an enemy formula): a pet gets its plain base value; so does formula 0.
-            Assert.Equal(77L, AttributeUtil.GetPetBaseValue(pet, AttrType.血));
-            Assert.Equal(300L, AttributeUtil.GetPetBaseValue(pet, AttrType.穿透概率));
+        // Row 2 is numbered 21 (an enemy formula): a pet gets its plain base value; so does formula 0.
+        Assert.Equal(77L, AttributeUtil.GetPetBaseValue(pet, AttrType.血));
+        Assert.Equal(300L, AttributeUtil.GetPetBaseValue(pet, AttrType.穿透概率));
 
-            // A previewed quality and talent maximum: M = 0.5×0 + 1 + 50/50 + 2.5 = 4.5, plus the fraction.
-            Assert.Equal(451.25, AttributeUtil.GetPetBaseValue(pet, AttrType.攻击, 5, 0, 50), 3);
-        }
-        finally
-        {
-            AttributeUtil.treasureCtrl = saved;
-        }
+        // A previewed quality and talent maximum: M = 0.5×0 + 1 + 50/50 + 2.5 = 4.5, plus the fraction.
+        Assert.Equal(451.25, AttributeUtil.GetPetBaseValue(pet, AttrType.攻击, 5, 0, 50), 3);
     }
 
     [Fact]
@@ -205,23 +197,14 @@ public sealed class ItemAndAttributeTests
         template.formula[2] = 1;
         ServiceTables.EnemyTemplate = _ => template;
         var map = new Difficulty();
-        var saved = AttributeUtil.mapCtrl;
         AttributeUtil.mapCtrl = map;
-        try
-        {
-            AttributeUtil.SetEnemyMapDifficulty(2, 3);
-            Assert.Equal(new[] { 13 }, map.asked);
-            Assert.Equal(expected, AttributeUtil.GetEnemyBaseValue(1, level, AttrType.攻击, levelMul));
-            Assert.Equal(33L, AttributeUtil.GetEnemyBaseValue(1, level, AttrType.防御, levelMul));
-            AttributeUtil.SetEnemyMapDifficulty(3, 0);
-            Assert.Single(map.asked);
-            Assert.Equal(1f, AttributeUtil.enemyDifficulty.difficulty);
-        }
-        finally
-        {
-            AttributeUtil.mapCtrl = saved;
-            AttributeUtil.enemyDifficulty.difficulty = 1f;
-        }
+        AttributeUtil.SetEnemyMapDifficulty(2, 3);
+        Assert.Equal(new[] { 13 }, map.asked);
+        Assert.Equal(expected, AttributeUtil.GetEnemyBaseValue(1, level, AttrType.攻击, levelMul));
+        Assert.Equal(33L, AttributeUtil.GetEnemyBaseValue(1, level, AttrType.防御, levelMul));
+        AttributeUtil.SetEnemyMapDifficulty(3, 0);
+        Assert.Single(map.asked);
+        Assert.Equal(1f, AttributeUtil.enemyDifficulty.difficulty);
     }
 
     [Theory]
@@ -252,16 +235,7 @@ public sealed class ItemAndAttributeTests
         LanguageCFG.Clear();
         SheetRegistry.CreateCallback("Language")!(new[] { AttributeUtil.UnitKey, units, units });
         LanguageCFG.SetLanguage(LanguageType.英语);
-        try
-        {
-            AttributeUtil.ClearMoneyUnit();
-            Assert.Equal(expected, AttributeUtil.Format(value));
-        }
-        finally
-        {
-            LanguageCFG.Clear();
-            LanguageCFG.ResetLanguage();
-            AttributeUtil.ClearMoneyUnit();
-        }
+        AttributeUtil.ClearMoneyUnit();
+        Assert.Equal(expected, AttributeUtil.Format(value));
     }
 }

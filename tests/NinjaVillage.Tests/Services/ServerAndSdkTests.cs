@@ -7,18 +7,8 @@ namespace NinjaVillage.Tests.Services;
 public sealed class ServerAndSdkTests : IDisposable
 {
     private readonly ServicesWorld w = new();
-    private readonly Func<string?> savedRead = VDataServer.ReadParams;
 
-    public void Dispose()
-    {
-        VDataServer.ReadParams = savedRead;
-        VDataServer.Reset();
-        DefaultSDKInfImpl.ShowTip = static text => TipLayer.Tip(text);
-        VItemManager.Instance.Clear();
-        FileInfoUtil.DataFolder = null;
-        GodUtil.RecordEnemyData = false;
-        w.Dispose();
-    }
+    public void Dispose() => w.Dispose();
 
     [Fact]
     public void Server_parameters_from_a_file_with_bad_entries()
@@ -84,20 +74,14 @@ public sealed class ServerAndSdkTests : IDisposable
     [InlineData(-3, true, false, 0)]
     public void Server_item_grants_take_only_positive_counts_and_answer_whether_they_granted(int count, bool changed, bool answer, int granted)
     {
+        // Only row 901: the shipped rows are replaced.
         ServerItemCFG.Clear();
         SheetRegistry.CreateCallback("ServerItem")!(new[] { "901", "3", "5" });
-        try
-        {
-            w.Ctrl.stuff.AddStuff(new StuffVO(5, 10), 1);
-            using var logs = new LogCapture();
-            Assert.Equal(answer, new DefaultSDKInfImpl().ChangeItemCount(901, count, changed));
-            Assert.Equal(10 + granted, w.Ctrl.stuff.GetCount(5));
-            Assert.False(new DefaultSDKInfImpl().ChangeItemCount(902, 1, true));
-        }
-        finally
-        {
-            ServerItemCFG.Clear();
-        }
+        w.Ctrl.stuff.AddStuff(new StuffVO(5, 10), 1);
+        using var logs = new LogCapture();
+        Assert.Equal(answer, new DefaultSDKInfImpl().ChangeItemCount(901, count, changed));
+        Assert.Equal(10 + granted, w.Ctrl.stuff.GetCount(5));
+        Assert.False(new DefaultSDKInfImpl().ChangeItemCount(902, 1, true));
     }
 
     [Fact]
@@ -125,7 +109,6 @@ public sealed class ServerAndSdkTests : IDisposable
         DefaultSDKInfImpl.RegisterItemCountChanged((id, nums, data) => seen.Add((id, nums)));
         VGameEventDispatcher.dispatch(VItemCountChangeEvent.Tag, null, new VItemCountChangeEvent { itemId = 4, nums = -2 });
         Assert.Equal(new[] { (4, -2) }, seen);
-        VGameEventDispatcher.Clear();
     }
 
     [Fact]
@@ -133,7 +116,6 @@ public sealed class ServerAndSdkTests : IDisposable
     {
         var tips = new List<string>();
         DefaultSDKInfImpl.ShowTip = tips.Add;
-        VTavorin.Reset();
         VTavorin.RegisterSDKInf(new DefaultSDKInfImpl());
         (bool, string)? answer = null;
         VTavorin.Instance.GetCDKeyData("ABC", (ok, text) => answer = (ok, text));
@@ -151,7 +133,6 @@ public sealed class ServerAndSdkTests : IDisposable
         VTavorin.Instance.Initialise();
         VTavorin.Instance.OnInit += () => runs++;
         Assert.Equal(2, runs);
-        VTavorin.Reset();
     }
 
     [Fact]
@@ -227,43 +208,25 @@ public sealed class ServicesSetupTests
     public void Install_wires_the_loading_hooks_and_the_headless_advert_side()
     {
         using var w = new ServicesWorld();
-        var savedAdvert = ZRKSDK.Advert;
-        var savedRead = VDataServer.ReadParams;
-        try
-        {
-            ServicesSetup.Install(null, w.Prefs, headless: true);
-            Assert.Null(LogUploader.Current);
-            var answers = new List<bool>();
-            SorixSound.Reset();
-            SorixSound.AddGroupCount(SorixSound.GroupChannelCounts);
-            VideoUtil.PlayVideo(VideoType.免费收益界面, answers.Add);
-            Assert.Equal(new[] { true }, answers);
+        ServicesSetup.Install(null, w.Prefs, headless: true);
+        Assert.Null(LogUploader.Current);
+        var answers = new List<bool>();
+        SorixSound.AddGroupCount(SorixSound.GroupChannelCounts);
+        VideoUtil.PlayVideo(VideoType.免费收益界面, answers.Add);
+        Assert.Equal(new[] { true }, answers);
 
-            LoadingHooks.InitPlatform!(1, 1);
-            Assert.Equal((PlatformSystem.苹果, PlatformCountry.国外), (PlatformUtil.GetSystem(), PlatformUtil.GetCountry()));
-            LoadingHooks.SetShowAdCount!(true);
-            Assert.True(PlatformUtil.ShowAdCount);
-            Assert.True(PlatformUtil.IsWindowEditor);
+        LoadingHooks.InitPlatform!(1, 1);
+        Assert.Equal((PlatformSystem.苹果, PlatformCountry.国外), (PlatformUtil.GetSystem(), PlatformUtil.GetCountry()));
+        LoadingHooks.SetShowAdCount!(true);
+        Assert.True(PlatformUtil.ShowAdCount);
+        Assert.True(PlatformUtil.IsWindowEditor);
 
-            VDataServer.ReadParams = () => "mapDiff=1_5_3\n";
-            LoadingHooks.InitGameCenter!();
-            Assert.Equal(3f, w.Ctrl.map.GetDifficulty(4));
+        VDataServer.ReadParams = () => "mapDiff=1_5_3\n";
+        LoadingHooks.InitGameCenter!();
+        Assert.Equal(3f, w.Ctrl.map.GetDifficulty(4));
 
-            VTavorin.Reset();
-            ServicesSetup.OnLoadingViewBuilt();
-            Assert.IsType<DefaultSDKInfImpl>(VTavorin.Instance.SdkInf);
-            Assert.NotNull(SendGameLogUtil.home);
-        }
-        finally
-        {
-            LoadingHooks.Reset();
-            ZRKSDK.Advert = savedAdvert;
-            VDataServer.ReadParams = savedRead;
-            VDataServer.Reset();
-            VTavorin.Reset();
-            PlatformUtil.InitPlatform(PlatformSystem.安卓, PlatformCountry.国内);
-            PlatformUtil.ShowAdCount = false;
-            SorixSound.Reset();
-        }
+        ServicesSetup.OnLoadingViewBuilt();
+        Assert.IsType<DefaultSDKInfImpl>(VTavorin.Instance.SdkInf);
+        Assert.NotNull(SendGameLogUtil.home);
     }
 }

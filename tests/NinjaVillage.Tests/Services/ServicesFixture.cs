@@ -11,14 +11,11 @@ namespace NinjaVillage.Tests.Services;
 /// <summary>A fresh save controller with its records in the registry, a seeded draw source and neutral tables.</summary>
 public sealed class ServicesWorld : IDisposable
 {
-    // First, so the fields read below come from this test's game.
-    private readonly GameSession session = TestSession.Begin();
     private readonly string folder;
-    private readonly (System.Reflection.PropertyInfo Lookup, object? Value)[] savedTables = SaveTables();
-    private readonly IPreferences savedPrefs = ServicePrefs.Store;
 
     public ServicesWorld(int seed = 12345)
     {
+        TestSession.Begin();
         folder = Path.Combine(Path.GetTempPath(), "nv-services-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         Prefs = new MemoryPreferences();
@@ -38,7 +35,6 @@ public sealed class ServicesWorld : IDisposable
     /// <summary>The shipped sheets, read once per world: the records size themselves from them.</summary>
     public static void LoadShippedSheets()
     {
-        SheetRegistry.ClearAll();
         ConfDataLoader.RunToEnd(new ConfDataLoader(new Core.RepoData()).LoadExcelConfig(_ => { }));
     }
 
@@ -63,31 +59,12 @@ public sealed class ServicesWorld : IDisposable
         TaskShopItemCFG.Clear();
     }
 
-    /// <summary>
-    /// Every settable lookup as it stands. The stand-ins this world and its tests install must not
-    /// outlive it: later tests in the process read the real sheets through the same lookups.
-    /// </summary>
-    private static (System.Reflection.PropertyInfo, object?)[] SaveTables() => typeof(ServiceTables)
-        .GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
-        .Where(p => p.CanWrite)
-        .Select(p => (p, p.GetValue(null)))
-        .ToArray();
-
     /// <summary>Gives a treasure every piece it could use, so it needs no more.</summary>
     public void MakeFull(int id) => Ctrl.treasure.SetCount(id, 0, 65535);
 
+    // The world's state goes with its game; only the data folder is left to remove.
     public void Dispose()
     {
-        UserUtil.Fill(Ctrl);
-        SheetRegistry.ClearAll();
-        GameDraw.Source = null;
-        LogUploader.Current = null;
-        foreach (var (lookup, value) in savedTables)
-        {
-            lookup.SetValue(null, value);
-        }
-
-        ServicePrefs.Store = savedPrefs;
         try
         {
             Directory.Delete(folder, true);

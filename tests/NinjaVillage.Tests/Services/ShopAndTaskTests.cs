@@ -224,18 +224,11 @@ public sealed class ShopAndTaskTests
         ServiceTables.TaskDefendItemCount = (scene, color) => color == 3 ? 1 : 0;
         ServiceTables.TaskDefendGetId = (scene, color, index) => 5;
         ServiceTables.TaskDefendGetItem = id => new TaskDefendStuffRow(1, 3, new[] { 6, 7 }, 2, 4);
-        try
+        for (int i = 0; i < 100; i++)
         {
-            for (int i = 0; i < 100; i++)
-            {
-                var vo = Make(w, ItemType.材料, 7, 50, 50);
-                Assert.Contains(vo.id, new[] { 31, 32 });
-                Assert.InRange(vo.amount, 2, 4);
-            }
-        }
-        finally
-        {
-            StuffIndexCFG.Clear();
+            var vo = Make(w, ItemType.材料, 7, 50, 50);
+            Assert.Contains(vo.id, new[] { 31, 32 });
+            Assert.InRange(vo.amount, 2, 4);
         }
     }
 }

@@ -9,24 +9,15 @@ public sealed class VideoTests : IDisposable
     private readonly ServicesWorld w = new();
     private readonly SimulatedAdvertSide side = new();
     private readonly List<string> tips = new();
-    private readonly IAdvertSide? savedSide = ZRKSDK.Advert;
 
     public VideoTests()
     {
-        SorixSound.Reset();
         SorixSound.AddGroupCount(SorixSound.GroupChannelCounts);
         ZRKSDK.Advert = side;
         VideoUtil.ShowTip = tips.Add;
     }
 
-    public void Dispose()
-    {
-        ZRKSDK.Advert = savedSide;
-        VideoUtil.ShowTip = static text => TipLayer.Tip(text);
-        VideoItemsWindow.ShowReward = static _ => { };
-        SorixSound.Reset();
-        w.Dispose();
-    }
+    public void Dispose() => w.Dispose();
 
     private static float[] Volumes() => new[] { 0, 1, 2 }.Select(SorixSound.GetVolume).ToArray();
 

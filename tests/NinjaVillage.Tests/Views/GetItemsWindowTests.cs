@@ -88,27 +88,20 @@ public sealed class GetItemsWindowTests : IDisposable
         var runs = 0;
         var doubled = 0;
         GetItemsWindow.DoubleChosen = () => doubled++;
-        try
-        {
-            w.Init(true, Coins(2), () => runs++, false);
-            Assert.True(w.DoubleVisible);
+        w.Init(true, Coins(2), () => runs++, false);
+        Assert.True(w.DoubleVisible);
 
-            w.GetChild("Double")!.OnClick.Call();
-            Assert.Equal((1, 1), (runs, doubled));
-            Assert.Equal(0, UIUtil.GetWindowCount());
+        w.GetChild("Double")!.OnClick.Call();
+        Assert.Equal((1, 1), (runs, doubled));
+        Assert.Equal(0, UIUtil.GetWindowCount());
 
-            var again = Open();
-            Assert.Same(w, again);
-            Assert.False(again.DoubleVisible);
-            again.Init(Coins(1), () => runs++, false);
-            again.GetChild("CloseButton")!.OnClick.Call();
-            Assert.Equal((2, 1), (runs, doubled));
-            Assert.Equal(0, UIUtil.GetWindowCount());
-        }
-        finally
-        {
-            GetItemsWindow.DoubleChosen = null;
-        }
+        var again = Open();
+        Assert.Same(w, again);
+        Assert.False(again.DoubleVisible);
+        again.Init(Coins(1), () => runs++, false);
+        again.GetChild("CloseButton")!.OnClick.Call();
+        Assert.Equal((2, 1), (runs, doubled));
+        Assert.Equal(0, UIUtil.GetWindowCount());
     }
 
     [Theory]

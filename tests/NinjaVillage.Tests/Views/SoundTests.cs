@@ -62,7 +62,7 @@ public sealed class FakeAudio : IAudioBackend
     }
 }
 
-public sealed class SoundTests : IDisposable
+public sealed class SoundTests
 {
     private readonly FakeAudio _audio = new();
     private readonly MemoryResources _res = new();
@@ -71,8 +71,6 @@ public sealed class SoundTests : IDisposable
     public SoundTests()
     {
         TestSession.Begin();
-        SorixSound.Reset();
-        SoundCFG.Clear();
         SorixSound.Init(_audio, _res, _clock);
         Row("HomeBGM", "HomeBGM.wav", 0, true, 0.6f);
         Row("FightBGM", "FightBGM.wav", 0, true, 0.6f);
@@ -84,12 +82,6 @@ public sealed class SoundTests : IDisposable
         {
             Row("Fx" + i, "Fx" + i + ".wav", 1, false, 0.5f);
         }
-    }
-
-    public void Dispose()
-    {
-        SorixSound.Reset();
-        SoundCFG.Clear();
     }
 
     private SorixSound.SorixChannel[] Fx => SorixSound.Groups[(int)SorixSoundGroup.FX].GetChannels();

@@ -7,18 +7,13 @@ public sealed class TipLayerTests : IDisposable
 {
     private const float Frame = 1f / 60f;
     private readonly ViewsStage _stage = new();
-    private readonly string _savedBanner = TipLayer.BannerPath;
 
     public TipLayerTests()
     {
         TipLayer.BannerPath = "T/Banner";
     }
 
-    public void Dispose()
-    {
-        TipLayer.BannerPath = _savedBanner;
-        _stage.Dispose();
-    }
+    public void Dispose() => _stage.Dispose();
 
     private static TipLayer Layer => TipLayer.inst!;
 
@@ -131,46 +126,39 @@ public sealed class TipLayerTests : IDisposable
     public void TwoPowerChangesCloseTogetherShowTheSecondAboutHalfASecondLater()
     {
         AtkNumber.TotalPowerSource = () => 1000;
-        try
-        {
-            TipLayer.TipZhanli(1500);
-            Assert.Equal(0.3f, Layer.dateTime, 4);
-            _stage.Frames(1, 0.1f);
-            TipLayer.TipZhanli(2000);
-            Assert.Equal(0.5f, Layer.dateTime, 4);
+        TipLayer.TipZhanli(1500);
+        Assert.Equal(0.3f, Layer.dateTime, 4);
+        _stage.Frames(1, 0.1f);
+        TipLayer.TipZhanli(2000);
+        Assert.Equal(0.5f, Layer.dateTime, 4);
 
-            _stage.Frames(1, 0.45f);
-            Assert.Null(Layer.AtkNumber);
-            _stage.Frames(1, 0.1f); // the countdown passes zero
-            Assert.Null(Layer.AtkNumber);
-            _stage.Frames(1, Frame); // shown on the next frame
+        _stage.Frames(1, 0.45f);
+        Assert.Null(Layer.AtkNumber);
+        _stage.Frames(1, 0.1f); // the countdown passes zero
+        Assert.Null(Layer.AtkNumber);
+        _stage.Frames(1, Frame); // shown on the next frame
 
-            var read = Layer.AtkNumber!;
-            Assert.True(read.Visible);
-            Assert.False(Layer.istween);
-            Assert.Equal("1000", read.ShownText);
-            Assert.Equal("1000", read.ChangeText);
-            Assert.Equal((1080 * 0.5f) - (read.Width * 0.5f), read.X);
+        var read = Layer.AtkNumber!;
+        Assert.True(read.Visible);
+        Assert.False(Layer.istween);
+        Assert.Equal("1000", read.ShownText);
+        Assert.Equal("1000", read.ChangeText);
+        Assert.Equal((1080 * 0.5f) - (read.Width * 0.5f), read.X);
 
-            _stage.Frames(1, 1.5f);
-            _stage.Frames(1, Frame);
-            Assert.Equal("2000", read.ShownText);
-            Assert.Equal(2000, read.CurrentZhanli);
-            Assert.True(read.Visible);
-            _stage.Frames(1, 0.5f);
-            Assert.False(read.Visible);
-            Assert.Equal(0f, Layer.dateTime);
+        _stage.Frames(1, 1.5f);
+        _stage.Frames(1, Frame);
+        Assert.Equal("2000", read.ShownText);
+        Assert.Equal(2000, read.CurrentZhanli);
+        Assert.True(read.Visible);
+        _stage.Frames(1, 0.5f);
+        Assert.False(read.Visible);
+        Assert.Equal(0f, Layer.dateTime);
 
-            // A fall: the change carries a minus sign.
-            TipLayer.TipZhanli(1200);
-            _stage.Frames(1, 0.31f);
-            _stage.Frames(1, Frame);
-            Assert.Equal("-800", read.ChangeText);
-        }
-        finally
-        {
-            AtkNumber.TotalPowerSource = null;
-        }
+        // A fall: the change carries a minus sign.
+        TipLayer.TipZhanli(1200);
+        _stage.Frames(1, 0.31f);
+        _stage.Frames(1, Frame);
+        Assert.Equal("-800", read.ChangeText);
     }
 
     [Fact]

@@ -279,45 +279,30 @@ public sealed class WindowManagerTests : IDisposable
         Assert.Equal("T/Plain", plain!.Name);
 
         ViewRegistry.Add("Plain", () => new CountingView());
-        try
-        {
-            Assert.IsType<CountingView>(UIUtil.OpenView("T/Plain"));
-        }
-        finally
-        {
-            ViewRegistry.Remove("Plain");
-        }
+        Assert.IsType<CountingView>(UIUtil.OpenView("T/Plain"));
     }
 
     [Fact]
     public void PackagesLoadOneAFrameWithProgress()
     {
-        var saved = ConstantCFG.PANO_PACKAGE_NAMES;
-        try
-        {
-            UiPackage.RemoveAllPackages();
-            ConstantCFG.PANO_PACKAGE_NAMES = new[] { "Layout", "T" };
-            var progress = new List<float>();
-            var routine = UIUtil.LoadPackageRes(progress.Add);
+        UiPackage.RemoveAllPackages();
+        ConstantCFG.PANO_PACKAGE_NAMES = new[] { "Layout", "T" };
+        var progress = new List<float>();
+        var routine = UIUtil.LoadPackageRes(progress.Add);
 
-            Assert.True(routine.MoveNext());
-            Assert.Equal(new[] { 0.5f }, progress);
-            Assert.NotNull(UiPackage.GetByName("Layout"));
-            Assert.Null(UiPackage.GetByName("T"));
-            Assert.True(routine.MoveNext());
-            Assert.False(routine.MoveNext());
-            Assert.Equal(new[] { 0.5f, 1f }, progress);
-            Assert.NotNull(UiPackage.GetByName("T"));
+        Assert.True(routine.MoveNext());
+        Assert.Equal(new[] { 0.5f }, progress);
+        Assert.NotNull(UiPackage.GetByName("Layout"));
+        Assert.Null(UiPackage.GetByName("T"));
+        Assert.True(routine.MoveNext());
+        Assert.False(routine.MoveNext());
+        Assert.Equal(new[] { 0.5f, 1f }, progress);
+        Assert.NotNull(UiPackage.GetByName("T"));
 
-            ConstantCFG.PANO_PACKAGE_NAMES = null;
-            progress.Clear();
-            Assert.False(UIUtil.LoadPackageRes(progress.Add).MoveNext());
-            Assert.Empty(progress);
-        }
-        finally
-        {
-            ConstantCFG.PANO_PACKAGE_NAMES = saved;
-        }
+        ConstantCFG.PANO_PACKAGE_NAMES = null;
+        progress.Clear();
+        Assert.False(UIUtil.LoadPackageRes(progress.Add).MoveNext());
+        Assert.Empty(progress);
     }
 
     [Theory]
@@ -325,20 +310,11 @@ public sealed class WindowManagerTests : IDisposable
     [InlineData(LanguageType.简体, "", false)]
     public void TheLanguageChoosesTheBranchAndStringTable(LanguageType language, string branch, bool hasText)
     {
-        var saved = LanguageCFG.GetLanguage();
-        try
-        {
-            UIUtil.Init();
-            LanguageCFG.SetLanguage(language);
+        UIUtil.Init();
+        LanguageCFG.SetLanguage(language);
 
-            Assert.Equal(branch, UiPackage.Branch);
-            Assert.Equal(hasText, UiPackage.TryGetString("T/x/y", out _));
-        }
-        finally
-        {
-            LanguageCFG.SetLanguage(saved == LanguageType.系统 ? LanguageType.简体 : saved);
-            UiPackage.Branch = string.Empty;
-        }
+        Assert.Equal(branch, UiPackage.Branch);
+        Assert.Equal(hasText, UiPackage.TryGetString("T/x/y", out _));
     }
 
     [Fact]
@@ -369,17 +345,7 @@ public sealed class ViewsSetupTests : IDisposable
 {
     private readonly ViewsStage _stage = new();
 
-    public void Dispose()
-    {
-        LoadingHooks.StopSounds = null;
-        LoadingHooks.UnloadSounds = null;
-        LoadingHooks.UnloadUI = null;
-        LoadingHooks.OpenView = null;
-        LoadingHooks.HideWindowMask = null;
-        LoadingHooks.LoadPackageRes = null;
-        LoadingHooks.PlaySound = null;
-        _stage.Dispose();
-    }
+    public void Dispose() => _stage.Dispose();
 
     [Fact]
     public void TheLoadingHooksReachTheViewManager()

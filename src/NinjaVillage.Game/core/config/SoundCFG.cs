@@ -43,8 +43,6 @@ public sealed class SoundCFG : ISheetRow<SoundCFG>
 
     private static SheetTable<SoundCFG> Table => SheetTable<SoundCFG>.Bound;
 
-    internal static void Clear() => SheetTable<SoundCFG>.ClearBound();
-
     void ISheetRow<SoundCFG>.FileIn(SheetTable<SoundCFG> table)
     {
         bool first = table.Count == 0;

@@ -250,20 +250,6 @@ public sealed class LoadingView
         }
     }
 
-    /// <summary>Forgets the view (tests start from a fresh process state).</summary>
-    internal static void ResetForTests()
-    {
-        var s = S;
-        if (s.Instance != null && s.IsOpen)
-        {
-            s.Instance.OnViewClose();
-        }
-
-        s.Instance = null;
-        s.IsOpen = false;
-        s.LoadingType = LoadType.FIRST;
-    }
-
     private static ViewState S => GameSession.Current.Get<ViewState>();
 
     // One game's loading view and the run it starts.

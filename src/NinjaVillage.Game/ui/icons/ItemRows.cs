@@ -58,9 +58,6 @@ public static class ItemRows
         }
     }
 
-    /// <summary>Only the core's material rows (tests start from here).</summary>
-    public static void ResetDefaults() => S.Defaults();
-
     private static ItemDisplayRow? MaterialRow(int id)
     {
         var index = StuffIndexCFG.GetItem(id);
@@ -96,16 +93,6 @@ public static class ItemRows
         public Func<int> ShopPriceCount = () => 0;
         public Func<int> FarmLandAdCount = () => 0;
 
-        public State() => Defaults();
-
-        public void Defaults()
-        {
-            Lookups.Clear();
-            Warned.Clear();
-            Lookups[ItemType.材料] = MaterialRow;
-            ShopPrice = _ => null;
-            ShopPriceCount = () => 0;
-            FarmLandAdCount = () => 0;
-        }
+        public State() => Lookups[ItemType.材料] = MaterialRow;
     }
 }

@@ -932,13 +932,6 @@ public static class LoaderImgAndModelUtil
         }
     }
 
-    internal static void ResetForTests()
-    {
-        var s = S;
-        s.rolePoolList.Clear();
-        s.EffectPool.Clear();
-    }
-
     // The picture index, pet models and effects of one game's stage.
     private sealed class State
     {

@@ -245,15 +245,6 @@ public static partial class SorixSound
         }
     }
 
-    /// <summary>Forgets every name and group (a new run, tests); the sheet hook stays.</summary>
-    public static void Reset()
-    {
-        Stop();
-        var s = S;
-        s.dataPropDic.Clear();
-        s.groupList.Clear();
-    }
-
     internal static float RealTime => (float)Clock.Elapsed.TotalSeconds;
 
     private static bool TryGetGroup(int group, out SorixGroup g)

@@ -94,8 +94,6 @@ public sealed class LanguageCFG : ISheetRow<LanguageCFG>
 
     internal static void Clear() => SheetTable<LanguageCFG>.ClearBound();
 
-    internal static void ResetLanguage() => Chosen.Type = LanguageType.系统;
-
     private static SheetTable<LanguageCFG> Table => SheetTable<LanguageCFG>.Bound;
 
     private static Choice Chosen => GameSession.Current.Get<Choice>();

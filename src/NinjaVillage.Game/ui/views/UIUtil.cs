@@ -399,27 +399,6 @@ public static class UIUtil
         }
     }
 
-    /// <summary>Disposes every view and window, global ones too, and forgets the bindings (a new stage).</summary>
-    public static void Reset()
-    {
-        var s = S;
-        UnloadUI();
-        foreach (var v in s.viewList)
-        {
-            RunHook(v, false);
-            v.Dispose();
-        }
-
-        s.viewList.Clear();
-        foreach (var path in s.bindList)
-        {
-            UiObjectFactory.RemoveExtension(UiPackage.UrlPrefix + path);
-        }
-
-        s.bindList.Clear();
-        s.WindowChangeEvent = null;
-    }
-
     private static BaseView? TakeFromPool(List<BaseView> pool, string path)
     {
         for (var i = pool.Count - 1; i >= 0; i--)

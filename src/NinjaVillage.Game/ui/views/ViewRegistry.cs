@@ -31,8 +31,6 @@ public static class ViewRegistry
 
     public static bool TryGet(string className, out Func<UiComponent> factory) => Factories.TryGetValue(className, out factory!);
 
-    public static void Remove(string className) => Factories.Remove(className);
-
     private static Func<UiComponent> Factory<T>()
         where T : UiComponent, new() => static () => new T();
 

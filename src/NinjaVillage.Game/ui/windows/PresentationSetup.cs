@@ -30,6 +30,8 @@ public static class PresentationSetup
         ValueTexts.AttributeFormat = AttributeUtil.Format;
         ExchangeInput.RedeemCode ??= static (code, done) => VTavorin.Instance.GetCDKeyData(code, (ok, text) => done(ok, text));
         ViewRegistry.Add<ExchangeInput>();
+        ViewRegistry.Add<VideoItemsWindow>();
+        ViewRegistry.Add<DetailInfoWindow>();
         ViewRegistry.Add<InstructionWindow>();
         ViewRegistry.Add<JumpTipWindow>();
         ViewRegistry.Add<LegendHaveCom>();

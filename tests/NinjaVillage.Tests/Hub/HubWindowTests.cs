@@ -1,6 +1,7 @@
 using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Platform;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Numbers;
@@ -86,5 +87,94 @@ public sealed class HubWindowTests
 
         game.Restart(TimeSpan.FromSeconds(5));
         Assert.Equal(uid, VTavorin.Instance.UID);
+    }
+
+    [Fact]
+    public void The_detail_window_shows_a_skills_description_and_closes()
+    {
+        using var game = new HubGame(guide: false);
+        var skill = SkillCFG.GetItem(1);
+        string expected = LanguageCFG.Translate("Skill_Info", skill.targetCount.ToString(System.Globalization.CultureInfo.InvariantCulture), "0", skill.cd.ToString(System.Globalization.CultureInfo.InvariantCulture), LanguageUtil.GetElement((int)skill.element));
+        Assert.Equal(expected, DetailUtil.Detail(new SkillVO(1, 1)));
+        Assert.Null(DetailUtil.Detail(new SkillVO(9999, 1)));
+
+        Assert.NotNull(DetailInfoWindow.Show(new SkillVO(1, 1)));
+        game.Host.Step(30);
+        Assert.Equal(expected, game.Host.GetText(DetailInfoWindow.NAME, "desc"));
+        Assert.True(game.Host.Tap(DetailInfoWindow.NAME, "CloseButton"));
+        game.Host.Step(30);
+        Assert.False(game.IsOpen(DetailInfoWindow.NAME));
+    }
+
+    private static string[] Analytics(HubGame game, string key)
+    {
+        string path = Path.Combine(game.Folder, FileLogUploader.FileName);
+        return File.Exists(path)
+            ? File.ReadAllLines(path).Where(l => l.Contains("\"key\":\"" + key + "\"", StringComparison.Ordinal)).ToArray()
+            : Array.Empty<string>();
+    }
+
+    [Fact]
+    public void Room_hundreds_a_room_unlock_and_a_power_step_are_sent_to_the_analytics_log()
+    {
+        using var game = new HubGame(guide: false);
+        var bar = game.View<MenuInfoView>(MenuInfoView.NAME);
+        var row = game.Row(1);
+        var button = row.GetChild<UiButton>("PetUpdateButton")!;
+        while (MenuInfoView.UpdateType != RoomUpgradeType.HUNDRED_1)
+        {
+            game.Tap(bar.GetChild("MutNumBtn")!);
+        }
+
+        Assert.Empty(Analytics(game, "pet"));
+        ((UserPlayer)UserUtil.player).AddOwnMoney(row.GetStepPrice(out _, out _));
+        game.Host.Step();
+        int before = UserUtil.room.GetLevel(1);
+        game.Tap(button);
+        int after = UserUtil.room.GetLevel(1);
+        Assert.Equal(before + 100, after);
+        Assert.Equal(new[] { "{\"roomID\":1,\"level\":" + (after / 100 * 100) + "}" }, Analytics(game, "pet").Select(EventOf));
+
+        var locked = game.RoomList.UnlockList.First(u => u.RoomId == 2);
+        ((UserPlayer)UserUtil.player).AddOwnMoney(BigFloatUtil.Parse(locked.roomCfg!.unlockCost));
+        game.Host.Step();
+        game.Tap(locked.GetChild("PetLockButton")!);
+        Assert.Equal(1, UserUtil.room.GetLevel(2));
+        Assert.Equal("{\"roomID\":2,\"level\":0}", EventOf(Analytics(game, "pet").Last()));
+
+        // A rise into a new step of 500000 sends the power event once; a rise within the step sends nothing.
+        long power = MenuInfoView.GetZhanli();
+        ((UserPetItem)UserUtil.pet.GetPet(1)).attackSelf += 1_000_000;
+        bar.LastZhanli = power;
+        bar.AddAttack();
+        bar.AddAttack();
+        var sent = Assert.Single(Analytics(game, "power"));
+        Assert.StartsWith("{\"'PlayNum\":" + UserUtil.player.GetAdCount() + ",\"power\":", EventOf(sent));
+    }
+
+    [Fact]
+    public void A_completed_guide_line_is_sent_to_the_analytics_log()
+    {
+        using var game = new HubGame();
+        // The first line opens once room 1 is bought up a few levels, as a new player does.
+        var row = game.Row(1);
+        for (int i = 0; i < 20 && UserUtil.guide.GetLineState(1) == GuideLineState.未解锁; i++)
+        {
+            ((UserPlayer)UserUtil.player).AddOwnMoney(UserUtil.room.GetUpgrade(1, RoomUpgradeType.ONE));
+            game.Host.Step();
+            game.Tap(row.GetChild("PetUpdateButton")!);
+        }
+
+        const int line = 1;
+        Assert.NotEqual(GuideLineState.未解锁, UserUtil.guide.GetLineState(line));
+        Assert.Empty(Analytics(game, "guide"));
+        GuideTeachUtil.SetLineStateComplete(line, 0);
+        Assert.Equal(new[] { "{\"id\":" + line + "}" }, Analytics(game, "guide").Select(EventOf));
+    }
+
+    private static string EventOf(string line)
+    {
+        int at = line.IndexOf("\"event\":", StringComparison.Ordinal);
+        return line[(at + 8)..^1];
     }
 }

@@ -172,6 +172,34 @@ public sealed class HubWindowTests
         Assert.Equal(new[] { "{\"id\":" + line + "}" }, Analytics(game, "guide").Select(EventOf));
     }
 
+    [Fact]
+    public void The_talent_window_lists_the_four_talents_with_their_bonus_and_the_points()
+    {
+        using var game = new HubGame(guide: false);
+        TalentInfoTipWindow.Show();
+        game.Host.Step(30);
+        var host = UserUtil.host;
+        Assert.Equal(host.GetTalent() + "/" + host.GetTalentMax(), game.Host.GetText(TalentInfoTipWindow.NAME, "n5"));
+        var list = game.Host.Find(TalentInfoTipWindow.NAME, "TalentInfoList")!.AsList!;
+        Assert.Equal(4, list.NumChildren);
+        for (int k = 1; k <= 4; k++)
+        {
+            var row = Assert.IsAssignableFrom<UiComponent>(list.GetChildAt(k - 1));
+            Assert.Equal(LanguageUtil.GetTalentTitle(k), row.GetChild<UiTextField>("TalentRate")!.Text);
+            Assert.Equal(LanguageUtil.GetTalentInfo(k), row.GetChild<UiTextField>("TalentInfo")!.Text);
+            Assert.Equal((host.GetTalentLifePercent(k) * 100).ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + "%", row.GetChild<UiTextField>("Title")!.Text);
+            Assert.False(string.IsNullOrEmpty(row.GetChild<UiLoader>("n1")!.Url));
+        }
+
+        // Opening again refills the pooled rows rather than adding to them.
+        Assert.True(game.Host.Tap(TalentInfoTipWindow.NAME, "CloseButton"));
+        game.Host.Step(30);
+        Assert.False(game.IsOpen(TalentInfoTipWindow.NAME));
+        TalentInfoTipWindow.Show();
+        game.Host.Step(30);
+        Assert.Equal(4, game.Host.Find(TalentInfoTipWindow.NAME, "TalentInfoList")!.AsList!.NumChildren);
+    }
+
     private static string EventOf(string line)
     {
         int at = line.IndexOf("\"event\":", StringComparison.Ordinal);

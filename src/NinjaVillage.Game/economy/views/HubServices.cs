@@ -137,6 +137,7 @@ public static class HubServices
         ViewRegistry.Add<PlayerRankBtnView>();
         ViewRegistry.Add<PlayerUnderstandBtnView>();
         ViewRegistry.Add<SystemWindow>();
+        ViewRegistry.Add<TalentInfoTipWindow>();
         ViewRegistry.Add<StarPraise>();
         ViewRegistry.Add<PanelTopTipsWindow>();
     }

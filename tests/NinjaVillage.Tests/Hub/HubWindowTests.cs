@@ -200,6 +200,39 @@ public sealed class HubWindowTests
         Assert.Equal(4, game.Host.Find(TalentInfoTipWindow.NAME, "TalentInfoList")!.AsList!.NumChildren);
     }
 
+    [Fact]
+    public void The_room_and_treasure_probes_log_the_records_and_buy_as_the_game_does()
+    {
+        using var game = new HubGame(guide: false);
+        var probe = new TempData { upgradeType = RoomUpgradeType.ONE };
+        using var logs = new LogCapture();
+        probe.RoomInfo();
+        Assert.Equal(
+            new[]
+            {
+                "ownMoney: " + BigFloatUtil.ToMoney(UserUtil.player.GetOwnMoney()), "grow: " + BigFloatUtil.ToMoney(UserUtil.room.GetGrow(1)),
+                "level: " + UserUtil.room.GetLevel(1), "level: " + BigFloatUtil.ToMoney(UserUtil.room.GetUpgrade(1, RoomUpgradeType.ONE)),
+            },
+            logs.Infos);
+
+        int level = UserUtil.room.GetLevel(1);
+        ((UserPlayer)UserUtil.player).AddOwnMoney(UserUtil.room.GetUpgrade(1, RoomUpgradeType.ONE));
+        logs.Clear();
+        probe.RoomMaxLearnLevel();
+        Assert.Equal(level + 1, UserUtil.room.GetLevel(1));
+        Assert.Equal("RoomMaxLearnLevel:" + RoomLearnLevelResult.成功, Assert.Single(logs.Infos));
+
+        // A new player has no pieces: the upgrade is refused, logged with its result, and nothing changes.
+        int treasureLevel = UserUtil.treasure.GetLevel(1);
+        logs.Clear();
+        probe.TreasureUpgrade();
+        Assert.Equal(treasureLevel, UserUtil.treasure.GetLevel(1));
+        Assert.Equal(2, logs.Infos.Count);
+        Assert.StartsWith("Upgrade: ", logs.Infos[0]);
+        Assert.NotEqual("Upgrade: " + TreasureUpgradeResult.成功, logs.Infos[0]);
+        Assert.Equal("1:" + treasureLevel + "_" + UserUtil.treasure.GetCount(1), logs.Infos[1]);
+    }
+
     private static string EventOf(string line)
     {
         int at = line.IndexOf("\"event\":", StringComparison.Ordinal);

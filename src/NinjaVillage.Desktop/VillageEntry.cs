@@ -13,7 +13,7 @@ public sealed class VillageEntry : IGameEntry
     /// <summary>Developer option: seconds of play credited once the first loading ends (screenshots of a played hub).</summary>
     public const string PlaySecondsVariable = "NINJAVILLAGE_DEV_PLAY_SECONDS";
 
-    /// <summary>Developer option: after loading, "tab:N" switches to hub tab N, "window:Package/Name" opens a window; joined by ','.</summary>
+    /// <summary>Developer option: after loading, "tab:N" switches to hub tab N, "window:Package/Name" opens a window, "click:Package/View/child" clicks a button; joined by ','.</summary>
     public const string OpenVariable = "NINJAVILLAGE_DEV_OPEN";
 
     /// <summary>Developer option: item cells ("type,id,count;...") shown in the reward window once loaded.</summary>
@@ -66,6 +66,22 @@ public sealed class VillageEntry : IGameEntry
         EventUtil.AddLoadingComplete(once);
     }
 
+    /// <summary>Clicks a button of an open view, "Package/View/child", as the player would (windows filled by their button).</summary>
+    private static void Click(string path)
+    {
+        int cut = path.LastIndexOf('/');
+        if (cut <= 0)
+        {
+            return;
+        }
+
+        string view = path[..cut];
+        if ((UIUtil.TryGetView(out var v, view) || UIUtil.TryGetWindow(out v, view)) && v?.GetChild(path[(cut + 1)..]) is NinjaVillage.Platform.Ui.UiComponent button)
+        {
+            button.OnClick.Call();
+        }
+    }
+
     private static void ApplyDeveloperOptions(string? play, string? open, string? reward)
     {
         if (!string.IsNullOrEmpty(reward))
@@ -88,6 +104,10 @@ public sealed class VillageEntry : IGameEntry
             else if (part.StartsWith("window:", StringComparison.Ordinal))
             {
                 UIUtil.OpenWindow(part[7..], false);
+            }
+            else if (part.StartsWith("click:", StringComparison.Ordinal))
+            {
+                Click(part[6..]);
             }
         }
     }

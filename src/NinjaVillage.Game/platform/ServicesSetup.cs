@@ -1,4 +1,5 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Storage;
 
 namespace NinjaVillage.Game.Platform;
@@ -32,6 +33,7 @@ public static class ServicesSetup
     public static void OnLoadingViewBuilt()
     {
         SendGameLogUtil.Init();
+        GuideTeachUtil.SendTeach = static lineId => SendGameLogUtil.Teach.SendTeachDic(lineId);
         VTavorin.Instance.OnInit += static () => VTavorin.RegisterSDKInf(new DefaultSDKInfImpl());
         VTavorin.Instance.Initialise();
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Platform;
@@ -9,6 +10,9 @@ public sealed class VTavorin
 {
     public const string NetworkAlert = "网络异常，请检查你的网络！";
     public const string NetworkError = "网络异常";
+
+    /// <summary>Preference key of the user id the stand-in issued (the key the hub used before, so ids already shown stay).</summary>
+    public const string UidKey = "HubUid";
 
     private Action? onInit;
 
@@ -66,6 +70,27 @@ public sealed class VTavorin
     {
         SdkInf?.ShowAlertTip(NetworkAlert);
         callback(false, NetworkError);
+    }
+
+    /// <summary>
+    /// The platform user id. The desktop stand-in issues one eight-digit id per install on first
+    /// ask and stores it in the preferences, so it never changes between runs.
+    /// </summary>
+    public string UID
+    {
+        get
+        {
+            var prefs = ServicePrefs.Store;
+            int id = prefs.GetInt(UidKey, 0);
+            if (id < 10000000)
+            {
+                id = ExtensionUtil.RandomRange(10000000, 100000000);
+                prefs.SetInt(UidKey, id);
+                prefs.Save();
+            }
+
+            return id.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     /// <summary>A fresh facade (tests).</summary>

@@ -1,5 +1,6 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Numbers;
 
 namespace NinjaVillage.Tests.Core;
 
@@ -73,6 +74,54 @@ public sealed class UtilityTests : CoreTestBase
         Assert.StartsWith("Expected argument bad", e.Message, StringComparison.Ordinal);
         Assert.Matches("^[0-9a-f]{32}$", NQUtil.GeneratePsuedoGuid());
         Assert.Equal(5, NQUtil.GetRandom(5, 0, 5).Distinct().Count());
+    }
+
+    [Fact]
+    public void Json_typed_lists_big_numbers_and_nullable_getters()
+    {
+        var row = new Dictionary<string, object?> { ["a"] = 1L };
+        var dict = new Dictionary<string, object?>
+        {
+            ["whole"] = 5L, ["text"] = "2.5", ["none"] = null, ["rows"] = new List<object?> { row }, ["mixed"] = new List<object?> { row, 3L },
+            ["flag"] = true, ["u"] = 7L,
+        };
+        Assert.Equal(BigFloatUtil.Parse("5"), NQUtil.GetOrDefault(dict, "whole", BigFloat.Zero));
+        Assert.Equal(BigFloatUtil.Parse("2.5"), NQUtil.GetOrDefault(dict, "text", BigFloat.Zero));
+        Assert.Equal(BigFloat.One, NQUtil.GetOrDefault(dict, "none", BigFloat.One));
+        Assert.Equal(BigFloat.One, NQUtil.GetOrDefault(dict, "absent", BigFloat.One));
+        Assert.Same(row, Assert.Single(NQUtil.GetList(dict, "rows")!));
+        Assert.Null(NQUtil.GetList(dict, "absent"));
+        Assert.Throws<InvalidCastException>(() => NQUtil.GetList(dict, "mixed"));
+        Assert.Throws<InvalidCastException>(() => NQUtil.GetList(dict, "text"));
+        Assert.Equal((true, 7u, 2.5, (float?)null), (NQUtil.GetNullableBoolean(dict, "flag"), NQUtil.GetNullableUInt32(dict, "u"), NQUtil.GetNullableDouble(dict, "text"), NQUtil.GetNullableSingle(dict, "absent")));
+        Assert.Equal(7u, NQUtil.GetOrDefault(dict, "u", 0u));
+    }
+
+    [Fact]
+    public void Hash_ids_write_each_byte_low_half_first_and_version_numbers_split_the_last_word()
+    {
+        // MD5 of the empty text is d41d8cd98f00b204e9800998ecf8427e.
+        Assert.Equal("4dd1c89df8002b409e089089ce8f24e7", NQUtil.HashGuid(string.Empty));
+        Assert.Matches("^[0-9a-f]{32}$", NQUtil.GenerateDeviceAndTimeHashGuid());
+        Assert.Equal(new[] { "13", "1", "2" }, NQUtil.VersionNumbers("Android OS 13.1.2"));
+        Assert.Empty(NQUtil.VersionNumbers("  "));
+        Assert.Empty(NQUtil.VersionNumbers(null));
+    }
+
+    [Fact]
+    public void Re_parenting_with_reset_puts_the_object_at_the_parents_origin_unscaled_and_unrotated()
+    {
+        var parent = new NinjaVillage.Platform.Ui.UiComponent();
+        var child = new NinjaVillage.Platform.Ui.UiImage();
+        child.SetXY(40, 50);
+        child.SetScale(2, 3);
+        child.Rotation = 30;
+        ExtensionUtil.SetParentWithReset(child, parent);
+        Assert.Same(parent, child.Parent);
+        Assert.Equal((0f, 0f, 1f, 1f, 0f), (child.X, child.Y, child.ScaleX, child.ScaleY, child.Rotation));
+        ExtensionUtil.SetLocalX(child, 12);
+        ExtensionUtil.SetLocalY(child, 7);
+        Assert.Equal((12f, 7f), (child.X, child.Y));
     }
 
     [Fact]

@@ -74,6 +74,39 @@ public sealed class EffectTests
     }
 
     [Fact]
+    public void A_delay_holds_back_the_active_effects_below_it_and_keeps_its_first_setting()
+    {
+        using var w = new PresentationWorld();
+        var def = FxDef.Parse("t.fx", """
+            { "name": "T", "duration": 1, "emitters": [ { "sprite": "fx_star", "delay": 0, "count": 4, "emitTime": 0, "lifetime": [5,5] } ] }
+            """)!;
+        var root = w.Harness.Engine.CreateObject("fx");
+        var near = root.AddComponent<ParticleEffect2D>();
+        var child = w.Harness.Engine.CreateObject("child", root);
+        var deep = child.AddComponent<ParticleEffect2D>();
+        var hidden = w.Harness.Engine.CreateObject("hidden", root);
+        var off = hidden.AddComponent<ParticleEffect2D>();
+        hidden.SetActive(false);
+        foreach (var fx in new[] { near, deep, off })
+        {
+            fx.Def = def;
+        }
+
+        // Added to an active object it is enabled at once, with its default second.
+        var delay = root.AddComponent<Delay>();
+        Assert.Equal((1f, 1f, 0f), (near.StartDelay, deep.StartDelay, off.StartDelay));
+        deep.Step(0.9f);
+        Assert.Equal(0, deep.LiveCount);
+        deep.Step(0.2f);
+        Assert.Equal(4, deep.LiveCount);
+
+        delay.delayTime = 3f;
+        root.SetActive(false);
+        root.SetActive(true);
+        Assert.Equal(1f, near.StartDelay);
+    }
+
+    [Fact]
     public void Hide_delay_set_twice_keeps_the_running_countdown_and_applies_on_the_next_show()
     {
         using var w = new PresentationWorld();

@@ -1,10 +1,11 @@
 using System.Globalization;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Core;
 
-/// <summary>Hit rolls of combat, a linear interpolation, and the clock and duration texts of countdowns.</summary>
+/// <summary>Hit rolls of combat, object setters, a linear interpolation, and the clock and duration texts of countdowns.</summary>
 public static class ExtensionUtil
 {
     /// <summary>Chance attributes are whole numbers in units of 1/10000; 10000 is certain.</summary>
@@ -34,6 +35,25 @@ public static class ExtensionUtil
         float k = (a_y - b_y) / (a_x - b_x);
         return a_y + (k * xValue) - (a_x * k);
     }
+
+    /// <summary>Sets a UI object's x, keeping its y.</summary>
+    public static void SetLocalX(UiObject obj, float value) => obj.SetXY(value, obj.Y);
+
+    /// <summary>Sets a UI object's y, keeping its x.</summary>
+    public static void SetLocalY(UiObject obj, float value) => obj.SetXY(obj.X, value);
+
+    /// <summary>Moves an object under a new parent and resets it there: scale 1, no rotation, at the origin, in that order.</summary>
+    public static void SetParentWithReset(UiObject obj, UiComponent parent)
+    {
+        parent.AddChild(obj);
+        obj.SetScale(1f, 1f);
+        obj.Rotation = 0f;
+        obj.SetXY(0f, 0f);
+    }
+
+    /// <summary>The object's component of type T, added first when it has none.</summary>
+    public static T GetOrAddComponent<T>(GameObject obj)
+        where T : Component, new() => obj.GetComponent<T>() ?? obj.AddComponent<T>();
 
     public static string FormatTime(int seconds) => FormatTimeSpan(TimeSpan.FromSeconds(seconds));
 

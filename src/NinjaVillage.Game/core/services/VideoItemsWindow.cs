@@ -11,7 +11,6 @@ namespace NinjaVillage.Game.Core;
 public class VideoItemsWindow : BaseView
 {
     public const string NAME = "Main/VideoItemsWindow";
-    public const string GetItemsWindowPath = "Main/GetItemsWindow";
 
     public static VideoItemsWindow? inst { get => S.inst; set => S.inst = value; }
 
@@ -28,36 +27,26 @@ public class VideoItemsWindow : BaseView
     public Action? OnVideoAction;
     public Tweener? tween;
 
-    /// <summary>Opens the reward window with the one granted item; the reward window's own filling joins when it lands.</summary>
+    /// <summary>Shows the one granted item in the reward window (a seam for tests).</summary>
     public static Action<IItem> ShowReward
     {
         get => S.ShowReward;
         set => S.ShowReward = value;
     }
 
-    public static void Show() => UIUtil.OpenWindow(NAME);
+    public static void Show() => UIUtil.OpenWindow(NAME, true);
 
     public void Init(IItem item, VideoType sendAdID, Action? videoAction)
     {
         showItem = item;
         this.sendAdID = sendAdID;
         OnVideoAction = videoAction;
-        string name = ItemName(item);
         if (itemTitle != null)
         {
-            itemTitle.Text = name;
+            itemTitle.Text = LoaderImgAndModelUtil.GetItemName(item, TextColorType.None);
         }
 
-        if (itemNameText != null)
-        {
-            itemNameText.Text = name;
-        }
-
-        if (itemCountText != null)
-        {
-            itemCountText.Text = "+" + Inv.S(item.GetCount());
-        }
-
+        LoaderImgAndModelUtil.ShowItemInfo(new ItemInfo(item, itemBg, itemIcon, itemCountText, itemNameText, TextColorType.ShopColor), isAddSign: true, isCircleBg: false);
         if (suiPinObj != null)
         {
             suiPinObj.Visible = item.GetItemType() == ItemType.秘宝;
@@ -131,16 +120,6 @@ public class VideoItemsWindow : BaseView
         btnVideo?.OnClick.Add(OnVideo);
     }
 
-    /// <summary>The item's plain name.</summary>
-    public static string ItemName(IItem item) => item switch
-    {
-        MoneyVO => LanguageUtil.GetMoneyName(),
-        CoinVO coin => LanguageUtil.GetCoinName(coin.type),
-        StuffVO stuff => LanguageUtil.GetStuffName(StuffIndexCFG.GetItem(stuff.id)?.childId ?? stuff.id),
-        TreasureVO trea => LanguageUtil.GetTreaName(trea.id),
-        _ => item.ToFormat(),
-    };
-
     private static Shared S => GameSession.Current.Get<Shared>();
 
     // One game's open window and its reward display.
@@ -150,7 +129,10 @@ public class VideoItemsWindow : BaseView
 
         public Action<IItem> ShowReward = static item =>
         {
-            UIUtil.OpenWindow(GetItemsWindowPath, false);
+            if (UIUtil.OpenWindow(GetItemsWindow.NAME, false) is GetItemsWindow window)
+            {
+                window.Init(new[] { item }, null, true);
+            }
         };
     }
 }

@@ -153,6 +153,7 @@ public sealed class Startup : Component
         if (isGod)
         {
             GodUtil.SetData(god);
+            Engine.CreateObject("SorixFPS").AddComponent<SorixFPS>();
         }
 
         LoadingView.Start(LoadingView.LoadType.FIRST);

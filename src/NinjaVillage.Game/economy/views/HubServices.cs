@@ -26,22 +26,8 @@ public static class HubServices
     /// <summary>The device preference store (set by the game entry; null in runs without a save).</summary>
     public static IPreferences? Preferences { get => S.Preferences; set => S.Preferences = value; }
 
-    /// <summary>The player's user id shown in the settings: made once per install and kept in the preferences.</summary>
-    public static Func<string> Uid { get => S.Uid; set => S.Uid = value; }
-
-    public const string UidKey = "HubUid";
-
-    private static string InstallUid()
-    {
-        int id = GetPref(UidKey, 0);
-        if (id == 0)
-        {
-            id = ExtensionUtil.RandomRange(10000000, 100000000);
-            Store(UidKey, id);
-        }
-
-        return id.ToString(CultureInfo.InvariantCulture);
-    }
+    /// <summary>Where the SDK side's stand-in keeps the user id it issued to this install.</summary>
+    public const string UidKey = VTavorin.UidKey;
 
     /// <summary>Whether the gift-code entry is offered (server parameter "iscode" = 1, or a desktop build).</summary>
     public static Func<bool> ShowGiftCode { get => S.ShowGiftCode; set => S.ShowGiftCode = value; }
@@ -151,6 +137,7 @@ public static class HubServices
         ViewRegistry.Add<PlayerRankBtnView>();
         ViewRegistry.Add<PlayerUnderstandBtnView>();
         ViewRegistry.Add<SystemWindow>();
+        ViewRegistry.Add<TalentInfoTipWindow>();
         ViewRegistry.Add<StarPraise>();
         ViewRegistry.Add<PanelTopTipsWindow>();
     }
@@ -222,7 +209,6 @@ public static class HubServices
 
         public Action<int> SendPage = static page => Log.Info("page " + page.ToString(CultureInfo.InvariantCulture));
         public IPreferences? Preferences;
-        public Func<string> Uid = InstallUid;
         public Func<bool> ShowGiftCode = static () => true;
         public bool ShowAdCount;
         public bool RatingPlatform = true;

@@ -390,7 +390,7 @@ public class ListRoomLock : BaseView, IRoomGuideRow
 
             if (before / 100 < after / 100)
             {
-                NinjaVillage.Platform.Runtime.Log.Info("pet " + RoomId.ToString(CultureInfo.InvariantCulture) + " level " + after.ToString(CultureInfo.InvariantCulture));
+                SendGameLogUtil.pet?.SendPetDic(RoomId);
             }
 
             SorixSound.Play("LevelUp");

@@ -246,7 +246,7 @@ public class MenuInfoView : BaseView
         }
         else if (LastZhanli / 500000 < p / 500000)
         {
-            NinjaVillage.Platform.Runtime.Log.Info("power " + p.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            SendGameLogUtil.power?.SendPowerDic();
             LastZhanli = p;
         }
 

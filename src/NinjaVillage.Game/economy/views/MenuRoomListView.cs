@@ -155,6 +155,7 @@ public class MenuRoomListView : BaseView
         row.OnViewOpen();
         LockList.Add(row);
         RefreshLockView2();
+        Core.SendGameLogUtil.pet?.SendPetDic(r);
         TipLayer.Tip(LanguageCFG.Translate("RoomOpened", HubText.GetRoomName(r)));
     }
 

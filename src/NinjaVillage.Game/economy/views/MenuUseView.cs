@@ -69,7 +69,7 @@ public class MenuUseView : BaseView
         });
     }
 
-    /// <summary>The free-income offer: an advert for a few minutes of income.</summary>
+    /// <summary>The free-income offer: the pending advert money in the video window, which plays and grants it.</summary>
     private void OnVideoChakra()
     {
         var player = UserUtil.player;
@@ -79,16 +79,9 @@ public class MenuUseView : BaseView
         }
 
         var reward = player.GetAdRewardMoney();
-        HubServices.SendPage(4);
-        HubServices.PlayVideo(VideoPlacement, ok =>
-        {
-            HubServices.SendAd(VideoPlacement, ok);
-            if (ok && player.AddAdRewardMoney())
-            {
-                TipLayer.Tip(LanguageCFG.Translate("GetMoney", BigFloatUtil.ToMoney(BigFloatUtil.Parse(reward))));
-                SorixSound.Play("Get");
-            }
-        });
+        VideoItemsWindow.Show();
+        VideoItemsWindow.inst?.Init(reward, (VideoType)VideoPlacement, null);
+        HubServices.SendPage((int)ShowPageID.免费收益界面);
     }
 
     public void DoubleBtnTip(UseBtns index, bool active)

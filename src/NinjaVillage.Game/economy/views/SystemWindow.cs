@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Platform;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
@@ -24,12 +25,12 @@ public class SystemWindow : BaseView
         music = GetChild<UiButton>("MusicOpenButton");
         clip = GetChild<UiButton>("ClicpOpenButton");
         videoNum = GetChild<UiTextField>("VideoNum");
-        MenuInfoView.SetText(GetChild<UiTextField>("UID"), LanguageCFG.Translate("UID") + HubServices.Uid());
+        MenuInfoView.SetText(GetChild<UiTextField>("UID"), LanguageCFG.Translate("UID") + VTavorin.Instance.UID);
         var exchange = GetChild<UiButton>("Exchange");
         if (exchange != null)
         {
             exchange.Visible = HubServices.ShowGiftCode();
-            exchange.OnClick.Add(() => HubServices.OpenWindowOrTip("Main/ExchangeInput", false));
+            exchange.OnClick.Add(() => ExchangeInput.Show());
         }
 
         var restore = GetChild("Restore");

@@ -32,6 +32,9 @@ public sealed class ParticleEffect2D : Component, ISceneDrawable
         }
     }
 
+    /// <summary>Seconds after being shown before any emitter starts (on top of each emitter's own delay).</summary>
+    public float StartDelay { get; set; }
+
     /// <summary>Seconds since the effect was last shown.</summary>
     public float Elapsed { get; private set; }
 
@@ -82,7 +85,7 @@ public sealed class ParticleEffect2D : Component, ISceneDrawable
         for (int i = 0; i < def.Emitters.Count; i++)
         {
             var e = def.Emitters[i];
-            float t = Elapsed - e.Delay;
+            float t = Elapsed - StartDelay - e.Delay;
             if (t < 0 || _spawned[i] >= e.Count)
             {
                 continue;

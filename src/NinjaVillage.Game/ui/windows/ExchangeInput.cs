@@ -4,10 +4,13 @@ using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Ui;
 
-/// <summary>The gift-code input: an empty code is refused here, any other is handed to the SDK layer.</summary>
+/// <summary>
+/// The gift-code input: an empty code is refused here, any other is handed to the SDK layer. Every
+/// caller opens it by <see cref="NAME"/> through <see cref="Show"/>.
+/// </summary>
 public sealed class ExchangeInput : BaseView
 {
-    public const string NAME = "Info/ExchangeInput";
+    public const string NAME = "Main/ExchangeInput";
 
     public UiButton? closeBtn;
     public UiButton? sureBtn;
@@ -28,6 +31,8 @@ public sealed class ExchangeInput : BaseView
     }
 
     public override SortLayer GetSortLayer() => SortLayer.WINDOW;
+
+    public static BaseView? Show() => UIUtil.OpenWindow(NAME, false);
 
     private static State S => GameSession.Current.Get<State>();
 

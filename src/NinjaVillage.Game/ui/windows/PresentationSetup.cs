@@ -28,8 +28,11 @@ public static class PresentationSetup
         AtkNumber.ArrowDownUrl = LoaderImgAndModelUtil.GetArrowDown ?? AtkNumber.ArrowDownUrl;
         InstallItemRows();
         ValueTexts.AttributeFormat = AttributeUtil.Format;
+        DetailUtil.SkillDes = SkillDetail;
         ExchangeInput.RedeemCode ??= static (code, done) => VTavorin.Instance.GetCDKeyData(code, (ok, text) => done(ok, text));
         ViewRegistry.Add<ExchangeInput>();
+        ViewRegistry.Add<VideoItemsWindow>();
+        ViewRegistry.Add<DetailInfoWindow>();
         ViewRegistry.Add<InstructionWindow>();
         ViewRegistry.Add<JumpTipWindow>();
         ViewRegistry.Add<LegendHaveCom>();
@@ -57,6 +60,15 @@ public static class PresentationSetup
         ItemRows.ShopPrice = n => ShopPriceCFG.GetItem(n) is { } r ? (r.price, r.adCount) : null;
         ItemRows.ShopPriceCount = ShopPriceCFG.GetCount;
     }
+
+    /// <summary>
+    /// A skill's detail text with no pet and restraint shown. Its buff value reads 0 until the buff
+    /// sheet lands with the battles.
+    /// </summary>
+    public static string? SkillDetail(int skillId) =>
+        SkillCFG.TryGetItem(skillId, out var r) && r != null
+            ? ValueTexts.GetSkillDes(r.targetCount, 0f, r.cd, (int)r.element, true)
+            : null;
 
     /// <summary>A reward cell of the reward window ("EquItemBg", "EquIcon", "Count", "Name").</summary>
     public static void FillRewardCell(NinjaVillage.Platform.Ui.UiComponent cell, IItem item) =>

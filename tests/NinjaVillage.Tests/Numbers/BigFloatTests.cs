@@ -6,6 +6,7 @@ using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Tests.Numbers;
 
+[Collection(AllocationCollection.Name)]
 public class BigFloatTests
 {
     private static BigFloat P(string text) => BigFloat.Parse(text);

@@ -342,6 +342,7 @@ public sealed class ModelTests
     }
 }
 
+[Collection(AllocationCollection.Name)]
 public sealed class ModelGraphTests
 {
     [Fact]

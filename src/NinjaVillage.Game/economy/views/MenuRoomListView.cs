@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
@@ -155,7 +156,25 @@ public class MenuRoomListView : BaseView
         row.OnViewOpen();
         LockList.Add(row);
         RefreshLockView2();
-        TipLayer.Tip(LanguageCFG.Translate("RoomOpened", HubText.GetRoomName(r)));
+        ShowNewPet(r);
+    }
+
+    /// <summary>
+    /// The room's first pet in the new-pet tip; the pet event goes out when the player closes it.
+    /// The row is swapped at once, so a game quit behind the tip still shows the room bought.
+    /// </summary>
+    private static void ShowNewPet(int r)
+    {
+        var pet = UserUtil.pet?.GetPet(r);
+        void Sent() => SendGameLogUtil.pet?.SendPetDic(r);
+        if (pet == null || UIUtil.OpenWindow(GetTreaTipWindow.NAME) == null || GetTreaTipWindow.instance is not { } tip)
+        {
+            Log.Error("MenuRoomListView: the new-pet tip of room " + r + " cannot open");
+            Sent();
+            return;
+        }
+
+        tip.GetPetShow(r, Math.Max(1, pet.GetEvolution()), pet.GetQuality(), Sent, false);
     }
 
     public void RefreshLockView2()

@@ -23,6 +23,9 @@ public class ListRoomLock : BaseView, IRoomGuideRow
     public int ActiveCurrentLevel;
     public int ActiveNextLevel;
     public float repeatAnimTime = 5f;
+
+    /// <summary>Set on every opening: the MAX lesson points at this row at most once per opening.</summary>
+    public bool isFirst = true;
     public IUserPetItem? userPetItem;
 
     private UiTextField? petName;
@@ -525,6 +528,11 @@ public class ListRoomLock : BaseView, IRoomGuideRow
 
     private void OnUpdate(object? _)
     {
+        if (isFirst && HubGuide.RowFrame(RoomId, this, MenuInfoView.UpdateType))
+        {
+            isFirst = false;
+        }
+
         DateTime now = HubServices.Now;
         float dt = (float)(now - lastTick).TotalSeconds;
         lastTick = now;
@@ -561,6 +569,7 @@ public class ListRoomLock : BaseView, IRoomGuideRow
     public override void OnViewOpen()
     {
         lastTick = HubServices.Now;
+        isFirst = true;
         SetModelShown(shownModel, true);
         UserUtil.player?.AddOwnMoneyEvent(onMoney);
         HubServices.AddUpdate(onUpdate);

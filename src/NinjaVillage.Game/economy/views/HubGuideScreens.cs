@@ -150,6 +150,11 @@ public static partial class HubGuide
             {
                 Unlock(after);
             }
+
+            if (button?.Parent is UiComponent map)
+            {
+                ShowVillageLines(map, PlayerVillageView.NAME);
+            }
         }
 
         bool locked = Array.IndexOf(UnlockedBuildings, building) < 0 && RunLock(button);
@@ -206,6 +211,11 @@ public static partial class HubGuide
             ApplyPoint(point, view);
         }
 
+        ShowVillageLines(map, view);
+    }
+
+    private static void ShowVillageLines(UiComponent map, string view)
+    {
         foreach (var (line, building) in VillageArrows)
         {
             ShowLine(line, map.GetChild(building), view);

@@ -203,6 +203,10 @@ public class MenuRoomListView : BaseView
     public override void OnViewOpen()
     {
         HubServices.AddUpdate(onUpdate);
+
+        // The rooms tab's arrows share their keys with the rows' own pointers: they go before the rows
+        // point, or a row's fresh arrow would be the one removed.
+        HubGuide.RoomListOpened();
         foreach (var row in LockList)
         {
             row.InitRoom(row.RoomId);
@@ -213,8 +217,6 @@ public class MenuRoomListView : BaseView
         {
             row.OnViewOpen();
         }
-
-        HubGuide.RoomListOpened();
 
         if (Isinfoback)
         {

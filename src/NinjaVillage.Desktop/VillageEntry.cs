@@ -13,7 +13,10 @@ public sealed class VillageEntry : IGameEntry
     /// <summary>Developer option: seconds of play credited once the first loading ends (screenshots of a played hub).</summary>
     public const string PlaySecondsVariable = "NINJAVILLAGE_DEV_PLAY_SECONDS";
 
-    /// <summary>Developer option: after loading, "tab:N" switches to hub tab N, "window:Package/Name" opens a window, "click:Package/View/child" clicks a button; joined by ','.</summary>
+    /// <summary>
+    /// Developer option: after loading, "tab:N" switches to hub tab N, "window:Package/Name" opens a window,
+    /// "click:Package/View/child" clicks a button, "pet:R" shows room R's pet in the new-pet tip; joined by ','.
+    /// </summary>
     public const string OpenVariable = "NINJAVILLAGE_DEV_OPEN";
 
     /// <summary>Developer option: item cells ("type,id,count;...") shown in the reward window once loaded.</summary>
@@ -100,6 +103,12 @@ public sealed class VillageEntry : IGameEntry
             {
                 MenuButtonView.instance?.OnClickCloseView((ButtonViewIndex)tab, true);
                 MenuButtonView.instance?.OnClickOpenView((ButtonViewIndex)tab, true);
+            }
+            else if (part.StartsWith("pet:", StringComparison.Ordinal) && int.TryParse(part[4..], NumberStyles.Integer, CultureInfo.InvariantCulture, out int room)
+                && UIUtil.OpenWindow(GetTreaTipWindow.NAME, false) is GetTreaTipWindow tip)
+            {
+                var pet = UserUtil.pet?.GetPet(room);
+                tip.GetPetShow(room, Math.Max(1, pet?.GetEvolution() ?? 1), pet?.GetQuality() ?? 1, null, false);
             }
             else if (part.StartsWith("window:", StringComparison.Ordinal))
             {

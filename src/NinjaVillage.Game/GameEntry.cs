@@ -64,6 +64,7 @@ public static class GameEntry
     {
         ViewsSetup.Install(options.Audio, resources, engine.Clock);
         PresentationSetup.Install();
+        GuideViews.Install();
         GuideTalkUtil.LoadModel = p => ModelGraph.Create(p);
         GuideTalkUtil.CreatePlayerModel = () => ModelGraph.CreatePlayer();
         ServicesSetup.Install(options.DataFolder, options.Preferences, !options.DrawnAdverts);

@@ -72,6 +72,32 @@ public sealed partial class WindowSmokeTests : IDisposable
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "nv-reward-last.png"), true);
     }
 
+    [Theory]
+    [InlineData("zh")]
+    [InlineData("en")]
+    public void New_pet_tip_opens_over_the_hub(string lang)
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Assert.False(string.IsNullOrEmpty(display), "No DISPLAY: run ./test.sh or xvfb-run -a dotnet test.");
+        var shot = Path.Combine(_tmp, "pet-" + lang + ".png");
+        var env = new Dictionary<string, string>
+        {
+            ["NINJAVILLAGE_DEV_NO_GUIDE"] = "1",
+            ["NINJAVILLAGE_DEV_OPEN"] = "pet:2",
+        };
+        var run = RunProgram(TimeSpan.FromSeconds(60), env, "--frames", "240", "--lang", lang, "--screenshot", shot, "--data-dir", Path.Combine(_tmp, "save-" + lang));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
+        Assert.DoesNotContain("[error]", run.Output, StringComparison.Ordinal);
+        var (width, height, pixels) = ReadPng(shot);
+        Assert.Equal((1080, 1920), (width, height));
+
+        // The orange close button under the pet, and the pet model (many colours) on the tip's dark stage.
+        Assert.True(CountNear(pixels, width, (1400, 1480), 0xF0, 0x9A, 0x3A, 40) > 2000, "no orange button under the pet");
+        var stage = pixels.Skip(700 * width).Take(width * 400).Distinct().Count();
+        Assert.True(stage > 300, $"no pet on the tip ({stage} colours)");
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "nv-newpet-" + lang + "-last.png"), true);
+    }
+
     [Fact]
     public void Backend_scene_shows_chinese_and_english_text()
     {

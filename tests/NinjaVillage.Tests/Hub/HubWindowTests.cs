@@ -140,6 +140,11 @@ public sealed class HubWindowTests
         game.Host.Step();
         game.Tap(locked.GetChild("PetLockButton")!);
         Assert.Equal(1, UserUtil.room.GetLevel(2));
+
+        // The unlock's event goes out when the player closes the new pet's tip.
+        game.Host.Advance(TimeSpan.FromSeconds(0.5));
+        Assert.True(game.Host.Tap(GetTreaTipWindow.NAME, "CloseButton"));
+        game.Host.Step();
         Assert.Equal("{\"roomID\":2,\"level\":0}", EventOf(Analytics(game, "pet").Last()));
 
         // A rise into a new step of 500000 sends the power event once; a rise within the step sends nothing.

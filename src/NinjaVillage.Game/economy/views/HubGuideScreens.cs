@@ -31,20 +31,35 @@ public static partial class HubGuide
     // The line pointing at the rooms tab when room 2 becomes buyable while another tab is current.
     private const int RoomsTabHintLine = 6;
 
+    /// <summary>The line after which the daily offer may show.</summary>
+    public const int DailyOfferLine = 17;
+
     // The line after which the rating prompt may show.
     private const int RatingLine = 29;
 
     // Village buildings no guide lock lies on.
     private static readonly string[] UnlockedBuildings = { "xiuxing", "tonglingzhen", "muyuan" };
 
-    // Points a building's guide lock unlocks when it runs.
+    // Points a store building's click unlocks when they are unlockable, whether its lock ran or its page opened.
     private static readonly (string Building, int Point)[] BuildingLockPoints =
     {
         ("BookStore", 9), ("ElixirsStore", 12), ("Equipment", 8),
     };
 
-    // Lines a building completes when clicked past its lock.
-    private static readonly (string Building, int Line)[] BuildingCompletions = { ("zahuodian", 79) };
+    // A building's click, before its lock: unlocks the first point when it is reached, completes the line,
+    // then unlocks the second point when the first was reached.
+    private static readonly (string Building, int Line, int Before, int After)[] BuildingSteps = { ("zahuodian", 79, 21, 45) };
+
+    // Lines the hero house completes when its bar opens, and the points it applies.
+    private static readonly int[] HouseCompletions = { 56, 46 };
+    private static readonly int[] HousePoints = { 29, 33 };
+
+    // A house page's line shown on the other page's button, and the line whose arrow goes.
+    private static readonly (HouseBtnIndex Page, int Show, int Remove, bool OnElixirButton)[] HousePageArrows =
+    {
+        (HouseBtnIndex.炼药, 40, 47, false),
+        (HouseBtnIndex.制符, 47, 40, true),
+    };
 
     // Points the village map applies when it opens.
     private static readonly int[] VillagePoints = { 8, 9, 12, 19, 21, 28, 40, 27, 46 };
@@ -116,28 +131,76 @@ public static partial class HubGuide
     /// </summary>
     public static bool BuildingClicked(string building, UiObject? button)
     {
-        if (Array.IndexOf(UnlockedBuildings, building) < 0 && RunLock(button))
+        // The grocery's guide work comes first, locked or not: it is what opens the grocery.
+        foreach (var (on, line, before, after) in BuildingSteps)
         {
-            foreach (var (on, point) in BuildingLockPoints)
+            if (on != building)
             {
-                if (on == building)
-                {
-                    Unlock(point);
-                }
+                continue;
             }
 
-            return true;
+            bool reached = Point(before) is GuidePointState.可解锁 or GuidePointState.已解锁;
+            if (reached)
+            {
+                Unlock(before);
+            }
+
+            Complete(line);
+            if (reached)
+            {
+                Unlock(after);
+            }
+
+            if (button?.Parent is UiComponent map)
+            {
+                ShowVillageLines(map, PlayerVillageView.NAME);
+            }
         }
 
-        foreach (var (on, line) in BuildingCompletions)
+        bool locked = Array.IndexOf(UnlockedBuildings, building) < 0 && RunLock(button);
+        BuildingEntered(building);
+        return locked;
+    }
+
+    /// <summary>After a store building's click, open or not: the point it unlocks when unlockable.</summary>
+    private static void BuildingEntered(string building)
+    {
+        foreach (var (on, point) in BuildingLockPoints)
         {
             if (on == building)
             {
-                Complete(line);
+                Unlock(point);
             }
         }
+    }
 
-        return false;
+    /// <summary>The hero house bar opened: the lines that lead into the house complete and its points apply.</summary>
+    public static void HouseOpened(string view)
+    {
+        foreach (int line in HouseCompletions)
+        {
+            Complete(line);
+        }
+
+        foreach (int point in HousePoints)
+        {
+            ApplyPoint(point, view);
+        }
+    }
+
+    /// <summary>A hero house page opened: the line of the other page points at that page's button.</summary>
+    public static void HousePageOpened(HouseBtnIndex page, UiObject? emojiButton, UiObject? elixirButton, string view)
+    {
+        foreach (var (on, show, remove, onElixir) in HousePageArrows)
+        {
+            if (on != page)
+            {
+                continue;
+            }
+
+            ShowLine(show, onElixir ? elixirButton : emojiButton, view);
+            RemoveArrow(remove);
+        }
     }
 
     /// <summary>The village map opened: its points apply and its lines point at their buildings.</summary>
@@ -148,6 +211,11 @@ public static partial class HubGuide
             ApplyPoint(point, view);
         }
 
+        ShowVillageLines(map, view);
+    }
+
+    private static void ShowVillageLines(UiComponent map, string view)
+    {
         foreach (var (line, building) in VillageArrows)
         {
             ShowLine(line, map.GetChild(building), view);
@@ -163,12 +231,85 @@ public static partial class HubGuide
     /// <summary>The state of the line teaching the MAX step (complete while the guide is off or absent).</summary>
     public static GuideLineState MaxStepLesson => Line(MaxStepLine);
 
-    /// <summary>The upgrade step button was pressed on the given step.</summary>
-    public static void StepPressed(RoomUpgradeType from)
+    // The point the top bar applies once room 2's MAX step is affordable.
+    private const int MaxAffordablePoint = 36;
+
+    // The room whose row teaches the MAX step, and the arrow keys of the lesson: the step button's and the row's.
+    private const int MaxStepRoom = 2;
+    private const int StepButtonKey = 1;
+    private const int MaxRowKey = 2;
+
+    /// <summary>
+    /// The upgrade step button was pressed on the given step: the lesson's arrows that no longer fit go.
+    /// True when the bar may point at the button again after its next opening.
+    /// </summary>
+    public static bool StepPressed(RoomUpgradeType from)
     {
         if (from == RoomUpgradeType.ONE)
         {
-            RemoveArrow(MaxStepLine, 1);
+            RemoveArrow(MaxStepLine, StepButtonKey);
         }
+
+        if (from != RoomUpgradeType.MAX)
+        {
+            RemoveArrow(MaxStepLine, MaxRowKey);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// A frame of the full top bar. Once room 2's MAX step is affordable: applies its point and, while the
+    /// MAX lesson runs and the step is X1, points the lesson at the step button. True when it pointed.
+    /// </summary>
+    public static bool TopBarFrame(UiObject? stepButton, string view, RoomUpgradeType step, bool allowed)
+    {
+        if (!Active)
+        {
+            return false;
+        }
+
+        bool pointUnlockable = Point(MaxAffordablePoint) == GuidePointState.可解锁;
+        var lesson = Line(MaxStepLine);
+        bool lessonRuns = lesson is GuideLineState.可解锁 or GuideLineState.已解锁;
+        bool wantArrow = lessonRuns && step == RoomUpgradeType.ONE && allowed;
+        if ((!pointUnlockable && !wantArrow) || UserUtil.room == null || UserUtil.player == null)
+        {
+            return false;
+        }
+
+        if (UserUtil.room.GetUpgrade(MaxStepRoom, RoomUpgradeType.MAX) > UserUtil.player.GetOwnMoney())
+        {
+            return false;
+        }
+
+        if (pointUnlockable)
+        {
+            ApplyPoint(MaxAffordablePoint, view);
+        }
+
+        if (wantArrow)
+        {
+            GuideTeachUtil.RefreshTeachLine(GuideLineCFG.GetItem(MaxStepLine), stepButton, view, 5, StepButtonKey, false);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// A frame of a room row: room 2 points the MAX lesson at its upgrade button once per opening, while
+    /// the lesson waits and the MAX step is chosen. True when it pointed.
+    /// </summary>
+    public static bool RowFrame(int roomId, IRoomGuideRow row, RoomUpgradeType step)
+    {
+        if (roomId != MaxStepRoom || step != RoomUpgradeType.MAX || Line(MaxStepLine) != GuideLineState.可解锁)
+        {
+            return false;
+        }
+
+        GuideTeachUtil.RefreshTeachLine(GuideLineCFG.GetItem(MaxStepLine), row.GuidePart(RoomRowPart.UpgradeButton), row.GuideView, 1, MaxRowKey, false);
+        return true;
     }
 }

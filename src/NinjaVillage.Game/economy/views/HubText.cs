@@ -32,7 +32,8 @@ public static class HubText
         _ => LanguageCFG.Translate("UpdateTime", N(n)),
     };
 
-    public static string GetUnLockCondition(int chapter, int level) => LanguageCFG.Translate("UnLockCondition", N(chapter), N(level));
+    /// <summary>The map point that unlocks a room: the scene by its name, then the area.</summary>
+    public static string GetUnLockCondition(int chapter, int level) => ValueTexts.GetUnLockCondition(chapter, level);
 
     /// <summary>The pet's name; the room's name while the pet sheet has none.</summary>
     public static string GetPetName(int room, int evolution)

@@ -23,6 +23,9 @@ public class ListRoomLock : BaseView, IRoomGuideRow
     public int ActiveCurrentLevel;
     public int ActiveNextLevel;
     public float repeatAnimTime = 5f;
+
+    /// <summary>Set on every opening: the MAX lesson points at this row at most once per opening.</summary>
+    public bool isFirst = true;
     public IUserPetItem? userPetItem;
 
     private UiTextField? petName;
@@ -104,6 +107,8 @@ public class ListRoomLock : BaseView, IRoomGuideRow
         {
             holder.Visible = false;
         }
+
+        InitEffects();
 
         if (petUpdateButton != null)
         {
@@ -268,7 +273,8 @@ public class ListRoomLock : BaseView, IRoomGuideRow
             }
 
             var row = RoomLevelAchievementCFG.GetItem(RoomId, Math.Max(1, id));
-            ActiveCurrentLevel = id <= 1 ? 0 : RoomLevelAchievementCFG.GetItem(RoomId, id - 1).roomLevel;
+            // The bar runs from the achievement it last aimed at: from 0 after a fresh InitRoom.
+            ActiveCurrentLevel = ActiveNextLevel;
             ActiveNextLevel = row.roomLevel;
             SetAchieveVisible(true);
             MenuInfoView.SetText(nextLevel, HubText.GetPetLevel(ActiveNextLevel));
@@ -393,27 +399,63 @@ public class ListRoomLock : BaseView, IRoomGuideRow
                 SendGameLogUtil.pet?.SendPetDic(RoomId);
             }
 
-            SorixSound.Play("LevelUp");
+            SorixSound.Play(UpgradeSound);
             PlayModelState(UpgradeState);
-            PlayUpgradeEffect();
         }
 
+        // The sparkle answers every press that was allowed, bought or not (the price may have moved).
         RefreshLevel();
+        PlayUpgradeEffect();
     }
 
-    private void PlayUpgradeEffect()
+    public const string UpgradeSound = "LevelUp";
+
+    /// <summary>Upgrade sparkles a row keeps ready: enough for a held button's presses within their 1.5 s.</summary>
+    public const int EffectPoolSize = 10;
+
+    public const float EffectSeconds = 1.5f;
+
+    /// <summary>Sparkles showing now (tests).</summary>
+    public int EffectsShown => effectSlots.Count(e => e.Wrapper.visible);
+
+    private readonly List<(UiGraph Graph, GoWrapper Wrapper)> effectSlots = new();
+
+    /// <summary>The row's pool of sparkles, each in its own graph centred on "Holder".</summary>
+    private void InitEffects()
     {
+        LoaderImgAndModelUtil.InitUpgradeEffectPool(this, EffectPoolSize);
         if (holder == null)
         {
             return;
         }
 
-        Tween.Kill(holder);
-        holder.Visible = true;
-        holder.Alpha = 1f;
-        holder.SetScale(0.6f, 0.6f);
-        holder.TweenScale(new Vector2(1.3f, 1.3f), 0.5f);
-        holder.TweenFade(0f, 0.6f).OnComplete(() => holder.Visible = false);
+        // The pool hands out its first hidden sparkle: each is shown while placed so the next comes up.
+        while (LoaderImgAndModelUtil.GetUpgradeEffectFromPool(this) is { Owner: null } w)
+        {
+            var g = new UiGraph { Shape = GraphShape.Empty, Touchable = false };
+            g.SetSize(holder.Width, holder.Height);
+            g.SetXY(holder.X + (holder.Width / 2), holder.Y + (holder.Height / 2));
+            AddChildAt(g, GetChildIndex(holder) + 1);
+            w.AttachTo(g);
+            w.visible = true;
+            effectSlots.Add((g, w));
+        }
+
+        foreach (var (_, w) in effectSlots)
+        {
+            w.visible = false;
+        }
+    }
+
+    private void PlayUpgradeEffect()
+    {
+        if (LoaderImgAndModelUtil.GetUpgradeEffectFromPool(this) is not { } effect)
+        {
+            return;
+        }
+
+        effect.visible = true;
+        NinjaVillage.Platform.Runtime.Engine.Current?.Timers.Add(EffectSeconds, 1, _ => effect.visible = false);
     }
 
     private void OnPetInfo()
@@ -525,6 +567,11 @@ public class ListRoomLock : BaseView, IRoomGuideRow
 
     private void OnUpdate(object? _)
     {
+        if (isFirst && HubGuide.RowFrame(RoomId, this, MenuInfoView.UpdateType))
+        {
+            isFirst = false;
+        }
+
         DateTime now = HubServices.Now;
         float dt = (float)(now - lastTick).TotalSeconds;
         lastTick = now;
@@ -561,6 +608,7 @@ public class ListRoomLock : BaseView, IRoomGuideRow
     public override void OnViewOpen()
     {
         lastTick = HubServices.Now;
+        isFirst = true;
         SetModelShown(shownModel, true);
         UserUtil.player?.AddOwnMoneyEvent(onMoney);
         HubServices.AddUpdate(onUpdate);
@@ -575,7 +623,7 @@ public class ListRoomLock : BaseView, IRoomGuideRow
         UserUtil.room?.SetUpgradeMax(false);
         UserUtil.player?.RemoveOwnMoneyEvent(onMoney);
         HubServices.RemoveTimer(onUpdate);
-        Tween.Kill(holder ?? (object)this);
+        LoaderImgAndModelUtil.CloseEffectFromPool(this);
         HubServices.RemoveTimer(onAnim);
         holding = false;
 

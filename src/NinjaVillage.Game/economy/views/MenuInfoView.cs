@@ -36,6 +36,12 @@ public class MenuInfoView : BaseView
     public BigFloat Buff = BigFloat.One;
     public long LastZhanli;
 
+    /// <summary>The step button may carry the MAX lesson's arrow (until it has, and again after a step press).</summary>
+    public bool IsFistSetGuide = true;
+
+    /// <summary>Set on every opening: the lesson's arrow shows at most once per opening.</summary>
+    public bool IsFist = true;
+
     private UiTextField? playerMoney;
     private UiTextField? incomeMoney;
     private UiButton? mutNumBtn;
@@ -177,7 +183,11 @@ public class MenuInfoView : BaseView
     public void OnUpateClick()
     {
         SoundUtil.PlayBtnClick();
-        HubGuide.StepPressed(UpdateType);
+        if (HubGuide.StepPressed(UpdateType))
+        {
+            IsFistSetGuide = true;
+        }
+
         UpdateType = RoomStepCycle.Next(UpdateType);
         RefreshText(UpdateType);
         MenuRoomListView.instance?.OnRoomUpdateType();
@@ -255,6 +265,7 @@ public class MenuInfoView : BaseView
 
     public override void OnViewOpen()
     {
+        IsFist = true;
         lastMoney = BigFloat.MinValue;
         OnAddMoney();
         moneyCounter?.SetTarget(UserUtil.player?.GetOwnMoney() ?? BigFloat.Zero, true);
@@ -280,6 +291,12 @@ public class MenuInfoView : BaseView
     private void OnUpdate(object? _)
     {
         moneyCounter?.Tick();
+        if (HubGuide.TopBarFrame(mutNumBtn, NAME, UpdateType, IsFistSetGuide && IsFist))
+        {
+            IsFistSetGuide = false;
+            IsFist = false;
+        }
+
         var food = UserUtil.foodShop;
         BigFloat buff = food != null ? food.GetRoomGrowBuff(1) : BigFloat.One;
         if (buff == lastBuff)

@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
@@ -155,8 +156,25 @@ public class MenuRoomListView : BaseView
         row.OnViewOpen();
         LockList.Add(row);
         RefreshLockView2();
-        Core.SendGameLogUtil.pet?.SendPetDic(r);
-        TipLayer.Tip(LanguageCFG.Translate("RoomOpened", HubText.GetRoomName(r)));
+        ShowNewPet(r);
+    }
+
+    /// <summary>
+    /// The room's first pet in the new-pet tip; the pet event goes out when the player closes it.
+    /// The row is swapped at once, so a game quit behind the tip still shows the room bought.
+    /// </summary>
+    private static void ShowNewPet(int r)
+    {
+        var pet = UserUtil.pet?.GetPet(r);
+        void Sent() => SendGameLogUtil.pet?.SendPetDic(r);
+        if (pet == null || UIUtil.OpenWindow(GetTreaTipWindow.NAME) == null || GetTreaTipWindow.instance is not { } tip)
+        {
+            Log.Error("MenuRoomListView: the new-pet tip of room " + r + " cannot open");
+            Sent();
+            return;
+        }
+
+        tip.GetPetShow(r, Math.Max(1, pet.GetEvolution()), pet.GetQuality(), Sent, false);
     }
 
     public void RefreshLockView2()
@@ -185,6 +203,10 @@ public class MenuRoomListView : BaseView
     public override void OnViewOpen()
     {
         HubServices.AddUpdate(onUpdate);
+
+        // The rooms tab's arrows share their keys with the rows' own pointers: they go before the rows
+        // point, or a row's fresh arrow would be the one removed.
+        HubGuide.RoomListOpened();
         foreach (var row in LockList)
         {
             row.InitRoom(row.RoomId);
@@ -195,8 +217,6 @@ public class MenuRoomListView : BaseView
         {
             row.OnViewOpen();
         }
-
-        HubGuide.RoomListOpened();
 
         if (Isinfoback)
         {

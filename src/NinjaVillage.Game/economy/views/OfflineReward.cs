@@ -132,6 +132,6 @@ public class OfflineReward : BaseView
     // One game's guide hook of the daily offer.
     private sealed class Hooks
     {
-        public Func<bool> OfferLineComplete = static () => true;
+        public Func<bool> OfferLineComplete = static () => HubGuide.LineComplete(HubGuide.DailyOfferLine);
     }
 }

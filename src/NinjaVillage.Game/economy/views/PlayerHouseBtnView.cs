@@ -20,9 +20,14 @@ public class PlayerHouseBtnView : BaseView
 
     public override SortLayer GetSortLayer() => SortLayer.MENU_BOTTON;
 
+    private UiButton? emojiButton;
+    private UiButton? elixirButton;
+
     protected override void OnConstruct()
     {
         instance = this;
+        emojiButton = GetChild<UiButton>("EmojiButton");
+        elixirButton = GetChild<UiButton>("MadeElixirButton");
         GetChild<UiButton>("EmojiButton")?.OnClick.Add(() =>
         {
             SoundUtil.PlayMainTabs();
@@ -32,6 +37,12 @@ public class PlayerHouseBtnView : BaseView
         GetChild<UiButton>("MadeElixirButton")?.OnClick.Add(() =>
         {
             SoundUtil.PlayMainTabs();
+            if (HubGuide.RunLock(elixirButton))
+            {
+                Select(HouseBtnIndex.制符);
+                return;
+            }
+
             OnCloseViewClick(HouseBtnIndex.炼药, true);
             OnOpenViewClick(HouseBtnIndex.炼药, true);
         });
@@ -52,6 +63,27 @@ public class PlayerHouseBtnView : BaseView
 
         CurrentIndex = index;
         HubServices.OpenViewOrTip(Pages[(int)index]);
+        HubGuide.HousePageOpened(CurrentIndex, emojiButton, elixirButton, NAME);
+    }
+
+    public override void OnViewOpen()
+    {
+        HubGuide.HouseOpened(NAME);
+        Select(HouseBtnIndex.制符);
+        base.OnViewOpen();
+    }
+
+    private void Select(HouseBtnIndex index)
+    {
+        if (emojiButton != null)
+        {
+            emojiButton.Selected = index == HouseBtnIndex.制符;
+        }
+
+        if (elixirButton != null)
+        {
+            elixirButton.Selected = index == HouseBtnIndex.炼药;
+        }
     }
 
     public void OnCloseViewClick(HouseBtnIndex index, bool isClick)

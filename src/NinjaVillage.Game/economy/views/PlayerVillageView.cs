@@ -34,8 +34,20 @@ public class PlayerVillageView : BaseView
     /// <summary>The building the last click led into (tests).</summary>
     public string? LastEntered { get; private set; }
 
+    /// <summary>The ambient effect drifting over the map (null without an engine or its resource).</summary>
+    public GameObject? Particle { get; private set; }
+
+    private ParticleEffect2D[] particleFx = Array.Empty<ParticleEffect2D>();
+    private readonly Action<object?> onUpdate;
+
+    public PlayerVillageView()
+    {
+        onUpdate = OnUpdate;
+    }
+
     protected override void OnConstruct()
     {
+        InitParticle();
         foreach (var (button, badge, page) in Buildings)
         {
             var b = GetChild<UiButton>(button);
@@ -62,23 +74,39 @@ public class PlayerVillageView : BaseView
 
     private void OnBuilding(string button, string? page)
     {
-        if (button != "xiuxing")
-        {
-            SoundUtil.PlayBtnClick();
-        }
-
-        if (HubGuide.BuildingClicked(button, GetChild(button)))
+        // The practice hall does nothing and the summoning circle only sounds, until their pages land.
+        if (button == "xiuxing")
         {
             return;
         }
 
-        if (button is "xiuxing" or "tonglingzhen")
+        if (button == "tonglingzhen")
         {
-            if (!HubServices.ViewExists("Main/PracticeView") || button == "tonglingzhen")
-            {
-                HubServices.TipComingSoon();
-            }
+            SoundUtil.PlayBtnClick();
+            return;
+        }
 
+        if (button == "muyuan")
+        {
+            SoundUtil.PlayBtnClick();
+            HubServices.TipComingSoon();
+            return;
+        }
+
+        // The grocery sounds after its guide work, every other building before it.
+        if (button != "zahuodian")
+        {
+            SoundUtil.PlayBtnClick();
+        }
+
+        bool locked = HubGuide.BuildingClicked(button, GetChild(button));
+        if (button == "zahuodian")
+        {
+            SoundUtil.PlayBtnClick();
+        }
+
+        if (locked)
+        {
             return;
         }
 
@@ -111,8 +139,61 @@ public class PlayerVillageView : BaseView
     public override void OnViewOpen()
     {
         base.OnViewOpen();
+        HubServices.AddUpdate(onUpdate);
         HubGuide.VillageOpened(this, NAME);
     }
+
+    public override void OnViewClose()
+    {
+        HubServices.RemoveTimer(onUpdate);
+        base.OnViewClose();
+    }
+
+    private void InitParticle()
+    {
+        if (GetChild("particle") is not UiGraph graph)
+        {
+            return;
+        }
+
+        var go = AssetMgr.AddChildT(null, AssetMgr.Load<IPrefab>(ParticlePath));
+        if (go == null)
+        {
+            return;
+        }
+
+        // The drift starts along the top edge, across the whole map.
+        go.SetLocalScale(100);
+        go.Trans().localPosition = new System.Numerics.Vector3(graph.Width / 2, 0, 0);
+        GoWrapper.Show(graph, go);
+        Particle = go;
+        var found = new List<ParticleEffect2D>();
+        Collect(go, found);
+        particleFx = found.ToArray();
+    }
+
+    private static void Collect(GameObject go, List<ParticleEffect2D> into)
+    {
+        into.AddRange(go.GetComponents<ParticleEffect2D>());
+        foreach (var c in go.Children)
+        {
+            Collect(c, into);
+        }
+    }
+
+    // The drift is one pass of petals: it starts again once the last one has fallen.
+    private void OnUpdate(object? _)
+    {
+        foreach (var fx in particleFx)
+        {
+            if (fx.IsFinished)
+            {
+                fx.Restart();
+            }
+        }
+    }
+
+    public const string ParticlePath = "Effect/UiEffects/RenZheCun";
 
     public void RedRefresh(PlayerVillageMap redName, bool active)
     {

@@ -19,6 +19,7 @@ public static class AssetResources
         ["Trail"] = "RewardFly",
         ["ChouJiang"] = "Summon",
         ["qieping"] = "Petals",
+        ["RenZheCun"] = "Petals",
     };
 
     /// <summary>Backgrounds of the hero screens mapped to the shipped pictures.</summary>

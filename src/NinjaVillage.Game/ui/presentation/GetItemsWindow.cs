@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Pets;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
@@ -123,6 +124,150 @@ public sealed class GetItemsWindow : BaseView
         if (isShowTween)
         {
             StartPopIn(1f, Math.Clamp(btnList.Count == 0 ? 0.1f : 0.5f / btnList.Count, 0f, 0.1f));
+        }
+    }
+
+    /// <summary>Elixir base type of the last listed elixir or talisman (1 for none), for the house event.</summary>
+    public int baseValue { get; private set; } = 1;
+
+    /// <summary>Total count of the listed elixirs or talismans, for the house event.</summary>
+    public int AllCount { get; private set; }
+
+    /// <summary>Lists elixirs by their rows' colour and base type and sends the house elixir event.</summary>
+    public void RefreshDrug(DrugVO?[]? drugVOs, Action? action, bool isShowTween)
+    {
+        RefreshWorkshop(drugVOs, ItemType.丹药, action, isShowTween);
+        SendGameLogUtil.house?.SendHouseDrugDic(baseValue, AllCount);
+        if (isShowTween)
+        {
+            StartPopIn(1f, PopInterval());
+        }
+    }
+
+    /// <summary>Lists talismans in their rectangular look, sends the house talisman event; they pop in to twice the size.</summary>
+    public void RefreshScrip(ScripVO?[]? scripVOs, Action? action, bool isShowTween)
+    {
+        RefreshWorkshop(scripVOs, ItemType.符箓, action, isShowTween);
+        SendGameLogUtil.house?.SendHouseScripDic(baseValue, AllCount);
+        if (isShowTween)
+        {
+            StartPopIn(2f, 0.1f);
+        }
+    }
+
+    /// <summary>Lists pets, one each, with their quality mark.</summary>
+    public void RefreshPet(IUserPetItem?[]? arrs, Action? action, bool isShowTween)
+    {
+        SorixSound.Play("GetPet");
+        BeginFill(action);
+        foreach (var pet in arrs ?? Array.Empty<IUserPetItem?>())
+        {
+            if (pet == null || TakeCell(isShowTween) is not { } cell)
+            {
+                continue;
+            }
+
+            int room = pet.GetRoomId();
+            int evolution = Math.Max(1, pet.GetEvolution());
+            int quality = pet.GetQuality();
+            SetVisible(cell, "SuiPian", false);
+            SetVisible(cell, "Quality", true);
+            SetUrl(cell, "Quality", LoaderImgAndModelUtil.GetPetQualityUrl(quality));
+            SetUrl(cell, "EquItemBg", LoaderImgAndModelUtil.GetItemBgUrl(quality));
+            SetUrl(cell, "EquIcon", LoaderImgAndModelUtil.GetPetIconUrl(room, evolution));
+            SetText(cell, "Name", LanguageUtil.GetPetName(room, evolution, quality, TextColorType.ShopColor));
+            SetText(cell, "Count", "1");
+        }
+
+        ItemList?.ScrollToView(0);
+        if (isShowTween)
+        {
+            StartPopIn(1f, PopInterval());
+        }
+    }
+
+    private void RefreshWorkshop(IdCountVO?[]? items, ItemType type, Action? action, bool isShowTween)
+    {
+        SorixSound.Play("Get");
+        BeginFill(action);
+        baseValue = 1;
+        AllCount = 0;
+        foreach (var item in items ?? Array.Empty<IdCountVO?>())
+        {
+            if (item == null || TakeCell(isShowTween) is not { } cell)
+            {
+                continue;
+            }
+
+            SetVisible(cell, "Quality", false);
+            SetVisible(cell, "SuiPian", false);
+            SetText(cell, "Count", item.count.ToString(CultureInfo.InvariantCulture));
+            AllCount += item.count;
+            if (ItemRows.Get(type, item.id) is not { } row)
+            {
+                Log.Error("GetItemsWindow: no row for " + item.ToFormat());
+                SetUrl(cell, "EquItemBg", null);
+                SetUrl(cell, "EquIcon", null);
+                SetText(cell, "Name", string.Empty);
+                continue;
+            }
+
+            baseValue = row.BaseValue;
+            if (type == ItemType.符箓)
+            {
+                SetUrl(cell, "EquItemBg", LoaderImgAndModelUtil.GetScripIconBg(row.Color, ScripBgType.Rectangle));
+                SetUrl(cell, "EquIcon", LoaderImgAndModelUtil.GetScripIcon(row.BaseValue, ScripBgType.Rectangle));
+                SetText(cell, "Name", LanguageUtil.GetScripName(row.BaseValue, row.Color, TextColorType.ShopColor));
+            }
+            else
+            {
+                SetUrl(cell, "EquItemBg", LoaderImgAndModelUtil.GetItemBgUrl(row.Color));
+                SetUrl(cell, "EquIcon", LoaderImgAndModelUtil.GetDrugIcon(row.BaseValue));
+                SetText(cell, "Name", LanguageUtil.GetDrugName(row.BaseValue, row.Color, TextColorType.ShopColor));
+            }
+        }
+
+        ItemList?.ScrollToView(0);
+    }
+
+    private void BeginFill(Action? action)
+    {
+        btnList.Clear();
+        SetItemList(true);
+        CallBack = action;
+        ItemList?.RemoveChildrenToPool();
+    }
+
+    private UiComponent? TakeCell(bool isShowTween)
+    {
+        if (ItemList?.AddItemFromPool() is not UiComponent cell)
+        {
+            Log.Error("GetItemsWindow: the item list cannot make a cell");
+            return null;
+        }
+
+        cell.SetPivot(0.5f, 0.5f);
+        var s = isShowTween ? 0f : 1f;
+        cell.SetScale(s, s);
+        btnList.Add(cell);
+        return cell;
+    }
+
+    private float PopInterval() => Math.Clamp(btnList.Count == 0 ? 0.1f : 0.5f / btnList.Count, 0f, 0.1f);
+
+    private static void SetUrl(UiComponent cell, string child, string? url)
+    {
+        if (cell.GetChild(child)?.AsLoader is { } l)
+        {
+            l.Url = url;
+        }
+    }
+
+    private static void SetText(UiComponent cell, string child, string text)
+    {
+        if (cell.GetChild(child)?.AsTextField is { } t)
+        {
+            t.Text = text;
         }
     }
 

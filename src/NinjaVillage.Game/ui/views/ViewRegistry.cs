@@ -48,6 +48,10 @@ public static class ViewRegistry
             Put<TipRewardCom>();
             Put<AtkNumber>();
             Put<GetItemsWindow>();
+            Put<GetTreaTipWindow>();
+            Put<RewardList>();
+            Put<RewardItem>();
+            Put<PlayerValueTipWindow>();
         }
 
         private void Put<T>()

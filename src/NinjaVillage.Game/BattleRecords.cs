@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
-using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Battle;
+using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game;
 

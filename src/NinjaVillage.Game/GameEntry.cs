@@ -2,7 +2,6 @@ using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Platform;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;

@@ -1,10 +1,6 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Graphics;
-using NinjaVillage.Platform.Numbers;
-using NinjaVillage.Platform.Resources;
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;
-using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game;
 

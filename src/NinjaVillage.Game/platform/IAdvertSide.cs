@@ -1,5 +1,3 @@
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Platform;
 
 /// <summary>What plays a rewarded video and answers how it ended.</summary>

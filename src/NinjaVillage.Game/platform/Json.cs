@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Platform;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 

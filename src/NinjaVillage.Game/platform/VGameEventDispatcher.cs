@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Platform;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 

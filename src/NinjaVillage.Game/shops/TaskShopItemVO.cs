@@ -1,6 +1,4 @@
-using System.Globalization;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Shops;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>A cell of a configuration row that is missing or does not parse.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace NinjaVillage.Game.Core;
 
 public sealed class PetVO : IdCountVO

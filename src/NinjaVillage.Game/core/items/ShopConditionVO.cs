@@ -1,6 +1,3 @@
-using System.Globalization;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>A shop condition read inline from four cells at a running column index.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>The "Stuff" sheet: one row per material, appended in sheet order, with an index by material type.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>The "StuffIndex" sheet: one row per colour variant of a material, with an index by material and colour.</summary>

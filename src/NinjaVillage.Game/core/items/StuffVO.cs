@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>A material; its id is that of a colour variant (a StuffIndex row), not the material's own id.</summary>

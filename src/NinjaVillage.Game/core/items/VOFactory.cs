@@ -1,5 +1,3 @@
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>Value objects of other features made from one cell split on ','.</summary>

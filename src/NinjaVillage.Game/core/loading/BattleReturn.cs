@@ -1,6 +1,3 @@
-using System.Collections;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>The battle just left: type 0 none, 1 map, 2 ruin tower, 3 rank challenge, with its map point and result.</summary>

@@ -1,7 +1,4 @@
 using System.Collections;
-using NinjaVillage.Platform.Resources;
-using NinjaVillage.Platform.Runtime;
-using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Core;
 

@@ -1,5 +1,3 @@
-using NinjaVillage.Platform.Numbers;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>How one shape of value is read and written; the layouts' fields are generic over these.</summary>

@@ -1,8 +1,3 @@
-using System.Buffers.Binary;
-using System.Text;
-using NinjaVillage.Platform.Numbers;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>A collection holds more elements than its saved count width can say.</summary>

@@ -1,5 +1,3 @@
-using NinjaVillage.Platform.Numbers;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>Reads the value of a load-only field whose tag has just been read.</summary>

@@ -1,5 +1,3 @@
-using NinjaVillage.Platform.Numbers;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>The storage of one saved field of a record; reading and writing both go through it.</summary>

@@ -1,5 +1,3 @@
-using NinjaVillage.Platform.Numbers;
-
 namespace NinjaVillage.Game.Core;
 
 internal readonly struct UShortArrayCodec : ISaveCodec<ushort[]?>

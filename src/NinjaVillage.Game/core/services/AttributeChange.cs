@@ -1,6 +1,3 @@
-using System.Globalization;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>A display record of one attribute change.</summary>

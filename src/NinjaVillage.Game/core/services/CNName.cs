@@ -1,5 +1,3 @@
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>An editor attribute naming a field for the developer inspector.</summary>

@@ -1,6 +1,5 @@
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
-using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Core;
 

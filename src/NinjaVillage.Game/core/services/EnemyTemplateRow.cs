@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>An enemy's attribute template: per attribute (index type − 1) the base and formula columns.</summary>

@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>How many main attributes a colour counts and its multiplier.</summary>

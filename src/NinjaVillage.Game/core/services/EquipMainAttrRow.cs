@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>One main attribute of an equipment template: element, attribute type, base value.</summary>

@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>One minor attribute: target (1 pets, 2 the hero), element, attribute type, fraction.</summary>

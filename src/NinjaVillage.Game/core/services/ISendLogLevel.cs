@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Text;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Core;
 
 public interface ISendLogLevel

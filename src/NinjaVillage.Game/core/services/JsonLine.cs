@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using NinjaVillage.Game.Platform;
-using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Core;
 

@@ -1,6 +1,3 @@
-using System.Globalization;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>Engine and UI object helpers of the shared utilities.</summary>

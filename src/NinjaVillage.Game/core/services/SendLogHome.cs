@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Core;

@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>One garrison material row.</summary>

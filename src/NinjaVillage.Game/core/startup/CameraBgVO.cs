@@ -1,6 +1,3 @@
-using System.Collections.Frozen;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>The pixel size of a background image; the player display keeps its ratio imgH ÷ imgW.</summary>

@@ -1,4 +1,3 @@
-using System.Collections.Frozen;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 

@@ -1,7 +1,3 @@
-using System.Globalization;
-using NinjaVillage.Platform.Runtime;
-using NinjaVillage.Platform.Ui;
-
 namespace NinjaVillage.Game.Core;
 
 public enum PlatformSystem

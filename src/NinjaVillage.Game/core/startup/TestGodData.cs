@@ -1,5 +1,4 @@
 using System.Collections.Frozen;
-using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Core;

@@ -1,7 +1,4 @@
-using System.Globalization;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Platform.Numbers;
-using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Economy;
 

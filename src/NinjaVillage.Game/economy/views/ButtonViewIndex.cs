@@ -1,6 +1,3 @@
-using NinjaVillage.Platform.Runtime;
-using NinjaVillage.Platform.Ui;
-
 namespace NinjaVillage.Game.Economy;
 
 /// <summary>The hub tabs: 0 rooms, 1 player, 2 map, 3 village, 4 world map, 5 summoning.</summary>

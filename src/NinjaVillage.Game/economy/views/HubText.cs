@@ -1,8 +1,5 @@
 using System.Globalization;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Runtime;
-using NinjaVillage.Platform.Storage;
-using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Economy;
 

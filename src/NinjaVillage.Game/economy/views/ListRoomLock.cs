@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;

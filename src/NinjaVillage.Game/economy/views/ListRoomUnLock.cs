@@ -1,8 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Economy;

@@ -1,8 +1,5 @@
-using System.Numerics;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Numbers;
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Economy;

@@ -1,6 +1,3 @@
-using NinjaVillage.Platform.Runtime;
-using NinjaVillage.Platform.Ui;
-
 namespace NinjaVillage.Game.Economy;
 
 /// <summary>Which row kind a room gets: the names count the bought room as the one with the lock button.</summary>

@@ -1,6 +1,3 @@
-using NinjaVillage.Platform.Runtime;
-using NinjaVillage.Platform.Ui;
-
 namespace NinjaVillage.Game.Economy;
 
 /// <summary>Buildings of the village map that carry a badge.</summary>

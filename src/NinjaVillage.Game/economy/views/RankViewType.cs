@@ -1,6 +1,3 @@
-using NinjaVillage.Platform.Runtime;
-using NinjaVillage.Platform.Ui;
-
 namespace NinjaVillage.Game.Economy;
 
 /// <summary>Pages of the trial tower.</summary>

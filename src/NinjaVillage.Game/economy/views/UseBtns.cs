@@ -1,5 +1,3 @@
-using NinjaVillage.Platform.Ui;
-
 namespace NinjaVillage.Game.Economy;
 
 /// <summary>The side-button bar of the badge kinds it shows.</summary>

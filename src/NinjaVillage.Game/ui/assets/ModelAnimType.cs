@@ -1,6 +1,3 @@
-using System.Numerics;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Ui;
 
 /// <summary>How a model is shown: on a UI screen, on the world map or in a battle.</summary>

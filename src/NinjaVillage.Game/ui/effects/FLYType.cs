@@ -1,7 +1,3 @@
-using System.Numerics;
-using NinjaVillage.Platform.Runtime;
-using NinjaVillage.Platform.Ui;
-
 namespace NinjaVillage.Game.Ui;
 
 /// <summary>Where a swarm of reward icons flies.</summary>

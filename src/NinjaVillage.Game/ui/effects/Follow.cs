@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Ui;

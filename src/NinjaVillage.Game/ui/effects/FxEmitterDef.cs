@@ -1,8 +1,5 @@
 using System.Numerics;
-using System.Text.Json;
 using NinjaVillage.Platform.Graphics;
-using NinjaVillage.Platform.Runtime;
-using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Ui;
 

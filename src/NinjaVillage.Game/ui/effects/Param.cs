@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Ui;

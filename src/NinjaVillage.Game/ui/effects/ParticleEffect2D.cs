@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Ui;

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace NinjaVillage.Game.Ui;
 
 public enum TalkWindowSite

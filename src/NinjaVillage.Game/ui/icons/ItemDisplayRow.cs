@@ -1,5 +1,3 @@
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Ui;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using NinjaVillage.Platform.Ui;
-
 namespace NinjaVillage.Game.Ui;
 
 /// <summary>The form of a talisman picture.</summary>

@@ -1,7 +1,3 @@
-using System.Buffers;
-using System.Reflection;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Ui;
 
 /// <summary>The animation set a model plays in one display context (the controller beside a model family).</summary>

@@ -1,9 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using System.Text.Json;
-using NinjaVillage.Platform.Graphics;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Ui;
 
 public sealed class ModelStateDef

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Runtime;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Ui;
 
 /// <summary>The hero's standing poses: 0 standing, 1 meditating.</summary>

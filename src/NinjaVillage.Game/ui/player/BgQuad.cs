@@ -1,5 +1,3 @@
-using System.Numerics;
-using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 

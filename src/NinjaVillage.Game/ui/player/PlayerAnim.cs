@@ -1,4 +1,3 @@
-using System.Numerics;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Ui;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 

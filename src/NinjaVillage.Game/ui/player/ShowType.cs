@@ -1,6 +1,3 @@
-using System.Numerics;
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Ui;
 
 /// <summary>The hero's entrance show.</summary>

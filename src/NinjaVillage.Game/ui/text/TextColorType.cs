@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace NinjaVillage.Game.Ui;
 
 /// <summary>The palette a name is coloured in.</summary>

@@ -1,6 +1,3 @@
-using NinjaVillage.Platform.Runtime;
-using NinjaVillage.Platform.Ui;
-
 namespace NinjaVillage.Game.Ui;
 
 /// <summary>A window with a close button only.</summary>

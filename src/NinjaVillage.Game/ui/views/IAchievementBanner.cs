@@ -1,7 +1,3 @@
-using System.Globalization;
-using NinjaVillage.Platform.Runtime;
-using NinjaVillage.Platform.Ui;
-
 namespace NinjaVillage.Game.Ui;
 
 /// <summary>The room-level achievement banner that the tip layer slides in; filled from one queued row.</summary>

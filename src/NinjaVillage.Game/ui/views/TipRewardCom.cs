@@ -1,5 +1,4 @@
 using System.Globalization;
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Ui;

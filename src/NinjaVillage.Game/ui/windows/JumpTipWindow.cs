@@ -1,4 +1,3 @@
-using System.Globalization;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 

@@ -1,7 +1,3 @@
-using System.Globalization;
-using NinjaVillage.Platform.Runtime;
-using NinjaVillage.Platform.Ui;
-
 namespace NinjaVillage.Game.Ui;
 
 /// <summary>Views of the hero's screens that nothing opens; they have no behaviour of their own.</summary>

@@ -22,6 +22,7 @@ public static class GameEntry
         engine.MakeCurrent();
         GameFeatures.Install(engine.Session);
         GameResources.Current = resources;
+        DefinitionSharing.Of(engine.Session).Allowed = options.ShareDefinitions;
         UiPackage.Resources ??= resources;
         TimeUtil.UseClock(engine.Clock);
         ExtensionUtil.RandomRange = engine.Random.Range;

@@ -35,6 +35,12 @@ public sealed record GameStartOptions
     /// <summary>True where the player watches the simulated advert in a drawn window; false answers adverts at once (headless).</summary>
     public bool DrawnAdverts { get; init; }
 
+    /// <summary>
+    /// Whether the first loading may adopt the definitions an earlier game of the process read from
+    /// the same data (and share its own); false keeps a private set, for a caller that edits tables.
+    /// </summary>
+    public bool ShareDefinitions { get; init; } = true;
+
     /// <summary>Reads an environment variable (the developer switches look at one); null uses the process environment.</summary>
     public Func<string, string?>? GetEnvironment { get; init; }
 }

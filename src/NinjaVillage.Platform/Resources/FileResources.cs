@@ -22,6 +22,12 @@ public sealed class FileResources : IResources
 
     public string Root { get; }
 
+    /// <summary>The full path of the folder: two instances over one folder read the same data.</summary>
+    public string ShareKey => KeyOf(Root);
+
+    /// <summary>The share key of resources read from a folder on disk.</summary>
+    public static string KeyOf(string root) => "folder:" + Path.GetFullPath(root);
+
     /// <summary>
     /// Finds the data folder: walks up from the program's folder, then from the working
     /// directory, to the first folder "data" holding ExcelData, UI or the marker file.

@@ -16,4 +16,10 @@ public interface IResources
 
     /// <summary>Relative paths of the text resources directly under a folder, in ordinal order.</summary>
     IReadOnlyList<string> ListText(string folder);
+
+    /// <summary>
+    /// A stable name of the data read, the same for every instance over the same data (games loaded
+    /// from equal keys share their definitions); null when instances cannot be told apart, never shared.
+    /// </summary>
+    string? ShareKey => null;
 }

@@ -79,19 +79,36 @@ public sealed class GameSession
     }
 }
 
-/// <summary>Objects keyed by type, one each, made on first use.</summary>
+/// <summary>
+/// A definitions object that can be made read-only: once its store is frozen (shared between
+/// games), every write to it must fail loudly instead of changing another game's data.
+/// </summary>
+public interface IFreezable
+{
+    void Freeze();
+}
+
+/// <summary>
+/// Objects keyed by type, one each, made on first use. Reads take no lock; a slot is made under a
+/// lock, so a store read by several games on several threads (frozen definitions) stays sound.
+/// </summary>
 public sealed class SlotStore
 {
     private static int _nextIndex = -1;
+    private readonly object _gate = new();
     private object?[] _slots = new object?[64];
+    private volatile bool _frozen;
+
+    /// <summary>Whether the store is read-only: no slot may be replaced, and its objects refuse writes.</summary>
+    public bool IsFrozen => _frozen;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Get<T>()
         where T : class, new()
     {
         int i = SlotIndex<T>.Value;
-        var slots = _slots;
-        if ((uint)i < (uint)slots.Length && slots[i] is { } found)
+        var slots = Volatile.Read(ref _slots);
+        if ((uint)i < (uint)slots.Length && Volatile.Read(ref slots[i]) is { } found)
         {
             return Unsafe.As<T>(found);
         }
@@ -99,13 +116,21 @@ public sealed class SlotStore
         return Make<T>(i);
     }
 
-    /// <summary>Replaces slot <typeparamref name="T"/> (null empties it, so the next read makes a fresh one).</summary>
+    /// <summary>Replaces slot <typeparamref name="T"/> (null empties it, so the next read makes a fresh one); refused once frozen.</summary>
     public void Set<T>(T? value)
         where T : class, new()
     {
         int i = SlotIndex<T>.Value;
-        Grow(i);
-        _slots[i] = value;
+        lock (_gate)
+        {
+            if (_frozen)
+            {
+                throw new InvalidOperationException("The " + NameOf(typeof(T)) + " slot belongs to a frozen store (definitions shared between games) and cannot be replaced");
+            }
+
+            Grow(i);
+            Volatile.Write(ref _slots[i], value);
+        }
     }
 
     /// <summary>Whether slot <typeparamref name="T"/> has been made.</summary>
@@ -113,23 +138,73 @@ public sealed class SlotStore
         where T : class, new()
     {
         int i = SlotIndex<T>.Value;
-        return (uint)i < (uint)_slots.Length && _slots[i] != null;
+        var slots = Volatile.Read(ref _slots);
+        return (uint)i < (uint)slots.Length && Volatile.Read(ref slots[i]) != null;
+    }
+
+    /// <summary>
+    /// Makes the store read-only: its objects that can refuse writes are frozen, and so is every
+    /// object made in it later (a slot first read after the loading, such as an empty table).
+    /// </summary>
+    public void Freeze()
+    {
+        lock (_gate)
+        {
+            if (_frozen)
+            {
+                return;
+            }
+
+            foreach (var slot in _slots)
+            {
+                (slot as IFreezable)?.Freeze();
+            }
+
+            _frozen = true;
+        }
     }
 
     private T Make<T>(int i)
         where T : class, new()
     {
-        Grow(i);
-        var made = new T();
-        _slots[i] = made;
-        return made;
+        lock (_gate)
+        {
+            if ((uint)i < (uint)_slots.Length && _slots[i] is { } raced)
+            {
+                return Unsafe.As<T>(raced);
+            }
+
+            var made = new T();
+            if (_frozen)
+            {
+                (made as IFreezable)?.Freeze();
+            }
+
+            // The constructor may have made other slots (and grown the array) meanwhile.
+            Grow(i);
+            if (_slots[i] is { } nested)
+            {
+                return Unsafe.As<T>(nested);
+            }
+
+            Volatile.Write(ref _slots[i], made);
+            return made;
+        }
     }
+
+    // "SheetTable<CoinCFG>" rather than "SheetTable`1".
+    private static string NameOf(Type t) => !t.IsGenericType
+        ? t.Name
+        : t.Name.Substring(0, t.Name.IndexOf('`', StringComparison.Ordinal)) + "<" + string.Join(", ", t.GetGenericArguments().Select(NameOf)) + ">";
 
     private void Grow(int i)
     {
         if (i >= _slots.Length)
         {
-            Array.Resize(ref _slots, Math.Max(i + 1, _slots.Length * 2));
+            // A new array, filled before it is published: a reader sees the old one or the full new one.
+            var grown = new object?[Math.Max(i + 1, _slots.Length * 2)];
+            Array.Copy(_slots, grown, _slots.Length);
+            Volatile.Write(ref _slots, grown);
         }
     }
 

@@ -32,6 +32,9 @@ public sealed class RepoData : IResources
 {
     public static readonly string Root = FindRoot();
 
+    /// <summary>Every instance reads the same folder the same way, so games loaded from it share their definitions.</summary>
+    public string? ShareKey => "repo-data:" + Root;
+
     public bool Exists(string path) => File.Exists(Path.Combine(Root, path));
 
     public string? LoadText(string path) => Exists(path) ? File.ReadAllText(Path.Combine(Root, path)) : null;

@@ -20,10 +20,18 @@ public sealed class HubGame : IDisposable
 
     private readonly int? saltSeed;
 
+    private readonly bool shareDefinitions;
+
+    private readonly NinjaVillage.Platform.Resources.IResources? data;
+
     /// <param name="saltSeed">Fixes the save's salts and key (from this seed at every start) so files can be compared.</param>
-    public HubGame(DateTime? start = null, string? folder = null, MemoryPreferences? prefs = null, bool guide = true, int? saltSeed = null)
+    /// <param name="shareDefinitions">Off, the game reads its own definitions (for a test that edits tables).</param>
+    /// <param name="data">The shipped data to read; null is the repository's data folder.</param>
+    public HubGame(DateTime? start = null, string? folder = null, MemoryPreferences? prefs = null, bool guide = true, int? saltSeed = null, bool shareDefinitions = true, NinjaVillage.Platform.Resources.IResources? data = null)
     {
         Guide = guide;
+        this.shareDefinitions = shareDefinitions;
+        this.data = data;
         this.saltSeed = saltSeed;
         ownsFolder = folder == null;
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "hub-" + Guid.NewGuid().ToString("N"));
@@ -50,7 +58,7 @@ public sealed class HubGame : IDisposable
         // Each start is a new game: nothing is carried over but the folder and the preferences.
         var session = TestSession.Begin();
         GodUtil.IsGuideTeachClose = !Guide;
-        Host = new HeadlessHost(new RepoData(), new ManualClock(start), session);
+        Host = new HeadlessHost(data ?? new RepoData(), new ManualClock(start), session);
         GameEntry.Start(Host.Engine, Host.Resources, new GameStartOptions
         {
             Lang = "en",
@@ -61,6 +69,7 @@ public sealed class HubGame : IDisposable
             Audio = Host.Audio,
             GetEnvironment = _ => null,
             SaveSalt = saltSeed is int seed ? new Random(seed) : null,
+            ShareDefinitions = shareDefinitions,
         });
         for (int i = 0; i < 2000 && (GameStateUtil.IsFirstLoading || LoadingView.IsOpen); i++)
         {

@@ -89,6 +89,11 @@ public sealed class ConfDataLoader
 
     public IEnumerator LoadParameter(Action<float> progress)
     {
+        if (GameSession.Current.Definitions.IsFrozen)
+        {
+            throw new InvalidOperationException("Scene parameters: they belong to definitions shared between games and are read-only");
+        }
+
         IReadOnlyList<string> paths = _resources.ListText(ParameterFolder);
         int n = paths.Count;
         for (int i = 0; i < n; i++)

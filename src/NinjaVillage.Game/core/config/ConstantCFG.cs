@@ -15,91 +15,91 @@ public static class ConstantCFG
         BadValue,
     }
 
-    public static string? BIRTH_MONEY { get => D.BIRTH_MONEY; set => D.BIRTH_MONEY = value; }
+    public static string? BIRTH_MONEY { get => D.BIRTH_MONEY; set => W.BIRTH_MONEY = value; }
 
-    public static int BIRTH_COIN { get => D.BIRTH_COIN; set => D.BIRTH_COIN = value; }
+    public static int BIRTH_COIN { get => D.BIRTH_COIN; set => W.BIRTH_COIN = value; }
 
-    public static int[]? HOST_ELEMENT { get => D.HOST_ELEMENT; set => D.HOST_ELEMENT = value; }
+    public static int[]? HOST_ELEMENT { get => D.HOST_ELEMENT; set => W.HOST_ELEMENT = value; }
 
-    public static int[]? HOST_TALENT_MAX { get => D.HOST_TALENT_MAX; set => D.HOST_TALENT_MAX = value; }
+    public static int[]? HOST_TALENT_MAX { get => D.HOST_TALENT_MAX; set => W.HOST_TALENT_MAX = value; }
 
-    public static int[]? HOST_TALENT_BIRTH { get => D.HOST_TALENT_BIRTH; set => D.HOST_TALENT_BIRTH = value; }
+    public static int[]? HOST_TALENT_BIRTH { get => D.HOST_TALENT_BIRTH; set => W.HOST_TALENT_BIRTH = value; }
 
-    public static int[]? HOST_TALENT_MAX_WEIGHT { get => D.HOST_TALENT_MAX_WEIGHT; set => D.HOST_TALENT_MAX_WEIGHT = value; }
+    public static int[]? HOST_TALENT_MAX_WEIGHT { get => D.HOST_TALENT_MAX_WEIGHT; set => W.HOST_TALENT_MAX_WEIGHT = value; }
 
-    public static int ROOM_DOUBLE_ADD { get => D.ROOM_DOUBLE_ADD; set => D.ROOM_DOUBLE_ADD = value; }
+    public static int ROOM_DOUBLE_ADD { get => D.ROOM_DOUBLE_ADD; set => W.ROOM_DOUBLE_ADD = value; }
 
-    public static int ROOM_DOUBLE_MAX { get => D.ROOM_DOUBLE_MAX; set => D.ROOM_DOUBLE_MAX = value; }
+    public static int ROOM_DOUBLE_MAX { get => D.ROOM_DOUBLE_MAX; set => W.ROOM_DOUBLE_MAX = value; }
 
-    public static int ROOM_DOUBLE_MUL { get => D.ROOM_DOUBLE_MUL; set => D.ROOM_DOUBLE_MUL = value; }
+    public static int ROOM_DOUBLE_MUL { get => D.ROOM_DOUBLE_MUL; set => W.ROOM_DOUBLE_MUL = value; }
 
-    public static int OFFLINE_MINUTE_START { get => D.OFFLINE_MINUTE_START; set => D.OFFLINE_MINUTE_START = value; }
+    public static int OFFLINE_MINUTE_START { get => D.OFFLINE_MINUTE_START; set => W.OFFLINE_MINUTE_START = value; }
 
-    public static int OFFLINE_MINUTE_END { get => D.OFFLINE_MINUTE_END; set => D.OFFLINE_MINUTE_END = value; }
+    public static int OFFLINE_MINUTE_END { get => D.OFFLINE_MINUTE_END; set => W.OFFLINE_MINUTE_END = value; }
 
-    public static int OFFLINE_AD_MAX { get => D.OFFLINE_AD_MAX; set => D.OFFLINE_AD_MAX = value; }
+    public static int OFFLINE_AD_MAX { get => D.OFFLINE_AD_MAX; set => W.OFFLINE_AD_MAX = value; }
 
-    public static int RESTART_MINUTE_START { get => D.RESTART_MINUTE_START; set => D.RESTART_MINUTE_START = value; }
+    public static int RESTART_MINUTE_START { get => D.RESTART_MINUTE_START; set => W.RESTART_MINUTE_START = value; }
 
-    public static int[]? AD_REWARD_MONEY { get => D.AD_REWARD_MONEY; set => D.AD_REWARD_MONEY = value; }
+    public static int[]? AD_REWARD_MONEY { get => D.AD_REWARD_MONEY; set => W.AD_REWARD_MONEY = value; }
 
-    public static int[]? SHOP_REFRESH_HOUR { get => D.SHOP_REFRESH_HOUR; set => D.SHOP_REFRESH_HOUR = value; }
+    public static int[]? SHOP_REFRESH_HOUR { get => D.SHOP_REFRESH_HOUR; set => W.SHOP_REFRESH_HOUR = value; }
 
-    public static float PET_QUALITY_PLUS_COIN_MUL { get => D.PET_QUALITY_PLUS_COIN_MUL; set => D.PET_QUALITY_PLUS_COIN_MUL = value; }
+    public static float PET_QUALITY_PLUS_COIN_MUL { get => D.PET_QUALITY_PLUS_COIN_MUL; set => W.PET_QUALITY_PLUS_COIN_MUL = value; }
 
-    public static float EQUIP_SALE_MUL { get => D.EQUIP_SALE_MUL; set => D.EQUIP_SALE_MUL = value; }
+    public static float EQUIP_SALE_MUL { get => D.EQUIP_SALE_MUL; set => W.EQUIP_SALE_MUL = value; }
 
-    public static float EQUIP_SALE_REFINE_COIN_MUL { get => D.EQUIP_SALE_REFINE_COIN_MUL; set => D.EQUIP_SALE_REFINE_COIN_MUL = value; }
+    public static float EQUIP_SALE_REFINE_COIN_MUL { get => D.EQUIP_SALE_REFINE_COIN_MUL; set => W.EQUIP_SALE_REFINE_COIN_MUL = value; }
 
-    public static float EQUIP_SALE_REFINE_STUFF_MUL { get => D.EQUIP_SALE_REFINE_STUFF_MUL; set => D.EQUIP_SALE_REFINE_STUFF_MUL = value; }
+    public static float EQUIP_SALE_REFINE_STUFF_MUL { get => D.EQUIP_SALE_REFINE_STUFF_MUL; set => W.EQUIP_SALE_REFINE_STUFF_MUL = value; }
 
-    public static float EQUIP_ATTR_REFINE_MUL { get => D.EQUIP_ATTR_REFINE_MUL; set => D.EQUIP_ATTR_REFINE_MUL = value; }
+    public static float EQUIP_ATTR_REFINE_MUL { get => D.EQUIP_ATTR_REFINE_MUL; set => W.EQUIP_ATTR_REFINE_MUL = value; }
 
-    public static float[]? PET_ATTACK_ATTR_MUL { get => D.PET_ATTACK_ATTR_MUL; set => D.PET_ATTACK_ATTR_MUL = value; }
+    public static float[]? PET_ATTACK_ATTR_MUL { get => D.PET_ATTACK_ATTR_MUL; set => W.PET_ATTACK_ATTR_MUL = value; }
 
-    public static float[]? ENEMY_ATTACK_ATTR_MUL { get => D.ENEMY_ATTACK_ATTR_MUL; set => D.ENEMY_ATTACK_ATTR_MUL = value; }
+    public static float[]? ENEMY_ATTACK_ATTR_MUL { get => D.ENEMY_ATTACK_ATTR_MUL; set => W.ENEMY_ATTACK_ATTR_MUL = value; }
 
-    public static float[]? COMBAT_MUL { get => D.COMBAT_MUL; set => D.COMBAT_MUL = value; }
+    public static float[]? COMBAT_MUL { get => D.COMBAT_MUL; set => W.COMBAT_MUL = value; }
 
-    public static float FIGHT_MODIFY_COMPARE { get => D.FIGHT_MODIFY_COMPARE; set => D.FIGHT_MODIFY_COMPARE = value; }
+    public static float FIGHT_MODIFY_COMPARE { get => D.FIGHT_MODIFY_COMPARE; set => W.FIGHT_MODIFY_COMPARE = value; }
 
-    public static float FIGHT_MODIFY_MUL { get => D.FIGHT_MODIFY_MUL; set => D.FIGHT_MODIFY_MUL = value; }
+    public static float FIGHT_MODIFY_MUL { get => D.FIGHT_MODIFY_MUL; set => W.FIGHT_MODIFY_MUL = value; }
 
-    public static int ATTACK_NORMAL { get => D.ATTACK_NORMAL; set => D.ATTACK_NORMAL = value; }
+    public static int ATTACK_NORMAL { get => D.ATTACK_NORMAL; set => W.ATTACK_NORMAL = value; }
 
-    public static int TITLE_EXP_GAP { get => D.TITLE_EXP_GAP; set => D.TITLE_EXP_GAP = value; }
+    public static int TITLE_EXP_GAP { get => D.TITLE_EXP_GAP; set => W.TITLE_EXP_GAP = value; }
 
-    public static int ENHANCEMENT_LIST_COUNT { get => D.ENHANCEMENT_LIST_COUNT; set => D.ENHANCEMENT_LIST_COUNT = value; }
+    public static int ENHANCEMENT_LIST_COUNT { get => D.ENHANCEMENT_LIST_COUNT; set => W.ENHANCEMENT_LIST_COUNT = value; }
 
-    public static int LAST_ENHANCEMENT_LIST_COUNT { get => D.LAST_ENHANCEMENT_LIST_COUNT; set => D.LAST_ENHANCEMENT_LIST_COUNT = value; }
+    public static int LAST_ENHANCEMENT_LIST_COUNT { get => D.LAST_ENHANCEMENT_LIST_COUNT; set => W.LAST_ENHANCEMENT_LIST_COUNT = value; }
 
-    public static int MUSE_BATTLE_LINEUP_QUEUE_COUNT { get => D.MUSE_BATTLE_LINEUP_QUEUE_COUNT; set => D.MUSE_BATTLE_LINEUP_QUEUE_COUNT = value; }
+    public static int MUSE_BATTLE_LINEUP_QUEUE_COUNT { get => D.MUSE_BATTLE_LINEUP_QUEUE_COUNT; set => W.MUSE_BATTLE_LINEUP_QUEUE_COUNT = value; }
 
-    public static int MUSE_ADDITION_QUEUE_COUNT { get => D.MUSE_ADDITION_QUEUE_COUNT; set => D.MUSE_ADDITION_QUEUE_COUNT = value; }
+    public static int MUSE_ADDITION_QUEUE_COUNT { get => D.MUSE_ADDITION_QUEUE_COUNT; set => W.MUSE_ADDITION_QUEUE_COUNT = value; }
 
-    public static int MUSE_GAIN_RECEIVE_HOUR { get => D.MUSE_GAIN_RECEIVE_HOUR; set => D.MUSE_GAIN_RECEIVE_HOUR = value; }
+    public static int MUSE_GAIN_RECEIVE_HOUR { get => D.MUSE_GAIN_RECEIVE_HOUR; set => W.MUSE_GAIN_RECEIVE_HOUR = value; }
 
-    public static int BATTLELINE_VIDEO_COUNT { get => D.BATTLELINE_VIDEO_COUNT; set => D.BATTLELINE_VIDEO_COUNT = value; }
+    public static int BATTLELINE_VIDEO_COUNT { get => D.BATTLELINE_VIDEO_COUNT; set => W.BATTLELINE_VIDEO_COUNT = value; }
 
-    public static int DEFEND_MAX_HOUR { get => D.DEFEND_MAX_HOUR; set => D.DEFEND_MAX_HOUR = value; }
+    public static int DEFEND_MAX_HOUR { get => D.DEFEND_MAX_HOUR; set => W.DEFEND_MAX_HOUR = value; }
 
-    public static int DEFEND_AD_HOUR { get => D.DEFEND_AD_HOUR; set => D.DEFEND_AD_HOUR = value; }
+    public static int DEFEND_AD_HOUR { get => D.DEFEND_AD_HOUR; set => W.DEFEND_AD_HOUR = value; }
 
-    public static int TASK_VILLAGE_COUNT { get => D.TASK_VILLAGE_COUNT; set => D.TASK_VILLAGE_COUNT = value; }
+    public static int TASK_VILLAGE_COUNT { get => D.TASK_VILLAGE_COUNT; set => W.TASK_VILLAGE_COUNT = value; }
 
-    public static int TASK_VILLAGE_AD_MINUTE { get => D.TASK_VILLAGE_AD_MINUTE; set => D.TASK_VILLAGE_AD_MINUTE = value; }
+    public static int TASK_VILLAGE_AD_MINUTE { get => D.TASK_VILLAGE_AD_MINUTE; set => W.TASK_VILLAGE_AD_MINUTE = value; }
 
-    public static int RANK_COUNT_ONEDAY { get => D.RANK_COUNT_ONEDAY; set => D.RANK_COUNT_ONEDAY = value; }
+    public static int RANK_COUNT_ONEDAY { get => D.RANK_COUNT_ONEDAY; set => W.RANK_COUNT_ONEDAY = value; }
 
-    public static int RANK_NUM_CHALLENGE { get => D.RANK_NUM_CHALLENGE; set => D.RANK_NUM_CHALLENGE = value; }
+    public static int RANK_NUM_CHALLENGE { get => D.RANK_NUM_CHALLENGE; set => W.RANK_NUM_CHALLENGE = value; }
 
-    public static int RANK_REFRESH_HOUR { get => D.RANK_REFRESH_HOUR; set => D.RANK_REFRESH_HOUR = value; }
+    public static int RANK_REFRESH_HOUR { get => D.RANK_REFRESH_HOUR; set => W.RANK_REFRESH_HOUR = value; }
 
-    public static int TOW_DAY_TIME { get => D.TOW_DAY_TIME; set => D.TOW_DAY_TIME = value; }
+    public static int TOW_DAY_TIME { get => D.TOW_DAY_TIME; set => W.TOW_DAY_TIME = value; }
 
-    public static string[]? PANO_PACKAGE_NAMES { get => D.PANO_PACKAGE_NAMES; set => D.PANO_PACKAGE_NAMES = value; }
+    public static string[]? PANO_PACKAGE_NAMES { get => D.PANO_PACKAGE_NAMES; set => W.PANO_PACKAGE_NAMES = value; }
 
-    public static int LOADING_TIP_ID_MAX { get => D.LOADING_TIP_ID_MAX; set => D.LOADING_TIP_ID_MAX = value; }
+    public static int LOADING_TIP_ID_MAX { get => D.LOADING_TIP_ID_MAX; set => W.LOADING_TIP_ID_MAX = value; }
 
     /// <summary>Every constant by its exact sheet name (case-sensitive), with the parser of its type.</summary>
     // Fixed at start-up and only read afterwards: the parsers write through the accessors into the bound game's values.
@@ -169,6 +169,21 @@ public static class ConstantCFG
     internal static void Clear() => GameSession.Current.Definitions.Set<Values>(null);
 
     private static Values D => GameSession.Current.Def<Values>();
+
+    // The constants to assign: refused once the definitions are shared between games.
+    private static Values W
+    {
+        get
+        {
+            var store = GameSession.Current.Definitions;
+            if (store.IsFrozen)
+            {
+                throw new InvalidOperationException("The constants (sheet " + SheetRegistry.ConstantSheet + ") belong to definitions shared between games and are read-only");
+            }
+
+            return store.Get<Values>();
+        }
+    }
 
     // The constants of one loaded data set.
     private sealed class Values

@@ -20,6 +20,20 @@ public static class MapFileRegistry
     /// <summary>Builds the map scene record from the header and the elements (each in file order).</summary>
     public static Action<object, object[], object[]>? SceneFactory { get => S.SceneFactory; set => S.SceneFactory = value; }
 
+    /// <summary>The map classes installed, as text: games with equal texts build the same map records (null: one holds state).</summary>
+    internal static string? Fingerprint()
+    {
+        var s = S;
+        var parts = new List<string?>
+        {
+            s.HeaderFactory == null ? "-" : SheetBindings.DelegateName(s.HeaderFactory),
+            s.SceneFactory == null ? "-" : SheetBindings.DelegateName(s.SceneFactory),
+        };
+        parts.AddRange(s.FlagFactories.OrderBy(f => f.Key, StringComparer.Ordinal).Select(f => "2" + f.Key + "=" + SheetBindings.DelegateName(f.Value)));
+        parts.AddRange(s.PointFactories.OrderBy(f => f.Key, StringComparer.Ordinal).Select(f => "3" + f.Key + "=" + SheetBindings.DelegateName(f.Value)));
+        return parts.Any(p => p == null || p.EndsWith('=')) ? null : string.Join("|", parts);
+    }
+
     private static Factories S => GameSession.Current.Get<Factories>();
 
     // The map classes one game's world map has installed.

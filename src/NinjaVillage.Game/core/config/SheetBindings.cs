@@ -14,7 +14,7 @@ public sealed class SheetBindings
         where T : class, ISheetRow<T>
     {
         ArgumentNullException.ThrowIfNull(read);
-        return Add(name, new Binding(fields => read(fields).FileIn(SheetTable<T>.Bound), null));
+        return Add(name, new Binding(fields => read(fields).FileIn(SheetTable<T>.Bound), null, read));
     }
 
     /// <summary>A sheet whose row class still files itself as it is made, with its own way to empty its rows.</summary>
@@ -22,10 +22,36 @@ public sealed class SheetBindings
     {
         ArgumentNullException.ThrowIfNull(create);
         ArgumentNullException.ThrowIfNull(clear);
-        return Add(name, new Binding(create, clear));
+        return Add(name, new Binding(create, clear, create));
     }
 
     internal IEnumerable<string> Names => _bindings.Keys;
+
+    /// <summary>
+    /// The sheets bound and the methods that read them, as text: two games with equal texts read the
+    /// same data alike. Null when a reader holds state of its own (a closure), which no text names.
+    /// </summary>
+    internal string? Fingerprint()
+    {
+        var parts = new List<string>(_bindings.Count);
+        foreach (var (name, binding) in _bindings.OrderBy(b => b.Key, StringComparer.Ordinal))
+        {
+            if (DelegateName(binding.Source) is not { } method)
+            {
+                return null;
+            }
+
+            parts.Add(name + "=" + method);
+        }
+
+        return string.Join(";", parts);
+    }
+
+    /// <summary>The method of a delegate that holds no state (a static or a non-capturing lambda), or null.</summary>
+    internal static string? DelegateName(Delegate d) =>
+        d.Target == null || d.Target.GetType().Name == "<>c"
+            ? d.Method.DeclaringType?.FullName + "." + d.Method.Name
+            : null;
 
     internal Binding? Find(string name) => _bindings.GetValueOrDefault(name);
 
@@ -52,5 +78,5 @@ public sealed class SheetBindings
         return this;
     }
 
-    internal sealed record Binding(Action<string[]> Create, Action? Clear);
+    internal sealed record Binding(Action<string[]> Create, Action? Clear, Delegate Source);
 }

@@ -32,7 +32,17 @@ public static class SheetRegistry
     };
 
     /// <summary>The row factory of a sheet name (exact, case-sensitive), or null when it has none.</summary>
-    public static Action<string[]>? CreateCallback(string name) => Bindings.Find(name)?.Create;
+    public static Action<string[]>? CreateCallback(string name)
+    {
+        var create = Bindings.Find(name)?.Create;
+        if (create == null || !GameSession.Current.Definitions.IsFrozen)
+        {
+            return create;
+        }
+
+        // The rows would land in tables other games read.
+        return _ => throw new InvalidOperationException("Sheet " + name + ": its table belongs to definitions shared between games and is read-only");
+    }
 
     public static bool HasRowClass(string name) => Bindings.Find(name) != null;
 
@@ -41,7 +51,7 @@ public static class SheetRegistry
     /// <summary>The bindings of a game, for the parts that register their sheets in it.</summary>
     public static SheetBindings For(GameSession session) => session.Get<SheetBindings>();
 
-    private static SheetBindings Bindings => GameSession.Current.Get<SheetBindings>();
+    internal static SheetBindings Bindings => GameSession.Current.Get<SheetBindings>();
 
     /// <summary>
     /// Empties the bound game's tables and constants, for tools and tests that reload from scratch

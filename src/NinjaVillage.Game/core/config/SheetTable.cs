@@ -8,9 +8,10 @@ namespace NinjaVillage.Game.Core;
 /// The rows of one sheet as the game reads them: in sheet order, by 1-based position (the id of a
 /// sheet filed by id, with holes where it skips one), by a text or number key, and filed in groups
 /// under a 1-based key. It lives in the bound game's definitions: filled while the sheets load,
-/// only read afterwards. A sheet uses the parts that fit its shape; the others stay empty.
+/// only read afterwards; once its definitions are shared between games it refuses every write.
+/// A sheet uses the parts that fit its shape; the others stay empty.
 /// </summary>
-public sealed class SheetTable<TRow>
+public sealed class SheetTable<TRow> : IFreezable
     where TRow : class
 {
     private readonly List<TRow> _rows = new();
@@ -20,6 +21,7 @@ public sealed class SheetTable<TRow>
     private readonly Dictionary<string, List<TRow>> _lists = new(StringComparer.Ordinal);
     private readonly List<List<TRow>> _groups = new();
     private object? _index;
+    private volatile bool _frozen;
 
     /// <summary>The table of the game bound to the calling thread.</summary>
     public static SheetTable<TRow> Bound
@@ -30,6 +32,11 @@ public sealed class SheetTable<TRow>
 
     /// <summary>Empties the bound game's table (the next read makes a fresh one).</summary>
     public static void ClearBound() => GameSession.Current.Definitions.Set<SheetTable<TRow>>(null);
+
+    /// <summary>Whether the table is read-only (its definitions are shared between games).</summary>
+    public bool IsFrozen => _frozen;
+
+    void IFreezable.Freeze() => _frozen = true;
 
     // ---- rows in sheet order and by position ----
 
@@ -48,6 +55,7 @@ public sealed class SheetTable<TRow>
     /// <summary>Appends a row: its position is its place in the sheet.</summary>
     public void Add(TRow row)
     {
+        Writable();
         _rows.Add(row);
         _slots.Add(row);
     }
@@ -55,6 +63,7 @@ public sealed class SheetTable<TRow>
     /// <summary>Files a row at position id − 1; a repeated id replaces the earlier row.</summary>
     public void Place(int id, TRow row)
     {
+        Writable();
         CFGUtil.PlaceById(_slots, id, row);
         _rows.Add(row);
     }
@@ -77,6 +86,7 @@ public sealed class SheetTable<TRow>
     /// <summary>Files a row under a text key; false when the key already had a row (the new one replaces it).</summary>
     public bool SetKey(string key, TRow row)
     {
+        Writable();
         bool fresh = !_byKey.ContainsKey(key);
         _byKey[key] = row;
         return fresh;
@@ -89,6 +99,7 @@ public sealed class SheetTable<TRow>
     /// <summary>Files a row under a number key; false when the number already had a row (the new one replaces it).</summary>
     public bool SetNumber(int key, TRow row)
     {
+        Writable();
         bool fresh = !_byNumber.ContainsKey(key);
         _byNumber[key] = row;
         return fresh;
@@ -113,6 +124,7 @@ public sealed class SheetTable<TRow>
     /// <summary>Appends a row to the list of a text key.</summary>
     public void AddToList(string key, TRow row)
     {
+        Writable();
         if (!_lists.TryGetValue(key, out var list))
         {
             list = new List<TRow>();
@@ -135,7 +147,11 @@ public sealed class SheetTable<TRow>
     /// The group a row's key files it in, opened when the key is the next one: a key that skips a
     /// group is refused (naming the column and what the key is).
     /// </summary>
-    public List<TRow> NextGroup(int key, int column, string what) => CFGUtil.NextGroup(_groups, key, column, what);
+    public List<TRow> NextGroup(int key, int column, string what)
+    {
+        Writable();
+        return CFGUtil.NextGroup(_groups, key, column, what);
+    }
 
     /// <summary>The group of a 1-based key, or a clear failure naming the sheet and the key.</summary>
     public IReadOnlyList<TRow> Group(int key, string what) => CFGUtil.At(_groups, key, what);
@@ -162,8 +178,16 @@ public sealed class SheetTable<TRow>
             throw new InvalidOperationException("The " + typeof(TRow).Name + " table files its index as " + _index.GetType().Name + ", not " + typeof(TIndex).Name);
         }
 
+        // Made on a read too (a sheet never filed): the first of two racing readers wins.
         var index = new TIndex();
-        _index = index;
-        return index;
+        return Interlocked.CompareExchange(ref _index, index, null) as TIndex ?? Index<TIndex>();
+    }
+
+    private void Writable()
+    {
+        if (_frozen)
+        {
+            throw new InvalidOperationException("The " + typeof(TRow).Name + " table belongs to definitions shared between games and is read-only");
+        }
     }
 }

@@ -47,7 +47,7 @@ public sealed class SoundCFG : ISheetRow<SoundCFG>
     {
         bool first = table.Count == 0;
         table.Add(this);
-        GameSession.Current.Get<Listeners>().RowRead?.Invoke(this, first);
+        DefinitionSets.Effect(() => GameSession.Current.Get<Listeners>().RowRead?.Invoke(this, first));
     }
 
     // Who hears of the rows one game reads.

@@ -30,24 +30,39 @@ public sealed class ServerItemCFG : ISheetRow<ServerItemCFG>
     /// <summary>The row of an id; a missing id logs and gives the default row (id 0, money).</summary>
     public static ServerItemCFG GetItem(int id)
     {
-        if (Table.TryGetNumber(id, out var row))
+        if (TryGetItem(id, out var row))
         {
-            return row;
+            return row!;
         }
 
         Log.Error(string.Format(CultureInfo.InvariantCulture, NotFound, id));
-        var fallback = Table.Index<Fallback>();
-        if (fallback.Row == null)
+        var fallback = GameSession.Current.Get<Fallback>();
+        if (fallback.Of(Table) == null)
         {
-            // Made on the first miss and filed as id 0, as a sheet row would be.
+            // Made on the first miss and answered as id 0, as a sheet row would be. It is this game's
+            // own: the table may be shared with other games, which have not missed.
+            if (Table.HasNumber(0))
+            {
+                Log.Warning("ServerItem id 0 is listed twice; the later row wins");
+            }
+
+            fallback.Table = Table;
             fallback.Row = new ServerItemCFG(new[] { "0", "1", "1" });
-            ((ISheetRow<ServerItemCFG>)fallback.Row).FileIn(Table);
         }
 
-        return fallback.Row;
+        return fallback.Row!;
     }
 
-    public static bool TryGetItem(int id, out ServerItemCFG? row) => Table.TryGetNumber(id, out row);
+    public static bool TryGetItem(int id, out ServerItemCFG? row)
+    {
+        if (id == 0 && OwnFallback is { } fallback)
+        {
+            row = fallback;
+            return true;
+        }
+
+        return Table.TryGetNumber(id, out row);
+    }
 
     /// <summary>
     /// The item a server reward grants: the row's item type and id with the reward's count.
@@ -56,27 +71,48 @@ public sealed class ServerItemCFG : ISheetRow<ServerItemCFG>
     /// </summary>
     public static IItem? CreateServerItem(int id, int count)
     {
-        var table = Table;
-        if (!table.TryGetNumber(id, out var row) || row == table.Index<Fallback>().Row)
+        if (!TryGetItem(id, out var row) || row == OwnFallback)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, NotFound, id) + "; nothing granted");
             return null;
         }
 
-        return ItemFactory.CreateItem(row.itemType, row.itemId, count);
+        return ItemFactory.CreateItem(row!.itemType, row.itemId, count);
     }
 
-    public static int GetCount() => Table.NumberCount;
+    public static int GetCount() => Table.NumberCount + (HasOwnFallback ? 1 : 0);
 
-    public static IEnumerable<ServerItemCFG> Rows => Table.NumberedRows;
+    public static IEnumerable<ServerItemCFG> Rows
+    {
+        get
+        {
+            var table = Table;
+            var fallback = OwnFallback;
+            if (fallback == null)
+            {
+                return table.NumberedRows;
+            }
+
+            // The default row stands where a sheet row of id 0 would.
+            return table.HasNumber(0) ? table.NumberedRows.Select(r => r.id == 0 ? fallback : r) : table.NumberedRows.Append(fallback);
+        }
+    }
 
     internal static void Clear() => SheetTable<ServerItemCFG>.ClearBound();
 
+    private static bool HasOwnFallback => OwnFallback != null && !Table.HasNumber(0);
+
+    // The default row this game made for the table it reads now (a table emptied or reloaded has none).
+    private static ServerItemCFG? OwnFallback => GameSession.Current.Get<Fallback>().Of(Table);
+
     private static SheetTable<ServerItemCFG> Table => SheetTable<ServerItemCFG>.Bound;
 
-    // The default row (id 0, money) a missing id answers.
+    // The default row (id 0, money) a missing id answers, in the game that missed.
     private sealed class Fallback
     {
+        public SheetTable<ServerItemCFG>? Table;
         public ServerItemCFG? Row;
+
+        public ServerItemCFG? Of(SheetTable<ServerItemCFG> table) => ReferenceEquals(Table, table) ? Row : null;
     }
 }

@@ -29,18 +29,7 @@ public sealed class LoadFirst : LoadBase
         yield return null;
 
         IResources resources = GameResources.Current ?? new MemoryResources();
-        var conf = new ConfDataLoader(resources);
-        addAction(40, "ExcelData");
-        yield return conf.LoadExcelConfig(proAction);
-        yield return null;
-
-        addAction(40, "MapData");
-        yield return conf.LoadMapConfig(proAction);
-        yield return null;
-
-        addAction(2, "Parameter");
-        yield return conf.LoadParameter(proAction);
-        yield return null;
+        yield return DefinitionSets.Load(resources, addAction, proAction, (add, progress) => ReadDefinitions(resources, add, progress));
 
         addAction(2, "SaveMgr");
         Safe("load the save", LoadingHooks.LoadSave);
@@ -83,6 +72,23 @@ public sealed class LoadFirst : LoadBase
         OpenView("Main/MenuButtonView");
         SetAudio();
         PlaySound("HomeBGM");
+    }
+
+    // The configuration, the map files and the scene parameters (run once per data set when games share it).
+    private static IEnumerator ReadDefinitions(IResources resources, Action<int, string> addAction, Action<float> proAction)
+    {
+        var conf = new ConfDataLoader(resources);
+        addAction(40, "ExcelData");
+        yield return conf.LoadExcelConfig(proAction);
+        yield return null;
+
+        addAction(40, "MapData");
+        yield return conf.LoadMapConfig(proAction);
+        yield return null;
+
+        addAction(2, "Parameter");
+        yield return conf.LoadParameter(proAction);
+        yield return null;
     }
 
     /// <summary>Applies the player's sound switches to the sound groups.</summary>

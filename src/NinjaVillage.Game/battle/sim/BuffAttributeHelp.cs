@@ -125,7 +125,7 @@ public sealed class BuffAttributeHelp
         long x = (adjusted + pen) * (long)(f1 * 100f) / 100;
         long def = holder.GetRealDefense();
         double curve = GodUtil.IsGod && GodUtil.IsOpenLinearFormula ? GetLinearAtkValue(x, def) : GetAtkValue(x, def);
-        UnitHpRefresh(FinalChange(curve, buff.SkillToTargetValue(), value));
+        UnitHpRefresh(x == 0 ? 0 : FinalChange(curve, buff.SkillToTargetValue(), value));
     }
 
     /// <summary>
@@ -146,7 +146,7 @@ public sealed class BuffAttributeHelp
 
     public static double GetLinearAtkValue(long x, long def) => (double)ConstantCFG.ATTACK_NORMAL * x / (Math.Max(0, def) + ConstantCFG.ATTACK_NORMAL);
 
-    /// <summary>The curve result times the target factor in hundredths; a hit changes HP by at least 1.</summary>
+    /// <summary>The curve result times the target factor in hundredths; a hit of some strength changes HP by at least 1.</summary>
     public static long FinalChange(double curve, float targetFactor, long value)
     {
         long e = (long)curve * (long)(targetFactor * 100f);

@@ -47,7 +47,7 @@ public sealed class BattleSheetTests : IDisposable
             // A normal attack must reach as far as its unit stands off, or the unit never hits.
             Assert.True(SkillCFG.GetItem(enemy.normalSkill).targetArea >= attr.baseAttackRange, "enemy " + id);
             bool boss = EnemyTemplateResCFG.GetItem(enemy.resTemplate).model is "Enemy_9" or "Enemy_10" or "Enemy_11" or "Enemy_12";
-            Assert.Equal(boss, attr.baseHp >= 1000);
+            Assert.Equal(boss, attr.baseHp >= 2000);
         }
 
         Assert.Equal(5, elements.Count);

@@ -17,5 +17,6 @@ public static class GameSheets
         EconomySheets.Install(session);
         PetSheets.Install(session);
         ShopSheets.Install(session);
+        Battle.BattleSheets.Install(session);
     }
 }

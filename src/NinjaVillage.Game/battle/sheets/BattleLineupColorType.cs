@@ -1,0 +1,11 @@
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>Grade of a formation, white to gold.</summary>
+public enum BattleLineupColorType
+{
+    白 = 1,
+    绿 = 2,
+    蓝 = 3,
+    紫 = 4,
+    金 = 5,
+}

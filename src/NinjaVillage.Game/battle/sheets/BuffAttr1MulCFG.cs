@@ -1,0 +1,7 @@
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>A share of the holder's own attribute, added to it.</summary>
+public sealed class BuffAttr1MulCFG : BuffBaseCFG
+{
+    public override BuffType buffType => BuffType.属性_1_百分比;
+}

@@ -1,0 +1,7 @@
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>Cleanse: ends the holder's other buffs of the same tag.</summary>
+public sealed class BuffNoneCFG : BuffBaseCFG
+{
+    public override BuffType buffType => BuffType.空白;
+}

@@ -1,0 +1,19 @@
+using NinjaVillage.Game.Core;
+
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>A practice learning cost, read from three cells at a running column index.</summary>
+public sealed class MuseLearningVO
+{
+    public int museSpeed;
+    public int museTotal;
+    public int museOrder;
+
+    public MuseLearningVO(ref int ind, string[] strs)
+    {
+        museSpeed = SheetCell.Int(strs, ind);
+        museTotal = SheetCell.Int(strs, ind + 1);
+        museOrder = SheetCell.Int(strs, ind + 2);
+        ind += 3;
+    }
+}

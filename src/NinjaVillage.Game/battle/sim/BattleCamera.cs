@@ -1,0 +1,10 @@
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>
+/// The orthographic 2D battle camera: what it shows in world units, which seats, reaches, speeds
+/// and number placement share. The default shows 24 units across a portrait screen.
+/// </summary>
+public readonly record struct BattleCamera(float left, float bottom, float width, float height)
+{
+    public static BattleCamera Portrait(float width = 24f) => new(0, 0, width, width * 1920f / 1080f);
+}

@@ -1,0 +1,79 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>
+/// Builds the battle the hand-over describes: the hero, the chosen pets in their order on their
+/// rooms' seats, and the enemies of the battle type on theirs. A room without a pet, a missing
+/// enemy or an unknown formation is logged and left out; the battle goes on without it.
+/// </summary>
+public static class BattleLoader
+{
+    public static BattleMgr Build(BattleBoard board, BattleSetup setup)
+    {
+        var lookups = GameSession.Current.Get<BattleEnemyLookups>();
+        EnemyVO[] enemies = Array.Empty<EnemyVO>();
+        switch (board.battleType)
+        {
+            case BattleType.排行挑战:
+                enemies = board.enemyVOs;
+                break;
+            case BattleType.遗址:
+                enemies = lookups.Ruin(board.ruinScene, board.ruinChild) ?? Missing("ruin floor " + Inv.S(board.ruinScene) + "/" + Inv.S(board.ruinChild));
+                setup.enemyDifficulty = 1f;
+                break;
+            case BattleType.地图:
+                enemies = lookups.Map(board.mapScene, board.mapArea, board.mapCave, board.mapChild)
+                    ?? Missing("map point " + Inv.S(board.mapScene) + "/" + Inv.S(board.mapArea) + "/" + Inv.S(board.mapCave) + "/" + Inv.S(board.mapChild));
+                setup.enemyDifficulty = lookups.MapDifficulty(board.mapScene, board.mapArea);
+                break;
+        }
+
+        setup.petLineupId = board.battleLineupId;
+        setup.petEyeRoom = board.battleLineupRoom;
+        setup.enemyLineupId = board.enemyBattleLineupId;
+        setup.enemyEyeIndex = board.enemyBattleLineupInd;
+        setup.totlaPetFight = board.totlaPetFight;
+        setup.totlaEnemyFight = board.totlaEnemyFight;
+        if (board.view != null)
+        {
+            setup.view = board.view;
+        }
+
+        var mgr = new BattleMgr(setup);
+        var hero = new long[5];
+        for (int e = 1; e <= 5; e++)
+        {
+            hero[e - 1] = UserUtil.host.GetAttack(e);
+        }
+
+        mgr.AddPlayer(hero, HostTemplateResCFG.DataList.Count > 0 ? HostTemplateResCFG.GetItem(1).skill : null);
+        foreach (int room in board.roomList)
+        {
+            if (room < 1 || room > UserUtil.ROOM_COUNT || UserUtil.room.GetLevel(room) <= 0)
+            {
+                Log.Error("Battle: room " + Inv.S(room) + " has no pet; left out");
+                continue;
+            }
+
+            mgr.AddPet(PetUnit.FromPet(mgr, UserUtil.pet.GetPet(room)), board.pPos[room - 1]);
+        }
+
+        for (int i = 0; i < enemies.Length; i++)
+        {
+            mgr.AddEnemy(enemies[i], i, i < board.ePos.Length ? board.ePos[i] : BattleVec.Zero);
+        }
+
+        mgr.FinishLoading();
+        board.game = mgr;
+        return mgr;
+    }
+
+    private static EnemyVO[] Missing(string what)
+    {
+        Log.Error("Battle: no enemy list for " + what + "; the battle has no enemies");
+        return Array.Empty<EnemyVO>();
+    }
+}

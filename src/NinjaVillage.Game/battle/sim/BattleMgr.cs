@@ -1,0 +1,512 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>
+/// One battle: its units in load order (hero, pets, enemies), the formations, the random source,
+/// the time step and the pools. The running frame and the skip run the same step, so a skip ends
+/// as watching would; presentation goes through the view and the model seam, never while skipping.
+/// Everything lives in the instance, so battles run side by side.
+/// </summary>
+public sealed class BattleMgr : IBattleGame
+{
+    public const float ResultDelay = 1.5f;
+    public const float FallbackStep = 1f / 60;
+
+    public readonly GameRandom random;
+    public readonly IBattleView view;
+    public readonly IBattleModels models;
+    public readonly BattleLineCtrl battleLineCtrl;
+    public readonly List<UnitCtrl> unitCtrls = new();
+    public PlayerUnit? playerUnit;
+    public BattleState battleState = BattleState.Prepare;
+    public long totalMineHp;
+    public long totalEnemyHp;
+    public bool isGameWin;
+    public bool skipTimeArrived;
+    public float skipTime;
+    public bool isShowResult;
+    public readonly long totlaPetFight;
+    public readonly long totlaEnemyFight;
+    public readonly float enemyDifficulty;
+
+    /// <summary>The time step of the step being run.</summary>
+    public float deltaTime;
+
+    /// <summary>Steps simulated so far.</summary>
+    public int stepCount;
+
+    private readonly BattleSetup setup;
+    private readonly Stack<Skill> skillPool = new();
+    private readonly Stack<Buff> buffPool = new();
+    private float lastFrameStep;
+    private float resultTimer = -1;
+    private bool petParticle;
+    private bool enemyParticle;
+
+    public BattleMgr(BattleSetup setup)
+    {
+        this.setup = setup;
+        random = new GameRandom(setup.seed);
+        view = setup.view;
+        models = setup.models;
+        totlaPetFight = setup.totlaPetFight;
+        totlaEnemyFight = setup.totlaEnemyFight;
+        enemyDifficulty = setup.enemyDifficulty;
+        battleLineCtrl = new BattleLineCtrl(this, setup.petLineupId, setup.petEyeRoom, setup.enemyLineupId, setup.enemyEyeIndex);
+    }
+
+    public bool IsBatttRun => battleState == BattleState.Run;
+
+    public bool IsBattleSkip => battleState == BattleState.Skip;
+
+    public bool IsBatttEnd => battleState == BattleState.End;
+
+    public bool IsBattleStop => battleState == BattleState.Stop;
+
+    public bool IsBattleStarted => IsBatttRun || IsBattleSkip;
+
+    public bool IsGameWin => isGameWin;
+
+    public long TotalMineHp => totalMineHp;
+
+    public long TotalEnemyHp => totalEnemyHp;
+
+    // ---- loading ----
+
+    public PlayerUnit AddPlayer(IReadOnlyList<long> elementAttack, TemplateResSkillVO? timing)
+    {
+        var hero = new PlayerUnit(this, elementAttack, timing);
+        playerUnit = hero;
+        unitCtrls.Add(new PlayerCtrl(hero, new UnitBehavior()));
+        return hero;
+    }
+
+    public UnitCtrl AddPet(PetUnit pet, BattleVec seat)
+    {
+        var ctrl = new PetUnitCtrl(pet, new UnitBehavior());
+        ctrl.SetPos(seat);
+        unitCtrls.Add(ctrl);
+        return ctrl;
+    }
+
+    /// <summary>An enemy of the list at its index; a missing enemy row is logged and left out.</summary>
+    public UnitCtrl? AddEnemy(EnemyVO vo, int index, BattleVec seat)
+    {
+        if (!EnemyCFG.TryGetItem(vo.enemy, out EnemyCFG? row) || row == null
+            || !EnemyTemplateAttrCFG.TryGetItem(row.attrTemplate, out _) || !EnemyTemplateResCFG.TryGetItem(row.resTemplate, out _))
+        {
+            Log.Error("Battle: enemy " + Inv.S(vo.enemy) + " has no complete Enemy row; left out");
+            return null;
+        }
+
+        var ctrl = new EnemyUnitCtrl(new EnemyUnit(this, vo, index), new UnitBehavior());
+        ctrl.SetPos(seat);
+        unitCtrls.Add(ctrl);
+        return ctrl;
+    }
+
+    /// <summary>The end of loading: the totals, and both HP bars full.</summary>
+    public void FinishLoading()
+    {
+        totalMineHp = GetMineTotalHp();
+        totalEnemyHp = GetEnemyTotalHp();
+        view.SetMineTotalHp(totalMineHp);
+        view.SetEnemyTotalHp(totalEnemyHp);
+        view.RefreshMineHp(GetCurrentMineHp());
+        view.RefreshEnemyHp(GetCurrentEnemyHp());
+    }
+
+    /// <summary>1, unless the enemies are stronger and the pets' share is at or below the compare constant.</summary>
+    public float GetEnemyLevelMul()
+    {
+        if (totlaEnemyFight < totlaPetFight)
+        {
+            return 1f;
+        }
+
+        double ratio = totlaEnemyFight == 0 ? 1.0 : (double)totlaPetFight / totlaEnemyFight;
+        return ratio > setup.fightModifyCompare ? 1f : setup.fightModifyMul;
+    }
+
+    // ---- running ----
+
+    public void StartBattle() => battleState = BattleState.Run;
+
+    /// <summary>The frame handler: one step while running; the delayed result counts down.</summary>
+    public void Frame(float dt)
+    {
+        lastFrameStep = dt;
+        if (battleState == BattleState.Run)
+        {
+            Step(dt);
+        }
+
+        if (resultTimer >= 0)
+        {
+            resultTimer += dt;
+            if (resultTimer >= ResultDelay)
+            {
+                resultTimer = -1;
+                view.SetResult(isGameWin);
+            }
+        }
+    }
+
+    /// <summary>One simulation step: every unit in load order, then the formations.</summary>
+    public void Step(float dt)
+    {
+        deltaTime = dt;
+        stepCount++;
+        for (int i = 0; i < unitCtrls.Count; i++)
+        {
+            unitCtrls[i].OnUpdate();
+        }
+
+        battleLineCtrl.UpdateTimer();
+    }
+
+    /// <summary>Skips with the step of the last frame.</summary>
+    public void SkipBattle() => SkipBattle(lastFrameStep);
+
+    /// <summary>
+    /// Simulates the rest at once, every step the frame's step (1/60 s when that is 0, so a skip from
+    /// a first or paused frame still ends). The step in which the time runs out still counts.
+    /// </summary>
+    public void SkipBattle(float frameStep)
+    {
+        float dt = frameStep > 0 ? frameStep : FallbackStep;
+        battleState = BattleState.Skip;
+        if (GodUtil.GodSkipBattle || GodUtil.ImmuneDamage)
+        {
+            isGameWin = true;
+        }
+        else
+        {
+            while (!IsAllPetsDead() && !IsAllEnemiesDead() && !skipTimeArrived)
+            {
+                skipTime += dt;
+                if (skipTime > setup.skipBattleTime)
+                {
+                    Log.Info("OverTime SKip Battle");
+                    skipTimeArrived = true;
+                    isGameWin = false;
+                }
+
+                Step(dt);
+            }
+        }
+
+        battleState = BattleState.End;
+        ShowResult(false);
+    }
+
+    public void GameDestroy() => battleState = BattleState.End;
+
+    // ---- outcome ----
+
+    public bool IsAllPetsDead()
+    {
+        foreach (var c in unitCtrls)
+        {
+            if (c.unit.IsPetUnit && !c.unit.IsDead)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public bool IsAllEnemiesDead()
+    {
+        foreach (var c in unitCtrls)
+        {
+            if (c.unit.IsEnemyUnit && !c.unit.IsDead)
+            {
+                return false;
+            }
+        }
+
+        isGameWin = true;
+        return true;
+    }
+
+    public bool IsGameOver() => IsAllPetsDead() || IsAllEnemiesDead();
+
+    /// <summary>The result, once per battle: at once, or after 1.5 s while the survivors go on.</summary>
+    public void ShowResult(bool isDelayShowResult)
+    {
+        if (isShowResult)
+        {
+            return;
+        }
+
+        isShowResult = true;
+        foreach (var c in unitCtrls)
+        {
+            var u = c.unit;
+            if (!u.IsDead && isGameWin && u.IsPetUnit)
+            {
+                c.unitBehave.PlayVictory();
+            }
+            else if (!u.IsDead && !isGameWin && u.IsEnemyUnit)
+            {
+                models.PlayAnim(u, "Idle");
+            }
+        }
+
+        if (playerUnit != null)
+        {
+            models.PlayAnim(playerUnit, isGameWin ? "Victory" : "Lose");
+        }
+
+        if (isDelayShowResult)
+        {
+            resultTimer = 0;
+        }
+        else
+        {
+            view.SetResult(isGameWin);
+        }
+    }
+
+    // ---- sums ----
+
+    public long GetMineTotalHp() => Sum(true, false);
+
+    public long GetEnemyTotalHp() => Sum(false, false);
+
+    public long GetCurrentMineHp() => Sum(true, true);
+
+    public long GetCurrentEnemyHp() => Sum(false, true);
+
+    private long Sum(bool pets, bool current)
+    {
+        long sum = 0;
+        foreach (var c in unitCtrls)
+        {
+            var u = c.unit;
+            if (pets ? u.IsPetUnit : u.IsEnemyUnit)
+            {
+                if (!current)
+                {
+                    sum += u.HP;
+                }
+                else if (!u.IsDead)
+                {
+                    sum += u.currentHp;
+                }
+            }
+        }
+
+        return sum;
+    }
+
+    /// <summary>A unit's HP bar and its side's bar; with the total when a formation changed its maximum.</summary>
+    public void RefreshSideHp(Unit unit, bool withTotal)
+    {
+        if (unit.IsPetUnit)
+        {
+            view.SetPetHp(unit.UnitIndex, unit.currentHp);
+            view.RefreshMineHp(GetCurrentMineHp());
+            if (withTotal)
+            {
+                view.SetMineTotalHp(GetMineTotalHp());
+            }
+        }
+        else if (unit.IsEnemyUnit)
+        {
+            view.SetEnemyHp(unit.UnitIndex, unit.currentHp);
+            view.RefreshEnemyHp(GetCurrentEnemyHp());
+            if (withTotal)
+            {
+                view.SetEnemyTotalHp(GetEnemyTotalHp());
+            }
+        }
+    }
+
+    // ---- targets ----
+
+    public static bool IsMinePartner(Unit unit, Unit other) => unit.IsEnemyUnit ? other.IsEnemyUnit : other.IsPetUnit;
+
+    public static bool IsQupasiteSilde(Unit unit, Unit other) => unit.IsEnemyUnit ? other.IsPetUnit : other.IsEnemyUnit;
+
+    public static bool IsInArea(float checkDistance, UnitCtrl a, UnitCtrl b) => Math.Abs(a.posX - b.posX) <= checkDistance;
+
+    /// <summary>The targets of a skill into a list, the first matching units in load order; no sorting by distance.</summary>
+    public void SetSkillTarget(Unit unit, Skill skill, List<Unit> result)
+    {
+        result.Clear();
+        var caster = unit.behave!.ctrl;
+        if (skill.isNormalSkill)
+        {
+            if (unit.IsPlayer)
+            {
+                return;
+            }
+
+            foreach (var c in unitCtrls)
+            {
+                if (result.Count >= skill.TargetCount)
+                {
+                    break;
+                }
+
+                var u = c.unit;
+                if (!u.IsDead && IsQupasiteSilde(unit, u) && !u.IsPlayer && IsInArea(skill.SkillArea, caster, c))
+                {
+                    result.Add(u);
+                }
+            }
+
+            return;
+        }
+
+        var type = skill.skillCFG.targetType;
+        if (type == SkillTargetType.自己)
+        {
+            result.Add(unit);
+            return;
+        }
+
+        if (type != SkillTargetType.己方 && type != SkillTargetType.敌方)
+        {
+            return;
+        }
+
+        foreach (var c in unitCtrls)
+        {
+            if (result.Count >= skill.TargetCount)
+            {
+                break;
+            }
+
+            var u = c.unit;
+            if (u.IsDead || u.IsPlayer)
+            {
+                continue;
+            }
+
+            bool side = type == SkillTargetType.己方 ? IsMinePartner(unit, u) : IsQupasiteSilde(unit, u);
+            bool element = skill.TargetElement == ElementType.所有 || u.elementType == skill.TargetElement;
+            if (side && element && (unit.IsPlayer || IsInArea(skill.SkillArea, caster, c)))
+            {
+                result.Add(u);
+            }
+        }
+    }
+
+    // ---- presentation ----
+
+    public void BattleText(BattleVec pos, long value, EmitType emit) => view.SetEmit(pos, value, emit);
+
+    public void AddBuffUI(Unit unit, Buff buff, float time) => view.AddBuffUI(unit, buff, time);
+
+    public void RemoveBuffUI(Unit unit, Buff buff) => view.RemoveBuffUI(unit, buff);
+
+    public void RefreshBuffUI(Unit unit)
+    {
+        if (IsBatttRun)
+        {
+            view.RefreshBuffUI(unit);
+        }
+    }
+
+    public void ModelsSetPosition(Unit unit, BattleVec pos)
+    {
+        if (!IsBattleSkip)
+        {
+            models.SetPosition(unit, pos);
+        }
+    }
+
+    public void ShowBattlelineEffect(BattleLineupCFG cfg, bool isPetLine)
+    {
+        if (IsBattleSkip)
+        {
+            return;
+        }
+
+        float x = 0, y = 0;
+        int n = 0;
+        foreach (var c in unitCtrls)
+        {
+            if (!c.unit.IsDead && (isPetLine ? c.unit.IsPetUnit : c.unit.IsEnemyUnit))
+            {
+                x += c.posX;
+                y += c.posY;
+                n++;
+            }
+        }
+
+        if (n > 0)
+        {
+            models.PlayParticle(null, cfg.effectModel, new BattleVec(x / n, y / n, 0), cfg.effectDuration);
+            if (isPetLine)
+            {
+                petParticle = true;
+            }
+            else
+            {
+                enemyParticle = true;
+            }
+        }
+    }
+
+    public void HidePetParticle() => petParticle = false;
+
+    public void HideEnemyParticle() => enemyParticle = false;
+
+    public bool IsPetParticleShown => petParticle;
+
+    public bool IsEnemyParticleShown => enemyParticle;
+
+    // ---- pools ----
+
+    internal Skill TakeSkill(Unit owner, SkillCFG cfg, BigSkillType slot, bool isNormal, bool elementAtk)
+    {
+        var s = skillPool.Count > 0 ? skillPool.Pop() : new Skill();
+        s.Init(owner, cfg, slot, isNormal, elementAtk);
+        return s;
+    }
+
+    internal void ReturnSkill(Skill s) => skillPool.Push(s);
+
+    internal Buff TakeBuff(BuffCFG cfg)
+    {
+        var b = buffPool.Count > 0 ? buffPool.Pop() : new Buff();
+        b.Make(cfg);
+        return b;
+    }
+
+    internal void ReturnBuff(Buff b) => buffPool.Push(b);
+
+    /// <summary>A hash of every unit's HP, shield, state, position and attack, for comparing two runs step by step.</summary>
+    public ulong StateHash()
+    {
+        ulong h = 14695981039346656037UL;
+        void Mix(long v)
+        {
+            h = (h ^ (ulong)v) * 1099511628211UL;
+        }
+
+        foreach (var c in unitCtrls)
+        {
+            Mix(c.unit.currentHp);
+            Mix(c.unit.HP);
+            Mix(c.unit.ShieldValue);
+            Mix((long)c.unit.unitState);
+            Mix(BitConverter.SingleToInt32Bits(c.posX));
+            Mix(c.unit.Attr.Attack);
+            Mix(c.unit.Attr.Defend);
+            Mix(c.unit.buffList.Count);
+            Mix(c.unit.rlsSkillList.Count);
+        }
+
+        return h;
+    }
+}

@@ -1,0 +1,23 @@
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>What one battle is made with besides its units: the seed, the screen and models, the limits and formations.</summary>
+public sealed class BattleSetup
+{
+    public int seed;
+    public IBattleView view = new NullBattleView();
+    public IBattleModels models = new NullBattleModels();
+
+    /// <summary>Simulated seconds after which a skip gives up (a loss).</summary>
+    public float skipBattleTime = 120;
+    public int petLineupId;
+    public int petEyeRoom;
+    public int enemyLineupId;
+    public int enemyEyeIndex;
+    public long totlaPetFight;
+    public long totlaEnemyFight;
+
+    /// <summary>The enemy difficulty factor of the battle's place (1 neutral).</summary>
+    public float enemyDifficulty = 1f;
+    public float fightModifyCompare = 0.8f;
+    public float fightModifyMul = 0.9f;
+}

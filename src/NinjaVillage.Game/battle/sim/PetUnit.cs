@@ -1,0 +1,60 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>A pet of one of the player's rooms; its index is its room.</summary>
+public sealed class PetUnit : Unit
+{
+    public readonly IUserPetItem? userPetItem;
+
+    /// <summary>A pet unit from given attributes (the pet record's formula, or a test's numbers).</summary>
+    public PetUnit(BattleMgr mgr, int room, ElementType element, UnitAttribute attr, PetTemplateResCFG res, int normalSkill, IReadOnlyList<int> bigSkills, IUserPetItem? pet = null)
+        : base(mgr, UnitType.Pet)
+    {
+        userPetItem = pet;
+        UnitIndex = room;
+        elementType = element;
+        Attr = attr;
+        InitHp();
+        skillTiming = res.skill;
+        normalTiming = res.normal;
+        normal2Timing = res.normal2;
+        skillCd = res.skillCd;
+        normalSkillId = normalSkill;
+        InitSkillData(bigSkills, SkillCFG.TryGetItem(normalSkill, out SkillCFG? n) && n != null ? n.cd : 0);
+        OnReset();
+    }
+
+    /// <summary>The pet of a room as its record and sheets make it.</summary>
+    public static PetUnit FromPet(BattleMgr mgr, IUserPetItem pet)
+    {
+        int room = pet.GetRoomId();
+        var attrRow = PetTemplateAttrCFG.GetItem(room, pet.GetEvolution());
+        var attr = new UnitAttribute();
+        for (int t = 1; t <= AttributeUtil.ATTR_COUNT; t++)
+        {
+            attr.Set((AttrType)t, PetAttributes.GetPetBaseValue(pet, (AttrType)t));
+        }
+
+        attr.AttackRange = attrRow.baseAttackRange;
+        attr.MoveSpeed = attrRow.baseMoveSpeed;
+        int count = Math.Min(pet.GetBigSkillCount(), 3);
+        var big = new int[count];
+        for (int i = 0; i < count; i++)
+        {
+            big[i] = pet.GetBigSkill(i);
+        }
+
+        return new PetUnit(mgr, room, (ElementType)pet.GetElement(), attr, PetTemplateResCFG.GetItem(room, pet.GetEvolution()), attrRow.normal, big, pet);
+    }
+
+    public override bool HaveBattleLineEffectValue() => battleMgr.battleLineCtrl.IsMineBattleLineEffect() && elementType == battleMgr.battleLineCtrl.MineBattleLineEfcEleType;
+
+    public override bool IsLineEffectType() => battleMgr.battleLineCtrl.HavePetLineData && elementType == battleMgr.battleLineCtrl.MineBattleLineEfcEleType;
+
+    public override float GetBoostHpMutl() => battleMgr.battleLineCtrl.GetMineBattleLineValue();
+
+    public override void UpdateBattlelineupData() => UpdateBattlelineupData(battleMgr.battleLineCtrl.petBattleLineupCtrl, true);
+}

@@ -1,0 +1,230 @@
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>
+/// One use of an attack: counts its cast and effect times, chooses its targets once (again each
+/// frame while there are none) and applies its row's buffs at their times. A unit also keeps one
+/// per large skill as that skill's cool-down record. Release objects are pooled by the battle.
+/// </summary>
+public sealed class Skill
+{
+    public Unit ownerUnit = null!;
+    public SkillCFG skillCFG = null!;
+    public int nextBuff;
+    public float skillCastTime;
+    public float skillCastTimer;
+    public float skillTime;
+    public float skillTimer;
+    public float cdTimer;
+    public float buffTimer;
+    public bool isNormalSkill;
+    public bool isElementAtk;
+    public BigSkillType bigSkillType;
+    public bool haveSkillPlayed;
+    public bool haveCastPlayed;
+    public readonly List<Unit> targetList = new();
+    public NormalAtkType normalAtkType;
+
+    internal Skill()
+    {
+    }
+
+    public Skill(Unit owner, SkillCFG cfg, BigSkillType slot, bool isNormal)
+    {
+        Init(owner, cfg, slot, isNormal, false);
+    }
+
+    public float SkillArea => skillCFG.targetArea;
+
+    public float TargetCount => skillCFG.targetCount;
+
+    public ElementType TargetElement => skillCFG.targetElement;
+
+    public ElementType SelfElement => skillCFG.element;
+
+    public int SkillId => skillCFG.id;
+
+    /// <summary>Sets the skill up for an owner; a normal attack draws its variant from the battle's source.</summary>
+    internal void Init(Unit owner, SkillCFG cfg, BigSkillType slot, bool isNormal, bool elementAtk)
+    {
+        ownerUnit = owner;
+        skillCFG = cfg;
+        bigSkillType = slot;
+        isNormalSkill = isNormal;
+        isElementAtk = elementAtk;
+        nextBuff = 0;
+        targetList.Clear();
+        OnReset();
+        normalAtkType = NormalAtkType.Attack_1;
+        TemplateResSkillVO? timing = owner.skillTiming;
+        if (isNormal)
+        {
+            if (owner.battleMgr.random.Range(0, 2) == 1)
+            {
+                normalAtkType = NormalAtkType.Attack_2;
+                timing = owner.normal2Timing;
+            }
+            else
+            {
+                timing = owner.normalTiming;
+            }
+        }
+
+        skillCastTime = timing?.effectTime ?? 0;
+        skillTime = timing?.skillTime ?? 0;
+    }
+
+    public bool CanUseSkill() => cdTimer >= skillCFG.cd;
+
+    public void UpdateSkillCd() => cdTimer += ownerUnit.battleMgr.deltaTime;
+
+    public void OnReset()
+    {
+        skillCastTimer = skillTimer = cdTimer = buffTimer = 0;
+        haveSkillPlayed = haveCastPlayed = false;
+    }
+
+    /// <summary>The per-frame step of a release: the cast particle, then the effect once its time has passed.</summary>
+    public void UpdateTimes()
+    {
+        float dt = ownerUnit.battleMgr.deltaTime;
+        if (!isNormalSkill && !haveCastPlayed)
+        {
+            skillCastTimer += dt;
+            if (skillCastTimer >= skillCastTime)
+            {
+                ownerUnit.behave?.CastParticlePlay(this, normalAtkType);
+                haveCastPlayed = true;
+            }
+        }
+
+        skillTimer += dt;
+        if (skillTimer > skillTime)
+        {
+            OnUpdate();
+        }
+    }
+
+    /// <summary>The effect proper: targets (retried while none), then the buffs that have fallen due.</summary>
+    public void OnUpdate()
+    {
+        var mgr = ownerUnit.battleMgr;
+        if (!haveSkillPlayed)
+        {
+            mgr.SetSkillTarget(ownerUnit, this, targetList);
+            if (targetList.Count == 0)
+            {
+                return;
+            }
+
+            float x = 0, y = 0, z = 0;
+            foreach (var t in targetList)
+            {
+                x += t.behave!.ctrl.posX;
+                y += t.behave.ctrl.posY;
+                z = Math.Max(z, t.behave.ctrl.posZ);
+            }
+
+            ownerUnit.behave?.SKillParticlePlay(this, new BattleVec(x / targetList.Count, y / targetList.Count, z));
+            haveSkillPlayed = true;
+        }
+
+        buffTimer += mgr.deltaTime;
+        var buffs = skillCFG.buffs;
+        while (nextBuff < buffs.Length && buffTimer >= buffs[nextBuff].time)
+        {
+            if (BuffCFG.TryGetItem(buffs[nextBuff].buff, out BuffCFG? row) && row != null)
+            {
+                Apply(row);
+            }
+
+            nextBuff++;
+        }
+    }
+
+    private void Apply(BuffCFG row)
+    {
+        var mgr = ownerUnit.battleMgr;
+        foreach (var target in targetList)
+        {
+            switch (skillCFG.coverType)
+            {
+                case BuffCoverType.添加:
+                    Add(mgr, row, target);
+                    break;
+                case BuffCoverType.叠加:
+                case BuffCoverType.重置:
+                    Buff? found = null;
+                    foreach (var b in target.buffList)
+                    {
+                        if (b.buffCFG.id == row.id)
+                        {
+                            found = b;
+                            break;
+                        }
+                    }
+
+                    if (found != null && IsFromSameSkill(found))
+                    {
+                        if (skillCFG.coverType == BuffCoverType.叠加)
+                        {
+                            found.OnBuffOverlap();
+                        }
+                        else
+                        {
+                            found.OnBuffReset();
+                        }
+                    }
+                    else
+                    {
+                        Add(mgr, row, target);
+                    }
+
+                    break;
+            }
+        }
+    }
+
+    private void Add(BattleMgr mgr, BuffCFG row, Unit target)
+    {
+        if (target.IsDead)
+        {
+            // A dead unit never ticks its buffs again.
+            return;
+        }
+
+        var buff = mgr.TakeBuff(row);
+        buff.Init(ownerUnit, target, this);
+        target.AddBuff(buff);
+    }
+
+    /// <summary>The release ends once the buff timer has passed the last entry's time.</summary>
+    public bool IsAllBuffFinished() => skillCFG.buffs.Length == 0 || buffTimer > skillCFG.buffs[^1].time;
+
+    public void OnFinish()
+    {
+        OnReset();
+        ownerUnit.ResetState();
+    }
+
+    /// <summary>The caster-to-skill element factor.</summary>
+    public float UnitToSkillEffectValue()
+    {
+        if (ownerUnit.IsPlayer)
+        {
+            return 1f;
+        }
+
+        ElementType skillElement = isNormalSkill ? ownerUnit.elementType : skillCFG.element;
+        if (ownerUnit.elementType == ElementType.所有 || skillElement == ElementType.所有)
+        {
+            return 1f;
+        }
+
+        return ElementRestrainCFG.GetItem((int)ownerUnit.elementType, (int)skillElement)?.petToSkill ?? 1f;
+    }
+
+    public bool IsFromSameSkill(Buff buff) => buff.srcSkillId == skillCFG.id;
+}

@@ -1,0 +1,125 @@
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>
+/// A unit's presentation and its death: animations and particles through the battle's model seam
+/// (nothing while skipping), floating numbers and HP bars through the view. It subscribes to the
+/// unit's HP changes when made.
+/// </summary>
+public class UnitBehavior
+{
+    public Unit unit = null!;
+    public BattleMgr battleMgr = null!;
+    public UnitCtrl ctrl = null!;
+    public bool canHide;
+    public float hideDelay = 1.8f;
+
+    public void Init(Unit unit, UnitCtrl ctrl)
+    {
+        this.unit = unit;
+        this.ctrl = ctrl;
+        battleMgr = unit.battleMgr;
+        unit.HPChange += HpChange;
+    }
+
+    private void Anim(string state)
+    {
+        if (!battleMgr.IsBattleSkip)
+        {
+            battleMgr.models.PlayAnim(unit, state);
+        }
+    }
+
+    public void PlayIdleAnim() => Anim("Idle");
+
+    public void PlayMoveAnim() => Anim("Run");
+
+    public void PlayAttackAnim(NormalAtkType type) => Anim(type == NormalAtkType.Attack_2 ? "Attack_2" : "Attack_1");
+
+    public void PlaySkillAnim(BigSkillType slot)
+    {
+        if (slot != BigSkillType.None)
+        {
+            Anim(unit.IsPlayer ? "Skill" : "Skill_1");
+        }
+    }
+
+    public void PlayDeadAnim()
+    {
+        if (!battleMgr.IsBattleSkip)
+        {
+            battleMgr.models.PlayAnim(unit, "Die");
+            battleMgr.models.PlayParticle(unit, "SiWang", ctrl.Position, 1.8f);
+        }
+    }
+
+    public void PlayVictory() => battleMgr.models.PlayAnim(unit, "Victory");
+
+    public void SetUnitAngleY(float angle)
+    {
+        if (!battleMgr.IsBattleSkip)
+        {
+            battleMgr.models.SetAngleY(unit, angle);
+        }
+    }
+
+    public void CastParticlePlay(Skill skill, NormalAtkType type)
+    {
+        if (battleMgr.IsBattleSkip)
+        {
+            return;
+        }
+
+        string? effect = skill.isNormalSkill ? unit.GetNomrlAtkCastEffectPath(type) : unit.GetSkillCastEffectPath();
+        if (!string.IsNullOrEmpty(effect))
+        {
+            battleMgr.models.PlayParticle(unit, effect, ctrl.Position, unit.GetSkillCastDuration());
+        }
+    }
+
+    public void SKillParticlePlay(Skill skill, BattleVec pos)
+    {
+        if (!battleMgr.IsBattleSkip && !string.IsNullOrEmpty(skill.skillCFG.effectModel))
+        {
+            battleMgr.models.PlayParticle(null, skill.skillCFG.effectModel, pos, skill.skillCFG.effectDuration);
+        }
+    }
+
+    /// <summary>The number and HP bars while running; a unit at 0 HP dies, and its side's last death ends the battle.</summary>
+    public void HpChange(long currentValue, long changeValue, EmitType emit)
+    {
+        bool running = battleMgr.IsBatttRun;
+        if (running)
+        {
+            battleMgr.BattleText(ctrl.Position, changeValue, emit);
+            RefreshHp();
+        }
+
+        if (currentValue > 0 && unit.currentHp > 0)
+        {
+            return;
+        }
+
+        if (unit.IsDead)
+        {
+            return;
+        }
+
+        unit.unitState = UnitState.Dead;
+        unit.ClearAllBuff();
+        unit.ClearAllSkills();
+        ctrl.DropTarget();
+        canHide = true;
+        PlayDeadAnim();
+        if (running && battleMgr.IsGameOver())
+        {
+            battleMgr.ShowResult(true);
+        }
+
+        if (battleMgr.IsBattleSkip)
+        {
+            RefreshHp();
+        }
+    }
+
+    public void RefreshHp() => battleMgr.RefreshSideHp(unit, false);
+}

@@ -1,0 +1,72 @@
+using NinjaVillage.Game;
+using NinjaVillage.Game.Battle;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Tests.Hub;
+
+namespace NinjaVillage.Tests.Battle;
+
+public sealed class ShippedBattleTests
+{
+    private static void Prepare(BattleBoard board)
+    {
+        board.battleType = BattleType.排行挑战;
+        board.roomList.Clear();
+        board.roomList.AddRange(new[] { 2, 1, 3, 7 });
+        board.enemyVOs = EnemyVO.ParseList("1,1;99,1;2,1;4,1");
+        board.battleLineupId = 77;
+        for (int room = 1; room <= 3; room++)
+        {
+            board.pPos[room - 1] = new BattleVec(2 + room, room * 0.2f, 0);
+        }
+
+        board.ePos = new[] { new BattleVec(16, 0, 0), new BattleVec(17, 0, 0), new BattleVec(18, 0.3f, 0), new BattleVec(21, 0.6f, 0) };
+    }
+
+    [Fact]
+    public void Three_rooms_against_an_authored_list_fight_to_the_end_and_the_same_seed_skipped_agrees()
+    {
+        using var game = new HubGame(guide: false);
+        using var logs = new LogCapture();
+        UserUtil.player.AddOwnMoney(BigFloat.Parse("1E+30"));
+        Assert.Equal(RoomLearnLevelResult.成功, UserUtil.room.LearnLevel(2, RoomUpgradeType.ONE));
+        Assert.Equal(RoomLearnLevelResult.成功, UserUtil.room.LearnLevel(3, RoomUpgradeType.ONE));
+
+        var board = BattleBoard.Current;
+        Prepare(board);
+        var view = new RecordingBattleView();
+        board.view = view;
+        var watched = BattleLoader.Build(board, new BattleSetup { seed = 2026 });
+        Assert.Same(watched, board.game);
+
+        // Room 7 has no pet, enemy 99 no row and formation 77 no row: each logged and left out.
+        Assert.Equal(3, logs.Errors.Count);
+        Assert.Equal(new[] { 2, 1, 3 }, watched.unitCtrls.Where(c => c.unit.IsPetUnit).Select(c => c.unit.UnitIndex));
+        Assert.Equal(new[] { 0, 2, 3 }, watched.unitCtrls.Where(c => c.unit.IsEnemyUnit).Select(c => c.unit.UnitIndex));
+        Assert.Equal(3f, watched.unitCtrls.Single(c => c.unit.UnitIndex == 1 && c.unit.IsPetUnit).posX);
+        Assert.Equal(view.mineTotalHp, view.mineHp);
+
+        watched.StartBattle();
+        int frames = 0;
+        while (!watched.IsGameOver() && frames < 120 * 60)
+        {
+            watched.Frame(1f / 60);
+            frames++;
+        }
+
+        Assert.True(watched.IsGameOver(), "no end in two minutes");
+        int endSteps = watched.stepCount;
+        ulong endHash = watched.StateHash();
+        watched.Frame(2f);
+        Assert.Equal(1, view.resultCount);
+
+        board.view = new RecordingBattleView();
+        var skipped = BattleLoader.Build(board, new BattleSetup { seed = 2026 });
+        skipped.StartBattle();
+        skipped.Frame(1f / 60);
+        skipped.SkipBattle();
+        Assert.Equal(watched.IsGameWin, skipped.IsGameWin);
+        Assert.Equal(endSteps, skipped.stepCount);
+        Assert.Equal(endHash, skipped.StateHash());
+    }
+}

@@ -23,6 +23,6 @@ public sealed class HubSaveFailureTests
 
         Assert.True(save.SaveFailing);
         Assert.Equal(new[] { LanguageCFG.Translate(GameEntry.SaveFailedKey) }, shown);
-        Assert.StartsWith("Saving failed", shown[0], StringComparison.Ordinal);
+        Assert.StartsWith("Not saved", shown[0], StringComparison.Ordinal);
     }
 }

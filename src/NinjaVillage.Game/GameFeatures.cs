@@ -8,6 +8,14 @@ namespace NinjaVillage.Game;
 /// </summary>
 public static class GameFeatures
 {
+    /// <summary>A new game with every feature registered, not yet bound to a thread (tools, tests and benchmarks).</summary>
+    public static GameSession NewGame()
+    {
+        var session = new GameSession();
+        Install(session);
+        return session;
+    }
+
     /// <summary>Registers every feature with core in <paramref name="session"/>; a second call does nothing.</summary>
     public static void Install(GameSession session)
     {

@@ -97,9 +97,7 @@ public sealed class SignalQuitTests : IDisposable
         string? from = null;
         var thread = new Thread(() =>
         {
-            var session = new GameSession();
-            GameFeatures.Install(session);
-            session.BindThread();
+            GameFeatures.NewGame().BindThread();
             GameStateUtil.IsFirstLoading = false;
             var mgr = new SaveMgr(folder, new PreferenceStore(folder));
             mgr.Load();

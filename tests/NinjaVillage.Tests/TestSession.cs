@@ -17,8 +17,6 @@ internal static class TestSession
     /// <summary>A new game, not bound.</summary>
     public static GameSession Create()
     {
-        var session = new GameSession();
-        GameFeatures.Install(session);
-        return session;
+        return GameFeatures.NewGame();
     }
 }

@@ -19,9 +19,7 @@ public static class Program
         Log.ConsoleInfo = false;
 
         // The tables load into a game's definitions, so the check runs in a game of its own.
-        var session = new GameSession();
-        GameFeatures.Install(session);
-        session.BindThread();
+        GameFeatures.NewGame().BindThread();
         IReadOnlyList<string> problems = NinjaVillage.Game.Core.DataCheck.Run(new FileResources(root));
         foreach (string p in problems)
         {

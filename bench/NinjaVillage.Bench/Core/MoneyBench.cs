@@ -18,9 +18,7 @@ public class MoneyBench
     public void Setup()
     {
         // The tables and records belong to a game: this benchmark's one, bound to the thread that runs it.
-        var session = new GameSession();
-        GameFeatures.Install(session);
-        session.BindThread();
+        GameFeatures.NewGame().BindThread();
         const string letters = "a,b,c,d,e,f,g,h,i,j,k,l,m,n,o,p,q,r,s,t,u,v,w,x,y,z";
         var loader = new ConfDataLoader(new NoResources());
         loader.CreateExcelCSV("Language", "MoneyUnit1\t万,亿,兆\tK,M,B,T\r\nMoneyUnit2\t" + letters + "\t" + letters);

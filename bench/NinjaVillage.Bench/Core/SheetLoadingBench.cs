@@ -16,9 +16,7 @@ public class SheetLoadingBench
     public void Setup()
     {
         // The tables and records belong to a game: this benchmark's one, bound to the thread that runs it.
-        var session = new GameSession();
-        GameFeatures.Install(session);
-        session.BindThread();
+        GameFeatures.NewGame().BindThread();
         string? root = FileResources.FindDataRoot();
         _data = new MemoryCopy(new FileResources(root ?? throw new DirectoryNotFoundException("data folder not found")));
         Log.ConsoleInfo = false;

@@ -24,9 +24,7 @@ public class PetBench
     public void Setup()
     {
         // The tables and records belong to a game: this benchmark's one, bound to the thread that runs it.
-        var session = new GameSession();
-        GameFeatures.Install(session);
-        session.BindThread();
+        GameFeatures.NewGame().BindThread();
         Log.ConsoleInfo = false;
         GameStateUtil.IsFirstLoading = false;
         string root = FileResources.FindDataRoot() ?? throw new DirectoryNotFoundException("data folder not found");

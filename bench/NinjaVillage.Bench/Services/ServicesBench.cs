@@ -31,9 +31,7 @@ public class ServicesBench
     public void Setup()
     {
         // The tables and records belong to a game: this benchmark's one, bound to the thread that runs it.
-        var session = new GameSession();
-        GameFeatures.Install(session);
-        session.BindThread();
+        GameFeatures.NewGame().BindThread();
         Log.ConsoleInfo = false;
         folder = Path.Combine(Path.GetTempPath(), "nv-services-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);

@@ -33,9 +33,7 @@ public class WindowCycleBenchmarks
     public void Setup()
     {
         // The stage and its windows belong to a game: this benchmark's one, bound to the thread that runs it.
-        var session = new GameSession();
-        GameFeatures.Install(session);
-        session.BindThread();
+        GameFeatures.NewGame().BindThread();
         _ = new UiRoot();
         UiPackage.Resources = new MemoryResources().Add("UI/Layout.xml", Layout).Add("UI/Bench.xml", Bench);
         ViewRegistry.Add("BenchWindow", () => new BaseView());

@@ -65,8 +65,6 @@ public static class VDataServer
         return result;
     }
 
-    public static void Reset() => S.Values = null;
-
     // The parameters one game read, and where it reads them from.
     private sealed class State
     {

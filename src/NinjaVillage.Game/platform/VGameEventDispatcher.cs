@@ -43,15 +43,6 @@ public static class VGameEventDispatcher
         }
     }
 
-    public static void Clear()
-    {
-        var s = S;
-        lock (s.Gate)
-        {
-            s.Listeners.Clear();
-        }
-    }
-
     // The listeners of one game.
     private sealed class Table
     {

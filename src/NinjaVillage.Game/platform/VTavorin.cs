@@ -92,9 +92,6 @@ public sealed class VTavorin
         }
     }
 
-    /// <summary>A fresh facade (tests).</summary>
-    public static void Reset() => Instance = new VTavorin();
-
     // One game's facade.
     private sealed class Facade
     {

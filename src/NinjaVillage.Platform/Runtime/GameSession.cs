@@ -133,15 +133,6 @@ public sealed class SlotStore
         }
     }
 
-    /// <summary>Whether slot <typeparamref name="T"/> has been made.</summary>
-    public bool Has<T>()
-        where T : class, new()
-    {
-        int i = SlotIndex<T>.Value;
-        var slots = Volatile.Read(ref _slots);
-        return (uint)i < (uint)slots.Length && Volatile.Read(ref slots[i]) != null;
-    }
-
     /// <summary>
     /// Makes the store read-only: its objects that can refuse writes are frozen, and so is every
     /// object made in it later (a slot first read after the loading, such as an empty table).

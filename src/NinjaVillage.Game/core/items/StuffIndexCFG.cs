@@ -75,8 +75,6 @@ public sealed class StuffIndexCFG : ISheetRow<StuffIndexCFG>
         return c >= 1 && c <= inner.Count ? inner[c - 1] : 0;
     }
 
-    internal static void Clear() => SheetTable<StuffIndexCFG>.ClearBound();
-
     private static SheetTable<StuffIndexCFG> Table => SheetTable<StuffIndexCFG>.Bound;
 
     /// <summary>Variant ids by material (child id − 1) and colour (colour − 1); 0 where a colour has none.</summary>

@@ -18,12 +18,8 @@ public sealed partial class HeadlessHost
         _engine.DrawPhase = () => Root.Draw(Renderer);
     }
 
-    /// <summary>The engine reads the frame time from the clock, which Step has already moved.</summary>
-    private void RunOneFrame()
-    {
-        _engine!.MakeCurrent();
-        _engine.RunFrame();
-    }
+    /// <summary>The engine reads the frame time from the clock, which Step has already moved; its frame binds its game.</summary>
+    private void RunOneFrame() => _engine!.RunFrame();
 
     private void DisposeFrameLoop()
     {

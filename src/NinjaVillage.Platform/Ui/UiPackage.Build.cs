@@ -31,6 +31,26 @@ public sealed partial class UiPackage
     private static UiPackage Parse(string name, string path, string text)
     {
         var pkg = new UiPackage(name, path);
+        pkg.ReadInto(path, text);
+        return pkg;
+    }
+
+    /// <summary>The file being read, for error lines: the package's own or one of its parts.</summary>
+    private string ReadPath => _readPath ?? Path;
+
+    private string? _readPath;
+
+    /// <summary>Reads a package part ("UI/NAME.PART.xml") into this package; names must not repeat across parts.</summary>
+    internal void AddPart(string path, string text)
+    {
+        _readPath = path;
+        ReadInto(path, text);
+        _readPath = null;
+    }
+
+    private void ReadInto(string path, string text)
+    {
+        var pkg = this;
         try
         {
             var doc = XDocument.Parse(text, LoadOptions.SetLineInfo);
@@ -62,8 +82,6 @@ public sealed partial class UiPackage
                 }
             }
         }
-
-        return pkg;
     }
 
     private void ReadTopLevel(XElement e, int lineOffset = 0)
@@ -77,7 +95,7 @@ public sealed partial class UiPackage
                     var src = (string?)e.Attribute("src");
                     if (string.IsNullOrEmpty(itemName) || string.IsNullOrEmpty(src))
                     {
-                        Log.Error($"UI layout {Path} line {line}: <image> needs a name and a src; skipped");
+                        Log.Error($"UI layout {ReadPath} line {line}: <image> needs a name and a src; skipped");
                         return;
                     }
 
@@ -100,13 +118,13 @@ public sealed partial class UiPackage
                         }
                         else
                         {
-                            Log.Error($"UI layout {Path} line {line}: scale9 of image \"{itemName}\" needs four numbers");
+                            Log.Error($"UI layout {ReadPath} line {line}: scale9 of image \"{itemName}\" needs four numbers");
                         }
                     }
 
                     if (!_images.TryAdd(itemName, item))
                     {
-                        Log.Error($"UI layout {Path} line {line}: image \"{itemName}\" is defined twice; the first is kept");
+                        Log.Error($"UI layout {ReadPath} line {line}: image \"{itemName}\" is defined twice; the first is kept");
                     }
 
                     break;
@@ -115,20 +133,20 @@ public sealed partial class UiPackage
             case "component":
                 if (string.IsNullOrEmpty(itemName))
                 {
-                    Log.Error($"UI layout {Path} line {line}: <component> without a name; skipped");
+                    Log.Error($"UI layout {ReadPath} line {line}: <component> without a name; skipped");
                     return;
                 }
 
                 if (!_components.TryAdd(itemName, e))
                 {
-                    Log.Error($"UI layout {Path} line {line}: component \"{itemName}\" is defined twice; the first is kept");
+                    Log.Error($"UI layout {ReadPath} line {line}: component \"{itemName}\" is defined twice; the first is kept");
                     return;
                 }
 
                 Validate(e, itemName, lineOffset);
                 break;
             default:
-                Log.Error($"UI layout {Path} line {line}: unknown element <{e.Name.LocalName}>; skipped");
+                Log.Error($"UI layout {ReadPath} line {line}: unknown element <{e.Name.LocalName}>; skipped");
                 break;
         }
     }
@@ -140,7 +158,7 @@ public sealed partial class UiPackage
         if (e.Name.LocalName == "component" && e.Parent?.Name.LocalName == "package"
             && type is not (null or "component" or "button" or "label" or "progress" or "list"))
         {
-            Log.Error($"UI layout {Path} line {LineOf(e) + lineOffset}: component \"{componentName}\" has unknown type \"{type}\"; built as a plain component");
+            Log.Error($"UI layout {ReadPath} line {LineOf(e) + lineOffset}: component \"{componentName}\" has unknown type \"{type}\"; built as a plain component");
         }
 
         foreach (var c in e.Elements())
@@ -151,7 +169,7 @@ public sealed partial class UiPackage
             {
                 if (string.IsNullOrEmpty((string?)c.Attribute("name")))
                 {
-                    Log.Error($"UI layout {Path} line {line}: controller without a name in component \"{componentName}\"");
+                    Log.Error($"UI layout {ReadPath} line {line}: controller without a name in component \"{componentName}\"");
                 }
 
                 continue;
@@ -163,11 +181,11 @@ public sealed partial class UiPackage
                 {
                     if (k.Name.LocalName != "key")
                     {
-                        Log.Error($"UI layout {Path} line {LineOf(k) + lineOffset}: unknown element <{k.Name.LocalName}> in a transition of \"{componentName}\"; skipped");
+                        Log.Error($"UI layout {ReadPath} line {LineOf(k) + lineOffset}: unknown element <{k.Name.LocalName}> in a transition of \"{componentName}\"; skipped");
                     }
                     else if ((string?)k.Attribute("prop") is not { } prop || !TryProperty(prop, out _))
                     {
-                        Log.Error($"UI layout {Path} line {LineOf(k) + lineOffset}: transition key of \"{componentName}\" has an unknown prop; skipped");
+                        Log.Error($"UI layout {ReadPath} line {LineOf(k) + lineOffset}: transition key of \"{componentName}\" has an unknown prop; skipped");
                     }
                 }
 
@@ -176,7 +194,7 @@ public sealed partial class UiPackage
 
             if (!ChildElements.Contains(n))
             {
-                Log.Error($"UI layout {Path} line {line}: unknown element <{n}> in component \"{componentName}\"; skipped");
+                Log.Error($"UI layout {ReadPath} line {line}: unknown element <{n}> in component \"{componentName}\"; skipped");
                 continue;
             }
 
@@ -184,7 +202,7 @@ public sealed partial class UiPackage
             {
                 if ((string?)c.Attribute(a) is { } v && !float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
                 {
-                    Log.Error($"UI layout {Path} line {line}: attribute {a}=\"{v}\" of <{n} name=\"{(string?)c.Attribute("name")}\"> in \"{componentName}\" is not a number");
+                    Log.Error($"UI layout {ReadPath} line {line}: attribute {a}=\"{v}\" of <{n} name=\"{(string?)c.Attribute("name")}\"> in \"{componentName}\" is not a number");
                 }
             }
 
@@ -255,7 +273,7 @@ public sealed partial class UiPackage
                 }
                 else
                 {
-                    Log.Error($"UI layout {Path} line {LineOf(e)}: group \"{g}\" of \"{obj.Name}\" in \"{componentName}\" is not a group here");
+                    Log.Error($"UI layout {ReadPath} line {LineOf(e)}: group \"{g}\" of \"{obj.Name}\" in \"{componentName}\" is not a group here");
                 }
             }
 
@@ -270,7 +288,7 @@ public sealed partial class UiPackage
                 var page = (string?)e.Attribute("page");
                 if (ctrl == null || page == null || !ctrl.HasPage(page))
                 {
-                    Log.Error($"UI layout {Path} line {LineOf(e)}: button \"{rb.Name}\" in \"{componentName}\" needs controller=\"{rc}\" and one of its pages in page=\"...\"");
+                    Log.Error($"UI layout {ReadPath} line {LineOf(e)}: button \"{rb.Name}\" in \"{componentName}\" needs controller=\"{rc}\" and one of its pages in page=\"...\"");
                 }
                 else
                 {
@@ -311,7 +329,7 @@ public sealed partial class UiPackage
         var ctrl = com.GetController(ctrlName);
         if (ctrl == null)
         {
-            Log.Error($"UI layout {Path} line {LineOf(e)}: \"{obj.Name}\" in \"{componentName}\" names a missing controller \"{ctrlName}\"");
+            Log.Error($"UI layout {ReadPath} line {LineOf(e)}: \"{obj.Name}\" in \"{componentName}\" names a missing controller \"{ctrlName}\"");
             return;
         }
 
@@ -330,7 +348,7 @@ public sealed partial class UiPackage
                 }
                 else
                 {
-                    Log.Error($"UI layout {Path} line {LineOf(e)}: controller \"{ctrlName}\" has no page \"{p}\"");
+                    Log.Error($"UI layout {ReadPath} line {LineOf(e)}: controller \"{ctrlName}\" has no page \"{p}\"");
                 }
             }
         }
@@ -532,7 +550,7 @@ public sealed partial class UiPackage
         {
             if (S.BuildDepth > 32)
             {
-                Log.Error($"UI layout {Path}: components nest too deep at \"{src}\" (a component that contains itself?)");
+                Log.Error($"UI layout {ReadPath}: components nest too deep at \"{src}\" (a component that contains itself?)");
                 return null;
             }
 
@@ -542,7 +560,7 @@ public sealed partial class UiPackage
                 var made = CreateObjectFromUrl(ComponentUrl(src)!);
                 if (made == null)
                 {
-                    Log.Error($"UI layout {Path} line {LineOf(e)}: \"{path}\" in \"{componentName}\" refers to a missing component \"{src}\"");
+                    Log.Error($"UI layout {ReadPath} line {LineOf(e)}: \"{path}\" in \"{componentName}\" refers to a missing component \"{src}\"");
                     return null;
                 }
 
@@ -679,7 +697,7 @@ public sealed partial class UiPackage
         var name = (string?)t.Attribute("name");
         if (string.IsNullOrEmpty(name))
         {
-            Log.Error($"UI layout {Path} line {LineOf(t)}: transition without a name; skipped");
+            Log.Error($"UI layout {ReadPath} line {LineOf(t)}: transition without a name; skipped");
             return null;
         }
 

@@ -114,8 +114,28 @@ public sealed partial class UiPackage
         }
 
         var pkg = Parse(name, path, text);
+        AddParts(pkg, path);
         Packages[name] = pkg;
         return pkg;
+    }
+
+    /// <summary>
+    /// A large package may be split into parts beside it, "NAME.PART.xml", read after the package
+    /// file in ordinal order, so that separate screens keep their components in their own files.
+    /// </summary>
+    private static void AddParts(UiPackage pkg, string path)
+    {
+        int slash = path.LastIndexOf('/');
+        string folder = slash < 0 ? string.Empty : path[..slash];
+        string prefix = path[..^".xml".Length] + ".";
+        foreach (string part in Resources!.ListText(folder))
+        {
+            if (part.StartsWith(prefix, StringComparison.Ordinal) && part.EndsWith(".xml", StringComparison.Ordinal)
+                && part.Length > prefix.Length + ".xml".Length && Resources.LoadText(part) is { } text)
+            {
+                pkg.AddPart(part, text);
+            }
+        }
     }
 
     /// <summary>Adds a package from layout text directly (tests, generated packages).</summary>

@@ -13,7 +13,7 @@ public class ShippedUiDataTests : UiTestBase
     {
         var res = DataFolder.LoadUi();
         Use(res);
-        var names = res.ListText("UI").Where(p => p.EndsWith(".xml", StringComparison.Ordinal))
+        var names = res.ListText("UI").Where(p => p.EndsWith(".xml", StringComparison.Ordinal) && !Path.GetFileNameWithoutExtension(p).Contains('.'))
             .Select(p => Path.GetFileNameWithoutExtension(p)).ToList();
         Assert.Contains("Demo", names);
         foreach (var name in names)

@@ -92,6 +92,21 @@ public class UiPackageTests : UiTestBase
     }
 
     [Fact]
+    public void A_package_split_into_parts_reads_every_part_and_names_the_part_in_its_errors()
+    {
+        Use(new DictResources()
+            .Add("UI/Big.xml", """<package name="Big"><component name="Hub"><graph name="g"/></component></package>""")
+            .Add("UI/Big.Pets.xml", """<package name="Big"><component name="PetPage"><text name="t" text="pets"/></component><component name="Hub"/></package>""")
+            .Add("UI/Bigger.xml", """<package name="Bigger"><component name="Other"/></package>"""));
+        var pkg = UiPackage.AddPackage("Big")!;
+        Assert.True(pkg.HasComponent("Hub"));
+        Assert.Equal("pets", UiPackage.CreateObject("Big", "PetPage")!.GetChild("t")!.AsTextField!.Text);
+        Assert.False(pkg.HasComponent("Other"));
+        Assert.Contains(Errors, e => e.Contains("UI/Big.Pets.xml") && e.Contains("Hub"));
+        Errors.Clear();
+    }
+
+    [Fact]
     public void A_layout_that_is_not_well_formed_loads_the_components_that_still_parse()
     {
         UiPackage.AddPackageFromText("Bad", """

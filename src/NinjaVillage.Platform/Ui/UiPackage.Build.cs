@@ -647,6 +647,7 @@ public sealed partial class UiPackage
 
         // Labels and titles shrink to their box unless the layout says otherwise; typed text never does.
         t.Fit = E<TextFit>(e, "fit", t is UiTextInput ? TextFit.None : TextFit.Shrink);
+        t.Reaches = (string?)e.Attribute("texts");
     }
 
     private static void ApplyCommon(UiObject o, XElement e)

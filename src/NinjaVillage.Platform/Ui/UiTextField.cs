@@ -129,6 +129,12 @@ public class UiTextField : UiObject
         set => SetLayoutInput(ref _fit, value);
     }
 
+    /// <summary>
+    /// The layout's word on which texts code may put here (its <c>texts</c> attribute), read by the
+    /// layout check: "money", "lang:KEY" or "lang:PREFIX*", separated by ';'.
+    /// </summary>
+    public string? Reaches { get; set; }
+
     /// <summary>Gap between lines; negative means a quarter of the font size.</summary>
     public float LineSpacing
     {

@@ -102,8 +102,7 @@ public sealed class DesktopHost
         var faces = new List<FontAtlas.Face>();
         if (dataRoot != null)
         {
-            faces.Add(new FontAtlas.Face(Path.Combine(dataRoot, "Fonts", "DejaVuSans.ttf"), false));
-            faces.Add(new FontAtlas.Face(Path.Combine(dataRoot, "Fonts", "DroidSansFallbackFull.ttf"), true));
+            faces.AddRange(FontMetrics.ShippedFaces.Select(f => new FontAtlas.Face(Path.Combine(dataRoot, "Fonts", f.File), f.PreferForCjk)));
         }
 
         var font = FontAtlas.Build(faces, TextCharacters.Collect(dataRoot, DemoEntry.Texts));

@@ -1,4 +1,4 @@
-using NinjaVillage.Desktop.Fonts;
+using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Desktop.Tests;
 

@@ -1,13 +1,16 @@
 using System.Numerics;
 using System.Text;
 using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
 using Raylib_cs;
 
 namespace NinjaVillage.Desktop.Fonts;
 
 /// <summary>
 /// One glyph atlas merged from several faces (a Latin face and a CJK face), drawn with our own
-/// glyph lookup so drawing a line costs no allocation and no linear glyph search.
+/// glyph lookup so drawing a line costs no allocation and no linear glyph search. Pen advances
+/// come from <see cref="FontMetrics"/> (the faces' own advance widths), the same numbers headless
+/// layout measures with, so text is laid out alike with and without a window.
 /// </summary>
 public sealed unsafe class FontAtlas : IDisposable
 {
@@ -26,18 +29,25 @@ public sealed unsafe class FontAtlas : IDisposable
     private readonly int _fallback;
     private readonly bool _ownsFont;
     private readonly float _spacingPerSize;
+    private readonly FontMetrics? _metrics;
+    private readonly float _fallbackAdvance;
     private Font _font;
 
-    private FontAtlas(Font font, Dictionary<int, int> index, bool ownsFont, float spacingPerSize, float lineAdvancePerSize, string description)
+    private FontAtlas(Font font, Dictionary<int, int> index, bool ownsFont, float spacingPerSize, float lineAdvancePerSize, string description, FontMetrics? metrics = null)
     {
         _font = font;
+        _metrics = metrics;
         _index = index;
         _ownsFont = ownsFont;
         _spacingPerSize = spacingPerSize;
         LineAdvancePerSize = lineAdvancePerSize;
         Description = description;
         _fallback = index.TryGetValue('?', out var q) ? q : 0;
+        _fallbackAdvance = metrics?.AdvancePerEm('?') ?? 0;
     }
+
+    /// <summary>The metrics the pen advances come from; null for the built-in font.</summary>
+    public FontMetrics? Metrics => _metrics;
 
     public int GlyphCount => _font.GlyphCount;
 
@@ -101,26 +111,13 @@ public sealed unsafe class FontAtlas : IDisposable
             return FromDefaultFont();
         }
 
-        // Give each codepoint to the first face that has it, CJK ranges asking the CJK face first.
+        // Give each codepoint to the face the metrics measure it with.
+        var metrics = new FontMetrics(loaded.Select(l => (l.Info, l.Face.PreferForCjk)).ToList());
         var shares = loaded.Select(_ => new List<int>()).ToArray();
         var missing = new List<int>();
         foreach (var cp in codepoints)
         {
-            var cjk = IsCjkRange(cp);
-            var taken = -1;
-            for (var pass = 0; pass < 2 && taken < 0; pass++)
-            {
-                for (var i = 0; i < loaded.Count; i++)
-                {
-                    var preferred = loaded[i].Face.PreferForCjk == cjk;
-                    if ((pass == 0) == preferred && loaded[i].Info.HasGlyph(cp))
-                    {
-                        taken = i;
-                        break;
-                    }
-                }
-            }
-
+            var taken = metrics.FaceFor(cp);
             if (taken >= 0)
             {
                 shares[taken].Add(cp);
@@ -238,7 +235,7 @@ public sealed unsafe class FontAtlas : IDisposable
             .Append(", atlas ")
             .Append(texture.Width).Append('x').Append(texture.Height)
             .ToString();
-        return new FontAtlas(font, index, true, 0f, loaded[0].Info.LineHeightPerEm, description);
+        return new FontAtlas(font, index, true, 0f, metrics.LineAdvancePerSize, description, metrics);
     }
 
     /// <summary>
@@ -275,9 +272,7 @@ public sealed unsafe class FontAtlas : IDisposable
     private static int PixelHeight(TrueTypeInfo info, int emSize) => Math.Max(1, (int)MathF.Round(info.LineHeightPerEm * emSize));
 
     /// <summary>Ideographs, kana, hangul, CJK symbols and full-width forms.</summary>
-    public static bool IsCjkRange(int cp) =>
-        (cp >= 0x2E80 && cp <= 0x9FFF) || (cp >= 0xAC00 && cp <= 0xD7AF) || (cp >= 0xF900 && cp <= 0xFAFF) ||
-        (cp >= 0xFE30 && cp <= 0xFE4F) || (cp >= 0xFF00 && cp <= 0xFFEF) || cp >= 0x20000;
+    public static bool IsCjkRange(int cp) => FontMetrics.IsCjkRange(cp);
 
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
@@ -308,7 +303,7 @@ public sealed unsafe class FontAtlas : IDisposable
                 continue;
             }
 
-            line += Advance(GlyphFor(cp), scale) + spacing;
+            line += Advance(cp, GlyphFor(cp), scale, fontSize) + spacing;
             glyphsOnLine++;
         }
 
@@ -351,7 +346,7 @@ public sealed unsafe class FontAtlas : IDisposable
                 Raylib.DrawTexturePro(_font.Texture, src, dst, Vector2.Zero, 0f, tint);
             }
 
-            x += Advance(gi, scale) + spacing;
+            x += Advance(cp, gi, scale, fontSize) + spacing;
         }
     }
 
@@ -369,16 +364,17 @@ public sealed unsafe class FontAtlas : IDisposable
 
     private int GlyphFor(int cp) => _index.TryGetValue(cp, out var i) ? i : _fallback;
 
-    private float Advance(int gi, float scale)
+    /// <summary>The metrics' advance for a glyph the atlas holds, the '?''s for one it draws as '?'.</summary>
+    private float Advance(int cp, int gi, float scale, float fontSize)
     {
+        if (_metrics != null)
+        {
+            return (_index.ContainsKey(cp) ? _metrics.AdvancePerEm(cp) : _fallbackAdvance) * fontSize;
+        }
+
         var adv = _font.Glyphs[gi].AdvanceX;
         return (adv == 0 ? _font.Recs[gi].Width : adv) * scale;
     }
 
-    private static int NextCodepoint(ref ReadOnlySpan<char> text)
-    {
-        var status = Rune.DecodeFromUtf16(text, out var rune, out var used);
-        text = text[Math.Max(1, used)..];
-        return status == System.Buffers.OperationStatus.Done ? rune.Value : 0xFFFD;
-    }
+    private static int NextCodepoint(ref ReadOnlySpan<char> text) => FontMetrics.NextCodepoint(ref text);
 }

@@ -31,6 +31,7 @@ public sealed partial class HeadlessHost : IDisposable
         UiPackage.Resources = Resources;
         UiPackage.Renderer = Renderer;
         TextMetrics.Measurer = Renderer;
+        TextMetrics.Fonts = FontMetrics.Shipped;
         Root = new UiRoot(Renderer);
         CreateFrameLoop();
     }

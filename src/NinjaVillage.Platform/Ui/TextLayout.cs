@@ -4,7 +4,10 @@ using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Platform.Ui;
 
-/// <summary>Text measuring for layout: the stage renderer when there is one, else a fixed approximation.</summary>
+/// <summary>
+/// Text measuring for layout: the fonts' metrics when a host set them, else the stage renderer,
+/// else a fixed approximation.
+/// </summary>
 public static class TextMetrics
 {
     /// <summary>The measurer used outside drawing; set by the stage from its renderer.</summary>
@@ -14,14 +17,31 @@ public static class TextMetrics
         set => GameSession.Current.Get<MeasurerSlot>().Renderer = value;
     }
 
+    /// <summary>
+    /// The fonts' own metrics, preferred over the renderer: set by hosts that draw nothing, so
+    /// headless layout measures as the window draws.
+    /// </summary>
+    public static FontMetrics? Fonts
+    {
+        get => GameSession.CurrentOrNull?.Get<MeasurerSlot>().Fonts;
+        set => GameSession.Current.Get<MeasurerSlot>().Fonts = value;
+    }
+
     private sealed class MeasurerSlot
     {
         public IRenderer? Renderer;
+        public FontMetrics? Fonts;
     }
 
     public static Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
-        var r = Measurer;
+        var slot = GameSession.CurrentOrNull?.Get<MeasurerSlot>();
+        if (slot?.Fonts is { } f)
+        {
+            return f.Measure(text, fontSize);
+        }
+
+        var r = slot?.Renderer;
         return r != null ? r.MeasureText(text, fontSize) : Approximate(text, fontSize);
     }
 
@@ -39,6 +59,50 @@ public static class TextMetrics
 
     /// <summary>CJK ideographs, kana, hangul and full-width forms: drawn a full em wide and breakable anywhere.</summary>
     public static bool IsWide(char ch) => ch >= '\u2E80' && !(ch >= '\uD800' && ch <= '\uDFFF') && !(ch >= '\uFF61' && ch <= '\uFFDC');
+}
+
+/// <summary>
+/// Where a line may break: after a space, and before or after a wide (CJK) character, except
+/// that closing punctuation never starts a line and opening punctuation never ends one.
+/// </summary>
+public static class LineBreaking
+{
+    /// <summary>Punctuation that must stay with the character before it.</summary>
+    public const string Closing = "，。、；：？！）》」』】〕〉”’…·～,.;:?!)]}%ー々ゝゞ〃";
+
+    /// <summary>Punctuation that must stay with the character after it.</summary>
+    public const string Opening = "（《「『【〔〈“‘([{￥$";
+
+    public static bool IsClosing(char c) => Closing.Contains(c);
+
+    public static bool IsOpening(char c) => Opening.Contains(c);
+
+    /// <summary>True when a line may end between the two characters.</summary>
+    public static bool CanBreakBetween(char before, char after)
+    {
+        if (IsOpening(before) || IsClosing(after) || char.IsLowSurrogate(after))
+        {
+            return false;
+        }
+
+        return before == ' ' || TextMetrics.IsWide(before) || TextMetrics.IsWide(after);
+    }
+
+    /// <summary>
+    /// Where to break a line that has no allowed break before <paramref name="at"/> (the first
+    /// character that does not fit): there, moved back while that would start the next line with
+    /// closing punctuation or end this one with opening punctuation; never before the second character.
+    /// </summary>
+    public static int ForcedBreak(ReadOnlySpan<char> chars, int lineStart, int at)
+    {
+        var b = at;
+        while (b > lineStart + 1 && (IsClosing(chars[b]) || IsOpening(chars[b - 1]) || char.IsLowSurrogate(chars[b])))
+        {
+            b--;
+        }
+
+        return b;
+    }
 }
 
 /// <summary>One drawn piece: a run of one colour on one line.</summary>
@@ -120,7 +184,7 @@ public sealed class TextLayout
             var cw = TextMetrics.Measure(chars.AsSpan(i, unit), fontSize).X;
             if (wrapWidth > 0 && width + cw > wrapWidth && i > lineStart && ch != ' ')
             {
-                var breakAt = lastBreak > lineStart ? lastBreak : i;
+                var breakAt = lastBreak > lineStart ? lastBreak : LineBreaking.ForcedBreak(chars, lineStart, i);
                 EmitLine(chars, runOf, runs, lineStart, breakAt, fontSize);
                 i = breakAt;
                 while (i < total && chars[i] == ' ')
@@ -135,11 +199,7 @@ public sealed class TextLayout
             }
 
             width += cw;
-            if (ch == ' ' || (unit == 1 && TextMetrics.IsWide(ch)))
-            {
-                lastBreak = i + unit;
-            }
-            else if (i + unit < total && TextMetrics.IsWide(chars[i + unit]) && !char.IsLowSurrogate(chars[i + unit]))
+            if (i + unit < total && LineBreaking.CanBreakBetween(chars[i], chars[i + unit]))
             {
                 lastBreak = i + unit;
             }

@@ -644,6 +644,10 @@ public sealed partial class UiPackage
 
         t.SetSize(F(e, "width", 200), F(e, "height", 40));
         t.AutoSize = E<AutoSizeType>(e, "autoSize", AutoSizeType.None);
+
+        // Labels and titles shrink to their box unless the layout says otherwise; typed text never does.
+        t.Fit = E<TextFit>(e, "fit", t is UiTextInput ? TextFit.None : TextFit.Shrink);
+        t.Reaches = (string?)e.Attribute("texts");
     }
 
     private static void ApplyCommon(UiObject o, XElement e)

@@ -32,6 +32,22 @@ public enum AutoSizeType
     Shrink,
 }
 
+/// <summary>How a text that does not fit its box is made to fit (the box keeps its size).</summary>
+public enum TextFit
+{
+    /// <summary>No fitting: one line per line break when single line, else wrapped to the width.</summary>
+    None,
+
+    /// <summary>Wrapped to the width (single line: one line) and the font made smaller until the text fits the box.</summary>
+    Shrink,
+
+    /// <summary>Wrapped to the width; the height is the layout's to provide.</summary>
+    Wrap,
+
+    /// <summary>Cut with "…" after the last character that fits (the last line that fits, when wrapped).</summary>
+    Ellipsis,
+}
+
 /// <summary>
 /// Text with optional colour mark-up. The layout (runs and line breaks) is cached and rebuilt only
 /// when the text, the style or the width changes, so drawing a frame allocates nothing.
@@ -45,6 +61,7 @@ public class UiTextField : UiObject
     private bool _ubb = true;
     private bool _singleLine;
     private AutoSizeType _autoSize = AutoSizeType.None;
+    private TextFit _fit = TextFit.None;
     private float _lineSpacing = -1;
     private bool _dirty = true;
     private bool _sizing;
@@ -104,6 +121,19 @@ public class UiTextField : UiObject
         get => _autoSize;
         set => SetLayoutInput(ref _autoSize, value);
     }
+
+    /// <summary>How the text is fitted to the box; autoSize "shrink" means <see cref="TextFit.Shrink"/>.</summary>
+    public TextFit Fit
+    {
+        get => _autoSize == AutoSizeType.Shrink ? TextFit.Shrink : _fit;
+        set => SetLayoutInput(ref _fit, value);
+    }
+
+    /// <summary>
+    /// The layout's word on which texts code may put here (its <c>texts</c> attribute), read by the
+    /// layout check: "money", "lang:KEY" or "lang:PREFIX*", separated by ';'.
+    /// </summary>
+    public string? Reaches { get; set; }
 
     /// <summary>Gap between lines; negative means a quarter of the font size.</summary>
     public float LineSpacing
@@ -220,17 +250,18 @@ public class UiTextField : UiObject
             }
         }
 
-        var wrap = _singleLine || _autoSize == AutoSizeType.Both || _autoSize == AutoSizeType.Shrink ? 0 : Width;
+        var fit = _autoSize is AutoSizeType.Both or AutoSizeType.Height ? TextFit.None : Fit;
+        // autoSize "shrink" keeps its one-line meaning; fit "shrink" wraps unless single line.
+        var wrap = _singleLine || _autoSize is AutoSizeType.Both or AutoSizeType.Shrink ? 0 : Width;
         _effectiveFontSize = _fontSize;
         _layout.Build(_runs, _fontSize, wrap, LineSpacing);
-        if (_autoSize == AutoSizeType.Shrink && _layout.Width > 0 && Width > 0)
+        if (fit == TextFit.Shrink && Overflows(_layout))
         {
-            var k = Math.Min(Width / _layout.Width, Height > 0 && _layout.Height > 0 ? Height / _layout.Height : 1f);
-            if (k < 1f)
-            {
-                _effectiveFontSize = Math.Max(1f, MathF.Floor(_fontSize * k));
-                _layout.Build(_runs, _effectiveFontSize, 0, LineSpacing * k);
-            }
+            Shrink(wrap);
+        }
+        else if (fit == TextFit.Ellipsis && Overflows(_layout))
+        {
+            Ellipsize(wrap);
         }
 
         _sizing = true;
@@ -245,6 +276,98 @@ public class UiTextField : UiObject
 
         _sizing = false;
         _builtWidth = Width;
+    }
+
+    /// <summary>Room the outline takes on each side of the glyphs.</summary>
+    private float Margin => OutlineSize > 0 ? OutlineSize : 0;
+
+    /// <summary>True when the laid-out text (with its outline) leaves the box.</summary>
+    public bool Overflows(TextLayout layout) =>
+        Width > 0 && Height > 0 && (layout.Width + 2 * Margin > Width + 0.01f || layout.Height > Height + 0.01f);
+
+    private void Shrink(float wrap)
+    {
+        var roomW = Math.Max(1f, Width - 2 * Margin);
+        var size = _fontSize;
+        if (wrap <= 0)
+        {
+            // One line scales linearly: jump to the size that fits, then settle on whole pixels.
+            var k = Math.Min(roomW / Math.Max(_layout.Width, 0.01f), _layout.Height > 0 ? Height / _layout.Height : 1f);
+            size = Math.Max(1f, MathF.Floor(_fontSize * Math.Min(k, 1f)));
+        }
+        else
+        {
+            size = Math.Max(1f, size - 1);
+        }
+
+        var gap = _lineSpacing < 0 ? -1 : _lineSpacing;
+        while (true)
+        {
+            var lineGap = gap < 0 ? size * 0.25f : gap * size / _fontSize;
+            _layout.Build(_runs, size, wrap, lineGap);
+            if (!Overflows(_layout) || size <= 1f)
+            {
+                break;
+            }
+
+            size = Math.Max(1f, size - 1);
+        }
+
+        _effectiveFontSize = size;
+    }
+
+    /// <summary>Keeps the longest start of the text that fits with "…" after it.</summary>
+    private void Ellipsize(float wrap)
+    {
+        var full = _runs.ToArray();
+        var total = full.Sum(r => r.Text.Length);
+        int lo = 0, hi = total - 1;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) / 2;
+            BuildCut(full, mid, wrap);
+            if (Overflows(_layout))
+            {
+                hi = mid - 1;
+            }
+            else
+            {
+                lo = mid;
+            }
+        }
+
+        BuildCut(full, lo, wrap);
+        _runs.Clear();
+        _runs.AddRange(full);
+    }
+
+    private void BuildCut(TextRun[] full, int keep, float wrap)
+    {
+        _runs.Clear();
+        var left = keep;
+        Color32? last = full.Length > 0 ? full[0].Color : null;
+        foreach (var r in full)
+        {
+            if (left <= 0)
+            {
+                break;
+            }
+
+            var n = Math.Min(left, r.Text.Length);
+            // Never split a surrogate pair.
+            if (n < r.Text.Length && n > 0 && char.IsHighSurrogate(r.Text[n - 1]))
+            {
+                n--;
+            }
+
+            var piece = r.Text[..n];
+            _runs.Add(new TextRun(left <= r.Text.Length ? piece.TrimEnd() : piece, r.Color));
+            last = r.Color;
+            left -= r.Text.Length;
+        }
+
+        _runs.Add(new TextRun("…", last));
+        _layout.Build(_runs, _fontSize, wrap, LineSpacing);
     }
 
     /// <summary>Plain text never takes taps, so labels laid over buttons do not block them.</summary>

@@ -1,11 +1,12 @@
 using System.Buffers.Binary;
 
-namespace NinjaVillage.Desktop.Fonts;
+namespace NinjaVillage.Platform.Ui;
 
 /// <summary>
-/// The little the atlas builder needs from a TrueType/OpenType file: which codepoints have a glyph
-/// (so each codepoint is rendered from the face that really has it) and the vertical metrics
-/// (so faces share one baseline). Reads the cmap (formats 4 and 12), hhea and head tables.
+/// The little text layout and the glyph atlas need from a TrueType/OpenType file: which codepoints
+/// have a glyph (so each codepoint is rendered from the face that really has it), the vertical
+/// metrics (so faces share one baseline) and the advance widths (so headless code measures text
+/// as the window draws it). Reads the cmap (formats 4 and 12), hhea, head and hmtx tables.
 /// </summary>
 public sealed class TrueTypeInfo
 {
@@ -13,11 +14,18 @@ public sealed class TrueTypeInfo
     private readonly int _cmap;
     private readonly int _format;
 
-    private TrueTypeInfo(byte[] data, int cmap, int format, short ascent, short descent, ushort unitsPerEm)
+    private readonly int _hmtx;
+    private readonly int _hmtxLength;
+    private readonly int _longMetrics;
+
+    private TrueTypeInfo(byte[] data, int cmap, int format, short ascent, short descent, ushort unitsPerEm, int hmtx, int hmtxLength, int longMetrics)
     {
         _data = data;
         _cmap = cmap;
         _format = format;
+        _hmtx = hmtx;
+        _hmtxLength = hmtxLength;
+        _longMetrics = longMetrics;
         Ascent = ascent;
         Descent = descent;
         UnitsPerEm = unitsPerEm;
@@ -72,7 +80,7 @@ public sealed class TrueTypeInfo
         }
 
         int numTables = U16(data, 4);
-        int cmap = -1, hhea = -1, head = -1;
+        int cmap = -1, hhea = -1, head = -1, hmtx = -1, hmtxLength = 0;
         for (var i = 0; i < numTables; i++)
         {
             var rec = 12 + i * 16;
@@ -90,12 +98,13 @@ public sealed class TrueTypeInfo
                 case 0x636D6170: cmap = offset; break; // cmap
                 case 0x68686561: hhea = offset; break; // hhea
                 case 0x68656164: head = offset; break; // head
+                case 0x686D7478: hmtx = offset; hmtxLength = length; break; // hmtx
             }
         }
 
-        if (cmap < 0 || hhea < 0 || head < 0)
+        if (cmap < 0 || hhea < 0 || head < 0 || hmtx < 0)
         {
-            error = "missing cmap, hhea or head table";
+            error = "missing cmap, hhea, head or hmtx table";
             return null;
         }
 
@@ -142,7 +151,14 @@ public sealed class TrueTypeInfo
             return null;
         }
 
-        return new TrueTypeInfo(data, best, bestFormat, ascent, descent, unitsPerEm);
+        int longMetrics = U16(data, hhea + 34);
+        if (longMetrics == 0 || longMetrics * 4 > hmtxLength)
+        {
+            error = "hmtx table shorter than its metric count";
+            return null;
+        }
+
+        return new TrueTypeInfo(data, best, bestFormat, ascent, descent, unitsPerEm, hmtx, hmtxLength, longMetrics);
     }
 
     /// <summary>True when the face maps the codepoint to a real glyph (not .notdef).</summary>
@@ -156,6 +172,26 @@ public sealed class TrueTypeInfo
         {
             return false;
         }
+    }
+
+    /// <summary>
+    /// Advance width of the codepoint's glyph in font units (.notdef's for a missing one); glyphs
+    /// past the long metrics share the last advance, as the format says.
+    /// </summary>
+    public int AdvanceUnits(int codepoint)
+    {
+        int glyph;
+        try
+        {
+            glyph = GlyphIndex(codepoint);
+        }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or OverflowException)
+        {
+            glyph = 0;
+        }
+
+        var at = _hmtx + Math.Min(glyph, _longMetrics - 1) * 4;
+        return at + 2 <= _hmtx + _hmtxLength ? U16(_data, at) : 0;
     }
 
     private int GlyphIndex(int cp)

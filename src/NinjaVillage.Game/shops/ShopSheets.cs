@@ -13,7 +13,17 @@ public static class ShopSheets
             .Bind("Shop", f => new ShopCFG(f))
             .Legacy("ShopPrice", f => _ = new ShopPriceCFG(f), ShopPriceCFG.Clear)
             .Legacy("TaskShop", f => _ = new TaskShopCFG(f), TaskShopCFG.Clear)
-            .Legacy("TaskShopItem", f => _ = new TaskShopItemCFG(f), TaskShopItemCFG.Clear);
+            .Legacy("TaskShopItem", f => _ = new TaskShopItemCFG(f), TaskShopItemCFG.Clear)
+            .Bind("StoreVipDay", f => new StoreVipDayCFG(f))
+            .Bind("StoreVipItem", f => new StoreVipItemCFG(f))
+            .Bind("StoreVipTreasure", f => new StoreVipTreasureCFG(f))
+            .Bind("StoreStuffItem", f => new StoreStuffItemCFG(f))
+            .Bind("StoreStuffReward", f => new StoreStuffRewardCFG(f))
+            .Bind("StoreStuffTreasure", f => new StoreStuffTreasureCFG(f))
+            .Bind("StoreCoinItem", f => new StoreCoinItemCFG(f))
+            .Bind("StoreCoinReward", f => new StoreCoinRewardCFG(f))
+            .Bind("StoreBoxItem", f => new StoreBoxItemCFG(f))
+            .Bind("StoreBoxReward", f => new StoreBoxRewardCFG(f));
 
         // The noodle shop is sized by its row of the shop sheet.
         using (session.Bind())

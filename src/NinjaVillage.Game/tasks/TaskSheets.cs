@@ -8,5 +8,8 @@ public static class TaskSheets
 {
     public static void Install(GameSession session) => SheetRegistry.For(session)
         .Bind("TaskDaily", f => new TaskDailyCFG(f))
-        .Bind("TaskDailyReward", f => new TaskDailyRewardCFG(f));
+        .Bind("TaskDailyReward", f => new TaskDailyRewardCFG(f))
+        .Bind("TaskVillage", f => new TaskVillageCFG(f))
+        .Bind("TaskVillageColor", f => new TaskVillageColorCFG(f))
+        .Bind("TaskVillageTitle", f => new TaskVillageTitleCFG(f));
 }

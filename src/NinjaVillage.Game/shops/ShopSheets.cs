@@ -23,7 +23,9 @@ public static class ShopSheets
             .Bind("StoreCoinItem", f => new StoreCoinItemCFG(f))
             .Bind("StoreCoinReward", f => new StoreCoinRewardCFG(f))
             .Bind("StoreBoxItem", f => new StoreBoxItemCFG(f))
-            .Bind("StoreBoxReward", f => new StoreBoxRewardCFG(f));
+            .Bind("StoreBoxReward", f => new StoreBoxRewardCFG(f))
+            .Bind("TaskDefendStuff", f => new TaskDefendStuffCFG(f));
+        TaskDefendStuffCFG.Install(session);
 
         // The noodle shop is sized by its row of the shop sheet.
         using (session.Bind())

@@ -45,6 +45,8 @@ public static class PriceUtil
 
     public static int GetLearnQualityPlusPrice(int price, int qualityPlus) => Grow(ConstantCFG.PET_QUALITY_PLUS_COIN_MUL, qualityPlus, price);
 
+    public static int GetSignReward(int day, Tasks.TaskSignFormulaCFG cfg) => Grow(cfg.amountAdd, day, cfg.amountBase);
+
     public static int GetStoreVipReward(int day, StoreVipItemCFG cfg) => Grow(cfg.itemAmountAdd, day, cfg.itemAmountBase);
 
     /// <summary>floor((add × day + 1) × base), the sign-in's and the day cards' growing amounts.</summary>

@@ -11,5 +11,7 @@ public static class TaskSheets
         .Bind("TaskDailyReward", f => new TaskDailyRewardCFG(f))
         .Bind("TaskVillage", f => new TaskVillageCFG(f))
         .Bind("TaskVillageColor", f => new TaskVillageColorCFG(f))
-        .Bind("TaskVillageTitle", f => new TaskVillageTitleCFG(f));
+        .Bind("TaskVillageTitle", f => new TaskVillageTitleCFG(f))
+        .Bind("TaskSign", f => new TaskSignCFG(f))
+        .Bind("TaskSignFormula", f => new TaskSignFormulaCFG(f));
 }

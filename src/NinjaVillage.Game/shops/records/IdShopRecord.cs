@@ -28,6 +28,15 @@ public abstract class IdShopRecord : RefreshShopRecord
 
     public int GetItem(int index) => items[index];
 
-    /// <summary>Ids are saved in 16 bits; the sheets keep them below 65536.</summary>
-    protected void SetSlot(int index, int id) => items[index] = id is >= 0 and <= ushort.MaxValue ? (ushort)id : (ushort)0;
+    /// <summary>Ids are saved in 16 bits: one beyond is logged and the slot left empty rather than saved as another id.</summary>
+    protected void SetSlot(int index, int id)
+    {
+        if (id is < 0 or > ushort.MaxValue)
+        {
+            NinjaVillage.Platform.Runtime.Log.Error(GetType().Name + ": id " + Inv.S(id) + " does not fit the saved 16 bits; slot left empty");
+            id = 0;
+        }
+
+        items[index] = (ushort)id;
+    }
 }

@@ -17,6 +17,7 @@ public static class GameSheets
         EconomySheets.Install(session);
         PetSheets.Install(session);
         ShopSheets.Install(session);
+        Tasks.TaskSheets.Install(session);
         Battle.BattleSheets.Install(session);
     }
 }

@@ -27,6 +27,28 @@ public sealed class TaskShopItemCFG
 
         amountMin = SheetCell.Int(strs, 7);
         amountMax = SheetCell.Int(strs, 8);
+        if (!Enum.IsDefined(bigType))
+        {
+            throw new SheetCellException(1, "big type " + Inv.S((int)bigType) + " is not an item type 1 to 13");
+        }
+
+        // Orders save item types in a byte and ids and amounts in 16 bits: a larger value would read back as another item.
+        if (amountMin < 0 || amountMax < amountMin || amountMax > ushort.MaxValue)
+        {
+            throw new SheetCellException(8, "amounts " + Inv.S(amountMin) + " to " + Inv.S(amountMax) + " are not an order of 0 to 65535");
+        }
+
+        for (int i = 0; i < 4; i++)
+        {
+            foreach (string part in values[i].Split(new[] { ',', ';' }, StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (StringUtil.TryParseInt(part, out int v) && (v < 0 || v > ushort.MaxValue))
+                {
+                    throw new SheetCellException(3 + i, "value " + part + " does not fit the saved 16 bits");
+                }
+            }
+        }
+
         CFGUtil.PlaceById(dataList, id, this);
     }
 

@@ -68,14 +68,15 @@ public sealed class SaveFileTests : IDisposable
         mgr.ctrl!.player.playerName = new string('n', 100);
         mgr.Save();
 
-        // The records of a new game with a short name need more than 512 bytes: two doublings.
-        Assert.Equal(1024, new FileInfo(fx.SavePath).Length);
+        // The records of a new game with a short name need more than 1024 bytes: three doublings.
+        Assert.Equal(2048, new FileInfo(fx.SavePath).Length);
 
         // Header 8, root tag, field tag and a two-byte length take 12 bytes; the 600 name bytes alone
-        // need more than twice 256, so the buffer takes exactly 612 and then doubles to 1224.
+        // need more than twice 256, so the buffer takes exactly 612 and then doubles to 1224, and
+        // the other records, more than 612 bytes, double it once more.
         mgr.ctrl.player.playerName = new string('n', 600);
         mgr.Save();
-        Assert.Equal(1224, new FileInfo(fx.SavePath).Length);
+        Assert.Equal(2448, new FileInfo(fx.SavePath).Length);
         Assert.Equal(new string('n', 600), fx.Restart().ctrl!.player.playerName);
     }
 

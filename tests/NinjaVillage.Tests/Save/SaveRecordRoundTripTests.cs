@@ -162,8 +162,11 @@ public sealed class SaveRecordRoundTripTests : IDisposable
         }
 
         ConstructorInfo c = type.GetConstructors().Single(c => c.GetParameters() is [{ } first, ..] && first.ParameterType == typeof(SaveCtrl));
-        // A sized sub-record (slot counts) gets a few slots, so its arrays have something to carry.
-        object?[] args = c.GetParameters().Select((p, i) => i == 0 ? ctrl : p.ParameterType == typeof(int) ? 3 : Activator.CreateInstance(p.ParameterType)).ToArray();
+        // A slot count gets a few slots and a kind its first member, so a record sized by them has values to carry.
+        object?[] args = c.GetParameters().Select((p, i) => i == 0 ? ctrl
+            : p.ParameterType == typeof(int) ? 3
+            : p.ParameterType.IsEnum ? Enum.ToObject(p.ParameterType, 1)
+            : Activator.CreateInstance(p.ParameterType)).ToArray();
         return (UserDataBase)c.Invoke(args);
     }
 

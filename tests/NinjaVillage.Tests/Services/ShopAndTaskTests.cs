@@ -202,6 +202,7 @@ public sealed class ShopAndTaskTests
         Assert.Contains("类型错误：TaskShopItem.Id:9|9", logs.Errors);
 
         // An empty shop pick becomes the fallback too.
+        NinjaVillage.Game.Shops.ShopCatalogs.Current.skill.Count = static () => 0;
         var shopPick = Make(w, ItemType.技能, 3, 1, 1);
         Assert.Equal((ItemType.小钱, 100), (shopPick.itemType, shopPick.amount));
 

@@ -1,14 +1,17 @@
 namespace NinjaVillage.Game.Shops;
 
-/// <summary>What the game may ask of the <see cref="UserDrugDesignShop"/> record; its operations arrive with its feature.</summary>
-public interface IUserDrugDesignShop
+/// <summary>What the game may ask of the <see cref="UserDrugDesignShop"/> record.</summary>
+public interface IUserDrugDesignShop : IRefreshShop
 {
+    /// <summary>The elixir design id in a slot; 0 for an empty slot.</summary>
+    int GetItem(int index);
+
     /// <summary>Rebuilds the candidate list from the rows the shop may offer now.</summary>
     void ShopItemLoop();
 
     /// <summary>One candidate drawn by weight; 0 when the list is empty.</summary>
     int ShopItemRandomId();
 
-    /// <summary>A candidate base in the colour type (1-based).</summary>
+    /// <summary>The variant of a drawn candidate's base in a colour (1-based); 0 when the list is empty.</summary>
     int ShopItemRandomId(int color);
 }

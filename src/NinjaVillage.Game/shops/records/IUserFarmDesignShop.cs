@@ -1,8 +1,11 @@
 namespace NinjaVillage.Game.Shops;
 
-/// <summary>What the game may ask of the <see cref="UserFarmDesignShop"/> record; its operations arrive with its feature.</summary>
-public interface IUserFarmDesignShop
+/// <summary>What the game may ask of the <see cref="UserFarmDesignShop"/> record.</summary>
+public interface IUserFarmDesignShop : IRefreshShop
 {
+    /// <summary>The seed design id in a slot; 0 for an empty slot.</summary>
+    int GetItem(int index);
+
     /// <summary>Rebuilds the candidate list from the rows the shop may offer now.</summary>
     void ShopItemLoop();
 

@@ -1,6 +1,13 @@
 namespace NinjaVillage.Game.Shops;
 
-/// <summary>What the game may ask of the <see cref="UserStoreCoin"/> record; its operations arrive with its feature.</summary>
+/// <summary>The coin packs of the game shop and their bonus bar.</summary>
 public interface IUserStoreCoin
 {
+    int GetAdCount(int id);
+
+    bool BuyItem(int id, bool isAd);
+
+    int GetBuyCount();
+
+    bool ReceiveReward();
 }

@@ -1,6 +1,7 @@
 namespace NinjaVillage.Game.Shops;
 
-/// <summary>What the game may ask of the <see cref="UserStoreVip"/> record; its operations arrive with its feature.</summary>
+/// <summary>The day cards of the game shop.</summary>
 public interface IUserStoreVip
 {
+    IUserStoreVipItem GetVipItem(StoreVipType vipType);
 }

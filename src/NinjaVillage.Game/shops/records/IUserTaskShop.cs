@@ -1,6 +1,7 @@
 namespace NinjaVillage.Game.Shops;
 
-/// <summary>What the game may ask of the <see cref="UserTaskShop"/> record; its operations arrive with its feature.</summary>
+/// <summary>The store orders of the five town stores.</summary>
 public interface IUserTaskShop
 {
+    IUserTaskShopItem GetShop(TaskShopType shopType);
 }

@@ -1,26 +1,17 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Tasks;
 
 namespace NinjaVillage.Game.Shops;
 
-/// <summary>Saved record, root tag 21. Its fields and their tags arrive with its feature; until then its stream is empty.</summary>
-public class UserDrugDesignShop : UserDataBase, IUserDrugDesignShop
+/// <summary>Saved record, root tag 21: the refreshing shop whose slots hold an elixir design id. Rows wait for their chapter on the map.</summary>
+public class UserDrugDesignShop : CatalogShopRecord, IUserDrugDesignShop
 {
     public UserDrugDesignShop(SaveCtrl ctrl)
-        : base(ctrl)
-    {
-        ctrl.binary.AddComplete(SaveCompleteType.DrugDesignShop, OnSaveComplete);
-    }
-
-    /// <summary>Post-load work that needs the other records.</summary>
-    protected virtual void OnSaveComplete()
+        : base(ctrl, ItemType.丹药图纸, TaskDailyType.药店_购买, SaveCompleteType.DrugDesignShop, gateByChapter: true)
     {
     }
 
-    public void ShopItemLoop()
-    {
-    }
+    public override ShopCatalog Catalog => ShopCatalogs.Current.drugDesign;
 
-    public int ShopItemRandomId() => 0;
-
-    public int ShopItemRandomId(int color) => 0;
+    protected override int Price(int listed) => PriceUtil.GetDrugDesignBuyPrice(listed);
 }

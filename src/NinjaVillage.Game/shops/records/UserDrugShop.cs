@@ -1,26 +1,17 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Tasks;
 
 namespace NinjaVillage.Game.Shops;
 
-/// <summary>Saved record, root tag 22. Its fields and their tags arrive with its feature; until then its stream is empty.</summary>
-public class UserDrugShop : UserDataBase, IUserDrugShop
+/// <summary>Saved record, root tag 22: the refreshing shop whose slots hold an elixir id.</summary>
+public class UserDrugShop : CatalogShopRecord, IUserDrugShop
 {
     public UserDrugShop(SaveCtrl ctrl)
-        : base(ctrl)
-    {
-        ctrl.binary.AddComplete(SaveCompleteType.DrugShop, OnSaveComplete);
-    }
-
-    /// <summary>Post-load work that needs the other records.</summary>
-    protected virtual void OnSaveComplete()
+        : base(ctrl, ItemType.丹药, TaskDailyType.药店_购买, SaveCompleteType.DrugShop, gateByChapter: false)
     {
     }
 
-    public void ShopItemLoop()
-    {
-    }
+    public override ShopCatalog Catalog => ShopCatalogs.Current.drug;
 
-    public int ShopItemRandomId() => 0;
-
-    public int ShopItemRandomId(int color) => 0;
+    protected override int Price(int listed) => PriceUtil.GetDrugBuyPrice(listed);
 }

@@ -1,24 +1,17 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Tasks;
 
 namespace NinjaVillage.Game.Shops;
 
-/// <summary>Saved record, root tag 19. Its fields and their tags arrive with its feature; until then its stream is empty.</summary>
-public class UserFarmDesignShop : UserDataBase, IUserFarmDesignShop
+/// <summary>Saved record, root tag 19: the refreshing shop whose slots hold a seed design id. Rows wait for their chapter on the map.</summary>
+public class UserFarmDesignShop : CatalogShopRecord, IUserFarmDesignShop
 {
     public UserFarmDesignShop(SaveCtrl ctrl)
-        : base(ctrl)
-    {
-        ctrl.binary.AddComplete(SaveCompleteType.FarmDesignShop, OnSaveComplete);
-    }
-
-    /// <summary>Post-load work that needs the other records.</summary>
-    protected virtual void OnSaveComplete()
+        : base(ctrl, ItemType.种子, TaskDailyType.杂货店_购买, SaveCompleteType.FarmDesignShop, gateByChapter: true)
     {
     }
 
-    public void ShopItemLoop()
-    {
-    }
+    public override ShopCatalog Catalog => ShopCatalogs.Current.farmDesign;
 
-    public int ShopItemRandomId() => 0;
+    protected override int Price(int listed) => PriceUtil.GetFarmDesignBuyPrice(listed);
 }

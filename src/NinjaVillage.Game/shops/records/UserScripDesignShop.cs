@@ -1,26 +1,17 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Tasks;
 
 namespace NinjaVillage.Game.Shops;
 
-/// <summary>Saved record, root tag 24. Its fields and their tags arrive with its feature; until then its stream is empty.</summary>
-public class UserScripDesignShop : UserDataBase, IUserScripDesignShop
+/// <summary>Saved record, root tag 24: the refreshing shop whose slots hold a talisman design id. Rows wait for their chapter on the map.</summary>
+public class UserScripDesignShop : CatalogShopRecord, IUserScripDesignShop
 {
     public UserScripDesignShop(SaveCtrl ctrl)
-        : base(ctrl)
-    {
-        ctrl.binary.AddComplete(SaveCompleteType.ScripDesignShop, OnSaveComplete);
-    }
-
-    /// <summary>Post-load work that needs the other records.</summary>
-    protected virtual void OnSaveComplete()
+        : base(ctrl, ItemType.符箓图纸, TaskDailyType.书店_购买, SaveCompleteType.ScripDesignShop, gateByChapter: true)
     {
     }
 
-    public void ShopItemLoop()
-    {
-    }
+    public override ShopCatalog Catalog => ShopCatalogs.Current.scripDesign;
 
-    public int ShopItemRandomId() => 0;
-
-    public int ShopItemRandomId(int color) => 0;
+    protected override int Price(int listed) => PriceUtil.GetScripDesignBuyPrice(listed);
 }

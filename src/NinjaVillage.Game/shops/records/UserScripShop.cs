@@ -1,26 +1,17 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Tasks;
 
 namespace NinjaVillage.Game.Shops;
 
-/// <summary>Saved record, root tag 25. Its fields and their tags arrive with its feature; until then its stream is empty.</summary>
-public class UserScripShop : UserDataBase, IUserScripShop
+/// <summary>Saved record, root tag 25: the refreshing shop whose slots hold a talisman id.</summary>
+public class UserScripShop : CatalogShopRecord, IUserScripShop
 {
     public UserScripShop(SaveCtrl ctrl)
-        : base(ctrl)
-    {
-        ctrl.binary.AddComplete(SaveCompleteType.ScripShop, OnSaveComplete);
-    }
-
-    /// <summary>Post-load work that needs the other records.</summary>
-    protected virtual void OnSaveComplete()
+        : base(ctrl, ItemType.符箓, TaskDailyType.书店_购买, SaveCompleteType.ScripShop, gateByChapter: false)
     {
     }
 
-    public void ShopItemLoop()
-    {
-    }
+    public override ShopCatalog Catalog => ShopCatalogs.Current.scrip;
 
-    public int ShopItemRandomId() => 0;
-
-    public int ShopItemRandomId(int color) => 0;
+    protected override int Price(int listed) => PriceUtil.GetScripBuyPrice(listed);
 }

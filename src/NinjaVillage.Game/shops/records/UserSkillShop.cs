@@ -1,24 +1,20 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Tasks;
 
 namespace NinjaVillage.Game.Shops;
 
-/// <summary>Saved record, root tag 11. Its fields and their tags arrive with its feature; until then its stream is empty.</summary>
-public class UserSkillShop : UserDataBase, IUserSkillShop
+/// <summary>Saved record, root tag 11: the refreshing shop whose slots hold a skill id.</summary>
+public class UserSkillShop : CatalogShopRecord, IUserSkillShop
 {
     public UserSkillShop(SaveCtrl ctrl)
-        : base(ctrl)
-    {
-        ctrl.binary.AddComplete(SaveCompleteType.SkillShop, OnSaveComplete);
-    }
-
-    /// <summary>Post-load work that needs the other records.</summary>
-    protected virtual void OnSaveComplete()
+        : base(ctrl, ItemType.技能, TaskDailyType.书店_购买, SaveCompleteType.SkillShop, gateByChapter: false)
     {
     }
 
-    public void ShopItemLoop()
-    {
-    }
+    public override ShopCatalog Catalog => ShopCatalogs.Current.skill;
 
-    public int ShopItemRandomId() => 0;
+    protected override int Price(int listed) => PriceUtil.GetSkillBuyPrice(listed);
+
+    /// <summary>A skill is learned once, whatever the row's amount.</summary>
+    protected override int GrantAmount(in ShopCatalogRow row) => 1;
 }

@@ -2,21 +2,28 @@ using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Shops;
 
-/// <summary>Saved record, root tag 31. Its fields and their tags arrive with its feature; until then its stream is empty.</summary>
+/// <summary>Saved record, root tag 31: the day cards, the card of type v at v − 1.</summary>
 public class UserStoreVip : UserDataBase, IUserStoreVip
 {
+    public static readonly int VIP_COUNT = Enum.GetValues<StoreVipType>().Length;
+
+    public readonly UserStoreVipItem[] items;
+
     public UserStoreVip(SaveCtrl ctrl)
         : base(ctrl)
     {
-        // One post-load step per VIP store kind; the kinds' own items take these over when they arrive.
-        for (int i = 1; i <= 2; i++)
+        items = new UserStoreVipItem[VIP_COUNT];
+        for (int i = 0; i < items.Length; i++)
         {
-            ctrl.binary.AddComplete(SaveCompleteType.StoreVip, OnSaveComplete);
+            items[i] = new UserStoreVipItem(ctrl, (StoreVipType)(i + 1));
         }
     }
 
-    /// <summary>Post-load work that needs the other records.</summary>
-    protected virtual void OnSaveComplete()
-    {
-    }
+    // A card beyond the known ones is read into a scratch card and dropped.
+    private static readonly SaveLayout<UserStoreVip> Fields = new SaveLayout<UserStoreVip>()
+        .Fill(1, static r => r.items, CountType.BYTE, static r => new UserStoreVipItem(r.ctrl, 0));
+
+    protected override SaveLayout Layout => Fields;
+
+    public IUserStoreVipItem GetVipItem(StoreVipType vipType) => items[(int)vipType - 1];
 }

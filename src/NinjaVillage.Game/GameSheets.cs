@@ -18,5 +18,6 @@ public static class GameSheets
         PetSheets.Install(session);
         ShopSheets.Install(session);
         Battle.BattleSheets.Install(session);
+        Workshops.WorkshopSheets.Install(session);
     }
 }

@@ -72,10 +72,11 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(1024, new FileInfo(fx.SavePath).Length);
 
         // Header 8, root tag, field tag and a two-byte length take 12 bytes; the 600 name bytes alone
-        // need more than twice 256, so the buffer takes exactly 612 and then doubles to 1224.
+        // need more than twice 256, so the buffer takes exactly 612 and then doubles to 1224, and once
+        // more to 2448 for the records after the player's (the workshops' alone pass 612 bytes).
         mgr.ctrl.player.playerName = new string('n', 600);
         mgr.Save();
-        Assert.Equal(1224, new FileInfo(fx.SavePath).Length);
+        Assert.Equal(2448, new FileInfo(fx.SavePath).Length);
         Assert.Equal(new string('n', 600), fx.Restart().ctrl!.player.playerName);
     }
 

@@ -17,6 +17,9 @@ public class UserMuse : UserDataBase, IUserMuse
     /// <summary>Nothing released until practice arrives.</summary>
     public virtual long GetGainPlayerReleaseValue() => 0;
 
+    /// <summary>Learning points from an elixir of understanding; false while nothing takes them.</summary>
+    public virtual bool AddLearning(int val) => false;
+
     /// <summary>Post-load work that needs the other records.</summary>
     protected virtual void OnSaveComplete()
     {

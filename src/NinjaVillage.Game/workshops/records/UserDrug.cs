@@ -50,7 +50,7 @@ public class UserDrug : BatchCraftRecord<UserDrug, DrugEnhancementCFG, DrugTitle
     public DrugVO GetAdRewardRelease(int id) => PrepareAdItem(id, DrugCFG.TryGetItem(id, out DrugCFG? row) && row != null ? row.adRewardAmount : 0);
 
     public DrugVO? GetAdRewardRelease(DrugBigType bigType) =>
-        DrawAdItem(id => DrugCFG.GetItem(id).bigType == bigType, id => DrugCFG.GetItem(id).adRewardWeight, id => DrugCFG.GetItem(id).adRewardAmount, DrugCFG.GetCount());
+        DrawAdItem(id => DrugCFG.TryGetItem(id, out DrugCFG? r) && r!.bigType == bigType, id => DrugCFG.GetItem(id).adRewardWeight, id => DrugCFG.GetItem(id).adRewardAmount, DrugCFG.GetCount());
 
     public bool UseHostDrug(int id) => UseDrug(id, 0);
 

@@ -10,7 +10,7 @@ public sealed class ItemAndAttributeTests
     public static IEnumerable<object[]> Grants() => new[]
     {
         new object[] { new StuffVO(5, 3), (Func<SaveCtrl, int>)(c => c.stuff.GetCount(5)) },
-        new object[] { new FarmDesignVO(6, 1), (Func<SaveCtrl, int>)(c => c.farm.GetDesignCount(6)) },
+        new object[] { new FarmDesignVO(6, 1), (Func<SaveCtrl, int>)(c => c.farm.GetDesign(6)) },
         new object[] { new ScripDesignVO(2, 2), (Func<SaveCtrl, int>)(c => c.scrip.GetDesign(2)) },
         new object[] { new ScripVO(2, 3), (Func<SaveCtrl, int>)(c => c.scrip.GetRelease(2)) },
         new object[] { new DrugDesignVO(8, 1), (Func<SaveCtrl, int>)(c => c.drug.GetDesign(8)) },

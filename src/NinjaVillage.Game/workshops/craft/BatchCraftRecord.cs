@@ -227,8 +227,13 @@ public abstract class BatchCraftRecord<TSelf, TEnh, TTitle, TDesign, TColor, TSt
             return null;
         }
 
+        // Granted straight into the owned counts (what the item controller would do), without its enumerator.
         TItem[] result = receiveItems.ToArray();
-        ctrl.itemCtrl.AddItems(result, 1);
+        foreach (TItem item in result)
+        {
+            AddReleaseItem(item, 1);
+        }
+
         designId = 0;
         developCount = 0;
         return result;

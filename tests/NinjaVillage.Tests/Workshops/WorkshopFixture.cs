@@ -58,11 +58,11 @@ internal sealed class WorkshopFixture : IDisposable
     }
 
     /// <summary>A second later, a new run loads what this one saved.</summary>
-    public SaveMgr Restart()
+    public SaveMgr Restart(double seconds = 1)
     {
         Ctrl.room.levels[0] = Math.Max(1, Ctrl.room.levels[0]);
         Mgr!.Save();
-        Clock.AdvanceSeconds(1);
+        Clock.AdvanceSeconds(seconds);
         return Start();
     }
 

@@ -78,19 +78,19 @@ public abstract class BatchCraftRecord<TSelf, TEnh, TTitle, TDesign, TColor, TSt
 
     public int GetRelease(int id) => LimitlessItems ? 222 : CraftCounts.Get(releaseItems, id);
 
-    public void AddRelease(int id, int count) => CraftCounts.Add(releaseItems, id, count, GetType().Name + " item");
+    public void AddRelease(int id, int count) => CraftCounts.Add(releaseItems, id, count, this, "item");
 
-    public void UseRelease(int id, int count) => CraftCounts.Use(releaseItems, id, count, GetType().Name + " item");
+    public void UseRelease(int id, int count) => CraftCounts.Use(releaseItems, id, count, this, "item");
 
     protected void AddDesignItem(TDesignVO design, int mul) => AddDesign(design.id, (long)design.count * mul);
 
     protected bool CheckDesignItem(TDesignVO design) => CraftCounts.Get(designs, design.id) >= design.count;
 
-    protected void AddReleaseItem(TItem item, int mul) => CraftCounts.Add(releaseItems, item.id, (long)item.count * mul, GetType().Name + " item");
+    protected void AddReleaseItem(TItem item, int mul) => CraftCounts.Add(releaseItems, item.id, (long)item.count * mul, this, "item");
 
     protected bool CheckReleaseItem(TItem item) => CraftCounts.Get(releaseItems, item.id) >= item.count;
 
-    private void AddDesign(int id, long count) => CraftCounts.Add(designs, id, count, GetType().Name + " design");
+    private void AddDesign(int id, long count) => CraftCounts.Add(designs, id, count, this, "design");
 
     // ---- the colour roll ----
 

@@ -9,11 +9,11 @@ public static class CraftCounts
     public static int Get(ushort[] counts, int id) => id >= 1 && id <= counts.Length ? counts[id - 1] : 0;
 
     /// <summary>Adds, saturating at 65535; an id the sheet no longer holds is logged and gains nothing.</summary>
-    public static void Add(ushort[] counts, int id, long count, string what)
+    public static void Add(ushort[] counts, int id, long count, object owner, string what)
     {
         if (id < 1 || id > counts.Length)
         {
-            Log.Error(what + ": no row " + id.ToString(CultureInfo.InvariantCulture) + " to add to");
+            Log.Error(owner.GetType().Name + " " + what + ": no row " + id.ToString(CultureInfo.InvariantCulture) + " to add to");
             return;
         }
 
@@ -21,18 +21,18 @@ public static class CraftCounts
     }
 
     /// <summary>Takes; callers check first, and taking more than is owned stops at 0 with a logged error instead of wrapping.</summary>
-    public static void Use(ushort[] counts, int id, long count, string what)
+    public static void Use(ushort[] counts, int id, long count, object owner, string what)
     {
         if (id < 1 || id > counts.Length)
         {
-            Log.Error(what + ": no row " + id.ToString(CultureInfo.InvariantCulture) + " to take from");
+            Log.Error(owner.GetType().Name + " " + what + ": no row " + id.ToString(CultureInfo.InvariantCulture) + " to take from");
             return;
         }
 
         long left = counts[id - 1] - count;
         if (left < 0)
         {
-            Log.Error(what + " " + id.ToString(CultureInfo.InvariantCulture) + ": taking " + count.ToString(CultureInfo.InvariantCulture) + " of " + counts[id - 1].ToString(CultureInfo.InvariantCulture) + " owned; kept at 0");
+            Log.Error(owner.GetType().Name + " " + what + " " + id.ToString(CultureInfo.InvariantCulture) + ": taking " + count.ToString(CultureInfo.InvariantCulture) + " of " + counts[id - 1].ToString(CultureInfo.InvariantCulture) + " owned; kept at 0");
             left = 0;
         }
 

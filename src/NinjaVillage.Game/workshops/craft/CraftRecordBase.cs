@@ -122,9 +122,9 @@ public abstract class CraftRecordBase<TSelf, TEnh, TTitle> : UserDataBase
 
     public virtual int GetDesign(int id) => GodUtil.LimitlessDesign ? 222 : CraftCounts.Get(designs, id);
 
-    public void AddDesign(int id, int count) => CraftCounts.Add(designs, id, count, GetType().Name + " design");
+    public void AddDesign(int id, int count) => CraftCounts.Add(designs, id, count, this, "design");
 
-    public void UseDesign(int id, int count) => CraftCounts.Use(designs, id, count, GetType().Name + " design");
+    public void UseDesign(int id, int count) => CraftCounts.Use(designs, id, count, this, "design");
 
     // ---- the enhancement offer ----
 

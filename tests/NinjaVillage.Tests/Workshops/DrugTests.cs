@@ -50,6 +50,23 @@ public sealed class DrugTests : IDisposable
         Assert.Equal(10000, Weights().Sum());
     }
 
+    [Theory]
+    [InlineData("0,0,0,0,10000", 4)]
+    [InlineData("10000,0,0,0,0", 0)]
+    [InlineData("0,0,1,0,0", 2)]
+    public void Weights_on_one_colour_draw_every_item_in_it(string weights, int colour)
+    {
+        fx.SetSheet("DrugDesign", $"1\t1\t3\t7\t0\t60\t1\t1,10\t1\t9999\t1\t100\t{weights}\t1,10\t3\t2\t4\t1\t50\t1");
+        fx.SetSheet("DrugTitle", "1\t1\t1\t100\t0", "2\t1\t2\t200\t0");
+        fx.Start();
+        Drug.ctrl.host.talentPercent[2] = 0f;
+        Drug.AddDesign(1, 50);
+        fx.Coins(CoinType.铜币, 1000);
+        fx.Stuff(3, StuffColorType.白, 100);
+        Assert.True(Drug.StartMake(1, StuffColorType.白, 0, 50));
+        Assert.Equal(50, Drug.developColor[colour]);
+    }
+
     [Fact]
     public void A_batch_takes_designs_coins_and_materials_and_uses_the_second_material_it_can()
     {

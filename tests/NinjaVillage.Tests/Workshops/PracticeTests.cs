@@ -146,6 +146,17 @@ public sealed class PracticeTests : IDisposable
     }
 
     [Fact]
+    public void A_learning_id_the_sheet_lost_is_kept_learns_nothing_and_is_logged_once()
+    {
+        Muse.LearningAddition(9);
+        Muse.CalculateMuse(5);
+        Muse.CalculateMuse(5);
+        Assert.Equal(9, Muse.additionLearningValue);
+        Assert.Equal(0, Muse.GetAdditionProgress(9));
+        Assert.Single(fx.Logs.Errors, e => e.Contains("no longer in the sheet", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_buff_set_reads_its_older_form_onto_what_it_holds()
     {
         var writer = new SaveWriter();

@@ -63,6 +63,7 @@ public class UserMuse : UserDataBase, IUserMuse
     public List<ushort> lastBattleLineIds = new();
 
     private readonly Action<object?> secondTick;
+    private int reportedLost;
 
     public UserMuse(SaveCtrl ctrl)
         : base(ctrl)
@@ -142,14 +143,28 @@ public class UserMuse : UserDataBase, IUserMuse
         if (learningType != 0)
         {
             float m = (GetLearningAddition() + 1f) * second;
-            if ((learningType & (int)MuseLearningType.阵法) != 0 && LineupVO(learningValue) is { } lineup)
+            if ((learningType & (int)MuseLearningType.阵法) != 0)
             {
-                Advance(battleLineupProgress, learningValue, lineup, m);
+                if (LineupVO(learningValue) is { } lineup)
+                {
+                    Advance(battleLineupProgress, learningValue, lineup, m);
+                }
+                else
+                {
+                    ReportLost("formation", learningValue);
+                }
             }
 
-            if ((learningType & (int)MuseLearningType.加成) != 0 && AdditionVO(additionLearningValue) is { } addition)
+            if ((learningType & (int)MuseLearningType.加成) != 0)
             {
-                Advance(additionProgress, additionLearningValue, addition, m);
+                if (AdditionVO(additionLearningValue) is { } addition)
+                {
+                    Advance(additionProgress, additionLearningValue, addition, m);
+                }
+                else
+                {
+                    ReportLost("addition", additionLearningValue);
+                }
             }
         }
 
@@ -337,6 +352,18 @@ public class UserMuse : UserDataBase, IUserMuse
     }
 
     // ---- helpers ----
+
+    /// <summary>A learning id the sheets no longer hold: kept as saved, learns nothing, logged once per run.</summary>
+    private void ReportLost(string what, int id)
+    {
+        if (reportedLost == id)
+        {
+            return;
+        }
+
+        reportedLost = id;
+        Log.Error("UserMuse: the " + what + " being learned, " + id.ToString(CultureInfo.InvariantCulture) + ", is no longer in the sheet; it learns nothing");
+    }
 
     private static float GainBase(int gainType) => MuseGainCFG.TryGetItem(gainType, out MuseGainCFG? row) && row != null ? row.baseValue : 0f;
 

@@ -213,6 +213,25 @@ public sealed class DrugTests : IDisposable
     }
 
     [Fact]
+    public void The_developer_switch_learns_every_enhancement_once_per_run_and_pays_for_each()
+    {
+        fx.SetSheet("DrugEnhancement", Enumerable.Range(1, 4).Select(i => $"{i}\t1,2\t3\t0\t1\t1\t").ToArray());
+        fx.Start();
+        fx.Coins(CoinType.铜币, 100);
+        NinjaVillage.Game.Core.GodUtil.FullEnhancement = true;
+        try
+        {
+            Assert.False(Drug.LearnEnhancement(99));
+            Assert.Equal((4, 0, 92), (Drug.GetLearnEnhancementCount(), Drug.GetEnhancementCount(), fx.Ctrl.player.GetCoin(CoinType.铜币)));
+            Assert.Equal(4, Drug.GetEnhancementEffect(3, 1, EnhancementEffectType.Exp));
+        }
+        finally
+        {
+            NinjaVillage.Game.Core.GodUtil.FullEnhancement = false;
+        }
+    }
+
+    [Fact]
     public void Advert_rewards_are_granted_once()
     {
         DrugVO drug = Drug.GetAdRewardDrug(DrugBigType.Talent)!;

@@ -19,5 +19,6 @@ public static class GameSheets
         ShopSheets.Install(session);
         Tasks.TaskSheets.Install(session);
         Battle.BattleSheets.Install(session);
+        Workshops.WorkshopSheets.Install(session);
     }
 }

@@ -1,15 +1,55 @@
+using NinjaVillage.Game.Core;
+
 namespace NinjaVillage.Game.Economy;
 
-/// <summary>Practice growths added up, one per kind.</summary>
-public sealed class UserMuseBuff
+/// <summary>
+/// Practice growths added up, one per kind (0.1 means +10 %). Practice keeps the learned ones in
+/// its save; fetes and food rebuild theirs from what runs.
+/// </summary>
+public sealed class UserMuseBuff : UserDataBase, IUserMuseBuff
 {
     public const int TYPE_COUNT = 4;
 
-    private readonly float[] grows = new float[TYPE_COUNT];
+    private static readonly SaveLayout<UserMuseBuff> Fields = new SaveLayout<UserMuseBuff>()
+        .LoadOnly(1, static (r, reader, _) => r.ReadOldForm(reader))
+        .Fill(2, static r => r.growList, CountType.BYTE);
 
-    public void Clear() => Array.Clear(grows);
+    public float[] growList = new float[TYPE_COUNT];
 
-    public void AddBuff(MuseAdditionVO vo) => grows[(int)vo.type - 1] += vo.mul;
+    public UserMuseBuff(SaveCtrl ctrl)
+        : base(ctrl)
+    {
+    }
 
-    public float GetGrow(MuseAdditionType type) => grows[(int)type - 1];
+    protected override SaveLayout Layout => Fields;
+
+    public void Clear() => Array.Clear(growList);
+
+    public void AddBuff(MuseAdditionVO vo) => AddBuff(vo.type, vo.mul);
+
+    public void AddBuff(MuseAdditionType type, float value)
+    {
+        int i = (int)type - 1;
+        if (i >= 0 && i < TYPE_COUNT)
+        {
+            growList[i] += value;
+        }
+    }
+
+    public float GetGrow(MuseAdditionType type)
+    {
+        int i = (int)type - 1;
+        return i >= 0 && i < TYPE_COUNT ? growList[i] : 0f;
+    }
+
+    /// <summary>The older form: its values add to the growths of the same kinds.</summary>
+    private void ReadOldForm(SaveReader reader)
+    {
+        float[]? old = new float[TYPE_COUNT];
+        reader.Read(ref old, CountType.BYTE);
+        for (int i = 0; i < TYPE_COUNT; i++)
+        {
+            growList[i] += old![i];
+        }
+    }
 }

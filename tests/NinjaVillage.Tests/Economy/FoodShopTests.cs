@@ -99,17 +99,17 @@ public sealed class FoodShopTests : IDisposable
         Assert.Equal(Money("10000"), fx.Room.GetUpgrade(5, RoomUpgradeType.ONE));
 
         Shop.UseFood(new FoodVO(2, 5), 2);
-        Assert.Equal(0.5f, Shop.GetMuseBuff(MuseAdditionType.金钱));
+        Assert.Equal(0.5f, Shop.GetMuseBuff(MuseAdditionType.查克拉量));
         Assert.Equal(2, Shop.buffList.Count);
 
         fx.AdvanceSeconds(10 * 60);
         fx.TickSecond();
         Assert.Equal(Money("20000"), fx.Room.GetUpgrade(5, RoomUpgradeType.ONE));
-        Assert.Equal(0.5f, Shop.GetMuseBuff(MuseAdditionType.金钱));
+        Assert.Equal(0.5f, Shop.GetMuseBuff(MuseAdditionType.查克拉量));
 
         fx.AdvanceSeconds(50 * 60);
         fx.TickSecond();
-        Assert.Equal(0f, Shop.GetMuseBuff(MuseAdditionType.金钱));
+        Assert.Equal(0f, Shop.GetMuseBuff(MuseAdditionType.查克拉量));
     }
 
     [Fact]

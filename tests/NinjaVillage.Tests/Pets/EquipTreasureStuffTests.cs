@@ -271,7 +271,7 @@ public sealed class EquipTreasureStuffTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(-1)]
-    [InlineData(31)]
+    [InlineData(41)]
     public void An_advert_material_outside_the_sheet_is_refused_not_swapped_for_the_first(int id)
     {
         Assert.Null(Ctrl.stuff.GetAdRewardStuff(id));

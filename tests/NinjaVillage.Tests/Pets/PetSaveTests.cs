@@ -30,7 +30,7 @@ public sealed class PetSaveTests : IDisposable
 
     private static readonly Gen<WorldState> GenWorld =
         Gen.Select(GenPet.Array[10], GenPet.Array[0, 3].Array[10], Gen.UShort.Array[10], Gen.Byte[0, 10].Array[10], Gen.Byte, Gen.Byte, Gen.Int[0, int.MaxValue])
-            .SelectMany(a => Gen.Select(Gen.UShort.Array[30], Gen.UShort[1, 22].Array[0, 5].Array[6], GenPiece.Array[8], GenPiece.Array[0, 3].Array[8], Gen.Int[0, 5].Array[12], Gen.UShort.Array[12])
+            .SelectMany(a => Gen.Select(Gen.UShort.Array[40], Gen.UShort[1, 22].Array[0, 5].Array[6], GenPiece.Array[8], GenPiece.Array[0, 3].Array[8], Gen.Int[0, 5].Array[12], Gen.UShort.Array[12])
                 .Select(b => new WorldState(a.Item1, a.Item2, a.Item3, a.Item4, a.Item5, a.Item6, a.Item7, b.Item1, b.Item2, b.Item3, b.Item4, b.Item5, b.Item6)));
 
     [Fact]

@@ -10,11 +10,11 @@ public sealed class ItemAndAttributeTests
     public static IEnumerable<object[]> Grants() => new[]
     {
         new object[] { new StuffVO(5, 3), (Func<SaveCtrl, int>)(c => c.stuff.GetCount(5)) },
-        new object[] { new FarmDesignVO(6, 1), (Func<SaveCtrl, int>)(c => c.farm.GetDesignCount(6)) },
-        new object[] { new ScripDesignVO(2, 2), (Func<SaveCtrl, int>)(c => c.scrip.GetDesignCount(2)) },
-        new object[] { new ScripVO(2, 3), (Func<SaveCtrl, int>)(c => c.scrip.GetReleaseCount(2)) },
-        new object[] { new DrugDesignVO(8, 1), (Func<SaveCtrl, int>)(c => c.drug.GetDesignCount(8)) },
-        new object[] { new DrugVO(8, 4), (Func<SaveCtrl, int>)(c => c.drug.GetReleaseCount(8)) },
+        new object[] { new FarmDesignVO(6, 1), (Func<SaveCtrl, int>)(c => c.farm.GetDesign(6)) },
+        new object[] { new ScripDesignVO(2, 2), (Func<SaveCtrl, int>)(c => c.scrip.GetDesign(2)) },
+        new object[] { new ScripVO(2, 3), (Func<SaveCtrl, int>)(c => c.scrip.GetRelease(2)) },
+        new object[] { new DrugDesignVO(8, 1), (Func<SaveCtrl, int>)(c => c.drug.GetDesign(8)) },
+        new object[] { new DrugVO(8, 4), (Func<SaveCtrl, int>)(c => c.drug.GetRelease(8)) },
         new object[] { new CoinVO(CoinType.钻石, 7), (Func<SaveCtrl, int>)(c => c.player.GetCoin(CoinType.钻石)) },
     };
 

@@ -73,6 +73,14 @@ public sealed class SaveLayout<T> : SaveLayout
 
     public SaveLayout<T> Fill(byte tag, Func<T, long[]?> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<long[]?, LongArrayCodec>(tag, of, count, loaded));
 
+    public SaveLayout<T> Fill(byte tag, Func<T, float[]?> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<float[]?, FloatArrayCodec>(tag, of, count, loaded));
+
+    public SaveLayout<T> Fill(byte tag, Func<T, DateTime[]?> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<DateTime[]?, DateTimeArrayCodec>(tag, of, count, loaded));
+
+    /// <summary>A list of int arrays, refilled: the list count in <paramref name="listCount"/>, each array's in <paramref name="arrayCount"/>.</summary>
+    public SaveLayout<T> Fill(byte tag, Func<T, List<int[]>> of, CountType arrayCount, CountType listCount, Action<T>? loaded = null) =>
+        Add(new IntArrayListField(tag, of, arrayCount, listCount, loaded));
+
     /// <summary>
     /// Money amounts, each saved in the general text form. With <paramref name="each"/>, every saved
     /// value passes through it on the way in (values beyond the array are dropped unchecked).
@@ -237,6 +245,33 @@ public sealed class SaveLayout<T> : SaveLayout
         public override bool Write(T record, SaveWriter writer)
         {
             TCodec.Write(writer, Tag, of(record), count);
+            return true;
+        }
+    }
+
+    private sealed class IntArrayListField : Entry
+    {
+        private readonly Func<T, List<int[]>> of;
+        private readonly CountType arrayCount;
+        private readonly CountType listCount;
+
+        public IntArrayListField(byte tag, Func<T, List<int[]>> of, CountType arrayCount, CountType listCount, Action<T>? loaded)
+            : base(CheckTag(tag), loaded)
+        {
+            this.of = of ?? throw new ArgumentNullException(nameof(of));
+            this.arrayCount = arrayCount;
+            this.listCount = listCount;
+        }
+
+        public override void Read(T record, SaveReader reader)
+        {
+            List<int[]>? list = of(record);
+            reader.Read(ref list, arrayCount, listCount);
+        }
+
+        public override bool Write(T record, SaveWriter writer)
+        {
+            writer.Write(Tag, of(record), arrayCount, listCount);
             return true;
         }
     }

@@ -28,7 +28,7 @@ public class UserFoodShop : UserDataBase, IUserFoodShop
     public int adCount;
     public int[] weights;
     public List<UserFoodItem> buffList = new();
-    public UserMuseBuff museBuff = new();
+    public UserMuseBuff museBuff;
     public UserRoomBuff roomBuff;
     public bool[] buffSign = new bool[KIND_COUNT];
 
@@ -47,6 +47,7 @@ public class UserFoodShop : UserDataBase, IUserFoodShop
         }
 
         roomBuff = new UserRoomBuff(ctrl);
+        museBuff = new UserMuseBuff(ctrl);
         secondTick = OnSecond;
         EconomyCells.AddTimer(1f, secondTick);
         ctrl.binary.AddComplete(SaveCompleteType.FoodShop, OnSaveComplete);

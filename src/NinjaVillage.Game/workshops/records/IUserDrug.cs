@@ -2,23 +2,56 @@ using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Workshops;
 
-/// <summary>What the game may ask of the <see cref="UserDrug"/> record; its operations arrive with its feature.</summary>
+/// <summary>What the game may ask of the <see cref="UserDrug"/> record: designs and elixirs owned, the batch, levels, adverts, uses, research.</summary>
 public interface IUserDrug
 {
-    /// <summary>The count of the design id grows by count × mul, up to 65,535.</summary>
-    void AddDesign(DrugDesignVO design, int mul);
+    DateTime GetEndDate();
 
-    bool CheckDesign(DrugDesignVO design);
+    DateTime GetStartDate();
 
-    void UseDesign(DrugDesignVO design);
+    int GetDesignId();
 
-    int GetDesignCount(int id);
+    int GetDevelopCount();
 
-    void AddRelease(DrugVO drug, int mul);
+    void ReadyMake(int designId, StuffColorType stuff1Color, StuffColorType stuff2Color);
 
-    bool CheckRelease(DrugVO drug);
+    int GetColorWeight(StuffColorType color);
 
-    void UseRelease(DrugVO drug);
+    bool StartMake(int designId, StuffColorType stuff1Color, StuffColorType stuff2Color, int count);
 
-    int GetReleaseCount(int id);
+    DrugVO[]? Receive();
+
+    int GetLevel();
+
+    int GetExp();
+
+    DrugDesignVO? GetAdRewardDesign(DrugBaseType baseType);
+
+    bool AddAdRewardDesign();
+
+    int GetDesign(int id);
+
+    DrugVO GetAdRewardDrug(int id);
+
+    DrugVO? GetAdRewardDrug(DrugBigType bigType);
+
+    bool AddAdRewardDrug();
+
+    int GetDrug(int id);
+
+    bool UseHostDrug(int id);
+
+    bool UsePetDrug(int id, int roomId);
+
+    int GetEnhancementCount();
+
+    int GetEnhancementId(int index);
+
+    bool LearnEnhancement(int enhancementId);
+
+    int GetLearnEnhancementCount();
+
+    int GetLastEnhancementCount();
+
+    int GetLastEnhancementId(int index);
 }

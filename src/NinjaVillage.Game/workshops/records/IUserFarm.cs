@@ -2,15 +2,44 @@ using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Workshops;
 
-/// <summary>What the game may ask of the <see cref="UserFarm"/> record; its operations arrive with its feature.</summary>
+/// <summary>What the game may ask of the <see cref="UserFarm"/> record: fields, seeds, watering, levels and research.</summary>
 public interface IUserFarm
 {
-    /// <summary>The count of the design id grows by count × mul, up to 65,535.</summary>
-    void AddDesign(FarmDesignVO design, int mul);
+    DateTime GetEndDate(int landId);
 
-    bool CheckDesign(FarmDesignVO design);
+    bool OpenLand(int landId, bool isAd);
 
-    void UseDesign(FarmDesignVO design);
+    int GetLandAD();
 
-    int GetDesignCount(int id);
+    int GetLand(int landId);
+
+    bool StartLand(int landId, int designId);
+
+    bool CleanLand(int landId);
+
+    IItem[]? ReceiveLand(int landId);
+
+    int GetLevel();
+
+    int GetExp();
+
+    int GetDesign(int id);
+
+    int GetWaterId();
+
+    bool StartWater(bool isAd);
+
+    int GetWaterAD();
+
+    int GetEnhancementCount();
+
+    int GetEnhancementId(int index);
+
+    bool LearnEnhancement(int enhancementId);
+
+    int GetLearnEnhancementCount();
+
+    int GetLastEnhancementCount();
+
+    int GetLastEnhancementId(int index);
 }

@@ -1,11 +1,59 @@
+using NinjaVillage.Platform.Numbers;
+
 namespace NinjaVillage.Game.Workshops;
 
-/// <summary>What the game may ask of the <see cref="UserMuse"/> record.</summary>
+/// <summary>What the game may ask of the <see cref="UserMuse"/> record: learning queues, the waiting gains and their collection.</summary>
 public interface IUserMuse
 {
-    /// <summary>Room growth released by practice; room income is multiplied by 1 + this.</summary>
+    bool TryGetAddition(out int id);
+
+    bool TryGetBattleLine(out int id);
+
+    float GetLearningAddition();
+
+    void ReceiveBattleLineup(int battleLineupId);
+
+    void LearningBattleLineup(int battleLineupId);
+
+    int GetBattleLineupQueueCount();
+
+    int GetBattleLineupQueueId(int index);
+
+    bool HasBattleLineup(int battleLineupId);
+
+    int GetBattleLineupProgress(int battleLineupId);
+
+    void ReceiveAddition(int additionId);
+
+    void LearningAddition(int additionId);
+
+    int GetAdditionQueueCount();
+
+    int GetAdditionQueueId(int index);
+
+    bool HasAddition(int additionId);
+
+    int GetAdditionProgress(int additionId);
+
+    DateTime GetLastGainsDate();
+
+    bool ReceiveGain(bool isCheckTime, bool isAd);
+
+    float GetGainRoomDevelopValue();
+
+    float GetGainPlayerDevelopValue();
+
+    BigFloat GetGainMoneyDevelopValue();
+
+    bool AddBattleLineByVideo();
+
+    int GetLastBattleLineupQueueCount();
+
+    int GetLastBattleLineupQueueId(int index);
+
+    /// <summary>Room growth collected by practice; room income is multiplied by 1 + this.</summary>
     float GetGainRoomReleaseValue();
 
-    /// <summary>Hero attack released by practice, added to every element's base attack.</summary>
+    /// <summary>Hero attack collected by practice, added to every element's base attack.</summary>
     long GetGainPlayerReleaseValue();
 }

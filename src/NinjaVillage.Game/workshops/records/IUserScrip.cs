@@ -2,23 +2,54 @@ using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Workshops;
 
-/// <summary>What the game may ask of the <see cref="UserScrip"/> record; its operations arrive with its feature.</summary>
+/// <summary>What the game may ask of the <see cref="UserScrip"/> record: the elixir record's twin for talismans.</summary>
 public interface IUserScrip
 {
-    /// <summary>The count of the design id grows by count × mul, up to 65,535.</summary>
-    void AddDesign(ScripDesignVO design, int mul);
+    DateTime GetEndDate();
 
-    bool CheckDesign(ScripDesignVO design);
+    DateTime GetStartDate();
 
-    void UseDesign(ScripDesignVO design);
+    int GetDesignId();
 
-    int GetDesignCount(int id);
+    int GetDevelopCount();
 
-    void AddRelease(ScripVO drug, int mul);
+    void ReadyMake(int designId, StuffColorType stuff1Color, StuffColorType stuff2Color);
 
-    bool CheckRelease(ScripVO drug);
+    int GetColorWeight(StuffColorType color);
 
-    void UseRelease(ScripVO drug);
+    bool StartMake(int designId, StuffColorType stuff1Color, StuffColorType stuff2Color, int count);
 
-    int GetReleaseCount(int id);
+    ScripVO[]? Receive();
+
+    int GetLevel();
+
+    int GetExp();
+
+    ScripDesignVO? GetAdRewardDesign(ScripBaseType baseType);
+
+    bool AddAdRewardDesign();
+
+    int GetDesign(int id);
+
+    ScripVO GetAdRewardScrip(int id);
+
+    ScripVO? GetAdRewardScrip();
+
+    bool AddAdRewardScrip();
+
+    int GetScrip(int id);
+
+    bool UseScrip(int id);
+
+    int GetEnhancementCount();
+
+    int GetEnhancementId(int index);
+
+    bool LearnEnhancement(int enhancementId);
+
+    int GetLearnEnhancementCount();
+
+    int GetLastEnhancementCount();
+
+    int GetLastEnhancementId(int index);
 }

@@ -1,0 +1,8 @@
+namespace NinjaVillage.Game.Workshops;
+
+/// <summary>Hero specials an elixir raises.</summary>
+public enum DrugResultHostType
+{
+    Talent = 1,
+    Understanding = 2,
+}

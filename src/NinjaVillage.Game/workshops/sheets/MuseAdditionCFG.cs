@@ -1,0 +1,26 @@
+using NinjaVillage.Game.Battle;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+
+namespace NinjaVillage.Game.Workshops;
+
+/// <summary>The "MuseAddition" sheet: additions practice learns, in id order, with their buffs and learning cost.</summary>
+public sealed class MuseAdditionCFG : WorkshopRow<MuseAdditionCFG>
+{
+    public MuseAdditionVO[] addition;
+    public MuseLearningVO learningVO;
+
+    public MuseAdditionCFG(string[] strs)
+    {
+        id = SheetCell.Int(strs, 0);
+        addition = MuseCells.RequiredAdditions(strs, 1);
+        int ind = 2;
+        learningVO = new MuseLearningVO(ref ind, strs);
+        if (learningVO.museSpeed < 0 || learningVO.museTotal < 1)
+        {
+            throw new SheetCellException(learningVO.museSpeed < 0 ? 2 : 3, "learning speed or total out of range");
+        }
+    }
+
+    protected override void File(SheetTable<MuseAdditionCFG> table) => AppendInIdOrder(table);
+}

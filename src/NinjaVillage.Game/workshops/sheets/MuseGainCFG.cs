@@ -1,0 +1,19 @@
+using NinjaVillage.Game.Core;
+
+namespace NinjaVillage.Game.Workshops;
+
+/// <summary>The "MuseGain" sheet: the base gain per second of each practice gain; row n is gain n.</summary>
+public sealed class MuseGainCFG : WorkshopRow<MuseGainCFG>
+{
+    public MuseGainType gainType;
+    public float baseValue;
+
+    public MuseGainCFG(string[] strs)
+    {
+        gainType = SheetCell.Enum<MuseGainType>(strs, 0);
+        id = (int)gainType;
+        baseValue = SheetCell.Float(strs, 1);
+    }
+
+    protected override void File(SheetTable<MuseGainCFG> table) => AppendInIdOrder(table);
+}

@@ -1,0 +1,17 @@
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Ui;
+
+namespace NinjaVillage.Game.Economy;
+
+/// <summary>Registers the player tab's screens: the panel, the equipment screen and the treasure screen.</summary>
+public static class PlayerScreens
+{
+    public static void RegisterViews()
+    {
+        ViewRegistry.Add<MenuPlayerInfoView>();
+        ViewRegistry.Add<MenuEquipmentStrangeView>();
+        ViewRegistry.Add<EquipmentButtonView>();
+        ViewRegistry.Add<EquipmentChangeView>();
+        ViewRegistry.Add<EquipmentInfoCom>();
+    }
+}

@@ -13,5 +13,15 @@ public static class PlayerScreens
         ViewRegistry.Add<EquipmentButtonView>();
         ViewRegistry.Add<EquipmentChangeView>();
         ViewRegistry.Add<EquipmentInfoCom>();
+        ViewRegistry.Add<TreasureButtonView>();
+        ViewRegistry.Add<TreasureHaveView>();
+        ViewRegistry.Add<TreaQualityHaveCom>();
+        ViewRegistry.Add<TreasurePartsView>();
+        ViewRegistry.Add<TreaStrangeView>();
+        ViewRegistry.Add<TreasureIdentifyView>();
+        ViewRegistry.Add<TreaIdentifyCom>();
+        ViewRegistry.Add<TreaIsHaveCom>();
+        ViewRegistry.Add<AntiquityHaveCom>();
+        ViewRegistry.Add<TreasureInfoWindow>();
     }
 }

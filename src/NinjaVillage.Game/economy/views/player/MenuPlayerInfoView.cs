@@ -265,6 +265,12 @@ public class MenuPlayerInfoView : BaseView
             }
         }
 
+        if (btn.GetChild<UiTextField>("placeName") is { } placeName)
+        {
+            placeName.Text = LanguageUtil.GetEquipplaceName(k);
+            placeName.Visible = icon == null || !icon.Visible;
+        }
+
         var place = (EquipPlaceType)k;
         btn.OnClick.Add(() => OnPlaceClick(place));
     }

@@ -111,4 +111,28 @@ public sealed class PlayerPanelTests
         game.Host.Step();
         Assert.True(game.IsOpen(TalentInfoTipWindow.NAME));
     }
+
+    [Fact]
+    public void A_worn_or_packed_piece_without_its_sheet_row_shows_as_empty_and_logs_once()
+    {
+        using var game = new HubGame(guide: false);
+        using var logs = new LogCapture();
+        var equip = (UserEquip)UserUtil.equip;
+        var worn = Give(3, 1, 1);
+        equip.ReplaceEquip(worn);
+        var packed = Give(3, 2, 1);
+        worn.id = 60000;
+        packed.id = 60001;
+
+        var panel = OpenPanel(game);
+        Assert.False(panel.EquipPlaces[2]!.GetChild("EquIcon")!.Visible);
+        Assert.True(game.Host.Tap(MenuPlayerInfoView.NAME, "EquipPlace3"));
+        game.Host.Step();
+        var page = game.View<EquipmentChangeView>(EquipmentChangeView.NAME);
+        Assert.Empty(page.EquipItems);
+        Assert.True(page.GetChild("MiddleView_null")!.Visible);
+        page.InitEquipMentInfo();
+        Assert.Equal(1, logs.Errors.Count(e => e.Contains("60000", StringComparison.Ordinal)));
+        Assert.Equal(1, logs.Errors.Count(e => e.Contains("60001", StringComparison.Ordinal)));
+    }
 }

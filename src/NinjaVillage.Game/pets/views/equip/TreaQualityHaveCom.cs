@@ -96,6 +96,9 @@ public class TreaQualityHaveCom : BaseView
         bool owned = UserUtil.treasure.GetLevel(row.id) > 0;
         button.Enabled = owned;
         button.Grayed = !owned;
+
+        // Not yet assembled: shown faded, so the owned ones stand out.
+        button.Alpha = owned ? 1f : 0.45f;
         button.OnClick.Add(() => ItembtnOnClick(row));
         btns.Add(button);
     }

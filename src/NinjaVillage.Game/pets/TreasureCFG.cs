@@ -62,14 +62,23 @@ public sealed class TreasureCFG : ISheetRow<TreasureCFG>
             throw new SheetCellException(next, Inv.S(attrValues.Length) + " levels is not 1 to " + Inv.S(MAX_LEVEL));
         }
 
-        if (amount.Length < attrValues.Length)
+        if (amount.Length != attrValues.Length)
         {
             throw new SheetCellException(next + 1, "piece amounts for " + Inv.S(amount.Length) + " of " + Inv.S(attrValues.Length) + " levels");
         }
 
-        if (upgradeStuff.Length < attrValues.Length - 1)
+        if (upgradeStuff.Length != attrValues.Length - 1)
         {
             throw new SheetCellException(next + 2, "materials for " + Inv.S(upgradeStuff.Length) + " of " + Inv.S(attrValues.Length - 1) + " repairs");
+        }
+
+        foreach (StuffVO stuff in upgradeStuff)
+        {
+            // The upgrade page and the badge read the first repair's material, the repair the current one's.
+            if (stuff.id != upgradeStuff[0].id)
+            {
+                throw new SheetCellException(next + 2, "repairs use materials " + Inv.S(upgradeStuff[0].id) + " and " + Inv.S(stuff.id) + "; a treasure repairs with one material");
+            }
         }
 
         foreach (int a in amount)

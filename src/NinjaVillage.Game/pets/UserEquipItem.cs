@@ -107,6 +107,13 @@ public class UserEquipItem : UserDataBase, IUserEquipItem
         float x = col.refineCoinMul * tpl.refineCoin;
         int refund = (int)MathF.Floor(((x * r) + (tpl.refineCoinMul * (x * (r * (r - 1f))) * 0.5f)) * ConstantCFG.EQUIP_SALE_REFINE_COIN_MUL);
         int stuff = (int)MathF.Floor(col.refineStuffMul * (tpl.refineStuff.count * r) * ConstantCFG.EQUIP_SALE_REFINE_STUFF_MUL);
+        if (shop.type != REFINE_COIN_TYPE)
+        {
+            // The refund is copper whatever the shop's coin: paying both in one coin would turn a
+            // gold price into copper one for one.
+            return new IItem[] { new CoinVO(shop.type, sale), new CoinVO(REFINE_COIN_TYPE, refund), new StuffVO(tpl.refineStuff.id, stuff) };
+        }
+
         return new IItem[]
         {
             new CoinVO(REFINE_COIN_TYPE, (int)Math.Min(int.MaxValue, (long)sale + refund)),

@@ -166,6 +166,11 @@ public sealed class PetSheetTests : IDisposable
         { "Treasure", "2\tt\t1\t0\t4\t2\t0.1\t10\t\t1", 5 },
         { "Treasure", "2\tt\t1\t0\t1\t2\t0.1,0.2\t10\t\t1", 8 },
         { "Treasure", "2\tt\t1\t0\t1\t2\t0.1,0.2\t10,70000\t3,1,1\t1", 8 },
+
+        // A treasure whose repairs name two materials, or whose level lists do not line up.
+        { "Treasure", "2\tt\t1\t0\t1\t2\t0.1,0.2,0.3\t10,20,30\t3,1,1;3,2,1\t1", 9 },
+        { "Treasure", "2\tt\t1\t0\t1\t2\t0.1,0.2\t10,20,30\t3,1,1\t1", 8 },
+        { "Treasure", "2\tt\t1\t0\t1\t2\t0.1,0.2\t10,20\t3,1,1;3,1,2\t1", 9 },
     };
 
     [Theory]

@@ -17,6 +17,6 @@ public interface IUserEquipItem
 
     RefineEquipResult RefineEquip();
 
-    /// <summary>What the piece returns when sold; changes nothing.</summary>
+    /// <summary>What the piece returns when sold, the sale price first in its shop coin (a refined piece adds its copper refund and material); changes nothing.</summary>
     IItem[] RecoverItems();
 }

@@ -72,6 +72,7 @@ public static class GameEntry
         LoadingView.Constructed += ServicesSetup.OnLoadingViewBuilt;
         HubServices.UseServices();
         HubServices.RegisterViews();
+        Pets.PetViews.Register();
 
         // The power read-out counts from the rooms' real total, not from 0 at the first change.
         AtkNumber.TotalPowerSource = MenuInfoView.GetZhanli;

@@ -49,7 +49,8 @@ public sealed class RepoData : IResources
             return Array.Empty<string>();
         }
 
-        return Directory.GetFiles(dir, "*.txt").Select(f => folder + "/" + Path.GetFileName(f)).OrderBy(p => p, StringComparer.Ordinal).ToList();
+        // The same text files the shipped resources list (UI package parts are .xml).
+        return Directory.GetFiles(dir).Where(f => NinjaVillage.Platform.Resources.ResourcePath.IsText(Path.GetFileName(f))).Select(f => folder + "/" + Path.GetFileName(f)).OrderBy(p => p, StringComparer.Ordinal).ToList();
     }
 
     private static string FindRoot()

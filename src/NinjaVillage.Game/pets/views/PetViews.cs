@@ -1,0 +1,14 @@
+using NinjaVillage.Game.Ui;
+
+namespace NinjaVillage.Game.Pets;
+
+/// <summary>Registers the pet screens with the view manager's class table.</summary>
+public static class PetViews
+{
+    public static void Register()
+    {
+        ViewRegistry.Add<PetInfoBackBtnView>();
+        ViewRegistry.Add<PetInfoButtonView>();
+        ViewRegistry.Add<PetInformationView>();
+    }
+}

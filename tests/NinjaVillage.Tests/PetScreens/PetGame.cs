@@ -5,6 +5,7 @@ using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Tests.Hub;
+using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Tests.PetScreens;
 
@@ -35,6 +36,50 @@ internal static class PetGame
         game.Host.Step();
         Assert.True(game.IsOpen(PetInfoButtonView.NAME), "tips: " + string.Join(" | ", Tips()));
         return game.View<PetInfoButtonView>(PetInfoButtonView.NAME);
+    }
+
+    /// <summary>A new pack pet of a room with the given rank.</summary>
+    public static UserPetItem AddPack(int room, int evolution, int quality, int plus = 0)
+    {
+        var pets = (UserPet)UserUtil.pet;
+        var pet = pets.CreatePetItem(KindOf(room))!;
+        pet.evolution = (byte)evolution;
+        pet.quality = (byte)quality;
+        pet.qualityPlus = (ushort)plus;
+        pet.RefreshAttr(false);
+        Assert.True(pets.AddPack(pet));
+        return pet;
+    }
+
+    /// <summary>Sets the active pet's rank.</summary>
+    public static UserPetItem SetActive(int room, int evolution, int quality, int plus = 0)
+    {
+        var pet = ((UserPet)UserUtil.pet).GetItem(room);
+        pet.evolution = (byte)evolution;
+        pet.quality = (byte)quality;
+        pet.qualityPlus = (ushort)plus;
+        pet.RefreshAttr(false);
+        return pet;
+    }
+
+    private static int KindOf(int room)
+    {
+        for (int id = 1; id <= PetIndexCFG.GetCount(); id++)
+        {
+            if (PetIndexCFG.GetItem(id).roomId == room)
+            {
+                return id;
+            }
+        }
+
+        throw new InvalidOperationException("no pet kind of room " + room);
+    }
+
+    /// <summary>Opens a tab of the pet bar by its button.</summary>
+    public static void OpenTab(HubGame game, string button)
+    {
+        Assert.True(game.Host.Tap(PetInfoButtonView.NAME, button));
+        game.Host.Step();
     }
 
     public static IEnumerable<string> Tips() => TipLayer.inst!.TipRewardComs.Select(t => t.TipText);

@@ -10,5 +10,6 @@ public static class PetViews
         ViewRegistry.Add<PetInfoBackBtnView>();
         ViewRegistry.Add<PetInfoButtonView>();
         ViewRegistry.Add<PetInformationView>();
+        ViewRegistry.Add<PetInfoEvolutionView>();
     }
 }

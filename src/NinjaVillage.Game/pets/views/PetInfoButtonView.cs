@@ -16,7 +16,7 @@ public sealed class PetInfoButtonView : BaseView
     /// <summary>The pages by <see cref="PetControllerIndex"/>; the reward tab's research page ships with the workshops.</summary>
     public static readonly string[] Pages =
     {
-        PetInformationView.NAME, PetInfoBringUpPage, "Main/PetInforUpgradeView", PetInfoEvolutionView.NAME, "Main/ExperPlantingView",
+        PetInformationView.NAME, PetInfoBringUpPage, PetInforUpgradeView.NAME, PetInfoEvolutionView.NAME, "Main/ExperPlantingView",
     };
 
     /// <summary>The raising page stands on the elixir record; it ships with it.</summary>

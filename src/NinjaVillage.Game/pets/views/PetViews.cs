@@ -11,5 +11,6 @@ public static class PetViews
         ViewRegistry.Add<PetInfoButtonView>();
         ViewRegistry.Add<PetInformationView>();
         ViewRegistry.Add<PetInfoEvolutionView>();
+        ViewRegistry.Add<PetInforUpgradeView>();
     }
 }

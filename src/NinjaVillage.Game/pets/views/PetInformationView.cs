@@ -15,10 +15,7 @@ public sealed class PetInformationView : BaseView
     public const string NAME = "Main/PetInformationView";
     public const string ChangePage = "Main/RoomPetChangeView";
     public const float repeatAnimTime = 5f;
-    public const string SkillWindow = "Main/PetsSkillChangeWindow";
 
-    /// <summary>Hands the slot's skill to the skill window just opened.</summary>
-    public static Action<BaseView, SkillCFG?>? OpenSkill { get => S.OpenSkill; set => S.OpenSkill = value; }
 
     public static PetInformationView? instance { get => S.Instance; private set => S.Instance = value; }
 
@@ -84,9 +81,9 @@ public sealed class PetInformationView : BaseView
         model = new PetModelSlot(this, GetChild("PetModel"));
         (leftArrow as UiButton)?.OnClick.Add(() => Page(-1));
         (rightArrow as UiButton)?.OnClick.Add(() => Page(1));
-        GetChild<UiButton>("TakeSkillButton")?.OnClick.Add(() => OpenWindow("Main/PetSTakeSkillWindow"));
-        GetChild<UiButton>("QualictionButton")?.OnClick.Add(() => OpenWindow("Main/BringInfoWIndow"));
-        GetChild<UiButton>("PetInfoValueButton")?.OnClick.Add(() => OpenWindow("Main/PetsNumInfoWindow"));
+        GetChild<UiButton>("TakeSkillButton")?.OnClick.Add(() => OpenWindow(PetSTakeSkillWindow.NAME));
+        GetChild<UiButton>("QualictionButton")?.OnClick.Add(() => OpenWindow(BringInfoWIndow.NAME));
+        GetChild<UiButton>("PetInfoValueButton")?.OnClick.Add(() => OpenWindow(PetsNumInfoWindow.NAME));
         GetChild<UiButton>("ChangeButton")?.OnClick.Add(OnChange);
     }
 
@@ -320,9 +317,9 @@ public sealed class PetInformationView : BaseView
         }
 
         CurrentSkillIndex = index;
-        if (HubServices.OpenWindowOrTip(SkillWindow, true) is { } window)
+        if (HubServices.OpenWindowOrTip(PetsSkillChangeWindow.NAME, true) is PetsSkillChangeWindow window)
         {
-            OpenSkill?.Invoke(window, skill);
+            window.SetSkill(skill);
         }
     }
 
@@ -368,6 +365,5 @@ public sealed class PetInformationView : BaseView
         public int CurrentRoomID = 1;
         public int CurrentSkillIndex;
         public int LockListCount;
-        public Action<BaseView, SkillCFG?>? OpenSkill;
     }
 }

@@ -12,5 +12,10 @@ public static class PetViews
         ViewRegistry.Add<PetInformationView>();
         ViewRegistry.Add<PetInfoEvolutionView>();
         ViewRegistry.Add<PetInforUpgradeView>();
+        ViewRegistry.Add<PetsSkillChangeWindow>();
+        ViewRegistry.Add<PetSkillChangeCom>();
+        ViewRegistry.Add<PetSTakeSkillWindow>();
+        ViewRegistry.Add<PetsNumInfoWindow>();
+        ViewRegistry.Add<BringInfoWIndow>();
     }
 }

@@ -75,7 +75,7 @@ public sealed class PetInfoBackBtnView : BaseView
         switch (CurrentIndx)
         {
             case BackViewIndex.幻兽替换:
-                UIUtil.CloseView(PetInformationView.ChangePage);
+                UIUtil.CloseView(RoomPetChangeView.NAME);
                 if (UIUtil.OpenView(PetInfoButtonView.NAME) is PetInfoButtonView bar)
                 {
                     bar.SetRoomId(PetInformationView.CurrentRoomID);

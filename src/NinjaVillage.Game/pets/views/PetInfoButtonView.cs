@@ -200,7 +200,7 @@ public sealed class PetInfoButtonView : BaseView
         CloseShownPage();
         PetInfoBackBtnView.CurrentIndx = BackViewIndex.幻兽替换;
         UIUtil.OpenView(PetInfoBackBtnView.NAME);
-        UIUtil.OpenView(PetInformationView.ChangePage);
+        UIUtil.OpenView(RoomPetChangeView.NAME);
         CurrentViewIndex = PetControllerIndex.Change;
         UIUtil.CloseView(NAME);
     }

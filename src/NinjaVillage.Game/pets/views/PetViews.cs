@@ -17,5 +17,6 @@ public static class PetViews
         ViewRegistry.Add<PetSTakeSkillWindow>();
         ViewRegistry.Add<PetsNumInfoWindow>();
         ViewRegistry.Add<BringInfoWIndow>();
+        ViewRegistry.Add<RoomPetChangeView>();
     }
 }

@@ -18,5 +18,21 @@ public static class PetViews
         ViewRegistry.Add<PetsNumInfoWindow>();
         ViewRegistry.Add<BringInfoWIndow>();
         ViewRegistry.Add<RoomPetChangeView>();
+        ViewRegistry.Add<DrawCardView>();
+        ViewRegistry.Add<DrawCardEffectView>();
+        ViewRegistry.Add<DrawCardBackBtnView>();
+
+        // The guide's unlock of summoning plays the summoning show, then hands over to its talk.
+        GuideTeachUtil.ShowDrawCardStart = static next =>
+        {
+            if (UIUtil.OpenWindow(DrawCardEffectView.NAME, false) is DrawCardEffectView show)
+            {
+                show.ShowStart(next);
+            }
+            else
+            {
+                next();
+            }
+        };
     }
 }

@@ -67,6 +67,16 @@ public sealed class PetInformationTests
         Assert.Same(page, game.View<PetInformationView>(PetInformationView.NAME));
         Assert.Same(model, page.ShownModel);
 
+        // Raising and research ship with the workshops: their tabs tip and keep the page.
+        foreach (string tab in new[] { "n3", "n4" })
+        {
+            Assert.True(game.Host.Tap(PetInfoButtonView.NAME, tab));
+            Assert.Equal(PetControllerIndex.None, PetInfoButtonView.CurrentViewIndex);
+            Assert.True(game.IsOpen(PetInformationView.NAME));
+        }
+
+        Assert.Contains(LanguageCFG.Translate("ComingSoon"), PetGame.Tips());
+
         var seen = new HashSet<string>();
         for (int i = 0; i < 40; i++)
         {

@@ -14,7 +14,7 @@ public sealed class VillageEntry : IGameEntry
     public const string PlaySecondsVariable = "NINJAVILLAGE_DEV_PLAY_SECONDS";
 
     /// <summary>
-    /// Developer option: after loading, "tab:N" switches to hub tab N, "window:Package/Name" opens a window,
+    /// Developer option: after loading, "tab:N" switches to hub tab N, "window:Package/Name" opens a window, "petpage:R" the pet pages of room R,
     /// "click:Package/View/child" clicks a button, "pet:R" shows room R's pet in the new-pet tip; joined by ','.
     /// </summary>
     public const string OpenVariable = "NINJAVILLAGE_DEV_OPEN";
@@ -109,6 +109,10 @@ public sealed class VillageEntry : IGameEntry
             {
                 var pet = UserUtil.pet?.GetPet(room);
                 tip.GetPetShow(room, Math.Max(1, pet?.GetEvolution() ?? 1), pet?.GetQuality() ?? 1, null, false);
+            }
+            else if (part.StartsWith("petpage:", StringComparison.Ordinal) && int.TryParse(part[8..], NumberStyles.Integer, CultureInfo.InvariantCulture, out int petRoom))
+            {
+                NinjaVillage.Game.Pets.PetInfoButtonView.OpenFromHub(petRoom);
             }
             else if (part.StartsWith("window:", StringComparison.Ordinal))
             {

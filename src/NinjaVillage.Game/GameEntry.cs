@@ -73,6 +73,7 @@ public static class GameEntry
         HubServices.UseServices();
         HubServices.RegisterViews();
         PlayerScreens.RegisterViews();
+        Pets.PetViews.Register();
 
         // The power read-out counts from the rooms' real total, not from 0 at the first change.
         AtkNumber.TotalPowerSource = MenuInfoView.GetZhanli;

@@ -59,6 +59,14 @@ public sealed class PetTemplateAttrCFG : ISheetRow<PetTemplateAttrCFG>
     public static PetTemplateAttrCFG GetItem(int roomId, int evolution) =>
         PetCells.At(Table.Group(roomId, "PetTemplateAttr room"), evolution, "PetTemplateAttr evolution");
 
+    /// <summary>The row of a room's pet kind at an evolution; false when the sheets lack it.</summary>
+    public static bool TryGet(int roomId, int evolution, out PetTemplateAttrCFG? row)
+    {
+        var group = Table.FindGroup(roomId);
+        row = group != null && evolution >= 1 && evolution <= group.Count ? group[evolution - 1] : null;
+        return row != null;
+    }
+
     internal static void Clear() => SheetTable<PetTemplateAttrCFG>.ClearBound();
 
     private static SheetTable<PetTemplateAttrCFG> Table => SheetTable<PetTemplateAttrCFG>.Bound;

@@ -408,7 +408,7 @@ public sealed class HubScreenTests
         Assert.Contains(LanguageCFG.Translate("ComingSoon"), Tips());
 
         // An unshipped tab keeps the current one.
-        game.Host.Tap(MenuButtonView.NAME, "n6");
+        game.Host.Tap(MenuButtonView.NAME, "n5");
         Assert.Equal(ButtonViewIndex.Btn4, MenuButtonView.CurrentViewIndex);
         Assert.True(game.IsOpen(PlayerVillageView.NAME));
 

@@ -460,7 +460,7 @@ public class ListRoomLock : BaseView, IRoomGuideRow
     private void OnPetInfo()
     {
         SoundUtil.PlayBtnClick();
-        const string petPage = "Main/PetInfoButtonView";
+        const string petPage = Pets.PetInfoButtonView.NAME;
         if (!HubServices.ViewExists(petPage))
         {
             HubServices.TipComingSoon();
@@ -468,10 +468,7 @@ public class ListRoomLock : BaseView, IRoomGuideRow
         }
 
         HubGuide.Report(RoomRowEvent.PetInfoOpened, RoomId, this);
-        UIUtil.CloseView(MenuButtonView.NAME);
-        UIUtil.CloseView(MenuUseView.NAME);
-        MenuButtonView.instance?.OnClickCloseView(MenuButtonView.CurrentViewIndex, false);
-        UIUtil.OpenView(petPage);
+        Pets.PetInfoButtonView.OpenFromHub(RoomId);
     }
 
     /// <summary>The pet model the row shows now (null before a room is set or without an engine).</summary>

@@ -1,0 +1,126 @@
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Pets;
+
+/// <summary>
+/// The back button (with a shop shortcut) over full-screen pages opened from the pet pages, the
+/// treasure screens or the formation screen; <see cref="CurrentIndx"/> says where back leads.
+/// </summary>
+public sealed class PetInfoBackBtnView : BaseView
+{
+    public const string NAME = "Main/PetInfoBackBtnView";
+
+    /// <summary>Pages the other back targets close; named here so the targets need no reference to them.</summary>
+    public const string TreasureRepairView = "Main/TreasureRepairView";
+    public const string TreasureButtonView = "Main/TreasureButtonView";
+    public const string FormationView = "Main/BattleLineupView";
+    public const string TowerView = "Main/RuinTowerView";
+
+    public static PetInfoBackBtnView? instance { get => S.Instance; private set => S.Instance = value; }
+
+    public static BackViewIndex CurrentIndx { get => S.CurrentIndx; set => S.CurrentIndx = value; }
+
+    /// <summary>What back does for the treasure screens (index 1): set by the treasure feature; unset, it reopens the hub.</summary>
+    public static Action? BackToTreasure { get => S.BackToTreasure; set => S.BackToTreasure = value; }
+
+    private static State S => GameSession.Current.Get<State>();
+
+    private UiButton? BackBtn;
+    private UiObject? videoBtn;
+    private UiObject? videoText;
+
+    public override SortLayer GetSortLayer() => SortLayer.MENU_BOTTON;
+
+    protected override void OnConstruct()
+    {
+        instance = this;
+        BackBtn = GetChild<UiButton>("BackButton");
+        videoBtn = GetChild("n5");
+        videoText = GetChild("n7");
+        BackBtn?.OnClick.Add(BackPetInfoView);
+        (videoBtn as UiButton)?.OnClick.Add(OnShop);
+    }
+
+    public override void OnViewOpen()
+    {
+        bool shop = CurrentIndx != BackViewIndex.秘宝修复;
+        if (videoBtn != null)
+        {
+            videoBtn.Visible = shop;
+        }
+
+        if (videoText != null)
+        {
+            videoText.Visible = shop;
+        }
+
+        base.OnViewOpen();
+    }
+
+    private static void OnShop()
+    {
+        SoundUtil.PlayBtnClick();
+
+        // The game shop's beast page arrives with the shops; until then the shortcut only tips.
+        HubServices.OpenWindowOrTip("Main/GameShopWindow", true);
+    }
+
+    public void BackPetInfoView()
+    {
+        SoundUtil.PlayBtnClick();
+        UIUtil.CloseView(NAME);
+        switch (CurrentIndx)
+        {
+            case BackViewIndex.幻兽替换:
+                UIUtil.CloseView(RoomPetChangeView.NAME);
+                if (UIUtil.OpenView(PetInfoButtonView.NAME) is PetInfoButtonView bar)
+                {
+                    bar.SetRoomId(PetInformationView.CurrentRoomID);
+                }
+
+                break;
+            case BackViewIndex.秘宝修复:
+                UIUtil.CloseView(TreasureRepairView);
+                if (BackToTreasure != null)
+                {
+                    BackToTreasure();
+                }
+                else
+                {
+                    UIUtil.OpenView(MenuButtonView.NAME);
+                }
+
+                break;
+            case BackViewIndex.阵法学习:
+                UIUtil.CloseView(FormationView);
+                UIUtil.OpenView(MenuButtonView.NAME);
+                break;
+            case BackViewIndex.忍界爬塔:
+                UIUtil.OpenView(MenuButtonView.NAME);
+                UIUtil.CloseView(TowerView);
+                MenuButtonView.instance?.OnClickCloseView(ButtonViewIndex.Btn5, false);
+                MenuButtonView.instance?.OnClickOpenView(ButtonViewIndex.Btn5, false);
+                break;
+        }
+    }
+
+    protected override void OnDispose()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+
+        base.OnDispose();
+    }
+
+    private sealed class State
+    {
+        public PetInfoBackBtnView? Instance;
+        public BackViewIndex CurrentIndx = BackViewIndex.幻兽替换;
+        public Action? BackToTreasure;
+    }
+}

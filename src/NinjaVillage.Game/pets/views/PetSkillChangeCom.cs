@@ -1,0 +1,72 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Pets;
+
+/// <summary>A skill card of the skill window: the slot's skill (take off) or a picked book (put on, exchange).</summary>
+public sealed class PetSkillChangeCom : BaseView
+{
+    public const string NAME = "Main/PetSkillChangeCom";
+
+    public IUserPetItem? UserPetItem { get; private set; }
+
+    private UiButton? changeBtn;
+
+    /// <summary>The card's button action now (tests).</summary>
+    public string ButtonTitle => changeBtn?.Title ?? string.Empty;
+
+    protected override void OnConstruct() => changeBtn = GetChild<UiButton>("changeBtn");
+
+    /// <summary>Fills the card with a skill; the upper card takes off, the lower one puts on or exchanges.</summary>
+    public void RefreshPetSkill(SkillCFG? currentSkill, SkillCFG skill, bool isUp, Action<SkillCFG?> apply)
+    {
+        UserPetItem = UserUtil.pet?.GetPet(PetInformationView.CurrentRoomID);
+        PetPageRows.SetVisible(this, "TakeText", isUp);
+        if (GetChild("skillimg") is UiLoader icon)
+        {
+            icon.Url = LoaderImgAndModelUtil.GetPetSKillUrl(skill.icon);
+        }
+
+        if (GetChild("SkillBg") is UiLoader bg)
+        {
+            bg.Url = LoaderImgAndModelUtil.GetPetSKillBgUrl((int)skill.color);
+        }
+
+        int petElement = UserPetItem?.GetElement() ?? 0;
+        PetPageRows.SetText(this, "skillName", LanguageUtil.GetSkillName(skill.icon));
+        PetPageRows.SetText(this, "natureText", LanguageUtil.GetSkillelement((int)skill.element));
+        PetPageRows.SetText(this, "skillDes", ValueTexts.GetSkillDes(skill.targetCount, 0f, skill.cd, (int)skill.element, (int)skill.element == petElement));
+        PetPageRows.SetVisible(this, "09", (int)skill.element != petElement);
+        changeBtn?.OnClick.Clear();
+        if (isUp)
+        {
+            SetTitle(LanguageUtil.GetRemoveTakeText());
+            PetPageRows.SetVisible(this, "CurrentTips", true);
+            changeBtn?.OnClick.Add(() => apply(null));
+            return;
+        }
+
+        PetPageRows.SetVisible(this, "CurrentTips", false);
+        if (currentSkill != null)
+        {
+            SetTitle(LanguageUtil.GetChangeText());
+        }
+        else
+        {
+            SetTitle(LanguageUtil.GetTakeText());
+            HubGuide.ShowLine(5, changeBtn, NAME, 1, 3);
+        }
+
+        changeBtn?.OnClick.Add(() => apply(skill));
+    }
+
+    private void SetTitle(string text)
+    {
+        if (changeBtn != null)
+        {
+            changeBtn.Title = text;
+        }
+    }
+}

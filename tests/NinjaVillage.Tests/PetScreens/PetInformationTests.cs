@@ -1,0 +1,99 @@
+using NinjaVillage.Game;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Ui;
+using NinjaVillage.Tests.Hub;
+
+namespace NinjaVillage.Tests.PetScreens;
+
+/// <summary>The pet tab bar and the information page, driven through the real hub.</summary>
+public sealed class PetInformationTests
+{
+    [Fact]
+    public void A_rows_pet_button_opens_its_room_and_the_arrows_page_between_unlocked_rooms()
+    {
+        using var game = new HubGame(guide: false);
+        PetGame.UnlockRooms(game, 3);
+        PetGame.OpenPetPages(game, 2);
+        Assert.False(game.IsOpen(MenuButtonView.NAME));
+        Assert.False(game.IsOpen(MenuRoomListView.NAME));
+        var page = game.View<PetInformationView>(PetInformationView.NAME);
+        Assert.Equal(2, PetInformationView.CurrentRoomID);
+        Assert.Equal(PetControllerIndex.None, PetInfoButtonView.CurrentViewIndex);
+        Assert.Equal(LanguageUtil.GetPetName(2, UserUtil.pet.GetPet(2).GetEvolution()), game.Host.Find(PetInformationView.NAME, "pet_name")!.AsTextField!.Text);
+        Assert.Equal("Pet_2_" + UserUtil.pet.GetPet(2).GetEvolution(), page.ShownModel!.Model.Name);
+
+        // A button per room of the sheet, the locked ones disabled.
+        Assert.Equal(RoomCFG.GetCount(), page.PetButtonList.Count);
+        Assert.True(page.PetButtonList[2].Enabled);
+        Assert.False(page.PetButtonList[3].Enabled);
+        Assert.True(page.PetButtonList[1].Selected);
+
+        // Six attribute lines; one slot per big-skill slot with the "filled/slots" count.
+        Assert.Equal(6, game.Host.Find(PetInformationView.NAME, "AttributeList")!.AsCom!.NumChildren);
+        var pet = UserUtil.pet.GetPet(2);
+        Assert.Equal("0/" + pet.GetBigSkillCount(), game.Host.Find(PetInformationView.NAME, "skill_num")!.AsTextField!.Text);
+
+        Assert.True(game.Host.Tap(PetInformationView.NAME, "right_arrow"));
+        Assert.Equal(3, PetInformationView.CurrentRoomID);
+        Assert.False(game.Host.Find(PetInformationView.NAME, "right_arrow")!.Visible);
+        Assert.True(game.Host.Tap(PetInformationView.NAME, "left_arrow"));
+        Assert.True(game.Host.Tap(PetInformationView.NAME, "left_arrow"));
+        Assert.Equal(1, PetInformationView.CurrentRoomID);
+        Assert.False(game.Host.Find(PetInformationView.NAME, "left_arrow")!.Visible);
+
+        // A locked room cannot be chosen from the row.
+        game.Tap(page.PetButtonList[4]);
+        Assert.Equal(1, PetInformationView.CurrentRoomID);
+
+        // Back returns to the hub's rooms tab.
+        Assert.True(game.Host.Tap(PetInfoButtonView.NAME, "BackButton"));
+        game.Host.Step();
+        Assert.False(game.IsOpen(PetInfoButtonView.NAME));
+        Assert.False(game.IsOpen(PetInformationView.NAME));
+        Assert.True(game.IsOpen(MenuButtonView.NAME));
+        Assert.True(game.IsOpen(MenuRoomListView.NAME));
+    }
+
+    [Fact]
+    public void The_tab_shown_is_ignored_and_the_idle_plays_a_variation_every_five_seconds()
+    {
+        using var game = new HubGame(guide: false);
+        PetGame.OpenPetPages(game, 1);
+        var page = game.View<PetInformationView>(PetInformationView.NAME);
+        var model = page.ShownModel!;
+        Assert.True(game.Host.Tap(PetInfoButtonView.NAME, "infbtn"));
+        Assert.Same(page, game.View<PetInformationView>(PetInformationView.NAME));
+        Assert.Same(model, page.ShownModel);
+
+        // Raising and research ship with the workshops: their tabs tip and keep the page.
+        foreach (string tab in new[] { "n3", "n4" })
+        {
+            Assert.True(game.Host.Tap(PetInfoButtonView.NAME, tab));
+            Assert.Equal(PetControllerIndex.None, PetInfoButtonView.CurrentViewIndex);
+            Assert.True(game.IsOpen(PetInformationView.NAME));
+        }
+
+        Assert.Contains(LanguageCFG.Translate("ComingSoon"), PetGame.Tips());
+
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            game.Host.Advance(TimeSpan.FromSeconds(5));
+            seen.Add(model.Control!.MainAnimator!.CurrentStateName ?? string.Empty);
+        }
+
+        Assert.Contains("UI_Idle", seen);
+        Assert.True(seen.Count >= 2, "only " + string.Join(",", seen));
+    }
+
+    [Theory]
+    [InlineData(0, "UI_Idle")]
+    [InlineData(3, "UI_Idle")]
+    [InlineData(4, "UI_Idle_Special")]
+    [InlineData(6, "UI_Idle_Special")]
+    [InlineData(7, "UI_Funny")]
+    [InlineData(9, "UI_Funny")]
+    public void Idle_rolls_split_four_three_three(int roll, string state) => Assert.Equal(state, PetModelSlot.IdleFor(roll));
+}

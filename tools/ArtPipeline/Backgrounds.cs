@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace NinjaVillage.Tools.ArtPipeline;
 
 /// <summary>Full-screen backgrounds painted with gradients and simple shapes at half the layout size (540 x 960).</summary>
-public static class Backgrounds
+public static partial class Backgrounds
 {
     public const int W = 540;
     public const int H = 960;
@@ -11,7 +11,7 @@ public static class Backgrounds
     public static readonly (string Name, string What)[] All =
     {
         ("hub", "the village hub: street of houses under a warm sky"),
-        ("village_map", "the village map: houses on terraced hills seen from above"),
+        ("village_map", "the village map: its twelve buildings, each of its own shape with a shop sign, along a path by the river"),
         ("battle", "battle field: meadow with a clear middle band for the units"),
         ("world_map", "the world map: land, river, mountains and forests on parchment"),
         ("loading", "loading screen: sunset over mountains with a pagoda"),
@@ -369,18 +369,6 @@ public static class Backgrounds
             }
 
             Path(canvas, new[] { new SKPoint(270, 960), new SKPoint(150, 800), new SKPoint(270, 680), new SKPoint(400, 560), new SKPoint(270, 430), new SKPoint(140, 320), new SKPoint(270, 200) }, 30, "#F0D9A8");
-            (float X, float Y, string Roof)[] homes =
-            {
-                (120, 860, "#C8463A"), (420, 820, "#3E8C8A"), (110, 700, "#D9822E"), (420, 660, "#8A4FB0"), (140, 540, "#3D7FC8"),
-                (410, 480, "#C8463A"), (110, 400, "#5C9E3A"), (420, 330, "#D9822E"), (130, 250, "#8A4FB0"), (400, 200, "#B8322A"),
-            };
-            foreach (var (x, y, roof) in homes)
-            {
-                using var plot = Gfx.Fill(Pal.Hex("#B7DD8C"));
-                canvas.DrawOval(SKRect.Create(x - 80, y - 20, 160, 44), plot);
-                House(canvas, x, y, 92, 56, roof, lantern: false);
-            }
-
             for (int i = 0; i < 26; i++)
             {
                 float x = (i * 97 % 520) + 10, y = (i * 173 % 900) + 40;
@@ -398,6 +386,8 @@ public static class Backgrounds
                     Grass(canvas, x, y, 1.2f, "#5E9E3E");
                 }
             }
+
+            PaintVillageBuildings(canvas);
         }
 
         return bmp;

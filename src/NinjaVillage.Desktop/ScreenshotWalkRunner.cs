@@ -1,4 +1,5 @@
 using System.Globalization;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
@@ -45,10 +46,23 @@ public sealed class ScreenshotWalkRunner
         }
     }
 
+    /// <summary>Windows that show nothing until told what to show: opened with sample content.</summary>
+    public static IReadOnlyDictionary<string, Action> Samples() => new Dictionary<string, Action>(StringComparer.Ordinal)
+    {
+        [GetItemsWindow.NAME] = static () => GetItemsWindow.ShowGranted(true, ItemFactory.CreateItems("1,1.5,2;2,1,50;2,2,5;2,5,3"), null),
+        [GetTreaTipWindow.NAME] = static () =>
+        {
+            if (UIUtil.OpenWindow(GetTreaTipWindow.NAME, false) is GetTreaTipWindow tip)
+            {
+                tip.GetPetShow(2, 1, 2, null, false);
+            }
+        },
+    };
+
     /// <summary>Plans the stops from what the loaded game holds and starts on the next frame.</summary>
     public void Start()
     {
-        stops = ScreenWalk.Stops(HubTabs());
+        stops = ScreenWalk.Stops(HubTabs(), Samples());
         Directory.CreateDirectory(folder);
         Log.Info("Walk: " + Inv(stops.Count) + " screens into " + Path.GetFullPath(folder));
         host.Updating += OnFrame;

@@ -34,8 +34,11 @@ public static class ScreenWalk
         return found;
     }
 
-    /// <summary>The stops: the screens given first (each shown with no window over it), then every window over the first of them.</summary>
-    public static IReadOnlyList<ScreenWalkStop> Stops(IEnumerable<ScreenWalkStop> screens)
+    /// <summary>
+    /// The stops: the screens given first (each shown with no window over it), then every window over the
+    /// first of them, opened bare or, when <paramref name="samples"/> has its path, with sample content.
+    /// </summary>
+    public static IReadOnlyList<ScreenWalkStop> Stops(IEnumerable<ScreenWalkStop> screens, IReadOnlyDictionary<string, Action>? samples = null)
     {
         var stops = new List<ScreenWalkStop>();
         foreach (var s in screens)
@@ -50,7 +53,14 @@ public static class ScreenWalk
             {
                 home?.Invoke();
                 UIUtil.CloseWindowAll();
-                UIUtil.OpenWindow(path, false);
+                if (samples != null && samples.TryGetValue(path, out var sample))
+                {
+                    sample();
+                }
+                else
+                {
+                    UIUtil.OpenWindow(path, false);
+                }
             }));
         }
 

@@ -49,7 +49,9 @@ public sealed class RepoData : IResources
             return Array.Empty<string>();
         }
 
-        return Directory.GetFiles(dir, "*.txt").Select(f => folder + "/" + Path.GetFileName(f)).OrderBy(p => p, StringComparer.Ordinal).ToList();
+        // The same text files the shipped resources list (sheets, layouts and their part files, string tables).
+        return Directory.GetFiles(dir).Select(Path.GetFileName).Where(n => n != null && NinjaVillage.Platform.Resources.ResourcePath.IsText(n))
+            .Select(n => folder + "/" + n).OrderBy(p => p, StringComparer.Ordinal).ToList();
     }
 
     private static string FindRoot()

@@ -71,9 +71,16 @@ public static class GuideTalkUtil
     private static void Hold(GuideTalkVO talk, Action? finish, bool lightOff)
     {
         var s = S;
-        s.Held.Add((talk, finish, lightOff));
         var timers = Engine.Current?.Timers;
-        if (timers != null && s.Release == null)
+        if (timers == null)
+        {
+            // No frames to wait through (a bare record test): better over the window than never.
+            Open(talk, finish, lightOff);
+            return;
+        }
+
+        s.Held.Add((talk, finish, lightOff));
+        if (s.Release == null)
         {
             s.Release = _ => ReleaseHeld();
             timers.AddUpdate(s.Release);

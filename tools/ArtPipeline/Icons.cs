@@ -264,8 +264,8 @@ public sealed class Icons
         Add("ad_2", _e.Sticker("film-frames", Size, 0.72f), "watch a video (small form)");
         Alias("icon_ADBtn", "ad");
         Alias("icon_ADBtn2", "ad_2");
-        string[] talent = { "meditation", "plant-seed", "bubbling-flask", "heart-plus" };
-        string[] talentWhat = { "summoning talent", "planting talent", "alchemy talent", "recovery talent" };
+        string[] talent = { "meditation", "plant-seed", "bubbling-flask", "scroll-quill" };
+        string[] talentWhat = { "summoning talent", "planting talent", "alchemy talent", "talisman drawing talent" };
         string[] talentAlias = { "common_tongling", "common_zhongzhi", "common_zhiyao", "common_huifu" };
         string[] buff = { "up-card", "crystal-shine", "two-coins", "sword-clash" };
         string[] buffWhat = { "practice multiplier buff", "insight buff", "income buff", "combat power buff" };

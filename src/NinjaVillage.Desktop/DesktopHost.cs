@@ -78,6 +78,11 @@ public sealed class DesktopHost
     /// <summary>Draws over the UI stage, in design pixels.</summary>
     public event Action<IRenderer>? Drawing;
 
+    /// <summary>Ends the run after this frame as the window's close does, with the given exit code (the screenshot walk).</summary>
+    public void RequestQuit(int exitCode) => _quitRequest ??= exitCode;
+
+    private int? _quitRequest;
+
     /// <summary>Opens the window, starts the game and runs until the window closes or the frame budget is spent.</summary>
     public static int Run(DesktopOptions options, IGameEntry? entry = null)
     {
@@ -219,6 +224,12 @@ public sealed class DesktopHost
             {
                 events.Quit();
                 return 0;
+            }
+
+            if (_quitRequest is { } requested)
+            {
+                events.Quit();
+                return requested;
             }
 
             if (signals.Requested)

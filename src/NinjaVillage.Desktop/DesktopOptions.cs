@@ -14,6 +14,9 @@ public sealed record DesktopOptions(
     /// <summary>Show the backend's own test scene instead of the game (diagnostics, the window test).</summary>
     public bool BackendDemo { get; init; }
 
+    /// <summary>Folder the screenshot walk saves its PNGs in (every hub tab and window, then quit); null for a normal run.</summary>
+    public string? ScreenshotWalk { get; init; }
+
     /// <summary>Frames run before the screenshot when only --screenshot is given.</summary>
     public const int DefaultScreenshotFrames = 30;
 
@@ -55,6 +58,7 @@ public sealed record DesktopOptions(
         .AppendLine("  --lang zh|en          text language (default: follow the system language)")
         .AppendLine("  --frames N            run N frames, then quit")
         .AppendLine("  --screenshot FILE.png save the last frame as PNG (with --frames; default 30 frames)")
+        .AppendLine("  --screenshot-walk DIR open every hub tab and every window in turn, save each as DIR/<lang>/NN-name.png, then quit")
         .AppendLine("  --backend-demo        show the backend's own test scene instead of the game")
         .AppendLine("  --help                show this text")
         .ToString();
@@ -64,7 +68,7 @@ public sealed record DesktopOptions(
     {
         error = null;
         helpRequested = false;
-        string? lang = null, dataDir = null, screenshot = null;
+        string? lang = null, dataDir = null, screenshot = null, walk = null;
         int? frames = null;
         var backendDemo = false;
         var extra = new List<string>();
@@ -104,6 +108,7 @@ public sealed record DesktopOptions(
                 case "--lang":
                 case "--frames":
                 case "--screenshot":
+                case "--screenshot-walk":
                     if (value == null)
                     {
                         if (i + 1 >= args.Count)
@@ -159,6 +164,15 @@ public sealed record DesktopOptions(
 
                     screenshot = value;
                     break;
+                case "--screenshot-walk":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        error = "--screenshot-walk needs a folder";
+                        return null;
+                    }
+
+                    walk = value;
+                    break;
             }
         }
 
@@ -167,6 +181,6 @@ public sealed record DesktopOptions(
             frames = DefaultScreenshotFrames;
         }
 
-        return new DesktopOptions(lang, dataDir, frames, screenshot, extra) { BackendDemo = backendDemo };
+        return new DesktopOptions(lang, dataDir, frames, screenshot, extra) { BackendDemo = backendDemo, ScreenshotWalk = walk };
     }
 }

@@ -30,7 +30,8 @@ public sealed class VillageEntry : IGameEntry
 
     public void Start(DesktopHost host)
     {
-        if (Environment.GetEnvironmentVariable(NoGuideVariable) == "1")
+        var walk = host.Options.ScreenshotWalk;
+        if (Environment.GetEnvironmentVariable(NoGuideVariable) == "1" || walk != null)
         {
             GodUtil.IsGuideTeachClose = true;
         }
@@ -52,6 +53,18 @@ public sealed class VillageEntry : IGameEntry
             Log.Info(LoadedLine);
         };
         EventUtil.AddLoadingComplete(loaded);
+        if (walk != null)
+        {
+            string lang = host.Options.ResolveLanguage(CultureInfo.CurrentUICulture) == 1 ? "zh" : "en";
+            Action? walkStart = null;
+            walkStart = () =>
+            {
+                EventUtil.RemoveLoadingComplete(walkStart!);
+                new ScreenshotWalkRunner(host, walk, lang).Start();
+            };
+            EventUtil.AddLoadingComplete(walkStart);
+        }
+
         var play = Environment.GetEnvironmentVariable(PlaySecondsVariable);
         var open = Environment.GetEnvironmentVariable(OpenVariable);
         var reward = Environment.GetEnvironmentVariable(RewardVariable);

@@ -40,6 +40,16 @@ public class DesktopOptionsTests
         Assert.Equal(DesktopOptions.DefaultScreenshotFrames, o!.Frames);
     }
 
+    [Fact]
+    public void Screenshot_walk_takes_its_folder_and_runs_until_it_is_done()
+    {
+        var o = DesktopOptions.TryParse(new[] { "--screenshot-walk", "shots", "--lang", "en" }, out var error, out _);
+        Assert.Null(error);
+        Assert.Equal("shots", o!.ScreenshotWalk);
+        Assert.Null(o.Frames);
+        Assert.Null(DesktopOptions.TryParse(Array.Empty<string>(), out _, out _)!.ScreenshotWalk);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("positional")]
@@ -56,6 +66,8 @@ public class DesktopOptionsTests
     [InlineData("--data-dir", " ")]
     [InlineData("--data-dir")]
     [InlineData("--backend-demo=yes")]
+    [InlineData("--screenshot-walk")]
+    [InlineData("--screenshot-walk", " ")]
     public void Bad_options_are_refused_with_a_reason(params string[] args)
     {
         var o = DesktopOptions.TryParse(args, out var error, out var help);

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace NinjaVillage.Tools.ArtPipeline;
 
 /// <summary>Full-screen backgrounds painted with gradients and simple shapes at half the layout size (540 x 960).</summary>
-public static class Backgrounds
+public static partial class Backgrounds
 {
     public const int W = 540;
     public const int H = 960;
@@ -11,7 +11,7 @@ public static class Backgrounds
     public static readonly (string Name, string What)[] All =
     {
         ("hub", "the village hub: street of houses under a warm sky"),
-        ("village_map", "the village map: houses on terraced hills seen from above"),
+        ("village_map", "the village map: its twelve buildings, each of its own shape with a shop sign, along a path by the river"),
         ("battle", "battle field: meadow with a clear middle band for the units"),
         ("world_map", "the world map: land, river, mountains and forests on parchment"),
         ("loading", "loading screen: sunset over mountains with a pagoda"),
@@ -369,18 +369,6 @@ public static class Backgrounds
             }
 
             Path(canvas, new[] { new SKPoint(270, 960), new SKPoint(150, 800), new SKPoint(270, 680), new SKPoint(400, 560), new SKPoint(270, 430), new SKPoint(140, 320), new SKPoint(270, 200) }, 30, "#F0D9A8");
-            (float X, float Y, string Roof)[] homes =
-            {
-                (120, 860, "#C8463A"), (420, 820, "#3E8C8A"), (110, 700, "#D9822E"), (420, 660, "#8A4FB0"), (140, 540, "#3D7FC8"),
-                (410, 480, "#C8463A"), (110, 400, "#5C9E3A"), (420, 330, "#D9822E"), (130, 250, "#8A4FB0"), (400, 200, "#B8322A"),
-            };
-            foreach (var (x, y, roof) in homes)
-            {
-                using var plot = Gfx.Fill(Pal.Hex("#B7DD8C"));
-                canvas.DrawOval(SKRect.Create(x - 80, y - 20, 160, 44), plot);
-                House(canvas, x, y, 92, 56, roof, lantern: false);
-            }
-
             for (int i = 0; i < 26; i++)
             {
                 float x = (i * 97 % 520) + 10, y = (i * 173 % 900) + 40;
@@ -398,6 +386,8 @@ public static class Backgrounds
                     Grass(canvas, x, y, 1.2f, "#5E9E3E");
                 }
             }
+
+            PaintVillageBuildings(canvas);
         }
 
         return bmp;
@@ -499,14 +489,45 @@ public static class Backgrounds
         var (bmp, canvas) = Start("#F7A26A", "#FFE2B0");
         using (canvas)
         {
-            Sun(canvas, 270, 430, 70, "#FFCF6A");
-            Mountains(canvas, 560, "#B5788E", new[] { (60f, 360f, 180f), (270f, 300f, 220f), (480f, 380f, 170f) }, snow: true);
-            Hills(canvas, 590, 22, "#8E5E7A", "#6E4460", new[] { 1.1f, 2.5f }, new[] { 0.4f, 0.9f });
-            Pagoda(canvas, 120, 620, 1.2f);
-            Hills(canvas, 700, 16, "#6E4460", "#4E2E44", new[] { 0.9f, 2.1f }, new[] { 1.3f, 0.2f });
-            Tree(canvas, 460, 720, 1.4f, "#F7B3C8", blossom: true);
-            using var dark = Gfx.Vertical(SKRect.Create(0, 720, W, 240), Pal.Hex("#4E2E44"), Pal.Hex("#2E1A28"));
-            canvas.DrawRect(SKRect.Create(0, 720, W, 240), dark);
+            // Evening over the village: sun behind the peaks, a pagoda and roofs on the near hill, a
+            // torii at the path's end; the dark foreground band carries the progress bar and the tip.
+            Sun(canvas, 270, 470, 80, "#FFCF6A");
+            Cloud(canvas, 90, 150, 1.1f, 200);
+            Cloud(canvas, 420, 230, 0.9f, 180);
+            Cloud(canvas, 300, 90, 0.7f, 160);
+            using (var bird = Gfx.Stroke(Pal.Hex("#7A3E4A"), 2.2f))
+            {
+                bird.StrokeCap = SKStrokeCap.Round;
+                foreach (var (bx, by, bs) in new[] { (380f, 330f, 1f), (410f, 350f, 0.8f), (350f, 360f, 0.7f) })
+                {
+                    using var wing = new SKPath();
+                    wing.MoveTo(bx - 9 * bs, by);
+                    wing.QuadTo(bx - 4 * bs, by - 6 * bs, bx, by);
+                    wing.QuadTo(bx + 4 * bs, by - 6 * bs, bx + 9 * bs, by);
+                    canvas.DrawPath(wing, bird);
+                }
+            }
+
+            Mountains(canvas, 600, "#B5788E", new[] { (60f, 400f, 180f), (270f, 340f, 220f), (480f, 420f, 170f) }, snow: true);
+            Hills(canvas, 620, 22, "#9A6A84", "#7A4E6A", new[] { 1.1f, 2.5f }, new[] { 0.4f, 0.9f });
+            Pine(canvas, 40, 640, 0.9f, "#5E3E5A");
+            Pine(canvas, 500, 636, 1f, "#5E3E5A");
+            Pagoda(canvas, 110, 700, 1.25f);
+            House(canvas, 250, 706, 90, 52, "#B8322A");
+            House(canvas, 360, 700, 80, 46, "#8A4FB0");
+            House(canvas, 450, 712, 70, 42, "#3E8C8A", lantern: false);
+            Hills(canvas, 730, 16, "#6E4460", "#4E2E44", new[] { 0.9f, 2.1f }, new[] { 1.3f, 0.2f });
+            Torii(canvas, 270, 770, 1.1f);
+            Tree(canvas, 470, 760, 1.4f, "#F7B3C8", blossom: true);
+            Tree(canvas, 60, 770, 1.1f, "#F7B3C8", blossom: true);
+            using var dark = Gfx.Vertical(SKRect.Create(0, 760, W, 200), Pal.Hex("#4E2E44"), Pal.Hex("#2E1A28"));
+            canvas.DrawRect(SKRect.Create(0, 760, W, 200), dark);
+            using var petal = Gfx.Fill(Pal.Hex("#F7B3C8C0"));
+            for (int i = 0; i < 18; i++)
+            {
+                float px = (i * 131 % 520) + 10, py = (i * 89 % 700) + 120;
+                canvas.DrawOval(SKRect.Create(px, py, 5, 3), petal);
+            }
         }
 
         return bmp;

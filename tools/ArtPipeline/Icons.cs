@@ -91,7 +91,19 @@ public sealed class Icons
         ("round-bottom-flask", "#36C9C6", "cyan calm elixir"), ("potion-ball", "#F06EB4", "pink charm elixir"),
     };
 
-    public static readonly string[] Foods = { "steaming-bowl", "curry-rice", "dumpling", "oden", "dango", "bento-box", "sushi", "rice-ball" };
+    // The noodle shop sells only noodle bowls: one bowl, told apart by its broth and the topping beside it
+    // (rows of the Food sheet: pork bone, chashu, miso, soy sauce, salt, naruto, curry udon, cold soba).
+    public static readonly (string Topping, float Hue, float R, float G, float B, string What)[] Foods =
+    {
+        ("bone", 0, 1f, 1f, 1f, "pork bone ramen: noodle bowl with a bone"),
+        ("cut-of-meat", 0, 1f, 1f, 1f, "chashu ramen: noodle bowl with sliced pork"),
+        ("leafy-green", 0, 1f, 0.85f, 0.62f, "miso ramen: noodle bowl in brown miso broth with greens"),
+        ("egg", 0, 0.9f, 0.72f, 0.55f, "soy sauce ramen: noodle bowl in dark broth with an egg"),
+        ("salt", 0, 1f, 1f, 1f, "salt ramen: noodle bowl in clear broth with salt"),
+        ("fish-cake-with-swirl", 0, 1f, 1f, 1f, "naruto ramen: noodle bowl with a swirl fish cake"),
+        ("hot-pepper", 0, 1f, 0.92f, 0.45f, "curry udon: noodle bowl in yellow curry broth"),
+        ("ice", 190, 1f, 1f, 1f, "cold soba: chilled noodle bowl on ice"),
+    };
 
     public void Build(Func<int, int, int, SKBitmap> petPortrait, int rooms, int evolutions)
     {
@@ -216,7 +228,7 @@ public sealed class Icons
         // Noodle shop foods.
         for (int n = 1; n <= Foods.Length; n++)
         {
-            Add($"food_{n}", _e.Sticker(Foods[n - 1], Size, 0.8f), $"food {n}: {Foods[n - 1].Replace('-', ' ')}");
+            Add($"food_{n}", NoodleBowl(Foods[n - 1]), $"food {n}: {Foods[n - 1].What}");
             Alias($"Food_{n}", $"food_{n}");
         }
 
@@ -252,8 +264,8 @@ public sealed class Icons
         Add("ad_2", _e.Sticker("film-frames", Size, 0.72f), "watch a video (small form)");
         Alias("icon_ADBtn", "ad");
         Alias("icon_ADBtn2", "ad_2");
-        string[] talent = { "meditation", "plant-seed", "bubbling-flask", "heart-plus" };
-        string[] talentWhat = { "summoning talent", "planting talent", "alchemy talent", "recovery talent" };
+        string[] talent = { "meditation", "plant-seed", "bubbling-flask", "scroll-quill" };
+        string[] talentWhat = { "summoning talent", "planting talent", "alchemy talent", "talisman drawing talent" };
         string[] talentAlias = { "common_tongling", "common_zhongzhi", "common_zhiyao", "common_huifu" };
         string[] buff = { "up-card", "crystal-shine", "two-coins", "sword-clash" };
         string[] buffWhat = { "practice multiplier buff", "insight buff", "income buff", "combat power buff" };
@@ -457,6 +469,19 @@ public sealed class Icons
 
         using var g = _g.Glyph(ElementGlyphs[element], Size, SKColors.White, Pal.Light(c, 0.7f), Pal.Dark(c, 0.6f), 0.56f);
         canvas.DrawBitmap(g, 0, 0);
+        return bmp;
+    }
+
+    private SKBitmap NoodleBowl((string Topping, float Hue, float R, float G, float B, string What) food)
+    {
+        SKColorFilter? filter = food.Hue != 0 ? Gfx.Hue(food.Hue) : food.R != 1f || food.G != 1f || food.B != 1f ? Gfx.Multiply(food.R, food.G, food.B) : null;
+        using var bowl = _e.Sticker("steaming-bowl", Size, 0.8f, filter: filter);
+        using var topping = _e.Sticker(food.Topping, 64, 0.84f);
+        var bmp = Gfx.New(Size, Size);
+        using var canvas = new SKCanvas(bmp);
+        canvas.DrawBitmap(bowl, -4, -6);
+        canvas.DrawBitmap(topping, Size - 64, Size - 62);
+        filter?.Dispose();
         return bmp;
     }
 

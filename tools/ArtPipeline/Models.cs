@@ -37,8 +37,9 @@ public sealed class Models
 
     public static readonly (string Emoji, string What)[] PetKinds =
     {
-        ("fox", "fox"), ("panda", "panda"), ("cat-face", "cat"), ("rabbit-face", "rabbit"), ("frog", "frog"),
-        ("hamster", "hamster"), ("koala", "koala"), ("tiger-face", "tiger"), ("bear", "bear"), ("dragon-face", "dragon"),
+        // In room order, the animal each room's pet is named after (the PetName_<room>_<n> texts).
+        ("fox", "fox"), ("cat-face", "cat"), ("frog", "toad"), ("snake", "snake"), ("dog-face", "hound"),
+        ("eagle", "hawk"), ("snail", "slug"), ("monkey-face", "monkey"), ("turtle", "turtle"), ("dragon-face", "dragon"),
     };
 
     public static readonly (string Emoji, string What, bool Boss)[] EnemyKinds =

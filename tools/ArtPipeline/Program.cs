@@ -63,6 +63,7 @@ foreach (var atlas in atlases)
 File.WriteAllText(Path.Combine(art, "icons.txt"), list.ToString(), new UTF8Encoding(false));
 
 string bgDir = Path.Combine(art, "bg");
+Backgrounds.Emoji = emoji;
 foreach (var (name, _) in Backgrounds.All)
 {
     using var bmp = Backgrounds.Paint(name);

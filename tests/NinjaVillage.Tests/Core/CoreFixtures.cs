@@ -49,8 +49,9 @@ public sealed class RepoData : IResources
             return Array.Empty<string>();
         }
 
-        // Text files as the shipped resources list them (sheets, and layout parts beside a package).
-        return Directory.GetFiles(dir).Where(f => NinjaVillage.Platform.Resources.ResourcePath.IsText(Path.GetFileName(f))).Select(f => folder + "/" + Path.GetFileName(f)).OrderBy(p => p, StringComparer.Ordinal).ToList();
+        // The same text files the shipped resources list (sheets, layouts and their part files, string tables).
+        return Directory.GetFiles(dir).Select(Path.GetFileName).Where(n => n != null && NinjaVillage.Platform.Resources.ResourcePath.IsText(n))
+            .Select(n => folder + "/" + n).OrderBy(p => p, StringComparer.Ordinal).ToList();
     }
 
     private static string FindRoot()

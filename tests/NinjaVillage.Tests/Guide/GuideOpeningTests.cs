@@ -15,10 +15,17 @@ namespace NinjaVillage.Tests.Guide;
 /// </summary>
 public sealed class GuideOpeningTests
 {
+    // The opening as it runs once the screens its later steps lead to have shipped.
+    private static readonly string[] ScreensToCome =
+    {
+        "Map/MapView", "Main/PetInfoButtonView", "Main/DrawCardView", "Main/MenuPlayerInfoView", "WorldMap/WorldMapView",
+    };
+
     [Fact]
     public void The_opening_leads_from_the_rooms_through_the_max_step_and_a_menu_loading_into_the_village_and_the_house()
     {
         using var game = new HubGame();
+        GuideScreens.AssumeBuilt(ScreensToCome);
         var talks = new List<string>();
         Dismiss(game, talks);
         Assert.Equal(GuideLineState.已解锁, UserUtil.guide.GetLineState(1));
@@ -141,6 +148,7 @@ public sealed class GuideOpeningTests
     public void The_daily_offer_follows_line_17_and_the_rating_prompt_line_29()
     {
         using var game = new HubGame();
+        GuideScreens.AssumeBuilt(ScreensToCome);
         Assert.False(OfflineReward.OfferLineComplete());
         Assert.False(MenuButtonView.RatingLineComplete());
         foreach (int line in new[] { 17, 29 })

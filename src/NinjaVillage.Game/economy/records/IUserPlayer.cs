@@ -71,6 +71,9 @@ public interface IUserPlayer
 
     int GetOfflineSecond();
 
+    /// <summary>The whole absence behind the pending offline reward, before its cap (the rewarded seconds when unknown).</summary>
+    int GetAwaySecond() => GetOfflineSecond();
+
     BigFloat GetOfflineMoney();
 
     int GetOfflineAdCount();

@@ -37,6 +37,9 @@ public class UserPlayer : UserDataBase, IUserPlayer
     public BigFloat offlineMoney;
     public int offlineSecond;
     public int offlineAdCount;
+
+    // Not saved: the window only says how long the player was away on the return that set it.
+    private int awaySecond;
     public ushort adCount;
 
     /// <summary>The device clock stood at or before the last save time when the save was loaded. Never cleared.</summary>
@@ -171,6 +174,8 @@ public class UserPlayer : UserDataBase, IUserPlayer
 
     public int GetOfflineSecond() => offlineSecond;
 
+    public int GetAwaySecond() => Math.Max(awaySecond, offlineSecond);
+
     public BigFloat GetOfflineMoney() => offlineMoney;
 
     public int GetOfflineAdCount() => offlineAdCount;
@@ -196,6 +201,7 @@ public class UserPlayer : UserDataBase, IUserPlayer
         int m = offlineAdCount > 0 ? 2 * offlineAdCount : 1;
         AddOwnMoney(offlineMoney * (BigFloat)m);
         offlineSecond = 0;
+        awaySecond = 0;
         offlineAdCount = 0;
         return true;
     }
@@ -255,6 +261,7 @@ public class UserPlayer : UserDataBase, IUserPlayer
         // An unset end (0) would turn every absence into a reward of nothing: no cap then.
         int end = ConstantCFG.OFFLINE_MINUTE_END;
         offlineSecond = end > 0 ? Math.Min(second, end) : second;
+        awaySecond = second;
         offlineAdCount = 0;
         offlineMoney = growMoney * (BigFloat)offlineSecond;
     }

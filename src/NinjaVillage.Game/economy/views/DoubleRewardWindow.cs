@@ -27,6 +27,8 @@ public class DoubleRewardWindow : BaseView
 
     public override SortLayer GetSortLayer() => SortLayer.WINDOW;
 
+    public override bool HoldsGuideTalks() => true;
+
     protected override void OnConstruct()
     {
         remineTime = GetChild<UiTextField>("RemineTime");

@@ -40,6 +40,13 @@ public class MenuRoomListView : BaseView
         MenuRoomList = GetChild<UiList>("MenuList_Room");
         OlineGiftBtn = GetChild<UiButton>("OlineGiftBtn");
         MenuRoomList?.RemoveChildrenToPool();
+
+        // Before the rows: the talks their guide steps start then wait for the reward window to close.
+        if ((UserUtil.player?.GetOfflineSecond() ?? 0) > 0)
+        {
+            OfflineReward.Show();
+        }
+
         var room = UserUtil.room;
         if (room != null)
         {
@@ -69,10 +76,6 @@ public class MenuRoomListView : BaseView
             OlineGiftBtn.OnClick.Add(OnlineRewardWindow.Show);
         }
 
-        if ((UserUtil.player?.GetOfflineSecond() ?? 0) > 0)
-        {
-            OfflineReward.Show();
-        }
     }
 
     private ListRoomLock? CreateLock(int r)

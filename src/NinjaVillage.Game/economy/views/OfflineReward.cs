@@ -22,10 +22,14 @@ public class OfflineReward : BaseView
     private UiTextField? offlinereward;
     private UiButton? doubleGet;
     private UiTextField? iconWord;
+    private UiTextField? timeLabel;
+    private UiTextField? capNote;
 
     public static void Show() => UIUtil.OpenWindow(NAME, true);
 
     public override SortLayer GetSortLayer() => SortLayer.WINDOW;
+
+    public override bool HoldsGuideTalks() => true;
 
     protected override void OnConstruct()
     {
@@ -33,6 +37,8 @@ public class OfflineReward : BaseView
         offlinereward = GetChild<UiTextField>("offlinereward");
         doubleGet = GetChild<UiButton>("DoubleGet");
         iconWord = doubleGet?.GetChild<UiTextField>("IconWord");
+        timeLabel = GetChild<UiTextField>("timeLabel");
+        capNote = GetChild<UiTextField>("capNote");
         GetChild<UiButton>("Get")?.OnClick.Add(OnGet);
         doubleGet?.OnClick.Add(OnDouble);
         GetChild<UiButton>("CloseButton")?.OnClick.Add(() => UIUtil.CloseWindow(NAME));
@@ -44,8 +50,41 @@ public class OfflineReward : BaseView
     public override void OnViewOpen()
     {
         base.OnViewOpen();
-        MenuInfoView.SetText(offlinetime, ExtensionUtil.FormatTime(UserUtil.player?.GetOfflineSecond() ?? 0));
+        int rewarded = UserUtil.player?.GetOfflineSecond() ?? 0;
+        int away = UserUtil.player?.GetAwaySecond() ?? rewarded;
+        MenuInfoView.SetText(offlinetime, ExtensionUtil.FormatTime(rewarded));
+        MenuInfoView.SetText(timeLabel, AwayText(away));
+        bool capped = away > rewarded && rewarded > 0;
+        if (capNote != null)
+        {
+            capNote.Visible = capped;
+            MenuInfoView.SetText(capNote, capped ? LanguageCFG.Translate("OfflineCapped", Duration(rewarded)) : string.Empty);
+        }
+
         Refresh();
+    }
+
+    /// <summary>"You were away for …" in the language's duration words; the clock below it is the rewarded time.</summary>
+    public static string AwayText(int awaySeconds) => LanguageCFG.Translate("OfflineAway", Duration(awaySeconds));
+
+    /// <summary>Days, hours and minutes with the language's unit words, zero parts left out ("1d 2h", "1天2小时").</summary>
+    public static string Duration(int seconds)
+    {
+        var ts = TimeSpan.FromSeconds(Math.Max(0, seconds));
+        string gap = LanguageCFG.GetLanguage() == LanguageType.英语 ? " " : string.Empty;
+        var parts = new List<string>(3);
+        void Part(long v, string key)
+        {
+            if (v > 0)
+            {
+                parts.Add(v.ToString(System.Globalization.CultureInfo.InvariantCulture) + LanguageCFG.Translate(key));
+            }
+        }
+
+        Part((long)ts.TotalDays, "Day");
+        Part(ts.Hours, "Hour");
+        Part(ts.Minutes, "Minute");
+        return parts.Count > 0 ? string.Join(gap, parts) : ts.Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + LanguageCFG.Translate("Second");
     }
 
     public void Refresh()

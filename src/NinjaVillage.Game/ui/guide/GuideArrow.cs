@@ -42,6 +42,15 @@ public class GuideArrow : BaseView
                 break;
         }
 
+        // The hand stays inside the view of its button, so it is drawn at that view's layer: a window
+        // and its mask that cover the view cover the hand too (on the stage root it would float over all).
+        var view = OwningView(btn);
+        if (view != null && container != null && container != view && !IsInside(container, view))
+        {
+            pos = GuideTeachUtil.TransformPoint(container, pos, view);
+            container = view;
+        }
+
         if (container == null)
         {
             Dispose();
@@ -62,5 +71,32 @@ public class GuideArrow : BaseView
         }
 
         callback?.Invoke();
+    }
+
+    // The screen or window on the stage root that holds the button.
+    private static UiComponent? OwningView(UiObject btn)
+    {
+        for (var p = btn.Parent; p != null; p = p.Parent)
+        {
+            if (p.Parent is UiRoot)
+            {
+                return p;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsInside(UiObject obj, UiComponent ancestor)
+    {
+        for (var p = obj.Parent; p != null; p = p.Parent)
+        {
+            if (p == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

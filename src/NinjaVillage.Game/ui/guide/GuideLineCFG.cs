@@ -16,6 +16,9 @@ public sealed class GuideLineCFG : ISheetRow<GuideLineCFG>
     public GuideTargetVO[] completeTarget;
     public IItem?[] rewardItems;
 
+    /// <summary>The screen the step leads to (optional last column); the step stays locked until it ships.</summary>
+    public string needScreen;
+
     public GuideLineCFG(string[] strs)
     {
         id = SheetCell.Int(strs, 0);
@@ -29,6 +32,7 @@ public sealed class GuideLineCFG : ISheetRow<GuideLineCFG>
         completeTalk = GuideTalkVO.Parse(strs, 7);
         completeTarget = GuideTargetVO.ParseList(strs, 8);
         rewardItems = SheetCell.OptStr(strs, 9).Length == 0 ? Array.Empty<IItem?>() : SheetCell.Items(strs, 9);
+        needScreen = SheetCell.OptStr(strs, 10);
     }
 
     public static IReadOnlyList<GuideLineCFG?> DataList => Table.Slots;

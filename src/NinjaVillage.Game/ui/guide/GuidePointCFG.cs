@@ -18,6 +18,9 @@ public sealed class GuidePointCFG : ISheetRow<GuidePointCFG>
     public GuideTalkVO? unlockTalk;
     public GuideTargetVO[] unlockTarget;
 
+    /// <summary>The screen the point leads to (optional last column); the point stays locked until it ships.</summary>
+    public string needScreen;
+
     public GuidePointCFG(string[] strs)
     {
         id = SheetCell.Int(strs, 0);
@@ -33,6 +36,7 @@ public sealed class GuidePointCFG : ISheetRow<GuidePointCFG>
         lockTip = SheetCell.OptStr(strs, 9);
         unlockTalk = GuideTalkVO.Parse(strs, 10);
         unlockTarget = GuideTargetVO.ParseList(strs, 11);
+        needScreen = SheetCell.OptStr(strs, 12);
         string key = viewName + "/" + btnName;
         if (Table.TryGetKey(key, out var taken))
         {

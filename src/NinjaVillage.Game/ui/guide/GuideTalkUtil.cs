@@ -29,6 +29,26 @@ public static class GuideTalkUtil
 
     private static State S => GameSession.Current.Get<State>();
 
+    /// <summary>Whether talks wait: a window that holds them is open (they open, in order, once it has closed).</summary>
+    public static bool IsHeld
+    {
+        get
+        {
+            foreach (var w in UIUtil.Windows)
+            {
+                if (w.HoldsGuideTalks())
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>Talks waiting for a holding window to close.</summary>
+    public static int HeldCount => S.Held.Count;
+
     /// <summary>Opens one talk: type 1 in the talk window, type 2 in the full-screen view; any other type opens nothing and never finishes.</summary>
     public static void ShowTalk(GuideTalkVO? talk, Action? finish, bool lightOff)
     {
@@ -37,6 +57,63 @@ public static class GuideTalkUtil
             return;
         }
 
+        if (IsHeld)
+        {
+            Hold(talk, finish, lightOff);
+            return;
+        }
+
+        Open(talk, finish, lightOff);
+    }
+
+    // Checked once a frame rather than on the close itself: a holding window often opens the next
+    // (the reward, then the daily offer) in the same call that closes it.
+    private static void Hold(GuideTalkVO talk, Action? finish, bool lightOff)
+    {
+        var s = S;
+        var timers = Engine.Current?.Timers;
+        if (timers == null)
+        {
+            // No frames to wait through (a bare record test): better over the window than never.
+            Open(talk, finish, lightOff);
+            return;
+        }
+
+        s.Held.Add((talk, finish, lightOff));
+        if (s.Release == null)
+        {
+            s.Release = _ => ReleaseHeld();
+            timers.AddUpdate(s.Release);
+        }
+    }
+
+    private static void ReleaseHeld()
+    {
+        var s = S;
+        if (IsHeld)
+        {
+            return;
+        }
+
+        if (s.Release != null)
+        {
+            Engine.Current?.Timers.Remove(s.Release);
+            s.Release = null;
+        }
+
+        var held = s.Held.ToArray();
+        s.Held.Clear();
+        foreach (var (talk, finish, lightOff) in held)
+        {
+            Open(talk, finish, lightOff);
+        }
+
+        // What the talks speak of may have scrolled away while the window was up.
+        GuideTeachUtil.BringArrowsIntoView();
+    }
+
+    private static void Open(GuideTalkVO talk, Action? finish, bool lightOff)
+    {
         GuideViews.Register();
         switch (talk.type)
         {
@@ -104,5 +181,7 @@ public static class GuideTalkUtil
         public Func<string, UiObject?>? LoadModel;
         public Func<UiObject?>? CreatePlayerModel;
         public Func<bool>? IsMusicOn;
+        public readonly List<(GuideTalkVO Talk, Action? Finish, bool LightOff)> Held = new();
+        public Action<object?>? Release;
     }
 }

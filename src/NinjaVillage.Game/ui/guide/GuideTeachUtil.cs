@@ -175,6 +175,36 @@ public static class GuideTeachUtil
         }
     }
 
+    /// <summary>Scrolls each list that holds a guide arrow so the row carrying it is in view.</summary>
+    public static void BringArrowsIntoView()
+    {
+        foreach (var arrow in LineDic.Values)
+        {
+            if (arrow == null || arrow.IsDisposed)
+            {
+                continue;
+            }
+
+            UiObject row = arrow;
+            for (var p = arrow.Parent; p != null; row = p, p = p.Parent)
+            {
+                if (!p.CanScrollY)
+                {
+                    continue;
+                }
+
+                // The row's top against the list's viewport (row.Y is in content coordinates).
+                float top = row.Y, bottom = row.Y + row.Height;
+                if (top < p.ScrollY || bottom > p.ScrollY + p.Height)
+                {
+                    p.SetScroll(p.ScrollX, top);
+                }
+
+                break;
+            }
+        }
+    }
+
     /// <summary>Forgets every kept arrow and lock mark; the objects go with their views.</summary>
     public static void DedeleAllDic()
     {

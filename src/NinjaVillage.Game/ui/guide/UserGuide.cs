@@ -39,8 +39,13 @@ public class UserGuide : UserDataBase, IUserGuide
 
     protected override SaveLayout Layout => Fields;
 
-    public GuidePointState GetPointState(int id) =>
-        id >= 1 && id <= pointState.Length ? (GuidePointState)pointState[id - 1] : GuidePointState.未解锁;
+    public GuidePointState GetPointState(int id)
+    {
+        var state = id >= 1 && id <= pointState.Length ? (GuidePointState)pointState[id - 1] : GuidePointState.未解锁;
+
+        // A point reached before its screen shipped waits locked; the saved state comes back with the screen.
+        return state != GuidePointState.已解锁 && !GuideScreens.IsBuilt(GuidePointCFG.GetItem(id)?.needScreen) ? GuidePointState.未解锁 : state;
+    }
 
     public bool UnlockPoint(int id)
     {
@@ -54,7 +59,13 @@ public class UserGuide : UserDataBase, IUserGuide
         return true;
     }
 
-    public GuideLineState GetLineState(int id) => (GuideLineState)GetLineSelfState(id);
+    public GuideLineState GetLineState(int id)
+    {
+        var state = (GuideLineState)GetLineSelfState(id);
+
+        // As for points: a line leading to an unshipped screen waits locked, its saved state kept.
+        return state != GuideLineState.已完成 && !GuideScreens.IsBuilt(GuideLineCFG.GetItem(id)?.needScreen) ? GuideLineState.未解锁 : state;
+    }
 
     public GuideLineRewardState GetLineRewardState(int id) =>
         id >= 1 && id <= lineState.Length ? (GuideLineRewardState)(lineState[id - 1] >> 4) : GuideLineRewardState.未解锁;

@@ -24,6 +24,9 @@ public class BaseView : UiComponent
 
     public virtual bool IsBatching() => true;
 
+    /// <summary>A window the player must deal with first (a return's reward): guide talks wait until it closes.</summary>
+    public virtual bool HoldsGuideTalks() => false;
+
     /// <summary>Whether draw batching is on (set once by the manager after creation).</summary>
     public bool BatchingEnabled { get; private set; }
 

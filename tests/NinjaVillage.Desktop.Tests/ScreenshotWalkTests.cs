@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace NinjaVillage.Desktop.Tests;
+
+/// <summary>
+/// The screenshot walk: the real program opens every hub tab and every window the game holds, in
+/// both languages, and saves each under the test output (screenshot-walk/&lt;lang&gt;) to be looked at.
+/// </summary>
+public sealed partial class WindowSmokeTests
+{
+    [Theory]
+    [InlineData("zh")]
+    [InlineData("en")]
+    public void Screenshot_walk_saves_every_tab_and_window_each_over_its_mask(string lang)
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Assert.False(string.IsNullOrEmpty(display), "No DISPLAY: run ./test.sh or xvfb-run -a dotnet test.");
+        var root = Path.Combine(AppContext.BaseDirectory, "screenshot-walk");
+        var folder = Path.Combine(root, lang);
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, true);
+        }
+
+        var run = RunProgram(TimeSpan.FromSeconds(180), "--lang", lang, "--screenshot-walk", root, "--data-dir", Path.Combine(_tmp, "walk-" + lang));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
+        Assert.DoesNotContain("[error]", run.Output, StringComparison.Ordinal);
+        int planned = int.Parse(WalkPlan().Match(run.Output).Groups["n"].Value, CultureInfo.InvariantCulture);
+        var files = Directory.GetFiles(folder, "*.png").OrderBy(f => f, StringComparer.Ordinal).ToArray();
+        Assert.Equal(planned, files.Length);
+
+        // Found from the game, not listed here: the rooms tab, the offline window, a window of a package loaded on demand.
+        Assert.Contains(files, f => f.EndsWith("-tab0-Main-MenuRoomListView.png", StringComparison.Ordinal));
+        Assert.Contains(files, f => f.EndsWith("-window-Main-OfflineReward.png", StringComparison.Ordinal));
+        Assert.Contains(files, f => f.EndsWith("-window-Info-InstructionWindow.png", StringComparison.Ordinal));
+
+        var (_, _, home) = ReadPng(files[0]);
+        double homeEdge = EdgeLuminance(home);
+        foreach (var file in files)
+        {
+            var (width, height, pixels) = ReadPng(file);
+            Assert.Equal((1080, 1920), (width, height));
+            Assert.True(pixels.Distinct().Count() > 200, Path.GetFileName(file) + " is nearly blank");
+            if (Path.GetFileName(file).Contains("-window-", StringComparison.Ordinal))
+            {
+                // The strip beside a window shows the hub through the mask: clearly darker than without it.
+                double edge = EdgeLuminance(pixels);
+                Assert.True(edge < homeEdge * 0.8, $"{Path.GetFileName(file)}: no dimming mask beside the window ({edge:F0} against {homeEdge:F0})");
+            }
+        }
+    }
+
+    // Mean luminance of the left screen edge between the bars (windows are narrower than the stage).
+    private static double EdgeLuminance(uint[] pixels)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = 600; y < 1300; y += 4)
+        {
+            for (int x = 0; x < 24; x += 2)
+            {
+                uint c = pixels[(y * 1080) + x];
+                sum += (0.2126 * (c & 0xFF)) + (0.7152 * ((c >> 8) & 0xFF)) + (0.0722 * ((c >> 16) & 0xFF));
+                n++;
+            }
+        }
+
+        return sum / n;
+    }
+
+    [GeneratedRegex(@"Walk: (?<n>\d+) screens into")]
+    private static partial Regex WalkPlan();
+}

@@ -18,5 +18,6 @@ public static class GameSheets
         PetSheets.Install(session);
         ShopSheets.Install(session);
         Battle.BattleSheets.Install(session);
+        WorldMap.WorldMapSheets.Install(session);
     }
 }

@@ -12,7 +12,8 @@ public static class WorldMapSheets
             .Bind("MapEnemy", f => new MapEnemyCFG(f))
             .Bind("MapBox", f => new MapBoxCFG(f))
             .Bind("MapRubbish", f => new MapRubbishCFG(f))
-            .Bind("MapIndex", f => new MapIndexCFG(f));
+            .Bind("MapIndex", f => new MapIndexCFG(f))
+            .Bind("Defend", f => new DefendCFG(f));
 
         using (session.Bind())
         {

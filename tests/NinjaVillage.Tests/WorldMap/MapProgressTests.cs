@@ -260,6 +260,22 @@ public sealed class MapProgressTests : IDisposable
     }
 
     [Fact]
+    public void A_shipped_garrison_grants_what_it_returns()
+    {
+        var defend = mgr.ctrl!.defend;
+        Assert.Equal(MapSceneCFG.GetSceneCount(), defend.GetSceneCount());
+        Assert.True(defend.GetScene(1).StartDefend());
+        fx.Clock.Advance(TimeSpan.FromHours(2));
+        IItem[] got = defend.GetScene(1).Receive(false);
+
+        Assert.NotEmpty(got);
+        foreach (var id in got.OfType<StuffVO>().Select(s => s.id).Distinct())
+        {
+            Assert.Equal(Materials(got, id), Stuff.GetStuff(id));
+        }
+    }
+
+    [Fact]
     public void A_record_outgrowing_its_counts_refuses_the_save()
     {
         for (int i = 0; i < 256; i++)

@@ -22,6 +22,7 @@ public static class MapDataCheck
 
         CheckTables(problems);
         CheckIndex(problems);
+        CheckDefend(problems);
         return problems;
     }
 
@@ -281,6 +282,28 @@ public static class MapDataCheck
         IdCountVO v => v.id,
         _ => 1,
     };
+
+    private static void CheckDefend(List<string> problems)
+    {
+        for (int s = 1; s <= MapSceneCFG.GetSceneCount(); s++)
+        {
+            if (DefendCFG.GetItemCount(s) == 0)
+            {
+                problems.Add("Sheet Defend: scene " + Inv.S(s) + " has no row, so its garrison yields nothing");
+            }
+
+            foreach (var row in DefendCFG.Rows(s))
+            {
+                foreach (int[] entry in row.items)
+                {
+                    if (entry[0] != 0 && DataCheck.MissingItem(row.itemType, entry[0]) is { } missing)
+                    {
+                        problems.Add("Sheet Defend, scene " + Inv.S(s) + ": " + missing);
+                    }
+                }
+            }
+        }
+    }
 
     private static void CheckIndex(List<string> problems)
     {

@@ -87,6 +87,40 @@ public sealed class PathSearchTests
     }
 
     [Fact]
+    public void The_open_list_matches_a_plain_list_through_adds_in_place_improvements_and_pops()
+    {
+        var rnd = new Random(7);
+        var queue = new PriorityQueue();
+        var reference = new List<MapAstarItemData>();
+        for (int step = 0; step < 20000; step++)
+        {
+            int op = rnd.Next(10);
+            if (op < 5 || reference.Count == 0)
+            {
+                // Few distinct values, so equal F is common.
+                var a = new MapAstarItemData(step, 0) { F = rnd.Next(0, 40) / 2f };
+                queue.Add(a);
+                int i = reference.FindIndex(x => x.F > a.F);
+                reference.Insert(i < 0 ? reference.Count : i, a);
+            }
+            else if (op < 8)
+            {
+                var improved = reference[rnd.Next(reference.Count)];
+                improved.F -= rnd.Next(0, 10) / 2f;
+            }
+            else
+            {
+                Assert.Same(reference[0], queue.Pop());
+                reference.RemoveAt(0);
+            }
+
+            Assert.Equal(reference.Count, queue.Count);
+        }
+
+        Assert.Equal(reference, queue.Items());
+    }
+
+    [Fact]
     public void HavePath_sees_an_opened_box_from_the_second_query_on()
     {
         int[][] grid = { new[] { O, Box, O } };
@@ -121,7 +155,9 @@ public sealed class PathSearchTests
         int compared = 0;
         for (int g = 0; g < 40; g++)
         {
-            int rows = rnd.Next(3, 16), cols = rnd.Next(3, 16);
+            // Small grids for the corner cases, large ones for long open lists.
+            int size = g % 4 == 3 ? 60 : 16;
+            int rows = rnd.Next(3, size), cols = rnd.Next(3, size);
             double blocked = rnd.NextDouble() * 0.45;
             var grid = new int[rows][];
             for (int i = 0; i < rows; i++)

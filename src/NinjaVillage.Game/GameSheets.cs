@@ -20,5 +20,6 @@ public static class GameSheets
         Tasks.TaskSheets.Install(session);
         Battle.BattleSheets.Install(session);
         Workshops.WorkshopSheets.Install(session);
+        WorldMap.WorldMapSheets.Install(session);
     }
 }

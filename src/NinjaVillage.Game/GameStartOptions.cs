@@ -41,6 +41,12 @@ public sealed record GameStartOptions
     /// </summary>
     public bool ShareDefinitions { get; init; } = true;
 
+    /// <summary>
+    /// True lets rooms open without map progress. Only the live map screen makes map progress, so
+    /// the gate stays open until it lands; the live map's change sets this to false (then drops it).
+    /// </summary>
+    public bool MapGateOpenUntilLiveMap { get; init; } = true;
+
     /// <summary>Reads an environment variable (the developer switches look at one); null uses the process environment.</summary>
     public Func<string, string?>? GetEnvironment { get; init; }
 }

@@ -25,6 +25,9 @@ public sealed class SaveRecordRoundTripTests : IDisposable
         GameRandom.Shared.Reseed(11);
         var loader = new ConfDataLoader(new RepoData());
         ConfDataLoader.RunToEnd(loader.LoadExcelConfig(_ => { }));
+
+        // Records sized by the map files (one entry per scene) need the maps to hold anything.
+        ConfDataLoader.RunToEnd(loader.LoadMapConfig(_ => { }));
         fx.UseKey(0x37);
     }
 

@@ -275,10 +275,10 @@ public sealed class ConfDataLoader
                         header = MapFileRegistry.HeaderFactory?.Invoke(fields);
                         break;
                     case "2":
-                        AddMapItem(MapFileRegistry.FlagFactories, fields, _flags);
+                        AddMapItem(MapFileRegistry.FlagFactories, MapFileRegistry.PointFactories, fields, _flags);
                         break;
                     case "3":
-                        AddMapItem(MapFileRegistry.PointFactories, fields, _points);
+                        AddMapItem(MapFileRegistry.PointFactories, MapFileRegistry.FlagFactories, fields, _points);
                         break;
                 }
             }
@@ -324,11 +324,17 @@ public sealed class ConfDataLoader
         return "MapItem" + (cut < 0 ? field1 : field1.Substring(0, cut)) + "CFG";
     }
 
-    private static void AddMapItem(Dictionary<string, Func<string[], object>> family, string[] fields, List<object> list)
+    private static void AddMapItem(Dictionary<string, Func<string[], object>> family, Dictionary<string, Func<string[], object>> other, string[] fields, List<object> list)
     {
         string className = MapItemClassName(fields[1]);
         if (!family.TryGetValue(className, out var create))
         {
+            // A flag in the points (or the reverse) would be placed as the wrong kind of element.
+            if (other.ContainsKey(className))
+            {
+                throw new SheetCellException(1, "record kind " + fields[0] + " cannot hold a " + className);
+            }
+
             Log.Error("找不到地图元素类型:" + className);
             return;
         }

@@ -30,6 +30,7 @@ public static class DataCheck
         {
             var loader = new ConfDataLoader(resources);
             ConfDataLoader.RunToEnd(loader.LoadExcelConfig(_ => { }));
+            ConfDataLoader.RunToEnd(loader.LoadMapConfig(_ => { }));
             ConfDataLoader.RunToEnd(loader.LoadParameter(_ => { }));
         }
         finally
@@ -47,6 +48,11 @@ public static class DataCheck
         CheckLanguage(sheets, problems);
         CheckItems(sheets, problems);
         CheckSounds(resources, sheets, problems);
+        foreach (var check in DataCheckHooks.Registered)
+        {
+            problems.AddRange(check(resources));
+        }
+
         return problems;
     }
 

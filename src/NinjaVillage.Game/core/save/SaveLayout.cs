@@ -93,6 +93,12 @@ public sealed class SaveLayout<T> : SaveLayout
     /// <summary>An array of ushort lists: no count for the array, each list with its own.</summary>
     public SaveLayout<T> Fill(byte tag, Func<T, List<ushort>[]> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<List<ushort>[], UShortListArrayCodec>(tag, of, count, loaded));
 
+    /// <summary>An array of ushort lists with its length saved first: lists beyond the array are dropped, missing ones keep their values.</summary>
+    public SaveLayout<T> FillCounted(byte tag, Func<T, List<ushort>[]> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<List<ushort>[], CountedUShortListArrayCodec>(tag, of, count, loaded));
+
+    /// <summary>An array of byte lists with its length saved first: lists beyond the array are dropped, missing ones keep their values.</summary>
+    public SaveLayout<T> Fill(byte tag, Func<T, List<byte>[]> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<List<byte>[], ByteListArrayCodec>(tag, of, count, loaded));
+
     /// <summary>A sub-record, loaded in place.</summary>
     public SaveLayout<T> Fill(byte tag, Func<T, UserDataBase> of, Action<T>? loaded = null) => Add(new HeldField<UserDataBase, RecordCodec>(tag, of, default, loaded));
 

@@ -202,6 +202,26 @@ public sealed class SaveReader
         }
     }
 
+    /// <summary>An array of ushort lists with the array's length first; saved lists beyond the array are read and dropped.</summary>
+    public void ReadUShorts(ref List<ushort>[] val, CountType countType)
+    {
+        ArgumentNullException.ThrowIfNull(val);
+        int n = ReadByte();
+        for (int i = 0; i < n; i++)
+        {
+            if (i < val.Length)
+            {
+                val[i] ??= new List<ushort>();
+                ReadUShortList(val[i], countType);
+            }
+            else
+            {
+                Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "长度错误：{0}<{1}", val.Length, n));
+                ReadUShortList(new List<ushort>(), countType);
+            }
+        }
+    }
+
     /// <summary>A list of records; the factory creates each empty record.</summary>
     public void Read<T>(ref List<T>? val, CountType countType, Func<T> factory)
         where T : UserDataBase

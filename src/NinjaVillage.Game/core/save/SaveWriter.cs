@@ -296,6 +296,18 @@ public sealed class SaveWriter
         }
     }
 
+    /// <summary>An array of ushort lists: one byte for the array length, then each list with its count.</summary>
+    public void WriteUShorts(byte dt, List<ushort>?[] val, CountType countType)
+    {
+        ArgumentNullException.ThrowIfNull(val);
+        WriteByte(dt);
+        WriteCount(CountType.BYTE, val.Length);
+        foreach (List<ushort>? list in val)
+        {
+            WriteUShortList(list, countType);
+        }
+    }
+
     /// <summary>A list of records, each as its field stream ending with tag 0.</summary>
     public void Write<T>(byte dt, List<T>? val, CountType countType)
         where T : UserDataBase

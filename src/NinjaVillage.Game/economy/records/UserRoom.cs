@@ -255,6 +255,11 @@ public class UserRoom : UserDataBase, IUserRoom
 
     private bool MapUnlocks(RoomCFG cfg)
     {
+        if (MapGate.Open)
+        {
+            return true;
+        }
+
         ((IUserMap)ctrl.map).GetLastMap(out int scene, out int area);
         return scene > cfg.unblock.chapter || (scene == cfg.unblock.chapter && area > cfg.unblock.level);
     }

@@ -1,0 +1,198 @@
+using NinjaVillage.Game.WorldMap;
+
+namespace NinjaVillage.Tests.WorldMap;
+
+/// <summary>Reachability sets and A* ways on small grids, and way for way against the list reference on seeded grids.</summary>
+public sealed class PathSearchTests
+{
+    private const int B = 0, O = 1, Box = 3, E = 4;
+
+    private static MapPlayerMove Move(int[][] grid, int row, int column, out Action<int, int> moveTo)
+    {
+        var at = (X: column * 100f, Y: row * 100f);
+        var move = new MapPlayerMove();
+        move.Init(grid, () => at);
+        moveTo = (r, c) => at = (c * 100f, r * 100f);
+        return move;
+    }
+
+    private static (int, int)[] Way(MapPlayerMove move) => move.Collect().Select(d => (d.row, d.column)).ToArray();
+
+    [Fact]
+    public void Start_and_straight_neighbours_answer_at_once_and_diagonals_search()
+    {
+        int[][] grid = { new[] { O, B, O }, new[] { O, O, O }, new[] { O, O, O } };
+        var move = Move(grid, 1, 1, out _);
+
+        Assert.True(move.Figure(1, 1));
+        Assert.Equal(new[] { (1, 1) }, Way(move));
+
+        // A Blocked straight neighbour still gives a two-cell way.
+        Assert.True(move.Figure(0, 1));
+        Assert.Equal(new[] { (0, 1), (1, 1) }, Way(move));
+
+        Assert.True(move.Figure(0, 2));
+        Assert.Equal(new[] { (0, 2), (1, 1) }, Way(move));
+    }
+
+    [Fact]
+    public void Blocked_corners_stop_a_diagonal_step_in_both_passes_and_keep_the_sets_apart()
+    {
+        int[][] grid = { new[] { O, B }, new[] { B, O } };
+        var move = Move(grid, 0, 0, out _);
+
+        Assert.False(move.HavePath(1, 1));
+        Assert.False(move.Figure(1, 1));
+    }
+
+    [Fact]
+    public void Regions_joined_by_a_box_are_walked_only_by_the_second_pass_at_one_more_per_box_cell()
+    {
+        int[][] grid =
+        {
+            new[] { O, O, B, O, O },
+            new[] { O, O, Box, O, O },
+            new[] { O, O, B, O, O },
+        };
+        var move = Move(grid, 1, 0, out _);
+        move.Figure(1, 4);
+
+        Assert.False(move.TryPath(true));
+        Assert.True(move.TryPath(false));
+        Assert.Equal(new[] { (1, 4), (1, 3), (1, 2), (1, 1), (1, 0) }, Way(move));
+        Assert.Equal(5f, move.mapData[1][4].G);
+    }
+
+    [Fact]
+    public void The_open_list_keeps_equal_F_in_arrival_order_and_reuses_its_links()
+    {
+        var queue = new PriorityQueue();
+        var a = new MapAstarItemData(0, 0) { F = 2 };
+        var b = new MapAstarItemData(0, 1) { F = 1 };
+        var c = new MapAstarItemData(0, 2) { F = 2 };
+        var d = new MapAstarItemData(0, 3) { F = 1 };
+        foreach (var x in new[] { a, b, c, d })
+        {
+            queue.Add(x);
+        }
+
+        Assert.Equal(new[] { b, d, a, c }, queue.Items());
+        Assert.True(queue.Contains(c));
+        queue.Remove(d);
+        Assert.Equal(new[] { b, a, c }, queue.Items());
+        Assert.Same(b, queue.Pop());
+        queue.Clear();
+        Assert.Equal(0, queue.Count);
+        Assert.Null(queue.Pop());
+    }
+
+    [Fact]
+    public void The_open_list_matches_a_plain_list_through_adds_in_place_improvements_and_pops()
+    {
+        var rnd = new Random(7);
+        var queue = new PriorityQueue();
+        var reference = new List<MapAstarItemData>();
+        for (int step = 0; step < 20000; step++)
+        {
+            int op = rnd.Next(10);
+            if (op < 5 || reference.Count == 0)
+            {
+                // Few distinct values, so equal F is common.
+                var a = new MapAstarItemData(step, 0) { F = rnd.Next(0, 40) / 2f };
+                queue.Add(a);
+                int i = reference.FindIndex(x => x.F > a.F);
+                reference.Insert(i < 0 ? reference.Count : i, a);
+            }
+            else if (op < 8)
+            {
+                var improved = reference[rnd.Next(reference.Count)];
+                improved.F -= rnd.Next(0, 10) / 2f;
+            }
+            else
+            {
+                Assert.Same(reference[0], queue.Pop());
+                reference.RemoveAt(0);
+            }
+
+            Assert.Equal(reference.Count, queue.Count);
+        }
+
+        Assert.Equal(reference, queue.Items());
+    }
+
+    [Fact]
+    public void HavePath_sees_an_opened_box_from_the_second_query_on()
+    {
+        int[][] grid = { new[] { O, Box, O } };
+        var move = Move(grid, 0, 0, out _);
+        Assert.False(move.HavePath(0, 2));
+
+        grid[0][1] = O;
+        Assert.False(move.HavePath(0, 2));
+        Assert.True(move.HavePath(0, 2));
+    }
+
+    [Fact]
+    public void The_sets_join_through_a_blocked_cell_where_no_walk_leads()
+    {
+        int[][] grid =
+        {
+            new[] { B, B, B },
+            new[] { B, O, B },
+            new[] { O, B, B },
+        };
+
+        // (1, 0) is Blocked but joins its Open forward neighbours (1, 1) and (2, 0).
+        var move = Move(grid, 1, 1, out _);
+        Assert.True(move.HavePath(2, 0));
+        Assert.False(move.Figure(2, 0));
+    }
+
+    [Fact]
+    public void Seeded_grids_give_the_ways_of_the_list_reference()
+    {
+        var rnd = new Random(20260);
+        int compared = 0;
+        for (int g = 0; g < 40; g++)
+        {
+            // Small grids for the corner cases, large ones for long open lists.
+            int size = g % 4 == 3 ? 60 : 16;
+            int rows = rnd.Next(3, size), cols = rnd.Next(3, size);
+            double blocked = rnd.NextDouble() * 0.45;
+            var grid = new int[rows][];
+            for (int i = 0; i < rows; i++)
+            {
+                grid[i] = new int[cols];
+                for (int j = 0; j < cols; j++)
+                {
+                    double p = rnd.NextDouble();
+                    grid[i][j] = p < blocked ? B : p < blocked + 0.08 ? rnd.Next(2, 7) : O;
+                }
+            }
+
+            var reference = new ReferencePath(grid);
+            int sr = rnd.Next(rows), sc = rnd.Next(cols);
+            var move = Move(grid, sr, sc, out var moveTo);
+            for (int q = 0; q < 12; q++)
+            {
+                if (q % 4 == 3)
+                {
+                    (sr, sc) = (rnd.Next(rows), rnd.Next(cols));
+                    moveTo(sr, sc);
+                }
+
+                int tr = rnd.Next(rows), tc = rnd.Next(cols);
+                var expected = reference.Way(sr, sc, tr, tc);
+                bool found = move.Figure(tr, tc);
+                Assert.Equal(expected != null, found);
+                if (found)
+                {
+                    Assert.Equal(expected!, Way(move));
+                    compared++;
+                }
+            }
+        }
+
+        Assert.True(compared > 100, "too few ways compared: " + compared);
+    }
+}

@@ -47,7 +47,21 @@ public static class DataCheck
         CheckLanguage(sheets, problems);
         CheckItems(sheets, problems);
         CheckSounds(resources, sheets, problems);
+        foreach (var check in GameSession.Current.Get<FeatureChecks>().List)
+        {
+            problems.AddRange(check());
+        }
+
         return problems;
+    }
+
+    /// <summary>Adds a feature's check of the ids its own sheets name; run after the sheets load, in each game.</summary>
+    public static void AddCheck(GameSession session, Func<IReadOnlyList<string>> check) => session.Get<FeatureChecks>().List.Add(check);
+
+    // The checks the features of one game registered.
+    private sealed class FeatureChecks
+    {
+        public readonly List<Func<IReadOnlyList<string>>> List = new();
     }
 
     private static void CheckConstants(Dictionary<string, string> sheets, List<string> problems)

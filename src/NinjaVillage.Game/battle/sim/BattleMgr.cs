@@ -147,6 +147,11 @@ public sealed class BattleMgr : IBattleGame
             Step(dt);
         }
 
+        for (int i = 0; i < unitCtrls.Count; i++)
+        {
+            unitCtrls[i].unitBehave.UpdateHide(dt);
+        }
+
         if (resultTimer >= 0)
         {
             resultTimer += dt;

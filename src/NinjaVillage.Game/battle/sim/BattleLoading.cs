@@ -30,6 +30,13 @@ public static class BattleLoading
         yield return null;
 
         proAction(0.5f);
+
+        // One battle at a time: a previous one not destroyed yet stops running on the frames.
+        if (board.game is BattleMgr previous)
+        {
+            previous.GameDestroy();
+        }
+
         var mgr = BattleLoader.Build(board, setup);
         yield return null;
 

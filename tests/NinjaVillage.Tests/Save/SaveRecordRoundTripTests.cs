@@ -162,7 +162,8 @@ public sealed class SaveRecordRoundTripTests : IDisposable
         }
 
         ConstructorInfo c = type.GetConstructors().Single(c => c.GetParameters() is [{ } first, ..] && first.ParameterType == typeof(SaveCtrl));
-        object?[] args = c.GetParameters().Select((p, i) => i == 0 ? ctrl : Activator.CreateInstance(p.ParameterType)).ToArray();
+        // A sized sub-record (slot counts) gets a few slots, so its arrays have something to carry.
+        object?[] args = c.GetParameters().Select((p, i) => i == 0 ? ctrl : p.ParameterType == typeof(int) ? 3 : Activator.CreateInstance(p.ParameterType)).ToArray();
         return (UserDataBase)c.Invoke(args);
     }
 

@@ -14,5 +14,6 @@ public static class ServiceHooks
         EconomyServiceHooks.Install(session);
         PetServiceHooks.Install(session);
         TaskServiceHooks.Install(session);
+        Battle.BattleLoading.Install(session);
     }
 }

@@ -118,4 +118,15 @@ public sealed class BattleSheetTests : IDisposable
         Assert.Equal(new[] { (3, 12), (5, 12) }, EnemyVO.ParseList("3,12;5,12").Select(e => (e.enemy, e.level)));
         Assert.Throws<FormatException>(() => EnemyVO.ParseList("3;5,12"));
     }
+
+    [Fact]
+    public void The_data_check_runs_the_battle_check_and_names_an_enemy_row_pointing_nowhere()
+    {
+        var res = new TextResources()
+            .Add("ExcelData/EnemyTemplateAttr.txt", "1\t700\t3\t38\t4\t16\t4\t500\t0\t70\t4\t9000\t0\t500\t0\t8\t4\t8\t4\t500\t0\t500\t0\t1.5\t3.0")
+            .Add("ExcelData/Enemy.txt", "1\t1\t1\t1\t0\t\r\n2\t2\t5\t1\t0\t");
+        IReadOnlyList<string> problems = NinjaVillage.Game.Core.DataCheck.Run(res);
+        Assert.Contains("Sheet Enemy, id 2: attribute template 5 has no EnemyTemplateAttr row", problems);
+        Assert.Contains("Sheet Enemy, id 1: resource template 1 has no EnemyTemplateRes row", problems);
+    }
 }

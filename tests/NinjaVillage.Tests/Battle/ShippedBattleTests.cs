@@ -1,5 +1,6 @@
 using NinjaVillage.Game;
 using NinjaVillage.Game.Battle;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Tests.Hub;
@@ -68,5 +69,70 @@ public sealed class ShippedBattleTests
         Assert.Equal(watched.IsGameWin, skipped.IsGameWin);
         Assert.Equal(endSteps, skipped.stepCount);
         Assert.Equal(endHash, skipped.StateHash());
+    }
+
+    /// <summary>Opens the GAME loading and runs frames until it closes; the battle it built.</summary>
+    private static BattleMgr LoadBattle(HubGame game)
+    {
+        LoadingView.Start(LoadingView.LoadType.GAME);
+        for (int i = 0; i < 600 && LoadingView.IsOpen; i++)
+        {
+            game.Host.Step();
+        }
+
+        Assert.False(LoadingView.IsOpen, "the battle loading did not finish");
+        return Assert.IsType<BattleMgr>(BattleBoard.Current.game);
+    }
+
+    [Fact]
+    public void The_game_loading_builds_the_battle_from_the_hand_over_and_runs_it_on_the_frames_and_the_same_seed_skipped_agrees()
+    {
+        using var game = new HubGame(guide: false);
+        UserUtil.player.AddOwnMoney(BigFloat.Parse("1E+30"));
+        Assert.Equal(RoomLearnLevelResult.成功, UserUtil.room.LearnLevel(2, RoomUpgradeType.ONE));
+        Assert.Equal(RoomLearnLevelResult.成功, UserUtil.room.LearnLevel(3, RoomUpgradeType.ONE));
+        var board = BattleBoard.Current;
+        Prepare(board);
+        board.seed = 77;
+
+        BattleMgr watched;
+        using (var logs = new LogCapture())
+        {
+            watched = LoadBattle(game);
+
+            // Room 7 has no pet, enemy 99 no row and formation 77 no row: each logged and left out.
+            Assert.Equal(3, logs.Errors.Count(e => e.Contains("Battle:", StringComparison.Ordinal)));
+        }
+
+        Assert.Equal(new[] { 2, 1, 3 }, watched.unitCtrls.Where(c => c.unit.IsPetUnit).Select(c => c.unit.UnitIndex));
+        Assert.Equal(3, watched.unitCtrls.Count(c => c.unit.IsEnemyUnit));
+        Assert.Equal(BattleState.Prepare, watched.battleState);
+
+        // Nothing moves before the start; then the engine's frames run it to its end.
+        ulong before = watched.StateHash();
+        game.Host.Step(30);
+        Assert.Equal(before, watched.StateHash());
+        watched.StartBattle();
+        for (int f = 0; f < 120 * 60 && !watched.IsGameOver(); f++)
+        {
+            game.Host.Step();
+        }
+
+        Assert.True(watched.IsGameOver(), "no end in two minutes: steps " + watched.stepCount + " " + string.Join(" ", watched.unitCtrls.Select(c => c.unit.unitState + "@" + c.posX + ":" + c.unit.currentHp)) + " hp " + watched.GetCurrentMineHp() + "/" + watched.GetCurrentEnemyHp());
+        int endSteps = watched.stepCount;
+        ulong endHash = watched.StateHash();
+        watched.GameDestroy();
+        game.Host.Step(10);
+        Assert.Equal(endSteps, watched.stepCount);
+
+        var skipped = LoadBattle(game);
+        Assert.NotSame(watched, skipped);
+        skipped.StartBattle();
+        game.Host.Step();
+        skipped.SkipBattle();
+        Assert.Equal(watched.IsGameWin, skipped.IsGameWin);
+        Assert.Equal(endSteps, skipped.stepCount);
+        Assert.Equal(endHash, skipped.StateHash());
+        skipped.GameDestroy();
     }
 }

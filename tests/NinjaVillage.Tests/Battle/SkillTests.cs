@@ -72,6 +72,36 @@ public sealed class SkillTests
     }
 
     [Fact]
+    public void A_normal_attack_finding_nobody_in_its_area_ends_so_its_unit_walks_to_the_next_opponent()
+    {
+        var mgr = new BattleMgr(new BattleSetup { seed = 4 });
+        var pet = BattleFixture.Pet(mgr, 1, ElementType.金);
+        var petCtrl = mgr.AddPet(pet, new BattleVec(0, 0, 0));
+        var near = BattleFixture.Enemy(mgr, 0, 1);
+        var far = BattleFixture.Enemy(mgr, 1, 30);
+        far.unit.Attr.MoveSpeed = 0;
+        near.unit.Attr.MoveSpeed = 0;
+        mgr.StartBattle();
+        for (int f = 0; f < 600 && !pet.IsAttackState; f++)
+        {
+            mgr.Frame(1f / 60);
+        }
+
+        // The swing is on its way when its target dies; nobody else stands within its area.
+        Assert.Equal(UnitState.NormalAttack, pet.unitState);
+        near.unit.currentHp = 1;
+        near.unitBehave.HpChange(0, -1, EmitType.物理);
+        for (int f = 0; f < 120; f++)
+        {
+            mgr.Frame(1f / 60);
+        }
+
+        Assert.Same(far, petCtrl.targetCtrl);
+        Assert.True(petCtrl.posX > 1, "the pet stood still at " + petCtrl.posX);
+        Assert.Equal(far.unit.HP, far.unit.currentHp);
+    }
+
+    [Fact]
     public void The_ready_large_skill_of_highest_priority_is_cast_then_the_shared_cool_down_holds_the_others()
     {
         var mgr = new BattleMgr(new BattleSetup { seed = 4 });

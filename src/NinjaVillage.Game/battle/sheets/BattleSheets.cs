@@ -16,6 +16,7 @@ public static class BattleSheets
             .Bind("Buff", f => new BuffCFG(f))
             .Bind("BattleLineup", f => new BattleLineupCFG(f));
 
+        DataCheckHooks.Add(session, static _ => BattleDataCheck.Run());
         ServiceTables.Of(session).EnemyTemplate = static enemyId =>
         {
             if (!EnemyCFG.TryGetItem(enemyId, out EnemyCFG? enemy) || enemy == null

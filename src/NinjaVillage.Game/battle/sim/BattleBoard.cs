@@ -32,6 +32,9 @@ public sealed class BattleBoard
     public long totlaPetFight;
     public long totlaEnemyFight;
 
+    /// <summary>The seed of the next battle's random source; 0 draws one from the game's.</summary>
+    public int seed;
+
     /// <summary>The hand-over of the game bound to the calling thread.</summary>
     public static BattleBoard Current => GameSession.Current.Get<BattleBoard>();
 }

@@ -13,23 +13,9 @@ public static class BattleLoader
 {
     public static BattleMgr Build(BattleBoard board, BattleSetup setup)
     {
-        var lookups = GameSession.Current.Get<BattleEnemyLookups>();
-        EnemyVO[] enemies = Array.Empty<EnemyVO>();
-        switch (board.battleType)
-        {
-            case BattleType.排行挑战:
-                enemies = board.enemyVOs;
-                break;
-            case BattleType.遗址:
-                enemies = lookups.Ruin(board.ruinScene, board.ruinChild) ?? Missing("ruin floor " + Inv.S(board.ruinScene) + "/" + Inv.S(board.ruinChild));
-                setup.enemyDifficulty = 1f;
-                break;
-            case BattleType.地图:
-                enemies = lookups.Map(board.mapScene, board.mapArea, board.mapCave, board.mapChild)
-                    ?? Missing("map point " + Inv.S(board.mapScene) + "/" + Inv.S(board.mapArea) + "/" + Inv.S(board.mapCave) + "/" + Inv.S(board.mapChild));
-                setup.enemyDifficulty = lookups.MapDifficulty(board.mapScene, board.mapArea);
-                break;
-        }
+        var list = BattleEnemyLookups.For(board);
+        EnemyVO[] enemies = list.enemies ?? Array.Empty<EnemyVO>();
+        setup.enemyDifficulty = list.difficulty;
 
         setup.petLineupId = board.battleLineupId;
         setup.petEyeRoom = board.battleLineupRoom;
@@ -69,11 +55,5 @@ public static class BattleLoader
         mgr.FinishLoading();
         board.game = mgr;
         return mgr;
-    }
-
-    private static EnemyVO[] Missing(string what)
-    {
-        Log.Error("Battle: no enemy list for " + what + "; the battle has no enemies");
-        return Array.Empty<EnemyVO>();
     }
 }

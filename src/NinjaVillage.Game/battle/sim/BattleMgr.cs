@@ -46,6 +46,8 @@ public sealed class BattleMgr : IBattleGame
     private float resultTimer = -1;
     private bool petParticle;
     private bool enemyParticle;
+    private Engine? engine;
+    private Action<object?>? onFrame;
 
     public BattleMgr(BattleSetup setup)
     {
@@ -145,6 +147,11 @@ public sealed class BattleMgr : IBattleGame
             Step(dt);
         }
 
+        for (int i = 0; i < unitCtrls.Count; i++)
+        {
+            unitCtrls[i].unitBehave.UpdateHide(dt);
+        }
+
         if (resultTimer >= 0)
         {
             resultTimer += dt;
@@ -204,7 +211,28 @@ public sealed class BattleMgr : IBattleGame
         ShowResult(false);
     }
 
-    public void GameDestroy() => battleState = BattleState.End;
+    public void GameDestroy()
+    {
+        battleState = BattleState.End;
+        if (engine != null)
+        {
+            engine.Timers.Remove(onFrame!);
+            engine = null;
+        }
+    }
+
+    /// <summary>Runs the battle on the engine's frames, with their time step, until it is destroyed.</summary>
+    public void RunOn(Engine host)
+    {
+        if (engine != null)
+        {
+            return;
+        }
+
+        engine = host;
+        onFrame = _ => Frame(host.DeltaTime);
+        host.Timers.AddUpdate(onFrame);
+    }
 
     // ---- outcome ----
 

@@ -10,4 +10,7 @@ public interface IBattleModels
     void SetPosition(Unit unit, BattleVec pos);
 
     void PlayParticle(Unit? follow, string effect, BattleVec pos, float duration);
+
+    /// <summary>Takes a dead unit's model off the field.</summary>
+    void Hide(Unit unit);
 }

@@ -18,4 +18,8 @@ public sealed class NullBattleModels : IBattleModels
     public void PlayParticle(Unit? follow, string effect, BattleVec pos, float duration)
     {
     }
+
+    public void Hide(Unit unit)
+    {
+    }
 }

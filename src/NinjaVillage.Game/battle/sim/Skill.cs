@@ -13,6 +13,9 @@ public sealed class Skill
     public Unit ownerUnit = null!;
     public SkillCFG skillCFG = null!;
     public int nextBuff;
+
+    /// <summary>A normal attack that found nobody within its area at its effect moment: it ends unplayed.</summary>
+    public bool missedAll;
     public float skillCastTime;
     public float skillCastTimer;
     public float skillTime;
@@ -55,6 +58,7 @@ public sealed class Skill
         isNormalSkill = isNormal;
         isElementAtk = elementAtk;
         nextBuff = 0;
+        missedAll = false;
         targetList.Clear();
         OnReset();
         normalAtkType = NormalAtkType.Attack_1;
@@ -107,7 +111,7 @@ public sealed class Skill
         }
     }
 
-    /// <summary>The effect proper: targets (retried while none), then the buffs that have fallen due.</summary>
+    /// <summary>The effect proper: targets (a large skill retries while none), then the buffs that have fallen due.</summary>
     public void OnUpdate()
     {
         var mgr = ownerUnit.battleMgr;
@@ -116,6 +120,9 @@ public sealed class Skill
             mgr.SetSkillTarget(ownerUnit, this, targetList);
             if (targetList.Count == 0)
             {
+                // A swing at an opponent that has died or moved off ends, so its unit looks for the
+                // next one; waiting instead could hold both sides apart until the battle times out.
+                missedAll = isNormalSkill;
                 return;
             }
 
@@ -201,7 +208,7 @@ public sealed class Skill
     }
 
     /// <summary>The release ends once the buff timer has passed the last entry's time.</summary>
-    public bool IsAllBuffFinished() => skillCFG.buffs.Length == 0 || buffTimer > skillCFG.buffs[^1].time;
+    public bool IsAllBuffFinished() => missedAll || skillCFG.buffs.Length == 0 || buffTimer > skillCFG.buffs[^1].time;
 
     public void OnFinish()
     {

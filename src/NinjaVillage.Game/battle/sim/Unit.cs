@@ -141,9 +141,9 @@ public abstract class Unit
             return false;
         }
 
-        foreach (var s in largeSkillList)
+        for (int i = 0; i < largeSkillList.Count; i++)
         {
-            s.UpdateSkillCd();
+            largeSkillList[i].UpdateSkillCd();
         }
 
         return HaveSkill();
@@ -158,8 +158,9 @@ public abstract class Unit
         }
 
         currentLargeSkill = null;
-        foreach (var s in largeSkillList)
+        for (int i = 0; i < largeSkillList.Count; i++)
         {
+            var s = largeSkillList[i];
             if (s.CanUseSkill() && (currentLargeSkill == null || s.skillCFG.priority > currentLargeSkill.skillCFG.priority))
             {
                 currentLargeSkill = s;
@@ -294,7 +295,8 @@ public abstract class Unit
 
     protected void UpdateBattlelineupData(BattleLineupCtrlBase side, bool isPet)
     {
-        if (IsDead && stopRefreshBattleline)
+        // A side without a formation has nothing to keep (the common case, checked every step).
+        if (!side.haveBattleLineData || (IsDead && stopRefreshBattleline))
         {
             return;
         }

@@ -121,5 +121,21 @@ public class UnitBehavior
         }
     }
 
+    /// <summary>The per-frame handler: a dead unit's model goes 1.8 s of frames after its death, skipped or not.</summary>
+    public void UpdateHide(float dt)
+    {
+        if (!canHide)
+        {
+            return;
+        }
+
+        hideDelay -= dt;
+        if (hideDelay <= 0)
+        {
+            canHide = false;
+            battleMgr.models.Hide(unit);
+        }
+    }
+
     public void RefreshHp() => battleMgr.RefreshSideHp(unit, false);
 }

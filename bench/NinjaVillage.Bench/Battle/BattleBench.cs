@@ -1,0 +1,98 @@
+using BenchmarkDotNet.Attributes;
+using NinjaVillage.Game;
+using NinjaVillage.Game.Battle;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Platform.Resources;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Bench.Battle;
+
+/// <summary>
+/// The hero and ten pets against ten shipped enemies, every unit with HP enough to last: a whole
+/// skip to its 120 s limit (7,200 steps of 1/60 s) over 300 seeds in turn, 600 skipping steps of a
+/// warmed battle (should allocate nothing), and one running frame with the recording view.
+/// </summary>
+[MemoryDiagnoser]
+public class BattleBench
+{
+    public const int Seeds = 300;
+    private const float Step = 1f / 60;
+
+    private int nextSeed;
+    private BattleMgr warmSkip = null!;
+    private BattleMgr warmRun = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        GameFeatures.NewGame().BindThread();
+        Log.ConsoleInfo = false;
+        string root = FileResources.FindDataRoot() ?? throw new DirectoryNotFoundException("data folder not found");
+        ConfDataLoader.RunToEnd(new ConfDataLoader(new FileResources(root)) { ReportMissingSheets = false }.LoadExcelConfig(_ => { }));
+
+        warmSkip = Build(1, new NullBattleView());
+        warmSkip.battleState = BattleState.Skip;
+        warmRun = Build(2, new RecordingBattleView());
+        for (int f = 0; f < 7200; f++)
+        {
+            warmSkip.Step(Step);
+            warmRun.Frame(Step);
+        }
+    }
+
+    /// <summary>The battle of a seed: units spread over both lines, large skills on every pet.</summary>
+    public static BattleMgr Build(int seed, IBattleView view)
+    {
+        var mgr = new BattleMgr(new BattleSetup { seed = seed, view = view, skipBattleTime = 120 });
+        mgr.AddPlayer(new long[] { 10, 10, 10, 10, 10 }, null);
+        for (int room = 1; room <= 10; room++)
+        {
+            var a = new UnitAttribute
+            {
+                Hp = 10_000_000, Attack = 300, Defend = 100, Hit = 9000, Dodge = 500, CriticalRate = 1000, CriticalDamage = 450,
+                PenetrateRate = 800, Penetrate = 20, WithstandRate = 800, Withstand = 20,
+                AttackRange = room % 2 == 0 ? 1.5f : 2.5f, MoveSpeed = 3f,
+            };
+            var pet = new PetUnit(mgr, room, (ElementType)(1 + (room % 5)), a, PetTemplateResCFG.GetItem(room, 1), 21, new[] { room, 21 - room });
+            mgr.AddPet(pet, new BattleVec(room * 0.5f, room * 0.1f, 0));
+        }
+
+        for (int i = 0; i < 10; i++)
+        {
+            var u = mgr.AddEnemy(new EnemyVO(1 + (i * 3 % EnemyCFG.GetCount()), 20), i, new BattleVec(16 + (i % 3), i * 0.1f, 0))!.unit;
+            u.InitialHp = u.HP = u.currentHp = 10_000_000;
+        }
+
+        mgr.FinishLoading();
+        mgr.StartBattle();
+        return mgr;
+    }
+
+    [Benchmark]
+    public int SkipToTheLimit()
+    {
+        var mgr = Build(1 + (nextSeed++ % Seeds), new NullBattleView());
+        mgr.SkipBattle(Step);
+        return mgr.stepCount;
+    }
+
+    [Benchmark(OperationsPerInvoke = 600)]
+    public int SkippingStepsWarm()
+    {
+        for (int f = 0; f < 600; f++)
+        {
+            warmSkip.Step(Step);
+        }
+
+        return warmSkip.stepCount;
+    }
+
+    [Benchmark]
+    public int RunningFrameRecordingView()
+    {
+        warmRun.Frame(Step);
+        return warmRun.stepCount;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Collections;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>
+/// The battle's part of the GAME loading: three steps a frame apart that build the battle the
+/// hand-over describes and run it on the engine's frames until it is destroyed.
+/// </summary>
+public static class BattleLoading
+{
+    public static void Install(GameSession session)
+    {
+        using (session.Bind())
+        {
+            LoadingHooks.BattleInitData = InitData;
+        }
+    }
+
+    /// <summary>Loading step routine: set-up, then the units (0.5), then the battle handed over (1).</summary>
+    public static IEnumerator InitData(Action<float> proAction)
+    {
+        var board = BattleBoard.Current;
+        var setup = new BattleSetup
+        {
+            seed = board.seed != 0 ? board.seed : Engine.Current?.Random.Range(1, int.MaxValue) ?? 1,
+            skipBattleTime = GameParameter.Inst?.skip_battle_time ?? 120,
+        };
+        yield return null;
+
+        proAction(0.5f);
+
+        // One battle at a time: a previous one not destroyed yet stops running on the frames.
+        if (board.game is BattleMgr previous)
+        {
+            previous.GameDestroy();
+        }
+
+        var mgr = BattleLoader.Build(board, setup);
+        yield return null;
+
+        if (Engine.Current is { } engine)
+        {
+            mgr.RunOn(engine);
+        }
+
+        board.game = mgr;
+        proAction(1);
+    }
+}

@@ -272,6 +272,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _font.Draw(text, position, fontSize, ToColor(color));
     }
 
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color32 color)
+    {
+        if (text.IsEmpty)
+        {
+            return;
+        }
+
+        _font.Draw(text, position, fontSize, ToColor(color));
+    }
+
     public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => _font.Measure(text, fontSize);
 
     public void PushClip(RectF rect)

@@ -51,6 +51,12 @@ public sealed class NullRenderer : IRenderer
         TextCalls++;
     }
 
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color32 color)
+    {
+        DrawCalls++;
+        TextCalls++;
+    }
+
     /// <summary>Latin characters 0.55 of the size wide, CJK a full size.</summary>
     public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => TextMetrics.Approximate(text, fontSize);
 

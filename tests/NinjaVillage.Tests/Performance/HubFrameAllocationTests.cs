@@ -3,19 +3,21 @@ using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Ui;
 using NinjaVillage.Tests.Hub;
 
 namespace NinjaVillage.Tests.Performance;
 
 /// <summary>
-/// A late-game hub whose money really changes every frame: a guard on what a frame allocates once
-/// warm (mark-up, layout, money counters, top bar and room rows), not a timing.
+/// A late-game hub whose money really changes every frame allocates nothing per frame once warm:
+/// a guard on the text paths (mark-up, layout, font advances, money counters, top bar and room
+/// rows), not a timing.
 /// </summary>
 [Collection(AllocationCollection.Name)]
 public sealed class HubFrameAllocationTests
 {
     [Fact]
-    public void A_hub_frame_with_money_changing_allocates_less_than_before()
+    public void A_hub_frame_with_money_changing_allocates_nothing()
     {
         using var game = new HubGame(guide: false);
         var player = (UserPlayer)UserUtil.player;
@@ -58,27 +60,29 @@ public sealed class HubFrameAllocationTests
             game.Host.Step();
         }
 
-        for (int i = 0; i < 300; i++)
+        // Two cycles of warm-up: the caches and buffers grow to what the amounts of a cycle need,
+        // the rolling counter included (its second cycle starts from where the first one ended).
+        for (int i = 0; i < 600; i++)
         {
             Frame();
         }
 
-        var top = MenuInfoView.instance!.GetChild<NinjaVillage.Platform.Ui.UiTextField>("PlayerMoney")!;
+        var top = MenuInfoView.instance!.GetChild<UiTextField>("PlayerMoney")!;
         var seen = new HashSet<string>();
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = 0;
         for (int i = 0; i < 300; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             Frame();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             if (i % 50 == 0)
             {
+                // Reading the text makes its string: outside the counted frame.
                 seen.Add(top.Text);
             }
         }
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(seen.Count > 3, "the top bar's money text did not change");
-        // Still short of the aim of none: about 1.8 KB a frame is left outside the text paths
-        // (was 2.4 KB); the guard holds what is reached so far.
-        Assert.True(allocated / 300 < 2000, allocated / 300 + " B a frame");
+        Assert.Equal(0, allocated);
     }
 }

@@ -39,7 +39,7 @@ public sealed class RaylibTexture : ITexture
 /// Draws the 1080 x 1920 design stage into an off-screen texture of that size, then presents it
 /// letterboxed into the window with bilinear filtering. Needs an open window.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
 {
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
@@ -48,6 +48,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private readonly RenderTexture2D _stage;
     private readonly Stack<RectF> _clips = new();
+
+    /// <summary>The stage's batches per frame: raylib flushes its batch on every texture and scissor change.</summary>
+    public DrawCallCounter DrawCallCounter { get; } = new();
+
+    // Shapes are filled from raylib's shapes texture; its id is read once the window is up.
+    private uint ShapesTexture => Raylib.GetShapesTexture().Id;
     private FontAtlas _font;
     private bool _inStage;
 
@@ -112,6 +118,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        DrawCallCounter.EndFrame();
         _inStage = false;
     }
 
@@ -207,6 +214,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        DrawCallCounter.Use(ShapesTexture);
         Raylib.DrawRectangleRec(ToRect(rect), ToColor(color));
     }
 
@@ -220,13 +228,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var shortest = MathF.Min(rect.Width, rect.Height);
         if (radius <= 0 || shortest <= 0)
         {
-            Raylib.DrawRectangleRec(ToRect(rect), ToColor(color));
+            DrawCallCounter.Use(ShapesTexture);
+        Raylib.DrawRectangleRec(ToRect(rect), ToColor(color));
             return;
         }
 
         // raylib's roundness is the corner radius relative to half the shorter side.
         var roundness = Math.Clamp(2f * radius / shortest, 0f, 1f);
         var segments = Math.Clamp((int)(radius / 3f), 4, 16);
+        DrawCallCounter.Use(ShapesTexture);
         Raylib.DrawRectangleRounded(ToRect(rect), roundness, segments, ToColor(color));
     }
 
@@ -237,6 +247,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        DrawCallCounter.Use(ShapesTexture);
         Raylib.DrawRectangleLinesEx(ToRect(rect), thickness, ToColor(color));
     }
 
@@ -247,6 +258,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        DrawCallCounter.Use(ShapesTexture);
         Raylib.DrawCircleV(centre, radius, ToColor(color));
     }
 
@@ -259,6 +271,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         // raylib places the origin point at dest's position; ours is the top left of dest.
         var dst = new Rectangle(dest.X + origin.X, dest.Y + origin.Y, dest.Width, dest.Height);
+        DrawCallCounter.Use(t.Handle.Id);
         Raylib.DrawTexturePro(t.Handle, ToRect(source), dst, origin, rotation, ToColor(tint));
     }
 
@@ -269,6 +282,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        DrawCallCounter.Use(_font.Texture.Id);
         _font.Draw(text, position, fontSize, ToColor(color));
     }
 
@@ -279,6 +293,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        DrawCallCounter.Use(_font.Texture.Id);
         _font.Draw(text, position, fontSize, ToColor(color));
     }
 
@@ -288,6 +303,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var clip = _clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect.Intersect(new RectF(0, 0, DesignWidth, DesignHeight));
         _clips.Push(clip);
+        DrawCallCounter.ClipChanged();
         ApplyClip(clip);
     }
 
@@ -300,6 +316,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         _clips.Pop();
+        DrawCallCounter.ClipChanged();
         if (_clips.Count > 0)
         {
             ApplyClip(_clips.Peek());

@@ -406,6 +406,16 @@ public class UiTextField : UiObject
         _layout.Build(cut, _fontSize, wrap, LineSpacing);
     }
 
+    /// <summary>A text may run past its box (unfitted, aligned, outlined): its box grown by the overrun on every side.</summary>
+    internal override bool TryGetDrawBounds(in Matrix3x2 transform, out RectF bounds)
+    {
+        EnsureLayout();
+        var mx = Math.Max(0, _layout.Width - Width) + Margin;
+        var my = Math.Max(0, _layout.Height - Height) + Margin;
+        bounds = BoxBounds(transform, -mx, -my, Width + 2 * mx, Height + 2 * my);
+        return true;
+    }
+
     /// <summary>Plain text never takes taps, so labels laid over buttons do not block them.</summary>
     internal override UiObject? HitTest(System.Numerics.Vector2 local) => null;
 

@@ -13,25 +13,48 @@ public sealed class RaylibTexture : ITexture
     {
         Name = name;
         Handle = texture;
+        Width = texture.Width;
+        Height = texture.Height;
     }
 
-    public int Width => Handle.Width;
+    /// <summary>A picture copied into a shared page at (x, y).</summary>
+    internal RaylibTexture(string name, Texture2D page, int x, int y, int width, int height)
+    {
+        Name = name;
+        Handle = page;
+        OffsetX = x;
+        OffsetY = y;
+        Width = width;
+        Height = height;
+        Packed = true;
+    }
 
-    public int Height => Handle.Height;
+    public int Width { get; }
+
+    public int Height { get; }
 
     public string Name { get; }
 
     internal Texture2D Handle { get; private set; }
 
+    /// <summary>Where the picture sits in its texture (0, 0 unless packed into a page).</summary>
+    internal int OffsetX { get; }
+
+    internal int OffsetY { get; }
+
+    internal bool Packed { get; }
+
     internal bool Destroyed => Handle.Id == 0;
 
     internal void Release()
     {
-        if (Handle.Id != 0)
+        // A packed picture's room in its page is not reused; the page lives as long as the renderer.
+        if (Handle.Id != 0 && !Packed)
         {
             Raylib.UnloadTexture(Handle);
-            Handle = default;
         }
+
+        Handle = default;
     }
 }
 
@@ -54,6 +77,10 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
 
     // Shapes are filled from raylib's shapes texture; its id is read once the window is up.
     private uint ShapesTexture => Raylib.GetShapesTexture().Id;
+    /// <summary>Pages made at most; pictures beyond keep textures of their own.</summary>
+    private const int MaxPages = 2;
+
+    private readonly TexturePages _pages = new();
     private FontAtlas _font;
     private bool _inStage;
 
@@ -64,6 +91,25 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         DesignHeight = designHeight;
         _stage = Raylib.LoadRenderTexture(designWidth, designHeight);
         Raylib.SetTextureFilter(_stage.Texture, TextureFilter.Bilinear);
+        PackFont(font);
+    }
+
+    /// <summary>The glyph atlas goes into the first page, with the white block shapes are filled from.</summary>
+    private void PackFont(FontAtlas font)
+    {
+        if (font.IsDefaultFont || font.GlyphCount == 0)
+        {
+            return;
+        }
+
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        if (Raylib.IsImageValid(image) && _pages.TryPlace(image, 0, out var page, out int x, out int y))
+        {
+            font.DrawFrom(page, x, y);
+            _pages.UseForShapes();
+        }
+
+        Raylib.UnloadImage(image);
     }
 
     public int DesignWidth { get; }
@@ -87,6 +133,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
     {
         _font.Dispose();
         _font = font;
+        PackFont(font);
     }
 
     /// <summary>Starts drawing the stage; every IRenderer call draws in design pixels until EndStage.</summary>
@@ -187,6 +234,18 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             return null;
         }
 
+        // Atlas pages of the art pipeline (power-of-two sides) pad their sprites themselves; other
+        // pictures get their edges repeated around them.
+        int gutter = IsPowerOfTwo(image.Width) && IsPowerOfTwo(image.Height) ? 0 : TexturePages.Gutter;
+        if (_pages.PageCount < MaxPages || _pages.HasRoom(image.Width + 2 * gutter, image.Height + 2 * gutter))
+        {
+            if (_pages.TryPlace(image, gutter, out var page, out int px, out int py))
+            {
+                Raylib.UnloadImage(image);
+                return new RaylibTexture(name, page, px, py, image.Width, image.Height);
+            }
+        }
+
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))
@@ -198,6 +257,8 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new RaylibTexture(name, texture);
     }
+
+    private static bool IsPowerOfTwo(int n) => n > 0 && (n & (n - 1)) == 0;
 
     public void DestroyTexture(ITexture texture)
     {
@@ -272,7 +333,8 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         // raylib places the origin point at dest's position; ours is the top left of dest.
         var dst = new Rectangle(dest.X + origin.X, dest.Y + origin.Y, dest.Width, dest.Height);
         DrawCallCounter.Use(t.Handle.Id);
-        Raylib.DrawTexturePro(t.Handle, ToRect(source), dst, origin, rotation, ToColor(tint));
+        var src = new Rectangle(source.X + t.OffsetX, source.Y + t.OffsetY, source.Width, source.Height);
+        Raylib.DrawTexturePro(t.Handle, src, dst, origin, rotation, ToColor(tint));
     }
 
     public void DrawText(string text, Vector2 position, float fontSize, Color32 color)
@@ -329,6 +391,9 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
 
     public void Dispose()
     {
+        // Shapes go back to raylib's own white texel before the page they were filled from goes.
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
+        _pages.Dispose();
         Raylib.UnloadRenderTexture(_stage);
         _font.Dispose();
     }

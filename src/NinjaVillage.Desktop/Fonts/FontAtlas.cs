@@ -63,7 +63,20 @@ public sealed unsafe class FontAtlas : IDisposable
 
     public bool IsDefaultFont => !_ownsFont;
 
-    public Texture2D Texture => _font.Texture;
+    public Texture2D Texture => _drawFrom.Id != 0 ? _drawFrom : _font.Texture;
+
+    // Where the glyphs are drawn from once copied into a shared page (else the atlas's own texture).
+    private Texture2D _drawFrom;
+    private int _offsetX;
+    private int _offsetY;
+
+    /// <summary>Draws the glyphs from a copy of the atlas at (x, y) of a shared page, so text batches with pictures.</summary>
+    public void DrawFrom(Texture2D page, int x, int y)
+    {
+        _drawFrom = page;
+        _offsetX = x;
+        _offsetY = y;
+    }
 
     public bool HasGlyph(int codepoint) => _index.ContainsKey(codepoint);
 
@@ -337,13 +350,13 @@ public sealed unsafe class FontAtlas : IDisposable
             {
                 var rec = _font.Recs[gi];
                 var glyph = _font.Glyphs[gi];
-                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                var src = new Rectangle(rec.X - pad + _offsetX, rec.Y - pad + _offsetY, rec.Width + 2 * pad, rec.Height + 2 * pad);
                 var dst = new Rectangle(
                     x + (glyph.OffsetX - pad) * scale,
                     y + (glyph.OffsetY - pad) * scale,
                     (rec.Width + 2 * pad) * scale,
                     (rec.Height + 2 * pad) * scale);
-                Raylib.DrawTexturePro(_font.Texture, src, dst, Vector2.Zero, 0f, tint);
+                Raylib.DrawTexturePro(Texture, src, dst, Vector2.Zero, 0f, tint);
             }
 
             x += Advance(cp, gi, scale, fontSize) + spacing;

@@ -13,25 +13,48 @@ public sealed class RaylibTexture : ITexture
     {
         Name = name;
         Handle = texture;
+        Width = texture.Width;
+        Height = texture.Height;
     }
 
-    public int Width => Handle.Width;
+    /// <summary>A picture copied into a shared page at (x, y).</summary>
+    internal RaylibTexture(string name, Texture2D page, int x, int y, int width, int height)
+    {
+        Name = name;
+        Handle = page;
+        OffsetX = x;
+        OffsetY = y;
+        Width = width;
+        Height = height;
+        Packed = true;
+    }
 
-    public int Height => Handle.Height;
+    public int Width { get; }
+
+    public int Height { get; }
 
     public string Name { get; }
 
     internal Texture2D Handle { get; private set; }
 
+    /// <summary>Where the picture sits in its texture (0, 0 unless packed into a page).</summary>
+    internal int OffsetX { get; }
+
+    internal int OffsetY { get; }
+
+    internal bool Packed { get; }
+
     internal bool Destroyed => Handle.Id == 0;
 
     internal void Release()
     {
-        if (Handle.Id != 0)
+        // A packed picture's room in its page is not reused; the page lives as long as the renderer.
+        if (Handle.Id != 0 && !Packed)
         {
             Raylib.UnloadTexture(Handle);
-            Handle = default;
         }
+
+        Handle = default;
     }
 }
 
@@ -39,7 +62,7 @@ public sealed class RaylibTexture : ITexture
 /// Draws the 1080 x 1920 design stage into an off-screen texture of that size, then presents it
 /// letterboxed into the window with bilinear filtering. Needs an open window.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
 {
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
@@ -48,6 +71,24 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private readonly RenderTexture2D _stage;
     private readonly Stack<RectF> _clips = new();
+
+    /// <summary>The stage's batches per frame: raylib flushes its batch on every texture and scissor change.</summary>
+    public DrawCallCounter DrawCallCounter { get; } = new();
+
+    // Shapes are filled from raylib's shapes texture; its id is read once the window is up.
+    private uint ShapesTexture => Raylib.GetShapesTexture().Id;
+    /// <summary>Pages made at most; pictures beyond keep textures of their own.</summary>
+    private const int MaxPages = 2;
+
+    // Below this on both sides an atlas counts as small.
+    private const int SmallSide = 1024;
+
+    private readonly TexturePages _pages = new();
+
+    // Whole pictures (backgrounds) share pages of their own: each is drawn once at the back of a
+    // frame, and keeping them out of the atlas page leaves it room for every atlas and the glyphs,
+    // whatever order they load in.
+    private readonly TexturePages _picturePages = new();
     private FontAtlas _font;
     private bool _inStage;
 
@@ -58,6 +99,47 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         DesignHeight = designHeight;
         _stage = Raylib.LoadRenderTexture(designWidth, designHeight);
         Raylib.SetTextureFilter(_stage.Texture, TextureFilter.Bilinear);
+        PackFont(font);
+    }
+
+    /// <summary>The glyph atlas goes into the first page, with the white block shapes are filled from.</summary>
+    private void PackFont(FontAtlas font)
+    {
+        if (font.IsDefaultFont || font.GlyphCount == 0)
+        {
+            return;
+        }
+
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        if (!Raylib.IsImageValid(image))
+        {
+            return;
+        }
+
+        // The glyphs are repacked into a column half a page wide (the white block shapes are filled
+        // from at its corner), so the large atlases of the art, each half a page wide, stack beside
+        // it in whatever order they load.
+        var column = font.PackInto(image, TexturePages.PageSize / 2, TexturePages.PageSize);
+        if (column is { } packed)
+        {
+            Raylib.UnloadImage(image);
+            image = packed;
+        }
+
+        if (_pages.TryPlace(image, 0, out var page, out int x, out int y))
+        {
+            font.DrawFrom(page, x, y);
+            if (column != null)
+            {
+                _pages.UseForShapesAt(x, y);
+            }
+            else
+            {
+                _pages.UseForShapes();
+            }
+        }
+
+        Raylib.UnloadImage(image);
     }
 
     public int DesignWidth { get; }
@@ -81,6 +163,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         _font.Dispose();
         _font = font;
+        PackFont(font);
     }
 
     /// <summary>Starts drawing the stage; every IRenderer call draws in design pixels until EndStage.</summary>
@@ -112,6 +195,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        DrawCallCounter.EndFrame();
         _inStage = false;
     }
 
@@ -180,6 +264,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return null;
         }
 
+        // Atlas pages of the art pipeline (power-of-two sides) pad their sprites themselves; other
+        // pictures get their edges repeated around them.
+        int gutter = IsPowerOfTwo(image.Width) && IsPowerOfTwo(image.Height) ? 0 : TexturePages.Gutter;
+        // Small atlases (effects) go with the whole pictures too: in the shared page they would break
+        // the columns the large atlases stack into.
+        bool large = image.Width >= SmallSide || image.Height >= SmallSide;
+        TexturePages pages = gutter == 0 && large ? _pages : _picturePages;
+        if (pages.PageCount < MaxPages || pages.HasRoom(image.Width + 2 * gutter, image.Height + 2 * gutter))
+        {
+            if (pages.TryPlace(image, gutter, out var page, out int px, out int py))
+            {
+                Raylib.UnloadImage(image);
+                return new RaylibTexture(name, page, px, py, image.Width, image.Height);
+            }
+        }
+
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))
@@ -191,6 +291,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new RaylibTexture(name, texture);
     }
+
+    private static bool IsPowerOfTwo(int n) => n > 0 && (n & (n - 1)) == 0;
 
     public void DestroyTexture(ITexture texture)
     {
@@ -207,6 +309,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        DrawCallCounter.Use(ShapesTexture);
         Raylib.DrawRectangleRec(ToRect(rect), ToColor(color));
     }
 
@@ -220,13 +323,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var shortest = MathF.Min(rect.Width, rect.Height);
         if (radius <= 0 || shortest <= 0)
         {
-            Raylib.DrawRectangleRec(ToRect(rect), ToColor(color));
+            DrawCallCounter.Use(ShapesTexture);
+        Raylib.DrawRectangleRec(ToRect(rect), ToColor(color));
             return;
         }
 
         // raylib's roundness is the corner radius relative to half the shorter side.
         var roundness = Math.Clamp(2f * radius / shortest, 0f, 1f);
         var segments = Math.Clamp((int)(radius / 3f), 4, 16);
+        DrawCallCounter.Use(ShapesTexture);
         Raylib.DrawRectangleRounded(ToRect(rect), roundness, segments, ToColor(color));
     }
 
@@ -237,6 +342,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        DrawCallCounter.Use(ShapesTexture);
         Raylib.DrawRectangleLinesEx(ToRect(rect), thickness, ToColor(color));
     }
 
@@ -247,6 +353,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        DrawCallCounter.Use(ShapesTexture);
         Raylib.DrawCircleV(centre, radius, ToColor(color));
     }
 
@@ -259,7 +366,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         // raylib places the origin point at dest's position; ours is the top left of dest.
         var dst = new Rectangle(dest.X + origin.X, dest.Y + origin.Y, dest.Width, dest.Height);
-        Raylib.DrawTexturePro(t.Handle, ToRect(source), dst, origin, rotation, ToColor(tint));
+        DrawCallCounter.Use(t.Handle.Id);
+        var src = new Rectangle(source.X + t.OffsetX, source.Y + t.OffsetY, source.Width, source.Height);
+        Raylib.DrawTexturePro(t.Handle, src, dst, origin, rotation, ToColor(tint));
     }
 
     public void DrawText(string text, Vector2 position, float fontSize, Color32 color)
@@ -269,6 +378,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        DrawCallCounter.Use(_font.Texture.Id);
+        _font.Draw(text, position, fontSize, ToColor(color));
+    }
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color32 color)
+    {
+        if (text.IsEmpty)
+        {
+            return;
+        }
+
+        DrawCallCounter.Use(_font.Texture.Id);
         _font.Draw(text, position, fontSize, ToColor(color));
     }
 
@@ -278,6 +399,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var clip = _clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect.Intersect(new RectF(0, 0, DesignWidth, DesignHeight));
         _clips.Push(clip);
+        DrawCallCounter.ClipChanged();
         ApplyClip(clip);
     }
 
@@ -290,6 +412,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         _clips.Pop();
+        DrawCallCounter.ClipChanged();
         if (_clips.Count > 0)
         {
             ApplyClip(_clips.Peek());
@@ -302,6 +425,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        // Shapes go back to raylib's own white texel before the page they were filled from goes.
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
+        _pages.Dispose();
+        _picturePages.Dispose();
         Raylib.UnloadRenderTexture(_stage);
         _font.Dispose();
     }

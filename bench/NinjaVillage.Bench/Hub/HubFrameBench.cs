@@ -12,7 +12,8 @@ namespace NinjaVillage.Bench.Hub;
 
 /// <summary>
 /// One headless frame of the hub: ten bought rooms in the room list, the MAX step chosen and the
-/// money changing every frame (so every row re-prices and the top bar rolls its counter).
+/// money growing by 0.1 % every frame (a visible change: every row re-prices, the MAX counts move
+/// and the top bar rolls its counter; the set-up checks that the shown text does change).
 /// Targets: under 1 ms and no allocation per frame once warm.
 /// </summary>
 [MemoryDiagnoser]
@@ -21,7 +22,10 @@ public class HubFrameBench
     private HeadlessHost host = null!;
     private UserPlayer player = null!;
     private string folder = null!;
-    private BigFloat step;
+    private const int CycleFrames = 2400;
+    private BigFloat growth;
+    private BigFloat start;
+    private long frame;
 
     [GlobalSetup]
     public void Setup()
@@ -69,13 +73,37 @@ public class HubFrameBench
         }
 
         UIUtil.CloseWindowAll();
-        step = BigFloat.One;
+        growth = (BigFloat)0.001;
+        start = player.GetOwnMoney();
 
-        // Warm-up: every text laid out once, the counter settled, the pools filled.
+        // Warm-up: every text laid out once, the counter rolling, the pools filled.
         for (int i = 0; i < 600; i++)
         {
             Frame();
         }
+
+        // The money must really change what the player sees, or the frame measures an idle hub.
+        var top = MenuInfoView.instance.GetChild<NinjaVillage.Platform.Ui.UiTextField>("PlayerMoney")
+            ?? throw new InvalidOperationException("the top bar has no money text");
+        var shown = new HashSet<string>();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        const int frames = 1200;
+        for (int i = 0; i < frames; i++)
+        {
+            Frame();
+            if (i % 60 == 0)
+            {
+                shown.Add(top.Text);
+            }
+        }
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (shown.Count < 10)
+        {
+            throw new InvalidOperationException("the top bar's money text did not change over the measured frames");
+        }
+
+        Console.WriteLine($"// allocation check: {bytes} B over {frames} frames ({(double)bytes / frames:0.0} B a frame, the autosave included), {shown.Count} money texts seen");
     }
 
     [GlobalCleanup]
@@ -88,7 +116,17 @@ public class HubFrameBench
     [Benchmark]
     public void Frame()
     {
-        player.AddOwnMoney(step);
+        // 0.1 % a frame for a cycle of frames, then back to the start: the same amounts come round
+        // again, as a player's purse does between purchases, instead of growing without bound.
+        if (++frame % CycleFrames == 0)
+        {
+            player.UseOwnMoney(player.GetOwnMoney() - start);
+        }
+        else
+        {
+            player.AddOwnMoney(player.GetOwnMoney() * growth);
+        }
+
         host.Step();
     }
 

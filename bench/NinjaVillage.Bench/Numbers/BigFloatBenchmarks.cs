@@ -44,6 +44,9 @@ public class BigFloatBenchmarks
     public BigIntegerFloat Add_BigInteger() => _ia + _ib;
 
     [Benchmark, BenchmarkCategory("Add")]
+    public BigIntegerFloat Add_BigIntegerCountingBits() => BigIntegerFloat.AddCountingBits(_ia, _ib);
+
+    [Benchmark, BenchmarkCategory("Add")]
     public BigFloat Add_BigFloat() => _a + _b;
 
     [Benchmark, BenchmarkCategory("Add")]
@@ -51,6 +54,9 @@ public class BigFloatBenchmarks
 
     [Benchmark(Baseline = true), BenchmarkCategory("Multiply")]
     public BigIntegerFloat Multiply_BigInteger() => _ia * _ib;
+
+    [Benchmark, BenchmarkCategory("Multiply")]
+    public BigIntegerFloat Multiply_BigIntegerCountingBits() => BigIntegerFloat.MultiplyCountingBits(_ia, _ib);
 
     [Benchmark, BenchmarkCategory("Multiply")]
     public BigFloat Multiply_BigFloat() => _a * _b;

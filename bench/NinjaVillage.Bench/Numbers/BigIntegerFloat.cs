@@ -37,7 +37,18 @@ public readonly struct BigIntegerFloat : IComparable<BigIntegerFloat>
         return n;
     }
 
-    private static BigIntegerFloat Normalize(BigInteger m, long exp)
+    /// <summary>
+    /// The fairer count: the digits follow from the bit length (log10 2 as 1233 / 4096) and one
+    /// comparison with a power of ten, instead of a logarithm of the whole value.
+    /// </summary>
+    private static int DigitCountFromBits(BigInteger abs)
+    {
+        var bits = (long)abs.GetBitLength();
+        var t = (int)((bits * 1233) >> 12);
+        return t < Pow10.Length && abs >= Pow10[t] ? t + 1 : t;
+    }
+
+    private static BigIntegerFloat Normalize(BigInteger m, long exp, bool countFromBits = false)
     {
         if (m.IsZero)
         {
@@ -45,7 +56,7 @@ public readonly struct BigIntegerFloat : IComparable<BigIntegerFloat>
         }
 
         var abs = BigInteger.Abs(m);
-        var n = DigitCount(abs);
+        var n = countFromBits ? DigitCountFromBits(abs) : DigitCount(abs);
         if (n > Precision)
         {
             var k = n - Precision;
@@ -89,7 +100,12 @@ public readonly struct BigIntegerFloat : IComparable<BigIntegerFloat>
         return Normalize(BigInteger.Parse(mantissaText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture), exp);
     }
 
-    public static BigIntegerFloat operator +(BigIntegerFloat a, BigIntegerFloat b)
+    public static BigIntegerFloat operator +(BigIntegerFloat a, BigIntegerFloat b) => Add(a, b, false);
+
+    /// <summary>The sum with the digits counted from the bit length (the fairer baseline).</summary>
+    public static BigIntegerFloat AddCountingBits(BigIntegerFloat a, BigIntegerFloat b) => Add(a, b, true);
+
+    private static BigIntegerFloat Add(BigIntegerFloat a, BigIntegerFloat b, bool countFromBits)
     {
         if (a.Mantissa.IsZero)
         {
@@ -112,11 +128,15 @@ public readonly struct BigIntegerFloat : IComparable<BigIntegerFloat>
             return a;
         }
 
-        return Normalize((a.Mantissa * Pow10[d]) + b.Mantissa, b.Exponent);
+        return Normalize((a.Mantissa * Pow10[d]) + b.Mantissa, b.Exponent, countFromBits);
     }
 
     public static BigIntegerFloat operator *(BigIntegerFloat a, BigIntegerFloat b) =>
         Normalize(a.Mantissa * b.Mantissa, a.Exponent + b.Exponent);
+
+    /// <summary>The product with the digits counted from the bit length (the fairer baseline).</summary>
+    public static BigIntegerFloat MultiplyCountingBits(BigIntegerFloat a, BigIntegerFloat b) =>
+        Normalize(a.Mantissa * b.Mantissa, a.Exponent + b.Exponent, true);
 
     public int CompareTo(BigIntegerFloat other)
     {

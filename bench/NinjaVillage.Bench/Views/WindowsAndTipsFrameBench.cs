@@ -81,7 +81,7 @@ public class WindowsAndTipsFrameBench
             framesBytes += a2 - a1;
         }
 
-        Console.WriteLine($"// allocation check: frames {framesBytes} B over {50 * Frames} frames (banner changes included); tip calls {tipBytes} B over 50 batches of six");
+        Console.WriteLine($"// allocation check: frames {framesBytes} B over {50 * Frames} frames ({(double)framesBytes / (50 * Frames):0.00} B a frame, banner changes included); tip calls {tipBytes} B over 50 batches of six");
     }
 
     [GlobalCleanup]

@@ -63,7 +63,68 @@ public sealed unsafe class FontAtlas : IDisposable
 
     public bool IsDefaultFont => !_ownsFont;
 
-    public Texture2D Texture => _font.Texture;
+    public Texture2D Texture => _drawFrom.Id != 0 ? _drawFrom : _font.Texture;
+
+    // Where the glyphs are drawn from once copied into a shared page (else the atlas's own texture).
+    private Texture2D _drawFrom;
+    private int _offsetX;
+    private int _offsetY;
+
+    /// <summary>Draws the glyphs from a copy of the atlas at (x, y) of a shared page, so text batches with pictures.</summary>
+    public void DrawFrom(Texture2D page, int x, int y)
+    {
+        _drawFrom = page;
+        _offsetX = x;
+        _offsetY = y;
+    }
+
+
+    /// <summary>
+    /// Copies the glyphs, with the padding drawn around them and one pixel more, into rows of a new
+    /// image <paramref name="width"/> wide and points the glyphs at it; a 4 x 4 white block goes
+    /// first, at (0, 0). Null (nothing changed) when they do not fit <paramref name="maxHeight"/>.
+    /// </summary>
+    public Image? PackInto(Image atlas, int width, int maxHeight)
+    {
+        int margin = _font.GlyphPadding + 1;
+        var places = new (int X, int Y)[_font.GlyphCount];
+        int x = 4, y = 0, row = 4;
+        for (var k = 0; k < _font.GlyphCount; k++)
+        {
+            var rec = _font.Recs[k];
+            int w = (int)rec.Width + 2 * margin, h = (int)rec.Height + 2 * margin;
+            if (x + w > width)
+            {
+                x = 0;
+                y += row;
+                row = 0;
+            }
+
+            places[k] = (x, y);
+            x += w;
+            row = Math.Max(row, h);
+        }
+
+        int height = y + row;
+        if (height > maxHeight)
+        {
+            return null;
+        }
+
+        var packed = Raylib.GenImageColor(width, height, Color.Blank);
+        Raylib.ImageFormat(ref packed, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageDrawRectangle(ref packed, 0, 0, 4, 4, Color.White);
+        for (var k = 0; k < _font.GlyphCount; k++)
+        {
+            var rec = _font.Recs[k];
+            var from = new Rectangle(rec.X - margin, rec.Y - margin, rec.Width + 2 * margin, rec.Height + 2 * margin);
+            var to = new Rectangle(places[k].X, places[k].Y, from.Width, from.Height);
+            Raylib.ImageDraw(ref packed, atlas, from, to, Color.White);
+            _font.Recs[k] = new Rectangle(places[k].X + margin, places[k].Y + margin, rec.Width, rec.Height);
+        }
+
+        return packed;
+    }
 
     public bool HasGlyph(int codepoint) => _index.ContainsKey(codepoint);
 
@@ -337,13 +398,13 @@ public sealed unsafe class FontAtlas : IDisposable
             {
                 var rec = _font.Recs[gi];
                 var glyph = _font.Glyphs[gi];
-                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                var src = new Rectangle(rec.X - pad + _offsetX, rec.Y - pad + _offsetY, rec.Width + 2 * pad, rec.Height + 2 * pad);
                 var dst = new Rectangle(
                     x + (glyph.OffsetX - pad) * scale,
                     y + (glyph.OffsetY - pad) * scale,
                     (rec.Width + 2 * pad) * scale,
                     (rec.Height + 2 * pad) * scale);
-                Raylib.DrawTexturePro(_font.Texture, src, dst, Vector2.Zero, 0f, tint);
+                Raylib.DrawTexturePro(Texture, src, dst, Vector2.Zero, 0f, tint);
             }
 
             x += Advance(cp, gi, scale, fontSize) + spacing;

@@ -31,21 +31,21 @@ public static class PetSheets
 
         var lookups = ServiceTables.Of(session);
         lookups.PetIndexGetId = static (room, evolution, quality, element) =>
-            ServiceTables.Try(() => PetIndexCFG.GetId(room, evolution, quality, element), 0);
+            ServiceTables.Try((room, evolution, quality, element), static a => PetIndexCFG.GetId(a.room, a.evolution, a.quality, a.element), 0);
         lookups.PetEvolutionPondWeight = static (room, level) =>
-            ServiceTables.Try(() => PetEvolutionCFG.GetItem(room, level).pondWeight, 0);
+            ServiceTables.Try((room, level), static a => PetEvolutionCFG.GetItem(a.room, a.level).pondWeight, 0);
         lookups.PetTemplate = static (room, evolution) =>
-            ServiceTables.Try(() => PetTemplateRow.Of(PetTemplateAttrCFG.GetItem(room, evolution)), null);
+            ServiceTables.Try((room, evolution), static a => PetTemplateRow.Of(PetTemplateAttrCFG.GetItem(a.room, a.evolution)), null);
         lookups.PetQualityAttrMul = static quality =>
-            ServiceTables.Try(() => PetQualityParamCFG.GetItem(quality).attrMul, 0f);
+            ServiceTables.Try(quality, static q => PetQualityParamCFG.GetItem(q).attrMul, 0f);
         lookups.EquipIndex = static id =>
             EquipIndexCFG.TryGetItem(id, out EquipIndexCFG? row) && row != null ? new EquipIndexRow((int)row.place, row.childId, (int)row.color) : null;
         lookups.EquipIndexGetId = static (place, childId, color) =>
-            ServiceTables.Try(() => EquipIndexCFG.GetId(place, childId, color), 0);
+            ServiceTables.Try((place, childId, color), static a => EquipIndexCFG.GetId(a.place, a.childId, a.color), 0);
         lookups.EquipTemplateMainAttrs = static (place, childId) =>
-            ServiceTables.Try(() => Array.ConvertAll(EquipTemplateCFG.GetItem(place, childId).mainAttrs, a => new EquipMainAttrRow((int)a.element, (int)a.type, a.value)), Array.Empty<EquipMainAttrRow>());
+            ServiceTables.Try((place, childId), static k => Array.ConvertAll(EquipTemplateCFG.GetItem(k.place, k.childId).mainAttrs, static a => new EquipMainAttrRow((int)a.element, (int)a.type, a.value)), Array.Empty<EquipMainAttrRow>());
         lookups.EquipColor = static color =>
-            ServiceTables.Try<EquipColorRow?>(() => EquipColorCFG.GetItem(color) is { } row ? new EquipColorRow(row.attrCount, row.attrMul) : null, null);
+            ServiceTables.Try<int, EquipColorRow?>(color, static c => EquipColorCFG.GetItem(c) is { } row ? new EquipColorRow(row.attrCount, row.attrMul) : null, null);
         lookups.EquipMinorAttr = static id =>
             EquipMinorAttrCFG.TryGetItem(id, out EquipMinorAttrCFG? row) && row != null ? new EquipMinorRow((int)row.target, (int)row.element, (int)row.attr, row.value) : null;
         lookups.TreasureCount = static () => TreasureCFG.GetCount();

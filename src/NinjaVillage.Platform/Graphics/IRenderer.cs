@@ -38,6 +38,9 @@ public interface IRenderer
     /// <summary>One run of text in one colour; position is the top left of the first line.</summary>
     void DrawText(string text, Vector2 position, float fontSize, Color32 color);
 
+    /// <summary>The same from characters; backends that draw glyph by glyph take them without a string.</summary>
+    void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color32 color) => DrawText(text.ToString(), position, fontSize, color);
+
     /// <summary>Size of a single line of text at a font size (no wrapping).</summary>
     Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize);
 

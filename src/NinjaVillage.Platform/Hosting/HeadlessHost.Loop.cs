@@ -15,7 +15,11 @@ public sealed partial class HeadlessHost
         _engine = new Engine(Clock, 0, Session);
         _engine.InputPhase = HandleInput;
         _engine.UiPhase = () => Root.Update(_engine.UnscaledDeltaTime);
-        _engine.DrawPhase = () => Root.Draw(Renderer);
+        _engine.DrawPhase = () =>
+        {
+            Root.Draw(Renderer);
+            Renderer.EndFrame();
+        };
     }
 
     /// <summary>The engine reads the frame time from the clock, which Step has already moved; its frame binds its game.</summary>

@@ -9,9 +9,18 @@ namespace NinjaVillage.Platform.Hosting;
 /// A renderer that draws nothing: text is measured by a fixed approximation and textures are
 /// sized stand-ins read from the PNG header, so layouts behave as they would in a window.
 /// </summary>
-public sealed class NullRenderer : IRenderer
+public sealed class NullRenderer : IRenderer, IDrawCallSource
 {
+    // Batches as a window would submit them: shapes from one white texture, text from the glyph atlas.
+    private const uint ShapeTexture = 1;
+    private const uint GlyphTexture = 2;
     private int _clipDepth;
+    private uint _nextTexture = 3;
+
+    public DrawCallCounter DrawCallCounter { get; } = new();
+
+    /// <summary>Ends the frame for the draw-call count (the host calls it after drawing).</summary>
+    public void EndFrame() => DrawCallCounter.EndFrame();
 
     /// <summary>Draw calls of the last frames (counts only, for tests).</summary>
     public int DrawCalls { get; private set; }
@@ -28,35 +37,71 @@ public sealed class NullRenderer : IRenderer
 
     public ITexture? CreateTexture(string name, byte[] encodedImage)
     {
-        return TryReadPngSize(encodedImage, out var w, out var h) ? new NullTexture(name, w, h) : null;
+        return TryReadPngSize(encodedImage, out var w, out var h) ? new NullTexture(name, w, h, _nextTexture++) : null;
     }
 
     public void DestroyTexture(ITexture texture)
     {
     }
 
-    public void FillRect(RectF rect, Color32 color) => DrawCalls++;
+    public void FillRect(RectF rect, Color32 color)
+    {
+        DrawCalls++;
+        DrawCallCounter.Use(ShapeTexture);
+    }
 
-    public void FillRoundedRect(RectF rect, float radius, Color32 color) => DrawCalls++;
+    public void FillRoundedRect(RectF rect, float radius, Color32 color)
+    {
+        DrawCalls++;
+        DrawCallCounter.Use(ShapeTexture);
+    }
 
-    public void StrokeRect(RectF rect, float thickness, Color32 color) => DrawCalls++;
+    public void StrokeRect(RectF rect, float thickness, Color32 color)
+    {
+        DrawCalls++;
+        DrawCallCounter.Use(ShapeTexture);
+    }
 
-    public void FillCircle(Vector2 centre, float radius, Color32 color) => DrawCalls++;
+    public void FillCircle(Vector2 centre, float radius, Color32 color)
+    {
+        DrawCalls++;
+        DrawCallCounter.Use(ShapeTexture);
+    }
 
-    public void DrawTexture(ITexture texture, RectF source, RectF dest, Color32 tint, float rotation = 0, Vector2 origin = default) => DrawCalls++;
+    public void DrawTexture(ITexture texture, RectF source, RectF dest, Color32 tint, float rotation = 0, Vector2 origin = default)
+    {
+        DrawCalls++;
+        DrawCallCounter.Use(texture is NullTexture t ? t.Id : 0);
+    }
 
     public void DrawText(string text, Vector2 position, float fontSize, Color32 color)
     {
         DrawCalls++;
         TextCalls++;
+        DrawCallCounter.Use(GlyphTexture);
+    }
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color32 color)
+    {
+        DrawCalls++;
+        TextCalls++;
+        DrawCallCounter.Use(GlyphTexture);
     }
 
     /// <summary>Latin characters 0.55 of the size wide, CJK a full size.</summary>
     public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => TextMetrics.Approximate(text, fontSize);
 
-    public void PushClip(RectF rect) => _clipDepth++;
+    public void PushClip(RectF rect)
+    {
+        _clipDepth++;
+        DrawCallCounter.ClipChanged();
+    }
 
-    public void PopClip() => _clipDepth = Math.Max(0, _clipDepth - 1);
+    public void PopClip()
+    {
+        _clipDepth = Math.Max(0, _clipDepth - 1);
+        DrawCallCounter.ClipChanged();
+    }
 
     /// <summary>Width and height from a PNG's IHDR chunk; false when the bytes are not a PNG.</summary>
     public static bool TryReadPngSize(ReadOnlySpan<byte> png, out int width, out int height)
@@ -80,5 +125,5 @@ public sealed class NullRenderer : IRenderer
         return true;
     }
 
-    private sealed record NullTexture(string Name, int Width, int Height) : ITexture;
+    private sealed record NullTexture(string Name, int Width, int Height, uint Id) : ITexture;
 }

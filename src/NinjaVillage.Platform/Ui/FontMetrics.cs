@@ -100,7 +100,9 @@ public sealed class FontMetrics
     }
 
     /// <summary>Pen advance of the codepoint in ems; one no face has advances like the '?' drawn for it.</summary>
-    public float AdvancePerEm(int cp) => _advances.GetOrAdd(cp, c => FaceFor(c) >= 0 ? RawAdvance(c) : _fallbackAdvance);
+    // Measured on every text layout: a lambda capturing this would cost a delegate a character.
+    public float AdvancePerEm(int cp) =>
+        _advances.TryGetValue(cp, out var known) ? known : _advances.GetOrAdd(cp, static (c, self) => self.FaceFor(c) >= 0 ? self.RawAdvance(c) : self._fallbackAdvance, this);
 
     /// <summary>Width and height of the text at a font size: one font size per line plus the line advance between lines.</summary>
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)

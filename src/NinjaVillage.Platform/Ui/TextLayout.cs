@@ -105,14 +105,56 @@ public static class LineBreaking
     }
 }
 
-/// <summary>One drawn piece: a run of one colour on one line.</summary>
-public readonly record struct TextSegment(string Text, float X, int Line, Color32? Color, float Width);
+/// <summary>
+/// One drawn piece: a run of one colour on one line. Its characters stay in the layout's buffer
+/// until the next build; <see cref="Text"/> makes a string of them only when asked.
+/// </summary>
+public sealed class TextSegment
+{
+    private char[] _buffer = Array.Empty<char>();
+    private string? _text;
 
-/// <summary>Lines and coloured segments of a text laid out at a font size and a wrap width.</summary>
+    public int Start { get; private set; }
+
+    public int Length { get; private set; }
+
+    public float X { get; private set; }
+
+    public int Line { get; private set; }
+
+    public Color32? Color { get; private set; }
+
+    public float Width { get; private set; }
+
+    public ReadOnlySpan<char> Chars => _buffer.AsSpan(Start, Length);
+
+    public string Text => _text ??= new string(_buffer, Start, Length);
+
+    internal void Set(char[] buffer, int start, int length, float x, int line, Color32? color, float width)
+    {
+        _buffer = buffer;
+        _text = null;
+        Start = start;
+        Length = length;
+        X = x;
+        Line = line;
+        Color = color;
+        Width = width;
+    }
+}
+
+/// <summary>
+/// Lines and coloured segments of a text laid out at a font size and a wrap width. Its buffers and
+/// segments are kept between builds, so laying out a changed text allocates nothing once grown.
+/// </summary>
 public sealed class TextLayout
 {
     private readonly List<TextSegment> _segments = new();
+    private readonly List<TextSegment> _spare = new();
     private readonly List<float> _lineWidths = new();
+    private char[] _chars = new char[32];
+    private int[] _runOf = new int[32];
+    private MarkupText? _fromRuns;
 
     public IReadOnlyList<TextSegment> Segments => _segments;
 
@@ -131,29 +173,45 @@ public sealed class TextLayout
     /// <summary>Lays out the runs; wrapWidth &lt;= 0 means no wrapping.</summary>
     public void Build(IReadOnlyList<TextRun> runs, float fontSize, float wrapWidth, float lineGap)
     {
+        var m = _fromRuns ??= new MarkupText();
+        m.Clear();
+        for (var i = 0; i < runs.Count; i++)
+        {
+            m.Append(runs[i].Text, runs[i].Color);
+            m.EndRun();
+        }
+
+        Build(m, fontSize, wrapWidth, lineGap);
+    }
+
+    /// <summary>Lays out parsed text; wrapWidth &lt;= 0 means no wrapping.</summary>
+    public void Build(MarkupText text, float fontSize, float wrapWidth, float lineGap)
+    {
+        for (var k = 0; k < _segments.Count; k++)
+        {
+            _spare.Add(_segments[k]);
+        }
+
         _segments.Clear();
         _lineWidths.Clear();
         LineHeight = fontSize;
         LineGap = lineGap;
 
         // Flatten to characters with the index of their run.
-        var total = 0;
-        foreach (var r in runs)
+        var total = text.Length;
+        if (total > _chars.Length)
         {
-            total += r.Text.Length;
+            _chars = new char[Math.Max(total, _chars.Length * 2)];
+            _runOf = new int[_chars.Length];
         }
 
-        var chars = new char[total];
-        var runOf = new int[total];
-        var p = 0;
-        for (var ri = 0; ri < runs.Count; ri++)
+        var chars = _chars;
+        var runOf = _runOf;
+        text.Chars.CopyTo(chars);
+        for (var ri = 0; ri < text.RunCount; ri++)
         {
-            foreach (var ch in runs[ri].Text)
-            {
-                chars[p] = ch;
-                runOf[p] = ri;
-                p++;
-            }
+            var (start, length, _) = text.Run(ri);
+            runOf.AsSpan(start, length).Fill(ri);
         }
 
         var lineStart = 0;
@@ -171,7 +229,7 @@ public sealed class TextLayout
 
             if (ch == '\n')
             {
-                EmitLine(chars, runOf, runs, lineStart, i, fontSize);
+                EmitLine(text, lineStart, i, fontSize);
                 i++;
                 lineStart = i;
                 width = 0;
@@ -184,8 +242,8 @@ public sealed class TextLayout
             var cw = TextMetrics.Measure(chars.AsSpan(i, unit), fontSize).X;
             if (wrapWidth > 0 && width + cw > wrapWidth && i > lineStart && ch != ' ')
             {
-                var breakAt = lastBreak > lineStart ? lastBreak : LineBreaking.ForcedBreak(chars, lineStart, i);
-                EmitLine(chars, runOf, runs, lineStart, breakAt, fontSize);
+                var breakAt = lastBreak > lineStart ? lastBreak : LineBreaking.ForcedBreak(chars.AsSpan(0, total), lineStart, i);
+                EmitLine(text, lineStart, breakAt, fontSize);
                 i = breakAt;
                 while (i < total && chars[i] == ' ')
                 {
@@ -207,18 +265,20 @@ public sealed class TextLayout
             i += unit;
         }
 
-        EmitLine(chars, runOf, runs, lineStart, total, fontSize);
+        EmitLine(text, lineStart, total, fontSize);
         Width = 0;
-        foreach (var w in _lineWidths)
+        for (var k = 0; k < _lineWidths.Count; k++)
         {
-            Width = Math.Max(Width, w);
+            Width = Math.Max(Width, _lineWidths[k]);
         }
 
         Height = total == 0 ? 0 : _lineWidths.Count * LineHeight + (_lineWidths.Count - 1) * lineGap;
     }
 
-    private void EmitLine(char[] chars, int[] runOf, IReadOnlyList<TextRun> runs, int start, int end, float fontSize)
+    private void EmitLine(MarkupText text, int start, int end, float fontSize)
     {
+        var chars = _chars;
+        var runOf = _runOf;
         var line = _lineWidths.Count;
         float x = 0;
         var s = start;
@@ -232,9 +292,10 @@ public sealed class TextLayout
 
             if (e > s)
             {
-                var text = new string(chars, s, e - s);
-                var w = TextMetrics.Measure(text, fontSize).X;
-                _segments.Add(new TextSegment(text, x, line, runs[runOf[s]].Color, w));
+                var w = TextMetrics.Measure(chars.AsSpan(s, e - s), fontSize).X;
+                var seg = TakeSegment();
+                seg.Set(chars, s, e - s, x, line, text.Run(runOf[s]).Color, w);
+                _segments.Add(seg);
                 x += w;
             }
 
@@ -246,5 +307,17 @@ public sealed class TextLayout
         }
 
         _lineWidths.Add(x);
+    }
+
+    private TextSegment TakeSegment()
+    {
+        if (_spare.Count == 0)
+        {
+            return new TextSegment();
+        }
+
+        var seg = _spare[^1];
+        _spare.RemoveAt(_spare.Count - 1);
+        return seg;
     }
 }

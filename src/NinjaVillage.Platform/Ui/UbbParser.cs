@@ -23,18 +23,30 @@ public static class UbbParser
 
     public static void Parse(string text, List<TextRun> runs)
     {
-        runs.Clear();
-        var stack = new List<Color32>();
-        var sb = new System.Text.StringBuilder();
+        var into = new MarkupText();
+        Parse(text, into, new List<Color32>());
+        into.CopyTo(runs);
+    }
+
+    /// <summary>
+    /// Parses into buffers the caller keeps (<paramref name="stack"/> is scratch for the open
+    /// colours), allocating nothing once they have grown to the text.
+    /// </summary>
+    public static void Parse(ReadOnlySpan<char> text, MarkupText into, List<Color32> stack)
+    {
+        into.Clear();
+        stack.Clear();
         var i = 0;
+        var runStart = 0;
         while (i < text.Length)
         {
-            var ch = text[i];
-            if (ch == '[' && TryTag(text, i, stack, out var consumed, out var pushed, out var popped))
+            if (text[i] == '[' && TryTag(text, i, stack, out var consumed, out var pushed, out var popped))
             {
+                // The text before the tag joins the run so far; a colour change ends the run.
+                into.Append(text[runStart..i], Top(stack));
                 if (popped || pushed != null)
                 {
-                    Flush(runs, sb, stack);
+                    into.EndRun();
                 }
 
                 if (popped)
@@ -48,15 +60,17 @@ public static class UbbParser
                 }
 
                 i += consumed;
+                runStart = i;
                 continue;
             }
 
-            sb.Append(ch);
             i++;
         }
 
-        Flush(runs, sb, stack);
+        into.Append(text[runStart..], Top(stack));
     }
+
+    private static Color32? Top(List<Color32> stack) => stack.Count == 0 ? null : stack[^1];
 
     /// <summary>Text without any mark-up that Parse would remove.</summary>
     public static string Strip(string text)
@@ -65,29 +79,19 @@ public static class UbbParser
         return string.Concat(runs.Select(r => r.Text));
     }
 
-    private static void Flush(List<TextRun> runs, System.Text.StringBuilder sb, List<Color32> stack)
-    {
-        if (sb.Length == 0)
-        {
-            return;
-        }
-
-        runs.Add(new TextRun(sb.ToString(), stack.Count == 0 ? null : stack[^1]));
-        sb.Clear();
-    }
-
-    private static bool TryTag(string text, int start, List<Color32> stack, out int consumed, out Color32? pushed, out bool popped)
+    private static bool TryTag(ReadOnlySpan<char> text, int start, List<Color32> stack, out int consumed, out Color32? pushed, out bool popped)
     {
         consumed = 0;
         pushed = null;
         popped = false;
-        var end = text.IndexOf(']', start + 1);
+        var rel = text[(start + 1)..].IndexOf(']');
+        var end = rel < 0 ? -1 : start + 1 + rel;
         if (end < 0)
         {
             return false;
         }
 
-        var tag = text.AsSpan(start, end - start + 1);
+        var tag = text.Slice(start, end - start + 1);
         foreach (var ignored in IgnoredTags)
         {
             if (tag.Equals(ignored, StringComparison.OrdinalIgnoreCase))

@@ -405,18 +405,67 @@ public class UiComponent : UiObject
         var clip = Overflow != Overflow.Visible;
         if (clip)
         {
-            ctx.Renderer.PushClip(ctx.GlobalRect(Width, Height));
-        }
+            var clipRect = ctx.GlobalRect(Width, Height);
+            ctx.Renderer.PushClip(clipRect);
+            foreach (var c in _children)
+            {
+                // A child wholly outside the clip would submit draws that show nothing.
+                if (c.IsShown && c.TryGetDrawBounds(c.LocalMatrix * ctx.Transform, out var b) && !Overlaps(b, clipRect))
+                {
+                    continue;
+                }
 
-        foreach (var c in _children)
+                DrawChild(c, ctx);
+            }
+        }
+        else
         {
-            DrawChild(c, ctx);
+            foreach (var c in _children)
+            {
+                DrawChild(c, ctx);
+            }
         }
 
         if (clip)
         {
             ctx.Renderer.PopClip();
         }
+    }
+
+    /// <summary>A clipping component draws inside its box; an unclipped one as far as its shown children reach.</summary>
+    internal override bool TryGetDrawBounds(in Matrix3x2 transform, out RectF bounds)
+    {
+        bounds = BoxBounds(transform, 0, 0, Width, Height);
+        if (Overflow != Overflow.Visible)
+        {
+            return true;
+        }
+
+        foreach (var c in _children)
+        {
+            if (!c.IsShown || c is UiGroup)
+            {
+                continue;
+            }
+
+            if (!c.TryGetDrawBounds(c.LocalMatrix * transform, out var b))
+            {
+                return false;
+            }
+
+            bounds = Union(bounds, b);
+        }
+
+        return true;
+    }
+
+    private static bool Overlaps(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    private static RectF Union(RectF a, RectF b)
+    {
+        var x = Math.Min(a.X, b.X);
+        var y = Math.Min(a.Y, b.Y);
+        return new RectF(x, y, Math.Max(a.Right, b.Right) - x, Math.Max(a.Bottom, b.Bottom) - y);
     }
 
     /// <summary>Hook for components that draw something beneath their children (progress bars).</summary>

@@ -46,6 +46,18 @@ public class UiGraph : UiObject
         FillColor = fill;
     }
 
+    /// <summary>A drawable of another layer (a model) may reach past the box: never skipped.</summary>
+    internal override bool TryGetDrawBounds(in Matrix3x2 transform, out RectF bounds)
+    {
+        if (NativeObject != null)
+        {
+            bounds = default;
+            return false;
+        }
+
+        return base.TryGetDrawBounds(transform, out bounds);
+    }
+
     internal override void Tick(float dt)
     {
         if (NativeObject == null)

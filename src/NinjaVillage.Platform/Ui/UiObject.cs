@@ -475,6 +475,34 @@ public class UiObject
     }
 
     /// <summary>Draws the node; the caller has checked visibility and built the context.</summary>
+    /// <summary>
+    /// The stage rectangle that holds everything this object draws under <paramref name="transform"/>
+    /// (its box, turned or not); false when that is not known, as for what another layer draws.
+    /// Clipping containers skip children whose bounds lie wholly outside the clip.
+    /// </summary>
+    internal virtual bool TryGetDrawBounds(in Matrix3x2 transform, out RectF bounds)
+    {
+        bounds = BoxBounds(transform, 0, 0, Width, Height);
+        return true;
+    }
+
+    /// <summary>A local rectangle on the stage: its turned corners and its unturned centred box together.</summary>
+    internal static RectF BoxBounds(in Matrix3x2 transform, float x, float y, float w, float h)
+    {
+        var a = Vector2.Transform(new Vector2(x, y), transform);
+        var b = Vector2.Transform(new Vector2(x + w, y), transform);
+        var c = Vector2.Transform(new Vector2(x, y + h), transform);
+        var d = Vector2.Transform(new Vector2(x + w, y + h), transform);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var centre = (min + max) / 2;
+        var sx = new Vector2(transform.M11, transform.M12).Length();
+        var sy = new Vector2(transform.M21, transform.M22).Length();
+        min = Vector2.Min(min, centre - new Vector2(w * sx, h * sy) / 2);
+        max = Vector2.Max(max, centre + new Vector2(w * sx, h * sy) / 2);
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
     internal virtual void Draw(in DrawContext ctx)
     {
     }

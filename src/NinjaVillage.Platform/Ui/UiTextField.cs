@@ -54,9 +54,13 @@ public enum TextFit
 /// </summary>
 public class UiTextField : UiObject
 {
-    private readonly List<TextRun> _runs = new();
+    private readonly MarkupText _markup = new();
+    private readonly List<Color32> _colourStack = new();
     private readonly TextLayout _layout = new();
-    private string _text = string.Empty;
+    private MarkupText? _cut;
+    private string? _text = string.Empty;
+    private char[] _textChars = Array.Empty<char>();
+    private int _textLength;
     private float _fontSize = 24;
     private bool _ubb = true;
     private bool _singleLine;
@@ -74,9 +78,48 @@ public class UiTextField : UiObject
 
     public virtual string Text
     {
-        get => _text;
-        set => SetLayoutInput(ref _text, value ?? string.Empty);
+        get => _text ??= new string(_textChars, 0, _textLength);
+        set
+        {
+            value ??= string.Empty;
+            if (!ReferenceEquals(_text, value) && !TextEquals(value))
+            {
+                _text = value;
+                MarkDirty();
+            }
+            else
+            {
+                _text = value;
+            }
+        }
     }
+
+    /// <summary>True when the text is these characters.</summary>
+    public bool TextEquals(ReadOnlySpan<char> chars) => TextChars.SequenceEqual(chars);
+
+    /// <summary>
+    /// Sets the text from characters, kept in a buffer of the field's own: a changing value (a
+    /// money counter) shows without making a string; <see cref="Text"/> makes one only when read.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> chars)
+    {
+        if (TextEquals(chars))
+        {
+            return;
+        }
+
+        if (chars.Length > _textChars.Length)
+        {
+            _textChars = new char[Math.Max(chars.Length, _textChars.Length * 2)];
+        }
+
+        chars.CopyTo(_textChars);
+        _textLength = chars.Length;
+        _text = null;
+        MarkDirty();
+    }
+
+    private ReadOnlySpan<char> TextChars => _text != null ? _text.AsSpan() : _textChars.AsSpan(0, _textLength);
 
     public float FontSize
     {
@@ -191,7 +234,7 @@ public class UiTextField : UiObject
         get
         {
             EnsureLayout();
-            return string.Concat(_runs.Select(r => r.Text));
+            return new string(_markup.Chars);
         }
     }
 
@@ -222,7 +265,7 @@ public class UiTextField : UiObject
         }
     }
 
-    protected virtual string TextToShow => _text;
+    protected virtual ReadOnlySpan<char> TextToShow => TextChars;
 
     protected virtual Color32 DrawColor => Color;
 
@@ -239,22 +282,19 @@ public class UiTextField : UiObject
         var shown = TextToShow;
         if (ParseMarkup)
         {
-            UbbParser.Parse(shown, _runs);
+            UbbParser.Parse(shown, _markup, _colourStack);
         }
         else
         {
-            _runs.Clear();
-            if (shown.Length > 0)
-            {
-                _runs.Add(new TextRun(shown, null));
-            }
+            _markup.Clear();
+            _markup.Append(shown, null);
         }
 
         var fit = _autoSize is AutoSizeType.Both or AutoSizeType.Height ? TextFit.None : Fit;
         // autoSize "shrink" keeps its one-line meaning; fit "shrink" wraps unless single line.
         var wrap = _singleLine || _autoSize is AutoSizeType.Both or AutoSizeType.Shrink ? 0 : Width;
         _effectiveFontSize = _fontSize;
-        _layout.Build(_runs, _fontSize, wrap, LineSpacing);
+        _layout.Build(_markup, _fontSize, wrap, LineSpacing);
         if (fit == TextFit.Shrink && Overflows(_layout))
         {
             Shrink(wrap);
@@ -304,7 +344,7 @@ public class UiTextField : UiObject
         while (true)
         {
             var lineGap = gap < 0 ? size * 0.25f : gap * size / _fontSize;
-            _layout.Build(_runs, size, wrap, lineGap);
+            _layout.Build(_markup, size, wrap, lineGap);
             if (!Overflows(_layout) || size <= 1f)
             {
                 break;
@@ -319,13 +359,12 @@ public class UiTextField : UiObject
     /// <summary>Keeps the longest start of the text that fits with "…" after it.</summary>
     private void Ellipsize(float wrap)
     {
-        var full = _runs.ToArray();
-        var total = full.Sum(r => r.Text.Length);
+        var total = _markup.Length;
         int lo = 0, hi = total - 1;
         while (lo < hi)
         {
             var mid = (lo + hi + 1) / 2;
-            BuildCut(full, mid, wrap);
+            BuildCut(mid, wrap);
             if (Overflows(_layout))
             {
                 hi = mid - 1;
@@ -336,38 +375,45 @@ public class UiTextField : UiObject
             }
         }
 
-        BuildCut(full, lo, wrap);
-        _runs.Clear();
-        _runs.AddRange(full);
+        BuildCut(lo, wrap);
     }
 
-    private void BuildCut(TextRun[] full, int keep, float wrap)
+    private void BuildCut(int keep, float wrap)
     {
-        _runs.Clear();
+        var cut = _cut ??= new MarkupText();
+        cut.Clear();
+        var chars = _markup.Chars;
         var left = keep;
-        Color32? last = full.Length > 0 ? full[0].Color : null;
-        foreach (var r in full)
+        Color32? last = _markup.RunCount > 0 ? _markup.Run(0).Color : null;
+        for (var i = 0; i < _markup.RunCount && left > 0; i++)
         {
-            if (left <= 0)
-            {
-                break;
-            }
-
-            var n = Math.Min(left, r.Text.Length);
+            var (start, length, color) = _markup.Run(i);
+            var n = Math.Min(left, length);
             // Never split a surrogate pair.
-            if (n < r.Text.Length && n > 0 && char.IsHighSurrogate(r.Text[n - 1]))
+            if (n < length && n > 0 && char.IsHighSurrogate(chars[start + n - 1]))
             {
                 n--;
             }
 
-            var piece = r.Text[..n];
-            _runs.Add(new TextRun(left <= r.Text.Length ? piece.TrimEnd() : piece, r.Color));
-            last = r.Color;
-            left -= r.Text.Length;
+            var piece = chars.Slice(start, n);
+            cut.Append(left <= length ? piece.TrimEnd() : piece, color);
+            cut.EndRun();
+            last = color;
+            left -= length;
         }
 
-        _runs.Add(new TextRun("…", last));
-        _layout.Build(_runs, _fontSize, wrap, LineSpacing);
+        cut.Append('…', last);
+        _layout.Build(cut, _fontSize, wrap, LineSpacing);
+    }
+
+    /// <summary>A text may run past its box (unfitted, aligned, outlined): its box grown by the overrun on every side.</summary>
+    internal override bool TryGetDrawBounds(in Matrix3x2 transform, out RectF bounds)
+    {
+        EnsureLayout();
+        var mx = Math.Max(0, _layout.Width - Width) + Margin;
+        var my = Math.Max(0, _layout.Height - Height) + Margin;
+        bounds = BoxBounds(transform, -mx, -my, Width + 2 * mx, Height + 2 * my);
+        return true;
     }
 
     /// <summary>Plain text never takes taps, so labels laid over buttons do not block them.</summary>
@@ -413,13 +459,13 @@ public class UiTextField : UiObject
             if (OutlineSize > 0)
             {
                 var o = OutlineSize * sy;
-                ctx.Renderer.DrawText(s.Text, pos + new Vector2(-o, -o), size, outline);
-                ctx.Renderer.DrawText(s.Text, pos + new Vector2(o, -o), size, outline);
-                ctx.Renderer.DrawText(s.Text, pos + new Vector2(-o, o), size, outline);
-                ctx.Renderer.DrawText(s.Text, pos + new Vector2(o, o), size, outline);
+                ctx.Renderer.DrawText(s.Chars, pos + new Vector2(-o, -o), size, outline);
+                ctx.Renderer.DrawText(s.Chars, pos + new Vector2(o, -o), size, outline);
+                ctx.Renderer.DrawText(s.Chars, pos + new Vector2(-o, o), size, outline);
+                ctx.Renderer.DrawText(s.Chars, pos + new Vector2(o, o), size, outline);
             }
 
-            ctx.Renderer.DrawText(s.Text, pos, size, ctx.Apply(s.Color ?? DrawColor));
+            ctx.Renderer.DrawText(s.Chars, pos, size, ctx.Apply(s.Color ?? DrawColor));
         }
     }
 }

@@ -77,7 +77,7 @@ public sealed class UiTextInput : UiTextField
 
     private bool ShowingPrompt => Text.Length == 0 && !_focused;
 
-    protected override string TextToShow => ShowingPrompt ? _prompt : Text;
+    protected override ReadOnlySpan<char> TextToShow => ShowingPrompt ? _prompt : Text;
 
     protected override bool ParseMarkup => false;
 

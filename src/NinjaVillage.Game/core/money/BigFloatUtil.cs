@@ -123,7 +123,11 @@ public static class BigFloatUtil
 
         if (!powers.TryGetValue(exponent, out BigFloat value))
         {
-            value = Parse(s, Parse(s, baseKey).Pow(exponent).ToScientific(15));
+            // Rounded through its sixteen-digit text, written on the stack: a new exponent (MAX
+            // re-pricing meets one as the money grows) costs no strings and no parse-cache entry.
+            Span<char> text = stackalloc char[48];
+            Parse(s, baseKey).Pow(exponent).TryFormatScientific(text, 15, out int n);
+            value = BigFloat.Parse(text[..n]);
             powers[exponent] = value;
         }
 
@@ -158,6 +162,28 @@ public static class BigFloatUtil
         {
             WriteMoney(s, ref w, bigFloat);
             return w.ToString();
+        }
+        finally
+        {
+            w.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The money text of an amount written into <paramref name="destination"/> (cut to its length;
+    /// 64 characters always hold it): the form for fields that take characters, without a string.
+    /// </summary>
+    public static int FormatMoney(BigFloat bigFloat, Span<char> destination)
+    {
+        Caches s = InitMoneyUnit();
+        var w = new TextWriter(stackalloc char[128]);
+        try
+        {
+            WriteMoney(s, ref w, bigFloat);
+            var written = w.Written;
+            var n = Math.Min(written.Length, destination.Length);
+            written[..n].CopyTo(destination);
+            return n;
         }
         finally
         {
@@ -398,6 +424,8 @@ public static class BigFloatUtil
         }
 
         public override string ToString() => new string(_buf[.._len]);
+
+        public readonly ReadOnlySpan<char> Written => _buf[.._len];
 
         public void Dispose()
         {

@@ -83,6 +83,23 @@ public static class ServiceTables
         }
     }
 
+    /// <summary>
+    /// As <see cref="Try{T}(Func{T}, T)"/>, with the lookup's arguments passed in: a static lambda
+    /// over them allocates nothing, where a lambda capturing them allocates a closure a call.
+    /// </summary>
+    internal static T Try<TArgs, T>(TArgs args, Func<TArgs, T> lookup, T neutral)
+    {
+        try
+        {
+            return lookup(args);
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            Log.Error(e.Message);
+            return neutral;
+        }
+    }
+
     /// <summary>The lookups of one game: neutral until a feature installs its own.</summary>
     public sealed class Lookups
     {

@@ -33,6 +33,12 @@ public sealed class SorixFPS : Component
 
     private UiComponent? overlay;
     private UiTextField? label;
+    private UiTextField? callsLabel;
+    private UiGraph? callsBox;
+    private int shownCalls = -1;
+    private float shownFps = -1;
+    private float shownScale = -1;
+    private bool shownSpeed;
     private readonly List<UiComponent> speedButtons = new();
     private bool wasDown;
 
@@ -111,9 +117,26 @@ public sealed class SorixFPS : Component
         }
 
         wasDown = down;
-        if (label != null)
+        // Rebuilt only when a shown value changes: the overlay must not add garbage to every frame it measures.
+        if (label != null && (fpsNum != shownFps || Engine.TimeScale != shownScale || speedBln != shownSpeed))
         {
+            shownFps = fpsNum;
+            shownScale = Engine.TimeScale;
+            shownSpeed = speedBln;
             label.Text = LabelText(Engine.TimeScale);
+        }
+
+        int calls = (UiPackage.Renderer as IDrawCallSource)?.DrawCallCounter.LastFrame ?? -1;
+        if (callsLabel != null && calls != shownCalls)
+        {
+            shownCalls = calls;
+            callsLabel.Visible = calls >= 0;
+            if (callsBox != null)
+            {
+                callsBox.Visible = calls >= 0;
+            }
+
+            callsLabel.Text = CallsText(calls);
         }
 
         foreach (var b in speedButtons)
@@ -121,6 +144,9 @@ public sealed class SorixFPS : Component
             b.Visible = speedBln;
         }
     }
+
+    /// <summary>The second line of the read-out: the renderer's draw calls of the last frame.</summary>
+    public static string CallsText(int drawCalls) => "DC:" + drawCalls.ToString(CultureInfo.InvariantCulture);
 
     public override void OnDestroy()
     {
@@ -141,6 +167,14 @@ public sealed class SorixFPS : Component
         label.SetSize(labRec.Width, labRec.Height);
         label.SetXY(labRec.X, labRec.Y);
         overlay.AddChild(label);
+        callsBox = new UiGraph { Touchable = false };
+        callsBox.DrawRect(labRec.Width, labRec.Height, 0, Color32.Black, new Color32(0, 0, 0, 200));
+        callsBox.SetXY(labRec.X, labRec.Y + labRec.Height);
+        overlay.AddChild(callsBox);
+        callsLabel = new UiTextField { FontSize = fontSize, Color = fontColor, Touchable = false };
+        callsLabel.SetSize(labRec.Width, labRec.Height);
+        callsLabel.SetXY(labRec.X, labRec.Y + labRec.Height);
+        overlay.AddChild(callsLabel);
         for (int i = 0; i < speedArr.Length; i++)
         {
             float speed = speedArr[i];

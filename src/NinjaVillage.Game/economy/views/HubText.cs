@@ -1,5 +1,8 @@
 using System.Globalization;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Economy;
 
@@ -28,6 +31,60 @@ public static class HubText
         RoomUpgradeType.HUNDRED_1 => LanguageCFG.Translate("UpdateTime", "100"),
         _ => LanguageCFG.Translate("UpdateTime", N(n)),
     };
+
+    /// <summary>Room for any hub text that a field takes as characters.</summary>
+    private const int FieldChars = 128;
+
+    /// <summary>The money text of an amount into a field, without a string.</summary>
+    public static void SetMoney(UiTextField? field, BigFloat amount)
+    {
+        if (field == null)
+        {
+            return;
+        }
+
+        Span<char> buf = stackalloc char[FieldChars];
+        field.SetText(buf[..BigFloatUtil.FormatMoney(amount, buf)]);
+    }
+
+    /// <summary>"{money}/s" of an income into a field, without a string.</summary>
+    public static void SetGrowMoneyTime(UiTextField? field, BigFloat grow)
+    {
+        if (field == null)
+        {
+            return;
+        }
+
+        Span<char> money = stackalloc char[FieldChars];
+        Span<char> buf = stackalloc char[FieldChars];
+        int n = BigFloatUtil.FormatMoney(grow, money);
+        field.SetText(buf[..LanguageCFG.FormatInto("GrowMoneyTime", money[..n], buf)]);
+    }
+
+    /// <summary>"Lv.{level}" into a field, without a string.</summary>
+    public static void SetPetLevel(UiTextField? field, int level) => SetKeyInt(field, "PetLevel", level);
+
+    /// <summary>The step text ("1", "10", "100" or the MAX count) into a field, without a string.</summary>
+    public static void SetUpdateTime(UiTextField? field, RoomUpgradeType type, int n) => SetKeyInt(field, "UpdateTime", type switch
+    {
+        RoomUpgradeType.ONE => 1,
+        RoomUpgradeType.TEN => 10,
+        RoomUpgradeType.HUNDRED_1 => 100,
+        _ => n,
+    });
+
+    private static void SetKeyInt(UiTextField? field, string key, int value)
+    {
+        if (field == null)
+        {
+            return;
+        }
+
+        Span<char> number = stackalloc char[16];
+        Span<char> buf = stackalloc char[FieldChars];
+        value.TryFormat(number, out int n, provider: CultureInfo.InvariantCulture);
+        field.SetText(buf[..LanguageCFG.FormatInto(key, number[..n], buf)]);
+    }
 
     /// <summary>The map point that unlocks a room: the scene by its name, then the area.</summary>
     public static string GetUnLockCondition(int chapter, int level) => ValueTexts.GetUnLockCondition(chapter, level);

@@ -223,14 +223,14 @@ public class ListRoomLock : BaseView, IRoomGuideRow
         if (price != lastPrice)
         {
             lastPrice = price;
-            MenuInfoView.SetText(costnum, BigFloatUtil.ToMoney(price));
+            HubText.SetMoney(costnum, price);
         }
 
         if (step != lastStep || n != lastStepCount)
         {
             lastStep = step;
             lastStepCount = n;
-            MenuInfoView.SetText(word, HubText.GetUpdateTime(step, n));
+            HubText.SetUpdateTime(word, step, n);
         }
 
         RefreshButton();
@@ -249,7 +249,7 @@ public class ListRoomLock : BaseView, IRoomGuideRow
         if (grow != lastGrow)
         {
             lastGrow = grow;
-            MenuInfoView.SetText(petIncome, HubText.GetGrowMoneyTime(BigFloatUtil.ToMoney(grow)));
+            HubText.SetGrowMoneyTime(petIncome, grow);
         }
 
         if (level == lastLevel)
@@ -259,7 +259,7 @@ public class ListRoomLock : BaseView, IRoomGuideRow
         }
 
         lastLevel = level;
-        MenuInfoView.SetText(petLevel, HubText.GetPetLevel(level));
+        HubText.SetPetLevel(petLevel, level);
         if (level >= ActiveNextLevel)
         {
             int id = room.GetNextLevelAchievementId(RoomId);
@@ -276,7 +276,7 @@ public class ListRoomLock : BaseView, IRoomGuideRow
             ActiveCurrentLevel = ActiveNextLevel;
             ActiveNextLevel = row.roomLevel;
             SetAchieveVisible(true);
-            MenuInfoView.SetText(nextLevel, HubText.GetPetLevel(ActiveNextLevel));
+            HubText.SetPetLevel(nextLevel, ActiveNextLevel);
             var value = row.buff?.value ?? 1f;
             MenuInfoView.SetText(levelAchieve, HubText.GetIncomeMultiple(value.ToString(CultureInfo.InvariantCulture)));
         }

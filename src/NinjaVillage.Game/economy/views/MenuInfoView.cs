@@ -31,8 +31,6 @@ public class MenuInfoView : BaseView
 
     private static State S => GameSession.Current.Get<State>();
 
-    public string ownMoney = string.Empty;
-    public string GrowMoney = string.Empty;
     public BigFloat Buff = BigFloat.One;
     public long LastZhanli;
 
@@ -53,6 +51,9 @@ public class MenuInfoView : BaseView
     private MoneyCounter? moneyCounter;
     private BigFloat lastGrow = BigFloat.MinValue;
     private BigFloat lastMoney = BigFloat.MinValue;
+
+    /// <summary>The money text of the amount the bar last took (made when read, not every change).</summary>
+    public string ownMoney => BigFloatUtil.ToMoney(lastMoney);
     private BigFloat lastBuff = BigFloat.MinValue;
     private readonly Action onAddMoney;
     private readonly Action<CoinType, int> onCoin;
@@ -206,18 +207,13 @@ public class MenuInfoView : BaseView
         {
             lastMoney = money;
             moneyCounter?.SetTarget(money);
-            ownMoney = BigFloatUtil.ToMoney(money);
         }
 
         BigFloat grow = player.GetGrowMoney();
         if (grow != lastGrow)
         {
             lastGrow = grow;
-            GrowMoney = BigFloatUtil.ToMoney(grow);
-            if (incomeMoney != null)
-            {
-                incomeMoney.Text = HubText.GetGrowMoneyTime(GrowMoney);
-            }
+            HubText.SetGrowMoneyTime(incomeMoney, grow);
         }
     }
 

@@ -6,12 +6,13 @@ namespace NinjaVillage.Game.Economy;
 
 /// <summary>
 /// A money text that rolls towards its value instead of jumping. The text is rebuilt only when
-/// the shown amount changes, so an idle counter costs a comparison a frame.
+/// the shown amount changes, so an idle counter costs a comparison a frame; with the default
+/// money format it goes into the field as characters, so a rolling counter makes no strings.
 /// </summary>
 public sealed class MoneyCounter
 {
     private static readonly BigFloat Rate = (BigFloat)0.18;
-    private readonly Func<BigFloat, string> format;
+    private readonly Func<BigFloat, string>? format;
     private BigFloat shown;
     private BigFloat target;
     private bool hasShown;
@@ -20,14 +21,14 @@ public sealed class MoneyCounter
     public MoneyCounter(UiTextField? field, Func<BigFloat, string>? format = null)
     {
         Field = field;
-        this.format = format ?? BigFloatUtil.ToMoney;
+        this.format = format;
     }
 
     public UiTextField? Field { get; set; }
 
     public BigFloat Shown => shown;
 
-    public string Text => lastText;
+    public string Text => format == null ? Field?.Text ?? BigFloatUtil.ToMoney(shown) : lastText;
 
     /// <summary>Sets the value to roll to; <paramref name="snap"/> shows it at once.</summary>
     public void SetTarget(BigFloat value, bool snap = false)
@@ -62,6 +63,12 @@ public sealed class MoneyCounter
     private void Show(BigFloat value)
     {
         shown = value;
+        if (format == null)
+        {
+            HubText.SetMoney(Field, value);
+            return;
+        }
+
         string text = format(value);
         if (text != lastText)
         {

@@ -92,6 +92,44 @@ public sealed class LanguageCFG : ISheetRow<LanguageCFG>
         }
     }
 
+    /// <summary>
+    /// The text of a key with one argument, written into <paramref name="destination"/> without a
+    /// string where the text's only placeholder is "{0}"; any other text goes through
+    /// <see cref="Translate(string?, object?[]?)"/>. Returns the characters written (cut to the destination).
+    /// </summary>
+    public static int FormatInto(string key, ReadOnlySpan<char> arg, Span<char> destination)
+    {
+        string? pattern = null;
+        if (Table.TryGetKey(key, out var row))
+        {
+            pattern = Chosen.Type switch
+            {
+                LanguageType.简体 => row.chineseStr,
+                LanguageType.英语 => row.englishStr,
+                _ => null,
+            };
+        }
+
+        int at = pattern?.IndexOf("{0}", StringComparison.Ordinal) ?? -1;
+        if (pattern == null || at < 0 || pattern.AsSpan(at + 3).IndexOfAny('{', '}') >= 0 || pattern.AsSpan(0, at).IndexOfAny('{', '}') >= 0)
+        {
+            return Copy(Translate(key, arg.ToString()), destination);
+        }
+
+        var w = 0;
+        w += Copy(pattern.AsSpan(0, at), destination);
+        w += Copy(arg, destination[w..]);
+        w += Copy(pattern.AsSpan(at + 3), destination[w..]);
+        return w;
+    }
+
+    private static int Copy(ReadOnlySpan<char> text, Span<char> destination)
+    {
+        var n = Math.Min(text.Length, destination.Length);
+        text[..n].CopyTo(destination);
+        return n;
+    }
+
     internal static void Clear() => SheetTable<LanguageCFG>.ClearBound();
 
     private static SheetTable<LanguageCFG> Table => SheetTable<LanguageCFG>.Bound;

@@ -1,0 +1,165 @@
+using Raylib_cs;
+
+namespace NinjaVillage.Desktop;
+
+/// <summary>
+/// Large textures that the UI skin, icons, model parts, effects, backgrounds and the glyph atlas
+/// are copied into as they load, with a white block that shapes are filled from, so consecutive
+/// draws share one texture and raylib batches them. A picture that fits no page keeps a texture
+/// of its own.
+/// </summary>
+internal sealed class TexturePages : IDisposable
+{
+    /// <summary>Page edge: 4096 is within what every GL 3.3 driver in use allows and holds the shipped art but a few backgrounds.</summary>
+    public const int PageSize = 4096;
+
+    /// <summary>Edge pixels repeated around a picture that is not itself a padded atlas, so bilinear sampling never reads its neighbour.</summary>
+    public const int Gutter = 2;
+
+    private readonly List<(Texture2D Texture, SkylinePacker Packer)> _pages = new();
+    private readonly int _pageSize;
+
+    public TexturePages(int pageSize = PageSize)
+    {
+        _pageSize = pageSize;
+    }
+
+    public int PageCount => _pages.Count;
+
+    /// <summary>True when an existing page has room for a w x h block (nothing is placed).</summary>
+    public bool HasRoom(int w, int h)
+    {
+        foreach (var (_, packer) in _pages)
+        {
+            if (packer.CanAdd(w, h))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Copies an image into a page; false when none has room (and a new one cannot be made).
+    /// <paramref name="gutter"/> repeats the edges that many pixels around it.
+    /// </summary>
+    public unsafe bool TryPlace(Image image, int gutter, out Texture2D page, out int x, out int y)
+    {
+        page = default;
+        x = y = 0;
+        int w = image.Width + 2 * gutter, h = image.Height + 2 * gutter;
+        if (w > _pageSize || h > _pageSize)
+        {
+            return false;
+        }
+
+        int px = 0, py = 0, index = -1;
+        for (int i = 0; i < _pages.Count && index < 0; i++)
+        {
+            if (_pages[i].Packer.TryAdd(w, h, out px, out py))
+            {
+                index = i;
+            }
+        }
+
+        if (index < 0)
+        {
+            if (!TryNewPage(out index) || !_pages[index].Packer.TryAdd(w, h, out px, out py))
+            {
+                return false;
+            }
+        }
+
+        var padded = Raylib.ImageCopy(image);
+        Raylib.ImageFormat(ref padded, PixelFormat.UncompressedR8G8B8A8);
+        if (gutter > 0)
+        {
+            Extrude(ref padded, gutter);
+        }
+
+        page = _pages[index].Texture;
+        Raylib.UpdateTextureRec(page, new Rectangle(px, py, w, h), padded.Data);
+        Raylib.UnloadImage(padded);
+        x = px + gutter;
+        y = py + gutter;
+        return true;
+    }
+
+    private unsafe bool TryNewPage(out int index)
+    {
+        index = -1;
+        var blank = Raylib.GenImageColor(_pageSize, _pageSize, Color.Blank);
+        var texture = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            return false;
+        }
+
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        var packer = new SkylinePacker(_pageSize, _pageSize);
+        _pages.Add((texture, packer));
+        index = _pages.Count - 1;
+        return true;
+    }
+
+    /// <summary>
+    /// Shapes are filled from a white block placed in the first page (its centre, away from what
+    /// lies around it). Placed after the glyph atlas, it takes a corner beside it rather than
+    /// shifting the large pictures off the page's halves.
+    /// </summary>
+    public unsafe void UseForShapes()
+    {
+        if (_pages.Count == 0 || !_pages[0].Packer.TryAdd(4, 4, out int x, out int y))
+        {
+            return;
+        }
+
+        var white = Raylib.GenImageColor(4, 4, Color.White);
+        Raylib.UpdateTextureRec(_pages[0].Texture, new Rectangle(x, y, 4, 4), white.Data);
+        Raylib.UnloadImage(white);
+        Raylib.SetShapesTexture(_pages[0].Texture, new Rectangle(x + 1, y + 1, 2, 2));
+    }
+
+    /// <summary>Shapes are filled from a white block already in the first page at (x, y), 4 x 4.</summary>
+    public void UseForShapesAt(int x, int y)
+    {
+        if (_pages.Count > 0)
+        {
+            Raylib.SetShapesTexture(_pages[0].Texture, new Rectangle(x + 1, y + 1, 2, 2));
+        }
+    }
+
+    private static void Extrude(ref Image image, int g)
+    {
+        int w = image.Width, h = image.Height;
+        var src = Raylib.ImageCopy(image);
+        Raylib.ImageResizeCanvas(ref image, w + 2 * g, h + 2 * g, g, g, Color.Blank);
+
+        // Edges, then corners, each stretched from the outermost row or column of pixels.
+        Copy(ref image, src, new Rectangle(0, 0, w, 1), new Rectangle(g, 0, w, g));
+        Copy(ref image, src, new Rectangle(0, h - 1, w, 1), new Rectangle(g, h + g, w, g));
+        Copy(ref image, src, new Rectangle(0, 0, 1, h), new Rectangle(0, g, g, h));
+        Copy(ref image, src, new Rectangle(w - 1, 0, 1, h), new Rectangle(w + g, g, g, h));
+        Copy(ref image, src, new Rectangle(0, 0, 1, 1), new Rectangle(0, 0, g, g));
+        Copy(ref image, src, new Rectangle(w - 1, 0, 1, 1), new Rectangle(w + g, 0, g, g));
+        Copy(ref image, src, new Rectangle(0, h - 1, 1, 1), new Rectangle(0, h + g, g, g));
+        Copy(ref image, src, new Rectangle(w - 1, h - 1, 1, 1), new Rectangle(w + g, h + g, g, g));
+        Raylib.UnloadImage(src);
+    }
+
+    private static void Copy(ref Image dst, Image src, Rectangle from, Rectangle to) =>
+        Raylib.ImageDraw(ref dst, src, from, to, Color.White);
+
+    public void Dispose()
+    {
+        foreach (var (texture, _) in _pages)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        _pages.Clear();
+    }
+}

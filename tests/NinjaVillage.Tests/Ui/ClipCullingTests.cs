@@ -1,0 +1,88 @@
+using System.Numerics;
+using NinjaVillage.Platform.Graphics;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Tests.Ui;
+
+/// <summary>A clipping container skips what lies wholly outside its clip; what reaches into it still draws.</summary>
+public class ClipCullingTests : UiTestBase
+{
+    private const string Layout = """
+        <package name="C">
+          <component name="Row" width="400" height="100">
+            <graph name="bg" shape="rect" width="400" height="100" fill="#336699"/>
+            <text name="title" width="400" height="100"/>
+          </component>
+          <component name="View" width="1080" height="1920">
+            <list name="list" x="0" y="100" width="400" height="350" defaultItem="Row" lineGap="10"/>
+          </component>
+        </package>
+        """;
+
+    private UiList MakeList(int rows)
+    {
+        UiPackage.AddPackageFromText("C", Layout);
+        var view = UiPackage.CreateObject("C", "View")!;
+        Root.AddChild(view);
+        var list = view.GetChild<UiList>("list")!;
+        for (var i = 0; i < rows; i++)
+        {
+            var row = (UiComponent)list.AddItemFromPool()!;
+            row.GetChild<UiTextField>("title")!.Text = "row " + i;
+        }
+
+        return list;
+    }
+
+    private string[] DrawnTitles()
+    {
+        Renderer.Clear();
+        Root.Draw(Renderer);
+        return Renderer.Texts.Select(t => t.Text).ToArray();
+    }
+
+    [Fact]
+    public void A_clipped_list_submits_only_the_rows_in_view_as_it_scrolls()
+    {
+        var list = MakeList(10);
+
+        // 350 high with 110 per row: rows 0 to 3 reach into view, the other six submit nothing.
+        Assert.Equal(new[] { "row 0", "row 1", "row 2", "row 3" }, DrawnTitles());
+        Assert.Equal(4, Renderer.Fills.Count);
+
+        list.ScrollBy(0, 500);
+        Assert.Equal(new[] { "row 4", "row 5", "row 6", "row 7" }, DrawnTitles()); // 500 to 850 of the content
+    }
+
+    [Fact]
+    public void What_reaches_into_the_clip_draws_though_its_box_lies_outside()
+    {
+        var list = MakeList(10);
+
+        // A title far longer than its row, hanging down from a row below the view, into it.
+        var below = (UiComponent)list.GetChildAt(5)!;
+        var title = below.GetChild<UiTextField>("title")!;
+        title.SetXY(0, -300);
+        Assert.Contains("row 5", DrawnTitles());
+
+        // Unclipped containers draw everything, as before.
+        list.Overflow = Overflow.Visible;
+        Assert.Equal(10, DrawnTitles().Length);
+    }
+
+    [Fact]
+    public void The_counter_starts_a_batch_on_each_texture_and_after_each_clip_change()
+    {
+        var c = new DrawCallCounter();
+        c.Use(1);
+        c.Use(1);
+        c.Use(2);
+        c.ClipChanged();
+        c.Use(2);
+        c.Use(2);
+        c.EndFrame();
+        Assert.Equal((3, 1, 1), (c.LastFrame, c.LastTextureSwitches, c.LastClipChanges));
+        c.EndFrame();
+        Assert.Equal(0, c.LastFrame);
+    }
+}

@@ -14,7 +14,7 @@ public sealed class PetInfoBackBtnView : BaseView
     public const string NAME = "Main/PetInfoBackBtnView";
 
     /// <summary>Pages of other features the back targets close; named here so the pets need no reference to them.</summary>
-    public const string FormationView = "Main/BattleLineupView";
+    public const string FormationView = "Main/BattleLineUpView";
     public const string TowerView = "Main/RuinTowerView";
 
     public static PetInfoBackBtnView? instance { get => S.Instance; private set => S.Instance = value; }

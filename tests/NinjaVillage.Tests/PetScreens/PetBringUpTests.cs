@@ -41,6 +41,7 @@ public sealed class PetBringUpTests
         var page = Open(game);
         var cell = page.cells.Single(c => c.drugCFG.id == row.id);
         Assert.Equal("3", Text(cell.cell, "n5"));
+        Assert.Equal("DrugsIcon_" + (int)row.baseValue, Icon(cell.cell)!.Split('#').Last());
         Assert.Equal("+" + row.result.value, Text(cell.cell, "num"));
 
         game.Tap(cell.cell);
@@ -96,7 +97,7 @@ public sealed class PetBringUpTests
     [Theory]
     [InlineData(true, false)]  // watched, the pet is raised
     [InlineData(true, true)]   // watched, the pet is at its maximum: the grant stays, the advert counts as lost
-    [InlineData(false, false)] // cancelled: nothing
+    [InlineData(false, false)] // cancelled: nothing (a late second answer included)
     public void With_none_owned_a_tap_plays_the_advert_that_grants_and_uses_one(bool watched, bool atMax)
     {
         using var game = new HubGame(guide: false);
@@ -120,6 +121,7 @@ public sealed class PetBringUpTests
         game.Tap(cell.cell);
         Assert.Single(answers);
         answers[0](watched);
+        answers[0](true);
         game.Host.Step();
 
         int granted = watched ? row.adRewardAmount : 0;

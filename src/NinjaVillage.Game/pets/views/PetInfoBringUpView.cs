@@ -230,7 +230,17 @@ public sealed class PetInfoBringUpView : PetChangeMgr
         }
 
         SoundUtil.PlayBtnClick();
-        HubServices.PlayVideo((int)VideoType.培养界面资质丹不足, ok => OnAdvert(s, ok));
+
+        // One answer per advert: a repeated answer grants nothing more.
+        bool answered = false;
+        HubServices.PlayVideo((int)VideoType.培养界面资质丹不足, ok =>
+        {
+            if (!answered)
+            {
+                answered = true;
+                OnAdvert(s, ok);
+            }
+        });
     }
 
     private void OnHoldBegin(DrugCellState s)

@@ -140,6 +140,15 @@ public sealed class Icons
             Alias($"batteing_fuzhuan0{q}", $"scrip_bg_rect_{q}");
         }
 
+        // The raising page's elixir cells by position (green to gold frames) and the cell of an elixir
+        // none of which is owned: a tap there plays the advert.
+        for (int n = 1; n <= 4; n++)
+        {
+            Alias($"Pet_upgrade_itembg0{n}", $"frame_{n + 1}");
+        }
+
+        Alias("DrugsIcon_15", "ad");
+
         // Materials: one glyph per kind, tinted by quality.
         for (int k = 0; k < StuffKinds.Length; k++)
         {

@@ -19,6 +19,12 @@ public sealed class PetQualityCFG : ISheetRow<PetQualityCFG>
         quality = SheetCell.Int(strs, 2);
         cost = PetCells.Coin(strs, 3);
         stuffs = PetCells.Stuffs(strs, 4);
+        if (stuffs.Length != 1)
+        {
+            // The quality page has one material cell beside the coin: more would not show, none would be free.
+            throw new SheetCellException(4, "a quality step needs exactly one material, the row names " + Inv.S(stuffs.Length));
+        }
+
         energy = SheetCell.Int(strs, 5);
 
         // Check the inner key before opening a room group, so a refused row leaves no empty group.

@@ -168,11 +168,14 @@ public sealed class TreasureScreenTests
         string need = row.upgradeStuff[^1].count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Assert.EndsWith(need + "/" + need, page.GetChild<UiTextField>("Name02")!.Text);
 
-        // Back returns to the treasure screen.
-        Assert.True(game.Host.Tap(TreaStrangeView.NAME, "BackButton"));
+        // Back (the shared back bar, without its shop shortcut here) returns to the treasure screen.
+        Assert.False(game.View<PetInfoBackBtnView>(PetInfoBackBtnView.NAME).GetChild("n5")!.Visible);
+        Assert.True(game.Host.Tap(PetInfoBackBtnView.NAME, "BackButton"));
         game.Host.Step();
         Assert.False(game.IsOpen(TreaStrangeView.NAME));
+        Assert.False(game.IsOpen(PetInfoBackBtnView.NAME));
         Assert.True(game.IsOpen(TreasureHaveView.NAME));
+        Assert.True(game.IsOpen(TreasureButtonView.NAME));
     }
 
     [Fact]

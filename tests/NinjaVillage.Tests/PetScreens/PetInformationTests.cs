@@ -67,8 +67,8 @@ public sealed class PetInformationTests
         Assert.Same(page, game.View<PetInformationView>(PetInformationView.NAME));
         Assert.Same(model, page.ShownModel);
 
-        // Raising and research ship with the workshops: their tabs tip and keep the page.
-        foreach (string tab in new[] { "n3", "n4" })
+        // Research ships with the workshop screens: its tab tips and keeps the page.
+        foreach (string tab in new[] { "n4" })
         {
             Assert.True(game.Host.Tap(PetInfoButtonView.NAME, tab));
             Assert.Equal(PetControllerIndex.None, PetInfoButtonView.CurrentViewIndex);

@@ -66,6 +66,18 @@ public sealed class PetPlayThroughTests
         Assert.True(game.Host.Tap(PetsSkillChangeWindow.NAME, "closBtn"));
         game.Host.Step(10);
 
+        // An elixir on the raising page.
+        var elixir = NinjaVillage.Game.Workshops.DrugAndFuluStuffUntil.GetHaveDurgList(NinjaVillage.Game.Workshops.DrugBigType.Aptitude)[1];
+        ((NinjaVillage.Game.Workshops.UserDrug)UserUtil.drug).AddRelease(elixir.id, 2);
+        ((UserPetItem)pet2).talent = 50;
+        PetGame.OpenTab(game, "n3");
+        var raising = game.View<PetInfoBringUpView>(PetInfoBringUpView.NAME);
+        game.Tap(raising.cells[1].cell);
+        int talent2 = 50 + elixir.result.value;
+        Assert.Equal(talent2, pet2.GetTalent());
+        Assert.Equal(1, UserUtil.drug.GetDrug(elixir.id));
+        PetGame.OpenTab(game, "infbtn");
+
         // A swap on room 1 that raises the income.
         PetGame.SetActive(1, 1, 1);
         var better = PetGame.AddPack(1, 2, 3);
@@ -104,6 +116,8 @@ public sealed class PetPlayThroughTests
         Assert.Equal(2, UserUtil.pet.GetPet(2).GetEvolution());
         Assert.Equal(quality + 1, UserUtil.pet.GetPet(2).GetQuality());
         Assert.Equal(book.id, UserUtil.pet.GetPet(2).GetBigSkill(0));
+        Assert.Equal(talent2, UserUtil.pet.GetPet(2).GetTalent());
+        Assert.Equal(1, UserUtil.drug.GetDrug(elixir.id));
         Assert.Equal(2, UserUtil.pet.GetPet(1).GetEvolution());
         Assert.Equal(3, UserUtil.pet.GetPet(1).GetQuality());
         Assert.Equal(packs, Enumerable.Range(1, RoomCFG.GetCount()).Sum(r => UserUtil.pet.GetPackCount(r)));

@@ -106,7 +106,7 @@ public sealed class PetSheetTests : IDisposable
     [Fact]
     public void Nested_sheets_refuse_a_row_that_skips_a_group_and_keep_the_others()
     {
-        Load("PetQuality", "1\t1\t1\t2,1,10\t\t5", "1\t2\t1\t2,1,10\t\t5", "3\t1\t1\t2,1,10\t\t5", "1\t4\t1\t2,1,10\t\t5", "2\t1\t1\t2,1,10\t\t5");
+        Load("PetQuality", "1\t1\t1\t2,1,10\t3,6,2\t5", "1\t2\t1\t2,1,10\t3,6,2\t5", "3\t1\t1\t2,1,10\t3,6,2\t5", "1\t4\t1\t2,1,10\t3,6,2\t5", "2\t1\t1\t2,1,10\t3,6,2\t5");
         Assert.Equal(2, logs.Errors.Count());
         Assert.Contains(logs.Errors, e => e.StartsWith("Sheet PetQuality, row 3, column 1", StringComparison.Ordinal));
         Assert.Equal(1, PetQualityCFG.GetCount(1, 2));
@@ -117,6 +117,17 @@ public sealed class PetSheetTests : IDisposable
         Assert.Equal(2, PetEvolutionCFG.GetCount(1));
         Assert.Equal(3, PetEvolutionCFG.GetItem(1, 2).growTotalMul);
         Assert.Equal(new StuffVO(2, 5).ToFormat(), Assert.Single(PetEvolutionCFG.GetItem(1, 2).stuffs).ToFormat());
+    }
+
+    [Fact]
+    public void Quality_rows_without_exactly_one_material_are_refused_and_logged()
+    {
+        Load("PetQuality", "1\t1\t1\t2,1,10\t3,6,2\t5", "1\t1\t2\t2,1,10\t\t5", "1\t1\t2\t2,1,10\t3,6,2;3,7,1\t5", "1\t1\t2\t2,1,10\t3,6,2;3,7,1;3,8,1\t5", "1\t1\t2\t2,1,20\t3,7,3\t10");
+        Assert.Equal(3, logs.Errors.Count(e => e.StartsWith("Sheet PetQuality", StringComparison.Ordinal) && e.Contains("column 5: a quality step needs exactly one material", StringComparison.Ordinal)));
+        Assert.Equal(2, PetQualityCFG.GetCount(1, 1));
+        var kept = PetQualityCFG.GetItem(1, 1, 2);
+        Assert.Equal((2, 20), (kept.quality, kept.cost.value));
+        Assert.Equal(new StuffVO(7, 3).ToFormat(), Assert.Single(kept.stuffs).ToFormat());
     }
 
     [Fact]

@@ -22,13 +22,6 @@ public sealed class BringInfoWIndow : BaseView
                 return;
             }
 
-            // The raising page ships with the elixir record; until then the bar tips and keeps its page.
-            if (!Economy.HubServices.ViewExists(PetInfoButtonView.PetInfoBringUpPage))
-            {
-                Economy.HubServices.TipComingSoon();
-                return;
-            }
-
             bar.OnClickCloseView(PetControllerIndex.Bringup, false);
             bar.OnClickOpenView(PetControllerIndex.Bringup, false);
         });

@@ -13,18 +13,13 @@ public sealed class PetInfoBackBtnView : BaseView
 {
     public const string NAME = "Main/PetInfoBackBtnView";
 
-    /// <summary>Pages the other back targets close; named here so the targets need no reference to them.</summary>
-    public const string TreasureRepairView = "Main/TreasureRepairView";
-    public const string TreasureButtonView = "Main/TreasureButtonView";
-    public const string FormationView = "Main/BattleLineupView";
+    /// <summary>Pages of other features the back targets close; named here so the pets need no reference to them.</summary>
+    public const string FormationView = "Main/BattleLineUpView";
     public const string TowerView = "Main/RuinTowerView";
 
     public static PetInfoBackBtnView? instance { get => S.Instance; private set => S.Instance = value; }
 
     public static BackViewIndex CurrentIndx { get => S.CurrentIndx; set => S.CurrentIndx = value; }
-
-    /// <summary>What back does for the treasure screens (index 1): set by the treasure feature; unset, it reopens the hub.</summary>
-    public static Action? BackToTreasure { get => S.BackToTreasure; set => S.BackToTreasure = value; }
 
     private static State S => GameSession.Current.Get<State>();
 
@@ -83,16 +78,9 @@ public sealed class PetInfoBackBtnView : BaseView
 
                 break;
             case BackViewIndex.秘宝修复:
-                UIUtil.CloseView(TreasureRepairView);
-                if (BackToTreasure != null)
-                {
-                    BackToTreasure();
-                }
-                else
-                {
-                    UIUtil.OpenView(MenuButtonView.NAME);
-                }
-
+                UIUtil.CloseView(TreaStrangeView.NAME);
+                UIUtil.OpenView(TreasureButtonView.NAME);
+                TreasureButtonView.OnClickOpenView(TreasureButtonView.CurrentViewIndex, false);
                 break;
             case BackViewIndex.阵法学习:
                 UIUtil.CloseView(FormationView);
@@ -121,6 +109,5 @@ public sealed class PetInfoBackBtnView : BaseView
     {
         public PetInfoBackBtnView? Instance;
         public BackViewIndex CurrentIndx = BackViewIndex.幻兽替换;
-        public Action? BackToTreasure;
     }
 }

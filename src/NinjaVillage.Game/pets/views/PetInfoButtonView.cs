@@ -16,11 +16,8 @@ public sealed class PetInfoButtonView : BaseView
     /// <summary>The pages by <see cref="PetControllerIndex"/>; the reward tab's research page ships with the workshops.</summary>
     public static readonly string[] Pages =
     {
-        PetInformationView.NAME, PetInfoBringUpPage, PetInforUpgradeView.NAME, PetInfoEvolutionView.NAME, "Main/ExperPlantingView",
+        PetInformationView.NAME, PetInfoBringUpView.NAME, PetInforUpgradeView.NAME, PetInfoEvolutionView.NAME, "Main/ExperPlantingView",
     };
-
-    /// <summary>The raising page stands on the elixir record; it ships with it.</summary>
-    public const string PetInfoBringUpPage = "Main/PetInfoBringUpView";
 
     public static PetInfoButtonView? instacne { get => S.Instance; private set => S.Instance = value; }
 

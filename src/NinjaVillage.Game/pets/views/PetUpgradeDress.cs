@@ -65,12 +65,18 @@ public sealed class PetUpgradeDress
     }
 
     /// <summary>One trail from the centre of an object to a point of the owner.</summary>
-    public void Fly(UiObject from, Vector2 to, float seconds)
+    public void Fly(UiObject from, Vector2 to, float seconds) => Fly(from, new Vector2(from.Width / 2, from.Height / 2), to, seconds);
+
+    /// <summary>One trail from a point of an object to a point of the owner.</summary>
+    public void Fly(UiObject from, Vector2 fromPoint, Vector2 to, float seconds)
     {
         trail ??= new Trail();
-        var start = owner.GlobalToLocal(from.LocalToGlobal(new Vector2(from.Width / 2, from.Height / 2)));
+        var start = owner.GlobalToLocal(from.LocalToGlobal(fromPoint));
         trail.PlayTrail(owner, start, to, seconds, null);
     }
+
+    /// <summary>Returns the trails to nothing when the page is let go.</summary>
+    public void Clear() => trail?.Clear();
 
     public void Hide()
     {

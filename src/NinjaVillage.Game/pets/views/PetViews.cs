@@ -12,6 +12,7 @@ public static class PetViews
         ViewRegistry.Add<PetInformationView>();
         ViewRegistry.Add<PetInfoEvolutionView>();
         ViewRegistry.Add<PetInforUpgradeView>();
+        ViewRegistry.Add<PetInfoBringUpView>();
         ViewRegistry.Add<PetsSkillChangeWindow>();
         ViewRegistry.Add<PetSkillChangeCom>();
         ViewRegistry.Add<PetSTakeSkillWindow>();

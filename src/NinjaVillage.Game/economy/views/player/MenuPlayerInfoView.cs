@@ -106,7 +106,7 @@ public class MenuPlayerInfoView : BaseView
         Door("chenghaotips", () => OpenWindow(FarmHonorTitle, false));
         Door("n219", () => OpenWindow(GameShopWindow, false));
         Door("n218", OnPractice);
-        Door("GetBattleLine", () => OpenLeaving(BattleLineUpView));
+        Door("GetBattleLine", OnBattleLine);
         foreach (var (name, b) in doors)
         {
             if (b?.GetChild("tipsRed") is { } red)
@@ -162,6 +162,18 @@ public class MenuPlayerInfoView : BaseView
         }
 
         HubServices.OpenWindowOrTip(path, false);
+    }
+
+    /// <summary>The formation study leaves the hub under the shared back bar, whose back brings the hub again.</summary>
+    private static void OnBattleLine()
+    {
+        if (HubServices.ViewExists(BattleLineUpView))
+        {
+            Pets.PetInfoBackBtnView.CurrentIndx = Pets.BackViewIndex.阵法学习;
+            UIUtil.OpenView(Pets.PetInfoBackBtnView.NAME);
+        }
+
+        OpenLeaving(BattleLineUpView);
     }
 
     private void OnPractice()

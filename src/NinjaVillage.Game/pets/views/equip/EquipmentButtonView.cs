@@ -88,7 +88,7 @@ public class EquipmentButtonView : BaseView
     {
         UIUtil.CloseView(NAME);
         OnClickCloseView(CurrentViewIndex, false);
-        PlayerPagesBack.Back(null);
+        UIUtil.OpenView(MenuButtonView.NAME);
     }
 
     /// <summary>Marks the tab of the page on show.</summary>

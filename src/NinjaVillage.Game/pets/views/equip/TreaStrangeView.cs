@@ -33,8 +33,11 @@ public class TreaStrangeView : BaseView
     private UiButton? video;
 
     /// <summary>Opens the page over the hub with its back bar and shows a treasure.</summary>
+    /// <summary>Opens the page on a treasure under the shared back bar, whose back returns to the treasure screen.</summary>
     public static void Open(TreasureCFG cFG)
     {
+        PetInfoBackBtnView.CurrentIndx = BackViewIndex.秘宝修复;
+        UIUtil.OpenView(PetInfoBackBtnView.NAME);
         UIUtil.OpenView(NAME);
         instance?.RefreshCfg(cFG);
     }
@@ -47,7 +50,6 @@ public class TreaStrangeView : BaseView
         video = GetChild<UiButton>("Video");
         GetChild<UiButton>("SureBtn")?.OnClick.Add(OnRepair);
         video?.OnClick.Add(ShowNeedItem);
-        GetChild<UiButton>("BackButton")?.OnClick.Add(() => PlayerPagesBack.Back(TreasureButtonView.NAME, NAME));
     }
 
     public bool IsUpToMaxLevel() => CurrentCfg != null && UserUtil.treasure.GetLevel(CurrentCfg.id) >= CurrentCfg.attrValues.Length;

@@ -69,7 +69,7 @@ public class TreasureButtonView : BaseView
     {
         UIUtil.CloseView(NAME);
         OnClickCloseView(CurrentViewIndex, false);
-        PlayerPagesBack.Back(null);
+        UIUtil.OpenView(MenuButtonView.NAME);
     }
 
     private void Select()

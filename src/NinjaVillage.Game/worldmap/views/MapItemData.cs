@@ -57,7 +57,7 @@ public sealed class MapItemData
             mapFlag.AddChildAt(front, 2);
             for (int i = 1; i < info.bgUI.Length; i++)
             {
-                if (UIUtil.CreatObject(MapGrid.PackagePrefix + info.bgUI[i]) is { } layer)
+                if (UIUtil.CreatObject(info.bgUI[i]) is { } layer)
                 {
                     layer.Touchable = false;
                     front.AddChild(layer);

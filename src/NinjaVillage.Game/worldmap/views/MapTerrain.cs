@@ -24,7 +24,7 @@ public static class MapTerrain
     public static UiComponent Build(MapSceneCFG map)
     {
         var info = map.info;
-        var bg = (info.bgUI.Length > 0 ? UIUtil.CreatObject(MapGrid.PackagePrefix + info.bgUI[0]) : null) ?? new UiComponent();
+        var bg = (info.bgUI.Length > 0 ? UIUtil.CreatObject(info.bgUI[0]) : null) ?? new UiComponent();
         bg.Name = "mapBg";
         bg.SetSize(info.width, info.height);
         bg.Opaque = true;

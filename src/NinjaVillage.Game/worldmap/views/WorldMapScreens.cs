@@ -1,0 +1,21 @@
+using NinjaVillage.Game.Battle;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.WorldMap;
+
+/// <summary>The map screen and its windows, and the map's enemy lists for the battle.</summary>
+public static class WorldMapScreens
+{
+    public static void Install(GameSession session)
+    {
+        using (session.Bind())
+        {
+            ViewRegistry.Add<MapView>();
+            ViewRegistry.Add<BoxItemsWindow>();
+            ViewRegistry.Add<RubbishItemsWindow>();
+        }
+
+        BattleEnemyLookups.Register(session, BattleType.地图, MapBattleStart.Enemies);
+    }
+}

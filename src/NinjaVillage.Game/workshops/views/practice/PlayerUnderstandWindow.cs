@@ -16,6 +16,9 @@ public sealed class PlayerUnderstandWindow : BaseView
 {
     public const string NAME = "Main/PlayerUnderstandWindow";
 
+    /// <summary>The entry picture while the icon set has no understanding picture of its own.</summary>
+    public const string EntryIcon = "Art/icons.atlas#buff_2";
+
     public UiButton? CloseBtn, AdditionBtn, BattleLineBtn;
     public UiList? MuseList;
     public readonly List<UiButton> LearnBtns = new();
@@ -255,7 +258,7 @@ public sealed class PlayerUnderstandWindow : BaseView
     {
         if (entry.GetChild("showImg") is UiComponent img && img.GetChild("img2") is UiLoader l)
         {
-            l.Url = LoaderImgAndModelUtil.GetMuseAddition();
+            l.Url = LoaderImgAndModelUtil.GetMuseAddition() ?? EntryIcon;
         }
     }
 

@@ -67,8 +67,8 @@ public sealed class PetInformationTests
         Assert.Same(page, game.View<PetInformationView>(PetInformationView.NAME));
         Assert.Same(model, page.ShownModel);
 
-        // Raising and research ship with the workshops: their tabs tip and keep the page.
-        foreach (string tab in new[] { "n3", "n4" })
+        // Raising ships with the workshops: its tab tips and keeps the page.
+        foreach (string tab in new[] { "n3" })
         {
             Assert.True(game.Host.Tap(PetInfoButtonView.NAME, tab));
             Assert.Equal(PetControllerIndex.None, PetInfoButtonView.CurrentViewIndex);
@@ -86,6 +86,11 @@ public sealed class PetInformationTests
 
         Assert.Contains("UI_Idle", seen);
         Assert.True(seen.Count >= 2, "only " + string.Join(",", seen));
+
+        // The research tab has shipped and opens its page.
+        Assert.True(game.Host.Tap(PetInfoButtonView.NAME, "n4"));
+        game.Host.Step();
+        Assert.True(game.IsOpen("Main/ExperPlantingView"));
     }
 
     [Theory]

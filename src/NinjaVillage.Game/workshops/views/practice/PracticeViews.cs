@@ -15,6 +15,11 @@ public static class PracticeViews
         ViewRegistry.Add<HeroPraticeInfoWindow>();
         ViewRegistry.Add<HeroPraticeTipWindow>();
         ViewRegistry.Add<DrugsBackpack>();
+        ViewRegistry.Add<ExperButtonView>();
+        ViewRegistry.Add<ExperienceView>();
+        ViewRegistry.Add<ExperEmojiView>();
+        ViewRegistry.Add<ExperMadeElixirsView>();
+        ViewRegistry.Add<ExperPlantingView>();
         PlayerUnderstandBtnView.IsHaveMuse = Tasks.RedBoolUtil.IsHaveMuse2;
         InstallLearned(GameSession.Current);
     }

@@ -135,6 +135,20 @@ public sealed class PracticeScreenTests
     }
 
     [Fact]
+    public void A_tutorial_line_not_reached_yet_keeps_the_hour_gate()
+    {
+        using var game = new HubGame();
+        var guide = (UserGuide)UserUtil.guide;
+        guide.lineState[PracticeView.GuideLine - 1] = (byte)GuideLineState.未解锁;
+        game.CloseWindows();
+        UIUtil.OpenView(PracticeView.NAME);
+        game.Host.Step();
+        Assert.False(Shown(game, PracticeView.NAME, "sureBtn"));
+        Assert.True(Shown(game, PracticeView.NAME, "ReminTime"));
+        Assert.False(UserUtil.muse.ReceiveGain(!PracticeView.TutorialCollect, false));
+    }
+
+    [Fact]
     public void With_every_addition_learned_the_bar_shows_Max_and_a_break_through_does_nothing()
     {
         using var game = new HubGame(guide: false);

@@ -292,8 +292,13 @@ public class PracticeView : BaseView
         }
     }
 
-    /// <summary>Whether the collection waits on the clock (the tutorial's first collect does not).</summary>
-    private static bool TimeGated => HubGuide.LineComplete(GuideLine) || GodUtil.IsGuideTeachClose;
+    /// <summary>
+    /// The tutorial's first collect skips the clock, but only while its line is under way: a line
+    /// the player has not reached yet must not open collection at any time.
+    /// </summary>
+    public static bool TutorialCollect => !GodUtil.IsGuideTeachClose && HubGuide.Line(GuideLine) is GuideLineState.可解锁 or GuideLineState.已解锁;
+
+    private static bool TimeGated => !TutorialCollect;
 
     private void RefreshCollect(IUserMuse muse)
     {
@@ -497,7 +502,7 @@ public class PracticeView : BaseView
     {
         var muse = UserUtil.muse;
         long minutes = (long)(TimeUtil.GetTime() - muse.GetLastGainsDate()).TotalMinutes;
-        if (!HubGuide.LineComplete(GuideLine) || GodUtil.IsGuideTeachClose)
+        if (TutorialCollect)
         {
             if (muse.ReceiveGain(false, isAd))
             {

@@ -141,6 +141,8 @@ public sealed class ResearchScreenTests
         Assert.False(Study(page, 0).Enabled);
         page.RefreshExperience();
         Assert.True(Study(page, 0).Enabled);
+        bar.InitRed();
+        Assert.True(bar.RedShown(ExperTalentView.绘符));
         game.Tap(Study(page, 0));
         Assert.Equal(1, UserUtil.scrip.GetLearnEnhancementCount());
     }

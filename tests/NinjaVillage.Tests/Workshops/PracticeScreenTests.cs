@@ -345,4 +345,18 @@ public sealed class PracticeScreenTests
         game.Host.Step();
         Assert.Equal(DrugTypeIndex.领悟, game.View<DrugsBackpack>(DrugsBackpack.NAME).CurrentIndex);
     }
+
+    [Fact]
+    public void The_advert_gives_an_elixir_of_the_tab_shown()
+    {
+        using var game = new HubGame(guide: false);
+        var pack = DrugsBackpack.Open(DrugTypeIndex.天赋)!;
+        game.Host.Advance(TimeSpan.FromSeconds(0.5));
+        int before = pack.Rows.Sum(r => UserUtil.drug.GetDrug(r.id));
+        Assert.True(game.Host.Tap(DrugsBackpack.NAME, "Video"));
+        game.Host.Step(3);
+        Assert.True(game.IsOpen(GetItemsWindow.NAME));
+        Assert.True(pack.Rows.Sum(r => UserUtil.drug.GetDrug(r.id)) > before);
+        Assert.True(UserUtil.drug.GetDrug(pack.Rows[0].id) > 0);
+    }
 }

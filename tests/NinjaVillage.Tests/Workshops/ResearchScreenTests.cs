@@ -162,4 +162,17 @@ public sealed class ResearchScreenTests
         Assert.Equal(10, stuff.count);
         Assert.Equal(10, Assert.IsType<CoinVO>(summary[1]).value);
     }
+
+    [Fact]
+    public void One_key_skips_a_row_the_earlier_studies_left_unaffordable()
+    {
+        using var game = new HubGame(guide: false);
+        Player.ownMoney = Cost(1) + Cost(2) - BigFloat.One;
+        var page = OpenResearch(game);
+        Assert.True(Study(page, 0).Enabled);
+        Assert.True(Study(page, 1).Enabled);
+        game.Tap(page.Shortcut!);
+        Assert.Equal(1, UserUtil.room.GetLearnEnhancementCount());
+        Assert.Contains(2, Enumerable.Range(0, UserUtil.room.GetEnhancementCount()).Select(UserUtil.room.GetEnhancementId));
+    }
 }

@@ -236,6 +236,17 @@ public static class Fx
         {
             Em("fx_ring", 1, new[] { 0.3f, 0.3f }, new[] { 0f, 0f }, new[] { 0f, 0f }, new[] { "#FFFFFFD0", "#FFFFFF00" }, new[] { 0.15f, 0.6f }),
         }),
+        new("PracticeAura", "fx", 3f, "practice aura: violet chakra motes rise around the training hero (loop by restarting)", new()
+        {
+            Em("fx_circle", 36, new[] { 1.2f, 2f }, new[] { 30f, 80f }, new[] { -100f, -80f }, new[] { "#C8A0FF00", "#C8A0FFC0", "#8AD8FF00" }, new[] { 0.25f, 0.45f, 0.1f }, emitTime: 3f, shape: "circle", radius: 160),
+            Em("fx_glow", 2, new[] { 1.5f, 1.5f }, new[] { 0f, 0f }, new[] { 0f, 0f }, new[] { "#B08AFF00", "#B08AFF60", "#B08AFF00" }, new[] { 3f, 3.6f, 3f }, emitTime: 1.5f),
+        }),
+        new("PracticeBurst", "fx", 1.6f, "practice break-through: a violet flash, a spreading ring and stars", new()
+        {
+            Em("fx_glow", 1, new[] { 0.6f, 0.6f }, new[] { 0f, 0f }, new[] { 0f, 0f }, new[] { "#FFFFFFFF", "#C8A0FF00" }, new[] { 1f, 5f }),
+            Em("fx_ring", 2, new[] { 0.7f, 0.7f }, new[] { 0f, 0f }, new[] { 0f, 0f }, new[] { "#E0C8FFFF", "#8A5AFF00" }, new[] { 0.3f, 3f }, emitTime: 0.3f),
+            Em("fx_star", 30, new[] { 0.7f, 1.2f }, new[] { 200f, 420f }, new[] { 0f, 360f }, new[] { "#FFFFFFFF", "#E0C8FFFF", "#8A5AFF00" }, new[] { 0.5f, 0.4f, 0.1f }, drag: 2, spin: new[] { -180f, 180f }),
+        }),
         new("Petals", "fx", 6f, "ambient cherry petals drifting over the village (loop by restarting)", new()
         {
             Em("fx_petal", 24, new[] { 4f, 6f }, new[] { 30f, 70f }, new[] { 100f, 130f }, new[] { "#FFFFFF00", "#FFFFFFFF", "#FFFFFFFF", "#FFFFFF00" }, new[] { 0.5f, 0.6f, 0.5f }, emitTime: 6, gravity: 10, shape: "box", radius: 540, spin: new[] { -120f, 120f }, blend: "alpha"),

@@ -192,11 +192,12 @@ public sealed class TreasureScreenTests
             game.Host.Step();
         }
 
+        // The planting research page has shipped: its tab opens it.
         Assert.True(game.Host.Tap(TreasureButtonView.NAME, "n4"));
         game.Host.Step();
-        Assert.Contains(LanguageCFG.Translate("ComingSoon"), Tips());
-        Assert.Equal(TreasureViewIndex.Btn1, TreasureButtonView.CurrentViewIndex);
-        Assert.True(game.IsOpen(TreasureHaveView.NAME));
+        Assert.Equal(TreasureViewIndex.Btn4, TreasureButtonView.CurrentViewIndex);
+        Assert.True(game.IsOpen(TreasureButtonView.PlantingPage));
+        Assert.False(game.IsOpen(TreasureHaveView.NAME));
     }
 
     [Fact]

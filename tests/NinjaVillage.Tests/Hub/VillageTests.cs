@@ -12,7 +12,7 @@ public sealed class VillageTests
     private static List<string> Tips() => TipLayer.inst!.TipRewardComs.Select(t => t.TipText).ToList();
 
     [Fact]
-    public void The_practice_hall_does_nothing_the_summoning_circle_only_sounds_and_petals_keep_drifting()
+    public void The_summoning_circle_only_sounds_and_petals_keep_drifting()
     {
         using var game = new HubGame(guide: false);
         game.Host.Tap(MenuButtonView.NAME, "n4");
@@ -21,9 +21,6 @@ public sealed class VillageTests
         int tips = Tips().Count;
 
         game.Host.Audio.ClearPlayed();
-        Assert.True(game.Host.Tap(PlayerVillageView.NAME, "xiuxing"));
-        game.Host.Step();
-        Assert.Empty(game.Host.Audio.Played);
         Assert.True(game.Host.Tap(PlayerVillageView.NAME, "tonglingzhen"));
         game.Host.Step();
         Assert.Single(game.Host.Audio.Played);
@@ -34,6 +31,20 @@ public sealed class VillageTests
         var fx = Assert.IsType<ParticleEffect2D>(village.Particle!.GetComponents<ParticleEffect2D>().Single());
         game.Host.Advance(TimeSpan.FromSeconds(20), 1f / 20);
         Assert.True(fx.LiveCount > 0, "no petals after a few passes");
+    }
+
+    [Fact]
+    public void The_practice_hall_leaves_the_village_for_the_practice_screen_and_its_side_menu()
+    {
+        using var game = new HubGame(guide: false);
+        game.Host.Tap(MenuButtonView.NAME, "n4");
+        game.Host.Step();
+        Assert.True(game.Host.Tap(PlayerVillageView.NAME, "xiuxing"));
+        game.Host.Step();
+        Assert.True(game.IsOpen(MenuPlayerInfoView.PracticeView));
+        Assert.True(game.IsOpen(PlayerUnderstandBtnView.NAME));
+        Assert.False(game.IsOpen(PlayerVillageView.NAME));
+        Assert.False(game.IsOpen(MenuButtonView.NAME));
     }
 
     [Fact]

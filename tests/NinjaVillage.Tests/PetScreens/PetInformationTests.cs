@@ -67,16 +67,6 @@ public sealed class PetInformationTests
         Assert.Same(page, game.View<PetInformationView>(PetInformationView.NAME));
         Assert.Same(model, page.ShownModel);
 
-        // Research ships with the workshop screens: its tab tips and keeps the page.
-        foreach (string tab in new[] { "n4" })
-        {
-            Assert.True(game.Host.Tap(PetInfoButtonView.NAME, tab));
-            Assert.Equal(PetControllerIndex.None, PetInfoButtonView.CurrentViewIndex);
-            Assert.True(game.IsOpen(PetInformationView.NAME));
-        }
-
-        Assert.Contains(LanguageCFG.Translate("ComingSoon"), PetGame.Tips());
-
         var seen = new HashSet<string>();
         for (int i = 0; i < 40; i++)
         {
@@ -86,6 +76,11 @@ public sealed class PetInformationTests
 
         Assert.Contains("UI_Idle", seen);
         Assert.True(seen.Count >= 2, "only " + string.Join(",", seen));
+
+        // The research tab has shipped and opens its page.
+        Assert.True(game.Host.Tap(PetInfoButtonView.NAME, "n4"));
+        game.Host.Step();
+        Assert.True(game.IsOpen("Main/ExperPlantingView"));
     }
 
     [Theory]

@@ -74,9 +74,18 @@ public class PlayerVillageView : BaseView
 
     private void OnBuilding(string button, string? page)
     {
-        // The practice hall does nothing and the summoning circle only sounds, until their pages land.
+        // The practice hall opens the practice screen with its side menu; the summoning circle only sounds.
         if (button == "xiuxing")
         {
+            if (HubServices.ViewExists(MenuPlayerInfoView.PracticeView))
+            {
+                SoundUtil.PlayBtnClick();
+                UIUtil.CloseView(MenuButtonView.NAME);
+                UIUtil.CloseView(NAME);
+                UIUtil.OpenView(MenuPlayerInfoView.PracticeView);
+                UIUtil.OpenView(PlayerUnderstandBtnView.NAME);
+            }
+
             return;
         }
 

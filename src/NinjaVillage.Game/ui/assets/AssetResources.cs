@@ -20,6 +20,8 @@ public static class AssetResources
         ["ChouJiang"] = "Summon",
         ["qieping"] = "Petals",
         ["RenZheCun"] = "Petals",
+        ["RZ_UI_3"] = "PracticeAura",
+        ["RZ_UI_7"] = "PracticeBurst",
     };
 
     /// <summary>Backgrounds of the hero screens mapped to the shipped pictures.</summary>

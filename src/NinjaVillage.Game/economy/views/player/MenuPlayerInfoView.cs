@@ -101,8 +101,8 @@ public class MenuPlayerInfoView : BaseView
         Door("Treasure", () => OpenLocked("Treasure", TreasureButtonView));
         Door("QualictionButton01", TalentInfoTipWindow.Show);
         Door("QualictionButton02", () => UIUtil.OpenWindow(PlayerValueTipWindow.NAME, false));
-        Door("AddTalent", () => OpenWindow(DrugsBackpack, true));
-        Door("Addzhanli", () => OpenWindow(DrugsBackpack, true));
+        Door("AddTalent", () => OpenBackpack(Workshops.DrugTypeIndex.天赋));
+        Door("Addzhanli", () => OpenBackpack(Workshops.DrugTypeIndex.攻击));
         Door("chenghaotips", () => OpenWindow(FarmHonorTitle, false));
         Door("n219", () => OpenWindow(GameShopWindow, false));
         Door("n218", OnPractice);
@@ -174,6 +174,12 @@ public class MenuPlayerInfoView : BaseView
         }
 
         OpenLeaving(BattleLineUpView);
+    }
+
+    private static void OpenBackpack(Workshops.DrugTypeIndex tab)
+    {
+        SoundUtil.PlayBtnClick();
+        Workshops.DrugsBackpack.Open(tab);
     }
 
     private void OnPractice()

@@ -1,0 +1,36 @@
+using NinjaVillage.Game;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.Workshops;
+using NinjaVillage.Platform.Hosting;
+
+namespace NinjaVillage.Bench.Workshops;
+
+/// <summary>The practice hall opened with three running fetes of different kinds, and warmed up.</summary>
+public static class PracticeFrames
+{
+    public static void Prepare(HeadlessHost host)
+    {
+        Game.Core.GodUtil.IsGuideTeachClose = true;
+        var fete = (UserFete)UserUtil.fete;
+        var kinds = new HashSet<int>();
+        for (int id = 1; id <= FeteCFG.GetCount() && kinds.Count < 3; id++)
+        {
+            var row = FeteCFG.GetItem(id);
+            if (row.addition.Length > 0 && kinds.Add((int)row.addition[0].type))
+            {
+                fete.fateFlag[id - 1] = true;
+                fete.endDate[id - 1] = host.Clock.Now.AddYears(1);
+            }
+        }
+
+        UIUtil.CloseWindowAll();
+        UIUtil.OpenView(PracticeView.NAME);
+        UIUtil.OpenView(Game.Economy.PlayerUnderstandBtnView.NAME);
+
+        // Warm-up: a few seconds of ticks, every text laid out once, the buff list built.
+        for (int i = 0; i < 600; i++)
+        {
+            host.Step();
+        }
+    }
+}

@@ -35,12 +35,22 @@ public sealed class BattleNewsView : BaseView
     public string? compareWord;
 
     private UiList? petList;
+    private UiComponent? fieldRoot;
+    private readonly Dictionary<int, ModelGraph?> petModels = new();
+    private readonly List<ModelGraph> enemyModels = new();
+    private ModelGraph? hero;
 
     public override SortLayer GetSortLayer() => SortLayer.NORMAL;
 
+    /// <summary>The screen made last.</summary>
+    public static BattleNewsView? inst { get => GameSession.Current.Get<Last>().View; private set => GameSession.Current.Get<Last>().View = value; }
+
     protected override void OnConstruct()
     {
+        inst = this;
         petList = GetChild<UiList>("petList");
+        fieldRoot = new UiComponent { Name = "field", Touchable = false };
+        AddChildAt(fieldRoot, Math.Min(2, NumChildren));
         GetChild<UiButton>("startBtn")?.OnClick.Add(StartBattle);
         GetChild<UiButton>("backBtn")?.OnClick.Add(Back);
         GetChild<UiButton>("lineupBtn")?.OnClick.Add(() => SoundUtil.PlayBtnClick());
@@ -49,8 +59,15 @@ public sealed class BattleNewsView : BaseView
     public override void OnViewOpen()
     {
         base.OnViewOpen();
+        // The map page that opened the preparation has left the hub already; from anywhere else
+        // the current tab's page, the bar and the reduced top bar close here.
+        if (MenuButtonView.instance is { } bar)
+        {
+            bar.OnClickCloseView(MenuButtonView.CurrentViewIndex, false);
+        }
+
         UIUtil.CloseView(MenuButtonView.NAME);
-        UIUtil.CloseView("Main/MenuInfoView_02");
+        UIUtil.CloseView(MenuInfoView_02.NAME);
         cells.Clear();
         petList?.RemoveChildrenToPool();
         for (int room = 1; room <= UserUtil.ROOM_COUNT; room++)
@@ -105,6 +122,7 @@ public sealed class BattleNewsView : BaseView
         roomList.Clear();
         battlePos = new BattlePos(EnemyRanges(enemies), PetRanges(), BattleCamera.Portrait(), GameParameter.Inst!, new GameRandom(Environment.TickCount));
         PlaceEnemies();
+        ShowField();
         limitCount = GetLimitCount();
         RebindRooms();
         RefreshTotals();
@@ -239,7 +257,9 @@ public sealed class BattleNewsView : BaseView
         }
 
         battlePos?.GetPetPos(cell.room);
+        battlePos?.AllAdjustZ();
         roomList.Add(cell.room);
+        ShowPets();
         showCount++;
         Count(cell.pet, 1);
         BattleBoard.Current.roomList.Clear();
@@ -256,6 +276,11 @@ public sealed class BattleNewsView : BaseView
         }
 
         battlePos?.ReturnPet(cell.room);
+        if (petModels.TryGetValue(cell.room, out var model) && model != null)
+        {
+            model.Visible = false;
+        }
+
         showCount--;
         Count(cell.pet, -1);
         BattleBoard.Current.roomList.Clear();
@@ -438,11 +463,111 @@ public sealed class BattleNewsView : BaseView
         LoadingView.Start(LoadingView.LoadType.GAME);
     }
 
+    /// <summary>A world point of the battle camera fitted into the backdrop placeholder "BgSeat", where a model's feet go.</summary>
+    private (float x, float y) ToStage(BattleVec pos)
+    {
+        var camera = BattleCamera.Portrait();
+        var seat = GetChild("BgSeat");
+        float sx = seat?.X ?? 0, sy = seat?.Y ?? 0, sw = seat?.Width ?? 1080, sh = seat?.Height ?? 1920;
+        return (sx + ((pos.x - camera.left) / camera.width * sw), sy + ((1f - ((pos.y - camera.bottom) / camera.height)) * sh));
+    }
+
+    /// <summary>The enemies on their seats playing their entry, and the hero at the back of the own side.</summary>
+    private void ShowField()
+    {
+        ClearField();
+        if (fieldRoot == null || battlePos == null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < enemyVOs.Length && i < battlePos.ePos.Length; i++)
+        {
+            if (EnemyCFG.GetItem(enemyVOs[i].enemy) is not { } row || ModelGraph.Create(EnemyTemplateResCFG.GetItem(row.resTemplate).model, "Show", BattleModelsView.BattleScale) is not { } model)
+            {
+                continue;
+            }
+
+            var (x, y) = ToStage(battlePos.ePos[i]);
+            model.SetXY(x, y);
+            model.SetScale(-1, 1);
+            fieldRoot.AddChild(model);
+            enemyModels.Add(model);
+        }
+
+        hero = ModelGraph.CreatePlayer(BattleModelsView.BattleScale);
+        if (hero != null)
+        {
+            var (x, y) = ToStage(new BattleVec(battlePos.pL, battlePos.baseY, 0));
+            hero.SetXY(x, y);
+            fieldRoot.AddChild(hero);
+        }
+    }
+
+    /// <summary>Every chosen pet's model on its seat; made once per room while the screen lives.</summary>
+    private void ShowPets()
+    {
+        if (fieldRoot == null || battlePos == null)
+        {
+            return;
+        }
+
+        foreach (int room in roomList)
+        {
+            if (!petModels.TryGetValue(room, out var model))
+            {
+                var pet = UserUtil.pet.GetPet(room);
+                model = ModelGraph.Create("Pet_" + Inv.S(room) + "_" + Inv.S(pet.GetEvolution()), "Show", BattleModelsView.BattleScale);
+                petModels[room] = model;
+                if (model != null)
+                {
+                    fieldRoot.AddChild(model);
+                }
+            }
+
+            if (model != null)
+            {
+                var (x, y) = ToStage(battlePos.pPos[room - 1]);
+                model.SetXY(x, y);
+                model.Visible = true;
+            }
+        }
+    }
+
+    private void ClearField()
+    {
+        foreach (var model in enemyModels.Concat(petModels.Values.OfType<ModelGraph>()))
+        {
+            model.RemoveFromParent();
+            model.Dispose();
+        }
+
+        enemyModels.Clear();
+        petModels.Clear();
+        if (hero != null)
+        {
+            hero.RemoveFromParent();
+            hero.Dispose();
+            hero = null;
+        }
+    }
+
+    public override void OnViewClose()
+    {
+        ClearField();
+        base.OnViewClose();
+    }
+
     private void Back()
     {
         SoundUtil.PlayBtnClick();
         UIUtil.CloseView(NAME);
         UIUtil.OpenView(MenuButtonView.NAME);
         UIUtil.OpenView("Main/MenuInfoView_02");
+    }
+
+    private sealed class Last
+    {
+        public BattleNewsView? View;
     }
 }

@@ -81,7 +81,7 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
 
         var random = Engine.Current?.Random;
         backgroundIndex = board.mapCave <= 0 ? random?.Range(1, 8) ?? 1 : random?.Range(8, 10) ?? 8;
-        BattleUi.Url(this, "bg", "Game/BattleBg/BattleBg_" + Inv.S(backgroundIndex));
+        BattleUi.Url(this, "bg", "ui://Main/BattleBg_" + Inv.S(backgroundIndex));
         battlePetList = new BattlePetList(GetChild<UiList>("petsList"), board.roomList);
         battleFuluList = new BattleFuluList(GetChild<UiList>("fuzhiList"), RefreshFuluRedPoint);
         BattleUi.Show(GetChild<UiComponent>("petBtn"), "redPoint", false);

@@ -11,8 +11,10 @@ namespace NinjaVillage.Game.Battle;
 /// </summary>
 public static class BattlePrepare
 {
-    /// <summary>Developer option part that starts a map battle: "battle" (the first enemy) or "battle:scene.area.cave.point".</summary>
+    /// <summary>Developer option part that starts a map battle: "battle" (the first enemy) or "battle:scene.area.cave.point", with "+fight" to start it at once.</summary>
     public const string DevPrefix = "battle";
+
+    public const string FightSuffix = "+fight";
 
     /// <summary>A map battle against the enemy point (scene, area, cave, point); false when the sheet has no such point.</summary>
     public static bool OpenMap(int scene, int area, int cave, int id, Action? opened = null)
@@ -74,6 +76,13 @@ public static class BattlePrepare
     /// </summary>
     public static bool TryDeveloperOption(string part)
     {
+        // "+fight" presses start as soon as the preparation has chosen (screenshots of a running battle).
+        bool fight = part.EndsWith(FightSuffix, StringComparison.Ordinal);
+        if (fight)
+        {
+            part = part[..^FightSuffix.Length];
+        }
+
         if (part != DevPrefix && !part.StartsWith(DevPrefix + ":", StringComparison.Ordinal))
         {
             return false;
@@ -97,7 +106,7 @@ public static class BattlePrepare
             UserUtil.map.SetRoleMap(at[0], at[1], at[2], -1);
         }
 
-        OpenMap(at[0], at[1], at[2], at[3]);
+        OpenMap(at[0], at[1], at[2], at[3], fight ? static () => (BattleNewsView.inst)?.StartBattle() : null);
         return true;
     }
 

@@ -27,6 +27,8 @@ public static class BattleScreens
                 ? new BattleEnemyList(row.enemys, MapDifficulty(board))
                 : null);
         BattleOutcomes.Register(session, BattleType.地图, new BattleOutcomes.Outcome(MapItems, static (_, win, ad) => UserUtil.map.KillEnemy(BattleBoard.Current.mapChild, win, ad)));
+        // Learned formations are the practice record's.
+        session.Get<LineupData>().IsLearned = static id => UserUtil.muse?.HasBattleLineup(id) == true;
         using (session.Bind())
         {
             LoadingHooks.LastBattle = static () =>

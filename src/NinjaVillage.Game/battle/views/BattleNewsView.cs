@@ -53,7 +53,7 @@ public sealed class BattleNewsView : BaseView
         AddChildAt(fieldRoot, Math.Min(2, NumChildren));
         GetChild<UiButton>("startBtn")?.OnClick.Add(StartBattle);
         GetChild<UiButton>("backBtn")?.OnClick.Add(Back);
-        GetChild<UiButton>("lineupBtn")?.OnClick.Add(() => SoundUtil.PlayBtnClick());
+        GetChild<UiButton>("lineupBtn")?.OnClick.Add(OpenLineups);
     }
 
     public override void OnViewOpen()
@@ -242,6 +242,7 @@ public sealed class BattleNewsView : BaseView
         }
 
         ChooseDefaultLineups();
+        RefreshPetLineupRed();
         board.roomList.Clear();
         board.roomList.AddRange(roomList);
         RefreshTotals();
@@ -393,6 +394,33 @@ public sealed class BattleNewsView : BaseView
 
         TipLayer.Tip(LanguageCFG.Translate("AttributesLack"));
         SetLineup();
+    }
+
+    private void OpenLineups()
+    {
+        SoundUtil.PlayBtnClick();
+        if (UIUtil.OpenWindow(BattleArrayWindow.NAME, false) is BattleArrayWindow window)
+        {
+            window.battleNews = this;
+        }
+    }
+
+    /// <summary>The red dot on the formation button: some fitting formation other than the chosen one (any while none is).</summary>
+    public bool RefreshPetLineupRed()
+    {
+        var data = LineupData.inst;
+        int current = BattleBoard.Current.battleLineupId;
+        for (int id = data.count; id >= 1; id--)
+        {
+            if (id != current && data.CheckCondition(id, petEleNum, true))
+            {
+                BattleUi.Show(this, "lineupRed", true);
+                return true;
+            }
+        }
+
+        BattleUi.Show(this, "lineupRed", false);
+        return false;
     }
 
     public void SetLineup() => BattleUi.Text(this, "petLineup", LineupLabel(BattleBoard.Current.battleLineupId));

@@ -18,6 +18,7 @@ public static class BattleScreens
         ViewRegistry.Add<BattleNewsView>();
         ViewRegistry.Add<BattleNowView>();
         ViewRegistry.Add<VictoryAndLoseTipWindow>();
+        ViewRegistry.Add<BattleArrayWindow>();
     }
 
     public static void Install(GameSession session)

@@ -19,6 +19,7 @@ public static class BattleScreens
         ViewRegistry.Add<BattleNowView>();
         ViewRegistry.Add<VictoryAndLoseTipWindow>();
         ViewRegistry.Add<BattleArrayWindow>();
+        ViewRegistry.Add<BattleLineUpView>();
     }
 
     public static void Install(GameSession session)

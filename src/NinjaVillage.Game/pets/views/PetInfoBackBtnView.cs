@@ -16,7 +16,7 @@ public sealed class PetInfoBackBtnView : BaseView
     /// <summary>Pages the other back targets close; named here so the targets need no reference to them.</summary>
     public const string TreasureRepairView = "Main/TreasureRepairView";
     public const string TreasureButtonView = "Main/TreasureButtonView";
-    public const string FormationView = "Main/BattleLineupView";
+    public const string FormationView = "Main/BattleLineUpView";
     public const string TowerView = "Main/RuinTowerView";
 
     public static PetInfoBackBtnView? instance { get => S.Instance; private set => S.Instance = value; }

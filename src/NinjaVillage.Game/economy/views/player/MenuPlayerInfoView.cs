@@ -106,7 +106,7 @@ public class MenuPlayerInfoView : BaseView
         Door("chenghaotips", () => OpenWindow(FarmHonorTitle, false));
         Door("n219", () => OpenWindow(GameShopWindow, false));
         Door("n218", OnPractice);
-        Door("GetBattleLine", () => OpenLeaving(BattleLineUpView));
+        Door("GetBattleLine", Battle.BattleLineUpView.OpenFromPlayerPanel);
         foreach (var (name, b) in doors)
         {
             if (b?.GetChild("tipsRed") is { } red)

@@ -272,6 +272,7 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         var board = BattleBoard.Current;
         board.isBattleWin = false;
         Touchable = false;
+        BattleUi.Show(this, "btnSkip", false);
         if (UIUtil.OpenWindow(VictoryAndLoseTipWindow.NAME, false) is not VictoryAndLoseTipWindow window)
         {
             Log.Error("Battle: the result window could not be opened");

@@ -11,10 +11,12 @@ namespace NinjaVillage.Game.Battle;
 /// </summary>
 public static class BattlePrepare
 {
-    /// <summary>Developer option part that starts a map battle: "battle" (the first enemy) or "battle:scene.area.cave.point", with "+fight" to start it at once.</summary>
+    /// <summary>Developer option part that starts a map battle: "battle" (the first enemy) or "battle:scene.area.cave.point", with "+fight" to start it at once or "+skip" to start and skip it.</summary>
     public const string DevPrefix = "battle";
 
     public const string FightSuffix = "+fight";
+
+    public const string SkipSuffix = "+skip";
 
     /// <summary>A map battle against the enemy point (scene, area, cave, point); false when the sheet has no such point.</summary>
     public static bool OpenMap(int scene, int area, int cave, int id, Action? opened = null)
@@ -76,9 +78,16 @@ public static class BattlePrepare
     /// </summary>
     public static bool TryDeveloperOption(string part)
     {
-        // "+fight" presses start as soon as the preparation has chosen (screenshots of a running battle).
-        bool fight = part.EndsWith(FightSuffix, StringComparison.Ordinal);
-        if (fight)
+        // "+fight" presses start as soon as the preparation has chosen, "+skip" also skips once the
+        // battle runs (screenshots of a running battle and of the result).
+        bool skip = part.EndsWith(SkipSuffix, StringComparison.Ordinal);
+        if (skip)
+        {
+            part = part[..^SkipSuffix.Length];
+        }
+
+        bool fight = skip || part.EndsWith(FightSuffix, StringComparison.Ordinal);
+        if (fight && part.EndsWith(FightSuffix, StringComparison.Ordinal))
         {
             part = part[..^FightSuffix.Length];
         }
@@ -106,8 +115,28 @@ public static class BattlePrepare
             UserUtil.map.SetRoleMap(at[0], at[1], at[2], -1);
         }
 
-        OpenMap(at[0], at[1], at[2], at[3], fight ? static () => (BattleNewsView.inst)?.StartBattle() : null);
+        OpenMap(at[0], at[1], at[2], at[3], fight ? () => StartAndSkip(skip) : null);
         return true;
+    }
+
+    private static void StartAndSkip(bool skip)
+    {
+        BattleNewsView.inst?.StartBattle();
+        if (!skip)
+        {
+            return;
+        }
+
+        Action<object?>? poll = null;
+        poll = _ =>
+        {
+            if (UIUtil.TryGetView(out var v, BattleNowView.NAME) && v is BattleNowView now && now.haveReadySet)
+            {
+                Engine.Current?.Timers.Remove(poll!);
+                now.Skip();
+            }
+        };
+        Engine.Current?.Timers.Add(0.2f, 0, poll);
     }
 
     private static bool Parse(string text, int[] into)

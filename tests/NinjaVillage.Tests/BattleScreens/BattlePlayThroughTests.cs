@@ -3,6 +3,7 @@ using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Tests.Hub;
 
@@ -58,6 +59,7 @@ public sealed class BattlePlayThroughTests
     {
         using var game = new HubGame(guide: false);
         UnlockRooms(3);
+        GameEntry.Save!.ctrl!.itemCtrl.AddItems(new IItem[] { new ScripVO(1, 2) }, 1);
         var prep = Prepare(game);
         Assert.Equal(BattleType.地图, BattleBoard.Current.battleType);
         Assert.True(prep.limitCount >= 1);
@@ -70,6 +72,14 @@ public sealed class BattlePlayThroughTests
         Assert.True(mgr.IsBattleStarted);
         game.Host.Advance(TimeSpan.FromSeconds(3));
         Assert.NotEqual("0/0", game.Host.GetText(BattleNowView.NAME, "HPnum"));
+        Assert.True(now.modelsView!.Count >= 2, "the units are drawn");
+
+        // A talisman from the panel: one spent, the shared cool-down running.
+        var talisman = Assert.Single(now.battleFuluList!.fuluList);
+        game.Tap(talisman.com);
+        Assert.Equal(1, UserUtil.scrip.GetScrip(1));
+        Assert.True(now.cdTime > 0 && talisman.isInCd);
+        game.Host.Advance(TimeSpan.FromSeconds(1));
 
         long before = UserUtil.player.GetCoin(CoinType.铜币);
         Assert.True(game.Host.Tap(BattleNowView.NAME, "btnSkip"));

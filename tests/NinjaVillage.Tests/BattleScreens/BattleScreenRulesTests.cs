@@ -22,6 +22,13 @@ public sealed class BattleScreenRulesTests
     public void Power_against_enemy_power_100_with_margins_of_a_fifth(long pet, string word) =>
         Assert.Equal(word, BattleNewsView.Compare(pet, 100, new[] { 0.2f, 0.2f }));
 
+    [Theory]
+    [InlineData(0.15f, "15")]
+    [InlineData(0.2f, "20")]
+    [InlineData(0.125f, "12.5")]
+    public void Formation_effects_read_the_sheets_percentage_not_its_nearest_float(float fraction, string text) =>
+        Assert.Equal(text, BattleArrayItem.Percent(fraction));
+
     [Fact]
     public void Numbers_show_damage_with_its_sign_heals_with_a_plus_and_misses_as_the_word()
     {

@@ -48,8 +48,11 @@ public sealed class BattleArrayItem
         BattleUi.Text(com, "elementRequire", string.Join(",", names) + "," + LanguageUtil.GetElement(eye));
         BattleUi.Text(com, "loadTime", Inv.S(lineupCFG.startupTime) + LanguageCFG.Translate("Second"));
         BattleUi.Text(com, "tips", LanguageCFG.Translate("LineTypeDes_" + Inv.S((int)lineupCFG.type), LanguageUtil.GetElement((int)lineupCFG.targetType),
-            (lineupCFG.targetValue * 100).ToString(CultureInfo.InvariantCulture) + "%"));
+            Percent(lineupCFG.targetValue) + "%"));
     }
+
+    /// <summary>A sheet fraction as the percentage written in the sheet (0.15 is "15"), not its nearest float.</summary>
+    public static string Percent(float fraction) => ((decimal)fraction * 100).ToString("0.####", CultureInfo.InvariantCulture);
 
     public void Refresh(int[] counts)
     {

@@ -103,7 +103,7 @@ public sealed class BattleLineUpListCom
 
         BattleUi.Text(com, "Name", LanguageUtil.GetLineupName(row.id));
         BattleUi.Text(com, "EffectText", LanguageCFG.Translate("LineTypeDes_" + Inv.S((int)row.type), LanguageUtil.GetElement((int)row.targetType),
-            (row.targetValue * 100).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%"));
+            BattleArrayItem.Percent(row.targetValue) + "%"));
     }
 
     /// <summary>One icon per required pet and one for the eye; the row is recommended while the active pets cover them pet for pet.</summary>

@@ -19,10 +19,17 @@ public sealed class BuffUIItem
         SetTime(time);
     }
 
+    private int shownTenths = int.MinValue;
+
     public void SetTime(float time)
     {
         buffTime = time;
-        BattleUi.Text(com, "leftTime", buffTime.ToString("N1", System.Globalization.CultureInfo.InvariantCulture));
+        int tenths = TenthTexts.Round(time);
+        if (tenths != shownTenths)
+        {
+            shownTenths = tenths;
+            BattleUi.Text(com, "leftTime", TenthTexts.Of(tenths));
+        }
     }
 
     /// <summary>Counts down while not negative; once below zero the text stays as it was.</summary>

@@ -9,6 +9,9 @@ public sealed class EmitMgr
 {
     private readonly Dictionary<EmitType, Stack<UiComponent>> poolList = new();
 
+    // One end-of-flight action per number component, made with it, so a reused number allocates nothing.
+    private readonly Dictionary<UiComponent, Action> done = new();
+
     /// <summary>Numbers in flight, in start order (what the screen shows now).</summary>
     public readonly List<UiComponent> flying = new();
 
@@ -43,20 +46,24 @@ public sealed class EmitMgr
         BattleUi.Text(com, "title", TextOf(value, type));
         com.SetXY(x, y);
         flying.Add(com);
-        void Done()
+        if (!done.TryGetValue(com, out var end))
         {
-            flying.Remove(com);
-            com.RemoveFromParent();
-            pool.Push(com);
+            end = () =>
+            {
+                flying.Remove(com);
+                com.RemoveFromParent();
+                pool.Push(com);
+            };
+            done[com] = end;
         }
 
         if (com.GetTransition("moveRight") is { } move)
         {
-            move.Play(Done);
+            move.Play(end);
         }
         else
         {
-            Done();
+            end();
         }
 
         return com;
@@ -71,6 +78,7 @@ public sealed class EmitMgr
         }
 
         flying.Clear();
+        done.Clear();
         foreach (var pool in poolList.Values)
         {
             while (pool.Count > 0)

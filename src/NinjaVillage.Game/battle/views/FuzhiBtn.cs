@@ -69,7 +69,7 @@ public sealed class FuzhiBtn
         BattleUi.Show(com, "cdText", time > 0);
         if (time >= 0)
         {
-            BattleUi.Text(com, "cdText", time.ToString("N1", System.Globalization.CultureInfo.InvariantCulture));
+            BattleUi.Text(com, "cdText", TenthTexts.Of(TenthTexts.Round(time)));
         }
     }
 }

@@ -15,7 +15,7 @@ public sealed class VillageEntry : IGameEntry
 
     /// <summary>
     /// Developer option: after loading, "tab:N" switches to hub tab N, "window:Package/Name" opens a window, "petpage:R" the pet pages of room R,
-    /// "click:Package/View/child" clicks a button, "pet:R" shows room R's pet in the new-pet tip; joined by ','.
+    /// "click:Package/View/child" clicks a button, "pet:R" shows room R's pet in the new-pet tip, "battle" or "battle:scene.area.cave.point" starts a map battle; joined by ','.
     /// </summary>
     public const string OpenVariable = "NINJAVILLAGE_DEV_OPEN";
 
@@ -134,6 +134,13 @@ public sealed class VillageEntry : IGameEntry
             else if (part.StartsWith("click:", StringComparison.Ordinal))
             {
                 Click(part[6..]);
+            }
+            else if (NinjaVillage.Game.Battle.BattlePrepare.TryDeveloperOption(part))
+            {
+            }
+            else
+            {
+                Log.Error("Developer option \"" + part + "\" ignored: unknown");
             }
         }
     }

@@ -76,6 +76,7 @@ public static class GameEntry
         PlayerScreens.RegisterViews();
         Pets.PetViews.Register();
         Workshops.PracticeViews.Register();
+        Battle.BattleScreens.RegisterViews();
 
         // The power read-out counts from the rooms' real total, not from 0 at the first change.
         AtkNumber.TotalPowerSource = MenuInfoView.GetZhanli;

@@ -15,5 +15,6 @@ public static class ServiceHooks
         PetServiceHooks.Install(session);
         TaskServiceHooks.Install(session);
         Battle.BattleLoading.Install(session);
+        Battle.BattleScreens.Install(session);
     }
 }

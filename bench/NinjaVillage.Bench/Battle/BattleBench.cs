@@ -43,9 +43,9 @@ public class BattleBench
     }
 
     /// <summary>The battle of a seed: units spread over both lines, large skills on every pet.</summary>
-    public static BattleMgr Build(int seed, IBattleView view)
+    public static BattleMgr Build(int seed, IBattleView view, IBattleModels? models = null)
     {
-        var mgr = new BattleMgr(new BattleSetup { seed = seed, view = view, skipBattleTime = 120 });
+        var mgr = new BattleMgr(new BattleSetup { seed = seed, view = view, models = models ?? new NullBattleModels(), skipBattleTime = 120 });
         mgr.AddPlayer(new long[] { 10, 10, 10, 10, 10 }, null);
         for (int room = 1; room <= 10; room++)
         {

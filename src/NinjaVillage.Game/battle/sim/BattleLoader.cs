@@ -28,6 +28,11 @@ public static class BattleLoader
             setup.view = board.view;
         }
 
+        if (board.view is IBattleModels shown)
+        {
+            setup.models = shown;
+        }
+
         var mgr = new BattleMgr(setup);
         var hero = new long[5];
         for (int e = 1; e <= 5; e++)

@@ -106,7 +106,7 @@ public class MenuPlayerInfoView : BaseView
         Door("chenghaotips", () => OpenWindow(FarmHonorTitle, false));
         Door("n219", () => OpenWindow(GameShopWindow, false));
         Door("n218", OnPractice);
-        Door("GetBattleLine", OnBattleLine);
+        Door("GetBattleLine", Battle.BattleLineUpView.OpenFromPlayerPanel);
         foreach (var (name, b) in doors)
         {
             if (b?.GetChild("tipsRed") is { } red)
@@ -162,18 +162,6 @@ public class MenuPlayerInfoView : BaseView
         }
 
         HubServices.OpenWindowOrTip(path, false);
-    }
-
-    /// <summary>The formation study leaves the hub under the shared back bar, whose back brings the hub again.</summary>
-    private static void OnBattleLine()
-    {
-        if (HubServices.ViewExists(BattleLineUpView))
-        {
-            Pets.PetInfoBackBtnView.CurrentIndx = Pets.BackViewIndex.阵法学习;
-            UIUtil.OpenView(Pets.PetInfoBackBtnView.NAME);
-        }
-
-        OpenLeaving(BattleLineUpView);
     }
 
     private static void OpenBackpack(Workshops.DrugTypeIndex tab)

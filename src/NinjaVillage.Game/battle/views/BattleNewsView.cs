@@ -1,0 +1,601 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.WorldMap;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>
+/// The preparation of every battle: the enemies and their totals, the room cells chosen up to the
+/// limit, both formations and the strength comparison; start writes the hand-over and loads the battle.
+/// </summary>
+public sealed class BattleNewsView : BaseView
+{
+    public const string NAME = "Main/BattleNewsView";
+
+    public static readonly string[] ele = { "jin", "mu", "shui", "huo", "tu" };
+
+    public int scene, area, cave, enemyId;
+    public int showCount;
+    public int limitCount;
+    public readonly int[] petEleNum = new int[5];
+    public readonly int[] enemyEleNum = new int[5];
+    public long petSumHp, enemySumHp, petSumFight, enemySumFight;
+    public long playerFight;
+    public EnemyVO[] enemyVOs = Array.Empty<EnemyVO>();
+    public readonly int[] roomsLevel = new int[10];
+    public readonly List<int> roomList = new();
+    public BattlePos? battlePos;
+    public readonly List<ChosePetsBtn> cells = new();
+
+    /// <summary>The comparison picture shown last ("battle_word01" stronger, "02" even, "03" weaker).</summary>
+    public string? compareWord;
+
+    private UiList? petList;
+    private UiComponent? fieldRoot;
+    private readonly Dictionary<int, ModelGraph?> petModels = new();
+    private readonly List<ModelGraph> enemyModels = new();
+    private ModelGraph? hero;
+
+    public override SortLayer GetSortLayer() => SortLayer.NORMAL;
+
+    /// <summary>The screen made last.</summary>
+    public static BattleNewsView? inst { get => GameSession.Current.Get<Last>().View; private set => GameSession.Current.Get<Last>().View = value; }
+
+    protected override void OnConstruct()
+    {
+        inst = this;
+        petList = GetChild<UiList>("petList");
+        fieldRoot = new UiComponent { Name = "field", Touchable = false };
+        AddChildAt(fieldRoot, Math.Min(2, NumChildren));
+        GetChild<UiButton>("startBtn")?.OnClick.Add(StartBattle);
+        GetChild<UiButton>("backBtn")?.OnClick.Add(Back);
+        GetChild<UiButton>("lineupBtn")?.OnClick.Add(OpenLineups);
+    }
+
+    public override void OnViewOpen()
+    {
+        base.OnViewOpen();
+        // The map page that opened the preparation has left the hub already; from anywhere else
+        // the current tab's page, the bar and the reduced top bar close here.
+        if (MenuButtonView.instance is { } bar)
+        {
+            bar.OnClickCloseView(MenuButtonView.CurrentViewIndex, false);
+        }
+
+        UIUtil.CloseView(MenuButtonView.NAME);
+        UIUtil.CloseView(MenuInfoView_02.NAME);
+        cells.Clear();
+        petList?.RemoveChildrenToPool();
+        for (int room = 1; room <= UserUtil.ROOM_COUNT; room++)
+        {
+            roomsLevel[room - 1] = UserUtil.room.GetLevel(room);
+            var url = roomsLevel[room - 1] <= 0 ? "Main/PetsBtnLocked" : ChosePetsBtn.NAME;
+            if (petList?.AddItemFromPool(url) is UiComponent com && roomsLevel[room - 1] > 0)
+            {
+                cells.Add(new ChosePetsBtn(com));
+            }
+            else if (petList?.GetChildAt(petList.NumChildren - 1) is UiComponent locked)
+            {
+                BattleUi.Show(locked, "mask", false);
+            }
+        }
+
+        BattleUi.Text(this, "petLineup", LanguageCFG.Translate("OperationTypeNone"));
+        BattleUi.Text(this, "enemyLineup", LanguageCFG.Translate("OperationTypeNone"));
+        BattleUi.Show(this, "lineupRed", false);
+        BattleUi.Show(this, "compareGroup", false);
+    }
+
+    public void InitPetList(int scene, int area, int cave, int id)
+    {
+        this.scene = scene;
+        this.area = area;
+        this.cave = cave;
+        enemyId = id;
+        var row = MapEnemyCFG.GetItem(scene, area, cave, id);
+        AttributeUtil.SetEnemyMapDifficulty(scene, area);
+        BattleBoard.Current.enemyIconPath = row?.enemyIcon;
+        Init(row?.enemys ?? Array.Empty<EnemyVO>());
+    }
+
+    public void InitFromRuin() => Init(BattleEnemyLookups.For(BattleBoard.Current).enemies ?? Array.Empty<EnemyVO>());
+
+    public void InitFromChallenge()
+    {
+        var board = BattleBoard.Current;
+        Init(board.enemyVOs);
+    }
+
+    private void Init(EnemyVO[] enemies)
+    {
+        enemyVOs = enemies;
+        Array.Clear(petEleNum);
+        Array.Clear(enemyEleNum);
+        showCount = 0;
+        petSumHp = enemySumHp = enemySumFight = 0;
+        playerFight = 0;
+        petSumFight = playerFight;
+        roomList.Clear();
+        battlePos = new BattlePos(EnemyRanges(enemies), PetRanges(), BattleCamera.Portrait(), GameParameter.Inst!, new GameRandom(Environment.TickCount));
+        PlaceEnemies();
+        ShowField();
+        limitCount = GetLimitCount();
+        RebindRooms();
+        RefreshTotals();
+        StartCall();
+    }
+
+    private void RebindRooms()
+    {
+        int i = 0;
+        for (int room = 1; room <= UserUtil.ROOM_COUNT; room++)
+        {
+            if (roomsLevel[room - 1] > 0 && i < cells.Count)
+            {
+                cells[i++].Init(room, this);
+            }
+        }
+    }
+
+    private static float[] EnemyRanges(EnemyVO[] enemies) =>
+        enemies.Select(v => EnemyCFG.GetItem(v.enemy) is { } e ? EnemyTemplateAttrCFG.GetItem(e.attrTemplate).baseAttackRange : 0f).ToArray();
+
+    private static float[] PetRanges()
+    {
+        var ranges = new float[10];
+        for (int room = 1; room <= UserUtil.ROOM_COUNT; room++)
+        {
+            if (UserUtil.room.GetLevel(room) > 0 && UserUtil.pet.GetPet(room) is { } pet)
+            {
+                ranges[room - 1] = PetTemplateAttrCFG.GetItem(room, pet.GetEvolution()).baseAttackRange;
+            }
+        }
+
+        return ranges;
+    }
+
+    private void PlaceEnemies()
+    {
+        float[] mul = ConstantCFG.ENEMY_ATTACK_ATTR_MUL ?? Array.Empty<float>();
+        foreach (var vo in enemyVOs)
+        {
+            if (EnemyCFG.GetItem(vo.enemy) is not { } row)
+            {
+                continue;
+            }
+
+            int e = (int)row.elementType;
+            if (e >= 1 && e <= 5)
+            {
+                enemyEleNum[e - 1]++;
+            }
+
+            enemySumHp += AttributeUtil.GetEnemyBaseValue(vo.enemy, vo.level, AttrType.血, 1f);
+            for (int j = 0; j < mul.Length; j++)
+            {
+                enemySumFight += (long)(mul[j] * (float)AttributeUtil.GetEnemyBaseValue(vo.enemy, vo.level, (AttrType)(j + 1), 1f));
+            }
+        }
+    }
+
+    /// <summary>The most pets allowed: the highest amount row whose unlock point lies strictly before the furthest place.</summary>
+    public static int GetLimitCount()
+    {
+        UserUtil.map.GetLastMap(out int lastScene, out int lastArea);
+        for (int id = Math.Min(10, PetBattleAmountCFG.GetCount()); id >= 1; id--)
+        {
+            var point = PetBattleAmountCFG.GetItem(id).point;
+            if (point.chapter < lastScene || (point.chapter == lastScene && point.level < lastArea))
+            {
+                return id;
+            }
+        }
+
+        return 1;
+    }
+
+    /// <summary>The automatic choice once the hero has summoned: the saved rooms first, then room order up to the limit.</summary>
+    public void StartCall()
+    {
+        var board = BattleBoard.Current;
+        UserUtil.pet.GetBattleSite(board.roomList, out board.battleLineupId, out board.battleLineupRoom);
+        var saved = board.roomList.ToList();
+        bool first = scene == 1 && area == 1 && cave == 0 && enemyId == 1 && board.battleType == BattleType.地图;
+        if (saved.Count > 0)
+        {
+            foreach (int room in saved)
+            {
+                Cell(room)?.DefaultShow();
+            }
+        }
+
+        if (first && saved.Count == 0)
+        {
+            Cell(1)?.DefaultShow();
+        }
+        else
+        {
+            foreach (var cell in cells)
+            {
+                if (showCount >= limitCount)
+                {
+                    break;
+                }
+
+                if (!cell.isShow)
+                {
+                    cell.DefaultShow();
+                }
+            }
+        }
+
+        if (showCount < limitCount)
+        {
+            foreach (var cell in cells.Where(c => !c.isShow))
+            {
+                cell.SetClick();
+            }
+        }
+
+        ChooseDefaultLineups();
+        RefreshPetLineupRed();
+        board.roomList.Clear();
+        board.roomList.AddRange(roomList);
+        RefreshTotals();
+    }
+
+    private ChosePetsBtn? Cell(int room) => cells.FirstOrDefault(c => c.room == room);
+
+    public bool AddPet(ChosePetsBtn cell)
+    {
+        if (showCount >= limitCount || cell.pet == null || roomList.Contains(cell.room))
+        {
+            return false;
+        }
+
+        battlePos?.GetPetPos(cell.room);
+        battlePos?.AllAdjustZ();
+        roomList.Add(cell.room);
+        ShowPets();
+        showCount++;
+        Count(cell.pet, 1);
+        BattleBoard.Current.roomList.Clear();
+        BattleBoard.Current.roomList.AddRange(roomList);
+        RefreshTotals();
+        return true;
+    }
+
+    public bool RemovePet(ChosePetsBtn cell)
+    {
+        if (!roomList.Remove(cell.room) || cell.pet == null)
+        {
+            return false;
+        }
+
+        battlePos?.ReturnPet(cell.room);
+        if (petModels.TryGetValue(cell.room, out var model) && model != null)
+        {
+            model.Visible = false;
+        }
+
+        showCount--;
+        Count(cell.pet, -1);
+        BattleBoard.Current.roomList.Clear();
+        BattleBoard.Current.roomList.AddRange(roomList);
+        CheckLineup();
+        RefreshTotals();
+        return true;
+    }
+
+    private void Count(IUserPetItem pet, int sign)
+    {
+        int e = pet.GetElement();
+        if (e >= 1 && e <= 5)
+        {
+            petEleNum[e - 1] += sign;
+        }
+
+        petSumHp += sign * PetAttributes.GetPetBaseValue(pet, AttrType.血);
+        petSumFight += sign * pet.GetTotalAttack();
+    }
+
+    /// <summary>
+    /// Both sides' formations: the restored own one while it still fits, else the highest fitting; the
+    /// enemy's the highest fitting with its strongest centre-element enemy as the eye. A side that fits
+    /// none gets id 0, so no stale formation from the saved site or an earlier battle reaches the battle.
+    /// </summary>
+    public void ChooseDefaultLineups()
+    {
+        var board = BattleBoard.Current;
+        var data = LineupData.inst;
+        if (board.battleLineupId == 0 || !data.CheckCondition(board.battleLineupId, petEleNum, true))
+        {
+            board.battleLineupId = 0;
+            board.battleLineupRoom = 0;
+            for (int id = data.count; id >= 1; id--)
+            {
+                if (data.CheckCondition(id, petEleNum, true))
+                {
+                    board.battleLineupId = id;
+                    break;
+                }
+            }
+        }
+
+        if (board.battleLineupId != 0)
+        {
+            data.FindPetEye(roomList);
+        }
+
+        board.enemyBattleLineupId = 0;
+        board.enemyBattleLineupInd = 0;
+        for (int id = data.count; id >= 1; id--)
+        {
+            if (!data.CheckCondition(id, enemyEleNum, false))
+            {
+                continue;
+            }
+
+            board.enemyBattleLineupId = id;
+            int centre = data.GetLineupCenter(id);
+            long best = long.MinValue;
+            for (int i = 0; i < enemyVOs.Length; i++)
+            {
+                if (EnemyCFG.GetItem(enemyVOs[i].enemy) is { } row && (int)row.elementType == centre)
+                {
+                    long attack = AttributeUtil.GetEnemyBaseValue(enemyVOs[i].enemy, enemyVOs[i].level, AttrType.攻击, 1f);
+                    if (attack > best)
+                    {
+                        best = attack;
+                        board.enemyBattleLineupInd = i;
+                    }
+                }
+            }
+
+            break;
+        }
+
+        SetLineup();
+        BattleUi.Text(this, "enemyLineup", LineupLabel(board.enemyBattleLineupId));
+    }
+
+    /// <summary>After a take-out: the formation stays while it fits, else the highest that fits, else none with a tip.</summary>
+    public void CheckLineup()
+    {
+        var board = BattleBoard.Current;
+        var data = LineupData.inst;
+        if (board.battleLineupId == 0)
+        {
+            return;
+        }
+
+        if (data.CheckCondition(board.battleLineupId, petEleNum, true))
+        {
+            data.FindPetEye(roomList);
+            return;
+        }
+
+        board.battleLineupId = 0;
+        board.battleLineupRoom = 0;
+        for (int id = data.count; id >= 1; id--)
+        {
+            if (data.CheckCondition(id, petEleNum, true))
+            {
+                board.battleLineupId = id;
+                data.FindPetEye(roomList);
+                SetLineup();
+                return;
+            }
+        }
+
+        TipLayer.Tip(LanguageCFG.Translate("AttributesLack"));
+        SetLineup();
+    }
+
+    private void OpenLineups()
+    {
+        SoundUtil.PlayBtnClick();
+        if (UIUtil.OpenWindow(BattleArrayWindow.NAME, false) is BattleArrayWindow window)
+        {
+            window.battleNews = this;
+        }
+    }
+
+    /// <summary>The red dot on the formation button: some fitting formation other than the chosen one (any while none is).</summary>
+    public bool RefreshPetLineupRed()
+    {
+        var data = LineupData.inst;
+        int current = BattleBoard.Current.battleLineupId;
+        for (int id = data.count; id >= 1; id--)
+        {
+            if (id != current && data.CheckCondition(id, petEleNum, true))
+            {
+                BattleUi.Show(this, "lineupRed", true);
+                return true;
+            }
+        }
+
+        BattleUi.Show(this, "lineupRed", false);
+        return false;
+    }
+
+    public void SetLineup() => BattleUi.Text(this, "petLineup", LineupLabel(BattleBoard.Current.battleLineupId));
+
+    private static string? LineupLabel(int id) =>
+        id <= 0 ? LanguageCFG.Translate("OperationTypeNone") : LanguageCFG.Translate("OperationType") + LanguageUtil.GetLineupName(id);
+
+    /// <summary>"battle_word01" when the pets outweigh the enemies by the first margin, "03" when short of the second, else "02".</summary>
+    public static string Compare(long petFight, long enemyFight, float[]? m)
+    {
+        float up = m is { Length: > 0 } ? m[0] : 0.2f;
+        float down = m is { Length: > 1 } ? m[1] : 0.2f;
+        if ((up + 1f) * enemyFight < petFight)
+        {
+            return "battle_word01";
+        }
+
+        return petFight < (1f - down) * enemyFight ? "battle_word03" : "battle_word02";
+    }
+
+    private void RefreshTotals()
+    {
+        BattleUi.Text(this, "nums", LanguageCFG.Translate("BattleNums") + Inv.S(showCount) + "/" + Inv.S(limitCount));
+        BattleUi.Text(this, "petHp", AttributeUtil.Format(petSumHp));
+        BattleUi.Text(this, "petFight", AttributeUtil.Format(petSumFight));
+        BattleUi.Text(this, "enemyHp", AttributeUtil.Format(enemySumHp));
+        BattleUi.Text(this, "enemyFight", AttributeUtil.Format(enemySumFight));
+        for (int i = 0; i < 5; i++)
+        {
+            BattleUi.Text(this, "pet_" + ele[i], Inv.S(petEleNum[i]));
+            BattleUi.Text(this, "enemy_" + ele[i], Inv.S(enemyEleNum[i]));
+        }
+
+        compareWord = Compare(petSumFight, enemySumFight, ConstantCFG.COMBAT_MUL);
+        BattleUi.Show(this, "compareGroup", true);
+        BattleUi.Url(this, "compare", "ui://Main/" + compareWord);
+    }
+
+    /// <summary>Writes the hand-over and the saved site and loads the battle; without a pet only a tip.</summary>
+    public void StartBattle()
+    {
+        if (roomList.Count == 0)
+        {
+            TipLayer.Tip(LanguageCFG.Translate("NoPetInReady"));
+            return;
+        }
+
+        var board = BattleBoard.Current;
+        board.totlaEnemyFight = enemySumFight;
+        board.totlaPetFight = petSumFight - playerFight;
+        if (board.battleType == BattleType.地图)
+        {
+            board.mapScene = scene;
+            board.mapArea = area;
+            board.mapCave = cave;
+            board.mapChild = enemyId;
+        }
+
+        if (battlePos != null)
+        {
+            board.ePos = battlePos.ePos.ToArray();
+            Array.Copy(battlePos.pPos, board.pPos, board.pPos.Length);
+        }
+
+        board.roomList.Clear();
+        board.roomList.AddRange(roomList);
+        UserUtil.pet.SetBattleSite(roomList, board.battleLineupId, board.battleLineupRoom);
+        LoadingView.Start(LoadingView.LoadType.GAME);
+    }
+
+    /// <summary>A world point of the battle camera fitted into the backdrop placeholder "BgSeat", where a model's feet go.</summary>
+    private (float x, float y) ToStage(BattleVec pos)
+    {
+        var camera = BattleCamera.Portrait();
+        var seat = GetChild("BgSeat");
+        float sx = seat?.X ?? 0, sy = seat?.Y ?? 0, sw = seat?.Width ?? 1080, sh = seat?.Height ?? 1920;
+        return (sx + ((pos.x - camera.left) / camera.width * sw), sy + ((1f - ((pos.y - camera.bottom) / camera.height)) * sh));
+    }
+
+    /// <summary>The enemies on their seats playing their entry, and the hero at the back of the own side.</summary>
+    private void ShowField()
+    {
+        ClearField();
+        if (fieldRoot == null || battlePos == null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < enemyVOs.Length && i < battlePos.ePos.Length; i++)
+        {
+            if (EnemyCFG.GetItem(enemyVOs[i].enemy) is not { } row || ModelGraph.Create(EnemyTemplateResCFG.GetItem(row.resTemplate).model, "Show", BattleModelsView.BattleScale) is not { } model)
+            {
+                continue;
+            }
+
+            var (x, y) = ToStage(battlePos.ePos[i]);
+            model.SetXY(x, y);
+            model.SetScale(-1, 1);
+            fieldRoot.AddChild(model);
+            enemyModels.Add(model);
+        }
+
+        hero = ModelGraph.CreatePlayer(BattleModelsView.BattleScale);
+        if (hero != null)
+        {
+            var (x, y) = ToStage(new BattleVec(battlePos.pL, battlePos.baseY, 0));
+            hero.SetXY(x, y);
+            fieldRoot.AddChild(hero);
+        }
+    }
+
+    /// <summary>Every chosen pet's model on its seat; made once per room while the screen lives.</summary>
+    private void ShowPets()
+    {
+        if (fieldRoot == null || battlePos == null)
+        {
+            return;
+        }
+
+        foreach (int room in roomList)
+        {
+            if (!petModels.TryGetValue(room, out var model))
+            {
+                var pet = UserUtil.pet.GetPet(room);
+                model = ModelGraph.Create("Pet_" + Inv.S(room) + "_" + Inv.S(pet.GetEvolution()), "Show", BattleModelsView.BattleScale);
+                petModels[room] = model;
+                if (model != null)
+                {
+                    fieldRoot.AddChild(model);
+                }
+            }
+
+            if (model != null)
+            {
+                var (x, y) = ToStage(battlePos.pPos[room - 1]);
+                model.SetXY(x, y);
+                model.Visible = true;
+            }
+        }
+    }
+
+    private void ClearField()
+    {
+        foreach (var model in enemyModels.Concat(petModels.Values.OfType<ModelGraph>()))
+        {
+            model.RemoveFromParent();
+            model.Dispose();
+        }
+
+        enemyModels.Clear();
+        petModels.Clear();
+        if (hero != null)
+        {
+            hero.RemoveFromParent();
+            hero.Dispose();
+            hero = null;
+        }
+    }
+
+    public override void OnViewClose()
+    {
+        ClearField();
+        base.OnViewClose();
+    }
+
+    private void Back()
+    {
+        SoundUtil.PlayBtnClick();
+        UIUtil.CloseView(NAME);
+        UIUtil.OpenView(MenuButtonView.NAME);
+        UIUtil.OpenView("Main/MenuInfoView_02");
+    }
+
+    private sealed class Last
+    {
+        public BattleNewsView? View;
+    }
+}

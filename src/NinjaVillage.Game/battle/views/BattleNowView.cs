@@ -1,0 +1,403 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.Workshops;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>
+/// The running battle on screen: it draws only what the battle reports (HP, numbers, buff icons,
+/// formation count-downs, pet HP), starts the battle after a short ready time and offers the skip.
+/// </summary>
+public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
+{
+    public const string NAME = "Main/BattleNowView";
+
+    public const float buffOffsetX = 30, buffOffsetY = 30;
+
+    public long mineHp, mineFullHp, enemyHp, enemyFullHp;
+    public float readyTime = 0.2f;
+    public bool haveReadySet;
+    public float cdTime = -1;
+    public bool havePetDestroyed, haveEnemyDestroyed;
+    public IBattleGame? game;
+    public BattleCamera camera = BattleCamera.Portrait();
+
+    /// <summary>The background drawn for this battle, 1 to 7 outdoors and 8 or 9 in a cave.</summary>
+    public int backgroundIndex;
+
+    public EmitMgr? emitor;
+    public readonly Dictionary<Unit, BuffUIList> buffUIMgr = new();
+    public BattlePetList? battlePetList;
+    public BattleFuluList? battleFuluList;
+
+    public BattleModelsView? modelsView;
+
+    private UiComponent? modelRoot;
+    private UiComponent? buffRoot;
+    private UiComponent? emitRoot;
+    private Action<object?>? update;
+    private Action<object?>? startTimer;
+    private Action? loaded;
+
+    public override SortLayer GetSortLayer() => SortLayer.BOTTOM;
+
+    protected override void OnConstruct()
+    {
+        BattleBoard.Current.view = this;
+        if (BattleBoard.Current.enemyIconPath is { Length: > 0 } icon)
+        {
+            BattleUi.Url(this, "enemyhead", LoaderImgAndModelUtil.GetPetIconUrl(icon));
+        }
+
+        GetChild<UiButton>("btnSkip")?.OnClick.Add(Skip);
+        GetChild<UiButton>("fuzhiBtn")?.OnClick.Add(() => ShowPanel(true));
+        GetChild<UiButton>("petBtn")?.OnClick.Add(() => ShowPanel(false));
+    }
+
+    public override void OnViewOpen()
+    {
+        base.OnViewOpen();
+        var board = BattleBoard.Current;
+        board.view = this;
+        Touchable = false;
+        readyTime = 0;
+        haveReadySet = false;
+        havePetDestroyed = haveEnemyDestroyed = false;
+        cdTime = -1;
+        BattleUi.Show(this, "btnSkip", false);
+        BattleUi.Show(this, "countDown", false);
+        emitor = new EmitMgr();
+        buffUIMgr.Clear();
+        modelRoot = new UiComponent { Name = "modelRoot", Touchable = false };
+        AddChildAt(modelRoot, Math.Min(1, NumChildren));
+        modelsView = new BattleModelsView(modelRoot, ToStage);
+        buffRoot = new UiComponent { Name = "buffRoot", Touchable = false };
+        emitRoot = new UiComponent { Name = "emitRoot", Touchable = false };
+        AddChild(buffRoot);
+        AddChild(emitRoot);
+
+        var random = Engine.Current?.Random;
+        backgroundIndex = board.mapCave <= 0 ? random?.Range(1, 8) ?? 1 : random?.Range(8, 10) ?? 8;
+        BattleUi.Url(this, "bg", "ui://Main/BattleBg_" + Inv.S(backgroundIndex));
+        battlePetList = new BattlePetList(GetChild<UiList>("petsList"), board.roomList);
+        battleFuluList = new BattleFuluList(GetChild<UiList>("fuzhiList"), RefreshFuluRedPoint);
+        BattleUi.Show(GetChild<UiComponent>("petBtn"), "redPoint", false);
+        BattleUi.Text(this, "arrayname", board.battleLineupId > 0 ? LanguageUtil.GetLineupName(board.battleLineupId) : string.Empty);
+        BattleUi.Text(this, "enemyarrayname", board.enemyBattleLineupId > 0 ? LanguageUtil.GetLineupName(board.enemyBattleLineupId) : string.Empty);
+        BattleUi.Text(this, "sureText", string.Empty);
+        BattleUi.Text(this, "enemysureText", string.Empty);
+        LineupIcon("myLineIcon", board.battleLineupId);
+        LineupIcon("enemyLineIcon", board.enemyBattleLineupId);
+        update = _ => Frame(Engine.Current?.DeltaTime ?? 0);
+        Engine.Current?.Timers.AddUpdate(update);
+        ShowPanel(battleFuluList.fuluList.Count > 0);
+        loaded = OnLoaded;
+        EventUtil.AddLoadingComplete(loaded);
+    }
+
+    public override void OnViewClose()
+    {
+        StopStart();
+        if (loaded != null)
+        {
+            EventUtil.RemoveLoadingComplete(loaded);
+            loaded = null;
+        }
+
+        if (update != null)
+        {
+            Engine.Current?.Timers.Remove(update);
+            update = null;
+        }
+
+        emitor?.Dispose();
+        emitor = null;
+        modelsView?.Dispose();
+        modelsView = null;
+        modelRoot?.Dispose();
+        buffRoot?.Dispose();
+        emitRoot?.Dispose();
+        modelRoot = buffRoot = emitRoot = null;
+        buffUIMgr.Clear();
+        if (BattleBoard.Current.view == this)
+        {
+            BattleBoard.Current.view = null;
+        }
+
+        base.OnViewClose();
+    }
+
+    private void LineupIcon(string name, int id)
+    {
+        if (id > 0 && BattleLineupCFG.TryGetItem(id, out var row) && row != null)
+        {
+            int n = row.lineupAid.Where(a => a.amount >= 0).Sum(a => a.amount);
+            BattleUi.Url(this, name, LoaderImgAndModelUtil.GetLineupIcon(n - 1, (int)row.type));
+        }
+        else
+        {
+            BattleUi.Url(this, name, "ui://Main/Uibg_zhenfa_null");
+        }
+    }
+
+    /// <summary>Loading has ended: the ready count-down of 0.1 s steps, the battle starts at its end.</summary>
+    private void OnLoaded()
+    {
+        if (loaded != null)
+        {
+            EventUtil.RemoveLoadingComplete(loaded);
+            loaded = null;
+        }
+
+        game = BattleBoard.Current.game;
+        readyTime = 0.5f;
+        startTimer = _ =>
+        {
+            if (readyTime <= 0 && !haveReadySet)
+            {
+                Touchable = true;
+                StopStart();
+                game?.StartBattle();
+                BattleUi.Show(this, "btnSkip", true);
+                haveReadySet = true;
+            }
+
+            readyTime -= 0.1f;
+        };
+        Engine.Current?.Timers.Add(0.1f, 10, startTimer);
+    }
+
+    private void StopStart()
+    {
+        if (startTimer != null)
+        {
+            Engine.Current?.Timers.Remove(startTimer);
+            startTimer = null;
+        }
+    }
+
+    public void Skip()
+    {
+        Touchable = false;
+        game ??= BattleBoard.Current.game;
+        if (!haveReadySet)
+        {
+            readyTime = 0;
+            StopStart();
+            haveReadySet = true;
+            game?.StartBattle();
+        }
+
+        game?.SkipBattle();
+    }
+
+    public void ShowPanel(bool talismans)
+    {
+        BattleUi.Show(this, "petPanel", !talismans);
+        BattleUi.Show(this, "fuzhiPanel", talismans);
+        if (GetController("c1") is { } c1)
+        {
+            c1.SelectedIndex = talismans ? 1 : 0;
+        }
+    }
+
+    private void RefreshFuluRedPoint(bool show) => BattleUi.Show(GetChild<UiComponent>("fuzhiBtn"), "redPoint", show);
+
+    public void Frame(float dt)
+    {
+        foreach (var list in buffUIMgr.Values)
+        {
+            foreach (var item in list.buffItemList)
+            {
+                item.Tick(dt);
+            }
+        }
+
+        if (cdTime >= 0)
+        {
+            cdTime -= dt;
+            battleFuluList?.RefreshFuZhiTime(cdTime);
+        }
+    }
+
+    /// <summary>A world point on the battle camera as a stage point (y down).</summary>
+    public (float x, float y) ToStage(BattleVec pos) =>
+        ((pos.x - camera.left) / camera.width * 1080f, (1f - ((pos.y - camera.bottom) / camera.height)) * 1920f);
+
+    public void SetMineTotalHp(long val)
+    {
+        mineFullHp = val;
+        Hp("HPnum", "myslider", "mysliderTween", mineHp, mineFullHp, true);
+    }
+
+    public void RefreshMineHp(long val)
+    {
+        mineHp = Math.Max(0, val);
+        Hp("HPnum", "myslider", "mysliderTween", mineHp, mineFullHp, false);
+    }
+
+    public void SetEnemyTotalHp(long val)
+    {
+        enemyFullHp = val;
+        Hp("enemyHPnum", "enemyslider", "enemysliderTween", enemyHp, enemyFullHp, true);
+    }
+
+    public void RefreshEnemyHp(long val)
+    {
+        enemyHp = Math.Max(0, val);
+        Hp("enemyHPnum", "enemyslider", "enemysliderTween", enemyHp, enemyFullHp, false);
+    }
+
+    private void Hp(string text, string bar, string trail, long current, long total, bool raw)
+    {
+        BattleUi.Text(this, text, raw ? Inv.S(current) + "/" + Inv.S(total) : AttributeUtil.Format(current) + "/" + AttributeUtil.Format(total));
+        double fill = total > 0 ? (double)current / total : 0;
+        BattleUi.Fill(this, bar, fill);
+        if (!raw && GetChild(trail) is UiProgressBar tween)
+        {
+            tween.Max = 1;
+            tween.TweenValue(Math.Clamp(fill, 0, 1), 1f).SetEase(Ease.Linear);
+        }
+        else
+        {
+            BattleUi.Fill(this, trail, fill);
+        }
+    }
+
+    public void SetResult(bool isWin)
+    {
+        var board = BattleBoard.Current;
+        board.isBattleWin = false;
+        Touchable = false;
+        BattleUi.Show(this, "btnSkip", false);
+        if (UIUtil.OpenWindow(VictoryAndLoseTipWindow.NAME, false) is not VictoryAndLoseTipWindow window)
+        {
+            Log.Error("Battle: the result window could not be opened");
+            return;
+        }
+
+        void Close() => board.game?.GameDestroy();
+        switch (board.battleType)
+        {
+            case BattleType.地图:
+                board.isBattleWin = isWin;
+                window.Init(isWin, board.mapChild, Close);
+                break;
+            case BattleType.遗址:
+                window.InitFromRuin(isWin, Close);
+                break;
+            case BattleType.排行挑战:
+                window.InitFromChallenge(isWin, Close);
+                break;
+        }
+    }
+
+    public void SetEmit(BattleVec pos, long value, EmitType type)
+    {
+        if (emitor != null && emitRoot != null)
+        {
+            var (x, y) = ToStage(pos);
+            emitor.Emit(emitRoot, x, y, value, type);
+        }
+    }
+
+    public void AddBuffUI(Unit unit, Buff buff, float buffTime)
+    {
+        if (!buffUIMgr.TryGetValue(unit, out var list))
+        {
+            if (buffRoot == null || UIUtil.CreatObject(BuffUIList.NAME) is not { } com)
+            {
+                return;
+            }
+
+            com.Touchable = false;
+            buffRoot.AddChild(com);
+            list = new BuffUIList(com);
+            buffUIMgr[unit] = list;
+        }
+
+        list.Add(buff, buffTime);
+        Place(unit, list);
+    }
+
+    public void RemoveBuffUI(Unit unit, Buff buff)
+    {
+        if (buffUIMgr.TryGetValue(unit, out var list))
+        {
+            list.Remove(buff);
+        }
+    }
+
+    public void RefreshBuffUI(Unit unit)
+    {
+        if (buffUIMgr.TryGetValue(unit, out var list) && list.buffItemList.Count > 0)
+        {
+            Place(unit, list);
+        }
+    }
+
+    private void Place(Unit unit, BuffUIList list)
+    {
+        if (unit.behave?.ctrl is { } ctrl)
+        {
+            var (x, y) = ToStage(new BattleVec(ctrl.posX, ctrl.posY + UiHeight, ctrl.posZ));
+            list.com.SetXY(x - buffOffsetX, y - buffOffsetY);
+        }
+    }
+
+    /// <summary>World height of a unit's head above its feet, where its icons sit.</summary>
+    private const float UiHeight = 2.6f;
+
+    public void SetPetHp(int room, long val)
+    {
+        if (battlePetList == null || !battlePetList.SetHp(room, val))
+        {
+            Log.Error("pet not exist");
+        }
+    }
+
+    public void SetEnemyHp(int index, long val)
+    {
+    }
+
+    public void SetPetLineupTime(int time) => LineupTime("sureText", ref havePetDestroyed, time);
+
+    public void SetEnemyLineupTime(int time) => LineupTime("enemysureText", ref haveEnemyDestroyed, time);
+
+    private void LineupTime(string text, ref bool ended, int time)
+    {
+        if (ended)
+        {
+            return;
+        }
+
+        if (time < 0)
+        {
+            ended = true;
+            BattleUi.Text(this, text, LanguageCFG.Translate("BattleLineupInvalid"));
+        }
+        else
+        {
+            BattleUi.Text(this, text, time == 0 ? LanguageCFG.Translate("BattleLineupEffect") : Inv.S(time) + LanguageCFG.Translate("Second"));
+        }
+    }
+
+    public void SetFuluCd()
+    {
+        cdTime = HostTemplateResCFG.DataList.Count > 0 ? HostTemplateResCFG.GetItem(1).skillCd : 0;
+        battleFuluList?.RefreshFuZhiTime(cdTime);
+    }
+
+    public void PlayAnim(Unit unit, string state) => modelsView?.PlayAnim(unit, state);
+
+    public void SetAngleY(Unit unit, float angle) => modelsView?.SetAngleY(unit, angle);
+
+    public void SetPosition(Unit unit, BattleVec pos) => modelsView?.SetPosition(unit, pos);
+
+    public void PlayParticle(Unit? follow, string effect, BattleVec pos, float duration) => modelsView?.PlayParticle(follow, effect, pos, duration);
+
+    public void Hide(Unit unit) => modelsView?.Hide(unit);
+}

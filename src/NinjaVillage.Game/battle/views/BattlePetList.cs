@@ -1,0 +1,65 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>The battle screen's ten room cells: fighting pets with their HP and a dead mask, pets left out, locked rooms.</summary>
+public sealed class BattlePetList
+{
+    /// <summary>The cell of each fighting room, index room - 1; null for rooms not fighting.</summary>
+    public readonly UiComponent?[] pets = new UiComponent?[10];
+
+    public BattlePetList(UiList? list, IReadOnlyList<int> fighting)
+    {
+        list?.RemoveChildren();
+        for (int room = 1; room <= UserUtil.ROOM_COUNT; room++)
+        {
+            bool fights = fighting.Contains(room);
+            bool open = UserUtil.room.GetLevel(room) > 0;
+            string name = fights ? "Main/PetsBtnUsing" : open ? "Main/PetsBtnNotUse" : "Main/PetsBtnLocked";
+            if (UIUtil.CreatObject(name) is not { } cell)
+            {
+                continue;
+            }
+
+            cell.Touchable = false;
+            list?.AddChild(cell);
+            if (!open || UserUtil.pet.GetPet(room) is not { } pet)
+            {
+                BattleUi.Show(cell, "mask", true);
+                continue;
+            }
+
+            BattleUi.Url(cell, "icon", LoaderImgAndModelUtil.GetPetIconUrl(room, pet.GetEvolution()));
+            BattleUi.Url(cell, "element", LoaderImgAndModelUtil.GetElementTypeUrl(pet.GetElement()));
+            BattleUi.Text(cell, "hp", AttributeUtil.Format(PetAttributes.GetPetBaseValue(pet, AttrType.血)));
+            BattleUi.Text(cell, "fight", AttributeUtil.Format(pet.GetTotalAttack()));
+            if (fights)
+            {
+                BattleUi.Url(cell, "quality", LoaderImgAndModelUtil.GetPetQualityUrl(pet.GetQuality()));
+                BattleUi.Text(cell, "level", LanguageCFG.Translate("PetLevel", UserUtil.room.GetLevel(room)));
+                BattleUi.Show(cell, "dead", false);
+                pets[room - 1] = cell;
+            }
+        }
+    }
+
+    /// <summary>A fighting pet's HP; at 0 the dead mask shows and stays.</summary>
+    public bool SetHp(int room, long hp)
+    {
+        if (room < 1 || room > pets.Length || pets[room - 1] is not { } cell)
+        {
+            return false;
+        }
+
+        BattleUi.Text(cell, "hp", AttributeUtil.Format(Math.Max(0, hp)));
+        if (hp <= 0)
+        {
+            BattleUi.Show(cell, "dead", true);
+        }
+
+        return true;
+    }
+}

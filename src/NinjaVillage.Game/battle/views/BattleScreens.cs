@@ -1,0 +1,73 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.WorldMap;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>
+/// The battle screens' part of a game: their view classes, the map point's enemies and outcome,
+/// and what the hub loading reads of the battle just left.
+/// </summary>
+public static class BattleScreens
+{
+    /// <summary>The view classes, with the views of the game bound to the calling thread.</summary>
+    public static void RegisterViews()
+    {
+        ViewRegistry.Add<BattleTransitionView>();
+        ViewRegistry.Add<BattleNewsView>();
+        ViewRegistry.Add<BattleNowView>();
+        ViewRegistry.Add<VictoryAndLoseTipWindow>();
+        ViewRegistry.Add<BattleArrayWindow>();
+        ViewRegistry.Add<BattleLineUpView>();
+    }
+
+    public static void Install(GameSession session)
+    {
+        BattleEnemyLookups.Register(session, BattleType.地图, static board =>
+            MapEnemyCFG.GetItem(board.mapScene, board.mapArea, board.mapCave, board.mapChild) is { } row
+                ? new BattleEnemyList(row.enemys, MapDifficulty(board))
+                : null);
+        BattleOutcomes.Register(session, BattleType.地图, new BattleOutcomes.Outcome(MapItems, static (_, win, ad) => UserUtil.map.KillEnemy(BattleBoard.Current.mapChild, win, ad)));
+        // Learned formations are the practice record's.
+        session.Get<LineupData>().IsLearned = static id => UserUtil.muse?.HasBattleLineup(id) == true;
+        using (session.Bind())
+        {
+            LoadingHooks.LastBattle = static () =>
+            {
+                var b = BattleBoard.Current;
+
+                // No map screen ships yet: back from a map battle lands on the hub.
+                int type = b.battleType == BattleType.地图 && !ViewRegistry.Contains("MapView") ? 0 : (int)b.battleType;
+                return new BattleReturn(type, b.isBattleWin, b.ruinScene, b.mapScene, b.mapArea, b.mapCave, b.mapChild);
+            };
+        }
+    }
+
+    private static float MapDifficulty(BattleBoard board)
+    {
+        AttributeUtil.SetEnemyMapDifficulty(board.mapScene, board.mapArea);
+        return AttributeUtil.enemyDifficulty.difficulty;
+    }
+
+    /// <summary>
+    /// What the map record will grant for this fight: the row of the point where the role stands, and
+    /// nothing for a second win over a point already beaten (the record refuses it).
+    /// </summary>
+    private static IItem?[] MapItems(BattleBoard board, bool isWin)
+    {
+        var map = UserUtil.map;
+        map.GetRoleMap(out int scene, out int area, out int cave, out _);
+        if (GodUtil.LimitlessMap || MapEnemyCFG.GetItem(scene, area, cave, board.mapChild) is not { } row)
+        {
+            return Array.Empty<IItem?>();
+        }
+
+        if (isWin && map.TryGetMap(scene, area, cave, out var item) && item != null && item.FindPoint(MapItemPointType.敌人, board.mapChild))
+        {
+            return Array.Empty<IItem?>();
+        }
+
+        return isWin ? row.successItems : row.failureItems;
+    }
+}

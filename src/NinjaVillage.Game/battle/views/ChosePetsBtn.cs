@@ -1,0 +1,81 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>A room cell of the preparation screen: the room's pet, chosen or not, clickable once the choice allows.</summary>
+public sealed class ChosePetsBtn
+{
+    public const string NAME = "Main/ChosePetsBtn";
+
+    public readonly UiComponent com;
+    public int room;
+    public IUserPetItem? pet;
+    public bool isShow;
+    public bool canclick;
+    private BattleNewsView? view;
+
+    public ChosePetsBtn(UiComponent com)
+    {
+        this.com = com;
+        (com as UiButton)?.OnClick.Add(OnClick);
+    }
+
+    public void Init(int room, BattleNewsView view)
+    {
+        this.room = room;
+        this.view = view;
+        pet = UserUtil.pet?.GetPet(room);
+        isShow = false;
+        canclick = false;
+        BattleUi.Show(com, "chosen", false);
+        BattleUi.Show(com, "mask", true);
+        if (pet == null)
+        {
+            return;
+        }
+
+        BattleUi.Url(com, "icon", LoaderImgAndModelUtil.GetPetIconUrl(room, pet.GetEvolution()));
+        BattleUi.Url(com, "element", LoaderImgAndModelUtil.GetElementTypeUrl(pet.GetElement()));
+        BattleUi.Url(com, "quality", LoaderImgAndModelUtil.GetPetQualityUrl(pet.GetQuality()));
+        BattleUi.Text(com, "hp", AttributeUtil.Format(PetAttributes.GetPetBaseValue(pet, AttrType.血)));
+        BattleUi.Text(com, "fight", AttributeUtil.Format(pet.GetTotalAttack()));
+        BattleUi.Text(com, "level", LanguageCFG.Translate("PetLevel", UserUtil.room.GetLevel(room)));
+    }
+
+    public void SetClick()
+    {
+        BattleUi.Show(com, "mask", false);
+        canclick = true;
+    }
+
+    public void DefaultShow()
+    {
+        SetClick();
+        OnClick();
+    }
+
+    public void OnClick()
+    {
+        if (!canclick || view == null)
+        {
+            return;
+        }
+
+        if (!isShow)
+        {
+            if (view.AddPet(this))
+            {
+                isShow = true;
+                BattleUi.Show(com, "chosen", true);
+            }
+        }
+        else if (view.RemovePet(this))
+        {
+            isShow = false;
+            BattleUi.Show(com, "chosen", false);
+        }
+    }
+}

@@ -1,0 +1,123 @@
+using NinjaVillage.Game;
+using NinjaVillage.Game.Battle;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Tests.Hub;
+
+namespace NinjaVillage.Tests.BattleScreens;
+
+/// <summary>The preparation's choice of pets, its limit, totals, formations and what start writes.</summary>
+public sealed class BattlePreparationTests
+{
+    private static void UnlockRooms(int last)
+    {
+        UserUtil.player.AddOwnMoney(BigFloat.Parse("1E+30"));
+        for (int room = 2; room <= last; room++)
+        {
+            Assert.Equal(RoomLearnLevelResult.成功, UserUtil.room.LearnLevel(room, RoomUpgradeType.ONE));
+        }
+    }
+
+    private static BattleNewsView Prepare(HubGame game, string point)
+    {
+        Assert.True(BattlePrepare.TryDeveloperOption("battle:" + point));
+        game.Host.Advance(TimeSpan.FromSeconds(1.5));
+        return game.View<BattleNewsView>(BattleNewsView.NAME);
+    }
+
+    [Fact]
+    public void The_limit_is_the_highest_row_whose_unlock_point_lies_strictly_before_the_furthest_place()
+    {
+        using var game = new HubGame(guide: false);
+        foreach (var (scene, area, limit) in new[] { (1, 1, 1), (1, 3, 1), (1, 4, 2), (1, 6, 2), (1, 7, 3), (2, 1, 3), (2, 2, 4), (5, 2, 10) })
+        {
+            UserUtil.map.SetLastMap(scene, area);
+            Assert.True(limit == BattleNewsView.GetLimitCount(), "furthest " + scene + "-" + area);
+        }
+    }
+
+    [Fact]
+    public void Pets_fill_to_the_limit_in_room_order_a_take_out_updates_the_totals_and_start_saves_the_smaller_list()
+    {
+        using var game = new HubGame(guide: false);
+        UnlockRooms(3);
+        UserUtil.map.SetLastMap(1, 4);
+        var prep = Prepare(game, "1.1.0.2");
+        Assert.Equal(2, prep.limitCount);
+        Assert.Equal(new[] { 1, 2 }, prep.roomList);
+        var third = prep.cells.Single(c => c.room == 3);
+        Assert.False(third.canclick, "a pet beyond the limit stays masked");
+
+        long hp = prep.petSumHp, fight = prep.petSumFight;
+        var second = prep.cells.Single(c => c.room == 2);
+        var pet2 = UserUtil.pet.GetPet(2);
+        game.Tap(second.com);
+        Assert.Equal(new[] { 1 }, prep.roomList);
+        Assert.Equal(new[] { 1 }, BattleBoard.Current.roomList);
+        Assert.Equal(hp - PetAttributes.GetPetBaseValue(pet2, AttrType.血), prep.petSumHp);
+        Assert.Equal(fight - pet2.GetTotalAttack(), prep.petSumFight);
+        Assert.Equal(1, prep.petEleNum.Sum());
+        Assert.Equal("Fighting: 1/2", game.Host.GetText(BattleNewsView.NAME, "nums"));
+        game.Tap(second.com);
+        Assert.Equal(new[] { 1, 2 }, prep.roomList);
+        Assert.Equal(hp, prep.petSumHp);
+        game.Tap(second.com);
+
+        Assert.True(game.Host.Tap(BattleNewsView.NAME, "startBtn"));
+        var board = BattleBoard.Current;
+        Assert.Equal((1, 1, 0, 2), (board.mapScene, board.mapArea, board.mapCave, board.mapChild));
+        Assert.Equal(prep.enemySumFight, board.totlaEnemyFight);
+        Assert.Equal(prep.petSumFight, board.totlaPetFight);
+        Assert.False(board.pPos[0].IsZero);
+        var saved = new List<int>();
+        UserUtil.pet.GetBattleSite(saved, out _, out _);
+        Assert.Equal(new[] { 1 }, saved);
+    }
+
+    [Fact]
+    public void The_first_enemy_of_a_new_player_chooses_room_1_and_only_offers_the_others()
+    {
+        using var game = new HubGame(guide: false);
+        UnlockRooms(2);
+        UserUtil.map.SetLastMap(1, 4);
+        var prep = Prepare(game, "1.1.0.1");
+        Assert.Equal(new[] { 1 }, prep.roomList);
+        var second = prep.cells.Single(c => c.room == 2);
+        Assert.True(second.canclick);
+        Assert.False(second.isShow);
+        game.Tap(second.com);
+        Assert.Equal(new[] { 1, 2 }, prep.roomList);
+    }
+
+    [Fact]
+    public void Start_without_a_pet_only_tips_and_writes_nothing()
+    {
+        using var game = new HubGame(guide: false);
+        var prep = Prepare(game, "1.1.0.2");
+        game.Tap(prep.cells.Single(c => c.room == 1).com);
+        Assert.Empty(prep.roomList);
+        var before = new List<int>();
+        UserUtil.pet.GetBattleSite(before, out _, out _);
+        prep.StartBattle();
+        Assert.False(LoadingView.IsOpen);
+        var after = new List<int>();
+        UserUtil.pet.GetBattleSite(after, out _, out _);
+        Assert.Equal(before, after);
+    }
+
+    [Fact]
+    public void Formation_ids_that_fit_nothing_are_cleared_rather_than_kept_from_the_saved_site_or_an_earlier_battle()
+    {
+        using var game = new HubGame(guide: false);
+        UserUtil.pet.SetBattleSite(new[] { 1 }, 3, 1);
+        var board = BattleBoard.Current;
+        (board.enemyBattleLineupId, board.enemyBattleLineupInd) = (4, 2);
+        var prep = Prepare(game, "1.1.0.2");
+        Assert.Equal(new[] { 1 }, prep.roomList);
+        Assert.Equal((0, 0), (board.battleLineupId, board.battleLineupRoom));
+        Assert.Equal((0, 0), (board.enemyBattleLineupId, board.enemyBattleLineupInd));
+        Assert.Equal(NinjaVillage.Game.Ui.LanguageCFG.Translate("OperationTypeNone"), game.Host.GetText(BattleNewsView.NAME, "petLineup"));
+    }
+}

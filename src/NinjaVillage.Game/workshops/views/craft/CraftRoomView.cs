@@ -528,6 +528,7 @@ public abstract class CraftRoomView : BaseView
         AllNeedtime = (EndDate - StartDate).Ticks;
         SetVisible(made, true);
         SetVisible(putin, false);
+        SetVisible(begin, false);
         shownSecond = -1;
         shownProgress = -1;
     }

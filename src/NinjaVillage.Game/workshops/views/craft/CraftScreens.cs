@@ -4,7 +4,7 @@ using NinjaVillage.Game.Ui;
 
 namespace NinjaVillage.Game.Workshops;
 
-/// <summary>Registers the hero house's craft screens and their windows.</summary>
+/// <summary>Registers the hero house's craft screens, the hill farm and their windows.</summary>
 public static class CraftScreens
 {
     public static void RegisterViews()
@@ -19,6 +19,12 @@ public static class CraftScreens
         ViewRegistry.Add<MasterHaveCom>();
         ViewRegistry.Add<MadeElixirsStudy>();
         ViewRegistry.Add<FarmHonorTitle>();
+        ViewRegistry.Add<FarmView>();
+        ViewRegistry.Add<FarmLandCom>();
+        ViewRegistry.Add<FarmShowList>();
+        ViewRegistry.Add<ArrangementBtnView>();
+        ViewRegistry.Add<FarmcareWindow>();
+        ViewRegistry.Add<FarmaArangementWindow>();
 
         // The instruction window shows the odds the craft record prepared for the chosen design.
         InstructionWindow.ColorWeights = index => Weights(index);

@@ -265,7 +265,7 @@ public sealed class MaterialShowWindow : BaseView
     private void OnVideo()
     {
         VideoType placement = Placement(showView);
-        VideoUtil.PlayVideo(placement, ok =>
+        HubServices.PlayVideo((int)placement, ok =>
         {
             if (!ok)
             {

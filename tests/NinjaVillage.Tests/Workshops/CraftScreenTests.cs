@@ -215,4 +215,38 @@ public sealed class CraftScreenTests
     [InlineData(59, "00:00:59")]
     public void Countdowns_show_the_hours_within_the_day(long seconds, string shown) =>
         Assert.Equal(shown, CraftTexts.Seconds(seconds));
+
+    [Fact]
+    public void The_material_window_lists_by_kind_and_checks_the_choice_again_after_a_granted_advert()
+    {
+        using var game = new HubGame(guide: false);
+        Stock(designs: 1, stuff: 4, copper: 100);
+        var room = OpenRoom(game);
+        ChooseKind(game, DrugBaseType.MetalAttack);
+        UIUtil.OpenWindow(MaterialShowWindow.NAME, false);
+        var mats = MaterialShowWindow.instance!;
+        mats.RefreshDrugDesign(DrugBaseType.Aptitude, 0);
+        Assert.Equal(4, mats.Ids.Count);
+        mats.RefreshDrugDesign(DrugBaseType.MetalAttack, MetalWhite);
+        Assert.Equal(5, mats.Ids.Count);
+        Assert.False(mats.HintVisible);
+
+        // A failed video grants nothing.
+        HubServices.PlayVideo = (_, done) => done(false);
+        mats.RefreshStuff(HouseBtnIndex.炼药, 4, true, 0);
+        Assert.True(mats.HintVisible);
+        Assert.True(mats.CancelVisible);
+        Assert.True(game.Host.Tap(MaterialShowWindow.NAME, "Video"));
+        Assert.Equal(0, Enumerable.Range(1, 5).Sum(c => UserUtil.stuff.GetCount(StuffIndexCFG.GetId(4, (StuffColorType)c))));
+
+        // A watched one grants a colour of the quality material, which the empty quality slot then takes.
+        HubServices.PlayVideo = (_, done) => done(true);
+        Assert.True(game.Host.Tap(MaterialShowWindow.NAME, "Video"));
+        game.Host.Step();
+        int owned = Enumerable.Range(1, 5).Last(c => UserUtil.stuff.GetCount(StuffIndexCFG.GetId(4, (StuffColorType)c)) > 0);
+        Assert.Equal(StuffIndexCFG.GetId(4, (StuffColorType)owned), room.stuffid2);
+        game.CloseWindows();
+        Assert.Equal(StuffIndexCFG.GetId(4, (StuffColorType)owned), room.stuffid2);
+        Assert.NotEqual(0, (int)room.stuff2Color);
+    }
 }

@@ -76,6 +76,8 @@ public sealed class FarmLandCom : BaseView
         Show(arrow_kaiken, false);
         Show(PlantBtn, false);
         Show(KaiKenBtn, false);
+        Show(tip, false);
+        Show(TimeTip, false);
         int seed = seedId != 0 ? seedId : UserUtil.farm.GetLand(landId);
         int id = landId;
         switch (state)

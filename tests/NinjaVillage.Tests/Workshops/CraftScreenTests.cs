@@ -249,4 +249,44 @@ public sealed class CraftScreenTests
         Assert.Equal(StuffIndexCFG.GetId(4, (StuffColorType)owned), room.stuffid2);
         Assert.NotEqual(0, (int)room.stuff2Color);
     }
+
+    [Fact]
+    public void A_talisman_batch_runs_the_same_way_in_the_studio()
+    {
+        using var game = new HubGame(guide: false);
+        var row = ScripDesignCFG.GetItem(1);
+        ((UserScrip)UserUtil.scrip).AddDesign(1, 1);
+        ((UserStuff)UserUtil.stuff).SetStuff(StuffIndexCFG.GetId(row.stuff1BaseId, StuffColorType.白), row.stuff1Count);
+        UserUtil.player.AddCoin(row.needCoin.type, row.needCoin.value);
+        game.Host.Tap(MenuButtonView.NAME, "n4");
+        game.Host.Step();
+        Assert.True(game.Host.Tap(PlayerVillageView.NAME, "MyHome"));
+        game.Host.Step();
+        var studio = game.View<StudioView>(StudioView.NAME);
+        Assert.True(game.Host.Tap(StudioView.NAME, "FuluButton"));
+        game.Host.Step();
+        var kinds = game.View<CommonUseSthWindow>(CommonUseSthWindow.NAME);
+        Assert.Equal(row.outputBaseId, kinds.Kinds[0]);
+        game.Tap(kinds.btns[0]);
+        Assert.Equal(1, studio.DesignId);
+        Assert.Contains("1/1", studio.GetChild<UiTextField>("NeedText1")!.Text);
+
+        Assert.True(game.Host.Tap(StudioView.NAME, "addBtn05"));
+        game.Host.Step();
+        Assert.Equal(1, game.View<SelectNumberWindow>(SelectNumberWindow.NAME).Number);
+        Assert.True(game.Host.Tap(SelectNumberWindow.NAME, "SureButton"));
+        game.Host.Step();
+        Assert.True(studio.Making);
+        Assert.Contains(LanguageUtil.GetStartMadeScrip, Tips());
+
+        game.Host.Advance(TimeSpan.FromSeconds(row.duration + 1), 1f);
+        Assert.False(studio.Making);
+        Assert.True(game.IsOpen(GetItemsWindow.NAME));
+        game.Host.Step(60);
+        Assert.True(game.Host.Tap(GetItemsWindow.NAME, "CloseButton"));
+        game.Host.Step();
+        Assert.False(studio.PuttingIn);
+        Assert.Null(studio.SelectScripcFG);
+        Assert.Equal(1, Enumerable.Range(1, 5).Sum(c => UserUtil.scrip.GetScrip(ScripCFG.GetId((ScripBaseType)row.outputBaseId, (ScripColorType)c))));
+    }
 }

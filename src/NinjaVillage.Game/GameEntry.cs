@@ -77,6 +77,7 @@ public static class GameEntry
         Pets.PetViews.Register();
         Workshops.PracticeViews.Register();
         Battle.BattleScreens.RegisterViews();
+        Workshops.CraftScreens.RegisterViews();
 
         // The power read-out counts from the rooms' real total, not from 0 at the first change.
         AtkNumber.TotalPowerSource = MenuInfoView.GetZhanli;

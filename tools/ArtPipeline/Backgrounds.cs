@@ -17,6 +17,9 @@ public static partial class Backgrounds
         ("loading", "loading screen: sunset over mountains with a pagoda"),
         ("player_info", "hero information: dojo wall with a scroll"),
         ("practice", "practice: moonlit mountain top"),
+        ("alchemy", "alchemy room: stone hall with a cauldron over a fire"),
+        ("studio", "talisman studio: paper screens, hanging talismans, an ink desk"),
+        ("farm", "hill farm: terraced slope under a clear sky"),
     };
 
     public static SKBitmap Paint(string name) => name switch
@@ -28,6 +31,9 @@ public static partial class Backgrounds
         "loading" => Loading(),
         "player_info" => PlayerInfo(),
         "practice" => Practice(),
+        "alchemy" => Alchemy(),
+        "studio" => Studio(),
+        "farm" => Farm(),
         _ => throw new ArgumentException(name),
     };
 

@@ -99,17 +99,23 @@ public sealed class PlayerPanelTests
         using var game = new HubGame(guide: false);
         OpenPanel(game);
         int tips = TipLayer.inst!.TipRewardComs.Count;
-        foreach (var door in new[] { "chenghaotips", "n219" })
+        foreach (var door in new[] { "n219" })
         {
             Assert.True(game.Host.Tap(MenuPlayerInfoView.NAME, door));
             game.Host.Step();
             Assert.True(game.IsOpen(MenuPlayerInfoView.NAME), door);
         }
 
-        Assert.Equal(tips + 2, TipLayer.inst!.TipRewardComs.Count);
+        Assert.Equal(tips + 1, TipLayer.inst!.TipRewardComs.Count);
         Assert.True(game.Host.Tap(MenuPlayerInfoView.NAME, "QualictionButton01"));
         game.Host.Step();
         Assert.True(game.IsOpen(TalentInfoTipWindow.NAME));
+
+        // The honour titles have shipped: their door opens the window.
+        game.CloseWindows();
+        Assert.True(game.Host.Tap(MenuPlayerInfoView.NAME, "chenghaotips"));
+        game.Host.Step();
+        Assert.True(game.IsOpen(MenuPlayerInfoView.FarmHonorTitle));
     }
 
     [Fact]

@@ -62,6 +62,7 @@ public class PlayerHouseBtnView : BaseView
         }
 
         CurrentIndex = index;
+        Select(index);
         HubServices.OpenViewOrTip(Pages[(int)index]);
         HubGuide.HousePageOpened(CurrentIndex, emojiButton, elixirButton, NAME);
     }

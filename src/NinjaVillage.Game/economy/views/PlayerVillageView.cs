@@ -136,6 +136,10 @@ public class PlayerVillageView : BaseView
         {
             PlayerHouseBtnView.instance?.OnOpenViewClick(HouseBtnIndex.制符, false);
         }
+        else if (page == FarmPage)
+        {
+            UIUtil.OpenView(FarmBar);
+        }
     }
 
     /// <summary>Leaves the hub: the current tab page and the navigation bar close.</summary>
@@ -201,6 +205,9 @@ public class PlayerVillageView : BaseView
             }
         }
     }
+
+    private const string FarmPage = "Main/FarmView";
+    private const string FarmBar = "Main/ArrangementBtnView";
 
     public const string ParticlePath = "Effect/UiEffects/RenZheCun";
 

@@ -1,0 +1,88 @@
+using BenchmarkDotNet.Attributes;
+using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.Workshops;
+using NinjaVillage.Platform.Hosting;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Storage;
+
+namespace NinjaVillage.Bench.Workshops;
+
+/// <summary>
+/// One headless frame of a workshop screen: the farm with nine fields counting down, or the
+/// alchemy room mid-batch. Targets: under 0.5 ms and no allocation per frame once warm (the
+/// countdown texts change once a second, so a frame in that second allocates its new text).
+/// </summary>
+[MemoryDiagnoser]
+public class CraftScreenFrameBench
+{
+    private HeadlessHost host = null!;
+    private string folder = null!;
+
+    [Params("farm", "alchemy")]
+    public string Screen { get; set; } = "farm";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.ConsoleInfo = false;
+        folder = Path.Combine(Path.GetTempPath(), "craft-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        host = new HeadlessHost(null, new ManualClock(new DateTime(2026, 3, 7, 9, 0, 0, DateTimeKind.Local)));
+        GodUtil.IsGuideTeachClose = true;
+        GameEntry.Start(host.Engine, host.Resources, new GameStartOptions
+        {
+            Lang = "en",
+            ScreenWidth = 1080,
+            ScreenHeight = 1920,
+            DataFolder = folder,
+            Preferences = new MemoryPreferences(),
+            GetEnvironment = _ => null,
+        });
+        for (int i = 0; i < 2000 && GameStateUtil.IsFirstLoading; i++)
+        {
+            host.Step();
+        }
+
+        UIUtil.CloseWindowAll();
+        if (Screen == "farm")
+        {
+            var farm = (UserFarm)UserUtil.farm;
+            farm.level = 20;
+            farm.AddDesign(3, 20);
+            for (int land = 1; land <= FarmView.LandCount; land++)
+            {
+                farm.lands[land - 1] = 0;
+                farm.StartLand(land, 3);
+            }
+
+            UIUtil.OpenView(FarmView.NAME);
+            UIUtil.OpenView(ArrangementBtnView.NAME);
+        }
+        else
+        {
+            var drug = (UserDrug)UserUtil.drug;
+            drug.AddDesign(1, 50);
+            ((UserStuff)UserUtil.stuff).SetStuff(StuffIndexCFG.GetId(3, StuffColorType.白), 100);
+            UserUtil.player.AddCoin(CoinType.铜币, 100000);
+            drug.StartMake(1, StuffColorType.白, 0, 50);
+            UIUtil.OpenView(AlchemyroomView.NAME);
+        }
+
+        for (int i = 0; i < 600; i++)
+        {
+            Frame();
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        host.Dispose();
+        Directory.Delete(folder, true);
+    }
+
+    [Benchmark]
+    public void Frame() => host.Step();
+}

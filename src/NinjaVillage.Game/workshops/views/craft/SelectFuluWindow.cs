@@ -1,0 +1,32 @@
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Workshops;
+
+/// <summary>Ten entries for the book store's talisman page; the entries' looks are authored in the layout.</summary>
+public sealed class SelectFuluWindow : BaseView
+{
+    public const string NAME = "Main/SelectFuluWindow";
+
+    public override SortLayer GetSortLayer() => SortLayer.WINDOW;
+
+    protected override void OnConstruct()
+    {
+        if (GetChild("FuluList")?.AsList is { } list)
+        {
+            list.RemoveChildrenToPool();
+            for (int id = 0; id < 10; id++)
+            {
+                if (list.AddItemFromPool() is UiComponent row && row.GetChild("UseButton") is UiButton use)
+                {
+                    // The book store's talisman page takes the entry once that page is built.
+                    use.OnClick.Add(CloseWindow);
+                }
+            }
+        }
+
+        GetChild<UiButton>("CloseButton")?.OnClick.Add(CloseWindow);
+    }
+
+    public void CloseWindow() => UIUtil.CloseWindow(NAME);
+}

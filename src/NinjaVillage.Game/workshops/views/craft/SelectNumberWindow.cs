@@ -1,0 +1,220 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Workshops;
+
+/// <summary>The batch-size picker: a slider, plus and minus, the total time, and the confirm that starts the batch.</summary>
+public sealed class SelectNumberWindow : BaseView
+{
+    public const string NAME = "Main/SelectNumberWindow";
+    public const string MaxTipKey = "SelectNumberMax";
+    public const string MinTipKey = "SelectNumberMin";
+
+    public static SelectNumberWindow? instance
+    {
+        get => GameSession.Current.Get<Holder>().Window;
+        private set => GameSession.Current.Get<Holder>().Window = value;
+    }
+
+    public int Number = 1;
+    public int max;
+    public HouseBtnIndex CurrentIndex;
+    public int CurrentDesingID;
+
+    private UiButton? sure;
+    private UiTextField? madeNumber;
+    private UiTextField? madeTime;
+    private UiProgressBar? slider;
+
+    public override SortLayer GetSortLayer() => SortLayer.WINDOW;
+
+    protected override void OnConstruct()
+    {
+        instance = this;
+        sure = GetChild<UiButton>("SureButton");
+        madeNumber = GetChild<UiTextField>("MadeNumber");
+        madeTime = GetChild<UiTextField>("Madetime");
+        slider = GetChild<UiProgressBar>("n58");
+        GetChild<UiButton>("AddButton")?.OnClick.Add(OnAdd);
+        GetChild<UiButton>("ReduceButton")?.OnClick.Add(OnReduce);
+        GetChild<UiButton>("CloseBtn")?.OnClick.Add(CloseView);
+        if (slider != null)
+        {
+            slider.OnTouchBegin.Add(OnSliderTouch);
+        }
+    }
+
+    public double SliderValue => slider?.Value ?? 0;
+
+    private double SliderMax => slider is { Max: > 0 } s ? s.Max : 100;
+
+    public void InitMade(HouseBtnIndex index, int designId, StuffColorType stuff1Color, StuffColorType stuff2Color, int max)
+    {
+        sure?.OnClick.Clear();
+        this.max = max;
+        Number = max;
+        CurrentIndex = index;
+        CurrentDesingID = designId;
+        if (madeNumber != null)
+        {
+            madeNumber.Text = Inv.S(Number);
+        }
+
+        if (slider != null)
+        {
+            slider.Value = 100;
+        }
+
+        InitTeachLine();
+        RefreshTime(max * Duration());
+        sure?.OnClick.Add(() => OnSure(index, designId, stuff1Color, stuff2Color));
+    }
+
+    private int Duration()
+    {
+        CraftDesign? d = CurrentIndex switch
+        {
+            HouseBtnIndex.炼药 => CraftDesign.Of<DrugDesignCFG>(CurrentDesingID),
+            HouseBtnIndex.制符 => CraftDesign.Of<ScripDesignCFG>(CurrentDesingID),
+            _ => null,
+        };
+        return d?.duration ?? 0;
+    }
+
+    public void RefreshTime(long duration)
+    {
+        if (madeTime != null)
+        {
+            madeTime.Text = CraftTexts.Seconds(duration);
+        }
+    }
+
+    private void RefreshNumber()
+    {
+        if (madeNumber != null)
+        {
+            madeNumber.Text = Inv.S(Number);
+        }
+
+        RefreshTime((long)Number * Duration());
+    }
+
+    /// <summary>The slider moved to <paramref name="value"/> (0 to its maximum).</summary>
+    public void OnSliderChanged(double value)
+    {
+        if (slider != null)
+        {
+            slider.Value = value;
+        }
+
+        Number = (int)(value / SliderMax * max);
+        if (Number == 0)
+        {
+            Number = 1;
+        }
+
+        RefreshNumber();
+    }
+
+    private void OnSliderTouch()
+    {
+        if (slider == null || UiRoot.Inst == null)
+        {
+            return;
+        }
+
+        float x = slider.GlobalToLocal(UiRoot.Inst.PointerPosition).X;
+        OnSliderChanged(Math.Clamp(x / Math.Max(1f, slider.Width), 0f, 1f) * SliderMax);
+    }
+
+    private void OnAdd()
+    {
+        if (Number >= max)
+        {
+            TipLayer.Tip(LanguageCFG.Translate(MaxTipKey));
+            return;
+        }
+
+        Number++;
+        SetSliderToNumber();
+        RefreshNumber();
+    }
+
+    private void OnReduce()
+    {
+        if (Number <= 1)
+        {
+            TipLayer.Tip(LanguageCFG.Translate(MinTipKey));
+            return;
+        }
+
+        Number--;
+        SetSliderToNumber();
+        RefreshNumber();
+    }
+
+    private void SetSliderToNumber()
+    {
+        if (slider != null && max > 0)
+        {
+            slider.Value = SliderMax * Number / max;
+        }
+    }
+
+    private void OnSure(HouseBtnIndex index, int designId, StuffColorType c1, StuffColorType c2)
+    {
+        if (index == HouseBtnIndex.炼药)
+        {
+            if (!UserUtil.drug.StartMake(designId, c1, c2, Number))
+            {
+                return;
+            }
+
+            CloseView();
+            GuideTeachUtil.SetLineStateComplete(47, 1);
+            TipLayer.Tip(LanguageUtil.GetStartMadeDrug);
+            AlchemyroomView.instance?.InitMadeDrug();
+            AlchemyroomView.instance?.RefreshRedTip();
+        }
+        else if (index == HouseBtnIndex.制符)
+        {
+            if (!UserUtil.scrip.StartMake(designId, c1, c2, Number))
+            {
+                return;
+            }
+
+            TipLayer.Tip(LanguageUtil.GetStartMadeScrip);
+            CloseView();
+            GuideTeachUtil.SetLineStateComplete(40, 1);
+            GuideTeachUtil.RefreshTeachLine(GuideLineCFG.GetItem(40), sure, NAME, 1, 1, false);
+            StudioView.instance?.InitMadeScrip();
+            StudioView.instance?.RefreshRedTip();
+        }
+    }
+
+    private void InitTeachLine()
+    {
+        if (UserUtil.guide == null)
+        {
+            return;
+        }
+
+        foreach (int line in new[] { 40, 47 })
+        {
+            if (UserUtil.guide.GetLineState(line) != GuideLineState.已完成)
+            {
+                GuideTeachUtil.RefreshTeachLine(GuideLineCFG.GetItem(line), sure, NAME, 1, 5, false);
+            }
+        }
+    }
+
+    public void CloseView() => UIUtil.CloseWindow(NAME);
+
+    private sealed class Holder
+    {
+        public SelectNumberWindow? Window;
+    }
+}

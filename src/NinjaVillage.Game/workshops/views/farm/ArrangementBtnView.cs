@@ -1,0 +1,97 @@
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Workshops;
+
+/// <summary>The farm's button bar: back to the village, watering (the care window) and the seed catalogue.</summary>
+public sealed class ArrangementBtnView : BaseView
+{
+    public const string NAME = "Main/ArrangementBtnView";
+
+    public static ArrangementBtnView? instance
+    {
+        get => GameSession.Current.Get<Holder>().Bar;
+        private set => GameSession.Current.Get<Holder>().Bar = value;
+    }
+
+    public UiButton? BackBtn;
+    public UiButton? FarmcareBtn;
+    public UiButton? ArrangeBtn;
+
+    public override SortLayer GetSortLayer() => SortLayer.MENU_BOTTON;
+
+    protected override void OnConstruct()
+    {
+        instance = this;
+        BackBtn = GetChild<UiButton>("BackButton");
+        FarmcareBtn = GetChild<UiButton>("BuyButton");
+        ArrangeBtn = GetChild<UiButton>("TaskButton");
+        BackBtn?.OnClick.Add(BackView);
+        FarmcareBtn?.OnClick.Add(() =>
+        {
+            SoundUtil.PlayMainTabs();
+            OpenView(FarmWindIndex.浇灌);
+        });
+        ArrangeBtn?.OnClick.Add(() =>
+        {
+            SoundUtil.PlayMainTabs();
+            OpenView(FarmWindIndex.图鉴);
+        });
+    }
+
+    public void OpenView(FarmWindIndex index)
+    {
+        if (index == FarmWindIndex.浇灌)
+        {
+            if (FarmView.instance is { } farm && !farm.AllCanHaveReceive())
+            {
+                TipLayer.Tip(LanguageUtil.GetAllCanHaveReceive);
+                return;
+            }
+
+            SetSelected(FarmcareBtn, true);
+            UIUtil.OpenWindow(FarmcareWindow.NAME, true);
+            FarmcareWindow.instance?.AddSpeed();
+            return;
+        }
+
+        SetSelected(ArrangeBtn, true);
+        UIUtil.OpenWindow(FarmaArangementWindow.NAME, true);
+    }
+
+    public void CloseView(FarmWindIndex index)
+    {
+        if (index == FarmWindIndex.浇灌)
+        {
+            SetSelected(FarmcareBtn, false);
+            UIUtil.CloseWindow(FarmcareWindow.NAME);
+        }
+        else
+        {
+            SetSelected(ArrangeBtn, false);
+            UIUtil.CloseWindow(FarmaArangementWindow.NAME);
+        }
+    }
+
+    private static void SetSelected(UiButton? b, bool on)
+    {
+        if (b != null)
+        {
+            b.Selected = on;
+        }
+    }
+
+    public void BackView()
+    {
+        UIUtil.CloseView(NAME);
+        UIUtil.CloseView(FarmView.NAME);
+        UIUtil.OpenView(MenuButtonView.NAME);
+    }
+
+    private sealed class Holder
+    {
+        public ArrangementBtnView? Bar;
+    }
+}

@@ -1,0 +1,90 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Workshops;
+
+/// <summary>The seed catalogue: every seed, owned or not, with its yield, amount and growing time.</summary>
+public sealed class FarmaArangementWindow : BaseView
+{
+    public const string NAME = "Main/FarmaArangementWindow";
+
+    private UiList? list;
+
+    /// <summary>The seed ids listed, in order (tests).</summary>
+    public readonly List<int> Seeds = new();
+
+    public override SortLayer GetSortLayer() => SortLayer.WINDOW;
+
+    protected override void OnConstruct()
+    {
+        list = GetChild("FarmaList")?.AsList;
+        GetChild<UiButton>("closBtn")?.OnClick.Add(() =>
+        {
+            if (ArrangementBtnView.instance != null)
+            {
+                ArrangementBtnView.instance.CloseView(FarmWindIndex.图鉴);
+            }
+            else
+            {
+                UIUtil.CloseWindow(NAME);
+            }
+        });
+    }
+
+    public override void OnViewOpen()
+    {
+        base.OnViewOpen();
+        if (FarmView.instance?.farmShowList is { Visible: true } shown)
+        {
+            shown.Visible = false;
+        }
+
+        RefreshList();
+    }
+
+    public void RefreshList()
+    {
+        Seeds.Clear();
+        list?.RemoveChildrenToPool();
+        foreach (FarmDesignCFG? d in FarmDesignCFG.DataList)
+        {
+            if (d == null || list?.AddItemFromPool() is not UiComponent row)
+            {
+                continue;
+            }
+
+            Seeds.Add(d.id);
+            string? icon = null;
+            string name = string.Empty;
+            if (d.baseType == ItemType.小钱)
+            {
+                icon = LoaderImgAndModelUtil.GetCoinIconUrl((CoinType)d.baseId);
+                name = LanguageUtil.GetCoinName((CoinType)d.baseId);
+            }
+            else if (d.baseType == ItemType.材料 && StuffCFG.GetItem(d.baseId) is { } stuff)
+            {
+                icon = LoaderImgAndModelUtil.GetStuffIconUrl(stuff.icon);
+                name = LanguageUtil.GetStuffName(stuff.childId);
+            }
+
+            if (icon != null && row.GetChild("Itemicon") is UiComponent cell && cell.GetChild("img2") is UiLoader img)
+            {
+                img.Url = icon;
+            }
+
+            Set(row, "SeedName", name);
+            Set(row, "getnum", Inv.S(d.amount));
+            Set(row, "timeNum", Inv.S(d.duration) + LanguageUtil.GetMinute());
+            Set(row, "seedinf", LanguageUtil.GetSeedInfo(d.id));
+        }
+    }
+
+    private static void Set(UiComponent row, string child, string text)
+    {
+        if (row.GetChild(child) is UiTextField t)
+        {
+            t.Text = text;
+        }
+    }
+}

@@ -75,6 +75,7 @@ public static class GameEntry
         HubServices.RegisterViews();
         PlayerScreens.RegisterViews();
         Pets.PetViews.Register();
+        Shops.ShopViews.Register(engine.Session);
 
         // The power read-out counts from the rooms' real total, not from 0 at the first change.
         AtkNumber.TotalPowerSource = MenuInfoView.GetZhanli;

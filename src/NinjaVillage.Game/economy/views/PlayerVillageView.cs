@@ -110,7 +110,7 @@ public class PlayerVillageView : BaseView
             return;
         }
 
-        if (page == null || !HubServices.ViewExists(page) || (page == "Main/StoreBtnView" && !HubServices.ViewExists("Main/StoreView")))
+        if (page == null || !HubServices.ViewExists(page))
         {
             HubServices.TipComingSoon();
             return;
@@ -127,7 +127,14 @@ public class PlayerVillageView : BaseView
         {
             PlayerHouseBtnView.instance?.OnOpenViewClick(HouseBtnIndex.制符, false);
         }
+        else if (GameSession.Current.Get<Entries>().ByButton.TryGetValue(button, out var enter))
+        {
+            enter();
+        }
     }
+
+    /// <summary>What the bar a building opens shows first (a feature's screens register theirs).</summary>
+    public static void SetEntry(GameSession session, string button, Action enter) => session.Get<Entries>().ByButton[button] = enter;
 
     /// <summary>Leaves the hub: the current tab page and the navigation bar close.</summary>
     public static void CloseView()
@@ -194,6 +201,11 @@ public class PlayerVillageView : BaseView
     }
 
     public const string ParticlePath = "Effect/UiEffects/RenZheCun";
+
+    private sealed class Entries
+    {
+        public readonly Dictionary<string, Action> ByButton = new();
+    }
 
     public void RedRefresh(PlayerVillageMap redName, bool active)
     {

@@ -22,6 +22,7 @@ public static class ShopViews
         ViewRegistry.Add<BookStoreSellView>();
         ViewRegistry.Add<SundriesStoreSellView>();
         ViewRegistry.Add<NoodleShopView>();
+        WorkshopItemRows.Install();
         foreach (var (button, store) in Stores)
         {
             PlayerVillageView.SetEntry(session, button, () => StoreBtnView.instance?.OnOpenViewClick(store, StoreBtnIndex.BuyBtn, false));

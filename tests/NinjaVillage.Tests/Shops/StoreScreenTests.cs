@@ -257,4 +257,69 @@ public sealed class StoreScreenTests
         var clock = new ClockText();
         Assert.Equal(expected, clock.Until(now + new TimeSpan(h, m, s + extraSeconds), now));
     }
+
+    [Fact]
+    public void The_order_board_delivers_a_card_when_every_demand_is_met_and_reads_new_orders_after_a_new_draw()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        OpenStore<SundriesStoreSellView>(game, "zahuodian", SundriesStoreSellView.NAME);
+        Assert.True(game.Host.Tap(StoreBtnView.NAME, "TaskButton"));
+        var board = game.View<StoreTaskSellView>(StoreTaskSellView.NAME);
+        Assert.Equal(TaskShopType.杂货店, board.curTaskShop);
+        Assert.Equal(3, board.curBookList.Count);
+        var card = board.curBookList[0];
+        var shop = UserUtil.taskShop.GetShop(TaskShopType.杂货店);
+        Assert.Equal(TaskShopColorType.绿, card.shopColorType);
+
+        // Short of the demands: greyed and untouchable.
+        var demands = Enumerable.Range(0, shop.GetColorDemandCount(TaskShopColorType.绿)).Select(i => (StuffVO)shop.GetColorDemand(TaskShopColorType.绿, i)!).ToList();
+        Assert.NotEmpty(demands);
+        foreach (var d in demands)
+        {
+            Ctrl.stuff.SetStuff(d.id, 0);
+        }
+
+        board.OnCommitRefresh();
+        Assert.False(card.ClickBtn!.Touchable);
+        Assert.True(card.ClickBtn.Grayed);
+        Assert.Equal("0/" + demands.Count, card.GetChild<UiTextField>("num")!.Text);
+
+        // With the stock: delivered, the stock taken, the reward tipped and every card refreshed.
+        foreach (var g in demands.GroupBy(d => d.id))
+        {
+            Ctrl.stuff.SetStuff(g.Key, g.Sum(d => d.count));
+        }
+
+        board.OnCommitRefresh();
+        Assert.True(card.ClickBtn.Touchable);
+        int tips = TipLayer.inst!.TipRewardComs.Count;
+        game.Tap(card.ClickBtn);
+        Assert.True(shop.IsComplete(TaskShopColorType.绿));
+        Assert.True(card.GetChild("commited")!.Visible);
+        Assert.False(card.ClickBtn.Visible);
+        Assert.All(demands, d => Assert.Equal(0, UserUtil.stuff.GetCount(d.id)));
+        Assert.True(TipLayer.inst.TipRewardComs.Count > tips);
+        foreach (var other in board.curBookList.Skip(1))
+        {
+            for (int i = 0; i < Math.Min(3, other.conditionCount); i++)
+            {
+                var d = (StuffVO)shop.GetColorDemand(other.shopColorType, i)!;
+                Assert.EndsWith("(" + Math.Min(d.count, other.LeftItemCount(i)) + "/" + d.count + ")", other.GetChild<UiTextField>("textDes0" + (i + 1))!.Text);
+                if (demands.Any(x => x.id == d.id))
+                {
+                    Assert.Equal(0, other.LeftItemCount(i));
+                }
+            }
+        }
+
+        // Reopened on a new day, the kept cards read the new draw instead of acting on the old orders.
+        Assert.True(game.Host.Tap(StoreBtnView.NAME, "BuyButton"));
+        game.Host.AdvanceCoarse(shop.GetEndDate() - game.Now + TimeSpan.FromMinutes(1), 60f);
+        Assert.True(game.Host.Tap(StoreBtnView.NAME, "TaskButton"));
+        Assert.Same(card, board.curBookList[0]);
+        Assert.False(shop.IsComplete(TaskShopColorType.绿));
+        Assert.Equal(shop.GetEndDate(), card.InitEnd);
+        Assert.Same(shop.GetColorReward(TaskShopColorType.绿), card.rewardItem);
+        Assert.True(card.ClickBtn.Visible);
+    }
 }

@@ -22,6 +22,8 @@ public static class ShopViews
         ViewRegistry.Add<BookStoreSellView>();
         ViewRegistry.Add<SundriesStoreSellView>();
         ViewRegistry.Add<NoodleShopView>();
+        ViewRegistry.Add<StoreTaskSellView>();
+        ViewRegistry.Add<BookTaskChangeCom>();
         WorkshopItemRows.Install();
         foreach (var (button, store) in Stores)
         {

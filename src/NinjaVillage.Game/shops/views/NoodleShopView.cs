@@ -11,7 +11,7 @@ public class NoodleShopView : StoreSellView
 {
     public const string NAME = "Main/NoodleShopView";
 
-    private static readonly RowNames NoodleRow = new("bg", "icon", "title", "count", "money", "MoneyIcon", "BuyBtn", "NotCanBuy");
+    private static readonly RowNames NoodleRow = new("bg", "IconBtn.icon", "title", "count", "BuyBtn.money", "BuyBtn.MoneyIcon", "BuyBtn", "NotCanBuy");
 
     private UiTextField? title;
     private UiLoader? foodicon;

@@ -99,14 +99,19 @@ public sealed class PlayerPanelTests
         using var game = new HubGame(guide: false);
         OpenPanel(game);
         int tips = TipLayer.inst!.TipRewardComs.Count;
-        foreach (var door in new[] { "GetEXp", "n218", "GetBattleLine", "AddTalent", "chenghaotips", "n219" })
+        foreach (var door in new[] { "GetEXp", "n218", "GetBattleLine", "AddTalent", "chenghaotips" })
         {
             Assert.True(game.Host.Tap(MenuPlayerInfoView.NAME, door));
             game.Host.Step();
             Assert.True(game.IsOpen(MenuPlayerInfoView.NAME), door);
         }
 
-        Assert.Equal(tips + 6, TipLayer.inst!.TipRewardComs.Count);
+        Assert.Equal(tips + 5, TipLayer.inst!.TipRewardComs.Count);
+
+        // The shop's door opens the shop now that it has shipped.
+        Assert.True(game.Host.Tap(MenuPlayerInfoView.NAME, "n219"));
+        Assert.True(game.IsOpen(MenuPlayerInfoView.GameShopWindow));
+        game.CloseWindows();
         Assert.True(game.Host.Tap(MenuPlayerInfoView.NAME, "QualictionButton01"));
         game.Host.Step();
         Assert.True(game.IsOpen(TalentInfoTipWindow.NAME));

@@ -24,6 +24,10 @@ public static class ShopViews
         ViewRegistry.Add<NoodleShopView>();
         ViewRegistry.Add<StoreTaskSellView>();
         ViewRegistry.Add<BookTaskChangeCom>();
+        ViewRegistry.Add<GameShopWindow>();
+        ViewRegistry.Add<ShopGiftCom>();
+        ViewRegistry.Add<ShopItemCom>();
+        ViewRegistry.Add<ShopBoxCom>();
         WorkshopItemRows.Install();
         foreach (var (button, store) in Stores)
         {

@@ -78,6 +78,7 @@ public static class GameEntry
         Workshops.PracticeViews.Register();
         Battle.BattleScreens.RegisterViews();
         Workshops.CraftScreens.RegisterViews();
+        Shops.ShopViews.Register(engine.Session);
 
         // The power read-out counts from the rooms' real total, not from 0 at the first change.
         AtkNumber.TotalPowerSource = MenuInfoView.GetZhanli;

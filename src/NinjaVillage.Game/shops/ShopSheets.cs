@@ -47,5 +47,6 @@ public static class ShopSheets
             return false;
         };
         skills.Level = static c => c.room?.GetMaxLevel() ?? 0;
+        WorkshopCatalogs.Install(session);
     }
 }

@@ -1,6 +1,7 @@
 using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Shops;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Ui;
@@ -126,6 +127,11 @@ public sealed class GuideOpeningTests
         Assert.Equal(GuidePointState.已解锁, UserUtil.guide.GetPointState(45));
         Assert.Contains(LanguageCFG.Translate("Talk_Line46Start_1"), talks);
         Assert.Same(village.GetChild("MyHome")!.Parent, Assert.IsType<GuideArrow>(ArrowOf(46)).Parent);
+
+        // The grocery opened its store; its bar leads back to the village.
+        Assert.True(game.IsOpen(StoreBtnView.NAME));
+        Assert.True(game.Host.Tap(StoreBtnView.NAME, "BackButton"));
+        Assert.True(game.IsOpen(PlayerVillageView.NAME));
 
         // The hero house: its bar completes line 46, introduces the house and keeps the elixir room locked.
         game.Tap(village.GetChild<UiButton>("MyHome")!);

@@ -403,7 +403,6 @@ public sealed class HubScreenTests
 
         // A building whose feature has not shipped answers with a tip and the village stays.
         game.Host.Tap(PlayerVillageView.NAME, "muyuan");
-        game.Host.Tap(PlayerVillageView.NAME, "BookStore");
         Assert.True(game.IsOpen(PlayerVillageView.NAME));
         Assert.Contains(LanguageCFG.Translate("ComingSoon"), Tips());
 

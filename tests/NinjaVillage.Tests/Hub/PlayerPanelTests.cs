@@ -94,19 +94,13 @@ public sealed class PlayerPanelTests
     }
 
     [Fact]
-    public void Unshipped_doors_tip_coming_soon_and_keep_the_panel()
+    public void The_shop_talent_and_title_doors_open_their_windows()
     {
         using var game = new HubGame(guide: false);
         OpenPanel(game);
-        int tips = TipLayer.inst!.TipRewardComs.Count;
-        foreach (var door in new[] { "n219" })
-        {
-            Assert.True(game.Host.Tap(MenuPlayerInfoView.NAME, door));
-            game.Host.Step();
-            Assert.True(game.IsOpen(MenuPlayerInfoView.NAME), door);
-        }
-
-        Assert.Equal(tips + 1, TipLayer.inst!.TipRewardComs.Count);
+        Assert.True(game.Host.Tap(MenuPlayerInfoView.NAME, "n219"));
+        Assert.True(game.IsOpen(MenuPlayerInfoView.GameShopWindow));
+        game.CloseWindows();
         Assert.True(game.Host.Tap(MenuPlayerInfoView.NAME, "QualictionButton01"));
         game.Host.Step();
         Assert.True(game.IsOpen(TalentInfoTipWindow.NAME));

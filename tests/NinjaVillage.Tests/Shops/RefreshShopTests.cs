@@ -56,8 +56,8 @@ public sealed class RefreshShopTests : IDisposable
             Assert.Equal(ShopCFG.GetItem(shop.shopType)!.count, shop.GetItemCount());
         });
 
-        // The shipped sheets offer the first skills, materials and equipment at once; the workshop
-        // catalogues are not wired, so their slots stay empty.
+        // The shipped sheets offer the first skills, materials and equipment at once; the elixir shop
+        // tests level 0 and every shipped elixir needs room level 1, so its slots stay empty.
         Assert.All(Enumerable.Range(0, 6), i => Assert.NotEqual(0, Ctrl.skillShop.GetItem(i)));
         Assert.All(Enumerable.Range(0, 6), i => Assert.NotEqual(0, Ctrl.stuffShop.GetItem(i)));
         Assert.All(Enumerable.Range(0, 6), i => Assert.NotEqual(0, Ctrl.equipShop.GetItem(i).GetId()));

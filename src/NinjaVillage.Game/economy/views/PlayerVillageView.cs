@@ -119,7 +119,7 @@ public class PlayerVillageView : BaseView
             return;
         }
 
-        if (page == null || !HubServices.ViewExists(page) || (page == "Main/StoreBtnView" && !HubServices.ViewExists("Main/StoreView")))
+        if (page == null || !HubServices.ViewExists(page))
         {
             HubServices.TipComingSoon();
             return;
@@ -140,7 +140,14 @@ public class PlayerVillageView : BaseView
         {
             UIUtil.OpenView(FarmBar);
         }
+        else if (GameSession.Current.Get<Entries>().ByButton.TryGetValue(button, out var enter))
+        {
+            enter();
+        }
     }
+
+    /// <summary>What the bar a building opens shows first (a feature's screens register theirs).</summary>
+    public static void SetEntry(GameSession session, string button, Action enter) => session.Get<Entries>().ByButton[button] = enter;
 
     /// <summary>Leaves the hub: the current tab page and the navigation bar close.</summary>
     public static void CloseView()
@@ -210,6 +217,11 @@ public class PlayerVillageView : BaseView
     private const string FarmBar = "Main/ArrangementBtnView";
 
     public const string ParticlePath = "Effect/UiEffects/RenZheCun";
+
+    private sealed class Entries
+    {
+        public readonly Dictionary<string, Action> ByButton = new();
+    }
 
     public void RedRefresh(PlayerVillageMap redName, bool active)
     {

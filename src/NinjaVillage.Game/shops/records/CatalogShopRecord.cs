@@ -78,6 +78,8 @@ public abstract class CatalogShopRecord : IdShopRecord
 
     protected virtual int GrantAmount(in ShopCatalogRow row) => row.condition.amount;
 
+    protected override int OfferAmount(int index) => Catalog.Row(items[index], out ShopCatalogRow row) ? GrantAmount(row) : 0;
+
     private int DrawIndex()
     {
         int r = shopTempWeightTotal > 0 ? GameDraw.Range(0, shopTempWeightTotal) : 0;

@@ -10,7 +10,7 @@ namespace NinjaVillage.Game.Shops;
 /// asked, the paid manual restock, the daily reset of its count and a purchase that pays, grants
 /// and counts the shop's daily task. A shop supplies its slots, candidates, draw, price and grant.
 /// </summary>
-public abstract class RefreshShopRecord : UserDataBase
+public abstract class RefreshShopRecord : UserDataBase, IRefreshShop
 {
     public readonly ItemType shopType;
     public readonly TaskDailyType dailyType;
@@ -110,6 +110,24 @@ public abstract class RefreshShopRecord : UserDataBase
 
     /// <summary>Rebuilds the candidates from the rows the player qualifies for now, reusing the lists.</summary>
     public abstract void ShopItemLoop();
+
+    /// <summary>What a slot sells for now and how many it grants; false for an empty slot.</summary>
+    public bool GetOffer(int index, out CoinType coinType, out int price, out int amount)
+    {
+        amount = 0;
+        if (index < 0 || index >= GetItemCount() || !TryPrice(index, out coinType, out price))
+        {
+            coinType = 0;
+            price = 0;
+            return false;
+        }
+
+        amount = OfferAmount(index);
+        return true;
+    }
+
+    /// <summary>How many of the slot's item a purchase grants.</summary>
+    protected virtual int OfferAmount(int index) => 1;
 
     /// <summary>Draws one candidate into a slot (0 when there is none).</summary>
     protected abstract void StockSlot(int index);

@@ -67,6 +67,8 @@ public class UserStuffShop : IdShopRecord, IUserStuffShop
         return true;
     }
 
+    protected override int OfferAmount(int index) => TryRows(items[index], out _, out StuffCFG? row) ? row.shopCondition.amount : 0;
+
     protected override void Grant(int index)
     {
         int id = items[index];

@@ -1,0 +1,76 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.Workshops;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Shops;
+
+/// <summary>The book store's buy page: skills, talismans and talisman designs, each row with its description.</summary>
+public class BookStoreSellView : StoreSellView
+{
+    public const string NAME = "Main/BookStoreSellView";
+
+    public static BookStoreSellView? instance
+    {
+        get => GameSession.Current.Get<Open>().View;
+        private set => GameSession.Current.Get<Open>().View = value;
+    }
+
+    public static BookStoreSellIndex CurrentIndex => (BookStoreSellIndex)(instance?.CurrentTab ?? 0);
+
+    protected override VideoType Placement => VideoType.书店界面;
+
+    protected override int GuideLine => 11;
+
+    protected override RowNames Row => RowNames.Book;
+
+    protected override void OnConstruct()
+    {
+        instance = this;
+        Bind("item", "timeText", "RefreshBtn",
+            ("skillBook", static () => UserUtil.skillShop, ShowPageID.书店技能界面, "gossipText01"),
+            ("symbol", static () => UserUtil.scripShop, ShowPageID.书店符篆界面, "gossipText02"),
+            ("drawing", static () => UserUtil.scripDesignShop, ShowPageID.书店篆方界面, "gossipText03"));
+        BindGossip("gossipBtn");
+    }
+
+    /// <summary>A tab held by a guide lock forwards the tap to the lock and keeps the tab shown.</summary>
+    protected override void OnTabTap(int index)
+    {
+        if (index > 0 && HubGuide.RunLock(TabButton(index)))
+        {
+            SoundUtil.PlayPopBtn();
+            InitList(CurrentTab, false);
+            return;
+        }
+
+        base.OnTabTap(index);
+    }
+
+    protected override void Bought(int tab, int slot)
+    {
+        if (tab == (int)BookStoreSellIndex.技能)
+        {
+            GuideTeachUtil.SetLineStateComplete(12, 1);
+        }
+    }
+
+    protected override string Describe(IRefreshShop shop, int slot)
+    {
+        int id = ((IdShopRecord)shop).GetItem(slot);
+        return shop switch
+        {
+            UserSkillShop when SkillCFG.TryGetItem(id, out SkillCFG? s) && s != null => ValueTexts.GetSkillDes(s.targetCount, 0f, s.cd, (int)s.element, true),
+            UserScripShop when ScripCFG.TryGetItem(id, out ScripCFG? r) && r != null => LanguageUtil.GetScripDesTongyong((int)r.baseValue),
+            UserScripDesignShop when ScripDesignCFG.TryGetItem(id, out ScripDesignCFG? d) && d != null => ValueTexts.GetScripDesignDes(d.outputBaseId),
+            _ => string.Empty,
+        };
+    }
+
+    private sealed class Open
+    {
+        public BookStoreSellView? View;
+    }
+}

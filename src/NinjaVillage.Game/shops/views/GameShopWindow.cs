@@ -1,0 +1,212 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Shops;
+
+/// <summary>The game shop: day cards, coin packs, treasure packs and boxes, one tab each.</summary>
+public class GameShopWindow : BaseView
+{
+    public const string NAME = "Main/GameShopWindow";
+    private static readonly string[] TabComs = { ShopGiftCom.NAME, ShopItemCom.NAME, ShopItemCom.NAME, ShopBoxCom.NAME };
+
+    private readonly UiButton?[] tabs = new UiButton?[4];
+    private readonly Action<object?> onUpdate;
+    private UiObject? itemGraph;
+    private bool isInitChange = true;
+
+    public GameShopWindow()
+    {
+        onUpdate = _ => ShopGiftCom?.RefreshTime();
+    }
+
+    public static GameShopWindow? inst
+    {
+        get => GameSession.Current.Get<Open>().Window;
+        private set => GameSession.Current.Get<Open>().Window = value;
+    }
+
+    /// <summary>The tab shown; -1 while the window is closed.</summary>
+    public static int CurrentIndex
+    {
+        get => GameSession.Current.Get<Open>().Index;
+        private set => GameSession.Current.Get<Open>().Index = value;
+    }
+
+    public ShopGiftCom? ShopGiftCom { get; private set; }
+
+    public ShopItemCom? ShopItemCom { get; private set; }
+
+    public ShopBoxCom? ShopBoxCom { get; private set; }
+
+    public Action? OnCloseRefreshAction { get; private set; }
+
+    protected override void OnConstruct()
+    {
+        inst = this;
+        itemGraph = GetChild("item");
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            tabs[i] = GetChild<UiButton>("tab" + Inv.S(i + 1));
+            if (tabs[i]?.GetChild("redTips") is { } red)
+            {
+                red.Visible = false;
+            }
+
+            if (tabs[i] != null)
+            {
+                int index = i;
+                tabs[i]!.SoundEnabled = false;
+                tabs[i]!.OnClick.Add(() => SelectTab(index));
+            }
+        }
+
+        GetChild<UiButton>("CloseButton")?.OnClick.Add(Close);
+    }
+
+    public override void OnViewOpen()
+    {
+        HubServices.SendPage((int)ShowPageID.商城界面);
+        isInitChange = true;
+        if (CurrentIndex < 0)
+        {
+            ShowTab(0);
+        }
+
+        HubServices.AddUpdate(onUpdate);
+        isInitChange = false;
+        base.OnViewOpen();
+    }
+
+    public override void OnViewClose()
+    {
+        CurrentIndex = -1;
+        HubServices.RemoveTimer(onUpdate);
+        base.OnViewClose();
+    }
+
+    /// <summary>Shows a tab and keeps what to run once the window closes.</summary>
+    public void JumpPage(GameShopType type, Action? closeRefreshAction)
+    {
+        SelectTab((int)type);
+        OnCloseRefreshAction = closeRefreshAction;
+    }
+
+    private void SelectTab(int index)
+    {
+        if (index == CurrentIndex)
+        {
+            return;
+        }
+
+        if (!isInitChange)
+        {
+            SoundUtil.PlayMainTabs();
+        }
+
+        CloseTab();
+        ShowTab(index);
+    }
+
+    private void CloseTab()
+    {
+        if (CurrentIndex >= 0 && CurrentIndex < TabComs.Length && Com(CurrentIndex, false) is { } com)
+        {
+            com.Visible = false;
+        }
+    }
+
+    private void ShowTab(int index)
+    {
+        if (index < 0 || index >= TabComs.Length)
+        {
+            return;
+        }
+
+        CurrentIndex = index;
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            if (tabs[i] != null)
+            {
+                tabs[i]!.Selected = i == index;
+            }
+        }
+
+        if (Com(index, true) is not { } com)
+        {
+            return;
+        }
+
+        com.Visible = true;
+        switch (com)
+        {
+            case ShopGiftCom gift:
+                gift.Refresh();
+                break;
+            case ShopItemCom packs:
+                packs.Refresh(index);
+                break;
+            case ShopBoxCom boxes:
+                boxes.Refresh();
+                break;
+        }
+    }
+
+    private UiComponent? Com(int index, bool create)
+    {
+        UiComponent? com = index switch
+        {
+            0 => ShopGiftCom,
+            1 or 2 => ShopItemCom,
+            3 => ShopBoxCom,
+            _ => null,
+        };
+        if (com != null || !create)
+        {
+            return com;
+        }
+
+        com = UIUtil.CreatObject(TabComs[index]);
+        if (com == null)
+        {
+            return null;
+        }
+
+        com.SetXY(itemGraph?.X ?? 0, itemGraph?.Y ?? 0);
+        AddChild(com);
+        switch (com)
+        {
+            case ShopGiftCom g:
+                ShopGiftCom = g;
+                break;
+            case ShopItemCom p:
+                ShopItemCom = p;
+                break;
+            case ShopBoxCom b:
+                ShopBoxCom = b;
+                break;
+        }
+
+        return com;
+    }
+
+    private void Close()
+    {
+        CloseTab();
+        UIUtil.CloseWindow(NAME);
+        Action? after = OnCloseRefreshAction;
+        OnCloseRefreshAction = null;
+        after?.Invoke();
+    }
+
+    /// <summary>Opens the reward window with what a purchase or receipt granted.</summary>
+    internal static void ShowItems(IItem?[] items, Action? callback) => GetItemsWindow.ShowGranted(true, items, callback);
+
+    private sealed class Open
+    {
+        public GameShopWindow? Window;
+        public int Index = -1;
+    }
+}

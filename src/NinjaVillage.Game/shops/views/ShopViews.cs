@@ -1,0 +1,39 @@
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Shops;
+
+/// <summary>Registers the store screens and hands the village's store buildings to their bars.</summary>
+public static class ShopViews
+{
+    private static readonly (string Button, StoreIndex Store)[] Stores =
+    {
+        ("BookStore", StoreIndex.BookBtn), ("ElixirsStore", StoreIndex.ElixirsBtn), ("zahuodian", StoreIndex.GroceryBtn),
+        ("Equipment", StoreIndex.EquIpBtn), ("lamianguan", StoreIndex.Noodle),
+    };
+
+    public static void Register(GameSession session)
+    {
+        ViewRegistry.Add<StoreBtnView>();
+        ViewRegistry.Add<MeetingHouseBtnView>();
+        ViewRegistry.Add<EquipmentStoreSellView>();
+        ViewRegistry.Add<ElixirlStoreSellView>();
+        ViewRegistry.Add<BookStoreSellView>();
+        ViewRegistry.Add<SundriesStoreSellView>();
+        ViewRegistry.Add<NoodleShopView>();
+        ViewRegistry.Add<StoreTaskSellView>();
+        ViewRegistry.Add<BookTaskChangeCom>();
+        ViewRegistry.Add<GameShopWindow>();
+        ViewRegistry.Add<ShopGiftCom>();
+        ViewRegistry.Add<ShopItemCom>();
+        ViewRegistry.Add<ShopBoxCom>();
+        WorkshopItemRows.Install();
+        foreach (var (button, store) in Stores)
+        {
+            PlayerVillageView.SetEntry(session, button, () => StoreBtnView.instance?.OnOpenViewClick(store, StoreBtnIndex.BuyBtn, false));
+        }
+
+        PlayerVillageView.SetEntry(session, "yushousuo", static () => MeetingHouseBtnView.instance?.OnOpenViewClick(MeetingBtn.Garrison, false));
+    }
+}

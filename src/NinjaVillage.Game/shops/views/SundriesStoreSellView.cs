@@ -1,0 +1,36 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Shops;
+
+/// <summary>The grocery's buy page: materials and seed designs, a shopkeeper line per tab.</summary>
+public class SundriesStoreSellView : StoreSellView
+{
+    public const string NAME = "Main/SundriesStoreSellView";
+
+    public static SundriesStoreSellView? instance
+    {
+        get => GameSession.Current.Get<Open>().View;
+        private set => GameSession.Current.Get<Open>().View = value;
+    }
+
+    public static SundriesIndex CurrentIndex => (SundriesIndex)(instance?.CurrentTab ?? 0);
+
+    protected override VideoType Placement => VideoType.杂货店界面;
+
+    protected override int GuideLine => 28;
+
+    protected override void OnConstruct()
+    {
+        instance = this;
+        Bind("item", "timeText", "RefresButton",
+            ("SundriesButton", static () => UserUtil.stuffShop, ShowPageID.杂货店杂货界面, "gossipText01"),
+            ("DarwingButton", static () => UserUtil.farmDesignShop, ShowPageID.杂货店种植界面, "gossipText02"));
+        BindGossip("gossipBtn");
+    }
+
+    private sealed class Open
+    {
+        public SundriesStoreSellView? View;
+    }
+}

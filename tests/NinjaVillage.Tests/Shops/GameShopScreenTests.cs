@@ -1,0 +1,69 @@
+using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Shops;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Ui;
+using NinjaVillage.Tests.Hub;
+
+namespace NinjaVillage.Tests.Shops;
+
+/// <summary>The game shop through the real UI: tabs, a day card over two days, the pack rows, a box by video.</summary>
+public sealed class GameShopScreenTests
+{
+    private static SaveCtrl Ctrl => Assert.IsType<SaveMgr>(GameEntry.Save).ctrl!;
+
+    [Fact]
+    public void The_shop_opens_on_the_day_cards_sells_a_card_received_daily_lists_the_packs_and_opens_a_box()
+    {
+        using var game = new HubGame(start: new DateTime(2026, 3, 7, 9, 0, 0), guide: false);
+        var placements = new List<int>();
+        HubServices.PlayVideo = (placement, done) =>
+        {
+            placements.Add(placement);
+            done(true);
+        };
+        Assert.True(game.Host.Tap(MenuUseView.NAME, "GameShopButton"));
+        var shop = game.View<GameShopWindow>(GameShopWindow.NAME);
+        Assert.Equal(0, GameShopWindow.CurrentIndex);
+        Assert.True(shop.ShopGiftCom!.Visible);
+
+        // The second card costs diamonds: short, then bought and received today, again tomorrow only.
+        var card = UserUtil.storeVip.GetVipItem(StoreVipType.VIP_2);
+        var row = StoreVipDayCFG.GetItem(StoreVipType.VIP_2)!;
+        game.Tap(shop.ShopGiftCom.GetChild("buy02")!);
+        Assert.Equal(0, card.GetVipDay());
+        Ctrl.player.AddCoin(row.price!.type, row.price.value);
+        game.Tap(shop.ShopGiftCom.GetChild("buy02")!);
+        Assert.Equal(row.day, card.GetVipDay());
+        var free = shop.ShopGiftCom.GetChild<UiButton>("Free02")!;
+        Assert.True(free.Visible && free.Enabled);
+        var shown = shop.ShopGiftCom.Shown(StoreVipType.VIP_2).ToList();
+        game.Tap(free);
+        Assert.True(game.IsOpen(GetItemsWindow.NAME));
+        Assert.Equal(row.day - 1, card.GetVipDay());
+        Assert.False(free.Enabled);
+        UIUtil.CloseWindow(GetItemsWindow.NAME);
+        game.Host.Step(60);
+        game.Host.AdvanceCoarse(new DateTime(2026, 3, 8, 0, 0, 1) - game.Now, 30f);
+        Assert.True(free.Enabled);
+        Assert.NotEmpty(shown);
+
+        // Treasure packs: one row per pack.
+        game.Tap(shop.GetChild("tab3")!);
+        Assert.Equal(2, GameShopWindow.CurrentIndex);
+        Assert.False(shop.ShopGiftCom.Visible);
+        Assert.Equal(StoreStuffItemCFG.GetCount(), shop.ShopItemCom!.GetChild<UiList>("GiftItem01")!.NumChildren);
+
+        // The equipment box by video.
+        game.Tap(shop.GetChild("tab4")!);
+        int boxes = UserUtil.storeBox.GetBuyCount();
+        game.Tap(shop.ShopBoxCom!.GetChild("Free01")!);
+        Assert.Equal((int)VideoType.商城幻兽页高阶装备礼包, placements[^1]);
+        Assert.True(UserUtil.storeBox.GetBuyCount() >= boxes);
+
+        // Closed, it opens on its first tab again.
+        Assert.True(game.Host.Tap(GameShopWindow.NAME, "CloseButton"));
+        Assert.Equal(-1, GameShopWindow.CurrentIndex);
+    }
+}

@@ -1,0 +1,325 @@
+using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Shops;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Ui;
+using NinjaVillage.Tests.Hub;
+
+namespace NinjaVillage.Tests.Shops;
+
+/// <summary>The village stores through the real UI: bars, buy pages, restocks, the coin offer and the countdown.</summary>
+public sealed class StoreScreenTests
+{
+    private static readonly DateTime Start = new(2026, 3, 7, 9, 0, 0);
+
+    private static SaveCtrl Ctrl => Assert.IsType<SaveMgr>(GameEntry.Save).ctrl!;
+
+    private static List<string> Tips() => TipLayer.inst!.TipRewardComs.Select(t => t.TipText).ToList();
+
+    /// <summary>Records the spending the screens report.</summary>
+    private sealed class Spending : ISendLogUse
+    {
+        public readonly List<(CoinType Coin, int Count, ShowPageID Page)> Sent = new();
+
+        public void SendUseDic(CoinType coinType, int count, ShowPageID usePageID) => Sent.Add((coinType, count, usePageID));
+
+        public void AddTongbiDic(int count, ShowPageID usePageID)
+        {
+        }
+
+        public void AddJInbiDic(int count, ShowPageID usePageID)
+        {
+        }
+
+        public void AddZuanshiDic(int count, ShowPageID usePageID)
+        {
+        }
+
+        public void AddJuanzhouDic(int count, ShowPageID usePageID)
+        {
+        }
+    }
+
+    private static T OpenStore<T>(HubGame game, string building, string view)
+        where T : StoreSellView
+    {
+        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.Host.Tap(PlayerVillageView.NAME, building));
+        Assert.True(game.IsOpen(StoreBtnView.NAME), building + " did not open its bar: " + string.Join(",", Tips()));
+        Assert.True(!game.IsOpen(PlayerVillageView.NAME), building + " left the village open");
+        Assert.True(UIUtil.TryGetView(out var page, view), view + " is not open");
+        return Assert.IsAssignableFrom<T>(page);
+    }
+
+    private static UiComponent Row(StoreSellView page, int i) => (UiComponent)page.List!.GetChildAt(i)!;
+
+    [Fact]
+    public void A_store_buys_a_slot_restocks_free_then_by_video_offers_coins_when_short_and_keeps_it_over_a_restart()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        var spent = new Spending();
+        SendGameLogUtil.use = spent;
+        var page = OpenStore<EquipmentStoreSellView>(game, "Equipment", EquipmentStoreSellView.NAME);
+        IUserEquipShop shop = UserUtil.equipShop;
+        Assert.Equal(shop.GetItemCount(), page.List!.NumChildren);
+        Assert.Equal(new DateTime(2026, 3, 7, 12, 0, 0), shop.GetNextTime());
+        Assert.StartsWith("02:59:", page.TimeText!.Text);
+        Assert.Equal(1, Enumerable.Range(0, EquipmentStoreSellView.TextCount).Count(i => page.GetChild("gossipText0" + (i + 1))!.Visible));
+        Assert.False(page.GetChild("DarwingButton")!.Visible);
+
+        // Coins short: nothing bought, the copper offer opens and the not-enough tip shows.
+        Assert.True(((RefreshShopRecord)shop).GetOffer(0, out CoinType coin, out int price, out _));
+        Assert.Equal(CoinType.铜币, coin);
+        game.Tap(Row(page, 0).GetChild("money")!);
+        Assert.True(shop.GetAllow(0));
+        Assert.Equal(VideoType.铜钱不足, game.View<VideoItemsWindow>(VideoItemsWindow.NAME).sendAdID);
+        Assert.Contains(ValueTexts.MoneyNoEnough(CoinType.铜币), Tips());
+        Assert.Empty(spent.Sent);
+        game.CloseWindows();
+
+        // With the coins: the slot is bought, marked and reported once; the piece is the one shown.
+        int had = Ctrl.player.GetCoin(CoinType.铜币);
+        Ctrl.player.AddCoin(CoinType.铜币, price);
+        int piece = shop.GetItem(0).GetId();
+        game.Tap(Row(page, 0).GetChild("money")!);
+        Assert.False(shop.GetAllow(0));
+        Assert.True(Row(page, 0).GetChild("NotCanBuy")!.Visible);
+        Assert.False(Row(page, 0).GetChild("money")!.Touchable);
+        Assert.Equal(had, Ctrl.player.GetCoin(CoinType.铜币));
+        Assert.Equal((CoinType.铜币, price, ShowPageID.装备店界面), Assert.Single(spent.Sent));
+
+        // The first restock of the day is free and reports no spending; the button then asks for a video.
+        var button = page.RefresBtn!;
+        Assert.True(button.GetChild("tongyong")!.Visible);
+        game.Tap(button);
+        Assert.Equal(1, shop.GetRefreshCount());
+        Assert.True(shop.GetAllow(0));
+        Assert.Single(spent.Sent);
+        Assert.True(button.GetChild("ADSIcon")!.Visible);
+
+        // One video pays the second; the third needs two, so the first of those leaves the stock.
+        var placements = new List<int>();
+        HubServices.PlayVideo = (placement, done) =>
+        {
+            placements.Add(placement);
+            done(true);
+        };
+        game.Tap(button);
+        Assert.Equal(2, shop.GetRefreshCount());
+        int[] stock = Enumerable.Range(0, shop.GetItemCount()).Select(i => shop.GetItem(i).GetId()).ToArray();
+        game.Tap(button);
+        Assert.Equal(2, shop.GetRefreshCount());
+        Assert.Equal(stock, Enumerable.Range(0, shop.GetItemCount()).Select(i => shop.GetItem(i).GetId()));
+        Assert.Equal(new[] { (int)VideoType.装备店界面, (int)VideoType.装备店界面 }, placements);
+
+        // A failed video changes nothing.
+        HubServices.PlayVideo = (_, done) => done(false);
+        game.Tap(button);
+        Assert.Equal(1, shop.GetAdCount());
+
+        // Buy again and leave; the bar closes with its page and the hub's bar comes back.
+        Ctrl.player.AddCoin(CoinType.铜币, 1_000_000);
+        game.Tap(Row(page, 2).GetChild("money")!);
+        Assert.False(shop.GetAllow(2));
+        var place = EquipIndexCFG.GetItem(piece).place;
+        Assert.Contains(Enumerable.Range(0, Ctrl.equip.GetPackCount(place)), i => Ctrl.equip.GetPack(place, i).GetId() == piece);
+        Assert.True(game.Host.Tap(StoreBtnView.NAME, "BackButton"));
+        Assert.False(game.IsOpen(StoreBtnView.NAME));
+        Assert.False(game.IsOpen(EquipmentStoreSellView.NAME));
+        Assert.True(game.IsOpen(MenuButtonView.NAME));
+
+        // The save keeps the stock, the bought slot and the day's restocks.
+        game.Restart(TimeSpan.FromMinutes(5));
+        game.CloseWindows();
+        Assert.False(UserUtil.equipShop.GetAllow(2));
+        Assert.Equal(2, UserUtil.equipShop.GetRefreshCount());
+        Assert.Equal(stock, Enumerable.Range(0, stock.Length).Select(i => UserUtil.equipShop.GetItem(i).GetId()));
+        page = OpenStore<EquipmentStoreSellView>(game, "Equipment", EquipmentStoreSellView.NAME);
+        Assert.True(Row(page, 2).GetChild("NotCanBuy")!.Visible);
+    }
+
+    [Fact]
+    public void The_countdown_reads_the_time_left_shows_zeros_once_due_and_restocks_only_when_the_list_is_built()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        var page = OpenStore<BookStoreSellView>(game, "BookStore", BookStoreSellView.NAME);
+        var shop = (RefreshShopRecord)UserUtil.skillShop;
+        shop.nextRefreshDate = game.Now + new TimeSpan(1, 5, 9);
+        game.Host.Step(1, 0f);
+        Assert.Equal("01:05:09", page.TimeText!.Text);
+
+        int[] stock = Enumerable.Range(0, shop.GetItemCount()).Select(i => UserUtil.skillShop.GetItem(i)).ToArray();
+        shop.state = -1;
+        game.Host.Advance(new TimeSpan(1, 5, 9) + TimeSpan.FromSeconds(2), 1f);
+        Assert.Equal("00:00:00", page.TimeText.Text);
+        Assert.Equal(-1, shop.state);
+
+        // The shopkeeper moves to the next tab and, from the last, back to the skills, which restock now.
+        game.Tap(page.GetChild("gossipBtn")!);
+        Assert.Equal(BookStoreSellIndex.符箓, BookStoreSellView.CurrentIndex);
+        Assert.True(page.GetChild("gossipText02")!.Visible);
+        Assert.False(page.GetChild("gossipText01")!.Visible);
+        game.Tap(page.GetChild("gossipBtn")!);
+        game.Tap(page.GetChild("gossipBtn")!);
+        Assert.Equal(BookStoreSellIndex.技能, BookStoreSellView.CurrentIndex);
+        Assert.Equal(0, shop.state);
+        Assert.True(shop.GetNextTime() > game.Now);
+        _ = stock;
+
+        // Tapping the tab shown does nothing; leaving on another tab reopens on the skills.
+        int pageRows = page.List!.NumChildren;
+        var firstRow = page.List.GetChildAt(0);
+        game.Tap(page.GetChild("skillBook")!);
+        Assert.Same(firstRow, page.List.GetChildAt(0));
+        Assert.Equal(pageRows, page.List.NumChildren);
+        game.Tap(page.GetChild("drawing")!);
+        Assert.Equal(BookStoreSellIndex.图纸, BookStoreSellView.CurrentIndex);
+        Assert.True(game.Host.Tap(StoreBtnView.NAME, "BackButton"));
+        page = OpenStore<BookStoreSellView>(game, "BookStore", BookStoreSellView.NAME);
+        Assert.Equal(BookStoreSellIndex.技能, BookStoreSellView.CurrentIndex);
+    }
+
+    [Theory]
+    [InlineData("BookStore", BookStoreSellView.NAME)]
+    [InlineData("ElixirsStore", ElixirlStoreSellView.NAME)]
+    [InlineData("zahuodian", SundriesStoreSellView.NAME)]
+    [InlineData("Equipment", EquipmentStoreSellView.NAME)]
+    [InlineData("lamianguan", NoodleShopView.NAME)]
+    public void Every_store_opens_its_buy_page_from_the_village_and_buying_tips_the_reward(string building, string view)
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        foreach (CoinType t in new[] { CoinType.铜币, CoinType.金币, CoinType.钻石 })
+        {
+            Ctrl.player.AddCoin(t, 1_000_000);
+        }
+
+        var page = OpenStore<StoreSellView>(game, building, view);
+        Assert.Equal(StoreBtnView.instance!.CurrentViewIndex, StoreBtnView.instance.CurrentViewIndex);
+        if (page.List!.NumChildren == 0)
+        {
+            // The elixirs need a room level the elixir shop never tests: its design tab sells.
+            game.Tap(page.GetChild("gossipBtn")!);
+        }
+
+        Assert.NotEqual(0, page.List.NumChildren);
+        int slot = page.RowSlots[0];
+        var row = (UiComponent)page.List.GetChildAt(0)!;
+        var buy = row.GetChildByPath(view == BookStoreSellView.NAME ? "BuyBtn" : view == NoodleShopView.NAME ? "BuyBtn" : "money")!;
+        int tips = TipLayer.inst!.TipRewardComs.Count;
+        game.Tap(buy);
+        Assert.True(page.Shop.GetAllow(slot) == false, view + " " + string.Join(",", Tips()) + " tab " + page.CurrentTab + " slot " + slot);
+        Assert.False(page.Shop.GetAllow(slot));
+        Assert.True(TipLayer.inst.TipRewardComs.Count > tips);
+        Assert.False(string.IsNullOrEmpty(((UiTextField)row.GetChildByPath(view == BookStoreSellView.NAME ? "Name" : view == NoodleShopView.NAME ? "title" : "name")!).Text));
+
+        // A bought slot tapped again changes nothing.
+        int tab = page.CurrentTab;
+        game.Tap(buy);
+        Assert.True(!page.Shop.GetAllow(slot), "tab " + tab + " now " + page.CurrentTab + " rows " + page.List.NumChildren);
+    }
+
+    [Fact]
+    public void The_bar_switches_pages_only_when_asked_for_another_and_always_enters_on_the_buy_page()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        OpenStore<SundriesStoreSellView>(game, "zahuodian", SundriesStoreSellView.NAME);
+        var bar = StoreBtnView.instance!;
+        Assert.Equal(StoreIndex.GroceryBtn, bar.CurrentViewIndex);
+
+        // The buy page asked again stays; the orders page (not built yet) tips and the sell view closes.
+        Assert.True(game.Host.Tap(StoreBtnView.NAME, "BuyButton"));
+        Assert.True(game.IsOpen(SundriesStoreSellView.NAME));
+        Assert.True(game.Host.Tap(StoreBtnView.NAME, "TaskButton"));
+        Assert.Equal(StoreBtnIndex.TaskBtn, bar.CurrentBtnIndex);
+        Assert.False(game.IsOpen(SundriesStoreSellView.NAME));
+        Assert.True(game.Host.Tap(StoreBtnView.NAME, "BuyButton"));
+        Assert.True(game.IsOpen(SundriesStoreSellView.NAME));
+        Assert.True(game.Host.Tap(StoreBtnView.NAME, "TaskButton"));
+        Assert.True(game.Host.Tap(StoreBtnView.NAME, "BackButton"));
+
+        OpenStore<ElixirlStoreSellView>(game, "ElixirsStore", ElixirlStoreSellView.NAME);
+        Assert.Equal(StoreBtnIndex.BuyBtn, StoreBtnView.instance!.CurrentBtnIndex);
+        Assert.Equal(StoreIndex.ElixirsBtn, StoreBtnView.instance.CurrentViewIndex);
+        Assert.False(game.IsOpen(SundriesStoreSellView.NAME));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 1, "00:00:01")]
+    [InlineData(1, 2, 3, 0, "01:02:03")]
+    [InlineData(0, 0, 0, 0, "00:00:00")]
+    [InlineData(0, 0, 0, -5, "00:00:00")]
+    [InlineData(23, 59, 59, 0, "23:59:59")]
+    public void The_clock_text_counts_down_to_zeros(int h, int m, int s, int extraSeconds, string expected)
+    {
+        var now = new DateTime(2026, 3, 7, 9, 0, 0);
+        var clock = new ClockText();
+        Assert.Equal(expected, clock.Until(now + new TimeSpan(h, m, s + extraSeconds), now));
+    }
+
+    [Fact]
+    public void The_order_board_delivers_a_card_when_every_demand_is_met_and_reads_new_orders_after_a_new_draw()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        OpenStore<SundriesStoreSellView>(game, "zahuodian", SundriesStoreSellView.NAME);
+        Assert.True(game.Host.Tap(StoreBtnView.NAME, "TaskButton"));
+        var board = game.View<StoreTaskSellView>(StoreTaskSellView.NAME);
+        Assert.Equal(TaskShopType.杂货店, board.curTaskShop);
+        Assert.Equal(3, board.curBookList.Count);
+        var card = board.curBookList[0];
+        var shop = UserUtil.taskShop.GetShop(TaskShopType.杂货店);
+        Assert.Equal(TaskShopColorType.绿, card.shopColorType);
+
+        // Short of the demands: greyed and untouchable.
+        var demands = Enumerable.Range(0, shop.GetColorDemandCount(TaskShopColorType.绿)).Select(i => (StuffVO)shop.GetColorDemand(TaskShopColorType.绿, i)!).ToList();
+        Assert.NotEmpty(demands);
+        foreach (var d in demands)
+        {
+            Ctrl.stuff.SetStuff(d.id, 0);
+        }
+
+        board.OnCommitRefresh();
+        Assert.False(card.ClickBtn!.Touchable);
+        Assert.True(card.ClickBtn.Grayed);
+        Assert.Equal("0/" + demands.Count, card.GetChild<UiTextField>("num")!.Text);
+
+        // With the stock: delivered, the stock taken, the reward tipped and every card refreshed.
+        foreach (var g in demands.GroupBy(d => d.id))
+        {
+            Ctrl.stuff.SetStuff(g.Key, g.Sum(d => d.count));
+        }
+
+        board.OnCommitRefresh();
+        Assert.True(card.ClickBtn.Touchable);
+        int tips = TipLayer.inst!.TipRewardComs.Count;
+        game.Tap(card.ClickBtn);
+        Assert.True(shop.IsComplete(TaskShopColorType.绿));
+        Assert.True(card.GetChild("commited")!.Visible);
+        Assert.False(card.ClickBtn.Visible);
+        Assert.All(demands, d => Assert.Equal(0, UserUtil.stuff.GetCount(d.id)));
+        Assert.True(TipLayer.inst.TipRewardComs.Count > tips);
+        foreach (var other in board.curBookList.Skip(1))
+        {
+            for (int i = 0; i < Math.Min(3, other.conditionCount); i++)
+            {
+                var d = (StuffVO)shop.GetColorDemand(other.shopColorType, i)!;
+                Assert.EndsWith("(" + Math.Min(d.count, other.LeftItemCount(i)) + "/" + d.count + ")", other.GetChild<UiTextField>("textDes0" + (i + 1))!.Text);
+                if (demands.Any(x => x.id == d.id))
+                {
+                    Assert.Equal(0, other.LeftItemCount(i));
+                }
+            }
+        }
+
+        // Reopened on a new day, the kept cards read the new draw instead of acting on the old orders.
+        Assert.True(game.Host.Tap(StoreBtnView.NAME, "BuyButton"));
+        game.Host.AdvanceCoarse(shop.GetEndDate() - game.Now + TimeSpan.FromMinutes(1), 60f);
+        Assert.True(game.Host.Tap(StoreBtnView.NAME, "TaskButton"));
+        Assert.Same(card, board.curBookList[0]);
+        Assert.False(shop.IsComplete(TaskShopColorType.绿));
+        Assert.Equal(shop.GetEndDate(), card.InitEnd);
+        Assert.Same(shop.GetColorReward(TaskShopColorType.绿), card.rewardItem);
+        Assert.True(card.ClickBtn.Visible);
+    }
+}

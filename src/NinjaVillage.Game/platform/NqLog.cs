@@ -1,4 +1,5 @@
 using System.Globalization;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Platform;
@@ -22,7 +23,8 @@ public static class NqLog
             return;
         }
 
-        Log.Info(Line(tag, text, DateTime.Now, Engine.Current?.FrameCount ?? 0));
+        // The game clock: runs on a manual clock log the same lines every time.
+        Log.Info(Line(tag, text, TimeUtil.GetTime(), Engine.Current?.FrameCount ?? 0));
     }
 
     public static string Line(string tag, string text, DateTime time, int frame) =>

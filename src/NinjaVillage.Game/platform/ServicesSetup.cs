@@ -20,6 +20,7 @@ public static class ServicesSetup
 
         FileInfoUtil.DataFolder = dataFolder;
         LogUploader.Current = dataFolder != null ? new FileLogUploader(dataFolder) : null;
+        SimulatedAndroid.Install(LogUploader.Current, online: !headless);
         ZRKSDK.Advert = headless
             ? new SimulatedAdvertSide { AutoAnswer = AdPlayResultCode.成功 }
             : new SimulatedAdvertSide { OpenWindow = AdvertWindow.Open };

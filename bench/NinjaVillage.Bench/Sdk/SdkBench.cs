@@ -31,7 +31,9 @@ public class SdkBench
             VGameEventDispatcher.addListener(VItemCountChangeEvent.EVENT_TAG, Listener(i));
         }
 
-        text1k = string.Concat(Enumerable.Range(0, 100).Select(i => "村k" + (i % 10) + "=v;")).PadRight(1024, 'x')[..1024];
+        // 1 KB of UTF-8: a preference-like text with a few Chinese characters.
+        text1k = string.Concat(Enumerable.Range(0, 100).Select(i => "key" + (i % 10) + "=v;"));
+        text1k = ("村村村" + text1k).PadRight(1024 - 6, 'x');
         router = new MessageRouter();
         router.Register("R", "OnResult", _ => seen++);
 

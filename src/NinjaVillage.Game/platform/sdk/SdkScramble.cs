@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace NinjaVillage.Game.Platform;
@@ -15,9 +16,20 @@ internal static class SdkScramble
             return string.Empty;
         }
 
-        byte[] bytes = Encoding.UTF8.GetBytes(text);
-        int n = bytes.Length;
-        var chars = new char[((n * 4) + 2) / 3];
+        byte[] rented = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length));
+        int n = Encoding.UTF8.GetBytes(text, rented);
+        try
+        {
+            return string.Create(((n * 4) + 2) / 3, (rented, n, offset), static (chars, st) => Pack(st.rented, st.n, st.offset, chars));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rented);
+        }
+    }
+
+    private static void Pack(byte[] bytes, int n, int offset, Span<char> chars)
+    {
         int o = 0;
         int i = 0;
         for (; i + 2 < n; i += 3)
@@ -38,10 +50,8 @@ internal static class SdkScramble
         {
             chars[o++] = (char)((bytes[i] >> 2) + offset);
             chars[o++] = (char)((((bytes[i] & 3) << 4) | (bytes[i + 1] >> 4)) + offset);
-            chars[o++] = (char)(((bytes[i + 1] & 15) << 2) + offset);
+            chars[o] = (char)(((bytes[i + 1] & 15) << 2) + offset);
         }
-
-        return new string(chars);
     }
 
     /// <summary>The inverse of <see cref="Encode"/>; a text it did not make decodes to whatever the arithmetic gives.</summary>
@@ -52,14 +62,31 @@ internal static class SdkScramble
             return string.Empty;
         }
 
-        byte[] src = Encoding.UTF8.GetBytes(text);
-        int m = src.Length;
-        for (int k = 0; k < m; k++)
+        // Every character the encoder makes is ASCII: one byte each; others wrap as the arithmetic gives.
+        int m = Encoding.UTF8.GetByteCount(text);
+        byte[] src = ArrayPool<byte>.Shared.Rent(m);
+        byte[] output = ArrayPool<byte>.Shared.Rent((m * 3) / 4 + 1);
+        try
         {
-            src[k] = (byte)(src[k] - offset);
-        }
+            Encoding.UTF8.GetBytes(text, src);
+            for (int k = 0; k < m; k++)
+            {
+                src[k] = (byte)(src[k] - offset);
+            }
 
-        var output = new byte[(m * 3) / 4];
+            int length = Unpack(src, m, output);
+            return Encoding.UTF8.GetString(output, 0, length);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(src);
+            ArrayPool<byte>.Shared.Return(output);
+        }
+    }
+
+    private static int Unpack(byte[] src, int m, byte[] output)
+    {
+        int total = (m * 3) / 4;
         int o = 0;
         int i = 0;
         for (; i + 3 < m; i += 4)
@@ -69,7 +96,7 @@ internal static class SdkScramble
             output[o++] = (byte)((src[i + 2] << 6) + src[i + 3]);
         }
 
-        int rest = output.Length - o;
+        int rest = total - o;
         if (rest == 1)
         {
             output[o] = (byte)((src[i] << 2) + (src[i + 1] >> 4));
@@ -80,6 +107,6 @@ internal static class SdkScramble
             output[o + 1] = (byte)((src[i + 1] << 4) + (src[i + 2] >> 2));
         }
 
-        return Encoding.UTF8.GetString(output);
+        return total;
     }
 }

@@ -55,7 +55,7 @@ public sealed class VTavorin
     public bool IsHaveInternet { get; set; }
 
     /// <summary>The day's best score of the rank module.</summary>
-    public int HighestScore { get; set; }
+    public int HighestScore => VRank.highestScore;
 
     /// <summary>Raised when the SDK has initialised; a listener added afterwards runs at once.</summary>
     public event Action OnInit
@@ -128,6 +128,8 @@ public sealed class VTavorin
         Action? listeners = onInit;
         onInit = null;
         listeners?.Invoke();
+        VRank.Submit = static score => VSDKControl.getTav().submitRankScore(score);
+        VRank.Initialize();
         VSDKControl.getTav().getPackageListData(onGotPackageListData);
     }
 

@@ -19,6 +19,11 @@ public static class ServicesSetup
         }
 
         FileInfoUtil.DataFolder = dataFolder;
+        if (dataFolder != null)
+        {
+            VPathConfig.PATH_DIR_EXTERN = dataFolder;
+        }
+
         LogUploader.Current = dataFolder != null ? new FileLogUploader(dataFolder) : null;
         SimulatedAndroid.Install(LogUploader.Current, online: !headless);
         SimulatedAndroid.Reded!.ShowMail = static () => MailboxWindow.Show();

@@ -71,7 +71,7 @@ public abstract class IUser
 
         if (SdkJson.OptString(map, "status", string.Empty) == "0")
         {
-            VLog.e("getCDKeyWithCallback>>> status==0 ");
+            VLog.w("getCDKeyWithCallback>>> status==0 ");
             callback(null, null);
             return;
         }

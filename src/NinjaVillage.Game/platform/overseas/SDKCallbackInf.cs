@@ -109,7 +109,8 @@ public sealed class SDKCallbackInf
         ZRKSDK.RaiseGotPackageListData();
     }
 
-    private static void Log(string text) => VLog.e("SDKCallbackInf " + text);
+    // Routine answers are info lines: a normal run logs no errors.
+    private static void Log(string text) => NqLog.Info("SDKCallbackInf " + text);
 
     private static int? Strict(string s) => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) ? v : null;
 }

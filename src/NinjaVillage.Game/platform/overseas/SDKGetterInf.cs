@@ -5,17 +5,17 @@ namespace NinjaVillage.Game.Platform;
 /// <summary>What the Java side asks the game directly; the simulated side calls it on the main thread.</summary>
 public sealed class SDKGetterInf
 {
-    public SDKGetterInf() => VLog.e("SDKGetterInf Init");
+    public SDKGetterInf() => NqLog.Info("SDKGetterInf Init");
 
     public string getUserData()
     {
-        VLog.e("SDKGetterInf getUserData");
+        NqLog.Info("SDKGetterInf getUserData");
         return ZRKSDK.mInf?.GetUserData() ?? string.Empty;
     }
 
     public string GetActivityNeedDataJson()
     {
-        VLog.e("SDKGetterInf GetActivityNeedData");
+        NqLog.Info("SDKGetterInf GetActivityNeedData");
         var inf = ZRKSDK.mInf;
         return SdkJson.Write(new Dictionary<string, object?>
         {

@@ -28,9 +28,9 @@ public sealed class User_GP : IUser
         const int width = 1080;
         const int height = 1920;
         bool isHorizontal = height < width;
-        VLog.e("width=" + width);
-        VLog.e("height=" + height);
-        VLog.e("isHorizontal=" + isHorizontal);
+        NqLog.Info("width=" + width);
+        NqLog.Info("height=" + height);
+        NqLog.Info("isHorizontal=" + isHorizontal);
         mJava.CallStatic(R, "initAPI", JavaActivity.Current, isHorizontal, new SDKGetterInf(), JavaClasses.JavaCallback11);
     }
 
@@ -66,7 +66,7 @@ public sealed class User_GP : IUser
 
         var receiver = VSDK_StringCallback.createCallback("SDK_CDKEY_RESULT__", text =>
         {
-            VLog.e("getCDKeyWithCallback>>> " + text.Length + " chars");
+            NqLog.Info("getCDKeyWithCallback>>> " + text.Length + " chars");
             callCDKeyCallback(text, cb);
         });
         mJava.CallStatic(R, "getCDKeyWithCallback", cdkey, receiver.Name);

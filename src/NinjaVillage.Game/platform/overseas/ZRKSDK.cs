@@ -45,7 +45,7 @@ public static class ZRKSDK
         var handlers = S.GotPackage;
         if (handlers != null)
         {
-            VLog.e("call event");
+            NqLog.Info("call event");
             handlers(serverControlData);
         }
     }
@@ -53,7 +53,7 @@ public static class ZRKSDK
     /// <summary>Starts the SDK once; a second call does nothing at all.</summary>
     public static void Init(SDKCallback? callback)
     {
-        VLog.e("Init ZRKSDK");
+        NqLog.Info("Init ZRKSDK");
         var s = S;
         if (s.Inf != null)
         {

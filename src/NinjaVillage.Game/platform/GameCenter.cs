@@ -40,13 +40,20 @@ public sealed class GameCenter
         });
     }
 
-    public void ExchangeCDKey(string cdkey) => ZRKSDK.user.getCDKey(cdkey, (message, rewards) => OnCDKey(message));
+    /// <summary>Redeems a code and grants its rewards once, through the server-reward path.</summary>
+    public void ExchangeCDKey(string cdkey) => ZRKSDK.user.getCDKey(cdkey, (message, rewards) =>
+    {
+        if (OnCDKey(message) == 1 && rewards != null)
+        {
+            VTavorin.Instance.giveUserReward(message);
+        }
+    });
 
     /// <summary>Logs the answer and its status (0 when the answer is empty or not a JSON object); grants nothing.</summary>
     public static int OnCDKey(string? message)
     {
-        Log.Info("message:" + message);
-        NqLog.Info("message:" + message);
+        // The answer's size only: it carries what the player redeemed.
+        NqLog.Info("message:" + (message?.Length ?? 0) + " chars");
         int status = 0;
         if (message != null)
         {

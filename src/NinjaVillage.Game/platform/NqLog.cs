@@ -1,23 +1,35 @@
+using System.Globalization;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Platform;
 
-/// <summary>The SDK logger; its lines go to the game log while the switch is on.</summary>
+/// <summary>The SDK layer's console logger: "[tag][time] [frame: n] text" while the switch is on.</summary>
 public static class NqLog
 {
+    /// <summary>The switch (showLog); on from the start.</summary>
     public static bool Enabled
     {
         get => GameSession.Current.Get<Switch>().On;
         set => GameSession.Current.Get<Switch>().On = value;
     }
 
-    public static void Info(string text)
+    public static void Info(string text) => Info(string.Empty, text);
+
+    public static void Info(string tag, string text)
     {
-        if (Enabled)
+        if (!Enabled)
         {
-            Log.Info("[sdk] " + text);
+            return;
         }
+
+        // The game clock: runs on a manual clock log the same lines every time.
+        Log.Info(Line(tag, text, TimeUtil.GetTime(), Engine.Current?.FrameCount ?? 0));
     }
+
+    public static string Line(string tag, string text, DateTime time, int frame) =>
+        "[" + tag + "][" + time.ToString("yyyy/MM/dd HH:mm:ss.fffff", CultureInfo.InvariantCulture) + "] [frame: "
+        + frame.ToString(CultureInfo.InvariantCulture) + "] " + text;
 
     // The logger switch of one game.
     private sealed class Switch

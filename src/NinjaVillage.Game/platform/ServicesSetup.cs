@@ -19,7 +19,15 @@ public static class ServicesSetup
         }
 
         FileInfoUtil.DataFolder = dataFolder;
+        if (dataFolder != null)
+        {
+            VPathConfig.PATH_DIR_EXTERN = dataFolder;
+        }
+
         LogUploader.Current = dataFolder != null ? new FileLogUploader(dataFolder) : null;
+        SimulatedAndroid.Install(LogUploader.Current, online: !headless);
+        SimulatedAndroid.Reded!.ShowMail = static () => MailboxWindow.Show();
+        ViewRegistry.Add<MailboxWindow>();
         ZRKSDK.Advert = headless
             ? new SimulatedAdvertSide { AutoAnswer = AdPlayResultCode.成功 }
             : new SimulatedAdvertSide { OpenWindow = AdvertWindow.Open };

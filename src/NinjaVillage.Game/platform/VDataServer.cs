@@ -1,38 +1,138 @@
 using System.Globalization;
 using NinjaVillage.Game.Core;
+using NinjaVillage.Platform.Bridge;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Platform;
 
-/// <summary>The remote parameters, read from an editable text file of "key=value" lines ('#' starts a comment).</summary>
+/// <summary>
+/// The remote parameters. With the Java side present they are fetched from it at start-up, the
+/// last good answer cached scrambled in a preference; without it (runs with no platform side)
+/// they are read at once from the shipped parameter file, "key=value" lines with '#' comments.
+/// An answer that never comes is replaced after <see cref="TimeoutSeconds"/> by the cache or the defaults.
+/// </summary>
 public static class VDataServer
 {
     public const string ParamsPath = "Server/params.txt";
+    public const string CacheKey = "__server_dynamic_datas__";
+    public const float TimeoutSeconds = 4f;
 
-    /// <summary>Reads the parameter text; null when it cannot be had (the answer is then false).</summary>
+    /// <summary>Reads the parameter text; null when it cannot be had.</summary>
     public static Func<string?> ReadParams { get => S.ReadParams; set => S.ReadParams = value; }
 
     public static bool IsLoaded => S.Values != null;
 
+    /// <summary>The parameters of the last answer; null before the first.</summary>
+    public static IReadOnlyDictionary<string, string>? MAP => S.Values;
+
     private static State S => GameSession.Current.Get<State>();
 
-    /// <summary>Loads the parameters and answers once: true when they are available.</summary>
+    /// <summary>Loads the parameters and answers once: true when an answer (or its stand-in after the time-out) was handled.</summary>
     public static void doInit(Action<bool> callback)
     {
-        string? text;
-        try
+        NqLog.Info("getServerDataControls");
+        var bridge = JavaBridge.Current;
+        // Without a frame loop no answer could ever be delivered.
+        if (!bridge.ClassAvailable(JavaClasses.REDED) || Engine.Current == null)
         {
-            text = ReadParams();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("VDataServer: " + e.Message);
-            text = null;
+            ReadShipped(callback);
+            return;
         }
 
-        var values = text == null ? null : Parse(text);
-        S.Values = values;
-        callback(values != null);
+        var saved = Saved();
+        var savedData = SdkJson.OptJson(saved, "data");
+        string gid = SdkJson.OptString(savedData, "group_id", string.Empty);
+        string sid = SdkJson.OptString(savedData, "scheme_id", string.Empty);
+        NqLog.Info("lgid: " + gid);
+        NqLog.Info("lsid: " + sid);
+
+        var s = S;
+        bool answered = false;
+        void Answer(Dictionary<string, string> map)
+        {
+            s.Values = map;
+            if (!answered)
+            {
+                answered = true;
+                callback(true);
+            }
+        }
+
+        var receiver = VSDK_StringCallback.createCallback("getServerDataControls", text => Answer(Handle(text, saved)));
+        Action<object?> timeout = null!;
+        timeout = _ =>
+        {
+            if (answered)
+            {
+                return;
+            }
+
+            Log.Warning("VDataServer: no answer after " + TimeoutSeconds.ToString(CultureInfo.InvariantCulture) + " s; using the cached parameters or the defaults");
+            // A late answer still updates the map, without a second callback.
+            answered = true;
+            s.Values ??= saved != null ? Values(saved) : new Dictionary<string, string>(StringComparer.Ordinal);
+            callback(true);
+        };
+
+        try
+        {
+            bridge.CallStatic(JavaClasses.REDED, "fetchGameDyamicData", gid, sid, receiver.Name, ITav.METHOD_CALLBACK);
+        }
+        catch (JavaException e)
+        {
+            Log.Error("VDataServer: " + e.Message);
+            timeout(null);
+            return;
+        }
+
+        Engine.Current?.Timers.Add(TimeoutSeconds, 1, timeout);
+    }
+
+    /// <summary>Turns one answer into the parameter map (see the cache rules: 1 stores, 2 reuses, 0 deletes).</summary>
+    public static Dictionary<string, string> Handle(string text, Dictionary<string, object?>? saved)
+    {
+        NqLog.Info("serverData: " + text.Length + " chars");
+        var result = new Dictionary<string, string>(StringComparer.Ordinal);
+        var answer = SdkJson.ParseObject(text);
+        var prefs = ServicePrefs.Store;
+        Dictionary<string, object?>? use = null;
+        if (answer != null)
+        {
+            switch (SdkJson.Status(answer))
+            {
+                case 0:
+                    prefs.DeleteKey(CacheKey);
+                    prefs.Save();
+                    break;
+                case 1:
+                    prefs.SetString(CacheKey, MD5Code.Encode(text));
+                    prefs.Save();
+                    use = answer;
+                    break;
+                case 2:
+                    use = saved;
+                    break;
+                default:
+                    use = answer;
+                    break;
+            }
+        }
+
+        int group = -1;
+        int scheme = -1;
+        if (use != null)
+        {
+            var data = SdkJson.OptJson(use, "data");
+            group = SdkJson.OptInt(data, "group_id", -1);
+            scheme = SdkJson.OptInt(data, "scheme_id", -1);
+            NqLog.Info("group_id: " + group + ", scheme_id: " + scheme);
+            result = Values(use);
+        }
+
+        ParamAPI.setBasicParams(use != null && scheme >= 1
+            ? SdkJson.Write(new Dictionary<string, object?> { ["dg_id"] = group, ["ds_id"] = group })
+            : string.Empty);
+        return result;
     }
 
     public static string? getString(string key, string? def) =>
@@ -65,7 +165,45 @@ public static class VDataServer
         return result;
     }
 
-    // The parameters one game read, and where it reads them from.
+    private static Dictionary<string, string> Values(Dictionary<string, object?> answer)
+    {
+        var result = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (SdkJson.OptJson(SdkJson.OptJson(answer, "data"), "data") is { } inner)
+        {
+            foreach (var (k, v) in inner)
+            {
+                result[k] = v as string ?? SdkJson.Write(v);
+            }
+        }
+
+        return result;
+    }
+
+    private static Dictionary<string, object?>? Saved()
+    {
+        string stored = ServicePrefs.Store.GetString(CacheKey, string.Empty);
+        return stored.Length == 0 ? null : SdkJson.ParseObject(MD5Code.Decode(stored));
+    }
+
+    private static void ReadShipped(Action<bool> callback)
+    {
+        string? text;
+        try
+        {
+            text = ReadParams();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("VDataServer: " + e.Message);
+            text = null;
+        }
+
+        var values = text == null ? null : Parse(text);
+        S.Values = values;
+        callback(values != null);
+    }
+
+    // The parameters one game read, and where the shipped ones come from.
     private sealed class State
     {
         public Dictionary<string, string>? Values;

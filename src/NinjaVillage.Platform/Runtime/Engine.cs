@@ -7,7 +7,7 @@ namespace NinjaVillage.Platform.Runtime;
 /// <see cref="RunFrame"/> once per frame; everything runs on that thread.
 /// </summary>
 /// <remarks>
-/// Frame order: <see cref="InputPhase"/>; Start (once) then Update of every active component in
+/// Frame order: <see cref="MessagePhase"/>; <see cref="InputPhase"/>; Start (once) then Update of every active component in
 /// creation order; the timer service; step routines; <see cref="UiPhase"/>; <see cref="DrawPhase"/>;
 /// then objects marked by <see cref="Destroy(GameObject)"/> go and a pending scene load happens.
 /// The frame delta is not clamped: a frame after a stall or sleep carries the whole real gap,
@@ -95,6 +95,9 @@ public sealed class Engine
 
     public Action? InputPhase { get; set; }
 
+    /// <summary>Runs first in every frame, before input: platform answers queued since the last frame are delivered here.</summary>
+    public Action? MessagePhase { get; set; }
+
     public Action? UiPhase { get; set; }
 
     public Action? DrawPhase { get; set; }
@@ -143,6 +146,7 @@ public sealed class Engine
             _deltaTime = _unscaledDeltaTime * _timeScale;
             _time += _deltaTime;
 
+            RunHook(MessagePhase, nameof(MessagePhase));
             RunHook(InputPhase, nameof(InputPhase));
             UpdateComponents();
             Timers.Tick(_unscaledDeltaTime);

@@ -34,7 +34,7 @@ public class MenuUseView : BaseView
         Bind("OlineRewaerdButton", OnlineRewardWindow.Show, true);
         Bind("OfflineRewardButton", OfflineReward.Show, true);
         Bind("VideoChakraButton", OnVideoChakra, true);
-        Bind("EmailButton", HubServices.TipComingSoon, true);
+        Bind("EmailButton", static () => Platform.VTavorin.Instance.ShowMailDialog("normal"), true);
         dailyTaskRed = GetChild("DailyTaskButton")?.AsCom?.GetChild("tipsRed");
         emailRed = GetChild("EmailButton")?.AsCom?.GetChild("tipsRed");
         DoubleRed = GetChild("DoubleRewardButton")?.AsCom?.GetChild("tipsRed");
@@ -107,6 +107,7 @@ public class MenuUseView : BaseView
     public override void OnViewOpen()
     {
         lastDoubleSecond = int.MinValue;
+        Platform.VTavorin.Instance.SetMailCountListener(RefreshEmailCount);
         HubServices.AddUpdate(onUpdate);
         OnUpdate(null);
         base.OnViewOpen();
@@ -115,6 +116,7 @@ public class MenuUseView : BaseView
     public override void OnViewClose()
     {
         HubServices.RemoveTimer(onUpdate);
+        Platform.VTavorin.Instance.SetMailCountListener(null);
         base.OnViewClose();
     }
 

@@ -1,0 +1,61 @@
+using NinjaVillage.Platform.Bridge;
+
+namespace NinjaVillage.Game.Platform;
+
+/// <summary>The overseas facade's user wrapper: forwards to the user module of this run.</summary>
+public sealed class User
+{
+    private readonly IUser impl = new User_GP();
+
+    public SDKCallbackInf? callback { get; private set; }
+
+    public IUser Impl => impl;
+
+    public void Init()
+    {
+        callback = SDKCallbackInf.Create(JavaBridge.Current.Router);
+        impl.doInit(callback);
+    }
+
+    public SDKCallbackInf? getInf() => callback;
+
+    public string getNickName() => impl.getNickName();
+
+    public string getChannelId() => impl.getChannelId();
+
+    public string getUid() => impl.getUid();
+
+    public string getCountryCode() => impl.getCountry();
+
+    public void updateUserInfo(string nickname, string phone, Action<bool, string> cb)
+    {
+        impl.mUpdateNicknameCallback = cb;
+        impl.updateUserInfo(nickname, phone);
+    }
+
+    public void getCDKey(string cdkey) => impl.getCDKey(cdkey);
+
+    public void getCDKey(string cdkey, Action<string?, List<GRewardItem>?> cb) => impl.getCDKey(cdkey, cb);
+
+    public void showMailDialog() => impl.showMailDialog();
+
+    public int getNeverReadMailNum() => impl.getNeverReadMailNum();
+
+    public void jumpToGP() => impl.jumpToGP();
+
+    public string getRemoteStringParam(string key, string def) => impl.getRemoteStringParam(key, def);
+
+    public bool getRemoteBooleanParam(string key, bool def) => impl.getRemoteBooleanParam(key, def);
+
+    public long getRemoteLongParam(string key, long def) => impl.getRemoteLongParam(key, def);
+
+    public double getRemoteDoubleParam(string key, double def) => impl.getRemoteDoubleParam(key, def);
+
+    public bool hasRemoteParam(string key) => getRemoteStringParam(key, string.Empty).Length > 0;
+
+    public void showToast(string msg) => impl.showToast(msg);
+
+    public void SetParamJson(int score, int levelMax, string itemStr) => impl.SetParamJson(score, levelMax, itemStr);
+
+    public bool getActivityPage() => impl.getActivityPage();
+}

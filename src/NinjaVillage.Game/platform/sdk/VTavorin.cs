@@ -1,0 +1,449 @@
+using System.Globalization;
+using System.Text;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Bridge;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Platform;
+
+/// <summary>
+/// The platform SDK facade: start-up and the ready event, the game's callback interface, the user
+/// id, gift codes, server rewards, mail and the player parameters. Platform work is forwarded to
+/// the implementation <see cref="VSDKControl"/> picks; answers become calls on the game's interface.
+/// </summary>
+public sealed class VTavorin
+{
+    public const string NetworkAlert = "网络异常，请检查你的网络！";
+    public const string NetworkError = "网络异常";
+    public const string InvalidOperation = "无效的操作！";
+
+    /// <summary>Preference key of the user id the simulated side issues (the key the hub used before, so ids already shown stay).</summary>
+    public const string UidKey = "HubUid";
+
+    /// <summary>Largest count one reward may grant; larger ones are refused as malformed.</summary>
+    public const int MaxRewardCount = 1_000_000;
+
+    /// <summary>Largest number of levels one reward may unlock.</summary>
+    public const int MaxRewardLevels = 10_000;
+
+    /// <summary>Reward answers remembered, so a repeated delivery grants nothing.</summary>
+    public const int GrantedMemory = 64;
+
+    private readonly Queue<string> granted = new();
+    private readonly HashSet<string> grantedSet = new(StringComparer.Ordinal);
+    private Action? onInit;
+    private Action? onGotPackageData;
+    private Action<bool, string>? mGotCDKeyResult;
+    private Action<int>? mMailCountEvent;
+
+    /// <summary>The facade of the bound game.</summary>
+    public static VTavorin Instance => GameSession.Current.Get<Facade>().Sdk;
+
+    /// <summary>The application id; 100100 picks the mainland platform, anything else the overseas one.</summary>
+    public int appId { get; set; }
+
+    public string chanelId { get; private set; } = string.Empty;
+
+    public VSDKInf? SdkInf { get; private set; }
+
+    public bool IsInitialised { get; private set; }
+
+    public bool IsAlreadyGotPacksData { get; private set; }
+
+    /// <summary>Whether the platform can be reached; true once a (simulated) Android side is installed.</summary>
+    public bool IsHaveInternet { get; set; }
+
+    /// <summary>The day's best score of the rank module.</summary>
+    public int HighestScore => VRank.highestScore;
+
+    /// <summary>Raised when the SDK has initialised; a listener added afterwards runs at once.</summary>
+    public event Action OnInit
+    {
+        add
+        {
+            if (IsInitialised)
+            {
+                value();
+            }
+            else
+            {
+                onInit += value;
+            }
+        }
+
+        remove => onInit -= value;
+    }
+
+    /// <summary>Raised when the parameter set has arrived; a listener added afterwards runs at once.</summary>
+    public event Action OnGotPackageListData
+    {
+        add
+        {
+            onGotPackageData += value;
+            if (IsAlreadyGotPacksData)
+            {
+                value();
+            }
+        }
+
+        remove => onGotPackageData -= value;
+    }
+
+    public static void RegisterSDKInf(VSDKInf inf)
+    {
+        NqLog.Info("RegisterSDKInf");
+        Instance.SdkInf = inf;
+    }
+
+    /// <summary>The launch: the item store, the platform's start, the ready event and the parameter set request.</summary>
+    public void Initialise()
+    {
+        if (IsInitialised)
+        {
+            return;
+        }
+
+        VBaseData.appId = appId;
+        if (!VItemManager.Instance.Loaded)
+        {
+            VItemManager.Instance.LoadConfig();
+        }
+
+        NqLog.Info("当前VSDK平台为: GP");
+        NqLog.Info("initAPI: " + appId.ToString(CultureInfo.InvariantCulture));
+        try
+        {
+            var tav = VSDKControl.getTav();
+            tav.doInitTav();
+            chanelId = tav.getChannelID();
+        }
+        catch (JavaException e)
+        {
+            Log.Warning("initAPI failed: " + e.Message);
+        }
+
+        NqLog.Info("Init End");
+        IsInitialised = true;
+        Action? listeners = onInit;
+        onInit = null;
+        listeners?.Invoke();
+        VRank.Submit = static score => VSDKControl.getTav().submitRankScore(score);
+        VRank.Initialize();
+        VSDKControl.getTav().getPackageListData(onGotPackageListData);
+    }
+
+    /// <summary>The parameter set: kept whole, its "param" object copied into the dynamic data.</summary>
+    public void onGotPackageListData(string data)
+    {
+        NqLog.Info("onGotPackageListData: " + (data?.Length ?? 0) + " chars");
+        var map = SdkJson.ParseObject(data);
+        if (map != null && map.ContainsKey("status") && SdkJson.Status(map) > 0)
+        {
+            VBaseData.serverControlData = data!;
+            if (SdkJson.OptJson(map, "param") is { } param)
+            {
+                foreach (var (key, value) in param)
+                {
+                    if (key.Length > 0 && key != "mobileCnf")
+                    {
+                        VBaseData.serverDynamicData[key] = value as string ?? SdkJson.Write(value);
+                    }
+                }
+            }
+
+            if (map.ContainsKey("appLog"))
+            {
+                VPlayerUtils.Save("appLog", SdkJson.OptInt(map, "appLog", -1));
+            }
+
+            if (map.TryGetValue("channelIcon", out var icon) && SdkJson.OptInt(map, "channelIcon", int.MinValue) is int ci && ci != int.MinValue && icon != null)
+            {
+                VBaseData.isOpenChannelIcon = ci > 0;
+            }
+        }
+
+        IsAlreadyGotPacksData = true;
+        onGotPackageData?.Invoke();
+    }
+
+    /// <summary>The platform user id.</summary>
+    public string UID => VSDKControl.getTav().getUID();
+
+    public string NickName => VSDKControl.getTav().GetNickName();
+
+    /// <summary>Redeems a gift code; on this platform the rewards arrive as a server reward and the callback is not called.</summary>
+    public void GetCDKeyData(string cdKey, Action<bool, string> callback)
+    {
+        NqLog.Info("GetCDKeyData= " + MaskCode(cdKey));
+        if (!IsHaveInternet)
+        {
+            SdkInf?.ShowAlertTip(NetworkAlert);
+            callback(false, NetworkError);
+            return;
+        }
+
+        mGotCDKeyResult = callback;
+        VSDKControl.getTav().GetCDKeyData(cdKey, onGotCDKeyData);
+    }
+
+    /// <summary>A platform's direct gift-code answer (platforms that answer through the request).</summary>
+    public void onGotCDKeyData(string data)
+    {
+        var cb = mGotCDKeyResult;
+        mGotCDKeyResult = null;
+        if (cb == null)
+        {
+            return;
+        }
+
+        var map = SdkJson.ParseObject(data);
+        if (map == null || SdkJson.OptString(map, "status", string.Empty) != "1")
+        {
+            cb(false, data);
+            return;
+        }
+
+        map["from"] = "cdkey";
+        giveUserReward(SdkJson.Write(map));
+        cb(true, data);
+    }
+
+    /// <summary>Grants a server reward answer once: a repeated delivery of the same answer grants nothing.</summary>
+    public void giveUserReward(string? data)
+    {
+        VLog.d("giveUserReward: " + (data?.Length ?? 0) + " chars");
+        if (string.IsNullOrEmpty(data))
+        {
+            SdkInf?.ShowAlertTip(Localise(InvalidOperation));
+            return;
+        }
+
+        var map = SdkJson.ParseObject(data);
+        if (map == null)
+        {
+            VLog.e("解析出来的数据 = ");
+            return;
+        }
+
+        if (SdkJson.OptString(map, "status", string.Empty) == "0")
+        {
+            SdkInf?.ShowAlertTip(Localise(InvalidOperation));
+            return;
+        }
+
+        if (map.ContainsKey("data"))
+        {
+            if (SdkJson.OptList(map, "data") is not { } list)
+            {
+                VLog.d("data value null?");
+                return;
+            }
+
+            if (!Remember(data))
+            {
+                Log.Warning("giveUserReward: the same answer arrived again; nothing granted");
+                return;
+            }
+
+            ParseReward(list, true);
+        }
+
+        SdkInf?.OnGotServerItemReward(data);
+    }
+
+    public void AddItem(string data) => giveUserReward(data);
+
+    public void addUserItem(string data) => giveUserReward(data);
+
+    /// <summary>
+    /// Reads "type_item_count" rewards; with <paramref name="giveReward"/> grants them and shows one
+    /// tip. Counts outside 1..cap, item ids the server-item sheet lacks and unknown kinds are
+    /// refused and logged.
+    /// </summary>
+    public List<VRewardItem>? ParseReward(List<object?>? datas, bool giveReward)
+    {
+        var inf = SdkInf;
+        if (datas == null || inf == null)
+        {
+            return null;
+        }
+
+        var result = new List<VRewardItem>();
+        var tip = new StringBuilder();
+        foreach (var element in datas)
+        {
+            var g = GRewardItem.Parse(element);
+            if (g == null)
+            {
+                Log.Error("reward element skipped: not type_item_count");
+                continue;
+            }
+
+            var r = new VRewardItem { itemId = g.itemId, count = g.count };
+            if (g.typeId is 1 or 2 or 3)
+            {
+                r.type = (VRewardType)(g.typeId - 1);
+            }
+
+            result.Add(r);
+            if (!giveReward)
+            {
+                continue;
+            }
+
+            switch (g.typeId)
+            {
+                case 1:
+                    if (g.count < 1 || g.count > MaxRewardCount || !ServerItemCFG.TryGetItem(g.itemId, out _))
+                    {
+                        Log.Error("reward refused: item " + Inv(g.itemId) + " count " + Inv(g.count));
+                        break;
+                    }
+
+                    if (VItemManager.Instance.GetItem(g.itemId) is { } item)
+                    {
+                        tip.Append(Format("SdkRewardGot", "恭喜你获得{0}x{1}", ItemName(item), Inv(g.count))).Append('\n');
+                        VItemManager.Instance.DealChangeItem(g.itemId, g.count, null);
+                    }
+
+                    inf.ChangeItemCount(g.itemId, g.count, true);
+                    break;
+                case 2:
+                    if (g.count < 1 || g.count > MaxRewardLevels)
+                    {
+                        Log.Error("upgrade refused: item " + Inv(g.itemId) + " levels " + Inv(g.count));
+                        break;
+                    }
+
+                    if (VItemManager.Instance.GetItem(g.itemId) is { } up)
+                    {
+                        tip.Append(Format("SdkRewardUpgraded", "恭喜你升级{0} x {1}级", ItemName(up), Inv(g.count))).Append('\n');
+                        VItemManager.Instance.UpgradeItem(g.itemId, g.count);
+                    }
+
+                    inf.UpgradeItem(g.itemId, g.count, true);
+                    break;
+                case 3:
+                    int count = Math.Clamp(g.count, 0, MaxRewardLevels);
+                    int highest = inf.GetGameLevel(true);
+                    switch (g.itemId)
+                    {
+                        case -1:
+                            inf.OpenLevel(-1, VOpenLevelType.All);
+                            tip.Append(Format("SdkRewardAllLevels", "恭喜你解锁所有关卡")).Append('\n');
+                            break;
+                        case 0:
+                            inf.OpenLevel(count, VOpenLevelType.Beyond);
+                            tip.Append(Format("SdkRewardLevels", "恭喜你解锁了{0}关卡", Inv(count))).Append('\n');
+                            break;
+                        case 1 when highest < count:
+                            inf.OpenLevel(count, VOpenLevelType.UpTo);
+                            tip.Append(Format("SdkRewardLevels", "恭喜你解锁了{0}关卡", Inv(count - highest))).Append('\n');
+                            break;
+                    }
+
+                    break;
+                default:
+                    Log.Error("reward of unknown kind " + Inv(g.typeId) + " refused");
+                    break;
+            }
+        }
+
+        if (giveReward)
+        {
+            inf.ShowAlertTip(tip.ToString());
+        }
+
+        return result;
+    }
+
+    public void ParseReward(List<object?>? datas) => ParseReward(datas, true);
+
+    public void SetMailCountListener(Action<int>? listener)
+    {
+        mMailCountEvent = listener;
+        GetNeverReadMailNum();
+    }
+
+    public void GetNeverReadMailNum()
+    {
+        int n = GetUnReadMailNum();
+        mMailCountEvent?.Invoke(n);
+    }
+
+    public int GetUnReadMailNum() => VSDKControl.getTav().GetUnReadMailNum();
+
+    public void ShowMailDialog(string linkType)
+    {
+        SetParamJson();
+        VSDKControl.getTav().ShowMailDialog(linkType);
+    }
+
+    public void SetParamJson()
+    {
+        NqLog.Info("SetParamJson: " + (SdkInf == null ? "none" : SdkInf.GetType().Name));
+        VSDKControl.getTav().SetParamJson(HighestScore, 0, 0, SdkInf?.GetGameLevel(true) ?? 0, SdkInf?.getPackageData() ?? string.Empty);
+    }
+
+    /// <summary>A gift code for logs: its first two characters.</summary>
+    public static string MaskCode(string? code) =>
+        string.IsNullOrEmpty(code) ? string.Empty : code.Length <= 2 ? code[..1] + "*" : code[..2] + new string('*', Math.Min(code.Length - 2, 8));
+
+    /// <summary>The player's-language form of an SDK tip text (the overseas SDK's own texts included).</summary>
+    public static string Localise(string text) => text switch
+    {
+        InvalidOperation => Format("SdkInvalidOperation", InvalidOperation),
+        SDKCallbackInf.InvalidCode => Format("SdkInvalidCode", SDKCallbackInf.InvalidCode),
+        _ => text,
+    };
+
+    private bool Remember(string answer)
+    {
+        if (!grantedSet.Add(answer))
+        {
+            return false;
+        }
+
+        granted.Enqueue(answer);
+        if (granted.Count > GrantedMemory)
+        {
+            grantedSet.Remove(granted.Dequeue());
+        }
+
+        return true;
+    }
+
+    private static string ItemName(VItem item)
+    {
+        if (ServerItemCFG.TryGetItem(item.itemId, out _) && ServerItemCFG.CreateServerItem(item.itemId, 1) is { } game)
+        {
+            string name = LoaderImgAndModelUtil.GetItemName(game, TextColorType.None);
+            if (name.Length > 0)
+            {
+                return name;
+            }
+        }
+
+        return item.name;
+    }
+
+    private static string Format(string key, string fallback, params string[] args)
+    {
+        string text = LanguageCFG.Translate(key);
+        if (string.IsNullOrEmpty(text) || text == key)
+        {
+            text = fallback;
+        }
+
+        return args.Length == 0 ? text : string.Format(CultureInfo.InvariantCulture, text, args);
+    }
+
+    private static string Inv(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    // One game's facade.
+    private sealed class Facade
+    {
+        public VTavorin Sdk = new();
+    }
+}

@@ -1,0 +1,49 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Platform.Bridge;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Platform;
+
+/// <summary>Puts the simulated Android classes on the game's bridge, with the optional scenario file of the data.</summary>
+public static class SimulatedAndroid
+{
+    public const string ScenarioPath = "Server/scenarios.json";
+
+    public static SimulatedReded? Reded => GameSession.Current.Get<Installed>().Reded;
+
+    public static SimulatedAppLog? AppLog => GameSession.Current.Get<Installed>().AppLog;
+
+    /// <summary>The scenario flag that sets whether the simulated network answers ("on" or "off").</summary>
+    public const string NetworkFlag = "network";
+
+    /// <param name="online">Whether the simulated network answers gift codes: the windowed game yes, headless runs only when their scenario says so.</param>
+    public static void Install(IGameLogUploader? analytics, bool online)
+    {
+        var bridge = JavaBridge.Current;
+        var s = GameSession.Current.Get<Installed>();
+        s.Reded = new SimulatedReded();
+        s.AppLog = new SimulatedAppLog(analytics);
+        bridge.Register(JavaClasses.REDED, s.Reded);
+        bridge.Register(JavaClasses.AppLog, s.AppLog);
+
+        var res = GameResources.Current;
+        if (res != null && res.Exists(ScenarioPath))
+        {
+            bridge.Scenarios.Load(res.LoadText(ScenarioPath));
+        }
+
+        VTavorin.Instance.IsHaveInternet = bridge.Scenarios.Flag(NetworkFlag) switch
+        {
+            "on" => true,
+            "off" => false,
+            _ => online,
+        };
+    }
+
+    // The simulated classes of one game.
+    private sealed class Installed
+    {
+        public SimulatedReded? Reded;
+        public SimulatedAppLog? AppLog;
+    }
+}

@@ -79,12 +79,8 @@ public sealed class MapItem
         GuideTalkUtil.CheckMapDialog(enemy.scene, enemy.area, enemy.cave, enemy.id, GuideMapType.进入, () => EnterBattle(enemy));
     }
 
-    /// <summary>Hands the enemy over to the battle; the preparation screen goes in front of the start when it lands.</summary>
-    public void EnterBattle(MapItemEnemy enemy)
-    {
-        BattleBoard.Current.battleType = BattleType.地图;
-        MapBattleStart.Start(enemy.scene, enemy.area, enemy.cave, enemy.id);
-    }
+    /// <summary>Opens the preparation screen on the enemy; its start hands the battle over.</summary>
+    public void EnterBattle(MapItemEnemy enemy) => BattlePrepare.OpenMap(enemy.scene, enemy.area, enemy.cave, enemy.id);
 
     public void GetNextCave(out int nextScene, out int nextArea, out int nextCave)
     {

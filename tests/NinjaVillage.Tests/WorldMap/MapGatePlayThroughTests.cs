@@ -12,14 +12,6 @@ namespace NinjaVillage.Tests.WorldMap;
 /// <summary>The shipped gate: a new player opens room 2 only by walking area 1-1 through the real screens.</summary>
 public sealed class MapGatePlayThroughTests
 {
-    private static MapView OpenMap(HubGame game)
-    {
-        MenuButtonView.instance!.OnClickCloseView(ButtonViewIndex.Btn3, true);
-        MenuButtonView.instance!.OnClickOpenView(ButtonViewIndex.Btn3, true);
-        game.Host.Step(2);
-        return game.View<MapView>(MapView.NAME);
-    }
-
     private static void TapCell(HubGame game, MapView view, (int Row, int Column) cell)
     {
         view.ctrl.TapAt(cell.Column * MapCtrl.SIZE + MapCtrl.SIZE / 2, cell.Row * MapCtrl.SIZE + MapCtrl.SIZE / 2);
@@ -35,31 +27,13 @@ public sealed class MapGatePlayThroughTests
         Assert.True(done(), what);
     }
 
-    // A player's taps through what comes up on the way: talks line by line, the rating prompt closed.
-    private static void Dismiss(HubGame game)
-    {
-        for (int i = 0; i < 40 && (game.IsOpen(WindowDialog.NAME) || game.IsOpen(StarPraise.NAME)); i++)
-        {
-            if (game.IsOpen(StarPraise.NAME))
-            {
-                Assert.True(game.Host.Tap(StarPraise.NAME, "btnClose"));
-            }
-            else
-            {
-                game.Tap(game.View<WindowDialog>(WindowDialog.NAME).nextBtn!);
-            }
-
-            game.Host.Step(2);
-        }
-    }
-
     // Walk to the enemy, prepare, start, skip, close the result: the loader brings the map back.
     private static MapView Beat(HubGame game, MapView view, (int Row, int Column) cell)
     {
         TapCell(game, view, cell);
         StepUntil(game, () => game.IsOpen(BattleNewsView.NAME) && !game.IsOpen(BattleTransitionView.NAME), "the preparation screen opens for " + cell);
         game.Host.Advance(TimeSpan.FromSeconds(1.5));
-        Dismiss(game);
+        MapPlay.Dismiss(game);
         Assert.True(game.Host.Tap(BattleNewsView.NAME, "startBtn"), string.Join(",", UIUtil.Windows.Select(w => w.GetType().Name + ":" + w.Visible)));
         StepUntil(game, () => !LoadingView.IsOpen && game.IsOpen(BattleNowView.NAME) && game.View<BattleNowView>(BattleNowView.NAME).haveReadySet, "the battle starts");
         Assert.True(game.Host.Tap(BattleNowView.NAME, "btnSkip"));
@@ -68,7 +42,7 @@ public sealed class MapGatePlayThroughTests
         Assert.True(game.Host.Tap(VictoryAndLoseTipWindow.NAME, "closeBtn"));
         StepUntil(game, () => !LoadingView.IsOpen && game.IsOpen(MapView.NAME), "the map comes back after the battle");
         game.Host.Step(2);
-        Dismiss(game);
+        MapPlay.Dismiss(game);
         return game.View<MapView>(MapView.NAME);
     }
 
@@ -79,7 +53,7 @@ public sealed class MapGatePlayThroughTests
         UserUtil.player.AddOwnMoney(BigFloatUtil.Parse("1e9"));
         Assert.Equal(RoomLearnLevelResult.关卡不足, UserUtil.room.LearnLevel(2, RoomUpgradeType.ONE));
 
-        var view = OpenMap(game);
+        var view = MapPlay.OpenMap(game);
         Assert.Equal((1, 1, 0), (view.scene, view.area, view.cave));
         int total = view.ctrl.TotalMustEnemyCount;
         Assert.True(total > 0);
@@ -105,7 +79,7 @@ public sealed class MapGatePlayThroughTests
             .First(p => (MapCellKind)grid[p.Row][p.Column] == MapCellKind.Exit);
         TapCell(game, view, exit);
         StepUntil(game, () => view.area == 2 || game.IsOpen(WindowDialog.NAME), "the exit leads on to area 1-2");
-        Dismiss(game);
+        MapPlay.Dismiss(game);
         game.Host.Step(2);
         Assert.Equal((1, 2, 0), (view.scene, view.area, view.cave));
         UserUtil.map.GetLastMap(out int ls, out int la);

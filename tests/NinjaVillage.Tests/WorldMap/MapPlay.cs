@@ -1,4 +1,6 @@
 using NinjaVillage.Game;
+using NinjaVillage.Game.Battle;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.WorldMap;
@@ -13,6 +15,40 @@ internal static class MapPlay
     {
         MenuButtonView.instance!.OnClickCloseView(ButtonViewIndex.Btn3, true);
         MenuButtonView.instance!.OnClickOpenView(ButtonViewIndex.Btn3, true);
+        game.Host.Step(2);
+        Dismiss(game);
+        return game.View<MapView>(MapView.NAME);
+    }
+
+    public static void TapCell(MapView view, (int Row, int Column) cell)
+    {
+        view.ctrl.TapAt(cell.Column * MapCtrl.SIZE + MapCtrl.SIZE / 2, cell.Row * MapCtrl.SIZE + MapCtrl.SIZE / 2);
+    }
+
+    public static void StepUntil(HubGame game, Func<bool> done, string what)
+    {
+        for (int i = 0; i < 3000 && !done(); i++)
+        {
+            game.Host.Step();
+        }
+
+        Assert.True(done(), what);
+    }
+
+    // Walk to the enemy, prepare, start, skip, close the result: the loader brings the map back.
+    public static MapView Beat(HubGame game, MapView view, (int Row, int Column) cell)
+    {
+        TapCell(view, cell);
+        StepUntil(game, () => game.IsOpen(BattleNewsView.NAME) && !game.IsOpen(BattleTransitionView.NAME), "the preparation screen opens for " + cell);
+        game.Host.Advance(TimeSpan.FromSeconds(1.5));
+        Dismiss(game);
+        Assert.True(game.Host.Tap(BattleNewsView.NAME, "startBtn"), string.Join(",", UIUtil.Windows.Select(w => w.GetType().Name + ":" + w.Visible)));
+        StepUntil(game, () => !LoadingView.IsOpen && game.IsOpen(BattleNowView.NAME) && game.View<BattleNowView>(BattleNowView.NAME).haveReadySet, "the battle starts");
+        Assert.True(game.Host.Tap(BattleNowView.NAME, "btnSkip"));
+        StepUntil(game, () => game.IsOpen(VictoryAndLoseTipWindow.NAME), "the result shows");
+        Assert.True(game.View<VictoryAndLoseTipWindow>(VictoryAndLoseTipWindow.NAME).isWin, "a new player loses to the enemy at " + cell);
+        Assert.True(game.Host.Tap(VictoryAndLoseTipWindow.NAME, "closeBtn"));
+        StepUntil(game, () => !LoadingView.IsOpen && game.IsOpen(MapView.NAME), "the map comes back after the battle");
         game.Host.Step(2);
         Dismiss(game);
         return game.View<MapView>(MapView.NAME);

@@ -113,6 +113,18 @@ public sealed class ChallengeMapWindowTests
         Close(game);
     }
 
+    [Fact]
+    public void A_player_who_never_stood_on_a_map_sees_area_1_1_open_and_the_rest_locked()
+    {
+        using var game = new HubGame(guide: false);
+        UserUtil.map.GetRoleMap(out int rs, out _, out _, out _);
+        Assert.Equal(0, rs);
+        var w = Assert.IsType<ChallengeMapWindow>(UIUtil.OpenWindow(ChallengeMapWindow.NAME, false));
+        game.Host.Step(2);
+        Assert.Equal("open," + string.Join(",", Enumerable.Repeat("locked", MapSceneCFG.GetAreaCount(1) - 1)), Kinds(w));
+        Close(game);
+    }
+
     [Theory]
     [InlineData(0, "0%")]
     [InlineData(2900, "29%")]

@@ -42,10 +42,10 @@ public sealed record GameStartOptions
     public bool ShareDefinitions { get; init; } = true;
 
     /// <summary>
-    /// True lets rooms open without map progress. Only the live map screen makes map progress, so
-    /// the gate stays open until it lands; the live map's change sets this to false (then drops it).
+    /// True lets rooms open without map progress, for tests and tools that buy rooms without walking
+    /// the maps. The shipped game keeps it false: each room after the first waits for its map area.
     /// </summary>
-    public bool MapGateOpenUntilLiveMap { get; init; } = true;
+    public bool MapGateOpenUntilLiveMap { get; init; }
 
     /// <summary>Reads an environment variable (the developer switches look at one); null uses the process environment.</summary>
     public Func<string, string?>? GetEnvironment { get; init; }

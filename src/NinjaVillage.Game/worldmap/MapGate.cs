@@ -3,9 +3,9 @@ using NinjaVillage.Platform.Runtime;
 namespace NinjaVillage.Game.WorldMap;
 
 /// <summary>
-/// Whether the rooms open without map progress, for one game. Map progress can only be made on the
-/// live map; until that screen ships the gate stands open so the game stays playable, and the
-/// tests of the gate close it. Set from <see cref="GameStartOptions.MapGateOpenUntilLiveMap"/>.
+/// Whether the rooms open without map progress, for one game: closed in the shipped game, open
+/// for tests and tools that buy rooms without walking the maps. Set from
+/// <see cref="GameStartOptions.MapGateOpenUntilLiveMap"/>.
 /// </summary>
 public static class MapGate
 {

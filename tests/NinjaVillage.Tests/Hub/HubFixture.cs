@@ -23,12 +23,15 @@ public sealed class HubGame : IDisposable
     private readonly bool shareDefinitions;
 
     private readonly NinjaVillage.Platform.Resources.IResources? data;
+    private readonly bool mapGate;
 
     /// <param name="saltSeed">Fixes the save's salts and key (from this seed at every start) so files can be compared.</param>
     /// <param name="shareDefinitions">Off, the game reads its own definitions (for a test that edits tables).</param>
     /// <param name="data">The shipped data to read; null is the repository's data folder.</param>
-    public HubGame(DateTime? start = null, string? folder = null, MemoryPreferences? prefs = null, bool guide = true, int? saltSeed = null, bool shareDefinitions = true, NinjaVillage.Platform.Resources.IResources? data = null)
+    /// <param name="mapGate">On, rooms wait for map progress as in the shipped game; off (most tests) they open without walking the maps.</param>
+    public HubGame(DateTime? start = null, string? folder = null, MemoryPreferences? prefs = null, bool guide = true, int? saltSeed = null, bool shareDefinitions = true, NinjaVillage.Platform.Resources.IResources? data = null, bool mapGate = false)
     {
+        this.mapGate = mapGate;
         Guide = guide;
         this.shareDefinitions = shareDefinitions;
         this.data = data;
@@ -70,6 +73,7 @@ public sealed class HubGame : IDisposable
             GetEnvironment = _ => null,
             SaveSalt = saltSeed is int seed ? new Random(seed) : null,
             ShareDefinitions = shareDefinitions,
+            MapGateOpenUntilLiveMap = !mapGate,
         });
         for (int i = 0; i < 2000 && (GameStateUtil.IsFirstLoading || LoadingView.IsOpen); i++)
         {

@@ -8,14 +8,13 @@ using NinjaVillage.Tests.Hub;
 
 namespace NinjaVillage.Tests.WorldMap;
 
-/// <summary>The rooms' map gate in a whole game: open while the live map is missing, real once closed.</summary>
+/// <summary>The rooms' map gate in a whole game: closed in the shipped game, open only where a test asks.</summary>
 public sealed class RoomGateTests
 {
     [Fact]
     public void Room_2_waits_for_area_1_1_when_the_gate_is_real_and_opens_once_it_is_passed()
     {
-        using var game = new HubGame(guide: false);
-        MapGate.Set(GameSession.Current, false);
+        using var game = new HubGame(guide: false, mapGate: true);
         UserUtil.player.AddOwnMoney(BigFloatUtil.Parse("1e9"));
 
         Assert.Equal(RoomLearnLevelResult.关卡不足, UserUtil.room.LearnLevel(2, RoomUpgradeType.ONE));
@@ -36,10 +35,16 @@ public sealed class RoomGateTests
     }
 
     [Fact]
-    public void The_shipped_game_keeps_the_gate_open_until_the_live_map_lands()
+    public void The_shipped_game_closes_the_gate_and_a_test_game_may_open_it()
     {
-        Assert.True(new GameStartOptions().MapGateOpenUntilLiveMap);
-        using var game = new HubGame(guide: false);
+        Assert.False(new GameStartOptions().MapGateOpenUntilLiveMap);
+        using (new HubGame(guide: false, mapGate: true))
+        {
+            UserUtil.player.AddOwnMoney(BigFloatUtil.Parse("1e9"));
+            Assert.Equal(RoomLearnLevelResult.关卡不足, UserUtil.room.LearnLevel(2, RoomUpgradeType.ONE));
+        }
+
+        using var open = new HubGame(guide: false);
         UserUtil.player.AddOwnMoney(BigFloatUtil.Parse("1e9"));
         Assert.Equal(RoomLearnLevelResult.成功, UserUtil.room.LearnLevel(3, RoomUpgradeType.ONE));
     }

@@ -123,16 +123,7 @@ public class MapView : BaseView
         }
     }
 
-    public void OpenChallengeWindow()
-    {
-        if (!ViewRegistry.Contains("ChallengeMapWindow"))
-        {
-            TipLayer.Tip(LanguageCFG.Translate("ComingSoon"));
-            return;
-        }
-
-        UIUtil.OpenWindow("Main/ChallengeMapWindow", false);
-    }
+    public void OpenChallengeWindow() => UIUtil.OpenWindow(ChallengeMapWindow.NAME, false);
 
     public override void OnViewOpen()
     {

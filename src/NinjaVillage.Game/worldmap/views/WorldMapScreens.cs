@@ -14,6 +14,12 @@ public static class WorldMapScreens
             ViewRegistry.Add<MapView>();
             ViewRegistry.Add<BoxItemsWindow>();
             ViewRegistry.Add<RubbishItemsWindow>();
+            ViewRegistry.Add<ChallengeMapWindow>();
+            ViewRegistry.Add<BigMapListItemComing>();
+            ViewRegistry.Add<BigMapListItemUnlock>();
+            ViewRegistry.Add<ChallengeListComUnlock>();
+            ViewRegistry.Add<ChallengeListComing>();
+            ViewRegistry.Add<ChallengeListComingEnd>();
         }
 
         BattleEnemyLookups.Register(session, BattleType.地图, MapBattleStart.Enemies);

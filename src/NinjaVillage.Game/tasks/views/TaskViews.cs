@@ -9,5 +9,9 @@ public static class TaskViews
     {
         ViewRegistry.Add<DailyTaskWindow>();
         ViewRegistry.Add<DailyTaskListCom>();
+        ViewRegistry.Add<GarrisonDaliyTaskWindow>();
+        ViewRegistry.Add<GarrisonSellView>();
+        ViewRegistry.Add<GarrisonTaskWindow>();
+        ViewRegistry.Add<GarrisonTaskCom>();
     }
 }

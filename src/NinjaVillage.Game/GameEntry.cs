@@ -79,6 +79,7 @@ public static class GameEntry
         Battle.BattleScreens.RegisterViews();
         Workshops.CraftScreens.RegisterViews();
         Shops.ShopViews.Register(engine.Session);
+        Tasks.TaskViews.Register();
 
         // The power read-out counts from the rooms' real total, not from 0 at the first change.
         AtkNumber.TotalPowerSource = MenuInfoView.GetZhanli;

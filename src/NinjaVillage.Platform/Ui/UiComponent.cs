@@ -208,6 +208,33 @@ public class UiComponent : UiObject
         return null;
     }
 
+    /// <summary>Sets the text of the named child text field; nothing when there is no such field.</summary>
+    public void SetChildText(string name, string? text)
+    {
+        if (GetChild(name) is UiTextField field)
+        {
+            field.Text = text ?? string.Empty;
+        }
+    }
+
+    /// <summary>Shows or hides the named child; nothing when there is none.</summary>
+    public void SetChildVisible(string name, bool visible)
+    {
+        if (GetChild(name) is { } child)
+        {
+            child.Visible = visible;
+        }
+    }
+
+    /// <summary>Points the named child loader at a picture; nothing when there is no such loader.</summary>
+    public void SetChildUrl(string name, string? url)
+    {
+        if (GetChild(name) is UiLoader loader)
+        {
+            loader.Url = url;
+        }
+    }
+
     /// <summary>A child by name and type; logs an error naming the component when it is missing.</summary>
     public T? GetChild<T>(string name)
         where T : UiObject

@@ -44,7 +44,7 @@ public sealed class BattleArrayItem
         lineupCpunt = 1 + lineupCFG.lineupAid.Sum(a => Math.Max(0, a.amount));
         BattleUi.Text(com, "arrayName", LanguageUtil.GetLineupName(id));
         BattleUi.Text(com, "arrayEye", LanguageUtil.GetElement(eye));
-        BattleUi.Url(com, "icon", LoaderImgAndModelUtil.GetLineupIcon(lineupCpunt - 2, (int)lineupCFG.type));
+        com?.SetChildUrl("icon", LoaderImgAndModelUtil.GetLineupIcon(lineupCpunt - 2, (int)lineupCFG.type));
         BattleUi.Text(com, "elementRequire", string.Join(",", names) + "," + LanguageUtil.GetElement(eye));
         BattleUi.Text(com, "loadTime", Inv.S(lineupCFG.startupTime) + LanguageCFG.Translate("Second"));
         BattleUi.Text(com, "tips", LanguageCFG.Translate("LineTypeDes_" + Inv.S((int)lineupCFG.type), LanguageUtil.GetElement((int)lineupCFG.targetType),
@@ -67,10 +67,10 @@ public sealed class BattleArrayItem
     public void SetSelected(bool selected)
     {
         IsSelected = selected && haveLineupdata && isAvailable;
-        BattleUi.Show(com, "NoSelect", !haveLineupdata);
-        BattleUi.Show(com, "ConditionLack", haveLineupdata && !isAvailable);
-        BattleUi.Show(com, "btnChoose", haveLineupdata && isAvailable);
-        BattleUi.Show(com, "selected", IsSelected);
+        com?.SetChildVisible("NoSelect", !haveLineupdata);
+        com?.SetChildVisible("ConditionLack", haveLineupdata && !isAvailable);
+        com?.SetChildVisible("btnChoose", haveLineupdata && isAvailable);
+        com?.SetChildVisible("selected", IsSelected);
         BattleUi.Text(com, "btnChoose", LanguageCFG.Translate(IsSelected ? "Selected" : "Use"));
     }
 }

@@ -70,34 +70,34 @@ public sealed class BattleLineUpListCom
         battleLineState = state;
         foreach (var name in new[] { "StudyBtn", "V", "GroUP06", "SucessBtn", "TImeStudy", "TImeWord", "time", "Recommend" })
         {
-            BattleUi.Show(com, name, false);
+            com?.SetChildVisible(name, false);
         }
 
         Icons(row);
         switch (state)
         {
             case BattleLineState.已完成:
-                BattleUi.Url(com, "taskLv", LoaderImgAndModelUtil.GetTaskUpLight);
-                BattleUi.Show(com, "GroUP06", true);
+                com?.SetChildUrl("taskLv", LoaderImgAndModelUtil.GetTaskUpLight);
+                com?.SetChildVisible("GroUP06", true);
                 break;
             case BattleLineState.未学习:
-                BattleUi.Url(com, "taskLv", LoaderImgAndModelUtil.GetTaskGray);
-                BattleUi.Show(com, "StudyBtn", true);
-                BattleUi.Show(com, "time", true);
-                BattleUi.Show(com, "TImeWord", true);
-                BattleUi.Show(com, "Recommend", iSRecommed);
+                com?.SetChildUrl("taskLv", LoaderImgAndModelUtil.GetTaskGray);
+                com?.SetChildVisible("StudyBtn", true);
+                com?.SetChildVisible("time", true);
+                com?.SetChildVisible("TImeWord", true);
+                com?.SetChildVisible("Recommend", iSRecommed);
                 BattleUi.Text(com, "TImeTxt", Clock(FullTime(row)));
                 break;
             case BattleLineState.学习中:
-                BattleUi.Url(com, "taskLv", LoaderImgAndModelUtil.GetTaskLight);
-                BattleUi.Show(com, "V", true);
-                BattleUi.Show(com, "time", true);
-                BattleUi.Show(com, "TImeStudy", true);
+                com?.SetChildUrl("taskLv", LoaderImgAndModelUtil.GetTaskLight);
+                com?.SetChildVisible("V", true);
+                com?.SetChildVisible("time", true);
+                com?.SetChildVisible("TImeStudy", true);
                 BattleUi.Text(com, "TImeTxt", Clock(TimeLeft(row)));
                 break;
             case BattleLineState.可领取:
-                BattleUi.Url(com, "taskLv", LoaderImgAndModelUtil.GetTaskUpLight);
-                BattleUi.Show(com, "SucessBtn", true);
+                com?.SetChildUrl("taskLv", LoaderImgAndModelUtil.GetTaskUpLight);
+                com?.SetChildVisible("SucessBtn", true);
                 break;
         }
 
@@ -124,7 +124,7 @@ public sealed class BattleLineUpListCom
         {
             if (gifts?.AddItemFromPool() is UiComponent icon)
             {
-                BattleUi.Url(icon, "ElementIcon", LoaderImgAndModelUtil.GetElementTypeUrl(element));
+                icon?.SetChildUrl("ElementIcon", LoaderImgAndModelUtil.GetElementTypeUrl(element));
             }
 
             if (!types.Remove(element))

@@ -80,14 +80,14 @@ public sealed class BattleNewsView : BaseView
             }
             else if (petList?.GetChildAt(petList.NumChildren - 1) is UiComponent locked)
             {
-                BattleUi.Show(locked, "mask", false);
+                locked?.SetChildVisible("mask", false);
             }
         }
 
         BattleUi.Text(this, "petLineup", LanguageCFG.Translate("OperationTypeNone"));
         BattleUi.Text(this, "enemyLineup", LanguageCFG.Translate("OperationTypeNone"));
-        BattleUi.Show(this, "lineupRed", false);
-        BattleUi.Show(this, "compareGroup", false);
+        this?.SetChildVisible("lineupRed", false);
+        this?.SetChildVisible("compareGroup", false);
     }
 
     public void InitPetList(int scene, int area, int cave, int id)
@@ -414,12 +414,12 @@ public sealed class BattleNewsView : BaseView
         {
             if (id != current && data.CheckCondition(id, petEleNum, true))
             {
-                BattleUi.Show(this, "lineupRed", true);
+                this?.SetChildVisible("lineupRed", true);
                 return true;
             }
         }
 
-        BattleUi.Show(this, "lineupRed", false);
+        this?.SetChildVisible("lineupRed", false);
         return false;
     }
 
@@ -455,8 +455,8 @@ public sealed class BattleNewsView : BaseView
         }
 
         compareWord = Compare(petSumFight, enemySumFight, ConstantCFG.COMBAT_MUL);
-        BattleUi.Show(this, "compareGroup", true);
-        BattleUi.Url(this, "compare", "ui://Main/" + compareWord);
+        this?.SetChildVisible("compareGroup", true);
+        this?.SetChildUrl("compare", "ui://Main/" + compareWord);
     }
 
     /// <summary>Writes the hand-over and the saved site and loads the battle; without a pet only a tip.</summary>

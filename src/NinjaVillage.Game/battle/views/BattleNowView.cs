@@ -49,7 +49,7 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         BattleBoard.Current.view = this;
         if (BattleBoard.Current.enemyIconPath is { Length: > 0 } icon)
         {
-            BattleUi.Url(this, "enemyhead", LoaderImgAndModelUtil.GetPetIconUrl(icon));
+            this?.SetChildUrl("enemyhead", LoaderImgAndModelUtil.GetPetIconUrl(icon));
         }
 
         GetChild<UiButton>("btnSkip")?.OnClick.Add(Skip);
@@ -67,8 +67,8 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         haveReadySet = false;
         havePetDestroyed = haveEnemyDestroyed = false;
         cdTime = -1;
-        BattleUi.Show(this, "btnSkip", false);
-        BattleUi.Show(this, "countDown", false);
+        this?.SetChildVisible("btnSkip", false);
+        this?.SetChildVisible("countDown", false);
         emitor = new EmitMgr();
         buffUIMgr.Clear();
         modelRoot = new UiComponent { Name = "modelRoot", Touchable = false };
@@ -81,10 +81,10 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
 
         var random = Engine.Current?.Random;
         backgroundIndex = board.mapCave <= 0 ? random?.Range(1, 8) ?? 1 : random?.Range(8, 10) ?? 8;
-        BattleUi.Url(this, "bg", "ui://Main/BattleBg_" + Inv.S(backgroundIndex));
+        this?.SetChildUrl("bg", "ui://Main/BattleBg_" + Inv.S(backgroundIndex));
         battlePetList = new BattlePetList(GetChild<UiList>("petsList"), board.roomList);
         battleFuluList = new BattleFuluList(GetChild<UiList>("fuzhiList"), RefreshFuluRedPoint);
-        BattleUi.Show(GetChild<UiComponent>("petBtn"), "redPoint", false);
+        GetChild<UiComponent>("petBtn")?.SetChildVisible("redPoint", false);
         BattleUi.Text(this, "arrayname", board.battleLineupId > 0 ? LanguageUtil.GetLineupName(board.battleLineupId) : string.Empty);
         BattleUi.Text(this, "enemyarrayname", board.enemyBattleLineupId > 0 ? LanguageUtil.GetLineupName(board.enemyBattleLineupId) : string.Empty);
         BattleUi.Text(this, "sureText", string.Empty);
@@ -135,11 +135,11 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         if (id > 0 && BattleLineupCFG.TryGetItem(id, out var row) && row != null)
         {
             int n = row.lineupAid.Where(a => a.amount >= 0).Sum(a => a.amount);
-            BattleUi.Url(this, name, LoaderImgAndModelUtil.GetLineupIcon(n - 1, (int)row.type));
+            this?.SetChildUrl(name, LoaderImgAndModelUtil.GetLineupIcon(n - 1, (int)row.type));
         }
         else
         {
-            BattleUi.Url(this, name, "ui://Main/Uibg_zhenfa_null");
+            this?.SetChildUrl(name, "ui://Main/Uibg_zhenfa_null");
         }
     }
 
@@ -161,7 +161,7 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
                 Touchable = true;
                 StopStart();
                 game?.StartBattle();
-                BattleUi.Show(this, "btnSkip", true);
+                this?.SetChildVisible("btnSkip", true);
                 haveReadySet = true;
             }
 
@@ -196,15 +196,15 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
 
     public void ShowPanel(bool talismans)
     {
-        BattleUi.Show(this, "petPanel", !talismans);
-        BattleUi.Show(this, "fuzhiPanel", talismans);
+        this?.SetChildVisible("petPanel", !talismans);
+        this?.SetChildVisible("fuzhiPanel", talismans);
         if (GetController("c1") is { } c1)
         {
             c1.SelectedIndex = talismans ? 1 : 0;
         }
     }
 
-    private void RefreshFuluRedPoint(bool show) => BattleUi.Show(GetChild<UiComponent>("fuzhiBtn"), "redPoint", show);
+    private void RefreshFuluRedPoint(bool show) => GetChild<UiComponent>("fuzhiBtn")?.SetChildVisible("redPoint", show);
 
     public void Frame(float dt)
     {
@@ -272,7 +272,7 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         var board = BattleBoard.Current;
         board.isBattleWin = false;
         Touchable = false;
-        BattleUi.Show(this, "btnSkip", false);
+        this?.SetChildVisible("btnSkip", false);
         if (UIUtil.OpenWindow(VictoryAndLoseTipWindow.NAME, false) is not VictoryAndLoseTipWindow window)
         {
             Log.Error("Battle: the result window could not be opened");

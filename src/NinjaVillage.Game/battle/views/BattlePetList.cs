@@ -28,19 +28,19 @@ public sealed class BattlePetList
             list?.AddChild(cell);
             if (!open || UserUtil.pet.GetPet(room) is not { } pet)
             {
-                BattleUi.Show(cell, "mask", true);
+                cell?.SetChildVisible("mask", true);
                 continue;
             }
 
-            BattleUi.Url(cell, "icon", LoaderImgAndModelUtil.GetPetIconUrl(room, pet.GetEvolution()));
-            BattleUi.Url(cell, "element", LoaderImgAndModelUtil.GetElementTypeUrl(pet.GetElement()));
+            cell?.SetChildUrl("icon", LoaderImgAndModelUtil.GetPetIconUrl(room, pet.GetEvolution()));
+            cell?.SetChildUrl("element", LoaderImgAndModelUtil.GetElementTypeUrl(pet.GetElement()));
             BattleUi.Text(cell, "hp", AttributeUtil.Format(PetAttributes.GetPetBaseValue(pet, AttrType.血)));
             BattleUi.Text(cell, "fight", AttributeUtil.Format(pet.GetTotalAttack()));
             if (fights)
             {
-                BattleUi.Url(cell, "quality", LoaderImgAndModelUtil.GetPetQualityUrl(pet.GetQuality()));
+                cell?.SetChildUrl("quality", LoaderImgAndModelUtil.GetPetQualityUrl(pet.GetQuality()));
                 BattleUi.Text(cell, "level", LanguageCFG.Translate("PetLevel", UserUtil.room.GetLevel(room)));
-                BattleUi.Show(cell, "dead", false);
+                cell?.SetChildVisible("dead", false);
                 pets[room - 1] = cell;
             }
         }
@@ -57,7 +57,7 @@ public sealed class BattlePetList
         BattleUi.Text(cell, "hp", AttributeUtil.Format(Math.Max(0, hp)));
         if (hp <= 0)
         {
-            BattleUi.Show(cell, "dead", true);
+            cell?.SetChildVisible("dead", true);
         }
 
         return true;

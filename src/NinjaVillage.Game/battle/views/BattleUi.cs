@@ -18,22 +18,6 @@ internal static class BattleUi
         }
     }
 
-    public static void Show(UiComponent? com, string name, bool visible)
-    {
-        if (com?.GetChild(name) is { } child)
-        {
-            child.Visible = visible;
-        }
-    }
-
-    public static void Url(UiComponent? com, string name, string? url)
-    {
-        if (com?.GetChild(name) is UiLoader loader)
-        {
-            loader.Url = url;
-        }
-    }
-
     public static void Fill(UiComponent? com, string name, double fraction)
     {
         if (com?.GetChild(name) is UiProgressBar bar)

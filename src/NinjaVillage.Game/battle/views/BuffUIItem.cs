@@ -15,7 +15,7 @@ public sealed class BuffUIItem
     {
         this.com = com;
         this.buff = buff;
-        BattleUi.Url(com, "icon", "ui://Main/" + buff.buffCFG.icon);
+        com?.SetChildUrl("icon", "ui://Main/" + buff.buffCFG.icon);
         SetTime(time);
     }
 

@@ -30,16 +30,16 @@ public sealed class ChosePetsBtn
         pet = UserUtil.pet?.GetPet(room);
         isShow = false;
         canclick = false;
-        BattleUi.Show(com, "chosen", false);
-        BattleUi.Show(com, "mask", true);
+        com?.SetChildVisible("chosen", false);
+        com?.SetChildVisible("mask", true);
         if (pet == null)
         {
             return;
         }
 
-        BattleUi.Url(com, "icon", LoaderImgAndModelUtil.GetPetIconUrl(room, pet.GetEvolution()));
-        BattleUi.Url(com, "element", LoaderImgAndModelUtil.GetElementTypeUrl(pet.GetElement()));
-        BattleUi.Url(com, "quality", LoaderImgAndModelUtil.GetPetQualityUrl(pet.GetQuality()));
+        com?.SetChildUrl("icon", LoaderImgAndModelUtil.GetPetIconUrl(room, pet.GetEvolution()));
+        com?.SetChildUrl("element", LoaderImgAndModelUtil.GetElementTypeUrl(pet.GetElement()));
+        com?.SetChildUrl("quality", LoaderImgAndModelUtil.GetPetQualityUrl(pet.GetQuality()));
         BattleUi.Text(com, "hp", AttributeUtil.Format(PetAttributes.GetPetBaseValue(pet, AttrType.血)));
         BattleUi.Text(com, "fight", AttributeUtil.Format(pet.GetTotalAttack()));
         BattleUi.Text(com, "level", LanguageCFG.Translate("PetLevel", UserUtil.room.GetLevel(room)));
@@ -47,7 +47,7 @@ public sealed class ChosePetsBtn
 
     public void SetClick()
     {
-        BattleUi.Show(com, "mask", false);
+        com?.SetChildVisible("mask", false);
         canclick = true;
     }
 
@@ -69,13 +69,13 @@ public sealed class ChosePetsBtn
             if (view.AddPet(this))
             {
                 isShow = true;
-                BattleUi.Show(com, "chosen", true);
+                com?.SetChildVisible("chosen", true);
             }
         }
         else if (view.RemovePet(this))
         {
             isShow = false;
-            BattleUi.Show(com, "chosen", false);
+            com?.SetChildVisible("chosen", false);
         }
     }
 }

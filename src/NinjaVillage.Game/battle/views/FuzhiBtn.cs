@@ -28,10 +28,10 @@ public sealed class FuzhiBtn
         scripCFG = row;
         mgr = manager;
         count = UserUtil.scrip.GetScrip(row.id);
-        BattleUi.Url(com, "bg", LoaderImgAndModelUtil.GetScripIconBg((int)row.color, ScripBgType.Rectangle));
-        BattleUi.Url(com, "icon", LoaderImgAndModelUtil.GetScripIcon((int)row.baseValue, ScripBgType.Rectangle));
+        com?.SetChildUrl("bg", LoaderImgAndModelUtil.GetScripIconBg((int)row.color, ScripBgType.Rectangle));
+        com?.SetChildUrl("icon", LoaderImgAndModelUtil.GetScripIcon((int)row.baseValue, ScripBgType.Rectangle));
         BattleUi.Text(com, "count", LanguageCFG.Translate("Nums") + Inv.S(count));
-        BattleUi.Show(com, "type", false);
+        com?.SetChildVisible("type", false);
         RefreshCdText(-1);
     }
 
@@ -65,8 +65,8 @@ public sealed class FuzhiBtn
     {
         com.Touchable = time <= 0;
         isInCd = time > 0;
-        BattleUi.Show(com, "cdGroup", time > 0);
-        BattleUi.Show(com, "cdText", time > 0);
+        com?.SetChildVisible("cdGroup", time > 0);
+        com?.SetChildVisible("cdText", time > 0);
         if (time >= 0)
         {
             BattleUi.Text(com, "cdText", TenthTexts.Of(TenthTexts.Round(time)));

@@ -33,8 +33,8 @@ public sealed class VictoryAndLoseTipWindow : BaseView
         rewardList = GetChild<UiList>("rewardList");
         GetChild<UiButton>("closeBtn")?.OnClick.Add(OnClose);
         GetChild<UiButton>("doubleBtn")?.OnClick.Add(OnDouble);
-        BattleUi.Show(this, "winGroup", false);
-        BattleUi.Show(this, "loseGroup", false);
+        this?.SetChildVisible("winGroup", false);
+        this?.SetChildVisible("loseGroup", false);
     }
 
     public override void OnViewOpen()
@@ -60,16 +60,16 @@ public sealed class VictoryAndLoseTipWindow : BaseView
     {
         this.isWin = isWin;
         closeAction = close;
-        BattleUi.Show(this, "doubleBtn", isWin);
+        this?.SetChildVisible("doubleBtn", isWin);
         SorixSound.Play(isWin ? "Win" : "Fail");
-        BattleUi.Show(this, "winGroup", isWin);
-        BattleUi.Show(this, "loseGroup", !isWin);
+        this?.SetChildVisible("winGroup", isWin);
+        this?.SetChildVisible("loseGroup", !isWin);
         var board = BattleBoard.Current;
         var outcome = BattleOutcomes.For(board.battleType);
         receiveItems = outcome?.Items(board, isWin) ?? Array.Empty<IItem?>();
         if (receiveItems.Length == 0)
         {
-            BattleUi.Show(this, "doubleBtn", false);
+            this?.SetChildVisible("doubleBtn", false);
         }
 
         FillList();
@@ -137,7 +137,7 @@ public sealed class VictoryAndLoseTipWindow : BaseView
 
             videoAnswered = true;
             isAd = true;
-            BattleUi.Show(this, "doubleBtn", false);
+            this?.SetChildVisible("doubleBtn", false);
             for (int i = 0; i < listComs.Count && i < receiveItems.Length; i++)
             {
                 LoaderImgAndModelUtil.SetItemCount(receiveItems[i], listComs[i].GetChild<UiTextField>("count"), true, true);
@@ -158,7 +158,7 @@ public sealed class VictoryAndLoseTipWindow : BaseView
 
     public override void OnViewClose()
     {
-        BattleUi.Show(this, isWin ? "winGroup" : "loseGroup", false);
+        this?.SetChildVisible(isWin ? "winGroup" : "loseGroup", false);
         if (!handedOver)
         {
             handedOver = true;

@@ -58,17 +58,10 @@ public sealed class TalentInfoTipWindow : BaseView
                 icon.Url = LoaderImgAndModelUtil.GetTalentIcon(k);
             }
 
-            SetText(row, "TalentInfo", LanguageUtil.GetTalentInfo(k));
-            SetText(row, "TalentRate", LanguageUtil.GetTalentTitle(k));
-            SetText(row, "Title", string.Format(CultureInfo.InvariantCulture, "{0:F2}%", host.GetTalentLifePercent(kind) * 100));
+            row.SetChildText("TalentInfo", LanguageUtil.GetTalentInfo(k));
+            row.SetChildText("TalentRate", LanguageUtil.GetTalentTitle(k));
+            row.SetChildText("Title", string.Format(CultureInfo.InvariantCulture, "{0:F2}%", host.GetTalentLifePercent(kind) * 100));
         }
     }
 
-    private static void SetText(UiComponent row, string child, string text)
-    {
-        if (row.GetChild(child) is UiTextField field)
-        {
-            field.Text = text;
-        }
-    }
 }

@@ -75,8 +75,8 @@ public sealed class DrawCardView : BaseView
 
     private void SetBuyCount()
     {
-        PetPageRows.SetText(this, "n5", "X" + Inv.S(PondCost(PetPondType.单抽)));
-        PetPageRows.SetText(this, "n12", "X" + Inv.S(PondCost(PetPondType.十连)));
+        this.SetChildText("n5", "X" + Inv.S(PondCost(PetPondType.单抽)));
+        this.SetChildText("n12", "X" + Inv.S(PondCost(PetPondType.十连)));
     }
 
     private static int PondCost(PetPondType type) => PetPondCFG.GetCount() >= (int)type ? PetPondCFG.GetItem(type).cost.value : 0;

@@ -189,26 +189,18 @@ public sealed class PetInfoBringUpView : PetChangeMgr
     private static void FillCell(DrugCellState s)
     {
         var row = s.drugCFG;
-        SetUrl(s.cell, "Bg", LoaderImgAndModelUtil.GetPetBringupBg(DrugCellState.BgIndex(s.index)));
-        SetUrl(s.cell, "icon_bg", LoaderImgAndModelUtil.GetItemCircleBgUrl((int)row.color));
-        PetPageRows.SetText(s.cell, "num", "+" + Inv.S(row.result.value));
-        PetPageRows.SetText(s.cell, "title", LanguageUtil.GetDrugName((int)row.baseValue));
-        PetPageRows.SetVisible(s.cell, "MaskIcon", false);
+        s.cell.SetChildUrl("Bg", LoaderImgAndModelUtil.GetPetBringupBg(DrugCellState.BgIndex(s.index)));
+        s.cell.SetChildUrl("icon_bg", LoaderImgAndModelUtil.GetItemCircleBgUrl((int)row.color));
+        s.cell.SetChildText("num", "+" + Inv.S(row.result.value));
+        s.cell.SetChildText("title", LanguageUtil.GetDrugName((int)row.baseValue));
+        s.cell.SetChildVisible("MaskIcon", false);
         ShowCount(s);
     }
 
     private static void ShowCount(DrugCellState s)
     {
-        SetUrl(s.cell, "item_icon", s.count > 0 ? LoaderImgAndModelUtil.GetDrugIcon((int)s.drugCFG.baseValue) : LoaderImgAndModelUtil.Url(EmptyIcon));
-        PetPageRows.SetText(s.cell, "n5", Inv.S(s.count));
-    }
-
-    private static void SetUrl(UiComponent cell, string child, string? url)
-    {
-        if (cell.GetChild(child) is UiLoader l)
-        {
-            l.Url = url;
-        }
+        s.cell.SetChildUrl("item_icon", s.count > 0 ? LoaderImgAndModelUtil.GetDrugIcon((int)s.drugCFG.baseValue) : LoaderImgAndModelUtil.Url(EmptyIcon));
+        s.cell.SetChildText("n5", Inv.S(s.count));
     }
 
     public void InitTeachLine(UiObject cell) => HubGuide.ShowLine(13, cell, NAME, 2, 2);

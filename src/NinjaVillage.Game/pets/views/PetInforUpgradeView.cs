@@ -233,16 +233,16 @@ public sealed class PetInforUpgradeView : PetChangeMgr
                 rows++;
                 if (normalList?.AddItemFromPool() is UiComponent a)
                 {
-                    PetPageRows.SetText(a, "title", ValueTexts.GetAttrbuteText(type, now, true));
-                    PetPageRows.SetVisible(a, "next", false);
-                    PetPageRows.SetVisible(a, "arrow", false);
+                    a.SetChildText("title", ValueTexts.GetAttrbuteText(type, now, true));
+                    a.SetChildVisible("next", false);
+                    a.SetChildVisible("arrow", false);
                 }
 
                 if (nextList?.AddItemFromPool() is UiComponent n)
                 {
-                    PetPageRows.SetText(n, "title", ValueTexts.GetAttrbuteText(type, next, true));
-                    PetPageRows.SetVisible(n, "next", false);
-                    PetPageRows.SetVisible(n, "arrow", next > now);
+                    n.SetChildText("title", ValueTexts.GetAttrbuteText(type, next, true));
+                    n.SetChildVisible("next", false);
+                    n.SetChildVisible("arrow", next > now);
                 }
             }
         }

@@ -245,9 +245,9 @@ public sealed class PetInformationView : BaseView
                 return;
             }
 
-            PetPageRows.SetText(row, "title", ValueTexts.GetAttrbuteText(type, PetAttributes.GetPetBaseValue(userPetItem, (AttrType)type), true));
-            PetPageRows.SetVisible(row, "next", false);
-            PetPageRows.SetVisible(row, "arrow", false);
+            row.SetChildText("title", ValueTexts.GetAttrbuteText(type, PetAttributes.GetPetBaseValue(userPetItem, (AttrType)type), true));
+            row.SetChildVisible("next", false);
+            row.SetChildVisible("arrow", false);
         }
     }
 

@@ -61,22 +61,6 @@ public static class PetPageRows
         }
     }
 
-    public static void SetText(UiComponent row, string child, string text)
-    {
-        if (row.GetChild(child) is UiTextField field)
-        {
-            field.Text = text;
-        }
-    }
-
-    public static void SetVisible(UiComponent row, string child, bool visible)
-    {
-        if (row.GetChild(child) is { } obj)
-        {
-            obj.Visible = visible;
-        }
-    }
-
     private sealed class Logged
     {
         public readonly HashSet<string> Keys = new(StringComparer.Ordinal);

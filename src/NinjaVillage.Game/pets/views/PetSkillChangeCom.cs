@@ -23,7 +23,7 @@ public sealed class PetSkillChangeCom : BaseView
     public void RefreshPetSkill(SkillCFG? currentSkill, SkillCFG skill, bool isUp, Action<SkillCFG?> apply)
     {
         UserPetItem = UserUtil.pet?.GetPet(PetInformationView.CurrentRoomID);
-        PetPageRows.SetVisible(this, "TakeText", isUp);
+        this.SetChildVisible("TakeText", isUp);
         if (GetChild("skillimg") is UiLoader icon)
         {
             icon.Url = LoaderImgAndModelUtil.GetPetSKillUrl(skill.icon);
@@ -35,20 +35,20 @@ public sealed class PetSkillChangeCom : BaseView
         }
 
         int petElement = UserPetItem?.GetElement() ?? 0;
-        PetPageRows.SetText(this, "skillName", LanguageUtil.GetSkillName(skill.icon));
-        PetPageRows.SetText(this, "natureText", LanguageUtil.GetSkillelement((int)skill.element));
-        PetPageRows.SetText(this, "skillDes", ValueTexts.GetSkillDes(skill.targetCount, 0f, skill.cd, (int)skill.element, (int)skill.element == petElement));
-        PetPageRows.SetVisible(this, "09", (int)skill.element != petElement);
+        this.SetChildText("skillName", LanguageUtil.GetSkillName(skill.icon));
+        this.SetChildText("natureText", LanguageUtil.GetSkillelement((int)skill.element));
+        this.SetChildText("skillDes", ValueTexts.GetSkillDes(skill.targetCount, 0f, skill.cd, (int)skill.element, (int)skill.element == petElement));
+        this.SetChildVisible("09", (int)skill.element != petElement);
         changeBtn?.OnClick.Clear();
         if (isUp)
         {
             SetTitle(LanguageUtil.GetRemoveTakeText());
-            PetPageRows.SetVisible(this, "CurrentTips", true);
+            this.SetChildVisible("CurrentTips", true);
             changeBtn?.OnClick.Add(() => apply(null));
             return;
         }
 
-        PetPageRows.SetVisible(this, "CurrentTips", false);
+        this.SetChildVisible("CurrentTips", false);
         if (currentSkill != null)
         {
             SetTitle(LanguageUtil.GetChangeText());

@@ -37,7 +37,7 @@ public sealed class PetsNumInfoWindow : BaseView
             return;
         }
 
-        PetPageRows.SetText(this, "petName", LanguageUtil.GetPetName(userPetItem.GetRoomId(), userPetItem.GetEvolution()));
+        this.SetChildText("petName", LanguageUtil.GetPetName(userPetItem.GetRoomId(), userPetItem.GetEvolution()));
         if (GetChild("QualityIcon") is UiLoader badge)
         {
             badge.Url = LoaderImgAndModelUtil.GetPetQualityUrl(userPetItem.GetQuality());
@@ -59,10 +59,10 @@ public sealed class PetsNumInfoWindow : BaseView
                 return;
             }
 
-            PetPageRows.SetText(row, "title", ValueTexts.GetAttrbuteText(type, PetAttributes.GetPetBaseValue(userPetItem, (AttrType)type), true));
-            PetPageRows.SetVisible(row, "addNum", false);
-            PetPageRows.SetVisible(row, "next", false);
-            PetPageRows.SetVisible(row, "arrow", false);
+            row.SetChildText("title", ValueTexts.GetAttrbuteText(type, PetAttributes.GetPetBaseValue(userPetItem, (AttrType)type), true));
+            row.SetChildVisible("addNum", false);
+            row.SetChildVisible("next", false);
+            row.SetChildVisible("arrow", false);
         }
     }
 }

@@ -170,8 +170,8 @@ public sealed class PetsSkillChangeWindow : BaseView
             skillList.Overflow = n >= SkillAllCount ? Overflow.Scroll : Overflow.Hidden;
         }
 
-        PetPageRows.SetVisible(this, "SkillNotHaveTipText", n == 0);
-        PetPageRows.SetVisible(this, "noSkillText2", n != 0);
+        this.SetChildVisible("SkillNotHaveTipText", n == 0);
+        this.SetChildVisible("noSkillText2", n != 0);
     }
 
     public void RefreshUpGroup()
@@ -185,11 +185,11 @@ public sealed class PetsSkillChangeWindow : BaseView
                 Upcom.RefreshPetSkill(CurrentSkill, CurrentSkill, true, Apply);
             }
 
-            PetPageRows.SetVisible(this, "UpNullGroup", false);
+            this.SetChildVisible("UpNullGroup", false);
             return;
         }
 
-        PetPageRows.SetVisible(this, "UpNullGroup", true);
+        this.SetChildVisible("UpNullGroup", true);
         if (Upcom != null)
         {
             Upcom.Visible = false;
@@ -207,11 +207,11 @@ public sealed class PetsSkillChangeWindow : BaseView
                 Downcom.RefreshPetSkill(CurrentSkill, skill, false, Apply);
             }
 
-            PetPageRows.SetVisible(this, "DownNullGroup", false);
+            this.SetChildVisible("DownNullGroup", false);
             return;
         }
 
-        PetPageRows.SetVisible(this, "DownNullGroup", true);
+        this.SetChildVisible("DownNullGroup", true);
         if (Downcom != null)
         {
             Downcom.Visible = false;

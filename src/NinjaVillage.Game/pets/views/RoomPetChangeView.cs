@@ -93,8 +93,8 @@ public sealed class RoomPetChangeView : BaseView
         RefreshPetList();
         CurrentBtnIndex = -1;
         InitAttributeList(0, userPetItem, false);
-        PetPageRows.SetVisible(this, "NoPetTip", pack.Count == 0);
-        PetPageRows.SetVisible(this, "nowtipsText", pack.Count > 0);
+        this.SetChildVisible("NoPetTip", pack.Count == 0);
+        this.SetChildVisible("nowtipsText", pack.Count > 0);
     }
 
     /// <summary>Fills the cells: at least 15, the pets first; marks the working pet and the recommended ones.</summary>
@@ -145,8 +145,8 @@ public sealed class RoomPetChangeView : BaseView
                 icon.Url = pet != null ? LoaderImgAndModelUtil.GetPetIconUrl(pet.GetRoomId(), pet.GetEvolution()) : null;
             }
 
-            PetPageRows.SetVisible(cell, "goes", pet != null && i == CurrentFightIndex);
-            PetPageRows.SetVisible(cell, "recom", pet != null && IsRecommended(pet));
+            cell.SetChildVisible("goes", pet != null && i == CurrentFightIndex);
+            cell.SetChildVisible("recom", pet != null && IsRecommended(pet));
             cell.Touchable = pet != null;
             if (pet == null)
             {
@@ -201,7 +201,7 @@ public sealed class RoomPetChangeView : BaseView
 
         CurrentBtnIndex = index;
         SelectedItem = item;
-        PetPageRows.SetText(this, "TakeSkillNum", Inv.S(item.GetBigSkillCount()));
+        this.SetChildText("TakeSkillNum", Inv.S(item.GetBigSkillCount()));
         int slotDiff = item.GetBigSkillCount() - userPetItem.GetBigSkillCount();
         if (GetChild("TaskSkillChangNum") is UiTextField diff)
         {
@@ -210,9 +210,9 @@ public sealed class RoomPetChangeView : BaseView
         }
 
         int max = PetPageRows.MaxTalent(item);
-        PetPageRows.SetText(this, "Talent", Inv.S(item.GetTalent()) + "/" + Inv.S(max));
-        PetPageRows.SetVisible(this, "DownArrow", item.GetTalent() < userPetItem.GetTalent());
-        PetPageRows.SetVisible(this, "UpArrow", item.GetTalent() > userPetItem.GetTalent());
+        this.SetChildText("Talent", Inv.S(item.GetTalent()) + "/" + Inv.S(max));
+        this.SetChildVisible("DownArrow", item.GetTalent() < userPetItem.GetTalent());
+        this.SetChildVisible("UpArrow", item.GetTalent() > userPetItem.GetTalent());
         attributeList?.RemoveChildrenToPool();
         for (int t = 1; t <= AttributeChangeList.Length; t++)
         {
@@ -224,25 +224,25 @@ public sealed class RoomPetChangeView : BaseView
         }
 
         bool working = index == CurrentFightIndex;
-        PetPageRows.SetVisible(this, "InFight", working);
-        PetPageRows.SetVisible(this, "ChangeButton", !working);
+        this.SetChildVisible("InFight", working);
+        this.SetChildVisible("ChangeButton", !working);
     }
 
     private static void RefreshAttributeList(UiComponent row, int type, long value, long change)
     {
         long shown = change == value ? value : change;
-        PetPageRows.SetText(row, "title", ValueTexts.GetAttrbuteText(type, shown, true));
-        PetPageRows.SetVisible(row, "arrow", change != value);
-        PetPageRows.SetVisible(row, "next", change != value);
+        row.SetChildText("title", ValueTexts.GetAttrbuteText(type, shown, true));
+        row.SetChildVisible("arrow", change != value);
+        row.SetChildVisible("next", change != value);
         if (row.GetChild("arrow") is UiComponent arrow)
         {
-            PetPageRows.SetVisible(arrow, "up", change > value);
-            PetPageRows.SetVisible(arrow, "down", change < value);
+            arrow.SetChildVisible("up", change > value);
+            arrow.SetChildVisible("down", change < value);
         }
 
         if (change != value)
         {
-            PetPageRows.SetText(row, "addNum", change < value
+            row.SetChildText("addNum", change < value
                 ? ValueTexts.GetAttrbuteReduceColor(type, value - change, true)
                 : ValueTexts.GetAttrbuteAddColor(type, change - value, true));
         }

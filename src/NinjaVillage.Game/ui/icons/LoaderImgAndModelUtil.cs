@@ -620,30 +620,6 @@ public static class LoaderImgAndModelUtil
 
     // ---- cost buttons -------------------------------------------------------------------------
 
-    private static void Show(UiComponent button, string child, bool visible)
-    {
-        if (button.GetChild(child) is { } c)
-        {
-            c.Visible = visible;
-        }
-    }
-
-    private static void Text(UiComponent button, string child, string? text)
-    {
-        if (button.GetChild(child) is UiTextField t)
-        {
-            t.Text = text ?? string.Empty;
-        }
-    }
-
-    private static void Icon(UiComponent button, string child, string? url)
-    {
-        if (button.GetChild(child) is UiLoader l)
-        {
-            l.Url = url;
-        }
-    }
-
     public static void SetButton(UiComponent? button, string text)
     {
         if (button == null)
@@ -653,11 +629,11 @@ public static class LoaderImgAndModelUtil
 
         foreach (var c in new[] { "tongyong", "word", "gold", "ADSIcon", "ADSWord" })
         {
-            Show(button, c, false);
+            button.SetChildVisible(c, false);
         }
 
-        Show(button, "costnum", true);
-        Text(button, "costnum", text);
+        button.SetChildVisible("costnum", true);
+        button.SetChildText("costnum", text);
     }
 
     public static void SetButton(UiComponent? button, int number, CoinType coinType, bool IsAd)
@@ -667,16 +643,16 @@ public static class LoaderImgAndModelUtil
             return;
         }
 
-        Show(button, "tongyong", false);
-        Show(button, "word", false);
-        Show(button, "costnum", !IsAd);
-        Show(button, "gold", !IsAd);
-        Show(button, "ADSIcon", IsAd);
-        Show(button, "ADSWord", IsAd);
+        button.SetChildVisible("tongyong", false);
+        button.SetChildVisible("word", false);
+        button.SetChildVisible("costnum", !IsAd);
+        button.SetChildVisible("gold", !IsAd);
+        button.SetChildVisible("ADSIcon", IsAd);
+        button.SetChildVisible("ADSWord", IsAd);
         if (!IsAd)
         {
-            Text(button, "costnum", N(number));
-            Icon(button, "gold", GetCoinIconUrl(coinType));
+            button.SetChildText("costnum", N(number));
+            button.SetChildUrl("gold", GetCoinIconUrl(coinType));
         }
     }
 
@@ -689,15 +665,15 @@ public static class LoaderImgAndModelUtil
             return;
         }
 
-        Show(button, "tongyong", count == 0);
+        button.SetChildVisible("tongyong", count == 0);
         if (count <= 0)
         {
             foreach (var c in new[] { "costnum", "gold", "ADSIcon", "ADSWord" })
             {
-                Show(button, c, false);
+                button.SetChildVisible(c, false);
             }
 
-            Text(button, "tongyong", LanguageUtil.GetRefresh);
+            button.SetChildText("tongyong", LanguageUtil.GetRefresh);
             return;
         }
 
@@ -712,21 +688,21 @@ public static class LoaderImgAndModelUtil
         if (row.Value.AdCount >= 1)
         {
             IsAd = true;
-            Show(button, "costnum", false);
-            Show(button, "gold", false);
-            Show(button, "ADSIcon", true);
-            Icon(button, "ADSIcon", GetADIcon());
-            Show(button, "ADSWord", true);
-            Text(button, "ADSWord", LanguageUtil.GetRefresh);
+            button.SetChildVisible("costnum", false);
+            button.SetChildVisible("gold", false);
+            button.SetChildVisible("ADSIcon", true);
+            button.SetChildUrl("ADSIcon", GetADIcon());
+            button.SetChildVisible("ADSWord", true);
+            button.SetChildText("ADSWord", LanguageUtil.GetRefresh);
         }
         else
         {
-            Show(button, "costnum", true);
-            Text(button, "costnum", N(row.Value.Price?.value ?? 0));
-            Show(button, "gold", true);
-            Icon(button, "gold", row.Value.Price != null ? GetCoinIconUrl(row.Value.Price.type) : null);
-            Show(button, "ADSIcon", false);
-            Show(button, "ADSWord", false);
+            button.SetChildVisible("costnum", true);
+            button.SetChildText("costnum", N(row.Value.Price?.value ?? 0));
+            button.SetChildVisible("gold", true);
+            button.SetChildUrl("gold", row.Value.Price != null ? GetCoinIconUrl(row.Value.Price.type) : null);
+            button.SetChildVisible("ADSIcon", false);
+            button.SetChildVisible("ADSWord", false);
             if (button is UiButton b)
             {
                 b.Enabled = true;
@@ -741,43 +717,43 @@ public static class LoaderImgAndModelUtil
             return;
         }
 
-        Show(button, "Icon", false);
+        button.SetChildVisible("Icon", false);
         if (coin == null)
         {
-            Show(button, "tongyong", true);
+            button.SetChildVisible("tongyong", true);
             foreach (var c in new[] { "costnum", "gold", "IconWord", "word" })
             {
-                Show(button, c, false);
+                button.SetChildVisible(c, false);
             }
 
             return;
         }
 
-        Show(button, "tongyong", adNum < 1 && coin.value < 1);
+        button.SetChildVisible("tongyong", adNum < 1 && coin.value < 1);
         if (coin.value >= 1)
         {
-            Show(button, "costnum", true);
-            Text(button, "costnum", N(coin.value));
-            Show(button, "gold", true);
-            Icon(button, "gold", GetCoinIconUrl(coin.type));
-            Show(button, "word", true);
-            Show(button, "IconWord", false);
+            button.SetChildVisible("costnum", true);
+            button.SetChildText("costnum", N(coin.value));
+            button.SetChildVisible("gold", true);
+            button.SetChildUrl("gold", GetCoinIconUrl(coin.type));
+            button.SetChildVisible("word", true);
+            button.SetChildVisible("IconWord", false);
         }
         else if (adNum < 1)
         {
             foreach (var c in new[] { "costnum", "gold", "IconWord", "word" })
             {
-                Show(button, c, false);
+                button.SetChildVisible(c, false);
             }
         }
         else
         {
-            Show(button, "costnum", true);
-            Text(button, "costnum", N(ItemRows.FarmLandAdCount()) + "/" + N(adNum));
-            Show(button, "gold", true);
-            Icon(button, "gold", GetADIcon2());
-            Show(button, "IconWord", true);
-            Show(button, "word", true);
+            button.SetChildVisible("costnum", true);
+            button.SetChildText("costnum", N(ItemRows.FarmLandAdCount()) + "/" + N(adNum));
+            button.SetChildVisible("gold", true);
+            button.SetChildUrl("gold", GetADIcon2());
+            button.SetChildVisible("IconWord", true);
+            button.SetChildVisible("word", true);
         }
     }
 

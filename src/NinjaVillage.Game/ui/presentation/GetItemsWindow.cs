@@ -115,8 +115,8 @@ public sealed class GetItemsWindow : BaseView
             var s = isShowTween ? 0f : 1f;
             cell.SetScale(s, s);
             btnList.Add(cell);
-            SetVisible(cell, "Quality", false);
-            SetVisible(cell, "SuiPian", item.GetItemType() == ItemType.秘宝);
+            cell.SetChildVisible("Quality", false);
+            cell.SetChildVisible("SuiPian", item.GetItemType() == ItemType.秘宝);
             FillCell(cell, item);
         }
 
@@ -170,13 +170,13 @@ public sealed class GetItemsWindow : BaseView
             int room = pet.GetRoomId();
             int evolution = Math.Max(1, pet.GetEvolution());
             int quality = pet.GetQuality();
-            SetVisible(cell, "SuiPian", false);
-            SetVisible(cell, "Quality", true);
-            SetUrl(cell, "Quality", LoaderImgAndModelUtil.GetPetQualityUrl(quality));
-            SetUrl(cell, "EquItemBg", LoaderImgAndModelUtil.GetItemBgUrl(quality));
-            SetUrl(cell, "EquIcon", LoaderImgAndModelUtil.GetPetIconUrl(room, evolution));
-            SetText(cell, "Name", LanguageUtil.GetPetName(room, evolution, quality, TextColorType.ShopColor));
-            SetText(cell, "Count", "1");
+            cell.SetChildVisible("SuiPian", false);
+            cell.SetChildVisible("Quality", true);
+            cell.SetChildUrl("Quality", LoaderImgAndModelUtil.GetPetQualityUrl(quality));
+            cell.SetChildUrl("EquItemBg", LoaderImgAndModelUtil.GetItemBgUrl(quality));
+            cell.SetChildUrl("EquIcon", LoaderImgAndModelUtil.GetPetIconUrl(room, evolution));
+            cell.SetChildText("Name", LanguageUtil.GetPetName(room, evolution, quality, TextColorType.ShopColor));
+            cell.SetChildText("Count", "1");
         }
 
         ItemList?.ScrollToView(0);
@@ -199,31 +199,31 @@ public sealed class GetItemsWindow : BaseView
                 continue;
             }
 
-            SetVisible(cell, "Quality", false);
-            SetVisible(cell, "SuiPian", false);
-            SetText(cell, "Count", item.count.ToString(CultureInfo.InvariantCulture));
+            cell.SetChildVisible("Quality", false);
+            cell.SetChildVisible("SuiPian", false);
+            cell.SetChildText("Count", item.count.ToString(CultureInfo.InvariantCulture));
             AllCount += item.count;
             if (ItemRows.Get(type, item.id) is not { } row)
             {
                 Log.Error("GetItemsWindow: no row for " + item.ToFormat());
-                SetUrl(cell, "EquItemBg", null);
-                SetUrl(cell, "EquIcon", null);
-                SetText(cell, "Name", string.Empty);
+                cell.SetChildUrl("EquItemBg", null);
+                cell.SetChildUrl("EquIcon", null);
+                cell.SetChildText("Name", string.Empty);
                 continue;
             }
 
             baseValue = row.BaseValue;
             if (type == ItemType.符箓)
             {
-                SetUrl(cell, "EquItemBg", LoaderImgAndModelUtil.GetScripIconBg(row.Color, ScripBgType.Rectangle));
-                SetUrl(cell, "EquIcon", LoaderImgAndModelUtil.GetScripIcon(row.BaseValue, ScripBgType.Rectangle));
-                SetText(cell, "Name", LanguageUtil.GetScripName(row.BaseValue, row.Color, TextColorType.ShopColor));
+                cell.SetChildUrl("EquItemBg", LoaderImgAndModelUtil.GetScripIconBg(row.Color, ScripBgType.Rectangle));
+                cell.SetChildUrl("EquIcon", LoaderImgAndModelUtil.GetScripIcon(row.BaseValue, ScripBgType.Rectangle));
+                cell.SetChildText("Name", LanguageUtil.GetScripName(row.BaseValue, row.Color, TextColorType.ShopColor));
             }
             else
             {
-                SetUrl(cell, "EquItemBg", LoaderImgAndModelUtil.GetItemBgUrl(row.Color));
-                SetUrl(cell, "EquIcon", LoaderImgAndModelUtil.GetDrugIcon(row.BaseValue));
-                SetText(cell, "Name", LanguageUtil.GetDrugName(row.BaseValue, row.Color, TextColorType.ShopColor));
+                cell.SetChildUrl("EquItemBg", LoaderImgAndModelUtil.GetItemBgUrl(row.Color));
+                cell.SetChildUrl("EquIcon", LoaderImgAndModelUtil.GetDrugIcon(row.BaseValue));
+                cell.SetChildText("Name", LanguageUtil.GetDrugName(row.BaseValue, row.Color, TextColorType.ShopColor));
             }
         }
 
@@ -254,22 +254,6 @@ public sealed class GetItemsWindow : BaseView
     }
 
     private float PopInterval() => Math.Clamp(btnList.Count == 0 ? 0.1f : 0.5f / btnList.Count, 0f, 0.1f);
-
-    private static void SetUrl(UiComponent cell, string child, string? url)
-    {
-        if (cell.GetChild(child)?.AsLoader is { } l)
-        {
-            l.Url = url;
-        }
-    }
-
-    private static void SetText(UiComponent cell, string child, string text)
-    {
-        if (cell.GetChild(child)?.AsTextField is { } t)
-        {
-            t.Text = text;
-        }
-    }
 
     public void SetItemList(bool active)
     {
@@ -308,14 +292,6 @@ public sealed class GetItemsWindow : BaseView
         }
 
         base.OnDispose();
-    }
-
-    private static void SetVisible(UiComponent cell, string child, bool visible)
-    {
-        if (cell.GetChild(child) is { } c)
-        {
-            c.Visible = visible;
-        }
     }
 
     private static void FillCell(UiComponent cell, IItem item)

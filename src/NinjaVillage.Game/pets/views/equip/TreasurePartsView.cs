@@ -113,7 +113,7 @@ public class TreasurePartsView : BaseView
         }
 
         bool red = RedBoolUtil.IsTreasureParts(row.id);
-        Show(cell, "redtip", red);
+        cell.SetChildVisible("redtip", red);
         if (cell.GetChild<UiButton>("n30") is { } video)
         {
             video.OnClick.Clear();
@@ -128,14 +128,14 @@ public class TreasurePartsView : BaseView
         Action click;
         if (level > 0)
         {
-            Show(cell, "tips", false);
-            Show(cell, "slider", false);
+            cell.SetChildVisible("tips", false);
+            cell.SetChildVisible("slider", false);
             click = static () => TipLayer.Tip(LanguageUtil.GetAlreadyHaveTrea);
         }
         else if (pieces < need)
         {
-            Show(cell, "tips", false);
-            Show(cell, "slider", true);
+            cell.SetChildVisible("tips", false);
+            cell.SetChildVisible("slider", true);
             Set(cell, "slidertext", string.Format(CultureInfo.InvariantCulture, "{0}/{1}", pieces, need));
             if (cell.GetChild<UiLoader>("sliderbar") is { } bar)
             {
@@ -146,8 +146,8 @@ public class TreasurePartsView : BaseView
         }
         else
         {
-            Show(cell, "tips", true);
-            Show(cell, "slider", false);
+            cell.SetChildVisible("tips", true);
+            cell.SetChildVisible("slider", false);
             int id = row.id;
             click = () => Assemble(id, cell);
         }
@@ -172,8 +172,8 @@ public class TreasurePartsView : BaseView
         TreasureHaveView.TreasureId = id;
         if (cell != null)
         {
-            Show(cell, "tips", false);
-            Show(cell, "slider", false);
+            cell.SetChildVisible("tips", false);
+            cell.SetChildVisible("slider", false);
         }
 
         RefreshBar();
@@ -256,11 +256,4 @@ public class TreasurePartsView : BaseView
         }
     }
 
-    private static void Show(UiComponent c, string child, bool visible)
-    {
-        if (c.GetChild(child) is { } o)
-        {
-            o.Visible = visible;
-        }
-    }
 }

@@ -118,9 +118,9 @@ public sealed class FarmHonorTitle : BaseView
                 continue;
             }
 
-            SetText(item, "Name", LanguageCFG.Translate(Key(craft.NameKey, row.bigType)));
-            SetText(item, "Honor", LanguageUtil.GetHonorRating(row.smallType));
-            SetText(item, "DesNumber", Inv.S(craft.Row(Math.Max(1, id - 1))?.exp ?? 0));
+            item.SetChildText("Name", LanguageCFG.Translate(Key(craft.NameKey, row.bigType)));
+            item.SetChildText("Honor", LanguageUtil.GetHonorRating(row.smallType));
+            item.SetChildText("DesNumber", Inv.S(craft.Row(Math.Max(1, id - 1))?.exp ?? 0));
             var fields = new List<UiTextField>();
             for (int i = 1; i <= DesCount; i++)
             {
@@ -203,14 +203,6 @@ public sealed class FarmHonorTitle : BaseView
             UiTextField f = fields[next++];
             f.Visible = true;
             f.Text = LanguageCFG.Translate(Key(rateKey, i + 1), (colorGrow[i] * 0.01).ToString("F", CultureInfo.InvariantCulture));
-        }
-    }
-
-    private static void SetText(UiComponent item, string child, string? text)
-    {
-        if (item.GetChild(child) is UiTextField f)
-        {
-            f.Text = text ?? string.Empty;
         }
     }
 

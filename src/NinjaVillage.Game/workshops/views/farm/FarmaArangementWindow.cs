@@ -73,18 +73,11 @@ public sealed class FarmaArangementWindow : BaseView
                 img.Url = icon;
             }
 
-            Set(row, "SeedName", name);
-            Set(row, "getnum", Inv.S(d.amount));
-            Set(row, "timeNum", Inv.S(d.duration) + LanguageUtil.GetMinute());
-            Set(row, "seedinf", LanguageUtil.GetSeedInfo(d.id));
+            row.SetChildText("SeedName", name);
+            row.SetChildText("getnum", Inv.S(d.amount));
+            row.SetChildText("timeNum", Inv.S(d.duration) + LanguageUtil.GetMinute());
+            row.SetChildText("seedinf", LanguageUtil.GetSeedInfo(d.id));
         }
     }
 
-    private static void Set(UiComponent row, string child, string text)
-    {
-        if (row.GetChild(child) is UiTextField t)
-        {
-            t.Text = text;
-        }
-    }
 }

@@ -188,7 +188,7 @@ public sealed class DrugsBackpack : BaseView
         }
 
         int count = UserUtil.drug.GetDrug(cfg.id);
-        SetText(entry, "Name", LanguageUtil.GetDrugName((int)cfg.baseValue));
+        entry.SetChildText("Name", LanguageUtil.GetDrugName((int)cfg.baseValue));
         if (entry.GetChild("iconBg") is UiLoader bg)
         {
             bg.Url = LoaderImgAndModelUtil.GetItemBgUrl((int)cfg.color);
@@ -199,8 +199,8 @@ public sealed class DrugsBackpack : BaseView
             icon.Url = LoaderImgAndModelUtil.GetDrugIcon((int)cfg.baseValue);
         }
 
-        SetText(entry, "NumberCount", count.ToString(CultureInfo.InvariantCulture));
-        SetText(entry, "inf", Effect(cfg.result));
+        entry.SetChildText("NumberCount", count.ToString(CultureInfo.InvariantCulture));
+        entry.SetChildText("inf", Effect(cfg.result));
         if (entry.GetChild<UiButton>("UseBtn") is not { } use)
         {
             return;
@@ -246,7 +246,7 @@ public sealed class DrugsBackpack : BaseView
 
         HubGuide.Complete(32);
         int count = UserUtil.drug.GetDrug(cfg.id);
-        SetText(entry, "NumberCount", count.ToString(CultureInfo.InvariantCulture));
+        entry.SetChildText("NumberCount", count.ToString(CultureInfo.InvariantCulture));
         use.Enabled = count > 0;
         if (count <= 0)
         {
@@ -369,14 +369,6 @@ public sealed class DrugsBackpack : BaseView
         }
 
         btns.Clear();
-    }
-
-    private static void SetText(UiComponent entry, string child, string text)
-    {
-        if (entry.GetChild(child) is UiTextField t)
-        {
-            t.Text = text;
-        }
     }
 
     // One game's backpack.

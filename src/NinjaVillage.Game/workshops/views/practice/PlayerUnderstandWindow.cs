@@ -123,8 +123,8 @@ public sealed class PlayerUnderstandWindow : BaseView
     private void AdditionEntry(UiComponent entry, MuseAdditionCFG r, int position)
     {
         var b = r.addition.Length > 0 ? r.addition[0] : null;
-        SetText(entry, "desText", b != null ? ValueTexts.GetMuseConditinDes((int)b.type, b.mul) : string.Empty);
-        SetText(entry, "Name", b != null ? LanguageUtil.GetMuseConditionName((int)b.type) : string.Empty);
+        entry.SetChildText("desText", b != null ? ValueTexts.GetMuseConditinDes((int)b.type, b.mul) : string.Empty);
+        entry.SetChildText("Name", b != null ? LanguageUtil.GetMuseConditionName((int)b.type) : string.Empty);
         Icon(entry);
         int id = r.id;
         Progress(entry, UserUtil.muse.GetAdditionProgress(id), r.learningVO.museTotal, position,
@@ -144,8 +144,8 @@ public sealed class PlayerUnderstandWindow : BaseView
 
     private void LineEntry(UiComponent entry, BattleLineupCFG f, int position)
     {
-        SetText(entry, "desText", LanguageCFG.Translate("LineTypeDes_" + Inv.S((int)f.type), LanguageUtil.GetElement((int)f.targetType), (f.targetValue * 100).ToString(CultureInfo.InvariantCulture) + "%") ?? string.Empty);
-        SetText(entry, "Name", LanguageUtil.GetLineupName(f.id));
+        entry.SetChildText("desText", LanguageCFG.Translate("LineTypeDes_" + Inv.S((int)f.type), LanguageUtil.GetElement((int)f.targetType), (f.targetValue * 100).ToString(CultureInfo.InvariantCulture) + "%") ?? string.Empty);
+        entry.SetChildText("Name", LanguageUtil.GetLineupName(f.id));
         Icon(entry);
         int id = f.id;
         var get = Progress(entry, UserUtil.muse.GetBattleLineupProgress(id), f.learningVO.museTotal, position,
@@ -259,14 +259,6 @@ public sealed class PlayerUnderstandWindow : BaseView
         if (entry.GetChild("showImg") is UiComponent img && img.GetChild("img2") is UiLoader l)
         {
             l.Url = LoaderImgAndModelUtil.GetMuseAddition() ?? EntryIcon;
-        }
-    }
-
-    private static void SetText(UiComponent entry, string child, string text)
-    {
-        if (entry.GetChild(child) is UiTextField t)
-        {
-            t.Text = text;
         }
     }
 

@@ -30,13 +30,13 @@ public abstract class ExperCoinPage<TRow> : ExperPage
             return false;
         }
 
-        SetText(row, "PetStudyCost", Inv.S(cfg.cost.value));
+        row.SetChildText("PetStudyCost", Inv.S(cfg.cost.value));
         if (row.GetChild("icon01") is UiLoader icon)
         {
             icon.Url = LoaderImgAndModelUtil.GetCoinIconUrl(cfg.cost.type);
         }
 
-        SetText(row, "PetExpreInfo", Effect(cfg));
+        row.SetChildText("PetExpreInfo", Effect(cfg));
         return UserUtil.player.GetCoin(cfg.cost.type) >= cfg.cost.value;
     }
 

@@ -247,11 +247,4 @@ public abstract class ExperPage : ExperManager
         }
     }
 
-    protected static void SetText(UiComponent row, string child, string text)
-    {
-        if (row.GetChild(child) is UiTextField t)
-        {
-            t.Text = text;
-        }
-    }
 }

@@ -71,8 +71,8 @@ public sealed class ExperienceView : ExperPage
             icon.Url = LoaderImgAndModelUtil.GetMoneyIconUrl();
         }
 
-        SetText(row, "PetStudyCost", BigFloatUtil.ToMoney(cost));
-        SetText(row, "PetExpreInfo", cfg?.buff != null ? ValueTexts.RoomEnhancementEffectType((int)cfg.buff.type, cfg.buff.value) : string.Empty);
+        row.SetChildText("PetStudyCost", BigFloatUtil.ToMoney(cost));
+        row.SetChildText("PetExpreInfo", cfg?.buff != null ? ValueTexts.RoomEnhancementEffectType((int)cfg.buff.type, cfg.buff.value) : string.Empty);
         return cost <= UserUtil.player.GetOwnMoney();
     }
 

@@ -30,7 +30,7 @@ public static class ServicesSetup
         ViewRegistry.Add<MailboxWindow>();
         ZRKSDK.Advert = headless
             ? new SimulatedAdvertSide { AutoAnswer = AdPlayResultCode.成功 }
-            : new SimulatedAdvertSide { OpenWindow = AdvertWindow.Open };
+            : new SimulatedAdvertSide { OpenWindow = AdvertWindow.Open, Immediate = false };
 
         LoadingHooks.InitPlatform = static (system, country) => PlatformUtil.InitPlatform((PlatformSystem)system, (PlatformCountry)country);
         LoadingHooks.SetShowAdCount = static show => PlatformUtil.ShowAdCount = show;

@@ -1,7 +1,7 @@
 namespace NinjaVillage.Game.Platform;
 
 /// <summary>
-/// The stand-in advert side of the desktop build. With <see cref="AutoAnswer"/> set (headless runs
+/// The stand-in advert show of the desktop build, played by the simulated Java advert class. With <see cref="AutoAnswer"/> set (headless runs
 /// and tests) it answers at once with that code; otherwise it opens the game's own advert window,
 /// a countdown with buttons to finish or skip, and answers as the real side would.
 /// </summary>
@@ -9,6 +9,12 @@ public sealed class SimulatedAdvertSide : IAdvertSide
 {
     /// <summary>Answer every video at once with this code; null shows the advert window.</summary>
     public AdPlayResultCode? AutoAnswer { get; set; }
+
+    /// <summary>
+    /// Whether the simulated Java side answers during the call itself (tests and headless runs: a
+    /// video answers at once through the whole advert module) instead of a frame later.
+    /// </summary>
+    public bool Immediate { get; set; } = true;
 
     /// <summary>Whether a video can be shown now (the stand-in always has one).</summary>
     public bool Available { get; set; } = true;

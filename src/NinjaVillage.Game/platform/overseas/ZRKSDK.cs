@@ -7,14 +7,29 @@ namespace NinjaVillage.Game.Platform;
 
 /// <summary>
 /// The overseas SDK facade: start-up, the user module, remote parameters, the first-open day,
-/// and rewarded videos (through the advert side until the mediation module takes them).
+/// and rewarded videos through the advert mediation module, whose simulated Java side shows them
+/// with the advert side.
 /// </summary>
 public static class ZRKSDK
 {
     public const string FirstOpenDayKey = "first_open_day_";
 
-    /// <summary>The advert module; null stands for none (then the test switch answers).</summary>
-    public static IAdvertSide? Advert { get => S.Advert; set => S.Advert = value; }
+    /// <summary>The advert show of the simulated Java side; null stands for no advert wrapper (then the test switch answers).</summary>
+    public static IAdvertSide? Advert
+    {
+        get => S.Advert;
+        set
+        {
+            S.Advert = value;
+            if (S.SimAds is { } sim)
+            {
+                sim.Side = value;
+            }
+        }
+    }
+
+    /// <summary>The simulated Java advert class of this game, once the module has started.</summary>
+    public static SimulatedAdApi? SimulatedAds => S.SimAds;
 
     /// <summary>The facade's test switch, used without an advert module.</summary>
     public static bool TestSwitch { get => S.TestSwitch; set => S.TestSwitch = value; }
@@ -76,6 +91,7 @@ public static class ZRKSDK
             NqLog.Info("3");
             NqLog.Info("4");
             NqLog.Info("5");
+            StartAdverts();
             NqLog.Info("6");
             s.Link = SDKLinkUI.Create(JavaBridge.Current.Router);
         }
@@ -87,25 +103,44 @@ public static class ZRKSDK
 
     public static bool isFirstOpenDay() => ServicePrefs.Store.GetString(FirstOpenDayKey, string.Empty) == Today();
 
-    public static bool checkCanDisplayVideoEnter(int position) => Advert?.CanDisplay(position) ?? TestSwitch;
+    /// <summary>Whether the placement's video entry may show: the module's daily limits and placement control, and a side that has videos.</summary>
+    public static bool checkCanDisplayVideoEnter(int position)
+    {
+        if (Advert is not { } side)
+        {
+            return TestSwitch;
+        }
 
+        StartAdverts();
+        return VAdsAPI.checkCanShowEnter(AdType.Video, position) && side.CanDisplay(position);
+    }
+
+    /// <summary>Shows the placement's advert through the mediation module; the answer comes once, as (success, type, code, 0).</summary>
     public static void ShowAdAndVideo(int position, Action<bool, PushType, AdPlayResultCode, int> resultCB)
     {
+        var push = position < 0 ? PushType.Video : PushType.AD;
         if (Advert == null || TestSwitch)
         {
-            resultCB(false, position < 0 ? PushType.Video : PushType.AD, AdPlayResultCode.未知, 0);
+            resultCB(false, push, AdPlayResultCode.未知, 0);
             return;
         }
 
-        try
+        StartAdverts();
+        Log.Info("ShowAdAndVideo >>> " + position.ToString(CultureInfo.InvariantCulture));
+        VAdsAPI.ShowAd(position, r => resultCB(r, push, r ? AdPlayResultCode.成功 : AdPlayResultCode.未知, 0));
+    }
+
+    /// <summary>Puts the simulated Java advert class on the bridge and starts the module, once per game.</summary>
+    private static void StartAdverts()
+    {
+        var s = S;
+        if (s.SimAds == null)
         {
-            Advert.Show(position, resultCB);
+            s.SimAds = new SimulatedAdApi { Side = s.Advert };
+            JavaBridge.Current.Register(JavaClasses.AdAPIV2, s.SimAds);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
-        {
-            Log.Error("Advert side failed: " + e.Message);
-            resultCB(false, PushType.Video, AdPlayResultCode.未知, 0);
-        }
+
+        VAdsAPI.InitSDK();
     }
 
     /// <summary>Asks for the store page; the simulated side records it and opens nothing.</summary>
@@ -168,6 +203,7 @@ public static class ZRKSDK
     {
         public IAdvertSide? Advert = new SimulatedAdvertSide { AutoAnswer = AdPlayResultCode.成功 };
         public bool TestSwitch;
+        public SimulatedAdApi? SimAds;
         public User User = new();
         public SDKCallback? Inf;
         public SDKLinkUI? Link;

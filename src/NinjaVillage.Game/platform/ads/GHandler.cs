@@ -1,0 +1,36 @@
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Platform;
+
+/// <summary>
+/// One-shot waits whose callbacks come back on the main thread: the timer fires wherever its
+/// service runs it and only enqueues, on the handler captured when the wait was armed.
+/// </summary>
+public static class GHandler
+{
+    /// <summary>The game's timer service: real pool-thread timers unless a test installs its own.</summary>
+    public static IOneShotTimers Timers
+    {
+        get => S.Timers ??= new PoolOneShotTimers();
+        set => S.Timers = value;
+    }
+
+    /// <summary>Milliseconds of real time on the timer service's clock.</summary>
+    public static long NowMilliseconds => Timers.NowMilliseconds;
+
+    public static IOneShotTimer WaitForMillSeconds(long timeDelay, Action? callback)
+    {
+        var handler = Handler.Instance;
+        return Timers.Arm(timeDelay, callback == null ? static () => { } : () => handler.ExecuteOnMainThread(callback));
+    }
+
+    /// <summary>Stops every pending wait of the game (shutdown).</summary>
+    public static void StopAll() => S.Timers?.StopAll();
+
+    private static State S => GameSession.Current.Get<State>();
+
+    private sealed class State
+    {
+        public IOneShotTimers? Timers;
+    }
+}

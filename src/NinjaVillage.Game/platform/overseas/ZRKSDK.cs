@@ -28,8 +28,20 @@ public static class ZRKSDK
         }
     }
 
-    /// <summary>The simulated Java advert class of this game, once the module has started.</summary>
-    public static SimulatedAdApi? SimulatedAds => S.SimAds;
+    /// <summary>The simulated Java advert class of this game (made when the module starts; a test may put its own first).</summary>
+    public static SimulatedAdApi? SimulatedAds
+    {
+        get => S.SimAds;
+        set
+        {
+            S.SimAds = value;
+            if (value != null)
+            {
+                value.Side = S.Advert;
+                JavaBridge.Current.Register(JavaClasses.AdAPIV2, value);
+            }
+        }
+    }
 
     /// <summary>The facade's test switch, used without an advert module.</summary>
     public static bool TestSwitch { get => S.TestSwitch; set => S.TestSwitch = value; }
@@ -136,8 +148,7 @@ public static class ZRKSDK
         var s = S;
         if (s.SimAds == null)
         {
-            s.SimAds = new SimulatedAdApi { Side = s.Advert };
-            JavaBridge.Current.Register(JavaClasses.AdAPIV2, s.SimAds);
+            SimulatedAds = new SimulatedAdApi();
         }
 
         VAdsAPI.InitSDK();

@@ -5,14 +5,14 @@ namespace NinjaVillage.Game.Platform;
 /// <summary>Texts of advert types, made once so logs, counter keys and reports do not allocate them.</summary>
 public static class AdNames
 {
-    private static readonly string[] Members = Enum.GetNames<AdType>();
-    private static readonly AdType[] Values = Enum.GetValues<AdType>();
+    // Indexed by value + 1 (Null first).
+    private static readonly string[] Members = Enumerable.Range(-1, 10).Select(static v => Enum.IsDefined((AdType)v) ? ((AdType)v).ToString() : v.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     /// <summary>The member name ("Video", "Banner" ...); a value outside the list as its number.</summary>
     public static string Of(AdType type)
     {
         int i = (int)type + 1;
-        return i >= 0 && i < Members.Length && Values[i] == type ? Members[i] : ((int)type).ToString(CultureInfo.InvariantCulture);
+        return i >= 0 && i < Members.Length ? Members[i] : ((int)type).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The advert name used in counter keys and analytics event names.</summary>

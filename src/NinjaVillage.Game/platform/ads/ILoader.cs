@@ -136,7 +136,7 @@ public abstract class ILoader
     protected static int Count(Dictionary<AdType, List<AdDetail>> lists, AdType poolType) =>
         lists.TryGetValue(poolType, out var l) ? l.Count : 0;
 
-    private static int Index(AdType t) => Math.Clamp((int)t + 1, 0, Keys.Retry.Length - 1);
+    private static int Index(AdType t) => Math.Clamp((int)t + 1, 0, Keys.Retry.Length - 1); // -1 .. 8
 
     private static List<AdDetail> ListOf(Dictionary<AdType, List<AdDetail>> lists, AdType poolType)
     {
@@ -169,7 +169,7 @@ public abstract class ILoader
     // Store keys of the pool settings, one per advert type.
     private static class Keys
     {
-        public static readonly string[] Retry = Enum.GetValues<AdType>().Select(static t => "retryTimes_" + ((int)t).ToString(CultureInfo.InvariantCulture)).ToArray();
-        public static readonly string[] Batch = Enum.GetValues<AdType>().Select(static t => "batchSize_" + ((int)t).ToString(CultureInfo.InvariantCulture)).ToArray();
+        public static readonly string[] Retry = Enumerable.Range(-1, 10).Select(static t => "retryTimes_" + t.ToString(CultureInfo.InvariantCulture)).ToArray();
+        public static readonly string[] Batch = Enumerable.Range(-1, 10).Select(static t => "batchSize_" + t.ToString(CultureInfo.InvariantCulture)).ToArray();
     }
 }

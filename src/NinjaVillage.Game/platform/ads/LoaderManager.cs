@@ -11,7 +11,7 @@ public static class LoaderManager
     public const long LoadTimeoutMs = 60000;
     public const long RetryMs = 60000;
 
-    private static readonly AdType[] LoadOrder = Enum.GetValues<AdType>().Where(static t => t != AdType.Null).ToArray();
+    private static readonly AdType[] LoadOrder = Enumerable.Range(0, 9).Select(static v => (AdType)v).ToArray();
 
     public static ILoader mLoader => S.Loader;
 

@@ -1,0 +1,80 @@
+using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Platform;
+using NinjaVillage.Game.Shops;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Tests.Hub;
+
+namespace NinjaVillage.Tests.Platform;
+
+/// <summary>
+/// The whole game headless with videos answered a frame later by the simulated Java side: taps go
+/// through the placement, the module's waterfall and its events back to the reward.
+/// </summary>
+public sealed class AdsPlayThroughTests
+{
+    // Frames of the game with the fake timer clock moving along.
+    private static void Frames(HubGame game, ManualOneShotTimers timers, int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            timers.Advance(16);
+            game.Host.Step();
+        }
+    }
+
+    private static ManualOneShotTimers Framed()
+    {
+        var timers = new ManualOneShotTimers();
+        GHandler.Timers = timers;
+        ZRKSDK.Advert = new SimulatedAdvertSide { AutoAnswer = AdPlayResultCode.成功, Immediate = false };
+        return timers;
+    }
+
+    [Fact]
+    public void An_offline_reward_is_doubled_and_a_store_restocked_by_video_and_the_days_counters_survive_a_restart_only()
+    {
+        using var game = new HubGame(guide: false);
+        game.Restart(TimeSpan.FromMinutes(30));
+        var timers = Framed();
+        Assert.True(game.IsOpen(OfflineReward.NAME));
+        Assert.True(VAdsAPI.hasReadyAd(0, AdType.Video));
+        BigFloat baseMoney = UserUtil.player.GetOfflineMoney();
+        string Shown() => game.Host.GetText(OfflineReward.NAME, "offlinereward")!;
+
+        Assert.True(game.Host.Tap(OfflineReward.NAME, "DoubleGet"));
+        Assert.Equal(BigFloatUtil.ToMoney(baseMoney), Shown());
+        Assert.Equal(0f, SorixSound.GetVolume(0));
+        Frames(game, timers, 4);
+        Assert.Equal(BigFloatUtil.ToMoney(baseMoney * (BigFloat)2), Shown());
+        Assert.Equal(1, AdHelper.GetAdPlayedTimesToDayAtPosition((int)VideoType.多倍离线收益));
+        game.CloseWindows();
+
+        // The equipment store: the day's free restock, then one by video.
+        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.Host.Tap(PlayerVillageView.NAME, "Equipment"));
+        Assert.True(UIUtil.TryGetView(out var view, EquipmentStoreSellView.NAME));
+        var button = ((StoreSellView)view!).RefresBtn!;
+        game.Tap(button);
+        Assert.Equal(1, UserUtil.equipShop.GetRefreshCount());
+        Frames(game, timers, 200);
+        game.Tap(button);
+        Assert.Equal(1, UserUtil.equipShop.GetRefreshCount());
+        Frames(game, timers, 4);
+        Assert.Equal(2, UserUtil.equipShop.GetRefreshCount());
+        Assert.Equal(1, AdHelper.GetAdPlayedTimesToDayAtPosition((int)VideoType.装备店界面));
+
+        // Quit and come back the same day: the counters are there; the next day they are gone.
+        game.Host.Engine.SendQuit();
+        game.Restart(TimeSpan.FromMinutes(5));
+        Assert.Equal(1, AdHelper.GetAdPlayedTimesToDayAtPosition((int)VideoType.多倍离线收益));
+        Assert.Equal(1, AdHelper.GetAdPlayedTimesToDayAtPosition((int)VideoType.装备店界面));
+        game.Host.Engine.SendQuit();
+        game.Restart(TimeSpan.FromDays(1));
+        Assert.Equal(0, AdHelper.GetAdPlayedTimesToDayAtPosition((int)VideoType.多倍离线收益));
+        Assert.True(VAdsAPI.hasReadyAd(0, AdType.Video));
+    }
+}

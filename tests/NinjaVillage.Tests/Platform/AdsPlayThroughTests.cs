@@ -26,11 +26,11 @@ public sealed class AdsPlayThroughTests
         }
     }
 
-    private static ManualOneShotTimers Framed()
+    private static ManualOneShotTimers Framed(SimulatedAdvertSide side)
     {
         var timers = new ManualOneShotTimers();
         GHandler.Timers = timers;
-        ZRKSDK.Advert = new SimulatedAdvertSide { AutoAnswer = AdPlayResultCode.成功, Immediate = false };
+        ZRKSDK.Advert = side;
         return timers;
     }
 
@@ -39,7 +39,8 @@ public sealed class AdsPlayThroughTests
     {
         using var game = new HubGame(guide: false);
         game.Restart(TimeSpan.FromMinutes(30));
-        var timers = Framed();
+        // The drawn advert, as the windowed game shows it.
+        var timers = Framed(new SimulatedAdvertSide { OpenWindow = AdvertWindow.Open, CountdownSeconds = 0f, Immediate = false });
         Assert.True(game.IsOpen(OfflineReward.NAME));
         Assert.True(VAdsAPI.hasReadyAd(0, AdType.Video));
         BigFloat baseMoney = UserUtil.player.GetOfflineMoney();
@@ -48,12 +49,18 @@ public sealed class AdsPlayThroughTests
         Assert.True(game.Host.Tap(OfflineReward.NAME, "DoubleGet"));
         Assert.Equal(BigFloatUtil.ToMoney(baseMoney), Shown());
         Assert.Equal(0f, SorixSound.GetVolume(0));
+        var advert = Assert.IsType<AdvertWindow>(NinjaVillage.Platform.Ui.UiRoot.Inst.GetChild("AdvertWindow"));
+        Frames(game, timers, 2);
+        game.Tap(advert.GetChild("AdvertFinish")!);
+        Assert.Equal(BigFloatUtil.ToMoney(baseMoney), Shown());
         Frames(game, timers, 4);
         Assert.Equal(BigFloatUtil.ToMoney(baseMoney * (BigFloat)2), Shown());
+        Assert.Equal(1f, SorixSound.GetVolume(0));
         Assert.Equal(1, AdHelper.GetAdPlayedTimesToDayAtPosition((int)VideoType.多倍离线收益));
         game.CloseWindows();
 
-        // The equipment store: the day's free restock, then one by video.
+        // The equipment store: the day's free restock, then one by video answered by itself.
+        ZRKSDK.Advert = new SimulatedAdvertSide { AutoAnswer = AdPlayResultCode.成功, Immediate = false };
         Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
         Assert.True(game.Host.Tap(PlayerVillageView.NAME, "Equipment"));
         Assert.True(UIUtil.TryGetView(out var view, EquipmentStoreSellView.NAME));

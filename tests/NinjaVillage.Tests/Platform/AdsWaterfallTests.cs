@@ -29,10 +29,11 @@ public sealed class AdsWaterfallTests
 
     [Theory]
     [InlineData("ninjanet", 3)]
-    [InlineData("huaweiad", 2)]
+    [InlineData("quicknet", 2)]
     public void A_failing_unit_waits_30_s_out_and_is_given_up_at_its_networks_limit(string network, int loads)
     {
-        using var w = new AdsWorld(AdsWorld.Config(1, network + "|app|key|x|1|20|9", batch: 1), init: false);
+        string config = AdsWorld.Config(1, network + "|app|key|x|1|20|9", batch: 1).Replace("{\"status\":1,", "{\"status\":1,\"quickRetryChannel\":\"quicknet\",", StringComparison.Ordinal);
+        using var w = new AdsWorld(config, init: false);
         w.Sim.FailingUnits.Add("x");
         w.Init();
         var unit = PushDataManager.findAdDetail(AdType.Video, network, "x")!;

@@ -93,6 +93,8 @@ public sealed class AdHelper
                 }
             }
 
+            PushDataManager.QuickRetryChannel = SdkJson.OptString(obj, "quickRetryChannel", string.Empty).Trim();
+            PushDataManager.QuickRetryTimes = SdkJson.OptInt(obj, "quickRetryTimes", 2);
             if (SdkJson.OptList(obj, "data") is not { Count: > 0 } data)
             {
                 return;

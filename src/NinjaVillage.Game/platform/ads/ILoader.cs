@@ -125,9 +125,9 @@ public abstract class ILoader
 
     public int getLoadFailTimes(AdDetail unit) => LoadFailTimesMap.TryGetValue(unit.PlatKey, out int n) ? n : 0;
 
-    /// <summary>Failures a unit may have before it is given up: 2 for its one special network, else the pool's configured limit.</summary>
+    /// <summary>Failures a unit may have before it is given up: the quick-retry network's own limit, else the pool's.</summary>
     public static int RetryLimit(AdType poolType, AdDetail unit) =>
-        unit.mAdPlat == "huaweiad" ? 2 : DataHelper.GetInt(RetryKey(poolType), 3);
+        PushDataManager.IsQuickRetry(unit.mAdPlat) ? PushDataManager.QuickRetryTimes : DataHelper.GetInt(RetryKey(poolType), 3);
 
     protected static string RetryKey(AdType poolType) => Keys.Retry[Index(poolType)];
 

@@ -136,9 +136,9 @@ public static class LoaderManager
             else
             {
                 LogHelper.logI("当前没有可以加载的广告， 等1分钟之后进行重新尝试");
-                if (e.channel == "huaweiad")
+                if (PushDataManager.IsQuickRetry(e.channel))
                 {
-                    startLoad(pool, "startInit > loadCB > huaweiad");
+                    startLoad(pool, "startInit > loadCB > quick retry");
                 }
                 else
                 {

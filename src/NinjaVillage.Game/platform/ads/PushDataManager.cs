@@ -11,6 +11,24 @@ public static class PushDataManager
 
     public static Dictionary<AdType, string> mPosControl => S.PosControl;
 
+    /// <summary>
+    /// The network (from the configuration's "quickRetryChannel") whose units get their own failure
+    /// limit ("quickRetryTimes", default 2) and are asked again at once when nothing else can load.
+    /// </summary>
+    public static string QuickRetryChannel
+    {
+        get => S.QuickChannel;
+        set => S.QuickChannel = value ?? string.Empty;
+    }
+
+    public static int QuickRetryTimes
+    {
+        get => S.QuickTimes;
+        set => S.QuickTimes = value;
+    }
+
+    public static bool IsQuickRetry(string? network) => network != null && S.QuickChannel.Length > 0 && network == S.QuickChannel;
+
     public static void addConvertItem(AdCoverParam? item)
     {
         if (item != null)
@@ -120,5 +138,7 @@ public static class PushDataManager
         public readonly Dictionary<int, AdCoverParam> Params = new();
         public readonly Dictionary<AdType, List<AdDetail>> Pools = new();
         public readonly Dictionary<AdType, string> PosControl = new();
+        public string QuickChannel = string.Empty;
+        public int QuickTimes = 2;
     }
 }

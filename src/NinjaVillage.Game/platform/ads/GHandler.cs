@@ -20,8 +20,15 @@ public static class GHandler
 
     public static IOneShotTimer WaitForMillSeconds(long timeDelay, Action? callback)
     {
-        var handler = Handler.Instance;
-        return Timers.Arm(timeDelay, callback == null ? static () => { } : () => handler.ExecuteOnMainThread(callback));
+        // The handler is held weakly: a wait still pending when its game is gone must not keep the game alive.
+        var handler = new WeakReference<Handler>(Handler.Instance);
+        return Timers.Arm(timeDelay, callback == null ? static () => { } : () =>
+        {
+            if (handler.TryGetTarget(out var h))
+            {
+                h.ExecuteOnMainThread(callback);
+            }
+        });
     }
 
     /// <summary>Stops every pending wait of the game (shutdown).</summary>

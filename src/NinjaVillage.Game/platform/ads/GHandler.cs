@@ -21,7 +21,7 @@ public static class GHandler
     public static IOneShotTimer WaitForMillSeconds(long timeDelay, Action? callback)
     {
         // The handler is held weakly: a wait still pending when its game is gone must not keep the game alive.
-        var handler = new WeakReference<Handler>(Handler.Instance);
+        var handler = Handler.Instance.Weak;
         return Timers.Arm(timeDelay, callback == null ? static () => { } : () =>
         {
             if (handler.TryGetTarget(out var h))

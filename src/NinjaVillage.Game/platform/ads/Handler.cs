@@ -13,6 +13,10 @@ public sealed class Handler : Component
     public const string ObjectName = "Handler__ZADIROVE";
 
     private readonly Queue<Action> executeOnMainThreadQueue = new();
+    private WeakReference<Handler>? weak;
+
+    /// <summary>One weak reference to this handler, shared by the waits armed on it.</summary>
+    public WeakReference<Handler> Weak => weak ??= new WeakReference<Handler>(this);
 
     /// <summary>The game's handler, created on first use; the first use must be on the main thread.</summary>
     public static Handler Instance

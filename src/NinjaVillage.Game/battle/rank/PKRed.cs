@@ -1,0 +1,11 @@
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>Whether the ladder wants the player's attention: a season reward waits, or a challenge can start from below place 1.</summary>
+public static class PKRed
+{
+    public static bool IsShowRed()
+    {
+        var rank = UserUtil.userRank;
+        return rank.HaveReward(out _) || (rank.StartChallenge() && rank.GetMyRankItem().GetRankIndex() > 1);
+    }
+}

@@ -189,3 +189,35 @@ public sealed class RankScreenTests
         Assert.Equal(new[] { "198", "199" }, Rows(page).Select(r => r.GetChild<UiTextField>("rank")!.Text));
     }
 }
+
+/// <summary>The challenge page's frames with its season countdown allocate nothing once warm (a guard on the countdown, not a timing).</summary>
+[Collection(AllocationCollection.Name)]
+public sealed class RankPageAllocationTests
+{
+    [Fact]
+    public void Ladder_page_frames_allocate_nothing_between_the_countdowns_changes()
+    {
+        using var game = new HubGame(guide: false);
+        game.CloseWindows();
+        foreach (string hub in new[] { MenuButtonView.NAME, MenuInfoView.NAME, MenuInfoView_02.NAME, MenuUseView.NAME, MenuRoomListView.NAME })
+        {
+            UIUtil.CloseView(hub);
+        }
+
+        UIUtil.OpenView(PlayerRankBtnView.NAME);
+        PlayerRankBtnView.inst!.Open();
+        Assert.True(game.IsOpen(PKView.NAME));
+        game.Host.Step(300);
+
+        // The countdown shows minutes: at most one frame of these five seconds rewrites it.
+        int allocating = 0;
+        for (int i = 0; i < 300; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Host.Step();
+            allocating += GC.GetAllocatedBytesForCurrentThread() > before ? 1 : 0;
+        }
+
+        Assert.True(allocating <= 1, allocating + " frames allocated");
+    }
+}

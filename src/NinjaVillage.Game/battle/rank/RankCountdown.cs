@@ -3,7 +3,10 @@ using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Battle;
 
-/// <summary>The season's time left in a text, rewritten only when the whole second changes, so a frame between costs nothing.</summary>
+/// <summary>
+/// The season's time left in a text, rewritten only when what it shows changes (the minute, or the
+/// second in the last minute), so the frames between cost nothing.
+/// </summary>
 internal sealed class RankCountdown
 {
     private long shownSeconds = -1;
@@ -24,6 +27,11 @@ internal sealed class RankCountdown
         }
 
         long seconds = (long)left.TotalSeconds;
+        if (seconds >= 60)
+        {
+            seconds -= seconds % 60;
+        }
+
         if (seconds == shownSeconds)
         {
             return;

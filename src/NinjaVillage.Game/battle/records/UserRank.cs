@@ -26,6 +26,7 @@ public class UserRank : UserDataBase, IUserRank
     // Stands for the player while no ladder exists (sheets refused), so the screens have a row to show.
     private readonly UserRankItem noLadder;
     private string? refusal;
+    private readonly Dictionary<int, EnemyTemplateRow?> templates = new();
 
     private static readonly Comparison<UserRankItem> ByFightDescending = static (a, b) => b.totalFight.CompareTo(a.totalFight);
 
@@ -183,7 +184,7 @@ public class UserRank : UserDataBase, IUserRank
                 itemList[i].RefreshLevel(k);
             }
 
-            RefreshRank(true);
+            Reorder(true, false);
         }
 
         if (curDate > endDate)
@@ -210,7 +211,30 @@ public class UserRank : UserDataBase, IUserRank
         }
     }
 
-    public void RefreshRank(bool changeTemple)
+    public void RefreshRank(bool changeTemple) => Reorder(changeTemple, true);
+
+    /// <summary>
+    /// An enemy's attribute template, looked up once per enemy: a ladder sums thousands of line-ups
+    /// at every reorder. Null (logged once) for an enemy the sheets do not know.
+    /// </summary>
+    public EnemyTemplateRow? EnemyTemplate(int enemyId)
+    {
+        if (!templates.TryGetValue(enemyId, out var row))
+        {
+            row = ServiceTables.EnemyTemplate(enemyId);
+            if (row == null)
+            {
+                Log.Error("UserRank: no enemy template for enemy " + Inv.S(enemyId) + "; it adds no power");
+            }
+
+            templates[enemyId] = row;
+        }
+
+        return row;
+    }
+
+    /// <summary>The reorder; <paramref name="recompute"/> off when every power was just computed (after growth).</summary>
+    private void Reorder(bool changeTemple, bool recompute)
     {
         if (itemList.Count == 0)
         {
@@ -218,7 +242,7 @@ public class UserRank : UserDataBase, IUserRank
         }
 
         var me = Me();
-        for (int i = 0; i < itemList.Count; i++)
+        for (int i = 0; recompute && i < itemList.Count; i++)
         {
             itemList[i].RefreshFight();
         }

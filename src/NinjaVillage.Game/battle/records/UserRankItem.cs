@@ -100,11 +100,17 @@ public class UserRankItem : UserDataBase, IUserRankItem
             return;
         }
 
+        var ladder = ctrl.userRank;
         for (int e = 0; e < temple.ememys.Length; e++)
         {
+            if (ladder.EnemyTemplate(temple.ememys[e]) is not { } template)
+            {
+                continue;
+            }
+
             for (int j = 0; j < mul.Length; j++)
             {
-                totalFight += (long)(mul[j] * AttributeUtil.GetEnemyBaseValue(temple.ememys[e], level, (AttrType)(j + 1), 1f));
+                totalFight += (long)(mul[j] * AttributeUtil.GetEnemyBaseValue(template, level, (AttrType)(j + 1), 1f));
             }
         }
     }

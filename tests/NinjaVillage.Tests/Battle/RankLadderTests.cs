@@ -1,6 +1,7 @@
 using NinjaVillage.Game;
 using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Tests.Guide;
 using NinjaVillage.Tests.Hub;
 
@@ -339,8 +340,15 @@ public sealed class RankSheetRefusalTests
         Assert.Contains(log.Errors, e => e.Contains("ladder sheets are refused", StringComparison.Ordinal) && e.Contains(reason, StringComparison.Ordinal));
         Assert.Contains(RankSheets.Problems(), p => p.Contains(reason, StringComparison.Ordinal));
 
-        // Nothing to challenge, and the page still opens.
+        // Nothing to challenge, no dot, and the page still opens with the player unranked.
         Assert.False(rank.WouldAccept(rank.GetRankItem()[3]));
+        Assert.False(PKRed.IsShowRed());
+        game.CloseWindows();
+        Assert.True(game.Host.Tap(NinjaVillage.Game.Economy.MenuButtonView.NAME, "n4"));
+        Assert.True(game.Host.Tap(NinjaVillage.Game.Economy.PlayerVillageView.NAME, "shilianta"));
+        Assert.True(game.IsOpen(PKView.NAME));
+        Assert.Equal(LanguageCFG.Translate("NoRanking"), game.Host.GetText(PKView.NAME, "myRank", "rank"));
+        Assert.Empty(game.View<PKView>(PKView.NAME).List!.Children);
         rank.CheckRefresh(game.Now.AddDays(30), true);
         Assert.Empty(rank.itemList);
     }

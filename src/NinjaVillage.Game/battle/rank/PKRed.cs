@@ -6,6 +6,12 @@ public static class PKRed
     public static bool IsShowRed()
     {
         var rank = UserUtil.userRank;
-        return rank.HaveReward(out _) || (rank.StartChallenge() && rank.GetMyRankItem().GetRankIndex() > 1);
+        if (rank.HaveReward(out _))
+        {
+            return true;
+        }
+
+        // Without a ladder (its sheets refused) there is no one to challenge.
+        return rank is not UserRank { HasLadder: false } && rank.StartChallenge() && rank.GetMyRankItem().GetRankIndex() > 1;
     }
 }

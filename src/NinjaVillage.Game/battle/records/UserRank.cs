@@ -23,7 +23,7 @@ public class UserRank : UserDataBase, IUserRank
     public UserRankItem[] rankItems;
     public readonly List<UserRankItem> itemList = new();
 
-    // Stands for the player while no ladder exists (sheets refused), so the screens have a row to show.
+    // Stands for the player while no ladder exists (sheets refused), so the screens have a row to show: unranked.
     private readonly UserRankItem noLadder;
     private string? refusal;
     private readonly Dictionary<int, EnemyTemplateRow?> templates = new();
@@ -39,7 +39,7 @@ public class UserRank : UserDataBase, IUserRank
             rankItems[i] = new UserRankItem(ctrl) { uidInt = -1 };
         }
 
-        noLadder = new UserRankItem(ctrl) { rankIndex = 1 };
+        noLadder = new UserRankItem(ctrl) { rankIndex = int.MaxValue };
         ctrl.binary.AddComplete(SaveCompleteType.Rank, OnSaveComplete);
     }
 

@@ -57,7 +57,13 @@ public sealed class RankScreenTests
         Assert.Equal(new[] { "4", "5" }, rows.Select(r => r.GetChild<UiTextField>("rank")!.Text));
         Assert.All(rows, r => Assert.False(Shown(r, "challenge")));
 
-        // The ticket count follows a purchase made while the page is open; the countdown moves by the second.
+        // The add button opens the game shop on its treasure-pack tab, over the page.
+        Assert.True(game.Host.Tap(PKView.NAME, "addBtn"));
+        Assert.True(game.IsOpen(NinjaVillage.Game.Shops.GameShopWindow.NAME));
+        Assert.Equal((int)NinjaVillage.Game.Shops.GameShopType.珍宝, NinjaVillage.Game.Shops.GameShopWindow.CurrentIndex);
+        game.CloseWindows();
+
+        // The ticket count follows a purchase made while the page is open; the countdown moves by the minute.
         UserUtil.player.AddCoin(CoinType.挑战券, 7);
         game.Host.Step(2);
         Assert.Equal("7", game.Host.GetText(PKView.NAME, "ticketNum"));

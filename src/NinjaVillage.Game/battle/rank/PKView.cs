@@ -1,5 +1,6 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Shops;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
@@ -56,7 +57,13 @@ public class PKView : BaseView
             }
         }
 
-        GetChild<UiButton>("addBtn")?.OnClick.Add(() => HubServices.OpenWindowOrTip("Main/GameShopWindow", false));
+        GetChild<UiButton>("addBtn")?.OnClick.Add(static () =>
+        {
+            if (HubServices.OpenWindowOrTip(GameShopWindow.NAME, false) is GameShopWindow shop)
+            {
+                shop.JumpPage(GameShopType.珍宝, null);
+            }
+        });
     }
 
     public override void OnViewOpen()

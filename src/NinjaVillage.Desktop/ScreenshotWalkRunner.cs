@@ -39,10 +39,43 @@ public sealed class ScreenshotWalkRunner
             {
                 yield return new ScreenWalkStop("tab" + Inv(tab) + "-" + page.Replace('/', '-'), () =>
                 {
+                    LeaveTrialTower();
                     MenuButtonView.instance?.OnClickCloseView((ButtonViewIndex)tab, true);
                     MenuButtonView.instance?.OnClickOpenView((ButtonViewIndex)tab, true);
                 });
             }
+        }
+    }
+
+    /// <summary>The trial tower's ladder pages, entered as the village does; a tab stop leaves them first.</summary>
+    public static IEnumerable<ScreenWalkStop> TrialTowerPages()
+    {
+        foreach (bool rewards in new[] { false, true })
+        {
+            yield return new ScreenWalkStop(rewards ? "tower-Main-PKRewardView" : "tower-Main-PKView", () =>
+            {
+                if (!UIUtil.TryGetView(out _, PlayerRankBtnView.NAME))
+                {
+                    UIUtil.OpenView(PlayerRankBtnView.NAME);
+                }
+
+                if (rewards)
+                {
+                    PlayerRankBtnView.inst?.OnClickShowPkReward();
+                }
+                else
+                {
+                    PlayerRankBtnView.inst?.OnClickShowPkView();
+                }
+            });
+        }
+    }
+
+    private static void LeaveTrialTower()
+    {
+        if (UIUtil.TryGetView(out _, PlayerRankBtnView.NAME))
+        {
+            PlayerRankBtnView.inst?.OnClickBack();
         }
     }
 
@@ -62,7 +95,7 @@ public sealed class ScreenshotWalkRunner
     /// <summary>Plans the stops from what the loaded game holds and starts on the next frame.</summary>
     public void Start()
     {
-        stops = ScreenWalk.Stops(HubTabs(), Samples());
+        stops = ScreenWalk.Stops(HubTabs().Concat(TrialTowerPages()), Samples());
         Directory.CreateDirectory(folder);
         Log.Info("Walk: " + Inv(stops.Count) + " screens into " + Path.GetFullPath(folder));
         host.Updating += OnFrame;

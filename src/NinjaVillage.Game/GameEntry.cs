@@ -77,6 +77,7 @@ public static class GameEntry
         Pets.PetViews.Register();
         Workshops.PracticeViews.Register();
         Battle.BattleScreens.RegisterViews();
+        Battle.RankScreens.RegisterViews();
         Workshops.CraftScreens.RegisterViews();
         Shops.ShopViews.Register(engine.Session);
         Tasks.TaskViews.Register();

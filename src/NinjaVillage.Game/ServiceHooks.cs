@@ -16,5 +16,6 @@ public static class ServiceHooks
         TaskServiceHooks.Install(session);
         Battle.BattleLoading.Install(session);
         Battle.BattleScreens.Install(session);
+        Battle.RankScreens.Install(session);
     }
 }

@@ -1,6 +1,27 @@
 namespace NinjaVillage.Game.Battle;
 
-/// <summary>What the game may ask of the <see cref="UserRank"/> record; its operations arrive with its feature.</summary>
+/// <summary>What the game may ask of the <see cref="UserRank"/> ladder.</summary>
 public interface IUserRank
 {
+    int GetFreeCount();
+
+    DateTime GetEndDate();
+
+    void CheckRefresh(DateTime curDate, bool isForceRefresh);
+
+    void RefreshRank(bool changeTemple);
+
+    IUserRankItem[] GetRankItem();
+
+    IUserRankItem GetMyRankItem();
+
+    bool StartChallenge();
+
+    bool ChallengeRankItem(bool isWin, IUserRankItem userRankItem, bool isAd);
+
+    bool HaveReward(out int reward);
+
+    bool ReceiveReward();
+
+    int GetCurrentReward();
 }

@@ -89,6 +89,12 @@ public static class AttributeUtil
             return 0;
         }
 
+        return GetEnemyBaseValue(template, level, type, levelMul);
+    }
+
+    /// <summary>The same, from an enemy's template already looked up (callers that sum many enemies keep their templates).</summary>
+    public static long GetEnemyBaseValue(EnemyTemplateRow template, int level, AttrType type, float levelMul)
+    {
         var s = S;
         EnemyValue enemyValue = s.enemyValue;
         int index = (int)type - 1;

@@ -62,7 +62,12 @@ public sealed class ScreenshotWalkRunner
     /// <summary>Plans the stops from what the loaded game holds and starts on the next frame.</summary>
     public void Start()
     {
-        stops = ScreenWalk.Stops(HubTabs(), Samples());
+        // The tower leaves the hub, so it comes after every stop that starts from the hub's tabs.
+        stops = ScreenWalk.Stops(HubTabs(), Samples()).Append(new ScreenWalkStop("tower-1", static () =>
+        {
+            UIUtil.CloseWindowAll();
+            NinjaVillage.Game.Battle.TowBattleView.Open(1);
+        })).ToList();
         Directory.CreateDirectory(folder);
         Log.Info("Walk: " + Inv(stops.Count) + " screens into " + Path.GetFullPath(folder));
         host.Updating += OnFrame;

@@ -73,4 +73,37 @@ public sealed class TowerPlayThroughTests
         game.Restart(TimeSpan.FromMinutes(1));
         Assert.Equal(1, UserUtil.ruin.GetChildId(1));
     }
+
+    /// <summary>Wins of the room pets against a floor's line-up over ten seeds, each battle skipped to its end.</summary>
+    private static int Wins(int scene, int floor, params int[] rooms)
+    {
+        int wins = 0;
+        for (int seed = 1; seed <= 10; seed++)
+        {
+            var mgr = BattleFixture.Seat(string.Join(";", RuinCFG.GetItem(scene, floor)!.enemys.Select(e => e.ToString())), seed, rooms);
+            mgr.StartBattle();
+            mgr.SkipBattle(1f / 60);
+            wins += mgr.IsGameWin ? 1 : 0;
+        }
+
+        return wins;
+    }
+
+    [Fact]
+    public void The_first_floors_fall_to_the_first_three_pets_and_the_first_towers_top_does_not()
+    {
+        using var game = new HubGame(guide: false);
+        UserUtil.player.AddOwnMoney(BigFloat.Parse("1E+30"));
+        for (int room = 2; room <= 3; room++)
+        {
+            Assert.Equal(RoomLearnLevelResult.成功, UserUtil.room.LearnLevel(room, RoomUpgradeType.ONE));
+        }
+
+        for (int floor = 1; floor <= 3; floor++)
+        {
+            Assert.True(Wins(1, floor, 1, 2, 3) >= 8, "floor " + floor);
+        }
+
+        Assert.True(Wins(1, 20, 1, 2, 3) <= 2, "the top floor");
+    }
 }

@@ -63,11 +63,9 @@ public sealed class ScreenshotWalkRunner
     public void Start()
     {
         // The tower leaves the hub, so it comes after every stop that starts from the hub's tabs.
-        stops = ScreenWalk.Stops(HubTabs(), Samples()).Append(new ScreenWalkStop("tower-1", static () =>
-        {
-            UIUtil.CloseWindowAll();
-            NinjaVillage.Game.Battle.TowBattleView.Open(1);
-        })).ToList();
+        var planned = new List<ScreenWalkStop>(ScreenWalk.Stops(HubTabs(), Samples()));
+        planned.Add(new ScreenWalkStop("tower-1", OpenTower));
+        stops = planned;
         Directory.CreateDirectory(folder);
         Log.Info("Walk: " + Inv(stops.Count) + " screens into " + Path.GetFullPath(folder));
         host.Updating += OnFrame;
@@ -118,6 +116,12 @@ public sealed class ScreenshotWalkRunner
         }
 
         wait = SettleFrames;
+    }
+
+    private static void OpenTower()
+    {
+        UIUtil.CloseWindowAll();
+        NinjaVillage.Game.Battle.TowBattleView.Open(1);
     }
 
     private static string Inv(int v) => v.ToString(CultureInfo.InvariantCulture);

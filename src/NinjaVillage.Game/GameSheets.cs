@@ -20,6 +20,7 @@ public static class GameSheets
         Tasks.TaskSheets.Install(session);
         Battle.BattleSheets.Install(session);
         Battle.RankSheets.Install(session);
+        Battle.RuinSheets.Install(session);
         Workshops.WorkshopSheets.Install(session);
         WorldMap.WorldMapSheets.Install(session);
     }

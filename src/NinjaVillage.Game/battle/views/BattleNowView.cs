@@ -208,6 +208,7 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
 
     public void Frame(float dt)
     {
+        modelsView?.Update(dt);
         foreach (var list in buffUIMgr.Values)
         {
             foreach (var item in list.buffItemList)
@@ -398,6 +399,12 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
     public void SetPosition(Unit unit, BattleVec pos) => modelsView?.SetPosition(unit, pos);
 
     public void PlayParticle(Unit? follow, string effect, BattleVec pos, float duration) => modelsView?.PlayParticle(follow, effect, pos, duration);
+
+    public void PlayHitParticle(Unit caster, string effect, BattleVec pos, float duration) => modelsView?.PlayHitParticle(caster, effect, pos, duration);
+
+    public void Struck(Unit unit, EmitType type) => modelsView?.Struck(unit, type);
+
+    public void PlaySound(string sound) => modelsView?.PlaySound(sound);
 
     public void Hide(Unit unit) => modelsView?.Hide(unit);
 }

@@ -27,6 +27,62 @@ public sealed class BattleEffectsScreenTests
     }
 
     [Fact]
+    public void Every_picture_and_effect_the_battle_sheets_and_screens_name_ships()
+    {
+        using var game = new HubGame(guide: false);
+        var effects = new BattleEffects(new NinjaVillage.Platform.Ui.UiComponent(), _ => (0, 0));
+        var missing = new List<string>();
+        void Effect(string what, string? name)
+        {
+            if (!string.IsNullOrEmpty(name) && effects.Resolve(name, ElementType.所有) == null)
+            {
+                missing.Add(what + ": effect " + name);
+            }
+        }
+
+        void Picture(string url)
+        {
+            if (NinjaVillage.Platform.Ui.UiPackage.GetSprite(url) == null)
+            {
+                missing.Add(url);
+            }
+        }
+
+        foreach (var row in SkillCFG.DataList)
+        {
+            Effect("skill " + row!.id, row.effectModel);
+        }
+
+        for (int id = 1; id <= EnemyTemplateResCFG.GetCount(); id++)
+        {
+            Effect("enemy template " + id, EnemyTemplateResCFG.GetItem(id).skill.effect);
+        }
+
+        foreach (var row in BattleLineupCFG.DataList)
+        {
+            Effect("formation " + row!.id, row.effectModel);
+        }
+
+        Effect("death", "SiWang");
+        foreach (var row in BuffCFG.DataList.Where(b => b!.icon.Length > 0))
+        {
+            Picture("ui://Main/" + row!.icon);
+        }
+
+        for (int bg = 1; bg <= 9; bg++)
+        {
+            Picture("ui://Main/BattleBg_" + bg);
+        }
+
+        foreach (var word in new[] { "battle_word01", "battle_word02", "battle_word03", "Uibg_zhenfa_null" })
+        {
+            Picture("ui://Main/" + word);
+        }
+
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void A_running_fight_shows_casts_hits_and_deaths_flashes_the_struck_and_plays_its_sounds_then_a_skip_shows_nothing_new()
     {
         using var game = new HubGame(guide: false);

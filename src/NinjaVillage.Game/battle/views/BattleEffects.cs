@@ -96,7 +96,7 @@ public sealed class BattleEffects
         Place(slot);
         layer.AddChild(slot.graph);
         slot.graph.Visible = true;
-        slot.go.SetActive(true);
+        slot.fx?.Restart();
         shown.Add(slot);
         return slot;
     }
@@ -109,9 +109,10 @@ public sealed class BattleEffects
             return null;
         }
 
+        // The object stays active for good: switching objects on and off walks their components with
+        // copies, and an ended effect off the field only costs its emitters' idle step.
         var go = template.Instantiate(engine);
         go.SetLocalScale(Scale);
-        go.SetActive(false);
         var graph = new UiGraph { Name = name, Shape = GraphShape.Empty, Touchable = false };
         var wrapper = GoWrapper.Show(graph, go);
         return new Slot(name, graph, wrapper, go);
@@ -144,7 +145,6 @@ public sealed class BattleEffects
 
     private void End(Slot slot)
     {
-        slot.go.SetActive(false);
         slot.graph.RemoveFromParent();
         slot.follow = null;
         spare[slot.name].Push(slot);
@@ -187,7 +187,10 @@ public sealed class BattleEffects
             this.graph = graph;
             this.wrapper = wrapper;
             this.go = go;
+            fx = go.GetComponent<ParticleEffect2D>();
         }
+
+        public readonly ParticleEffect2D? fx;
 
         public void Destroy()
         {

@@ -83,8 +83,8 @@ public sealed class BattleScreenAllocationTests
     }
 
     /// <summary>
-    /// Bytes of one call after warm-up, per kind of report: the battle reports HP, pet HP and icons many
-    /// times a second, so none of them may make a string or an object; the screen's own frame step
+    /// Bytes of one call after warm-up, per kind of report: the battle reports HP, pet HP, numbers and icons
+    /// many times a second, so none of them may make a string or an object; the screen's own frame step
     /// (icons counting down, the trailing bars, flashes and particles) likewise.
     /// </summary>
     [Fact]
@@ -112,6 +112,16 @@ public sealed class BattleScreenAllocationTests
             {
                 view.AddBuffUI(unit, extra, 3);
                 view.RemoveBuffUI(unit, extra);
+            }),
+            ("a number flown", k =>
+            {
+                view.SetEmit(new BattleVec(3, 1, 0), -(250 + (k % 50 * 13)), k % 3 == 0 ? EmitType.暴击 : EmitType.物理);
+                view.emitor!.flying[^1].GetTransition("moveRight")!.Stop(true, true);
+            }),
+            ("a miss flown", k =>
+            {
+                view.SetEmit(new BattleVec(3, 1, 0), 0, EmitType.闪避);
+                view.emitor!.flying[^1].GetTransition("moveRight")!.Stop(true, true);
             }),
             ("the screen's frame", k => view.Frame(1f / 60)),
         };

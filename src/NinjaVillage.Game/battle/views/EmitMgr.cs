@@ -81,12 +81,7 @@ public sealed class EmitMgr
         flying.Add(com);
         if (!done.TryGetValue(com, out var end))
         {
-            end = () =>
-            {
-                flying.Remove(com);
-                com.RemoveFromParent();
-                pool.Push(com);
-            };
+            end = EndOf(com, pool);
             done[com] = end;
         }
 
@@ -101,6 +96,14 @@ public sealed class EmitMgr
 
         return com;
     }
+
+    // Its own method: captured locals of Emit itself would make their closure on every call.
+    private Action EndOf(UiComponent com, Stack<UiComponent> pool) => () =>
+    {
+        flying.Remove(com);
+        com.RemoveFromParent();
+        pool.Push(com);
+    };
 
     /// <summary>Number components made so far (the pools' size once all have flown back).</summary>
     public int made;

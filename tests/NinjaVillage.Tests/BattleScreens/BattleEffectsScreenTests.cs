@@ -2,6 +2,7 @@ using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Tests.Battle;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Tests.Hub;
 
 namespace NinjaVillage.Tests.BattleScreens;
@@ -77,6 +78,12 @@ public sealed class BattleEffectsScreenTests
         foreach (var word in new[] { "battle_word01", "battle_word02", "battle_word03", "Uibg_zhenfa_null" })
         {
             Picture("ui://Main/" + word);
+        }
+
+        foreach (var row in BattleLineupCFG.DataList)
+        {
+            int pets = row!.lineupAid.Where(a => a.amount >= 0).Sum(a => a.amount);
+            Picture(LoaderImgAndModelUtil.GetLineupIcon(pets - 1, (int)row.type)!);
         }
 
         Assert.Empty(missing);

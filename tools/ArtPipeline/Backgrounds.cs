@@ -20,6 +20,15 @@ public static partial class Backgrounds
         ("alchemy", "alchemy room: stone hall with a cauldron over a fire"),
         ("studio", "talisman studio: paper screens, hanging talismans, an ink desk"),
         ("farm", "hill farm: terraced slope under a clear sky"),
+        ("BattleBg_1", "battle field 1: spring meadow before snowy peaks, a torii on the hill"),
+        ("BattleBg_2", "battle field 2: deep pine forest in green shade"),
+        ("BattleBg_3", "battle field 3: lakeside shore under a pale blue sky"),
+        ("BattleBg_4", "battle field 4: autumn hills of red maples"),
+        ("BattleBg_5", "battle field 5: sandy canyon under a hot sun"),
+        ("BattleBg_6", "battle field 6: snowfield among white pines"),
+        ("BattleBg_7", "battle field 7: evening pass under a violet dusk"),
+        ("BattleBg_8", "battle field 8: crystal cave lit by blue crystals"),
+        ("BattleBg_9", "battle field 9: ember cave over glowing lava cracks"),
     };
 
     public static SKBitmap Paint(string name) => name switch
@@ -34,6 +43,7 @@ public static partial class Backgrounds
         "alchemy" => Alchemy(),
         "studio" => Studio(),
         "farm" => Farm(),
+        _ when name.StartsWith("BattleBg_", StringComparison.Ordinal) => BattleField(name),
         _ => throw new ArgumentException(name),
     };
 

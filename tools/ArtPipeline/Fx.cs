@@ -156,6 +156,22 @@ public static class Fx
         return new Emitter(sprite, blend, delay, count, emitTime, life, speed, angle, new[] { 0f, gravity }, drag, shape, radius, spin ?? new[] { 0f, 0f }, ck, sk);
     }
 
+    // A large skill being gathered: a ring closing in on the caster and motes rising in its element's colour.
+    private static List<Emitter> CastEmitters(string main, string light, string mote = "fx_circle") => new()
+    {
+        Em("fx_ring", 2, new[] { 0.5f, 0.5f }, new[] { 0f, 0f }, new[] { 0f, 0f }, new[] { main + "00", main + "FF", light + "00" }, new[] { 2.4f, 1.2f, 0.3f }, emitTime: 0.3f),
+        Em(mote, 18, new[] { 0.5f, 0.9f }, new[] { 80f, 200f }, new[] { -110f, -70f }, new[] { light + "FF", main + "E0", main + "00" }, new[] { 0.35f, 0.5f, 0.1f }, emitTime: 0.6f, shape: "circle", radius: 70, spin: new[] { -120f, 120f }, blend: mote == "fx_smoke" ? "alpha" : "add"),
+        Em("fx_glow", 1, new[] { 0.6f, 0.6f }, new[] { 0f, 0f }, new[] { 0f, 0f }, new[] { main + "00", light + "A0", main + "00" }, new[] { 1f, 2.2f, 2.6f }),
+    };
+
+    // A skill landing on its targets: a flash and a burst of the element's motif.
+    private static List<Emitter> HitEmitters(string main, string light, string motif, float gravity) => new()
+    {
+        Em("fx_glow", 1, new[] { 0.25f, 0.25f }, new[] { 0f, 0f }, new[] { 0f, 0f }, new[] { light + "F0", main + "00" }, new[] { 1.2f, 2.4f }),
+        Em("fx_spark", 10, new[] { 0.15f, 0.3f }, new[] { 350f, 650f }, new[] { 0f, 360f }, new[] { "#FFFFFFFF", light + "FF", main + "00" }, new[] { 1f, 0.7f, 0.2f }, drag: 4),
+        Em(motif, 12, new[] { 0.3f, 0.55f }, new[] { 160f, 380f }, new[] { -170f, -10f }, new[] { light + "FF", main + "FF", main + "00" }, new[] { 0.55f, 0.45f, 0.15f }, gravity: gravity, drag: 2, spin: new[] { -300f, 300f }, blend: motif == "fx_smoke" ? "alpha" : "add"),
+    };
+
     public static List<FxDef> Presets() => new()
     {
         new("LevelUp", "fx", 1.4f, "level-up burst: golden stars rise and a ring spreads", new()
@@ -246,6 +262,27 @@ public static class Fx
             Em("fx_glow", 1, new[] { 0.6f, 0.6f }, new[] { 0f, 0f }, new[] { 0f, 0f }, new[] { "#FFFFFFFF", "#C8A0FF00" }, new[] { 1f, 5f }),
             Em("fx_ring", 2, new[] { 0.7f, 0.7f }, new[] { 0f, 0f }, new[] { 0f, 0f }, new[] { "#E0C8FFFF", "#8A5AFF00" }, new[] { 0.3f, 3f }, emitTime: 0.3f),
             Em("fx_star", 30, new[] { 0.7f, 1.2f }, new[] { 200f, 420f }, new[] { 0f, 360f }, new[] { "#FFFFFFFF", "#E0C8FFFF", "#8A5AFF00" }, new[] { 0.5f, 0.4f, 0.1f }, drag: 2, spin: new[] { -180f, 180f }),
+        }),
+        new("Cast", "fx", 1f, "a unit gathers a large skill: a closing ring and rising motes (element variants Cast_1..5)", CastEmitters("#FFF1C8", "#FFD56A")),
+        new("Cast_1", "fx", 1f, "metal unit casts: golden ring closing, rising gold motes", CastEmitters("#F2CF4A", "#FFF3B0")),
+        new("Cast_2", "fx", 1f, "wood unit casts: green ring closing, rising leaves", CastEmitters("#4FC05A", "#B8FF9A", "fx_petal")),
+        new("Cast_3", "fx", 1f, "water unit casts: blue ring closing, rising bubbles", CastEmitters("#3EA6F0", "#BDEBFF")),
+        new("Cast_4", "fx", 1f, "fire unit casts: red ring closing, rising embers", CastEmitters("#F05A32", "#FFC23A", "fx_spark")),
+        new("Cast_5", "fx", 1f, "earth unit casts: ochre ring closing, rising dust", CastEmitters("#B88248", "#F0D8A8", "fx_smoke")),
+        new("Hit_1", "fx", 0.5f, "metal strike: golden five-pointed sparks and a bright flash", HitEmitters("#F2CF4A", "#FFF3B0", "fx_star5", 0)),
+        new("Hit_2", "fx", 0.6f, "wood strike: a burst of green leaves", HitEmitters("#4FC05A", "#D8FFB0", "fx_petal", 260)),
+        new("Hit_3", "fx", 0.5f, "water strike: splashing blue drops that fall", HitEmitters("#3EA6F0", "#DDF4FF", "fx_circle", 900)),
+        new("Hit_4", "fx", 0.5f, "fire strike: orange sparks and a puff of red smoke", HitEmitters("#F05A32", "#FFD08A", "fx_spark", -200)),
+        new("Hit_5", "fx", 0.6f, "earth strike: brown dust and falling grit", HitEmitters("#B88248", "#F0D8A8", "fx_smoke", 500)),
+        new("SiWang", "fx", 1.8f, "a unit falls: grey smoke puffs and pale spirit motes drifting up", new()
+        {
+            Em("fx_smoke", 14, new[] { 0.7f, 1.2f }, new[] { 60f, 160f }, new[] { 0f, 360f }, new[] { "#E8E4F0D0", "#9A94A800" }, new[] { 0.6f, 1.8f }, drag: 2.5f, shape: "circle", radius: 50, spin: new[] { -60f, 60f }, blend: "alpha"),
+            Em("fx_circle", 18, new[] { 1f, 1.6f }, new[] { 40f, 110f }, new[] { -110f, -70f }, new[] { "#FFFFFF00", "#E0F0FFE0", "#C8D8FF00" }, new[] { 0.25f, 0.4f, 0.1f }, delay: 0.2f, emitTime: 0.8f, shape: "circle", radius: 60),
+        }),
+        new("Formation", "fx", 2f, "a formation takes effect: a wide golden ground ring and a column of rising stars", new()
+        {
+            Em("fx_ring", 3, new[] { 1.2f, 1.2f }, new[] { 0f, 0f }, new[] { 0f, 0f }, new[] { "#FFE27A00", "#FFE27AFF", "#FF8A3A00" }, new[] { 1.5f, 4.5f, 5.5f }, emitTime: 0.6f),
+            Em("fx_star", 30, new[] { 0.8f, 1.3f }, new[] { 120f, 260f }, new[] { -100f, -80f }, new[] { "#FFFFFFFF", "#FFE27AFF", "#FFA82000" }, new[] { 0.4f, 0.6f, 0.1f }, emitTime: 1f, shape: "box", radius: 260, spin: new[] { -180f, 180f }),
         }),
         new("Petals", "fx", 6f, "ambient cherry petals drifting over the village (loop by restarting)", new()
         {

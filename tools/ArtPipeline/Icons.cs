@@ -286,6 +286,12 @@ public sealed class Icons
             Add($"buff_{i + 1}", _g.Glyph(buff[i], Size, Pal.Hex("#FFF1B0"), Pal.Hex("#E08A1E"), backdrop: Pal.Hex("#FFE6A0")), buffWhat[i]);
             Alias(buffAlias[i], $"buff_{i + 1}");
         }
+
+        // Battle buff icons over the units: what a timed buff does to its holder.
+        Add("buff_attack", _g.Glyph("sword-brandish", Size, Pal.Hex("#FFE0C0"), Pal.Hex("#D0461E"), backdrop: Pal.Hex("#FFD0A0")), "battle buff: attack raised");
+        Add("buff_shield", _g.Glyph("checked-shield", Size, Pal.Hex("#E0F4FF"), Pal.Hex("#2E7CC8"), backdrop: Pal.Hex("#B8E0FF")), "battle buff: a shield soaks damage");
+        Add("buff_burn", _g.Glyph("flame", Size, Pal.Hex("#FFE27A"), Pal.Hex("#D8281C"), backdrop: Pal.Hex("#FFB8A0")), "battle debuff: damage over time");
+        Add("buff_regen", _g.Glyph("heart-plus", Size, Pal.Hex("#D8FFD0"), Pal.Hex("#2E9C4A"), backdrop: Pal.Hex("#C8F0C0")), "battle buff: healing over time");
     }
 
     private void Add(string name, SKBitmap bmp, string what) => _atlas.Add(name, bmp, what);

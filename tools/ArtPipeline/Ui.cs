@@ -86,6 +86,27 @@ public sealed class Ui
         _atlas.Alias("taskLv_icon03", "star_on");
         _atlas.Alias("taskLv_icon05", "star_off");
         _atlas.Alias("taskLv_icon04", "star_up");
+        // The preparation's strength comparison: round badges, green with a rising arrow (stronger), gold
+        // with scales (even), red with a falling arrow (weaker); pictures without words, for both languages.
+        _atlas.Add("battle_word01", CompareBadge(Pal.Hex("#9AE870"), Pal.Hex("#2E8C2E"), Arrow(64, Pal.Hex("#FFFFFF"), Pal.Hex("#D8FFC8"))), "strength comparison: our side is stronger");
+        _atlas.Add("battle_word02", CompareBadge(Pal.Hex("#FFE27A"), Pal.Hex("#C88A12"), _g.Glyph("scales", 64, Pal.Hex("#FFFFFF"), Pal.Hex("#FFF1C8"))), "strength comparison: the sides are even");
+        _atlas.Add("battle_word03", CompareBadge(Pal.Hex("#FF9A86"), Pal.Hex("#B8281E"), Arrow(64, Pal.Hex("#FFFFFF"), Pal.Hex("#FFD8D0")).Rotated(180)), "strength comparison: our side is weaker");
+        _atlas.Add("Uibg_zhenfa_null", NoFormation(96), "no formation: an empty dashed formation ring");
+        // Formation marks by size (pets - 2) and kind: 1 damage taken lessened, 2 attack raised, 3 HP raised;
+        // one gold stone on the ring per pet the formation needs.
+        string[] formationGlyph = { "checked-shield", "sword-brandish", "heart-plus" };
+        string[] formationFace = { "#6EB8F0", "#F07A5A", "#7AD07A" };
+        string[] formationDark = { "#2A5E9C", "#A8321E", "#2E7E3A" };
+        string[] formationWhat = { "lessens the damage taken", "raises attack", "raises HP" };
+        for (int size = 0; size < 4; size++)
+        {
+            for (int kind = 1; kind <= 3; kind++)
+            {
+                _atlas.Add($"Uibg_{size}_{kind}", FormationMark(Pal.Hex(formationFace[kind - 1]), Pal.Hex(formationDark[kind - 1]), _g.Glyph(formationGlyph[kind - 1], 52, Pal.Hex("#FFFFFF"), Pal.Hex("#F4ECD8")), size + 2),
+                    $"formation of {size + 2} pets that {formationWhat[kind - 1]}");
+            }
+        }
+
         string[] roomHues = { "#F6C28B", "#A9D98B", "#9CCBF0", "#E8A9C8", "#C9B2EC", "#F2D36B", "#8FD6C8", "#F0A58A", "#C8C0B0", "#F7B35A" };
         for (int r = 1; r <= roomHues.Length; r++)
         {
@@ -507,6 +528,75 @@ public sealed class Ui
         using (var p = Gfx.Radial(new SKPoint(c * 0.8f, c * 0.7f), c, Pal.Hex("#FF8A7A"), Pal.Hex("#D8281C")))
         {
             canvas.DrawCircle(c, c, c - 4, p);
+        }
+
+        return bmp;
+    }
+
+    private static SKBitmap CompareBadge(SKColor light, SKColor dark, SKBitmap mark)
+    {
+        const int size = 96;
+        var bmp = Gfx.New(size, size);
+        using var canvas = new SKCanvas(bmp);
+        float c = size / 2f;
+        using (var shadow = Gfx.Fill(SKColors.Black.WithAlpha(70)))
+        {
+            canvas.DrawCircle(c, c + 3, c - 3, shadow);
+        }
+
+        using (var rim = Gfx.Fill(Pal.Ink))
+        {
+            canvas.DrawCircle(c, c, c - 3, rim);
+        }
+
+        using (var face = Gfx.Radial(new SKPoint(c * 0.75f, c * 0.65f), c, light, dark))
+        {
+            canvas.DrawCircle(c, c, c - 7, face);
+        }
+
+        using (mark)
+        {
+            canvas.DrawBitmap(mark, c - mark.Width / 2f, c - mark.Height / 2f);
+        }
+
+        return bmp;
+    }
+
+    private static SKBitmap FormationMark(SKColor light, SKColor dark, SKBitmap glyph, int stones)
+    {
+        var bmp = CompareBadge(light, dark, glyph);
+        using var canvas = new SKCanvas(bmp);
+        float c = bmp.Width / 2f, r = c - 12;
+        using var rim = Gfx.Fill(Pal.Ink);
+        using var stone = Gfx.Fill(Pal.Gold);
+        for (int i = 0; i < stones; i++)
+        {
+            float a = -MathF.PI / 2 + (i * MathF.PI * 2 / stones);
+            canvas.DrawCircle(c + (MathF.Cos(a) * r), c + (MathF.Sin(a) * r), 7, rim);
+            canvas.DrawCircle(c + (MathF.Cos(a) * r), c + (MathF.Sin(a) * r), 5, stone);
+        }
+
+        return bmp;
+    }
+
+    private static SKBitmap NoFormation(int size)
+    {
+        var bmp = Gfx.New(size, size);
+        using var canvas = new SKCanvas(bmp);
+        float c = size / 2f;
+        using (var disc = Gfx.Fill(Pal.Hex("#3A3440").WithAlpha(150)))
+        {
+            canvas.DrawCircle(c, c, c - 4, disc);
+        }
+
+        using var ring = Gfx.Stroke(Pal.Hex("#D9D2C6"), 5);
+        ring.PathEffect = SKPathEffect.CreateDash(new[] { 12f, 8f }, 0);
+        canvas.DrawCircle(c, c, c - 12, ring);
+        using var dot = Gfx.Fill(Pal.Hex("#D9D2C6"));
+        for (int i = 0; i < 5; i++)
+        {
+            float a = -MathF.PI / 2 + i * MathF.PI * 2 / 5;
+            canvas.DrawCircle(c + MathF.Cos(a) * (c - 12), c + MathF.Sin(a) * (c - 12), 6, dot);
         }
 
         return bmp;

@@ -50,9 +50,12 @@ public class BattleScreenFrameBench
             UserUtil.room.LearnLevel(room, NinjaVillage.Game.Economy.RoomUpgradeType.ONE);
         }
 
+        // As the battle's loading does: the hub's views go, the battle screen stands alone.
+        UIUtil.UnloadUI();
         BattleBoard.Current.roomList.Clear();
         BattleBoard.Current.roomList.AddRange(Enumerable.Range(1, UserUtil.ROOM_COUNT));
         view = (BattleNowView)(UIUtil.OpenView(BattleNowView.NAME) ?? throw new InvalidOperationException("the battle screen did not open"));
+        view.modelsView!.RecordSoundsOnly = true;
         mgr = BattleBench.Build(3, view, view);
         mgr.RunOn(host.Engine);
         foreach (var ctrl in mgr.unitCtrls)
@@ -76,13 +79,16 @@ public class BattleScreenFrameBench
         Directory.Delete(folder, true);
     }
 
+    private int n;
+
     [Benchmark]
     public void Frame()
     {
         var numbers = view.emitor!;
         for (int i = numbers.flying.Count; i < 30; i++)
         {
-            view.SetEmit(new BattleVec(2 + (i % 20), 10, 0), -250, i % 3 == 0 ? EmitType.暴击 : EmitType.物理);
+            n++;
+            view.SetEmit(new BattleVec(2 + (i % 20), 10, 0), -(250 + (n % 97 * 13)), i % 3 == 0 ? EmitType.暴击 : EmitType.物理);
         }
 
         host.Step();

@@ -397,8 +397,10 @@ public class UiList : UiComponent
         var gapAcross = rows ? LineGap : ColumnGap;
         float x = 0, y = 0, along = 0, across = 0, lineSize = 0;
         var inLine = 0;
-        foreach (var c in Children)
+        // By index: enumerating the list through its interface would box an enumerator on every relayout.
+        for (int i = 0; i < NumChildren; i++)
         {
+            var c = Children[i];
             if (!c.Visible)
             {
                 continue;

@@ -12,7 +12,7 @@ namespace NinjaVillage.Tests.BattleScreens;
 /// <summary>A battle through the real screens: the developer entry, the preparation, the fight, the result, back at the hub.</summary>
 public sealed class BattlePlayThroughTests
 {
-    private static void UnlockRooms(int last)
+    internal static void UnlockRooms(int last)
     {
         UserUtil.player.AddOwnMoney(BigFloat.Parse("1E+30"));
         for (int room = 2; room <= last; room++)
@@ -21,7 +21,7 @@ public sealed class BattlePlayThroughTests
         }
     }
 
-    private static BattleNewsView Prepare(HubGame game, string option = "battle")
+    internal static BattleNewsView Prepare(HubGame game, string option = "battle")
     {
         Assert.True(BattlePrepare.TryDeveloperOption(option));
         Assert.True(game.IsOpen(BattleTransitionView.NAME));
@@ -30,7 +30,7 @@ public sealed class BattlePlayThroughTests
         return game.View<BattleNewsView>(BattleNewsView.NAME);
     }
 
-    private static BattleNowView Fight(HubGame game)
+    internal static BattleNowView Fight(HubGame game)
     {
         Assert.True(game.Host.Tap(BattleNewsView.NAME, "startBtn"));
         for (int i = 0; i < 600 && (LoadingView.IsOpen || !game.IsOpen(BattleNowView.NAME)); i++)
@@ -44,7 +44,7 @@ public sealed class BattlePlayThroughTests
         return now;
     }
 
-    private static void BackToHub(HubGame game)
+    internal static void BackToHub(HubGame game)
     {
         for (int i = 0; i < 600 && (LoadingView.IsOpen || !game.IsOpen(MenuButtonView.NAME)); i++)
         {

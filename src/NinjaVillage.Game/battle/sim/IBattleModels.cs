@@ -13,4 +13,17 @@ public interface IBattleModels
 
     /// <summary>Takes a dead unit's model off the field.</summary>
     void Hide(Unit unit);
+
+    /// <summary>A skill's effect at its targets; the caster lets the screen pick the caster's element variant.</summary>
+    void PlayHitParticle(Unit caster, string effect, BattleVec pos, float duration) => PlayParticle(null, effect, pos, duration);
+
+    /// <summary>A unit lost HP to a hit: the screen may flash it; its unit state stays as it is.</summary>
+    void Struck(Unit unit, EmitType type)
+    {
+    }
+
+    /// <summary>A sound of the battle by its sheet name (a skill's timed sounds, a death).</summary>
+    void PlaySound(string sound)
+    {
+    }
 }

@@ -14,6 +14,9 @@ public sealed class Skill
     public SkillCFG skillCFG = null!;
     public int nextBuff;
 
+    /// <summary>The next of the row's timed sounds, counted from the start of the release.</summary>
+    public int nextSound;
+
     /// <summary>A normal attack that found nobody within its area at its effect moment: it ends unplayed.</summary>
     public bool missedAll;
     public float skillCastTime;
@@ -58,6 +61,7 @@ public sealed class Skill
         isNormalSkill = isNormal;
         isElementAtk = elementAtk;
         nextBuff = 0;
+        nextSound = 0;
         missedAll = false;
         targetList.Clear();
         OnReset();
@@ -105,9 +109,24 @@ public sealed class Skill
         }
 
         skillTimer += dt;
+        PlayDueSounds();
         if (skillTimer > skillTime)
         {
             OnUpdate();
+        }
+    }
+
+    private void PlayDueSounds()
+    {
+        var sounds = skillCFG.sounds;
+        while (nextSound < sounds.Length && skillTimer >= sounds[nextSound].time)
+        {
+            if (!ownerUnit.battleMgr.IsBattleSkip)
+            {
+                ownerUnit.battleMgr.models.PlaySound(sounds[nextSound].sound);
+            }
+
+            nextSound++;
         }
     }
 

@@ -49,6 +49,7 @@ public class UnitBehavior
         {
             battleMgr.models.PlayAnim(unit, "Die");
             battleMgr.models.PlayParticle(unit, "SiWang", ctrl.Position, 1.8f);
+            battleMgr.models.PlaySound("Die");
         }
     }
 
@@ -80,7 +81,7 @@ public class UnitBehavior
     {
         if (!battleMgr.IsBattleSkip && !string.IsNullOrEmpty(skill.skillCFG.effectModel))
         {
-            battleMgr.models.PlayParticle(null, skill.skillCFG.effectModel, pos, skill.skillCFG.effectDuration);
+            battleMgr.models.PlayHitParticle(unit, skill.skillCFG.effectModel, pos, skill.skillCFG.effectDuration);
         }
     }
 
@@ -91,6 +92,11 @@ public class UnitBehavior
         if (running)
         {
             battleMgr.BattleText(ctrl.Position, changeValue, emit);
+            if (changeValue < 0)
+            {
+                battleMgr.models.Struck(unit, emit);
+            }
+
             RefreshHp();
         }
 

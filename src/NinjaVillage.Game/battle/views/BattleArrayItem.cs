@@ -22,7 +22,16 @@ public sealed class BattleArrayItem
     public BattleArrayItem(UiComponent com)
     {
         this.com = com;
-        com.GetChild<UiButton>("btnChoose")?.OnClick.Add(() => lineupList.ChooseLineup(this));
+        com.GetChild<UiButton>("btnChoose")?.OnClick.Add(() =>
+        {
+            if (BattleGuide.IsUnlockable(BattleGuide.FormationLine))
+            {
+                BattleNewsView.inst?.EnableStart();
+                BattleGuide.Complete(BattleGuide.FormationLine);
+            }
+
+            lineupList.ChooseLineup(this);
+        });
     }
 
     public void InitLineup(int id, LineupList list)

@@ -24,8 +24,23 @@ public sealed class BattleArrayWindow : BaseView
     public override void OnViewOpen()
     {
         base.OnViewOpen();
+        isFirst = false;
         lineupList?.ShowList();
+        foreach (var item in lineupList?.items ?? Enumerable.Empty<BattleArrayItem>())
+        {
+            if (!isFirst && item.com.GetChild("btnChoose") is { Visible: true } choose)
+            {
+                isFirst = true;
+                if (BattleGuide.IsUnlockable(BattleGuide.FormationLine))
+                {
+                    BattleGuide.Arrow(BattleGuide.FormationLine, choose, "Main/BattleArrayItem", 6, 2);
+                }
+            }
+        }
     }
+
+    /// <summary>The guide arrow has been placed at this opening.</summary>
+    public bool isFirst;
 
     public override void OnViewClose()
     {

@@ -104,6 +104,11 @@ public sealed class BattleLineUpListCom
         BattleUi.Text(com, "Name", LanguageUtil.GetLineupName(row.id));
         BattleUi.Text(com, "EffectText", LanguageCFG.Translate("LineTypeDes_" + Inv.S((int)row.type), LanguageUtil.GetElement((int)row.targetType),
             BattleArrayItem.Percent(row.targetValue) + "%"));
+        if (iSRecommed && !view.isfirst && !BattleGuide.IsComplete(BattleGuide.StudyLine))
+        {
+            view.isfirst = true;
+            BattleGuide.Arrow(BattleGuide.StudyLine, com?.GetChild("StudyBtn"), NAME, 1, 2);
+        }
     }
 
     /// <summary>One icon per required pet and one for the eye; the row is recommended while the active pets cover them pet for pet.</summary>
@@ -168,6 +173,7 @@ public sealed class BattleLineUpListCom
 
         muse.LearningBattleLineup(battleLineupCFG.id);
         SetComShow(battleLineupCFG, BattleLineState.学习中);
+        BattleGuide.Complete(BattleGuide.StudyLine);
     }
 
     public void OnReceive()
@@ -181,6 +187,7 @@ public sealed class BattleLineUpListCom
         TipLayer.Tip(LanguageUtil.GetMuseConditionSuccess());
         SetComShow(battleLineupCFG, StateOf(battleLineupCFG.id));
         view.RefreshSlider();
+        BattleGuide.Complete(BattleGuide.ReceiveLine);
     }
 
     public void OnVideo()

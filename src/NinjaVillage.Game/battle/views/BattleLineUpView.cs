@@ -15,6 +15,9 @@ public sealed class BattleLineUpView : BaseView
     public readonly List<BattleLineupCFG> cFGs = new();
     public readonly List<BattleLineUpListCom> coms = new();
     public int Count;
+
+    /// <summary>The guide arrow has been placed at this opening.</summary>
+    public bool isfirst;
     private UiList? museList;
     private Action<object?>? update;
 
@@ -39,6 +42,7 @@ public sealed class BattleLineUpView : BaseView
     public override void OnViewOpen()
     {
         base.OnViewOpen();
+        isfirst = false;
         Rebuild();
         update = _ =>
         {

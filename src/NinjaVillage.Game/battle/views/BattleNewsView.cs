@@ -88,6 +88,54 @@ public sealed class BattleNewsView : BaseView
         BattleUi.Text(this, "enemyLineup", LanguageCFG.Translate("OperationTypeNone"));
         this?.SetChildVisible("lineupRed", false);
         this?.SetChildVisible("compareGroup", false);
+
+        // A new player's first preparation waits for the second pet before it may start.
+        startEnabled = true;
+        SetStart(true);
+        if (BattleGuide.IsUnlockable(BattleGuide.ChooseLine) && cells.Count >= 2)
+        {
+            SetStart(false);
+        }
+
+        StartButtonGuide();
+    }
+
+    private bool startEnabled = true;
+
+    private void SetStart(bool enabled)
+    {
+        startEnabled = enabled;
+        BattleGuide.SetEnabled(GetChild("startBtn"), enabled);
+    }
+
+    /// <summary>The start button may be pressed again (a guide step it waited for is done).</summary>
+    public void EnableStart()
+    {
+        SetStart(true);
+        StartButtonGuide();
+    }
+
+    /// <summary>Line 2's arrow on the start button while it may be pressed; none while it waits.</summary>
+    public void StartButtonGuide()
+    {
+        if (!startEnabled)
+        {
+            BattleGuide.RemoveArrow(BattleGuide.StartLine, 3);
+        }
+        else
+        {
+            BattleGuide.Arrow(BattleGuide.StartLine, GetChild("startBtn"), NAME, 1, 3);
+        }
+    }
+
+    /// <summary>A pet was chosen by the player: the second room's completes line 8 and frees the start.</summary>
+    public void OnPetChosen(int room)
+    {
+        if (room == 2)
+        {
+            BattleGuide.Complete(BattleGuide.ChooseLine);
+            EnableStart();
+        }
     }
 
     public void InitPetList(int scene, int area, int cave, int id)
@@ -203,7 +251,9 @@ public sealed class BattleNewsView : BaseView
     {
         var board = BattleBoard.Current;
         UserUtil.pet.GetBattleSite(board.roomList, out board.battleLineupId, out board.battleLineupRoom);
+        BattleGuide.RemoveArrow(BattleGuide.StartLine, 2);
         var saved = board.roomList.ToList();
+        bool guided = !BattleGuide.IsComplete(BattleGuide.ChooseLine);
         bool first = scene == 1 && area == 1 && cave == 0 && enemyId == 1 && board.battleType == BattleType.地图;
         if (saved.Count > 0)
         {
@@ -217,7 +267,7 @@ public sealed class BattleNewsView : BaseView
         {
             Cell(1)?.DefaultShow();
         }
-        else
+        else if (!(guided && saved.Count > 0))
         {
             foreach (var cell in cells)
             {
@@ -241,8 +291,21 @@ public sealed class BattleNewsView : BaseView
             }
         }
 
+        if (guided && cells.Count >= 2)
+        {
+            BattleGuide.Arrow(BattleGuide.ChooseLine, cells[1].com, NAME, 4, 1);
+        }
+
         ChooseDefaultLineups();
-        RefreshPetLineupRed();
+        bool red = RefreshPetLineupRed();
+        if (red && BattleGuide.IsUnlockable(BattleGuide.FormationLine))
+        {
+            SetStart(false);
+            BattleGuide.Arrow(BattleGuide.FormationLine, GetChild("lineupBtn"), NAME, 1, 1);
+        }
+
+        BattleGuide.ApplyPoint(BattleGuide.PreparePoint, NAME, 1);
+        StartButtonGuide();
         board.roomList.Clear();
         board.roomList.AddRange(roomList);
         RefreshTotals();
@@ -316,7 +379,9 @@ public sealed class BattleNewsView : BaseView
         {
             board.battleLineupId = 0;
             board.battleLineupRoom = 0;
-            for (int id = data.count; id >= 1; id--)
+
+            // The tutorial introduces formations itself: until its formation line is done none is picked here.
+            for (int id = data.count; id >= 1 && BattleGuide.IsComplete(BattleGuide.FormationLine); id--)
             {
                 if (data.CheckCondition(id, petEleNum, true))
                 {
@@ -488,6 +553,7 @@ public sealed class BattleNewsView : BaseView
         board.roomList.Clear();
         board.roomList.AddRange(roomList);
         UserUtil.pet.SetBattleSite(roomList, board.battleLineupId, board.battleLineupRoom);
+        BattleGuide.Forget();
         LoadingView.Start(LoadingView.LoadType.GAME);
     }
 

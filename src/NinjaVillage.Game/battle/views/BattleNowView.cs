@@ -53,7 +53,7 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         }
 
         GetChild<UiButton>("btnSkip")?.OnClick.Add(Skip);
-        GetChild<UiButton>("fuzhiBtn")?.OnClick.Add(() => ShowPanel(true));
+        GetChild<UiButton>("fuzhiBtn")?.OnClick.Add(OnTalismanTab);
         GetChild<UiButton>("petBtn")?.OnClick.Add(() => ShowPanel(false));
     }
 
@@ -66,7 +66,10 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         readyTime = 0;
         haveReadySet = false;
         havePetDestroyed = haveEnemyDestroyed = false;
+        petLineupShown = enemyLineupShown = int.MinValue;
         cdTime = -1;
+        mineTrail.Jump(0);
+        enemyTrail.Jump(0);
         this?.SetChildVisible("btnSkip", false);
         this?.SetChildVisible("countDown", false);
         emitor = new EmitMgr();
@@ -93,7 +96,9 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         LineupIcon("enemyLineIcon", board.enemyBattleLineupId);
         update = _ => Frame(Engine.Current?.DeltaTime ?? 0);
         Engine.Current?.Timers.AddUpdate(update);
-        ShowPanel(battleFuluList.fuluList.Count > 0);
+        BattleGuide.Complete(BattleGuide.BattleLine);
+        BattleGuide.ApplyPoint(BattleGuide.BattlePoint, NAME, 1);
+        ShowPanel(BattleGuide.IsComplete(BattleGuide.TalismanLine) && battleFuluList.fuluList.Count > 0);
         loaded = OnLoaded;
         EventUtil.AddLoadingComplete(loaded);
     }
@@ -121,6 +126,11 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         buffRoot?.Dispose();
         emitRoot?.Dispose();
         modelRoot = buffRoot = emitRoot = null;
+        foreach (var list in buffUIMgr.Values)
+        {
+            list.Dispose();
+        }
+
         buffUIMgr.Clear();
         if (BattleBoard.Current.view == this)
         {
@@ -194,6 +204,19 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         game?.SkipBattle();
     }
 
+    /// <summary>The talisman tab: a feature lock on it answers the tap (and the pet tab stays), else the talismans show.</summary>
+    private void OnTalismanTab()
+    {
+        if (GetChild<UiComponent>("fuzhiBtn")?.GetChild(LockGuideCom.NAME) is LockGuideCom lockMark)
+        {
+            lockMark.OnClick();
+            ShowPanel(false);
+            return;
+        }
+
+        ShowPanel(true);
+    }
+
     public void ShowPanel(bool talismans)
     {
         this?.SetChildVisible("petPanel", !talismans);
@@ -202,12 +225,40 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         {
             c1.SelectedIndex = talismans ? 1 : 0;
         }
+
+        TalismanGuide(talismans);
+    }
+
+    /// <summary>Line 35: first the talisman tab (arrow 1), once the panel shows its first button (arrow 2).</summary>
+    private void TalismanGuide(bool talismansShown)
+    {
+        bool done = BattleGuide.IsComplete(BattleGuide.TalismanLine);
+        if (!talismansShown)
+        {
+            if (!done)
+            {
+                BattleGuide.Arrow(BattleGuide.TalismanLine, GetChild("fuzhiBtn"), null, 1, 1);
+            }
+
+            BattleGuide.RemoveArrow(BattleGuide.TalismanLine, 2);
+        }
+        else
+        {
+            BattleGuide.RemoveArrow(BattleGuide.TalismanLine, 1);
+            if (!done && battleFuluList?.fuluList.Count > 0)
+            {
+                BattleGuide.Arrow(BattleGuide.TalismanLine, battleFuluList.fuluList[0].com, NAME, 4, 2);
+            }
+        }
     }
 
     private void RefreshFuluRedPoint(bool show) => GetChild<UiComponent>("fuzhiBtn")?.SetChildVisible("redPoint", show);
 
     public void Frame(float dt)
     {
+        modelsView?.Update(dt);
+        StepTrail(mineTrail, "mysliderTween", dt);
+        StepTrail(enemyTrail, "enemysliderTween", dt);
         foreach (var list in buffUIMgr.Values)
         {
             foreach (var item in list.buffItemList)
@@ -220,6 +271,15 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         {
             cdTime -= dt;
             battleFuluList?.RefreshFuZhiTime(cdTime);
+        }
+    }
+
+    private void StepTrail(TrailingBar bar, string name, float dt)
+    {
+        if (bar.Moving)
+        {
+            bar.Step(dt);
+            BattleUi.Fill(this, name, bar.value);
         }
     }
 
@@ -251,19 +311,69 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         Hp("enemyHPnum", "enemyslider", "enemysliderTween", enemyHp, enemyFullHp, false);
     }
 
+    // The HP text is written into a buffer: it changes with every hit and must not make a string.
+    private readonly char[] hpText = new char[160];
+
     private void Hp(string text, string bar, string trail, long current, long total, bool raw)
     {
-        BattleUi.Text(this, text, raw ? Inv.S(current) + "/" + Inv.S(total) : AttributeUtil.Format(current) + "/" + AttributeUtil.Format(total));
+        var chars = hpText.AsSpan();
+        int n = raw ? Raw(current, chars) : AttributeUtil.Format(current, chars);
+        chars[n++] = '/';
+        n += raw ? Raw(total, chars[n..]) : AttributeUtil.Format(total, chars[n..]);
+        if (GetChild(text) is UiTextField field)
+        {
+            field.SetText(chars[..n]);
+        }
+
         double fill = total > 0 ? (double)current / total : 0;
         BattleUi.Fill(this, bar, fill);
-        if (!raw && GetChild(trail) is UiProgressBar tween)
+        var trailing = trail == "mysliderTween" ? mineTrail : enemyTrail;
+        if (raw)
         {
-            tween.Max = 1;
-            tween.TweenValue(Math.Clamp(fill, 0, 1), 1f).SetEase(Ease.Linear);
+            trailing.Jump(fill);
         }
         else
         {
-            BattleUi.Fill(this, trail, fill);
+            trailing.To(fill);
+        }
+
+        BattleUi.Fill(this, trail, trailing.value);
+    }
+
+    private static int Raw(long value, Span<char> destination)
+    {
+        value.TryFormat(destination, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        return n;
+    }
+
+    private readonly TrailingBar mineTrail = new(), enemyTrail = new();
+
+    /// <summary>The bar behind an HP bar: it follows each change linearly over one second from where it stands.</summary>
+    private sealed class TrailingBar
+    {
+        public const float Seconds = 1f;
+        public double value, from, to;
+        public float time = Seconds;
+
+        public bool Moving => time < Seconds;
+
+        public void Jump(double fill)
+        {
+            value = from = to = Math.Clamp(fill, 0, 1);
+            time = Seconds;
+        }
+
+        public void To(double fill)
+        {
+            from = value;
+            to = Math.Clamp(fill, 0, 1);
+            time = 0;
+        }
+
+        public void Step(float dt)
+        {
+            time = Math.Min(Seconds, time + dt);
+            value = from + ((to - from) * time / Seconds);
         }
     }
 
@@ -363,17 +473,21 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
     {
     }
 
-    public void SetPetLineupTime(int time) => LineupTime("sureText", ref havePetDestroyed, time);
+    public void SetPetLineupTime(int time) => LineupTime("sureText", ref havePetDestroyed, ref petLineupShown, time);
 
-    public void SetEnemyLineupTime(int time) => LineupTime("enemysureText", ref haveEnemyDestroyed, time);
+    public void SetEnemyLineupTime(int time) => LineupTime("enemysureText", ref haveEnemyDestroyed, ref enemyLineupShown, time);
 
-    private void LineupTime(string text, ref bool ended, int time)
+    // The count-down value each side's text shows now: the battle reports every frame, the text changes once a second.
+    private int petLineupShown = int.MinValue, enemyLineupShown = int.MinValue;
+
+    private void LineupTime(string text, ref bool ended, ref int shown, int time)
     {
-        if (ended)
+        if (ended || time == shown)
         {
             return;
         }
 
+        shown = time;
         if (time < 0)
         {
             ended = true;
@@ -398,6 +512,12 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
     public void SetPosition(Unit unit, BattleVec pos) => modelsView?.SetPosition(unit, pos);
 
     public void PlayParticle(Unit? follow, string effect, BattleVec pos, float duration) => modelsView?.PlayParticle(follow, effect, pos, duration);
+
+    public void PlayHitParticle(Unit caster, string effect, BattleVec pos, float duration) => modelsView?.PlayHitParticle(caster, effect, pos, duration);
+
+    public void Struck(Unit unit, EmitType type) => modelsView?.Struck(unit, type);
+
+    public void PlaySound(string sound) => modelsView?.PlaySound(sound);
 
     public void Hide(Unit unit) => modelsView?.Hide(unit);
 }

@@ -54,7 +54,13 @@ public sealed class BattlePetList
             return false;
         }
 
-        BattleUi.Text(cell, "hp", AttributeUtil.Format(Math.Max(0, hp)));
+        if (cell.GetChild("hp") is UiTextField text)
+        {
+            // Written into the field's own buffer: it changes with every hit on the pet.
+            Span<char> chars = stackalloc char[64];
+            text.SetText(chars[..AttributeUtil.Format(Math.Max(0, hp), chars)]);
+        }
+
         if (hp <= 0)
         {
             cell?.SetChildVisible("dead", true);

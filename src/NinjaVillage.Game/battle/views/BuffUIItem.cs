@@ -19,6 +19,18 @@ public sealed class BuffUIItem
         SetTime(time);
     }
 
+    /// <summary>Shows another buff in this icon (a pooled one taken again).</summary>
+    public void Reuse(Buff next, float time)
+    {
+        if (next.buffCFG.icon != buff.buffCFG.icon)
+        {
+            com?.SetChildUrl("icon", "ui://Main/" + next.buffCFG.icon);
+        }
+
+        buff = next;
+        SetTime(time);
+    }
+
     private int shownTenths = int.MinValue;
 
     public void SetTime(float time)

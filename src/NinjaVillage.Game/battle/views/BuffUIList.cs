@@ -11,6 +11,9 @@ public sealed class BuffUIList
 
     public readonly UiComponent com;
     public readonly List<BuffUIItem> buffItemList = new();
+
+    // Icons of ended buffs, reused by the next buff on this unit.
+    private readonly Stack<BuffUIItem> spare = new();
     private readonly UiList? list;
 
     public BuffUIList(UiComponent com)
@@ -25,36 +28,57 @@ public sealed class BuffUIList
         bool addNew = !SkillCFG.TryGetItem(buff.srcSkillId, out var skill) || skill == null || skill.coverType == BuffCoverType.添加;
         if (!addNew)
         {
-            foreach (var item in buffItemList)
+            foreach (var shown in buffItemList)
             {
-                if (item.buff.srcSkillId == buff.srcSkillId && item.buff.srcUnit == buff.srcUnit)
+                if (shown.buff.srcSkillId == buff.srcSkillId && shown.buff.srcUnit == buff.srcUnit)
                 {
-                    item.buff = buff;
-                    item.SetTime(time);
+                    shown.buff = buff;
+                    shown.SetTime(time);
                     return;
                 }
             }
         }
 
-        if (UIUtil.CreatObject(BuffUIItem.NAME) is not { } icon)
+        BuffUIItem item;
+        if (spare.Count > 0)
+        {
+            item = spare.Pop();
+            item.Reuse(buff, time);
+        }
+        else if (UIUtil.CreatObject(BuffUIItem.NAME) is { } icon)
+        {
+            item = new BuffUIItem(icon, buff, time);
+        }
+        else
         {
             return;
         }
 
-        (list ?? com).AddChild(icon);
-        buffItemList.Add(new BuffUIItem(icon, buff, time));
+        (list ?? com).AddChild(item.com);
+        buffItemList.Add(item);
     }
 
     public void Remove(Buff buff)
     {
-        int i = buffItemList.FindIndex(b => b.buff == buff);
-        if (i < 0)
+        for (int i = 0; i < buffItemList.Count; i++)
         {
-            return;
+            if (buffItemList[i].buff == buff)
+            {
+                var item = buffItemList[i];
+                item.com.RemoveFromParent();
+                buffItemList.RemoveAt(i);
+                spare.Push(item);
+                return;
+            }
         }
+    }
 
-        buffItemList[i].com.RemoveFromParent();
-        buffItemList[i].com.Dispose();
-        buffItemList.RemoveAt(i);
+    /// <summary>Disposes the spare icons (the shown ones go with the list's component).</summary>
+    public void Dispose()
+    {
+        while (spare.Count > 0)
+        {
+            spare.Pop().com.Dispose();
+        }
     }
 }

@@ -70,6 +70,7 @@ public sealed class ChosePetsBtn
             {
                 isShow = true;
                 com?.SetChildVisible("chosen", true);
+                view.OnPetChosen(room);
             }
         }
         else if (view.RemovePet(this))

@@ -23,8 +23,29 @@ public sealed class EmitMgr
     };
 
     /// <summary>The number's text: the miss word, "+" and the value for gains, else the value with its own sign.</summary>
-    public static string TextOf(long value, EmitType type) =>
-        type == EmitType.闪避 ? LanguageCFG.Translate("Miss") ?? "Miss" : value >= 1 ? "+" + Inv.S(value) : Inv.S(value);
+    public static string TextOf(long value, EmitType type)
+    {
+        Span<char> text = stackalloc char[32];
+        return type == EmitType.闪避 ? MissText() : new string(text[..Write(value, text)]);
+    }
+
+    private static string MissText() => LanguageCFG.Translate("Miss") ?? "Miss";
+
+    // Looked up once per battle: a translation makes a new string on every call.
+    private string? missWord;
+
+    /// <summary>A number's text written into the characters given; returns the length.</summary>
+    public static int Write(long value, Span<char> destination)
+    {
+        int n = 0;
+        if (value >= 1)
+        {
+            destination[n++] = '+';
+        }
+
+        value.TryFormat(destination[n..], out int digits, default, System.Globalization.CultureInfo.InvariantCulture);
+        return n + digits;
+    }
 
     public UiComponent? Emit(UiComponent layer, float x, float y, long value, EmitType type)
     {
@@ -34,7 +55,7 @@ public sealed class EmitMgr
             poolList[type] = pool;
         }
 
-        UiComponent? com = pool.Count > 0 ? pool.Pop() : UIUtil.CreatObject(ComponentOf(type));
+        UiComponent? com = pool.Count > 0 ? pool.Pop() : Make(type);
         if (com == null)
         {
             return null;
@@ -43,17 +64,24 @@ public sealed class EmitMgr
         com.Alpha = 1;
         com.Visible = true;
         layer.AddChild(com);
-        BattleUi.Text(com, "title", TextOf(value, type));
+        if (com.GetChild("title") is UiTextField title)
+        {
+            // Numbers are written into the field's own buffer: a fight shows thousands of them.
+            Span<char> text = stackalloc char[32];
+            if (type == EmitType.闪避)
+            {
+                title.Text = missWord ??= MissText();
+            }
+            else
+            {
+                title.SetText(text[..Write(value, text)]);
+            }
+        }
         com.SetXY(x, y);
         flying.Add(com);
         if (!done.TryGetValue(com, out var end))
         {
-            end = () =>
-            {
-                flying.Remove(com);
-                com.RemoveFromParent();
-                pool.Push(com);
-            };
+            end = EndOf(com, pool);
             done[com] = end;
         }
 
@@ -67,6 +95,23 @@ public sealed class EmitMgr
         }
 
         return com;
+    }
+
+    // Its own method: captured locals of Emit itself would make their closure on every call.
+    private Action EndOf(UiComponent com, Stack<UiComponent> pool) => () =>
+    {
+        flying.Remove(com);
+        com.RemoveFromParent();
+        pool.Push(com);
+    };
+
+    /// <summary>Number components made so far (the pools' size once all have flown back).</summary>
+    public int made;
+
+    private UiComponent? Make(EmitType type)
+    {
+        made++;
+        return UIUtil.CreatObject(ComponentOf(type));
     }
 
     public void Dispose()

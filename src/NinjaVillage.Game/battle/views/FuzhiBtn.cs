@@ -20,7 +20,11 @@ public sealed class FuzhiBtn
     public FuzhiBtn(UiComponent com)
     {
         this.com = com;
-        (com as UiButton)?.OnClick.Add(() => mgr?.UseFulu(this));
+        (com as UiButton)?.OnClick.Add(() =>
+        {
+            BattleGuide.Complete(BattleGuide.TalismanLine);
+            mgr?.UseFulu(this);
+        });
     }
 
     public void InitFulu(ScripCFG row, BattleFuluList manager)

@@ -138,6 +138,17 @@ public static class AttributeUtil
     /// <summary>An int64 as at most six characters of number and a localised unit word.</summary>
     public static string Format(long value)
     {
+        Span<char> text = stackalloc char[64];
+        int n = Format(value, text);
+        return new string(text[..n]);
+    }
+
+    /// <summary>
+    /// <see cref="Format(long)"/> written into the characters given (at least 64), for texts that
+    /// change every frame without making a string; returns the length written.
+    /// </summary>
+    public static int Format(long value, Span<char> destination)
+    {
         var s = S;
         if (s.moneyUnit1 == null || s.moneyNum == null || s.languageType != LanguageCFG.GetLanguage())
         {
@@ -150,17 +161,16 @@ public static class AttributeUtil
             if (moneyNum[i] <= value)
             {
                 double q = value / moneyNum[i];
-                string text = q.ToString("G15", CultureInfo.InvariantCulture);
-                if (text.Length > 6)
-                {
-                    text = text.Substring(0, 6);
-                }
-
-                return text + s.moneyUnit1![i];
+                q.TryFormat(destination, out int n, "G15", CultureInfo.InvariantCulture);
+                n = Math.Min(n, 6);
+                string unit = s.moneyUnit1![i];
+                unit.AsSpan().CopyTo(destination[n..]);
+                return n + unit.Length;
             }
         }
 
-        return value.ToString(CultureInfo.InvariantCulture);
+        value.TryFormat(destination, out int plain, default, CultureInfo.InvariantCulture);
+        return plain;
     }
 
     /// <summary>Builds the unit table from the language's unit words: n words step 12 / n powers of ten.</summary>

@@ -17,7 +17,8 @@ public sealed class ParticleEffect2D : Component, ISceneDrawable
     private readonly List<Particle> _live = new();
     private int[] _spawned = Array.Empty<int>();
     private ImageSprite?[] _sprites = Array.Empty<ImageSprite?>();
-    private Random _random = new(1);
+    // A small generator of its own, reseeded on every restart, so showing a pooled effect again allocates nothing.
+    private uint _seed = 1;
     private FxDef? _def;
 
     public FxDef? Def
@@ -48,8 +49,17 @@ public sealed class ParticleEffect2D : Component, ISceneDrawable
     {
         Elapsed = 0;
         _live.Clear();
-        _spawned = new int[_def?.Emitters.Count ?? 0];
-        _random = new Random(unchecked((int)(Engine.Current?.FrameCount ?? 0) * 7919 + GetHashCode()));
+        int emitters = _def?.Emitters.Count ?? 0;
+        if (_spawned.Length == emitters)
+        {
+            Array.Clear(_spawned);
+        }
+        else
+        {
+            _spawned = new int[emitters];
+        }
+
+        _seed = unchecked((uint)((int)(Engine.Current?.FrameCount ?? 0) * 7919 + GetHashCode())) | 1;
     }
 
     public override void Update() => Step(Engine.DeltaTime);
@@ -128,17 +138,17 @@ public sealed class ParticleEffect2D : Component, ISceneDrawable
 
     private Particle Spawn(int index, FxEmitterDef e)
     {
-        float R(Vector2 range) => range.X + (float)_random.NextDouble() * (range.Y - range.X);
+        float R(Vector2 range) => range.X + (float)NextDouble() * (range.Y - range.X);
         var pos = Vector2.Zero;
         if (e.Shape == "circle" && e.Radius > 0)
         {
-            float a = (float)(_random.NextDouble() * Math.PI * 2);
-            float d = e.Radius * MathF.Sqrt((float)_random.NextDouble());
+            float a = (float)(NextDouble() * Math.PI * 2);
+            float d = e.Radius * MathF.Sqrt((float)NextDouble());
             pos = new Vector2(MathF.Cos(a), MathF.Sin(a)) * d;
         }
         else if (e.Shape == "box" && e.Radius > 0)
         {
-            pos = new Vector2(((float)_random.NextDouble() * 2 - 1) * e.Radius, ((float)_random.NextDouble() * 2 - 1) * e.Radius * 0.5f);
+            pos = new Vector2(((float)NextDouble() * 2 - 1) * e.Radius, ((float)NextDouble() * 2 - 1) * e.Radius * 0.5f);
         }
 
         float angle = R(e.Angle) * MathF.PI / 180f;
@@ -149,9 +159,20 @@ public sealed class ParticleEffect2D : Component, ISceneDrawable
             Pos = pos,
             Vel = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
             Life = Math.Max(0.01f, R(e.Lifetime)),
-            Rot = (float)_random.NextDouble() * 360f,
+            Rot = (float)NextDouble() * 360f,
             Spin = R(e.Spin),
         };
+    }
+
+    // xorshift32: uniform in [0, 1).
+    private double NextDouble()
+    {
+        uint x = _seed;
+        x ^= x << 13;
+        x ^= x >> 17;
+        x ^= x << 5;
+        _seed = x;
+        return (x >> 8) / 16777216.0;
     }
 
     private static Color32 ColorAt(IReadOnlyList<(float T, Color32 C)> keys, float u)

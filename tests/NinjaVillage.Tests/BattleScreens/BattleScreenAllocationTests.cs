@@ -1,0 +1,152 @@
+using NinjaVillage.Game;
+using NinjaVillage.Game.Battle;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Tests.Hub;
+using Xunit.Abstractions;
+
+namespace NinjaVillage.Tests.BattleScreens;
+
+/// <summary>
+/// The battle screen's frame allocates nothing once warm, as in its benchmark: 21 units fighting with
+/// their models and particles, 30 numbers in flight and a buff icon counting down on every unit.
+/// </summary>
+[Collection(AllocationCollection.Name)]
+public sealed class BattleScreenAllocationTests
+{
+    private readonly ITestOutputHelper output;
+
+    public BattleScreenAllocationTests(ITestOutputHelper output)
+    {
+        this.output = output;
+    }
+
+    private static BattleMgr Build(IBattleView view, IBattleModels models)
+    {
+        var mgr = new BattleMgr(new BattleSetup { seed = 3, view = view, models = models, skipBattleTime = 120 });
+        mgr.AddPlayer(new long[] { 10, 10, 10, 10, 10 }, null);
+        for (int room = 1; room <= 10; room++)
+        {
+            var a = new UnitAttribute
+            {
+                Hp = 10_000_000, Attack = 300, Defend = 100, Hit = 9000, Dodge = 500, CriticalRate = 1000, CriticalDamage = 450,
+                PenetrateRate = 800, Penetrate = 20, WithstandRate = 800, Withstand = 20,
+                AttackRange = room % 2 == 0 ? 1.5f : 2.5f, MoveSpeed = 3f,
+            };
+            var pet = new PetUnit(mgr, room, (ElementType)(1 + (room % 5)), a, PetTemplateResCFG.GetItem(room, 1), 21, new[] { room, 21 - room });
+            mgr.AddPet(pet, new BattleVec(room * 0.5f, room * 0.1f, 0));
+        }
+
+        for (int i = 0; i < 10; i++)
+        {
+            var u = mgr.AddEnemy(new EnemyVO(1 + (i * 3 % EnemyCFG.GetCount()), 20), i, new BattleVec(16 + (i % 3), i * 0.1f, 0))!.unit;
+            u.InitialHp = u.HP = u.currentHp = 10_000_000;
+        }
+
+        mgr.FinishLoading();
+        mgr.StartBattle();
+        return mgr;
+    }
+
+    private static (HubGame game, BattleNowView view, BattleMgr mgr) Fighting()
+    {
+        var game = new HubGame(guide: false);
+        UserUtil.player.AddOwnMoney(BigFloat.Parse("1E+40"));
+        for (int room = 2; room <= UserUtil.ROOM_COUNT; room++)
+        {
+            UserUtil.room.LearnLevel(room, RoomUpgradeType.ONE);
+        }
+
+        // As the battle's loading does: the hub's views go, the battle screen stands alone.
+        UIUtil.UnloadUI();
+        BattleBoard.Current.roomList.Clear();
+        BattleBoard.Current.roomList.AddRange(Enumerable.Range(1, UserUtil.ROOM_COUNT));
+        var view = (BattleNowView)UIUtil.OpenView(BattleNowView.NAME)!;
+        view.modelsView!.RecordSoundsOnly = true;
+        var mgr = Build(view, view);
+        var icon = BuffCFG.DataList.First(b => b?.icon.Length > 0)!;
+        foreach (var ctrl in mgr.unitCtrls)
+        {
+            view.AddBuffUI(ctrl.unit, IconBuff(icon, ctrl.unit), 1e6f);
+        }
+
+        return (game, view, mgr);
+    }
+
+    private static Buff IconBuff(BuffCFG row, Unit unit)
+    {
+        var buff = (Buff)Activator.CreateInstance(typeof(Buff), nonPublic: true)!;
+        (buff.buffCFG, buff.srcUnit, buff.buffUnit) = (row, unit, unit);
+        return buff;
+    }
+
+    /// <summary>
+    /// Bytes of one call after warm-up, per kind of report: the battle reports HP, pet HP, numbers and icons
+    /// many times a second, so none of them may make a string or an object; the screen's own frame step
+    /// (icons counting down, the trailing bars, flashes and particles) likewise.
+    /// </summary>
+    [Fact]
+    public void The_battles_reports_and_the_screens_own_frame_step_allocate_nothing_once_warm()
+    {
+        var (game, view, mgr) = Fighting();
+        using var _ = game;
+        for (int f = 0; f < 900; f++)
+        {
+            mgr.Frame(1f / 60);
+            game.Host.Step();
+        }
+
+        Assert.False(mgr.IsGameOver(), "the units still fight");
+        var unit = mgr.unitCtrls[0].unit;
+        var extra = IconBuff(BuffCFG.DataList.First(b => b?.icon.Length > 0)!, unit);
+        var calls = new (string what, Action<int> call)[]
+        {
+            ("own HP", k => view.RefreshMineHp(1000 + (k * 7919))),
+            ("enemy HP", k => view.RefreshEnemyHp(50_000 + (k * 104_729))),
+            ("pet HP", k => view.SetPetHp(1 + (k % 10), 1000 + (k * 7))),
+            ("enemy HP by index", k => view.SetEnemyHp(1, k)),
+            ("icon row moved", k => view.RefreshBuffUI(unit)),
+            ("icon added and removed", k =>
+            {
+                view.AddBuffUI(unit, extra, 3);
+                view.RemoveBuffUI(unit, extra);
+            }),
+            ("a number flown", k =>
+            {
+                view.SetEmit(new BattleVec(3, 1, 0), -(250 + (k % 50 * 13)), k % 3 == 0 ? EmitType.暴击 : EmitType.物理);
+                view.emitor!.flying[^1].GetTransition("moveRight")!.Stop(true, true);
+            }),
+            ("a miss flown", k =>
+            {
+                view.SetEmit(new BattleVec(3, 1, 0), 0, EmitType.闪避);
+                view.emitor!.flying[^1].GetTransition("moveRight")!.Stop(true, true);
+            }),
+            ("the screen's frame", k => view.Frame(1f / 60)),
+        };
+        var bytes = new List<string>();
+        foreach (var (what, call) in calls)
+        {
+            for (int k = 0; k < 50; k++)
+            {
+                call(k);
+            }
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int k = 50; k < 250; k++)
+            {
+                call(k);
+            }
+
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            output.WriteLine(what + ": " + used / 200.0 + " B a call");
+            if (used != 0)
+            {
+                bytes.Add(what + " " + used);
+            }
+        }
+
+        Assert.Empty(bytes);
+    }
+}

@@ -47,8 +47,8 @@ public static partial class RedBoolUtil
             return false;
         }
 
-        var wc = new int[n];
-        var cc = new int[n];
+        // Every minor must match in target, element and attribute before any colour counts; the
+        // colours then decide from the last minor backwards. Two passes keep it free of scratch arrays.
         for (int i = 0; i < n; i++)
         {
             if (!EquipMinorAttrCFG.TryGetItem(worn.GetMinor(i), out var wm) || wm == null || !EquipMinorAttrCFG.TryGetItem(candidate.GetMinor(i), out var cm) || cm == null)
@@ -60,16 +60,15 @@ public static partial class RedBoolUtil
             {
                 return false;
             }
-
-            wc[i] = (int)wm.color;
-            cc[i] = (int)cm.color;
         }
 
         for (int i = n - 1; i >= 0; i--)
         {
-            if (cc[i] != wc[i])
+            int wc = (int)EquipMinorAttrCFG.GetItem(worn.GetMinor(i)).color;
+            int cc = (int)EquipMinorAttrCFG.GetItem(candidate.GetMinor(i)).color;
+            if (cc != wc)
             {
-                return cc[i] > wc[i];
+                return cc > wc;
             }
         }
 
@@ -101,7 +100,7 @@ public static partial class RedBoolUtil
     /// <summary>A treasure not yet assembled whose pieces reach the first level's amount, once the pieces point is open.</summary>
     public static bool IsTreasureParts(int id)
     {
-        if (HubPoint(15) != GuidePointState.已解锁)
+        if (!PointUnlocked(15))
         {
             return false;
         }
@@ -113,6 +112,4 @@ public static partial class RedBoolUtil
 
         return UserUtil.treasure.GetCount(id) >= row.amount[0];
     }
-
-    private static GuidePointState HubPoint(int id) => NinjaVillage.Game.Economy.HubGuide.Point(id);
 }

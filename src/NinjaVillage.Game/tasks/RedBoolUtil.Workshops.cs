@@ -17,33 +17,15 @@ public static partial class RedBoolUtil
     }
 
     /// <summary>True while some elixir of understanding is held.</summary>
-    public static bool IsPraticeMuse()
-    {
-        var drug = UserUtil.drug;
-        if (drug == null)
-        {
-            return false;
-        }
-
-        foreach (var row in DrugCFG.DataList)
-        {
-            if (row != null && row.bigType == DrugBigType.Understanding && drug.GetDrug(row.id) > 0)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public static bool IsPraticeMuse() => HoldsDrug(DrugBigType.Understanding);
 
     /// <summary>Whether a research tab has an offer the player can pay for now (once its tutorial allows it).</summary>
     public static bool IsPlayerExper(ExperTalentView index)
     {
-        bool open = GodUtil.IsGuideTeachClose;
         switch (index)
         {
             case ExperTalentView.通灵:
-                if (!open && HubGuide.Point(17) != GuidePointState.已解锁)
+                if (!PointUnlocked(17))
                 {
                     return false;
                 }
@@ -60,11 +42,11 @@ public static partial class RedBoolUtil
 
                 return false;
             case ExperTalentView.绘符:
-                return (open || HubGuide.Line(43) != GuideLineState.未解锁) && AnyCoinOffer(UserUtil.scrip.GetEnhancementCount(), UserUtil.scrip.GetEnhancementId, static id => ScripEnhancementCFG.TryGetItem(id, out var r) ? r?.cost : null);
+                return LineOpen(43) && AnyCoinOffer(UserUtil.scrip.GetEnhancementCount(), UserUtil.scrip.GetEnhancementId, static id => ScripEnhancementCFG.TryGetItem(id, out var r) ? r?.cost : null);
             case ExperTalentView.制药:
-                return (open || HubGuide.Line(49) != GuideLineState.未解锁) && AnyCoinOffer(UserUtil.drug.GetEnhancementCount(), UserUtil.drug.GetEnhancementId, static id => DrugEnhancementCFG.TryGetItem(id, out var r) ? r?.cost : null);
+                return LineOpen(49) && AnyCoinOffer(UserUtil.drug.GetEnhancementCount(), UserUtil.drug.GetEnhancementId, static id => DrugEnhancementCFG.TryGetItem(id, out var r) ? r?.cost : null);
             case ExperTalentView.种植:
-                return (open || HubGuide.Line(74) != GuideLineState.未解锁) && AnyCoinOffer(UserUtil.farm.GetEnhancementCount(), UserUtil.farm.GetEnhancementId, static id => FarmEnhancementCFG.TryGetItem(id, out var r) ? r?.cost : null);
+                return LineOpen(74) && AnyCoinOffer(UserUtil.farm.GetEnhancementCount(), UserUtil.farm.GetEnhancementId, static id => FarmEnhancementCFG.TryGetItem(id, out var r) ? r?.cost : null);
             default:
                 return false;
         }

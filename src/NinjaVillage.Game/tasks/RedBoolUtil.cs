@@ -3,6 +3,7 @@ using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Shops;
 using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Tasks;
@@ -125,5 +126,6 @@ public static partial class RedBoolUtil
         public readonly BookTaskRed bookTaskRed = new();
         public Func<bool> WordMapRedShowRed = False;
         public Func<bool> PKRedIsShowRed = False;
+        public readonly Dictionary<RoomEnhancementCFG, BigFloat> fixedRoomCosts = new();
     }
 }

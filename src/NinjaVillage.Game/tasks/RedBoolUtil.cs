@@ -22,11 +22,11 @@ public static partial class RedBoolUtil
 
     private static BadgeState S => GameSession.Current.Get<BadgeState>();
 
-    /// <summary>Set by the battle result window: the top bar takes <see cref="type"/> back once.</summary>
-    public static bool iSCoomGame { get => S.iSCoomGame; set => S.iSCoomGame = value; }
+    /// <summary>Set by the battle result window: the top bar takes <see cref="type"/> back once (the top bar's own hand-over).</summary>
+    public static bool iSCoomGame { get => MenuInfoView.ReturnFromBattle; set => MenuInfoView.ReturnFromBattle = value; }
 
     /// <summary>The hub's room upgrade step, kept across a battle.</summary>
-    public static RoomUpgradeType type { get => S.type; set => S.type = value; }
+    public static RoomUpgradeType type { get => MenuInfoView.BattleStep; set => MenuInfoView.BattleStep = value; }
 
     public static DailyTaskRed dailyTaskRed => S.dailyTaskRed;
 
@@ -119,8 +119,6 @@ public static partial class RedBoolUtil
     // The badge module's state of one game.
     private sealed class BadgeState
     {
-        public bool iSCoomGame;
-        public RoomUpgradeType type = RoomUpgradeType.ONE;
         public readonly DailyTaskRed dailyTaskRed = new();
         public readonly GarrisonSellRed garrisonSellRed = new();
         public readonly BookTaskRed bookTaskRed = new();

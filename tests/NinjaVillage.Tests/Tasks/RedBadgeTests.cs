@@ -202,6 +202,46 @@ public sealed class RedBadgeTests
         Assert.True(RedBoolUtil.IsHaveStuff(baseId, held - 1));
     }
 
+    [Fact]
+    public void An_empty_first_slot_badges_its_pet_and_without_books_of_its_element_gives_way_to_a_room_pet_with_a_badge()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        ((UserPlayer)UserUtil.player).AddOwnMoney(BigFloatUtil.Parse("1e60"));
+        var list = MenuRoomListView.instance!;
+        for (int room = 2; room <= RoomCFG.GetCount(); room++)
+        {
+            list.PetUnLockToLock(room - 1);
+        }
+
+        var pets = list.LockList.Select(r => UserUtil.pet.GetPet(r.RoomId)).Where(p => p.GetBigSkillCount() > 0 && p.GetBigSkill(0) == 0).ToList();
+        var first = pets[0];
+        var other = pets.First(p => p.GetElement() != first.GetElement());
+        SkillCFG Book(int element) => Enumerable.Range(1, SkillCFG.GetCount()).Select(SkillCFG.GetItem).First(s => (int)s.element == element);
+
+        // Nothing owned: no badge anywhere.
+        Assert.False(RedBoolUtil.JudgeSkillOut(first, true));
+
+        // A book of another pet's element: that pet badges, so the first one gives way.
+        UserUtil.skill.AddSkill(Book(other.GetElement()));
+        Assert.True(RedBoolUtil.JudgeSkillOut(other, true));
+        Assert.False(RedBoolUtil.JudgeSkillOut(first, true));
+        Assert.True(RedBoolUtil.IsHaveSkills(first, 0));
+
+        // A book of its own element badges it whatever the others show.
+        UserUtil.skill.AddSkill(Book(first.GetElement()));
+        Assert.True(RedBoolUtil.JudgeSkillOut(first, true));
+    }
+
+    [Fact]
+    public void Evolution_needs_pack_pets_even_with_the_energy_stored()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        var pet = UserUtil.pet.GetPet(1);
+        Assert.Equal(0, UserUtil.pet.GetPackCount(1));
+        Assert.False(RedBoolUtil.IsCanEvolution(pet));
+        Assert.False(RedBoolUtil.IsCanEvolution2(pet));
+    }
+
     private static void SetCoin(CoinType type, int value)
     {
         int have = UserUtil.player.GetCoin(type);

@@ -148,7 +148,7 @@ public class MenuPlayerInfoView : BaseView
         Door("AddTalent", () => OpenBackpack(Workshops.DrugTypeIndex.天赋));
         Door("Addzhanli", () => OpenBackpack(Workshops.DrugTypeIndex.攻击));
         Door("chenghaotips", () => OpenWindow(FarmHonorTitle, false));
-        Door("n219", () => OpenWindow(GameShopWindow, false));
+        Door("n219", OpenBoxShop);
         Door("n218", OnPractice);
         Door("GetBattleLine", Battle.BattleLineUpView.OpenFromPlayerPanel);
         foreach (var (name, b) in doors)
@@ -196,6 +196,15 @@ public class MenuPlayerInfoView : BaseView
 
         UIUtil.OpenView(page);
         CloseView();
+    }
+
+    // The beast-box shop: the boxes tab, and the equipment badges again once it closes (a box may hold a piece).
+    private static void OpenBoxShop()
+    {
+        if (HubServices.OpenWindowOrTip(GameShopWindow, false) is Shops.GameShopWindow shop)
+        {
+            shop.JumpPage(Shops.GameShopType.幻兽, static () => Tasks.RedUtil.RedPlayerMgr(Tasks.PlayerInfoName.Equips));
+        }
     }
 
     private static void OpenWindow(string path, bool clickSound)

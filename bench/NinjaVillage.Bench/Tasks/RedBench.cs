@@ -55,8 +55,13 @@ public class RedBench
         for (int place = 1; place <= 8; place++)
         {
             int id = Enumerable.Range(0, EquipIndexCFG.GetCount()).Select(EquipIndexCFG.GetItemForIndex).First(r => (int)r.place == place).id;
-            UserUtil.equip.AddEquip(new EquipVO(id, 1), 60);
+            UserUtil.equip.AddEquip(new EquipVO(id, 1), 61);
+            UserUtil.equip.ReplaceEquip(UserUtil.equip.GetPack((EquipPlaceType)place, 0));
         }
+
+        // Money spent back down, so no research offer is affordable and the hero tab walks everything.
+        var player = (UserPlayer)UserUtil.player;
+        player.UseOwnMoney(player.GetOwnMoney());
 
         for (int t = 1; t <= TreasureCFG.GetCount(); t++)
         {
@@ -64,6 +69,7 @@ public class RedBench
         }
 
         UIUtil.CloseWindowAll();
+        Console.WriteLine($"// hero tab composite answers {RedBoolUtil.IsMenuBtn2Red()}");
         foreach (var (name, run) in new (string, Action)[] { ("bottom bar", BottomBar), ("village tab", VillageTab), ("reduced top bar", ReducedTopBar), ("hero house", HeroHouse), ("hero page", HeroPage), ("hero tab composite", () => HeroTabComposite()) })
         {
             for (int i = 0; i < 200; i++)

@@ -332,7 +332,7 @@ public static partial class RedBoolUtil
 
         for (int i = 0; i < n; i++)
         {
-            if (IsBetter(worn, equip!.GetPack(place, i)))
+            if (BeatsWorn(worn, equip!.GetPack(place, i)))
             {
                 return true;
             }

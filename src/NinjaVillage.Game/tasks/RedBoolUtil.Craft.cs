@@ -6,10 +6,13 @@ namespace NinjaVillage.Game.Tasks;
 /// <summary>The hero house's craft predicates: whether a kind can be made from what is owned now.</summary>
 public static partial class RedBoolUtil
 {
+    // The talisman and elixir base types, counted once (an enum walk would allocate every frame).
+    private static readonly int ScripKinds = Enum.GetValues<ScripBaseType>().Length;
+    private static readonly int DrugKinds = Enum.GetValues<DrugBaseType>().Length;
+
     public static bool CanMadeDrug()
     {
-        int kinds = Enum.GetValues<DrugBaseType>().Length;
-        for (int k = 1; k <= kinds; k++)
+        for (int k = 1; k <= DrugKinds; k++)
         {
             if (JudgeCanMadeDrug((DrugBaseType)k))
             {
@@ -22,8 +25,7 @@ public static partial class RedBoolUtil
 
     public static bool CanMadeScrip()
     {
-        int kinds = Enum.GetValues<ScripBaseType>().Length;
-        for (int k = 1; k <= kinds; k++)
+        for (int k = 1; k <= ScripKinds; k++)
         {
             if (JudgeCanMadeScrip((ScripBaseType)k))
             {

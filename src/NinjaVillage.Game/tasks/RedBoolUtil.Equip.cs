@@ -15,25 +15,22 @@ public static partial class RedBoolUtil
             return true;
         }
 
-        return IsBetter(worn, candidate);
+        return BeatsWorn(worn, candidate);
     }
 
     /// <summary>Steps 2 to 5 of the recommendation against a worn piece.</summary>
-    public static bool IsBetter(IUserEquipItem worn, IUserEquipItem candidate)
+    public static bool IsBetter(IUserEquipItem worn, IUserEquipItem candidate) =>
+        EquipSlots.TryRows(worn, out _, out _) && BeatsWorn(worn, candidate);
+
+    // The worn piece's rows are known to exist. Equal ids share their index row, so the colour step
+    // can only decide between different ids, where the id already has.
+    private static bool BeatsWorn(IUserEquipItem worn, IUserEquipItem candidate)
     {
-        if (!EquipSlots.TryRows(worn, out var w, out _) || !EquipSlots.TryRows(candidate, out var c, out _))
+        int wid = worn.GetId();
+        int cid = candidate.GetId();
+        if (cid != wid)
         {
-            return false;
-        }
-
-        if (c.id != w.id)
-        {
-            return c.id > w.id;
-        }
-
-        if (c.color != w.color)
-        {
-            return c.color > w.color;
+            return cid > wid && EquipSlots.TryRows(candidate, out _, out _);
         }
 
         if (candidate.GetRefine() != worn.GetRefine())
@@ -47,9 +44,10 @@ public static partial class RedBoolUtil
             return false;
         }
 
-        var wc = new int[n];
-        var cc = new int[n];
-        for (int i = 0; i < n; i++)
+        // Every minor must match in target, element and attribute; the colours then decide from the
+        // last minor backwards. One backward pass keeps the first difference met and checks the rest.
+        int decision = 0;
+        for (int i = n - 1; i >= 0; i--)
         {
             if (!EquipMinorAttrCFG.TryGetItem(worn.GetMinor(i), out var wm) || wm == null || !EquipMinorAttrCFG.TryGetItem(candidate.GetMinor(i), out var cm) || cm == null)
             {
@@ -61,19 +59,13 @@ public static partial class RedBoolUtil
                 return false;
             }
 
-            wc[i] = (int)wm.color;
-            cc[i] = (int)cm.color;
-        }
-
-        for (int i = n - 1; i >= 0; i--)
-        {
-            if (cc[i] != wc[i])
+            if (decision == 0 && cm.color != wm.color)
             {
-                return cc[i] > wc[i];
+                decision = cm.color > wm.color ? 1 : -1;
             }
         }
 
-        return false;
+        return decision > 0;
     }
 
     /// <summary>An owned treasure below its top level with the pieces of the next level and strictly more of its material than the repair needs.</summary>
@@ -101,7 +93,7 @@ public static partial class RedBoolUtil
     /// <summary>A treasure not yet assembled whose pieces reach the first level's amount, once the pieces point is open.</summary>
     public static bool IsTreasureParts(int id)
     {
-        if (HubPoint(15) != GuidePointState.已解锁)
+        if (!PointUnlocked(15))
         {
             return false;
         }
@@ -113,6 +105,4 @@ public static partial class RedBoolUtil
 
         return UserUtil.treasure.GetCount(id) >= row.amount[0];
     }
-
-    private static GuidePointState HubPoint(int id) => NinjaVillage.Game.Economy.HubGuide.Point(id);
 }

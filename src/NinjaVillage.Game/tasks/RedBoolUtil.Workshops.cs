@@ -2,6 +2,7 @@ using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
+using NinjaVillage.Platform.Numbers;
 
 namespace NinjaVillage.Game.Tasks;
 
@@ -17,33 +18,15 @@ public static partial class RedBoolUtil
     }
 
     /// <summary>True while some elixir of understanding is held.</summary>
-    public static bool IsPraticeMuse()
-    {
-        var drug = UserUtil.drug;
-        if (drug == null)
-        {
-            return false;
-        }
-
-        foreach (var row in DrugCFG.DataList)
-        {
-            if (row != null && row.bigType == DrugBigType.Understanding && drug.GetDrug(row.id) > 0)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public static bool IsPraticeMuse() => HoldsDrug(DrugBigType.Understanding);
 
     /// <summary>Whether a research tab has an offer the player can pay for now (once its tutorial allows it).</summary>
     public static bool IsPlayerExper(ExperTalentView index)
     {
-        bool open = GodUtil.IsGuideTeachClose;
         switch (index)
         {
             case ExperTalentView.通灵:
-                if (!open && HubGuide.Point(17) != GuidePointState.已解锁)
+                if (!PointUnlocked(17))
                 {
                     return false;
                 }
@@ -52,7 +35,7 @@ public static partial class RedBoolUtil
                 var money = UserUtil.player.GetOwnMoney();
                 for (int i = 0; i < room.GetEnhancementCount(); i++)
                 {
-                    if (RoomRow(room.GetEnhancementId(i)) is { } r && BigFloatUtil.Parse(r.cost) <= money)
+                    if (RoomRow(room.GetEnhancementId(i)) is { } r && RoomCost(r) <= money)
                     {
                         return true;
                     }
@@ -60,11 +43,50 @@ public static partial class RedBoolUtil
 
                 return false;
             case ExperTalentView.绘符:
-                return (open || HubGuide.Line(43) != GuideLineState.未解锁) && AnyCoinOffer(UserUtil.scrip.GetEnhancementCount(), UserUtil.scrip.GetEnhancementId, static id => ScripEnhancementCFG.TryGetItem(id, out var r) ? r?.cost : null);
+                if (!LineOpen(43))
+                {
+                    return false;
+                }
+
+                for (int i = 0; i < UserUtil.scrip.GetEnhancementCount(); i++)
+                {
+                    if (ScripEnhancementCFG.TryGetItem(UserUtil.scrip.GetEnhancementId(i), out var r) && Affords(r?.cost))
+                    {
+                        return true;
+                    }
+                }
+
+                return false;
             case ExperTalentView.制药:
-                return (open || HubGuide.Line(49) != GuideLineState.未解锁) && AnyCoinOffer(UserUtil.drug.GetEnhancementCount(), UserUtil.drug.GetEnhancementId, static id => DrugEnhancementCFG.TryGetItem(id, out var r) ? r?.cost : null);
+                if (!LineOpen(49))
+                {
+                    return false;
+                }
+
+                for (int i = 0; i < UserUtil.drug.GetEnhancementCount(); i++)
+                {
+                    if (DrugEnhancementCFG.TryGetItem(UserUtil.drug.GetEnhancementId(i), out var r) && Affords(r?.cost))
+                    {
+                        return true;
+                    }
+                }
+
+                return false;
             case ExperTalentView.种植:
-                return (open || HubGuide.Line(74) != GuideLineState.未解锁) && AnyCoinOffer(UserUtil.farm.GetEnhancementCount(), UserUtil.farm.GetEnhancementId, static id => FarmEnhancementCFG.TryGetItem(id, out var r) ? r?.cost : null);
+                if (!LineOpen(74))
+                {
+                    return false;
+                }
+
+                for (int i = 0; i < UserUtil.farm.GetEnhancementCount(); i++)
+                {
+                    if (FarmEnhancementCFG.TryGetItem(UserUtil.farm.GetEnhancementId(i), out var r) && Affords(r?.cost))
+                    {
+                        return true;
+                    }
+                }
+
+                return false;
             default:
                 return false;
         }
@@ -73,16 +95,24 @@ public static partial class RedBoolUtil
     /// <summary>A room enhancement row by id; null outside the sheet.</summary>
     public static RoomEnhancementCFG? RoomRow(int id) => id >= 1 && id <= RoomEnhancementCFG.GetCount() ? RoomEnhancementCFG.GetItem(id) : null;
 
-    private static bool AnyCoinOffer(int count, Func<int, int> idAt, Func<int, CoinVO?> cost)
+    private static bool Affords(CoinVO? cost) => cost != null && UserUtil.player.GetCoin(cost.type) >= cost.value;
+
+    // A fixed cost is a sheet constant: parsed once per row (its text form would allocate every frame).
+    // A cost in minutes of income follows the income and is computed each time.
+    private static BigFloat RoomCost(RoomEnhancementCFG row)
     {
-        for (int i = 0; i < count; i++)
+        if (row.cost.moneyType == MoneyType.分钟收益)
         {
-            if (cost(idAt(i)) is { } c && UserUtil.player.GetCoin(c.type) >= c.value)
-            {
-                return true;
-            }
+            return BigFloatUtil.Parse(row.cost);
         }
 
-        return false;
+        var costs = S.fixedRoomCosts;
+        if (!costs.TryGetValue(row, out var v))
+        {
+            v = BigFloatUtil.Parse(row.cost);
+            costs[row] = v;
+        }
+
+        return v;
     }
 }

@@ -1,6 +1,10 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Shops;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Tasks;
 
@@ -13,22 +17,47 @@ public static partial class RedBoolUtil
     /// <summary>Attributes compared when two pets of equal rank are weighed.</summary>
     private static readonly AttrType[] attrTypesList = { AttrType.血, AttrType.攻击, AttrType.防御, AttrType.穿透, AttrType.抵挡 };
 
+    /// <summary>Upper bound of the material colour loops.</summary>
+    public const int StuffColorCount = 5;
+
+    private static BadgeState S => GameSession.Current.Get<BadgeState>();
+
+    /// <summary>Set by the battle result window: the top bar takes <see cref="type"/> back once (the top bar's own hand-over).</summary>
+    public static bool iSCoomGame { get => MenuInfoView.ReturnFromBattle; set => MenuInfoView.ReturnFromBattle = value; }
+
+    /// <summary>The hub's room upgrade step, kept across a battle.</summary>
+    public static RoomUpgradeType type { get => MenuInfoView.BattleStep; set => MenuInfoView.BattleStep = value; }
+
+    public static DailyTaskRed dailyTaskRed => S.dailyTaskRed;
+
+    public static GarrisonSellRed garrisonSellRed => S.garrisonSellRed;
+
+    public static BookTaskRed bookTaskRed => S.bookTaskRed;
+
+    /// <summary>The world map page's badge; the world map feature registers its test here (false until then).</summary>
+    public static Func<bool> WordMapRedShowRed { get => S.WordMapRedShowRed; set => S.WordMapRedShowRed = value ?? False; }
+
+    /// <summary>The rank arena's badge; the rank ladder registers its test here (false until then).</summary>
+    public static Func<bool> PKRedIsShowRed { get => S.PKRedIsShowRed; set => S.PKRedIsShowRed = value ?? False; }
+
+    // Gates: a guide line complete, a line no longer locked, a point unlocked; the developer switch passes all.
+    public static bool LineComplete(int id) => GodUtil.IsGuideTeachClose || HubGuide.Line(id) == GuideLineState.已完成;
+
+    public static bool LineOpen(int id) => GodUtil.IsGuideTeachClose || HubGuide.Line(id) != GuideLineState.未解锁;
+
+    public static bool PointUnlocked(int id) => GodUtil.IsGuideTeachClose || HubGuide.Point(id) == GuidePointState.已解锁;
+
+    private static bool False() => false;
+
     /// <summary>The evolution tab's badge: a room short of the top level (or of its energy) with spare pets to feed.</summary>
     public static bool IsCanEvolution2(IUserPetItem pet)
     {
-        if (!HubGuide.LineComplete(29) || UserUtil.pet == null)
+        if (!LineComplete(29) || UserUtil.pet == null)
         {
             return false;
         }
 
-        int room = pet.GetRoomId();
-        int energy = UserUtil.pet.GetEnergy(room);
-        if (pet.GetEvolution() >= PetEvolutionCFG.GetCount(room) && energy >= PetEvolutionCFG.GetItem(room, pet.GetEvolution()).energy)
-        {
-            return false;
-        }
-
-        return UserUtil.pet.GetPackCount(room) > 0;
+        return !EvolutionDone(pet, out _, out _) && UserUtil.pet.GetPackCount(pet.GetRoomId()) > 0;
     }
 
     /// <summary>Whether <paramref name="other"/> would be a better worker than <paramref name="pet"/>.</summary>
@@ -86,4 +115,15 @@ public static partial class RedBoolUtil
 
     /// <summary>A higher colour, or the same colour and a higher id.</summary>
     public static bool IsBetter(SkillCFG a, SkillCFG b) => a.color > b.color || (a.color == b.color && a.id > b.id);
+
+    // The badge module's state of one game.
+    private sealed class BadgeState
+    {
+        public readonly DailyTaskRed dailyTaskRed = new();
+        public readonly GarrisonSellRed garrisonSellRed = new();
+        public readonly BookTaskRed bookTaskRed = new();
+        public Func<bool> WordMapRedShowRed = False;
+        public Func<bool> PKRedIsShowRed = False;
+        public readonly Dictionary<RoomEnhancementCFG, BigFloat> fixedRoomCosts = new();
+    }
 }

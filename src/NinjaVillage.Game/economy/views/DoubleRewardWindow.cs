@@ -37,7 +37,11 @@ public class DoubleRewardWindow : BaseView
         doubleButton = GetChild<UiButton>("DoubleButton");
         doubleButton?.OnClick.Add(OnDouble);
         MenuInfoView.SetText(canText as UiTextField, LanguageCFG.Translate("DoubleAddTip", ConstantCFG.ROOM_DOUBLE_ADD.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        GetChild<UiButton>("CloseButton")?.OnClick.Add(() => UIUtil.CloseWindow(NAME));
+        GetChild<UiButton>("CloseButton")?.OnClick.Add(() =>
+        {
+            Tasks.RedUtil.RedDoubleBtn(UseBtns.双倍);
+            UIUtil.CloseWindow(NAME);
+        });
     }
 
     public override void OnViewOpen()
@@ -102,6 +106,7 @@ public class DoubleRewardWindow : BaseView
                 else
                 {
                     SorixSound.Play("Get");
+                    Tasks.RedUtil.RedDoubleBtn(UseBtns.双倍);
                 }
 
                 lastSecond = int.MinValue;

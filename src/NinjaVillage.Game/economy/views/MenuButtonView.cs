@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Tasks;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
@@ -31,6 +32,14 @@ public class MenuButtonView : BaseView
     private readonly UiButton?[] btns = new UiButton?[BtnCount];
     private readonly UiObject?[] RedImgs = new UiObject?[BtnCount];
     private bool lastHint;
+    private readonly RedUtil.RedMenuBtnPoint onRed;
+    private readonly Action<object?> onUpdate;
+
+    public MenuButtonView()
+    {
+        onRed = RefreshRed;
+        onUpdate = OnUpdate;
+    }
 
     public override SortLayer GetSortLayer() => SortLayer.MENU_BOTTON;
 
@@ -99,6 +108,15 @@ public class MenuButtonView : BaseView
             {
                 UIUtil.CloseView(MenuInfoView.NAME);
                 UIUtil.OpenView(MenuInfoView_02.NAME);
+                RedUtil.RedPetRoomMgr(RoomRedName.Skills);
+                RedUtil.RedPetRoomMgr(RoomRedName.UpGrade);
+                RedUtil.RedPetRoomMgr(RoomRedName.Evolution);
+                RedUtil.RedPetRoomMgr(RoomRedName.PetChange);
+                RedUtil.RedPetRoomMgr(RoomRedName.GameShop);
+            }
+            else if (CurrentViewIndex == ButtonViewIndex.Btn2)
+            {
+                RedUtil.RedPlayerMgrOut();
             }
 
             UIUtil.CloseView(Pages[cur]);
@@ -145,6 +163,8 @@ public class MenuButtonView : BaseView
             JumpCommentWindow();
         }
 
+        RedUtil.RedTongLing();
+        RedUtil.RedRenJieChange();
         if (index == ButtonViewIndex.Btn1)
         {
             UIUtil.OpenView(MenuUseView.NAME);
@@ -188,7 +208,11 @@ public class MenuButtonView : BaseView
     public override void OnViewOpen()
     {
         OnClickOpenView(CurrentViewIndex, false);
-        HubServices.AddUpdate(OnUpdate);
+        RedUtil.OwnMenuBtnEvent += onRed;
+        HubServices.AddUpdate(onUpdate);
+        RedUtil.RedPlayerMgrOut();
+        RedUtil.RedRenJieChange();
+        RedUtil.RedTongLing();
         HubGuide.BarOpened(NAME);
 
         base.OnViewOpen();
@@ -196,13 +220,15 @@ public class MenuButtonView : BaseView
 
     public override void OnViewClose()
     {
-        HubServices.RemoveTimer(OnUpdate);
+        RedUtil.OwnMenuBtnEvent -= onRed;
+        HubServices.RemoveTimer(onUpdate);
         base.OnViewClose();
     }
 
-    /// <summary>Badges the rooms tab while room 2 can be bought from another tab.</summary>
+    /// <summary>Points the guide at the rooms tab while room 2 can be bought from another tab; keeps the village tab's badge current.</summary>
     private void OnUpdate(object? _)
     {
+        RedUtil.RedVillageOut();
         if (RoomCFG.GetCount() < 2 || UserUtil.room == null || UserUtil.player == null)
         {
             return;
@@ -215,10 +241,6 @@ public class MenuButtonView : BaseView
         }
 
         lastHint = hint;
-        if (RedImgs[0] != null && RedImgs[0]!.Visible != hint)
-        {
-            RedImgs[0]!.Visible = hint;
-        }
     }
 
     protected override void OnDispose()

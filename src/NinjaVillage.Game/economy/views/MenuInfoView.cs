@@ -215,6 +215,8 @@ public class MenuInfoView : BaseView
             lastGrow = grow;
             HubText.SetGrowMoneyTime(incomeMoney, grow);
         }
+
+        Tasks.RedUtil.RedPlayerMgrOut();
     }
 
     public void RefreshCoin()
@@ -229,6 +231,7 @@ public class MenuInfoView : BaseView
         ZuanShi = player.GetCoin(CoinType.铜币);
         SetText(zuanShiNum, AttributeUtil.Format(JinBi));
         SetText(goldNum, AttributeUtil.Format(ZuanShi));
+        Tasks.RedUtil.RedPlayerMgrOut();
     }
 
     internal static void SetText(UiTextField? field, string text)

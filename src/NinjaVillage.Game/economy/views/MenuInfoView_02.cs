@@ -17,11 +17,13 @@ public class MenuInfoView_02 : BaseView
     private UiTextField? zuanShiNum;
     private UiTextField? palyerZhanli;
     private readonly Action<CoinType, int> onCoin;
+    private readonly Action<object?> onUpdate;
     private readonly Action onAttack;
 
     public MenuInfoView_02()
     {
         onCoin = (_, _) => RefreshCoin();
+        onUpdate = OnUpdate;
         onAttack = AddAttack;
     }
 
@@ -50,7 +52,11 @@ public class MenuInfoView_02 : BaseView
         MenuInfoView.SetText(jinbiNum, AttributeUtil.Format(JinBi));
         MenuInfoView.SetText(zuanShiNum, AttributeUtil.Format(ZuanShi));
         MenuInfoView.SetText(goldNum, AttributeUtil.Format(Tongbi));
+        Tasks.RedUtil.RedPlayerMgrOut();
     }
+
+    // The rooms tab's badge follows the doubled income as it runs down.
+    private void OnUpdate(object? _) => Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.DoubleIncome);
 
     public void AddAttack()
     {
@@ -65,6 +71,7 @@ public class MenuInfoView_02 : BaseView
         AddAttack();
         UserUtil.player?.AddOwnCoinEvent(onCoin);
         UserUtil.player?.AddOwnAttackEvent(onAttack);
+        HubServices.AddUpdate(onUpdate);
         base.OnViewOpen();
     }
 
@@ -72,6 +79,7 @@ public class MenuInfoView_02 : BaseView
     {
         UserUtil.player?.RemoveOwnCoinEvent(onCoin);
         UserUtil.player?.RemoveOwnAttackEvent(onAttack);
+        HubServices.RemoveTimer(onUpdate);
         base.OnViewClose();
     }
 }

@@ -27,11 +27,13 @@ public class MenuRoomListView : BaseView
 
     private readonly Action<object?> onUpdate;
     private readonly Action<List<RoomLevelAchievementCFG>> onAchieve;
+    private readonly Tasks.RedUtil.RedMenuRoomPoint onRed;
 
     public MenuRoomListView()
     {
         onUpdate = OnUpdate;
         onAchieve = ShowActiveNextLevelAnim;
+        onRed = RefreshLockTipimage;
     }
 
     protected override void OnConstruct()
@@ -205,6 +207,7 @@ public class MenuRoomListView : BaseView
 
     public override void OnViewOpen()
     {
+        Tasks.RedUtil.OwnMenuRoomEvent += onRed;
         HubServices.AddUpdate(onUpdate);
 
         // The rooms tab's arrows share their keys with the rows' own pointers: they go before the rows
@@ -221,6 +224,7 @@ public class MenuRoomListView : BaseView
             row.OnViewOpen();
         }
 
+        RefreshRoomBadges();
         if (Isinfoback)
         {
             Isinfoback = false;
@@ -247,8 +251,18 @@ public class MenuRoomListView : BaseView
         base.OnViewOpen();
     }
 
+    /// <summary>Recomputes the rows' badges (skills, quality, evolution, pet change) and the rooms tab's.</summary>
+    public static void RefreshRoomBadges()
+    {
+        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.Skills);
+        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.UpGrade);
+        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.Evolution);
+        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.PetChange);
+    }
+
     public override void OnViewClose()
     {
+        Tasks.RedUtil.OwnMenuRoomEvent -= onRed;
         HubServices.RemoveTimer(onUpdate);
         foreach (var row in LockList)
         {

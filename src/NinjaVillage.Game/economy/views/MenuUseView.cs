@@ -1,4 +1,5 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Tasks;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Ui;
 
@@ -17,10 +18,13 @@ public class MenuUseView : BaseView
     private UiTextField? doubleTime;
     private int lastDoubleSecond = int.MinValue;
     private readonly Action<object?> onUpdate;
+    private readonly RedUtil.RedUseBtnPoint onRed;
+    private readonly DailyTaskRed taskRed = new();
 
     public MenuUseView()
     {
         onUpdate = OnUpdate;
+        onRed = DoubleBtnTip;
     }
 
     public override SortLayer GetSortLayer() => SortLayer.MENU_BOTTON;
@@ -96,6 +100,15 @@ public class MenuUseView : BaseView
         }
     }
 
+    /// <summary>The daily tasks' badge: a task to claim or a chest to open.</summary>
+    public void RefreshDailyTaskRed()
+    {
+        if (dailyTaskRed != null)
+        {
+            dailyTaskRed.Visible = UserUtil.taskDaily != null && taskRed.ShowRed;
+        }
+    }
+
     public void RefreshEmailCount(int unReadCount)
     {
         if (emailRed != null)
@@ -107,20 +120,25 @@ public class MenuUseView : BaseView
     public override void OnViewOpen()
     {
         lastDoubleSecond = int.MinValue;
-        Platform.VTavorin.Instance.SetMailCountListener(RefreshEmailCount);
+        RedUtil.OwnUseBtnEvent += onRed;
+        RedUtil.RedDoubleBtn(UseBtns.双倍);
+        RedUtil.RedGameShop();
         HubServices.AddUpdate(onUpdate);
         OnUpdate(null);
         base.OnViewOpen();
+        RefreshDailyTaskRed();
+        Platform.VTavorin.Instance.SetMailCountListener(RefreshEmailCount);
     }
 
     public override void OnViewClose()
     {
+        RedUtil.OwnUseBtnEvent -= onRed;
         HubServices.RemoveTimer(onUpdate);
         Platform.VTavorin.Instance.SetMailCountListener(null);
         base.OnViewClose();
     }
 
-    /// <summary>The double button shows its remaining time and badges itself while no doubling runs.</summary>
+    /// <summary>The double button shows its remaining time; its badge follows as the time runs down below the cap.</summary>
     private void OnUpdate(object? _)
     {
         var room = UserUtil.room;
@@ -136,7 +154,7 @@ public class MenuUseView : BaseView
         }
 
         lastDoubleSecond = second;
-        DoubleBtnTip(UseBtns.双倍, second == 0);
+        RedUtil.RedDoubleBtn(UseBtns.双倍);
         if (doubleTime != null)
         {
             doubleTime.Visible = second > 0;

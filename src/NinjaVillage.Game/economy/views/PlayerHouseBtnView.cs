@@ -22,12 +22,25 @@ public class PlayerHouseBtnView : BaseView
 
     private UiButton? emojiButton;
     private UiButton? elixirButton;
+    private readonly UiObject?[] reds = new UiObject?[2];
+    private readonly Tasks.RedUtil.RedPlayerHousePoint onRed;
+    private readonly Action<object?> onUpdate;
+
+    public PlayerHouseBtnView()
+    {
+        onRed = RefreshRed;
+        onUpdate = OnUpdate;
+    }
 
     protected override void OnConstruct()
     {
         instance = this;
         emojiButton = GetChild<UiButton>("EmojiButton");
         elixirButton = GetChild<UiButton>("MadeElixirButton");
+        reds[0] = emojiButton?.GetChild("RedTips") ?? emojiButton?.GetChild("tipsRed");
+        reds[1] = elixirButton?.GetChild("RedTips") ?? elixirButton?.GetChild("tipsRed");
+        RefreshRed(HouseBtnIndex.制符, false);
+        RefreshRed(HouseBtnIndex.炼药, false);
         GetChild<UiButton>("EmojiButton")?.OnClick.Add(() =>
         {
             SoundUtil.PlayMainTabs();
@@ -71,7 +84,34 @@ public class PlayerHouseBtnView : BaseView
     {
         HubGuide.HouseOpened(NAME);
         Select(HouseBtnIndex.制符);
+        Tasks.RedUtil.OwnPlayerHouseBtnEvent += onRed;
+        Tasks.RedUtil.RedHouseBtn(HouseBtnIndex.炼药);
+        HubServices.AddUpdate(onUpdate);
         base.OnViewOpen();
+    }
+
+    public override void OnViewClose()
+    {
+        Tasks.RedUtil.OwnPlayerHouseBtnEvent -= onRed;
+        HubServices.RemoveTimer(onUpdate);
+        base.OnViewClose();
+    }
+
+    // A batch finishing while the bar is open shows its badge at once.
+    private void OnUpdate(object? _)
+    {
+        Tasks.RedUtil.RedHouseBtn(HouseBtnIndex.炼药);
+        Tasks.RedUtil.RedHouseBtn(HouseBtnIndex.制符);
+    }
+
+    /// <summary>Shows or hides the receive badge of the talisman studio (0) or the elixir room (1).</summary>
+    public void RefreshRed(HouseBtnIndex index, bool active)
+    {
+        int i = (int)index;
+        if (i >= 0 && i < reds.Length && reds[i] is { } red && red.Visible != active)
+        {
+            red.Visible = active;
+        }
     }
 
     private void Select(HouseBtnIndex index)
@@ -94,6 +134,7 @@ public class PlayerHouseBtnView : BaseView
             return;
         }
 
+        Tasks.RedUtil.RedHouseBtn(CurrentIndex);
         UIUtil.CloseView(Pages[(int)CurrentIndex]);
     }
 

@@ -39,10 +39,20 @@ public class PlayerVillageView : BaseView
 
     private ParticleEffect2D[] particleFx = Array.Empty<ParticleEffect2D>();
     private readonly Action<object?> onUpdate;
+    private readonly Tasks.RedUtil.RedVillageBtnPoint onRed;
+
+    // The buildings badged on open, in this order; practice is left to the hero's page.
+    private static readonly PlayerVillageMap[] OpenBadges =
+    {
+        PlayerVillageMap.MyHome, PlayerVillageMap.ElixirsStore, PlayerVillageMap.zahuodian, PlayerVillageMap.Equipment,
+        PlayerVillageMap.BookStore, PlayerVillageMap.lamianguan, PlayerVillageMap.yushousuo, PlayerVillageMap.tonglingzhen,
+        PlayerVillageMap.houshan, PlayerVillageMap.pkChallenge,
+    };
 
     public PlayerVillageView()
     {
         onUpdate = OnUpdate;
+        onRed = RedRefresh;
     }
 
     protected override void OnConstruct()
@@ -159,12 +169,19 @@ public class PlayerVillageView : BaseView
     public override void OnViewOpen()
     {
         base.OnViewOpen();
+        Tasks.RedUtil.OwnVillageBtnEvent += onRed;
         HubServices.AddUpdate(onUpdate);
+        foreach (var b in OpenBadges)
+        {
+            Tasks.RedUtil.RedVillageBtn(b);
+        }
+
         HubGuide.VillageOpened(this, NAME);
     }
 
     public override void OnViewClose()
     {
+        Tasks.RedUtil.OwnVillageBtnEvent -= onRed;
         HubServices.RemoveTimer(onUpdate);
         base.OnViewClose();
     }
@@ -204,6 +221,7 @@ public class PlayerVillageView : BaseView
     // The drift is one pass of petals: it starts again once the last one has fallen.
     private void OnUpdate(object? _)
     {
+        Tasks.RedUtil.RedVillageBtn(PlayerVillageMap.houshan);
         foreach (var fx in particleFx)
         {
             if (fx.IsFinished)

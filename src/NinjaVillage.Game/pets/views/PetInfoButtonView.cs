@@ -64,8 +64,58 @@ public sealed class PetInfoButtonView : BaseView
         }
     }
 
+    private Tasks.RedUtil.RedPetBtnPoint? onRed;
+
+    private IUserPetItem? ShownPet => UserUtil.pet?.GetPet(CurrentRoomid);
+
+    /// <summary>A pet badge of the bar; the evolution tab asks its own test of the shown pet.</summary>
+    public void RefreshPetBtnRed(PetControllerIndex index, bool active)
+    {
+        UiObject? red = index switch
+        {
+            PetControllerIndex.None => NoneRedImg,
+            PetControllerIndex.Bringup => BringupImg,
+            PetControllerIndex.UpgradeQuality => UpgradeQualityImg,
+            PetControllerIndex.Evolution => EvolutionImg,
+            _ => null,
+        };
+        if (index == PetControllerIndex.Evolution)
+        {
+            active = ShownPet is { } pet && Tasks.RedBoolUtil.IsCanEvolution2(pet);
+        }
+        else if (index == PetControllerIndex.Change)
+        {
+            PetInformationView.instance?.RefreshRedChange(active);
+            return;
+        }
+
+        if (red != null)
+        {
+            red.Visible = active;
+        }
+    }
+
+    /// <summary>Recomputes the shown pet's five badges.</summary>
+    public void InitPetInfoRed()
+    {
+        var pet = ShownPet;
+        Tasks.RedUtil.RedPetRoomMgr(pet, Tasks.RoomRedName.Skills);
+        Tasks.RedUtil.RedPetRoomMgr(pet, Tasks.RoomRedName.UpGrade);
+        Tasks.RedUtil.RedPetRoomMgr(pet, Tasks.RoomRedName.Evolution);
+        Tasks.RedUtil.RedPetRoomMgr(pet, Tasks.RoomRedName.PetChange);
+        Tasks.RedUtil.RedPetRoomMgr(pet, Tasks.RoomRedName.BringUp);
+    }
+
+    public override void OnViewClose()
+    {
+        Tasks.RedUtil.OwnPetBtnEvent -= onRed;
+        base.OnViewClose();
+    }
+
     public override void OnViewOpen()
     {
+        onRed ??= RefreshPetBtnRed;
+        Tasks.RedUtil.OwnPetBtnEvent += onRed;
         base.OnViewOpen();
         CurrentRoomid = PetInformationView.CurrentRoomID;
         CloseShownPage();
@@ -179,7 +229,20 @@ public sealed class PetInfoButtonView : BaseView
             return;
         }
 
+        Tasks.RoomRedName? kind = CurrentViewIndex switch
+        {
+            PetControllerIndex.None => Tasks.RoomRedName.Skills,
+            PetControllerIndex.Bringup => Tasks.RoomRedName.BringUp,
+            PetControllerIndex.UpgradeQuality => Tasks.RoomRedName.UpGrade,
+            PetControllerIndex.Evolution => Tasks.RoomRedName.Evolution,
+            PetControllerIndex.Change => Tasks.RoomRedName.PetChange,
+            _ => null,
+        };
         CloseShownPage();
+        if (kind is { } k)
+        {
+            Tasks.RedUtil.RedPetRoomMgr(ShownPet, k);
+        }
     }
 
     private static void CloseShownPage()

@@ -87,8 +87,31 @@ public sealed class PetInformationView : BaseView
         GetChild<UiButton>("ChangeButton")?.OnClick.Add(OnChange);
     }
 
+    private Tasks.RedUtil.RedSkillPoint? onSkillRed;
+
+    /// <summary>The badge of one big skill slot.</summary>
+    public void RefreshSkillRed(Tasks.RedSkillName slot, bool active)
+    {
+        int i = (int)slot;
+        if (i >= 0 && i < tipsReds.Count && tipsReds[i] is { } red)
+        {
+            red.Visible = active;
+        }
+    }
+
+    /// <summary>The change button's badge: a pack pet would be a better worker.</summary>
+    public void RefreshRedChange(bool active)
+    {
+        if (changeRed != null)
+        {
+            changeRed.Visible = active;
+        }
+    }
+
     public override void OnViewOpen()
     {
+        onSkillRed ??= RefreshSkillRed;
+        Tasks.RedUtil.OwnSkillRedEvent += onSkillRed;
         base.OnViewOpen();
         HubServices.SendPage(5);
         shownRoom = 0;
@@ -97,6 +120,7 @@ public sealed class PetInformationView : BaseView
 
     public override void OnViewClose()
     {
+        Tasks.RedUtil.OwnSkillRedEvent -= onSkillRed;
         HubServices.RemoveTimer(idle);
         base.OnViewClose();
     }
@@ -194,6 +218,8 @@ public sealed class PetInformationView : BaseView
             return;
         }
 
+        PetInfoButtonView.instacne?.InitPetInfoRed();
+        Tasks.RedUtil.RedPetRoomMgr(pet, Tasks.RoomRedName.PetChange);
         model?.Show(RoomId, pet.GetEvolution());
         if (RoomId == 1)
         {
@@ -306,6 +332,8 @@ public sealed class PetInformationView : BaseView
         {
             skillNum.Text = Inv.S(filled) + "/" + Inv.S(count);
         }
+
+        Tasks.RedUtil.RedSkill(userPetItem);
     }
 
     private static void OnSkillSlot(int index, SkillCFG? skill, UiButton slot)

@@ -269,6 +269,9 @@ public sealed class RoomPetChangeView : BaseView
         RefreshPetList();
         CurrentBtnIndex = -1;
         InitAttributeList(CurrentFightIndex, userPetItem, false);
+        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.Skills);
+        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.UpGrade);
+        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.Evolution);
         TipLayer.Tip(LanguageUtil.GetChangeSuccess());
     }
 

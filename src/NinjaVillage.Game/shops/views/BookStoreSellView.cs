@@ -49,10 +49,33 @@ public class BookStoreSellView : StoreSellView
         base.OnTabTap(index);
     }
 
+    private readonly Tasks.RedUtil.RedBookStorePoint onRed;
+
+    public BookStoreSellView()
+    {
+        onRed = (index, active) => RefreshBtnRed((int)index, active);
+    }
+
+    protected override void Subscribe(bool on)
+    {
+        if (on)
+        {
+            Tasks.RedUtil.OwnBookStoreBtnEvent += onRed;
+            return;
+        }
+
+        Tasks.RedUtil.OwnBookStoreBtnEvent -= onRed;
+        Tasks.RedUtil.RedBookStoreBtn(BookStoreSellIndex.图纸);
+        Tasks.RedUtil.RedBookStoreBtn(BookStoreSellIndex.符箓);
+    }
+
+    protected override void LeavingTab(int tab) => Tasks.RedUtil.RedBookStoreBtn((BookStoreSellIndex)tab);
+
     protected override void Bought(int tab, int slot)
     {
         if (tab == (int)BookStoreSellIndex.技能)
         {
+            Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.Skills);
             GuideTeachUtil.SetLineStateComplete(12, 1);
         }
     }

@@ -30,8 +30,36 @@ public class ElixirlStoreSellView : StoreSellView
         BindGossip("gossipBtn");
     }
 
+    private readonly Tasks.RedUtil.RedDrugStorePoint onRed;
+
+    public ElixirlStoreSellView()
+    {
+        onRed = (index, active) => RefreshBtnRed((int)index, active);
+    }
+
+    protected override void Subscribe(bool on)
+    {
+        if (on)
+        {
+            Tasks.RedUtil.OwnDrugStoreBtnEvent += onRed;
+        }
+        else
+        {
+            Tasks.RedUtil.OwnDrugStoreBtnEvent -= onRed;
+        }
+    }
+
+    // The other tab's badge: the shown one restocks as it fills.
+    protected override void TabBuilt(int index) =>
+        Tasks.RedUtil.RedDrugStoreBtn(index == (int)ElixirSellIndex.丹药 ? ElixirSellIndex.图纸 : ElixirSellIndex.丹药);
+
     protected override void Bought(int tab, int slot)
     {
+        if (tab == (int)ElixirSellIndex.丹药)
+        {
+            Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.BringUp);
+        }
+
         if (tab == (int)ElixirSellIndex.丹药 && UserUtil.guide?.GetLineState(15) == GuideLineState.已解锁)
         {
             GuideTeachUtil.SetLineStateComplete(15, 1);

@@ -18,6 +18,8 @@ public class EquipmentStoreSellView : StoreSellView
 
     protected override bool TipAlreadyBought => false;
 
+    protected override void Bought(int tab, int slot) => Tasks.RedUtil.RedPlayerMgrOut();
+
     /// <summary>The shopkeeper line shown (0-based; -1 with none).</summary>
     public int ShownText => Array.FindIndex(gTexts, t => t?.Visible == true);
 

@@ -13,6 +13,8 @@ public class GameShopWindow : BaseView
     private static readonly string[] TabComs = { ShopGiftCom.NAME, ShopItemCom.NAME, ShopItemCom.NAME, ShopBoxCom.NAME };
 
     private readonly UiButton?[] tabs = new UiButton?[4];
+    private readonly UiObject?[] tabReds = new UiObject?[4];
+    private readonly Tasks.RedUtil.RedGameShopPoint onRed;
     private readonly Action<object?> onUpdate;
     private UiObject? itemGraph;
     private bool isInitChange = true;
@@ -20,6 +22,26 @@ public class GameShopWindow : BaseView
     public GameShopWindow()
     {
         onUpdate = _ => ShopGiftCom?.RefreshTime();
+        onRed = GameShopImage;
+    }
+
+    /// <summary>Shows or hides a tab's badge; other values are ignored.</summary>
+    public void GameShopImage(GameShopType index, bool active)
+    {
+        int i = (int)index;
+        if (i >= 0 && i < tabReds.Length && tabReds[i] is { } red)
+        {
+            red.Visible = active;
+        }
+    }
+
+    /// <summary>Recomputes the four tabs' badges, in tab order.</summary>
+    public static void RefreshRed()
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            Tasks.RedUtil.RedGameShopIn((GameShopType)i);
+        }
     }
 
     public static GameShopWindow? inst
@@ -50,7 +72,8 @@ public class GameShopWindow : BaseView
         for (int i = 0; i < tabs.Length; i++)
         {
             tabs[i] = GetChild<UiButton>("tab" + Inv.S(i + 1));
-            if (tabs[i]?.GetChild("redTips") is { } red)
+            tabReds[i] = tabs[i]?.GetChild("redTips");
+            if (tabReds[i] is { } red)
             {
                 red.Visible = false;
             }
@@ -70,6 +93,8 @@ public class GameShopWindow : BaseView
     {
         HubServices.SendPage((int)ShowPageID.商城界面);
         isInitChange = true;
+        Tasks.RedUtil.OwnRedGameShopEvent += onRed;
+        RefreshRed();
         if (CurrentIndex < 0)
         {
             ShowTab(0);
@@ -83,6 +108,7 @@ public class GameShopWindow : BaseView
     public override void OnViewClose()
     {
         CurrentIndex = -1;
+        Tasks.RedUtil.OwnRedGameShopEvent -= onRed;
         HubServices.RemoveTimer(onUpdate);
         base.OnViewClose();
     }
@@ -112,6 +138,11 @@ public class GameShopWindow : BaseView
 
     private void CloseTab()
     {
+        if (CurrentIndex >= 0)
+        {
+            Tasks.RedUtil.RedGameShopIn((GameShopType)CurrentIndex);
+        }
+
         if (CurrentIndex >= 0 && CurrentIndex < TabComs.Length && Com(CurrentIndex, false) is { } com)
         {
             com.Visible = false;
@@ -195,7 +226,9 @@ public class GameShopWindow : BaseView
     private void Close()
     {
         CloseTab();
+        Tasks.RedUtil.RedGameShop();
         UIUtil.CloseWindow(NAME);
+        Tasks.RedUtil.RedTongLing();
         Action? after = OnCloseRefreshAction;
         OnCloseRefreshAction = null;
         after?.Invoke();

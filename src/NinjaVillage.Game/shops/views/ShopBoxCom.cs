@@ -49,6 +49,7 @@ public class ShopBoxCom : BaseView
         }
 
         Refresh();
+        GameShopWindow.RefreshRed();
     }
 
     /// <summary>A pet shows in the pet tip window, anything else in the reward window.</summary>

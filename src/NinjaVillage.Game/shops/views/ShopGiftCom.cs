@@ -32,6 +32,7 @@ public class ShopGiftCom : BaseView
         foreach (var card in cards)
         {
             RefreshCard(card);
+            GameShopWindow.RefreshRed();
         }
     }
 

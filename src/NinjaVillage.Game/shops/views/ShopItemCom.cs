@@ -197,6 +197,7 @@ public class ShopItemCom : BaseView
         {
             GameShopWindow.ShowItems(type == 1 ? StoreCoinRewardCFG.GetItem(1)!.items : StoreStuffRewardCFG.GetItem(1)!.items, null);
             RefreshBar();
+            GameShopWindow.RefreshRed();
         }
     }
 }

@@ -29,6 +29,12 @@ public class StoreBtnView : BaseView
     private UiButton? taskBtn;
     private UiObject? buyBtnRed;
     private UiObject? taskBtnRed;
+    private readonly Tasks.RedUtil.RedStorebtnPoint onRed;
+
+    public StoreBtnView()
+    {
+        onRed = RefreshBtnRed;
+    }
 
     public override SortLayer GetSortLayer() => SortLayer.MENU_BOTTON;
 
@@ -78,7 +84,14 @@ public class StoreBtnView : BaseView
     public override void OnViewOpen()
     {
         Select(StoreBtnIndex.BuyBtn);
+        Tasks.RedUtil.OwnStoreBtnEvent += onRed;
         base.OnViewOpen();
+    }
+
+    public override void OnViewClose()
+    {
+        Tasks.RedUtil.OwnStoreBtnEvent -= onRed;
+        base.OnViewClose();
     }
 
     private void Select(StoreBtnIndex index)
@@ -108,10 +121,15 @@ public class StoreBtnView : BaseView
         if (index == StoreBtnIndex.TaskBtn)
         {
             HubServices.OpenViewOrTip(TaskPage);
+            Tasks.RedUtil.RedStoreBtn(store, StoreBtnIndex.BuyBtn);
         }
-        else if (SellView(store) is { } view)
+        else
         {
-            HubServices.OpenViewOrTip(view);
+            Tasks.RedUtil.RedStoreBtn(store, StoreBtnIndex.TaskBtn);
+            if (SellView(store) is { } view)
+            {
+                HubServices.OpenViewOrTip(view);
+            }
         }
     }
 

@@ -89,6 +89,7 @@ public abstract class StoreSellView : BaseView
     public override void OnViewOpen()
     {
         HubServices.AddUpdate(onTime);
+        Subscribe(true);
         Opened();
         RefreshTime(null);
         base.OnViewOpen();
@@ -97,7 +98,27 @@ public abstract class StoreSellView : BaseView
     public override void OnViewClose()
     {
         HubServices.RemoveTimer(onTime);
+        Subscribe(false);
         base.OnViewClose();
+    }
+
+    /// <summary>Joins (or leaves) the store's tab badge event while the page is open.</summary>
+    protected virtual void Subscribe(bool on)
+    {
+    }
+
+    /// <summary>Runs before a tab is replaced by another (the book store refreshes the tab it leaves).</summary>
+    protected virtual void LeavingTab(int tab)
+    {
+    }
+
+    /// <summary>Shows or hides a tab's badge; indexes without a tab change nothing.</summary>
+    public void RefreshBtnRed(int index, bool active)
+    {
+        if (index >= 0 && index < tabs.Length && tabs[index].Red is { } red)
+        {
+            red.Visible = active;
+        }
     }
 
     /// <summary>The guide line a store's opening completes.</summary>
@@ -135,6 +156,7 @@ public abstract class StoreSellView : BaseView
             return;
         }
 
+        LeavingTab(CurrentTab);
         ClearBtn();
         for (int i = 0; i < tabs.Length; i++)
         {

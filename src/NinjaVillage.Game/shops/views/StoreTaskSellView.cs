@@ -118,5 +118,11 @@ public class StoreTaskSellView : BaseView
         {
             card.Refresh();
         }
+
+        // A delivered order may have been the last one the orders button was badged for.
+        if (StoreBtnView.instance is { } bar)
+        {
+            Tasks.RedUtil.RedStoreBtn(bar.CurrentViewIndex, StoreBtnIndex.TaskBtn);
+        }
     }
 }

@@ -29,6 +29,28 @@ public class SundriesStoreSellView : StoreSellView
         BindGossip("gossipBtn");
     }
 
+    private readonly Tasks.RedUtil.RedSundriesStorePoint onRed;
+
+    public SundriesStoreSellView()
+    {
+        onRed = (index, active) => RefreshBtnRed((int)index, active);
+    }
+
+    protected override void Subscribe(bool on)
+    {
+        if (on)
+        {
+            Tasks.RedUtil.OwnSundriesStoreBtnEvent += onRed;
+        }
+        else
+        {
+            Tasks.RedUtil.OwnSundriesStoreBtnEvent -= onRed;
+        }
+    }
+
+    protected override void TabBuilt(int index) =>
+        Tasks.RedUtil.RedSundriesStoreBtn(index == (int)SundriesIndex.材料 ? SundriesIndex.种子 : SundriesIndex.材料);
+
     private sealed class Open
     {
         public SundriesStoreSellView? View;

@@ -122,6 +122,11 @@ public class DailyTaskWindow : BaseView
     public override void OnViewClose()
     {
         FinishBar();
+        if (UIUtil.TryGetView(out var use, Economy.MenuUseView.NAME) && use is Economy.MenuUseView menu)
+        {
+            menu.RefreshDailyTaskRed();
+        }
+
         base.OnViewClose();
     }
 

@@ -50,9 +50,53 @@ public class MenuPlayerInfoView : BaseView
     private readonly Dictionary<string, UiButton?> doors = new(StringComparer.Ordinal);
     private readonly Action<object?> onUpdate;
 
+    private readonly Tasks.RedUtil.RedEquipPoint onEquipRed;
+    private readonly Tasks.RedUtil.RedPlayerBtnsPoint onBtnRed;
+    private readonly Tasks.RedUtil.RedVillageBtnPoint onVillageRed;
+
     public MenuPlayerInfoView()
     {
         onUpdate = OnUpdate;
+        onEquipRed = RefreshEquipRed;
+        onBtnRed = RefreshBtnRed;
+        onVillageRed = RedRefresh;
+    }
+
+    /// <summary>The badge of one equipment place.</summary>
+    public void RefreshEquipRed(EquipPlaceType index, bool active)
+    {
+        int i = (int)index - 1;
+        if (i >= 0 && i < RedEquipImg.Count && RedEquipImg[i] is { } red && red.Visible != active)
+        {
+            red.Visible = active;
+        }
+    }
+
+    /// <summary>The badge of one door of the page; the equipment kind has its places instead.</summary>
+    public void RefreshBtnRed(Tasks.PlayerInfoName RedName, bool active)
+    {
+        string? door = RedName switch
+        {
+            Tasks.PlayerInfoName.Exper => "GetEXp",
+            Tasks.PlayerInfoName.Treasure => "Treasure",
+            Tasks.PlayerInfoName.Talent => "AddTalent",
+            Tasks.PlayerInfoName.Attacke => "Addzhanli",
+            Tasks.PlayerInfoName.Battle => "GetBattleLine",
+            _ => null,
+        };
+        if (door != null && doors.GetValueOrDefault(door)?.GetChild("tipsRed") is { } red && red.Visible != active)
+        {
+            red.Visible = active;
+        }
+    }
+
+    /// <summary>The practice door's badge (the village event's other buildings are not on this page).</summary>
+    public void RedRefresh(PlayerVillageMap redName, bool active)
+    {
+        if (redName == PlayerVillageMap.xiuxing && doors.GetValueOrDefault("n218")?.GetChild("n7") is { } red && red.Visible != active)
+        {
+            red.Visible = active;
+        }
     }
 
     /// <summary>How many times the hero has played its equipment show since the panel was made (tests).</summary>
@@ -104,7 +148,7 @@ public class MenuPlayerInfoView : BaseView
         Door("AddTalent", () => OpenBackpack(Workshops.DrugTypeIndex.天赋));
         Door("Addzhanli", () => OpenBackpack(Workshops.DrugTypeIndex.攻击));
         Door("chenghaotips", () => OpenWindow(FarmHonorTitle, false));
-        Door("n219", () => OpenWindow(GameShopWindow, false));
+        Door("n219", OpenBoxShop);
         Door("n218", OnPractice);
         Door("GetBattleLine", Battle.BattleLineUpView.OpenFromPlayerPanel);
         foreach (var (name, b) in doors)
@@ -152,6 +196,15 @@ public class MenuPlayerInfoView : BaseView
 
         UIUtil.OpenView(page);
         CloseView();
+    }
+
+    // The beast-box shop: the boxes tab, and the equipment badges again once it closes (a box may hold a piece).
+    private static void OpenBoxShop()
+    {
+        if (HubServices.OpenWindowOrTip(GameShopWindow, false) is Shops.GameShopWindow shop)
+        {
+            shop.JumpPage(Shops.GameShopType.幻兽, static () => Tasks.RedUtil.RedPlayerMgr(Tasks.PlayerInfoName.Equips));
+        }
     }
 
     private static void OpenWindow(string path, bool clickSound)
@@ -364,6 +417,9 @@ public class MenuPlayerInfoView : BaseView
 
     public override void OnViewOpen()
     {
+        Tasks.RedUtil.OwnEquipEvent += onEquipRed;
+        Tasks.RedUtil.OwnPlayerBtnsEvent += onBtnRed;
+        Tasks.RedUtil.OwnVillageBtnEvent += onVillageRed;
         IsFirst = false;
         RefreshEquipmentList();
         RefreshHousTalent();
@@ -388,6 +444,11 @@ public class MenuPlayerInfoView : BaseView
             HubGuide.RemoveArrow(line, 1);
         }
 
+        for (int kind = 0; kind <= (int)Tasks.PlayerInfoName.Attacke; kind++)
+        {
+            Tasks.RedUtil.RedPlayerMgr((Tasks.PlayerInfoName)kind);
+        }
+
         SetTrans();
         base.OnViewOpen();
         randomShowEquipTime = NextEquipShowDelay();
@@ -402,6 +463,9 @@ public class MenuPlayerInfoView : BaseView
 
     public override void OnViewClose()
     {
+        Tasks.RedUtil.OwnEquipEvent -= onEquipRed;
+        Tasks.RedUtil.OwnPlayerBtnsEvent -= onBtnRed;
+        Tasks.RedUtil.OwnVillageBtnEvent -= onVillageRed;
         HubServices.RemoveTimer(onUpdate);
         base.OnViewClose();
         PlayerInfoUtil.Role?.SetActive(false);
@@ -426,6 +490,8 @@ public class MenuPlayerInfoView : BaseView
 
     private void OnUpdate(object? _)
     {
+        Tasks.RedUtil.RedPlayerMgr(Tasks.PlayerInfoName.Battle);
+        Tasks.RedUtil.RedVillageBtn(PlayerVillageMap.xiuxing);
         if (randomShowEquipTime > 0)
         {
             randomShowEquipTime -= Engine.Current?.DeltaTime ?? 0f;

@@ -113,6 +113,7 @@ public class EquipmentButtonView : BaseView
         }
 
         UIUtil.OpenView(index == EquipmentMgrIndex.Refine ? MenuEquipmentStrangeView.NAME : EquipmentChangeView.NAME);
+        Tasks.RedUtil.RedEquip(index == EquipmentMgrIndex.Refine ? EquipmentMgrIndex.Change : EquipmentMgrIndex.Refine, MenuPlayerInfoView.Currnentplace);
         CurrentViewIndex = index;
         instance?.Select();
     }
@@ -137,8 +138,18 @@ public class EquipmentButtonView : BaseView
         }
     }
 
+    private Tasks.RedUtil.RedEquipBtnsPoint? onRed;
+
+    public override void OnViewClose()
+    {
+        Tasks.RedUtil.OwnEquipBtnsEvent -= onRed;
+        base.OnViewClose();
+    }
+
     public override void OnViewOpen()
     {
+        onRed ??= RefreshRed;
+        Tasks.RedUtil.OwnEquipBtnsEvent += onRed;
         base.OnViewOpen();
         Select();
         HubGuide.Complete(31);

@@ -135,6 +135,7 @@ public class EquipmentInfoCom : BaseView
             page.EquipLeftToMidell(page.CurrentEquipIndex);
             page.InitEquipList();
             page.SetChangePlace();
+            Tasks.RedUtil.RedEquip(EquipmentMgrIndex.Refine, MenuPlayerInfoView.Currnentplace);
         }
     }
 
@@ -171,6 +172,7 @@ public class EquipmentInfoCom : BaseView
         page.EquipRightToMiddle();
         page.RefreshEquipList();
         page.SetChangePlace();
+        Tasks.RedUtil.RedEquip(EquipmentMgrIndex.Refine, MenuPlayerInfoView.Currnentplace);
         MenuPlayerInfoView.instance?.RefreshEquipmentList();
         TipLayer.Tip(LanguageUtil.GetEquipSuccess());
         Show("nextok", false);

@@ -91,6 +91,8 @@ public class TreasureButtonView : BaseView
         }
 
         UIUtil.OpenView(PagePath(index));
+        Tasks.RedUtil.RedTrea(TreasureViewIndex.Btn1);
+        Tasks.RedUtil.RedTrea(TreasureViewIndex.Btn2);
         CurrentViewIndex = index;
         instance?.Select();
     }
@@ -105,6 +107,7 @@ public class TreasureButtonView : BaseView
         if ((int)CurrentViewIndex >= 0 && (int)CurrentViewIndex <= 3)
         {
             UIUtil.CloseView(PagePath(CurrentViewIndex));
+            Tasks.RedUtil.RedTrea(CurrentViewIndex);
         }
     }
 
@@ -117,8 +120,18 @@ public class TreasureButtonView : BaseView
         }
     }
 
+    private Tasks.RedUtil.RedTreaBtnPoint? onRed;
+
+    public override void OnViewClose()
+    {
+        Tasks.RedUtil.OwnRedTreaBtnEvent -= onRed;
+        base.OnViewClose();
+    }
+
     public override void OnViewOpen()
     {
+        onRed ??= RefreshBtnRed;
+        Tasks.RedUtil.OwnRedTreaBtnEvent += onRed;
         base.OnViewOpen();
         OnClickOpenView(TreasureViewIndex.Btn1, false);
         TreasureHaveView.TreasureId = 0;

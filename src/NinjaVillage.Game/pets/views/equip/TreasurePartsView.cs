@@ -178,6 +178,7 @@ public class TreasurePartsView : BaseView
 
         RefreshBar();
         RefreshPartList();
+        Tasks.RedUtil.RedTrea(TreasureViewIndex.Btn1);
         HubGuide.Complete(20);
         SendGameLogUtil.trea?.SendTeasureDic(id);
     }

@@ -1,0 +1,397 @@
+using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Shops;
+using NinjaVillage.Game.Tasks;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Tests.Hub;
+
+namespace NinjaVillage.Tests.Tasks;
+
+/// <summary>Badge events, the refreshers' early stops and pairings, and the predicates' edge cases.</summary>
+public sealed class RedBadgeTests
+{
+    private static readonly DateTime Start = new(2026, 3, 7, 9, 0, 0);
+
+    private sealed class Listener
+    {
+        public readonly List<(UseBtns, bool)> Calls = new();
+
+        public void On(UseBtns index, bool active) => Calls.Add((index, active));
+    }
+
+    [Fact]
+    public void A_listener_of_the_same_view_and_handler_subscribes_once_and_a_stranger_unsubscribes_harmlessly()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        UIUtilCloseHub();
+        var a = new Listener();
+        var b = new Listener();
+
+        // Firing with nobody listening does nothing.
+        RedUtil.RedUseBtnAction(UseBtns.双倍, true);
+
+        // Open, close, open again: each time a fresh delegate of the same pair.
+        RedUtil.OwnUseBtnEvent += a.On;
+        RedUtil.OwnUseBtnEvent -= a.On;
+        RedUtil.OwnUseBtnEvent += a.On;
+        RedUtil.OwnUseBtnEvent -= b.On;
+        RedUtil.OwnUseBtnEvent += b.On;
+        RedUtil.RedUseBtnAction(UseBtns.双倍, true);
+        Assert.Equal(new[] { (UseBtns.双倍, true) }, a.Calls);
+        Assert.Single(b.Calls);
+
+        RedUtil.OwnUseBtnEvent -= a.On;
+        RedUtil.OwnUseBtnEvent -= b.On;
+        RedUtil.RedUseBtnAction(UseBtns.商城, false);
+        Assert.Single(a.Calls);
+    }
+
+    [Fact]
+    public void The_game_shop_button_stops_at_the_first_page_with_a_bonus_and_never_reads_the_boxes()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        UIUtilCloseHub();
+        var stuffNeed = StoreStuffRewardCFG.GetItem(1)!.count;
+        var box = new FakeBox();
+        UserUtil.storeVip = new FakeVip();
+        UserUtil.storeCoin = new FakeCoin { Count = 0 };
+        UserUtil.storeStuff = new FakeStuff { Count = stuffNeed };
+        UserUtil.storeBox = box;
+        var l = new Listener();
+        RedUtil.OwnUseBtnEvent += l.On;
+        RedUtil.RedGameShop();
+        RedUtil.OwnUseBtnEvent -= l.On;
+        Assert.Equal(new[] { (UseBtns.商城, false), (UseBtns.商城, false), (UseBtns.商城, true) }, l.Calls);
+        Assert.Equal(0, box.Reads);
+
+        // One short of the bar's count is no bonus.
+        UserUtil.storeStuff = new FakeStuff { Count = stuffNeed - 1 };
+        Assert.False(RedBoolUtil.IsGameShop(GameShopType.珍宝));
+    }
+
+    [Fact]
+    public void Each_store_bar_asks_its_own_order_board_and_the_none_store_fires_nothing()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        UIUtilCloseHub();
+        var boards = new FakeTaskShop();
+        UserUtil.taskShop = boards;
+        var fired = new List<(StoreIndex, StoreBtnIndex, bool)>();
+        RedUtil.RedStorebtnPoint on = (s, i, a) => fired.Add((s, i, a));
+        RedUtil.OwnStoreBtnEvent += on;
+        var cases = new (StoreIndex Store, TaskShopType Board)[]
+        {
+            (StoreIndex.BookBtn, TaskShopType.书店), (StoreIndex.ElixirsBtn, TaskShopType.药店), (StoreIndex.GroceryBtn, TaskShopType.杂货店),
+            (StoreIndex.EquIpBtn, TaskShopType.装备店), (StoreIndex.Noodle, TaskShopType.拉面店),
+        };
+        foreach (var (store, board) in cases)
+        {
+            boards.Asked.Clear();
+            RedUtil.RedStoreBtn(store, StoreBtnIndex.TaskBtn);
+            Assert.Equal(new[] { board }, boards.Asked);
+            Assert.Equal((store, StoreBtnIndex.TaskBtn, false), fired[^1]);
+        }
+
+        int before = fired.Count;
+        RedUtil.RedStoreBtn(StoreIndex.None, StoreBtnIndex.TaskBtn);
+        Assert.Equal(before, fired.Count);
+        Assert.False(RedBoolUtil.IsRefreshStore(StoreIndex.None));
+        RedUtil.OwnStoreBtnEvent -= on;
+    }
+
+    [Fact]
+    public void A_treasure_tab_fires_once_per_row_when_nothing_qualifies_and_equipment_spirit_fires_nothing()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        UIUtilCloseHub();
+        var treas = new List<bool>();
+        RedUtil.RedTreaBtnPoint on = (_, a) => treas.Add(a);
+        RedUtil.OwnRedTreaBtnEvent += on;
+        RedUtil.RedTrea(TreasureViewIndex.Btn1);
+        Assert.Equal(Enumerable.Repeat(false, TreasureCFG.GetCount()), treas);
+        treas.Clear();
+        RedUtil.RedTrea(TreasureViewIndex.Btn3);
+        Assert.Empty(treas);
+        RedUtil.OwnRedTreaBtnEvent -= on;
+
+        int equipFired = 0;
+        RedUtil.RedEquipBtnsPoint onEquip = (_, _) => equipFired++;
+        RedUtil.OwnEquipBtnsEvent += onEquip;
+        RedUtil.RedEquip(EquipmentMgrIndex.Spirit, EquipPlaceType.武器);
+        RedUtil.RedPetRoomMgr(UserUtil.pet.GetPet(1), RoomRedName.DoubleIncome);
+        Assert.Equal(0, equipFired);
+        RedUtil.OwnEquipBtnsEvent -= onEquip;
+    }
+
+    [Fact]
+    public void Coins_equal_to_the_price_are_not_enough_and_the_guide_gate_holds_until_the_switch()
+    {
+        using var game = new HubGame(start: Start, guide: true);
+        var pet = UserUtil.pet.GetPet(1);
+        var row = PetQualityCFG.GetItem(1, pet.GetEvolution(), pet.GetQuality());
+        foreach (var s in row.stuffs)
+        {
+            UserUtil.stuff.AddStuff(new StuffVO(s.id, s.count), 1);
+        }
+
+        SetCoin(row.cost.type, row.cost.value);
+        GodUtil.IsGuideTeachClose = true;
+        Assert.False(RedBoolUtil.IsCanUpgrade(pet));
+        SetCoin(row.cost.type, row.cost.value + 1);
+        Assert.True(RedBoolUtil.IsCanUpgrade(pet));
+
+        // The same state behind the tutorial: line 27 is not complete on a new game.
+        GodUtil.IsGuideTeachClose = false;
+        Assert.NotEqual(GuideLineState.已完成, UserUtil.guide.GetLineState(27));
+        Assert.False(RedBoolUtil.IsCanUpgrade(pet));
+    }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    public void Summoning_badges_from_ten_scrolls(int scrolls, bool expected)
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        SetCoin((CoinType)5, scrolls);
+        Assert.Equal(expected, RedBoolUtil.IsRefreshTongling());
+    }
+
+    [Fact]
+    public void Double_income_badges_when_ended_and_not_while_the_cap_or_more_remains()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        Assert.True(RedBoolUtil.IsCanDoubleIncome());
+        var room = UserUtil.room;
+        while ((room.GetDoubleEnd() - game.Now).TotalHours < ConstantCFG.ROOM_DOUBLE_MAX)
+        {
+            Assert.True(room.AddDouble());
+        }
+
+        Assert.False(RedBoolUtil.IsCanDoubleIncome());
+    }
+
+    [Fact]
+    public void Equal_pieces_compare_minor_colours_from_the_last_backwards()
+    {
+        using var game = new HubGame(start: Start, guide: false, shareDefinitions: false);
+
+        // The shipped sheet has one colour per attribute; two rows of one attribute in two colours.
+        var table = SheetTable<EquipMinorAttrCFG>.Bound;
+        int low = table.Count + 1;
+        int high = table.Count + 2;
+        table.Place(low, new EquipMinorAttrCFG(new[] { low.ToString(System.Globalization.CultureInfo.InvariantCulture), "1", "0", "2", "0.01", "2" }));
+        table.Place(high, new EquipMinorAttrCFG(new[] { high.ToString(System.Globalization.CultureInfo.InvariantCulture), "1", "0", "2", "0.02", "4" }));
+        int id = EquipIndexCFG.GetItemForIndex(0).id;
+        var worn = new FakeEquip(id, 0, high, low);
+        Assert.True(RedBoolUtil.IsBetter(worn, new FakeEquip(id, 0, low, high)));
+        Assert.False(RedBoolUtil.IsBetter(worn, new FakeEquip(id, 0, high, low)));
+        Assert.True(RedBoolUtil.IsBetter(worn, new FakeEquip(id, 1, low, low)));
+    }
+
+    [Fact]
+    public void Materials_equal_to_the_need_are_not_enough()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        int baseId = 1;
+        int id = StuffIndexCFG.GetId(baseId, StuffColorType.白);
+        UserUtil.stuff.AddStuff(new StuffVO(id, 3), 1);
+        int held = UserUtil.stuff.GetCount(id);
+        Assert.False(RedBoolUtil.IsHaveStuff(baseId, held));
+        Assert.True(RedBoolUtil.IsHaveStuff(baseId, held - 1));
+    }
+
+    [Fact]
+    public void An_empty_first_slot_badges_its_pet_and_without_books_of_its_element_gives_way_to_a_room_pet_with_a_badge()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        ((UserPlayer)UserUtil.player).AddOwnMoney(BigFloatUtil.Parse("1e60"));
+        var list = MenuRoomListView.instance!;
+        for (int room = 2; room <= RoomCFG.GetCount(); room++)
+        {
+            list.PetUnLockToLock(room - 1);
+        }
+
+        var pets = list.LockList.Select(r => UserUtil.pet.GetPet(r.RoomId)).Where(p => p.GetBigSkillCount() > 0 && p.GetBigSkill(0) == 0).ToList();
+        var first = pets[0];
+        var other = pets.First(p => p.GetElement() != first.GetElement());
+        SkillCFG Book(int element) => Enumerable.Range(1, SkillCFG.GetCount()).Select(SkillCFG.GetItem).First(s => (int)s.element == element);
+
+        // Nothing owned: no badge anywhere.
+        Assert.False(RedBoolUtil.JudgeSkillOut(first, true));
+
+        // A book of another pet's element: that pet badges, so the first one gives way.
+        UserUtil.skill.AddSkill(Book(other.GetElement()));
+        Assert.True(RedBoolUtil.JudgeSkillOut(other, true));
+        Assert.False(RedBoolUtil.JudgeSkillOut(first, true));
+        Assert.True(RedBoolUtil.IsHaveSkills(first, 0));
+
+        // A book of its own element badges it whatever the others show.
+        UserUtil.skill.AddSkill(Book(first.GetElement()));
+        Assert.True(RedBoolUtil.JudgeSkillOut(first, true));
+    }
+
+    [Fact]
+    public void Evolution_needs_pack_pets_even_with_the_energy_stored()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        var pet = UserUtil.pet.GetPet(1);
+        Assert.Equal(0, UserUtil.pet.GetPackCount(1));
+        Assert.False(RedBoolUtil.IsCanEvolution(pet));
+        Assert.False(RedBoolUtil.IsCanEvolution2(pet));
+    }
+
+    private static void SetCoin(CoinType type, int value)
+    {
+        int have = UserUtil.player.GetCoin(type);
+        if (have > value)
+        {
+            UserUtil.player.UseCoin(type, have - value);
+        }
+        else if (have < value)
+        {
+            UserUtil.player.AddCoin(type, value - have);
+        }
+
+        Assert.Equal(value, UserUtil.player.GetCoin(type));
+    }
+
+    // The hub's own listeners would answer too; the tests watch the events alone.
+    private static void UIUtilCloseHub()
+    {
+        UIUtil.CloseView(MenuUseView.NAME);
+        UIUtil.CloseView(MenuButtonView.NAME);
+    }
+
+    private sealed class FakeEquip : IUserEquipItem
+    {
+        private readonly int id;
+        private readonly int refine;
+        private readonly int[] minors;
+
+        public FakeEquip(int id, int refine, params int[] minors)
+        {
+            this.id = id;
+            this.refine = refine;
+            this.minors = minors;
+        }
+
+        public int GetId() => id;
+
+        public int GetRefine() => refine;
+
+        public int GetMinorCount() => minors.Length;
+
+        public int GetMinor(int Ind) => minors[Ind];
+
+        public RefineEquipResult RefineEquip() => throw new NotSupportedException();
+
+        public IItem[] RecoverItems() => Array.Empty<IItem>();
+    }
+
+    private sealed class FakeVipItem : IUserStoreVipItem
+    {
+        public int GetVipDay() => 0;
+
+        public DateTime GetNextDate() => DateTime.MinValue;
+
+        public int GetAdCount() => 0;
+
+        public int GetTotalDay() => 0;
+
+        public int GetTreasureCount() => 0;
+
+        public int GetTreasureId(int index) => 0;
+
+        public bool Receive() => false;
+
+        public bool Buy(bool isAd) => false;
+    }
+
+    private sealed class FakeVip : IUserStoreVip
+    {
+        public IUserStoreVipItem GetVipItem(StoreVipType vipType) => new FakeVipItem();
+    }
+
+    private sealed class FakeCoin : IUserStoreCoin
+    {
+        public int Count;
+
+        public int GetAdCount(int id) => 0;
+
+        public bool BuyItem(int id, bool isAd) => false;
+
+        public int GetBuyCount() => Count;
+
+        public bool ReceiveReward() => false;
+    }
+
+    private sealed class FakeStuff : IUserStoreStuff
+    {
+        public int Count;
+
+        public int GetTreasureId(int id) => 0;
+
+        public int GetAdCount(int id) => 0;
+
+        public bool BuyItem(int id, bool isAd) => false;
+
+        public int GetBuyCount() => Count;
+
+        public bool ReceiveReward() => false;
+    }
+
+    private sealed class FakeBox : IUserStoreBox
+    {
+        public int Reads;
+
+        public int GetAdCount(int id) => 0;
+
+        public IItem? BuyItem(int id, bool isAd) => null;
+
+        public int GetRewardId()
+        {
+            Reads++;
+            return 1;
+        }
+
+        public int GetBuyCount()
+        {
+            Reads++;
+            return 0;
+        }
+
+        public IItem? ReceiveReward() => null;
+    }
+
+    private sealed class FakeTaskShop : IUserTaskShop
+    {
+        public readonly List<TaskShopType> Asked = new();
+
+        public IUserTaskShopItem GetShop(TaskShopType shopType)
+        {
+            Asked.Add(shopType);
+            return new EmptyBoard();
+        }
+    }
+
+    private sealed class EmptyBoard : IUserTaskShopItem
+    {
+        public DateTime GetEndDate() => DateTime.MaxValue;
+
+        public bool RefreshTask() => false;
+
+        public bool HasColorTask(TaskShopColorType color) => false;
+
+        public IItem? GetColorReward(TaskShopColorType color) => null;
+
+        public int GetColorDemandCount(TaskShopColorType color) => 0;
+
+        public IItem? GetColorDemand(TaskShopColorType color, int index) => null;
+
+        public bool IsComplete(TaskShopColorType color) => false;
+
+        public bool Commit(TaskShopColorType color) => false;
+    }
+}

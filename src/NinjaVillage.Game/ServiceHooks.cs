@@ -17,5 +17,6 @@ public static class ServiceHooks
         Battle.BattleLoading.Install(session);
         Battle.BattleScreens.Install(session);
         Battle.RankScreens.Install(session);
+        RedBoolUtil.RegisterRankBadge(session, Battle.PKRed.IsShowRed);
     }
 }

@@ -40,6 +40,12 @@ public static partial class RedBoolUtil
     /// <summary>The rank arena's badge; the rank ladder registers its test here (false until then).</summary>
     public static Func<bool> PKRedIsShowRed { get => S.PKRedIsShowRed; set => S.PKRedIsShowRed = value ?? False; }
 
+    /// <summary>Registers the rank ladder's badge test for the game (at installation, before the game is bound).</summary>
+    public static void RegisterRankBadge(GameSession session, Func<bool> test) => session.Get<BadgeState>().PKRedIsShowRed = test;
+
+    /// <summary>Registers the world map page's badge test for the game (at installation, before the game is bound).</summary>
+    public static void RegisterWorldMapBadge(GameSession session, Func<bool> test) => session.Get<BadgeState>().WordMapRedShowRed = test;
+
     // Gates: a guide line complete, a line no longer locked, a point unlocked; the developer switch passes all.
     public static bool LineComplete(int id) => GodUtil.IsGuideTeachClose || HubGuide.Line(id) == GuideLineState.已完成;
 

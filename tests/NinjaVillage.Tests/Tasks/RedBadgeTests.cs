@@ -164,7 +164,8 @@ public sealed class RedBadgeTests
         using var game = new HubGame(start: Start, guide: false);
         Assert.True(RedBoolUtil.IsCanDoubleIncome());
         var room = UserUtil.room;
-        while ((room.GetDoubleEnd() - game.Now).TotalHours < ConstantCFG.ROOM_DOUBLE_MAX)
+        // The record's own clock: the host's may run a tick apart.
+        while ((room.GetDoubleEnd() - TimeUtil.GetTime()).TotalHours < ConstantCFG.ROOM_DOUBLE_MAX)
         {
             Assert.True(room.AddDouble());
         }

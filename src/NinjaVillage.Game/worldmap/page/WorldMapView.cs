@@ -40,6 +40,9 @@ public class WorldMapView : BaseView
     public readonly List<UiDissolve> dissolves = new();
     public readonly List<int> unlockIdList = new();
     private readonly List<UiImage> seals = new();
+
+    /// <summary>The seal picture of each scene, same positions as the entries.</summary>
+    public IReadOnlyList<UiImage> Seals => seals;
     private readonly Action<object?> onFrame;
     private readonly Action onScroll;
 

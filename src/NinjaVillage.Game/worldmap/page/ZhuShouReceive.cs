@@ -109,7 +109,7 @@ public class ZhuShouReceive : BaseView
         foreach (var cell in cells)
         {
             lastStarted = cell;
-            cell.TweenScale(Vector2.One, scaleTime).SetEase(Ease.QuintOut).OnUpdate(onPopUpdate);
+            Tween.To(Vector2.Zero, Vector2.One, scaleTime).SetEase(Ease.QuintOut).SetTarget(cell).OnUpdate(onPopUpdate);
             yield return new WaitForSeconds(step);
         }
     }
@@ -121,7 +121,10 @@ public class ZhuShouReceive : BaseView
         {
             lastStarted?.SetScale(1f, 1f);
             t.Kill();
+            return;
         }
+
+        (t.Target as UiObject)?.SetScale(t.Value2.X, t.Value2.Y);
     }
 
     public void OnClickGetReward()

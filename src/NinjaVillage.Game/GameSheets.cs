@@ -19,6 +19,7 @@ public static class GameSheets
         ShopSheets.Install(session);
         Tasks.TaskSheets.Install(session);
         Battle.BattleSheets.Install(session);
+        Battle.RuinSheets.Install(session);
         Workshops.WorkshopSheets.Install(session);
         WorldMap.WorldMapSheets.Install(session);
     }

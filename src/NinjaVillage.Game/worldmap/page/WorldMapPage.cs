@@ -1,9 +1,10 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.WorldMap;
 
-/// <summary>The world map page, its places' windows and its list components.</summary>
+/// <summary>The world map page, its places' windows and its list components; the tower's floor list joins through <see cref="RuinPlace.OpenTower"/>.</summary>
 public static class WorldMapPage
 {
     public static void Install(GameSession session)
@@ -20,6 +21,9 @@ public static class WorldMapPage
             ViewRegistry.Add<AvailableList>();
             ViewRegistry.Add<WorldMapList>();
             ViewRegistry.Add<WorldMapReward>();
+            RuinPlace.Floors = new TowerRuinFloors();
         }
+
+        DataCheckHooks.Add(session, WorldMapPageCheck.Run);
     }
 }

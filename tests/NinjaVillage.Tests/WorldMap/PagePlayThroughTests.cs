@@ -81,6 +81,7 @@ public sealed class PagePlayThroughTests
     }
 
     [Theory]
+    [InlineData(0, 2230f)]
     [InlineData(1, 2230f)]
     [InlineData(2, 2230f)]
     [InlineData(3, 1130f)]

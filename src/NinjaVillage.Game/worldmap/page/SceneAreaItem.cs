@@ -36,6 +36,11 @@ public sealed class SceneAreaItem
         this.sceneId = sceneId;
         this.worldMapView = worldMapView;
         scneFireObj = btnScene?.GetChild("bgok");
+        if (btnScene != null)
+        {
+            btnScene.Title = LanguageUtil.GetSceneName(sceneId);
+        }
+
         feteId = FeteCFG.GetId(sceneId);
         if (feteId <= 0)
         {

@@ -196,9 +196,10 @@ public class WorldMapView : BaseView
         worldScroll?.SetScroll(0f, ScrollFor(roleScene));
     }
 
+    /// <summary>A role that never entered the map (scene 0) counts as in scene 1, like the tab rule's furthest scene.</summary>
     public static float ScrollFor(int roleScene) => roleScene switch
     {
-        1 or 2 => ScrollLow,
+        <= 2 => ScrollLow,
         3 or 4 => ScrollMiddle,
         _ => 0f,
     };

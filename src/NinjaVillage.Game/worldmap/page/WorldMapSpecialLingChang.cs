@@ -218,10 +218,7 @@ public class WorldMapSpecialLingChang : BaseView
 
         isBuffStart = true;
         RefreshStarButton(true, true);
-        if (HubGuide.Line(GuideLine) == GuideLineState.可解锁)
-        {
-            HubGuide.Complete(GuideLine);
-        }
+        TutorialLines.CompleteIfUnderWay(GuideLine);
 
         WorldMapView.inst?.RedPointRefresh();
         RefreshTime(null);

@@ -225,9 +225,9 @@ public class WorldMapSpecialZhuShou : BaseView
             return;
         }
 
-        if (showSceneId == 1 && HubGuide.Line(WorldMapView.GuideLineGarrison) == GuideLineState.可解锁)
+        if (showSceneId == 1)
         {
-            HubGuide.Complete(WorldMapView.GuideLineGarrison);
+            TutorialLines.CompleteIfUnderWay(WorldMapView.GuideLineGarrison);
         }
 
         currentZhuShouId = showSceneId;

@@ -59,9 +59,9 @@ public class WorldMapSpecialyizhi : BaseView
         }
 
         RefreshReward();
-        if (id == 1 && HubGuide.Line(GuideLine) == GuideLineState.可解锁)
+        if (id == 1)
         {
-            HubGuide.Complete(GuideLine);
+            TutorialLines.CompleteIfUnderWay(GuideLine);
         }
     }
 

@@ -117,11 +117,7 @@ public class WorldMapView : BaseView
         base.OnViewOpen();
         RefreshFenyin();
         HubServices.AddUpdate(onFrame);
-        var line78 = HubGuide.Line(GuideLineEnter);
-        if (line78 is GuideLineState.可解锁 or GuideLineState.已解锁)
-        {
-            HubGuide.Complete(GuideLineEnter);
-        }
+        TutorialLines.CompleteIfUnderWay(GuideLineEnter);
 
         DeleteArrow();
         InitTeachPoint();
@@ -147,10 +143,7 @@ public class WorldMapView : BaseView
 
     public void DeleteArrow()
     {
-        if (HubGuide.Line(GuideLineArrow) == GuideLineState.可解锁)
-        {
-            HubGuide.Complete(GuideLineArrow);
-        }
+        TutorialLines.CompleteIfUnderWay(GuideLineArrow);
     }
 
     public void InitTeachPoint() => HubGuide.ApplyPoint(GuidePoint, NAME);

@@ -51,7 +51,7 @@ public class WorldMapSpecialLingChang : BaseView
         info02 = GetChild("inf02");
         buffDuration = GetChild<UiTextField>("inf02num");
         info03 = GetChild("inf03");
-        cdTimeText = GetChild<UiTextField>("inf03num");
+        cdTimeText = (info03 as UiComponent)?.GetChild<UiTextField>("inf03num") ?? GetChild<UiTextField>("inf03num");
         GetChild<UiButton>("CloseButton")?.OnClick.Add(() => UIUtil.CloseWindow(NAME));
         startBuffBtn?.OnClick.Add(OnStartBuff);
     }

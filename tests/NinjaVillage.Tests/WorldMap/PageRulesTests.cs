@@ -66,4 +66,23 @@ public sealed class PageRulesTests
         Assert.False(WordMapRed.FeteReady(fete, cdEnd) && !UserUtil.fete.GetFateFlag(fete));
         Assert.False(WordMapRed.FeteReady(0, cdEnd), "a scene without a fete never has the badge");
     }
+
+    [Theory]
+    [InlineData(3, 4, true)]
+    [InlineData(10, 10, false)]
+    public void The_ruin_place_shows_the_next_floor_or_the_last_one_completed(int cleared, int shown, bool challenge)
+    {
+        using var game = new HubGame(guide: false);
+        RuinPlace.Floors = new Floors { Count = 10, Cleared = cleared, Attack = 100 };
+        WorldMapSpecialyizhi.Show();
+        game.Host.Step(2);
+        var w = game.View<WorldMapSpecialyizhi>(WorldMapSpecialyizhi.NAME);
+        w.Init(1);
+        Assert.Equal(shown, w.floorShown);
+        Assert.Equal(!challenge, w.isScneFinished);
+        Assert.Equal(challenge, w.GetChild("n136")!.Visible);
+        Assert.Equal(!challenge, w.GetChild("CompletedTxt")!.Visible);
+        Assert.Contains(shown + "/10", w.GetChild<NinjaVillage.Platform.Ui.UiTextField>("Mylayout")!.Text, StringComparison.Ordinal);
+        Assert.Equal(shown, NinjaVillage.Game.Battle.BattleBoard.Current.ruinChild);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
@@ -20,7 +21,7 @@ public class WorldMapSpecialyizhi : BaseView
 
     public static WorldMapSpecialyizhi? inst { get => S.Inst; private set => S.Inst = value; }
 
-    /// <summary>Starts the challenge of a floor (the tower's hand-over); null while it has not shipped.</summary>
+    /// <summary>Starts the challenge of a floor in place of the ruin battle's preparation (tests, the tower); null for the preparation.</summary>
     public static Action<int, int>? Challenge { get => S.Challenge; set => S.Challenge = value; }
 
     private static State S => GameSession.Current.Get<State>();
@@ -84,6 +85,11 @@ public class WorldMapSpecialyizhi : BaseView
         }
 
         RefreshZhanli(attack);
+        var board = BattleBoard.Current;
+        board.ruinScene = scneId;
+        board.ruinChild = floorShown;
+        board.battleType = BattleType.遗址;
+        board.enemyIconPath = RuinCFG.GetItem(scneId, floorShown)?.enemyIcon;
         if (completedTxtObj != null)
         {
             completedTxtObj.Visible = isScneFinished;
@@ -134,7 +140,7 @@ public class WorldMapSpecialyizhi : BaseView
         {
             go(scneId, floorShown);
         }
-        else
+        else if (!BattlePrepare.OpenRuin())
         {
             HubServices.TipComingSoon();
         }

@@ -77,7 +77,10 @@ public sealed class ScreenshotWalkRunner
     /// <summary>Plans the stops from what the loaded game holds and starts on the next frame.</summary>
     public void Start()
     {
-        stops = ScreenWalk.Stops(HubTabs(), Samples());
+        // The tower leaves the hub, so it comes after every stop that starts from the hub's tabs.
+        var planned = new List<ScreenWalkStop>(ScreenWalk.Stops(HubTabs(), Samples()));
+        planned.Add(new ScreenWalkStop("tower-1", OpenTower));
+        stops = planned;
         Directory.CreateDirectory(folder);
         Log.Info("Walk: " + Inv(stops.Count) + " screens into " + Path.GetFullPath(folder));
         host.Updating += OnFrame;
@@ -128,6 +131,12 @@ public sealed class ScreenshotWalkRunner
         }
 
         wait = SettleFrames;
+    }
+
+    private static void OpenTower()
+    {
+        UIUtil.CloseWindowAll();
+        NinjaVillage.Game.Battle.TowBattleView.Open(1);
     }
 
     private static string Inv(int v) => v.ToString(CultureInfo.InvariantCulture);

@@ -15,7 +15,7 @@ public sealed class VillageEntry : IGameEntry
 
     /// <summary>
     /// Developer option: after loading, "tab:N" switches to hub tab N, "window:Package/Name" opens a window, "petpage:R" the pet pages of room R,
-    /// "click:Package/View/child" clicks a button, "pet:R" shows room R's pet in the new-pet tip, "battle" or "battle:scene.area.cave.point" starts a map battle; joined by ','.
+    /// "click:Package/View/child" clicks a button, "pet:R" shows room R's pet in the new-pet tip, "tower:S" opens the ruin tower of scene S, "battle" or "battle:scene.area.cave.point" starts a map battle; joined by ','.
     /// </summary>
     public const string OpenVariable = "NINJAVILLAGE_DEV_OPEN";
 
@@ -126,6 +126,10 @@ public sealed class VillageEntry : IGameEntry
             else if (part.StartsWith("petpage:", StringComparison.Ordinal) && int.TryParse(part[8..], NumberStyles.Integer, CultureInfo.InvariantCulture, out int petRoom))
             {
                 NinjaVillage.Game.Pets.PetInfoButtonView.OpenFromHub(petRoom);
+            }
+            else if (part.StartsWith("tower:", StringComparison.Ordinal) && int.TryParse(part[6..], NumberStyles.Integer, CultureInfo.InvariantCulture, out int towerScene))
+            {
+                NinjaVillage.Game.Battle.TowBattleView.Open(towerScene);
             }
             else if (part.StartsWith("window:", StringComparison.Ordinal))
             {

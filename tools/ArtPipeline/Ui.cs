@@ -92,6 +92,98 @@ public sealed class Ui
             _atlas.Add($"room_bg_{r}", RoomCard(Pal.Hex(roomHues[r - 1]), r), $"room {r} backdrop for its list row and pet view", new[] { 36, 36, 36, 36 });
             _atlas.Alias($"Room_Bg_{r}", $"room_bg_{r}");
         }
+
+        _atlas.Add("tow_bg_1", TowerCard(Pal.Hex("#8E9AAE"), Pal.Hex("#FFB347"), false), "ruin tower floor card, grey stone with a torch", new[] { 36, 36, 36, 36 });
+        _atlas.Add("tow_bg_2", TowerCard(Pal.Hex("#8FA48A"), Pal.Hex("#9BE37A"), false), "ruin tower floor card, mossy stone with a spirit lamp", new[] { 36, 36, 36, 36 });
+        _atlas.Add("tow_bg_3", TowerCard(Pal.Hex("#9A4A44"), Pal.Hex("#FF6A3A"), true), "ruin tower boss floor card, dark red stone, gold trim", new[] { 36, 36, 36, 36 });
+    }
+
+    /// <summary>A floor of the ruin tower: stone courses over a flagstone floor, a flame on the wall; the boss floor gilded.</summary>
+    private static SKBitmap TowerCard(SKColor stone, SKColor flame, bool boss)
+    {
+        const int w = 320, h = 176;
+        var bmp = Gfx.New(w, h);
+        using var canvas = new SKCanvas(bmp);
+        var card = SKRect.Create(2, 2, w - 4, h - 4);
+        using var clip = new SKRoundRect(card, 22, 22);
+        canvas.Save();
+        canvas.ClipRoundRect(clip, antialias: true);
+        using (var wall = Gfx.Vertical(card, Pal.Light(stone, 0.35f), stone))
+        {
+            canvas.DrawRect(card, wall);
+        }
+
+        // Courses of blocks, every other one offset by half a block.
+        float floorY = h * 0.74f;
+        using (var mortar = Gfx.Stroke(Pal.Dark(stone, 0.35f), 2))
+        {
+            int row = 0;
+            for (float y = 18; y < floorY; y += 22, row++)
+            {
+                canvas.DrawLine(0, y, w, y, mortar);
+                float shift = row % 2 == 0 ? 0 : 22;
+                for (float x = shift; x < w; x += 44)
+                {
+                    canvas.DrawLine(x, y, x, Math.Min(y + 22, floorY), mortar);
+                }
+            }
+        }
+
+        using (var chip = Gfx.Fill(Pal.Light(stone, 0.5f).WithAlpha(90)))
+        {
+            for (int i = 0; i < 9; i++)
+            {
+                canvas.DrawCircle(17 + i * 36 % w, 30 + (i * 29 % 90), 3, chip);
+            }
+        }
+
+        using (var floor = Gfx.Vertical(SKRect.Create(0, floorY, w, h - floorY), Pal.Dark(stone, 0.25f), Pal.Dark(stone, 0.5f)))
+        {
+            canvas.DrawRect(SKRect.Create(0, floorY, w, h - floorY), floor);
+        }
+
+        using (var seams = Gfx.Stroke(Pal.Dark(stone, 0.6f), 1.5f))
+        {
+            for (int i = 1; i < 7; i++)
+            {
+                canvas.DrawLine(i * w / 7f, floorY, i * w / 7f - 12, h, seams);
+            }
+        }
+
+        // A wall flame on the right, with its glow.
+        float fx = w * 0.86f, fy = h * 0.34f;
+        using (var glow = Gfx.Radial(new SKPoint(fx, fy), 52, flame.WithAlpha(150), flame.WithAlpha(0)))
+        {
+            canvas.DrawCircle(fx, fy, 52, glow);
+        }
+
+        using (var bracket = Gfx.Fill(Pal.WoodDark))
+        {
+            canvas.DrawRect(SKRect.Create(fx - 4, fy + 4, 8, 26), bracket);
+            canvas.DrawRect(SKRect.Create(fx - 10, fy + 2, 20, 6), bracket);
+        }
+
+        using (var fire = new SKPath())
+        {
+            fire.MoveTo(fx, fy - 20);
+            fire.CubicTo(fx + 12, fy - 8, fx + 9, fy + 2, fx, fy + 3);
+            fire.CubicTo(fx - 9, fy + 2, fx - 12, fy - 8, fx, fy - 20);
+            using var paint = Gfx.Vertical(SKRect.Create(fx - 12, fy - 20, 24, 24), Pal.Light(flame, 0.6f), flame);
+            canvas.DrawPath(fire, paint);
+        }
+
+        canvas.Restore();
+        using (var rim = Gfx.Stroke(boss ? Pal.Hex("#5A1E18") : Pal.Dark(stone, 0.45f), 5))
+        {
+            canvas.DrawRoundRect(SKRect.Inflate(card, -2.5f, -2.5f), 20, 20, rim);
+        }
+
+        using (var trim = Gfx.Stroke(boss ? Pal.Gold : Pal.Light(stone, 0.4f).WithAlpha(160), boss ? 3f : 1.5f))
+        {
+            canvas.DrawRoundRect(SKRect.Inflate(card, -8, -8), 15, 15, trim);
+        }
+
+        return bmp;
     }
 
     private static SKBitmap Panel(int size, SKColor top, SKColor bottom, SKColor rim, float radius)

@@ -1,7 +1,9 @@
+using NinjaVillage.Game;
 using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
+using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Tests.Core;
 
 namespace NinjaVillage.Tests.Battle;
@@ -13,6 +15,31 @@ internal static class BattleFixture
     {
         TestSession.Begin();
         ConfDataLoader.RunToEnd(new ConfDataLoader(new RepoData()).LoadExcelConfig(_ => { }));
+    }
+
+    /// <summary>A rank-challenge battle of the game's room pets against the enemies, seated as the preparation seats them.</summary>
+    public static BattleMgr Seat(string enemies, int seed, params int[] rooms)
+    {
+        var board = BattleBoard.Current;
+        board.battleType = BattleType.排行挑战;
+        board.enemyVOs = EnemyVO.ParseList(enemies);
+        board.roomList.Clear();
+        board.roomList.AddRange(rooms.Length == 0 ? new[] { 1 } : rooms);
+        var petRanges = new float[10];
+        foreach (int room in board.roomList)
+        {
+            petRanges[room - 1] = PetTemplateAttrCFG.GetItem(room, UserUtil.pet.GetPet(room).GetEvolution()).baseAttackRange;
+        }
+
+        var enemyRanges = board.enemyVOs.Select(v => EnemyTemplateAttrCFG.GetItem(EnemyCFG.GetItem(v.enemy).attrTemplate).baseAttackRange).ToArray();
+        var pos = new BattlePos(enemyRanges, petRanges, BattleCamera.Portrait(), GameParameter.Inst!, new GameRandom(seed));
+        foreach (int room in board.roomList)
+        {
+            board.pPos[room - 1] = pos.GetPetPos(room);
+        }
+
+        board.ePos = pos.ePos;
+        return BattleLoader.Build(board, new BattleSetup { seed = seed, skipBattleTime = GameParameter.Inst!.skip_battle_time });
     }
 
     /// <summary>A pet of a room with given numbers; rates default to "never" (−1) so results are exact.</summary>

@@ -12,30 +12,6 @@ namespace NinjaVillage.Tests.Battle;
 /// <summary>The shipped numbers in play: a new player's pet against the first enemy, seated as the preparation seats them.</summary>
 public sealed class FirstBattleTests
 {
-    private static BattleMgr Seat(string enemies, int seed, params int[] rooms)
-    {
-        var board = BattleBoard.Current;
-        board.battleType = BattleType.排行挑战;
-        board.enemyVOs = EnemyVO.ParseList(enemies);
-        board.roomList.Clear();
-        board.roomList.AddRange(rooms.Length == 0 ? new[] { 1 } : rooms);
-        var petRanges = new float[10];
-        foreach (int room in board.roomList)
-        {
-            petRanges[room - 1] = PetTemplateAttrCFG.GetItem(room, UserUtil.pet.GetPet(room).GetEvolution()).baseAttackRange;
-        }
-
-        var enemyRanges = board.enemyVOs.Select(v => EnemyTemplateAttrCFG.GetItem(EnemyCFG.GetItem(v.enemy).attrTemplate).baseAttackRange).ToArray();
-        var pos = new BattlePos(enemyRanges, petRanges, BattleCamera.Portrait(), GameParameter.Inst!, new GameRandom(seed));
-        foreach (int room in board.roomList)
-        {
-            board.pPos[room - 1] = pos.GetPetPos(room);
-        }
-
-        board.ePos = pos.ePos;
-        return BattleLoader.Build(board, new BattleSetup { seed = seed, skipBattleTime = GameParameter.Inst!.skip_battle_time });
-    }
-
     [Fact]
     public void A_new_players_pet_beats_the_first_enemy_in_twenty_to_sixty_seconds_and_a_skip_allows_far_longer()
     {
@@ -45,7 +21,7 @@ public sealed class FirstBattleTests
         var lengths = new List<float>();
         for (int seed = 1; seed <= 10; seed++)
         {
-            var mgr = Seat("1,1", seed);
+            var mgr = BattleFixture.Seat("1,1", seed);
             mgr.StartBattle();
             mgr.SkipBattle(1f / 60);
             Assert.False(mgr.skipTimeArrived);
@@ -67,7 +43,7 @@ public sealed class FirstBattleTests
             Assert.Equal(RoomLearnLevelResult.成功, UserUtil.room.LearnLevel(room, RoomUpgradeType.ONE));
         }
 
-        var mgr = Seat("1,1;2,1;4,1;3,1", 5, 1, 2, 3);
+        var mgr = BattleFixture.Seat("1,1;2,1;4,1;3,1", 5, 1, 2, 3);
         var pet = mgr.unitCtrls.Single(c => c.unit.IsPetUnit && c.unit.UnitIndex == 1);
         var caster = mgr.unitCtrls.Single(c => c.unit.IsPetUnit && c.unit.UnitIndex == 3);
         var enemies = mgr.unitCtrls.Where(c => c.unit.IsEnemyUnit).ToArray();

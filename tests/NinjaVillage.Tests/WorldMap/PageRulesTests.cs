@@ -85,4 +85,17 @@ public sealed class PageRulesTests
         Assert.Contains(shown + "/10", w.GetChild<NinjaVillage.Platform.Ui.UiTextField>("Mylayout")!.Text, StringComparison.Ordinal);
         Assert.Equal(shown, NinjaVillage.Game.Battle.BattleBoard.Current.ruinChild);
     }
+
+    [Fact]
+    public void The_ruin_button_opens_the_tower_floor_list_of_its_scene()
+    {
+        using var game = new HubGame(guide: false);
+        SceneUnlockMarks.Set(1);
+        Assert.True(game.Host.Tap(NinjaVillage.Game.Economy.MenuButtonView.NAME, "n5"));
+        game.Host.Step(2);
+        game.View<WorldMapView>(WorldMapView.NAME).sceneAreaItems[0].OnYiZhiShow();
+        game.Host.Step(2);
+        Assert.True(game.IsOpen(NinjaVillage.Game.Battle.TowBattleView.NAME));
+        Assert.False(game.IsOpen(WorldMapView.NAME));
+    }
 }

@@ -20,6 +20,7 @@ public static class BattleScreens
         ViewRegistry.Add<VictoryAndLoseTipWindow>();
         ViewRegistry.Add<BattleArrayWindow>();
         ViewRegistry.Add<BattleLineUpView>();
+        RuinScreens.RegisterViews();
     }
 
     public static void Install(GameSession session)
@@ -29,6 +30,8 @@ public static class BattleScreens
                 ? new BattleEnemyList(row.enemys, MapDifficulty(board))
                 : null);
         BattleOutcomes.Register(session, BattleType.地图, new BattleOutcomes.Outcome(MapItems, static (_, win, ad) => UserUtil.map.KillEnemy(BattleBoard.Current.mapChild, win, ad)));
+        RuinScreens.Install(session);
+
         // Learned formations are the practice record's.
         session.Get<LineupData>().IsLearned = static id => UserUtil.muse?.HasBattleLineup(id) == true;
         using (session.Bind())

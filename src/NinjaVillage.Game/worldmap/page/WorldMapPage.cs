@@ -22,6 +22,7 @@ public static class WorldMapPage
             ViewRegistry.Add<WorldMapList>();
             ViewRegistry.Add<WorldMapReward>();
             RuinPlace.Floors = new TowerRuinFloors();
+            RuinPlace.OpenTower = static scene => Battle.TowBattleView.Open(scene);
         }
 
         DataCheckHooks.Add(session, WorldMapPageCheck.Run);

@@ -1,0 +1,38 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>The tower's screens, its floors' enemies for the battle, its outcome for the result window and the hub loading's hook.</summary>
+public static class RuinScreens
+{
+    public static void RegisterViews()
+    {
+        ViewRegistry.Add<TowBattleView>();
+        ViewRegistry.Add<TowListCom>();
+        ViewRegistry.Add<TowBackBtnView>();
+    }
+
+    public static void Install(GameSession session)
+    {
+        BattleEnemyLookups.Register(session, BattleType.遗址, static board =>
+            RuinCFG.Find(board.ruinScene, board.ruinChild) is { } row ? new BattleEnemyList(row.enemys) : null);
+        BattleOutcomes.Register(session, BattleType.遗址, new BattleOutcomes.Outcome(Items, static (board, win, ad) => UserUtil.ruin.KillChild(board.ruinScene, board.ruinChild, win, ad)));
+        using (session.Bind())
+        {
+            LoadingHooks.ShowTowerScene = static scene => TowBattleView.Instance?.SetsceneId(scene);
+        }
+    }
+
+    /// <summary>What the ruin record will grant for this fight, without granting it: nothing when it would refuse.</summary>
+    public static IItem?[] Items(BattleBoard board, bool isWin)
+    {
+        if (UserUtil.ruin is not { } ruin || !ruin.CanKillChild(board.ruinScene, board.ruinChild) || RuinCFG.Find(board.ruinScene, board.ruinChild) is not { } row)
+        {
+            return Array.Empty<IItem?>();
+        }
+
+        return isWin ? row.items : row.failItems;
+    }
+}

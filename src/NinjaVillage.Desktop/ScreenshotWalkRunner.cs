@@ -90,6 +90,21 @@ public sealed class ScreenshotWalkRunner
                 tip.GetPetShow(2, 1, 2, null, false);
             }
         },
+        [NinjaVillage.Game.WorldMap.WorldMapSpecialZhuShou.NAME] = static () =>
+        {
+            NinjaVillage.Game.WorldMap.WorldMapSpecialZhuShou.Show();
+            NinjaVillage.Game.WorldMap.WorldMapSpecialZhuShou.inst?.RefreshShow(1);
+        },
+        [NinjaVillage.Game.WorldMap.WorldMapSpecialLingChang.NAME] = static () =>
+        {
+            NinjaVillage.Game.WorldMap.WorldMapSpecialLingChang.Show();
+            NinjaVillage.Game.WorldMap.WorldMapSpecialLingChang.inst?.RefreshShow(NinjaVillage.Game.Workshops.FeteCFG.GetId(1));
+        },
+        [NinjaVillage.Game.WorldMap.WorldMapSpecialyizhi.NAME] = static () =>
+        {
+            NinjaVillage.Game.WorldMap.WorldMapSpecialyizhi.Show();
+            NinjaVillage.Game.WorldMap.WorldMapSpecialyizhi.inst?.Init(1);
+        },
     };
 
     /// <summary>Plans the stops from what the loaded game holds and starts on the next frame.</summary>

@@ -18,5 +18,6 @@ public static class ServiceHooks
         Battle.BattleScreens.Install(session);
         Battle.RankScreens.Install(session);
         RedBoolUtil.RegisterRankBadge(session, Battle.PKRed.IsShowRed);
+        RedBoolUtil.RegisterWorldMapBadge(session, WorldMap.WordMapRed.TabRed);
     }
 }

@@ -70,6 +70,8 @@ foreach (var (name, _) in Backgrounds.All)
     Png.Save(bmp, Path.Combine(bgDir, name + ".png"));
 }
 
+Backgrounds.WriteWorldMap(Path.Combine(art, "worldmap"));
+
 string fxDir = Path.Combine(art, "fx");
 Fx.WritePresets(fxDir);
 if (Directory.Exists(modelsDir))

@@ -246,6 +246,20 @@ public static class Effects
         return t;
     }
 
+    /// <summary>A seal on the world map crumbling: a paper tear, a low drum and rising bells.</summary>
+    public static Track SealBreak()
+    {
+        var rng = new Rng(4242);
+        var t = new Track(1.4, false);
+        t.Add(0, Voice.NoiseSweep(rng, 0.5, 5000, 900, 0.01, 0.12), 0.55f);
+        t.Add(0.02, Voice.Taiko(rng, 0.8, 0.5), 0.7f);
+        t.Add(0.25, Voice.Bell(N(72), 0.7), 0.45f);
+        t.Add(0.38, Voice.Bell(N(76), 0.7), 0.45f);
+        t.Add(0.5, Voice.Bell(N(79), 0.9), 0.5f);
+        t.Master(0.7f);
+        return t;
+    }
+
     public static Track Locked()
     {
         var t = new Track(0.3, false);

@@ -34,6 +34,7 @@ var sounds = new (string Name, string Group, bool Loop, float Volume, string Wha
     ("Evolve", "FX", false, 1f, "pet evolution", Effects.Evolve),
     ("Buff", "FX", false, 0.8f, "buff applied", Effects.Buff),
     ("Die", "FX", false, 0.9f, "unit defeated", Effects.Die),
+    ("SealBreak", "FX", false, 0.9f, "a world map seal dissolving", Effects.SealBreak),
 };
 
 var list = new StringBuilder();

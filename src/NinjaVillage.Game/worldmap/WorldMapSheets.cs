@@ -31,5 +31,6 @@ public static class WorldMapSheets
         ServiceTables.Of(session).MapIndexGetId = static (scene, area) => MapIndexCFG.FindId(scene, area);
         DataCheckHooks.Add(session, MapDataCheck.Run);
         WorldMapScreens.Install(session);
+        WorldMapPage.Install(session);
     }
 }

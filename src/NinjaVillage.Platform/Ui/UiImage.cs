@@ -47,6 +47,9 @@ public class UiImage : UiObject
     /// <summary>0..1 of the picture shown when a fill method is set.</summary>
     public float FillAmount { get; set; } = 1f;
 
+    /// <summary>A dissolve effect laid over the picture (layout attribute <c>dissolve</c>, its seconds); null for none.</summary>
+    public UiDissolve? Dissolve { get; set; }
+
     /// <summary>True when a url was given but no picture could be found (the placeholder shows).</summary>
     public bool IsMissing => _picture.IsMissing;
 
@@ -69,6 +72,12 @@ public class UiImage : UiObject
         var sprite = _picture.SpriteOrPlaceholder(ctx, dest);
         if (sprite == null)
         {
+            return;
+        }
+
+        if (Dissolve != null)
+        {
+            Dissolve.Draw(ctx, sprite, dest, Color);
             return;
         }
 

@@ -25,7 +25,7 @@ public sealed partial class UiPackage
     {
         "x", "y", "width", "height", "rotation", "alpha", "sortingOrder", "fontSize", "outlineSize", "lineGap",
         "colGap", "columns", "lines", "numItems", "strokeWidth", "radius", "min", "max", "value", "fillAmount",
-        "maxLength", "lineSpacing", "selected", "times", "time", "longPressTime",
+        "maxLength", "lineSpacing", "selected", "times", "time", "longPressTime", "dissolve",
     };
 
     private static UiPackage Parse(string name, string path, string text)
@@ -399,6 +399,11 @@ public sealed partial class UiPackage
                     if (e.Attribute("width") == null && e.Attribute("height") == null)
                     {
                         img.SetNativeSize();
+                    }
+
+                    if (e.Attribute("dissolve") != null)
+                    {
+                        img.Dissolve = new UiDissolve(F(e, "dissolve", 1.5f));
                     }
 
                     obj = img;

@@ -92,7 +92,7 @@ public sealed class GuideOverWindowsTests
     public void The_guide_never_points_at_a_screen_not_yet_built_even_from_a_save_that_reached_it()
     {
         using var game = new HubGame();
-        Assert.False(GuideScreens.IsBuilt("WorldMap/WorldMapView"));
+        Assert.True(GuideScreens.IsBuilt("WorldMap/WorldMapView"));
         Assert.True(GuideScreens.IsBuilt("Map/MapView"));
         Assert.True(GuideScreens.IsBuilt(PlayerVillageView.NAME));
 

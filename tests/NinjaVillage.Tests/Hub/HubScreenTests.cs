@@ -406,10 +406,11 @@ public sealed class HubScreenTests
         Assert.True(game.IsOpen(PlayerVillageView.NAME));
         Assert.Contains(LanguageCFG.Translate("ComingSoon"), Tips());
 
-        // An unshipped tab keeps the current one.
+        // The world tab opens the world map page in place of the village.
         game.Host.Tap(MenuButtonView.NAME, "n5");
-        Assert.Equal(ButtonViewIndex.Btn4, MenuButtonView.CurrentViewIndex);
-        Assert.True(game.IsOpen(PlayerVillageView.NAME));
+        Assert.Equal(ButtonViewIndex.Btn5, MenuButtonView.CurrentViewIndex);
+        Assert.True(game.IsOpen("WorldMap/WorldMapView"));
+        Assert.False(game.IsOpen(PlayerVillageView.NAME));
 
         game.Host.Tap(MenuButtonView.NAME, "n1");
         Assert.Equal(ButtonViewIndex.Btn1, MenuButtonView.CurrentViewIndex);

@@ -1,0 +1,76 @@
+using BenchmarkDotNet.Attributes;
+using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.WorldMap;
+using NinjaVillage.Platform.Hosting;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Storage;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Bench.WorldMap;
+
+/// <summary>
+/// One headless frame of the world map page with a seal dissolving and the garrison window open
+/// over a running garrison, its time counting. Targets: under 0.5 ms and no allocation per frame
+/// once warm (the time text changes only with its shown second; badges are not recounted per frame).
+/// </summary>
+[MemoryDiagnoser]
+public class WorldMapPageFrameBench
+{
+    private HeadlessHost host = null!;
+    private string folder = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.ConsoleInfo = false;
+        folder = Path.Combine(Path.GetTempPath(), "worldmap-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var prefs = new MemoryPreferences();
+        host = new HeadlessHost(null, new ManualClock(new DateTime(2026, 3, 7, 9, 0, 0, DateTimeKind.Local)));
+        GameEntry.Start(host.Engine, host.Resources, new GameStartOptions
+        {
+            Lang = "en",
+            ScreenWidth = 1080,
+            ScreenHeight = 1920,
+            DataFolder = folder,
+            Preferences = prefs,
+            GetEnvironment = _ => null,
+        });
+        for (int i = 0; i < 2000 && GameStateUtil.IsFirstLoading; i++)
+        {
+            host.Step();
+        }
+
+        GodUtil.IsGuideTeachClose = true;
+        prefs.SetInt(SceneUnlockMarks.Key(1), 1);
+        UserUtil.map.SetLastMap(2, 1);
+        UserUtil.defend.GetScene(1).StartDefend();
+        UIUtil.CloseWindowAll();
+        Game.Economy.MenuButtonView.instance?.OnClickOpenView(Game.Economy.ButtonViewIndex.Btn5, true);
+        var page = (WorldMapView)UIUtil.Views.First(v => v.Name == WorldMapView.NAME);
+
+        // A dissolve long enough to outlast the run.
+        page.Seals[1].Dissolve = new UiDissolve(1e6f);
+        page.Seals[1].Dissolve!.PlayForward();
+        page.sceneAreaItems[1].timer = 1e6f;
+        page.sceneAreaItems[1].isShowUnlockTween = true;
+        WorldMapSpecialZhuShou.Show();
+        WorldMapSpecialZhuShou.inst!.RefreshShow(1);
+        for (int i = 0; i < 600; i++)
+        {
+            host.Step();
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        host.Dispose();
+        Directory.Delete(folder, true);
+    }
+
+    [Benchmark]
+    public void Frame() => host.Step();
+}

@@ -1,4 +1,5 @@
 using NinjaVillage.Game;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.WorldMap;
 using NinjaVillage.Tests.Hub;
 
@@ -16,6 +17,8 @@ public sealed class MapBoxTests
 
         // The wall row's only gap is the guard: a walk to the box ends at it and opens its battle.
         MapPlay.TapCell(view, box);
+        MapPlay.StepUntil(game, () => game.IsOpen(NinjaVillage.Game.Battle.BattleNewsView.NAME) || game.IsOpen(WindowDialog.NAME), "the guard stops the walk");
+        MapPlay.Dismiss(game);
         MapPlay.StepUntil(game, () => game.IsOpen(NinjaVillage.Game.Battle.BattleNewsView.NAME), "the guard stops the walk");
         Assert.False(game.IsOpen(BoxItemsWindow.NAME));
         BackOut(game);

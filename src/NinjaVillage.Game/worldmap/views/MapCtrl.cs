@@ -82,6 +82,9 @@ public sealed class MapCtrl
 
     public bool IsViewShow => view?.isViewOpen == true;
 
+    /// <summary>Whether a step of a walk is under way.</summary>
+    public bool IsWalking => walk != null;
+
     public int CurrentMustEnemyCount => mapItemData?.CurrentEnemyCount ?? 0;
 
     public int TotalMustEnemyCount => mapItemData?.TotalEnemyCount ?? 0;

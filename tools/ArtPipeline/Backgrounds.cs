@@ -129,7 +129,7 @@ public static partial class Backgrounds
         canvas.DrawCircle(x, y, r, disc);
     }
 
-    private static void Tree(SKCanvas canvas, float x, float y, float s, string leaf, bool blossom = false)
+    internal static void Tree(SKCanvas canvas, float x, float y, float s, string leaf, bool blossom = false)
     {
         using var trunk = Gfx.Fill(Pal.Hex("#7A4A2A"));
         canvas.DrawRoundRect(SKRect.Create(x - 4 * s, y - 30 * s, 8 * s, 32 * s), 3 * s, 3 * s, trunk);
@@ -154,7 +154,7 @@ public static partial class Backgrounds
         }
     }
 
-    private static void Pine(SKCanvas canvas, float x, float y, float s, string color)
+    internal static void Pine(SKCanvas canvas, float x, float y, float s, string color)
     {
         SKColor c = Pal.Hex(color);
         using var trunk = Gfx.Fill(Pal.Hex("#6A3E22"));

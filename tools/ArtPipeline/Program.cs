@@ -6,6 +6,14 @@ using SkiaSharp;
 // atlases under data/Art, backgrounds under data/Art/bg, particle presets under data/Art/fx and
 // model files under data/Models. Output is deterministic; contact sheets go to the temp folder.
 string root = FindRepoRoot(Directory.GetCurrentDirectory());
+
+// The live map pictures alone ("maps") need no icon sources.
+if (args.Length > 0 && args[0] == "maps")
+{
+    Console.WriteLine($"maps: {Maps.Build(root)} pictures");
+    return 0;
+}
+
 string sources = Path.Combine(root, "tools", "art-sources", "node_modules", "@iconify-json");
 if (!Directory.Exists(sources))
 {
@@ -71,6 +79,7 @@ foreach (var (name, _) in Backgrounds.All)
 }
 
 Backgrounds.WriteWorldMap(Path.Combine(art, "worldmap"));
+Console.WriteLine($"maps: {Maps.Build(root)} pictures");
 
 string fxDir = Path.Combine(art, "fx");
 Fx.WritePresets(fxDir);

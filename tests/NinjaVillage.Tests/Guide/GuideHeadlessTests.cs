@@ -58,6 +58,13 @@ public sealed class GuideHeadlessTests
         Assert.Same(button.Parent, arrow.Parent);
         Assert.True(button.GlobalRect.Contains(WhereTheHandPoints(arrow)), "the hand does not point at the upgrade button");
 
+        // The bottom bar's map tab is locked until then: a tap shows why and opens nothing.
+        GuideTeachUtil.RefreshTeachPoint(GuidePointCFG.GetItem(2), MenuButtonView.NAME, 1);
+        var mapTab = game.View<MenuButtonView>(MenuButtonView.NAME).GetChild<UiButton>("n3")!;
+        var mark = Assert.IsType<LockGuideCom>(mapTab.GetChild(LockGuideCom.NAME));
+        mark.OnClick();
+        Assert.Equal(LanguageCFG.Translate("GuideLockTip_2"), TipLayer.inst!.TipRewardComs.Last().TipText);
+
         // Tap where the hand points until room 1 reaches level 10; the row then completes line 1.
         var player = (UserPlayer)UserUtil.player;
         void Afford()
@@ -95,12 +102,7 @@ public sealed class GuideHeadlessTests
         Assert.Equal(GuideLineState.可解锁, UserUtil.guide.GetLineState(6));
         Assert.Equal(GuidePointState.可解锁, UserUtil.guide.GetPointState(6));
 
-        // The bottom bar's map tab is locked: a tap shows why and opens nothing.
-        GuideTeachUtil.RefreshTeachPoint(GuidePointCFG.GetItem(2), MenuButtonView.NAME, 1);
-        var mapTab = game.View<MenuButtonView>(MenuButtonView.NAME).GetChild<UiButton>("n3")!;
-        var mark = Assert.IsType<LockGuideCom>(mapTab.GetChild(LockGuideCom.NAME));
-        mark.OnClick();
-        Assert.Equal("The adventure map opens once you buy the second room", TipLayer.inst!.TipRewardComs.Last().TipText);
+        Assert.Equal(GuidePointState.可解锁, UserUtil.guide.GetPointState(2));
 
         // Progress survives a restart.
         game.Restart(TimeSpan.FromMinutes(1));

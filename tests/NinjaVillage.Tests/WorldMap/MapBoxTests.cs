@@ -1,4 +1,5 @@
 using NinjaVillage.Game;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.WorldMap;
 using NinjaVillage.Tests.Hub;
 
@@ -8,6 +9,31 @@ namespace NinjaVillage.Tests.WorldMap;
 public sealed class MapBoxTests
 {
     [Fact]
+    public void A_new_player_reaches_area_1_1s_rubbish_and_clears_it_with_the_first_fights_material()
+    {
+        using var game = new HubGame(guide: false);
+        var view = MapPlay.OpenMap(game);
+        var heap = view.item.mapItemData!.rubbishList.Keys.Min();
+
+        // On the start's side of the wall: the walk reaches it; without the material the heap stays.
+        MapPlay.TapCell(view, heap);
+        MapPlay.StepUntil(game, () => game.IsOpen(RubbishItemsWindow.NAME), "the walk reaches the heap");
+        Assert.True(game.Host.Tap(RubbishItemsWindow.NAME, "btnOpen"));
+        Assert.Equal(MapCellKind.Rubbish, (MapCellKind)view.ctrl.passable[heap.Item1][heap.Item2]);
+        game.Host.Tap(RubbishItemsWindow.NAME, "btnClose");
+
+        // The required guard drops what the heap asks for.
+        var guard = view.item.mapItemData!.enemyList.First(p => p.Value.id == 1).Key;
+        view = MapPlay.Beat(game, view, guard);
+        MapPlay.TapCell(view, heap);
+        MapPlay.StepUntil(game, () => game.IsOpen(RubbishItemsWindow.NAME), "the walk reaches the heap again");
+        Assert.True(game.Host.Tap(RubbishItemsWindow.NAME, "btnOpen"));
+        game.Host.Step(2);
+        Assert.Equal(MapCellKind.Open, (MapCellKind)view.ctrl.passable[heap.Item1][heap.Item2]);
+        Assert.True(UserUtil.map.TryGetMap(1, 1, 0, out var record) && record!.FindPoint(MapItemPointType.垃圾, 1));
+    }
+
+    [Fact]
     public void The_guard_stops_the_walk_to_the_box_until_beaten_then_the_box_opens_plainly_and_frees_its_cell()
     {
         using var game = new HubGame(guide: false);
@@ -16,6 +42,8 @@ public sealed class MapBoxTests
 
         // The wall row's only gap is the guard: a walk to the box ends at it and opens its battle.
         MapPlay.TapCell(view, box);
+        MapPlay.StepUntil(game, () => game.IsOpen(NinjaVillage.Game.Battle.BattleNewsView.NAME) || game.IsOpen(WindowDialog.NAME), "the guard stops the walk");
+        MapPlay.Dismiss(game);
         MapPlay.StepUntil(game, () => game.IsOpen(NinjaVillage.Game.Battle.BattleNewsView.NAME), "the guard stops the walk");
         Assert.False(game.IsOpen(BoxItemsWindow.NAME));
         BackOut(game);

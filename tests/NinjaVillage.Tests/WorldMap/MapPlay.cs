@@ -39,7 +39,12 @@ internal static class MapPlay
     public static MapView Beat(HubGame game, MapView view, (int Row, int Column) cell)
     {
         TapCell(view, cell);
-        StepUntil(game, () => game.IsOpen(BattleNewsView.NAME) && !game.IsOpen(BattleTransitionView.NAME), "the preparation screen opens for " + cell);
+        bool Prepared() => game.IsOpen(BattleNewsView.NAME) && !game.IsOpen(BattleTransitionView.NAME);
+
+        // An enemy may speak first.
+        StepUntil(game, () => Prepared() || game.IsOpen(WindowDialog.NAME), "the preparation screen opens for " + cell);
+        Dismiss(game);
+        StepUntil(game, Prepared, "the preparation screen opens for " + cell);
         game.Host.Advance(TimeSpan.FromSeconds(1.5));
         Dismiss(game);
         Assert.True(game.Host.Tap(BattleNewsView.NAME, "startBtn"), string.Join(",", UIUtil.Windows.Select(w => w.GetType().Name + ":" + w.Visible)));

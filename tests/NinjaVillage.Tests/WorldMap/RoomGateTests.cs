@@ -24,7 +24,12 @@ public sealed class RoomGateTests
         UserUtil.map.SetRoleMap(1, 1, 0, -1);
         foreach (var p in MapSceneCFG.GetItem(1, 1, 0)!.points)
         {
-            Assert.True(p.pointType == MapItemPointType.敌人 ? UserUtil.map.KillEnemy(p.childId, true, false) : UserUtil.map.KillBox(p.childId, false));
+            Assert.True(p.pointType switch
+            {
+                MapItemPointType.敌人 => UserUtil.map.KillEnemy(p.childId, true, false),
+                MapItemPointType.垃圾 => UserUtil.map.KillRubbish(p.childId, true),
+                _ => UserUtil.map.KillBox(p.childId, false),
+            });
         }
 
         Assert.Equal(UserMap.DONE, UserUtil.map.GetProgress(1, 1));

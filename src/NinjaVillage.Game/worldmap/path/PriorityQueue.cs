@@ -6,21 +6,30 @@ namespace NinjaVillage.Game.WorldMap;
 /// keeps its place, so the list need not stay sorted; the insertion walk therefore looks at the
 /// records themselves. It skips runs of links whose F cannot exceed the new one (each run keeps
 /// an upper bound of its records' F, which an improvement only lowers), so long lists are not
-/// walked link by link. Links come from the queue's pool and go back to it.
+/// walked link by link. The links are slots of flat arrays, reused from search to search: once the
+/// arrays have grown to a search's size nothing more is made.
 /// </summary>
 public sealed class PriorityQueue
 {
     // Links per run before a run is split in two.
     private const int RunLength = 48;
+    private const int End = -1;
 
-    // The pool is the queue's own: a pool shared by every queue would be state outside the game.
-    private readonly List<Node> nodes = new();
-    private readonly Node head;
-    private readonly List<Run> runs = new();
+    // Slot 0 is the head; a slot's record and the slot after it.
+    private MapAstarItemData?[] val = new MapAstarItemData?[64];
+    private int[] next = new int[64];
+    private int used = 1;
+    private int[] free = new int[64];
+    private int freeCount;
+
+    // The runs in list order, from runStart to runEnd.
+    private Run[] runs = new Run[8];
+    private int runStart;
+    private int runEnd;
 
     public PriorityQueue()
     {
-        head = GetNode(null);
+        next[0] = End;
     }
 
     public int Count { get; private set; }
@@ -28,12 +37,14 @@ public sealed class PriorityQueue
     public void Add(MapAstarItemData a)
     {
         Count++;
-        Node link = GetNode(a);
+        int link = NewSlot(a);
         float f = a.F;
-        Node prev = head;
-        for (int r = 0; r < runs.Count; r++)
+        var vals = val;
+        var nexts = next;
+        int prev = 0;
+        for (int r = runStart; r < runEnd; r++)
         {
-            Run run = runs[r];
+            ref Run run = ref runs[r];
 
             // Every record of the run has F at most the bound: none is greater than f, go past it.
             if (run.Max <= f)
@@ -42,20 +53,20 @@ public sealed class PriorityQueue
                 continue;
             }
 
-            Node at = prev;
+            int at = prev;
             for (int i = 0; i < run.Count; i++)
             {
-                Node next = at.next!;
-                if (next.val!.F > f)
+                int n = nexts[at];
+                if (vals[n]!.F > f)
                 {
-                    InsertAfter(at, link);
+                    nexts[link] = n;
+                    nexts[at] = link;
                     run.Count++;
-                    if (ReferenceEquals(at, prev))
+                    if (at == prev)
                     {
                         run.First = link;
                     }
 
-                    runs[r] = run;
                     if (run.Count > RunLength)
                     {
                         Split(r);
@@ -64,63 +75,61 @@ public sealed class PriorityQueue
                     return;
                 }
 
-                at = next;
+                at = n;
             }
 
             // The bound was above every record: it is exact again from here.
             run.Max = MaxOf(run);
-            runs[r] = run;
             prev = run.Last;
         }
 
         // Past every record: the link ends the list, in the last run or a new one.
-        InsertAfter(prev, link);
-        if (runs.Count > 0 && runs[^1].Count < RunLength)
+        next[link] = next[prev];
+        next[prev] = link;
+        if (runEnd > runStart && runs[runEnd - 1].Count < RunLength)
         {
-            Run last = runs[^1];
+            ref Run last = ref runs[runEnd - 1];
             last.Last = link;
             last.Count++;
             last.Max = Math.Max(last.Max, f);
-            runs[^1] = last;
         }
         else
         {
-            runs.Add(new Run { First = link, Last = link, Count = 1, Max = f });
+            InsertRun(runEnd, new Run { First = link, Last = link, Count = 1, Max = f });
         }
     }
 
     public MapAstarItemData? Pop()
     {
-        Node? first = head.next;
-        if (first == null)
+        int first = next[0];
+        if (first == End)
         {
             return null;
         }
 
-        head.next = first.next;
-        Run run = runs[0];
+        next[0] = next[first];
+        ref Run run = ref runs[runStart];
         run.Count--;
         if (run.Count == 0)
         {
-            runs.RemoveAt(0);
+            runStart++;
         }
         else
         {
-            run.First = first.next!;
-            runs[0] = run;
+            run.First = next[first];
         }
 
-        MapAstarItemData? val = first.val;
-        ReturnNode(first);
+        MapAstarItemData? v = val[first];
+        FreeSlot(first);
         Count--;
-        return val;
+        return v;
     }
 
     public bool Contains(MapAstarItemData a)
     {
-        for (Node? n = head.next; n != null; n = n.next)
+        for (int n = next[0]; n != End; n = next[n])
         {
-            if (ReferenceEquals(n.val, a))
+            if (ReferenceEquals(val[n], a))
             {
                 return true;
             }
@@ -132,108 +141,105 @@ public sealed class PriorityQueue
     /// <summary>Unlinks the first link that holds the record.</summary>
     public void Remove(MapAstarItemData a)
     {
-        Node prev = head;
-        for (int r = 0; r < runs.Count; r++)
+        int prev = 0;
+        for (int r = runStart; r < runEnd; r++)
         {
-            Run run = runs[r];
-            Node at = prev;
+            ref Run run = ref runs[r];
+            int at = prev;
             for (int i = 0; i < run.Count; i++)
             {
-                Node next = at.next!;
-                if (ReferenceEquals(next.val, a))
+                int n = next[at];
+                if (ReferenceEquals(val[n], a))
                 {
-                    at.next = next.next;
+                    next[at] = next[n];
                     run.Count--;
                     if (run.Count == 0)
                     {
-                        runs.RemoveAt(r);
+                        RemoveRun(r);
                     }
                     else
                     {
-                        if (ReferenceEquals(next, run.First))
+                        if (n == run.First)
                         {
-                            run.First = next.next!;
+                            run.First = next[n];
                         }
 
-                        if (ReferenceEquals(next, run.Last))
+                        if (n == run.Last)
                         {
                             run.Last = at;
                         }
-
-                        runs[r] = run;
                     }
 
-                    ReturnNode(next);
+                    FreeSlot(n);
                     Count--;
                     return;
                 }
 
-                at = next;
+                at = n;
             }
 
             prev = run.Last;
         }
     }
 
+    /// <summary>Empties the list at once; the slots are reused by the next search.</summary>
     public void Clear()
     {
-        while (Count > 0 && Pop() != null)
-        {
-        }
-
+        Array.Clear(val, 0, used);
+        used = 1;
+        freeCount = 0;
+        next[0] = End;
         Count = 0;
-        head.next = null;
-        runs.Clear();
+        runStart = runEnd = 0;
     }
 
     /// <summary>The records in list order (tests).</summary>
     public IEnumerable<MapAstarItemData> Items()
     {
-        for (Node? n = head.next; n != null; n = n.next)
+        for (int n = next[0]; n != End; n = next[n])
         {
-            yield return n.val!;
+            yield return val[n]!;
         }
     }
 
-    public Node GetNode(MapAstarItemData? aso)
+    private int NewSlot(MapAstarItemData a)
     {
-        Node node;
-        if (nodes.Count > 0)
+        int slot;
+        if (freeCount > 0)
         {
-            node = nodes[^1];
-            nodes.RemoveAt(nodes.Count - 1);
+            slot = free[--freeCount];
         }
         else
         {
-            node = new Node();
+            if (used == val.Length)
+            {
+                Array.Resize(ref val, used * 2);
+                Array.Resize(ref next, used * 2);
+                Array.Resize(ref free, used * 2);
+            }
+
+            slot = used++;
         }
 
-        node.next = null;
-        node.val = aso;
-        return node;
+        val[slot] = a;
+        next[slot] = End;
+        return slot;
     }
 
-    public void ReturnNode(Node node)
+    private void FreeSlot(int slot)
     {
-        node.val = null;
-        node.next = null;
-        nodes.Add(node);
+        val[slot] = null;
+        free[freeCount++] = slot;
     }
 
-    private static void InsertAfter(Node at, Node link)
-    {
-        link.next = at.next;
-        at.next = link;
-    }
-
-    private static float MaxOf(Run run)
+    private float MaxOf(in Run run)
     {
         float max = float.MinValue;
-        Node n = run.First;
+        int n = run.First;
         for (int i = 0; i < run.Count; i++)
         {
-            max = Math.Max(max, n.val!.F);
-            n = n.next!;
+            max = Math.Max(max, val[n]!.F);
+            n = next[n];
         }
 
         return max;
@@ -243,26 +249,57 @@ public sealed class PriorityQueue
     {
         Run run = runs[r];
         int keep = run.Count / 2;
-        Node lastKept = run.First;
+        int lastKept = run.First;
         for (int i = 1; i < keep; i++)
         {
-            lastKept = lastKept.next!;
+            lastKept = next[lastKept];
         }
 
-        var second = new Run { First = lastKept.next!, Last = run.Last, Count = run.Count - keep };
+        var second = new Run { First = next[lastKept], Last = run.Last, Count = run.Count - keep };
         run.Last = lastKept;
         run.Count = keep;
         run.Max = MaxOf(run);
         second.Max = MaxOf(second);
         runs[r] = run;
-        runs.Insert(r + 1, second);
+        InsertRun(r + 1, second);
+    }
+
+    private void InsertRun(int at, Run run)
+    {
+        if (runEnd == runs.Length)
+        {
+            // Move the live runs to the front first; grow only when they fill the array.
+            int live = runEnd - runStart;
+            if (runStart > 0)
+            {
+                Array.Copy(runs, runStart, runs, 0, live);
+                at -= runStart;
+                runStart = 0;
+                runEnd = live;
+            }
+
+            if (runEnd == runs.Length)
+            {
+                Array.Resize(ref runs, runs.Length * 2);
+            }
+        }
+
+        Array.Copy(runs, at, runs, at + 1, runEnd - at);
+        runs[at] = run;
+        runEnd++;
+    }
+
+    private void RemoveRun(int at)
+    {
+        Array.Copy(runs, at + 1, runs, at, runEnd - at - 1);
+        runEnd--;
     }
 
     // A stretch of consecutive links with an upper bound of their records' F.
     private struct Run
     {
-        public Node First;
-        public Node Last;
+        public int First;
+        public int Last;
         public int Count;
         public float Max;
     }

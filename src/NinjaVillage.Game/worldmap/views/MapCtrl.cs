@@ -67,9 +67,26 @@ public sealed class MapCtrl
     private readonly Action onClick;
     private Tweener? walk;
 
+    // The step under way, read by the step's callbacks, made once so a walk makes no new ones.
+    private readonly Action<Tweener> onStepUpdate;
+    private readonly Action onStepDone;
+    private UiComponent? stepMarker;
+    private List<MapAstarItemData>? stepWay;
+    private MapAstarItemData? stepCell;
+    private int stepIndex;
+    private Vector2 stepTo;
+
     public MapCtrl()
     {
         onClick = OnClick;
+        onStepUpdate = t =>
+        {
+            if (stepMarker != null)
+            {
+                stepMarker.XY = t.Value2;
+            }
+        };
+        onStepDone = OnStepDone;
     }
 
     public void Init(MapItem item)
@@ -81,6 +98,9 @@ public sealed class MapCtrl
     }
 
     public bool IsViewShow => view?.isViewOpen == true;
+
+    /// <summary>Whether a step of a walk is under way.</summary>
+    public bool IsWalking => walk != null;
 
     public int CurrentMustEnemyCount => mapItemData?.CurrentEnemyCount ?? 0;
 
@@ -425,25 +445,10 @@ public sealed class MapCtrl
 
                 var from = player.XY;
                 Face(from, to);
-                var marker = player;
-                walk = Tween.To(from, to, Vector2.Distance(from, to) / WalkSpeed).SetEase(Ease.Linear).SetTarget(marker)
-                    .OnUpdate(t => marker.XY = t.Value2)
-                    .OnComplete(() =>
-                    {
-                        walk = null;
-                        marker.XY = to;
-                        mapItemData?.AdjustZ();
-                        UserUtil.map.SetRoleMap(scene, area, cave, (c.row * column) + c.column);
-                        FocusPlayer();
-                        if (i > 0)
-                        {
-                            PlayerTweenMove(way, i - 1);
-                        }
-                        else
-                        {
-                            Idle();
-                        }
-                    });
+                (stepMarker, stepWay, stepCell, stepIndex, stepTo) = (player, way, c, i, to);
+                walk = Tween.To(from, to, Vector2.Distance(from, to) / WalkSpeed).SetEase(Ease.Linear).SetTarget(player)
+                    .OnUpdate(onStepUpdate)
+                    .OnComplete(onStepDone);
                 break;
             case MapCellKind.Cave:
                 item?.EnterCave(c.row, c.column);
@@ -466,6 +471,24 @@ public sealed class MapCtrl
 
                 GuideTalkUtil.CheckMapDialog(scene, area, cave, 0, GuideMapType.退出, OnExit);
                 break;
+        }
+    }
+
+    private void OnStepDone()
+    {
+        walk = null;
+        var c = stepCell!;
+        stepMarker!.XY = stepTo;
+        mapItemData?.AdjustZ();
+        UserUtil.map.SetRoleMap(scene, area, cave, (c.row * column) + c.column);
+        FocusPlayer();
+        if (stepIndex > 0)
+        {
+            PlayerTweenMove(stepWay!, stepIndex - 1);
+        }
+        else
+        {
+            Idle();
         }
     }
 

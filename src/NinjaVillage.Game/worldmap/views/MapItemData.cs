@@ -236,6 +236,11 @@ public sealed class MapItemData
         {
             InitTeachLine(com);
         }
+
+        if (com != null)
+        {
+            InitOpeningLines(com, point.childId);
+        }
     }
 
     private void ReadFlags()
@@ -451,6 +456,38 @@ public sealed class MapItemData
         if (UserUtil.guide != null && UserUtil.guide.GetLineState(2) != GuideLineState.已完成)
         {
             GuideTeachUtil.RefreshTeachLine(GuideLineCFG.GetItem(2), com, MapView.NAME, 1, 2, false);
+        }
+    }
+
+    // The opening's later fights: each line's hand stands on the enemy its map point names, once the line before it is done.
+    private static readonly int[] OpeningMapLines = { 3, 4 };
+
+    /// <summary>Points the opening's next fight once the last one has completed its line.</summary>
+    public void RefreshOpeningLines()
+    {
+        foreach (var enemy in enemyList.Values)
+        {
+            if (enemy.com != null)
+            {
+                InitOpeningLines(enemy.com, enemy.id);
+            }
+        }
+    }
+
+    private void InitOpeningLines(UiComponent com, int point)
+    {
+        if (UserUtil.guide == null || cave != 0)
+        {
+            return;
+        }
+
+        foreach (int line in OpeningMapLines)
+        {
+            if (UserUtil.guide.GetLineState(line) != GuideLineState.已完成
+                && GuideTeachUtil.Getparam4(line, out int s, out int a, out int p) && (s, a, p) == (scene, area, point))
+            {
+                GuideTeachUtil.RefreshTeachLine(GuideLineCFG.GetItem(line), com, MapView.NAME, 1, 2, false);
+            }
         }
     }
 

@@ -1,25 +1,29 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Graphics;
+using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.WorldMap;
 
 /// <summary>
-/// The map picture, drawn from the map's own grid so what looks blocked is blocked: the scene's
-/// ground (the header's first background component), a worn path over open ground and a tree or
-/// rock on every blocked cell. It takes the taps; nothing drawn on it does.
+/// The map picture: the scene's ground (the header's first background component) under the map's own
+/// picture "Art/maps/Map_{scene}_{area}_{cave}.png", drawn from its grid by the art pipeline so what
+/// looks blocked is blocked. One map's picture is held at a time: opening another releases it, so
+/// walking map to map does not grow memory. It takes the taps; nothing drawn on it does.
 /// </summary>
 public static class MapTerrain
 {
-    // Per scene theme: obstacle body, obstacle shade, path.
-    private static readonly (Color32 Body, Color32 Shade, Color32 Path)[] Themes =
-    {
-        (new Color32(46, 112, 52), new Color32(28, 70, 34), new Color32(196, 170, 116, 90)),
-        (new Color32(120, 110, 96), new Color32(74, 66, 58), new Color32(210, 190, 150, 90)),
-        (new Color32(52, 96, 150), new Color32(30, 58, 100), new Color32(220, 214, 180, 90)),
-        (new Color32(150, 70, 40), new Color32(96, 40, 22), new Color32(230, 190, 140, 90)),
-        (new Color32(90, 72, 130), new Color32(56, 42, 86), new Color32(200, 190, 220, 90)),
-    };
+    public const string Folder = "Art/maps/";
+
+    private static State S => GameSession.Current.Get<State>();
+
+    /// <summary>The picture file of a map.</summary>
+    public static string PicturePath(int scene, int area, int cave) =>
+        Folder + "Map_" + Inv.S(scene) + "_" + Inv.S(area) + "_" + Inv.S(cave) + ".png";
+
+    /// <summary>The map pictures held now (one at most), by file.</summary>
+    public static IReadOnlyCollection<string> Loaded => S.Path == null ? Array.Empty<string>() : new[] { S.Path };
 
     public static UiComponent Build(MapSceneCFG map)
     {
@@ -34,33 +38,80 @@ public static class MapTerrain
             child.SetSize(info.width, info.height);
         }
 
-        var theme = Themes[(Math.Max(1, info.scene) - 1) % Themes.Length];
-        var blocked = new HashSet<int>(info.roadList);
-        for (int r = 0; r < info.gridH; r++)
+        var picture = new UiImage { Name = "picture", Touchable = false, NineSlice = false };
+        picture.SetSize(info.width, info.height);
+        picture.Sprite = Picture(PicturePath(info.scene, info.area, info.cave));
+        if (picture.Sprite != null)
         {
-            for (int c = 0; c < info.gridW; c++)
-            {
-                int cell = MapGrid.Cell(r, c, info.gridW);
-                if (blocked.Contains(cell))
-                {
-                    Add(bg, GraphShape.RoundRect, c * MapGrid.SIZE + 4, r * MapGrid.SIZE + 58, 92, 38, theme.Shade, "block");
-                    Add(bg, GraphShape.Ellipse, c * MapGrid.SIZE + 6, r * MapGrid.SIZE + 4, 88, 82, theme.Body, "block");
-                }
-                else if ((r + c) % 2 == 0)
-                {
-                    Add(bg, GraphShape.RoundRect, c * MapGrid.SIZE + 30, r * MapGrid.SIZE + 40, 40, 20, theme.Path, "path");
-                }
-            }
+            bg.AddChild(picture);
+            S.Shown = picture;
         }
 
         return bg;
     }
 
-    private static void Add(UiComponent bg, GraphShape shape, float x, float y, float w, float h, Color32 fill, string name)
+    /// <summary>Lets go of the held picture (its screen is gone for good).</summary>
+    public static void Release()
     {
-        var g = new UiGraph { Name = name, Shape = shape, FillColor = fill, Touchable = false, CornerRadius = 12 };
-        g.SetXY(x, y);
-        g.SetSize(w, h);
-        bg.AddChild(g);
+        var s = S;
+        if (s.Shown != null)
+        {
+            s.Shown.Sprite = null;
+            s.Shown = null;
+        }
+
+        if (s.Texture != null)
+        {
+            UiPackage.Renderer?.DestroyTexture(s.Texture);
+        }
+
+        s.Texture = null;
+        s.Sprite = null;
+        s.Path = null;
+    }
+
+    private static ImageSprite? Picture(string path)
+    {
+        var s = S;
+        if (s.Path == path)
+        {
+            return s.Sprite;
+        }
+
+        Release();
+        var res = UiPackage.Resources;
+        var renderer = UiPackage.Renderer;
+        if (res == null || renderer == null)
+        {
+            return null;
+        }
+
+        if (!res.Exists(path))
+        {
+            Log.Error("Map picture " + path + " is missing; the map shows its ground alone");
+            return null;
+        }
+
+        var bytes = res.LoadBytes(path);
+        var texture = bytes == null ? null : renderer.CreateTexture(path, bytes);
+        if (texture == null)
+        {
+            Log.Error("Map picture " + path + " is not a readable image; the map shows its ground alone");
+            return null;
+        }
+
+        s.Path = path;
+        s.Texture = texture;
+        s.Sprite = new ImageSprite(path, texture, new RectF(0, 0, texture.Width, texture.Height));
+        return s.Sprite;
+    }
+
+    // The one map picture a game holds and the image showing it.
+    private sealed class State
+    {
+        public string? Path;
+        public ITexture? Texture;
+        public ImageSprite? Sprite;
+        public UiImage? Shown;
     }
 }

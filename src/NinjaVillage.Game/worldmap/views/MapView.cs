@@ -136,6 +136,8 @@ public class MapView : BaseView
             {
                 SetComplete(line);
             }
+
+            item.mapItemData.RefreshOpeningLines();
         }
 
         ctrl.OnViewOpenRefresh();
@@ -150,7 +152,9 @@ public class MapView : BaseView
             return;
         }
 
-        if (UserUtil.guide == null || UserUtil.guide.GetLineState(lineid) != GuideLineState.可解锁)
+        // A line whose start talk has played is unlocked, not merely unlockable; both still wait for the fight.
+        var state = UserUtil.guide?.GetLineState(lineid);
+        if (state != GuideLineState.可解锁 && state != GuideLineState.已解锁)
         {
             return;
         }

@@ -1,0 +1,156 @@
+using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.Workshops;
+using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Ui;
+using NinjaVillage.Tests.Hub;
+using static NinjaVillage.Tests.Guide.GuideOpeningTests;
+
+namespace NinjaVillage.Tests.Guide;
+
+/// <summary>
+/// The lessons after the opening, played on the real hub from the step that raises them: taps go to the
+/// real buttons and lock marks, talks are read to their end.
+/// </summary>
+public sealed class GuideLessonTests
+{
+    private static UserGuide Guide => (UserGuide)UserUtil.guide;
+
+    /// <summary>A game past its opening talks, with the given points reached and unlocked as the earlier lessons leave them.</summary>
+    internal static HubGame Past(List<string> talks, params int[] points)
+    {
+        var game = new HubGame();
+        Dismiss(game, talks);
+        foreach (int p in points)
+        {
+            Guide.AddGuideTarget(new List<GuideTargetVO> { new(GuideTargetType.点, p) });
+            Assert.True(Guide.UnlockPoint(p), "point " + p);
+        }
+
+        // The screens lay the guide on when they open: start again from the save.
+        game.Restart(TimeSpan.FromSeconds(1));
+        Dismiss(game, talks);
+        return game;
+    }
+
+    private static void Raise(int line) => Guide.AddGuideTarget(new List<GuideTargetVO> { new(GuideTargetType.线, line) });
+
+    private static LockGuideCom MarkOn(UiObject? button) => Assert.IsType<LockGuideCom>(button!.AsCom!.GetChild(LockGuideCom.NAME));
+
+    private static MenuPlayerInfoView Panel(HubGame game)
+    {
+        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n2"));
+        game.Host.Step();
+        return game.View<MenuPlayerInfoView>(MenuPlayerInfoView.NAME);
+    }
+
+    /// <summary>Taps a lock mark that waits and reads its talks; the lock's opening runs to its end.</summary>
+    private static void OpenLock(HubGame game, UiObject button, List<string> talks)
+    {
+        game.Tap(button);
+        Dismiss(game, talks);
+        game.Host.Advance(TimeSpan.FromSeconds(3));
+        Dismiss(game, talks);
+        Assert.Null(button.AsCom!.GetChild(LockGuideCom.NAME));
+    }
+
+    [Fact]
+    public void Equipment_opens_practice_whose_first_collection_opens_research_and_a_first_study_the_talisman_tab()
+    {
+        var talks = new List<string>();
+        using var game = Past(talks, 7, 14);
+
+        // Practice and research wait behind their locks; a tap tells why.
+        var panel = Panel(game);
+        var practice = panel.GetChild("n218")!;
+        var research = panel.GetChild("GetEXp")!;
+        MarkOn(practice);
+        MarkOn(research);
+        MarkOn(panel.GetChild("Treasure"));
+        game.Tap(research);
+        Assert.Contains(LanguageCFG.Translate("GuideLockTip_17"), TipLayer.inst!.TipRewardComs.Select(t => t.TipText));
+        Assert.False(game.IsOpen(ExperButtonView.NAME));
+
+        // A look at the equipment: practice may unlock.
+        game.Tap(panel.EquipPlaces[0]!);
+        Assert.Equal(GuideLineState.已完成, Guide.GetLineState(31));
+        Assert.Equal(GuidePointState.可解锁, Guide.GetPointState(25));
+        Assert.True(game.Host.Tap(EquipmentButtonView.NAME, "BackButton"));
+        game.Host.Step();
+        panel = Panel(game);
+        practice = panel.GetChild("n218")!;
+        OpenLock(game, practice, talks);
+        Assert.Contains(LanguageCFG.Translate("Talk_Point25_1"), talks);
+        Assert.Equal(GuidePointState.已解锁, Guide.GetPointState(25));
+        Assert.NotNull(ArrowOf(34));
+
+        // The practice lesson: its talk, then the first collection at once, without the hour gate.
+        game.Tap(practice);
+        Dismiss(game, talks);
+        Assert.True(game.IsOpen(PracticeView.NAME));
+        Assert.Contains(LanguageCFG.Translate("Talk_Line34Start_1"), talks);
+        var collect = game.View<PracticeView>(PracticeView.NAME).GetChild("sureBtn")!;
+        Assert.True(collect.Visible);
+        game.Tap(collect);
+        game.Host.Advance(TimeSpan.FromSeconds(3));
+        Dismiss(game, talks);
+        Assert.Equal(GuideLineState.已完成, Guide.GetLineState(34));
+        Assert.Contains(LanguageCFG.Translate("Talk_Line34Done_1"), talks);
+        Assert.Equal(GuidePointState.可解锁, Guide.GetPointState(17));
+        Assert.Equal(GuideLineState.可解锁, Guide.GetLineState(72));
+
+        // Back on the panel the research lock waits; opening it leads the hand to the research button.
+        Assert.True(game.Host.Tap(PlayerUnderstandBtnView.NAME, "BackButton"));
+        game.Host.Step();
+        panel = game.View<MenuPlayerInfoView>(MenuPlayerInfoView.NAME);
+        research = panel.GetChild("GetEXp")!;
+        OpenLock(game, research, talks);
+        Assert.Contains(LanguageCFG.Translate("Talk_Point17_1"), talks);
+        Assert.Contains(LanguageCFG.Translate("Talk_Line23Start_1"), talks);
+        Assert.NotNull(ArrowOf(23));
+
+        // Research: the room introduces itself and the hand moves to the first study.
+        game.Tap(research);
+        Dismiss(game, talks);
+        Assert.True(game.IsOpen(ExperButtonView.NAME));
+        Assert.Equal(GuideLineState.已完成, Guide.GetLineState(23));
+        Assert.Contains(LanguageCFG.Translate("Talk_Point43_2"), talks);
+        var rooms = game.View<ExperienceView>(ExperienceView.NAME);
+        var study = rooms.List!.GetChildAt(0)!.AsCom!.GetChild<UiButton>("StudySureBtn")!;
+        Assert.Same(study.Parent, ArrowOf(24)!.Parent);
+        var buttons = game.View<ExperButtonView>(ExperButtonView.NAME);
+        MarkOn(buttons.GetChild("ScripButton"));
+        Afford(game, BigFloatUtil.Parse(RoomEnhancementCFG.GetItem(1).cost));
+        game.Tap(study);
+        game.CloseWindows();
+        Dismiss(game, talks);
+        Assert.Equal(GuideLineState.已完成, Guide.GetLineState(24));
+        Assert.Equal(GuideLineState.可解锁, Guide.GetLineState(43));
+        Assert.Equal(GuidePointState.可解锁, Guide.GetPointState(15));
+
+        // Back on the panel a talk and the hand lead into research again; the talisman tab may unlock.
+        Assert.True(game.Host.Tap(ExperButtonView.NAME, "BackButton"));
+        Dismiss(game, talks);
+        panel = game.View<MenuPlayerInfoView>(MenuPlayerInfoView.NAME);
+        Assert.Contains(LanguageCFG.Translate("Talk_Line43Start_1"), talks);
+        Assert.Same(panel.GetChild("GetEXp")!.Parent, ArrowOf(43)!.Parent);
+        Assert.True(game.Host.Tap(MenuPlayerInfoView.NAME, "GetEXp"));
+        Dismiss(game, talks);
+        Assert.Equal(GuideLineState.已完成, Guide.GetLineState(43));
+        var talisman = game.View<ExperButtonView>(ExperButtonView.NAME).GetChild("ScripButton")!;
+        OpenLock(game, talisman, talks);
+        Assert.Contains(LanguageCFG.Translate("Talk_Point18_1"), talks);
+        Assert.Contains(LanguageCFG.Translate("Talk_Line44Start_1"), talks);
+        Assert.Same(talisman.Parent, ArrowOf(44)!.Parent);
+        game.Tap(talisman);
+        Assert.True(game.IsOpen(ExperEmojiView.NAME));
+
+        // Kept over a restart.
+        game.Restart(TimeSpan.FromMinutes(1));
+        Assert.Equal(GuidePointState.已解锁, Guide.GetPointState(18));
+        Assert.Equal(GuideLineState.已完成, Guide.GetLineState(24));
+    }
+}

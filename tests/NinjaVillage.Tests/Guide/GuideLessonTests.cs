@@ -2,6 +2,8 @@ using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Shops;
+using NinjaVillage.Game.Tasks;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Numbers;
@@ -37,6 +39,12 @@ public sealed class GuideLessonTests
     }
 
     private static void Raise(int line) => Guide.AddGuideTarget(new List<GuideTargetVO> { new(GuideTargetType.线, line) });
+
+    private static GuideArrow Arrow(int line, int key)
+    {
+        Assert.True(GuideTeachUtil.LineDic.TryGetValue(GuideTeachUtil.ArrowKey(line, key), out var arrow) && arrow is { IsDisposed: false }, "no arrow " + line + "&" + key);
+        return arrow!;
+    }
 
     private static LockGuideCom MarkOn(UiObject? button) => Assert.IsType<LockGuideCom>(button!.AsCom!.GetChild(LockGuideCom.NAME));
 
@@ -152,5 +160,77 @@ public sealed class GuideLessonTests
         game.Restart(TimeSpan.FromMinutes(1));
         Assert.Equal(GuidePointState.已解锁, Guide.GetPointState(18));
         Assert.Equal(GuideLineState.已完成, Guide.GetLineState(24));
+    }
+
+    [Fact]
+    public void The_book_store_opens_its_talisman_tabs_and_its_first_skill_book_leads_to_the_pet_skill_lesson()
+    {
+        var talks = new List<string>();
+        using var game = Past(talks, 7, 14);
+        Raise(11);
+        Raise(14);
+        UserUtil.player.AddCoin(CoinType.金币, 1_000_000);
+        UserUtil.player.AddCoin(CoinType.铜币, 1_000_000);
+        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Dismiss(game, talks);
+
+        // The book store: its talisman tabs open with it, its talk leads the hand to the skills.
+        Assert.True(game.Host.Tap(PlayerVillageView.NAME, "BookStore"));
+        Dismiss(game, talks);
+        var store = game.View<BookStoreSellView>(BookStoreSellView.NAME);
+        Assert.Equal(GuideLineState.已完成, Guide.GetLineState(11));
+        Assert.Equal(GuidePointState.已解锁, Guide.GetPointState(30));
+        Assert.Equal(GuidePointState.已解锁, Guide.GetPointState(31));
+        Assert.Contains(LanguageCFG.Translate("Talk_Line12Start_1"), talks);
+        Assert.Same(store.TabButton(0)!.Parent, ArrowOf(12)!.Parent);
+        game.Tap(store.TabButton(1)!);
+        Assert.Equal(BookStoreSellIndex.符箓, BookStoreSellView.CurrentIndex);
+
+        // A skill book bought: the lesson ends and the pet's skill lesson may start.
+        game.Tap(store.TabButton(0)!);
+        game.Tap(((UiComponent)store.List!.GetChildAt(0)!).GetChildByPath("BuyBtn")!);
+        Dismiss(game, talks);
+        Assert.Equal(GuideLineState.已完成, Guide.GetLineState(12));
+        Assert.Null(ArrowOf(12));
+        Assert.Equal(GuideLineState.可解锁, Guide.GetLineState(5));
+
+        // The elixir store: its design tab opens with it and its talk starts the first-elixir lesson.
+        Assert.True(game.Host.Tap(StoreBtnView.NAME, "BackButton"));
+        Assert.True(game.Host.Tap(PlayerVillageView.NAME, "ElixirsStore"));
+        Dismiss(game, talks);
+        var elixirs = game.View<ElixirlStoreSellView>(ElixirlStoreSellView.NAME);
+        Assert.Equal(GuidePointState.已解锁, Guide.GetPointState(34));
+        Assert.Contains(LanguageCFG.Translate("Talk_Line15Start_1"), talks);
+        Assert.Equal(GuideLineState.已解锁, Guide.GetLineState(15));
+        Assert.Same(elixirs.TabButton(0)!.Parent, ArrowOf(15)!.Parent);
+    }
+
+    [Fact]
+    public void The_meeting_house_lesson_leads_from_the_village_to_the_first_commission()
+    {
+        var talks = new List<string>();
+        using var game = Past(talks, 7, 14);
+        Raise(25);
+        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Dismiss(game, talks);
+        var village = game.View<PlayerVillageView>(PlayerVillageView.NAME);
+        Assert.Same(village.GetChild("yushousuo")!.Parent, ArrowOf(25)!.Parent);
+
+        // The hub's talk, then the hand on the commission button and on the first row's button.
+        Assert.True(game.Host.Tap(PlayerVillageView.NAME, "yushousuo"));
+        Dismiss(game, talks);
+        Assert.Contains(LanguageCFG.Translate("Talk_Line25Start_1"), talks);
+        var hub = game.View<GarrisonSellView>(GarrisonSellView.NAME);
+        Assert.Same(hub.TaskBtn!.Parent, Arrow(25, 2).Parent);
+        game.Tap(hub.TaskBtn!);
+        game.Host.Step(30);
+        var window = game.View<GarrisonTaskWindow>(GarrisonTaskWindow.NAME);
+        var first = (GarrisonTaskCom)window.GetChild<UiList>("list")!.GetChildAt(0)!;
+        Assert.Same(first.GetBtn!.Parent, Arrow(25, 3).Parent);
+
+        game.Tap(first.GetBtn);
+        Assert.Equal(GuideLineState.已完成, Guide.GetLineState(25));
+        Assert.True(first.IsStart);
+        Assert.Null(ArrowOf(25));
     }
 }

@@ -1,4 +1,5 @@
 using NinjaVillage.Game;
+using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
@@ -232,5 +233,64 @@ public sealed class GuideLessonTests
         Assert.Equal(GuideLineState.已完成, Guide.GetLineState(25));
         Assert.True(first.IsStart);
         Assert.Null(ArrowOf(25));
+    }
+
+    [Fact]
+    public void Insight_teaches_a_formation_then_its_receipt_and_leads_to_the_first_attack_elixir()
+    {
+        var talks = new List<string>();
+        using var game = Past(talks, 7, 14);
+        Raise(72);
+        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Dismiss(game, talks);
+        Assert.True(game.Host.Tap(PlayerVillageView.NAME, "xiuxing"));
+        Dismiss(game, talks);
+
+        // The insight window: the talk, the hand on the formations tab, then on the first formation.
+        Assert.True(game.Host.Tap(PlayerUnderstandBtnView.NAME, "TaskButton"));
+        Dismiss(game, talks);
+        Assert.Contains(LanguageCFG.Translate("Talk_Line72Start_1"), talks);
+        var win = game.View<PlayerUnderstandWindow>(PlayerUnderstandWindow.NAME);
+        Assert.Same(win.GetChild("BattleLineButton")!.Parent, Arrow(72, 2).Parent);
+        Assert.True(game.Host.Tap(PlayerUnderstandWindow.NAME, "BattleLineButton"));
+        game.Host.Step();
+        var learn = win.MuseList!.GetChildAt(0)!.AsCom!.GetChild<UiButton>("LearnButton")!;
+        Assert.Same(learn.Parent, Arrow(72, 3).Parent);
+        int first = UserUtil.muse.GetBattleLineupQueueId(0);
+        game.Tap(learn);
+        Assert.Equal(GuideLineState.已完成, Guide.GetLineState(72));
+        Assert.Equal(GuideLineState.可解锁, Guide.GetLineState(77));
+
+        // Learned to the end: the next opening points at its receipt, which ends the lesson.
+        ((UserMuse)UserUtil.muse).battleLineupProgress[first - 1] = BattleLineupCFG.GetItem(first).learningVO.museTotal;
+        Assert.True(game.Host.Tap(PlayerUnderstandBtnView.NAME, "TaskButton"));
+        Dismiss(game, talks);
+        Assert.Contains(LanguageCFG.Translate("Talk_Line77Start_1"), talks);
+        var get = win.MuseList.GetChildAt(0)!.AsCom!.GetChild<UiButton>("Get")!;
+        Assert.Same(get.Parent, Arrow(77, 3).Parent);
+        game.Tap(get);
+        Dismiss(game, talks);
+        Assert.Equal(GuideLineState.已完成, Guide.GetLineState(77));
+        Assert.Contains(LanguageCFG.Translate("Talk_Line77Done_1"), talks);
+        Assert.Equal(GuideLineState.可解锁, Guide.GetLineState(32));
+
+        // The elixir bag from the hero page: its talk and the hand on the one attack elixir, used once.
+        var drug = (UserDrug)UserUtil.drug;
+        int attack = DrugCFG.DataList.First(r => r != null && r.bigType == DrugBigType.Attack && r.result.resultType == DrugResultType.HostAttack)!.id;
+        drug.AddRelease(new DrugVO(attack, 3), 1);
+        int held = drug.GetDrug(attack);
+        game.CloseWindows();
+        Assert.True(game.Host.Tap(PlayerUnderstandBtnView.NAME, "BackButton"));
+        Dismiss(game, talks);
+        Assert.True(game.Host.Tap(MenuPlayerInfoView.NAME, "Addzhanli"));
+        game.Host.Advance(TimeSpan.FromSeconds(0.5));
+        Dismiss(game, talks);
+        Assert.Contains(LanguageCFG.Translate("Talk_Line32Start_1"), talks);
+        var pack = game.View<DrugsBackpack>(DrugsBackpack.NAME);
+        var use = pack.PackList!.GetChildAt(0)!.AsCom!.GetChild<UiButton>("UseBtn")!;
+        Assert.Same(use.Parent, Arrow(32, 2).Parent);
+        game.Tap(use);
+        Assert.Equal(held - 1, drug.GetDrug(attack));
+        Assert.Equal(GuideLineState.已完成, Guide.GetLineState(32));
     }
 }

@@ -293,4 +293,48 @@ public sealed class GuideLessonTests
         Assert.Equal(held - 1, drug.GetDrug(attack));
         Assert.Equal(GuideLineState.已完成, Guide.GetLineState(32));
     }
+
+    [Fact]
+    public void The_alchemy_lesson_talks_points_the_kind_then_the_make_button_and_its_batch_leads_to_the_studio()
+    {
+        var talks = new List<string>();
+        using var game = Past(talks, 7, 14, 29, 33);
+        Raise(47);
+        var drug = (UserDrug)UserUtil.drug;
+        drug.AddDesign(1, 5);
+        ((UserStuff)UserUtil.stuff).SetStuff(StuffIndexCFG.GetId(3, StuffColorType.白), 6);
+        UserUtil.player.AddCoin(CoinType.铜币, 1000);
+        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Dismiss(game, talks);
+        Assert.True(game.Host.Tap(PlayerVillageView.NAME, "MyHome"));
+        Dismiss(game, talks);
+
+        // The alchemy room: its talk, the hand on the kind button, then on the make button.
+        Assert.True(game.Host.Tap(PlayerHouseBtnView.NAME, "MadeElixirButton"));
+        Dismiss(game, talks);
+        Assert.Contains(LanguageCFG.Translate("Talk_Line47Start_1"), talks);
+        var room = game.View<AlchemyroomView>(AlchemyroomView.NAME);
+        Assert.Same(room.GetChild("putinbtn")!.Parent, Arrow(47, 2).Parent);
+        Assert.True(game.Host.Tap(AlchemyroomView.NAME, "putinbtn"));
+        game.Host.Step();
+        var kinds = game.View<CommonUseSthWindow>(CommonUseSthWindow.NAME);
+        game.Tap(kinds.btns[kinds.Kinds.IndexOf((int)DrugBaseType.MetalAttack)]);
+        Assert.Same(room.GetChild("addBtn05")!.Parent, Arrow(47, 4).Parent);
+
+        // The batch confirmed: the lesson ends with its talk and the studio's lesson may start.
+        Assert.True(game.Host.Tap(AlchemyroomView.NAME, "addBtn05"));
+        game.Host.Step();
+        Assert.True(game.Host.Tap(SelectNumberWindow.NAME, "SureButton"));
+        Dismiss(game, talks);
+        Assert.Equal(GuideLineState.已完成, Guide.GetLineState(47));
+        Assert.Contains(LanguageCFG.Translate("Talk_Line47Done_1"), talks);
+        Assert.Equal(GuideLineState.可解锁, Guide.GetLineState(40));
+        Assert.Equal(GuideLineState.可解锁, Guide.GetLineState(33));
+
+        Assert.True(game.Host.Tap(PlayerHouseBtnView.NAME, "EmojiButton"));
+        Dismiss(game, talks);
+        Assert.True(game.IsOpen(StudioView.NAME));
+        Assert.Contains(LanguageCFG.Translate("Talk_Line40Start_1"), talks);
+        Assert.Equal(GuideLineState.已解锁, Guide.GetLineState(40));
+    }
 }

@@ -71,13 +71,6 @@ public sealed class Icons
         "magic-wand", "compass", "hourglass-done", "bell", "prayer-beads", "japanese-dolls",
     };
 
-    // Shopkeeper number, picture and who it is: elixirs, noodles, equipment, grocery, books.
-    private static readonly (int N, string Emoji, string What)[] Keepers =
-    {
-        (1, "man-scientist", "the elixir shop's alchemist"), (2, "man-cook", "the noodle cook"), (3, "man-mechanic", "the smith of the equipment store"),
-        (4, "man-farmer", "the grocer"), (6, "man-mage", "the book store's scholar"),
-    };
-
     public static readonly string[] Plants =
     {
         "seedling", "herb", "four-leaf-clover", "tulip", "sunflower",
@@ -272,26 +265,6 @@ public sealed class Icons
             _atlas.Add($"refine_{i + 1}", RefineGem(Pal.Hex(refine[i])), $"refine badge {i + 1} ({refineAlias[i].ToLowerInvariant()} gem)");
             Alias(refineAlias[i], $"refine_{i + 1}");
         }
-
-        // The shopkeepers of the stores' order boards (numbered as the order boards name them).
-        foreach (var (n, emoji, what) in Keepers)
-        {
-            Add($"npc_{n}", _e.Sticker(emoji, Size, 0.86f), $"shopkeeper {n}: {what}");
-            Alias($"Npc_{n}", $"npc_{n}");
-        }
-
-        // The daily tasks' five chests along the energy bar, closed and opened, in the colours of the steps.
-        for (int q = 1; q <= 5; q++)
-        {
-            SKColor c = Pal.Quality[q];
-            SKColor top = q == 1 ? Pal.Hex("#F2D7A8") : Pal.Light(c, 0.5f);
-            SKColor bottom = q == 1 ? Pal.Hex("#9A6A3A") : Pal.Dark(c, 0.15f);
-            Add($"chest_{q}", _g.Glyph("chest", Size, top, bottom), $"daily chest {q}, closed ({QualityNames[q]})");
-            Add($"chest_open_{q}", _g.Glyph("open-treasure-chest", Size, top, bottom), $"daily chest {q}, opened ({QualityNames[q]})");
-        }
-
-        Add("key", _e.Sticker("old-key", Size, 0.8f), "key (commission level)");
-        Alias("icon_key", "key");
 
         // Small badges and feature icons.
         Add("slot_locked", LockedSlot(), "locked slot: grey frame with a padlock");

@@ -206,8 +206,8 @@ public class DailyTaskWindow : BaseView
     }
 
     // Each chest in the colour of its step, closed until its reward is received.
-    private static readonly string[] ChestClosed = Enumerable.Range(1, ChestCount).Select(q => "Art/icons.atlas#chest_" + Inv.S(q)).ToArray();
-    private static readonly string[] ChestOpen = Enumerable.Range(1, ChestCount).Select(q => "Art/icons.atlas#chest_open_" + Inv.S(q)).ToArray();
+    private static readonly string[] ChestClosed = Enumerable.Range(1, ChestCount).Select(q => "Art/ui.atlas#chest_" + Inv.S(q)).ToArray();
+    private static readonly string[] ChestOpen = Enumerable.Range(1, ChestCount).Select(q => "Art/ui.atlas#chest_open_" + Inv.S(q)).ToArray();
 
     public void RefreshRewardBtns()
     {

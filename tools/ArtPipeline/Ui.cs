@@ -117,6 +117,26 @@ public sealed class Ui
         _atlas.Add("tow_bg_1", TowerCard(Pal.Hex("#8E9AAE"), Pal.Hex("#FFB347"), false), "ruin tower floor card, grey stone with a torch", new[] { 36, 36, 36, 36 });
         _atlas.Add("tow_bg_2", TowerCard(Pal.Hex("#8FA48A"), Pal.Hex("#9BE37A"), false), "ruin tower floor card, mossy stone with a spirit lamp", new[] { 36, 36, 36, 36 });
         _atlas.Add("tow_bg_3", TowerCard(Pal.Hex("#9A4A44"), Pal.Hex("#FF6A3A"), true), "ruin tower boss floor card, dark red stone, gold trim", new[] { 36, 36, 36, 36 });
+
+        // The shopkeepers of the stores' order boards (numbered as the order boards name them).
+        foreach (var (n, emoji, what) in Keepers)
+        {
+            _atlas.Add($"npc_{n}", _e.Sticker(emoji, Icons.Size, 0.86f), $"shopkeeper {n}: {what}");
+            _atlas.Alias($"Npc_{n}", $"npc_{n}");
+        }
+
+        // The daily tasks' five chests along the energy bar, closed and opened, in the colours of the steps.
+        for (int q = 1; q <= 5; q++)
+        {
+            SKColor c = Pal.Quality[q];
+            SKColor top = q == 1 ? Pal.Hex("#F2D7A8") : Pal.Light(c, 0.5f);
+            SKColor bottom = q == 1 ? Pal.Hex("#9A6A3A") : Pal.Dark(c, 0.15f);
+            _atlas.Add($"chest_{q}", _g.Glyph("chest", Icons.Size, top, bottom), $"daily chest {q}, closed ({Icons.QualityNames[q]})");
+            _atlas.Add($"chest_open_{q}", _g.Glyph("open-treasure-chest", Icons.Size, top, bottom), $"daily chest {q}, opened ({Icons.QualityNames[q]})");
+        }
+
+        _atlas.Add("key", _e.Sticker("old-key", Icons.Size, 0.8f), "key (commission level)");
+        _atlas.Alias("icon_key", "key");
     }
 
     /// <summary>A floor of the ruin tower: stone courses over a flagstone floor, a flame on the wall; the boss floor gilded.</summary>
@@ -206,6 +226,14 @@ public sealed class Ui
 
         return bmp;
     }
+
+    // Shopkeeper number, picture and who it is: elixirs, noodles, equipment, grocery, books.
+    private static readonly (int N, string Emoji, string What)[] Keepers =
+    {
+        (1, "man-scientist", "the elixir shop's alchemist"), (2, "man-cook", "the noodle cook"), (3, "man-mechanic", "the smith of the equipment store"),
+        (4, "man-farmer", "the grocer"), (6, "man-mage", "the book store's scholar"),
+    };
+
 
     private static SKBitmap Panel(int size, SKColor top, SKColor bottom, SKColor rim, float radius)
     {

@@ -12,7 +12,7 @@ namespace NinjaVillage.Bench.Workshops;
 /// <summary>
 /// One headless frame of a workshop screen: the farm with nine fields counting down, or the
 /// alchemy room mid-batch. Targets: under 0.5 ms and no allocation per frame once warm (the
-/// countdown texts change once a second, so a frame in that second allocates its new text).
+/// countdowns are written into their fields' own buffers, so their once-a-second change makes no string).
 /// </summary>
 [MemoryDiagnoser]
 public class CraftScreenFrameBench

@@ -169,10 +169,10 @@ public sealed class GuideOpeningTests
     }
 
     /// <summary>The arrow a line shows now, under either of its keys.</summary>
-    private static GuideArrow? ArrowOf(int line) =>
+    internal static GuideArrow? ArrowOf(int line) =>
         GuideTeachUtil.LineDic.Where(p => p.Key.StartsWith(line + "&", StringComparison.Ordinal) && p.Value is { IsDisposed: false }).Select(p => p.Value).FirstOrDefault();
 
-    private static void Afford(HubGame game, BigFloat price)
+    internal static void Afford(HubGame game, BigFloat price)
     {
         var player = UserUtil.player;
         if (player.GetOwnMoney() < price)
@@ -184,7 +184,7 @@ public sealed class GuideOpeningTests
     }
 
     /// <summary>Reads every talk to its end and closes the new-pet tip, as a player taps through them.</summary>
-    private static void Dismiss(HubGame game, List<string> talks)
+    internal static void Dismiss(HubGame game, List<string> talks)
     {
         for (int i = 0; i < 60; i++)
         {

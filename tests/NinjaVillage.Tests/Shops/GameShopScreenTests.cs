@@ -66,4 +66,38 @@ public sealed class GameShopScreenTests
         Assert.True(game.Host.Tap(GameShopWindow.NAME, "CloseButton"));
         Assert.Equal(-1, GameShopWindow.CurrentIndex);
     }
+
+    [Fact]
+    public void A_coin_pack_of_two_videos_counts_the_first_and_grants_on_the_second_through_its_row()
+    {
+        using var game = new HubGame(start: new DateTime(2026, 3, 7, 9, 0, 0), guide: false);
+        var placements = new List<int>();
+        HubServices.PlayVideo = (placement, done) =>
+        {
+            placements.Add(placement);
+            done(true);
+        };
+        Assert.True(game.Host.Tap(MenuUseView.NAME, "GameShopButton"));
+        var shop = game.View<GameShopWindow>(GameShopWindow.NAME);
+        game.Tap(shop.GetChild("tab2")!);
+        Assert.Equal(1, GameShopWindow.CurrentIndex);
+        var pack = StoreCoinItemCFG.GetItem(1)!;
+        Assert.Equal(2, pack.adCount);
+        var coin = Assert.IsType<CoinVO>(pack.item);
+        long before = UserUtil.player.GetCoin(coin.type);
+        UiButton Buy() => shop.ShopItemCom!.GetChild<UiList>("GiftItem01")!.GetChildAt(0)!.AsCom!.GetChild<UiButton>("buy")!;
+
+        // The first video only counts: nothing shows and the shop stays open on its tab.
+        game.Tap(Buy());
+        Assert.Single(placements);
+        Assert.Equal(before, UserUtil.player.GetCoin(coin.type));
+        Assert.False(game.IsOpen(GetItemsWindow.NAME));
+        Assert.True(game.IsOpen(GameShopWindow.NAME));
+
+        // The second grants the pack into the reward window.
+        game.Tap(Buy());
+        Assert.Equal(new[] { -2, -2 }, placements);
+        Assert.Equal(before + coin.value, UserUtil.player.GetCoin(coin.type));
+        Assert.True(game.IsOpen(GetItemsWindow.NAME));
+    }
 }

@@ -36,6 +36,21 @@ public class BookStoreSellView : StoreSellView
         BindGossip("gossipBtn");
     }
 
+    // The guide points of the talisman and design tabs, and the line of the first skill book.
+    private static readonly int[] TabPoints = { 30, 31 };
+    private const int SkillBookLine = 12;
+
+    protected override void Opened()
+    {
+        base.Opened();
+        foreach (int point in TabPoints)
+        {
+            HubGuide.ApplyPoint(point, NAME);
+        }
+
+        HubGuide.ShowLine(SkillBookLine, TabButton((int)BookStoreSellIndex.技能), NAME);
+    }
+
     /// <summary>A tab held by a guide lock forwards the tap to the lock and keeps the tab shown.</summary>
     protected override void OnTabTap(int index)
     {
@@ -76,7 +91,7 @@ public class BookStoreSellView : StoreSellView
         if (tab == (int)BookStoreSellIndex.技能)
         {
             Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.Skills);
-            GuideTeachUtil.SetLineStateComplete(12, 1);
+            GuideTeachUtil.SetLineStateComplete(SkillBookLine, 1);
         }
     }
 

@@ -1,36 +1,39 @@
+using NinjaVillage.Game.Workshops;
+using NinjaVillage.Platform.Ui;
+
 namespace NinjaVillage.Game.Shops;
 
 /// <summary>
-/// A countdown as "hh:mm:ss" from cached two-digit strings; the text is rebuilt only when the shown
-/// second changes, so a screen can ask for it every frame without allocating.
+/// A store's restock countdown as "hh:mm:ss", written into its field's own buffer only when the shown
+/// second changes, so a screen can show it every frame without allocating.
 /// </summary>
 public sealed class ClockText
 {
     public const string Zero = "00:00:00";
 
-    private static readonly string[] Digits = Enumerable.Range(0, 100).Select(i => i.ToString("d2", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-
     private long shownSeconds = -1;
-    private string text = Zero;
+    private UiTextField? shownIn;
 
-    /// <summary>The time left until <paramref name="due"/>: zeros once due; the hours component only, as the stores show it.</summary>
-    public string Until(DateTime due, DateTime now)
+    /// <summary>The text <see cref="Show"/> writes, as a string (zeros once due).</summary>
+    public string Until(DateTime due, DateTime now) => now >= due ? Zero : CraftTexts.Clock(due - now);
+
+    /// <summary>Shows the time left until <paramref name="due"/>: zeros once due; the hours component only, as the stores show it.</summary>
+    public void Show(UiTextField field, DateTime due, DateTime now)
     {
+        long seconds = now >= due ? 0 : (long)(due - now).TotalSeconds;
+        if (seconds == shownSeconds && ReferenceEquals(field, shownIn))
+        {
+            return;
+        }
+
+        shownSeconds = seconds;
+        shownIn = field;
         if (now >= due)
         {
-            shownSeconds = 0;
-            text = Zero;
-            return text;
+            field.SetText(Zero);
+            return;
         }
 
-        TimeSpan left = due - now;
-        long seconds = (long)left.TotalSeconds;
-        if (seconds != shownSeconds || shownSeconds == 0)
-        {
-            shownSeconds = seconds;
-            text = Digits[left.Hours] + ":" + Digits[left.Minutes] + ":" + Digits[left.Seconds];
-        }
-
-        return text;
+        CraftTexts.SetClock(field, due - now);
     }
 }

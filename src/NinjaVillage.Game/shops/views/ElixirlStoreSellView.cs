@@ -1,4 +1,5 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 
@@ -28,6 +29,17 @@ public class ElixirlStoreSellView : StoreSellView
             ("MedicineButton", static () => UserUtil.drugShop, ShowPageID.药店丹药界面, "gossipText01"),
             ("DarwingButton", static () => UserUtil.drugDesignShop, ShowPageID.药店药方界面, "gossipText02"));
         BindGossip("gossipBtn");
+    }
+
+    // The guide point of the design tab, and the line of the first elixir bought (its talk unlocks it).
+    private const int DesignTabPoint = 34;
+    private const int ElixirLine = 15;
+
+    protected override void Opened()
+    {
+        base.Opened();
+        HubGuide.ApplyPoint(DesignTabPoint, NAME);
+        HubGuide.ShowLine(ElixirLine, TabButton((int)ElixirSellIndex.丹药), NAME);
     }
 
     private readonly Tasks.RedUtil.RedDrugStorePoint onRed;
@@ -60,9 +72,9 @@ public class ElixirlStoreSellView : StoreSellView
             Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.BringUp);
         }
 
-        if (tab == (int)ElixirSellIndex.丹药 && UserUtil.guide?.GetLineState(15) == GuideLineState.已解锁)
+        if (tab == (int)ElixirSellIndex.丹药 && UserUtil.guide?.GetLineState(ElixirLine) == GuideLineState.已解锁)
         {
-            GuideTeachUtil.SetLineStateComplete(15, 1);
+            GuideTeachUtil.SetLineStateComplete(ElixirLine, 1);
         }
     }
 

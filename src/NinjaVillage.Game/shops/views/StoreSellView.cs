@@ -429,7 +429,7 @@ public abstract class StoreSellView : BaseView
     {
         if (TimeText != null && tabs.Length > 0)
         {
-            TimeText.Text = clock.Until(Shop.GetNextTime(), HubServices.Now);
+            clock.Show(TimeText, Shop.GetNextTime(), HubServices.Now);
         }
     }
 

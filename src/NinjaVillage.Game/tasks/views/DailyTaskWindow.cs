@@ -210,6 +210,10 @@ public class DailyTaskWindow : BaseView
         GetItemsWindow.ShowGranted(true, row.reward, RefreshRewardBtns);
     }
 
+    // Each chest in the colour of its step, closed until its reward is received.
+    private static readonly string[] ChestClosed = Enumerable.Range(1, ChestCount).Select(q => "Art/ui.atlas#chest_" + Inv.S(q)).ToArray();
+    private static readonly string[] ChestOpen = Enumerable.Range(1, ChestCount).Select(q => "Art/ui.atlas#chest_open_" + Inv.S(q)).ToArray();
+
     public void RefreshRewardBtns()
     {
         for (int k = 0; k < ChestCount; k++)
@@ -223,6 +227,11 @@ public class DailyTaskWindow : BaseView
             bool received = reached && UserUtil.taskDaily.IsRewardComplete(taskDailyRewardCFGs[k].id);
             btn.Grayed = !reached;
             btn.Touchable = reached && !received;
+            if (btn.GetChild("chest") is UiLoader chest)
+            {
+                chest.Url = received ? ChestOpen[k] : ChestClosed[k];
+            }
+
             if (redPoints[k] != null)
             {
                 redPoints[k]!.Visible = reached && !received;

@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Ui;
 
@@ -33,6 +34,7 @@ public class GarrisonSellView : BaseView
     public override void OnViewOpen()
     {
         base.OnViewOpen();
+        HubGuide.ShowLine(GarrisonTaskWindow.CommissionLine, TaskBtn, NAME, 1, 2);
         Refresh();
     }
 

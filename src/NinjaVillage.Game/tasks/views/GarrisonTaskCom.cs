@@ -188,9 +188,45 @@ public class GarrisonTaskCom : BaseView
         int second = (int)remaining.TotalSeconds;
         if (second != shownSecond)
         {
-            SetTime(ExtensionUtil.FormatTimeSpan(remaining));
+            if (taskTimeText != null)
+            {
+                SetTimeSpan(taskTimeText, remaining);
+            }
+
             shownSecond = second;
         }
+    }
+
+    /// <summary>
+    /// <see cref="ExtensionUtil.FormatTimeSpan"/>'s text written into the field's own buffer: the
+    /// running rows change it every second, which would otherwise make a string each.
+    /// </summary>
+    internal static void SetTimeSpan(UiTextField field, TimeSpan ts)
+    {
+        Span<char> buf = stackalloc char[32];
+        int n = 0;
+        if (ts.TotalHours >= 1)
+        {
+            n = Two(buf, n, (long)ts.TotalHours);
+            buf[n++] = ':';
+        }
+        else if (ts.Minutes < 1 && (ts.Days != 0 || ts.Hours != 0 || ts.Minutes != 0))
+        {
+            field.SetText(ReadOnlySpan<char>.Empty);
+            return;
+        }
+
+        n = Two(buf, n, ts.Minutes);
+        buf[n++] = ':';
+        n = Two(buf, n, ts.Seconds);
+        field.SetText(buf[..n]);
+    }
+
+    // A number with at least two digits, as "00" formats it.
+    private static int Two(Span<char> buf, int at, long value)
+    {
+        value.TryFormat(buf[at..], out int written, "00", System.Globalization.CultureInfo.InvariantCulture);
+        return at + written;
     }
 
     private void SetTime(string text)

@@ -38,7 +38,14 @@ public class GarrisonTaskWindow : BaseView
         base.OnViewOpen();
         HubServices.AddUpdate(onUpdate);
         itemList?.ScrollToView(0);
+        if (itemList?.GetChildAt(0) is UiComponent first)
+        {
+            HubGuide.ShowLine(CommissionLine, first.GetChild("n65"), NAME, 1, 3);
+        }
     }
+
+    /// <summary>The tutorial line that leads to the first commission.</summary>
+    public const int CommissionLine = 25;
 
     public override void OnViewClose()
     {
@@ -148,6 +155,7 @@ public class GarrisonTaskWindow : BaseView
 
     public void OnClickItem(GarrisonTaskCom row)
     {
+        HubGuide.Complete(CommissionLine);
         if (RebuildIfRolled() || row.userTaskVillage is not { } task)
         {
             return;

@@ -563,7 +563,7 @@ public abstract class CraftRoomView : BaseView
         if (second != shownSecond && reminTime != null)
         {
             shownSecond = second;
-            reminTime.Text = CraftTexts.Clock(remaining);
+            CraftTexts.SetClock(reminTime, remaining);
         }
 
         int count = DevelopCount;
@@ -571,7 +571,7 @@ public abstract class CraftRoomView : BaseView
         if (done != shownProgress && progress != null)
         {
             shownProgress = done;
-            progress.Text = Inv.S(done) + "/" + Inv.S(count);
+            CraftTexts.SetRatio(progress, done, count);
         }
     }
 

@@ -192,7 +192,7 @@ public sealed class FarmLandCom : BaseView
         if (second != shownSecond && CountDown != null)
         {
             shownSecond = second;
-            CountDown.Text = CraftTexts.Clock(left);
+            CraftTexts.SetClock(CountDown, left);
         }
     }
 }

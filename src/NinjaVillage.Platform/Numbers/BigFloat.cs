@@ -466,7 +466,8 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
         }
 
         var shift = (int)d;
-        if ((uint)(shift - 1) < 19)
+        // A difference one digit apart may cancel the leading digit; the wide form handles it directly.
+        if ((uint)(shift - 1) < 19 && !(subtract && shift == 1))
         {
             // Shrinking y to x's last digit takes one word division, where widening x took a product and a
             // wider division; only a subtraction that cancels x's leading digit needs y's lower digits.

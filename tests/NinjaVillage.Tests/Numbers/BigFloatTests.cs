@@ -400,6 +400,21 @@ public class BigFloatTests
         }, iter: 20000);
     }
 
+    [Fact]
+    public void Products_of_full_mantissas_round_the_exact_result()
+    {
+        // Every product of two 20-digit mantissas has 39 or 40 digits: the whole range of the product's division.
+        var full = Gen.Select(Gen.ULong, Gen.ULong, Gen.Int[0, 2]).Select((a, b, pick) =>
+        {
+            var lower = BigInteger.Pow(10, 19);
+            var m = lower + (((new BigInteger(a) << 64) + b) % (9 * lower));
+            // Near the ends of the range too, where the quotient's estimate is tightest.
+            m = pick switch { 0 => (10 * lower) - 1 - (m % 1000), 1 => lower + (m % 1000), _ => m };
+            return P(m.ToString(CultureInfo.InvariantCulture));
+        });
+        Gen.Select(full, full).Sample((a, b) => Assert.Equal(Exact.Product(a, b), (a * b).ToString("E19")), iter: 50000);
+    }
+
     [Theory]
     // Ties and near-ties at the 20th digit, where guard digits and sticky bits matter.
     [InlineData("1", "5E-20", "1")]

@@ -36,21 +36,19 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
     private const ulong MinMantissaLo = 10_000_000_000_000_000_000UL;
     private static readonly UInt128 MinMantissa = MinMantissaLo;
     private static readonly UInt128 MantissaLimit = (UInt128)MinMantissaLo * 10;
-    private static readonly ulong LimitHi = (ulong)(MantissaLimit >> 64);
-    private static readonly ulong LimitLo = (ulong)MantissaLimit;
+    private const ulong LimitHi = 0x5UL;
+    private const ulong LimitLo = 0x6bc75e2d63100000UL;
 
     // 10^39 as three words, the boundary between 39- and 40-digit products.
-    private static readonly ulong E39Hi = Word(BigInteger.Pow(10, 39), 2);
-    private static readonly ulong E39Mid = Word(BigInteger.Pow(10, 39), 1);
-    private static readonly ulong E39Lo = Word(BigInteger.Pow(10, 39), 0);
+    private const ulong E39Hi = 0x2UL;
+    private const ulong E39Mid = 0xf050fe938943acc4UL;
+    private const ulong E39Lo = 0x5f65568000000000UL;
 
     // Value = _sign * (_hi:_lo) * 10^(_exp - 19); _exp is the exponent of the leading digit.
     private readonly ulong _lo;
     private readonly uint _hi;
     private readonly int _sign;
     private readonly long _exp;
-
-    private static ulong Word(BigInteger value, int index) => (ulong)((value >> (64 * index)) & ulong.MaxValue);
 
     private BigFloat(int sign, ulong hi, ulong lo, long exponent10)
     {
@@ -468,6 +466,62 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
         }
 
         var shift = (int)d;
+        // A difference one digit apart may cancel the leading digit; the wide form handles it directly.
+        if ((uint)(shift - 1) < 19 && !(subtract && shift == 1))
+        {
+            // Shrinking y to x's last digit takes one word division, where widening x took a product and a
+            // wider division; only a subtraction that cancels x's leading digit needs y's lower digits.
+            var q = Wide.DivMantissa(yh, yl, shift, out var r);
+            ulong mh, ml;
+            int cls;
+            var e10 = xe;
+            if (!subtract)
+            {
+                ml = xl + q;
+                mh = xh + (ml < xl ? 1UL : 0UL);
+                if (mh > LimitHi || (mh == LimitHi && ml >= LimitLo))
+                {
+                    cls = Wide.Div10(mh, ml, out mh, out ml);
+                    if (cls == Wide.Half && r != 0)
+                    {
+                        cls = Wide.AboveHalf;
+                    }
+
+                    e10++;
+                }
+                else
+                {
+                    cls = Wide.HalfClass(r, Wide.HalfPow10[shift]);
+                }
+            }
+            else
+            {
+                // x - (q + r / 10^s) = (x - q - 1) + (10^s - r) / 10^s when r is not zero.
+                var t = r != 0 ? q + 1 : q;
+                ml = xl - t;
+                mh = xh - (xl < t ? 1UL : 0UL);
+                if (mh == 0 && ml < MinMantissaLo)
+                {
+                    goto Widened;
+                }
+
+                if (r == 0)
+                {
+                    return Make(xSign, mh, ml, e10);
+                }
+
+                cls = Wide.HalfClass(Wide.Pow10Lo[shift] - r, Wide.HalfPow10[shift]);
+            }
+
+            if (cls > 0 || (cls == 0 && (ml & 1) != 0))
+            {
+                e10 += RoundUp(ref mh, ref ml);
+            }
+
+            return Make(xSign, mh, ml, e10);
+        }
+
+    Widened:
         ulong sh, sl;
         bool sticky;
         long exp;
@@ -477,7 +531,7 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
             if (shift != 0)
             {
                 var p = Wide.Pow10Lo[shift];
-                var h = Math.BigMul(xl, p, out xl);
+                var h = Wide.Mul(xl, p, out xl);
                 xh = h + (xh * p);
             }
 
@@ -492,7 +546,7 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
             yh = (ulong)(yq >> 64);
             yl = (ulong)yq;
             var p = Wide.Pow10Lo[18];
-            var h = Math.BigMul(xl, p, out xl);
+            var h = Wide.Mul(xl, p, out xl);
             xh = h + (xh * p);
             exp = xe - (Precision - 1) - 18;
         }
@@ -552,9 +606,9 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
 
         // The product of two 20-digit mantissas has 39 or 40 digits: drop 19 or 20 of them in one division.
         Wide.Multiply(a._hi, a._lo, b._hi, b._lo, out var p2, out var p1, out var p0);
-        var k = p2 > E39Hi || (p2 == E39Hi && (p1 > E39Mid || (p1 == E39Mid && p0 >= E39Lo))) ? 20 : 19;
-        var cls = Wide.DivPow10(p2, p1, p0, k, out var qh, out var ql);
-        var exp = a._exp + b._exp + (k - (Precision - 1));
+        var forty = p2 > E39Hi || (p2 == E39Hi && (p1 > E39Mid || (p1 == E39Mid && p0 >= E39Lo)));
+        var cls = Wide.DivProduct(p2, p1, p0, forty, out var qh, out var ql);
+        var exp = a._exp + b._exp + (forty ? 1 : 0);
         if (cls > 0 || (cls == 0 && (ql & 1) != 0))
         {
             exp += RoundUp(ref qh, ref ql);

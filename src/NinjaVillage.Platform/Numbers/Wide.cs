@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace NinjaVillage.Platform.Numbers;
 
@@ -54,11 +55,27 @@ internal static class Wide
         return x >= Pow10[t] ? t + 1 : t;
     }
 
+    /// <summary>
+    /// The 128-bit product of two words. The out-parameter form of the runtime's helper goes through memory;
+    /// the high-half instruction and a plain multiply stay in registers once inlined.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static ulong Mul(ulong a, ulong b, out ulong lo)
+    {
+        if (Bmi2.X64.IsSupported)
+        {
+            lo = a * b;
+            return Bmi2.X64.MultiplyNoFlags(a, b);
+        }
+
+        return Math.BigMul(a, b, out lo);
+    }
+
     /// <summary>(u1:u0) / d for a normalised d and u1 &lt; d (Möller and Granlund, 2011).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static ulong Div2By1(ulong u1, ulong u0, ulong d, ulong v, out ulong r)
     {
-        var q1 = Math.BigMul(v, u1, out var q0);
+        var q1 = Mul(v, u1, out var q0);
         var sum0 = q0 + u0;
         q1 += u1 + 1 + (sum0 < q0 ? 1UL : 0UL);
         q0 = sum0;
@@ -106,6 +123,40 @@ internal static class Wide
         rem = r >> s;
         return new UInt128(q1, q0);
     }
+
+    /// <summary>
+    /// A mantissa (hi:lo) below 10^20 divided by 10^k, k in 1..19, and its remainder: one 2-by-1 step suffices,
+    /// as the shifted high word stays below the normalised divisor.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static ulong DivMantissa(ulong hi, ulong lo, int k, out ulong rem)
+    {
+        var s = NormShift[k];
+        var n1 = (hi << s) | ((lo >> 1) >> (63 - s));
+        var q = Div2By1(n1, lo << s, NormDivisor[k], Reciprocal[k], out var r);
+        rem = r >> s;
+        return q;
+    }
+
+    /// <summary>5 * 10^(k-1), half of 10^k, for k in 1..19.</summary>
+    internal static readonly ulong[] HalfPow10 = BuildHalves();
+
+    private static ulong[] BuildHalves()
+    {
+        var h = new ulong[20];
+        ulong p = 5;
+        for (var k = 1; k < h.Length; k++)
+        {
+            h[k] = p;
+            p *= 10;
+        }
+
+        return h;
+    }
+
+    /// <summary>How a remainder compares with half its divisor.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static int HalfClass(ulong rem, ulong half) => rem < half ? BelowHalf : rem == half ? Half : AboveHalf;
 
     /// <summary>x / 10^k and its remainder, for k in 0..38.</summary>
     internal static UInt128 DivRem(UInt128 x, int k, out UInt128 rem)
@@ -174,15 +225,27 @@ internal static class Wide
     /// the quotient and how the remainder compares with half of 10^k.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static int DivPow10(ulong p2, ulong p1, ulong p0, int k, out ulong qHi, out ulong qLo)
+    internal static int DivPow10(ulong p2, ulong p1, ulong p0, int k, out ulong qHi, out ulong qLo) =>
+        DivPow10(p2, p1, p0, k, Pow5Shift[k], Pow5Norm[k], Pow5Reciprocal[k], Pow5[k], out qHi, out qLo);
+
+    /// <summary>
+    /// A product's 39 or 40 digits down to 20: the divisors are fixed, so their constants fold into the code
+    /// instead of being read from the tables.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static int DivProduct(ulong p2, ulong p1, ulong p0, bool forty, out ulong qHi, out ulong qLo) =>
+        forty
+            ? DivPow10(p2, p1, p0, 20, 17, 0xad78ebc5ac620000UL, 0x79ca10c9242235d5UL, 95_367_431_640_625UL, out qHi, out qLo)
+            : DivPow10(p2, p1, p0, 19, 19, 0x8ac7230489e80000UL, 0xd83c94fb6d2ac34aUL, 19_073_486_328_125UL, out qHi, out qLo);
+
+    // s, fn, v and f are 5^k's normalising shift, normalised value, reciprocal and value.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int DivPow10(ulong p2, ulong p1, ulong p0, int k, int s, ulong fn, ulong v, ulong f, out ulong qHi, out ulong qLo)
     {
         var low = p0 & ((1UL << k) - 1);
         var a0 = (p0 >> k) | (p1 << (64 - k));
         var a1 = (p1 >> k) | (p2 << (64 - k));
 
-        var s = Pow5Shift[k];
-        var fn = Pow5Norm[k];
-        var v = Pow5Reciprocal[k];
         var n2 = a1 >> (64 - s);
         var n1 = (a1 << s) | (a0 >> (64 - s));
         var n0 = a0 << s;
@@ -191,7 +254,6 @@ internal static class Wide
         var r5 = r >> s;
 
         // remainder = r5 * 2^k + low; half = 5^k * 2^(k-1).
-        var f = Pow5[k];
         var t = (r5 << 1) + (low >> (k - 1));
         if (t != f)
         {
@@ -227,9 +289,9 @@ internal static class Wide
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static void Multiply(ulong a1, ulong a0, ulong b1, ulong b0, out ulong p2, out ulong p1, out ulong p0)
     {
-        var h00 = Math.BigMul(a0, b0, out p0);
-        var h01 = Math.BigMul(a0, b1, out var l01);
-        var h10 = Math.BigMul(a1, b0, out var l10);
+        var h00 = Mul(a0, b0, out p0);
+        var h01 = Mul(a0, b1, out var l01);
+        var h10 = Mul(a1, b0, out var l10);
         var limb2 = h01 + h10 + (a1 * b1);
         var limb1 = h00 + l01;
         if (limb1 < l01)

@@ -347,6 +347,46 @@ public class BigFloatTests
         }, iter: 20000);
     }
 
+    // Full mantissas one to nineteen digits apart, their dropped digits often exactly half, just past half or
+    // zero, and leading digits that carry into a 21st digit or cancel into a 19th.
+    private static readonly Gen<(BigFloat A, BigFloat B)> NearPair =
+        Gen.Select(Gen.Int[1, 19], Gen.ULong, Gen.ULong, Gen.Int[0, 5], Gen.Int[0, 3], Gen.Long[-30, 30])
+            .Select((shift, u, w, tail, lead, exp) =>
+            {
+                var lower = BigInteger.Pow(10, 19);
+                var leads = new[] { "99999999999", "10000000000", "50000000000", "" };
+                var x = BigInteger.Parse(
+                    (leads[lead] + ((new BigInteger(u) << 64) + w).ToString(CultureInfo.InvariantCulture)).PadRight(20, '7')[..20],
+                    CultureInfo.InvariantCulture);
+                var unit = BigInteger.Pow(10, shift);
+                var head = (new BigInteger(w) % (BigInteger.Pow(10, 20 - shift) - (lower / unit))) + (lower / unit);
+                var dropped = tail switch
+                {
+                    0 => BigInteger.Zero,
+                    1 => unit / 2,
+                    2 => (unit / 2) + 1,
+                    3 => (unit / 2) - 1,
+                    _ => new BigInteger(u) % unit,
+                };
+                var y = (head * unit) + dropped;
+                var e = exp.ToString(CultureInfo.InvariantCulture);
+                var f = (exp - shift).ToString(CultureInfo.InvariantCulture);
+                var sign = (u & 1) == 0 ? "" : "-";
+                return (P($"{x.ToString(CultureInfo.InvariantCulture)}E{e}"), P($"{sign}{y.ToString(CultureInfo.InvariantCulture)}E{f}"));
+            });
+
+    [Fact]
+    public void Add_and_subtract_of_nearby_full_mantissas_round_the_exact_result()
+    {
+        NearPair.Sample(pair =>
+        {
+            var (a, b) = pair;
+            Assert.Equal(Exact.Sum(a, b, 1), (a + b).ToString("E19"));
+            Assert.Equal(Exact.Sum(a, b, -1), (a - b).ToString("E19"));
+            Assert.Equal(Exact.Sum(b, a, -1), (b - a).ToString("E19"));
+        }, iter: 30000);
+    }
+
     [Fact]
     public void Multiply_and_divide_round_the_exact_result()
     {
@@ -358,6 +398,21 @@ public class BigFloatTests
                 Assert.Equal(Exact.Quotient(a, b), (a / b).ToString("E19"));
             }
         }, iter: 20000);
+    }
+
+    [Fact]
+    public void Products_of_full_mantissas_round_the_exact_result()
+    {
+        // Every product of two 20-digit mantissas has 39 or 40 digits: the whole range of the product's division.
+        var full = Gen.Select(Gen.ULong, Gen.ULong, Gen.Int[0, 2]).Select((a, b, pick) =>
+        {
+            var lower = BigInteger.Pow(10, 19);
+            var m = lower + (((new BigInteger(a) << 64) + b) % (9 * lower));
+            // Near the ends of the range too, where the quotient's estimate is tightest.
+            m = pick switch { 0 => (10 * lower) - 1 - (m % 1000), 1 => lower + (m % 1000), _ => m };
+            return P(m.ToString(CultureInfo.InvariantCulture));
+        });
+        Gen.Select(full, full).Sample((a, b) => Assert.Equal(Exact.Product(a, b), (a * b).ToString("E19")), iter: 50000);
     }
 
     [Theory]

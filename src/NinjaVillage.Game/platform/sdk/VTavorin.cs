@@ -12,7 +12,7 @@ namespace NinjaVillage.Game.Platform;
 /// id, gift codes, server rewards, mail and the player parameters. Platform work is forwarded to
 /// the implementation <see cref="VSDKControl"/> picks; answers become calls on the game's interface.
 /// </summary>
-public sealed class VTavorin
+public sealed partial class VTavorin
 {
     public const string NetworkAlert = "网络异常，请检查你的网络！";
     public const string NetworkError = "网络异常";
@@ -44,6 +44,9 @@ public sealed class VTavorin
     public int appId { get; set; }
 
     public string chanelId { get; private set; } = string.Empty;
+
+    /// <summary>The user id the editor platform answers with.</summary>
+    public string testUidOnPC { get; set; } = Tav_Editor.TestUserId;
 
     public VSDKInf? SdkInf { get; private set; }
 
@@ -112,6 +115,7 @@ public sealed class VTavorin
 
         NqLog.Info("当前VSDK平台为: GP");
         NqLog.Info("initAPI: " + appId.ToString(CultureInfo.InvariantCulture));
+        AttachReceivers(JavaBridge.Current.Router);
         try
         {
             var tav = VSDKControl.getTav();
@@ -123,6 +127,7 @@ public sealed class VTavorin
             Log.Warning("initAPI failed: " + e.Message);
         }
 
+        VLogSender.Initialize();
         NqLog.Info("Init End");
         IsInitialised = true;
         Action? listeners = onInit;

@@ -210,7 +210,7 @@ public sealed partial class VTavorin
         {
             CompressFileUtil.DecompressFileLZMA(path, decompressed);
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
             VLog.e("downloadGameArchiveFile: " + e.Message);
         }

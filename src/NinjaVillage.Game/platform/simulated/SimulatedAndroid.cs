@@ -1,6 +1,7 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Bridge;
 using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Storage;
 
 namespace NinjaVillage.Game.Platform;
 
@@ -12,6 +13,12 @@ public static class SimulatedAndroid
     public static SimulatedReded? Reded => GameSession.Current.Get<Installed>().Reded;
 
     public static SimulatedAppLog? AppLog => GameSession.Current.Get<Installed>().AppLog;
+
+    public static SimulatedLogApi? LogApi => GameSession.Current.Get<Installed>().LogApi;
+
+    public static SimulatedAnalystics? Analystics => GameSession.Current.Get<Installed>().Analystics;
+
+    public static SimulatedSdkApi? SdkApi => GameSession.Current.Get<Installed>().SdkApi;
 
     /// <summary>The scenario flag that sets whether the simulated network answers ("on" or "off").</summary>
     public const string NetworkFlag = "network";
@@ -25,6 +32,17 @@ public static class SimulatedAndroid
         s.AppLog = new SimulatedAppLog(analytics);
         bridge.Register(JavaClasses.REDED, s.Reded);
         bridge.Register(JavaClasses.AppLog, s.AppLog);
+        s.LogApi = new SimulatedLogApi(analytics);
+        s.Analystics = new SimulatedAnalystics(analytics);
+        bridge.Register(JavaClasses.LogAPI, s.LogApi);
+        bridge.Register(JavaClasses.Analystics, s.Analystics);
+
+        // The mainland classes, reached when the application id picks the mainland platform.
+        string prefsPath = (ServicePrefs.Store as PreferenceStore)?.FilePath ?? string.Empty;
+        s.SdkApi = new SimulatedSdkApi(prefsPath, s.Reded.Mailbox);
+        bridge.Register(Tav_CN.SdkAPI, s.SdkApi);
+        bridge.Register(Tav_CN.AccInterface, new SimulatedAccInterface());
+        bridge.Register(Tav_CN.CertifiactionAPI, new SimulatedCertification());
 
         var res = GameResources.Current;
         if (res != null && res.Exists(ScenarioPath))
@@ -45,5 +63,8 @@ public static class SimulatedAndroid
     {
         public SimulatedReded? Reded;
         public SimulatedAppLog? AppLog;
+        public SimulatedLogApi? LogApi;
+        public SimulatedAnalystics? Analystics;
+        public SimulatedSdkApi? SdkApi;
     }
 }

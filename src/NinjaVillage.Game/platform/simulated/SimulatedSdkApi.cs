@@ -16,7 +16,7 @@ public sealed class SimulatedSdkApi : IJavaClass
     public const string CloudFolder = "sim_cloud";
     public const string NotifyFlag = "archiveNotify";
 
-    private static readonly HashSet<string> Quiet = new(StringComparer.Ordinal)
+    private static readonly string[] Quiet =
     {
         "showKefu", "getAdPage", "setPlayerData", "showWebPage", "doRestart", "addRankDataT", "goToMarket",
         "getGameParam", "jumpUserprivacyPage", "jumpUserServerPage", "launchGameCenter", "jumpPraise", "submitComments",
@@ -93,7 +93,7 @@ public sealed class SimulatedSdkApi : IJavaClass
             case "getAndroidID":
                 return string.Empty;
             default:
-                if (Quiet.Contains(method))
+                if (Array.IndexOf(Quiet, method) >= 0)
                 {
                     return null;
                 }

@@ -13,6 +13,12 @@ public static class ZRKControl
         return s.Log ??= VSDKControl.IsEditor ? new ZrkLog_Editor() : new ZrkLog_GP();
     }
 
+    public static IPush getPushImpl()
+    {
+        var s = GameSession.Current.Get<Slots>();
+        return s.Push ??= VSDKControl.IsEditor ? new Push_Editor() : new Push_GP();
+    }
+
     public static IAnaly getAnalyImpl()
     {
         var s = GameSession.Current.Get<Slots>();
@@ -24,5 +30,6 @@ public static class ZRKControl
     {
         public ZrkLog? Log;
         public IAnaly? Analy;
+        public IPush? Push;
     }
 }

@@ -124,6 +124,7 @@ public static class ZRKSDK
             s.Analys.Init();
             NqLog.Info("4");
             s.Log.Init();
+            ZRKControl.getPushImpl().initModule();
             NqLog.Info("5");
             StartAdverts();
             NqLog.Info("6");

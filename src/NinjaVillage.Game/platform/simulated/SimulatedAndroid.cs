@@ -20,6 +20,10 @@ public static class SimulatedAndroid
 
     public static SimulatedSdkApi? SdkApi => GameSession.Current.Get<Installed>().SdkApi;
 
+    public static SimulatedAdSdkApi? AdSdk => GameSession.Current.Get<Installed>().AdSdk;
+
+    public static SimulatedPlayGames? PlayGames => GameSession.Current.Get<Installed>().PlayGames;
+
     /// <summary>The scenario flag that sets whether the simulated network answers ("on" or "off").</summary>
     public const string NetworkFlag = "network";
 
@@ -36,6 +40,10 @@ public static class SimulatedAndroid
         s.Analystics = new SimulatedAnalystics(analytics);
         bridge.Register(JavaClasses.LogAPI, s.LogApi);
         bridge.Register(JavaClasses.Analystics, s.Analystics);
+        s.AdSdk = new SimulatedAdSdkApi();
+        bridge.Register(JavaClasses.AdSDKApi, s.AdSdk);
+        s.PlayGames = new SimulatedPlayGames();
+        bridge.Register(JavaClasses.PlayGameAPI, s.PlayGames);
 
         // The mainland classes, reached when the application id picks the mainland platform.
         string prefsPath = (ServicePrefs.Store as PreferenceStore)?.FilePath ?? string.Empty;
@@ -66,5 +74,7 @@ public static class SimulatedAndroid
         public SimulatedLogApi? LogApi;
         public SimulatedAnalystics? Analystics;
         public SimulatedSdkApi? SdkApi;
+        public SimulatedAdSdkApi? AdSdk;
+        public SimulatedPlayGames? PlayGames;
     }
 }

@@ -109,6 +109,26 @@ public sealed class OverseasModulesTests : IDisposable
     }
 
     [Fact]
+    public void First_entry_events_go_once_per_install_and_high_levels_skip_the_social_event()
+    {
+        VTavorin.Instance.OnInit += static () => VTavorin.RegisterSDKInf(new DefaultSDKInfImpl());
+        VTavorin.Instance.Initialise();
+        Bridge.ClearCalls();
+        GameEvents.sendEnterMainPage();
+        GameEvents.sendEnterMainPage();
+        Assert.Single(Bridge.CallsOf(JavaClasses.Analystics));
+        Assert.Single(Bridge.CallsOf(JavaClasses.REDED), c => c.Method == "sendFBEvent");
+
+        Bridge.ClearCalls();
+        GameEvents.sendGameStart(100);
+        GameEvents.sendGameResult(7, true);
+        Assert.Equal(new[] { "zLevelStart", "zLevelSuccess" }, Bridge.CallsOf(JavaClasses.Analystics).Select(c => (string)c.Args[0]!));
+        Assert.Equal(
+            new[] { "fb_mobile_level_achieved", "zLevelSuccess_7" },
+            Bridge.CallsOf(JavaClasses.REDED).Where(c => c.Method == "sendFBEvent").Select(c => (string)c.Args[0]!));
+    }
+
+    [Fact]
     public void A_quick_game_fills_its_room_and_peers_arrive_parsed()
     {
         var listener = new Rooms();

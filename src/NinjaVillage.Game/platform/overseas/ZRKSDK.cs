@@ -58,6 +58,19 @@ public static class ZRKSDK
 
     public static void SendStreamEventJson(string eventName, string json, bool newUserEvent) => analys.SendStreamEventJson(eventName, json, newUserEvent);
 
+    public static void sendFBEvent(string name) => user.sendFBEvent(name);
+
+    public static void sendFBEvent(string name, Dictionary<string, string> map) => user.sendFBEvent(name, map);
+
+    public static void sendFBEvent(string name, double value) => user.sendFBEvent(name, value);
+
+    public static void sendCompleLevelEvent(int level) =>
+        user.sendFBEvent("fb_mobile_level_achieved", new Dictionary<string, string> { ["fb_level"] = level.ToString(CultureInfo.InvariantCulture) });
+
+    public static void sendCompletedTutorialEvent() => user.sendFBEvent("fb_mobile_tutorial_completion");
+
+    public static void showTestToast(string message) => user.showTestToast(message);
+
     public static void SendStartGameLog() => log.SendStartGameLog();
 
     public static void SendGameOverLog(bool isWin, int revieveCount, float distance, float score, int gameTimeSeconds, int coinCollection) =>

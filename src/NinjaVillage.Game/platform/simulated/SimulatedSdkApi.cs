@@ -37,7 +37,8 @@ public sealed class SimulatedSdkApi : IJavaClass
 
     public Action? ShowMail { get; set; }
 
-    public string Folder => Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? ".";
+    /// <summary>The preference file's folder; empty when the run keeps its preferences in memory.</summary>
+    public string Folder => prefsPath.Length == 0 ? string.Empty : Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? string.Empty;
 
     public object? Invoke(JavaBridge bridge, string method, object?[] args)
     {
@@ -112,6 +113,11 @@ public sealed class SimulatedSdkApi : IJavaClass
     /// <summary>Stores an upload under a new key.</summary>
     private string Upload(string path)
     {
+        if (Folder.Length == 0)
+        {
+            return "{\"status\":0}";
+        }
+
         try
         {
             string cloud = Path.Combine(Folder, CloudFolder);
@@ -130,8 +136,8 @@ public sealed class SimulatedSdkApi : IJavaClass
     /// <summary>Copies a stored archive into the download folder.</summary>
     private string Download(string key)
     {
-        string source = Path.Combine(Folder, CloudFolder, key);
-        if (!VPathConfig.IsPlainName(key) || !File.Exists(source))
+        string source = Folder.Length == 0 ? string.Empty : Path.Combine(Folder, CloudFolder, key);
+        if (source.Length == 0 || !VPathConfig.IsPlainName(key) || !File.Exists(source))
         {
             return "{\"status\":0,\"msg\":\"no archive\"}";
         }

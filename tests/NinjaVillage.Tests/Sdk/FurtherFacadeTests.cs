@@ -1,4 +1,5 @@
 using System.Text;
+using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Platform;
 using NinjaVillage.Platform.Bridge;
@@ -84,6 +85,19 @@ public sealed class FurtherFacadeTests : IDisposable
         Assert.Equal("setCertificationInfo", cert.Method);
         Assert.Equal(new object?[] { "someone", true, 20, 30 }, cert.Args.ToArray());
         Assert.Equal(30, f.getGameTime());
+    }
+
+    [Fact]
+    public void Mainland_gift_codes_answer_each_request_and_grant_once()
+    {
+        int copper = UserUtil.player.GetCoin(CoinType.铜币);
+        var got = new List<(bool, string)>();
+        VTavorin.Instance.GetCDKeyData("ninja2026", (ok, _) => got.Add((ok, "first")));
+        VTavorin.Instance.GetCDKeyData("ninja2026", (ok, _) => got.Add((ok, "second")));
+        frames.Frames(5);
+        Assert.Equal(new[] { (true, "first"), (false, "second") }, got);
+        Assert.Equal(copper + 500, UserUtil.player.GetCoin(CoinType.铜币));
+        Assert.Equal("getCDKeyT", Bridge.CallsOf(Tav_CN.SdkAPI).Last().Method);
     }
 
     [Fact]

@@ -65,6 +65,7 @@ public sealed partial class VTavorin
         "OnGet3V3RandomByRangeResult", "OnGet3V3Top10Result", "OnGetAllRanksResult", "OnSetAllRanksResult",
         "OnCheckHeartResult", "OnGotRankInfo", "OnGameArchiveResult", "OnDelMailResultCallback",
         "OnNotifyArchiveToServerResult", "OnUploadGameArchiveFileResult", "OnDownloadGameArchiveFileResult", "IsNameOK",
+        CDKeyAnswer,
     };
 
     public bool isLandscape => false;
@@ -93,7 +94,6 @@ public sealed partial class VTavorin
         }
 
         Add("onGotPackageListData", onGotPackageListData);
-        Add("OnGotCDKeyData", onGotCDKeyData);
         Add("SDKDialogShow", SDKDialogShow);
         Add("CertificatioinCallback", CertificatioinCallback);
         Add("OnGuestPlayTimeLimit", OnGuestPlayTimeLimit);

@@ -34,7 +34,6 @@ public sealed partial class VTavorin
     private readonly HashSet<string> grantedSet = new(StringComparer.Ordinal);
     private Action? onInit;
     private Action? onGotPackageData;
-    private Action<bool, string>? mGotCDKeyResult;
     private Action<int>? mMailCountEvent;
 
     /// <summary>The facade of the bound game.</summary>
@@ -188,20 +187,15 @@ public sealed partial class VTavorin
             return;
         }
 
-        mGotCDKeyResult = callback;
-        VSDKControl.getTav().GetCDKeyData(cdKey, onGotCDKeyData);
+        VSDKControl.getTav().GetCDKeyData(cdKey, kept.Keep(CDKeyAnswer, text => onGotCDKeyData(text, callback)));
     }
 
-    /// <summary>A platform's direct gift-code answer (platforms that answer through the request).</summary>
-    public void onGotCDKeyData(string data)
-    {
-        var cb = mGotCDKeyResult;
-        mGotCDKeyResult = null;
-        if (cb == null)
-        {
-            return;
-        }
+    /// <summary>The receiver method a platform answers gift codes on; each answer goes to its own request.</summary>
+    public const string CDKeyAnswer = "OnGotCDKeyData";
 
+    /// <summary>A platform's direct gift-code answer (platforms that answer through the request).</summary>
+    public void onGotCDKeyData(string data, Action<bool, string> cb)
+    {
         var map = SdkJson.ParseObject(data);
         if (map == null || SdkJson.OptString(map, "status", string.Empty) != "1")
         {

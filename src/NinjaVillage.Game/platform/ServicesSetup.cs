@@ -27,6 +27,7 @@ public static class ServicesSetup
         LogUploader.Current = dataFolder != null ? new FileLogUploader(dataFolder) : null;
         SimulatedAndroid.Install(LogUploader.Current, online: !headless);
         SimulatedAndroid.Reded!.ShowMail = static () => MailboxWindow.Show();
+        SimulatedAndroid.SdkApi!.ShowMail = static () => MailboxWindow.Show();
         ViewRegistry.Add<MailboxWindow>();
         ZRKSDK.Advert = headless
             ? new SimulatedAdvertSide { AutoAnswer = AdPlayResultCode.成功 }

@@ -22,7 +22,7 @@ public sealed class SDKAccount
 
     public int loginStatus { get; set; } = -1;
 
-    /// <summary>An account from an answer object; null when the text is not a JSON object.</summary>
+    /// <summary>An account from an answer; null for an empty text or one that is no JSON object.</summary>
     public static SDKAccount? Parse(string? text)
     {
         var map = SdkJson.ParseObject(text);
@@ -35,10 +35,10 @@ public sealed class SDKAccount
         {
             uid = SdkJson.OptString(map, "uid", string.Empty),
             nickname = SdkJson.OptString(map, "nickname", string.Empty),
-            userType = SdkJson.OptInt(map, "userType", 0),
-            isUIDChanged = SdkJson.OptInt(map, "isUIDChanged", 0) == 1,
-            archiveJson = SdkJson.OptString(map, "archiveJson", string.Empty),
-            isBlack = SdkJson.OptInt(map, "isBlack", 0),
+            archiveJson = map.TryGetValue("archive", out var archive) && archive != null ? archive as string ?? SdkJson.Write(archive) : string.Empty,
+            userType = SdkJson.OptInt(map, "userType", -2),
+            isBlack = SdkJson.OptInt(map, "is_black", 0),
+            isUIDChanged = SdkJson.OptInt(map, "changed", 0) == 1,
         };
     }
 }

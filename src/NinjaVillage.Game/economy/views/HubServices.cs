@@ -29,7 +29,7 @@ public static class HubServices
     /// <summary>Where the SDK side's stand-in keeps the user id it issued to this install.</summary>
     public const string UidKey = VTavorin.UidKey;
 
-    /// <summary>Whether the gift-code entry is offered (server parameter "iscode" = 1, or a desktop build).</summary>
+    /// <summary>Whether the gift-code entry is offered (the platform SDK parameter "iscode" = 1, or a desktop build).</summary>
     public static Func<bool> ShowGiftCode { get => S.ShowGiftCode; set => S.ShowGiftCode = value; }
 
     /// <summary>Whether this build shows the advert count in the settings.</summary>
@@ -66,7 +66,7 @@ public static class HubServices
             }
         };
         s.SendPage = static page => SendGameLogUtil.ShowPage?.SendPageDic((ShowPageID)page);
-        s.ShowGiftCode = static () => VDataServer.getInt("iscode", 0) == 1 || PlatformUtil.IsWindowEditor;
+        s.ShowGiftCode = static () => VBaseData.GetServerParamI("iscode", 0) == 1 || PlatformUtil.IsWindowEditor;
     }
 
     private static void DefaultPlayVideo(int placement, Action<bool> done)

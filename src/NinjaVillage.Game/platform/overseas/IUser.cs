@@ -47,6 +47,18 @@ public abstract class IUser
 
     public virtual bool getActivityPage() => false;
 
+    public virtual void sendFBEvent(string eventName, string json)
+    {
+    }
+
+    public virtual void sendFBValueEvent(string eventName, double value)
+    {
+    }
+
+    public virtual void showTestToast(string message)
+    {
+    }
+
     /// <summary>A gift-code answer: the whole text and its rewards, or (null, null) when it cannot be used.</summary>
     public static void callCDKeyCallback(string? data, Action<string?, List<GRewardItem>?>? callback)
     {

@@ -58,4 +58,12 @@ public sealed class User
     public void SetParamJson(int score, int levelMax, string itemStr) => impl.SetParamJson(score, levelMax, itemStr);
 
     public bool getActivityPage() => impl.getActivityPage();
+
+    public void sendFBEvent(string eventName) => impl.sendFBEvent(eventName, string.Empty);
+
+    public void sendFBEvent(string eventName, Dictionary<string, string> datas) => impl.sendFBEvent(eventName, NinjaVillage.Platform.Bridge.SdkJson.Write(datas.ToDictionary(kv => kv.Key, kv => (object?)kv.Value)));
+
+    public void sendFBEvent(string eventName, double value) => impl.sendFBValueEvent(eventName, value);
+
+    public void showTestToast(string message) => impl.showTestToast(message);
 }

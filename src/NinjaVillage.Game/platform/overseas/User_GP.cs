@@ -102,6 +102,12 @@ public sealed class User_GP : IUser
         return null;
     }, null);
 
+    public override void sendFBEvent(string eventName, string json) => mJava?.CallStatic(R, "sendFBEvent", eventName, json);
+
+    public override void sendFBValueEvent(string eventName, double value) => mJava?.CallStatic(R, "sendFBValueEvent", eventName, value);
+
+    public override void showTestToast(string message) => mJava?.CallStatic(R, "showTestToast", message);
+
     public override bool getActivityPage() => Late(() => mJava?.CallStaticOr(R, "getActivityPage", false), false) is true;
 
     // The late slots swallow what the Java side throws.

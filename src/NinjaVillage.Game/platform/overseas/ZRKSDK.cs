@@ -48,6 +48,39 @@ public static class ZRKSDK
 
     public static User user => S.User;
 
+    /// <summary>The overseas log sender.</summary>
+    public static __LogSender log => S.Log;
+
+    /// <summary>The overseas analytics.</summary>
+    public static Analystics analys => S.Analys;
+
+    public static void SendStreamEvent(string eventName, string param, bool newUserEvent) => analys.SendStreamEvent(eventName, param, newUserEvent);
+
+    public static void SendStreamEventJson(string eventName, string json, bool newUserEvent) => analys.SendStreamEventJson(eventName, json, newUserEvent);
+
+    public static void sendFBEvent(string name) => user.sendFBEvent(name);
+
+    public static void sendFBEvent(string name, Dictionary<string, string> map) => user.sendFBEvent(name, map);
+
+    public static void sendFBEvent(string name, double value) => user.sendFBEvent(name, value);
+
+    public static void sendCompleLevelEvent(int level) =>
+        user.sendFBEvent("fb_mobile_level_achieved", new Dictionary<string, string> { ["fb_level"] = level.ToString(CultureInfo.InvariantCulture) });
+
+    public static void sendCompletedTutorialEvent() => user.sendFBEvent("fb_mobile_tutorial_completion");
+
+    public static void showTestToast(string message) => user.showTestToast(message);
+
+    public static void SendStartGameLog() => log.SendStartGameLog();
+
+    public static void SendGameOverLog(bool isWin, int revieveCount, float distance, float score, int gameTimeSeconds, int coinCollection) =>
+        log.SendGameOverLog(isWin, revieveCount, distance, score, gameTimeSeconds, coinCollection);
+
+    public static void SendConsumeLog(bool isBuyItem, int costCount, int coinOrDiamondId, int itemIdFor, int consumePath) =>
+        log.SendConsumeLog(isBuyItem, costCount, coinOrDiamondId, itemIdFor, consumePath);
+
+    public static void SendPageLog(bool isPage, string from, string to, string mark) => log.SendPageLog(isPage, from, to, mark);
+
     public static SDKCallback? mInf => S.Inf;
 
     public static string serverControlData { get => S.ServerControlData; set => S.ServerControlData = value; }
@@ -101,7 +134,10 @@ public static class ZRKSDK
             NqLog.Info("2");
             s.User.Init();
             NqLog.Info("3");
+            s.Analys.Init();
             NqLog.Info("4");
+            s.Log.Init();
+            ZRKControl.getPushImpl().initModule();
             NqLog.Info("5");
             StartAdverts();
             NqLog.Info("6");
@@ -216,6 +252,8 @@ public static class ZRKSDK
         public bool TestSwitch;
         public SimulatedAdApi? SimAds;
         public User User = new();
+        public readonly __LogSender Log = new();
+        public readonly Analystics Analys = new();
         public SDKCallback? Inf;
         public SDKLinkUI? Link;
         public string ServerControlData = string.Empty;

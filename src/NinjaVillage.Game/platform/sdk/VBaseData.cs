@@ -18,6 +18,14 @@ public static class VBaseData
 
     public static bool Is100100 => appId == 100100;
 
+    public static bool GetServerParamB(string key, bool defaultVal) => VSDKControl.getServerData().GetBoolParam(key, defaultVal);
+
+    public static int GetServerParamI(string key, int deaultVal) => VSDKControl.getServerData().GetIntParam(key, deaultVal);
+
+    public static float GetServerParamF(string key, float deaultVal) => VSDKControl.getServerData().GetFloatParam(key, deaultVal);
+
+    public static string GetServerParamS(string key, string defaultVal) => VSDKControl.getServerData().GetStringParam(key, defaultVal);
+
     private static State S => GameSession.Current.Get<State>();
 
     // One game's values.

@@ -3,32 +3,44 @@ using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Platform;
 
-/// <summary>Picks the platform implementation once per run: the mainland one for application id 100100, else the overseas one.</summary>
+/// <summary>
+/// Picks the platform modules once per run: the editor forms when <see cref="IsEditor"/> is set
+/// (unit tests only), the mainland ones for application id 100100, else the overseas ones.
+/// </summary>
 public static class VSDKControl
 {
+    /// <summary>Whether the editor forms run; the game never sets it.</summary>
+    public static bool IsEditor { get => S.IsEditor; set => S.IsEditor = value; }
+
     public static ITav getTav()
     {
-        var s = GameSession.Current.Get<Slots>();
-        if (s.Tav == null)
-        {
-            if (VBaseData.Is100100)
-            {
-                // The mainland bridge is not built here: its calls would reach no simulated class.
-                VLog.w("mainland platform requested; running the overseas one");
-            }
+        var s = S;
+        return s.Tav ??= s.IsEditor ? new Tav_Editor() : VBaseData.Is100100 ? new Tav_CN() : new Tav_GP();
+    }
 
-            s.Tav = new Tav_GP();
-        }
+    public static IServerData getServerData()
+    {
+        var s = S;
+        return s.Server ??= s.IsEditor ? new ServerData_Editor() : VBaseData.Is100100 ? new ServerData_CN_IOS() : new ServerData_GP();
+    }
 
-        return s.Tav;
+    public static ILog getLog()
+    {
+        var s = S;
+        return s.Log ??= s.IsEditor ? new Log_Editor() : VBaseData.Is100100 ? new Log_CN() : new Log_GP();
     }
 
     /// <summary>Replaces the implementation (tests).</summary>
-    public static void SetTav(ITav? tav) => GameSession.Current.Get<Slots>().Tav = tav;
+    public static void SetTav(ITav? tav) => S.Tav = tav;
 
-    // One game's implementation slot.
+    private static Slots S => GameSession.Current.Get<Slots>();
+
+    // One game's modules.
     private sealed class Slots
     {
+        public bool IsEditor;
         public ITav? Tav;
+        public IServerData? Server;
+        public ILog? Log;
     }
 }

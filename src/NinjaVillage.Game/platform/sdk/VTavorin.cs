@@ -12,7 +12,7 @@ namespace NinjaVillage.Game.Platform;
 /// id, gift codes, server rewards, mail and the player parameters. Platform work is forwarded to
 /// the implementation <see cref="VSDKControl"/> picks; answers become calls on the game's interface.
 /// </summary>
-public sealed class VTavorin
+public sealed partial class VTavorin
 {
     public const string NetworkAlert = "网络异常，请检查你的网络！";
     public const string NetworkError = "网络异常";
@@ -34,7 +34,6 @@ public sealed class VTavorin
     private readonly HashSet<string> grantedSet = new(StringComparer.Ordinal);
     private Action? onInit;
     private Action? onGotPackageData;
-    private Action<bool, string>? mGotCDKeyResult;
     private Action<int>? mMailCountEvent;
 
     /// <summary>The facade of the bound game.</summary>
@@ -44,6 +43,9 @@ public sealed class VTavorin
     public int appId { get; set; }
 
     public string chanelId { get; private set; } = string.Empty;
+
+    /// <summary>The user id the editor platform answers with.</summary>
+    public string testUidOnPC { get; set; } = Tav_Editor.TestUserId;
 
     public VSDKInf? SdkInf { get; private set; }
 
@@ -112,6 +114,7 @@ public sealed class VTavorin
 
         NqLog.Info("当前VSDK平台为: GP");
         NqLog.Info("initAPI: " + appId.ToString(CultureInfo.InvariantCulture));
+        AttachReceivers(JavaBridge.Current.Router);
         try
         {
             var tav = VSDKControl.getTav();
@@ -123,6 +126,7 @@ public sealed class VTavorin
             Log.Warning("initAPI failed: " + e.Message);
         }
 
+        VLogSender.Initialize();
         NqLog.Info("Init End");
         IsInitialised = true;
         Action? listeners = onInit;
@@ -183,20 +187,15 @@ public sealed class VTavorin
             return;
         }
 
-        mGotCDKeyResult = callback;
-        VSDKControl.getTav().GetCDKeyData(cdKey, onGotCDKeyData);
+        VSDKControl.getTav().GetCDKeyData(cdKey, kept.Keep(CDKeyAnswer, text => onGotCDKeyData(text, callback)));
     }
 
-    /// <summary>A platform's direct gift-code answer (platforms that answer through the request).</summary>
-    public void onGotCDKeyData(string data)
-    {
-        var cb = mGotCDKeyResult;
-        mGotCDKeyResult = null;
-        if (cb == null)
-        {
-            return;
-        }
+    /// <summary>The receiver method a platform answers gift codes on; each answer goes to its own request.</summary>
+    public const string CDKeyAnswer = "OnGotCDKeyData";
 
+    /// <summary>A platform's direct gift-code answer (platforms that answer through the request).</summary>
+    public void onGotCDKeyData(string data, Action<bool, string> cb)
+    {
         var map = SdkJson.ParseObject(data);
         if (map == null || SdkJson.OptString(map, "status", string.Empty) != "1")
         {

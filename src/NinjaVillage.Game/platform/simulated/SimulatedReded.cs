@@ -114,7 +114,7 @@ public sealed class SimulatedReded : IJavaClass
         return text == null ? null : VDataServer.Parse(text);
     }
 
-    private static string PackageList()
+    internal static string PackageList()
     {
         var param = new Dictionary<string, object?>(StringComparer.Ordinal);
         foreach (var (k, v) in ReadParams() ?? new Dictionary<string, string>())
@@ -146,7 +146,7 @@ public sealed class SimulatedReded : IJavaClass
         });
     }
 
-    private static string Uid()
+    internal static string Uid()
     {
         var prefs = ServicePrefs.Store;
         int id = prefs.GetInt(VTavorin.UidKey, 0);
@@ -161,7 +161,7 @@ public sealed class SimulatedReded : IJavaClass
     }
 
     /// <summary>The simulated server's answer to a code: its rewards once, then "used"; an unknown code is invalid.</summary>
-    private static string Redeem(string code)
+    internal static string Redeem(string code)
     {
         code = code.Trim().ToUpperInvariant();
         var codes = ReadCodes();

@@ -27,6 +27,22 @@ public sealed class BattlePreparationTests
         return game.View<BattleNewsView>(BattleNewsView.NAME);
     }
 
+    [Theory]
+    [InlineData(BattleType.地图, "Map/MapView")]
+    [InlineData(BattleType.遗址, "WorldMap/WorldMapView")]
+    [InlineData(BattleType.排行挑战, PlayerRankBtnView.NAME)]
+    public void Back_returns_to_where_the_battle_was_chosen(BattleType type, string page)
+    {
+        using var game = new HubGame(guide: false);
+        BattlePlayThroughTests.Prepare(game);
+        BattleBoard.Current.battleType = type;
+        Assert.True(game.Host.Tap(BattleNewsView.NAME, "backBtn"));
+        game.Host.Step(2);
+        Assert.False(game.IsOpen(BattleNewsView.NAME));
+        Assert.True(game.IsOpen(page), page + " is open again");
+        Assert.Equal(type != BattleType.排行挑战, game.IsOpen(MenuButtonView.NAME));
+    }
+
     [Fact]
     public void The_limit_is_the_highest_row_whose_unlock_point_lies_strictly_before_the_furthest_place()
     {

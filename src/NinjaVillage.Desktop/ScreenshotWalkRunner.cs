@@ -90,6 +90,14 @@ public sealed class ScreenshotWalkRunner
                 tip.GetPetShow(2, 1, 2, null, false);
             }
         },
+        // The cut closes itself after 1.35 s of game time, which one stalled frame of a loaded machine can use up.
+        [NinjaVillage.Game.Battle.BattleTransitionView.NAME] = static () =>
+        {
+            if (UIUtil.OpenWindow(NinjaVillage.Game.Battle.BattleTransitionView.NAME, false) is NinjaVillage.Game.Battle.BattleTransitionView cut)
+            {
+                cut.Hold();
+            }
+        },
         [NinjaVillage.Game.WorldMap.WorldMapSpecialZhuShou.NAME] = static () =>
         {
             NinjaVillage.Game.WorldMap.WorldMapSpecialZhuShou.Show();

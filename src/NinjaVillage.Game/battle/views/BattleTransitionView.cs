@@ -18,6 +18,9 @@ public sealed class BattleTransitionView : BaseView
 
     public void Show(Action? finishAction) => callback = finishAction;
 
+    /// <summary>Keeps the cut on screen without closing (a still of it, as the screenshot walk takes).</summary>
+    public void Hold() => Stop();
+
     public override void OnViewOpen()
     {
         base.OnViewOpen();

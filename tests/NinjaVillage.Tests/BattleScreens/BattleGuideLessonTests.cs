@@ -187,4 +187,60 @@ public sealed class BattleGuideLessonTests
         Assert.True(Pressable(Start(prep)));
         Assert.Null(ArrowOf(BattleGuide.FormationLine));
     }
+
+    /// <summary>Challenges the tower's next floor of scene 1 through its screens and comes back to the tower.</summary>
+    private static void TowerFight(HubGame game, List<string> talks)
+    {
+        Assert.True(TowBattleView.Open(1));
+        var tower = game.View<TowBattleView>(TowBattleView.NAME);
+        game.Tap(tower.coms.Single(c => c.Visible && c.row!.childId == tower.CurrentIndex).GetChild("challengeBtn")!);
+        game.Host.Advance(TimeSpan.FromSeconds(1.5));
+        Dismiss(game, talks);
+        BattlePlayThroughTests.Fight(game);
+        Assert.True(game.Host.Tap(BattleNowView.NAME, "btnSkip"));
+        for (int i = 0; i < 600 && !game.IsOpen(VictoryAndLoseTipWindow.NAME); i++)
+        {
+            game.Host.Step();
+        }
+
+        Assert.True(game.Host.Tap(VictoryAndLoseTipWindow.NAME, "closeBtn"));
+        for (int i = 0; i < 600 && (LoadingView.IsOpen || !game.IsOpen(TowBattleView.NAME)); i++)
+        {
+            game.Host.Step();
+        }
+
+        Assert.True(game.IsOpen(TowBattleView.NAME));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_ruin_lesson_ends_back_at_the_tower_once_its_first_floor_is_won_even_when_won_before_the_lesson(bool lessonFirst)
+    {
+        var talks = new List<string>();
+        using var game = GuideLessonTests.Past(talks);
+        BattlePlayThroughTests.UnlockRooms(3);
+        if (lessonFirst)
+        {
+            // The shrine's lesson raises the ruin's.
+            Finish(62);
+            Assert.Equal(GuideLineState.可解锁, Guide.GetLineState(BattleGuide.RuinLine));
+        }
+
+        TowerFight(game, talks);
+        Dismiss(game, talks);
+        Assert.Equal(1, UserUtil.ruin.GetChildId(1));
+        if (!lessonFirst)
+        {
+            Assert.Equal(GuideLineState.未解锁, Guide.GetLineState(BattleGuide.RuinLine));
+            Assert.DoesNotContain(LanguageCFG.Translate("Talk_Line66Done_1"), talks);
+            Finish(62);
+            TowerFight(game, talks);
+            Dismiss(game, talks);
+        }
+
+        Assert.Equal(GuideLineState.已完成, Guide.GetLineState(BattleGuide.RuinLine));
+        Assert.Single(talks, LanguageCFG.Translate("Talk_Line66Done_1"));
+        Assert.Equal(GuideLineState.可解锁, Guide.GetLineState(BattleGuide.BattleLine));
+    }
 }

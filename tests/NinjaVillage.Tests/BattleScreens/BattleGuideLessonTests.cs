@@ -42,7 +42,9 @@ public sealed class BattleGuideLessonTests
         Assert.Equal(GuideLineState.可解锁, Guide.GetLineState(BattleGuide.ChooseLine));
         UserUtil.map.SetLastMap(1, lastArea);
 
-        var prep = BattlePlayThroughTests.Prepare(game);
+        // Room 1 fought alone so far (the opening's fights).
+        UserUtil.pet.SetBattleSite(new[] { 1 }, 0, 0);
+        var prep = BattlePlayThroughTests.Prepare(game, "battle:1.1.0.2");
         Dismiss(game, talks);
         Assert.Equal(twoMayFight ? 2 : 1, prep.limitCount);
         Assert.Equal(new[] { 1 }, prep.roomList);

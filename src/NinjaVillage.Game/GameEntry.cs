@@ -108,6 +108,7 @@ public static class GameEntry
                 };
                 saving.Save = save;
                 save.Load();
+                save.ctrl?.guide.ReapplyFinished();
             };
             LoadingHooks.IsCheat = () => saving.Save != null && UserUtil.player is { } player && player.IsCheat();
         }

@@ -21,7 +21,24 @@ public static class RuinScreens
         BattleOutcomes.Register(session, BattleType.遗址, new BattleOutcomes.Outcome(Items, static (board, win, ad) => UserUtil.ruin.KillChild(board.ruinScene, board.ruinChild, win, ad)));
         using (session.Bind())
         {
-            LoadingHooks.ShowTowerScene = static scene => TowBattleView.Instance?.SetsceneId(scene);
+            LoadingHooks.ShowTowerScene = static scene =>
+            {
+                TowBattleView.Instance?.SetsceneId(scene);
+                FirstFloorLesson();
+            };
+        }
+    }
+
+    /// <summary>
+    /// Back at the tower after a fight: once the first scene's first floor is won the ruin lesson is
+    /// done (its talk reads over the tower). A player who won it before the lesson came up finishes
+    /// it on the next return.
+    /// </summary>
+    public static void FirstFloorLesson()
+    {
+        if ((UserUtil.ruin?.GetChildId(1) ?? 0) >= 1)
+        {
+            BattleGuide.Complete(BattleGuide.RuinLine);
         }
     }
 

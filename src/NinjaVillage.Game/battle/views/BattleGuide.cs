@@ -37,10 +37,19 @@ public static class BattleGuide
     /// <summary>Point 42: the preparation's feature lock (the formation button).</summary>
     public const int PreparePoint = 42;
 
+    /// <summary>Line 66: the first ruin floor, completed once a floor of the first scene is won.</summary>
+    public const int RuinLine = 66;
+
     private static bool Active => !GodUtil.IsGuideTeachClose && UserUtil.guide != null;
 
     public static GuideLineState Line(int id) =>
-        Active && GuideLineCFG.GetItem(id) != null ? UserUtil.guide.GetLineState(id) : GuideLineState.已完成;
+        Active && GuideLineCFG.GetItem(id) != null && CanBeDone(id) ? UserUtil.guide.GetLineState(id) : GuideLineState.已完成;
+
+    /// <summary>
+    /// Choosing the second pet needs room for two: while only one pet may fight the start button would
+    /// wait for a cell that cannot be chosen, so the line waits unseen until the limit grows.
+    /// </summary>
+    private static bool CanBeDone(int id) => id != ChooseLine || BattleNewsView.GetLimitCount() >= 2;
 
     public static bool IsComplete(int id) => Line(id) == GuideLineState.已完成;
 

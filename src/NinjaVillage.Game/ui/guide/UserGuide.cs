@@ -39,6 +39,30 @@ public class UserGuide : UserDataBase, IUserGuide
 
     protected override SaveLayout Layout => Fields;
 
+    /// <summary>
+    /// Rows added to the sheets since a save was made are not unlocked by the steps it finished before
+    /// they existed: run once the save is read, this raises the targets of every completed line and
+    /// unlocked point again, which only moves locked rows forward.
+    /// </summary>
+    public void ReapplyFinished()
+    {
+        for (int id = 1; id <= lineState.Length; id++)
+        {
+            if ((lineState[id - 1] & 0x0F) == (int)GuideLineState.已完成)
+            {
+                AddGuideTarget(GuideLineCFG.GetItem(id)?.completeTarget);
+            }
+        }
+
+        for (int id = 1; id <= pointState.Length; id++)
+        {
+            if (pointState[id - 1] == (byte)GuidePointState.已解锁)
+            {
+                AddGuideTarget(GuidePointCFG.GetItem(id)?.unlockTarget);
+            }
+        }
+    }
+
     public GuidePointState GetPointState(int id)
     {
         var state = id >= 1 && id <= pointState.Length ? (GuidePointState)pointState[id - 1] : GuidePointState.未解锁;

@@ -29,6 +29,10 @@ public class BattleScreenFrameBench
         folder = Path.Combine(Path.GetTempPath(), "battle-screen-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         host = new HeadlessHost(null, new ManualClock(new DateTime(2026, 3, 7, 9, 0, 0, DateTimeKind.Local)));
+
+        // Rooms open without walking the maps, as in the allocation tests, so every room's pet is in
+        // the battle's pet list; with the map gate shut only room 1 had one, and every other pet's
+        // HP report logged an error.
         GameEntry.Start(host.Engine, host.Resources, new GameStartOptions
         {
             Lang = "en",
@@ -37,6 +41,7 @@ public class BattleScreenFrameBench
             DataFolder = folder,
             Preferences = new MemoryPreferences(),
             GetEnvironment = _ => null,
+            MapGateOpenUntilLiveMap = true,
         });
         for (int i = 0; i < 2000 && GameStateUtil.IsFirstLoading; i++)
         {

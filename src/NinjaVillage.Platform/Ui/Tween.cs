@@ -153,17 +153,17 @@ public sealed class Tweener
 
     internal Tweener(Vector2 from, Vector2 to, float duration)
     {
-        StartValue = from;
-        EndValue = to;
-        Duration = Math.Max(0f, duration);
-        Value2 = from;
+        Reset(from, to, duration);
     }
 
-    public Vector2 StartValue { get; }
+    public Vector2 StartValue { get; private set; }
 
-    public Vector2 EndValue { get; }
+    public Vector2 EndValue { get; private set; }
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
+
+    /// <summary>Whether the stage's active list holds this tween (it is stepped each frame).</summary>
+    internal bool Listed { get; set; }
 
     public float Delay { get; private set; }
 
@@ -221,6 +221,28 @@ public sealed class Tweener
     {
         _onComplete = callback;
         return this;
+    }
+
+    /// <summary>Back to a fresh tween from <paramref name="from"/> to <paramref name="to"/>: settings and callbacks cleared.</summary>
+    internal void Reset(Vector2 from, Vector2 to, float duration)
+    {
+        StartValue = from;
+        EndValue = to;
+        Duration = Math.Max(0f, duration);
+        Value2 = from;
+        Delay = 0f;
+        Ease = Ease.QuadOut;
+        Target = null;
+        NormalizedTime = 0f;
+        Completed = false;
+        Killed = false;
+        UserData = null;
+        _onUpdate = null;
+        _onComplete = null;
+        _elapsed = 0f;
+        _repeat = 0;
+        _yoyo = false;
+        _reversed = false;
     }
 
     /// <summary>Stops the tween; with complete it first jumps to the end value and reports completion.</summary>
@@ -343,6 +365,23 @@ public static class Tween
 
     public static Tweener To(Vector2 from, Vector2 to, float duration) => Add(new Tweener(from, to, duration));
 
+    /// <summary>
+    /// Starts <paramref name="reused"/> again as a fresh tween (as <see cref="To(Vector2, Vector2, float)"/>
+    /// makes one; null makes a new one), for an owner that runs one tween after another, such as the
+    /// steps of a walk, without an object per tween. Only its owner may hold it: whoever kept the
+    /// old tween would now hold the new one. It may be restarted from its own callbacks.
+    /// </summary>
+    public static Tweener Restart(Tweener? reused, Vector2 from, Vector2 to, float duration)
+    {
+        if (reused == null)
+        {
+            return To(from, to, duration);
+        }
+
+        reused.Reset(from, to, duration);
+        return reused.Listed ? reused : Add(reused);
+    }
+
     /// <summary>A tween that only waits (for delayed callbacks).</summary>
     public static Tweener DelayedCall(float delay) => Add(new Tweener(Vector2.Zero, Vector2.Zero, 0f)).SetDelay(delay);
 
@@ -378,6 +417,7 @@ public static class Tween
         foreach (var t in Active)
         {
             t.Kill();
+            t.Listed = false;
         }
 
         Active.Clear();
@@ -386,18 +426,34 @@ public static class Tween
     /// <summary>Advances every tween by dt seconds. Tweens started during the pass run from the next one.</summary>
     public static void Update(float dt)
     {
-        var n = Active.Count;
-        for (var i = 0; i < n && i < Active.Count; i++)
+        var active = Active;
+        var n = active.Count;
+        for (var i = 0; i < n && i < active.Count; i++)
         {
-            Active[i].Step(dt);
+            active[i].Step(dt);
         }
 
-        Active.RemoveAll(static t => t.Killed || t.Completed);
+        // Compacted in place; a restarted tween stays where it is.
+        int kept = 0;
+        for (var i = 0; i < active.Count; i++)
+        {
+            var t = active[i];
+            if (t.Killed || t.Completed)
+            {
+                t.Listed = false;
+                continue;
+            }
+
+            active[kept++] = t;
+        }
+
+        active.RemoveRange(kept, active.Count - kept);
     }
 
     private static Tweener Add(Tweener t)
     {
         Active.Add(t);
+        t.Listed = true;
         return t;
     }
 

@@ -422,24 +422,25 @@ public class UiObject
     /// <summary>Removes the object from its parent (without disposing it).</summary>
     public void RemoveFromParent() => Parent?.RemoveChild(this, false);
 
+    // The updates act on the tween's target (this object), so each is one shared delegate, not a new one per tween.
     public Tweener TweenMove(Vector2 end, float duration) =>
-        Tween.To(XY, end, duration).SetTarget(this).OnUpdate(t => XY = t.Value2);
+        Tween.To(XY, end, duration).SetTarget(this).OnUpdate(static t => ((UiObject)t.Target!).XY = t.Value2);
 
     public Tweener TweenMoveX(float end, float duration) =>
-        Tween.To(X, end, duration).SetTarget(this).OnUpdate(t => X = t.Value);
+        Tween.To(X, end, duration).SetTarget(this).OnUpdate(static t => ((UiObject)t.Target!).X = t.Value);
 
     public Tweener TweenMoveY(float end, float duration) =>
-        Tween.To(Y, end, duration).SetTarget(this).OnUpdate(t => Y = t.Value);
+        Tween.To(Y, end, duration).SetTarget(this).OnUpdate(static t => ((UiObject)t.Target!).Y = t.Value);
 
     public Tweener TweenScale(Vector2 end, float duration) =>
         Tween.To(new Vector2(ScaleX, ScaleY), end, duration).SetTarget(this)
-            .OnUpdate(t => SetScale(t.Value2.X, t.Value2.Y));
+            .OnUpdate(static t => ((UiObject)t.Target!).SetScale(t.Value2.X, t.Value2.Y));
 
     public Tweener TweenFade(float end, float duration) =>
-        Tween.To(Alpha, end, duration).SetTarget(this).OnUpdate(t => Alpha = t.Value);
+        Tween.To(Alpha, end, duration).SetTarget(this).OnUpdate(static t => ((UiObject)t.Target!).Alpha = t.Value);
 
     public Tweener TweenRotate(float end, float duration) =>
-        Tween.To(Rotation, end, duration).SetTarget(this).OnUpdate(t => Rotation = t.Value);
+        Tween.To(Rotation, end, duration).SetTarget(this).OnUpdate(static t => ((UiObject)t.Target!).Rotation = t.Value);
 
     public void Dispose()
     {

@@ -50,7 +50,7 @@ public sealed class BattleScreenAllocationTests
         return mgr;
     }
 
-    private static (HubGame game, BattleNowView view, BattleMgr mgr) Fighting()
+    internal static (HubGame game, BattleNowView view, BattleMgr mgr) Fighting()
     {
         var game = new HubGame(guide: false);
         UserUtil.player.AddOwnMoney(BigFloat.Parse("1E+40"));

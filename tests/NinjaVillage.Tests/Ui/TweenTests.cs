@@ -43,6 +43,52 @@ public class TweenTests : UiTestBase
         Assert.Equal(0, Tween.ActiveCount);
     }
 
+    /// <summary>
+    /// A restarted tween is a fresh one (nothing of its last run's settings or callbacks left), from
+    /// its own completion (as a walk chains its steps) or after a kill, and the list holds it once.
+    /// </summary>
+    [Fact]
+    public void A_restarted_tween_runs_as_a_fresh_one_and_is_listed_once()
+    {
+        var values = new List<float>();
+        int steps = 0;
+        Tweener? reused = null;
+        void Next()
+        {
+            if (++steps < 3)
+            {
+                reused = Tween.Restart(reused, new Vector2(steps * 10, 0), new Vector2((steps * 10) + 10, 0), 0.5f)
+                    .SetEase(Ease.Linear).OnUpdate(t => values.Add(t.Value)).OnComplete(Next);
+            }
+        }
+
+        reused = Tween.Restart(null, Vector2.Zero, new Vector2(10, 0), 0.5f).SetEase(Ease.Linear).SetDelay(0.25f).SetRepeat(1)
+            .OnUpdate(t => values.Add(t.Value)).OnComplete(Next);
+        var first = reused;
+        for (var i = 0; i < 12; i++)
+        {
+            Root.Update(0.25f);
+            Assert.True(Tween.ActiveCount <= 1, "the tween is listed twice");
+        }
+
+        Assert.Same(first, reused);
+        // The delay and repeat of the first run, not of the later ones.
+        Assert.Equal(new[] { 0f, 5f, 10f, 5f, 10f, 15f, 20f, 25f, 30f }, values.Select(v => MathF.Round(v, 3)));
+        Assert.Equal(0, Tween.ActiveCount);
+
+        reused.Kill();
+        values.Clear();
+        Tween.Restart(reused, Vector2.Zero, new Vector2(4, 0), 1f).SetEase(Ease.Linear).OnUpdate(t => values.Add(t.Value));
+        Assert.Equal(1, Tween.ActiveCount);
+        Root.Update(0.5f);
+        Assert.Equal(new[] { 2f }, values);
+        reused.Kill();
+        Tween.Restart(reused, Vector2.Zero, new Vector2(4, 0), 1f);
+        Root.Update(0.5f);
+        Assert.Equal(1, Tween.ActiveCount);
+        Assert.False(reused.Killed);
+    }
+
     [Fact]
     public void Delay_holds_the_start_and_kill_by_target_stops_without_completing()
     {

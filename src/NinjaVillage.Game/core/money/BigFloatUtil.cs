@@ -65,7 +65,11 @@ public static class BigFloatUtil
 
         // Built from the scientific form of num with the unit folded into its exponent, so a num
         // that needs an exponent of its own (10^7 and up) still makes one valid number.
-        return Parse(ScaledText(money.num, 3L * money.unit));
+        // Looked up by the text on the stack: a cost read every second makes no string once cached.
+        Span<char> key = stackalloc char[SCALED_KEY_LENGTH];
+        ReadOnlySpan<char> text = ScaledText(money.num, 3L * money.unit, key);
+        var s = S;
+        return s.parseSpan.TryGetValue(text, out BigFloat cached) ? cached : Parse(s, text.ToString());
     }
 
     /// <summary>The amount of a decimal text (scientific or plain), through the parse cache.</summary>
@@ -338,18 +342,25 @@ public static class BigFloatUtil
     private static string[] SplitWords(string text) =>
         text.Split(new[] { ',', '\uFF0C' }, StringSplitOptions.RemoveEmptyEntries);
 
+    /// <summary>Room for a float's "E6" form with any 64-bit exponent.</summary>
+    private const int SCALED_KEY_LENGTH = 48;
+
     /// <summary>Scientific text of a float (seven significant digits) with its exponent raised by a power of ten.</summary>
-    private static string ScaledText(float num, long addExponent)
+    private static ReadOnlySpan<char> ScaledText(float num, long addExponent, Span<char> dest)
     {
-        string sci = num.ToString("E6", CultureInfo.InvariantCulture);
-        int ePos = sci.IndexOf('E');
+        num.TryFormat(dest, out int written, "E6", CultureInfo.InvariantCulture);
+        int ePos = dest[..written].IndexOf('E');
         if (ePos < 0)
         {
-            return sci;
+            return dest[..written];
         }
 
-        long e = long.Parse(sci.AsSpan(ePos + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture) + addExponent;
-        return sci.Substring(0, ePos + 1) + (e < 0 ? "-" : "+") + Math.Abs(e).ToString("000", CultureInfo.InvariantCulture);
+        long e = long.Parse(dest[(ePos + 1)..written], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture) + addExponent;
+        int at = ePos + 1;
+        dest[at++] = e < 0 ? '-' : '+';
+        ulong magnitude = e < 0 ? (ulong)-(e + 1) + 1 : (ulong)e;
+        magnitude.TryFormat(dest[at..], out int digits, "000", CultureInfo.InvariantCulture);
+        return dest[..(at + digits)];
     }
 
     internal static void ResetForTests()

@@ -44,6 +44,7 @@ public sealed class SaveMgr : IUserBinary
     private readonly IPreferences preferences;
     private readonly Engine? engine;
     private readonly Random salt;
+    private SaveWriter? fileWriter;
     private readonly string backupPath;
     private readonly string tempPath;
 
@@ -129,8 +130,9 @@ public sealed class SaveMgr : IUserBinary
 
         // A failed save is retried at the autosave's pace: the count starts again either way.
         autoSaveTime = 0;
-        byte[]? buffer = BuildFile(out string? buildError);
-        string? error = buffer == null ? buildError : WriteFile(buffer);
+        // The autosave writes through one writer for the run: its buffer is made once, not per save.
+        fileWriter ??= new SaveWriter();
+        string? error = BuildFile(fileWriter) ?? WriteFile(fileWriter.Written);
         if (error == null)
         {
             SaveFailing = false;
@@ -179,42 +181,40 @@ public sealed class SaveMgr : IUserBinary
     /// </summary>
     public byte[]? BuildFile()
     {
-        byte[]? buffer = BuildFile(out string? error);
+        // A writer of its own, used once: its buffer is the file, exactly.
+        var writer = new SaveWriter();
+        string? error = BuildFile(writer);
         if (error != null)
         {
             Log.Error(error);
-        }
-
-        return buffer;
-    }
-
-    private byte[]? BuildFile(out string? error)
-    {
-        error = null;
-        if (ctrl == null)
-        {
-            error = "存档：尚未加载，不能保存";
             return null;
         }
 
-        byte[] buffer;
+        return writer.Buffer();
+    }
+
+    /// <summary>Writes and scrambles the file into <paramref name="writer"/>; the error, or null.</summary>
+    private string? BuildFile(SaveWriter writer)
+    {
+        if (ctrl == null)
+        {
+            return "存档：尚未加载，不能保存";
+        }
+
         try
         {
-            var writer = new SaveWriter();
             writer.Begin(salt.Next(int.MinValue, 0), salt.Next(int.MinValue, 0));
             ctrl.Save(writer);
             writer.End();
-            buffer = writer.Buffer();
         }
         catch (Exception e)
         {
             // Nothing is written: the file on disk stays the last good save.
-            error = "存档写入失败，保留原存档：" + e.Message;
-            return null;
+            return "存档写入失败，保留原存档：" + e.Message;
         }
 
-        Scramble(buffer, oxByte);
-        return buffer;
+        Scramble(writer.Written, oxByte);
+        return null;
     }
 
     /// <summary>Descrambles the file's bytes in place and checks them.</summary>
@@ -315,7 +315,10 @@ public sealed class SaveMgr : IUserBinary
     }
 
     /// <summary>Scrambles a plain buffer in place: XOR chain from offset 8, pair swap, header bytes 4 to 7.</summary>
-    public static void Scramble(byte[] buffer, byte key)
+    public static void Scramble(byte[] buffer, byte key) => Scramble(buffer.AsSpan(), key);
+
+    /// <summary>Scrambles the file's bytes in place (the header's check bytes included).</summary>
+    public static void Scramble(Span<byte> buffer, byte key)
     {
         int n = buffer.Length;
         if (n <= HeaderSize)
@@ -573,14 +576,14 @@ public sealed class SaveMgr : IUserBinary
     }
 
     /// <summary>Writes the file; returns null when it landed, else the error to report.</summary>
-    private string? WriteFile(byte[] buffer)
+    private string? WriteFile(ReadOnlySpan<byte> buffer)
     {
         try
         {
             MoveRejectedAside();
             using (Stream stream = OpenWrite(tempPath))
             {
-                stream.Write(buffer, 0, buffer.Length);
+                stream.Write(buffer);
                 if (stream is FileStream fs)
                 {
                     fs.Flush(true);

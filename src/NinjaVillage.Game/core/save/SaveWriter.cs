@@ -20,15 +20,30 @@ public sealed class SaveWriter
     private byte[] buffer = Array.Empty<byte>();
     private int position;
 
+    // The size the growth rule has reached since Begin: the file's length. A writer used again keeps
+    // its larger array, so the array may be longer; everything past this is zero.
+    private int capacity;
+
     /// <summary>The current write position.</summary>
     public int Position => position;
 
-    /// <summary>The whole internal buffer, spare capacity included.</summary>
+    /// <summary>The whole internal buffer, spare capacity included (a writer used once; see <see cref="Length"/>).</summary>
     public byte[] Buffer() => buffer;
 
-    /// <summary>Seeks to the start and writes the two header integers.</summary>
+    /// <summary>The file's length: the buffer's size by the growth rule, spare capacity included.</summary>
+    public int Length => capacity;
+
+    /// <summary>The file's bytes, <see cref="Length"/> of them: valid until the next <see cref="Begin"/>.</summary>
+    public Span<byte> Written => buffer.AsSpan(0, capacity);
+
+    /// <summary>
+    /// Seeks to the start and writes the two header integers. A writer used again starts as a new
+    /// one would (same growth, zeros after the end), without making its buffer again.
+    /// </summary>
     public void Begin(int first, int second)
     {
+        buffer.AsSpan(0, capacity).Clear();
+        capacity = 0;
         position = 0;
         WriteInt32(first);
         WriteInt32(second);
@@ -471,7 +486,7 @@ public sealed class SaveWriter
     private Span<byte> Reserve(int count)
     {
         int end = position + count;
-        if (end > buffer.Length)
+        if (end > capacity)
         {
             Grow(end);
         }
@@ -483,17 +498,22 @@ public sealed class SaveWriter
 
     private void Grow(int needed)
     {
-        int capacity = Math.Max(needed, MinCapacity);
-        if (capacity < buffer.Length * 2)
+        int grown = Math.Max(needed, MinCapacity);
+        if (grown < capacity * 2)
         {
-            capacity = buffer.Length * 2;
+            grown = capacity * 2;
         }
 
-        if ((uint)(buffer.Length * 2) > (uint)Array.MaxLength)
+        if ((uint)(capacity * 2) > (uint)Array.MaxLength)
         {
-            capacity = Math.Max(needed, Array.MaxLength);
+            grown = Math.Max(needed, Array.MaxLength);
         }
 
-        Array.Resize(ref buffer, capacity);
+        if (grown > buffer.Length)
+        {
+            Array.Resize(ref buffer, grown);
+        }
+
+        capacity = grown;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
@@ -27,6 +28,9 @@ public sealed class TipLayer : BaseView
     private Action<float>? refreshHandler;
     private Action<Tweener>? bannerSlide;
     private Action? bannerDone;
+
+    // One banner slides at a time, each after the last: they all run on this one tween.
+    private Tweener? bannerTween;
 
     public static TipLayer? inst
     {
@@ -294,7 +298,7 @@ public sealed class TipLayer : BaseView
         // The banner object is made once, so every slide reuses the same two callbacks.
         bannerSlide ??= SlideBanner;
         bannerDone ??= BannerDone;
-        Tween.To(from, root.Height * 0.1f, BannerTime)
+        bannerTween = Tween.Restart(bannerTween, new Vector2(from, 0), new Vector2(root.Height * 0.1f, 0), BannerTime)
             .SetEase(Ease.CubicOut)
             .SetTarget(banner)
             .OnUpdate(bannerSlide)

@@ -67,6 +67,9 @@ public sealed class MapCtrl
     private readonly Action onClick;
     private Tweener? walk;
 
+    // The one tween every step of every walk runs on; only this controller holds it.
+    private Tweener? stepTween;
+
     // The step under way, read by the step's callbacks, made once so a walk makes no new ones.
     private readonly Action<Tweener> onStepUpdate;
     private readonly Action onStepDone;
@@ -446,7 +449,7 @@ public sealed class MapCtrl
                 var from = player.XY;
                 Face(from, to);
                 (stepMarker, stepWay, stepCell, stepIndex, stepTo) = (player, way, c, i, to);
-                walk = Tween.To(from, to, Vector2.Distance(from, to) / WalkSpeed).SetEase(Ease.Linear).SetTarget(player)
+                walk = stepTween = Tween.Restart(stepTween, from, to, Vector2.Distance(from, to) / WalkSpeed).SetEase(Ease.Linear).SetTarget(player)
                     .OnUpdate(onStepUpdate)
                     .OnComplete(onStepDone);
                 break;

@@ -265,8 +265,14 @@ public class PracticeView : BaseView
             return;
         }
 
-        SetText(playerMoney, BigFloatUtil.ToMoney(player.GetOwnMoney()));
-        SetText(incomeMoney, ValueTexts.GetGrowMoneyTime(BigFloatUtil.ToMoney(player.GetGrowMoney())));
+        // Money changes every second: written into the fields' buffers, no string.
+        if (playerMoney != null)
+        {
+            Span<char> money = stackalloc char[64];
+            playerMoney.SetText(money[..BigFloatUtil.FormatMoney(player.GetOwnMoney(), money)]);
+        }
+
+        HubText.SetGrowMoneyTime(incomeMoney, player.GetGrowMoney());
     }
 
     private void OnUpdate(object? _)
@@ -314,7 +320,11 @@ public class PracticeView : BaseView
                 if (left != shownRemind)
                 {
                     shownRemind = left;
-                    SetText(reminTime, RemindText(ConstantCFG.MUSE_GAIN_RECEIVE_HOUR, since));
+                    if (reminTime != null)
+                    {
+                        Span<char> clock = stackalloc char[RemindChars];
+                        reminTime.SetText(clock[..WriteRemindText(ConstantCFG.MUSE_GAIN_RECEIVE_HOUR, since, clock)]);
+                    }
                 }
             }
         }
@@ -327,12 +337,42 @@ public class PracticeView : BaseView
     /// <summary>The countdown text to the next collection, "hh:mm:ss" of the whole hours still to wait.</summary>
     public static string RemindText(int receiveHour, TimeSpan since)
     {
+        Span<char> clock = stackalloc char[RemindChars];
+        return new string(clock[..WriteRemindText(receiveHour, since, clock)]);
+    }
+
+    // Three signed 32-bit parts and two colons.
+    private const int RemindChars = 40;
+
+    // The countdown changes every second, so the field takes its characters.
+    private static int WriteRemindText(int receiveHour, TimeSpan since, Span<char> dest)
+    {
         int h = (int)Math.Floor(since.TotalHours);
-        return string.Format(CultureInfo.InvariantCulture, "{0:d2}:{1:d2}:{2:d2}", receiveHour - 1 - h, 59 - since.Minutes, 59 - since.Seconds);
+        (receiveHour - 1 - h).TryFormat(dest, out int n, "d2", CultureInfo.InvariantCulture);
+        dest[n++] = ':';
+        (59 - since.Minutes).TryFormat(dest[n..], out int m, "d2", CultureInfo.InvariantCulture);
+        n += m;
+        dest[n++] = ':';
+        (59 - since.Seconds).TryFormat(dest[n..], out m, "d2", CultureInfo.InvariantCulture);
+        return n + m;
     }
 
     /// <summary>The waiting room gain as the factor it will add, two decimals.</summary>
-    public static string RoomGainText(float gain) => string.Format(CultureInfo.InvariantCulture, "X{0:F2}", gain + 1);
+    public static string RoomGainText(float gain)
+    {
+        Span<char> text = stackalloc char[RoomGainChars];
+        return new string(text[..WriteRoomGain(gain, text)]);
+    }
+
+    // "X" and a float with two decimals: up to 39 integer digits.
+    private const int RoomGainChars = 48;
+
+    private static int WriteRoomGain(float gain, Span<char> dest)
+    {
+        dest[0] = 'X';
+        (gain + 1).TryFormat(dest[1..], out int n, "F2", CultureInfo.InvariantCulture);
+        return n + 1;
+    }
 
     private void RefreshGains(IUserMuse muse)
     {
@@ -340,21 +380,36 @@ public class PracticeView : BaseView
         if (room != shownRoom)
         {
             shownRoom = room;
-            SetText(roomGain, RoomGainText(room));
+            if (roomGain != null)
+            {
+                // The gain grows every second; the field takes the characters and keeps its text when they match.
+                Span<char> text = stackalloc char[RoomGainChars];
+                roomGain.SetText(text[..WriteRoomGain(room, text)]);
+            }
         }
 
         long hero = (long)muse.GetGainPlayerDevelopValue();
         if (hero != shownHero)
         {
             shownHero = hero;
-            SetText(heroGain, hero.ToString(CultureInfo.InvariantCulture));
+            if (heroGain != null)
+            {
+                Span<char> text = stackalloc char[20];
+                hero.TryFormat(text, out int n, default, CultureInfo.InvariantCulture);
+                heroGain.SetText(text[..n]);
+            }
         }
 
         BigFloat money = muse.GetGainMoneyDevelopValue();
         if (money != shownMoney)
         {
             shownMoney = money;
-            SetText(moneyGain, BigFloatUtil.ToMoney(money));
+            if (moneyGain != null)
+            {
+                // Follows the income, so it changes every second: into the field's buffer.
+                Span<char> text = stackalloc char[64];
+                moneyGain.SetText(text[..BigFloatUtil.FormatMoney(money, text)]);
+            }
         }
     }
 
@@ -409,7 +464,10 @@ public class PracticeView : BaseView
 
         shownPoints = p;
         shownTotal = t;
-        SetText(sliderText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", p, t));
+        if (sliderText != null)
+        {
+            CraftTexts.SetRatio(sliderText, p, t);
+        }
     }
 
     /// <summary>

@@ -1,0 +1,171 @@
+using NinjaVillage.Game;
+using NinjaVillage.Game.Battle;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.WorldMap;
+using NinjaVillage.Tests.BattleScreens;
+using NinjaVillage.Tests.Hub;
+using NinjaVillage.Tests.WorldMap;
+
+namespace NinjaVillage.Tests.Performance;
+
+/// <summary>
+/// Whole games allocate nothing per frame once warm: a new player's hub with its once-a-second work,
+/// the live map with the hero walking cell by cell, the battle screen in a fight. Autosave frames
+/// are left out of the count; the autosave itself writes through one buffer for the run.
+/// </summary>
+[Collection(AllocationCollection.Name)]
+public sealed class GameFrameAllocationTests
+{
+    /// <summary>Bytes of the frames outside the autosave's (a second's timer, found by the save's write time).</summary>
+    private static (long Bytes, int Saves) Measure(HubGame game, int frames, Action frame, Func<bool>? skip = null)
+    {
+        string file = Path.Combine(game.Folder, "l01O");
+        DateTime LastWrite() => File.Exists(file) ? File.GetLastWriteTimeUtc(file) : default;
+        long bytes = 0;
+        int saves = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            var written = LastWrite();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            frame();
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (LastWrite() != written)
+            {
+                saves++;
+            }
+            else if (skip?.Invoke() != true)
+            {
+                bytes += used;
+            }
+        }
+
+        return (bytes, saves);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_players_hub_allocates_nothing_between_autosaves(bool guide)
+    {
+        using var game = new HubGame(guide: guide);
+        game.Host.Step(1200);
+        var (bytes, saves) = Measure(game, 1500, () => game.Host.Step());
+        Assert.True(saves >= 1, "no autosave in 25 s");
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void The_live_map_with_the_hero_walking_allocates_nothing_between_autosaves()
+    {
+        using var game = new HubGame(guide: false);
+        var view = MapPlay.OpenMap(game);
+        var ctrl = view.ctrl;
+        UIUtil.CloseWindowAll();
+        var open = new List<(int Row, int Column)>();
+        for (int r = 0; r < ctrl.row; r++)
+        {
+            for (int c = 0; c < ctrl.column; c++)
+            {
+                if ((MapCellKind)ctrl.passable[r][c] == MapCellKind.Open && ctrl.playermove!.Figure(r, c)
+                    && ctrl.playermove.Collect().TrueForAll(w => (MapCellKind)ctrl.passable[w.row][w.column] == MapCellKind.Open))
+                {
+                    open.Add((r, c));
+                }
+            }
+        }
+
+        var ends = new[] { open.MinBy(p => (p.Row * 100) + p.Column), open.MaxBy(p => (p.Row * 100) + p.Column) };
+        int walks = 0;
+        void Frame()
+        {
+            if (!ctrl.IsWalking)
+            {
+                MapPlay.TapCell(view, ends[++walks % 2]);
+            }
+
+            game.Host.Step();
+        }
+
+        for (int i = 0; i < 1200; i++)
+        {
+            Frame();
+        }
+
+        int before = walks;
+        var (bytes, _) = Measure(game, 600, Frame);
+        Assert.True(walks - before >= 2, "the hero did not walk between " + ends[0] + " and " + ends[1]);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void The_battle_screen_in_a_fight_allocates_nothing_between_autosaves()
+    {
+        var (game, view, mgr) = BattleScreenAllocationTests.Fighting();
+        using var _ = game;
+        mgr.RunOn(game.Host.Engine);
+        int n = 0;
+        int made = 0;
+        void Frame()
+        {
+            var numbers = view.emitor!;
+            for (int i = numbers.flying.Count; i < 30; i++)
+            {
+                n++;
+                view.SetEmit(new BattleVec(2 + (i % 20), 10, 0), -(250 + (n % 97 * 13)), i % 3 == 0 ? EmitType.暴击 : EmitType.物理);
+            }
+
+            made = numbers.made;
+            game.Host.Step();
+        }
+
+        for (int i = 0; i < 900; i++)
+        {
+            Frame();
+        }
+
+        // A frame in which the numbers' pool grows (more in flight at once than ever before) makes its one number.
+        var (bytes, _) = Measure(game, 600, Frame, () => view.emitor!.made != made);
+        Assert.False(mgr.IsGameOver(), "the units still fight");
+        Assert.Equal(0, bytes);
+    }
+
+    /// <summary>
+    /// The autosave's writer is used again: a smaller save after a larger one is the file a new writer
+    /// makes (same length by the growth rule, zeros after the end), and a save allocates little.
+    /// </summary>
+    [Fact]
+    public void A_writer_used_again_writes_the_file_a_new_one_would()
+    {
+        void Fill(SaveWriter w, int count)
+        {
+            w.Begin(-7, -9);
+            for (int i = 0; i < count; i++)
+            {
+                w.Write((byte)1, i * 31);
+                w.Write((byte)2, "text " + i);
+            }
+
+            w.End();
+        }
+
+        var reused = new SaveWriter();
+        foreach (int count in new[] { 2000, 30, 700, 0, 5000, 300 })
+        {
+            Fill(reused, count);
+            var fresh = new SaveWriter();
+            Fill(fresh, count);
+            Assert.Equal(fresh.Buffer(), reused.Written.ToArray());
+            SaveMgr.Scramble(reused.Written, 0x5A);
+        }
+
+        using var game = new HubGame(guide: false);
+        game.Host.Step(60);
+        var save = GameEntry.Save!;
+        save.Save();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        save.Save();
+        long used = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.InRange(used, 0, 4096);
+    }
+}

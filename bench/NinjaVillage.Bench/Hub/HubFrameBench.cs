@@ -30,23 +30,7 @@ public class HubFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleInfo = false;
-        folder = Path.Combine(Path.GetTempPath(), "hub-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        host = new HeadlessHost(null, new ManualClock(new DateTime(2026, 3, 7, 9, 0, 0, DateTimeKind.Local)));
-        GameEntry.Start(host.Engine, host.Resources, new GameStartOptions
-        {
-            Lang = "en",
-            ScreenWidth = 1080,
-            ScreenHeight = 1920,
-            DataFolder = folder,
-            Preferences = new BenchPreferences(),
-            GetEnvironment = _ => null,
-        });
-        for (int i = 0; i < 2000 && GameStateUtil.IsFirstLoading; i++)
-        {
-            host.Step();
-        }
+        (host, folder) = BenchGame.Start("hub-bench", new BenchPreferences());
 
         player = (UserPlayer)UserUtil.player;
         var list = MenuRoomListView.instance!;
@@ -109,8 +93,7 @@ public class HubFrameBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        host.Dispose();
-        Directory.Delete(folder, true);
+        BenchGame.Stop(host, folder);
     }
 
     [Benchmark]

@@ -25,23 +25,7 @@ public class RedBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleInfo = false;
-        folder = Path.Combine(Path.GetTempPath(), "red-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        host = new HeadlessHost(null, new ManualClock(new DateTime(2026, 3, 7, 9, 0, 0, DateTimeKind.Local)));
-        GameEntry.Start(host.Engine, host.Resources, new GameStartOptions
-        {
-            Lang = "en",
-            ScreenWidth = 1080,
-            ScreenHeight = 1920,
-            DataFolder = folder,
-            Preferences = new NinjaVillage.Platform.Storage.MemoryPreferences(),
-            GetEnvironment = _ => null,
-        });
-        for (int i = 0; i < 2000 && GameStateUtil.IsFirstLoading; i++)
-        {
-            host.Step();
-        }
+        (host, folder) = BenchGame.Start("red-bench");
 
         GodUtil.IsGuideTeachClose = true;
         ((UserPlayer)UserUtil.player).AddOwnMoney(BigFloatUtil.Parse("1e60"));
@@ -90,8 +74,7 @@ public class RedBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        host.Dispose();
-        Directory.Delete(folder, true);
+        BenchGame.Stop(host, folder);
     }
 
     /// <summary>The navigation bar: the village tab's badge.</summary>

@@ -23,23 +23,7 @@ public class PracticeFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleInfo = false;
-        folder = Path.Combine(Path.GetTempPath(), "practice-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        host = new HeadlessHost(null, new ManualClock(new DateTime(2026, 3, 7, 9, 0, 0, DateTimeKind.Local)));
-        GameEntry.Start(host.Engine, host.Resources, new GameStartOptions
-        {
-            Lang = "en",
-            ScreenWidth = 1080,
-            ScreenHeight = 1920,
-            DataFolder = folder,
-            Preferences = new MemoryPreferences(),
-            GetEnvironment = _ => null,
-        });
-        for (int i = 0; i < 2000 && GameStateUtil.IsFirstLoading; i++)
-        {
-            host.Step();
-        }
+        (host, folder) = BenchGame.Start("practice-bench");
 
         PracticeFrames.Prepare(host);
     }
@@ -47,8 +31,7 @@ public class PracticeFrameBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        host.Dispose();
-        Directory.Delete(folder, true);
+        BenchGame.Stop(host, folder);
     }
 
     [Benchmark]

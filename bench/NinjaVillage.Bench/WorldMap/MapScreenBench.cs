@@ -29,24 +29,7 @@ public class MapScreenBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleInfo = false;
-        folder = Path.Combine(Path.GetTempPath(), "map-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        host = new HeadlessHost(null, new ManualClock(new DateTime(2026, 3, 7, 9, 0, 0, DateTimeKind.Local)));
-        GodUtil.IsGuideTeachClose = true;
-        GameEntry.Start(host.Engine, host.Resources, new GameStartOptions
-        {
-            Lang = "en",
-            ScreenWidth = 1080,
-            ScreenHeight = 1920,
-            DataFolder = folder,
-            Preferences = new MemoryPreferences(),
-            GetEnvironment = _ => null,
-        });
-        for (int i = 0; i < 2000 && GameStateUtil.IsFirstLoading; i++)
-        {
-            host.Step();
-        }
+        (host, folder) = BenchGame.Start("map-bench", guideOff: true);
 
         UIUtil.CloseWindowAll();
         var largest = MapSceneCFG.All()
@@ -107,8 +90,7 @@ public class MapScreenBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        host.Dispose();
-        Directory.Delete(folder, true);
+        BenchGame.Stop(host, folder);
     }
 
     private int tapCount;

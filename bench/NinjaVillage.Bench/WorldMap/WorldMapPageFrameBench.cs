@@ -24,24 +24,8 @@ public class WorldMapPageFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleInfo = false;
-        folder = Path.Combine(Path.GetTempPath(), "worldmap-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
         var prefs = new MemoryPreferences();
-        host = new HeadlessHost(null, new ManualClock(new DateTime(2026, 3, 7, 9, 0, 0, DateTimeKind.Local)));
-        GameEntry.Start(host.Engine, host.Resources, new GameStartOptions
-        {
-            Lang = "en",
-            ScreenWidth = 1080,
-            ScreenHeight = 1920,
-            DataFolder = folder,
-            Preferences = prefs,
-            GetEnvironment = _ => null,
-        });
-        for (int i = 0; i < 2000 && GameStateUtil.IsFirstLoading; i++)
-        {
-            host.Step();
-        }
+        (host, folder) = BenchGame.Start("worldmap-bench", prefs);
 
         GodUtil.IsGuideTeachClose = true;
         prefs.SetInt(SceneUnlockMarks.Key(1), 1);
@@ -67,8 +51,7 @@ public class WorldMapPageFrameBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        host.Dispose();
-        Directory.Delete(folder, true);
+        BenchGame.Stop(host, folder);
     }
 
     [Benchmark]

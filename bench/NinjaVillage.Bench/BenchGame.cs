@@ -1,0 +1,51 @@
+using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Platform.Hosting;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Storage;
+
+namespace NinjaVillage.Bench;
+
+/// <summary>The shipped game on a headless host under a manual clock, its first loading done, as the frame benchmarks start it.</summary>
+internal static class BenchGame
+{
+    private static readonly DateTime DefaultStart = new(2026, 3, 7, 9, 0, 0, DateTimeKind.Local);
+
+    /// <summary>
+    /// A new game in English at 1080 x 1920 with its own data folder (named after <paramref name="name"/>), loaded;
+    /// <paramref name="guideOff"/> turns the tutorial off before the first loading.
+    /// </summary>
+    public static (HeadlessHost Host, string Folder) Start(string name, IPreferences? preferences = null, DateTime? now = null, bool guideOff = false)
+    {
+        Log.ConsoleInfo = false;
+        string folder = Path.Combine(Path.GetTempPath(), name + "-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var host = new HeadlessHost(null, new ManualClock(now ?? DefaultStart));
+        if (guideOff)
+        {
+            GodUtil.IsGuideTeachClose = true;
+        }
+
+        GameEntry.Start(host.Engine, host.Resources, new GameStartOptions
+        {
+            Lang = "en",
+            ScreenWidth = 1080,
+            ScreenHeight = 1920,
+            DataFolder = folder,
+            Preferences = preferences ?? new MemoryPreferences(),
+            GetEnvironment = _ => null,
+        });
+        for (int i = 0; i < 2000 && GameStateUtil.IsFirstLoading; i++)
+        {
+            host.Step();
+        }
+
+        return (host, folder);
+    }
+
+    public static void Stop(HeadlessHost host, string folder)
+    {
+        host.Dispose();
+        Directory.Delete(folder, true);
+    }
+}

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace NinjaVillage.Game.WorldMap;
 
 /// <summary>
@@ -21,8 +23,6 @@ public sealed class MapPlayerMove
 
     public int[][] map = Array.Empty<int[]>();
     public MapAstarItemData[][] mapData = Array.Empty<MapAstarItemData[]>();
-    public PriorityQueue openList = new();
-    public List<MapAstarItemData> closeList = new();
     public int row;
     public int column;
     public int startx;
@@ -33,7 +33,18 @@ public sealed class MapPlayerMove
 
     private Func<(float X, float Y)> startPos = static () => (0f, 0f);
     private readonly List<MapAstarItemData> way = new();
-    private int search;
+
+    // The search works on flat arrays by framed cell number ((row + 1) * (column + 2) + column + 1).
+    private const byte BlockedKind = 0, OtherKind = 1, OpenKind = 2;
+    private byte[] kind = Array.Empty<byte>();
+    // Per pass: Closed also for cells the pass may not enter.
+    private const byte Closed = 0, Fresh = 1, Opened = 2;
+    private byte[] state = Array.Empty<byte>();
+    private float[] g = Array.Empty<float>();
+    private float[] h = Array.Empty<float>();
+    private float[] f = Array.Empty<float>();
+    private int[] parentCell = Array.Empty<int>();
+    private OpenCells open = new(0, Array.Empty<float>());
 
     /// <summary>Keeps the grid and the player's marker position (map pixels), makes the records and builds the sets.</summary>
     public void Init(int[][] passableArray, Func<(float X, float Y)> player)
@@ -52,8 +63,6 @@ public sealed class MapPlayerMove
             }
         }
 
-        openList = new PriorityQueue();
-        closeList = new List<MapAstarItemData>(row * column);
         unionFind = new int[row * column];
         InitUnionFind();
     }
@@ -95,7 +104,8 @@ public sealed class MapPlayerMove
             return true;
         }
 
-        return TryPath(true) || TryPath(false);
+        ReadGrid();
+        return Search(true) || Search(false);
     }
 
     /// <summary>The way of the last <see cref="Figure"/>, target first and start last (the same list every call).</summary>
@@ -180,66 +190,123 @@ public sealed class MapPlayerMove
         return root;
     }
 
+    /// <summary>One pass of the A* over the current grid: Open cells only, or anything but Blocked.</summary>
     public bool TryPath(bool emptyOnly)
     {
-        openList.Clear();
-        closeList.Clear();
-        search++;
-        MapAstarItemData start = mapData[startx][starty];
-        start.G = 0;
-        start.H = MapDistance.Dis(endx, endy, startx, starty);
-        start.F = start.G + start.H;
-        Open(start);
-        while (openList.Count > 0)
+        ReadGrid();
+        return Search(emptyOnly);
+    }
+
+    // The grid as kinds for the search, with a Blocked frame so neighbours need no bounds tests.
+    private void ReadGrid()
+    {
+        int width = column + 2;
+        if (kind.Length != (row + 2) * width)
         {
-            MapAstarItemData c = openList.Pop()!;
-            c.closeStamp = search;
-            closeList.Add(c);
-            if (c.row == endx && c.column == endy)
+            int cells = (row + 2) * width;
+            kind = new byte[cells];
+            state = new byte[cells];
+            g = new float[cells];
+            h = new float[cells];
+            f = new float[cells];
+            parentCell = new int[cells];
+            open = new OpenCells(cells, f);
+        }
+
+        for (int i = 0; i < row; i++)
+        {
+            ReadOnlySpan<int> src = map[i].AsSpan(0, column);
+            Span<byte> dst = kind.AsSpan(((i + 1) * width) + 1, column);
+            for (int j = 0; j < src.Length; j++)
             {
+                int v = src[j];
+                dst[j] = (byte)((v == OpenCell ? 1 : 0) + (v != (int)MapCellKind.Blocked ? 1 : 0));
+            }
+        }
+    }
+
+    private bool Search(bool emptyOnly)
+    {
+        int width = column + 2;
+        int startCell = ((startx + 1) * width) + starty + 1;
+        int endCell = ((endx + 1) * width) + endy + 1;
+
+        // A cell must be Open in the first pass, anything but Blocked in the second; the frame never is.
+        byte least = emptyOnly ? OpenKind : OtherKind;
+        byte[] kinds = kind;
+        byte[] states = state;
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            states[i] = (byte)(kinds[i] >= least ? Fresh : Closed);
+        }
+
+        float[] gs = g, hs = h, fs = f;
+        int[] parents = parentCell;
+        OpenCells list = open;
+        Span<int> offsets = stackalloc int[8];
+        for (int k = 0; k < 8; k++)
+        {
+            offsets[k] = (dirx[k] * width) + diry[k];
+        }
+
+        gs[startCell] = 0;
+        hs[startCell] = MapDistance.Dis(endx, endy, startx, starty);
+        fs[startCell] = gs[startCell] + hs[startCell];
+        list.Clear();
+        states[startCell] = Opened;
+        list.Add(startCell);
+        while (!list.IsEmpty)
+        {
+            int c = list.Pop();
+            states[c] = Closed;
+            if (c == endCell)
+            {
+                WriteWay(startCell, endCell);
                 return true;
             }
 
+            int cr = c / width;
+            int cc = c - (cr * width) - 1;
+            cr--;
+            float cg = gs[c];
+            bool right = kinds[c + 1] == OpenKind, left = kinds[c - 1] == OpenKind;
+            bool down = kinds[c + width] == OpenKind, up = kinds[c - width] == OpenKind;
+
+            // Which diagonals the corner rule lets through (one of the two cells beside it Open), by bit.
+            int corners = ((down || right) ? 16 : 0) | ((down || left) ? 32 : 0) | ((up || right) ? 64 : 0) | ((up || left) ? 128 : 0) | 15;
             for (int k = 0; k < 8; k++)
             {
-                int a = c.row + dirx[k], b = c.column + diry[k];
-                if (!Inside(a, b))
+                if ((corners & (1 << k)) == 0)
                 {
                     continue;
                 }
 
-                int cell = map[a][b];
-                if (emptyOnly ? cell != OpenCell : cell == (int)MapCellKind.Blocked)
+                int n = c + offsets[k];
+                int sn = states[n];
+                if (sn == Closed)
                 {
                     continue;
                 }
 
-                if (k >= 4 && map[a][c.column] != OpenCell && map[c.row][b] != OpenCell)
+                float cost = (k < 4 ? 1f : Diagonal) + (kinds[n] != OpenKind ? 1f : 0f);
+                float ng = cg + cost;
+                if (sn == Fresh)
                 {
-                    continue;
+                    states[n] = Opened;
+                    parents[n] = c;
+                    hs[n] = MapDistance.Dis(endx, endy, cr + dirx[k], cc + diry[k]);
+                    gs[n] = ng;
+                    fs[n] = ng + hs[n];
+                    list.Add(n);
                 }
-
-                MapAstarItemData n = mapData[a][b];
-                if (n.closeStamp == search)
-                {
-                    continue;
-                }
-
-                float cost = (k < 4 ? 1f : Diagonal) + (cell != OpenCell ? 1f : 0f);
-                if (n.openStamp != search)
-                {
-                    n.parent = c;
-                    n.H = MapDistance.Dis(endx, endy, n.row, n.column);
-                    n.G = c.G + cost;
-                    n.F = n.G + n.H;
-                    Open(n);
-                }
-                else if (n.G > c.G + cost)
+                else if (gs[n] > ng)
                 {
                     // Improved in place: the list keeps its order, as the ways have always been found.
-                    n.parent = c;
-                    n.G = c.G + cost;
-                    n.F = n.G + n.H;
+                    float was = fs[n];
+                    parents[n] = c;
+                    gs[n] = ng;
+                    fs[n] = ng + hs[n];
+                    list.Lowered(n, was);
                 }
             }
         }
@@ -247,10 +314,24 @@ public sealed class MapPlayerMove
         return false;
     }
 
-    private void Open(MapAstarItemData a)
+    // Only the records of the way take the search's values: they are what Collect walks.
+    private void WriteWay(int startCell, int endCell)
     {
-        a.openStamp = search;
-        openList.Add(a);
+        int width = column + 2;
+        MapAstarItemData start = mapData[startx][starty];
+        start.G = g[startCell];
+        start.H = h[startCell];
+        start.F = f[startCell];
+        for (int at = endCell, guard = row * column; at != startCell && guard > 0; guard--)
+        {
+            int p = parentCell[at];
+            MapAstarItemData rec = mapData[(at / width) - 1][(at % width) - 1];
+            rec.parent = mapData[(p / width) - 1][(p % width) - 1];
+            rec.G = g[at];
+            rec.H = h[at];
+            rec.F = f[at];
+            at = p;
+        }
     }
 
     // The cell whose top-left corner is nearest the marker.

@@ -34,17 +34,10 @@ public sealed class MapPlayerMove
     private Func<(float X, float Y)> startPos = static () => (0f, 0f);
     private readonly List<MapAstarItemData> way = new();
 
-    // The search works on flat arrays by framed cell number ((row + 1) * (column + 2) + column + 1).
-    private const byte BlockedKind = 0, OtherKind = 1, OpenKind = 2;
-    private byte[] kind = Array.Empty<byte>();
-    // Per pass: Closed also for cells the pass may not enter.
-    private const byte Closed = 0, Fresh = 1, Opened = 2;
-    private byte[] state = Array.Empty<byte>();
-    private float[] g = Array.Empty<float>();
-    private float[] h = Array.Empty<float>();
-    private float[] f = Array.Empty<float>();
-    private int[] parentCell = Array.Empty<int>();
-    private OpenCells open = new(0, Array.Empty<float>());
+    // The search works on flat arrays by cell number (row * column + column); a search stamp marks open and closed cells.
+    private PathCell[] cell = Array.Empty<PathCell>();
+    private int stamp;
+    private OpenCells open = new(0, Array.Empty<PathCell>());
 
     /// <summary>Keeps the grid and the player's marker position (map pixels), makes the records and builds the sets.</summary>
     public void Init(int[][] passableArray, Func<(float X, float Y)> player)
@@ -104,8 +97,7 @@ public sealed class MapPlayerMove
             return true;
         }
 
-        ReadGrid();
-        return Search(true) || Search(false);
+        return TryPath(true) || TryPath(false);
     }
 
     /// <summary>The way of the last <see cref="Figure"/>, target first and start last (the same list every call).</summary>
@@ -193,72 +185,40 @@ public sealed class MapPlayerMove
     /// <summary>One pass of the A* over the current grid: Open cells only, or anything but Blocked.</summary>
     public bool TryPath(bool emptyOnly)
     {
-        ReadGrid();
-        return Search(emptyOnly);
-    }
-
-    // The grid as kinds for the search, with a Blocked frame so neighbours need no bounds tests.
-    private void ReadGrid()
-    {
-        int width = column + 2;
-        if (kind.Length != (row + 2) * width)
+        int cells = row * column;
+        if (cell.Length != cells)
         {
-            int cells = (row + 2) * width;
-            kind = new byte[cells];
-            state = new byte[cells];
-            g = new float[cells];
-            h = new float[cells];
-            f = new float[cells];
-            parentCell = new int[cells];
-            open = new OpenCells(cells, f);
+            cell = new PathCell[cells];
+            open = new OpenCells(cells, cell);
+            stamp = 0;
         }
 
-        for (int i = 0; i < row; i++)
+        if (stamp >= int.MaxValue - 2)
         {
-            ReadOnlySpan<int> src = map[i].AsSpan(0, column);
-            Span<byte> dst = kind.AsSpan(((i + 1) * width) + 1, column);
-            for (int j = 0; j < src.Length; j++)
-            {
-                int v = src[j];
-                dst[j] = (byte)((v == OpenCell ? 1 : 0) + (v != (int)MapCellKind.Blocked ? 1 : 0));
-            }
-        }
-    }
-
-    private bool Search(bool emptyOnly)
-    {
-        int width = column + 2;
-        int startCell = ((startx + 1) * width) + starty + 1;
-        int endCell = ((endx + 1) * width) + endy + 1;
-
-        // A cell must be Open in the first pass, anything but Blocked in the second; the frame never is.
-        byte least = emptyOnly ? OpenKind : OtherKind;
-        byte[] kinds = kind;
-        byte[] states = state;
-        for (int i = 0; i < kinds.Length; i++)
-        {
-            states[i] = (byte)(kinds[i] >= least ? Fresh : Closed);
+            Array.Clear(cell);
+            stamp = 0;
         }
 
-        float[] gs = g, hs = h, fs = f;
-        int[] parents = parentCell;
+        int openMark = ++stamp;
+        int closedMark = ++stamp;
+        int width = column;
+        int startCell = (startx * width) + starty;
+        int endCell = (endx * width) + endy;
+        int[][] grid = map;
+        PathCell[] cs = cell;
         OpenCells list = open;
-        Span<int> offsets = stackalloc int[8];
-        for (int k = 0; k < 8; k++)
-        {
-            offsets[k] = (dirx[k] * width) + diry[k];
-        }
 
-        gs[startCell] = 0;
-        hs[startCell] = MapDistance.Dis(endx, endy, startx, starty);
-        fs[startCell] = gs[startCell] + hs[startCell];
+        ref PathCell s = ref cs[startCell];
+        s.G = 0;
+        s.H = MapDistance.Dis(endx, endy, startx, starty);
+        s.F = s.G + s.H;
+        s.Mark = openMark;
         list.Clear();
-        states[startCell] = Opened;
         list.Add(startCell);
         while (!list.IsEmpty)
         {
             int c = list.Pop();
-            states[c] = Closed;
+            cs[c].Mark = closedMark;
             if (c == endCell)
             {
                 WriteWay(startCell, endCell);
@@ -266,46 +226,89 @@ public sealed class MapPlayerMove
             }
 
             int cr = c / width;
-            int cc = c - (cr * width) - 1;
-            cr--;
-            float cg = gs[c];
-            bool right = kinds[c + 1] == OpenKind, left = kinds[c - 1] == OpenKind;
-            bool down = kinds[c + width] == OpenKind, up = kinds[c - width] == OpenKind;
+            int cc = c - (cr * width);
+            float cg = cs[c].G;
+            int[] here = grid[cr];
+            int[]? above = cr > 0 ? grid[cr - 1] : null;
+            int[]? below = cr + 1 < row ? grid[cr + 1] : null;
+            bool right = cc + 1 < width && here[cc + 1] == OpenCell;
+            bool left = cc > 0 && here[cc - 1] == OpenCell;
+            bool down = below != null && below[cc] == OpenCell;
+            bool up = above != null && above[cc] == OpenCell;
 
-            // Which diagonals the corner rule lets through (one of the two cells beside it Open), by bit.
-            int corners = ((down || right) ? 16 : 0) | ((down || left) ? 32 : 0) | ((up || right) ? 64 : 0) | ((up || left) ? 128 : 0) | 15;
-            for (int k = 0; k < 8; k++)
+            // The fixed neighbour order: right, left, down, up, then the diagonals where the corner rule lets through.
+            if (cc + 1 < width)
             {
-                if ((corners & (1 << k)) == 0)
+                Step(c + 1, cr, cc + 1, here[cc + 1], 1f);
+            }
+
+            if (cc > 0)
+            {
+                Step(c - 1, cr, cc - 1, here[cc - 1], 1f);
+            }
+
+            if (below != null)
+            {
+                Step(c + width, cr + 1, cc, below[cc], 1f);
+            }
+
+            if (above != null)
+            {
+                Step(c - width, cr - 1, cc, above[cc], 1f);
+            }
+
+            if (below != null && (down || right) && cc + 1 < width)
+            {
+                Step(c + width + 1, cr + 1, cc + 1, below[cc + 1], Diagonal);
+            }
+
+            if (below != null && (down || left) && cc > 0)
+            {
+                Step(c + width - 1, cr + 1, cc - 1, below[cc - 1], Diagonal);
+            }
+
+            if (above != null && (up || right) && cc + 1 < width)
+            {
+                Step(c - width + 1, cr - 1, cc + 1, above[cc + 1], Diagonal);
+            }
+
+            if (above != null && (up || left) && cc > 0)
+            {
+                Step(c - width - 1, cr - 1, cc - 1, above[cc - 1], Diagonal);
+            }
+
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
+            void Step(int n, int nr, int nc, int v, float stepCost)
+            {
+                if (emptyOnly ? v != OpenCell : v == (int)MapCellKind.Blocked)
                 {
-                    continue;
+                    return;
                 }
 
-                int n = c + offsets[k];
-                int sn = states[n];
-                if (sn == Closed)
+                ref PathCell x = ref cs[n];
+                if (x.Mark == closedMark)
                 {
-                    continue;
+                    return;
                 }
 
-                float cost = (k < 4 ? 1f : Diagonal) + (kinds[n] != OpenKind ? 1f : 0f);
+                float cost = stepCost + (v != OpenCell ? 1f : 0f);
                 float ng = cg + cost;
-                if (sn == Fresh)
+                if (x.Mark != openMark)
                 {
-                    states[n] = Opened;
-                    parents[n] = c;
-                    hs[n] = MapDistance.Dis(endx, endy, cr + dirx[k], cc + diry[k]);
-                    gs[n] = ng;
-                    fs[n] = ng + hs[n];
+                    x.Mark = openMark;
+                    x.Parent = c;
+                    x.H = MapDistance.Dis(endx, endy, nr, nc);
+                    x.G = ng;
+                    x.F = ng + x.H;
                     list.Add(n);
                 }
-                else if (gs[n] > ng)
+                else if (x.G > ng)
                 {
                     // Improved in place: the list keeps its order, as the ways have always been found.
-                    float was = fs[n];
-                    parents[n] = c;
-                    gs[n] = ng;
-                    fs[n] = ng + hs[n];
+                    float was = x.F;
+                    x.Parent = c;
+                    x.G = ng;
+                    x.F = ng + x.H;
                     list.Lowered(n, was);
                 }
             }
@@ -317,19 +320,20 @@ public sealed class MapPlayerMove
     // Only the records of the way take the search's values: they are what Collect walks.
     private void WriteWay(int startCell, int endCell)
     {
-        int width = column + 2;
+        int width = column;
         MapAstarItemData start = mapData[startx][starty];
-        start.G = g[startCell];
-        start.H = h[startCell];
-        start.F = f[startCell];
+        start.G = cell[startCell].G;
+        start.H = cell[startCell].H;
+        start.F = cell[startCell].F;
         for (int at = endCell, guard = row * column; at != startCell && guard > 0; guard--)
         {
-            int p = parentCell[at];
-            MapAstarItemData rec = mapData[(at / width) - 1][(at % width) - 1];
-            rec.parent = mapData[(p / width) - 1][(p % width) - 1];
-            rec.G = g[at];
-            rec.H = h[at];
-            rec.F = f[at];
+            ref PathCell x = ref cell[at];
+            int p = x.Parent;
+            MapAstarItemData rec = mapData[at / width][at % width];
+            rec.parent = mapData[p / width][p % width];
+            rec.G = x.G;
+            rec.H = x.H;
+            rec.F = x.F;
             at = p;
         }
     }

@@ -12,7 +12,7 @@ namespace NinjaVillage.Game.WorldMap;
 /// </summary>
 internal sealed class OpenCells
 {
-    private readonly float[] f;
+    private readonly PathCell[] f;
     private readonly int end;
 
     // The cells in list order; the list closes at `end`.
@@ -26,7 +26,7 @@ internal sealed class OpenCells
     private int lo;
     private int hi;
 
-    public OpenCells(int cells, float[] f)
+    public OpenCells(int cells, PathCell[] f)
     {
         this.f = f;
         end = cells;
@@ -48,7 +48,7 @@ internal sealed class OpenCells
 
     public void Add(int a)
     {
-        float fa = f[a];
+        float fa = f[a].F;
         int i = Above(fa);
         int l = i < hi ? cellsOf[i] : end;
         int p = prev[l];
@@ -100,7 +100,7 @@ internal sealed class OpenCells
     {
         for (int e = from; e != stop; e = next[e])
         {
-            float fe = f[e];
+            float fe = f[e].F;
             if (fe > max)
             {
                 at = Insert(at, e, fe) + 1;

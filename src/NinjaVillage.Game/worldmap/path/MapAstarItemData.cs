@@ -10,6 +10,10 @@ public sealed class MapAstarItemData
     public float G;
     public float H;
 
+    // The search that last put the record in the open or the closed list, instead of walking the lists.
+    internal int openStamp;
+    internal int closeStamp;
+
     public MapAstarItemData(int row, int column)
     {
         this.row = row;

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace NinjaVillage.Game.WorldMap;
 
 /// <summary>
@@ -23,6 +21,8 @@ public sealed class MapPlayerMove
 
     public int[][] map = Array.Empty<int[]>();
     public MapAstarItemData[][] mapData = Array.Empty<MapAstarItemData[]>();
+    public PriorityQueue openList = new();
+    public List<MapAstarItemData> closeList = new();
     public int row;
     public int column;
     public int startx;
@@ -33,11 +33,7 @@ public sealed class MapPlayerMove
 
     private Func<(float X, float Y)> startPos = static () => (0f, 0f);
     private readonly List<MapAstarItemData> way = new();
-
-    // The search works on flat arrays by cell number (row * column + column); a search stamp marks open and closed cells.
-    private PathCell[] cell = Array.Empty<PathCell>();
-    private int stamp;
-    private OpenCells open = new(0, Array.Empty<PathCell>());
+    private int search;
 
     /// <summary>Keeps the grid and the player's marker position (map pixels), makes the records and builds the sets.</summary>
     public void Init(int[][] passableArray, Func<(float X, float Y)> player)
@@ -56,6 +52,8 @@ public sealed class MapPlayerMove
             }
         }
 
+        openList = new PriorityQueue();
+        closeList = new List<MapAstarItemData>(row * column);
         unionFind = new int[row * column];
         InitUnionFind();
     }
@@ -182,134 +180,66 @@ public sealed class MapPlayerMove
         return root;
     }
 
-    /// <summary>One pass of the A* over the current grid: Open cells only, or anything but Blocked.</summary>
     public bool TryPath(bool emptyOnly)
     {
-        int cells = row * column;
-        if (cell.Length != cells)
+        openList.Clear();
+        closeList.Clear();
+        search++;
+        MapAstarItemData start = mapData[startx][starty];
+        start.G = 0;
+        start.H = MapDistance.Dis(endx, endy, startx, starty);
+        start.F = start.G + start.H;
+        Open(start);
+        while (openList.Count > 0)
         {
-            cell = new PathCell[cells];
-            open = new OpenCells(cells, cell);
-            stamp = 0;
-        }
-
-        if (stamp >= int.MaxValue - 2)
-        {
-            Array.Clear(cell);
-            stamp = 0;
-        }
-
-        int openMark = ++stamp;
-        int closedMark = ++stamp;
-        int width = column;
-        int startCell = (startx * width) + starty;
-        int endCell = (endx * width) + endy;
-        int[][] grid = map;
-        PathCell[] cs = cell;
-        OpenCells list = open;
-
-        ref PathCell s = ref cs[startCell];
-        s.G = 0;
-        s.H = MapDistance.Dis(endx, endy, startx, starty);
-        s.F = s.G + s.H;
-        s.Mark = openMark;
-        list.Clear();
-        list.Add(startCell);
-        while (!list.IsEmpty)
-        {
-            int c = list.Pop();
-            cs[c].Mark = closedMark;
-            if (c == endCell)
+            MapAstarItemData c = openList.Pop()!;
+            c.closeStamp = search;
+            closeList.Add(c);
+            if (c.row == endx && c.column == endy)
             {
-                WriteWay(startCell, endCell);
                 return true;
             }
 
-            int cr = c / width;
-            int cc = c - (cr * width);
-            float cg = cs[c].G;
-            int[] here = grid[cr];
-            int[]? above = cr > 0 ? grid[cr - 1] : null;
-            int[]? below = cr + 1 < row ? grid[cr + 1] : null;
-            bool right = cc + 1 < width && here[cc + 1] == OpenCell;
-            bool left = cc > 0 && here[cc - 1] == OpenCell;
-            bool down = below != null && below[cc] == OpenCell;
-            bool up = above != null && above[cc] == OpenCell;
-
-            // The fixed neighbour order: right, left, down, up, then the diagonals where the corner rule lets through.
-            if (cc + 1 < width)
+            for (int k = 0; k < 8; k++)
             {
-                Step(c + 1, cr, cc + 1, here[cc + 1], 1f);
-            }
-
-            if (cc > 0)
-            {
-                Step(c - 1, cr, cc - 1, here[cc - 1], 1f);
-            }
-
-            if (below != null)
-            {
-                Step(c + width, cr + 1, cc, below[cc], 1f);
-            }
-
-            if (above != null)
-            {
-                Step(c - width, cr - 1, cc, above[cc], 1f);
-            }
-
-            if (below != null && (down || right) && cc + 1 < width)
-            {
-                Step(c + width + 1, cr + 1, cc + 1, below[cc + 1], Diagonal);
-            }
-
-            if (below != null && (down || left) && cc > 0)
-            {
-                Step(c + width - 1, cr + 1, cc - 1, below[cc - 1], Diagonal);
-            }
-
-            if (above != null && (up || right) && cc + 1 < width)
-            {
-                Step(c - width + 1, cr - 1, cc + 1, above[cc + 1], Diagonal);
-            }
-
-            if (above != null && (up || left) && cc > 0)
-            {
-                Step(c - width - 1, cr - 1, cc - 1, above[cc - 1], Diagonal);
-            }
-
-            [MethodImpl(MethodImplOptions.AggressiveInlining)]
-            void Step(int n, int nr, int nc, int v, float stepCost)
-            {
-                if (emptyOnly ? v != OpenCell : v == (int)MapCellKind.Blocked)
+                int a = c.row + dirx[k], b = c.column + diry[k];
+                if (!Inside(a, b))
                 {
-                    return;
+                    continue;
                 }
 
-                ref PathCell x = ref cs[n];
-                if (x.Mark == closedMark)
+                int cell = map[a][b];
+                if (emptyOnly ? cell != OpenCell : cell == (int)MapCellKind.Blocked)
                 {
-                    return;
+                    continue;
                 }
 
-                float cost = stepCost + (v != OpenCell ? 1f : 0f);
-                float ng = cg + cost;
-                if (x.Mark != openMark)
+                if (k >= 4 && map[a][c.column] != OpenCell && map[c.row][b] != OpenCell)
                 {
-                    x.Mark = openMark;
-                    x.Parent = c;
-                    x.H = MapDistance.Dis(endx, endy, nr, nc);
-                    x.G = ng;
-                    x.F = ng + x.H;
-                    list.Add(n);
+                    continue;
                 }
-                else if (x.G > ng)
+
+                MapAstarItemData n = mapData[a][b];
+                if (n.closeStamp == search)
+                {
+                    continue;
+                }
+
+                float cost = (k < 4 ? 1f : Diagonal) + (cell != OpenCell ? 1f : 0f);
+                if (n.openStamp != search)
+                {
+                    n.parent = c;
+                    n.H = MapDistance.Dis(endx, endy, n.row, n.column);
+                    n.G = c.G + cost;
+                    n.F = n.G + n.H;
+                    Open(n);
+                }
+                else if (n.G > c.G + cost)
                 {
                     // Improved in place: the list keeps its order, as the ways have always been found.
-                    float was = x.F;
-                    x.Parent = c;
-                    x.G = ng;
-                    x.F = ng + x.H;
-                    list.Lowered(n, was);
+                    n.parent = c;
+                    n.G = c.G + cost;
+                    n.F = n.G + n.H;
                 }
             }
         }
@@ -317,25 +247,10 @@ public sealed class MapPlayerMove
         return false;
     }
 
-    // Only the records of the way take the search's values: they are what Collect walks.
-    private void WriteWay(int startCell, int endCell)
+    private void Open(MapAstarItemData a)
     {
-        int width = column;
-        MapAstarItemData start = mapData[startx][starty];
-        start.G = cell[startCell].G;
-        start.H = cell[startCell].H;
-        start.F = cell[startCell].F;
-        for (int at = endCell, guard = row * column; at != startCell && guard > 0; guard--)
-        {
-            ref PathCell x = ref cell[at];
-            int p = x.Parent;
-            MapAstarItemData rec = mapData[at / width][at % width];
-            rec.parent = mapData[p / width][p % width];
-            rec.G = x.G;
-            rec.H = x.H;
-            rec.F = x.F;
-            at = p;
-        }
+        a.openStamp = search;
+        openList.Add(a);
     }
 
     // The cell whose top-left corner is nearest the marker.

@@ -206,6 +206,7 @@ public sealed class PathSearchTests
             int rows = rnd.Next(1, 24), cols = rnd.Next(1, 24);
             var grid = RandomGrid(rnd, rows, cols, rnd.NextDouble() * 0.45, rnd.NextDouble() * 0.15);
             var reference = new ReferencePath(grid);
+            int[] sets = LiteralSets(grid);
             int sr = rnd.Next(rows), sc = rnd.Next(cols);
             var move = Move(grid, sr, sc, out var moveTo);
             for (int q = 0; q < 4; q++)
@@ -217,6 +218,7 @@ public sealed class PathSearchTests
                 }
 
                 int tr = rnd.Next(rows), tc = rnd.Next(cols);
+                Assert.Equal(sets[(sr * cols) + sc] == sets[(tr * cols) + tc], move.HavePath(tr, tc));
                 var expected = reference.Way(sr, sc, tr, tc);
                 Assert.Equal(expected != null, move.Figure(tr, tc));
                 if (expected != null)
@@ -297,6 +299,63 @@ public sealed class PathSearchTests
                 Assert.Equal(expected, Way(move));
             }
         }
+    }
+
+    // The sets as the rule states them, by a plain flood over the joins: each cell's set number.
+    private static int[] LiteralSets(int[][] grid)
+    {
+        int rows = grid.Length, cols = grid[0].Length;
+        var joins = new List<int>[rows * cols];
+        for (int i = 0; i < joins.Length; i++)
+        {
+            joins[i] = new List<int>();
+        }
+
+        for (int i = 0; i < rows; i++)
+        {
+            for (int j = 0; j < cols; j++)
+            {
+                for (int k = 0; k < 8; k += 2)
+                {
+                    int a = i + MapPlayerMove.dirx[k], b = j + MapPlayerMove.diry[k];
+                    if (a < 0 || b < 0 || a >= rows || b >= cols || grid[a][b] != O
+                        || (k >= 4 && grid[a][j] != O && grid[i][b] != O))
+                    {
+                        continue;
+                    }
+
+                    joins[(i * cols) + j].Add((a * cols) + b);
+                    joins[(a * cols) + b].Add((i * cols) + j);
+                }
+            }
+        }
+
+        var set = new int[rows * cols];
+        Array.Fill(set, -1);
+        var stack = new Stack<int>();
+        for (int s = 0; s < set.Length; s++)
+        {
+            if (set[s] >= 0)
+            {
+                continue;
+            }
+
+            set[s] = s;
+            stack.Push(s);
+            while (stack.Count > 0)
+            {
+                foreach (int n in joins[stack.Pop()])
+                {
+                    if (set[n] < 0)
+                    {
+                        set[n] = s;
+                        stack.Push(n);
+                    }
+                }
+            }
+        }
+
+        return set;
     }
 
     // Blocked with the given share, elements (kinds 2 to 6) with the other, the rest Open.

@@ -136,25 +136,37 @@ public sealed class MapPlayerMove
             unionFind[i] = i;
         }
 
-        // Only the forward neighbours need joining; the cell itself is not tested, as the sets always were built.
+        // Only the forward neighbours need joining (right, down, down-right, up-right, in that order);
+        // the cell itself is not tested, as the sets always were built. Rows are taken once per row.
         for (int i = 0; i < row; i++)
         {
-            for (int j = 0; j < column; j++)
+            int[] here = map[i];
+            int[]? below = i + 1 < row ? map[i + 1] : null;
+            int[]? above = i > 0 ? map[i - 1] : null;
+            int p = i * column;
+            for (int j = 0; j < column; j++, p++)
             {
-                for (int k = 0; k < 8; k += 2)
+                bool inside = j + 1 < column;
+                bool right = inside && here[j + 1] == OpenCell;
+                bool down = below != null && below[j] == OpenCell;
+                if (right)
                 {
-                    int a = i + dirx[k], b = j + diry[k];
-                    if (!Inside(a, b) || map[a][b] != OpenCell)
-                    {
-                        continue;
-                    }
+                    Union(p, p + 1);
+                }
 
-                    if (k >= 4 && map[a][j] != OpenCell && map[i][b] != OpenCell)
-                    {
-                        continue;
-                    }
+                if (down)
+                {
+                    Union(p, p + column);
+                }
 
-                    Union((i * column) + j, (a * column) + b);
+                if (inside && below != null && below[j + 1] == OpenCell && (down || right))
+                {
+                    Union(p, p + column + 1);
+                }
+
+                if (inside && above != null && above[j + 1] == OpenCell && (above[j] == OpenCell || right))
+                {
+                    Union(p, p - column + 1);
                 }
             }
         }

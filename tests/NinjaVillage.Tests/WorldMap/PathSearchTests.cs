@@ -130,6 +130,13 @@ public sealed class PathSearchTests
         grid[0][1] = O;
         Assert.False(move.HavePath(0, 2));
         Assert.True(move.HavePath(0, 2));
+
+        // Unchanged queries keep answering alike; a cell that closes again splits the sets one query late.
+        Assert.True(move.HavePath(0, 2));
+        grid[0][1] = B;
+        Assert.True(move.HavePath(0, 2));
+        Assert.False(move.HavePath(0, 2));
+        Assert.False(move.HavePath(0, 2));
     }
 
     [Fact]

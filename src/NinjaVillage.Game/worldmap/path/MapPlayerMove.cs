@@ -33,6 +33,7 @@ public sealed class MapPlayerMove
 
     private Func<(float X, float Y)> startPos = static () => (0f, 0f);
     private readonly List<MapAstarItemData> way = new();
+    private int[] builtFrom = Array.Empty<int>();
     private int search;
 
     /// <summary>Keeps the grid and the player's marker position (map pixels), makes the records and builds the sets.</summary>
@@ -68,7 +69,13 @@ public sealed class MapPlayerMove
 
         int r1 = Find((startx * column) + starty);
         int r2 = Find((tarX * column) + tarY);
-        InitUnionFind();
+
+        // Rebuilt sets from an unchanged grid would hold the same cells together: skip the rebuild then.
+        if (!GridAsBuilt())
+        {
+            InitUnionFind();
+        }
+
         return r1 == r2;
     }
 
@@ -136,6 +143,16 @@ public sealed class MapPlayerMove
             unionFind[i] = i;
         }
 
+        if (builtFrom.Length != unionFind.Length)
+        {
+            builtFrom = new int[unionFind.Length];
+        }
+
+        for (int i = 0; i < row; i++)
+        {
+            map[i].AsSpan(0, column).CopyTo(builtFrom.AsSpan(i * column, column));
+        }
+
         // Only the forward neighbours need joining (right, down, down-right, up-right, in that order);
         // the cell itself is not tested, as the sets always were built. Rows are taken once per row.
         for (int i = 0; i < row; i++)
@@ -170,6 +187,25 @@ public sealed class MapPlayerMove
                 }
             }
         }
+    }
+
+    // Whether the grid still holds what the sets were built from.
+    private bool GridAsBuilt()
+    {
+        if (builtFrom.Length != row * column)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < row; i++)
+        {
+            if (!map[i].AsSpan(0, column).SequenceEqual(builtFrom.AsSpan(i * column, column)))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     public void Union(int a, int b) => unionFind[Find(b)] = Find(a);

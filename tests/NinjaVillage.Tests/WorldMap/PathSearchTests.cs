@@ -130,6 +130,13 @@ public sealed class PathSearchTests
         grid[0][1] = O;
         Assert.False(move.HavePath(0, 2));
         Assert.True(move.HavePath(0, 2));
+
+        // Unchanged queries keep answering alike; a cell that closes again splits the sets one query late.
+        Assert.True(move.HavePath(0, 2));
+        grid[0][1] = B;
+        Assert.True(move.HavePath(0, 2));
+        Assert.False(move.HavePath(0, 2));
+        Assert.False(move.HavePath(0, 2));
     }
 
     [Fact]
@@ -194,5 +201,184 @@ public sealed class PathSearchTests
         }
 
         Assert.True(compared > 100, "too few ways compared: " + compared);
+    }
+
+    [Fact]
+    public void Thousands_of_random_grids_give_the_ways_of_the_list_reference()
+    {
+        var rnd = new Random(6102);
+        int compared = 0, secondPass = 0;
+        for (int g = 0; g < 3000; g++)
+        {
+            int rows = rnd.Next(1, 24), cols = rnd.Next(1, 24);
+            var grid = RandomGrid(rnd, rows, cols, rnd.NextDouble() * 0.45, rnd.NextDouble() * 0.15);
+            var reference = new ReferencePath(grid);
+            int[] sets = LiteralSets(grid);
+            int sr = rnd.Next(rows), sc = rnd.Next(cols);
+            var move = Move(grid, sr, sc, out var moveTo);
+            for (int q = 0; q < 4; q++)
+            {
+                if (q == 2)
+                {
+                    (sr, sc) = (rnd.Next(rows), rnd.Next(cols));
+                    moveTo(sr, sc);
+                }
+
+                int tr = rnd.Next(rows), tc = rnd.Next(cols);
+                Assert.Equal(sets[(sr * cols) + sc] == sets[(tr * cols) + tc], move.HavePath(tr, tc));
+                var expected = reference.Way(sr, sc, tr, tc);
+                Assert.Equal(expected != null, move.Figure(tr, tc));
+                if (expected != null)
+                {
+                    Assert.Equal(expected, Way(move));
+                    compared++;
+                    secondPass += expected.Any(w => grid[w.Item1][w.Item2] != O) && expected.Count > 2 ? 1 : 0;
+                }
+            }
+        }
+
+        // The cases must really be exercised: many ways, some of them over elements.
+        Assert.True(compared > 3000, "ways compared: " + compared);
+        Assert.True(secondPass > 100, "ways over elements: " + secondPass);
+    }
+
+    /// <summary>The benchmark's 100 x 100 shapes, corner to corner and to random cells.</summary>
+    [Theory]
+    [InlineData("Open")]
+    [InlineData("Blocks25")]
+    [InlineData("Blocks40")]
+    [InlineData("Serpentine")]
+    [InlineData("Unreachable")]
+    [InlineData("OverElements")]
+    public void Large_grids_give_the_ways_of_the_list_reference(string shape)
+    {
+        const int N = 100;
+        var rnd = new Random(23);
+        var grid = RandomGrid(new Random(0), N, N, 0, 0);
+        switch (shape)
+        {
+            case "Blocks25":
+            case "Blocks40":
+                grid = RandomGrid(rnd, N, N, shape == "Blocks25" ? 0.25 : 0.40, 0);
+                grid[0][0] = O;
+                break;
+            case "Serpentine":
+                for (int r = 1; r < N; r += 2)
+                {
+                    Array.Fill(grid[r], B);
+                    grid[r][(r / 2) % 2 == 0 ? N - 1 : 0] = O;
+                }
+
+                break;
+            case "Unreachable":
+                for (int i = N - 4; i < N; i++)
+                {
+                    grid[N - 4][i] = grid[i][N - 4] = B;
+                }
+
+                break;
+            case "OverElements":
+                Array.Fill(grid[N / 2], E);
+                Array.Fill(grid[(N / 2) + 1], E);
+                break;
+        }
+
+        // The element of the controller's target search, in its own ground.
+        for (int r = N - 20; r < N - 17; r++)
+        {
+            Array.Fill(grid[r], E, N - 20, 3);
+        }
+
+        var reference = new ReferencePath(grid);
+        var move = Move(grid, 0, 0, out _);
+        var targets = new List<(int, int)> { (N - 1, N - 1), (N - 1, 0), (0, N - 1) };
+        for (int i = 0; i < 5; i++)
+        {
+            targets.Add((rnd.Next(N), rnd.Next(N)));
+        }
+
+        foreach (var (tr, tc) in targets)
+        {
+            var expected = reference.Way(0, 0, tr, tc);
+            Assert.Equal(expected != null, move.Figure(tr, tc));
+            if (expected != null)
+            {
+                Assert.Equal(expected, Way(move));
+            }
+        }
+    }
+
+    // The sets as the rule states them, by a plain flood over the joins: each cell's set number.
+    private static int[] LiteralSets(int[][] grid)
+    {
+        int rows = grid.Length, cols = grid[0].Length;
+        var joins = new List<int>[rows * cols];
+        for (int i = 0; i < joins.Length; i++)
+        {
+            joins[i] = new List<int>();
+        }
+
+        for (int i = 0; i < rows; i++)
+        {
+            for (int j = 0; j < cols; j++)
+            {
+                for (int k = 0; k < 8; k += 2)
+                {
+                    int a = i + MapPlayerMove.dirx[k], b = j + MapPlayerMove.diry[k];
+                    if (a < 0 || b < 0 || a >= rows || b >= cols || grid[a][b] != O
+                        || (k >= 4 && grid[a][j] != O && grid[i][b] != O))
+                    {
+                        continue;
+                    }
+
+                    joins[(i * cols) + j].Add((a * cols) + b);
+                    joins[(a * cols) + b].Add((i * cols) + j);
+                }
+            }
+        }
+
+        var set = new int[rows * cols];
+        Array.Fill(set, -1);
+        var stack = new Stack<int>();
+        for (int s = 0; s < set.Length; s++)
+        {
+            if (set[s] >= 0)
+            {
+                continue;
+            }
+
+            set[s] = s;
+            stack.Push(s);
+            while (stack.Count > 0)
+            {
+                foreach (int n in joins[stack.Pop()])
+                {
+                    if (set[n] < 0)
+                    {
+                        set[n] = s;
+                        stack.Push(n);
+                    }
+                }
+            }
+        }
+
+        return set;
+    }
+
+    // Blocked with the given share, elements (kinds 2 to 6) with the other, the rest Open.
+    private static int[][] RandomGrid(Random rnd, int rows, int cols, double blocked, double elements)
+    {
+        var grid = new int[rows][];
+        for (int i = 0; i < rows; i++)
+        {
+            grid[i] = new int[cols];
+            for (int j = 0; j < cols; j++)
+            {
+                double p = rnd.NextDouble();
+                grid[i][j] = p < blocked ? B : p < blocked + elements ? rnd.Next(2, 7) : O;
+            }
+        }
+
+        return grid;
     }
 }

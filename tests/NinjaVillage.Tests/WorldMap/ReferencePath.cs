@@ -4,7 +4,8 @@ namespace NinjaVillage.Tests.WorldMap;
 
 /// <summary>
 /// The path search as plain lists: the open list a sorted list walked on every insertion and
-/// membership test, the closed list searched linearly. The game's search must find the same ways.
+/// membership test, improved records left where they stand. The closed list is a set (membership
+/// is all it is asked), so 100 x 100 grids stay quick. The game's search must find the same ways.
 /// </summary>
 internal sealed class ReferencePath
 {
@@ -62,7 +63,7 @@ internal sealed class ReferencePath
     private bool Try(bool emptyOnly, int sx, int sy, int tx, int ty)
     {
         var open = new List<Rec>();
-        var closed = new List<Rec>();
+        var closed = new HashSet<Rec>(ReferenceEqualityComparer.Instance);
         Rec s = recs[sx, sy];
         s.G = 0;
         s.H = MapDistance.Dis(tx, ty, sx, sy);

@@ -33,6 +33,7 @@ public sealed class MapPlayerMove
 
     private Func<(float X, float Y)> startPos = static () => (0f, 0f);
     private readonly List<MapAstarItemData> way = new();
+    private int[] builtFrom = Array.Empty<int>();
     private int search;
 
     /// <summary>Keeps the grid and the player's marker position (map pixels), makes the records and builds the sets.</summary>
@@ -68,7 +69,13 @@ public sealed class MapPlayerMove
 
         int r1 = Find((startx * column) + starty);
         int r2 = Find((tarX * column) + tarY);
-        InitUnionFind();
+
+        // Rebuilt sets from an unchanged grid would hold the same cells together: skip the rebuild then.
+        if (!GridAsBuilt())
+        {
+            InitUnionFind();
+        }
+
         return r1 == r2;
     }
 
@@ -136,28 +143,69 @@ public sealed class MapPlayerMove
             unionFind[i] = i;
         }
 
-        // Only the forward neighbours need joining; the cell itself is not tested, as the sets always were built.
+        if (builtFrom.Length != unionFind.Length)
+        {
+            builtFrom = new int[unionFind.Length];
+        }
+
         for (int i = 0; i < row; i++)
         {
-            for (int j = 0; j < column; j++)
+            map[i].AsSpan(0, column).CopyTo(builtFrom.AsSpan(i * column, column));
+        }
+
+        // Only the forward neighbours need joining (right, down, down-right, up-right, in that order);
+        // the cell itself is not tested, as the sets always were built. Rows are taken once per row.
+        for (int i = 0; i < row; i++)
+        {
+            int[] here = map[i];
+            int[]? below = i + 1 < row ? map[i + 1] : null;
+            int[]? above = i > 0 ? map[i - 1] : null;
+            int p = i * column;
+            for (int j = 0; j < column; j++, p++)
             {
-                for (int k = 0; k < 8; k += 2)
+                bool inside = j + 1 < column;
+                bool right = inside && here[j + 1] == OpenCell;
+                bool down = below != null && below[j] == OpenCell;
+                if (right)
                 {
-                    int a = i + dirx[k], b = j + diry[k];
-                    if (!Inside(a, b) || map[a][b] != OpenCell)
-                    {
-                        continue;
-                    }
+                    Union(p, p + 1);
+                }
 
-                    if (k >= 4 && map[a][j] != OpenCell && map[i][b] != OpenCell)
-                    {
-                        continue;
-                    }
+                if (down)
+                {
+                    Union(p, p + column);
+                }
 
-                    Union((i * column) + j, (a * column) + b);
+                if (inside && below != null && below[j + 1] == OpenCell && (down || right))
+                {
+                    Union(p, p + column + 1);
+                }
+
+                if (inside && above != null && above[j + 1] == OpenCell && (above[j] == OpenCell || right))
+                {
+                    Union(p, p - column + 1);
                 }
             }
         }
+    }
+
+    // Whether the grid still holds what the sets were built from.
+    private bool GridAsBuilt()
+    {
+        if (builtFrom.Length != row * column)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < row; i++)
+        {
+            if (!map[i].AsSpan(0, column).SequenceEqual(builtFrom.AsSpan(i * column, column)))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     public void Union(int a, int b) => unionFind[Find(b)] = Find(a);

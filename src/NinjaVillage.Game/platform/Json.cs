@@ -9,6 +9,13 @@ public static class Json
     public static string Str(string s)
     {
         var sb = new StringBuilder(s.Length + 2);
+        Str(sb, s);
+        return sb.ToString();
+    }
+
+    /// <summary>Appends <paramref name="s"/> as a quoted JSON string.</summary>
+    public static void Str(StringBuilder sb, string s)
+    {
         sb.Append('"');
         foreach (char c in s)
         {
@@ -34,6 +41,5 @@ public static class Json
         }
 
         sb.Append('"');
-        return sb.ToString();
     }
 }

@@ -103,6 +103,21 @@ public sealed class HubGame : IDisposable
         return Assert.IsType<T>(v);
     }
 
+    /// <summary>Bytes this thread allocates over <paramref name="frames"/> frames after <paramref name="warmFrames"/> of warm-up.</summary>
+    public long AllocatedOver(int warmFrames, int frames)
+    {
+        Host.Step(warmFrames);
+        long total = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Host.Step();
+            total += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        return total;
+    }
+
     public bool IsOpen(string path) => UIUtil.TryGetView(out _, path) || UIUtil.TryGetWindow(out _, path);
 
     public MenuRoomListView RoomList => View<MenuRoomListView>(MenuRoomListView.NAME);

@@ -14,19 +14,7 @@ namespace NinjaVillage.Tests.Shops;
 public sealed class ShopScreenAllocationTests
 {
     // Bytes allocated over three seconds of frames, after a warm-up.
-    private static long Allocated(HubGame game)
-    {
-        game.Host.Step(600);
-        long total = 0;
-        for (int i = 0; i < 180; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            game.Host.Step();
-            total += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        return total;
-    }
+    private static long Allocated(HubGame game) => game.AllocatedOver(600, 180);
 
     [Fact]
     public void A_store_page_the_commission_board_with_its_rows_running_and_the_day_cards_allocate_nothing_once_warm()

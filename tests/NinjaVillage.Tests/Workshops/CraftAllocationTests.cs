@@ -11,19 +11,7 @@ namespace NinjaVillage.Tests.Workshops;
 public sealed class CraftAllocationTests
 {
     // Bytes allocated over three seconds of frames, after a warm-up.
-    private static long Allocated(HubGame game)
-    {
-        game.Host.Step(600);
-        long total = 0;
-        for (int i = 0; i < 180; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            game.Host.Step();
-            total += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        return total;
-    }
+    private static long Allocated(HubGame game) => game.AllocatedOver(600, 180);
 
     [Fact]
     public void The_farm_counting_down_nine_fields_and_the_alchemy_room_mid_batch_allocate_nothing_of_their_own()

@@ -5,6 +5,7 @@ using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.WorldMap;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Ui;
+using NinjaVillage.Tests.Guide;
 using NinjaVillage.Tests.Hub;
 
 namespace NinjaVillage.Tests.WorldMap;
@@ -25,7 +26,7 @@ public sealed class MapOpeningGuideTests
         var row1 = game.Row(1);
         while (UserUtil.room.GetLevel(1) < 10)
         {
-            Afford(game, row1.GetStepPrice(out _, out _));
+            GuideOpeningTests.Afford(game, row1.GetStepPrice(out _, out _));
             game.Tap(row1.GetChild("PetUpdateButton")!);
         }
 
@@ -34,7 +35,7 @@ public sealed class MapOpeningGuideTests
 
         // Room 2 is affordable but waits for the forest: its guide waits with it.
         var locked = game.RoomList.UnlockList.First(u => u.RoomId == 2);
-        Afford(game, BigFloatUtil.Parse(locked.roomCfg!.unlockCost) * (BigFloat)2);
+        GuideOpeningTests.Afford(game, BigFloatUtil.Parse(locked.roomCfg!.unlockCost) * (BigFloat)2);
         Read(game, talks);
         Assert.DoesNotContain(LanguageCFG.Translate("Talk_Line6Start_1"), talks);
         Assert.Equal(RoomLearnLevelResult.关卡不足, UserUtil.room.LearnLevel(2, RoomUpgradeType.ONE));
@@ -93,17 +94,6 @@ public sealed class MapOpeningGuideTests
         Read(game, talks);
         Assert.Equal(GuideLineState.已完成, UserUtil.guide.GetLineState(6));
         Assert.True(UserUtil.room.GetLevel(2) > 0);
-    }
-
-    private static void Afford(HubGame game, BigFloat price)
-    {
-        var player = UserUtil.player;
-        if (player.GetOwnMoney() < price)
-        {
-            player.AddOwnMoney(price - player.GetOwnMoney());
-        }
-
-        game.Host.Step();
     }
 
     /// <summary>Reads every talk to its end, noting its lines, and closes the tips that come with them.</summary>

@@ -144,6 +144,15 @@ public sealed class SharedDefinitionsTests
     public void Two_threads_read_a_shared_set_while_a_third_game_loads()
     {
         var (first, _) = Loaded(share: true);
+
+        // A game of a test running beside this one may finish reading the same data first; this game
+        // then keeps its own copy, and a game loaded after it adopts the one filed.
+        for (int attempt = 0; attempt < 3 && !first.Host.Session.Definitions.IsFrozen; attempt++)
+        {
+            first.Dispose();
+            (first, _) = Loaded(share: true);
+        }
+
         HubGame? third = null;
         try
         {

@@ -25,7 +25,7 @@ public sealed class GuideOverWindowsTests
         var row1 = game.Row(1);
         while (UserUtil.room.GetLevel(1) < 10)
         {
-            Afford(game, row1.GetStepPrice(out _, out _));
+            GuideOpeningTests.Afford(game, row1.GetStepPrice(out _, out _));
             game.Tap(row1.GetChild("PetUpdateButton")!);
         }
 
@@ -33,7 +33,7 @@ public sealed class GuideOverWindowsTests
 
         // Room 2 buyable: its line waits for the player; they leave before reading its talk.
         var locked = game.RoomList.UnlockList.First(u => u.RoomId == 2);
-        Afford(game, BigFloatUtil.Parse(locked.roomCfg!.unlockCost));
+        GuideOpeningTests.Afford(game, BigFloatUtil.Parse(locked.roomCfg!.unlockCost));
         game.Host.Step(3);
         Assert.Equal(GuideLineState.可解锁, UserUtil.guide.GetLineState(6));
         game.CloseWindows();
@@ -160,17 +160,6 @@ public sealed class GuideOverWindowsTests
         Assert.True(mask.Visible);
         var children = UiRoot.Inst.Children.ToList();
         Assert.Equal(children.IndexOf(top) - 1, children.IndexOf(mask));
-    }
-
-    private static void Afford(HubGame game, BigFloat price)
-    {
-        var player = UserUtil.player;
-        if (player.GetOwnMoney() < price)
-        {
-            player.AddOwnMoney(price - player.GetOwnMoney());
-        }
-
-        game.Host.Step();
     }
 
     // Reads every talk to its end and closes the new-pet tip, as a player taps through them.

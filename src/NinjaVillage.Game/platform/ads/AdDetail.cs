@@ -57,42 +57,19 @@ public sealed class AdDetail
         }
     }
 
-    public string? bgColor
-    {
-        get => _bgColor;
-        set
-        {
-            if (!string.Equals(_bgColor, value, StringComparison.Ordinal))
-            {
-                _bgColor = value;
-                descriptor = null;
-            }
-        }
-    }
+    public string? bgColor { get => _bgColor; set => SetShown(ref _bgColor, value); }
 
-    public string? offsetX
-    {
-        get => _offsetX;
-        set
-        {
-            if (!string.Equals(_offsetX, value, StringComparison.Ordinal))
-            {
-                _offsetX = value;
-                descriptor = null;
-            }
-        }
-    }
+    public string? offsetX { get => _offsetX; set => SetShown(ref _offsetX, value); }
 
-    public string? offsetY
+    public string? offsetY { get => _offsetY; set => SetShown(ref _offsetY, value); }
+
+    // A changed display field makes the echo object be written again.
+    private void SetShown(ref string? field, string? value)
     {
-        get => _offsetY;
-        set
+        if (!string.Equals(field, value, StringComparison.Ordinal))
         {
-            if (!string.Equals(_offsetY, value, StringComparison.Ordinal))
-            {
-                _offsetY = value;
-                descriptor = null;
-            }
+            field = value;
+            descriptor = null;
         }
     }
 

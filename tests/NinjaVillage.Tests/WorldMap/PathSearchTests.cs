@@ -64,60 +64,88 @@ public sealed class PathSearchTests
     }
 
     [Fact]
-    public void The_open_list_keeps_equal_F_in_arrival_order_and_reuses_its_links()
+    public void The_open_list_keeps_equal_F_in_arrival_order_and_unlinks_cells()
     {
-        var queue = new PriorityQueue();
-        var a = new MapAstarItemData(0, 0) { F = 2 };
-        var b = new MapAstarItemData(0, 1) { F = 1 };
-        var c = new MapAstarItemData(0, 2) { F = 2 };
-        var d = new MapAstarItemData(0, 3) { F = 1 };
-        foreach (var x in new[] { a, b, c, d })
-        {
-            queue.Add(x);
-        }
+        var queue = new PriorityQueue(8);
+        queue.Add(0, 2);
+        queue.Add(1, 1);
+        queue.Add(2, 2);
+        queue.Add(3, 1);
 
-        Assert.Equal(new[] { b, d, a, c }, queue.Items());
-        Assert.True(queue.Contains(c));
-        queue.Remove(d);
-        Assert.Equal(new[] { b, a, c }, queue.Items());
-        Assert.Same(b, queue.Pop());
+        Assert.Equal(new[] { 1, 3, 0, 2 }, queue.Items());
+        Assert.True(queue.Contains(2));
+        queue.Remove(3);
+        Assert.Equal(new[] { 1, 0, 2 }, queue.Items());
+        Assert.Equal(1, queue.Pop());
+        Assert.False(queue.Contains(1));
         queue.Clear();
         Assert.Equal(0, queue.Count);
-        Assert.Null(queue.Pop());
+        Assert.Equal(-1, queue.Pop());
+
+        // The list is reusable after clearing.
+        queue.Add(4, 3);
+        Assert.Equal(new[] { 4 }, queue.Items());
     }
 
-    [Fact]
-    public void The_open_list_matches_a_plain_list_through_adds_in_place_improvements_and_pops()
+    /// <summary>Adds, in-place lowering (of leaders and of the cells behind them), removals and pops against a plain list.</summary>
+    [Theory]
+    [InlineData(7, 40)]
+    [InlineData(8, 6)]
+    [InlineData(9, 4000)]
+    public void The_open_list_matches_a_plain_list_through_adds_lowering_removals_and_pops(int seed, int values)
     {
-        var rnd = new Random(7);
-        var queue = new PriorityQueue();
-        var reference = new List<MapAstarItemData>();
-        for (int step = 0; step < 20000; step++)
+        const int Cells = 600;
+        var rnd = new Random(seed);
+        var queue = new PriorityQueue(Cells);
+        var f = new float[Cells];
+        var reference = new List<int>();
+        var free = Enumerable.Range(0, Cells).ToList();
+        for (int step = 0; step < 40000; step++)
         {
-            int op = rnd.Next(10);
-            if (op < 5 || reference.Count == 0)
+            int op = rnd.Next(12);
+            if ((op < 5 || reference.Count == 0) && free.Count > 0)
             {
-                // Few distinct values, so equal F is common.
-                var a = new MapAstarItemData(step, 0) { F = rnd.Next(0, 40) / 2f };
-                queue.Add(a);
-                int i = reference.FindIndex(x => x.F > a.F);
-                reference.Insert(i < 0 ? reference.Count : i, a);
+                // Few distinct values make equal F common; many make long strictly rising runs.
+                int cell = free[rnd.Next(free.Count)];
+                free.Remove(cell);
+                f[cell] = rnd.Next(0, values) / 2f;
+                queue.Add(cell, f[cell]);
+                int i = reference.FindIndex(x => f[x] > f[cell]);
+                reference.Insert(i < 0 ? reference.Count : i, cell);
             }
-            else if (op < 8)
+            else if (op < 8 && reference.Count > 0)
             {
-                var improved = reference[rnd.Next(reference.Count)];
-                improved.F -= rnd.Next(0, 10) / 2f;
+                int cell = reference[rnd.Next(reference.Count)];
+                f[cell] -= rnd.Next(0, 10) / 2f;
+                queue.Lower(cell, f[cell]);
             }
-            else
+            else if (op < 9 && reference.Count > 0)
             {
-                Assert.Same(reference[0], queue.Pop());
+                int cell = reference[rnd.Next(reference.Count)];
+                queue.Remove(cell);
+                reference.Remove(cell);
+                free.Add(cell);
+            }
+            else if (reference.Count > 0)
+            {
+                Assert.Equal(reference[0], queue.Pop());
+                free.Add(reference[0]);
                 reference.RemoveAt(0);
             }
 
             Assert.Equal(reference.Count, queue.Count);
+            if (step % 500 == 0)
+            {
+                Assert.Equal(reference, queue.Items());
+            }
         }
 
         Assert.Equal(reference, queue.Items());
+        while (reference.Count > 0)
+        {
+            Assert.Equal(reference[0], queue.Pop());
+            reference.RemoveAt(0);
+        }
     }
 
     [Fact]

@@ -1,22 +1,96 @@
 namespace NinjaVillage.Game.WorldMap;
 
-/// <summary>The search record of one cell, made once per map and reused by every search.</summary>
+/// <summary>
+/// The search record of one cell. A record made by a search reads and writes that search's
+/// per-cell arrays, so a search touches no objects; a record made alone keeps its own values.
+/// </summary>
 public sealed class MapAstarItemData
 {
     public readonly int row;
     public readonly int column;
-    public MapAstarItemData? parent;
-    public float F;
-    public float G;
-    public float H;
 
-    // The search that last put the record in the open or the closed list, instead of walking the lists.
-    internal int openStamp;
-    internal int closeStamp;
+    private readonly MapPlayerMove? owner;
+    private readonly int cell;
+    private MapAstarItemData? ownParent;
+    private float ownF;
+    private float ownG;
+    private float ownH;
 
     public MapAstarItemData(int row, int column)
     {
         this.row = row;
         this.column = column;
+    }
+
+    internal MapAstarItemData(MapPlayerMove owner, int cell, int row, int column)
+        : this(row, column)
+    {
+        this.owner = owner;
+        this.cell = cell;
+    }
+
+    /// <summary>The cell the best known way arrives from.</summary>
+    public MapAstarItemData? parent
+    {
+        get => owner == null ? ownParent : owner.RecordOf(owner.cells[cell].Parent);
+        set
+        {
+            if (owner == null)
+            {
+                ownParent = value;
+            }
+            else
+            {
+                owner.cells[cell].Parent = value == null ? -1 : value.cell;
+            }
+        }
+    }
+
+    public float F
+    {
+        get => owner == null ? ownF : owner.openList.FOf(cell);
+        set
+        {
+            if (owner == null)
+            {
+                ownF = value;
+            }
+            else
+            {
+                owner.openList.SetF(cell, value);
+            }
+        }
+    }
+
+    public float G
+    {
+        get => owner == null ? ownG : owner.cells[cell].G;
+        set
+        {
+            if (owner == null)
+            {
+                ownG = value;
+            }
+            else
+            {
+                owner.cells[cell].G = value;
+            }
+        }
+    }
+
+    public float H
+    {
+        get => owner == null ? ownH : owner.cells[cell].H;
+        set
+        {
+            if (owner == null)
+            {
+                ownH = value;
+            }
+            else
+            {
+                owner.cells[cell].H = value;
+            }
+        }
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace NinjaVillage.Game.WorldMap;
 
 /// <summary>
@@ -21,8 +23,9 @@ public sealed class MapPlayerMove
 
     public int[][] map = Array.Empty<int[]>();
     public MapAstarItemData[][] mapData = Array.Empty<MapAstarItemData[]>();
+
+    /// <summary>The open list of the current search, by padded cell number (see <see cref="CellOf"/>).</summary>
     public PriorityQueue openList = new();
-    public List<MapAstarItemData> closeList = new();
     public int row;
     public int column;
     public int startx;
@@ -31,10 +34,52 @@ public sealed class MapPlayerMove
     public int endy;
     public int[] unionFind = Array.Empty<int>();
 
+    // The search works on a copy of the grid with a border of Blocked cells, so a neighbour needs no
+    // bounds test; cells are numbered by padded row and column (row + 1) * stride + column + 1.
+    private const byte Wall = 0;
+    private const byte Ground = 1;
+    private const byte Element = 2;
+    private int stride;
+    private byte[] ground = Array.Empty<byte>();
+    private int[] groundFrom = Array.Empty<int>();
+    private readonly int[] step = new int[8];
+
+    // Per padded cell, bit k set when a step in direction k is allowed: over Open ground only (first
+    // pass) or over anything but Blocked (second pass), the corner rule applied. Kept while the grid
+    // is unchanged, so a search tests no cell kinds.
+    private byte[] groundSteps = Array.Empty<byte>();
+    private byte[] anySteps = Array.Empty<byte>();
+
+    // Step costs by direction, then by direction onto a cell that is not Open.
+    private static ReadOnlySpan<float> StepCost => [1f, 1f, 1f, 1f, Diagonal, Diagonal, Diagonal, Diagonal,
+        1f + 1f, 1f + 1f, 1f + 1f, 1f + 1f, Diagonal + 1f, Diagonal + 1f, Diagonal + 1f, Diagonal + 1f];
+
+    // Per padded cell, together so a step touches one place: see SearchCell.
+    internal SearchCell[] cells = Array.Empty<SearchCell>();
+    private MapAstarItemData[] records = Array.Empty<MapAstarItemData>();
+    private int[] closed = Array.Empty<int>();
+    private int closedCount;
+    private readonly List<MapAstarItemData> closedRecords = new();
+
     private Func<(float X, float Y)> startPos = static () => (0f, 0f);
     private readonly List<MapAstarItemData> way = new();
     private int[] builtFrom = Array.Empty<int>();
     private int search;
+
+    /// <summary>The records expanded by the last search, in order (made when asked).</summary>
+    public List<MapAstarItemData> closeList
+    {
+        get
+        {
+            closedRecords.Clear();
+            for (int i = 0; i < closedCount; i++)
+            {
+                closedRecords.Add(records[closed[i]]);
+            }
+
+            return closedRecords;
+        }
+    }
 
     /// <summary>Keeps the grid and the player's marker position (map pixels), makes the records and builds the sets.</summary>
     public void Init(int[][] passableArray, Func<(float X, float Y)> player)
@@ -43,20 +88,59 @@ public sealed class MapPlayerMove
         startPos = player;
         row = map.Length;
         column = row == 0 ? 0 : map[0].Length;
+        stride = column + 2;
+        int cells = (row + 2) * stride;
+        this.cells = new SearchCell[cells];
+        for (int p = 0; p < cells; p++)
+        {
+            this.cells[p] = new SearchCell { Parent = -1, Row = (p / stride) - 1, Column = (p % stride) - 1 };
+        }
+
+        closed = new int[cells];
+        closedCount = 0;
+        search = 0;
+        ground = new byte[cells];
+        groundSteps = new byte[cells];
+        anySteps = new byte[cells];
+        groundFrom = Array.Empty<int>();
+        records = new MapAstarItemData[cells];
         mapData = new MapAstarItemData[row][];
         for (int i = 0; i < row; i++)
         {
             mapData[i] = new MapAstarItemData[column];
             for (int j = 0; j < column; j++)
             {
-                mapData[i][j] = new MapAstarItemData(i, j);
+                int cell = CellOf(i, j);
+                records[cell] = mapData[i][j] = new MapAstarItemData(this, cell, i, j);
             }
         }
 
-        openList = new PriorityQueue();
-        closeList = new List<MapAstarItemData>(row * column);
+        ReadOnlySpan<int> dx = dirx, dy = diry;
+        for (int k = 0; k < 8; k++)
+        {
+            step[k] = (dx[k] * stride) + dy[k];
+        }
+
+        openList = new PriorityQueue(cells);
         unionFind = new int[row * column];
         InitUnionFind();
+    }
+
+    /// <summary>The search's number of the cell (row, column).</summary>
+    public int CellOf(int r, int c) => ((r + 1) * stride) + c + 1;
+
+    internal MapAstarItemData? RecordOf(int cell) => cell < 0 ? null : records[cell];
+
+    // A cell's search state: costs, the cell the best way arrives from (-1 none), the mark of the
+    // search that last opened (2s) or closed (2s + 1) it, and its row and column on the map.
+    internal struct SearchCell
+    {
+        public float G;
+        public float H;
+        public int Parent;
+        public int Mark;
+        public int Row;
+        public int Column;
     }
 
     /// <summary>Whether the cell lies in the start cell's set (the sets of the previous query).</summary>
@@ -230,64 +314,76 @@ public sealed class MapPlayerMove
 
     public bool TryPath(bool emptyOnly)
     {
+        ReadGround();
         openList.Clear();
-        closeList.Clear();
-        search++;
-        MapAstarItemData start = mapData[startx][starty];
-        start.G = 0;
-        start.H = MapDistance.Dis(endx, endy, startx, starty);
-        start.F = start.G + start.H;
-        Open(start);
-        while (openList.Count > 0)
+        closedCount = 0;
+        if (search >= (int.MaxValue / 2) - 1)
         {
-            MapAstarItemData c = openList.Pop()!;
-            c.closeStamp = search;
-            closeList.Add(c);
-            if (c.row == endx && c.column == endy)
+            foreach (ref SearchCell cell in cells.AsSpan())
+            {
+                cell.Mark = 0;
+            }
+
+            search = 0;
+        }
+
+        search++;
+        int openMark = search * 2, closeMark = openMark + 1;
+        int start = CellOf(startx, starty), target = CellOf(endx, endy);
+        SearchCell[] all = cells;
+        int[] steps = step;
+        byte[] kinds = ground, allowed = emptyOnly ? groundSteps : anySteps;
+        int tx = endx, ty = endy;
+        ReadOnlySpan<float> stepCost = StepCost;
+        PriorityQueue open = openList;
+
+        ref SearchCell s = ref all[start];
+        s.G = 0;
+        s.H = MapDistance.Dis(tx, ty, startx, starty);
+        s.Mark = openMark;
+        open.Add(start, s.G + s.H);
+        while (open.Count > 0)
+        {
+            int c = open.Pop();
+            all[c].Mark = closeMark;
+            closed[closedCount++] = c;
+            if (c == target)
             {
                 return true;
             }
 
-            for (int k = 0; k < 8; k++)
+            float cg = all[c].G;
+
+            // Directions in their fixed order: lowest bit first.
+            for (uint bits = allowed[c]; bits != 0; bits &= bits - 1)
             {
-                int a = c.row + dirx[k], b = c.column + diry[k];
-                if (!Inside(a, b))
+                int k = BitOperations.TrailingZeroCount(bits);
+                int n = c + steps[k];
+                ref SearchCell nc = ref all[n];
+                int m = nc.Mark;
+                if (m == closeMark)
                 {
                     continue;
                 }
 
-                int cell = map[a][b];
-                if (emptyOnly ? cell != OpenCell : cell == (int)MapCellKind.Blocked)
+                float cost = stepCost[kinds[n] == Ground ? k : k + 8];
+                if (m != openMark)
                 {
-                    continue;
+                    nc.Parent = c;
+                    float hn = MapDistance.Dis(tx, ty, nc.Row, nc.Column);
+                    nc.H = hn;
+                    float gn = cg + cost;
+                    nc.G = gn;
+                    nc.Mark = openMark;
+                    open.Add(n, gn + hn);
                 }
-
-                if (k >= 4 && map[a][c.column] != OpenCell && map[c.row][b] != OpenCell)
-                {
-                    continue;
-                }
-
-                MapAstarItemData n = mapData[a][b];
-                if (n.closeStamp == search)
-                {
-                    continue;
-                }
-
-                float cost = (k < 4 ? 1f : Diagonal) + (cell != OpenCell ? 1f : 0f);
-                if (n.openStamp != search)
-                {
-                    n.parent = c;
-                    n.H = MapDistance.Dis(endx, endy, n.row, n.column);
-                    n.G = c.G + cost;
-                    n.F = n.G + n.H;
-                    Open(n);
-                }
-                else if (n.G > c.G + cost)
+                else if (nc.G > cg + cost)
                 {
                     // Improved in place: the list keeps its order, as the ways have always been found.
-                    n.parent = c;
-                    n.G = c.G + cost;
-                    n.F = n.G + n.H;
+                    nc.Parent = c;
+                    float gn = cg + cost;
+                    nc.G = gn;
+                    open.Lower(n, gn + nc.H);
                 }
             }
         }
@@ -295,10 +391,71 @@ public sealed class MapPlayerMove
         return false;
     }
 
-    private void Open(MapAstarItemData a)
+    // Brings the bordered copy of the grid and the allowed steps up to date; rows are compared first,
+    // as they rarely change, and only the steps of cells beside a changed row are worked out again.
+    private void ReadGround()
     {
-        a.openStamp = search;
-        openList.Add(a);
+        int cells = row * column;
+        if (groundFrom.Length != cells)
+        {
+            groundFrom = new int[cells];
+            Array.Fill(groundFrom, -1);
+        }
+
+        int changedFrom = int.MaxValue, changedTo = -1;
+        for (int i = 0; i < row; i++)
+        {
+            var live = map[i].AsSpan(0, column);
+            var copy = groundFrom.AsSpan(i * column, column);
+            if (live.SequenceEqual(copy))
+            {
+                continue;
+            }
+
+            live.CopyTo(copy);
+            int p = CellOf(i, 0);
+            for (int j = 0; j < column; j++)
+            {
+                int v = live[j];
+                ground[p + j] = v == OpenCell ? Ground : v == (int)MapCellKind.Blocked ? Wall : Element;
+            }
+
+            changedFrom = Math.Min(changedFrom, i);
+            changedTo = i;
+        }
+
+        for (int i = Math.Max(0, changedFrom - 1); i <= Math.Min(row - 1, changedTo + 1); i++)
+        {
+            for (int j = 0; j < column; j++)
+            {
+                int c = CellOf(i, j);
+                int toGround = 0, toAny = 0;
+                for (int k = 0; k < 8; k++)
+                {
+                    int n = c + step[k];
+                    byte kind = ground[n];
+                    if (kind == Wall)
+                    {
+                        continue;
+                    }
+
+                    // A diagonal step needs one of the two cells beside the corner Open.
+                    if (k >= 4 && ground[c + (dirx[k] * stride)] != Ground && ground[c + diry[k]] != Ground)
+                    {
+                        continue;
+                    }
+
+                    toAny |= 1 << k;
+                    if (kind == Ground)
+                    {
+                        toGround |= 1 << k;
+                    }
+                }
+
+                groundSteps[c] = (byte)toGround;
+                anySteps[c] = (byte)toAny;
+            }
+        }
     }
 
     // The cell whose top-left corner is nearest the marker.

@@ -64,6 +64,35 @@ public sealed class PathSearchTests
     }
 
     [Fact]
+    public void Figure_follows_the_grid_as_cells_open_and_close()
+    {
+        int[][] grid =
+        {
+            new[] { O, O, B, O, O },
+            new[] { O, O, Box, O, O },
+            new[] { O, O, B, O, O },
+        };
+        var move = Move(grid, 1, 0, out _);
+        Assert.True(move.Figure(1, 4));
+        Assert.Equal(5f, move.mapData[1][4].G);
+
+        // The opened box is plain ground at once: the first pass finds the way, one cheaper.
+        grid[1][2] = O;
+        Assert.True(move.Figure(1, 4));
+        Assert.Equal(new[] { (1, 4), (1, 3), (1, 2), (1, 1), (1, 0) }, Way(move));
+        Assert.Equal(4f, move.mapData[1][4].G);
+
+        grid[1][2] = B;
+        Assert.False(move.Figure(1, 4));
+
+        // Standing on an element, the figure still steps off it onto the ground around.
+        grid[1][2] = Box;
+        var onBox = Move(grid, 1, 2, out _);
+        Assert.True(onBox.Figure(1, 4));
+        Assert.Equal(new[] { (1, 4), (1, 3), (1, 2) }, Way(onBox));
+    }
+
+    [Fact]
     public void The_open_list_keeps_equal_F_in_arrival_order_and_unlinks_cells()
     {
         var queue = new PriorityQueue(8);

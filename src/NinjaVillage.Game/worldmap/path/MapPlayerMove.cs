@@ -58,6 +58,14 @@ public sealed class MapPlayerMove
     internal SearchCell[] cells = Array.Empty<SearchCell>();
     private MapAstarItemData[] records = Array.Empty<MapAstarItemData>();
     private int[] closed = Array.Empty<int>();
+
+    // Per padded cell, the connected part it belongs to when walking Open ground only and when
+    // walking anything but Blocked (-1 where such a walk cannot stand), worked out again after the
+    // grid changes. A pass that cannot reach its target explores all it can reach before failing;
+    // these answer the same question at once, so such a pass is not run.
+    private int[] groundPart = Array.Empty<int>();
+    private int[] anyPart = Array.Empty<int>();
+    private bool partsStale = true;
     private int closedCount;
     private readonly List<MapAstarItemData> closedRecords = new();
 
@@ -97,6 +105,9 @@ public sealed class MapPlayerMove
         }
 
         closed = new int[cells];
+        groundPart = new int[cells];
+        anyPart = new int[cells];
+        partsStale = true;
         closedCount = 0;
         search = 0;
         ground = new byte[cells];
@@ -186,7 +197,23 @@ public sealed class MapPlayerMove
             return true;
         }
 
-        return TryPath(true) || TryPath(false);
+        // The ways are those of the two passes; a pass whose target lies beyond its reach would
+        // only fail, so it is skipped.
+        ReadGround();
+        if (partsStale)
+        {
+            MarkParts(groundPart, groundSteps, Ground);
+            MarkParts(anyPart, anySteps, Element);
+            partsStale = false;
+        }
+
+        int from = CellOf(startx, starty), to = CellOf(tarX, tarY);
+        if (Reaches(groundPart, groundSteps, from, to))
+        {
+            return TryPath(true);
+        }
+
+        return Reaches(anyPart, anySteps, from, to) && TryPath(false);
     }
 
     /// <summary>The way of the last <see cref="Figure"/>, target first and start last (the same list every call).</summary>
@@ -421,6 +448,7 @@ public sealed class MapPlayerMove
             }
 
             changedFrom = Math.Min(changedFrom, i);
+            partsStale = true;
             changedTo = i;
         }
 
@@ -456,6 +484,71 @@ public sealed class MapPlayerMove
                 anySteps[c] = (byte)toAny;
             }
         }
+    }
+
+    // Numbers the connected parts of the cells a pass may stand on (kinds up to most), by a flood over
+    // the allowed steps: between two such cells a step is allowed both ways, so the parts are exact.
+    private void MarkParts(int[] part, byte[] allowed, byte most)
+    {
+        Array.Fill(part, -1);
+        int[] queue = closed;
+        for (int i = 0; i < row; i++)
+        {
+            for (int j = 0; j < column; j++)
+            {
+                int seed = CellOf(i, j);
+                byte kind = ground[seed];
+                if (kind == Wall || kind > most || part[seed] >= 0)
+                {
+                    continue;
+                }
+
+                int head = 0, tail = 0;
+                part[seed] = seed;
+                queue[tail++] = seed;
+                while (head < tail)
+                {
+                    int c = queue[head++];
+                    for (uint bits = allowed[c]; bits != 0; bits &= bits - 1)
+                    {
+                        int n = c + step[BitOperations.TrailingZeroCount(bits)];
+                        if (part[n] < 0)
+                        {
+                            part[n] = seed;
+                            queue[tail++] = n;
+                        }
+                    }
+                }
+            }
+        }
+
+        closedCount = 0;
+    }
+
+    // Whether a pass could reach the target: the start may stand anywhere, so it counts as joined
+    // to the parts its allowed steps lead into.
+    private bool Reaches(int[] part, byte[] allowed, int from, int to)
+    {
+        int target = part[to];
+        if (target < 0)
+        {
+            return false;
+        }
+
+        if (part[from] == target)
+        {
+            return true;
+        }
+
+        for (uint bits = allowed[from]; bits != 0; bits &= bits - 1)
+        {
+            if (part[from + step[BitOperations.TrailingZeroCount(bits)]] == target)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // The cell whose top-left corner is nearest the marker.

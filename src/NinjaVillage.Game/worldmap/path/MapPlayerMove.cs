@@ -58,6 +58,8 @@ public sealed class MapPlayerMove
     internal SearchCell[] cells = Array.Empty<SearchCell>();
     private MapAstarItemData[] records = Array.Empty<MapAstarItemData>();
     private int[] closed = Array.Empty<int>();
+    private int closedCount;
+    private readonly List<MapAstarItemData> closedRecords = new();
 
     // Per padded cell, the connected part it belongs to when walking Open ground only and when
     // walking anything but Blocked (-1 where such a walk cannot stand), worked out again after the
@@ -66,8 +68,7 @@ public sealed class MapPlayerMove
     private int[] groundPart = Array.Empty<int>();
     private int[] anyPart = Array.Empty<int>();
     private bool partsStale = true;
-    private int closedCount;
-    private readonly List<MapAstarItemData> closedRecords = new();
+    private int[] flood = Array.Empty<int>();
 
     private Func<(float X, float Y)> startPos = static () => (0f, 0f);
     private readonly List<MapAstarItemData> way = new();
@@ -107,6 +108,7 @@ public sealed class MapPlayerMove
         closed = new int[cells];
         groundPart = new int[cells];
         anyPart = new int[cells];
+        flood = new int[cells];
         partsStale = true;
         closedCount = 0;
         search = 0;
@@ -422,10 +424,10 @@ public sealed class MapPlayerMove
     // as they rarely change, and only the steps of cells beside a changed row are worked out again.
     private void ReadGround()
     {
-        int cells = row * column;
-        if (groundFrom.Length != cells)
+        int count = row * column;
+        if (groundFrom.Length != count)
         {
-            groundFrom = new int[cells];
+            groundFrom = new int[count];
             Array.Fill(groundFrom, -1);
         }
 
@@ -491,7 +493,7 @@ public sealed class MapPlayerMove
     private void MarkParts(int[] part, byte[] allowed, byte most)
     {
         Array.Fill(part, -1);
-        int[] queue = closed;
+        int[] queue = flood;
         for (int i = 0; i < row; i++)
         {
             for (int j = 0; j < column; j++)
@@ -521,8 +523,6 @@ public sealed class MapPlayerMove
                 }
             }
         }
-
-        closedCount = 0;
     }
 
     // Whether a pass could reach the target: the start may stand anywhere, so it counts as joined

@@ -21,6 +21,9 @@ public class PathSearchBench
     private int[] bfsQueue = Array.Empty<int>();
     private int bfsStamp;
     private (int Row, int Column)[] ring = Array.Empty<(int, int)>();
+    private readonly MapPlayerMove screenMove = new();
+    private (int Row, int Column)[] taps = Array.Empty<(int, int)>();
+    private int tap;
 
     [Params("Open", "Blocks25", "Blocks40", "Serpentine", "Unreachable", "OverElements")]
     public string Grid { get; set; } = "Open";
@@ -53,6 +56,7 @@ public class PathSearchBench
         }
 
         ring = ringCells.ToArray();
+        SetUpScreenTaps();
         Console.WriteLine($"// {Grid}: target {target}, way {(move.Figure(target.Row, target.Column) ? move.Collect().Count : 0)} cells, BFS reaches it: {Bfs() >= 0}");
     }
 
@@ -122,6 +126,74 @@ public class PathSearchBench
         return best >= 0 && move.Figure(ring[best].Row, ring[best].Column) ? move.Collect().Count : 0;
     }
 
+    /// <summary>
+    /// A typical tap: the map screen shows about 11 columns by 20 rows, so a tap lands within that window
+    /// around the figure. The figure stands near the grid's middle; the calls cycle through 32 seeded
+    /// cells of the window that a way reaches.
+    /// </summary>
+    [Benchmark]
+    public int ScreenTap()
+    {
+        var (r, c) = taps[tap];
+        tap = (tap + 1) % taps.Length;
+        return screenMove.Figure(r, c) ? screenMove.Collect().Count : 0;
+    }
+
+    private void SetUpScreenTaps()
+    {
+        // The Open cell nearest the middle that the corner's ground reaches.
+        var reach = ReachableFromCorner(grid);
+        (int Row, int Column) start = (N / 2, N / 2);
+        for (int d = 0; d < N && !reach[start.Row, start.Column]; d++)
+        {
+            for (int r = Math.Max(0, (N / 2) - d); r <= Math.Min(N - 1, (N / 2) + d) && !reach[start.Row, start.Column]; r++)
+            {
+                for (int c = Math.Max(0, (N / 2) - d); c <= Math.Min(N - 1, (N / 2) + d); c++)
+                {
+                    if (reach[r, c])
+                    {
+                        start = (r, c);
+                        break;
+                    }
+                }
+            }
+        }
+
+        var at = (X: start.Column * 100f, Y: start.Row * 100f);
+        screenMove.Init(grid, () => at);
+        var rnd = new Random(11);
+        var list = new List<(int, int)>();
+        for (int tries = 0; list.Count < 32 && tries < 10_000; tries++)
+        {
+            int r = start.Row + rnd.Next(-10, 11), c = start.Column + rnd.Next(-5, 6);
+            if (r >= 0 && c >= 0 && r < N && c < N && grid[r][c] == O && (r, c) != start && screenMove.Figure(r, c))
+            {
+                list.Add((r, c));
+            }
+        }
+
+        taps = list.ToArray();
+        foreach (var (r, c) in taps)
+        {
+            screenMove.Figure(r, c);
+            screenMove.Collect();
+        }
+    }
+
+    private static bool[,] ReachableFromCorner(int[][] g)
+    {
+        var seen = new bool[N, N];
+        if (g[0][0] == O)
+        {
+            foreach (var (r, c) in CornerFlood(g))
+            {
+                seen[r, c] = true;
+            }
+        }
+
+        return seen;
+    }
+
     private static int[][] Make(string kind, out (int, int) target)
     {
         var g = new int[N][];
@@ -164,6 +236,8 @@ public class PathSearchBench
                     g[r][(r / 2) % 2 == 0 ? N - 1 : 0] = O;
                 }
 
+                // The far end of the last corridor (the bottom row is a wall).
+                target = (N - 2, 0);
                 break;
             case "Unreachable":
                 // The target corner is walled in by Blocked cells: both passes run out.
@@ -199,19 +273,27 @@ public class PathSearchBench
 
     private static (int, int) FarthestReachable(int[][] g)
     {
-        var seen = new bool[N, N];
-        var queue = new Queue<(int, int)>();
-        queue.Enqueue((0, 0));
-        seen[0, 0] = true;
         (int, int) far = (0, 0);
-        while (queue.Count > 0)
+        foreach (var (r, c) in CornerFlood(g))
         {
-            var (r, c) = queue.Dequeue();
             if (r + c > far.Item1 + far.Item2)
             {
                 far = (r, c);
             }
+        }
 
+        return far;
+    }
+
+    // The Open cells the corner (0, 0) reaches, in breadth-first order.
+    private static List<(int, int)> CornerFlood(int[][] g)
+    {
+        var seen = new bool[N, N];
+        var order = new List<(int, int)> { (0, 0) };
+        seen[0, 0] = true;
+        for (int i = 0; i < order.Count; i++)
+        {
+            var (r, c) = order[i];
             for (int k = 0; k < 8; k++)
             {
                 int a = r + MapPlayerMove.dirx[k], b = c + MapPlayerMove.diry[k];
@@ -221,10 +303,10 @@ public class PathSearchBench
                 }
 
                 seen[a, b] = true;
-                queue.Enqueue((a, b));
+                order.Add((a, b));
             }
         }
 
-        return far;
+        return order;
     }
 }

@@ -207,6 +207,29 @@ public sealed class GuideLessonTests
     }
 
     [Fact]
+    public void The_first_elixir_lesson_ends_with_an_elixir_bought_from_the_stores_first_stock()
+    {
+        var talks = new List<string>();
+        using var game = Past(talks, 7, 14);
+        Raise(14);
+        UserUtil.player.AddCoin(CoinType.铜币, 1_000_000);
+        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Dismiss(game, talks);
+        Assert.True(game.Host.Tap(PlayerVillageView.NAME, "ElixirsStore"));
+        Dismiss(game, talks);
+        var elixirs = game.View<ElixirlStoreSellView>(ElixirlStoreSellView.NAME);
+        Assert.Equal(GuideLineState.已解锁, Guide.GetLineState(15));
+
+        // The hand points at the elixir tab, which holds elixirs to buy: buying one ends the lesson.
+        Assert.Equal(ElixirSellIndex.丹药, ElixirlStoreSellView.CurrentIndex);
+        Assert.NotEqual(0, elixirs.List!.NumChildren);
+        game.Tap(((UiComponent)elixirs.List.GetChildAt(0)!).GetChildByPath("money")!);
+        Dismiss(game, talks);
+        Assert.Equal(GuideLineState.已完成, Guide.GetLineState(15));
+        Assert.Null(ArrowOf(15));
+    }
+
+    [Fact]
     public void The_meeting_house_lesson_leads_from_the_village_to_the_first_commission()
     {
         var talks = new List<string>();

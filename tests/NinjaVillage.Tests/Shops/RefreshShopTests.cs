@@ -56,12 +56,12 @@ public sealed class RefreshShopTests : IDisposable
             Assert.Equal(ShopCFG.GetItem(shop.shopType)!.count, shop.GetItemCount());
         });
 
-        // The shipped sheets offer the first skills, materials and equipment at once; the elixir shop
-        // tests level 0 and every shipped elixir needs room level 1, so its slots stay empty.
+        // The shipped sheets offer the first skills, materials, equipment and elixirs at once (the
+        // elixir shop tests level 0, so its rows ask for no minimum level).
         Assert.All(Enumerable.Range(0, 6), i => Assert.NotEqual(0, Ctrl.skillShop.GetItem(i)));
         Assert.All(Enumerable.Range(0, 6), i => Assert.NotEqual(0, Ctrl.stuffShop.GetItem(i)));
         Assert.All(Enumerable.Range(0, 6), i => Assert.NotEqual(0, Ctrl.equipShop.GetItem(i).GetId()));
-        Assert.All(Enumerable.Range(0, 6), i => Assert.Equal(0, Ctrl.drugShop.GetItem(i)));
+        Assert.All(Enumerable.Range(0, 6), i => Assert.NotEqual(0, Ctrl.drugShop.GetItem(i)));
         Assert.Equal(4, Ctrl.foodShop.GetItemCount());
     }
 

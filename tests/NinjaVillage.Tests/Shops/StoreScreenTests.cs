@@ -199,7 +199,7 @@ public sealed class StoreScreenTests
         Assert.Equal(StoreBtnView.instance!.CurrentViewIndex, StoreBtnView.instance.CurrentViewIndex);
         if (page.List!.NumChildren == 0)
         {
-            // The elixirs need a room level the elixir shop never tests: its design tab sells.
+            // A tab with nothing on offer: the store's other tab sells.
             game.Tap(page.GetChild("gossipBtn")!);
         }
 

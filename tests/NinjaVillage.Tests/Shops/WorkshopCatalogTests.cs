@@ -17,7 +17,7 @@ public sealed class WorkshopCatalogTests : IDisposable
     private static SaveCtrl Ctrl => Assert.IsType<SaveMgr>(GameEntry.Save).ctrl!;
 
     [Fact]
-    public void A_new_game_stocks_the_design_and_talisman_shops_from_their_sheets()
+    public void A_new_game_stocks_the_design_talisman_and_elixir_shops_from_their_sheets()
     {
         Ctrl.map.GetLastMap(out int scene, out _);
         void Stocked(CatalogShopRecord shop, Func<int, int> chapterOf)
@@ -34,9 +34,7 @@ public sealed class WorkshopCatalogTests : IDisposable
         Stocked(Ctrl.scripDesignShop, id => ScripDesignCFG.GetItem(id).unblockChapter);
         Stocked(Ctrl.farmDesignShop, id => FarmDesignCFG.GetItem(id).unblockChapter);
         Stocked(Ctrl.scripShop, _ => 0);
-
-        // The elixir shop tests level 0 and every shipped elixir needs room level 1.
-        Assert.All(Enumerable.Range(0, Ctrl.drugShop.GetItemCount()), i => Assert.Equal(0, Ctrl.drugShop.GetItem(i)));
+        Stocked(Ctrl.drugShop, _ => 0);
     }
 
     [Fact]

@@ -105,4 +105,21 @@ public sealed class WorkshopSheetTests : IDisposable
         Assert.Contains(fx.Logs.Errors, e => e.Contains("Sheet DrugDesign: kind 1 has no row of colour 2", StringComparison.Ordinal));
         Assert.DoesNotContain(fx.Logs.Errors, e => e.Contains("kind 6 has no row of colour 1", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("0", false)]
+    [InlineData("1", true)]
+    public void An_elixir_sheet_whose_every_row_asks_for_a_level_is_reported_as_the_store_tests_none(string minimum, bool reported)
+    {
+        string[] rows = File.ReadAllLines(Path.Combine(RepoData.Root, "ExcelData", "Drug.txt")).Where(l => l.Length > 0)
+            .Select(l =>
+            {
+                string[] cells = l.Split('\t');
+                cells[9] = minimum;
+                return string.Join('\t', cells);
+            }).ToArray();
+        fx.SetSheet("Drug", rows);
+        fx.Start();
+        Assert.Equal(reported, fx.Logs.Errors.Any(e => e.Contains("Sheet Drug: no row the elixir store can offer", StringComparison.Ordinal)));
+    }
 }

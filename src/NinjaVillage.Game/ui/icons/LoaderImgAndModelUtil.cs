@@ -236,6 +236,29 @@ public static class LoaderImgAndModelUtil
 
     private static string Bg(int n, bool circle) => (circle ? "Mater_QualityBg_4_" : "Mater_QualityBg_1_") + N(n);
 
+    /// <summary>
+    /// Puts a cell's background back under its icon. A skill lifts its frame over the icon, and a
+    /// reused cell that next shows anything else would keep its icon hidden under a filled background.
+    /// </summary>
+    private static void BgUnderIcon(UiLoader? bg, UiLoader? icon)
+    {
+        if (bg?.Parent is not UiComponent parent || icon?.Parent != parent)
+        {
+            return;
+        }
+
+        if (bg.SortingOrder > icon.SortingOrder)
+        {
+            bg.SortingOrder = icon.SortingOrder;
+        }
+
+        int at = parent.GetChildIndex(icon);
+        if (parent.GetChildIndex(bg) > at)
+        {
+            parent.AddChildAt(bg, at);
+        }
+    }
+
     private static void SetUrl(UiLoader? loader, string? url)
     {
         if (loader != null)
@@ -295,6 +318,7 @@ public static class LoaderImgAndModelUtil
         string count = sign + N(item.GetCount());
         void Fill(string? bg, string? icon, string countText, Func<string>? name)
         {
+            BgUnderIcon(itemInfo.iconBg, itemInfo.itemIcon);
             SetUrl(itemInfo.iconBg, bg);
             SetUrl(itemInfo.itemIcon, icon);
             SetText(itemInfo.textCount, countText);
@@ -365,7 +389,8 @@ public static class LoaderImgAndModelUtil
                 fill(Url(Bg(c, circle)), GetPetIconUrl(row.RoomId, row.Evolution), count, () => palette == TextColorType.None ? LanguageUtil.GetPetName(row.RoomId, row.Evolution) : LanguageUtil.GetPetName(row.RoomId, row.Evolution, c, TextColorType.ShopColor));
                 break;
             case ItemType.技能:
-                fill(circle ? GetItemCircleBgUrl(c) : GetPetSKillBgUrl(c), GetPetSKillUrl(row.Icon), count, () => Name(palette, c, () => LanguageUtil.GetSkillName(row.Icon), k => LanguageUtil.GetSkillName(row.Icon, k, palette)));
+                // The frame lies over the icon, so the round form takes the open-centred round skill border, not the filled round background.
+                fill(circle ? GetPetSKillCircleBgUrl(c) : GetPetSKillBgUrl(c), GetPetSKillUrl(row.Icon), count, () => Name(palette, c, () => LanguageUtil.GetSkillName(row.Icon), k => LanguageUtil.GetSkillName(row.Icon, k, palette)));
                 if (info.iconBg != null && info.itemIcon != null)
                 {
                     info.iconBg.SortingOrder = info.itemIcon.SortingOrder + 1;
@@ -566,6 +591,7 @@ public static class LoaderImgAndModelUtil
             return;
         }
 
+        BgUnderIcon(bg, icon);
         if (nameField != null)
         {
             nameField.Text = GetItemName(item, TextColorType.ShopColor);

@@ -39,6 +39,13 @@ public static class WorkshopDataCheck
             }
         }
 
+        // The elixir store tests level 0 (not the alchemy level): a sheet whose every row asks for a
+        // level leaves its elixir tab empty for good.
+        if (DrugCFG.GetCount() > 0 && !DrugCFG.DataList.Any(d => d != null && d.shopCondition.amount > 0 && d.shopCondition.roomMinLevel == 0))
+        {
+            problems.Add("Sheet Drug: no row the elixir store can offer (amount above 0 and minimum level 0)");
+        }
+
         if (ScripDesignCFG.GetCount() > 0)
         {
             for (int k = 1; k <= Enum.GetValues<ScripBaseType>().Length; k++)

@@ -604,14 +604,17 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
             return Zero;
         }
 
-        // The product of two 20-digit mantissas has 39 or 40 digits: drop 19 or 20 of them in one division.
+        // The product of two 20-digit mantissas has 39 or 40 digits: drop 19 or 20 of them, rounding.
         Wide.Multiply(a._hi, a._lo, b._hi, b._lo, out var p2, out var p1, out var p0);
         var forty = p2 > E39Hi || (p2 == E39Hi && (p1 > E39Mid || (p1 == E39Mid && p0 >= E39Lo)));
-        var cls = Wide.DivProduct(p2, p1, p0, forty, out var qh, out var ql);
+        Wide.DivProduct(p2, p1, p0, forty, out var qh, out var ql);
         var exp = a._exp + b._exp + (forty ? 1 : 0);
-        if (cls > 0 || (cls == 0 && (ql & 1) != 0))
+        if (ql == LimitLo && qh == LimitHi)
         {
-            exp += RoundUp(ref qh, ref ql);
+            // Rounded up to 10^20.
+            ql = MinMantissaLo;
+            qh = 0;
+            exp++;
         }
 
         return Make(sign, qh, ql, exp);

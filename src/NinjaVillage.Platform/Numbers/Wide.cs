@@ -228,15 +228,94 @@ internal static class Wide
     internal static int DivPow10(ulong p2, ulong p1, ulong p0, int k, out ulong qHi, out ulong qLo) =>
         DivPow10(p2, p1, p0, k, Pow5Shift[k], Pow5Norm[k], Pow5Reciprocal[k], Pow5[k], out qHi, out qLo);
 
+    // floor(2^192 / 10^20) and floor(2^191 / 10^19) as (high, low) words: with them a product's 39 or 40 digits
+    // come down to 20 by multiplying instead of dividing.
+    private const ulong Inverse20Hi = 0x2f394219248446baUL;
+    private const ulong Inverse20Lo = 0xa23d2ec729af3d61UL;
+    private const ulong Inverse19Hi = 0xec1e4a7db69561a5UL;
+    private const ulong Inverse19Lo = 0x2b31e9e3d06c32e5UL;
+
+    // How far below the true fraction the estimated one may lie, with room to spare: the truncated inverse
+    // costs under 2^5 units of 2^-64, the dropped low partial products under 3.
+    private const ulong FractionSlack = 1UL << 10;
+
     /// <summary>
-    /// A product's 39 or 40 digits down to 20: the divisors are fixed, so their constants fold into the code
-    /// instead of being read from the tables.
+    /// A product's 39 or 40 digits (p2:p1:p0, 10^38 &lt;= p &lt; 10^40) divided by 10^20 when
+    /// <paramref name="forty"/>, else by 10^19, rounded half to even. The result may be 10^20 after rounding up.
     /// </summary>
+    /// <remarks>
+    /// p / 10^20 is estimated as p * floor(2^192 / 10^20) / 2^192 (p / 10^19 as 2p over 2^191): five independent
+    /// word products, where dividing took two dependent division steps. The estimate never exceeds the exact
+    /// quotient and lies less than <see cref="FractionSlack"/> units of its 64-bit fraction below it. So a
+    /// fraction above one half rounds up (also when the estimate fell just below the next whole number, whose
+    /// exact remainder is then tiny) and one below one half less the slack rounds down; only a fraction just
+    /// under one half, where an exact tie may hide, takes the exact division, and there the whole part is right.
+    /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static int DivProduct(ulong p2, ulong p1, ulong p0, bool forty, out ulong qHi, out ulong qLo) =>
-        forty
-            ? DivPow10(p2, p1, p0, 20, 17, 0xad78ebc5ac620000UL, 0x79ca10c9242235d5UL, 95_367_431_640_625UL, out qHi, out qLo)
-            : DivPow10(p2, p1, p0, 19, 19, 0x8ac7230489e80000UL, 0xd83c94fb6d2ac34aUL, 19_073_486_328_125UL, out qHi, out qLo);
+    internal static void DivProduct(ulong p2, ulong p1, ulong p0, bool forty, out ulong qHi, out ulong qLo)
+    {
+        ulong c1, c0, e2, e1, e0;
+        if (forty)
+        {
+            c1 = Inverse20Hi;
+            c0 = Inverse20Lo;
+            e2 = p2;
+            e1 = p1;
+            e0 = p0;
+        }
+        else
+        {
+            c1 = Inverse19Hi;
+            c0 = Inverse19Lo;
+            e2 = (p2 << 1) | (p1 >> 63);
+            e1 = (p1 << 1) | (p0 >> 63);
+            e0 = p0 << 1;
+        }
+
+        // The 2^128 column of (e2:e1:e0) * (c1:c0) is the fraction; what lies below it is dropped.
+        var fraction = MulHigh(e0, c1);
+        var carry = Add(ref fraction, MulHigh(e1, c0));
+        var h11 = Mul(e1, c1, out var l11);
+        carry += Add(ref fraction, l11);
+        var h20 = Mul(e2, c0, out var l20);
+        carry += Add(ref fraction, l20);
+
+        // The 2^192 column and above: the whole quotient, below 2^67.
+        var h21 = Mul(e2, c1, out var q0);
+        var q1 = h21 + Add(ref q0, h11) + Add(ref q0, h20) + Add(ref q0, carry);
+
+        const ulong half = 1UL << 63;
+        if (fraction > half || (fraction >= half - FractionSlack && RoundsUpNearHalf(p2, p1, p0, forty)))
+        {
+            q1 += Add(ref q0, 1);
+        }
+
+        qHi = q1;
+        qLo = q0;
+    }
+
+    /// <summary>Whether a quotient whose estimated fraction lies just under one half rounds up, by the exact division.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool RoundsUpNearHalf(ulong p2, ulong p1, ulong p0, bool forty)
+    {
+        var cls = forty
+            ? DivPow10(p2, p1, p0, 20, 17, 0xad78ebc5ac620000UL, 0x79ca10c9242235d5UL, 95_367_431_640_625UL, out _, out var qLo)
+            : DivPow10(p2, p1, p0, 19, 19, 0x8ac7230489e80000UL, 0xd83c94fb6d2ac34aUL, 19_073_486_328_125UL, out _, out qLo);
+        return cls > 0 || (cls == 0 && (qLo & 1) != 0);
+    }
+
+    /// <summary>The high word of a word product.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong MulHigh(ulong a, ulong b) =>
+        Bmi2.X64.IsSupported ? Bmi2.X64.MultiplyNoFlags(a, b) : Math.BigMul(a, b, out _);
+
+    /// <summary>Adds b to a and returns the carry out (0 or 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong Add(ref ulong a, ulong b)
+    {
+        a += b;
+        return a < b ? 1UL : 0UL;
+    }
 
     // s, fn, v and f are 5^k's normalising shift, normalised value, reciprocal and value.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

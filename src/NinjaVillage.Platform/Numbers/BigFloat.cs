@@ -39,11 +39,6 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
     private const ulong LimitHi = 0x5UL;
     private const ulong LimitLo = 0x6bc75e2d63100000UL;
 
-    // 10^39 as three words, the boundary between 39- and 40-digit products.
-    private const ulong E39Hi = 0x2UL;
-    private const ulong E39Mid = 0xf050fe938943acc4UL;
-    private const ulong E39Lo = 0x5f65568000000000UL;
-
     // Value = _sign * (_hi:_lo) * 10^(_exp - 19); _exp is the exponent of the leading digit.
     private readonly ulong _lo;
     private readonly uint _hi;
@@ -606,8 +601,7 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
 
         // The product of two 20-digit mantissas has 39 or 40 digits: drop 19 or 20 of them, rounding.
         Wide.Multiply(a._hi, a._lo, b._hi, b._lo, out var p2, out var p1, out var p0);
-        var forty = p2 > E39Hi || (p2 == E39Hi && (p1 > E39Mid || (p1 == E39Mid && p0 >= E39Lo)));
-        Wide.DivProduct(p2, p1, p0, forty, out var qh, out var ql);
+        var forty = Wide.DivProduct(p2, p1, p0, out var qh, out var ql);
         var exp = a._exp + b._exp + (forty ? 1 : 0);
         if (ql == LimitLo && qh == LimitHi)
         {

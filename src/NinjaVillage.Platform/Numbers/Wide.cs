@@ -228,61 +228,52 @@ internal static class Wide
     internal static int DivPow10(ulong p2, ulong p1, ulong p0, int k, out ulong qHi, out ulong qLo) =>
         DivPow10(p2, p1, p0, k, Pow5Shift[k], Pow5Norm[k], Pow5Reciprocal[k], Pow5[k], out qHi, out qLo);
 
-    // floor(2^192 / 10^20) and floor(2^191 / 10^19) as (high, low) words: with them a product's 39 or 40 digits
+    // floor(2^194 / 10^20) and floor(2^191 / 10^19) as (high, low) words: with them a product's 39 or 40 digits
     // come down to 20 by multiplying instead of dividing.
-    private const ulong Inverse20Hi = 0x2f394219248446baUL;
-    private const ulong Inverse20Lo = 0xa23d2ec729af3d61UL;
+    private const ulong Inverse20Hi = 0xbce5086492111aeaUL;
+    private const ulong Inverse20Lo = 0x88f4bb1ca6bcf584UL;
     private const ulong Inverse19Hi = 0xec1e4a7db69561a5UL;
     private const ulong Inverse19Lo = 0x2b31e9e3d06c32e5UL;
 
-    // How far below the true fraction the estimated one may lie, with room to spare: the truncated inverse
-    // costs under 2^5 units of 2^-64, the dropped low partial products under 3.
+    // 10^39 / 2^5 as (high, low) words: a product's top 128 bits reach it exactly when it has 40 digits.
+    private const ulong Top39Hi = 0x178287f49c4a1d66UL;
+    private const ulong Top39Lo = 0x22fb2ab400000000UL;
+
+    // How far below the true fraction (in units of 2^-64) the estimated one may lie, with room to spare: under
+    // 40 units for 10^20 and 320 for 10^19, from the dropped low bits of the product, of the inverse and of the
+    // partial products.
     private const ulong FractionSlack = 1UL << 10;
 
     /// <summary>
-    /// A product's 39 or 40 digits (p2:p1:p0, 10^38 &lt;= p &lt; 10^40) divided by 10^20 when
-    /// <paramref name="forty"/>, else by 10^19, rounded half to even. The result may be 10^20 after rounding up.
+    /// A product's 39 or 40 digits (p2:p1:p0, 10^38 &lt;= p &lt; 10^40) divided by 10^19 or 10^20, whichever
+    /// leaves 20 digits, rounded half to even; true when it had 40. The result may be 10^20 after rounding up.
     /// </summary>
     /// <remarks>
-    /// p / 10^20 is estimated as p * floor(2^192 / 10^20) / 2^192 (p / 10^19 as 2p over 2^191): five independent
-    /// word products, where dividing took two dependent division steps. The estimate never exceeds the exact
-    /// quotient and lies less than <see cref="FractionSlack"/> units of its 64-bit fraction below it. So a
-    /// fraction above one half rounds up (also when the estimate fell just below the next whole number, whose
-    /// exact remainder is then tiny) and one below one half less the slack rounds down; only a fraction just
-    /// under one half, where an exact tie may hide, takes the exact division, and there the whole part is right.
+    /// The quotient is estimated from the product's top 128 bits t = p / 2^5 as t * floor(2^194 / 10^20) / 2^189
+    /// (t * floor(2^191 / 10^19) / 2^186): three word products whose lowest column is dropped, where dividing took
+    /// two dependent division steps. The estimate never exceeds the exact quotient and lies less than
+    /// <see cref="FractionSlack"/> units of its 64-bit fraction below it. So a fraction above one half rounds up
+    /// (also when the estimate fell just below the next whole number, whose exact remainder is then tiny) and one
+    /// below one half less the slack rounds down; only a fraction just under one half, where an exact tie may
+    /// hide, takes the exact division, and there the whole part is right.
     /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static void DivProduct(ulong p2, ulong p1, ulong p0, bool forty, out ulong qHi, out ulong qLo)
+    internal static bool DivProduct(ulong p2, ulong p1, ulong p0, out ulong qHi, out ulong qLo)
     {
-        ulong c1, c0, e2, e1, e0;
-        if (forty)
-        {
-            c1 = Inverse20Hi;
-            c0 = Inverse20Lo;
-            e2 = p2;
-            e1 = p1;
-            e0 = p0;
-        }
-        else
-        {
-            c1 = Inverse19Hi;
-            c0 = Inverse19Lo;
-            e2 = (p2 << 1) | (p1 >> 63);
-            e1 = (p1 << 1) | (p0 >> 63);
-            e0 = p0 << 1;
-        }
+        var t1 = (p2 << 59) | (p1 >> 5);
+        var t0 = (p1 << 59) | (p0 >> 5);
+        var forty = t1 > Top39Hi || (t1 == Top39Hi && t0 >= Top39Lo);
+        var c1 = forty ? Inverse20Hi : Inverse19Hi;
+        var c0 = forty ? Inverse20Lo : Inverse19Lo;
+        var shift = forty ? 61 : 58;
 
-        // The 2^128 column of (e2:e1:e0) * (c1:c0) is the fraction; what lies below it is dropped.
-        var fraction = MulHigh(e0, c1);
-        var carry = Add(ref fraction, MulHigh(e1, c0));
-        var h11 = Mul(e1, c1, out var l11);
-        carry += Add(ref fraction, l11);
-        var h20 = Mul(e2, c0, out var l20);
-        carry += Add(ref fraction, l20);
-
-        // The 2^192 column and above: the whole quotient, below 2^67.
-        var h21 = Mul(e2, c1, out var q0);
-        var q1 = h21 + Add(ref q0, h11) + Add(ref q0, h20) + Add(ref q0, carry);
+        // (r3:r2) are the top two words of t * c, without the carries out of the column below.
+        var r3 = Mul(t1, c1, out var r2);
+        r3 += Add(ref r2, MulHigh(t0, c1));
+        r3 += Add(ref r2, MulHigh(t1, c0));
+        var q0 = (r2 >> shift) | (r3 << (64 - shift));
+        var q1 = r3 >> shift;
+        var fraction = r2 << (64 - shift);
 
         const ulong half = 1UL << 63;
         if (fraction > half || (fraction >= half - FractionSlack && RoundsUpNearHalf(p2, p1, p0, forty)))
@@ -292,6 +283,7 @@ internal static class Wide
 
         qHi = q1;
         qLo = q0;
+        return forty;
     }
 
     /// <summary>Whether a quotient whose estimated fraction lies just under one half rounds up, by the exact division.</summary>

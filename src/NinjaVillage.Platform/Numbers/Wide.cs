@@ -228,10 +228,10 @@ internal static class Wide
     internal static int DivPow10(ulong p2, ulong p1, ulong p0, int k, out ulong qHi, out ulong qLo) =>
         DivPow10(p2, p1, p0, k, Pow5Shift[k], Pow5Norm[k], Pow5Reciprocal[k], Pow5[k], out qHi, out qLo);
 
-    // floor(2^194 / 10^20) and floor(2^191 / 10^19) as (high, low) words: with them a product's 39 or 40 digits
+    // floor(2^191 / 10^20) and floor(2^191 / 10^19) as (high, low) words: with them a product's 39 or 40 digits
     // come down to 20 by multiplying instead of dividing.
-    private const ulong Inverse20Hi = 0xbce5086492111aeaUL;
-    private const ulong Inverse20Lo = 0x88f4bb1ca6bcf584UL;
+    private const ulong Inverse20Hi = 0x179ca10c9242235dUL;
+    private const ulong Inverse20Lo = 0x511e976394d79eb0UL;
     private const ulong Inverse19Hi = 0xec1e4a7db69561a5UL;
     private const ulong Inverse19Lo = 0x2b31e9e3d06c32e5UL;
 
@@ -240,8 +240,7 @@ internal static class Wide
     private const ulong Top39Lo = 0x22fb2ab400000000UL;
 
     // How far below the true fraction (in units of 2^-64) the estimated one may lie, with room to spare: under
-    // 40 units for 10^20 and 320 for 10^19, from the dropped low bits of the product, of the inverse and of the
-    // partial products.
+    // 320 units, from the dropped low bits of the product, of the inverse and of the partial products.
     private const ulong FractionSlack = 1UL << 10;
 
     /// <summary>
@@ -249,8 +248,8 @@ internal static class Wide
     /// leaves 20 digits, rounded half to even; true when it had 40. The result may be 10^20 after rounding up.
     /// </summary>
     /// <remarks>
-    /// The quotient is estimated from the product's top 128 bits t = p / 2^5 as t * floor(2^194 / 10^20) / 2^189
-    /// (t * floor(2^191 / 10^19) / 2^186): three word products whose lowest column is dropped, where dividing took
+    /// The quotient is estimated from the product's top 128 bits t = p / 2^5 as t * floor(2^191 / 10^k) / 2^186:
+    /// three word products whose lowest column is dropped, where dividing took
     /// two dependent division steps. The estimate never exceeds the exact quotient and lies less than
     /// <see cref="FractionSlack"/> units of its 64-bit fraction below it. So a fraction above one half rounds up
     /// (also when the estimate fell just below the next whole number, whose exact remainder is then tiny) and one
@@ -265,15 +264,14 @@ internal static class Wide
         var forty = t1 > Top39Hi || (t1 == Top39Hi && t0 >= Top39Lo);
         var c1 = forty ? Inverse20Hi : Inverse19Hi;
         var c0 = forty ? Inverse20Lo : Inverse19Lo;
-        var shift = forty ? 61 : 58;
 
         // (r3:r2) are the top two words of t * c, without the carries out of the column below.
         var r3 = Mul(t1, c1, out var r2);
         r3 += Add(ref r2, MulHigh(t0, c1));
         r3 += Add(ref r2, MulHigh(t1, c0));
-        var q0 = (r2 >> shift) | (r3 << (64 - shift));
-        var q1 = r3 >> shift;
-        var fraction = r2 << (64 - shift);
+        var q0 = (r2 >> 58) | (r3 << 6);
+        var q1 = r3 >> 58;
+        var fraction = r2 << 6;
 
         const ulong half = 1UL << 63;
         if (fraction > half || (fraction >= half - FractionSlack && RoundsUpNearHalf(p2, p1, p0, forty)))

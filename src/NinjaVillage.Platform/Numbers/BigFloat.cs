@@ -497,7 +497,7 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
                 mh = xh - (xl < t ? 1UL : 0UL);
                 if (mh == 0 && ml < MinMantissaLo)
                 {
-                    goto Widened;
+                    return AddWidened(xSign, xh, xl, xe, yh, yl, ye, subtract);
                 }
 
                 if (r == 0)
@@ -516,7 +516,18 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
             return Make(xSign, mh, ml, e10);
         }
 
-    Widened:
+        return AddWidened(xSign, xh, xl, xe, yh, yl, ye, subtract);
+    }
+
+    /// <summary>
+    /// The sum of x and y (|x| &gt;= |y|, exponents at most 40 apart) with y's digits kept in full: for operands
+    /// with the same exponent, a subtraction that may cancel x's leading digit, and y far below x. Out of line, so
+    /// the common case above keeps a small frame.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static BigFloat AddWidened(int xSign, ulong xh, ulong xl, long xe, ulong yh, ulong yl, long ye, bool subtract)
+    {
+        var shift = (int)(xe - ye);
         ulong sh, sl;
         bool sticky;
         long exp;

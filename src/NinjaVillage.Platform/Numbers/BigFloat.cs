@@ -466,7 +466,8 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
         {
             // Shrinking y to x's last digit takes one word division, where widening x took a product and a
             // wider division; only a subtraction that cancels x's leading digit needs y's lower digits.
-            var q = Wide.DivMantissa(yh, yl, shift, out var r);
+            ref readonly var divisor = ref Wide.MantissaDivisors[shift];
+            var q = Wide.DivMantissa(yh, yl, in divisor, out var r);
             ulong mh, ml;
             int cls;
             var e10 = xe;
@@ -486,7 +487,7 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
                 }
                 else
                 {
-                    cls = Wide.HalfClass(r, Wide.HalfPow10[shift]);
+                    cls = Wide.HalfClass(r, divisor.Half);
                 }
             }
             else
@@ -505,7 +506,7 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
                     return Make(xSign, mh, ml, e10);
                 }
 
-                cls = Wide.HalfClass(Wide.Pow10Lo[shift] - r, Wide.HalfPow10[shift]);
+                cls = Wide.HalfClass(divisor.Value - r, divisor.Half);
             }
 
             if (cls > 0 || (cls == 0 && (ml & 1) != 0))

@@ -124,34 +124,48 @@ internal static class Wide
         return new UInt128(q1, q0);
     }
 
+    /// <summary>What dividing a mantissa by 10^k takes, together so that one table read fetches all of it.</summary>
+    internal readonly struct MantissaDivisor(ulong value, ulong normalized, ulong reciprocal, int shift)
+    {
+        /// <summary>10^k.</summary>
+        public readonly ulong Value = value;
+
+        /// <summary>Half of 10^k.</summary>
+        public readonly ulong Half = value / 2;
+
+        public readonly ulong Normalized = normalized;
+        public readonly ulong Reciprocal = reciprocal;
+        public readonly int Shift = shift;
+    }
+
+    /// <summary>Divisors 10^k for k in 0..19 (10^0 only fills the place).</summary>
+    internal static readonly MantissaDivisor[] MantissaDivisors = BuildMantissaDivisors();
+
+    private static MantissaDivisor[] BuildMantissaDivisors()
+    {
+        var table = new MantissaDivisor[20];
+        for (var k = 0; k < table.Length; k++)
+        {
+            var d = (ulong)Pow10[k];
+            var s = BitOperations.LeadingZeroCount(d);
+            table[k] = new MantissaDivisor(d, d << s, (ulong)(UInt128.MaxValue / (d << s)), s);
+        }
+
+        return table;
+    }
+
     /// <summary>
     /// A mantissa (hi:lo) below 10^20 divided by 10^k, k in 1..19, and its remainder: one 2-by-1 step suffices,
     /// as the shifted high word stays below the normalised divisor.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static ulong DivMantissa(ulong hi, ulong lo, int k, out ulong rem)
+    internal static ulong DivMantissa(ulong hi, ulong lo, in MantissaDivisor divisor, out ulong rem)
     {
-        var s = NormShift[k];
+        var s = divisor.Shift;
         var n1 = (hi << s) | ((lo >> 1) >> (63 - s));
-        var q = Div2By1(n1, lo << s, NormDivisor[k], Reciprocal[k], out var r);
+        var q = Div2By1(n1, lo << s, divisor.Normalized, divisor.Reciprocal, out var r);
         rem = r >> s;
         return q;
-    }
-
-    /// <summary>5 * 10^(k-1), half of 10^k, for k in 1..19.</summary>
-    internal static readonly ulong[] HalfPow10 = BuildHalves();
-
-    private static ulong[] BuildHalves()
-    {
-        var h = new ulong[20];
-        ulong p = 5;
-        for (var k = 1; k < h.Length; k++)
-        {
-            h[k] = p;
-            p *= 10;
-        }
-
-        return h;
     }
 
     /// <summary>How a remainder compares with half its divisor.</summary>

@@ -263,12 +263,12 @@ internal static class Wide
     /// </summary>
     /// <remarks>
     /// The quotient is estimated from the product's top 128 bits t = p / 2^5 as t * floor(2^191 / 10^k) / 2^186:
-    /// three word products whose lowest column is dropped, where dividing took
-    /// two dependent division steps. The estimate never exceeds the exact quotient and lies less than
-    /// <see cref="FractionSlack"/> units of its 64-bit fraction below it. So a fraction above one half rounds up
-    /// (also when the estimate fell just below the next whole number, whose exact remainder is then tiny) and one
-    /// below one half less the slack rounds down; only a fraction just under one half, where an exact tie may
-    /// hide, takes the exact division, and there the whole part is right.
+    /// three word products whose lowest column is dropped, where dividing took two dependent division steps. The
+    /// estimate never exceeds the exact quotient and lies less than <see cref="FractionSlack"/> units of its 64-bit
+    /// fraction below it. So a fraction above one half rounds up (also when the estimate fell just below the next
+    /// whole number, whose exact remainder is then tiny) and one below one half less the slack rounds down; only a
+    /// fraction just under one half, where an exact tie may hide, takes the exact division, and there the whole
+    /// part is right.
     /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static bool DivProduct(ulong p2, ulong p1, ulong p0, out ulong qHi, out ulong qLo)

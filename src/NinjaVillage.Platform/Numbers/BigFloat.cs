@@ -39,11 +39,6 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
     private const ulong LimitHi = 0x5UL;
     private const ulong LimitLo = 0x6bc75e2d63100000UL;
 
-    // 10^39 as three words, the boundary between 39- and 40-digit products.
-    private const ulong E39Hi = 0x2UL;
-    private const ulong E39Mid = 0xf050fe938943acc4UL;
-    private const ulong E39Lo = 0x5f65568000000000UL;
-
     // Value = _sign * (_hi:_lo) * 10^(_exp - 19); _exp is the exponent of the leading digit.
     private readonly ulong _lo;
     private readonly uint _hi;
@@ -471,7 +466,8 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
         {
             // Shrinking y to x's last digit takes one word division, where widening x took a product and a
             // wider division; only a subtraction that cancels x's leading digit needs y's lower digits.
-            var q = Wide.DivMantissa(yh, yl, shift, out var r);
+            ref readonly var divisor = ref Wide.MantissaDivisors[shift];
+            var q = Wide.DivMantissa(yh, yl, in divisor, out var r);
             ulong mh, ml;
             int cls;
             var e10 = xe;
@@ -491,7 +487,7 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
                 }
                 else
                 {
-                    cls = Wide.HalfClass(r, Wide.HalfPow10[shift]);
+                    cls = Wide.HalfClass(r, divisor.Half);
                 }
             }
             else
@@ -502,7 +498,7 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
                 mh = xh - (xl < t ? 1UL : 0UL);
                 if (mh == 0 && ml < MinMantissaLo)
                 {
-                    goto Widened;
+                    return AddWidened(xSign, xh, xl, xe, yh, yl, ye, subtract);
                 }
 
                 if (r == 0)
@@ -510,7 +506,7 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
                     return Make(xSign, mh, ml, e10);
                 }
 
-                cls = Wide.HalfClass(Wide.Pow10Lo[shift] - r, Wide.HalfPow10[shift]);
+                cls = Wide.HalfClass(divisor.Value - r, divisor.Half);
             }
 
             if (cls > 0 || (cls == 0 && (ml & 1) != 0))
@@ -521,7 +517,18 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
             return Make(xSign, mh, ml, e10);
         }
 
-    Widened:
+        return AddWidened(xSign, xh, xl, xe, yh, yl, ye, subtract);
+    }
+
+    /// <summary>
+    /// The sum of x and y (|x| &gt;= |y|, exponents at most 40 apart) with y's digits kept in full: for operands
+    /// with the same exponent, a subtraction that may cancel x's leading digit, and y far below x. Out of line, so
+    /// the common case above keeps a small frame.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static BigFloat AddWidened(int xSign, ulong xh, ulong xl, long xe, ulong yh, ulong yl, long ye, bool subtract)
+    {
+        var shift = (int)(xe - ye);
         ulong sh, sl;
         bool sticky;
         long exp;
@@ -604,14 +611,16 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
             return Zero;
         }
 
-        // The product of two 20-digit mantissas has 39 or 40 digits: drop 19 or 20 of them in one division.
+        // The product of two 20-digit mantissas has 39 or 40 digits: drop 19 or 20 of them, rounding.
         Wide.Multiply(a._hi, a._lo, b._hi, b._lo, out var p2, out var p1, out var p0);
-        var forty = p2 > E39Hi || (p2 == E39Hi && (p1 > E39Mid || (p1 == E39Mid && p0 >= E39Lo)));
-        var cls = Wide.DivProduct(p2, p1, p0, forty, out var qh, out var ql);
+        var forty = Wide.DivProduct(p2, p1, p0, out var qh, out var ql);
         var exp = a._exp + b._exp + (forty ? 1 : 0);
-        if (cls > 0 || (cls == 0 && (ql & 1) != 0))
+        if (ql == LimitLo && qh == LimitHi)
         {
-            exp += RoundUp(ref qh, ref ql);
+            // Rounded up to 10^20.
+            ql = MinMantissaLo;
+            qh = 0;
+            exp++;
         }
 
         return Make(sign, qh, ql, exp);

@@ -124,34 +124,48 @@ internal static class Wide
         return new UInt128(q1, q0);
     }
 
+    /// <summary>What dividing a mantissa by 10^k takes, together so that one table read fetches all of it.</summary>
+    internal readonly struct MantissaDivisor(ulong value, ulong normalized, ulong reciprocal, int shift)
+    {
+        /// <summary>10^k.</summary>
+        public readonly ulong Value = value;
+
+        /// <summary>Half of 10^k.</summary>
+        public readonly ulong Half = value / 2;
+
+        public readonly ulong Normalized = normalized;
+        public readonly ulong Reciprocal = reciprocal;
+        public readonly int Shift = shift;
+    }
+
+    /// <summary>Divisors 10^k for k in 0..19 (10^0 only fills the place).</summary>
+    internal static readonly MantissaDivisor[] MantissaDivisors = BuildMantissaDivisors();
+
+    private static MantissaDivisor[] BuildMantissaDivisors()
+    {
+        var table = new MantissaDivisor[20];
+        for (var k = 0; k < table.Length; k++)
+        {
+            var d = (ulong)Pow10[k];
+            var s = BitOperations.LeadingZeroCount(d);
+            table[k] = new MantissaDivisor(d, d << s, (ulong)(UInt128.MaxValue / (d << s)), s);
+        }
+
+        return table;
+    }
+
     /// <summary>
     /// A mantissa (hi:lo) below 10^20 divided by 10^k, k in 1..19, and its remainder: one 2-by-1 step suffices,
     /// as the shifted high word stays below the normalised divisor.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static ulong DivMantissa(ulong hi, ulong lo, int k, out ulong rem)
+    internal static ulong DivMantissa(ulong hi, ulong lo, in MantissaDivisor divisor, out ulong rem)
     {
-        var s = NormShift[k];
+        var s = divisor.Shift;
         var n1 = (hi << s) | ((lo >> 1) >> (63 - s));
-        var q = Div2By1(n1, lo << s, NormDivisor[k], Reciprocal[k], out var r);
+        var q = Div2By1(n1, lo << s, divisor.Normalized, divisor.Reciprocal, out var r);
         rem = r >> s;
         return q;
-    }
-
-    /// <summary>5 * 10^(k-1), half of 10^k, for k in 1..19.</summary>
-    internal static readonly ulong[] HalfPow10 = BuildHalves();
-
-    private static ulong[] BuildHalves()
-    {
-        var h = new ulong[20];
-        ulong p = 5;
-        for (var k = 1; k < h.Length; k++)
-        {
-            h[k] = p;
-            p *= 10;
-        }
-
-        return h;
     }
 
     /// <summary>How a remainder compares with half its divisor.</summary>
@@ -228,15 +242,84 @@ internal static class Wide
     internal static int DivPow10(ulong p2, ulong p1, ulong p0, int k, out ulong qHi, out ulong qLo) =>
         DivPow10(p2, p1, p0, k, Pow5Shift[k], Pow5Norm[k], Pow5Reciprocal[k], Pow5[k], out qHi, out qLo);
 
+    // floor(2^191 / 10^20) and floor(2^191 / 10^19) as (high, low) words: with them a product's 39 or 40 digits
+    // come down to 20 by multiplying instead of dividing.
+    private const ulong Inverse20Hi = 0x179ca10c9242235dUL;
+    private const ulong Inverse20Lo = 0x511e976394d79eb0UL;
+    private const ulong Inverse19Hi = 0xec1e4a7db69561a5UL;
+    private const ulong Inverse19Lo = 0x2b31e9e3d06c32e5UL;
+
+    // 10^39 / 2^5 as (high, low) words: a product's top 128 bits reach it exactly when it has 40 digits.
+    private const ulong Top39Hi = 0x178287f49c4a1d66UL;
+    private const ulong Top39Lo = 0x22fb2ab400000000UL;
+
+    // How far below the true fraction (in units of 2^-64) the estimated one may lie, with room to spare: under
+    // 320 units, from the dropped low bits of the product, of the inverse and of the partial products.
+    private const ulong FractionSlack = 1UL << 10;
+
     /// <summary>
-    /// A product's 39 or 40 digits down to 20: the divisors are fixed, so their constants fold into the code
-    /// instead of being read from the tables.
+    /// A product's 39 or 40 digits (p2:p1:p0, 10^38 &lt;= p &lt; 10^40) divided by 10^19 or 10^20, whichever
+    /// leaves 20 digits, rounded half to even; true when it had 40. The result may be 10^20 after rounding up.
     /// </summary>
+    /// <remarks>
+    /// The quotient is estimated from the product's top 128 bits t = p / 2^5 as t * floor(2^191 / 10^k) / 2^186:
+    /// three word products whose lowest column is dropped, where dividing took two dependent division steps. The
+    /// estimate never exceeds the exact quotient and lies less than <see cref="FractionSlack"/> units of its 64-bit
+    /// fraction below it. So a fraction above one half rounds up (also when the estimate fell just below the next
+    /// whole number, whose exact remainder is then tiny) and one below one half less the slack rounds down; only a
+    /// fraction just under one half, where an exact tie may hide, takes the exact division, and there the whole
+    /// part is right.
+    /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static int DivProduct(ulong p2, ulong p1, ulong p0, bool forty, out ulong qHi, out ulong qLo) =>
-        forty
-            ? DivPow10(p2, p1, p0, 20, 17, 0xad78ebc5ac620000UL, 0x79ca10c9242235d5UL, 95_367_431_640_625UL, out qHi, out qLo)
-            : DivPow10(p2, p1, p0, 19, 19, 0x8ac7230489e80000UL, 0xd83c94fb6d2ac34aUL, 19_073_486_328_125UL, out qHi, out qLo);
+    internal static bool DivProduct(ulong p2, ulong p1, ulong p0, out ulong qHi, out ulong qLo)
+    {
+        var t1 = (p2 << 59) | (p1 >> 5);
+        var t0 = (p1 << 59) | (p0 >> 5);
+        var forty = t1 > Top39Hi || (t1 == Top39Hi && t0 >= Top39Lo);
+        var c1 = forty ? Inverse20Hi : Inverse19Hi;
+        var c0 = forty ? Inverse20Lo : Inverse19Lo;
+
+        // (r3:r2) are the top two words of t * c, without the carries out of the column below.
+        var r3 = Mul(t1, c1, out var r2);
+        r3 += Add(ref r2, MulHigh(t0, c1));
+        r3 += Add(ref r2, MulHigh(t1, c0));
+        var q0 = (r2 >> 58) | (r3 << 6);
+        var q1 = r3 >> 58;
+        var fraction = r2 << 6;
+
+        const ulong half = 1UL << 63;
+        if (fraction > half || (fraction >= half - FractionSlack && RoundsUpNearHalf(p2, p1, p0, forty)))
+        {
+            q1 += Add(ref q0, 1);
+        }
+
+        qHi = q1;
+        qLo = q0;
+        return forty;
+    }
+
+    /// <summary>Whether a quotient whose estimated fraction lies just under one half rounds up, by the exact division.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool RoundsUpNearHalf(ulong p2, ulong p1, ulong p0, bool forty)
+    {
+        var cls = forty
+            ? DivPow10(p2, p1, p0, 20, 17, 0xad78ebc5ac620000UL, 0x79ca10c9242235d5UL, 95_367_431_640_625UL, out _, out var qLo)
+            : DivPow10(p2, p1, p0, 19, 19, 0x8ac7230489e80000UL, 0xd83c94fb6d2ac34aUL, 19_073_486_328_125UL, out _, out qLo);
+        return cls > 0 || (cls == 0 && (qLo & 1) != 0);
+    }
+
+    /// <summary>The high word of a word product.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong MulHigh(ulong a, ulong b) =>
+        Bmi2.X64.IsSupported ? Bmi2.X64.MultiplyNoFlags(a, b) : Math.BigMul(a, b, out _);
+
+    /// <summary>Adds b to a and returns the carry out (0 or 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong Add(ref ulong a, ulong b)
+    {
+        a += b;
+        return a < b ? 1UL : 0UL;
+    }
 
     // s, fn, v and f are 5^k's normalising shift, normalised value, reciprocal and value.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

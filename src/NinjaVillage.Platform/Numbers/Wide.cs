@@ -14,23 +14,8 @@ internal static class Wide
     /// <summary>10^0 .. 10^38.</summary>
     internal static readonly UInt128[] Pow10 = BuildPow10();
 
-    // Per exponent k in 0..19: the divisor 10^k shifted so its top bit is set, the shift, and its reciprocal.
-    private static readonly ulong[] NormDivisor = new ulong[20];
-    private static readonly int[] NormShift = new int[20];
-    private static readonly ulong[] Reciprocal = new ulong[20];
-
     static Wide()
     {
-        for (var k = 0; k < 20; k++)
-        {
-            var d = (ulong)Pow10[k];
-            var s = BitOperations.LeadingZeroCount(d);
-            var dn = d << s;
-            NormDivisor[k] = dn;
-            NormShift[k] = s;
-            Reciprocal[k] = (ulong)(UInt128.MaxValue / dn);
-        }
-
         BuildPairTables();
     }
 
@@ -101,9 +86,10 @@ internal static class Wide
     {
         var hi = (ulong)(x >> 64);
         var lo = (ulong)x;
-        var dn = NormDivisor[k];
-        var v = Reciprocal[k];
-        var s = NormShift[k];
+        ref readonly var divisor = ref MantissaDivisors[k];
+        var dn = divisor.Normalized;
+        var v = divisor.Reciprocal;
+        var s = divisor.Shift;
         ulong n2, n1, n0;
         if (s == 0)
         {
@@ -138,7 +124,7 @@ internal static class Wide
         public readonly int Shift = shift;
     }
 
-    /// <summary>Divisors 10^k for k in 0..19 (10^0 only fills the place).</summary>
+    /// <summary>Divisors 10^k for k in 0..19, normalised so their top bit is set, with their reciprocals.</summary>
     internal static readonly MantissaDivisor[] MantissaDivisors = BuildMantissaDivisors();
 
     private static MantissaDivisor[] BuildMantissaDivisors()

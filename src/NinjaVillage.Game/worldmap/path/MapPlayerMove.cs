@@ -212,10 +212,10 @@ public sealed class MapPlayerMove
         int from = CellOf(startx, starty), to = CellOf(tarX, tarY);
         if (Reaches(groundPart, groundSteps, from, to))
         {
-            return TryPath(true);
+            return Search(true);
         }
 
-        return Reaches(anyPart, anySteps, from, to) && TryPath(false);
+        return Reaches(anyPart, anySteps, from, to) && Search(false);
     }
 
     /// <summary>The way of the last <see cref="Figure"/>, target first and start last (the same list every call).</summary>
@@ -344,6 +344,12 @@ public sealed class MapPlayerMove
     public bool TryPath(bool emptyOnly)
     {
         ReadGround();
+        return Search(emptyOnly);
+    }
+
+    // One A* pass over the bordered grid as last read.
+    private bool Search(bool emptyOnly)
+    {
         openList.Clear();
         closedCount = 0;
         if (search >= (int.MaxValue / 2) - 1)

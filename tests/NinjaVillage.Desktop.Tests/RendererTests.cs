@@ -5,6 +5,7 @@ using Raylib_cs;
 namespace NinjaVillage.Desktop.Tests;
 
 [Collection(WindowCollection.Name)]
+[Trait("Category", Display.Trait)]
 public sealed class RendererTests
 {
     private static readonly Color32 Grey = new(127, 127, 127);
@@ -17,7 +18,7 @@ public sealed class RendererTests
         _window = window;
     }
 
-    [Fact]
+    [WindowFact]
     public void Textures_come_from_png_bytes_and_garbage_gives_null()
     {
         _window.Run(r =>
@@ -40,7 +41,7 @@ public sealed class RendererTests
         });
     }
 
-    [Fact]
+    [WindowFact]
     public void Clip_keeps_drawing_inside_it_in_design_pixels()
     {
         var path = Path.Combine(Path.GetTempPath(), "nv-clip-" + Guid.NewGuid().ToString("N") + ".png");
@@ -78,7 +79,7 @@ public sealed class RendererTests
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void Translucent_drawing_keeps_the_stage_opaque()
     {
         var path = Path.Combine(Path.GetTempPath(), "nv-alpha-" + Guid.NewGuid().ToString("N") + ".png");
@@ -105,7 +106,7 @@ public sealed class RendererTests
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void Text_measures_add_up_and_scale_with_the_size()
     {
         _window.Run(r =>

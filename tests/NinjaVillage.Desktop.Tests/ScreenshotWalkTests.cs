@@ -6,16 +6,30 @@ namespace NinjaVillage.Desktop.Tests;
 /// <summary>
 /// The screenshot walk: the real program opens every hub tab and every window the game holds, in
 /// both languages, and saves each under the test output (screenshot-walk/&lt;lang&gt;) to be looked at.
+/// One class per language, so the two walks (about a minute each) run side by side.
 /// </summary>
-public sealed partial class WindowSmokeTests
+[Trait("Category", Display.Trait)]
+public abstract partial class ScreenshotWalkTests : IDisposable
 {
-    [Theory]
-    [InlineData("zh")]
-    [InlineData("en")]
-    public void Screenshot_walk_saves_every_tab_and_window_each_over_its_mask(string lang)
+    private readonly string _lang;
+    private readonly string _tmp = Path.Combine(Path.GetTempPath(), "nv-walk-" + Guid.NewGuid().ToString("N"));
+
+    protected ScreenshotWalkTests(string lang)
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        Assert.False(string.IsNullOrEmpty(display), "No DISPLAY: run ./test.sh or xvfb-run -a dotnet test.");
+        _lang = lang;
+        Directory.CreateDirectory(_tmp);
+    }
+
+    public void Dispose()
+    {
+        Directory.Delete(_tmp, true);
+        GC.SuppressFinalize(this);
+    }
+
+    [WindowFact]
+    public void Screenshot_walk_saves_every_tab_and_window_each_over_its_mask()
+    {
+        var lang = _lang;
         var root = Path.Combine(AppContext.BaseDirectory, "screenshot-walk");
         var folder = Path.Combine(root, lang);
         if (Directory.Exists(folder))
@@ -23,7 +37,7 @@ public sealed partial class WindowSmokeTests
             Directory.Delete(folder, true);
         }
 
-        var run = RunProgram(TimeSpan.FromSeconds(180), "--lang", lang, "--screenshot-walk", root, "--data-dir", Path.Combine(_tmp, "walk-" + lang));
+        var run = DesktopProgram.Run(TimeSpan.FromSeconds(180), "--lang", lang, "--screenshot-walk", root, "--data-dir", Path.Combine(_tmp, "walk-" + lang));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
         Assert.DoesNotContain("[error]", run.Output, StringComparison.Ordinal);
         int planned = int.Parse(WalkPlan().Match(run.Output).Groups["n"].Value, CultureInfo.InvariantCulture);
@@ -35,11 +49,11 @@ public sealed partial class WindowSmokeTests
         Assert.Contains(files, f => f.EndsWith("-window-Main-OfflineReward.png", StringComparison.Ordinal));
         Assert.Contains(files, f => f.EndsWith("-window-Info-InstructionWindow.png", StringComparison.Ordinal));
 
-        var (_, _, home) = ReadPng(files[0]);
+        var (_, _, home) = DesktopProgram.ReadPng(files[0]);
         double homeEdge = EdgeLuminance(home);
         foreach (var file in files)
         {
-            var (width, height, pixels) = ReadPng(file);
+            var (width, height, pixels) = DesktopProgram.ReadPng(file);
             Assert.Equal((1080, 1920), (width, height));
             Assert.True(pixels.Distinct().Count() > 200, Path.GetFileName(file) + " is nearly blank");
             if (Path.GetFileName(file).Contains("-window-", StringComparison.Ordinal))
@@ -72,3 +86,7 @@ public sealed partial class WindowSmokeTests
     [GeneratedRegex(@"Walk: (?<n>\d+) screens into")]
     private static partial Regex WalkPlan();
 }
+
+public sealed class ScreenshotWalkZhTests() : ScreenshotWalkTests("zh");
+
+public sealed class ScreenshotWalkEnTests() : ScreenshotWalkTests("en");

@@ -9,6 +9,7 @@ using NinjaVillage.Platform.Storage;
 namespace NinjaVillage.Desktop.Tests;
 
 /// <summary>The real program ended by a signal after some play saves that play, as closing the window does.</summary>
+[Trait("Category", Display.Trait)]
 public sealed class SignalQuitTests : IDisposable
 {
     private readonly string _tmp = Path.Combine(Path.GetTempPath(), "nv-signal-" + Guid.NewGuid().ToString("N"));
@@ -20,13 +21,12 @@ public sealed class SignalQuitTests : IDisposable
 
     public void Dispose() => Directory.Delete(_tmp, true);
 
-    [Theory]
+    [WindowTheory]
     [InlineData(15, "SIGTERM")]
     [InlineData(2, "SIGINT")]
     [InlineData(1, "SIGHUP")]
     public void A_signal_after_some_play_quits_once_and_the_save_holds_the_play(int signal, string name)
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY: run ./test.sh or xvfb-run -a dotnet test.");
         var folder = Path.Combine(_tmp, "save");
         var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
         using var loaded = new ManualResetEventSlim();

@@ -1,10 +1,9 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
-using Raylib_cs;
 
 namespace NinjaVillage.Desktop.Tests;
 
 /// <summary>Starts the real desktop program in a window (needs an X display; test.sh provides Xvfb).</summary>
+[Trait("Category", Display.Trait)]
 public sealed partial class WindowSmokeTests : IDisposable
 {
     private readonly string _tmp = Path.Combine(Path.GetTempPath(), "nv-window-" + Guid.NewGuid().ToString("N"));
@@ -16,7 +15,7 @@ public sealed partial class WindowSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(_tmp, true);
 
-    [Fact]
+    [WindowFact]
     public void Program_starts_the_game_entry_and_saves_a_screenshot()
     {
         var (run, width, height, pixels) = RunWithScreenshot();
@@ -26,22 +25,20 @@ public sealed partial class WindowSmokeTests : IDisposable
         Assert.True(pixels.Distinct().Count() >= 16, "the screenshot is nearly blank\n" + run.Output);
     }
 
-    [Fact]
+    [WindowFact]
     public void Hub_after_a_minute_of_play_shows_the_money_bar_the_rooms_and_the_tabs()
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        Assert.False(string.IsNullOrEmpty(display), "No DISPLAY: run ./test.sh or xvfb-run -a dotnet test.");
         var shot = Path.Combine(_tmp, "hub.png");
         var env = new Dictionary<string, string> { ["NINJAVILLAGE_DEV_PLAY_SECONDS"] = "60", ["NINJAVILLAGE_DEV_NO_GUIDE"] = "1" };
-        var run = RunProgram(TimeSpan.FromSeconds(60), env, "--frames", "240", "--lang", "en", "--screenshot", shot, "--data-dir", Path.Combine(_tmp, "save"));
+        var run = DesktopProgram.Run(TimeSpan.FromSeconds(60), env, "--frames", "240", "--lang", "en", "--screenshot", shot, "--data-dir", Path.Combine(_tmp, "save"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
         Assert.DoesNotContain("[error] UI:", run.Output, StringComparison.Ordinal);
-        var (width, height, pixels) = ReadPng(shot);
+        var (width, height, pixels) = DesktopProgram.ReadPng(shot);
         Assert.Equal((1080, 1920), (width, height));
 
         // The money counter (gold digits) in the top bar, the upgrade button of room 1 (green) in the list.
-        Assert.True(CountNear(pixels, width, (26, 130), 0xFF, 0xE2, 0x5A) > 400, "no money digits in the top bar");
-        Assert.True(CountNear(pixels, width, (390, 540), 0x5C, 0xB8, 0x4E, 30) > 2000, "no green upgrade button in the first row");
+        Assert.True(DesktopProgram.CountNear(pixels, width, (26, 130), 0xFF, 0xE2, 0x5A) > 400, "no money digits in the top bar");
+        Assert.True(DesktopProgram.CountNear(pixels, width, (390, 540), 0x5C, 0xB8, 0x4E, 30) > 2000, "no green upgrade button in the first row");
 
         // The bottom bar is drawn over the list: its dark panel spans the last rows.
         Assert.True(pixels.Skip(1800 * width).Take(width * 100).Distinct().Count() > 40, "the navigation bar is missing");
@@ -53,21 +50,19 @@ public sealed partial class WindowSmokeTests : IDisposable
         Assert.InRange(int.Parse(calls.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1, 30);
     }
 
-    [Fact]
+    [WindowFact]
     public void Reward_window_opens_over_the_hub()
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        Assert.False(string.IsNullOrEmpty(display), "No DISPLAY: run ./test.sh or xvfb-run -a dotnet test.");
         var shot = Path.Combine(_tmp, "reward.png");
         var env = new Dictionary<string, string>
         {
             ["NINJAVILLAGE_DEV_NO_GUIDE"] = "1",
             ["NINJAVILLAGE_DEV_REWARD"] = "1,1.5,2;2,1,50;2,2,5",
         };
-        var run = RunProgram(TimeSpan.FromSeconds(60), env, "--frames", "240", "--lang", "zh", "--screenshot", shot, "--data-dir", Path.Combine(_tmp, "save"));
+        var run = DesktopProgram.Run(TimeSpan.FromSeconds(60), env, "--frames", "240", "--lang", "zh", "--screenshot", shot, "--data-dir", Path.Combine(_tmp, "save"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
         Assert.DoesNotContain("[error] UI:", run.Output, StringComparison.Ordinal);
-        var (width, height, pixels) = ReadPng(shot);
+        var (width, height, pixels) = DesktopProgram.ReadPng(shot);
         Assert.Equal((1080, 1920), (width, height));
 
         // The window mask darkens the hub: the corners are darker than the hub's sky, and the
@@ -77,54 +72,49 @@ public sealed partial class WindowSmokeTests : IDisposable
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "nv-reward-last.png"), true);
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData("zh")]
     [InlineData("en")]
     public void New_pet_tip_opens_over_the_hub(string lang)
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        Assert.False(string.IsNullOrEmpty(display), "No DISPLAY: run ./test.sh or xvfb-run -a dotnet test.");
         var shot = Path.Combine(_tmp, "pet-" + lang + ".png");
         var env = new Dictionary<string, string>
         {
             ["NINJAVILLAGE_DEV_NO_GUIDE"] = "1",
             ["NINJAVILLAGE_DEV_OPEN"] = "pet:2",
         };
-        var run = RunProgram(TimeSpan.FromSeconds(60), env, "--frames", "240", "--lang", lang, "--screenshot", shot, "--data-dir", Path.Combine(_tmp, "save-" + lang));
+        var run = DesktopProgram.Run(TimeSpan.FromSeconds(60), env, "--frames", "240", "--lang", lang, "--screenshot", shot, "--data-dir", Path.Combine(_tmp, "save-" + lang));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
         Assert.DoesNotContain("[error]", run.Output, StringComparison.Ordinal);
-        var (width, height, pixels) = ReadPng(shot);
+        var (width, height, pixels) = DesktopProgram.ReadPng(shot);
         Assert.Equal((1080, 1920), (width, height));
 
         // The orange close button under the pet, and the pet model (many colours) on the tip's dark stage.
-        Assert.True(CountNear(pixels, width, (1400, 1480), 0xF0, 0x9A, 0x3A, 40) > 2000, "no orange button under the pet");
+        Assert.True(DesktopProgram.CountNear(pixels, width, (1400, 1480), 0xF0, 0x9A, 0x3A, 40) > 2000, "no orange button under the pet");
         var stage = pixels.Skip(700 * width).Take(width * 400).Distinct().Count();
         Assert.True(stage > 300, $"no pet on the tip ({stage} colours)");
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "nv-newpet-" + lang + "-last.png"), true);
     }
 
-    [Fact]
+    [WindowFact]
     public void Backend_scene_shows_chinese_and_english_text()
     {
         var (run, width, _, pixels) = RunWithScreenshot("--backend-demo");
         Assert.Contains("Demo: drawing the backend test scene", run.Output);
 
         // The scene draws each line in its own colour: look for text pixels in each band.
-        var zh = CountNear(pixels, width, DemoEntry.ZhBand, DemoEntry.ZhColor.R, DemoEntry.ZhColor.G, DemoEntry.ZhColor.B);
-        var en = CountNear(pixels, width, DemoEntry.EnBand, DemoEntry.EnColor.R, DemoEntry.EnColor.G, DemoEntry.EnColor.B);
+        var zh = DesktopProgram.CountNear(pixels, width, DemoEntry.ZhBand, DemoEntry.ZhColor.R, DemoEntry.ZhColor.G, DemoEntry.ZhColor.B);
+        var en = DesktopProgram.CountNear(pixels, width, DemoEntry.EnBand, DemoEntry.EnColor.R, DemoEntry.EnColor.G, DemoEntry.EnColor.B);
         Assert.True(zh > 2000, $"Chinese line: only {zh} text pixels");
         Assert.True(en > 2000, $"English line: only {en} text pixels");
     }
 
     private (( int ExitCode, string Output) Run, int Width, int Height, uint[] Pixels) RunWithScreenshot(params string[] extra)
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        Assert.False(string.IsNullOrEmpty(display),
-            "No DISPLAY: the window test needs an X server. Run ./test.sh (it starts Xvfb) or xvfb-run -a dotnet test.");
 
         var shot = Path.Combine(_tmp, "shot.png");
         var save = Path.Combine(_tmp, "save");
-        var run = RunProgram(TimeSpan.FromSeconds(60), new[] { "--frames", "30", "--screenshot", shot, "--data-dir", save }.Concat(extra).ToArray());
+        var run = DesktopProgram.Run(TimeSpan.FromSeconds(60), new[] { "--frames", "30", "--screenshot", shot, "--data-dir", save }.Concat(extra).ToArray());
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
         Assert.True(File.Exists(shot), "no screenshot written\n" + run.Output);
@@ -138,7 +128,7 @@ public sealed partial class WindowSmokeTests : IDisposable
         Assert.True(int.Parse(fonts.Groups["cjk"].Value) > 0, fonts.Value);
         Assert.True(int.Parse(fonts.Groups["latin"].Value) > 90, fonts.Value);
 
-        var (width, height, pixels) = ReadPng(shot);
+        var (width, height, pixels) = DesktopProgram.ReadPng(shot);
         return (run, width, height, pixels);
     }
 
@@ -148,7 +138,7 @@ public sealed partial class WindowSmokeTests : IDisposable
     [InlineData("--lang", "fr")]
     public void Bad_option_prints_usage_and_exits_2(params string[] args)
     {
-        var run = RunProgram(TimeSpan.FromSeconds(30), args);
+        var run = DesktopProgram.Run(TimeSpan.FromSeconds(30), args);
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("Usage:", run.Output);
     }
@@ -162,91 +152,12 @@ public sealed partial class WindowSmokeTests : IDisposable
         File.WriteAllText(file, "not a folder");
         var dir = kind == "file" ? file : Path.Combine(file, "save");
 
-        var run = RunProgram(TimeSpan.FromSeconds(30), "--data-dir", dir, "--frames", "5");
+        var run = DesktopProgram.Run(TimeSpan.FromSeconds(30), "--data-dir", dir, "--frames", "5");
 
         Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}\n{run.Output}");
         Assert.Contains("Usage:", run.Output);
         Assert.Contains(dir, run.Output);
         Assert.Equal("not a folder", File.ReadAllText(file));
-    }
-
-    private static (int ExitCode, string Output) RunProgram(TimeSpan timeout, params string[] args) => RunProgram(timeout, null, args);
-
-    private static (int ExitCode, string Output) RunProgram(TimeSpan timeout, IReadOnlyDictionary<string, string>? env, params string[] args)
-    {
-        var dll = Path.Combine(AppContext.BaseDirectory, "NinjaVillage.Desktop.dll");
-        Assert.True(File.Exists(dll), "desktop program not built next to the tests: " + dll);
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        psi.ArgumentList.Add(dll);
-        foreach (var (key, value) in env ?? new Dictionary<string, string>())
-        {
-            psi.Environment[key] = value;
-        }
-
-        foreach (var a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"the program did not finish within {timeout.TotalSeconds} s");
-        }
-
-        p.WaitForExit();
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    private static int CountNear(uint[] pixels, int width, (float Top, float Bottom) band, byte r, byte g, byte b, int tolerance = 6)
-    {
-        var n = 0;
-        for (var y = (int)band.Top; y < (int)band.Bottom; y++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                var c = pixels[y * width + x];
-                if (Math.Abs((int)(c & 0xFF) - r) <= tolerance && Math.Abs((int)((c >> 8) & 0xFF) - g) <= tolerance && Math.Abs((int)((c >> 16) & 0xFF) - b) <= tolerance)
-                {
-                    n++;
-                }
-            }
-        }
-
-        return n;
-    }
-
-    /// <summary>Decodes a PNG to RGBA pixels packed as R | G &lt;&lt; 8 | B &lt;&lt; 16 | A &lt;&lt; 24.</summary>
-    private static unsafe (int Width, int Height, uint[] Pixels) ReadPng(string path)
-    {
-        var image = Raylib.LoadImage(path);
-        Assert.True(Raylib.IsImageValid(image), "the screenshot is not a readable PNG");
-        try
-        {
-            var colors = Raylib.LoadImageColors(image);
-            var pixels = new uint[image.Width * image.Height];
-            for (var i = 0; i < pixels.Length; i++)
-            {
-                var c = colors[i];
-                pixels[i] = c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
-            }
-
-            Raylib.UnloadImageColors(colors);
-            return (image.Width, image.Height, pixels);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
     }
 
     [GeneratedRegex(@"DejaVuSans\.ttf (?<latin>\d+), DroidSansFallbackFull\.ttf (?<cjk>\d+)")]

@@ -79,6 +79,13 @@ public sealed partial class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Jumps the clock by span in one frame of that length, for tests that only need the time to
+    /// have passed: every-n-seconds timers catch up once in that frame (at most
+    /// <see cref="Runtime.TimerService.MaxCatchUpPerTick"/> firings each, the rest dropped), animations jump.
+    /// </summary>
+    public void Skip(TimeSpan span) => Step(1, (float)span.TotalSeconds);
+
     /// <summary>Long stretches of game time in one-second frames (timers still fire, animations jump).</summary>
     public void AdvanceCoarse(TimeSpan span, float secondsPerFrame = 1f) => Advance(span, secondsPerFrame);
 

@@ -50,7 +50,7 @@ public sealed class PageWindowTests
         using var game = new HubGame(guide: false);
         var w = GarrisonWindow(game, 1);
         w.OnClickGetReward();
-        game.Host.AdvanceCoarse(TimeSpan.FromHours(3));
+        game.Host.Skip(TimeSpan.FromHours(3));
         w.OnClickNormalGet();
         var receive = game.View<ZhuShouReceive>(ZhuShouReceive.NAME);
         Assert.NotEmpty(receive.listComs);

@@ -264,6 +264,26 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             return null;
         }
 
+        return Place(name, image);
+    }
+
+    public unsafe ITexture? CreateTexture(string name, int width, int height, byte[] rgba)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length < width * height * 4)
+        {
+            return null;
+        }
+
+        // The image owns native memory (UnloadImage frees it), so the pixels are copied there.
+        var data = Raylib.MemAlloc((uint)(width * height * 4));
+        new ReadOnlySpan<byte>(rgba, 0, width * height * 4).CopyTo(new Span<byte>(data, width * height * 4));
+        var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return Place(name, image);
+    }
+
+    // Puts a decoded image on a shared page, or into a texture of its own; the image is unloaded.
+    private ITexture? Place(string name, Image image)
+    {
         // Atlas pages of the art pipeline (power-of-two sides) pad their sprites themselves; other
         // pictures get their edges repeated around them.
         int gutter = IsPowerOfTwo(image.Width) && IsPowerOfTwo(image.Height) ? 0 : TexturePages.Gutter;

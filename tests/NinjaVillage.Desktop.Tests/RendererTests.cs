@@ -42,6 +42,45 @@ public sealed class RendererTests
     }
 
     [WindowFact]
+    public void Decoded_pixels_become_a_texture_that_draws_them_and_short_buffers_give_null()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "nv-rgba-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            _window.Run(r =>
+            {
+                // 9 x 7 (not a power of two: a whole picture with a gutter), all red.
+                var rgba = new byte[9 * 7 * 4];
+                for (int i = 0; i < rgba.Length; i += 4)
+                {
+                    (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (Red.R, Red.G, Red.B, 255);
+                }
+
+                var texture = r.CreateTexture("Art/raw", 9, 7, rgba);
+                Assert.NotNull(texture);
+                Assert.Equal((9, 7), (texture.Width, texture.Height));
+                Assert.Null(r.CreateTexture("short", 9, 7, new byte[10]));
+                Assert.Null(r.CreateTexture("empty", 0, 7, rgba));
+
+                r.ClearColor = Grey;
+                r.BeginStage();
+                r.DrawTexture(texture, new RectF(0, 0, 9, 7), new RectF(100, 100, 90, 70), Color32.White);
+                r.EndStage();
+                Assert.True(r.SaveStagePng(path));
+                r.DestroyTexture(texture);
+            });
+
+            var (w, _, px) = ReadPng(path);
+            Assert.Equal(Red.R, px[(135 * w) + 145].R);
+            Assert.Equal(Grey.R, px[(135 * w) + 250].R);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [WindowFact]
     public void Clip_keeps_drawing_inside_it_in_design_pixels()
     {
         var path = Path.Combine(Path.GetTempPath(), "nv-clip-" + Guid.NewGuid().ToString("N") + ".png");

@@ -22,6 +22,9 @@ public interface IRenderer
     /// <summary>Decodes an image (PNG) into a texture; null when the bytes are not an image.</summary>
     ITexture? CreateTexture(string name, byte[] encodedImage);
 
+    /// <summary>A texture from pixels already decoded (8-bit RGBA, rows top to bottom), so nothing is encoded again.</summary>
+    ITexture? CreateTexture(string name, int width, int height, byte[] rgba);
+
     void DestroyTexture(ITexture texture);
 
     void FillRect(RectF rect, Color32 color);

@@ -40,6 +40,11 @@ public sealed class NullRenderer : IRenderer, IDrawCallSource
         return TryReadPngSize(encodedImage, out var w, out var h) ? new NullTexture(name, w, h, _nextTexture++) : null;
     }
 
+    public ITexture? CreateTexture(string name, int width, int height, byte[] rgba)
+    {
+        return width > 0 && height > 0 && rgba.Length >= width * height * 4 ? new NullTexture(name, width, height, _nextTexture++) : null;
+    }
+
     public void DestroyTexture(ITexture texture)
     {
     }

@@ -97,6 +97,8 @@ internal sealed class RecordingRenderer : IRenderer
 
     public ITexture? CreateTexture(string name, byte[] encodedImage) => new NullRenderer().CreateTexture(name, encodedImage);
 
+    public ITexture? CreateTexture(string name, int width, int height, byte[] rgba) => new NullRenderer().CreateTexture(name, width, height, rgba);
+
     public void DestroyTexture(ITexture texture)
     {
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using NinjaVillage.Game.Core;
+using NinjaVillage.Platform.Bridge;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Platform;
@@ -26,7 +27,15 @@ public sealed class FileLogUploader : IGameLogUploader
     public void Upload(string eventName, string action)
     {
         string time = TimeUtil.GetTime().ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture);
-        string line = "{\"time\":\"" + time + "\",\"key\":" + Json.Str(eventName) + ",\"event\":" + action + "}\n";
+        string line = SdkJson.Build((time, eventName, action), static (w, e) =>
+        {
+            w.WriteStartObject();
+            w.WriteString("time", e.time);
+            w.WriteString("key", e.eventName);
+            w.WritePropertyName("event");
+            w.WriteRawValue(e.action, skipInputValidation: true);
+            w.WriteEndObject();
+        }) + "\n";
         try
         {
             File.AppendAllText(path, line, new UTF8Encoding(false));

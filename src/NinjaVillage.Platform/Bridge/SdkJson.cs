@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace NinjaVillage.Platform.Bridge;
@@ -74,16 +76,22 @@ public static class SdkJson
     public static List<object?>? OptList(Dictionary<string, object?>? map, string key) =>
         map != null && map.TryGetValue(key, out var v) ? v as List<object?> : null;
 
+    /// <summary>How every JSON text the game writes is written: compact, texts other than ASCII kept as they are.</summary>
+    public static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     /// <summary>The compact JSON text of a parsed value.</summary>
-    public static string Write(object? value)
+    public static string Write(object? value) => Build(value, static (w, v) => WriteValue(w, v));
+
+    /// <summary>One JSON text written by <paramref name="write"/> through a writer with <see cref="WriterOptions"/>.</summary>
+    public static string Build<TState>(TState state, Action<Utf8JsonWriter, TState> write)
     {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
         {
-            WriteValue(w, value);
+            write(w, state);
         }
 
-        return System.Text.Encoding.UTF8.GetString(stream.GetBuffer(), 0, (int)stream.Length);
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     private static void WriteValue(Utf8JsonWriter w, object? value)

@@ -1,6 +1,4 @@
-using System.Globalization;
-using System.Text;
-using NinjaVillage.Game.Platform;
+using NinjaVillage.Platform.Bridge;
 
 namespace NinjaVillage.Game.Core;
 
@@ -9,31 +7,35 @@ namespace NinjaVillage.Game.Core;
 /// </summary>
 public sealed class JsonLine
 {
-    private readonly StringBuilder sb = new("{");
+    private readonly List<(string Key, long Number, string? Text)> fields = new(4);
 
     public JsonLine Add(string key, long value)
     {
-        Key(key);
-        sb.Append(value.ToString(CultureInfo.InvariantCulture));
+        fields.Add((key, value, null));
         return this;
     }
 
     public JsonLine Add(string key, string value)
     {
-        Key(key);
-        sb.Append(Json.Str(value));
+        fields.Add((key, 0, value));
         return this;
     }
 
-    public override string ToString() => sb.ToString() + "}";
-
-    private void Key(string key)
+    public override string ToString() => SdkJson.Build(fields, static (w, fields) =>
     {
-        if (sb.Length > 1)
+        w.WriteStartObject();
+        foreach (var (key, number, text) in fields)
         {
-            sb.Append(',');
+            if (text != null)
+            {
+                w.WriteString(key, text);
+            }
+            else
+            {
+                w.WriteNumber(key, number);
+            }
         }
 
-        sb.Append(Json.Str(key)).Append(':');
-    }
+        w.WriteEndObject();
+    });
 }

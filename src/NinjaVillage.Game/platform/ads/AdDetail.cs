@@ -1,5 +1,6 @@
 using System.Globalization;
-using System.Text;
+using System.Text.Json;
+using NinjaVillage.Platform.Bridge;
 
 namespace NinjaVillage.Game.Platform;
 
@@ -74,71 +75,53 @@ public sealed class AdDetail
     }
 
     /// <summary>The echo object the Java side returns unchanged in its events.</summary>
-    public string toJson(AdType poolType)
-    {
-        var sb = new StringBuilder(160);
-        WriteEcho(sb, poolType);
-        return sb.ToString();
-    }
+    public string toJson(AdType poolType) => SdkJson.Build((this, poolType), static (w, e) => e.Item1.WriteEcho(w, e.poolType));
 
     /// <summary>The unit descriptor handed to the Java side, kept until a display parameter changes.</summary>
     internal string Descriptor(AdType poolType)
     {
         if (descriptor == null || descriptorPool != poolType)
         {
-            var sb = new StringBuilder(256);
-            sb.Append("{\"channel\":");
-            AdJson.Str(sb, mAdPlat);
-            sb.Append(",\"type\":").Append(((int)mAdUnitType).ToString(CultureInfo.InvariantCulture));
-            sb.Append(",\"appId\":");
-            AdJson.Str(sb, mAdAppID);
-            sb.Append(",\"appKey\":");
-            AdJson.Str(sb, mAdAppKey);
-            sb.Append(",\"unit\":");
-            AdJson.Str(sb, mAdUnitID);
-            sb.Append(",\"bottom\":").Append(bottom ? "true" : "false");
-            sb.Append(",\"bgColor\":");
-            if (bgColor == null)
-            {
-                sb.Append("null");
-            }
-            else
-            {
-                AdJson.Str(sb, bgColor);
-            }
-
-            if (offsetX != null && offsetY != null)
-            {
-                sb.Append(",\"offsetX\":");
-                AdJson.Str(sb, offsetX);
-                sb.Append(",\"offsetY\":");
-                AdJson.Str(sb, offsetY);
-            }
-
-            sb.Append(",\"revert\":");
-            WriteEcho(sb, poolType);
-            sb.Append('}');
-            descriptor = sb.ToString();
+            descriptor = SdkJson.Build((this, poolType), static (w, e) => e.Item1.WriteDescriptor(w, e.poolType));
             descriptorPool = poolType;
         }
 
         return descriptor;
     }
 
-    private void WriteEcho(StringBuilder sb, AdType poolType)
+    private void WriteDescriptor(Utf8JsonWriter w, AdType poolType)
     {
-        sb.Append("{\"channel\":");
-        AdJson.Str(sb, mAdPlat);
-        sb.Append(",\"ecpm\":").Append(mAdUnitECPM.ToString("R", CultureInfo.InvariantCulture));
-        sb.Append(",\"limit\":").Append(mAdUnitLimit.ToString(CultureInfo.InvariantCulture));
-        sb.Append(",\"unitType\":").Append(((int)mAdUnitType).ToString(CultureInfo.InvariantCulture));
-        sb.Append(",\"appId\":");
-        AdJson.Str(sb, mAdAppID);
-        sb.Append(",\"appKey\":");
-        AdJson.Str(sb, mAdAppKey);
-        sb.Append(",\"unit\":");
-        AdJson.Str(sb, mAdUnitID);
-        sb.Append(",\"pool\":").Append(((int)poolType).ToString(CultureInfo.InvariantCulture)).Append('}');
+        w.WriteStartObject();
+        w.WriteString("channel", mAdPlat);
+        w.WriteNumber("type", (int)mAdUnitType);
+        w.WriteString("appId", mAdAppID);
+        w.WriteString("appKey", mAdAppKey);
+        w.WriteString("unit", mAdUnitID);
+        w.WriteBoolean("bottom", bottom);
+        w.WriteString("bgColor", bgColor);
+        if (offsetX != null && offsetY != null)
+        {
+            w.WriteString("offsetX", offsetX);
+            w.WriteString("offsetY", offsetY);
+        }
+
+        w.WritePropertyName("revert");
+        WriteEcho(w, poolType);
+        w.WriteEndObject();
+    }
+
+    private void WriteEcho(Utf8JsonWriter w, AdType poolType)
+    {
+        w.WriteStartObject();
+        w.WriteString("channel", mAdPlat);
+        w.WriteNumber("ecpm", mAdUnitECPM);
+        w.WriteNumber("limit", mAdUnitLimit);
+        w.WriteNumber("unitType", (int)mAdUnitType);
+        w.WriteString("appId", mAdAppID);
+        w.WriteString("appKey", mAdAppKey);
+        w.WriteString("unit", mAdUnitID);
+        w.WriteNumber("pool", (int)poolType);
+        w.WriteEndObject();
     }
 
     public override string ToString() =>

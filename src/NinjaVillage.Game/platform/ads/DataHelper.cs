@@ -195,28 +195,21 @@ public static class DataHelper
             return;
         }
 
-        var sb = new StringBuilder(64 + (s.Map.Count * 48));
-        sb.Append('{');
-        bool first = true;
-        foreach (var (key, value) in s.Map)
+        string text = SdkJson.Build(s.Map, static (w, map) =>
         {
-            if (!first)
+            w.WriteStartObject();
+            foreach (var (key, value) in map)
             {
-                sb.Append(',');
+                w.WriteString(key, value);
             }
 
-            first = false;
-            AdJson.Str(sb, key);
-            sb.Append(':');
-            AdJson.Str(sb, value);
-        }
-
-        sb.Append('}');
+            w.WriteEndObject();
+        });
         string tmp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(tmp, sb.ToString(), new UTF8Encoding(false));
+            File.WriteAllText(tmp, text, new UTF8Encoding(false));
             File.Move(tmp, path, true);
             s.Dirty = false;
         }

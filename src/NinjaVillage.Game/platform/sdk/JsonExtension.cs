@@ -10,4 +10,6 @@ public static class JsonExtension
     public static string optString(this Dictionary<string, object?>? map, string key, string def) => SdkJson.OptString(map, key, def);
 
     public static Dictionary<string, object?>? optJson(this Dictionary<string, object?>? map, string key) => SdkJson.OptJson(map, key);
+
+    public static List<object?>? optArray(this Dictionary<string, object?>? map, string key) => SdkJson.OptList(map, key);
 }

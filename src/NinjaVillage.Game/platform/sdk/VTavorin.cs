@@ -132,7 +132,6 @@ public sealed partial class VTavorin
         Action? listeners = onInit;
         onInit = null;
         listeners?.Invoke();
-        VRank.Submit = static score => VSDKControl.getTav().submitRankScore(score);
         VRank.Initialize();
         VSDKControl.getTav().getPackageListData(onGotPackageListData);
     }

@@ -117,11 +117,11 @@ public sealed class RankTests
         var tav = new RecordingTav();
         VSDKControl.SetTav(tav);
         VRank.Initialize();
-        VTavorin.Instance.IsHaveInternet = false;
+        VTavorin.Instance.testInternetPC = false; // the editor's network is this scene value
         VRank.HandlePlayerScoreOnGameOver(5);
         Assert.Empty(tav.Submitted);
 
-        VTavorin.Instance.IsHaveInternet = true;
+        VTavorin.Instance.testInternetPC = true;
         VRank.HandlePlayerScoreOnGameOver(6);
         var sent = Assert.Single(tav.Submitted);
         Assert.Contains("\"score\":6", sent, StringComparison.Ordinal);

@@ -48,7 +48,7 @@ public sealed class SdkServicesTests : IDisposable
             },
             log.Fields!.Select(kv => (kv.Key, kv.Value)));
 
-        VTavorin.Instance.IsHaveInternet = false;
+        VTavorin.Instance.testInternetPC = false; // in the editor the network is this scene value
         VLogSender.sendPlayLog(true, 1, 2f, 3f, 4, 5);
         Assert.False(log.Fields!.ContainsKey("setDeathResult"));
     }

@@ -39,7 +39,7 @@ public sealed class SdkServicesTests : IDisposable
         var log = Assert.IsType<Log_Editor>(VSDKControl.getLog());
         VItemManager.Instance.AddItem(2, 100);
         Assert.Null(log.Fields);
-        Assert.True(VItemManager.Instance.UseItem(2, 30, LogData.Get(1, 7, 1, 4)));
+        Assert.True(VItemManager.Instance.UseItem(2, 30, LogData.Get(VPayReason.Buy, 7, 1, 4)));
         Assert.Equal(
             new (string, object?)[]
             {

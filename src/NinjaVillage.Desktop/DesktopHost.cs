@@ -121,6 +121,7 @@ public sealed class DesktopHost
         var resources = new FileResources(dataRoot ?? Path.Combine(AppContext.BaseDirectory, "data"));
         var preferences = new PreferenceStore(userData, clock: clock);
         UiPackage.Resources = resources;
+        Clipboard.Backend = new RaylibClipboard();
         var ui = new UiRoot(renderer);
         ui.SetContentScale(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var host = new DesktopHost(options, clock, resources, userData, preferences, engine, renderer, input, audio, ui);

@@ -26,7 +26,8 @@ public sealed class GameCenter
     {
         VDataServer.doInit(ok =>
         {
-            if (!ok)
+            // Without the remote side the shipped parameter file stands in.
+            if (!ok && !VDataServer.UseShipped())
             {
                 Log.Error(ParamsFailed);
                 return;

@@ -12,14 +12,29 @@ public static class LogUploader
         set => GameSession.Current.Get<Sink>().Uploader = value;
     }
 
+    /// <summary>The event log of this run: the editor's, the Java side's, or none (then <see cref="Current"/> takes the events).</summary>
+    public static IEvents? mImpl
+    {
+        get
+        {
+            var s = GameSession.Current.Get<Sink>();
+            // Chosen once found; while there is none, a Java side installed later is still picked up.
+            if (s.Impl == null)
+            {
+                s.Impl = VSDKControl.IsEditor ? new Events_EMPTY() : JavaBridge.Current.ClassAvailable(JavaClasses.AppLog) ? new Events_GP() : null;
+            }
+
+            return s.Impl;
+        }
+    }
+
     public static void sendGameLog(string eventName, string action)
     {
-        var bridge = JavaBridge.Current;
-        if (bridge.ClassAvailable(JavaClasses.AppLog))
+        if (mImpl is { } impl)
         {
             try
             {
-                bridge.CallStatic(JavaClasses.AppLog, "reportGameLog", eventName, action);
+                impl.sendGameLogs(eventName, action);
             }
             catch (JavaException e)
             {
@@ -36,5 +51,6 @@ public static class LogUploader
     private sealed class Sink
     {
         public IGameLogUploader? Uploader;
+        public IEvents? Impl;
     }
 }

@@ -7,10 +7,13 @@ namespace NinjaVillage.Game.Platform;
 /// <summary>The SDK layer's console logger: "[tag][time] [frame: n] text" while the switch is on.</summary>
 public static class NqLog
 {
-    /// <summary>The switch (showLog); on from the start.</summary>
+    /// <summary>
+    /// The switch (showLog): a debug switch, on with the developer switches and off in a player's
+    /// game unless set, so the SDK's chatter (parameter texts, ids) stays out of a player's log.
+    /// </summary>
     public static bool Enabled
     {
-        get => GameSession.Current.Get<Switch>().On;
+        get => GameSession.Current.Get<Switch>().On ?? GodUtil.IsGod;
         set => GameSession.Current.Get<Switch>().On = value;
     }
 
@@ -34,6 +37,6 @@ public static class NqLog
     // The logger switch of one game.
     private sealed class Switch
     {
-        public bool On = true;
+        public bool? On;
     }
 }

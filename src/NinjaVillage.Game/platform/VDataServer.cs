@@ -27,15 +27,41 @@ public static class VDataServer
 
     private static State S => GameSession.Current.Get<State>();
 
-    /// <summary>Loads the parameters and answers once: true when an answer (or its stand-in after the time-out) was handled.</summary>
+    /// <summary>The fetch of this run: the editor's, the Java side's, or none without the remote side (or without a frame loop to deliver an answer).</summary>
+    public static IData? mImpl
+    {
+        get
+        {
+            var s = S;
+            // Chosen once found; while there is none, a Java side installed later is still picked up.
+            if (s.Impl == null && !s.ImplChosen)
+            {
+                s.Impl = VSDKControl.IsEditor ? new Data_Editor()
+                    : JavaBridge.Current.ClassAvailable(JavaClasses.REDED) && Engine.Current != null ? new Data_GP() : null;
+            }
+
+            return s.Impl;
+        }
+
+        set
+        {
+            S.ImplChosen = true;
+            S.Impl = value;
+        }
+    }
+
+    /// <summary>
+    /// Fetches the parameters and answers once: true when an answer (or its stand-in after the
+    /// time-out) was handled, false when there is no remote side to ask (see <see cref="UseShipped"/>).
+    /// </summary>
     public static void doInit(Action<bool> callback)
     {
         NqLog.Info("getServerDataControls");
-        var bridge = JavaBridge.Current;
-        // Without a frame loop no answer could ever be delivered.
-        if (!bridge.ClassAvailable(JavaClasses.REDED) || Engine.Current == null)
+        var impl = mImpl;
+        if (impl == null)
         {
-            ReadShipped(callback);
+            NqLog.Info("Impl is null");
+            callback(false);
             return;
         }
 
@@ -58,7 +84,7 @@ public static class VDataServer
             }
         }
 
-        var receiver = VSDK_StringCallback.createCallback("getServerDataControls", text => Answer(Handle(text, saved)));
+        var receiver = StringCallback.createCallback("getServerDataControls", text => Answer(Handle(text, saved)));
         Action<object?> timeout = null!;
         timeout = _ =>
         {
@@ -76,7 +102,7 @@ public static class VDataServer
 
         try
         {
-            bridge.CallStatic(JavaClasses.REDED, "fetchGameDyamicData", gid, sid, receiver.Name, ITav.METHOD_CALLBACK);
+            impl.getDataConfigs(gid, sid, receiver.Name, ITav.METHOD_CALLBACK);
         }
         catch (JavaException e)
         {
@@ -185,7 +211,8 @@ public static class VDataServer
         return stored.Length == 0 ? null : SdkJson.ParseObject(MD5Code.Decode(stored));
     }
 
-    private static void ReadShipped(Action<bool> callback)
+    /// <summary>The game's own way without the remote side: the shipped parameter file; false when it cannot be read.</summary>
+    public static bool UseShipped()
     {
         string? text;
         try
@@ -200,13 +227,15 @@ public static class VDataServer
 
         var values = text == null ? null : Parse(text);
         S.Values = values;
-        callback(values != null);
+        return values != null;
     }
 
     // The parameters one game read, and where the shipped ones come from.
     private sealed class State
     {
         public Dictionary<string, string>? Values;
+        public IData? Impl;
+        public bool ImplChosen;
 
         public Func<string?> ReadParams = static () =>
         {

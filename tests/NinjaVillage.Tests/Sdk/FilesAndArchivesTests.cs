@@ -171,4 +171,45 @@ public sealed class FilesAndArchivesTests : IDisposable
         Assert.Equal("f", VFileUtil.CheckReplaceFile("f"));
         Assert.Single(logs.Warnings);
     }
+
+    [Fact]
+    public void File_helpers_write_scrambled_find_configurations_reload_move_and_fall_back_to_shipped_pictures()
+    {
+        VPathConfig.PATH_DIR_EXTERN = dir;
+        VFileUtil.writeToFile(Encoding.UTF8.GetBytes("忍者"), P("w.txt"));
+        Assert.Equal(5, BitConverter.ToInt32(File.ReadAllBytes(P("w.txt")), 0));
+        Assert.Equal("忍者", VTool.DecryptFile(P("w.txt")));
+        VFileUtil.writeToFile(new byte[] { 1 }, Path.Combine(dir, "missing", "x.txt")); // no folder: ignored, logged
+
+        Directory.CreateDirectory(Path.Combine(dir, "XML"));
+        File.WriteAllText(Path.Combine(dir, "XML", "cfg.xml"), "<a/>");
+        Assert.True(VFileUtil.HasCfg("cfg"));
+        Assert.False(VFileUtil.HasCfg("none"));
+        Assert.False(VFileUtil.HasCfg("../cfg"));
+
+        var reloaded = new List<string>();
+        VFileUtil.updateCallbacks["cfg"] = reloaded.Add;
+        VFileUtil.updateCallbacks["bad"] = _ => throw new InvalidOperationException("broken");
+        VFileUtil.ReloadConfig("cfg");
+        VFileUtil.ReloadConfig("bad");
+        VFileUtil.ReloadConfig("unknown");
+        Assert.Equal(new[] { "cfg" }, reloaded);
+
+        VFileUtil.MoveFile(P("w.txt"), P("moved.txt"));
+        Assert.False(File.Exists(P("w.txt")));
+        Assert.True(File.Exists(P("moved.txt")));
+
+        // A broken downloaded picture is deleted; without a shipped one of that name the answer is null.
+        Directory.CreateDirectory(Path.Combine(dir, "IMG"));
+        File.WriteAllText(Path.Combine(dir, "IMG", "pic.png"), "not a picture");
+        NinjaVillage.Platform.Ui.UiPackage.Renderer = new NinjaVillage.Platform.Hosting.NullRenderer();
+        bool called = false;
+        VFileUtil.getImg("pic", t =>
+        {
+            called = true;
+            Assert.Null(t);
+        });
+        Assert.True(called);
+        Assert.False(File.Exists(Path.Combine(dir, "IMG", "pic.png")));
+    }
 }

@@ -278,4 +278,40 @@ public sealed class PlatformSdkTests : IDisposable
         Assert.Equal(new[] { true }, answers);
         Assert.Equal(1, VDataServer.getInt("isCode", 0));
     }
+
+    [Fact]
+    public void Without_the_remote_side_the_fetch_answers_false_and_the_game_reads_the_shipped_file()
+    {
+        Bridge.Scenarios.SetClassMissing(JavaClasses.REDED, true);
+        VDataServer.ReadParams = () => "isCode=1\n";
+        var answers = new List<bool>();
+        VDataServer.doInit(answers.Add);
+        Assert.Equal(new[] { false }, answers);
+        Assert.Null(VDataServer.mImpl);
+        Assert.Null(ParamAPI.mImpl);
+
+        var center = new GameCenter();
+        center.Init();
+        Assert.Equal(1, center.isCode);
+        Assert.DoesNotContain(Bridge.CallsOf(JavaClasses.REDED), c => c.Method == "fetchGameDyamicData");
+    }
+
+    [Fact]
+    public void The_modules_are_the_java_sides_on_a_device_and_the_editors_in_the_editor()
+    {
+        Assert.IsType<Data_GP>(VDataServer.mImpl);
+        Assert.IsType<Param_GP>(ParamAPI.mImpl);
+        Assert.IsType<Events_GP>(LogUploader.mImpl);
+        ParamAPI.setBasicParams("{\"dg_id\":7}");
+        Assert.Equal(new object?[] { "{\"dg_id\":7}" }, Bridge.CallsOf(JavaClasses.REDED).Last(c => c.Method == "setBasicParams").Args);
+        LogUploader.sendGameLog("guide", "{}");
+        Assert.Equal(new object?[] { "guide", "{}" }, Bridge.CallsOf(JavaClasses.AppLog).Last().Args);
+
+        TestSession.Begin();
+        VSDKControl.IsEditor = true;
+        Assert.IsType<Data_Editor>(VDataServer.mImpl);
+        Assert.Null(ParamAPI.mImpl);
+        Assert.IsType<Events_EMPTY>(LogUploader.mImpl);
+        Assert.True(new Data_Editor().getDataConfigs("1", "2", "nobody", "OnResult"));
+    }
 }

@@ -39,7 +39,7 @@ public sealed class SdkServicesTests : IDisposable
         var log = Assert.IsType<Log_Editor>(VSDKControl.getLog());
         VItemManager.Instance.AddItem(2, 100);
         Assert.Null(log.Fields);
-        Assert.True(VItemManager.Instance.UseItem(2, 30, LogData.Get(1, 7, 1, 4)));
+        Assert.True(VItemManager.Instance.UseItem(2, 30, LogData.Get(VPayReason.Buy, 7, 1, 4)));
         Assert.Equal(
             new (string, object?)[]
             {
@@ -48,7 +48,7 @@ public sealed class SdkServicesTests : IDisposable
             },
             log.Fields!.Select(kv => (kv.Key, kv.Value)));
 
-        VTavorin.Instance.IsHaveInternet = false;
+        VTavorin.Instance.testInternetPC = false; // in the editor the network is this scene value
         VLogSender.sendPlayLog(true, 1, 2f, 3f, 4, 5);
         Assert.False(log.Fields!.ContainsKey("setDeathResult"));
     }

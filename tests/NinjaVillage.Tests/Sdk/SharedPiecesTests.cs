@@ -89,6 +89,10 @@ public sealed class SharedPiecesTests
             "[net][2024/03/07 12:00:01.12345] [frame: 120] hello",
             NqLog.Line("net", "hello", new DateTime(2024, 3, 7, 12, 0, 1).AddTicks(1234500), 120));
         using var logs = new LogCapture();
+        NqLog.Info("off in a player's game");
+        Assert.Empty(logs.Infos);
+        GodUtil.IsGod = true;
+        Assert.True(NqLog.Enabled);
         NqLog.Enabled = false;
         NqLog.Info("x");
         Assert.Empty(logs.Infos);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
@@ -49,6 +50,66 @@ public static class ExtensionUtil
         obj.SetScale(1f, 1f);
         obj.Rotation = 0f;
         obj.SetXY(0f, 0f);
+    }
+
+    /// <summary>Moves a scene object under a new parent and resets it there: scale 1, no rotation, at the origin, in that order.</summary>
+    public static void SetParentWithReset(Trans tr, GameObject parent)
+    {
+        tr.gameObject.SetParent(parent);
+        tr.localScale = Vector3.One;
+        tr.localEulerAngles = Vector3.Zero;
+        tr.localPosition = Vector3.Zero;
+    }
+
+    public static void SetParentWithReset(Trans tr, Trans parent) => SetParentWithReset(tr, parent.gameObject);
+
+    public static void SetLocalX(Trans tr, float value) => tr.localPosition = tr.localPosition with { X = value };
+
+    public static void SetLocalY(Trans tr, float value) => tr.localPosition = tr.localPosition with { Y = value };
+
+    public static void SetLocalZ(Trans tr, float value) => tr.localPosition = tr.localPosition with { Z = value };
+
+    public static void SetWorldX(Trans tr, float value) => SetWorld(tr, WorldPosition(tr) with { X = value });
+
+    public static void SetWorldY(Trans tr, float value) => SetWorld(tr, WorldPosition(tr) with { Y = value });
+
+    public static void SetWorldZ(Trans tr, float value) => SetWorld(tr, WorldPosition(tr) with { Z = value });
+
+    /// <summary>Sets the turn about the y axis (degrees), keeping x and z.</summary>
+    public static void SetLocalAngleY(Trans tr, float value) => tr.localEulerAngles = tr.localEulerAngles with { Y = value };
+
+    /// <summary>The position in the space of the object's root: x and y through every parent's placement, z as the sum of the local z.</summary>
+    public static Vector3 WorldPosition(Trans tr)
+    {
+        var p = tr.RootPosition;
+        float z = 0f;
+        for (var go = tr.gameObject; go != null; go = go.Parent)
+        {
+            z += go.Trans().localPosition.Z;
+        }
+
+        return new Vector3(p.X, p.Y, z);
+    }
+
+    private static void SetWorld(Trans tr, Vector3 world)
+    {
+        var parent = tr.gameObject.Parent;
+        var m = Matrix3x2.Identity;
+        float z = 0f;
+        for (var go = parent; go != null; go = go.Parent)
+        {
+            m *= go.Trans().LocalMatrix;
+            z += go.Trans().localPosition.Z;
+        }
+
+        // A parent scaled to nothing has no inverse: the object stays where it is.
+        if (!Matrix3x2.Invert(m, out var inverse))
+        {
+            return;
+        }
+
+        var local = Vector2.Transform(new Vector2(world.X, world.Y), inverse);
+        tr.localPosition = new Vector3(local.X, local.Y, world.Z - z);
     }
 
     /// <summary>The object's component of type T, added first when it has none.</summary>

@@ -1,3 +1,4 @@
+using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Bridge;
 
 namespace NinjaVillage.Game.Platform;
@@ -35,6 +36,32 @@ public abstract class IUser
 
     public abstract double getRemoteDoubleParam(string key, double defaultVal);
 
+    public abstract void getAdPage();
+
+    public abstract void getMailList(Action<string>? callback);
+
+    public abstract string getHelp();
+
+    public abstract string getAbout();
+
+    public abstract void jumpToFBPage(string url);
+
+    public abstract void sendGameRequest(string message, Action<int>? callback);
+
+    public abstract void shareFackbook(Action<bool>? callback, string imagePath);
+
+    public abstract void showActivityDialog();
+
+    public abstract void sendJoinGroupPageShow();
+
+    public abstract bool isInstallFB();
+
+    public abstract void exitGame();
+
+    public abstract void uploadRankScore(int score, Action<string>? callback);
+
+    public abstract void getRankData(Action<string>? callback);
+
     public virtual string getCountry() => string.Empty;
 
     public virtual void showToast(string msg)
@@ -54,6 +81,17 @@ public abstract class IUser
     public virtual void sendFBValueEvent(string eventName, double value)
     {
     }
+
+    public virtual void showTipsDialog(string msg)
+    {
+    }
+
+    public virtual void requestPermission(string name)
+    {
+    }
+
+    /// <summary>Logs a slot the platform does not offer.</summary>
+    public static void printNotImpl(string method) => Log.Error(method + "方法在平台(" + ZRKControl.mPlat + ")没有实现");
 
     public virtual void showTestToast(string message)
     {

@@ -19,7 +19,7 @@ public sealed class SDKLinkUI
         router.Register(n, "getNeverReadMailNum", _ => ZRKSDK.mInf?.OnMailCountChanged(ZRKSDK.user.getNeverReadMailNum()));
         router.Register(n, "OnUploadRankScoreResultReceiver", d => link.uploadRankCB?.Invoke(d));
         router.Register(n, "OnGetRankDataResultReceiver", d => link.getRanksDataCB?.Invoke(d));
-        router.Register(n, "RefuseStoragePermission", _ => VLog.e("RefuseStoragePermission>>>>"));
+        router.Register(n, "RefuseStoragePermission", _ => ZRKSDK.RefuseStoragePermission());
         return link;
     }
 }

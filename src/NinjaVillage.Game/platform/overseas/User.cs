@@ -5,7 +5,7 @@ namespace NinjaVillage.Game.Platform;
 /// <summary>The overseas facade's user wrapper: forwards to the user module of this run.</summary>
 public sealed class User
 {
-    private readonly IUser impl = new User_GP();
+    private static IUser impl => ZRKControl.getUserImpl();
 
     public SDKCallbackInf? callback { get; private set; }
 
@@ -66,4 +66,43 @@ public sealed class User
     public void sendFBEvent(string eventName, double value) => impl.sendFBValueEvent(eventName, value);
 
     public void showTestToast(string message) => impl.showTestToast(message);
+
+    public void getAdPage() => impl.getAdPage();
+
+    public void getMailList(Action<string>? cb) => impl.getMailList(cb);
+
+    public string getHelp() => impl.getHelp();
+
+    public string getAbout() => impl.getAbout();
+
+    public void jumpToFBPage(string url) => impl.jumpToFBPage(url);
+
+    public void sendGameRequest(string message, Action<int>? cb) => impl.sendGameRequest(message, cb);
+
+    public void shareFackbook(Action<bool>? cb, string imagePath) => impl.shareFackbook(cb, imagePath);
+
+    public void showActivityDialog() => impl.showActivityDialog();
+
+    public void sendJoinGroupPageShow() => impl.sendJoinGroupPageShow();
+
+    public bool isInstallFB() => impl.isInstallFB();
+
+    public void exitGame() => impl.exitGame();
+
+    public void uploadRankScore(int score, Action<string>? cb) => impl.uploadRankScore(score, cb);
+
+    public void getRankData(Action<string>? cb) => impl.getRankData(cb);
+
+    public void showTipsDialog(string msg) => impl.showTipsDialog(msg);
+
+    public void requestPermission(string name) => impl.requestPermission(name);
+
+    /// <summary>Local notifications are not offered: nothing is scheduled and the callback is not called.</summary>
+    public void sendPushAtTime(string title, string message, DateTime time, Action<int>? cb)
+    {
+    }
+
+    public void delPush(string ids, Action<int>? cb)
+    {
+    }
 }

@@ -90,6 +90,97 @@ public sealed class User_GP : IUser
     public override double getRemoteDoubleParam(string key, double defaultVal) =>
         mJava?.CallStaticOr(R, "getRemoteDoubleParam", defaultVal, key, defaultVal) ?? defaultVal;
 
+    public override void getAdPage() => mJava?.CallStatic(R, "getAdPage");
+
+    public override void getMailList(Action<string>? cb)
+    {
+        if (mJava == null)
+        {
+            cb?.Invoke(string.Empty);
+            return;
+        }
+
+        var receiver = OnStringResult.Create("getMailList_Callback_", text => cb?.Invoke(text));
+        mJava.CallStatic(R, "getAllMailListT", receiver.Name);
+    }
+
+    public override string getHelp() => mJava?.CallStaticOr(R, "gethelpstr", string.Empty) ?? string.Empty;
+
+    public override string getAbout() => mJava?.CallStaticOr(R, "getaboutstr", string.Empty) ?? string.Empty;
+
+    public override void jumpToFBPage(string url) => mJava?.CallStatic(R, "jumpToFBPage", url);
+
+    public override void sendGameRequest(string message, Action<int>? cb)
+    {
+        if (mJava == null)
+        {
+            return;
+        }
+
+        var receiver = OnStringResult.Create("App_Request_Facebook_Callback_", text =>
+        {
+            // Only while the module's answer object is still there.
+            if (callback != null)
+            {
+                cb?.Invoke(int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v) ? v : 0);
+            }
+        });
+        mJava.CallStatic(R, "sendGameRequest", receiver.Name, message);
+    }
+
+    public override void shareFackbook(Action<bool>? cb, string imagePath)
+    {
+        if (mJava == null)
+        {
+            return;
+        }
+
+        var receiver = OnShareResult.Create("Share_Facebook_Callback_", cb);
+        mJava.CallStatic(R, "shareFBWithCallback", receiver.Name, false, imagePath);
+    }
+
+    public override void showActivityDialog() => mJava?.CallStatic(R, "showActivityDialog");
+
+    public override void sendJoinGroupPageShow() => mJava?.CallStatic(R, "sendJoinGroupPageShow");
+
+    public override bool isInstallFB() => mJava?.CallStaticOr(R, "isInstallFB", false) ?? false;
+
+    public override void exitGame() => mJava?.CallStatic(R, "exitGame");
+
+    public override void uploadRankScore(int score, Action<string>? cb)
+    {
+        if (mJava == null)
+        {
+            return;
+        }
+
+        if (ZRKSDK.linkUI is { } link)
+        {
+            link.uploadRankCB = cb;
+        }
+
+        mJava.CallStatic(R, "uploadRankScoreT", score, "OnUploadRankScoreResultReceiver");
+    }
+
+    public override void getRankData(Action<string>? cb)
+    {
+        if (mJava == null)
+        {
+            return;
+        }
+
+        if (ZRKSDK.linkUI is { } link)
+        {
+            link.getRanksDataCB = cb;
+        }
+
+        mJava.CallStatic(R, "getRanksDataT", "OnGetRankDataResultReceiver");
+    }
+
+    public override void showTipsDialog(string msg) => Late(() => mJava?.CallStatic(R, "showDialog", msg), null);
+
+    public override void requestPermission(string name) => Late(() => mJava?.CallStatic(R, "requestPermission", name), null);
+
     public override string getCountry() => Late(() => mJava?.CallStaticOr(R, "getCountryCode", string.Empty), string.Empty) as string ?? string.Empty;
 
     public override void showToast(string msg) => Late(() => mJava?.CallStatic(R, "showToastT", msg), null);

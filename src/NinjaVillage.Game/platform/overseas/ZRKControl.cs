@@ -2,7 +2,7 @@ using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Platform;
 
-/// <summary>Picks the overseas SDK's log and analytics modules once per run: editor forms in unit tests, else the device ones.</summary>
+/// <summary>Picks the overseas SDK's modules once per run: editor forms in unit tests, else the device ones.</summary>
 public static class ZRKControl
 {
     public static UPlatType mPlat => UPlatType.GP;
@@ -19,6 +19,12 @@ public static class ZRKControl
         return s.Push ??= VSDKControl.IsEditor ? new Push_Editor() : new Push_GP();
     }
 
+    public static IUser getUserImpl()
+    {
+        var s = GameSession.Current.Get<Slots>();
+        return s.User ??= VSDKControl.IsEditor ? new User_Editor() : new User_GP();
+    }
+
     public static IAnaly getAnalyImpl()
     {
         var s = GameSession.Current.Get<Slots>();
@@ -31,5 +37,6 @@ public static class ZRKControl
         public ZrkLog? Log;
         public IAnaly? Analy;
         public IPush? Push;
+        public IUser? User;
     }
 }

@@ -10,7 +10,7 @@ namespace NinjaVillage.Game.Platform;
 /// and rewarded videos through the advert mediation module, whose simulated Java side shows them
 /// with the advert side.
 /// </summary>
-public static class ZRKSDK
+public static partial class ZRKSDK
 {
     public const string FirstOpenDayKey = "first_open_day_";
 
@@ -137,9 +137,13 @@ public static class ZRKSDK
             s.Analys.Init();
             NqLog.Info("4");
             s.Log.Init();
-            ZRKControl.getPushImpl().initModule();
             NqLog.Info("5");
-            StartAdverts();
+            if (s.SimAds == null)
+            {
+                SimulatedAds = new SimulatedAdApi();
+            }
+
+            s.Push.Init();
             NqLog.Info("6");
             s.Link = SDKLinkUI.Create(JavaBridge.Current.Router);
         }
@@ -259,5 +263,8 @@ public static class ZRKSDK
         public string ServerControlData = string.Empty;
         public readonly Dictionary<string, string> ServerDynamicData = new(StringComparer.Ordinal);
         public Action<string>? GotPackage;
+        public Push Push = new();
+        public bool RefusedStorage;
+        public Action? RefuseStorage;
     }
 }

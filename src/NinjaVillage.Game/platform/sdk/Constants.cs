@@ -6,6 +6,6 @@ public static class Constants
     public const int DIAMOND = 1;
     public const int COIN = 2;
 
-    /// <summary>The package prefix of the SDK's Java side; read by nothing here.</summary>
-    public const string PACKAGE_PREFIX = "sim.platform";
+    /// <summary>The package prefix of the SDK's Java side (the simulated classes'); read by nothing here.</summary>
+    public const string PKG_PATH = "sim.platform.";
 }

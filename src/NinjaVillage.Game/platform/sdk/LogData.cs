@@ -9,9 +9,9 @@ public sealed class LogData
     public int itemCount;
 
     /// <summary>A record; a page of 0 or less takes the current top page (-1 without a page tracker).</summary>
-    public static LogData Get(int type, int forItemId, int count, int pageName) => new()
+    public static LogData Get(VPayReason type, int forItemId, int count, int pageName) => new()
     {
-        type = type,
+        type = (int)type,
         forItemId = forItemId,
         itemCount = count,
         pageName = pageName > 0 ? pageName : VLogPageManager.TopPageIdOrNone,

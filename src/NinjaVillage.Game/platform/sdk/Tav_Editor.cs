@@ -15,13 +15,11 @@ public sealed class Tav_Editor : ITav
     public List<string> HookTags { get; } = new();
 
     /// <summary>The tag suffix of the application's family: mainland, the two 307 builds, or none.</summary>
-    public static string FamilySuffix => VTavorin.Instance.appId switch
-    {
-        100100 or 100030 => "_SG",
-        307 => "_307",
-        50011 => "_50011",
-        _ => string.Empty,
-    };
+    public static string FamilySuffix =>
+        VTavorin.Instance.appId is 100100 or 100030 ? "_SG"
+        : VTavorin.Instance.Is307Offline ? "_307"
+        : VTavorin.Instance.Is307Online ? "_50011"
+        : string.Empty;
 
     public override void doInitTav()
     {

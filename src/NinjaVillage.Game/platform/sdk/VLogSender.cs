@@ -56,7 +56,7 @@ public static class VLogSender
         {
             string name = VItemManager.Instance.GetItem(costItemId)?.name ?? string.Empty;
             VLog.e("调用消费 " + Inv(costCoinOrDiamondCount) + "个" + name + " 的日志数据不规范，请检查输出LOG");
-            data ??= LogData.Get(-1, -1, -1, -1);
+            data ??= LogData.Get((VPayReason)(-1), -1, -1, -1);
         }
 
         var log = Log;
@@ -95,7 +95,7 @@ public static class VLogSender
 
     public static string GetData(LogData? data) => data == null ? "-1_-1" : Inv(data.type) + "_" + Inv(data.forItemId);
 
-    public static void send307ConsumeLog(int costType, int costForItem, int costCount, int costItemId, int countAfterCost, int levelAfterCost, int pageId)
+    public static void send307ConsumeLog(VPayReason costType, int costForItem, int costCount, int costItemId, int countAfterCost, int levelAfterCost, int pageId)
     {
         if (!VTavorin.Instance.IsHaveInternet)
         {
@@ -104,8 +104,8 @@ public static class VLogSender
 
         var log = Log;
         log.InitLog(VLogType.消费日志);
-        string detail = (costType == 1 ? "1_" : "0_") + Inv(costForItem);
-        log.send307ConsumeLog(costType == 1, detail, costForItem, costCount, costItemId, countAfterCost, levelAfterCost, pageId);
+        string detail = (costType == VPayReason.Buy ? "1_" : "0_") + Inv(costForItem);
+        log.send307ConsumeLog(costType == VPayReason.Buy, detail, costForItem, costCount, costItemId, countAfterCost, levelAfterCost, pageId);
         log.CallMethod("setConsumeCardNum", costItemId);
         log.CallMethod("setConsumeItemId", costForItem);
         log.CallMethod("setConsumeHeroId", detail);

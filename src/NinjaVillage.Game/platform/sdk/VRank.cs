@@ -1,5 +1,6 @@
 using System.Globalization;
 using NinjaVillage.Game.Core;
+using NinjaVillage.Platform.Bridge;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Platform;
@@ -37,8 +38,97 @@ public static class VRank
 
     public static void Initialize() => Read();
 
-    /// <summary>The uploads go here (the platform's rank submit); set by the facade.</summary>
-    public static Action<string>? Submit { get => S.Submit; set => S.Submit = value; }
+    /// <summary>Where uploads go: the facade's rank submit (which sends only with a network) unless a test replaces it.</summary>
+    public static Action<int> Submit { get => S.Submit ?? SubmitThroughFacade; set => S.Submit = value; }
+
+    /// <summary>The record the latest board query fills.</summary>
+    public static VRankData? mData { get => S.Data; private set => S.Data = value; }
+
+    /// <summary>The caller of the latest board query.</summary>
+    public static Action<VRankData>? OnGotRankDataCB { get => S.Callback; private set => S.Callback = value; }
+
+    /// <summary>Queries the rank board; only the latest query's caller is answered.</summary>
+    public static void GetGameRank(Action<VRankData> callBack)
+    {
+        mData = new VRankData();
+        OnGotRankDataCB = callBack;
+        VTavorin.Instance.GetGameRank(OnGotRankData);
+    }
+
+    /// <summary>The board's answer into <see cref="mData"/>; a malformed answer stops where it breaks, without the callback.</summary>
+    internal static void OnGotRankData(string? data)
+    {
+        VLog.d("data:" + (data?.Length ?? 0) + " chars");
+        if (string.IsNullOrEmpty(data))
+        {
+            return;
+        }
+
+        var record = mData ??= new VRankData();
+        var map = SdkJson.ParseObject(data);
+        if (map == null || !map.ContainsKey("status"))
+        {
+            return;
+        }
+
+        if (Text(map, "status") == "1")
+        {
+            if (SdkJson.OptJson(map, "data") is not { } body || !body.ContainsKey("time"))
+            {
+                return;
+            }
+
+            string time = Text(body, "time");
+            record.overTime = int.TryParse(time, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seconds) ? GetTimeFormatStr(seconds) : string.Empty;
+            record.userCount = body.ContainsKey("count") ? Text(body, "count") : "100000+";
+            if (!body.TryGetValue("images", out var images) || images == null)
+            {
+                return;
+            }
+
+            record.imageUrl = Text(body, "images");
+            record.mSelf = new VRankUser();
+            if (SdkJson.OptJson(body, "myrank") is { } mine)
+            {
+                if (!int.TryParse(Text(mine, "rank"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int myRank))
+                {
+                    return;
+                }
+
+                record.mSelf.mySelf = true;
+                record.mSelf.nickName = "我";
+                record.mSelf.score = Text(mine, "score");
+                record.mSelf.rank = myRank;
+            }
+            else
+            {
+                HandlePlayerScoreOnGameOver(highestScore);
+            }
+
+            if (SdkJson.OptList(body, "rank") is not { } rows)
+            {
+                return;
+            }
+
+            if (rows.Count > 0)
+            {
+                record.rankUsers = new List<VRankUser>(rows.Count);
+                foreach (var row in rows)
+                {
+                    if (row is not Dictionary<string, object?> entry || !entry.ContainsKey("uid") || !entry.ContainsKey("nickname") || !entry.ContainsKey("score")
+                        || !int.TryParse(Text(entry, "rank"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int rank))
+                    {
+                        Log.Error("allRankJson error.");
+                        break;
+                    }
+
+                    record.rankUsers.Add(new VRankUser { userId = Text(entry, "uid"), nickName = Text(entry, "nickname"), score = Text(entry, "score"), rank = rank });
+                }
+            }
+        }
+
+        OnGotRankDataCB?.Invoke(record);
+    }
 
     private static void Read()
     {
@@ -103,7 +193,7 @@ public static class VRank
 
         VLog.d("uploadScore:highestScore:" + highestScore + " score:" + score);
         SaveScore(score);
-        Submit?.Invoke(Inv(score));
+        Submit(score);
     }
 
     /// <summary>Seconds as "d天h时m分"; "" under a minute.</summary>
@@ -121,11 +211,19 @@ public static class VRank
 
     private static string Inv(int v) => v.ToString(CultureInfo.InvariantCulture);
 
+    private static void SubmitThroughFacade(int score) => VTavorin.Instance.submitRankScore(score);
+
+    // The text of a JSON value; "" for a null or a missing key.
+    private static string Text(Dictionary<string, object?> map, string key) =>
+        map.TryGetValue(key, out var v) && v != null ? v as string ?? SdkJson.Write(v) : string.Empty;
+
     // One game's day bests and upload route.
     private sealed class State
     {
         public int Score;
         public int Distance;
-        public Action<string>? Submit;
+        public Action<int>? Submit;
+        public VRankData? Data;
+        public Action<VRankData>? Callback;
     }
 }

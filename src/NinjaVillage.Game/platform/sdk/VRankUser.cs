@@ -11,5 +11,6 @@ public sealed class VRankUser
     public int rank;
     public bool mySelf;
 
-    public void LogShow() => VLog.d("nickName:" + nickName + " userId:" + userId + " rank:" + rank.ToString(CultureInfo.InvariantCulture) + " score:" + score);
+    /// <summary>Logs the row; the nickname and id are the player's, so only their lengths are written.</summary>
+    public void LogShow() => VLog.d("nickName:" + nickName.Length + " chars userId:" + userId.Length + " chars rank:" + rank.ToString(CultureInfo.InvariantCulture) + " score:" + score);
 }

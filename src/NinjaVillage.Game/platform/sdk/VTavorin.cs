@@ -35,6 +35,7 @@ public sealed partial class VTavorin
     private Action? onInit;
     private Action? onGotPackageData;
     private Action<int>? mMailCountEvent;
+    private bool isHaveInternet;
 
     /// <summary>The facade of the bound game.</summary>
     public static VTavorin Instance => GameSession.Current.Get<Facade>().Sdk;
@@ -53,8 +54,12 @@ public sealed partial class VTavorin
 
     public bool IsAlreadyGotPacksData { get; private set; }
 
-    /// <summary>Whether the platform can be reached; true once a (simulated) Android side is installed.</summary>
-    public bool IsHaveInternet { get; set; }
+    /// <summary>Whether the platform can be reached; true once a (simulated) Android side is installed; in the editor <see cref="testInternetPC"/>.</summary>
+    public bool IsHaveInternet
+    {
+        get => VSDKControl.IsEditor ? testInternetPC : isHaveInternet;
+        set => isHaveInternet = value;
+    }
 
     /// <summary>The day's best score of the rank module.</summary>
     public int HighestScore => VRank.highestScore;
@@ -126,15 +131,17 @@ public sealed partial class VTavorin
             Log.Warning("initAPI failed: " + e.Message);
         }
 
-        VLogSender.Initialize();
         NqLog.Info("Init End");
         IsInitialised = true;
         Action? listeners = onInit;
         onInit = null;
         listeners?.Invoke();
-        VRank.Submit = static score => VSDKControl.getTav().submitRankScore(score);
+        VSDKManager.Instance?.Initialize();
+        SetGameChannel();
         VRank.Initialize();
+        VLogSender.Initialize();
         VSDKControl.getTav().getPackageListData(onGotPackageListData);
+        LoginFor307();
     }
 
     /// <summary>The parameter set: kept whole, its "param" object copied into the dynamic data.</summary>
@@ -147,6 +154,11 @@ public sealed partial class VTavorin
             VBaseData.serverControlData = data!;
             if (SdkJson.OptJson(map, "param") is { } param)
             {
+                if (VSDKControl.IsEditor && testParamKey.Length > 0)
+                {
+                    param[testParamKey] = testParamValue;
+                }
+
                 foreach (var (key, value) in param)
                 {
                     if (key.Length > 0 && key != "mobileCnf")
@@ -179,6 +191,7 @@ public sealed partial class VTavorin
     /// <summary>Redeems a gift code; on this platform the rewards arrive as a server reward and the callback is not called.</summary>
     public void GetCDKeyData(string cdKey, Action<bool, string> callback)
     {
+        isCDKeyByGame = false;
         NqLog.Info("GetCDKeyData= " + MaskCode(cdKey));
         if (!IsHaveInternet)
         {

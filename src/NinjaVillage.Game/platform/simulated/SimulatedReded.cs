@@ -91,6 +91,26 @@ public sealed class SimulatedReded : IJavaClass
             case "sendFBValueEvent":
             case "getAdPage":
             case "exitGame":
+            case "sendJoinGroupPageShow":
+                return null;
+            case "gethelpstr":
+            case "getaboutstr":
+                return string.Empty;
+            case "isInstallFB": return false;
+            case "getAllMailListT":
+                bridge.Answer(Arg(args, 0), "OnResult", string.Empty, 1);
+                return null;
+            // No social network here: requests and shares answer "not done".
+            case "sendGameRequest":
+            case "shareFBWithCallback":
+                bridge.Answer(Arg(args, 0), "OnResult", "0", 1);
+                return null;
+            // The rank board lives in the other SDK; these answer empty.
+            case "uploadRankScoreT":
+                bridge.Answer(JavaClasses.SDKLinkUI, Arg(args, 1), string.Empty, 1);
+                return null;
+            case "getRanksDataT":
+                bridge.Answer(JavaClasses.SDKLinkUI, Arg(args, 0), string.Empty, 1);
                 return null;
             default:
                 throw new JavaException("java.lang.NoSuchMethodError: REDED." + method);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Ui;
 
@@ -485,6 +487,108 @@ public static class AssetMgr
         };
     }
 
+    /// <summary>The system clipboard (the backend's; a headless game keeps its own).</summary>
+    public static string clipboard
+    {
+        get => Clipboard.Text;
+        set => Clipboard.Text = value;
+    }
+
+    /// <summary>
+    /// The midpoints of the left, top, right and bottom edges of the camera's view at a depth
+    /// (default: halfway between the clip planes), in world space or in <paramref name="relativeTo"/>'s
+    /// local space, written into the shared buffer that is returned.
+    /// </summary>
+    public static Vector3[] GetSides(RoleCamera2D cam) => GetSides(cam, Mid(cam), null);
+
+    public static Vector3[] GetSides(RoleCamera2D cam, float depth) => GetSides(cam, depth, null);
+
+    public static Vector3[] GetSides(RoleCamera2D cam, Trans relativeTo) => GetSides(cam, Mid(cam), relativeTo);
+
+    public static Vector3[] GetSides(RoleCamera2D cam, float depth, Trans? relativeTo) =>
+        View(cam, depth, relativeTo, (-1, 0), (0, 1), (1, 0), (0, -1));
+
+    /// <summary>The bottom-left, top-left, top-right and bottom-right corners of the view, as <see cref="GetSides(RoleCamera2D)"/>.</summary>
+    public static Vector3[] GetWorldCorners(RoleCamera2D cam) => GetWorldCorners(cam, Mid(cam), null);
+
+    public static Vector3[] GetWorldCorners(RoleCamera2D cam, float depth) => GetWorldCorners(cam, depth, null);
+
+    public static Vector3[] GetWorldCorners(RoleCamera2D cam, Trans relativeTo) => GetWorldCorners(cam, Mid(cam), relativeTo);
+
+    public static Vector3[] GetWorldCorners(RoleCamera2D cam, float depth, Trans? relativeTo) =>
+        View(cam, depth, relativeTo, (-1, -1), (-1, 1), (1, 1), (1, -1));
+
+    /// <summary>On every component T of the object, runs its instance method of that name (public or not, no arguments) when it has one.</summary>
+    public static void Execute<T>(GameObject? go, string funcName)
+        where T : class
+    {
+        if (go == null)
+        {
+            return;
+        }
+
+        foreach (var c in go.GetComponents<T>())
+        {
+            var m = c.GetType().GetMethod(funcName, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
+            m?.Invoke(c, null);
+        }
+    }
+
+    /// <summary><see cref="Execute{T}"/> on the object, then on each descendant.</summary>
+    public static void ExecuteAll<T>(GameObject? root, string funcName)
+        where T : class
+    {
+        if (root == null)
+        {
+            return;
+        }
+
+        Execute<T>(root, funcName);
+        foreach (var child in root.Children.ToArray())
+        {
+            ExecuteAll<T>(child, funcName);
+        }
+    }
+
+    private static float Mid(RoleCamera2D cam) => Lerp(cam.nearClipPlane, cam.farClipPlane, 0.5f);
+
+    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
+
+    // Four points of the camera's orthographic view (unit offsets from its centre), at the depth in front of it.
+    private static Vector3[] View(RoleCamera2D cam, float depth, Trans? relativeTo, (int X, int Y) a, (int X, int Y) b, (int X, int Y) c, (int X, int Y) d)
+    {
+        var sides = S.mSides;
+        float h = cam.orthographicSize;
+        float w = h * UiRoot.DesignWidth / UiRoot.DesignHeight;
+        var centre = ExtensionUtil.WorldPosition(cam.gameObject.Trans());
+        int i = 0;
+        foreach (var (x, y) in new[] { a, b, c, d })
+        {
+            var p = new Vector3(centre.X + (x * w), centre.Y + (y * h), centre.Z + depth);
+            sides[i++] = relativeTo == null ? p : ToLocal(relativeTo, p);
+        }
+
+        return sides;
+    }
+
+    private static Vector3 ToLocal(Trans tr, Vector3 world)
+    {
+        var m = Matrix3x2.Identity;
+        for (var go = tr.gameObject; go != null; go = go.Parent)
+        {
+            m *= go.Trans().LocalMatrix;
+        }
+
+        var origin = ExtensionUtil.WorldPosition(tr);
+        if (!Matrix3x2.Invert(m, out var inverse))
+        {
+            return world - origin;
+        }
+
+        var local = Vector2.Transform(new Vector2(world.X, world.Y), inverse);
+        return new Vector3(local.X, local.Y, world.Z - origin.Z);
+    }
+
     public static void RegisterUndo(object? obj, string name)
     {
     }
@@ -502,6 +606,7 @@ public static class AssetMgr
     {
         public readonly Dictionary<string, object?> dict = new(StringComparer.Ordinal);
         public readonly Dictionary<Type, string> mTypeNames = new();
+        public readonly Vector3[] mSides = new Vector3[4];
         public Func<string, object?> ResourceLoader = AssetResources.Load;
     }
 }

@@ -1,0 +1,166 @@
+using System.Net;
+using System.Text;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Platform;
+using NinjaVillage.Platform.Bridge;
+using NinjaVillage.Tests.Runtime;
+using NinjaVillage.Tests.Services;
+using Xunit;
+
+namespace NinjaVillage.Tests.Sdk;
+
+/// <summary>The facade's launch order, its application-id families, the game-dealt gift code and the request tester.</summary>
+public sealed class LaunchAndTesterTests : IDisposable
+{
+    private readonly ServicesWorld w = new();
+    private readonly EngineHarness frames;
+
+    public LaunchAndTesterTests()
+    {
+        frames = new EngineHarness();
+        GameResources.Current = new Core.RepoData();
+        ServicesSetup.Install(null, w.Prefs, headless: true);
+        DefaultSDKInfImpl.ShowTip = _ => { };
+        Bridge.Recording = true;
+    }
+
+    private static JavaBridge Bridge => JavaBridge.Current;
+
+    public void Dispose() => w.Dispose();
+
+    [Theory]
+    [InlineData(307, true, false, "_307")]
+    [InlineData(50011, false, true, "_50011")]
+    [InlineData(120014, false, true, "_50011")]
+    [InlineData(100030, false, false, "_SG")]
+    [InlineData(1, false, false, "")]
+    public void Application_ids_name_their_family(int appId, bool offline, bool online, string suffix)
+    {
+        VTavorin.Instance.appId = appId;
+        Assert.Equal((offline, online, suffix), (VTavorin.Instance.Is307Offline, VTavorin.Instance.Is307Online, Tav_Editor.FamilySuffix));
+    }
+
+    [Fact]
+    public void The_launch_resets_the_channel_through_the_sdk_manager_after_the_ready_event_then_starts_the_log_sender()
+    {
+        var manager = frames.Engine.CreateObject(VSDKManager.ObjectName).AddComponent<VSDKManager>();
+        manager.sdkInstance = null;
+        VBaseData.gameChannel = 3;
+        var order = new List<string>();
+        VTavorin.Instance.OnInit += () => order.Add("ready:" + VBaseData.gameChannel);
+        using var logs = new LogCapture();
+        VTavorin.Instance.Initialise();
+
+        Assert.Equal(new[] { "ready:3" }, order);
+        Assert.NotNull(manager.sdkInstance);
+        Assert.Equal(0, VBaseData.gameChannel);
+        Assert.Contains("scriptDefineSymbol===", logs.Errors);
+        Assert.Same(manager, VSDKManager.Instance);
+    }
+
+    [Theory]
+    [InlineData("{\"status\":1,\"data\":[\"1_5_10\",\"3_-1_0\"]}", true, 2)]
+    [InlineData("{\"status\":\"1\",\"data\":[]}", true, 0)]
+    [InlineData("{\"status\":0,\"data\":[\"1_5_10\"]}", false, -1)]
+    [InlineData("{\"status\":1}", false, -1)]
+    [InlineData("not json", false, -1)]
+    public void A_gift_code_the_game_deals_with_hands_back_its_rewards_ungranted(string answer, bool ok, int count)
+    {
+        VTavorin.Instance.OnInit += static () => VTavorin.RegisterSDKInf(new DefaultSDKInfImpl());
+        VTavorin.Instance.Initialise();
+        VTavorin.Instance.IsHaveInternet = true;
+        var tav = new AnsweringTav(answer);
+        VSDKControl.SetTav(tav);
+        (bool, int)? got = null;
+        VTavorin.Instance.GetCDKeyDataAndDealByGame("CODE", (success, list) => got = (success, list?.Count ?? -1));
+        Assert.Equal((ok, count), got);
+        Assert.True(VTavorin.Instance.isCDKeyByGame);
+
+        VTavorin.Instance.IsHaveInternet = false;
+        VTavorin.Instance.GetCDKeyDataAndDealByGame("CODE", (success, list) => got = (success, list?.Count ?? -1));
+        Assert.Equal((false, -1), got);
+    }
+
+    [Fact]
+    public void The_tester_posts_its_form_to_the_set_endpoint_only_in_the_editor()
+    {
+        VSDKControl.IsEditor = true;
+        int port = FreePort();
+        using var listener = new HttpListener();
+        listener.Prefixes.Add("http://127.0.0.1:" + port + "/");
+        listener.Start();
+        HttpListenerContext? ctx = null;
+        using var arrived = new ManualResetEventSlim();
+        var server = new Thread(() =>
+        {
+            ctx = listener.GetContext();
+            arrived.Set();
+        }) { IsBackground = true };
+        server.Start();
+
+        var tester = frames.Engine.CreateObject("tester").AddComponent<VServerTest>();
+        Assert.Same(tester, VServerTest.Instance);
+        tester.Endpoint = "http://127.0.0.1:" + port;
+        string? answer = null;
+        tester.getFromServer_("/api/test", new Dictionary<string, string> { ["extra"] = "1" }, t => answer = t);
+        Assert.True(arrived.Wait(TimeSpan.FromSeconds(20)), "no request reached the test endpoint");
+        string body = new StreamReader(ctx!.Request.InputStream, Encoding.UTF8).ReadToEnd();
+        Assert.Equal("/api/test", ctx.Request.Url!.AbsolutePath);
+        foreach (var field in new[] { "channel_id=", "app_id=", "guid=", "version=1", "unlock=1", "extra=1" })
+        {
+            Assert.Contains(field, body, StringComparison.Ordinal);
+        }
+
+        var bytes = Encoding.UTF8.GetBytes("ok");
+        ctx.Response.OutputStream.Write(bytes);
+        ctx.Response.Close();
+        for (int i = 0; i < 600 && answer == null; i++)
+        {
+            frames.Frame();
+            Thread.Sleep(5);
+        }
+
+        Assert.Equal("ok", answer);
+
+        // No endpoint: nothing is posted, the callback is not called.
+        answer = null;
+        tester.Endpoint = string.Empty;
+        tester.getFromServer_("/api/test", null, t => answer = t);
+        frames.Frames(5);
+        Assert.Null(answer);
+    }
+
+    private static int FreePort()
+    {
+        var l = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        int port = ((IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return port;
+    }
+
+    private sealed class AnsweringTav(string answer) : ITav
+    {
+        public override void doInitTav()
+        {
+        }
+
+        public override string getChannelID() => string.Empty;
+
+        public override string getUID() => "u";
+
+        public override string GetNickName() => "n";
+
+        public override void UpdateNickName(string nickName, string phoneNum, Action<string> callback)
+        {
+        }
+
+        public override void GetCDKeyData(string cdKey, Action<string> callback) => callback(answer);
+
+        public override void ShowMailDialog(string linkType)
+        {
+        }
+
+        public override int GetUnReadMailNum() => 0;
+    }
+}

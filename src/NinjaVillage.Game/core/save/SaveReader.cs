@@ -373,6 +373,24 @@ public sealed class SaveReader
     }
 
     /// <summary>
+    /// Refuses, where it is read, a count of <paramref name="field"/> (tag <paramref name="tag"/>) whose
+    /// elements of <paramref name="minBytes"/> bytes each cannot fit in what is left of the stream.
+    /// </summary>
+    public void EnsureFits(int count, int minBytes, string field, byte tag)
+    {
+        if (count < 0 || (long)count * minBytes > Remaining)
+        {
+            throw new InvalidDataException(string.Format(
+                System.Globalization.CultureInfo.InvariantCulture,
+                "{0}: the count {1} of field {2} cannot fit in the {3} bytes left",
+                field,
+                count,
+                tag,
+                Remaining));
+        }
+    }
+
+    /// <summary>
     /// A damaged count must not make the reader allocate or loop for elements the stream cannot hold:
     /// every element takes at least <paramref name="minBytes"/> bytes.
     /// </summary>

@@ -17,16 +17,7 @@ public sealed class SheetSurplusTests : IDisposable
 
     public void Dispose() => fx.Dispose();
 
-    /// <summary>A new game of this test's folder whose sheets are read from <paramref name="data"/>.</summary>
-    private SaveMgr StartWith(IResources data)
-    {
-        TestSession.Begin();
-        TimeUtil.UseClock(fx.Clock);
-        TimeUtil.InitTime();
-        GameStateUtil.IsFirstLoading = false;
-        ConfDataLoader.RunToEnd(new ConfDataLoader(data).LoadExcelConfig(_ => { }));
-        return fx.Restart();
-    }
+    private SaveMgr StartWith(IResources data) => fx.StartWith(data);
 
     private static string FirstRows(string sheet, int rows) =>
         string.Join("\r\n", new RepoData().LoadText("ExcelData/" + sheet + ".txt")!.Split("\r\n").Take(rows));

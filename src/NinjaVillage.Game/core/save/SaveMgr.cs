@@ -231,7 +231,30 @@ public sealed class SaveMgr : IUserBinary
         reader.Read(out int _);
         reader.Read(out int _);
         ctrl.Load(reader);
+        CheckTail(bytes, reader.Position);
         reader.Close();
+    }
+
+    /// <summary>
+    /// A written file holds nothing after the root's closing tag but the zero end block and zero
+    /// padding. Anything else means a damaged count or tag ended the reading early, and the records
+    /// after that point were never read: the file is damaged, not a shorter game.
+    /// </summary>
+    internal static void CheckTail(byte[] plain, int end)
+    {
+        int left = plain.Length - end;
+        if (left < SaveWriter.END_BLOCK_SIZE)
+        {
+            throw new InvalidDataException(string.Format(
+                CultureInfo.InvariantCulture, "the records end at offset {0}, {1} bytes before the end of the file, inside the end block of {2} zero bytes", end, left, SaveWriter.END_BLOCK_SIZE));
+        }
+
+        int stray = plain.AsSpan(end).IndexOfAnyExcept((byte)0);
+        if (stray >= 0)
+        {
+            throw new InvalidDataException(string.Format(
+                CultureInfo.InvariantCulture, "the records end at offset {0}, but the tail after them is not empty (a non-zero byte at offset {1}): a damaged count or tag cut the reading short", end, end + stray));
+        }
     }
 
     public void CreateMono()
@@ -526,7 +549,7 @@ public sealed class SaveMgr : IUserBinary
         catch (Exception e)
         {
             // Some records may hold half of the file now; none of that may ever be saved.
-            Log.Error("存档数据损坏，按新游戏开始：" + e.GetType().Name + " " + e.Message);
+            Log.Error("存档数据损坏，不读取 " + Path.GetFileName(file) + "：" + e.GetType().Name + " " + e.Message);
             Reject(file);
             ResetRecords();
             return LoadResult.Rejected;

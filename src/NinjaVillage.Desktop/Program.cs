@@ -21,6 +21,14 @@ public static class Program
             return 2;
         }
 
+        // The walk starts only once the game has loaded; a folder it cannot write would fail it there.
+        if (options.ScreenshotWalk is { } walk && !DesktopOptions.CheckScreenshotWalkFolder(walk, out var walkError))
+        {
+            Console.Error.WriteLine("error: " + walkError);
+            Console.Error.Write(DesktopOptions.Usage);
+            return 2;
+        }
+
         // Without its data the game would start empty and save that over the player's progress.
         if (FileResources.FindDataRoot() == null)
         {

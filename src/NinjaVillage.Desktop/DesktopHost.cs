@@ -83,6 +83,19 @@ public sealed class DesktopHost
 
     private int? _quitRequest;
 
+    private bool _writeNothing;
+
+    /// <summary>
+    /// Ends the run before the game has started, with an error: the message goes to the error output,
+    /// the exit code is 1 and nothing is written (no preferences).
+    /// </summary>
+    public void RefuseStart(string message)
+    {
+        Console.Error.WriteLine("error: " + message);
+        _writeNothing = true;
+        RequestQuit(1);
+    }
+
     /// <summary>Opens the window, starts the game and runs until the window closes or the frame budget is spent.</summary>
     public static int Run(DesktopOptions options, IGameEntry? entry = null)
     {
@@ -208,7 +221,10 @@ public sealed class DesktopHost
             {
                 Log.Info("Window: quit");
                 Engine.SendQuit();
-                Preferences.Save();
+                if (!_writeNothing)
+                {
+                    Preferences.Save();
+                }
             });
         using var signals = new QuitSignals();
         DisplayLoss.Install(events.Quit);

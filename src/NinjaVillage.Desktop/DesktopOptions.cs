@@ -63,6 +63,36 @@ public sealed record DesktopOptions(
         .AppendLine("  --help                show this text")
         .ToString();
 
+    /// <summary>
+    /// Whether the screenshot walk can write into <paramref name="folder"/>: it is created when absent and
+    /// written to once. Checked at start-up, since the walk only begins once the game has loaded.
+    /// </summary>
+    public static bool CheckScreenshotWalkFolder(string folder, out string? error)
+    {
+        error = null;
+        try
+        {
+            if (File.Exists(folder))
+            {
+                error = $"--screenshot-walk needs a folder, and '{folder}' is a file";
+                return false;
+            }
+
+            Directory.CreateDirectory(folder);
+            string probe = Path.Combine(folder, ".write-check-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            error = $"--screenshot-walk folder '{folder}' cannot be used: {e.Message}";
+            return false;
+        }
+    }
+
     /// <summary>Parses the arguments; on failure returns null and an error line for the user.</summary>
     public static DesktopOptions? TryParse(IReadOnlyList<string> args, out string? error, out bool helpRequested)
     {

@@ -45,6 +45,7 @@ public sealed class VillageEntry : IGameEntry
             Preferences = host.Preferences,
             Audio = host.Audio,
             DrawnAdverts = true,
+            DataRefused = host.RefuseStart,
         });
         Action? loaded = null;
         loaded = () =>

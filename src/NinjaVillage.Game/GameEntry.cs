@@ -28,6 +28,12 @@ public static class GameEntry
         TimeUtil.UseClock(engine.Clock);
         ExtensionUtil.RandomRange = engine.Random.Range;
 
+        // Nothing reaches the preference file before the shipped data has passed its load check.
+        if (options.Preferences != null && options.Preferences is not HeldPreferences)
+        {
+            options = options with { Preferences = new HeldPreferences(options.Preferences) };
+        }
+
         WireSave(engine, options);
         WireViews(engine, resources, options);
         engine.Timers.AddUpdate(UpdateSound);
@@ -59,6 +65,9 @@ public static class GameEntry
         get => GameSession.Current.Get<Saving>().Save;
         private set => GameSession.Current.Get<Saving>().Save = value;
     }
+
+    /// <summary>Why the first loading refused the shipped data (the game did not start), or null.</summary>
+    public static string? DataRefusal => GameSession.Current.Get<Saving>().Refusal;
 
     /// <summary>Connects the view manager, the sound service, the shared services (adverts, analytics, platform) and the hub screens.</summary>
     private static void WireViews(Engine engine, IResources resources, GameStartOptions options)
@@ -95,6 +104,8 @@ public static class GameEntry
         // The hooks hold this game's slot, so the save they make and read stays this engine's.
         Saving saving = engine.Session.Get<Saving>();
         saving.Save = null;
+        saving.Refusal = null;
+        LoadingHooks.DataPassed = () => (options.Preferences as HeldPreferences)?.Release();
         if (options.DataFolder != null && options.Preferences != null)
         {
             string folder = options.DataFolder;
@@ -111,6 +122,11 @@ public static class GameEntry
                 save.ctrl?.guide.ReapplyFinished();
             };
             LoadingHooks.IsCheat = () => saving.Save != null && UserUtil.player is { } player && player.IsCheat();
+            LoadingHooks.DataRefused = message =>
+            {
+                saving.Refusal = message;
+                options.DataRefused?.Invoke(message);
+            };
         }
 
         BigFloatUtil.IncomePerSecond = () => saving.Save != null && UserUtil.player is { } player ? player.GetGrowMoney() : BigFloat.Zero;
@@ -131,5 +147,6 @@ public static class GameEntry
     private sealed class Saving
     {
         public SaveMgr? Save;
+        public string? Refusal;
     }
 }

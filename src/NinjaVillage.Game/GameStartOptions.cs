@@ -47,6 +47,12 @@ public sealed record GameStartOptions
     /// </summary>
     public bool MapGateOpenUntilLiveMap { get; init; }
 
+    /// <summary>
+    /// Told when the shipped data fails its load check: the first loading stops before the save is
+    /// read, and the host should end the run without writing anything.
+    /// </summary>
+    public Action<string>? DataRefused { get; init; }
+
     /// <summary>Reads an environment variable (the developer switches look at one); null uses the process environment.</summary>
     public Func<string, string?>? GetEnvironment { get; init; }
 }

@@ -77,6 +77,33 @@ public class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData("file")]
+    [InlineData("under a file")]
+    public void A_screenshot_walk_folder_that_cannot_be_written_stops_the_start_with_the_usage(string kind)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "nv-walk-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string file = Path.Combine(dir, "shots.png");
+            File.WriteAllText(file, "x");
+            string walk = kind == "file" ? file : Path.Combine(file, "shots");
+
+            Assert.False(DesktopOptions.CheckScreenshotWalkFolder(walk, out var error));
+            Assert.Contains(walk, error, StringComparison.Ordinal);
+
+            // Refused before any window opens or anything is written: the usage exit.
+            Assert.Equal(2, Program.Main(new[] { "--data-dir", Path.Combine(dir, "saves"), "--screenshot-walk", walk }));
+            Assert.False(Directory.Exists(Path.Combine(dir, "saves")));
+            Assert.True(DesktopOptions.CheckScreenshotWalkFolder(Path.Combine(dir, "walk"), out _));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
     [InlineData(null, "zh-CN", 1)]
     [InlineData(null, "zh-TW", 1)]
     [InlineData(null, "zh-Hant-HK", 1)]

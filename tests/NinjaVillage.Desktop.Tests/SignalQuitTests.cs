@@ -25,18 +25,28 @@ public sealed class SignalQuitTests : IDisposable
     [InlineData(15, "SIGTERM")]
     [InlineData(2, "SIGINT")]
     [InlineData(1, "SIGHUP")]
-    public void A_signal_after_some_play_quits_once_and_the_save_holds_the_play(int signal, string name)
+    [InlineData(2, "SIGINT", true)]
+    [InlineData(1, "SIGHUP", true)]
+    public void A_signal_after_some_play_quits_once_and_the_save_holds_the_play(int signal, string name, bool ignoredAtStart = false)
     {
         var folder = Path.Combine(_tmp, "save");
         var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
         using var loaded = new ManualResetEventSlim();
-        var psi = new ProcessStartInfo("dotnet")
+        // Started as a script's background job or under nohup would start it: the signals ignored.
+        var psi = new ProcessStartInfo(ignoredAtStart ? "/bin/sh" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        if (ignoredAtStart)
+        {
+            psi.ArgumentList.Add("-c");
+            psi.ArgumentList.Add("trap '' INT HUP; exec dotnet \"$@\"");
+            psi.ArgumentList.Add("sh");
+        }
+
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "NinjaVillage.Desktop.dll"));
         foreach (var a in new[] { "--lang", "en", "--data-dir", folder })
         {

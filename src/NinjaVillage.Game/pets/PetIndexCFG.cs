@@ -14,6 +14,13 @@ public sealed class PetIndexCFG : ISheetRow<PetIndexCFG>
     public PetIndexCFG(string[] strs)
     {
         id = SheetCell.Int(strs, 0);
+
+        // Kinds are looked up by position; saved pets name them by id, so the two must agree.
+        if (id != Table.Count + 1)
+        {
+            throw new SheetCellException(0, "pet kind id " + Inv.S(id) + " is not its row position " + Inv.S(Table.Count + 1));
+        }
+
         roomId = SheetCell.Int(strs, 1);
         evolution = SheetCell.Int(strs, 2);
         quality = SheetCell.Int(strs, 3);

@@ -16,7 +16,7 @@ public sealed class ConstantTests : CoreTestBase
     }
 
     [Fact]
-    public void Rows_assign_by_type_and_ignore_extra_fields_unknown_names_and_short_rows()
+    public void Rows_assign_by_type_and_ignore_extra_fields_unknown_names_and_name_short_rows()
     {
         using var log = new LogCapture();
         ConfDataLoader.CreateProperty(Sheet(
@@ -40,7 +40,9 @@ public sealed class ConstantTests : CoreTestBase
         Assert.Equal(new[] { "Layout", "Main" }, ConstantCFG.PANO_PACKAGE_NAMES);
         Assert.Equal(0, ConstantCFG.LOADING_TIP_ID_MAX);
         Assert.Equal(4, ConstantCFG.RANK_COUNT_ONEDAY);
-        Assert.Empty(log.Errors);
+
+        // Only the constant named without its value is worth a line: it would silently stay 0.
+        Assert.Equal("Sheet Constant, row 9, column 2: constant LOADING_TIP_ID_MAX has no value column; left unchanged; row skipped", Assert.Single(log.Errors));
     }
 
     [Theory]

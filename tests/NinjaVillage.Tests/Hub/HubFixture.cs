@@ -81,7 +81,7 @@ public sealed class HubGame : IDisposable
         }
 
         Host.Step(5);
-        Assert.False(GameStateUtil.IsFirstLoading, "the first loading did not finish");
+        Assert.False(GameStateUtil.IsFirstLoading, "the first loading did not finish" + (GameEntry.DataRefusal is { } r ? ": " + r : string.Empty));
     }
 
     /// <summary>Quits (the save is written) and starts again from the same folder, later by <paramref name="away"/>.</summary>

@@ -29,7 +29,8 @@ public sealed class SaveRoundTripTests : IDisposable
     private sealed record GameState(string Name, BigFloat Own, BigFloat Grow, int[] Coins, ushort Ads, int[] Levels);
 
     private static readonly Gen<GameState> GenGame =
-        Gen.Select(GenText, GenMoney, GenMoney, Gen.Int.Array[5], Gen.UShort, Gen.Int[0, 100000].Array[10])
+        // A purse never holds less than nothing (a negative amount in a file is read as 0).
+        Gen.Select(GenText, GenMoney.Select(m => m.IsNegative ? -m : m), GenMoney, Gen.Int[0, int.MaxValue].Array[5], Gen.UShort, Gen.Int[0, 100000].Array[10])
             .Select(t => new GameState(t.Item1, t.Item2, t.Item3, t.Item4, t.Item5, t.Item6));
 
     [Fact]

@@ -255,13 +255,19 @@ public sealed class SaveStreamTests : IDisposable
         Assert.True(e is EndOfStreamException or InvalidDataException, e.GetType().Name);
     }
 
-    [Fact]
-    public void A_damaged_count_does_not_allocate_what_the_stream_cannot_hold()
+    [Theory]
+    [InlineData(false, 0x77)]
+    [InlineData(true, 0x77)]
+    [InlineData(true, 0xFF)]
+    public void A_count_that_cannot_fit_what_follows_is_refused_where_it_is_read(bool held, byte top)
     {
-        // An INT count of two billion followed by four bytes.
-        byte[] bytes = { 0x00, 0x94, 0x35, 0x77, 1, 2, 3, 4 };
-        int[]? arr = null;
-        Assert.Throws<EndOfStreamException>(() => new SaveReader(bytes).Read(ref arr, CountType.INT));
+        // An INT count of two billion (or, with the top byte 0xFF, a negative one) followed by four bytes.
+        byte[] bytes = { 0x00, 0x94, 0x35, top, 1, 2, 3, 4 };
+        int[]? arr = held ? new int[3] : null;
+        var reader = new SaveReader(bytes);
+        var e = Assert.Throws<InvalidDataException>(() => reader.Read(ref arr, CountType.INT));
+        Assert.Contains("cannot fit", e.Message, StringComparison.Ordinal);
+        Assert.Equal(4, reader.Position);
     }
 
     [Fact]

@@ -55,6 +55,17 @@ internal sealed class SaveFixture : IDisposable
         return Start();
     }
 
+    /// <summary>A later run in a new game whose sheets are read from <paramref name="data"/>: it loads what the last one wrote.</summary>
+    public SaveMgr StartWith(NinjaVillage.Platform.Resources.IResources data)
+    {
+        TestSession.Begin();
+        TimeUtil.UseClock(Clock);
+        TimeUtil.InitTime();
+        GameStateUtil.IsFirstLoading = false;
+        ConfDataLoader.RunToEnd(new ConfDataLoader(data).LoadExcelConfig(_ => { }));
+        return Restart();
+    }
+
     /// <summary>Fixes the key byte so file bytes are the same on every run.</summary>
     public void UseKey(byte key) => Prefs.SetInt(SaveMgr.KEY_PREF, SaveMgr.PackKey(key, 0));
 

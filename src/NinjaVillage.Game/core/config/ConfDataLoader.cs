@@ -231,6 +231,13 @@ public sealed class ConfDataLoader
             string[] fields = SheetText.SplitFields(rows[i]);
             if (fields.Length < 2)
             {
+                // A constant named without its value would silently stay 0 or absent.
+                if (fields[0].Length > 0 && ConstantCFG.IsConstant(fields[0]))
+                {
+                    errors++;
+                    Log.Error(RowError(SheetRegistry.ConstantSheet, i + 1, 1, "constant " + fields[0] + " has no value column; left unchanged"));
+                }
+
                 continue;
             }
 
@@ -326,6 +333,12 @@ public sealed class ConfDataLoader
 
     private static void AddMapItem(Dictionary<string, Func<string[], object>> family, Dictionary<string, Func<string[], object>> other, string[] fields, List<object> list)
     {
+        if (fields[1].Length == 0)
+        {
+            // The file ends inside the row (cut short) or the row lost its kind: no element can be made.
+            throw new SheetCellException(1, "record kind " + fields[0] + " names no element (the row is cut short)");
+        }
+
         string className = MapItemClassName(fields[1]);
         if (!family.TryGetValue(className, out var create))
         {

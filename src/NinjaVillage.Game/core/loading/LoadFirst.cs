@@ -29,8 +29,19 @@ public sealed class LoadFirst : LoadBase
         yield return null;
 
         IResources resources = GameResources.Current ?? new MemoryResources();
-        yield return DefinitionSets.Load(resources, addAction, proAction, (add, progress) => ReadDefinitions(resources, add, progress));
+        var check = new DataLoadCheck();
+        yield return check.Watch(DefinitionSets.Load(resources, addAction, proAction, (add, progress) => ReadDefinitions(resources, add, progress)));
 
+        // Only a game with a save has progress to lose; the check stops it before the save is touched.
+        if (LoadingHooks.LoadSave != null && check.Verdict(resources) is { } refusal)
+        {
+            string message = "Game data failed its load check; the game does not start and writes nothing: " + refusal;
+            Log.Error(message);
+            Safe("data refused", () => LoadingHooks.DataRefused?.Invoke(message));
+            yield return new WaitForSecondsRealtime(CheatWaitSeconds);
+        }
+
+        Safe("data passed", LoadingHooks.DataPassed);
         addAction(2, "SaveMgr");
         Safe("load the save", LoadingHooks.LoadSave);
         bool cheat = false;

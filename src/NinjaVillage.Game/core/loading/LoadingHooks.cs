@@ -43,6 +43,15 @@ public static class LoadingHooks
     /// <summary>True when the loaded save shows the device clock was set back.</summary>
     public static Func<bool>? IsCheat { get => S.IsCheat; set => S.IsCheat = value; }
 
+    /// <summary>
+    /// Told, with the reason, that the shipped data failed its load check: the run stops before the
+    /// save is touched and the host ends the game (the desktop exits with an error).
+    /// </summary>
+    public static Action<string>? DataRefused { get => S.DataRefused; set => S.DataRefused = value; }
+
+    /// <summary>Told that the shipped data passed its load check (what waited for it may now be written).</summary>
+    public static Action? DataPassed { get => S.DataPassed; set => S.DataPassed = value; }
+
     /// <summary>Creates the server-parameter centre and reads the server parameters.</summary>
     public static Action? InitGameCenter { get => S.InitGameCenter; set => S.InitGameCenter = value; }
 
@@ -85,6 +94,8 @@ public static class LoadingHooks
         s.SetAudio = null;
         s.LoadSave = null;
         s.IsCheat = null;
+        s.DataRefused = null;
+        s.DataPassed = null;
         s.InitGameCenter = null;
         s.ClearPlayerDisplay = null;
         s.BattleInitData = null;
@@ -112,6 +123,8 @@ public static class LoadingHooks
         public Action? SetAudio;
         public Action? LoadSave;
         public Func<bool>? IsCheat;
+        public Action<string>? DataRefused;
+        public Action? DataPassed;
         public Action? InitGameCenter;
         public Action? ClearPlayerDisplay;
         public Func<Action<float>, IEnumerator>? BattleInitData;

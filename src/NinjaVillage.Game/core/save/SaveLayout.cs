@@ -65,11 +65,16 @@ public sealed class SaveLayout<T> : SaveLayout
     // keeps its length (surplus saved values are dropped, missing ones keep their value).
     public SaveLayout<T> Fill(byte tag, Func<T, bool[]?> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<bool[]?, BoolArrayCodec>(tag, of, count, loaded));
 
-    public SaveLayout<T> Fill(byte tag, Func<T, byte[]?> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<byte[]?, ByteArrayCodec>(tag, of, count, loaded));
+    // Arrays sized by a sheet (counts per material, per treasure, per design): saved values beyond
+    // the array are kept as they were and written back after it, so a shorter sheet loses nothing.
+    public SaveLayout<T> Fill(byte tag, Func<T, byte[]?> of, CountType count, Action<T>? loaded = null) =>
+        Add(new KeptArrayField<byte>(tag, of, count, 1, static r => { r.Read(out byte v); return v; }, static (w, v) => w.WriteValue(v), loaded));
 
-    public SaveLayout<T> Fill(byte tag, Func<T, ushort[]?> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<ushort[]?, UShortArrayCodec>(tag, of, count, loaded));
+    public SaveLayout<T> Fill(byte tag, Func<T, ushort[]?> of, CountType count, Action<T>? loaded = null) =>
+        Add(new KeptArrayField<ushort>(tag, of, count, 2, static r => { r.Read(out ushort v); return v; }, static (w, v) => w.WriteValue(v), loaded));
 
-    public SaveLayout<T> Fill(byte tag, Func<T, int[]?> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<int[]?, IntArrayCodec>(tag, of, count, loaded));
+    public SaveLayout<T> Fill(byte tag, Func<T, int[]?> of, CountType count, Action<T>? loaded = null) =>
+        Add(new KeptArrayField<int>(tag, of, count, 4, static r => { r.Read(out int v); return v; }, static (w, v) => w.WriteValue(v), loaded));
 
     public SaveLayout<T> Fill(byte tag, Func<T, long[]?> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<long[]?, LongArrayCodec>(tag, of, count, loaded));
 
@@ -251,6 +256,69 @@ public sealed class SaveLayout<T> : SaveLayout
         public override bool Write(T record, SaveWriter writer)
         {
             TCodec.Write(writer, Tag, of(record), count);
+            return true;
+        }
+    }
+
+    private sealed class KeptArrayField<TElem> : Entry
+    {
+        private readonly Func<T, TElem[]?> of;
+        private readonly CountType count;
+        private readonly int size;
+        private readonly Func<SaveReader, TElem> read;
+        private readonly Action<SaveWriter, TElem> write;
+
+        public KeptArrayField(byte tag, Func<T, TElem[]?> of, CountType count, int size, Func<SaveReader, TElem> read, Action<SaveWriter, TElem> write, Action<T>? loaded)
+            : base(CheckTag(tag), loaded)
+        {
+            this.of = of ?? throw new ArgumentNullException(nameof(of));
+            this.count = count;
+            this.size = size;
+            this.read = read;
+            this.write = write;
+        }
+
+        public override void Read(T record, SaveReader reader)
+        {
+            int n = reader.ReadCount(count);
+            reader.EnsureFits(n, size, record.GetType().Name, Tag);
+            TElem[] target = of(record) ?? Array.Empty<TElem>();
+            TElem[]? surplus = n > target.Length ? new TElem[n - target.Length] : null;
+            for (int i = 0; i < n; i++)
+            {
+                TElem v = read(reader);
+                if (i < target.Length)
+                {
+                    target[i] = v;
+                }
+                else
+                {
+                    surplus![i - target.Length] = v;
+                }
+            }
+
+            record.KeepSurplus(Tag, surplus);
+        }
+
+        public override bool Write(T record, SaveWriter writer)
+        {
+            TElem[] values = of(record) ?? Array.Empty<TElem>();
+            var surplus = record.SurplusOf(Tag) as TElem[];
+            writer.Write(Tag);
+            writer.WriteCount(count, values.Length + (surplus?.Length ?? 0));
+            foreach (TElem v in values)
+            {
+                write(writer, v);
+            }
+
+            if (surplus != null)
+            {
+                foreach (TElem v in surplus)
+                {
+                    write(writer, v);
+                }
+            }
+
             return true;
         }
     }

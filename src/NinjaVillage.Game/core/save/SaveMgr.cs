@@ -75,7 +75,7 @@ public sealed class SaveMgr : IUserBinary
 
     /// <summary>Opens the temporary file for writing; tests replace it to fail mid-write.</summary>
     internal Func<string, Stream> OpenWrite { get; set; } =
-        static p => new FileStream(p, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough);
+        static p => new FileStream(p, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough);
 
     /// <summary>The failed-save tip in the player's language; wired by the game, absent in tools.</summary>
     public Func<string>? FailureText { get; set; }
@@ -231,7 +231,30 @@ public sealed class SaveMgr : IUserBinary
         reader.Read(out int _);
         reader.Read(out int _);
         ctrl.Load(reader);
+        CheckTail(bytes, reader.Position);
         reader.Close();
+    }
+
+    /// <summary>
+    /// A written file holds nothing after the root's closing tag but the zero end block and zero
+    /// padding. Anything else means a damaged count or tag ended the reading early, and the records
+    /// after that point were never read: the file is damaged, not a shorter game.
+    /// </summary>
+    internal static void CheckTail(byte[] plain, int end)
+    {
+        int left = plain.Length - end;
+        if (left < SaveWriter.END_BLOCK_SIZE)
+        {
+            throw new InvalidDataException(string.Format(
+                CultureInfo.InvariantCulture, "the records end at offset {0}, {1} bytes before the end of the file, inside the end block of {2} zero bytes", end, left, SaveWriter.END_BLOCK_SIZE));
+        }
+
+        int stray = plain.AsSpan(end).IndexOfAnyExcept((byte)0);
+        if (stray >= 0)
+        {
+            throw new InvalidDataException(string.Format(
+                CultureInfo.InvariantCulture, "the records end at offset {0}, but the tail after them is not empty (a non-zero byte at offset {1}): a damaged count or tag cut the reading short", end, end + stray));
+        }
     }
 
     public void CreateMono()
@@ -495,7 +518,22 @@ public sealed class SaveMgr : IUserBinary
                 return LoadResult.Missing;
             }
 
-            bytes = File.ReadAllBytes(file);
+            // A FIFO, a device or a socket reports no length, and opening one may block for good: a
+            // save that short is refused before it is opened, and the read takes the length reported.
+            long length = new FileInfo(file).Length;
+            if (length <= 16)
+            {
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "存档错误1：{0}", length));
+                if (length == 0)
+                {
+                    Log.Error("存档读取失败：" + Path.GetFileName(file) + " 为空或不是普通文件，不读取");
+                }
+
+                Reject(file);
+                return LoadResult.Rejected;
+            }
+
+            bytes = ReadExactly(file, length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -526,7 +564,7 @@ public sealed class SaveMgr : IUserBinary
         catch (Exception e)
         {
             // Some records may hold half of the file now; none of that may ever be saved.
-            Log.Error("存档数据损坏，按新游戏开始：" + e.GetType().Name + " " + e.Message);
+            Log.Error("存档数据损坏，不读取 " + Path.GetFileName(file) + "：" + e.GetType().Name + " " + e.Message);
             Reject(file);
             ResetRecords();
             return LoadResult.Rejected;
@@ -550,6 +588,19 @@ public sealed class SaveMgr : IUserBinary
             plain[HeaderSize] = other;
             Log.Warning("存档：" + Path.GetFileName(file) + " 由另一密钥写入，按文件中的密钥读取");
         }
+    }
+
+    private static byte[] ReadExactly(string file, long length)
+    {
+        if (length > int.MaxValue)
+        {
+            throw new IOException("the file is too large to be a save (" + length.ToString(CultureInfo.InvariantCulture) + " bytes)");
+        }
+
+        var bytes = new byte[length];
+        using var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        fs.ReadExactly(bytes);
+        return bytes;
     }
 
     private void Reject(string file)
@@ -581,6 +632,7 @@ public sealed class SaveMgr : IUserBinary
         try
         {
             MoveRejectedAside();
+            ClearTemporary(tempPath);
             using (Stream stream = OpenWrite(tempPath))
             {
                 stream.Write(buffer);
@@ -621,7 +673,8 @@ public sealed class SaveMgr : IUserBinary
         string backupTemp = backupPath + TEMP_SUFFIX;
         try
         {
-            File.Copy(path, backupTemp, true);
+            ClearTemporary(backupTemp);
+            File.Copy(path, backupTemp, false);
             File.Move(backupTemp, backupPath, true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -629,6 +682,23 @@ public sealed class SaveMgr : IUserBinary
             Log.Error("存档：无法更新备份 " + dataName + BACKUP_SUFFIX + "：" + e.Message);
             TryDelete(backupTemp);
         }
+    }
+
+    /// <summary>
+    /// Makes room for a temporary file, which is then created exclusively: a folder there is moved
+    /// aside (it would fail every save), anything else, a link included, is removed, never written through.
+    /// </summary>
+    private static void ClearTemporary(string temp)
+    {
+        if (Directory.Exists(temp) && new DirectoryInfo(temp).LinkTarget == null)
+        {
+            string aside = AsideName(temp);
+            Directory.Move(temp, aside);
+            Log.Warning("存档：临时文件位置 " + Path.GetFileName(temp) + " 是文件夹，已另存为 " + Path.GetFileName(aside));
+            return;
+        }
+
+        File.Delete(temp);
     }
 
     private void MoveRejectedAside()

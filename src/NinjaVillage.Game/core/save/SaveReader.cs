@@ -83,36 +83,35 @@ public sealed class SaveReader
         val.Load(this);
     }
 
-    public void Read(ref bool[]? val, CountType countType) => ReadArray(ref val, countType, static r => r.ReadByte() != 0);
+    public void Read(ref bool[]? val, CountType countType) => ReadArray(ref val, countType, 1, static r => r.ReadByte() != 0);
 
-    public void Read(ref byte[]? val, CountType countType) => ReadArray(ref val, countType, static r => r.ReadByte());
+    public void Read(ref byte[]? val, CountType countType) => ReadArray(ref val, countType, 1, static r => r.ReadByte());
 
     public void Read(ref short[]? val, CountType countType) =>
-        ReadArray(ref val, countType, static r => BinaryPrimitives.ReadInt16LittleEndian(r.Take(2)));
+        ReadArray(ref val, countType, 2, static r => BinaryPrimitives.ReadInt16LittleEndian(r.Take(2)));
 
-    public void Read(ref ushort[]? val, CountType countType) => ReadArray(ref val, countType, static r => r.ReadUInt16());
+    public void Read(ref ushort[]? val, CountType countType) => ReadArray(ref val, countType, 2, static r => r.ReadUInt16());
 
-    public void Read(ref int[]? val, CountType countType) => ReadArray(ref val, countType, static r => r.ReadInt32());
+    public void Read(ref int[]? val, CountType countType) => ReadArray(ref val, countType, 4, static r => r.ReadInt32());
 
-    public void Read(ref long[]? val, CountType countType) => ReadArray(ref val, countType, static r => r.ReadInt64());
+    public void Read(ref long[]? val, CountType countType) => ReadArray(ref val, countType, 8, static r => r.ReadInt64());
 
-    public void Read(ref float[]? val, CountType countType) => ReadArray(ref val, countType, static r => r.ReadSingle());
+    public void Read(ref float[]? val, CountType countType) => ReadArray(ref val, countType, 4, static r => r.ReadSingle());
 
-    public void Read(ref string[]? val, CountType countType) => ReadArray(ref val, countType, static r => r.ReadString());
+    public void Read(ref string[]? val, CountType countType) => ReadArray(ref val, countType, 1, static r => r.ReadString());
 
     public void Read(ref BigFloat[]? val, CountType countType) =>
-        ReadArray(ref val, countType, static r => SaveMoney.Parse(r.ReadString()));
+        ReadArray(ref val, countType, 1, static r => SaveMoney.Parse(r.ReadString()));
 
     /// <summary>An array of dates fills an existing array; a count of 0 or less reads nothing more.</summary>
     public void Read(ref DateTime[]? val, CountType countType)
     {
         int count = ReadCount(countType);
-        if (count <= 0)
+        EnsurePlausible(count, 8);
+        if (count == 0)
         {
             return;
         }
-
-        EnsurePlausible(count, 8);
 
         // The owner always creates its date array; one left unset still gets the saved dates.
         val ??= new DateTime[count];
@@ -317,14 +316,11 @@ public sealed class SaveReader
         _ => throw new ArgumentOutOfRangeException(nameof(countType), countType, "unknown count width"),
     };
 
-    private void ReadArray<T>(ref T[]? val, CountType countType, Func<SaveReader, T> readOne)
+    private void ReadArray<T>(ref T[]? val, CountType countType, int minBytes, Func<SaveReader, T> readOne)
     {
         int count = ReadCount(countType);
-        if (val == null)
-        {
-            EnsurePlausible(count, 1);
-            val = new T[Math.Max(count, 0)];
-        }
+        EnsurePlausible(count, minBytes);
+        val ??= new T[count];
 
         for (int i = 0; i < count; i++)
         {
@@ -373,14 +369,33 @@ public sealed class SaveReader
     }
 
     /// <summary>
+    /// Refuses, where it is read, a count of <paramref name="field"/> (tag <paramref name="tag"/>) whose
+    /// elements of <paramref name="minBytes"/> bytes each cannot fit in what is left of the stream.
+    /// </summary>
+    public void EnsureFits(int count, int minBytes, string field, byte tag)
+    {
+        if (count < 0 || (long)count * minBytes > Remaining)
+        {
+            throw new InvalidDataException(string.Format(
+                System.Globalization.CultureInfo.InvariantCulture,
+                "{0}: the count {1} of field {2} cannot fit in the {3} bytes left",
+                field,
+                count,
+                tag,
+                Remaining));
+        }
+    }
+
+    /// <summary>
     /// A damaged count must not make the reader allocate or loop for elements the stream cannot hold:
     /// every element takes at least <paramref name="minBytes"/> bytes.
     /// </summary>
     private void EnsurePlausible(int count, int minBytes)
     {
-        if (count > 0 && (long)count * minBytes > Remaining)
+        // No writer stores a negative count: one read here is damage, not an empty collection.
+        if (count < 0 || (long)count * minBytes > Remaining)
         {
-            throw new EndOfStreamException($"count {count} exceeds the {Remaining} bytes left");
+            throw new InvalidDataException($"a count of {count} at offset {position} cannot fit in the {Remaining} bytes left");
         }
     }
 

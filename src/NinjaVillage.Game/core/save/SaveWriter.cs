@@ -59,6 +59,13 @@ public sealed class SaveWriter
     /// <summary>One tag byte (0 ends a record).</summary>
     public void Write(byte dt) => WriteByte(dt);
 
+    /// <summary>A bare value inside a collection a layout writes itself (no tag).</summary>
+    public void WriteValue(byte value) => WriteByte(value);
+
+    public void WriteValue(ushort value) => WriteUInt16(value);
+
+    public void WriteValue(int value) => WriteInt32(value);
+
     public void Write(byte dt, bool val)
     {
         WriteByte(dt);

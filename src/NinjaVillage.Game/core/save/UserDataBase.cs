@@ -48,6 +48,27 @@ public abstract class UserDataBase
     {
     }
 
+    /// <summary>Saved values of a field beyond what this game's sheets size it for, by field tag; written back unchanged.</summary>
+    private Dictionary<byte, Array>? surplus;
+
+    /// <summary>Keeps (or, with null, forgets) the saved values of <paramref name="tag"/> beyond the record's array.</summary>
+    internal void KeepSurplus(byte tag, Array? values)
+    {
+        if (values == null || values.Length == 0)
+        {
+            surplus?.Remove(tag);
+            return;
+        }
+
+        (surplus ??= new Dictionary<byte, Array>())[tag] = values;
+    }
+
+    /// <summary>The saved values of <paramref name="tag"/> beyond the record's array, or null.</summary>
+    internal Array? SurplusOf(byte tag) => surplus != null && surplus.TryGetValue(tag, out Array? values) ? values : null;
+
+    /// <summary>Number of fields holding saved values this game's sheets do not know.</summary>
+    public int SurplusFieldCount => surplus?.Count ?? 0;
+
     public void Load(SaveReader reader)
     {
         byte dt = reader.ReadTag();

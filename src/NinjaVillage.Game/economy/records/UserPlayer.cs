@@ -66,12 +66,34 @@ public class UserPlayer : UserDataBase, IUserPlayer
     private static readonly SaveLayout<UserPlayer> Fields = new SaveLayout<UserPlayer>()
         .Field(1, static r => ref r.playerName)
         .Field(2, static r => ref r.lastDate)
-        .Field(3, static r => ref r.ownMoney)
-        .Fill(4, static r => r.coins, CountType.BYTE)
+        .Field(3, static r => ref r.ownMoney, static r => r.NoNegativeMoney())
+        .Fill(4, static r => r.coins, CountType.BYTE, static r => r.NoNegativeCoins())
         .Field(5, static r => ref r.growMoney)
         .Field(6, static r => ref r.adCount);
 
     protected override SaveLayout Layout => Fields;
+
+    // No purse holds less than nothing: a negative amount in a save is damage, read as 0 and said so.
+    private void NoNegativeMoney()
+    {
+        if (ownMoney.IsNegative)
+        {
+            Log.Error("存档：金钱为负数（" + ownMoney.ToString(null) + "），按 0 读取");
+            ownMoney = BigFloat.Zero;
+        }
+    }
+
+    private void NoNegativeCoins()
+    {
+        for (int i = 0; i < coins.Length; i++)
+        {
+            if (coins[i] < 0)
+            {
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "存档：货币 {0} 为负数（{1}），按 0 读取", i + 1, coins[i]));
+                coins[i] = 0;
+            }
+        }
+    }
 
     public override void OnLoadComplete()
     {

@@ -1,0 +1,47 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Tests.Save;
+
+namespace NinjaVillage.Tests.Core;
+
+/// <summary>Damaged shipped sheets and map files: each damage gets one clear log line naming where it is.</summary>
+public sealed class SheetDamageTests : CoreTestBase
+{
+    private static string Shipped(string path) => new RepoData().LoadText(path)!;
+
+    public static TheoryData<string, string, string> Damages => new()
+    {
+        { "ExcelData/PetIndex.txt", "negative id", "Sheet PetIndex, row 1, column 1" },
+        { "ExcelData/Constant.txt", "value column missing", "Sheet Constant, row 1" },
+        { "MapData/Map_1_1_0.txt", "cut after a record kind", "MapData/Map_1_1_0, row" },
+        { "MapData/Map_1_1_0.txt", "cut after an element kind", "Map_1_1_0, row" },
+        { "MapData/Map_1_1_0.txt", "cut inside the header", "Map_1_1_0" },
+    };
+
+    private static string Damage(string path, string kind)
+    {
+        string text = Shipped(path);
+        return kind switch
+        {
+            "negative id" => "-" + text,
+            "value column missing" => text[..text.IndexOf('\t')] + "\r\n" + text[(text.IndexOf("\r\n", StringComparison.Ordinal) + 2)..],
+            "cut after a record kind" => text[..(text.LastIndexOf("\r\n3\t", StringComparison.Ordinal) + 4)],
+            "cut after an element kind" => text[..(text.LastIndexOf("\r\n3\tEnemy_", StringComparison.Ordinal) + 11)],
+            "cut inside the header" => text[..3],
+            _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_sheet_or_map_file_is_logged_where_it_is(string path, string kind, string where)
+    {
+        using var log = new LogCapture();
+        var data = new EditedData().Set(path, Damage(path, kind));
+        var loader = new ConfDataLoader(data);
+        ConfDataLoader.RunToEnd(loader.LoadExcelConfig(_ => { }));
+        ConfDataLoader.RunToEnd(loader.LoadMapConfig(_ => { }));
+
+        Assert.Contains(log.Errors, e => e.Contains(where, StringComparison.Ordinal));
+    }
+}

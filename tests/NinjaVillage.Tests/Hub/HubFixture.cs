@@ -93,6 +93,14 @@ public sealed class HubGame : IDisposable
         Start(next);
     }
 
+    /// <summary>Ends without saving, as a killed process would, and starts again later by <paramref name="away"/>.</summary>
+    public void Crash(TimeSpan away)
+    {
+        var next = Clock.Now + away;
+        Shutdown();
+        Start(next);
+    }
+
     private void Shutdown() => Host.Dispose();
 
 

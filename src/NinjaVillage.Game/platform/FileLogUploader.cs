@@ -25,7 +25,7 @@ public sealed class FileLogUploader : IGameLogUploader
 
     public void Upload(string eventName, string action)
     {
-        string time = TimeUtil.GetTime().ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture);
+        string time = TimeUtil.GetLocalTime().ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture);
         string line = "{\"time\":\"" + time + "\",\"key\":" + Json.Str(eventName) + ",\"event\":" + action + "}\n";
         try
         {

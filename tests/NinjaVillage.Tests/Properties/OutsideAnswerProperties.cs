@@ -89,7 +89,15 @@ public sealed class OutsideAnswerProperties
                     string junk = Mutate(step.Text, new Random(step.Seed));
                     VTavorin.Instance.giveUserReward(junk);
                     VTavorin.Instance.onGotPackageListData(junk);
-                    AssertBounded(before, State(), ItemIds.Length);
+
+                    // And through the overseas receiver, as the Java side delivers them.
+                    foreach (string method in new[] { "giveUserReward", "onGotCDKey", "onGotPackListData", "onMailCountChanged", "commonMethod" })
+                    {
+                        NinjaVillage.Platform.Bridge.JavaBridge.Current.Answer(JavaClasses.JavaCallback11, method, junk, 1);
+                    }
+
+                    game.Host.Step(3);
+                    AssertBounded(before, State(), ItemIds.Length * 5);
                     break;
                 case Kind.Code:
                     codes.Add(step.Text);

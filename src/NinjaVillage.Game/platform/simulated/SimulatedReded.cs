@@ -182,10 +182,11 @@ public sealed class SimulatedReded : IJavaClass
         int order = prefs.GetInt(OrderKey, 0) + 1;
         prefs.SetInt(OrderKey, order);
         prefs.Save();
+        // The order names this redemption for good: the counter alone would start again with new preferences.
         return SdkJson.Write(new Dictionary<string, object?>
         {
             ["status"] = 1,
-            ["order"] = order,
+            ["order"] = Uid() + "-" + order.ToString(CultureInfo.InvariantCulture),
             ["data"] = rewards.Select(r => (object?)r).ToList(),
         });
     }

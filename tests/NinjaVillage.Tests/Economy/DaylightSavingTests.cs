@@ -53,6 +53,12 @@ public sealed class DaylightSavingTests
         Assert.Equal(Utc("2026-07-01T10:00:00"), TimeUtil.ToUtc(Local("2026-07-01T12:00:00"), Zone, null));
         Assert.Equal(Local("2026-07-01T12:00:00"), TimeUtil.ToLocal(Utc("2026-07-01T10:00:00"), Zone));
 
+        // Day boundaries are local midnights: the day the clocks go back is 25 hours long.
+        TestSession.Begin();
+        TimeUtil.UseClock(new NinjaVillage.Platform.Runtime.ManualClock(Utc("2026-10-24T23:30:00"), Zone));
+        Assert.Equal(Utc("2026-10-25T23:00:00"), TimeUtil.NextLocalMidnight(TimeUtil.GetTime()));
+        Assert.Equal(Utc("2026-10-24T22:00:00"), TimeUtil.LocalDayStart(TimeUtil.GetTime()));
+
         // Unset dates are markers, left alone both ways.
         Assert.Equal(0, TimeUtil.ToUtc(DateTime.MinValue, Zone, null).Ticks);
         Assert.Equal(DateTime.MaxValue.Ticks, TimeUtil.ToLocal(DateTime.MaxValue, Zone).Ticks);

@@ -118,6 +118,7 @@ public static class GameEntry
                     ShowFailure = TipLayer.Tip,
                 };
                 saving.Save = save;
+                Platform.VTavorin.Instance.SaveEntryCheck = file => WouldLoad(saving.Save, file);
                 save.Load();
                 save.ctrl?.guide.ReapplyFinished();
             };
@@ -138,6 +139,20 @@ public static class GameEntry
             MenuButtonView.CurrentViewIndex = ButtonViewIndex.Btn1;
             LoadingView.Start((LoadingView.LoadType)type);
         };
+    }
+
+    // A cloud restore's game file, checked as this game's save would read it.
+    private static bool WouldLoad(SaveMgr? save, string file)
+    {
+        try
+        {
+            return save != null && new FileInfo(file).Length <= Platform.VUtil.MaxTotal && save.WouldLoad(File.ReadAllBytes(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("存档检查：无法读取 " + Path.GetFileName(file) + "：" + e.Message);
+            return false;
+        }
     }
 
     /// <summary>Language key of the tip shown when a save cannot be written.</summary>

@@ -26,7 +26,7 @@ public sealed class FileLogUploader : IGameLogUploader
 
     public void Upload(string eventName, string action)
     {
-        string time = TimeUtil.GetTime().ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture);
+        string time = TimeUtil.GetLocalTime().ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture);
         string line = SdkJson.Build((time, eventName, action), static (w, e) =>
         {
             w.WriteStartObject();

@@ -27,7 +27,7 @@ public static class NqLog
         }
 
         // The game clock: runs on a manual clock log the same lines every time.
-        Log.Info(Line(tag, text, TimeUtil.GetTime(), Engine.Current?.FrameCount ?? 0));
+        Log.Info(Line(tag, text, TimeUtil.GetLocalTime(), Engine.Current?.FrameCount ?? 0));
     }
 
     public static string Line(string tag, string text, DateTime time, int frame) =>

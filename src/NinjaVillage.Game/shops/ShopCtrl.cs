@@ -19,7 +19,11 @@ public class ShopCtrl
     public SaveCtrl ctrl;
 
     /// <summary>year &lt;&lt; 11 | month &lt;&lt; 6 | day.</summary>
-    public int GetDayTimeValue(ref DateTime nTime) => (nTime.Year << 11) | (nTime.Month << 6) | nTime.Day;
+    public int GetDayTimeValue(ref DateTime nTime)
+    {
+        DateTime local = TimeUtil.ToLocal(nTime);
+        return (local.Year << 11) | (local.Month << 6) | local.Day;
+    }
 
     /// <summary>The date of a day value at 00:00; 0 (or a value that is no date) gives tick 0.</summary>
     public DateTime GetDayTime(int timeValue)
@@ -29,11 +33,15 @@ public class ShopCtrl
             return new DateTime(0);
         }
 
-        return MakeDate(timeValue >> 11, (timeValue >> 6) & 0x1F, timeValue & 0x3F, 0);
+        return TimeUtil.ToUtc(MakeDate(timeValue >> 11, (timeValue >> 6) & 0x1F, timeValue & 0x3F, 0));
     }
 
     /// <summary>year &lt;&lt; 17 | month &lt;&lt; 12 | day &lt;&lt; 6 | hour.</summary>
-    public int GetHourTimeValue(ref DateTime nTime) => (nTime.Year << 17) | (nTime.Month << 12) | (nTime.Day << 6) | nTime.Hour;
+    public int GetHourTimeValue(ref DateTime nTime)
+    {
+        DateTime local = TimeUtil.ToLocal(nTime);
+        return (local.Year << 17) | (local.Month << 12) | (local.Day << 6) | local.Hour;
+    }
 
     public DateTime GetHourTime(int timeValue)
     {
@@ -42,7 +50,7 @@ public class ShopCtrl
             return new DateTime(0);
         }
 
-        return MakeDate(timeValue >> 17, (timeValue >> 12) & 0x1F, (timeValue >> 6) & 0x3F, timeValue & 0x3F);
+        return TimeUtil.ToUtc(MakeDate(timeValue >> 17, (timeValue >> 12) & 0x1F, (timeValue >> 6) & 0x3F, timeValue & 0x3F));
     }
 
     /// <summary>The next restock time: the first listed hour later than the current hour, else tomorrow's first.</summary>
@@ -50,6 +58,8 @@ public class ShopCtrl
 
     public DateTime GetNextHourTime(DateTime now, out int timeValue)
     {
+        // The restock hours are hours of the local day; the answer is the instant of that hour.
+        now = TimeUtil.ToLocal(now);
         int[] hours = ConstantCFG.SHOP_REFRESH_HOUR is { Length: > 0 } h ? h : new[] { 0 };
         DateTime next = default;
         bool found = false;
@@ -68,6 +78,7 @@ public class ShopCtrl
             next = now.Date.AddDays(1).AddHours(hours[0]);
         }
 
+        next = TimeUtil.ToUtc(next);
         timeValue = GetHourTimeValue(ref next);
         return next;
     }

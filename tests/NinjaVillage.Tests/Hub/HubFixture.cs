@@ -24,13 +24,16 @@ public sealed class HubGame : IDisposable
 
     private readonly NinjaVillage.Platform.Resources.IResources? data;
     private readonly bool mapGate;
+    private readonly TimeZoneInfo? zone;
 
     /// <param name="saltSeed">Fixes the save's salts and key (from this seed at every start) so files can be compared.</param>
     /// <param name="shareDefinitions">Off, the game reads its own definitions (for a test that edits tables).</param>
     /// <param name="data">The shipped data to read; null is the repository's data folder.</param>
     /// <param name="mapGate">On, rooms wait for map progress as in the shipped game; off (most tests) they open without walking the maps.</param>
-    public HubGame(DateTime? start = null, string? folder = null, MemoryPreferences? prefs = null, bool guide = true, int? saltSeed = null, bool shareDefinitions = true, NinjaVillage.Platform.Resources.IResources? data = null, bool mapGate = false)
+    /// <param name="zone">The time zone of the game's clock (the start is a local time in it); UTC when none is given.</param>
+    public HubGame(DateTime? start = null, string? folder = null, MemoryPreferences? prefs = null, bool guide = true, int? saltSeed = null, bool shareDefinitions = true, NinjaVillage.Platform.Resources.IResources? data = null, bool mapGate = false, TimeZoneInfo? zone = null)
     {
+        this.zone = zone;
         this.mapGate = mapGate;
         Guide = guide;
         this.shareDefinitions = shareDefinitions;
@@ -56,12 +59,14 @@ public sealed class HubGame : IDisposable
 
     public DateTime Now => Clock.Now;
 
-    private void Start(DateTime start)
+    private void Start(DateTime start) => Start(new ManualClock(start, zone));
+
+    private void Start(ManualClock clock)
     {
         // Each start is a new game: nothing is carried over but the folder and the preferences.
         var session = TestSession.Begin();
         GodUtil.IsGuideTeachClose = !Guide;
-        Host = new HeadlessHost(data ?? new RepoData(), new ManualClock(start), session);
+        Host = new HeadlessHost(data ?? new RepoData(), clock, session);
         GameEntry.Start(Host.Engine, Host.Resources, new GameStartOptions
         {
             Lang = "en",
@@ -88,9 +93,25 @@ public sealed class HubGame : IDisposable
     public void Restart(TimeSpan away)
     {
         GameEntry.Save?.Save();
-        var next = Clock.Now + away;
+        var next = Later(away);
         Shutdown();
         Start(next);
+    }
+
+    /// <summary>Ends without saving, as a killed process would, and starts again later by <paramref name="away"/>.</summary>
+    public void Crash(TimeSpan away)
+    {
+        var next = Later(away);
+        Shutdown();
+        Start(next);
+    }
+
+    // A clock in the same zone, later by real time (not by the local clock, which may jump).
+    private ManualClock Later(TimeSpan away)
+    {
+        var clock = new ManualClock(Clock.Now, zone);
+        clock.SetUtc(Clock.UtcNow + away);
+        return clock;
     }
 
     private void Shutdown() => Host.Dispose();

@@ -62,14 +62,15 @@ public sealed class SaveStreamTests : IDisposable
     }
 
     [Fact]
-    public void Dates_are_ticks_without_kind()
+    public void Dates_are_local_ticks_read_back_as_the_games_utc_instants()
     {
+        // The game's clock here is in UTC, so the local ticks are the instant's.
         var local = new DateTime(2026, 5, 6, 7, 8, 9, DateTimeKind.Local);
         byte[] bytes = Written(w => w.Write(1, local));
         Assert.Equal(BitConverter.GetBytes(local.Ticks), bytes[1..]);
         new SaveReader(bytes, 1, 8).Read(out DateTime back);
         Assert.Equal(local.Ticks, back.Ticks);
-        Assert.Equal(DateTimeKind.Unspecified, back.Kind);
+        Assert.Equal(DateTimeKind.Utc, back.Kind);
     }
 
     [Theory]

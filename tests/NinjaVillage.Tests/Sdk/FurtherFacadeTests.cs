@@ -216,6 +216,8 @@ public sealed class FurtherFacadeTests : IDisposable
     [InlineData("{\"key\":\"k\"}", -100)]
     [InlineData("{\"path\":\"PATH\"}", -101)]
     [InlineData("{\"path\":\"OUTSIDE\",\"key\":\"k\"}", VTavorin.CodeOutsideDownload)]
+    [InlineData("{\"path\":\"LINKFILE\",\"key\":\"k\"}", VTavorin.CodeOutsideDownload)]
+    [InlineData("{\"path\":\"LINKDIR\",\"key\":\"k\"}", VTavorin.CodeOutsideDownload)]
     [InlineData("{\"path\":\"MISSING\",\"key\":\"k\"}", -102)]
     [InlineData("{\"path\":\"EMPTYDOC\",\"key\":\"k\"}", -103)]
     [InlineData("{\"path\":\"DTD\",\"key\":\"k\"}", -103)]
@@ -235,7 +237,17 @@ public sealed class FurtherFacadeTests : IDisposable
 
         string outside = Path.Combine(folder, "outside.lzma");
         File.Copy(Packed("o", "<preferences><int key=\"a\" value=\"9\"/></preferences>"), outside, true);
+
+        // Links inside the download folder that lead out of it: to a file, and through a folder.
+        string linkFile = Path.Combine(download, "link.lzma");
+        File.CreateSymbolicLink(linkFile, outside);
+        string outsideDir = Path.Combine(folder, "elsewhere");
+        Directory.CreateDirectory(outsideDir);
+        File.Copy(outside, Path.Combine(outsideDir, "o.lzma"), true);
+        Directory.CreateSymbolicLink(Path.Combine(download, "sub"), outsideDir);
         answer = answer
+            .Replace("LINKFILE", Esc(linkFile), StringComparison.Ordinal)
+            .Replace("LINKDIR", Esc(Path.Combine(download, "sub", "o.lzma")), StringComparison.Ordinal)
             .Replace("PATH", Esc(Path.Combine(download, "x")), StringComparison.Ordinal)
             .Replace("OUTSIDE", Esc(outside), StringComparison.Ordinal)
             .Replace("MISSING", Esc(Path.Combine(download, "missing")), StringComparison.Ordinal)
@@ -246,9 +258,12 @@ public sealed class FurtherFacadeTests : IDisposable
         Assert.Contains("value=\"7\"", File.ReadAllText(prefs), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Archive_entries_each_go_to_their_own_target()
+    [Theory]
+    [InlineData("new save", true)]
+    [InlineData("garbage", false)]
+    public void Archive_entries_each_go_to_their_own_target_and_a_game_file_that_would_not_load_replaces_nothing(string saveEntry, bool loads)
     {
+        VTavorin.Instance.SaveEntryCheck = f => File.ReadAllText(f) == "new save";
         WritePrefs(1);
         File.WriteAllText(bin, "old save");
         string download = Path.Combine(folder, VTavorin.DownloadFolder);
@@ -256,7 +271,7 @@ public sealed class FurtherFacadeTests : IDisposable
         string stage = Path.Combine(folder, "pack");
         Directory.CreateDirectory(stage);
         File.WriteAllText(Path.Combine(stage, "p.xml"), "<preferences><int key=\"a\" value=\"5\"/></preferences>");
-        File.WriteAllText(Path.Combine(stage, "save.bin"), "new save");
+        File.WriteAllText(Path.Combine(stage, "save.bin"), saveEntry);
         File.WriteAllText(Path.Combine(stage, "other.bin"), "stray");
         string archive = Path.Combine(stage, "all.pack");
         Assert.True(VUtil.zipFile(Path.Combine(stage, "p.xml"), new List<string> { Path.Combine(stage, "save.bin"), Path.Combine(stage, "other.bin") }, archive));
@@ -267,8 +282,17 @@ public sealed class FurtherFacadeTests : IDisposable
             Answer = AnswerKind.Text,
             Text = "{\"path\":\"" + Esc(packed) + "\",\"key\":\"k\"}",
         });
+        if (!loads)
+        {
+            Assert.Equal((false, VTavorin.CodeBadSaveEntry), Restore("k"));
+            Assert.Equal("old save", File.ReadAllText(bin));
+            Assert.Contains("value=\"1\"", File.ReadAllText(prefs), StringComparison.Ordinal);
+            return;
+        }
+
         Assert.Equal((true, 1), Restore("k"));
         Assert.Equal("new save", File.ReadAllText(bin));
+        Assert.Equal("old save", File.ReadAllText(bin + VTavorin.SaveArchiveBac));
         Assert.Contains("value=\"5\"", File.ReadAllText(prefs), StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(folder, "other.bin")));
     }

@@ -90,7 +90,7 @@ public class UserRank : UserDataBase, IUserRank
         if (now > nextLeftCountDate)
         {
             freeCountOneDay = ConstantCFG.RANK_COUNT_ONEDAY;
-            nextLeftCountDate = now.Date.AddDays(1);
+            nextLeftCountDate = TimeUtil.NextLocalMidnight(now);
         }
 
         if (initFlag != 0 || !sound)
@@ -368,8 +368,9 @@ public class UserRank : UserDataBase, IUserRank
     /// <summary>The next Monday 00:00 strictly after the day of <paramref name="d"/>.</summary>
     public static DateTime SeasonEnd(DateTime d)
     {
-        int weekday = (int)d.DayOfWeek;
-        return d.Date.AddDays(weekday == 0 ? 1 : 8 - weekday);
+        DateTime local = TimeUtil.ToLocal(d);
+        int weekday = (int)local.DayOfWeek;
+        return TimeUtil.ToUtc(local.Date.AddDays(weekday == 0 ? 1 : 8 - weekday));
     }
 
     private UserRankItem Me()

@@ -22,7 +22,7 @@ public static class TowBattleUtil
     public static void InitDate()
     {
         var prefs = ServicePrefs.Store;
-        int today = GetDayTimeValue(TimeUtil.GetTime());
+        int today = GetDayTimeValue(TimeUtil.GetLocalTime());
         if (prefs.GetInt(First_day_key, 0) < today)
         {
             prefs.SetInt(Fight_count_key, Math.Max(0, ConstantCFG.TOW_DAY_TIME));

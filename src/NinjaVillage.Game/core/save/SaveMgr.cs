@@ -227,10 +227,16 @@ public sealed class SaveMgr : IUserBinary
             throw new InvalidOperationException("the save controller is not created");
         }
 
+        ReadInto(ctrl, bytes);
+    }
+
+    // The one read of a checked file's records, shared by the load and the restore check.
+    private static void ReadInto(SaveCtrl target, byte[] bytes)
+    {
         var reader = new SaveReader(bytes);
         reader.Read(out int _);
         reader.Read(out int _);
-        ctrl.Load(reader);
+        target.Load(reader);
         CheckTail(bytes, reader.Position);
         reader.Close();
     }
@@ -254,6 +260,53 @@ public sealed class SaveMgr : IUserBinary
         {
             throw new InvalidDataException(string.Format(
                 CultureInfo.InvariantCulture, "the records end at offset {0}, but the tail after them is not empty (a non-zero byte at offset {1}): a damaged count or tag cut the reading short", end, end + stray));
+        }
+    }
+
+    /// <summary>
+    /// Whether the bytes of a save file would load: checked and read as a load reads them, into
+    /// records of their own that are then dropped; the game's records and hooks stay as they were.
+    /// </summary>
+    public bool WouldLoad(byte[] file)
+    {
+        byte[] bytes = (byte[])file.Clone();
+        byte header = bytes.Length > 4 ? bytes[4] : (byte)0;
+        if (!CheckData(bytes))
+        {
+            return false;
+        }
+
+        UseFileKey(bytes, header, "restore");
+        if (bytes[HeaderSize] == 0)
+        {
+            Log.Error("存档检查：文件中没有记录");
+            return false;
+        }
+
+        // Records made for the check register their post-load work and a few hooks: all put back after.
+        int callbacks = callbackList.Count;
+        var income = BigFloatUtil.IncomePerSecond;
+        var treasure = AttributeUtil.treasureCtrl;
+        var map = AttributeUtil.mapCtrl;
+        var scratch = new SaveCtrl(this);
+        try
+        {
+            scratch.Init();
+            ReadInto(scratch, bytes);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("存档检查：数据损坏：" + e.GetType().Name + " " + e.Message);
+            return false;
+        }
+        finally
+        {
+            scratch.Discard();
+            callbackList.RemoveRange(callbacks, callbackList.Count - callbacks);
+            BigFloatUtil.IncomePerSecond = income;
+            AttributeUtil.treasureCtrl = treasure;
+            AttributeUtil.mapCtrl = map;
         }
     }
 

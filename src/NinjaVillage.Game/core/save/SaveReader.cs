@@ -425,7 +425,8 @@ public sealed class SaveReader
             throw new InvalidDataException($"tick count {ticks} is outside the date range");
         }
 
-        return new DateTime(ticks, DateTimeKind.Unspecified);
+        // Saved as local wall-clock times; the game reckons in UTC instants.
+        return TimeUtil.FromSaved(new DateTime(ticks, DateTimeKind.Unspecified));
     }
 
     private string ReadString()

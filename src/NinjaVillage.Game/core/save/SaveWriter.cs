@@ -124,7 +124,7 @@ public sealed class SaveWriter
     public void Write(byte dt, DateTime val)
     {
         WriteByte(dt);
-        WriteInt64(val.Ticks);
+        WriteInt64(TimeUtil.ToSaved(val).Ticks);
     }
 
     /// <summary>A sub-record: its fields, then its tag 0.</summary>
@@ -237,7 +237,7 @@ public sealed class SaveWriter
         {
             foreach (DateTime v in val)
             {
-                WriteInt64(v.Ticks);
+                WriteInt64(TimeUtil.ToSaved(v).Ticks);
             }
         }
     }

@@ -54,6 +54,7 @@ public static class VideoUtil
             {
                 OnCallback?.Invoke(true);
                 GameSession.Current.Get<Display>().Watched?.Invoke();
+                RewardSave.Now();
                 return;
             }
 

@@ -3,13 +3,19 @@ using NinjaVillage.Platform.Runtime;
 namespace NinjaVillage.Game.Core;
 
 /// <summary>
-/// The game clock: the wall clock read once at start-up advanced by the real time elapsed since,
-/// so moving the device clock while the game runs does not move it.
+/// The game clock: the UTC instant read once at start-up advanced by the real time elapsed since,
+/// so moving the device clock while the game runs does not move it, and a daylight-saving change
+/// neither pays nor locks anything. Every duration is reckoned between these instants; local time
+/// (<see cref="ToLocal"/>) is for texts and for the day and hour boundaries the game names, and
+/// for the save, which keeps its local times (converted at reading and writing).
 /// </summary>
 public static class TimeUtil
 {
     public const long SECOND_TICK = 10000000;
     public const long HOUR_TICK = 36000000000;
+
+    // Dates this close to either end are markers (unset, never), not moments: never converted.
+    private static readonly long EdgeTicks = TimeSpan.FromDays(2).Ticks;
 
     /// <summary>The clock behind the game clock; the desktop uses the real one, tests a manual one.</summary>
     public static IClock Clock => S.clock;
@@ -19,6 +25,7 @@ public static class TimeUtil
 
     public static void InitTime() => InitTime(S);
 
+    /// <summary>The game's current instant, in UTC.</summary>
     public static DateTime GetTime()
     {
         var s = S;
@@ -32,10 +39,74 @@ public static class TimeUtil
         return s.startupDate.AddSeconds(elapsed);
     }
 
+    /// <summary>The game's current local wall-clock time, for texts and day boundaries.</summary>
+    public static DateTime GetLocalTime() => ToLocal(GetTime());
+
+    /// <summary>The local wall-clock time of a game instant.</summary>
+    public static DateTime ToLocal(DateTime utc) => ToLocal(utc, Zone);
+
+    /// <summary>
+    /// The game instant of a local wall-clock time. A time the clocks pass twice is taken as the
+    /// later pass unless that is still to come, then the earlier; a time they skip, with the
+    /// offset in force before the skip.
+    /// </summary>
+    public static DateTime ToUtc(DateTime local) => ToUtc(local, Zone, GameSession.CurrentOrNull == null ? null : GetTime());
+
+    /// <summary>The instant of the next local midnight after <paramref name="utc"/>.</summary>
+    public static DateTime NextLocalMidnight(DateTime utc) => ToUtc(ToLocal(utc).Date.AddDays(1));
+
+    /// <summary>The instant of the local midnight that starts the day of <paramref name="utc"/>.</summary>
+    public static DateTime LocalDayStart(DateTime utc) => ToUtc(ToLocal(utc).Date);
+
+    /// <summary>A saved (local) time as a game instant; without a bound game, unchanged.</summary>
+    public static DateTime FromSaved(DateTime local) => GameSession.CurrentOrNull == null ? local : ToUtc(local);
+
+    /// <summary>A game instant in the save's local form; without a bound game, unchanged.</summary>
+    public static DateTime ToSaved(DateTime utc) => GameSession.CurrentOrNull == null ? utc : DateTime.SpecifyKind(ToLocal(utc), DateTimeKind.Unspecified);
+
+    public static DateTime ToLocal(DateTime utc, TimeZoneInfo zone)
+    {
+        if (IsMarker(utc) || zone == TimeZoneInfo.Utc)
+        {
+            return utc;
+        }
+
+        var instant = new DateTime(utc.Ticks, DateTimeKind.Utc);
+        return new DateTime((instant + zone.GetUtcOffset(instant)).Ticks, DateTimeKind.Unspecified);
+    }
+
+    public static DateTime ToUtc(DateTime local, TimeZoneInfo zone, DateTime? now)
+    {
+        if (IsMarker(local) || zone == TimeZoneInfo.Utc)
+        {
+            return new DateTime(local.Ticks, DateTimeKind.Utc);
+        }
+
+        var wall = new DateTime(local.Ticks, DateTimeKind.Unspecified);
+        if (zone.IsInvalidTime(wall))
+        {
+            return new DateTime((wall - zone.GetUtcOffset(wall.AddHours(-3))).Ticks, DateTimeKind.Utc);
+        }
+
+        if (zone.IsAmbiguousTime(wall))
+        {
+            var offsets = zone.GetAmbiguousTimeOffsets(wall);
+            DateTime earlier = new((wall - offsets.Max()).Ticks, DateTimeKind.Utc);
+            DateTime later = new((wall - offsets.Min()).Ticks, DateTimeKind.Utc);
+            return now is DateTime n && later > n ? earlier : later;
+        }
+
+        return new DateTime((wall - zone.GetUtcOffset(wall)).Ticks, DateTimeKind.Utc);
+    }
+
+    private static bool IsMarker(DateTime d) => d.Ticks < EdgeTicks || d.Ticks > DateTime.MaxValue.Ticks - EdgeTicks;
+
+    private static TimeZoneInfo Zone => GameSession.CurrentOrNull == null ? TimeZoneInfo.Utc : S.clock.Zone;
+
     private static void InitTime(GameClock s)
     {
         s.startupTime = (float)s.clock.Elapsed.TotalSeconds;
-        s.startupDate = s.clock.Now;
+        s.startupDate = DateTime.SpecifyKind(s.clock.UtcNow, DateTimeKind.Utc);
     }
 
     private static GameClock S => GameSession.Current.Get<GameClock>();

@@ -89,4 +89,7 @@ public interface IUserPlayer
 
     /// <summary>Grants the server item sheet's item <paramref name="id"/> with a count.</summary>
     IItem? ServerAddItem(int id, int count);
+
+    /// <summary>The outside reward answers already paid, kept in the save.</summary>
+    PaidAnswers GetPaidAnswers();
 }

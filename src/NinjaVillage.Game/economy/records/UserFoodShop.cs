@@ -172,7 +172,7 @@ public class UserFoodShop : UserDataBase, IUserFoodShop
         DateTime now = TimeUtil.GetTime();
         if (now >= refreshCountDate)
         {
-            refreshCountDate = now.Date.AddDays(1);
+            refreshCountDate = TimeUtil.NextLocalMidnight(now);
             refreshCount = 0;
         }
     }

@@ -72,11 +72,12 @@ public class UserOnlineMoney : UserDataBase, IUserOnlineMoney
 
     public void RefreshState(DateTime now)
     {
+        DateTime local = TimeUtil.ToLocal(now);
         OnlineMoneyCFG? row = null;
         for (int id = 1; id <= OnlineMoneyCFG.GetCount(); id++)
         {
             OnlineMoneyCFG cfg = OnlineMoneyCFG.GetItem(id);
-            if (cfg.start <= now.Hour && now.Hour < cfg.end)
+            if (cfg.start <= local.Hour && local.Hour < cfg.end)
             {
                 row = cfg;
                 break;
@@ -98,8 +99,8 @@ public class UserOnlineMoney : UserDataBase, IUserOnlineMoney
         duration = row.duration;
         if (now > endTime)
         {
-            startTime = now.Date.AddHours(row.start);
-            endTime = now.Date.AddHours(row.end);
+            startTime = TimeUtil.ToUtc(local.Date.AddHours(row.start));
+            endTime = TimeUtil.ToUtc(local.Date.AddHours(row.end));
             state = OnlineMoneyType.待领取;
             return;
         }

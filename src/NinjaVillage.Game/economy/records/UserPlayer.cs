@@ -45,12 +45,19 @@ public class UserPlayer : UserDataBase, IUserPlayer
     /// <summary>The device clock stood at or before the last save time when the save was loaded. Never cleared.</summary>
     public bool isCheat;
 
+    /// <summary>Outside reward answers already paid; saved under tag 7 only once there is one, so older saves read as before.</summary>
+    public readonly PaidAnswers paidAnswers;
+
+    /// <summary>The saved form of <see cref="paidAnswers"/>, kept up to date as answers are paid.</summary>
+    public string paidText = string.Empty;
+
     private readonly Action<object?> secondTick;
     private readonly Action<object?> frameTick;
 
     public UserPlayer(SaveCtrl ctrl)
         : base(ctrl)
     {
+        paidAnswers = new PaidAnswers(text => paidText = text);
         playerName = string.Format(CultureInfo.InvariantCulture, "NAME_{0}", GameDraw.Range(10000, 100000));
         lastDate = TimeUtil.GetTime();
         ownMoney = BirthMoney();
@@ -69,7 +76,9 @@ public class UserPlayer : UserDataBase, IUserPlayer
         .Field(3, static r => ref r.ownMoney, static r => r.NoNegativeMoney())
         .Fill(4, static r => r.coins, CountType.BYTE, static r => r.NoNegativeCoins())
         .Field(5, static r => ref r.growMoney)
-        .Field(6, static r => ref r.adCount);
+        .Field(6, static r => ref r.adCount)
+        .SaveRestIf(static r => r.paidText.Length > 0)
+        .Field(7, static r => ref r.paidText, loaded: static r => r.paidAnswers.Load(r.paidText));
 
     protected override SaveLayout Layout => Fields;
 
@@ -230,6 +239,8 @@ public class UserPlayer : UserDataBase, IUserPlayer
 
     public bool IsCheat() => isCheat;
 
+    public PaidAnswers GetPaidAnswers() => paidAnswers;
+
     public IItem? ServerAddItem(int id, int count)
     {
         // Not GetItem: its default row would turn an unlisted id into money. This one logs and grants nothing.
@@ -258,17 +269,20 @@ public class UserPlayer : UserDataBase, IUserPlayer
     {
         if (coinType != 0)
         {
-            SetCoin(coinType, GetCoin(coinType) - value);
+            SetCoin(coinType, (int)Math.Clamp((long)GetCoin(coinType) - value, 0, int.MaxValue));
         }
     }
 
-    public void AddCoin(CoinVO coin, int mul) => AddCoin(coin.type, mul * coin.value);
+    public void AddCoin(CoinVO coin, int mul) => AddCoin(coin.type, (long)mul * coin.value);
 
-    public void AddCoin(CoinType coinType, int value)
+    public void AddCoin(CoinType coinType, int value) => AddCoin(coinType, (long)value);
+
+    /// <summary>Coins stop at the largest count they hold and never fall below 0: a huge grant must not wrap.</summary>
+    private void AddCoin(CoinType coinType, long value)
     {
         if (coinType != 0)
         {
-            SetCoin(coinType, GetCoin(coinType) + value);
+            SetCoin(coinType, (int)Math.Clamp(GetCoin(coinType) + value, 0, int.MaxValue));
         }
     }
 

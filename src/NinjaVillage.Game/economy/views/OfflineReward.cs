@@ -134,7 +134,7 @@ public class OfflineReward : BaseView
             return;
         }
 
-        var now = HubServices.Now;
+        var now = TimeUtil.GetLocalTime();
         string key = "RandomShowView" + now.Year.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" +
             now.Month.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + now.Day.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (HubServices.GetPref(key, 0) != 0 || HubServices.Preferences == null)

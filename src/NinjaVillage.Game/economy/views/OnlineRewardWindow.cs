@@ -56,7 +56,7 @@ public class OnlineRewardWindow : BaseView
         }
 
         var row = OnlineMoneyCFG.GetItem(id);
-        int h = HubServices.Now.Hour;
+        int h = TimeUtil.GetLocalTime().Hour;
         return row.start <= h && h < row.end && UserUtil.onlineMoney.HasReward();
     }
 

@@ -54,8 +54,9 @@ public class UserSkill : UserDataBase, IUserSkill
             return;
         }
 
+        // Stops once the books are full: a huge count must not run on adding nothing.
         long n = (long)skill.count * mul;
-        for (long i = 0; i < n; i++)
+        for (long i = 0; i < n && (i == 0 || (List(row!.element)?.Count ?? ushort.MaxValue) < ushort.MaxValue); i++)
         {
             AddItem(row);
         }

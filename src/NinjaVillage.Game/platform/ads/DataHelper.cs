@@ -247,7 +247,7 @@ public static class DataHelper
         public bool PathKnown;
         public string? Path;
         public IOneShotTimer? SaveTimer;
-        public Func<DateTime> Now = static () => TimeUtil.GetTime();
+        public Func<DateTime> Now = static () => TimeUtil.GetLocalTime();
         public DateTime Day;
         public string? DayText;
     }

@@ -24,6 +24,55 @@ public static class VPathConfig
     public static string getTmpFilePath(ConfigType type, string fileName) =>
         IsPlainName(fileName) ? PATH_DIR_TEMP + Sub(type) + fileName + Ext(type) : string.Empty;
 
+    /// <summary>Links followed at most while resolving one path; more is a loop.</summary>
+    public const int MaxLinkHops = 40;
+
+    /// <summary>
+    /// The path with every link along it followed (folders and the file itself, also links that
+    /// point nowhere), so a check of where it lies sees where it really leads; null for a loop.
+    /// </summary>
+    public static string? RealPath(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string current = Path.GetPathRoot(full) ?? string.Empty;
+        var parts = new Queue<string>(Parts(full, current));
+        int hops = 0;
+        while (parts.Count > 0)
+        {
+            string next = Path.Combine(current, parts.Dequeue());
+            string? target = (Directory.Exists(next) ? new DirectoryInfo(next) : (FileSystemInfo)new FileInfo(next)).LinkTarget;
+            if (target == null)
+            {
+                current = next;
+                continue;
+            }
+
+            if (++hops > MaxLinkHops)
+            {
+                return null;
+            }
+
+            string resolved = Path.GetFullPath(target, current);
+            string root = Path.GetPathRoot(resolved) ?? string.Empty;
+            parts = new Queue<string>(Parts(resolved, root).Concat(parts));
+            current = root;
+        }
+
+        return current;
+    }
+
+    /// <summary>Whether <paramref name="path"/>, links followed, lies inside <paramref name="folder"/>, links followed.</summary>
+    public static bool IsInside(string path, string folder)
+    {
+        string? real = RealPath(path);
+        string? inside = RealPath(folder);
+        return real != null && inside != null
+            && real.StartsWith(Path.TrimEndingDirectorySeparator(inside) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+    }
+
+    private static string[] Parts(string full, string root) =>
+        full[root.Length..].Split(new[] { Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar }, StringSplitOptions.RemoveEmptyEntries);
+
     /// <summary>Whether a name is a file name alone: no folder parts, no parent steps, not rooted.</summary>
     public static bool IsPlainName(string? name) =>
         !string.IsNullOrWhiteSpace(name) && name != "." && name != ".." && name.IndexOfAny(new[] { '/', '\\', ':', '\0' }) < 0

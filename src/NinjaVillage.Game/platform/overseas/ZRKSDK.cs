@@ -245,7 +245,7 @@ public static partial class ZRKSDK
 
     private static string Today()
     {
-        var d = TimeUtil.GetTime();
+        var d = TimeUtil.GetLocalTime();
         return d.Year.ToString(CultureInfo.InvariantCulture) + "_" + d.Month.ToString(CultureInfo.InvariantCulture) + "_" + d.Day.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -205,7 +205,7 @@ public static class VRank
 
     private static int Today()
     {
-        var d = TimeUtil.GetTime();
+        var d = TimeUtil.GetLocalTime();
         return (d.Year * 10000) + (d.Month * 100) + d.Day;
     }
 

@@ -27,6 +27,18 @@ public sealed partial class VTavorin
     /// <summary>Code of a restore whose downloaded file lies outside the download folder.</summary>
     public const int CodeOutsideDownload = -108;
 
+    /// <summary>Code of a restore whose save entry would not load (or that has nothing to check it with).</summary>
+    public const int CodeBadSaveEntry = -109;
+
+    /// <summary>Suffix of the copy of the game file a restore replaced, beside it (as "prefs_archiveBac" is for the preferences).</summary>
+    public const string SaveArchiveBac = "_archiveBac";
+
+    /// <summary>
+    /// Whether a file would load as the game's save; the game installs it with its save. A restore
+    /// without it replaces no game file.
+    /// </summary>
+    public Func<string, bool>? SaveEntryCheck { get; set; }
+
     public void uploadGameArchiveFile(int vipLevel, string binFilePath, Action<string> callback)
     {
         if (VSDKControl.IsEditor)
@@ -190,15 +202,24 @@ public sealed partial class VTavorin
             return -102;
         }
 
-        string download = Path.GetFullPath(Path.Combine(dir, DownloadFolder)) + Path.DirectorySeparatorChar;
-        if (!Path.GetFullPath(path).StartsWith(download, StringComparison.Ordinal))
+        // Links followed: a link inside the folder that leads out of it is outside.
+        string downloadFolder = Path.Combine(dir, DownloadFolder);
+        string download = Path.GetFullPath(downloadFolder) + Path.DirectorySeparatorChar;
+        if (!Path.GetFullPath(path).StartsWith(download, StringComparison.Ordinal) || !VPathConfig.IsInside(path, downloadFolder))
         {
             VLog.e("downloadGameArchiveFile: the downloaded file is outside the download folder; refused");
             return CodeOutsideDownload;
         }
 
+        path = VPathConfig.RealPath(path)!;
         string staging = Path.Combine(dir, StagingFolder);
-        if (Directory.Exists(staging))
+        var stagingInfo = new DirectoryInfo(staging);
+        if (stagingInfo.LinkTarget != null)
+        {
+            // Only the link goes; what it points at is not ours to empty.
+            stagingInfo.Delete();
+        }
+        else if (Directory.Exists(staging))
         {
             Directory.Delete(staging, true);
         }
@@ -229,6 +250,12 @@ public sealed partial class VTavorin
             if (pref == null)
             {
                 return -104;
+            }
+
+            if (files.Any(f => !VPathConfig.IsInside(f.path, staging)))
+            {
+                VLog.e("downloadGameArchiveFile: an archive entry lies outside the restore folder; refused");
+                return CodeOutsideDownload;
             }
 
             candidate = pref.path;
@@ -262,25 +289,53 @@ public sealed partial class VTavorin
             return -103;
         }
 
+        // The game file is checked as a load would read it: a garbage entry must not replace a good save.
+        foreach (var (from, to) in targets)
+        {
+            if (SaveEntryCheck == null)
+            {
+                VLog.e("downloadGameArchiveFile: nothing to check the archive's game file with; refused");
+                return CodeBadSaveEntry;
+            }
+
+            if (!SaveEntryCheck(from))
+            {
+                VLog.e("downloadGameArchiveFile: the archive's game file " + Path.GetFileName(to) + " would not load; refused");
+                return CodeBadSaveEntry;
+            }
+        }
+
         targets.Insert(0, (candidate, prefs));
         plan = new RestorePlan(prefs, Path.Combine(dir, PrefsArchiveBac), targets);
         return 1;
     }
 
-    /// <summary>Replaces the files of a checked restore; a failure puts the old preference file back.</summary>
+    /// <summary>
+    /// Replaces the files of a checked restore, each replaced file kept aside first (the preferences
+    /// as "prefs_archiveBac", the game file with "_archiveBac" appended); a failure puts them back.
+    /// </summary>
     private static int Apply(RestorePlan plan)
     {
+        var kept = new List<(string Aside, string To)>();
         try
         {
-            if (File.Exists(plan.Prefs))
+            foreach (var (_, to) in plan.Targets)
             {
-                File.Copy(plan.Prefs, plan.Backup, true);
+                string aside = to == plan.Prefs ? plan.Backup : to + SaveArchiveBac;
+                File.Delete(aside);
+                if (File.Exists(to))
+                {
+                    File.Copy(to, aside);
+                    kept.Add((aside, to));
+                }
             }
 
             foreach (var (from, to) in plan.Targets)
             {
+                // Created anew: whatever stood at the temporary name (a link too) goes, never written through.
                 string tmp = to + ".restore";
-                File.Copy(from, tmp, true);
+                File.Delete(tmp);
+                File.Copy(from, tmp);
                 File.Move(tmp, to, true);
             }
 
@@ -289,16 +344,16 @@ public sealed partial class VTavorin
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             VLog.e("downloadGameArchiveFile: replacing failed, rolled back: " + e.Message);
-            try
+            foreach (var (aside, to) in kept)
             {
-                if (File.Exists(plan.Backup))
+                try
                 {
-                    File.Copy(plan.Backup, plan.Prefs, true);
+                    File.Copy(aside, to, true);
                 }
-            }
-            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
-            {
-                VLog.e("downloadGameArchiveFile: roll back failed: " + e2.Message);
+                catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
+                {
+                    VLog.e("downloadGameArchiveFile: roll back of " + Path.GetFileName(to) + " failed: " + e2.Message);
+                }
             }
 
             return -106;

@@ -342,7 +342,7 @@ public sealed partial class VTavorin
             ["score"] = score,
             ["startTime"] = "0",
             ["nickname"] = NickName,
-            ["distance"] = TimeUtil.GetTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
+            ["distance"] = TimeUtil.GetLocalTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
         });
         VLog.d("submitRankScore: " + score.ToString(CultureInfo.InvariantCulture));
         Tav.submitRankScore(data);

@@ -27,11 +27,14 @@ public sealed partial class VTavorin
     /// <summary>Largest number of levels one reward may unlock.</summary>
     public const int MaxRewardLevels = 10_000;
 
-    /// <summary>Reward answers remembered, so a repeated delivery grants nothing.</summary>
-    public const int GrantedMemory = 64;
+    /// <summary>Largest total one answer may grant of one item, however many elements carry it.</summary>
+    public const int MaxRewardTotal = MaxRewardCount;
 
-    private readonly Queue<string> granted = new();
-    private readonly HashSet<string> grantedSet = new(StringComparer.Ordinal);
+    /// <summary>Answer keys naming the reward's own id; the first one present identifies the answer.</summary>
+    public static readonly string[] RewardIdKeys = { "order", "orderId" };
+
+    // Paid answers while no save is loaded (the SDK used without a game); otherwise the save's own.
+    private readonly PaidAnswers unsaved = new();
     private Action? onInit;
     private Action? onGotPackageData;
     private Action<int>? mMailCountEvent;
@@ -252,17 +255,73 @@ public sealed partial class VTavorin
                 return;
             }
 
-            if (!Remember(data))
+            if (SdkInf == null)
             {
-                Log.Warning("giveUserReward: the same answer arrived again; nothing granted");
+                // Nothing can be granted yet; the answer is not marked paid, so a later delivery still pays.
+                VLog.w("giveUserReward: no game interface registered; nothing granted");
                 return;
             }
 
+            ulong key = PaidAnswers.KeyOf(AnswerIdentity(map, list));
+            var paid = Paid;
+            if (paid.Contains(key))
+            {
+                Log.Warning("giveUserReward: this reward was already paid; nothing granted");
+                return;
+            }
+
+            paid.Add(key);
             ParseReward(list, true);
+
+            // The reward and its paid mark reach the disk together, before anything else can happen.
+            RewardSave.Now();
         }
 
         SdkInf?.OnGotServerItemReward(data);
     }
+
+    /// <summary>
+    /// What makes two reward answers the same reward: the reward's own id when it carries one,
+    /// else its parsed content with keys in order, texts trimmed, numbers read as numbers and the
+    /// rewards as sorted type_item_count triples, so spacing, key order and element order do not count.
+    /// </summary>
+    public static string AnswerIdentity(Dictionary<string, object?> map, List<object?> rewards)
+    {
+        foreach (string idKey in RewardIdKeys)
+        {
+            if (map.TryGetValue(idKey, out var id) && Canonical(id) is { Length: > 0 } text && text != "null" && text != "\"\"")
+            {
+                return "id:" + idKey + "=" + text;
+            }
+        }
+
+        var sb = new StringBuilder("c:{");
+        foreach (var (k, v) in map.Where(static p => p.Key != "from" && p.Key != "data").OrderBy(static p => p.Key, StringComparer.Ordinal))
+        {
+            sb.Append(Canonical(k)).Append(':').Append(Canonical(v)).Append(',');
+        }
+
+        sb.Append("data:[");
+        var triples = rewards.Select(static e => GRewardItem.Parse(e) is { } g ? Inv(g.typeId) + "_" + Inv(g.itemId) + "_" + Inv(g.count) : "?" + Canonical(e))
+            .OrderBy(static t => t, StringComparer.Ordinal);
+        sb.AppendJoin(',', triples).Append("]}");
+        return sb.ToString();
+    }
+
+    private static string Canonical(object? value) => value switch
+    {
+        null => "null",
+        string s => long.TryParse(s.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out long n) ? n.ToString(CultureInfo.InvariantCulture) : SdkJson.Write(s.Trim()),
+        long l => l.ToString(CultureInfo.InvariantCulture),
+        double d => d == Math.Floor(d) && Math.Abs(d) < 9e15 ? ((long)d).ToString(CultureInfo.InvariantCulture) : d.ToString("R", CultureInfo.InvariantCulture),
+        bool b => b ? "true" : "false",
+        Dictionary<string, object?> m => "{" + string.Join(",", m.OrderBy(static p => p.Key, StringComparer.Ordinal).Select(static p => Canonical(p.Key) + ":" + Canonical(p.Value))) + "}",
+        List<object?> list => "[" + string.Join(",", list.Select(Canonical)) + "]",
+        _ => SdkJson.Write(value),
+    };
+
+    /// <summary>The paid-answer memory: the loaded save's, or the facade's own while there is none.</summary>
+    private PaidAnswers Paid => UserUtil.player is { } player ? player.GetPaidAnswers() : unsaved;
 
     public void AddItem(string data) => giveUserReward(data);
 
@@ -271,7 +330,8 @@ public sealed partial class VTavorin
     /// <summary>
     /// Reads "type_item_count" rewards; with <paramref name="giveReward"/> grants them and shows one
     /// tip. Counts outside 1..cap, item ids the server-item sheet lacks and unknown kinds are
-    /// refused and logged.
+    /// refused and logged. The elements of one item are added up and granted once, the total
+    /// stopping at its cap, so many small elements cannot add up to more than one large one.
     /// </summary>
     public List<VRewardItem>? ParseReward(List<object?>? datas, bool giveReward)
     {
@@ -283,9 +343,26 @@ public sealed partial class VTavorin
 
         var result = new List<VRewardItem>();
         var tip = new StringBuilder();
-        foreach (var element in datas)
+        var parsed = datas.Select(static e => GRewardItem.Parse(e)).ToList();
+        var adds = new Totals(MaxRewardTotal);
+        var upgrades = new Totals(MaxRewardLevels);
+        if (giveReward)
         {
-            var g = GRewardItem.Parse(element);
+            foreach (var g in parsed)
+            {
+                if (g?.typeId == 1 && g.count >= 1 && g.count <= MaxRewardCount && ServerItemCFG.TryGetItem(g.itemId, out _))
+                {
+                    adds.Add(g.itemId, g.count, "reward");
+                }
+                else if (g?.typeId == 2 && g.count >= 1 && g.count <= MaxRewardLevels)
+                {
+                    upgrades.Add(g.itemId, g.count, "upgrade");
+                }
+            }
+        }
+
+        foreach (var g in parsed)
+        {
             if (g == null)
             {
                 Log.Error("reward element skipped: not type_item_count");
@@ -304,6 +381,7 @@ public sealed partial class VTavorin
                 continue;
             }
 
+            int total;
             switch (g.typeId)
             {
                 case 1:
@@ -313,13 +391,19 @@ public sealed partial class VTavorin
                         break;
                     }
 
-                    if (VItemManager.Instance.GetItem(g.itemId) is { } item)
+                    // The item's whole total goes at its first element; the later ones are in it.
+                    if (!adds.TakeFirst(g.itemId, out total))
                     {
-                        tip.Append(Format("SdkRewardGot", "恭喜你获得{0}x{1}", ItemName(item), Inv(g.count))).Append('\n');
-                        VItemManager.Instance.DealChangeItem(g.itemId, g.count, null);
+                        break;
                     }
 
-                    inf.ChangeItemCount(g.itemId, g.count, true);
+                    if (VItemManager.Instance.GetItem(g.itemId) is { } item)
+                    {
+                        tip.Append(Format("SdkRewardGot", "恭喜你获得{0}x{1}", ItemName(item), Inv(total))).Append('\n');
+                        VItemManager.Instance.DealChangeItem(g.itemId, total, null);
+                    }
+
+                    inf.ChangeItemCount(g.itemId, total, true);
                     break;
                 case 2:
                     if (g.count < 1 || g.count > MaxRewardLevels)
@@ -328,13 +412,18 @@ public sealed partial class VTavorin
                         break;
                     }
 
-                    if (VItemManager.Instance.GetItem(g.itemId) is { } up)
+                    if (!upgrades.TakeFirst(g.itemId, out total))
                     {
-                        tip.Append(Format("SdkRewardUpgraded", "恭喜你升级{0} x {1}级", ItemName(up), Inv(g.count))).Append('\n');
-                        VItemManager.Instance.UpgradeItem(g.itemId, g.count);
+                        break;
                     }
 
-                    inf.UpgradeItem(g.itemId, g.count, true);
+                    if (VItemManager.Instance.GetItem(g.itemId) is { } up)
+                    {
+                        tip.Append(Format("SdkRewardUpgraded", "恭喜你升级{0} x {1}级", ItemName(up), Inv(total))).Append('\n');
+                        VItemManager.Instance.UpgradeItem(g.itemId, total);
+                    }
+
+                    inf.UpgradeItem(g.itemId, total, true);
                     break;
                 case 3:
                     int count = Math.Clamp(g.count, 0, MaxRewardLevels);
@@ -410,22 +499,6 @@ public sealed partial class VTavorin
         _ => text,
     };
 
-    private bool Remember(string answer)
-    {
-        if (!grantedSet.Add(answer))
-        {
-            return false;
-        }
-
-        granted.Enqueue(answer);
-        if (granted.Count > GrantedMemory)
-        {
-            grantedSet.Remove(granted.Dequeue());
-        }
-
-        return true;
-    }
-
     private static string ItemName(VItem item)
     {
         if (ServerItemCFG.TryGetItem(item.itemId, out _) && ServerItemCFG.CreateServerItem(item.itemId, 1) is { } game)
@@ -452,6 +525,34 @@ public sealed partial class VTavorin
     }
 
     private static string Inv(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    // The per-item totals of one answer, in the order the items first appear, each stopping at its cap.
+    private sealed class Totals
+    {
+        private readonly int cap;
+        private readonly Dictionary<int, int> byItem = new();
+        private readonly HashSet<int> taken = new();
+
+        public Totals(int cap)
+        {
+            this.cap = cap;
+        }
+
+        /// <summary>The item's total the first time it is asked for; false after.</summary>
+        public bool TakeFirst(int itemId, out int total) => byItem.TryGetValue(itemId, out total) & taken.Add(itemId);
+
+        public void Add(int itemId, int count, string what)
+        {
+            byItem.TryGetValue(itemId, out int total);
+            long sum = (long)total + count;
+            if (sum > cap && total < cap)
+            {
+                Log.Error(what + " of item " + Inv(itemId) + ": the answer's total is capped at " + Inv(cap));
+            }
+
+            byItem[itemId] = (int)Math.Min(sum, cap);
+        }
+    }
 
     // One game's facade.
     private sealed class Facade

@@ -202,36 +202,60 @@ public sealed class SimulatedReded : IJavaClass
         int order = prefs.GetInt(OrderKey, 0) + 1;
         prefs.SetInt(OrderKey, order);
         prefs.Save();
+        // The order names this redemption for good: the counter alone would start again with new preferences.
         return SdkJson.Write(new Dictionary<string, object?>
         {
             ["status"] = 1,
-            ["order"] = order,
+            ["order"] = Uid() + "-" + order.ToString(CultureInfo.InvariantCulture),
             ["data"] = rewards.Select(r => (object?)r).ToList(),
         });
     }
 
-    /// <summary>The shipped codes: CODE, a tab, rewards type_item_count joined by commas.</summary>
+    /// <summary>
+    /// The shipped codes: CODE, a tab, rewards type_item_count joined by commas. Lines that do not
+    /// read so are left out, and one log line names the file and their numbers.
+    /// </summary>
     public static Dictionary<string, string[]> ReadCodes()
     {
         var result = new Dictionary<string, string[]>(StringComparer.Ordinal);
         var res = GameResources.Current;
         string? text = res != null && res.Exists(CodesPath) ? res.LoadText(CodesPath) : null;
-        foreach (string raw in (text ?? string.Empty).Split('\n'))
+        var bad = new List<int>();
+        string[] lines = (text ?? string.Empty).Split('\n');
+        for (int n = 0; n < lines.Length; n++)
         {
-            string line = raw.Trim();
+            string line = lines[n].Trim();
             if (line.Length == 0 || line[0] == '#')
             {
                 continue;
             }
 
             string[] cells = line.Split('\t');
-            if (cells.Length >= 2)
+            string code = cells[0].Trim().ToUpperInvariant();
+            string[] rewards = cells.Length >= 2 ? cells[1].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) : Array.Empty<string>();
+            if (cells.Length != 2 || code.Length == 0 || rewards.Length == 0 || !rewards.All(IsReward) || result.ContainsKey(code))
             {
-                result[cells[0].Trim().ToUpperInvariant()] = cells[1].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                bad.Add(n + 1);
+                continue;
             }
+
+            result[code] = rewards;
+        }
+
+        if (bad.Count > 0)
+        {
+            Log.Error(CodesPath + ": " + bad.Count.ToString(CultureInfo.InvariantCulture) + " malformed line(s) left out (line "
+                + string.Join(", ", bad.Take(10).Select(static b => b.ToString(CultureInfo.InvariantCulture))) + (bad.Count > 10 ? ", ..." : string.Empty)
+                + "); each line is CODE, a tab, then rewards type_item_count joined by commas, every code once");
         }
 
         return result;
+    }
+
+    private static bool IsReward(string r)
+    {
+        string[] p = r.Split('_');
+        return p.Length == 3 && p.All(static x => int.TryParse(x, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _));
     }
 
     private void Record(string what)

@@ -73,7 +73,7 @@ public abstract class RefreshShopRecord : UserDataBase, IRefreshShop
         DateTime now = TimeUtil.GetTime();
         if (now >= refreshCountDate)
         {
-            refreshCountDate = now.Date.AddDays(1);
+            refreshCountDate = TimeUtil.NextLocalMidnight(now);
             refreshCount = 0;
         }
     }

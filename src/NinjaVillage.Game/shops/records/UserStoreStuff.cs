@@ -93,6 +93,6 @@ public class UserStoreStuff : UserDataBase, IUserStoreStuff
             treasures[i] = StoreTreasures.Roll(ctrl, (int)StoreStuffTreasureCFG.GetItem(i + 1)!.qualityType);
         }
 
-        endDate = now.Date.AddDays(1);
+        endDate = TimeUtil.NextLocalMidnight(now);
     }
 }

@@ -64,7 +64,7 @@ public class UserStoreVipItem : UserDataBase, IUserStoreVipItem
             return false;
         }
 
-        nextDate = TimeUtil.GetTime().Date;
+        nextDate = TimeUtil.LocalDayStart(TimeUtil.GetTime());
         vipDay = row.day;
         return true;
     }
@@ -96,7 +96,7 @@ public class UserStoreVipItem : UserDataBase, IUserStoreVipItem
 
         vipDay--;
         totalDay++;
-        nextDate = now.Date.AddDays(1);
+        nextDate = TimeUtil.NextLocalMidnight(now);
         isRefresh = true;
         return true;
     }

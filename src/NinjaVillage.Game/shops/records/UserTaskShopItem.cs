@@ -91,7 +91,7 @@ public class UserTaskShopItem : UserDataBase, IUserTaskShopItem
         }
 
         colorState = 0;
-        shopEndDate = now.Date.AddDays(1);
+        shopEndDate = TimeUtil.NextLocalMidnight(now);
         return true;
     }
 

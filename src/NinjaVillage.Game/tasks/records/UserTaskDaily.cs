@@ -113,7 +113,7 @@ public class UserTaskDaily : UserDataBase, IUserTaskDaily
             return;
         }
 
-        refreshDate = now.Date.AddDays(1);
+        refreshDate = TimeUtil.NextLocalMidnight(now);
         Array.Clear(counts);
         energy = 0;
         reward = 0;

@@ -65,7 +65,7 @@ public class UserTaskSign : UserDataBase, IUserTaskSign
             day++;
         }
 
-        signTime = now.Date.AddDays(1);
+        signTime = TimeUtil.NextLocalMidnight(now);
         return true;
     }
 }

@@ -62,7 +62,7 @@ public class UserTaskVillage : UserDataBase, IUserTaskVillage
 
         RandomColorCounts();
         RandomTask();
-        refreshTime = now.Date.AddDays(1);
+        refreshTime = TimeUtil.NextLocalMidnight(now);
     }
 
     /// <summary>Each colour's least count, plus the extra draws up to the board's size by colour weight.</summary>

@@ -208,6 +208,9 @@ public class UserGuide : UserDataBase, IUserGuide
         {
             mapStart++;
         }
+
+        // A repeated id left behind by the run just absorbed would otherwise only go at the next read.
+        mapList.RemoveAll(i => i <= mapStart);
     }
 
     private static byte Pack(GuideLineRewardState rewardState, GuideLineState state) => (byte)((int)state + (16 * (int)rewardState));

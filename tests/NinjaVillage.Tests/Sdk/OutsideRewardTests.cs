@@ -83,4 +83,22 @@ public sealed class OutsideRewardTests
         game.Host.Step(10);
         Assert.Equal(diamonds + 20, UserUtil.player.GetCoin(CoinType.钻石));
     }
+
+    [Fact]
+    public void An_advert_reward_reaches_the_disk_before_any_autosave()
+    {
+        using var game = new HubGame(guide: false);
+        ZRKSDK.Advert = new SimulatedAdvertSide { OpenWindow = static (_, answer) => answer(AdPlayResultCode.成功) };
+        int diamonds = UserUtil.player.GetCoin(CoinType.钻石);
+        bool watched = false;
+        VideoUtil.PlayVideo(VideoType.双倍收益界面, ok =>
+        {
+            watched = ok;
+            UserUtil.player.AddCoin(CoinType.钻石, 7);
+        });
+        Assert.True(watched);
+
+        game.Crash(TimeSpan.FromSeconds(5));
+        Assert.Equal(diamonds + 7, UserUtil.player.GetCoin(CoinType.钻石));
+    }
 }

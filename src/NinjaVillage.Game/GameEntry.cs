@@ -118,8 +118,17 @@ public static class GameEntry
         MonoSave.HomeEventSender = () => SendGameLogUtil.home?.SendHomeDic();
         MonoSave.LoadingLauncher = type =>
         {
-            // Back from a long absence: the hub opens on its first tab (no battle to return to yet).
+            // Back from a long absence: a battle still running is over (its result never shows), and
+            // the hub opens on its first tab with no battle to return to.
+            var board = Battle.BattleBoard.Current;
+            if (LoadingView.LoadingType == LoadingView.LoadType.GAME && board.game is { } battle)
+            {
+                battle.GameDestroy();
+                board.game = null;
+            }
+
             MenuButtonView.CurrentViewIndex = ButtonViewIndex.Btn1;
+            board.battleType = Battle.BattleType.空;
             LoadingView.Start((LoadingView.LoadType)type);
         };
     }

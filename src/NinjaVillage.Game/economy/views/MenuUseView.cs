@@ -31,7 +31,7 @@ public class MenuUseView : BaseView
 
     protected override void OnConstruct()
     {
-        Bind("GameShopButton", () => HubServices.OpenWindowOrTip("Main/GameShopWindow", false), false);
+        Bind("GameShopButton", static () => Shops.GameShopWindow.ShowRandom(), false);
         Bind("RankButton", () => HubServices.OpenWindowOrTip("Main/RankWindow", false), true);
         Bind("DoubleRewardButton", DoubleRewardWindow.Show, true);
         Bind("DailyTaskButton", () => HubServices.OpenWindowOrTip("Main/DailyTaskWindow", false), true);

@@ -201,10 +201,7 @@ public class MenuPlayerInfoView : BaseView
     // The beast-box shop: the boxes tab, and the equipment badges again once it closes (a box may hold a piece).
     private static void OpenBoxShop()
     {
-        if (HubServices.OpenWindowOrTip(GameShopWindow, false) is Shops.GameShopWindow shop)
-        {
-            shop.JumpPage(Shops.GameShopType.幻兽, static () => Tasks.RedUtil.RedPlayerMgr(Tasks.PlayerInfoName.Equips));
-        }
+        Shops.GameShopWindow.Show(Shops.GameShopType.幻兽, static () => Tasks.RedUtil.RedPlayerMgr(Tasks.PlayerInfoName.Equips));
     }
 
     private static void OpenWindow(string path, bool clickSound)

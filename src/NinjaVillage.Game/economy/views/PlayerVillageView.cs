@@ -31,6 +31,13 @@ public class PlayerVillageView : BaseView
 
     private readonly Dictionary<PlayerVillageMap, UiObject> reds = new();
 
+    /// <summary>Set by a building's button bar when the player leaves the building with its back button.</summary>
+    public static bool IsBack
+    {
+        get => GameSession.Current.Get<Return>().IsBack;
+        set => GameSession.Current.Get<Return>().IsBack = value;
+    }
+
     /// <summary>The building the last click led into (tests).</summary>
     public string? LastEntered { get; private set; }
 
@@ -235,6 +242,11 @@ public class PlayerVillageView : BaseView
     private const string FarmBar = "Main/ArrangementBtnView";
 
     public const string ParticlePath = "Effect/UiEffects/RenZheCun";
+
+    private sealed class Return
+    {
+        public bool IsBack;
+    }
 
     private sealed class Entries
     {

@@ -71,6 +71,7 @@ public class MeetingHouseBtnView : BaseView
 
     public void BackView()
     {
+        PlayerVillageView.IsBack = true;
         UIUtil.CloseView(NAME);
         OnCloseViewClick(CurrentIndex, false);
         UIUtil.OpenView(MenuButtonView.NAME);

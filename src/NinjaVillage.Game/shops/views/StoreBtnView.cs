@@ -156,6 +156,7 @@ public class StoreBtnView : BaseView
     public void OnCloseView()
     {
         OnCloseViewClick(StoreIndex.None, CurrentBtnIndex, false);
+        PlayerVillageView.IsBack = true;
         UIUtil.CloseView(NAME);
     }
 

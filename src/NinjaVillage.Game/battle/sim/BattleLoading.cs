@@ -26,6 +26,8 @@ public static class BattleLoading
         {
             seed = board.seed != 0 ? board.seed : Engine.Current?.Random.Range(1, int.MaxValue) ?? 1,
             skipBattleTime = GameParameter.Inst?.skip_battle_time ?? 120,
+            fightModifyCompare = ConstantCFG.FIGHT_MODIFY_COMPARE,
+            fightModifyMul = ConstantCFG.FIGHT_MODIFY_MUL,
         };
         yield return null;
 

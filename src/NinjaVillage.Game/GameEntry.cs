@@ -47,7 +47,33 @@ public static class GameEntry
         startup.god = record;
         startup.screenWidth = options.ScreenWidth;
         startup.screenHeight = options.ScreenHeight;
+        CheckHooks(engine.Session, isGod);
         return startup;
+    }
+
+    /// <summary>
+    /// A seam left at its neutral answer would look like a value (a 0% skill, a 100-gold order): a developer
+    /// build refuses to start with one, a release build logs the list.
+    /// </summary>
+    private static void CheckHooks(GameSession session, bool isGod)
+    {
+        var missing = HookPoints.Missing(session);
+        if (missing.Count == 0)
+        {
+            return;
+        }
+
+        string text = "Required hooks not installed: " + string.Join(", ", missing);
+        bool developer = isGod;
+#if DEBUG
+        developer = true;
+#endif
+        if (developer)
+        {
+            throw new InvalidOperationException(text);
+        }
+
+        Log.Error(text);
     }
 
     // Finished one-shots give back their channels and fades advance once a frame.

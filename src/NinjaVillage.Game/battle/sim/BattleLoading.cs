@@ -12,6 +12,8 @@ public static class BattleLoading
 {
     public static void Install(GameSession session)
     {
+        BattleOutcomes.Declare(session);
+        BattleEnemyLookups.Declare(session);
         using (session.Bind())
         {
             LoadingHooks.BattleInitData = InitData;

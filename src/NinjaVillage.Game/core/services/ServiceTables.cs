@@ -79,6 +79,9 @@ public static class ServiceTables
     /// <summary>The lookups of a game, for the features that install theirs in it.</summary>
     public static Lookups Of(GameSession session) => session.Get<Lookups>();
 
+    /// <summary>Every lookup is required: the shipped game owns every sheet they read.</summary>
+    internal static IEnumerable<HookPoint> Points() => HookPoint.DelegateFields(nameof(ServiceTables), Of);
+
     private static Lookups S => GameSession.Current.Get<Lookups>();
 
     /// <summary>A lookup that answers the neutral value, with a logged error, when the sheet has no such row.</summary>

@@ -45,6 +45,9 @@ public static class WorkshopSheets
             DetailUtil.ScripDesignDes = static id => ScripDesignCFG.TryGetItem(id, out var design) && design != null ? ValueTexts.GetScripDesignDes(design.outputBaseId) : null;
             DetailUtil.ScripDes = static id => ScripDes(id);
             DetailUtil.DrugDesignOutputBase = static id => DrugDesignCFG.TryGetItem(id, out var design) && design != null ? design.outputBaseId : 0;
+
+            // The farm's advert buttons count the land adverts watched today.
+            ItemRows.FarmLandAdCount = static () => UserUtil.farm?.GetLandAD() ?? 0;
         }
     }
 

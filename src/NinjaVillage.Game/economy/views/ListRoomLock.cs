@@ -460,13 +460,6 @@ public class ListRoomLock : BaseView, IRoomGuideRow
     private void OnPetInfo()
     {
         SoundUtil.PlayBtnClick();
-        const string petPage = Pets.PetInfoButtonView.NAME;
-        if (!HubServices.ViewExists(petPage))
-        {
-            HubServices.TipComingSoon();
-            return;
-        }
-
         HubGuide.Report(RoomRowEvent.PetInfoOpened, RoomId, this);
         Pets.PetInfoButtonView.OpenFromHub(RoomId);
     }

@@ -21,7 +21,7 @@ public class PlayerUnderstandBtnView : BaseView
     protected override void OnConstruct()
     {
         instance = this;
-        GetChild<UiButton>("TaskButton")?.OnClick.Add(() => HubServices.OpenWindowOrTip("Main/PlayerUnderstandWindow", false));
+        GetChild<UiButton>("TaskButton")?.OnClick.Add(() => UIUtil.OpenWindow("Main/PlayerUnderstandWindow", false));
         GetChild<UiButton>("BackButton")?.OnClick.Add(() =>
         {
             UIUtil.CloseView(NAME);

@@ -5,8 +5,8 @@ using NinjaVillage.Platform.Ui;
 namespace NinjaVillage.Game.Economy;
 
 /// <summary>
-/// The village tab: a drawn map with one button per building. A building whose feature has shipped
-/// opens it; the others tell the player they open later.
+/// The village tab: a drawn map with one button per building, each opening its feature; the wood
+/// garden tells the player it opens later.
 /// </summary>
 public class PlayerVillageView : BaseView
 {
@@ -94,15 +94,11 @@ public class PlayerVillageView : BaseView
         // The practice hall opens the practice screen with its side menu; the summoning circle only sounds.
         if (button == "xiuxing")
         {
-            if (HubServices.ViewExists(MenuPlayerInfoView.PracticeView))
-            {
-                SoundUtil.PlayBtnClick();
-                UIUtil.CloseView(MenuButtonView.NAME);
-                UIUtil.CloseView(NAME);
-                UIUtil.OpenView(MenuPlayerInfoView.PracticeView);
-                UIUtil.OpenView(PlayerUnderstandBtnView.NAME);
-            }
-
+            SoundUtil.PlayBtnClick();
+            UIUtil.CloseView(MenuButtonView.NAME);
+            UIUtil.CloseView(NAME);
+            UIUtil.OpenView(MenuPlayerInfoView.PracticeView);
+            UIUtil.OpenView(PlayerUnderstandBtnView.NAME);
             return;
         }
 
@@ -112,6 +108,7 @@ public class PlayerVillageView : BaseView
             return;
         }
 
+        // The wood garden is not built: the design has it tell the player so.
         if (button == "muyuan")
         {
             SoundUtil.PlayBtnClick();
@@ -136,9 +133,9 @@ public class PlayerVillageView : BaseView
             return;
         }
 
-        if (page == null || !HubServices.ViewExists(page))
+        if (page == null)
         {
-            HubServices.TipComingSoon();
+            Log.Error("PlayerVillageView: building " + button + " leads nowhere");
             return;
         }
 

@@ -57,7 +57,7 @@ public class MeetingHouseBtnView : BaseView
         CurrentIndex = index;
         if (index == MeetingBtn.Garrison)
         {
-            HubServices.OpenViewOrTip(GarrisonPage);
+            UIUtil.OpenView(GarrisonPage);
         }
     }
 

@@ -185,15 +185,9 @@ public class MenuPlayerInfoView : BaseView
         OpenLeaving(page);
     }
 
-    /// <summary>Opens a page that replaces the hub, or tips that it comes later and stays.</summary>
+    /// <summary>Opens a page that replaces the hub.</summary>
     private static void OpenLeaving(string page)
     {
-        if (!HubServices.ViewExists(page))
-        {
-            HubServices.TipComingSoon();
-            return;
-        }
-
         UIUtil.OpenView(page);
         CloseView();
     }
@@ -211,7 +205,7 @@ public class MenuPlayerInfoView : BaseView
             SoundUtil.PlayBtnClick();
         }
 
-        HubServices.OpenWindowOrTip(path, false);
+        UIUtil.OpenWindow(path, false);
     }
 
     private static void OpenBackpack(Workshops.DrugTypeIndex tab)
@@ -225,12 +219,6 @@ public class MenuPlayerInfoView : BaseView
         SoundUtil.PlayPopBtn();
         if (HubGuide.RunLock(doors["n218"]))
         {
-            return;
-        }
-
-        if (!HubServices.ViewExists(PracticeView))
-        {
-            HubServices.TipComingSoon();
             return;
         }
 

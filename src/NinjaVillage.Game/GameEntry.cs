@@ -112,6 +112,15 @@ public static class GameEntry
         AtkNumber.TotalPowerSource = MenuInfoView.GetZhanli;
         HubServices.Preferences = options.Preferences;
         HubServices.ShowAdCount = options.ShowAdCount;
+
+        // The rating prompt's store page: the store build asks the SDK to open the game's page.
+        HubServices.OpenStorePage = static () =>
+        {
+            if (PlatformUtil.IsGP)
+            {
+                ZRKSDK.jumpToGP();
+            }
+        };
         LoadingHooks.SetAudio ??= HubServices.ApplyAudio;
     }
 

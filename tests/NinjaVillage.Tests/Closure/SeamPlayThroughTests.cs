@@ -100,6 +100,18 @@ public sealed class SeamPlayThroughTests
         Assert.Contains("160%", DetailUtil.Detail(new SkillVO(1, 1)));
     }
 
+    [Fact]
+    public void The_rating_prompts_store_button_reaches_the_sdk_and_closes()
+    {
+        using var game = new HubGame(guide: false);
+        MenuButtonView.JumpCommentWindow();
+        game.Host.Advance(TimeSpan.FromSeconds(1));
+        Assert.True(game.Host.Tap(StarPraise.NAME, "GoTo"));
+        game.Host.Advance(TimeSpan.FromSeconds(1));
+        Assert.False(game.IsOpen(StarPraise.NAME));
+        Assert.Contains("jumpToGP", NinjaVillage.Game.Platform.SimulatedAndroid.Reded!.Opened);
+    }
+
     public static TheoryData<string, int> ShopDoors => new()
     {
         { "hub", 2 },

@@ -386,6 +386,17 @@ public class ListRoomLock : BaseView, IRoomGuideRow
 
         int before = room.GetLevel(RoomId);
         var chosen = MenuInfoView.UpdateType;
+
+        // Developer switch: each press buys the step ten times, to climb quickly while testing.
+        if (GodUtil.TestMulTen)
+        {
+            for (int i = 0; i < 9; i++)
+            {
+                var extra = room.LearnLevel(RoomId, room.GetStep(RoomId, chosen).Bought);
+                NinjaVillage.Platform.Runtime.Log.Info("TestMulTen: room " + Inv.S(RoomId) + " step " + Inv.S(i + 1) + ": " + extra);
+            }
+        }
+
         var result = room.LearnLevel(RoomId, room.GetStep(RoomId, chosen).Bought);
         if (result == RoomLearnLevelResult.成功)
         {

@@ -112,6 +112,34 @@ public sealed class SeamPlayThroughTests
         Assert.Contains("jumpToGP", NinjaVillage.Game.Platform.SimulatedAndroid.Reded!.Opened);
     }
 
+    [Fact]
+    public void The_talisman_pickers_entries_reach_the_book_stores_talisman_page()
+    {
+        using var game = new HubGame(guide: false);
+        UIUtil.OpenView(BookEmojiSellView.NAME);
+        game.Host.Step();
+        var page = game.View<BookEmojiSellView>(BookEmojiSellView.NAME);
+        Assert.False(game.Host.Find(BookEmojiSellView.NAME, "MadeEmoji")!.Visible);
+
+        Assert.True(game.Host.Tap(BookEmojiSellView.NAME, "SureButton"));
+        game.Host.Advance(TimeSpan.FromSeconds(1));
+        var list = game.Host.Find(SelectFuluWindow.NAME, "FuluList")!.AsList!;
+        Assert.Equal(10, list.NumChildren);
+        game.Tap(list.GetChildAt(3)!.AsCom!.GetChild("UseButton")!);
+        game.Host.Advance(TimeSpan.FromSeconds(1));
+
+        Assert.False(game.IsOpen(SelectFuluWindow.NAME));
+        Assert.Equal(3, page.PickedFulu);
+        Assert.True(game.Host.Find(BookEmojiSellView.NAME, "MadeEmoji")!.Visible);
+        Assert.True(game.Host.Find(BookEmojiSellView.NAME, "PutGroup")!.Visible);
+        Assert.False(game.Host.Find(BookEmojiSellView.NAME, "MadeProgressGroup")!.Visible);
+        Assert.False(game.Host.Find(BookEmojiSellView.NAME, "SureButton")!.AsButton!.Enabled);
+
+        // The put button allows the choice again.
+        Assert.True(game.Host.Tap(BookEmojiSellView.NAME, "PutButton"));
+        Assert.True(game.Host.Find(BookEmojiSellView.NAME, "SureButton")!.AsButton!.Enabled);
+    }
+
     public static TheoryData<string, int> ShopDoors => new()
     {
         { "hub", 2 },

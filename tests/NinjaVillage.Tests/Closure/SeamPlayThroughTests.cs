@@ -47,6 +47,12 @@ public sealed class SeamPlayThroughTests
         Assert.Equal("X10", game.Host.GetText(MenuInfoView.NAME, "MutNumBtn"));
         Assert.Equal(passedBefore + 1, ((UserTaskDaily)UserUtil.taskDaily).counts[(int)TaskDailyType.通过关卡 - 1]);
 
+        // The result sent the level event of the must-win point, won.
+        string log = Path.Combine(game.Folder, NinjaVillage.Game.Platform.FileLogUploader.FileName);
+        var stage = File.ReadAllLines(log).Where(l => l.Contains("\"key\":\"stage\"", StringComparison.Ordinal)).ToList();
+        Assert.Single(stage);
+        Assert.Contains("\"result\":1", stage[0]);
+
         // A second fight, left running while the app is away for longer than the restart time.
         while (UserUtil.room.GetLevel(1) < MonoSave.RESTART_ROOM_LEVEL)
         {
@@ -208,6 +214,15 @@ public sealed class SeamPlayThroughTests
             int held = UserUtil.player.GetCoin(CoinType.通灵卷轴);
             Assert.True(game.Host.Tap(GameShopWindow.NAME, "CloseButton"));
             Assert.Equal(held.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Host.GetText(DrawCardView.NAME, "MNum"));
+        }
+        else if (door == "evolution")
+        {
+            // A pet bought meanwhile is on the evolution page once the shop closes.
+            var page = game.View<PetInfoEvolutionView>(PetInfoEvolutionView.NAME);
+            int before = page.userPets.Count;
+            PetGame.AddPack(1, 1, 2);
+            Assert.True(game.Host.Tap(GameShopWindow.NAME, "CloseButton"));
+            Assert.Equal(before + 1, page.userPets.Count);
         }
         else
         {

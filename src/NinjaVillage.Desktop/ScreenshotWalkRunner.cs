@@ -121,6 +121,7 @@ public sealed class ScreenshotWalkRunner
         // The tower leaves the hub, so it comes after every stop that starts from the hub's tabs.
         var planned = new List<ScreenWalkStop>(ScreenWalk.Stops(HubTabs().Concat(TrialTowerPages()), Samples()));
         planned.Add(new ScreenWalkStop("tower-1", OpenTower));
+        planned.Add(new ScreenWalkStop("page-Main-BookEmojiSellView", OpenTalismanPage));
         stops = planned;
         Directory.CreateDirectory(folder);
         Log.Info("Walk: " + Inv(stops.Count) + " screens into " + Path.GetFullPath(folder));
@@ -178,6 +179,15 @@ public sealed class ScreenshotWalkRunner
     {
         UIUtil.CloseWindowAll();
         NinjaVillage.Game.Battle.TowBattleView.Open(1);
+    }
+
+    // The book store's talisman page, which no button leads to; it comes last, in place of the tower.
+    private static void OpenTalismanPage()
+    {
+        UIUtil.CloseWindowAll();
+        UIUtil.CloseView(NinjaVillage.Game.Battle.TowBackBtnView.NAME);
+        UIUtil.CloseView(NinjaVillage.Game.Battle.TowBattleView.NAME);
+        UIUtil.OpenView(NinjaVillage.Game.Shops.BookEmojiSellView.NAME);
     }
 
     private static string Inv(int v) => v.ToString(CultureInfo.InvariantCulture);

@@ -53,7 +53,33 @@ public static class GameEntry
         startup.god = record;
         startup.screenWidth = options.ScreenWidth;
         startup.screenHeight = options.ScreenHeight;
+        CheckHooks(engine.Session, isGod);
         return startup;
+    }
+
+    /// <summary>
+    /// A seam left at its neutral answer would look like a value (a 0% skill, a 100-gold order): a developer
+    /// build refuses to start with one, a release build logs the list.
+    /// </summary>
+    private static void CheckHooks(GameSession session, bool isGod)
+    {
+        var missing = HookPoints.Missing(session);
+        if (missing.Count == 0)
+        {
+            return;
+        }
+
+        string text = "Required hooks not installed: " + string.Join(", ", missing);
+        bool developer = isGod;
+#if DEBUG
+        developer = true;
+#endif
+        if (developer)
+        {
+            throw new InvalidOperationException(text);
+        }
+
+        Log.Error(text);
     }
 
     // Finished one-shots give back their channels and fades advance once a frame.
@@ -95,6 +121,15 @@ public static class GameEntry
         AtkNumber.TotalPowerSource = MenuInfoView.GetZhanli;
         HubServices.Preferences = options.Preferences;
         HubServices.ShowAdCount = options.ShowAdCount;
+
+        // The rating prompt's store page: the store build asks the SDK to open the game's page.
+        HubServices.OpenStorePage = static () =>
+        {
+            if (PlatformUtil.IsGP)
+            {
+                ZRKSDK.jumpToGP();
+            }
+        };
         LoadingHooks.SetAudio ??= HubServices.ApplyAudio;
     }
 
@@ -135,8 +170,17 @@ public static class GameEntry
         MonoSave.HomeEventSender = () => SendGameLogUtil.home?.SendHomeDic();
         MonoSave.LoadingLauncher = type =>
         {
-            // Back from a long absence: the hub opens on its first tab (no battle to return to yet).
+            // Back from a long absence: a battle still running is over (its result never shows), and
+            // the hub opens on its first tab with no battle to return to.
+            var board = Battle.BattleBoard.Current;
+            if (LoadingView.LoadingType == LoadingView.LoadType.GAME && board.game is { } battle)
+            {
+                battle.GameDestroy();
+                board.game = null;
+            }
+
             MenuButtonView.CurrentViewIndex = ButtonViewIndex.Btn1;
+            board.battleType = Battle.BattleType.空;
             LoadingView.Start((LoadingView.LoadType)type);
         };
     }

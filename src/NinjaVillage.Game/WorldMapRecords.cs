@@ -23,7 +23,13 @@ public static class WorldMapRecords
 
     internal static void Register(SaveRegistration save)
     {
-        save.Record(MapTag, static c => new UserMap(c));
+        save.Record(MapTag, static c =>
+        {
+            // A first win at an enemy counts for the daily task "pass a level".
+            var map = new UserMap(c);
+            map.LevelPassed += () => c.taskDaily?.AddCount(Tasks.TaskDailyType.通过关卡);
+            return map;
+        });
         save.Record(DefendTag, static c => new UserDefend(c));
     }
 }

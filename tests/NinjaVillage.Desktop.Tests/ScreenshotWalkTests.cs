@@ -47,7 +47,8 @@ public abstract partial class ScreenshotWalkTests : IDisposable
         // Found from the game, not listed here: the rooms tab, the offline window, a window of a package loaded on demand.
         Assert.Contains(files, f => f.EndsWith("-tab0-Main-MenuRoomListView.png", StringComparison.Ordinal));
         Assert.Contains(files, f => f.EndsWith("-window-Main-OfflineReward.png", StringComparison.Ordinal));
-        Assert.Contains(files, f => f.EndsWith("-window-Info-InstructionWindow.png", StringComparison.Ordinal));
+        Assert.Contains(files, f => f.EndsWith("-window-WorldMap-ZhuShouHint.png", StringComparison.Ordinal));
+        Assert.Contains(files, f => f.EndsWith("-window-Main-InstructionWindow.png", StringComparison.Ordinal));
 
         var (_, _, home) = DesktopProgram.ReadPng(files[0]);
         double homeEdge = EdgeLuminance(home);

@@ -92,9 +92,10 @@ public sealed class HubWindowTests
     [Fact]
     public void The_detail_window_shows_a_skills_description_and_closes()
     {
+        // Skill 1's first buff takes 1.6 of the second attribute: the text reads 160.
         using var game = new HubGame(guide: false);
         var skill = SkillCFG.GetItem(1);
-        string expected = LanguageCFG.Translate("Skill_Info", skill.targetCount.ToString(System.Globalization.CultureInfo.InvariantCulture), "0", skill.cd.ToString(System.Globalization.CultureInfo.InvariantCulture), LanguageUtil.GetElement((int)skill.element));
+        string expected = LanguageCFG.Translate("Skill_Info", skill.targetCount.ToString(System.Globalization.CultureInfo.InvariantCulture), "160", skill.cd.ToString(System.Globalization.CultureInfo.InvariantCulture), LanguageUtil.GetElement((int)skill.element));
         Assert.Equal(expected, DetailUtil.Detail(new SkillVO(1, 1)));
         Assert.Null(DetailUtil.Detail(new SkillVO(9999, 1)));
 

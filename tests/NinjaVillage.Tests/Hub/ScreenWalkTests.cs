@@ -15,7 +15,7 @@ public sealed class ScreenWalkTests
 
         Assert.Contains(OfflineReward.NAME, windows);
         Assert.Contains(GetItemsWindow.NAME, windows);
-        Assert.Contains("Info/InstructionWindow", windows);
+        Assert.Contains(InstructionWindow.NAME, windows);
         Assert.DoesNotContain(WindowMask.NAME, windows);
         Assert.DoesNotContain(WindowDialog.NAME, windows);
         Assert.DoesNotContain(MenuRoomListView.NAME, windows);

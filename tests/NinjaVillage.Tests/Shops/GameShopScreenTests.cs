@@ -25,6 +25,9 @@ public sealed class GameShopScreenTests
         };
         Assert.True(game.Host.Tap(MenuUseView.NAME, "GameShopButton"));
         var shop = game.View<GameShopWindow>(GameShopWindow.NAME);
+
+        // The hub's button draws its tab; the day cards are the first.
+        game.Tap(shop.GetChild("tab1")!);
         Assert.Equal(0, GameShopWindow.CurrentIndex);
         Assert.True(shop.ShopGiftCom!.Visible);
 

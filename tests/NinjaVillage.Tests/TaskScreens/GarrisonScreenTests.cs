@@ -80,6 +80,7 @@ public sealed class GarrisonScreenTests
         Assert.True(window.Rows.All(r => r.IsUnStart));
 
         var row = window.Rows[0];
+        Assert.Same(row, window.JumpToAvailableItem());
         game.Tap(row.GetBtn!);
         Assert.True(row.IsOnTimeUpdate);
         Assert.False(row.GetBtn!.Touchable);
@@ -95,8 +96,15 @@ public sealed class GarrisonScreenTests
         Assert.Equal(LanguageCFG.Translate("ReceiveIncome"), row.GetBtn.GetChild<UiTextField>("title")!.Text);
         game.Tap(row.GetBtn);
         Assert.True(game.IsOpen(GetItemsWindow.NAME));
-        UIUtil.CloseWindow(GetItemsWindow.NAME);
+
+        // The row takes its received look when the reward window closes.
+        Assert.False(row.GetChild("GroUP06")!.Visible);
+        game.Host.Advance(TimeSpan.FromSeconds(1));
+        Assert.True(game.Host.Tap(GetItemsWindow.NAME, "CloseButton"));
         Assert.True(row.isTaskFinish && row.GetChild("GroUP06")!.Visible);
+
+        // The next row the player can act on is an offered one.
+        Assert.True(window.JumpToAvailableItem() is { IsUnStart: true });
         Assert.True(game.Host.Tap(GarrisonTaskWindow.NAME, "closBtn"));
 
         // Reopened, the received row sorts last.

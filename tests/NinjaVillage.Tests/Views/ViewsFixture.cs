@@ -55,7 +55,7 @@ public sealed class TestBanner : BaseView, IAchievementBanner
 }
 
 /// <summary>
-/// A fresh stage with the shipped Layout package and a tiny test package "T" in memory:
+/// A fresh stage with the shipped Layout package, the presentation part of Main and a tiny test package "T" in memory:
 /// ViewA/ViewB (views), WinA..WinC and W0..W29 (600 x 400 windows), Plain (no class bound).
 /// </summary>
 public sealed class ViewsStage : IDisposable
@@ -107,6 +107,8 @@ public sealed class ViewsStage : IDisposable
             .Add("UI/T.xml", pkg.ToString())
             .Add("UI/Layout.xml", layout)
             .Add("UI/Common.xml", File.ReadAllText(Path.Combine(RepoData.Root, "UI", "Common.xml")))
+            .Add("UI/Main.xml", "<package name=\"Main\"/>")
+            .Add("UI/Main.Presentation.xml", File.ReadAllText(Path.Combine(RepoData.Root, "UI", "Main.Presentation.xml")))
             .Add("UI/lang/English.xml", "<strings><string key=\"T/x/y\">hello</string></strings>")
             .Add("UI/lang/ChineseSimplified.xml", "<strings/>");
         UiPackage.Resources = Resources;

@@ -199,6 +199,23 @@ public sealed class CraftScreenTests
         Assert.True(game.Host.Tap(SelectNumberWindow.NAME, "AddButton"));
         Assert.Contains("That is the largest batch", Tips());
 
+        // The slider itself: a press sets it where it lands, a drag carries it, the release leaves it.
+        game.Host.Advance(TimeSpan.FromSeconds(1));
+        var bar = game.Host.Find(SelectNumberWindow.NAME, "n58")!;
+        System.Numerics.Vector2 At(float f) => bar.LocalToGlobal(new System.Numerics.Vector2(bar.Width * f, bar.Height / 2));
+        game.Host.SetPointer(At(0.5f), true);
+        game.Host.Step();
+        Assert.Equal(3, picker.Number);
+        game.Host.SetPointer(At(0.3f), true);
+        game.Host.Step(2);
+        Assert.Equal(2, picker.Number);
+        game.Host.SetPointer(At(0.3f), false);
+        game.Host.Step();
+        game.Host.SetPointer(At(0.95f), false);
+        game.Host.Step(2);
+        Assert.Equal(2, picker.Number);
+        picker.OnSliderChanged(100);
+
         // Materials spent elsewhere: the confirm does nothing and the picker stays.
         ((UserStuff)UserUtil.stuff).SetStuff(StuffIndexCFG.GetId(3, StuffColorType.白), 0);
         Assert.True(game.Host.Tap(SelectNumberWindow.NAME, "SureButton"));

@@ -1,6 +1,7 @@
 using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Shops;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Ui;
@@ -121,25 +122,20 @@ public sealed class FarmScreenTests
         Assert.True(care.NoSeed!.Visible);
         Assert.False(care.jiaoshui!.Visible);
         Assert.True(care.SureBtn!.Enabled);
-        Assert.True(game.Host.Tap(FarmcareWindow.NAME, "SureButton"));
-        game.Host.Step();
-        if (HubServices.ViewExists(FarmcareWindow.SeedStorePath))
-        {
-            Assert.False(game.IsOpen(FarmView.NAME));
-        }
-        else
-        {
-            Assert.Contains(LanguageCFG.Translate("ComingSoon"), Tips());
-        }
 
         // With no seed the seed list is empty and says so.
-        game.CloseWindows();
-        if (game.IsOpen(FarmView.NAME))
-        {
-            farm.SetFarmShowList(1);
-            Assert.Empty(farm.farmShowList!.Seeds);
-            Assert.True(farm.farmShowList.TipVisible);
-        }
+        farm.SetFarmShowList(1);
+        Assert.Empty(farm.farmShowList!.Seeds);
+        Assert.True(farm.farmShowList.TipVisible);
+
+        // The free button leads to the grocery's seed tab.
+        Assert.True(game.Host.Tap(FarmcareWindow.NAME, "SureButton"));
+        game.Host.Step();
+        Assert.False(game.IsOpen(FarmView.NAME));
+        Assert.True(game.IsOpen(StoreBtnView.NAME));
+        Assert.True(game.IsOpen(SundriesStoreSellView.NAME));
+        Assert.Equal(SundriesIndex.种子, SundriesStoreSellView.CurrentIndex);
+        Assert.True(SundriesStoreSellView.instance!.List!.NumChildren > 0, "the seed tab lists its designs");
     }
 
     [Fact]

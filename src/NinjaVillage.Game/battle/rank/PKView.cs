@@ -59,10 +59,7 @@ public class PKView : BaseView
 
         GetChild<UiButton>("addBtn")?.OnClick.Add(static () =>
         {
-            if (HubServices.OpenWindowOrTip(GameShopWindow.NAME, false) is GameShopWindow shop)
-            {
-                shop.JumpPage(GameShopType.珍宝, null);
-            }
+            GameShopWindow.Show(GameShopType.珍宝);
         });
     }
 

@@ -17,6 +17,21 @@ public static class BattleSheets
             .Bind("BattleLineup", f => new BattleLineupCFG(f));
 
         DataCheckHooks.Add(session, static _ => BattleDataCheck.Run());
+        ServiceTables.Of(session).SkillBuffValue = static skillId =>
+            Pets.SkillCFG.TryGetItem(skillId, out var skill) && skill != null && skill.buffs.Length > 0
+            && BuffCFG.TryGetItem(skill.buffs[0].buff, out BuffCFG? buff) && buff != null && buff.buffType == BuffType.属性_2_百分比
+                ? buff.value.addValue
+                : 0f;
+        ServiceTables.Of(session).ScripBuffValue = static skillId =>
+            !Pets.SkillCFG.TryGetItem(skillId, out var skill) || skill == null || skill.buffs.Length == 0
+            || !BuffCFG.TryGetItem(skill.buffs[0].buff, out BuffCFG? buff) || buff == null
+                ? 0f
+                : buff.buffType switch
+                {
+                    BuffType.属性_1_数值 => buff.value.value,
+                    BuffType.属性_1_百分比 or BuffType.属性_2_百分比 or BuffType.护盾_1_百分比 => buff.value.addValue,
+                    _ => 0f,
+                };
         ServiceTables.Of(session).EnemyTemplate = static enemyId =>
         {
             if (!EnemyCFG.TryGetItem(enemyId, out EnemyCFG? enemy) || enemy == null

@@ -20,6 +20,15 @@ public sealed class BattleEnemyLookups
     public static void Register(GameSession session, BattleType type, Func<BattleBoard, BattleEnemyList?> provider)
         => session.Get<BattleEnemyLookups>().providers[type] = provider;
 
+    /// <summary>Every kind of battle needs its enemies: without a provider the battle has none.</summary>
+    internal static void Declare(GameSession session)
+    {
+        foreach (var type in new[] { BattleType.地图, BattleType.遗址, BattleType.排行挑战 })
+        {
+            HookPoints.Declare(session, HookPoint.Needed("BattleEnemyLookups." + type, s => s.Get<BattleEnemyLookups>().providers.ContainsKey(type)));
+        }
+    }
+
     /// <summary>The enemies of the battle the hand-over describes.</summary>
     public static BattleEnemyList For(BattleBoard board)
     {

@@ -12,6 +12,8 @@ public static class BattleLoading
 {
     public static void Install(GameSession session)
     {
+        BattleOutcomes.Declare(session);
+        BattleEnemyLookups.Declare(session);
         using (session.Bind())
         {
             LoadingHooks.BattleInitData = InitData;
@@ -26,6 +28,8 @@ public static class BattleLoading
         {
             seed = board.seed != 0 ? board.seed : Engine.Current?.Random.Range(1, int.MaxValue) ?? 1,
             skipBattleTime = GameParameter.Inst?.skip_battle_time ?? 120,
+            fightModifyCompare = ConstantCFG.FIGHT_MODIFY_COMPARE,
+            fightModifyMul = ConstantCFG.FIGHT_MODIFY_MUL,
         };
         yield return null;
 

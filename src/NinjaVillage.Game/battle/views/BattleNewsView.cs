@@ -554,6 +554,9 @@ public sealed class BattleNewsView : BaseView
         board.roomList.AddRange(roomList);
         UserUtil.pet.SetBattleSite(roomList, board.battleLineupId, board.battleLineupRoom);
         BattleGuide.Forget();
+
+        // The hub's upgrade step survives the battle: the result hands it back to the top bar.
+        Tasks.RedBoolUtil.type = MenuInfoView.UpdateType;
         LoadingView.Start(LoadingView.LoadType.GAME);
     }
 

@@ -18,4 +18,13 @@ public sealed class BattleOutcomes
     public static void Register(GameSession session, BattleType type, Outcome outcome) => session.Get<BattleOutcomes>().outcomes[type] = outcome;
 
     public static Outcome? For(BattleType type) => GameSession.Current.Get<BattleOutcomes>().outcomes.GetValueOrDefault(type);
+
+    /// <summary>Every kind of battle needs its outcome: without one a result grants nothing and hands nothing over.</summary>
+    internal static void Declare(GameSession session)
+    {
+        foreach (var type in new[] { BattleType.地图, BattleType.遗址, BattleType.排行挑战 })
+        {
+            HookPoints.Declare(session, HookPoint.Needed("BattleOutcomes." + type, s => s.Get<BattleOutcomes>().outcomes.ContainsKey(type)));
+        }
+    }
 }

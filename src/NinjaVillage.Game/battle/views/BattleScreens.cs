@@ -36,6 +36,8 @@ public static class BattleScreens
         session.Get<LineupData>().IsLearned = static id => UserUtil.muse?.HasBattleLineup(id) == true;
         using (session.Bind())
         {
+            // Back on the map after a win, the point's leaving talk plays once.
+            LoadingHooks.PlayMapLeaveDialog = static (scene, area, cave, point) => GuideTalkUtil.CheckMapDialog(scene, area, cave, point, GuideMapType.退出, null);
             LoadingHooks.LastBattle = static () =>
             {
                 var b = BattleBoard.Current;

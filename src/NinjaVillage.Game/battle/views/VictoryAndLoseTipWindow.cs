@@ -62,9 +62,13 @@ public sealed class VictoryAndLoseTipWindow : BaseView
         closeAction = close;
         this?.SetChildVisible("doubleBtn", isWin);
         SorixSound.Play(isWin ? "Win" : "Fail");
+
+        // The hub's top bar takes back the upgrade step stored when the battle started.
+        Tasks.RedBoolUtil.iSCoomGame = true;
         this?.SetChildVisible("winGroup", isWin);
         this?.SetChildVisible("loseGroup", !isWin);
         var board = BattleBoard.Current;
+        SendOutcomeLog(board, isWin);
         var outcome = BattleOutcomes.For(board.battleType);
         receiveItems = outcome?.Items(board, isWin) ?? Array.Empty<IItem?>();
         if (receiveItems.Length == 0)
@@ -73,6 +77,39 @@ public sealed class VictoryAndLoseTipWindow : BaseView
         }
 
         FillList();
+    }
+
+    /// <summary>The level analytics of a must-win map point, the ruin analytics of a floor.</summary>
+    private static void SendOutcomeLog(BattleBoard board, bool isWin)
+    {
+        switch (board.battleType)
+        {
+            case BattleType.地图:
+                if (WorldMap.MapEnemyCFG.GetItem(board.mapScene, board.mapArea, board.mapCave, board.mapChild) is { isMust: true })
+                {
+                    if (isWin)
+                    {
+                        SendGameLogUtil.level?.SendLevelSuccessDic(board.mapScene, board.mapArea, board.mapChild);
+                    }
+                    else
+                    {
+                        SendGameLogUtil.level?.SendLevelLoseDic(board.mapScene, board.mapArea, board.mapChild);
+                    }
+                }
+
+                break;
+            case BattleType.遗址:
+                if (isWin)
+                {
+                    SendGameLogUtil.ruin?.SendRuinSuccessDic(board.ruinScene, board.ruinChild);
+                }
+                else
+                {
+                    SendGameLogUtil.ruin?.SendRuinLossDic(board.ruinScene, board.ruinChild);
+                }
+
+                break;
+        }
     }
 
     /// <summary>The gap between two cells' pop-in: half a second shared out, at most 0.1 s.</summary>

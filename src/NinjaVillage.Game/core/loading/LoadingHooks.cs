@@ -79,6 +79,33 @@ public static class LoadingHooks
     /// <summary>Sets the platform flag for showing the advert count.</summary>
     public static Action<bool>? SetShowAdCount { get => S.SetShowAdCount; set => S.SetShowAdCount = value; }
 
+    private const string NoSaveRun = "a run without a data folder (the layout check, tools) plays a new game and saves nothing";
+
+    /// <summary>The loading's hook points: each step the shipped game runs needs its hook.</summary>
+    internal static IEnumerable<HookPoint> Points()
+    {
+        yield return HookPoint.Needed("LoadingHooks.StopSounds", static s => s.Get<Hooks>().StopSounds != null);
+        yield return HookPoint.Needed("LoadingHooks.UnloadSounds", static s => s.Get<Hooks>().UnloadSounds != null);
+        yield return HookPoint.Needed("LoadingHooks.UnloadUI", static s => s.Get<Hooks>().UnloadUI != null);
+        yield return HookPoint.Needed("LoadingHooks.ClearSceneCaches", static s => s.Get<Hooks>().ClearSceneCaches != null);
+        yield return HookPoint.Needed("LoadingHooks.OpenView", static s => s.Get<Hooks>().OpenView != null);
+        yield return HookPoint.Needed("LoadingHooks.HideWindowMask", static s => s.Get<Hooks>().HideWindowMask != null);
+        yield return HookPoint.Needed("LoadingHooks.LoadPackageRes", static s => s.Get<Hooks>().LoadPackageRes != null);
+        yield return HookPoint.Needed("LoadingHooks.PlaySound", static s => s.Get<Hooks>().PlaySound != null);
+        yield return HookPoint.Needed("LoadingHooks.SetAudio", static s => s.Get<Hooks>().SetAudio != null);
+        yield return HookPoint.Optional("LoadingHooks.LoadSave", NoSaveRun, static s => s.Get<Hooks>().LoadSave != null);
+        yield return HookPoint.Optional("LoadingHooks.IsCheat", NoSaveRun, static s => s.Get<Hooks>().IsCheat != null);
+        yield return HookPoint.Needed("LoadingHooks.InitGameCenter", static s => s.Get<Hooks>().InitGameCenter != null);
+        yield return HookPoint.Needed("LoadingHooks.ClearPlayerDisplay", static s => s.Get<Hooks>().ClearPlayerDisplay != null);
+        yield return HookPoint.Needed("LoadingHooks.BattleInitData", static s => s.Get<Hooks>().BattleInitData != null);
+        yield return HookPoint.Needed("LoadingHooks.LastBattle", static s => s.Get<Hooks>().LastBattle != null);
+        yield return HookPoint.Needed("LoadingHooks.OpenRankLadder", static s => s.Get<Hooks>().OpenRankLadder != null);
+        yield return HookPoint.Needed("LoadingHooks.ShowTowerScene", static s => s.Get<Hooks>().ShowTowerScene != null);
+        yield return HookPoint.Needed("LoadingHooks.PlayMapLeaveDialog", static s => s.Get<Hooks>().PlayMapLeaveDialog != null);
+        yield return HookPoint.Needed("LoadingHooks.InitPlatform", static s => s.Get<Hooks>().InitPlatform != null);
+        yield return HookPoint.Needed("LoadingHooks.SetShowAdCount", static s => s.Get<Hooks>().SetShowAdCount != null);
+    }
+
     /// <summary>Empties every hook (tests).</summary>
     internal static void Reset()
     {

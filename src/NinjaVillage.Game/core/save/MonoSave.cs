@@ -197,6 +197,12 @@ public sealed class MonoSave : Component
 
     private static Wiring S => GameSession.Current.Get<Wiring>();
 
+    internal static IEnumerable<HookPoint> Points()
+    {
+        yield return HookPoint.Needed("MonoSave.LoadingLauncher", static s => s.Get<Wiring>().LoadingLauncher != null);
+        yield return HookPoint.Needed("MonoSave.HomeEventSender", static s => s.Get<Wiring>().HomeEventSender != null);
+    }
+
     // What one game's loading and analytics have connected to the pause handling.
     private sealed class Wiring
     {

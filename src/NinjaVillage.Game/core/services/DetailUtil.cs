@@ -5,8 +5,8 @@ namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// The description text of any item value by its type, and the detail hook of item cells. The
-/// money, coin, material, equipment, treasure, elixir and food descriptions have no text yet, so
-/// those give null; skills, talismans and elixir designs ask their features' tables.
+/// money, coin, material, equipment, treasure, elixir and food descriptions have no text, so
+/// those give null; skills, talismans and the two kinds of design ask their features' tables.
 /// </summary>
 public static class DetailUtil
 {
@@ -79,6 +79,8 @@ public static class DetailUtil
     private static int Id(IItem item) => item is IdCountVO v ? v.id : 0;
 
     private static Sources S => GameSession.Current.Get<Sources>();
+
+    internal static IEnumerable<HookPoint> Points() => HookPoint.DelegateFields(nameof(DetailUtil), static s => s.Get<Sources>());
 
     // The description sources one game's features have installed.
     private sealed class Sources

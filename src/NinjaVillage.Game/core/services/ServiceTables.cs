@@ -64,8 +64,23 @@ public static class ServiceTables
 
     public static Func<int, int, int> DrugGetId { get => S.DrugGetId; set => S.DrugGetId = value; }
 
+    /// <summary>
+    /// The value a skill's description shows: its first buff's factor when that buff is a percentage of
+    /// the second attribute (buff kind 3), else 0.
+    /// </summary>
+    public static Func<int, float> SkillBuffValue { get => S.SkillBuffValue; set => S.SkillBuffValue = value; }
+
+    /// <summary>
+    /// The value a talisman's description shows of its skill's first buff: the factor of a percentage
+    /// buff (kinds 1, 3, 4), the amount of a number buff (kind 2), else 0.
+    /// </summary>
+    public static Func<int, float> ScripBuffValue { get => S.ScripBuffValue; set => S.ScripBuffValue = value; }
+
     /// <summary>The lookups of a game, for the features that install theirs in it.</summary>
     public static Lookups Of(GameSession session) => session.Get<Lookups>();
+
+    /// <summary>Every lookup is required: the shipped game owns every sheet they read.</summary>
+    internal static IEnumerable<HookPoint> Points() => HookPoint.DelegateFields(nameof(ServiceTables), Of);
 
     private static Lookups S => GameSession.Current.Get<Lookups>();
 
@@ -148,5 +163,9 @@ public static class ServiceTables
         public Func<int, int, int> DrugDesignGetId = static (_, _) => 0;
 
         public Func<int, int, int> DrugGetId = static (_, _) => 0;
+
+        public Func<int, float> SkillBuffValue = static _ => 0f;
+
+        public Func<int, float> ScripBuffValue = static _ => 0f;
     }
 }

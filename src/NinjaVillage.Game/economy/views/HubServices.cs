@@ -154,32 +154,8 @@ public static class HubServices
         return package != null && package.HasComponent(view);
     }
 
-    /// <summary>Shows the "opens later" tip for a feature that has not shipped.</summary>
+    /// <summary>Shows the "opens later" tip (the wood garden's, which the design leaves unbuilt).</summary>
     public static void TipComingSoon() => TipLayer.Tip(LanguageCFG.Translate("ComingSoon"));
-
-    /// <summary>Opens a view when it ships, else shows the coming-soon tip; true when it opened.</summary>
-    public static bool OpenViewOrTip(string path)
-    {
-        if (!ViewExists(path))
-        {
-            TipComingSoon();
-            return false;
-        }
-
-        return UIUtil.OpenView(path) != null;
-    }
-
-    /// <summary>Opens a window when it ships, else shows the coming-soon tip.</summary>
-    public static BaseView? OpenWindowOrTip(string path, bool showTween)
-    {
-        if (!ViewExists(path))
-        {
-            TipComingSoon();
-            return null;
-        }
-
-        return UIUtil.OpenWindow(path, showTween);
-    }
 
     /// <summary>The game clock's now.</summary>
     public static DateTime Now => TimeUtil.GetTime();

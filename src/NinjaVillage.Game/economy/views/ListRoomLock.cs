@@ -386,6 +386,17 @@ public class ListRoomLock : BaseView, IRoomGuideRow
 
         int before = room.GetLevel(RoomId);
         var chosen = MenuInfoView.UpdateType;
+
+        // Developer switch: each press buys the step ten times, to climb quickly while testing.
+        if (GodUtil.TestMulTen)
+        {
+            for (int i = 0; i < 9; i++)
+            {
+                var extra = room.LearnLevel(RoomId, room.GetStep(RoomId, chosen).Bought);
+                NinjaVillage.Platform.Runtime.Log.Info("TestMulTen: room " + Inv.S(RoomId) + " step " + Inv.S(i + 1) + ": " + extra);
+            }
+        }
+
         var result = room.LearnLevel(RoomId, room.GetStep(RoomId, chosen).Bought);
         if (result == RoomLearnLevelResult.成功)
         {
@@ -460,13 +471,6 @@ public class ListRoomLock : BaseView, IRoomGuideRow
     private void OnPetInfo()
     {
         SoundUtil.PlayBtnClick();
-        const string petPage = Pets.PetInfoButtonView.NAME;
-        if (!HubServices.ViewExists(petPage))
-        {
-            HubServices.TipComingSoon();
-            return;
-        }
-
         HubGuide.Report(RoomRowEvent.PetInfoOpened, RoomId, this);
         Pets.PetInfoButtonView.OpenFromHub(RoomId);
     }

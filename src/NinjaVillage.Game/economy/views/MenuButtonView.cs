@@ -71,14 +71,6 @@ public class MenuButtonView : BaseView
 
         SoundUtil.PlayMainTabs();
         var index = (ButtonViewIndex)k;
-        if (index != CurrentViewIndex && !HubServices.ViewExists(Pages[k]))
-        {
-            // A tab whose feature has not shipped answers with a tip and keeps the current page.
-            SelectCurrent();
-            HubServices.TipComingSoon();
-            return;
-        }
-
         OnClickCloseView(index, true);
         OnClickOpenView(index, true);
     }
@@ -135,12 +127,6 @@ public class MenuButtonView : BaseView
         if ((int)index < 0 || (int)index >= BtnCount)
         {
             return;
-        }
-
-        if (!HubServices.ViewExists(Pages[(int)index]))
-        {
-            // The remembered tab's page is not shipped: land on the rooms tab instead.
-            index = ButtonViewIndex.Btn1;
         }
 
         CurrentViewIndex = index;

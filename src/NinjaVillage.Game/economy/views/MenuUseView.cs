@@ -31,10 +31,10 @@ public class MenuUseView : BaseView
 
     protected override void OnConstruct()
     {
-        Bind("GameShopButton", () => HubServices.OpenWindowOrTip("Main/GameShopWindow", false), false);
-        Bind("RankButton", () => HubServices.OpenWindowOrTip("Main/RankWindow", false), true);
+        Bind("GameShopButton", static () => Shops.GameShopWindow.ShowRandom(), false);
+        Bind("RankButton", static () => UIUtil.OpenWindow("Main/RankWindow", false), true);
         Bind("DoubleRewardButton", DoubleRewardWindow.Show, true);
-        Bind("DailyTaskButton", () => HubServices.OpenWindowOrTip("Main/DailyTaskWindow", false), true);
+        Bind("DailyTaskButton", static () => UIUtil.OpenWindow("Main/DailyTaskWindow", false), true);
         Bind("OlineRewaerdButton", OnlineRewardWindow.Show, true);
         Bind("OfflineRewardButton", OfflineReward.Show, true);
         Bind("VideoChakraButton", OnVideoChakra, true);

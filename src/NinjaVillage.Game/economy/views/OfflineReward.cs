@@ -148,9 +148,9 @@ public class OfflineReward : BaseView
         {
             DoubleRewardWindow.Show();
         }
-        else if (HubServices.ViewExists("Main/GameShopWindow"))
+        else
         {
-            UIUtil.OpenWindow("Main/GameShopWindow", true);
+            Shops.GameShopWindow.ShowRandom(true);
         }
     }
 

@@ -76,7 +76,7 @@ public class PlayerHouseBtnView : BaseView
 
         CurrentIndex = index;
         Select(index);
-        HubServices.OpenViewOrTip(Pages[(int)index]);
+        UIUtil.OpenView(Pages[(int)index]);
         HubGuide.HousePageOpened(CurrentIndex, emojiButton, elixirButton, NAME);
     }
 

@@ -43,7 +43,7 @@ public class PlayerRankBtnView : BaseView
         }
 
         rankViewType = RankViewType.RankViewPK;
-        HubServices.OpenViewOrTip("Main/PKView");
+        UIUtil.OpenView("Main/PKView");
     }
 
     public void OnClickShowPkReward()
@@ -59,7 +59,7 @@ public class PlayerRankBtnView : BaseView
         }
 
         rankViewType = RankViewType.RankViewReawrd;
-        HubServices.OpenViewOrTip("Main/PKRewardView");
+        UIUtil.OpenView("Main/PKRewardView");
     }
 
     public void OnClickBack()

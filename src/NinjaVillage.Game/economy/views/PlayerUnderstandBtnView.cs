@@ -21,7 +21,7 @@ public class PlayerUnderstandBtnView : BaseView
     protected override void OnConstruct()
     {
         instance = this;
-        GetChild<UiButton>("TaskButton")?.OnClick.Add(() => HubServices.OpenWindowOrTip("Main/PlayerUnderstandWindow", false));
+        GetChild<UiButton>("TaskButton")?.OnClick.Add(OnTask);
         GetChild<UiButton>("BackButton")?.OnClick.Add(() =>
         {
             UIUtil.CloseView(NAME);
@@ -29,6 +29,23 @@ public class PlayerUnderstandBtnView : BaseView
             UIUtil.OpenView(MenuButtonView.NAME);
             MenuButtonView.instance?.OnClickOpenView(ButtonViewIndex.Btn2, true);
         });
+    }
+
+    /// <summary>A guide lock on the button takes the tap; otherwise the practice tasks window opens.</summary>
+    private void OnTask()
+    {
+        var button = GetChild<UiButton>("TaskButton");
+        if (HubGuide.RunLock(button))
+        {
+            if (button != null)
+            {
+                button.Selected = false;
+            }
+
+            return;
+        }
+
+        UIUtil.OpenWindow("Main/PlayerUnderstandWindow", false);
     }
 
     public void RefreshRed()

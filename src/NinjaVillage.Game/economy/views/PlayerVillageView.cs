@@ -5,8 +5,8 @@ using NinjaVillage.Platform.Ui;
 namespace NinjaVillage.Game.Economy;
 
 /// <summary>
-/// The village tab: a drawn map with one button per building. A building whose feature has shipped
-/// opens it; the others tell the player they open later.
+/// The village tab: a drawn map with one button per building, each opening its feature; the wood
+/// garden tells the player it opens later.
 /// </summary>
 public class PlayerVillageView : BaseView
 {
@@ -30,6 +30,13 @@ public class PlayerVillageView : BaseView
     };
 
     private readonly Dictionary<PlayerVillageMap, UiObject> reds = new();
+
+    /// <summary>Set by a building's button bar when the player leaves the building with its back button.</summary>
+    public static bool IsBack
+    {
+        get => GameSession.Current.Get<Return>().IsBack;
+        set => GameSession.Current.Get<Return>().IsBack = value;
+    }
 
     /// <summary>The building the last click led into (tests).</summary>
     public string? LastEntered { get; private set; }
@@ -87,15 +94,11 @@ public class PlayerVillageView : BaseView
         // The practice hall opens the practice screen with its side menu; the summoning circle only sounds.
         if (button == "xiuxing")
         {
-            if (HubServices.ViewExists(MenuPlayerInfoView.PracticeView))
-            {
-                SoundUtil.PlayBtnClick();
-                UIUtil.CloseView(MenuButtonView.NAME);
-                UIUtil.CloseView(NAME);
-                UIUtil.OpenView(MenuPlayerInfoView.PracticeView);
-                UIUtil.OpenView(PlayerUnderstandBtnView.NAME);
-            }
-
+            SoundUtil.PlayBtnClick();
+            UIUtil.CloseView(MenuButtonView.NAME);
+            UIUtil.CloseView(NAME);
+            UIUtil.OpenView(MenuPlayerInfoView.PracticeView);
+            UIUtil.OpenView(PlayerUnderstandBtnView.NAME);
             return;
         }
 
@@ -105,6 +108,7 @@ public class PlayerVillageView : BaseView
             return;
         }
 
+        // The wood garden is not built: the design has it tell the player so.
         if (button == "muyuan")
         {
             SoundUtil.PlayBtnClick();
@@ -129,9 +133,9 @@ public class PlayerVillageView : BaseView
             return;
         }
 
-        if (page == null || !HubServices.ViewExists(page))
+        if (page == null)
         {
-            HubServices.TipComingSoon();
+            Log.Error("PlayerVillageView: building " + button + " leads nowhere");
             return;
         }
 
@@ -235,6 +239,11 @@ public class PlayerVillageView : BaseView
     private const string FarmBar = "Main/ArrangementBtnView";
 
     public const string ParticlePath = "Effect/UiEffects/RenZheCun";
+
+    private sealed class Return
+    {
+        public bool IsBack;
+    }
 
     private sealed class Entries
     {

@@ -58,9 +58,7 @@ public sealed class PetInfoBackBtnView : BaseView
     private static void OnShop()
     {
         SoundUtil.PlayBtnClick();
-
-        // The game shop's beast page arrives with the shops; until then the shortcut only tips.
-        HubServices.OpenWindowOrTip("Main/GameShopWindow", true);
+        Shops.GameShopWindow.Show(Shops.GameShopType.幻兽, null, true);
     }
 
     public void BackPetInfoView()

@@ -170,14 +170,6 @@ public sealed class PetInfoButtonView : BaseView
             return;
         }
 
-        if (!HubServices.ViewExists(Pages[(int)index]))
-        {
-            // A page whose feature has not shipped answers with a tip and keeps the page shown.
-            SelectCurrent();
-            HubServices.TipComingSoon();
-            return;
-        }
-
         OnClickCloseView(index, true);
         OnClickOpenView(index, true);
     }
@@ -186,12 +178,6 @@ public sealed class PetInfoButtonView : BaseView
     {
         if (index == CurrentViewIndex || (int)index >= 5 || (int)index < 0)
         {
-            return;
-        }
-
-        if (!HubServices.ViewExists(Pages[(int)index]))
-        {
-            HubServices.TipComingSoon();
             return;
         }
 

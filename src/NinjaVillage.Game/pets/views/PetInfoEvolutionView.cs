@@ -63,7 +63,7 @@ public sealed class PetInfoEvolutionView : PetChangeMgr
         GetChild<UiButton>("n139")?.OnClick.Add(() =>
         {
             SoundUtil.PlayBtnClick();
-            HubServices.OpenWindowOrTip("Main/GameShopWindow", true);
+            Shops.GameShopWindow.Show(Shops.GameShopType.幻兽, null, true);
         });
         BindPaging(Refresh);
     }

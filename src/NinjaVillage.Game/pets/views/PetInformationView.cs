@@ -345,7 +345,7 @@ public sealed class PetInformationView : BaseView
         }
 
         CurrentSkillIndex = index;
-        if (HubServices.OpenWindowOrTip(PetsSkillChangeWindow.NAME, true) is PetsSkillChangeWindow window)
+        if (UIUtil.OpenWindow(PetsSkillChangeWindow.NAME, true) is PetsSkillChangeWindow window)
         {
             window.SetSkill(skill);
         }
@@ -368,7 +368,7 @@ public sealed class PetInformationView : BaseView
     private static void OpenWindow(string path)
     {
         SoundUtil.PlayBtnClick();
-        HubServices.OpenWindowOrTip(path, true);
+        UIUtil.OpenWindow(path, true);
     }
 
     private static void OnChange()

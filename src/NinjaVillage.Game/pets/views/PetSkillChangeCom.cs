@@ -37,7 +37,7 @@ public sealed class PetSkillChangeCom : BaseView
         int petElement = UserPetItem?.GetElement() ?? 0;
         this.SetChildText("skillName", LanguageUtil.GetSkillName(skill.icon));
         this.SetChildText("natureText", LanguageUtil.GetSkillelement((int)skill.element));
-        this.SetChildText("skillDes", ValueTexts.GetSkillDes(skill.targetCount, 0f, skill.cd, (int)skill.element, (int)skill.element == petElement));
+        this.SetChildText("skillDes", ValueTexts.GetSkillDes(skill.targetCount, ServiceTables.SkillBuffValue(skill.id), skill.cd, (int)skill.element, (int)skill.element == petElement));
         this.SetChildVisible("09", (int)skill.element != petElement);
         changeBtn?.OnClick.Clear();
         if (isUp)

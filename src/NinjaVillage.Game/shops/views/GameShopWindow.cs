@@ -113,6 +113,22 @@ public class GameShopWindow : BaseView
         base.OnViewClose();
     }
 
+    /// <summary>Opens the window on <paramref name="tab"/>; <paramref name="closeRefresh"/> runs once it closes.</summary>
+    public static GameShopWindow? Show(GameShopType tab, Action? closeRefresh = null, bool showTween = false)
+    {
+        if (UIUtil.OpenWindow(NAME, showTween) is not GameShopWindow shop)
+        {
+            Log.Error("GameShopWindow: the window did not open");
+            return null;
+        }
+
+        shop.JumpPage(tab, closeRefresh);
+        return shop;
+    }
+
+    /// <summary>Opens the window on one of its four tabs, drawn at random.</summary>
+    public static GameShopWindow? ShowRandom(bool showTween = false) => Show((GameShopType)ExtensionUtil.RandomRange(0, 4), null, showTween);
+
     /// <summary>Shows a tab and keeps what to run once the window closes.</summary>
     public void JumpPage(GameShopType type, Action? closeRefreshAction)
     {
@@ -229,6 +245,23 @@ public class GameShopWindow : BaseView
         Tasks.RedUtil.RedGameShop();
         UIUtil.CloseWindow(NAME);
         Tasks.RedUtil.RedTongLing();
+
+        // A purchase may have brought pets or equipment: the pages under the shop show them.
+        if (UIUtil.TryGetView(out var evolution, Pets.PetInfoEvolutionView.NAME) && evolution is Pets.PetInfoEvolutionView evo)
+        {
+            evo.Refresh();
+        }
+
+        if (UIUtil.TryGetView(out var equip, Pets.EquipmentChangeView.NAME) && equip is Pets.EquipmentChangeView change)
+        {
+            change.InitEquipList();
+        }
+
+        if (UIUtil.TryGetView(out var petChange, Pets.RoomPetChangeView.NAME) && petChange is Pets.RoomPetChangeView pets)
+        {
+            pets.InitPetList();
+        }
+
         Action? after = OnCloseRefreshAction;
         OnCloseRefreshAction = null;
         after?.Invoke();

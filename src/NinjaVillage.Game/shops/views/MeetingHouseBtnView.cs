@@ -57,7 +57,7 @@ public class MeetingHouseBtnView : BaseView
         CurrentIndex = index;
         if (index == MeetingBtn.Garrison)
         {
-            HubServices.OpenViewOrTip(GarrisonPage);
+            UIUtil.OpenView(GarrisonPage);
         }
     }
 
@@ -71,6 +71,7 @@ public class MeetingHouseBtnView : BaseView
 
     public void BackView()
     {
+        PlayerVillageView.IsBack = true;
         UIUtil.CloseView(NAME);
         OnCloseViewClick(CurrentIndex, false);
         UIUtil.OpenView(MenuButtonView.NAME);

@@ -20,6 +20,7 @@ public static class ShopViews
         ViewRegistry.Add<EquipmentStoreSellView>();
         ViewRegistry.Add<ElixirlStoreSellView>();
         ViewRegistry.Add<BookStoreSellView>();
+        ViewRegistry.Add<BookEmojiSellView>();
         ViewRegistry.Add<SundriesStoreSellView>();
         ViewRegistry.Add<NoodleShopView>();
         ViewRegistry.Add<StoreTaskSellView>();

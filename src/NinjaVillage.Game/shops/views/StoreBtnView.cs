@@ -120,7 +120,7 @@ public class StoreBtnView : BaseView
         Select(index);
         if (index == StoreBtnIndex.TaskBtn)
         {
-            HubServices.OpenViewOrTip(TaskPage);
+            UIUtil.OpenView(TaskPage);
             Tasks.RedUtil.RedStoreBtn(store, StoreBtnIndex.BuyBtn);
         }
         else
@@ -128,7 +128,7 @@ public class StoreBtnView : BaseView
             Tasks.RedUtil.RedStoreBtn(store, StoreBtnIndex.TaskBtn);
             if (SellView(store) is { } view)
             {
-                HubServices.OpenViewOrTip(view);
+                UIUtil.OpenView(view);
             }
         }
     }
@@ -156,6 +156,7 @@ public class StoreBtnView : BaseView
     public void OnCloseView()
     {
         OnCloseViewClick(StoreIndex.None, CurrentBtnIndex, false);
+        PlayerVillageView.IsBack = true;
         UIUtil.CloseView(NAME);
     }
 

@@ -34,6 +34,8 @@ public abstract class StoreSellView : BaseView
     /// <summary>The tab shown.</summary>
     public int CurrentTab { get; private set; }
 
+    private int pageSentTab = -1;
+
     /// <summary>The slot of each row, in list order (rows of empty slots are not listed).</summary>
     public List<int> RowSlots { get; } = new();
 
@@ -88,6 +90,7 @@ public abstract class StoreSellView : BaseView
 
     public override void OnViewOpen()
     {
+        pageSentTab = -1;
         HubServices.AddUpdate(onTime);
         Subscribe(true);
         Opened();
@@ -183,7 +186,13 @@ public abstract class StoreSellView : BaseView
             AddRow(shop, slot);
         }
 
-        HubServices.SendPage((int)tabs[index].Page);
+        // A page view counts when the player comes to a tab, not again when a restock or a purchase rebuilds it.
+        if (index != pageSentTab)
+        {
+            pageSentTab = index;
+            HubServices.SendPage((int)tabs[index].Page);
+        }
+
         RefreshButton();
         TabBuilt(index);
     }

@@ -70,7 +70,7 @@ public sealed class DailyGoTask
     {
         LeaveForVillage();
         UIUtil.OpenView(bar);
-        HubServices.OpenViewOrTip(page);
+        UIUtil.OpenView(page);
     }
 
     private static void StoreJump(StoreIndex store)

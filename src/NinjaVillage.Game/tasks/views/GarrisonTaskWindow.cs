@@ -121,6 +121,26 @@ public class GarrisonTaskWindow : BaseView
 
     public void RefreshItem() => DailyTaskSort();
 
+    /// <summary>Scrolls the list to the first row the player can act on (ready to receive, else offered); null when none.</summary>
+    public GarrisonTaskCom? JumpToAvailableItem()
+    {
+        if (itemList == null)
+        {
+            return null;
+        }
+
+        for (int i = 0; i < itemList.NumChildren; i++)
+        {
+            if (itemList.GetChildAt(i) is GarrisonTaskCom row && ((row.IsStart && row.CanReceive) || row.IsUnStart))
+            {
+                itemList.ScrollToView(i);
+                return row;
+            }
+        }
+
+        return null;
+    }
+
     public void TimeRefresh()
     {
         if (builtFor != UserUtil.taskVillage.GetRefreshTime())
@@ -167,8 +187,11 @@ public class GarrisonTaskWindow : BaseView
             if (row.CanReceive && task.Receive())
             {
                 SendGameLogUtil.task.SendTaskEndDic(id);
-                GetItemsWindow.ShowGranted(true, row.villageCFG?.reward, row.SetState);
-                row.SetState();
+                // The row takes its received look when the reward window closes (at once if none opens).
+                if (!GetItemsWindow.ShowGranted(true, row.villageCFG?.reward, row.SetState))
+                {
+                    row.SetState();
+                }
             }
         }
         else if (row.IsUnStart && task.Start())

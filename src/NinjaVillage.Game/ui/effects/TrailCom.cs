@@ -4,7 +4,7 @@ using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Ui;
 
-/// <summary>One trail: a particle trail shown in its graph "TailGraph", moved in a straight line.</summary>
+/// <summary>One trail of package Main: a particle trail shown in its graph "TailGraph", moved in a straight line.</summary>
 public sealed class TrailCom : UiComponent
 {
     public UiGraph gGraph;
@@ -13,7 +13,7 @@ public sealed class TrailCom : UiComponent
 
     public TrailCom()
     {
-        Name = "TrailCom";
+        Name = "Main/TrailCom";
         SetSize(80, 80);
         Touchable = false;
         gGraph = new UiGraph { Name = "TailGraph", Shape = GraphShape.Empty };

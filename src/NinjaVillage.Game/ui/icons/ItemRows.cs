@@ -34,6 +34,20 @@ public static class ItemRows
 
     public static void Register(ItemType type, Func<int, ItemDisplayRow?> lookup) => S.Lookups[type] = lookup;
 
+    /// <summary>Every item kind a cell shows from its sheet (money and coins draw without a row), and the price lookups.</summary>
+    internal static IEnumerable<HookPoint> Points()
+    {
+        foreach (var type in Enum.GetValues<ItemType>().Where(static t => t >= ItemType.材料))
+        {
+            yield return HookPoint.Needed("ItemRows." + type, s => s.Get<State>().Lookups.ContainsKey(type));
+        }
+
+        var fresh = new State();
+        yield return HookPoint.Needed("ItemRows.ShopPrice", s => s.Get<State>().ShopPrice != fresh.ShopPrice);
+        yield return HookPoint.Needed("ItemRows.ShopPriceCount", s => s.Get<State>().ShopPriceCount != fresh.ShopPriceCount);
+        yield return HookPoint.Needed("ItemRows.FarmLandAdCount", s => s.Get<State>().FarmLandAdCount != fresh.FarmLandAdCount);
+    }
+
     public static ItemDisplayRow? Get(ItemType type, int id)
     {
         var s = S;

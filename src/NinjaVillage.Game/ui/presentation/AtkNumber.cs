@@ -11,7 +11,7 @@ namespace NinjaVillage.Game.Ui;
 /// </summary>
 public sealed class AtkNumber : BaseView
 {
-    public const string NAME = "Layout/AtkNumber";
+    public const string NAME = "Main/AtkNumber";
 
     private static readonly Color32 RiseColor = new(0x00, 0xFF, 0x00);
     private static readonly Color32 FallColor = new(0xFF, 0x00, 0x00);

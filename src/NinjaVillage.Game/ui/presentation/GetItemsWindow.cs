@@ -15,7 +15,7 @@ namespace NinjaVillage.Game.Ui;
 /// </summary>
 public sealed class GetItemsWindow : BaseView
 {
-    public const string NAME = "Common/GetItemsWindow";
+    public const string NAME = "Main/GetItemsWindow";
 
     /// <summary>Language key of the tip shown when a grant failed and no reward window opens.</summary>
     public const string FailTipKey = "GetItemsFail";

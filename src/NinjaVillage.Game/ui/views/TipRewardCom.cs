@@ -6,7 +6,7 @@ namespace NinjaVillage.Game.Ui;
 /// <summary>One toast line: a text group, or a reward group with an icon and "name x count".</summary>
 public sealed class TipRewardCom : BaseView
 {
-    public const string NAME = "Layout/TipRewardCom";
+    public const string NAME = "Main/TipRewardCom";
 
     private UiLoader? icon;
     private UiTextField? nameText;

@@ -8,7 +8,7 @@ namespace NinjaVillage.Game.Ui;
 /// <summary>The colour chances of talisman or elixir making, in percent.</summary>
 public sealed class InstructionWindow : BaseView
 {
-    public const string NAME = "Info/InstructionWindow";
+    public const string NAME = "Main/InstructionWindow";
 
     public readonly List<UiTextField?> Ratios = new();
     public UiButton? CloseBtn;

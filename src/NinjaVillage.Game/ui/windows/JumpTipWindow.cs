@@ -6,7 +6,7 @@ namespace NinjaVillage.Game.Ui;
 /// <summary>A material's tip: quality background, icon, name and description.</summary>
 public sealed class JumpTipWindow : BaseView
 {
-    public const string NAME = "Info/JumpTipWindow";
+    public const string NAME = "Main/JumpTipWindow";
 
     public UiLoader? ImgBg;
     public UiLoader? Img;

@@ -3,5 +3,5 @@ namespace NinjaVillage.Game.Ui;
 /// <summary>A legend component without behaviour of its own.</summary>
 public sealed class LegendHaveCom : BaseView
 {
-    public const string NAME = "Info/LegendHaveCom";
+    public const string NAME = "Main/LegendHaveCom";
 }

@@ -61,13 +61,10 @@ public static class PresentationSetup
         ItemRows.ShopPriceCount = ShopPriceCFG.GetCount;
     }
 
-    /// <summary>
-    /// A skill's detail text with no pet and restraint shown. Its buff value reads 0 until the buff
-    /// sheet lands with the battles.
-    /// </summary>
+    /// <summary>A skill's detail text with no pet and restraint shown.</summary>
     public static string? SkillDetail(int skillId) =>
         SkillCFG.TryGetItem(skillId, out var r) && r != null
-            ? ValueTexts.GetSkillDes(r.targetCount, 0f, r.cd, (int)r.element, true)
+            ? ValueTexts.GetSkillDes(r.targetCount, ServiceTables.SkillBuffValue(r.id), r.cd, (int)r.element, true)
             : null;
 
     /// <summary>A reward cell of the reward window ("EquItemBg", "EquIcon", "Count", "Name").</summary>

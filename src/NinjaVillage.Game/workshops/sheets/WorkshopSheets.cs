@@ -1,4 +1,5 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Workshops;
@@ -30,5 +31,34 @@ public static class WorkshopSheets
             .Bind("MuseGain", f => new MuseGainCFG(f))
             .Bind("MuseAddition", f => new MuseAdditionCFG(f))
             .Bind("Fete", f => new FeteCFG(f));
+
+        // Orders by base and colour find their ids in the craft tables.
+        var lookups = ServiceTables.Of(session);
+        lookups.ScripDesignGetId = static (kind, color) => ScripDesignCFG.GetId(kind, color);
+        lookups.ScripGetId = static (kind, color) => ScripCFG.GetId((ScripBaseType)kind, (ScripColorType)color);
+        lookups.DrugDesignGetId = static (kind, color) => DrugDesignCFG.GetId(kind, color);
+        lookups.DrugGetId = static (kind, color) => DrugCFG.GetId((DrugBaseType)kind, (DrugColorType)color);
+
+        // The detail texts of talismans and of the two kinds of design.
+        using (session.Bind())
+        {
+            DetailUtil.ScripDesignDes = static id => ScripDesignCFG.TryGetItem(id, out var design) && design != null ? ValueTexts.GetScripDesignDes(design.outputBaseId) : null;
+            DetailUtil.ScripDes = static id => ScripDes(id);
+            DetailUtil.DrugDesignOutputBase = static id => DrugDesignCFG.TryGetItem(id, out var design) && design != null ? design.outputBaseId : 0;
+
+            // The farm's advert buttons count the land adverts watched today.
+            ItemRows.FarmLandAdCount = static () => UserUtil.farm?.GetLandAD() ?? 0;
+        }
+    }
+
+    /// <summary>A talisman's text: its skill's target count and its skill's first buff value.</summary>
+    private static string? ScripDes(int id)
+    {
+        if (!ScripCFG.TryGetItem(id, out var scrip) || scrip == null || !Pets.SkillCFG.TryGetItem(scrip.skill, out var skill) || skill == null)
+        {
+            return null;
+        }
+
+        return ValueTexts.GetScripDes((int)scrip.baseValue, skill.targetCount, ServiceTables.ScripBuffValue(scrip.skill));
     }
 }

@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.WorldMap;
@@ -55,6 +56,12 @@ public static class RuinPlace
 
     /// <summary>The ruin badge: the next floor's attack is strictly below the player's power.</summary>
     public static bool HasBadge(int scene, long mineFight) => TryNextFloor(scene, out _, out long attack) && attack < mineFight;
+
+    internal static void Declare(GameSession session)
+    {
+        HookPoints.Declare(session, HookPoint.Needed("RuinPlace.Floors", static s => s.Get<State>().Floors != null));
+        HookPoints.Declare(session, HookPoint.Needed("RuinPlace.OpenTower", static s => s.Get<State>().OpenTower != null));
+    }
 
     private sealed class State
     {

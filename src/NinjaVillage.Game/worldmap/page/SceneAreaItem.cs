@@ -224,7 +224,7 @@ public sealed class SceneAreaItem
 
         if (RuinPlace.OpenTower is not { } open)
         {
-            HubServices.TipComingSoon();
+            Log.Error("SceneAreaItem: the ruin tower is not wired; no tower to open");
             return;
         }
 

@@ -9,6 +9,7 @@ public static class WorldMapPage
 {
     public static void Install(GameSession session)
     {
+        RuinPlace.Declare(session);
         using (session.Bind())
         {
             ViewRegistry.Add<WorldMapView>();

@@ -142,7 +142,7 @@ public class WorldMapSpecialyizhi : BaseView
         }
         else if (!BattlePrepare.OpenRuin())
         {
-            HubServices.TipComingSoon();
+            Log.Error("WorldMapSpecialyizhi: the ruin battle did not open");
         }
     }
 

@@ -2,6 +2,7 @@ using NinjaVillage.Game;
 using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Shops;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Tests.Core;
@@ -143,11 +144,14 @@ public sealed class TowBattleViewTests
     }
 
     [Fact]
-    public void Back_returns_to_the_hub_and_the_shop_is_coming_soon()
+    public void Back_returns_to_the_hub_and_the_shop_opens_over_the_tower()
     {
         using var game = new HubGame(guide: false);
         Assert.True(TowBattleView.Open(1));
         Assert.True(game.Host.Tap(TowBackBtnView.NAME, "ShopButton"));
+        Assert.True(game.IsOpen(GameShopWindow.NAME));
+        Assert.InRange(GameShopWindow.CurrentIndex, 0, 3);
+        Assert.True(game.Host.Tap(GameShopWindow.NAME, "CloseButton"));
         Assert.True(game.IsOpen(TowBattleView.NAME));
         Assert.True(game.Host.Tap(TowBackBtnView.NAME, "BackButton"));
         Assert.False(game.IsOpen(TowBattleView.NAME));

@@ -185,15 +185,9 @@ public class MenuPlayerInfoView : BaseView
         OpenLeaving(page);
     }
 
-    /// <summary>Opens a page that replaces the hub, or tips that it comes later and stays.</summary>
+    /// <summary>Opens a page that replaces the hub.</summary>
     private static void OpenLeaving(string page)
     {
-        if (!HubServices.ViewExists(page))
-        {
-            HubServices.TipComingSoon();
-            return;
-        }
-
         UIUtil.OpenView(page);
         CloseView();
     }
@@ -201,10 +195,7 @@ public class MenuPlayerInfoView : BaseView
     // The beast-box shop: the boxes tab, and the equipment badges again once it closes (a box may hold a piece).
     private static void OpenBoxShop()
     {
-        if (HubServices.OpenWindowOrTip(GameShopWindow, false) is Shops.GameShopWindow shop)
-        {
-            shop.JumpPage(Shops.GameShopType.幻兽, static () => Tasks.RedUtil.RedPlayerMgr(Tasks.PlayerInfoName.Equips));
-        }
+        Shops.GameShopWindow.Show(Shops.GameShopType.幻兽, static () => Tasks.RedUtil.RedPlayerMgr(Tasks.PlayerInfoName.Equips));
     }
 
     private static void OpenWindow(string path, bool clickSound)
@@ -214,7 +205,7 @@ public class MenuPlayerInfoView : BaseView
             SoundUtil.PlayBtnClick();
         }
 
-        HubServices.OpenWindowOrTip(path, false);
+        UIUtil.OpenWindow(path, false);
     }
 
     private static void OpenBackpack(Workshops.DrugTypeIndex tab)
@@ -228,12 +219,6 @@ public class MenuPlayerInfoView : BaseView
         SoundUtil.PlayPopBtn();
         if (HubGuide.RunLock(doors["n218"]))
         {
-            return;
-        }
-
-        if (!HubServices.ViewExists(PracticeView))
-        {
-            HubServices.TipComingSoon();
             return;
         }
 

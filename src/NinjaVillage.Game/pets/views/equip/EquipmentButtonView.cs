@@ -44,7 +44,7 @@ public class EquipmentButtonView : BaseView
         btn2?.OnClick.Add(OnRefineTab);
         btn3?.OnClick.Add(OnSpiritTab);
         GetChild<UiButton>("BackButton")?.OnClick.Add(OnBack);
-        GetChild<UiButton>("n14")?.OnClick.Add(() => HubServices.OpenWindowOrTip(MenuPlayerInfoView.GameShopWindow, false));
+        GetChild<UiButton>("n14")?.OnClick.Add(static () => Shops.GameShopWindow.Show(Shops.GameShopType.幻兽));
     }
 
     private void OnChangeTab()

@@ -53,14 +53,6 @@ public class TreasureButtonView : BaseView
     private void OnTab(TreasureViewIndex index)
     {
         SoundUtil.PlayMainTabs();
-        if (index != CurrentViewIndex && !HubServices.ViewExists(PagePath(index)))
-        {
-            // The planting research tab opens once its feature ships.
-            HubServices.TipComingSoon();
-            Select();
-            return;
-        }
-
         OnClickCloseView(index, true);
         OnClickOpenView(index, true);
     }

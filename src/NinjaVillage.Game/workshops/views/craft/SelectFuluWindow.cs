@@ -19,8 +19,12 @@ public sealed class SelectFuluWindow : BaseView
             {
                 if (list.AddItemFromPool() is UiComponent row && row.GetChild("UseButton") is UiButton use)
                 {
-                    // The book store's talisman page takes the entry once that page is built.
-                    use.OnClick.Add(CloseWindow);
+                    int fulu = id;
+                    use.OnClick.Add(() =>
+                    {
+                        CloseWindow();
+                        Shops.BookEmojiSellView.instance?.CreatMadeEmoji(fulu);
+                    });
                 }
             }
         }

@@ -28,6 +28,13 @@ public sealed class SelectNumberWindow : BaseView
     private UiTextField? madeNumber;
     private UiTextField? madeTime;
     private UiProgressBar? slider;
+    private readonly Action<object?> onDrag;
+    private bool dragging;
+
+    public SelectNumberWindow()
+    {
+        onDrag = _ => FollowDrag();
+    }
 
     public override SortLayer GetSortLayer() => SortLayer.WINDOW;
 
@@ -43,8 +50,16 @@ public sealed class SelectNumberWindow : BaseView
         GetChild<UiButton>("CloseBtn")?.OnClick.Add(CloseView);
         if (slider != null)
         {
-            slider.OnTouchBegin.Add(OnSliderTouch);
+            slider.Touchable = true;
+            slider.Opaque = true;
+            slider.OnTouchBegin.Add(OnSliderPress);
         }
+    }
+
+    public override void OnViewClose()
+    {
+        StopDrag();
+        base.OnViewClose();
     }
 
     public double SliderValue => slider?.Value ?? 0;
@@ -117,6 +132,50 @@ public sealed class SelectNumberWindow : BaseView
         }
 
         RefreshNumber();
+    }
+
+    /// <summary>A press on the slider sets it where it lands, and it follows the pointer until released.</summary>
+    private void OnSliderPress()
+    {
+        OnSliderTouch();
+        if (!dragging)
+        {
+            dragging = true;
+            HubServices.AddUpdate(onDrag);
+        }
+    }
+
+    private void FollowDrag()
+    {
+        if (slider == null || UiRoot.Inst?.PressTarget is not { } target || !IsInSlider(target))
+        {
+            StopDrag();
+            return;
+        }
+
+        OnSliderTouch();
+    }
+
+    private bool IsInSlider(UiObject target)
+    {
+        for (UiObject? o = target; o != null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, slider))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void StopDrag()
+    {
+        if (dragging)
+        {
+            dragging = false;
+            HubServices.RemoveTimer(onDrag);
+        }
     }
 
     private void OnSliderTouch()

@@ -85,6 +85,7 @@ public sealed class ArrangementBtnView : BaseView
 
     public void BackView()
     {
+        PlayerVillageView.IsBack = true;
         UIUtil.CloseView(NAME);
         UIUtil.CloseView(FarmView.NAME);
         UIUtil.OpenView(MenuButtonView.NAME);

@@ -253,18 +253,21 @@ public sealed class FarmcareWindow : ExperManager
         });
     }
 
+    /// <summary>No seed to grow: the grocery's store bar, on its seed tab.</summary>
     private void ToSeedShop()
     {
-        if (!HubServices.ViewExists(SeedStorePath))
-        {
-            HubServices.TipComingSoon();
-            return;
-        }
-
         UIUtil.CloseView(ArrangementBtnView.NAME);
         UIUtil.CloseView(FarmView.NAME);
         ArrangementBtnView.instance?.CloseView(FarmWindIndex.浇灌);
         UIUtil.OpenView(SeedStorePath);
+        if (Shops.StoreBtnView.instance is not { } bar)
+        {
+            Log.Error("FarmcareWindow: the store bar did not open");
+            return;
+        }
+
+        bar.OnOpenViewClick(Shops.StoreIndex.GroceryBtn, Shops.StoreBtnIndex.BuyBtn, false);
+        Shops.SundriesStoreSellView.instance?.InitList((int)Shops.SundriesIndex.种子, false);
     }
 
     // ---- the ruin tower's sweep ----

@@ -1,0 +1,235 @@
+using NinjaVillage.Game;
+using NinjaVillage.Game.Battle;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Shops;
+using NinjaVillage.Game.Tasks;
+using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.Workshops;
+using NinjaVillage.Tests.BattleScreens;
+using NinjaVillage.Tests.Hub;
+using NinjaVillage.Tests.PetScreens;
+
+namespace NinjaVillage.Tests.Closure;
+
+/// <summary>The links between features, played through the real screens: what one feature hands another arrives.</summary>
+public sealed class SeamPlayThroughTests
+{
+    [Fact]
+    public void A_won_battle_keeps_the_upgrade_step_counts_the_daily_task_and_a_long_absence_in_a_battle_resumes_on_a_clean_hub()
+    {
+        using var game = new HubGame(guide: false);
+        BattlePlayThroughTests.UnlockRooms(3);
+
+        // X10 chosen on the top bar before the fight.
+        Assert.Equal(RoomUpgradeType.ONE, MenuInfoView.UpdateType);
+        Assert.True(game.Host.Tap(MenuInfoView.NAME, "MutNumBtn"));
+        Assert.Equal(RoomUpgradeType.TEN, MenuInfoView.UpdateType);
+        int passedBefore = ((UserTaskDaily)UserUtil.taskDaily).counts[(int)TaskDailyType.通过关卡 - 1];
+
+        BattlePlayThroughTests.Prepare(game);
+        BattlePlayThroughTests.Fight(game);
+        Assert.True(game.Host.Tap(BattleNowView.NAME, "btnSkip"));
+        for (int i = 0; i < 600 && !game.IsOpen(VictoryAndLoseTipWindow.NAME); i++)
+        {
+            game.Host.Step();
+        }
+
+        Assert.True(game.View<VictoryAndLoseTipWindow>(VictoryAndLoseTipWindow.NAME).isWin);
+        Assert.True(game.Host.Tap(VictoryAndLoseTipWindow.NAME, "closeBtn"));
+        BattlePlayThroughTests.BackToHub(game);
+        game.Host.Step(5);
+        WorldMap.MapPlay.Dismiss(game);
+
+        // X10 is back on the hub, and the first win counted for "pass a level".
+        Assert.Equal(RoomUpgradeType.TEN, MenuInfoView.UpdateType);
+        Assert.Equal("X10", game.Host.GetText(MenuInfoView.NAME, "MutNumBtn"));
+        Assert.Equal(passedBefore + 1, ((UserTaskDaily)UserUtil.taskDaily).counts[(int)TaskDailyType.通过关卡 - 1]);
+
+        // The result sent the level event of the must-win point, won.
+        string log = Path.Combine(game.Folder, NinjaVillage.Game.Platform.FileLogUploader.FileName);
+        var stage = File.ReadAllLines(log).Where(l => l.Contains("\"key\":\"stage\"", StringComparison.Ordinal)).ToList();
+        Assert.Single(stage);
+        Assert.Contains("\"result\":1", stage[0]);
+
+        // A second fight, left running while the app is away for longer than the restart time.
+        while (UserUtil.room.GetLevel(1) < MonoSave.RESTART_ROOM_LEVEL)
+        {
+            Assert.Equal(RoomLearnLevelResult.成功, UserUtil.room.LearnLevel(1, RoomUpgradeType.ONE));
+        }
+
+        BattlePlayThroughTests.Prepare(game);
+        BattlePlayThroughTests.Fight(game);
+        var running = Assert.IsType<BattleMgr>(BattleBoard.Current.game);
+        Assert.True(running.IsBattleStarted);
+        game.Host.Engine.SendPause(true);
+        game.Clock.AdvanceSeconds(ConstantCFG.RESTART_MINUTE_START + 60);
+        game.Host.Engine.SendPause(false);
+        BattlePlayThroughTests.BackToHub(game);
+        game.Host.Advance(TimeSpan.FromSeconds(5));
+
+        Assert.True(running.IsBatttEnd, "the battle kept running behind the hub");
+        Assert.Null(BattleBoard.Current.game);
+        Assert.Equal(BattleType.空, BattleBoard.Current.battleType);
+        Assert.False(game.IsOpen(VictoryAndLoseTipWindow.NAME));
+        Assert.False(game.IsOpen(BattleNowView.NAME));
+        Assert.Equal(ButtonViewIndex.Btn1, MenuButtonView.CurrentViewIndex);
+        Assert.True(game.IsOpen(MenuRoomListView.NAME));
+        Assert.True(game.IsOpen(MenuInfoView.NAME));
+        Assert.False(game.IsOpen("WorldMap/WorldMapView"));
+    }
+
+    [Fact]
+    public void The_book_stores_skill_rows_read_their_buff_percentage()
+    {
+        using var game = new HubGame(guide: false);
+        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.Host.Tap(PlayerVillageView.NAME, "BookStore"));
+        game.Host.Step();
+        var store = game.View<BookStoreSellView>(BookStoreSellView.NAME);
+        Assert.Equal((int)BookStoreSellIndex.技能, store.CurrentTab);
+        Assert.NotEmpty(store.RowSlots);
+
+        var shop = (IdShopRecord)store.Shop;
+        for (int i = 0; i < store.RowSlots.Count; i++)
+        {
+            var skill = SkillCFG.GetItem(shop.GetItem(store.RowSlots[i]));
+            var buff = BuffCFG.GetItem(skill.buffs[0].buff);
+            Assert.Equal(BuffType.属性_2_百分比, buff.buffType);
+            string percent = (Math.Abs(buff.value.addValue) * 100).ToString("0.#######", System.Globalization.CultureInfo.InvariantCulture) + "%";
+            string? text = store.List!.GetChildAt(i)!.AsCom!.GetChild("skillDes")!.AsTextField!.Text;
+            Assert.Contains(percent, text);
+        }
+
+        // Skill 1's first buff is -1.6 of the second attribute: 160%.
+        Assert.Contains("160%", DetailUtil.Detail(new SkillVO(1, 1)));
+    }
+
+    [Fact]
+    public void The_rating_prompts_store_button_reaches_the_sdk_and_closes()
+    {
+        using var game = new HubGame(guide: false);
+        MenuButtonView.JumpCommentWindow();
+        game.Host.Advance(TimeSpan.FromSeconds(1));
+        Assert.True(game.Host.Tap(StarPraise.NAME, "GoTo"));
+        game.Host.Advance(TimeSpan.FromSeconds(1));
+        Assert.False(game.IsOpen(StarPraise.NAME));
+        Assert.Contains("jumpToGP", NinjaVillage.Game.Platform.SimulatedAndroid.Reded!.Opened);
+    }
+
+    [Fact]
+    public void The_talisman_pickers_entries_reach_the_book_stores_talisman_page()
+    {
+        using var game = new HubGame(guide: false);
+        UIUtil.OpenView(BookEmojiSellView.NAME);
+        game.Host.Step();
+        var page = game.View<BookEmojiSellView>(BookEmojiSellView.NAME);
+        Assert.False(game.Host.Find(BookEmojiSellView.NAME, "MadeEmoji")!.Visible);
+
+        Assert.True(game.Host.Tap(BookEmojiSellView.NAME, "SureButton"));
+        game.Host.Advance(TimeSpan.FromSeconds(1));
+        var list = game.Host.Find(SelectFuluWindow.NAME, "FuluList")!.AsList!;
+        Assert.Equal(10, list.NumChildren);
+        game.Tap(list.GetChildAt(3)!.AsCom!.GetChild("UseButton")!);
+        game.Host.Advance(TimeSpan.FromSeconds(1));
+
+        Assert.False(game.IsOpen(SelectFuluWindow.NAME));
+        Assert.Equal(3, page.PickedFulu);
+        Assert.True(game.Host.Find(BookEmojiSellView.NAME, "MadeEmoji")!.Visible);
+        Assert.True(game.Host.Find(BookEmojiSellView.NAME, "PutGroup")!.Visible);
+        Assert.False(game.Host.Find(BookEmojiSellView.NAME, "MadeProgressGroup")!.Visible);
+        Assert.False(game.Host.Find(BookEmojiSellView.NAME, "SureButton")!.AsButton!.Enabled);
+
+        // The put button allows the choice again.
+        Assert.True(game.Host.Tap(BookEmojiSellView.NAME, "PutButton"));
+        Assert.True(game.Host.Find(BookEmojiSellView.NAME, "SureButton")!.AsButton!.Enabled);
+    }
+
+    public static TheoryData<string, int> ShopDoors => new()
+    {
+        { "hub", 2 },
+        { "tower", 1 },
+        { "pond", (int)GameShopType.珍宝 },
+        { "petBar", (int)GameShopType.幻兽 },
+        { "evolution", (int)GameShopType.幻兽 },
+        { "equipment", (int)GameShopType.幻兽 },
+        { "panel", (int)GameShopType.幻兽 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShopDoors))]
+    public void Every_door_opens_the_game_shop_on_its_tab(string door, int tab)
+    {
+        using var game = new HubGame(guide: false);
+
+        // The doors that draw a tab draw the one the test fixes.
+        ExtensionUtil.RandomRange = (_, _) => tab;
+        switch (door)
+        {
+            case "hub":
+                Assert.True(game.Host.Tap(MenuUseView.NAME, "GameShopButton"));
+                break;
+            case "tower":
+                Assert.True(TowBattleView.Open(1));
+                Assert.True(game.Host.Tap(TowBackBtnView.NAME, "ShopButton"));
+                break;
+            case "pond":
+                Assert.True(game.Host.Tap(MenuButtonView.NAME, "n6"));
+                game.Host.Step();
+                Assert.True(game.Host.Tap(DrawCardView.NAME, "madd"));
+                break;
+            case "petBar":
+                PetGame.OpenPetPages(game, 1);
+                Assert.True(game.Host.Tap(PetInformationView.NAME, "ChangeButton"));
+                game.Host.Step();
+                Assert.True(game.Host.Tap(PetInfoBackBtnView.NAME, "n5"));
+                break;
+            case "evolution":
+                PetGame.OpenPetPages(game, 1);
+                PetGame.OpenTab(game, "n2");
+                Assert.True(game.Host.Tap(PetInfoEvolutionView.NAME, "n139"));
+                break;
+            case "equipment":
+                PlayerPanelTests.OpenPanel(game);
+                Assert.True(game.Host.Tap(MenuPlayerInfoView.NAME, "EquipPlace1"));
+                game.Host.Step();
+                Assert.True(game.Host.Tap(EquipmentButtonView.NAME, "n14"));
+                break;
+            case "panel":
+                PlayerPanelTests.OpenPanel(game);
+                Assert.True(game.Host.Tap(MenuPlayerInfoView.NAME, "n219"));
+                break;
+        }
+
+        game.Host.Advance(TimeSpan.FromSeconds(1));
+        Assert.True(game.IsOpen(GameShopWindow.NAME), door + " did not open the shop");
+        Assert.Equal(tab, GameShopWindow.CurrentIndex);
+        Assert.DoesNotContain(LanguageCFG.Translate("ComingSoon"), TipLayer.inst!.TipRewardComs.Select(t => t.TipText));
+
+        // What closing runs: the pond shows the scrolls bought meanwhile.
+        if (door == "pond")
+        {
+            UserUtil.player.AddCoin(CoinType.通灵卷轴, 7);
+            int held = UserUtil.player.GetCoin(CoinType.通灵卷轴);
+            Assert.True(game.Host.Tap(GameShopWindow.NAME, "CloseButton"));
+            Assert.Equal(held.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Host.GetText(DrawCardView.NAME, "MNum"));
+        }
+        else if (door == "evolution")
+        {
+            // A pet bought meanwhile is on the evolution page once the shop closes.
+            var page = game.View<PetInfoEvolutionView>(PetInfoEvolutionView.NAME);
+            int before = page.userPets.Count;
+            PetGame.AddPack(1, 1, 2);
+            Assert.True(game.Host.Tap(GameShopWindow.NAME, "CloseButton"));
+            Assert.Equal(before + 1, page.userPets.Count);
+        }
+        else
+        {
+            Assert.True(game.Host.Tap(GameShopWindow.NAME, "CloseButton"));
+        }
+
+        game.Host.Advance(TimeSpan.FromSeconds(1));
+        Assert.False(game.IsOpen(GameShopWindow.NAME));
+    }
+}

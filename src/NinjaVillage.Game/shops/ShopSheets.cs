@@ -26,6 +26,7 @@ public static class ShopSheets
             .Bind("StoreBoxReward", f => new StoreBoxRewardCFG(f))
             .Bind("TaskDefendStuff", f => new TaskDefendStuffCFG(f));
         TaskDefendStuffCFG.Install(session);
+        DataCheckHooks.Add(session, static _ => ShopDataCheck.Run());
 
         // The noodle shop is sized by its row of the shop sheet.
         using (session.Bind())

@@ -31,7 +31,7 @@ public sealed class BattleGuideLessonTests
     private static bool Pressable(UiObject button) => button.Touchable && !button.Grayed;
 
     [Theory]
-    [InlineData(4, true)]
+    [InlineData(2, true)]
     [InlineData(1, false)]
     public void Buying_room_2_raises_the_second_pet_lesson_which_waits_until_two_pets_may_fight(int lastArea, bool twoMayFight)
     {
@@ -193,6 +193,7 @@ public sealed class BattleGuideLessonTests
     /// <summary>Challenges the tower's next floor of scene 1 through its screens and comes back to the tower.</summary>
     private static void TowerFight(HubGame game, List<string> talks)
     {
+        NinjaVillage.Tests.Balance.BalanceFights.ToMapOpening();
         Assert.True(TowBattleView.Open(1));
         var tower = game.View<TowBattleView>(TowBattleView.NAME);
         game.Tap(tower.coms.Single(c => c.Visible && c.row!.childId == tower.CurrentIndex).GetChild("challengeBtn")!);

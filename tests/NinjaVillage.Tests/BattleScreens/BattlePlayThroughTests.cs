@@ -59,6 +59,7 @@ public sealed class BattlePlayThroughTests
     {
         using var game = new HubGame(guide: false);
         UnlockRooms(3);
+        NinjaVillage.Tests.Balance.BalanceFights.ToMapOpening();
         GameEntry.Save!.ctrl!.itemCtrl.AddItems(new IItem[] { new ScripVO(1, 2) }, 1);
         var prep = Prepare(game);
         Assert.Equal(BattleType.地图, BattleBoard.Current.battleType);

@@ -47,7 +47,7 @@ public sealed class BattlePreparationTests
     public void The_limit_is_the_highest_row_whose_unlock_point_lies_strictly_before_the_furthest_place()
     {
         using var game = new HubGame(guide: false);
-        foreach (var (scene, area, limit) in new[] { (1, 1, 1), (1, 3, 1), (1, 4, 2), (1, 6, 2), (1, 7, 3), (2, 1, 3), (2, 2, 4), (5, 2, 10) })
+        foreach (var (scene, area, limit) in new[] { (1, 1, 1), (1, 2, 2), (1, 3, 3), (1, 4, 3), (1, 6, 4), (2, 1, 4), (2, 2, 5), (5, 2, 10) })
         {
             UserUtil.map.SetLastMap(scene, area);
             Assert.True(limit == BattleNewsView.GetLimitCount(), "furthest " + scene + "-" + area);
@@ -59,7 +59,7 @@ public sealed class BattlePreparationTests
     {
         using var game = new HubGame(guide: false);
         UnlockRooms(3);
-        UserUtil.map.SetLastMap(1, 4);
+        UserUtil.map.SetLastMap(1, 2);
         var prep = Prepare(game, "1.1.0.2");
         Assert.Equal(2, prep.limitCount);
         Assert.Equal(new[] { 1, 2 }, prep.roomList);

@@ -59,7 +59,7 @@ public sealed class AdsPlayThroughTests
         Assert.Equal(1, AdHelper.GetAdPlayedTimesToDayAtPosition((int)VideoType.多倍离线收益));
         game.CloseWindows();
 
-        // The equipment store: the day's free restock, then one by video answered by itself.
+        // The equipment store: the day's free restock, one paid in gold, then one by video answered by itself.
         ZRKSDK.Advert = new SimulatedAdvertSide { AutoAnswer = AdPlayResultCode.成功, Immediate = false };
         Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
         Assert.True(game.Host.Tap(PlayerVillageView.NAME, "Equipment"));
@@ -67,11 +67,14 @@ public sealed class AdsPlayThroughTests
         var button = ((StoreSellView)view!).RefresBtn!;
         game.Tap(button);
         Assert.Equal(1, UserUtil.equipShop.GetRefreshCount());
+        UserUtil.player.AddCoin(CoinType.金币, 10);
+        game.Tap(button);
+        Assert.Equal(2, UserUtil.equipShop.GetRefreshCount());
         Frames(game, timers, 200);
         game.Tap(button);
-        Assert.Equal(1, UserUtil.equipShop.GetRefreshCount());
-        Frames(game, timers, 4);
         Assert.Equal(2, UserUtil.equipShop.GetRefreshCount());
+        Frames(game, timers, 4);
+        Assert.Equal(3, UserUtil.equipShop.GetRefreshCount());
         Assert.Equal(1, AdHelper.GetAdPlayedTimesToDayAtPosition((int)VideoType.装备店界面));
 
         // Quit and come back the same day: the counters are there; the next day they are gone.

@@ -31,6 +31,17 @@ public sealed class GameShopScreenTests
         Assert.Equal(0, GameShopWindow.CurrentIndex);
         Assert.True(shop.ShopGiftCom!.Visible);
 
+        // The first card is priced in coins, shown on its button, and bought without a video.
+        var first = UserUtil.storeVip.GetVipItem(StoreVipType.VIP_1);
+        var firstRow = StoreVipDayCFG.GetItem(StoreVipType.VIP_1)!;
+        var buy01 = shop.ShopGiftCom.GetChild<UiButton>("buy01")!;
+        Assert.False(buy01.GetChild("ADSIcon")?.Visible ?? false);
+        Ctrl.player.AddCoin(firstRow.price!.type, firstRow.price.value);
+        game.Tap(buy01);
+        Assert.Empty(placements);
+        Assert.Equal(firstRow.day, first.GetVipDay());
+        Assert.False(buy01.Visible);
+
         // The second card costs diamonds: short, then bought and received today, again tomorrow only.
         var card = UserUtil.storeVip.GetVipItem(StoreVipType.VIP_2);
         var row = StoreVipDayCFG.GetItem(StoreVipType.VIP_2)!;
@@ -58,12 +69,19 @@ public sealed class GameShopScreenTests
         Assert.False(shop.ShopGiftCom.Visible);
         Assert.Equal(StoreStuffItemCFG.GetCount(), shop.ShopItemCom!.GetChild<UiList>("GiftItem01")!.NumChildren);
 
-        // The equipment box by video.
+        // Each box by one video: the equipment box shows its piece, the pet box its pet.
         game.Tap(shop.GetChild("tab4")!);
         int boxes = UserUtil.storeBox.GetBuyCount();
         game.Tap(shop.ShopBoxCom!.GetChild("Free01")!);
         Assert.Equal((int)VideoType.商城幻兽页高阶装备礼包, placements[^1]);
-        Assert.True(UserUtil.storeBox.GetBuyCount() >= boxes);
+        Assert.Equal(boxes + 1, UserUtil.storeBox.GetBuyCount());
+        Assert.True(game.IsOpen(GetItemsWindow.NAME));
+        UIUtil.CloseWindow(GetItemsWindow.NAME);
+        game.Tap(shop.ShopBoxCom!.GetChild("Free02")!);
+        Assert.Equal((int)VideoType.商城幻兽页高阶幻兽礼包, placements[^1]);
+        Assert.Equal(boxes + 2, UserUtil.storeBox.GetBuyCount());
+        Assert.True(game.IsOpen(GetTreaTipWindow.NAME));
+        UIUtil.CloseWindow(GetTreaTipWindow.NAME);
 
         // Closed, it opens on its first tab again.
         Assert.True(game.Host.Tap(GameShopWindow.NAME, "CloseButton"));

@@ -25,14 +25,17 @@ public sealed class GameShopTests : IDisposable
         StoreVipDayCFG row = StoreVipDayCFG.GetItem(StoreVipType.VIP_1)!;
         StoreVipItemCFG gold = StoreVipItemCFG.GetItem(1, 0);
         Assert.False(card.Receive());
-        for (int i = 1; i < row.adCount; i++)
-        {
-            Assert.False(card.Buy(true));
-        }
 
-        Assert.Equal(row.adCount - 1, card.GetAdCount());
-        Assert.True(card.Buy(true));
-        Assert.Equal(0, card.GetAdCount());
+        // Priced in coins with no video path: short of them it refuses, with them it takes the price.
+        CoinVO price = row.price!;
+        Assert.Equal(0, row.adCount);
+        Assert.False(card.Buy(true));
+        Ctrl.player.UseCoin(price.type, Coin(price.type));
+        Assert.False(card.Buy(false));
+        Assert.Equal(0, card.GetVipDay());
+        Ctrl.player.AddCoin(price.type, (price.value * 2) + 5);
+        Assert.True(card.Buy(false));
+        Assert.Equal(price.value + 5, Coin(price.type));
         Assert.Equal(row.day, card.GetVipDay());
 
         var got = new List<int>();
@@ -51,8 +54,7 @@ public sealed class GameShopTests : IDisposable
         // Spent: bought again, the amounts go on from the days already received.
         card.vipDay = 0;
         Assert.False(card.Receive());
-        card.adItem.adCounts[0] = (byte)(row.adCount - 1);
-        Assert.True(card.Buy(true));
+        Assert.True(card.Buy(false));
         int b = Coin(CoinType.金币);
         Assert.True(card.Receive());
         Assert.Equal(PriceUtil.Grow(gold.itemAmountAdd, 3, gold.itemAmountBase), Coin(CoinType.金币) - b);

@@ -58,10 +58,10 @@ public sealed class RefreshShopTests : IDisposable
 
         // The shipped sheets offer the first skills, materials, equipment and elixirs at once (the
         // elixir shop tests level 0, so its rows ask for no minimum level).
-        Assert.All(Enumerable.Range(0, 6), i => Assert.NotEqual(0, Ctrl.skillShop.GetItem(i)));
-        Assert.All(Enumerable.Range(0, 6), i => Assert.NotEqual(0, Ctrl.stuffShop.GetItem(i)));
-        Assert.All(Enumerable.Range(0, 6), i => Assert.NotEqual(0, Ctrl.equipShop.GetItem(i).GetId()));
-        Assert.All(Enumerable.Range(0, 6), i => Assert.NotEqual(0, Ctrl.drugShop.GetItem(i)));
+        Assert.All(Enumerable.Range(0, Ctrl.skillShop.GetItemCount()), i => Assert.NotEqual(0, Ctrl.skillShop.GetItem(i)));
+        Assert.All(Enumerable.Range(0, Ctrl.stuffShop.GetItemCount()), i => Assert.NotEqual(0, Ctrl.stuffShop.GetItem(i)));
+        Assert.All(Enumerable.Range(0, Ctrl.equipShop.GetItemCount()), i => Assert.NotEqual(0, Ctrl.equipShop.GetItem(i).GetId()));
+        Assert.All(Enumerable.Range(0, Ctrl.drugShop.GetItemCount()), i => Assert.NotEqual(0, Ctrl.drugShop.GetItem(i)));
         Assert.Equal(4, Ctrl.foodShop.GetItemCount());
     }
 
@@ -96,29 +96,32 @@ public sealed class RefreshShopTests : IDisposable
     public void Manual_restocks_are_free_once_a_day_then_priced_by_row_with_the_last_row_beyond()
     {
         UserStuffShop shop = Ctrl.stuffShop;
-        Ctrl.player.AddCoin(CoinType.金币, 30);
+        Ctrl.player.AddCoin(CoinType.金币, 200);
         Ctrl.player.AddCoin(CoinType.钻石, 100);
         int gold = Ctrl.player.GetCoin(CoinType.金币);
         int diamonds = Ctrl.player.GetCoin(CoinType.钻石);
 
+        // Free, then 10 gold by row 1.
         Assert.True(shop.RefreshShop(false, false));
         Assert.Equal(gold, Ctrl.player.GetCoin(CoinType.金币));
         Assert.True(shop.RefreshShop(false, false));
         Assert.Equal(gold - 10, Ctrl.player.GetCoin(CoinType.金币));
-        Assert.True(shop.RefreshShop(false, false));
-        Assert.Equal(gold - 30, Ctrl.player.GetCoin(CoinType.金币));
-        Assert.True(shop.RefreshShop(false, false));
-        Assert.True(shop.RefreshShop(false, false));
-        Assert.Equal(diamonds - 20, Ctrl.player.GetCoin(CoinType.钻石));
-        Assert.Equal(5, shop.GetRefreshCount());
 
-        // Row 3 takes three adverts: two only count.
-        Assert.False(shop.RefreshShop(false, true));
-        Assert.False(shop.RefreshShop(false, true));
-        Assert.Equal(2, shop.GetAdCount());
+        // Row 2 asks for a video (its button offers only that); row 1 never takes one.
         Assert.True(shop.RefreshShop(false, true));
         Assert.Equal(0, shop.GetAdCount());
-        Assert.Equal(6, shop.GetRefreshCount());
+        Assert.Equal(gold - 10, Ctrl.player.GetCoin(CoinType.金币));
+        Assert.False(shop.RefreshShop(false, true));
+        Assert.Equal(3, shop.GetRefreshCount());
+
+        // Then rising gold, and diamonds by the last row for every restock beyond it.
+        Assert.True(shop.RefreshShop(false, false));
+        Assert.True(shop.RefreshShop(false, false));
+        Assert.Equal(gold - 130, Ctrl.player.GetCoin(CoinType.金币));
+        Assert.True(shop.RefreshShop(false, false));
+        Assert.True(shop.RefreshShop(false, false));
+        Assert.Equal(diamonds - 40, Ctrl.player.GetCoin(CoinType.钻石));
+        Assert.Equal(7, shop.GetRefreshCount());
 
         // Counted against the day until a reset runs after midnight.
         game.Clock.Advance(new DateTime(2026, 3, 8, 0, 0, 1) - TimeUtil.GetTime());
@@ -191,13 +194,13 @@ public sealed class RefreshShopTests : IDisposable
     [Fact]
     public void A_restock_and_its_stock_come_back_after_a_restart()
     {
-        int[] stock = Enumerable.Range(0, 6).Select(Ctrl.skillShop.GetItem).ToArray();
-        int[] equip = Enumerable.Range(0, 6).Select(i => Ctrl.equipShop.GetItem(i).GetId()).ToArray();
+        int[] stock = Enumerable.Range(0, Ctrl.skillShop.GetItemCount()).Select(Ctrl.skillShop.GetItem).ToArray();
+        int[] equip = Enumerable.Range(0, Ctrl.equipShop.GetItemCount()).Select(i => Ctrl.equipShop.GetItem(i).GetId()).ToArray();
         Rich();
         Assert.Equal(BuyShopResult.成功, Ctrl.skillShop.BuyItem(2));
         game.Restart(TimeSpan.FromMinutes(10));
-        Assert.Equal(stock, Enumerable.Range(0, 6).Select(Ctrl.skillShop.GetItem));
-        Assert.Equal(equip, Enumerable.Range(0, 6).Select(i => Ctrl.equipShop.GetItem(i).GetId()));
+        Assert.Equal(stock, Enumerable.Range(0, stock.Length).Select(Ctrl.skillShop.GetItem));
+        Assert.Equal(equip, Enumerable.Range(0, equip.Length).Select(i => Ctrl.equipShop.GetItem(i).GetId()));
         Assert.False(Ctrl.skillShop.GetAllow(2));
         Assert.Equal(new DateTime(2026, 3, 7, 12, 0, 0), Ctrl.equipShop.GetNextTime());
         Assert.Equal(new DateTime(2026, 3, 7, 12, 0, 0), Ctrl.skillShop.GetNextTime());

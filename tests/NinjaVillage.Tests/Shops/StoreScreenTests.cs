@@ -90,34 +90,52 @@ public sealed class StoreScreenTests
         Assert.Equal(had, Ctrl.player.GetCoin(CoinType.铜币));
         Assert.Equal((CoinType.铜币, price, ShowPageID.装备店界面), Assert.Single(spent.Sent));
 
-        // The first restock of the day is free and reports no spending; the button then asks for a video.
+        // The first restock of the day is free and reports no spending; the second is priced in gold.
         var button = page.RefresBtn!;
         Assert.True(button.GetChild("tongyong")!.Visible);
         game.Tap(button);
         Assert.Equal(1, shop.GetRefreshCount());
         Assert.True(shop.GetAllow(0));
         Assert.Single(spent.Sent);
+        Assert.False(button.GetChild("ADSIcon")!.Visible);
+        Assert.Equal("10", Assert.IsType<NinjaVillage.Platform.Ui.UiTextField>(button.GetChild("costnum")).Text);
+
+        // Gold short: the stock stays and the gold offer opens; with the gold the restock is paid and reported.
+        Ctrl.player.UseCoin(CoinType.金币, Ctrl.player.GetCoin(CoinType.金币));
+        game.Tap(button);
+        Assert.Equal(1, shop.GetRefreshCount());
+        Assert.Equal(VideoType.金币不足, game.View<VideoItemsWindow>(VideoItemsWindow.NAME).sendAdID);
+        game.CloseWindows();
+        Ctrl.player.AddCoin(CoinType.金币, 10);
+        game.Tap(button);
+        Assert.Equal(2, shop.GetRefreshCount());
+        Assert.Equal(0, Ctrl.player.GetCoin(CoinType.金币));
+        Assert.Equal((CoinType.金币, 10, ShowPageID.装备店界面), spent.Sent[^1]);
         Assert.True(button.GetChild("ADSIcon")!.Visible);
 
-        // One video pays the second; the third needs two, so the first of those leaves the stock.
+        // The third takes one video: a failed one changes nothing, a watched one restocks.
         var placements = new List<int>();
+        HubServices.PlayVideo = (placement, done) =>
+        {
+            placements.Add(placement);
+            done(false);
+        };
+        int[] stock = Enumerable.Range(0, shop.GetItemCount()).Select(i => shop.GetItem(i).GetId()).ToArray();
+        game.Tap(button);
+        Assert.Equal(2, shop.GetRefreshCount());
+        Assert.Equal(stock, Enumerable.Range(0, shop.GetItemCount()).Select(i => shop.GetItem(i).GetId()));
         HubServices.PlayVideo = (placement, done) =>
         {
             placements.Add(placement);
             done(true);
         };
         game.Tap(button);
-        Assert.Equal(2, shop.GetRefreshCount());
-        int[] stock = Enumerable.Range(0, shop.GetItemCount()).Select(i => shop.GetItem(i).GetId()).ToArray();
-        game.Tap(button);
-        Assert.Equal(2, shop.GetRefreshCount());
-        Assert.Equal(stock, Enumerable.Range(0, shop.GetItemCount()).Select(i => shop.GetItem(i).GetId()));
+        Assert.Equal(3, shop.GetRefreshCount());
+        Assert.Equal(0, shop.GetAdCount());
         Assert.Equal(new[] { (int)VideoType.装备店界面, (int)VideoType.装备店界面 }, placements);
-
-        // A failed video changes nothing.
-        HubServices.PlayVideo = (_, done) => done(false);
-        game.Tap(button);
-        Assert.Equal(1, shop.GetAdCount());
+        Assert.Equal(2, spent.Sent.Count);
+        Assert.False(button.GetChild("ADSIcon")!.Visible);
+        stock = Enumerable.Range(0, shop.GetItemCount()).Select(i => shop.GetItem(i).GetId()).ToArray();
 
         // Buy again and leave; the bar closes with its page and the hub's bar comes back.
         Ctrl.player.AddCoin(CoinType.铜币, 1_000_000);
@@ -134,7 +152,7 @@ public sealed class StoreScreenTests
         game.Restart(TimeSpan.FromMinutes(5));
         game.CloseWindows();
         Assert.False(UserUtil.equipShop.GetAllow(2));
-        Assert.Equal(2, UserUtil.equipShop.GetRefreshCount());
+        Assert.Equal(3, UserUtil.equipShop.GetRefreshCount());
         Assert.Equal(stock, Enumerable.Range(0, stock.Length).Select(i => UserUtil.equipShop.GetItem(i).GetId()));
         page = OpenStore<EquipmentStoreSellView>(game, "Equipment", EquipmentStoreSellView.NAME);
         Assert.True(Row(page, 2).GetChild("NotCanBuy")!.Visible);

@@ -12,6 +12,7 @@ public sealed class MapBoxTests
     public void A_new_player_reaches_area_1_1s_rubbish_and_clears_it_with_the_first_fights_material()
     {
         using var game = new HubGame(guide: false);
+        NinjaVillage.Tests.Balance.BalanceFights.ToMapOpening();
         var view = MapPlay.OpenMap(game);
         var heap = view.item.mapItemData!.rubbishList.Keys.Min();
 
@@ -37,6 +38,7 @@ public sealed class MapBoxTests
     public void The_guard_stops_the_walk_to_the_box_until_beaten_then_the_box_opens_plainly_and_frees_its_cell()
     {
         using var game = new HubGame(guide: false);
+        NinjaVillage.Tests.Balance.BalanceFights.ToMapOpening();
         var view = MapPlay.OpenMap(game);
         var box = Assert.Single(view.item.mapItemData!.boxList).Key;
 

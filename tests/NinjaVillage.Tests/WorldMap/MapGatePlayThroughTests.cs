@@ -18,6 +18,7 @@ public sealed class MapGatePlayThroughTests
         using var game = new HubGame(guide: false, mapGate: true);
         UserUtil.player.AddOwnMoney(BigFloatUtil.Parse("1e9"));
         Assert.Equal(RoomLearnLevelResult.关卡不足, UserUtil.room.LearnLevel(2, RoomUpgradeType.ONE));
+        NinjaVillage.Tests.Balance.BalanceFights.ToMapOpening();
 
         var view = MapPlay.OpenMap(game);
         Assert.Equal((1, 1, 0), (view.scene, view.area, view.cave));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using NinjaVillage.Game.Battle;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Ui;
@@ -36,6 +37,44 @@ public static class WorldMapPageCheck
             }
         }
 
+        // Rows of a scene the map has not can never be met: their fetes never start, their floors never open.
+        foreach (var fete in FeteCFG.DataList)
+        {
+            if (fete != null && (fete.scene < 1 || fete.scene > scenes))
+            {
+                problems.Add("Sheet Fete, row " + N(fete.id) + ": scene " + N(fete.scene) + " is no scene of the map");
+            }
+        }
+
+        for (int s = scenes + 1; s <= RuinCFG.GetSceneCount(); s++)
+        {
+            if (RuinCFG.GetItemCount(s) > 0)
+            {
+                problems.Add("Sheet Ruin: the floors of scene " + N(s) + " belong to no scene of the map");
+            }
+        }
+
+        for (int s = 1; s <= MapEnemyCFG.GetSceneCount(); s++)
+        {
+            for (int a = 1; a <= MapEnemyCFG.GetAreaCount(s); a++)
+            {
+                bool listed = s <= MapIndexCFG.GetSceneCount() && a <= MapIndexCFG.GetAreaCount(s) && MapIndexCFG.GetId(s, a) > 0;
+                if (!listed && Enumerable.Range(0, MapEnemyCFG.GetCaveCount(s, a)).Any(c => MapEnemyCFG.GetItemCount(s, a, c) > 0))
+                {
+                    problems.Add("Sheet MapEnemy: the enemies of area " + N(s) + "-" + N(a) + " belong to no area of the map index");
+                }
+            }
+        }
+
+        // The orders that ask for a scene's materials draw a scene up to the furthest one and a colour among its rows.
+        for (int s = 1; s <= scenes; s++)
+        {
+            if (Enumerable.Range(1, 5).All(color => ServiceTables.TaskDefendItemCount(s, color) == 0))
+            {
+                problems.Add("Sheet TaskDefendStuff: scene " + N(s) + " has no material row");
+            }
+        }
+
         UiPackage.Resources ??= resources;
         var canvas = UiPackage.CreateObject("WorldMap", "MapCanvas") as UiComponent;
         int seals = 0;
@@ -55,4 +94,6 @@ public static class WorldMapPageCheck
         canvas?.Dispose();
         return problems;
     }
+
+    private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

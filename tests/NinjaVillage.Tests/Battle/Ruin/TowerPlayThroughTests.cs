@@ -22,6 +22,7 @@ public sealed class TowerPlayThroughTests
             Assert.Equal(RoomLearnLevelResult.成功, UserUtil.room.LearnLevel(room, RoomUpgradeType.ONE));
         }
 
+        NinjaVillage.Tests.Balance.BalanceFights.ToMapOpening();
         Assert.True(TowBattleView.Open(1));
         var view = game.View<TowBattleView>(TowBattleView.NAME);
         TowListCom first = view.coms.Single(c => c.row!.childId == 1);

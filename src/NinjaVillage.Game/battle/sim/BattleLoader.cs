@@ -52,6 +52,11 @@ public static class BattleLoader
             mgr.AddPet(PetUnit.FromPet(mgr, UserUtil.pet.GetPet(room)), board.pPos[room - 1]);
         }
 
+        if (GodUtil.RecordEnemyData)
+        {
+            FileInfoUtil.ClearInfo();
+        }
+
         for (int i = 0; i < enemies.Length; i++)
         {
             mgr.AddEnemy(enemies[i], i, i < board.ePos.Length ? board.ePos[i] : BattleVec.Zero);

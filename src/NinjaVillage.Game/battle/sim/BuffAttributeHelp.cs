@@ -125,7 +125,7 @@ public sealed class BuffAttributeHelp
         long x = (adjusted + pen) * (long)(f1 * 100f) / 100;
         long def = holder.GetRealDefense();
         double curve = GodUtil.IsGod && GodUtil.IsOpenLinearFormula ? GetLinearAtkValue(x, def) : GetAtkValue(x, def);
-        UnitHpRefresh(x == 0 ? 0 : FinalChange(curve, buff.SkillToTargetValue(), value));
+        UnitHpRefresh(FinalChange(curve, buff.SkillToTargetValue(), value));
     }
 
     /// <summary>

@@ -178,8 +178,11 @@ public sealed class BattleEffects
         public BattleVec pos;
         public float left;
 
-        /// <summary>Design pixels above the feet where a followed unit's effect sits (its body's middle).</summary>
-        public float lift = -60;
+        /// <summary>Design pixels above the feet where a followed unit's effect sits by default (its body's middle).</summary>
+        public const float BodyLift = -60;
+
+        /// <summary>Design pixels above the feet where this effect sits.</summary>
+        public float lift = BodyLift;
 
         public Slot(string name, UiGraph graph, GoWrapper wrapper, GameObject go)
         {

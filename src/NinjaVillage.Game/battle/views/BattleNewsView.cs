@@ -31,6 +31,9 @@ public sealed class BattleNewsView : BaseView
     public BattlePos? battlePos;
     public readonly List<ChosePetsBtn> cells = new();
 
+    /// <summary>The hero's summon show runs and the automatic choice waits for its summon.</summary>
+    public bool isZhaohuaning;
+
     /// <summary>The comparison picture shown last ("battle_word01" stronger, "02" even, "03" weaker).</summary>
     public string? compareWord;
 
@@ -174,7 +177,34 @@ public sealed class BattleNewsView : BaseView
         limitCount = GetLimitCount();
         RebindRooms();
         RefreshTotals();
-        StartCall();
+        BringHero();
+    }
+
+    /// <summary>
+    /// The hero's entrance: one of its two shows, and the pets come when it summons them (the show's
+    /// summon event runs the automatic choice). Without a hero model the choice runs at once.
+    /// </summary>
+    private void BringHero()
+    {
+        if (hero?.Show is not { } show)
+        {
+            StartCall();
+            return;
+        }
+
+        hero.Visible = true;
+        show.PlayAnim("Battle_Idle");
+        isZhaohuaning = true;
+        show.OnCallStartAtion = OnSummon;
+        show.BattleShow();
+    }
+
+    private void OnSummon()
+    {
+        if (isZhaohuaning)
+        {
+            StartCall();
+        }
     }
 
     private void RebindRooms()
@@ -249,6 +279,11 @@ public sealed class BattleNewsView : BaseView
     /// <summary>The automatic choice once the hero has summoned: the saved rooms first, then room order up to the limit.</summary>
     public void StartCall()
     {
+        if (hero?.Show is { } show)
+        {
+            show.OnCallStartAtion = null;
+        }
+
         var board = BattleBoard.Current;
         UserUtil.pet.GetBattleSite(board.roomList, out board.battleLineupId, out board.battleLineupRoom);
         BattleGuide.RemoveArrow(BattleGuide.StartLine, 2);
@@ -306,6 +341,7 @@ public sealed class BattleNewsView : BaseView
 
         BattleGuide.ApplyPoint(BattleGuide.PreparePoint, NAME, 1);
         StartButtonGuide();
+        isZhaohuaning = false;
         board.roomList.Clear();
         board.roomList.AddRange(roomList);
         RefreshTotals();
@@ -527,6 +563,11 @@ public sealed class BattleNewsView : BaseView
     /// <summary>Writes the hand-over and the saved site and loads the battle; without a pet only a tip.</summary>
     public void StartBattle()
     {
+        if (isZhaohuaning)
+        {
+            StartCall();
+        }
+
         if (roomList.Count == 0)
         {
             TipLayer.Tip(LanguageCFG.Translate("NoPetInReady"));
@@ -577,7 +618,7 @@ public sealed class BattleNewsView : BaseView
 
         for (int i = 0; i < enemyVOs.Length && i < battlePos.ePos.Length; i++)
         {
-            if (EnemyCFG.GetItem(enemyVOs[i].enemy) is not { } row || ModelGraph.Create(EnemyTemplateResCFG.GetItem(row.resTemplate).model, "Show", BattleModelsView.BattleScale) is not { } model)
+            if (EnemyCFG.GetItem(enemyVOs[i].enemy) is not { } row || ModelGraph.CreateBattle(EnemyTemplateResCFG.GetItem(row.resTemplate).model, "Show") is not { } model)
             {
                 continue;
             }
@@ -589,12 +630,15 @@ public sealed class BattleNewsView : BaseView
             enemyModels.Add(model);
         }
 
-        hero = ModelGraph.CreatePlayer(BattleModelsView.BattleScale);
+        BattleDepth.Sort(fieldRoot, null);
+
+        // The hero first, so every pet stands in front of it.
+        hero = ModelGraph.CreatePlayerBattle();
         if (hero != null)
         {
-            var (x, y) = ToStage(new BattleVec(battlePos.pL, battlePos.baseY, 0));
+            var (x, y) = ToStage(BattleCamera.Portrait().HeroSeat(GameParameter.Inst!));
             hero.SetXY(x, y);
-            fieldRoot.AddChild(hero);
+            fieldRoot.AddChildAt(hero, 0);
         }
     }
 
@@ -611,7 +655,7 @@ public sealed class BattleNewsView : BaseView
             if (!petModels.TryGetValue(room, out var model))
             {
                 var pet = UserUtil.pet.GetPet(room);
-                model = ModelGraph.Create("Pet_" + Inv.S(room) + "_" + Inv.S(pet.GetEvolution()), "Show", BattleModelsView.BattleScale);
+                model = ModelGraph.CreateBattle("Pet_" + Inv.S(room) + "_" + Inv.S(pet.GetEvolution()), "Show");
                 petModels[room] = model;
                 if (model != null)
                 {
@@ -626,6 +670,8 @@ public sealed class BattleNewsView : BaseView
                 model.Visible = true;
             }
         }
+
+        BattleDepth.Sort(fieldRoot, hero);
     }
 
     private void ClearField()
@@ -640,6 +686,12 @@ public sealed class BattleNewsView : BaseView
         petModels.Clear();
         if (hero != null)
         {
+            if (hero.Show is { } show)
+            {
+                show.OnCallStartAtion = null;
+                show.HideParticles();
+            }
+
             hero.RemoveFromParent();
             hero.Dispose();
             hero = null;
@@ -655,6 +707,14 @@ public sealed class BattleNewsView : BaseView
     private void Back()
     {
         SoundUtil.PlayBtnClick();
+        if (hero?.Show is { } show)
+        {
+            show.PlayAnim("Battle_Idle");
+            show.HideParticles();
+            show.OnCallStartAtion = null;
+        }
+
+        isZhaohuaning = false;
         UIUtil.CloseView(NAME);
         UIUtil.OpenView(MenuButtonView.NAME);
         UIUtil.OpenView("Main/MenuInfoView_02");

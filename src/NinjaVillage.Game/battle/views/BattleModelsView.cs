@@ -88,8 +88,36 @@ public sealed class BattleModelsView : IBattleModels
             model = new UnitModel(graph, Anchor(graph, "hp", new(0, -200)), Anchor(graph, "skill", new(0, -120)));
         }
 
+        ReserveEffects(unit);
+
         models[unit] = model;
         return model;
+    }
+
+    /// <summary>
+    /// The effects the unit may show, made now rather than in the fight's frames: of each, as many as can
+    /// be on screen at once, its showing time over the shortest time between two uses, plus one.
+    /// </summary>
+    private void ReserveEffects(Unit unit)
+    {
+        var e = unit.elementType;
+        float cast = unit.GetSkillCastDuration();
+        float normalCd = unit.normalAttackCd;
+        effects.Reserve(unit.normalTiming?.effect, e, cast, normalCd);
+        effects.Reserve(unit.normal2Timing?.effect, e, cast, normalCd);
+        effects.Reserve(unit.skillTiming?.effect, e, cast, unit.skillCd);
+        effects.Reserve("SiWang", e, 1.8f, float.MaxValue);
+        if (Pets.SkillCFG.TryGetItem(unit.normalSkillId, out var normal) && normal != null)
+        {
+            effects.Reserve(normal.effectModel, e, normal.effectDuration, normalCd);
+        }
+
+        foreach (var skill in unit.largeSkillList)
+        {
+            effects.Reserve(skill.skillCFG.effectModel, e, skill.skillCFG.effectDuration, Math.Max(unit.skillCd, skill.skillCFG.cd));
+        }
+
+        effects.WarmLayer();
     }
 
     private void Place(ModelGraph graph, BattleVec pos)

@@ -75,7 +75,6 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         emitor = new EmitMgr();
         emitor.fieldTop = Math.Max(Bottom("hpPanel"), Bottom("btnSkip")) + FieldMargin;
         emitor.fieldBottom = (GetChild("bottomPanel")?.Y ?? 1920) - FieldMargin;
-        emitor.Prewarm();
         buffUIMgr.Clear();
         modelRoot = new UiComponent { Name = "modelRoot", Touchable = false };
         AddChildAt(modelRoot, Math.Min(1, NumChildren));
@@ -84,6 +83,7 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         emitRoot = new UiComponent { Name = "emitRoot", Touchable = false };
         AddChild(buffRoot);
         AddChild(emitRoot);
+        emitor.Prewarm(emitRoot);
 
         var random = Engine.Current?.Random;
         backgroundIndex = board.mapCave <= 0 ? random?.Range(1, 8) ?? 1 : random?.Range(8, 10) ?? 8;

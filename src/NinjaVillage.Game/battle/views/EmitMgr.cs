@@ -184,8 +184,8 @@ public sealed class EmitMgr
         }
     }
 
-    /// <summary>Makes the pools' numbers up front, so a fight's frames never make one.</summary>
-    public void Prewarm()
+    /// <summary>Makes the pools' numbers up front and gives the layer room for all, so a fight's frames never make one.</summary>
+    public void Prewarm(UiComponent layer)
     {
         foreach (var type in Kinds)
         {
@@ -197,13 +197,33 @@ public sealed class EmitMgr
 
             while (pool.Count < PoolSize && Make(type) is { } com)
             {
+                // Laid out once with the longest text a number can have: its buffers then hold any.
+                if (com.GetChild("title") is UiTextField title)
+                {
+                    title.SetText(type == EmitType.闪避 ? (missWord ??= MissText()) : Widest);
+                    _ = title.TextWidth;
+                }
+
                 done[com] = EndOf(com, pool);
                 pool.Push(com);
             }
         }
+
+        foreach (var pool in poolList.Values)
+        {
+            foreach (var com in pool)
+            {
+                layer.AddChild(com);
+            }
+        }
+
+        layer.RemoveChildren();
+        flying.Capacity = Math.Max(flying.Capacity, PoolSize * Kinds.Length);
     }
 
     private static readonly EmitType[] Kinds = { EmitType.物理, EmitType.暴击, EmitType.闪避 };
+
+    private static readonly string Widest = long.MinValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     // Its own method: captured locals of Emit itself would make their closure on every call.
     private Action EndOf(UiComponent com, Stack<UiComponent> pool) => () =>

@@ -290,39 +290,48 @@ public sealed class BattleNewsView : BaseView
         var saved = board.roomList.ToList();
         bool guided = !BattleGuide.IsComplete(BattleGuide.ChooseLine);
         bool first = scene == 1 && area == 1 && cave == 0 && enemyId == 1 && board.battleType == BattleType.地图;
-        if (saved.Count > 0)
-        {
-            foreach (int room in saved)
-            {
-                Cell(room)?.DefaultShow();
-            }
-        }
 
-        if (first && saved.Count == 0)
+        // A limit already passed or a screen without cells leaves the cells as they are.
+        if (showCount > limitCount || cells.Count == 0)
         {
-            Cell(1)?.DefaultShow();
+            Log.Error("over limit count");
         }
-        else if (!(guided && saved.Count > 0))
+        else
         {
-            foreach (var cell in cells)
+            if (saved.Count > 0)
             {
-                if (showCount >= limitCount)
+                foreach (int room in saved)
                 {
-                    break;
-                }
-
-                if (!cell.isShow)
-                {
-                    cell.DefaultShow();
+                    Cell(room)?.DefaultShow();
                 }
             }
-        }
 
-        if (showCount < limitCount)
-        {
-            foreach (var cell in cells.Where(c => !c.isShow))
+            if (first && saved.Count == 0)
             {
-                cell.SetClick();
+                Cell(1)?.DefaultShow();
+            }
+            else if (!(guided && saved.Count > 0))
+            {
+                foreach (var cell in cells)
+                {
+                    if (showCount >= limitCount)
+                    {
+                        break;
+                    }
+
+                    if (!cell.isShow)
+                    {
+                        cell.DefaultShow();
+                    }
+                }
+            }
+
+            if (showCount < limitCount)
+            {
+                foreach (var cell in cells.Where(c => !c.isShow))
+                {
+                    cell.SetClick();
+                }
             }
         }
 

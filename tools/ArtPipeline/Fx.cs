@@ -288,6 +288,14 @@ public static class Fx
         {
             Em("fx_petal", 24, new[] { 4f, 6f }, new[] { 30f, 70f }, new[] { 100f, 130f }, new[] { "#FFFFFF00", "#FFFFFFFF", "#FFFFFFFF", "#FFFFFF00" }, new[] { 0.5f, 0.6f, 0.5f }, emitTime: 6, gravity: 10, shape: "box", radius: 540, spin: new[] { -120f, 120f }, blend: "alpha"),
         }),
+        // The cut into a battle: ink sweeping across the whole screen, a bright slash and sparks along it.
+        new("qieping", "fx", 1.35f, "the cut into a battle: ink sweeping over the screen, a slash of light", new()
+        {
+            Em("fx_smoke", 40, new[] { 0.7f, 1.1f }, new[] { 900f, 1400f }, new[] { 200f, 215f }, new[] { "#10101A00", "#10101AE0", "#10101AE0", "#10101A00" }, new[] { 5f, 7f, 9f }, emitTime: 0.5f, shape: "box", radius: 700, spin: new[] { -40f, 40f }, blend: "alpha"),
+            Em("fx_glow", 1, new[] { 0.6f, 0.6f }, new[] { 0f, 0f }, new[] { 0f, 0f }, new[] { "#FFFFFF00", "#FFF4D0FF", "#FFFFFF00" }, new[] { 2f, 14f, 18f }, delay: 0.35f),
+            Em("fx_spark", 60, new[] { 0.4f, 0.8f }, new[] { 600f, 1500f }, new[] { 20f, 40f }, new[] { "#FFFFFFFF", "#FFE08AFF", "#FF8A3A00" }, new[] { 1.6f, 0.6f }, delay: 0.35f, emitTime: 0.25f, drag: 2, shape: "circle", radius: 200),
+            Em("fx_star", 16, new[] { 0.5f, 0.9f }, new[] { 100f, 300f }, new[] { 0f, 360f }, new[] { "#FFFFFFFF", "#FFE08A00" }, new[] { 1.2f, 0.2f }, delay: 0.45f, emitTime: 0.3f, shape: "box", radius: 500, spin: new[] { -180f, 180f }),
+        }),
     };
 
     public static void WritePresets(string dir)

@@ -125,11 +125,11 @@ public static class Motion
             ("body", new[] { K(0, alpha: 0, sx: 0.6f, sy: 0.6f), K(0.4f, alpha: 0, sx: 0.6f, sy: 0.6f), K(0.5f, sx: 1.2f, sy: 1.2f, flash: 1), K(0.62f, sx: 0.92f, sy: 1.06f, flash: 0.4f), K(0.8f, sx: 1.03f, sy: 0.97f), K(1.2f) }),
             ("shadow", new[] { K(0, alpha: 0), K(0.45f, alpha: 0), K(0.55f), K(1.2f) }),
             ("glow", new[] { K(0, alpha: 0), K(0.45f, alpha: 0.9f, sx: 0.8f, sy: 0.8f), K(1.2f, alpha: 0, sx: 2f, sy: 2f) }))
-            .With(E(0, "PlayShowParticle"), E(0.5f, "ShowShadow"), E(1.1f, "HideShowParticle"));
+            .With(E(0, "PlayShowParticle"), E(0.5f, "ShowShadow"), E(0.6f, "PlayZhaoHuan"), E(0.8f, "OnStartCall"), E(1.1f, "HideShowParticle"), E(1.15f, "OnEndCall"));
         s["BattleShow_2"] = State(1.2f, false, "Battle_Idle",
             ("body", new[] { K(0, dx: -420, dy: -260, rot: -360, alpha: 0), K(0.1f, dx: -380, dy: -300, rot: -300), K(0.5f, rot: 0, sx: 1.25f, sy: 0.78f), K(0.66f, sx: 0.94f, sy: 1.06f), K(0.85f, sx: 1.03f, sy: 0.97f), K(1.2f) }),
             ("shadow", new[] { K(0, alpha: 0), K(0.4f, sx: 0.5f, sy: 0.5f, alpha: 0.5f), K(0.5f, sx: 1.2f, sy: 1.2f), K(1.2f) }))
-            .With(E(0, "PlayShowParticle"), E(0.5f, "ShowShadow"), E(1.1f, "HideShowParticle"));
+            .With(E(0, "PlayShowParticle"), E(0.5f, "ShowShadow"), E(0.6f, "PlayZhaoHuan"), E(0.8f, "OnStartCall"), E(1.1f, "HideShowParticle"), E(1.15f, "OnEndCall"));
         s["Skill"] = State(1.5f, false, "Battle_Idle",
             ("body", new[] { K(0), K(0.2f, dy: -20, sx: 0.94f, sy: 1.08f), K(0.5f, dy: -34, flash: 0.5f), K(0.9f, dy: -34, sx: 1.06f, sy: 1.06f, flash: 0.9f), K(1.1f, sx: 1.12f, sy: 0.9f, flash: 0.2f), K(1.5f) }),
             ("glow", new[] { K(0, alpha: 0), K(0.3f, alpha: 0.6f, tint: "#8FD8FF"), K(0.9f, sx: 1.6f, sy: 1.6f, alpha: 1, tint: "#8FD8FF"), K(1.5f, sx: 2.2f, sy: 2.2f, alpha: 0, tint: "#8FD8FF") }),

@@ -14,6 +14,14 @@ if (args.Length > 0 && args[0] == "maps")
     return 0;
 }
 
+// The battle's own pictures alone ("battle"): the pet cells' quality backgrounds and the particle presets.
+if (args.Length > 0 && args[0] == "battle")
+{
+    Console.WriteLine($"quality backgrounds: {QualityBackgrounds.Build(root)} pictures");
+    Fx.WritePresets(Path.Combine(root, "data", "Art", "fx"));
+    return 0;
+}
+
 string sources = Path.Combine(root, "tools", "art-sources", "node_modules", "@iconify-json");
 if (!Directory.Exists(sources))
 {
@@ -80,6 +88,7 @@ foreach (var (name, _) in Backgrounds.All)
 
 Backgrounds.WriteWorldMap(Path.Combine(art, "worldmap"));
 Console.WriteLine($"maps: {Maps.Build(root)} pictures");
+Console.WriteLine($"quality backgrounds: {QualityBackgrounds.Build(root)} pictures");
 
 string fxDir = Path.Combine(art, "fx");
 Fx.WritePresets(fxDir);

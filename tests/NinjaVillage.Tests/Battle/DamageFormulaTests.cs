@@ -46,6 +46,8 @@ public sealed class DamageFormulaTests
         // attack 1 against defence 1000: the curve gives 0, still 1 HP
         { "a hit takes at least 1", ElementType.金, ElementType.金, -1, EmitType.物理, "weak" },
         { "attack 0 deals nothing", ElementType.金, ElementType.金, 0, EmitType.物理, "zero" },
+        // penetration 100 cancels attack 100: x = 0, and the hit still takes 1 HP
+        { "x of 0 still takes 1", ElementType.金, ElementType.金, -1, EmitType.物理, "pen100" },
         { "a shield takes a whole hit", ElementType.金, ElementType.金, 0, EmitType.物理, "shield" },
         // shield 20 takes part: −57 goes to the curve first, then 20 off the rest → −37
         { "a shield takes part of a hit", ElementType.金, ElementType.金, -37, EmitType.物理, "shield20" },
@@ -64,10 +66,10 @@ public sealed class DamageFormulaTests
                 a.CriticalRate = 10000;
                 a.CriticalDamage = 300;
             }
-            else if (tweak == "pen")
+            else if (tweak is "pen" or "pen100")
             {
                 a.PenetrateRate = 10000;
-                a.Penetrate = 50;
+                a.Penetrate = tweak == "pen" ? 50 : 100;
             }
             else if (tweak == "miss")
             {

@@ -27,7 +27,19 @@ public sealed class BattlePlayThroughTests
         Assert.True(game.IsOpen(BattleTransitionView.NAME));
         game.Host.Advance(TimeSpan.FromSeconds(1.5));
         Assert.False(game.IsOpen(BattleTransitionView.NAME));
+        AwaitSummon(game);
         return game.View<BattleNewsView>(BattleNewsView.NAME);
+    }
+
+    /// <summary>Plays the hero's entrance show on the preparation until its summon has brought the pets.</summary>
+    internal static void AwaitSummon(HubGame game)
+    {
+        for (int i = 0; i < 180 && BattleNewsView.inst is { isZhaohuaning: true }; i++)
+        {
+            game.Host.Step();
+        }
+
+        Assert.False(BattleNewsView.inst?.isZhaohuaning ?? false, "the hero's show never summoned");
     }
 
     internal static BattleNowView Fight(HubGame game)

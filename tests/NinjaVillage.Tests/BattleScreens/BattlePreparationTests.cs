@@ -23,7 +23,10 @@ public sealed class BattlePreparationTests
     private static BattleNewsView Prepare(HubGame game, string point)
     {
         Assert.True(BattlePrepare.TryDeveloperOption("battle:" + point));
+
+        // The cut, then the hero's show: the pets come on its summon.
         game.Host.Advance(TimeSpan.FromSeconds(1.5));
+        BattlePlayThroughTests.AwaitSummon(game);
         return game.View<BattleNewsView>(BattleNewsView.NAME);
     }
 

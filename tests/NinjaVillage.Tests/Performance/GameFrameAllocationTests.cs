@@ -98,14 +98,18 @@ public sealed class GameFrameAllocationTests
         Assert.Equal(0, bytes);
     }
 
+    /// <summary>
+    /// A long fight on the battle screen, every frame counted (the autosave's frames aside): the number
+    /// pools are made for the worst fight when the screen opens, so no frame makes a number, an icon or
+    /// a string. 12,000 frames: more than three minutes of a fight that does not end.
+    /// </summary>
     [Fact]
-    public void The_battle_screen_in_a_fight_allocates_nothing_between_autosaves()
+    public void The_battle_screen_in_a_long_fight_allocates_nothing_between_autosaves()
     {
         var (game, view, mgr) = BattleScreenAllocationTests.Fighting();
         using var _ = game;
         mgr.RunOn(game.Host.Engine);
         int n = 0;
-        int made = 0;
         void Frame()
         {
             var numbers = view.emitor!;
@@ -115,18 +119,19 @@ public sealed class GameFrameAllocationTests
                 view.SetEmit(new BattleVec(2 + (i % 20), 10, 0), -(250 + (n % 97 * 13)), i % 3 == 0 ? EmitType.暴击 : EmitType.物理);
             }
 
-            made = numbers.made;
             game.Host.Step();
         }
 
-        for (int i = 0; i < 900; i++)
+        for (int i = 0; i < 600; i++)
         {
             Frame();
         }
 
-        // A frame in which the numbers' pool grows (more in flight at once than ever before) makes its one number.
-        var (bytes, _) = Measure(game, 600, Frame, () => view.emitor!.made != made);
+        int made = view.emitor!.made;
+        var (bytes, saves) = Measure(game, 12_000, Frame);
         Assert.False(mgr.IsGameOver(), "the units still fight");
+        Assert.True(saves >= 5, "fewer autosaves than 200 s of play makes: " + saves);
+        Assert.Equal(made, view.emitor.made);
         Assert.Equal(0, bytes);
     }
 

@@ -208,12 +208,15 @@ public sealed class ModelTests
         Assert.False(show.particle_2!.ActiveSelf);
         Assert.Equal("Battle_Idle", a.CurrentStateName);
 
+        // The show summons once (the battle's pets come on it).
+        Assert.Equal(1, starts);
+
         show.PlayAnim("Skill");
         var ev = a.Def!.States["Skill"].Events;
         float zhao = ev.First(e => e.Name == "PlayZhaoHuan").T;
         float endCall = ev.First(e => e.Name == "OnEndCall").T;
         a.Advance((zhao + endCall) / 2);
-        Assert.Equal(1, starts);
+        Assert.Equal(2, starts);
         Assert.True(show.zhaoHuanParticle!.ActiveSelf);
         a.Advance(endCall - (zhao + endCall) / 2 + 0.01f);
         Assert.False(show.zhaoHuanParticle.ActiveSelf);

@@ -7,4 +7,7 @@ namespace NinjaVillage.Game.Battle;
 public readonly record struct BattleCamera(float left, float bottom, float width, float height)
 {
     public static BattleCamera Portrait(float width = 24f) => new(0, 0, width, width * 1920f / 1080f);
+
+    /// <summary>Where the hero stands: at the back of the own side on the ground line, behind every seat.</summary>
+    public BattleVec HeroSeat(Core.GameParameter p) => new(left + (width * p.roleBack), bottom + (height * p.Y), 100);
 }

@@ -40,7 +40,15 @@ public static class BattleLoader
             hero[e - 1] = UserUtil.host.GetAttack(e);
         }
 
-        mgr.AddPlayer(hero, HostTemplateResCFG.DataList.Count > 0 ? HostTemplateResCFG.GetItem(1).skill : null);
+        var player = mgr.AddPlayer(hero, HostTemplateResCFG.DataList.Count > 0 ? HostTemplateResCFG.GetItem(1).skill : null);
+
+        // The hero stands at the back of the own side for the whole battle, its model idling there.
+        if (GameParameter.Inst is { } parameter)
+        {
+            player.behave!.ctrl.SetPos(BattleCamera.Portrait().HeroSeat(parameter));
+        }
+
+        mgr.models.PlayAnim(player, "Battle_Idle");
         foreach (int room in board.roomList)
         {
             if (room < 1 || room > UserUtil.ROOM_COUNT || UserUtil.room.GetLevel(room) <= 0)
@@ -50,6 +58,11 @@ public static class BattleLoader
             }
 
             mgr.AddPet(PetUnit.FromPet(mgr, UserUtil.pet.GetPet(room)), board.pPos[room - 1]);
+        }
+
+        if (GodUtil.RecordEnemyData)
+        {
+            FileInfoUtil.ClearInfo();
         }
 
         for (int i = 0; i < enemies.Length; i++)

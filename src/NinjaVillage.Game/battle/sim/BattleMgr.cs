@@ -114,6 +114,7 @@ public sealed class BattleMgr : IBattleGame
     /// <summary>The end of loading: the totals, and both HP bars full.</summary>
     public void FinishLoading()
     {
+        Reserve();
         totalMineHp = GetMineTotalHp();
         totalEnemyHp = GetEnemyTotalHp();
         view.SetMineTotalHp(totalMineHp);
@@ -495,9 +496,12 @@ public sealed class BattleMgr : IBattleGame
 
     // ---- pools ----
 
+    /// <summary>Release and buff objects made for this battle (the pools hold the ones not in use).</summary>
+    public int skillsMade, buffsMade;
+
     internal Skill TakeSkill(Unit owner, SkillCFG cfg, BigSkillType slot, bool isNormal, bool elementAtk)
     {
-        var s = skillPool.Count > 0 ? skillPool.Pop() : new Skill();
+        var s = skillPool.Count > 0 ? skillPool.Pop() : MakeSkill();
         s.Init(owner, cfg, slot, isNormal, elementAtk);
         return s;
     }
@@ -506,12 +510,53 @@ public sealed class BattleMgr : IBattleGame
 
     internal Buff TakeBuff(BuffCFG cfg)
     {
-        var b = buffPool.Count > 0 ? buffPool.Pop() : new Buff();
+        var b = buffPool.Count > 0 ? buffPool.Pop() : MakeBuff();
         b.Make(cfg);
         return b;
     }
 
     internal void ReturnBuff(Buff b) => buffPool.Push(b);
+
+    private Skill MakeSkill()
+    {
+        skillsMade++;
+        var s = new Skill();
+        s.targetList.Capacity = Math.Max(s.targetList.Capacity, unitCtrls.Count);
+        return s;
+    }
+
+    private Buff MakeBuff()
+    {
+        buffsMade++;
+        return new Buff();
+    }
+
+    /// <summary>Per unit on the field: releases and buffs the busiest fight keeps in use at once.</summary>
+    public const int SkillsPerUnit = 4, BuffsPerUnit = 8;
+
+    /// <summary>
+    /// Makes the pools and the units' lists as large as the busiest fight needs, once its units are all
+    /// in: a running battle then makes no object in any frame.
+    /// </summary>
+    public void Reserve()
+    {
+        int units = unitCtrls.Count;
+        while (skillsMade < SkillsPerUnit * units)
+        {
+            skillPool.Push(MakeSkill());
+        }
+
+        while (buffsMade < BuffsPerUnit * units)
+        {
+            buffPool.Push(MakeBuff());
+        }
+
+        foreach (var c in unitCtrls)
+        {
+            c.unit.buffList.Capacity = Math.Max(c.unit.buffList.Capacity, BuffsPerUnit * units);
+            c.unit.rlsSkillList.Capacity = Math.Max(c.unit.rlsSkillList.Capacity, SkillsPerUnit * 2);
+        }
+    }
 
     /// <summary>A hash of every unit's HP, shield, state, position and attack, for comparing two runs step by step.</summary>
     public ulong StateHash()

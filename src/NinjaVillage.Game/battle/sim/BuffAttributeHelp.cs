@@ -125,7 +125,9 @@ public sealed class BuffAttributeHelp
         long x = (adjusted + pen) * (long)(f1 * 100f) / 100;
         long def = holder.GetRealDefense();
         double curve = GodUtil.IsGod && GodUtil.IsOpenLinearFormula ? GetLinearAtkValue(x, def) : GetAtkValue(x, def);
-        UnitHpRefresh(x == 0 ? 0 : FinalChange(curve, buff.SkillToTargetValue(), value));
+        // A hit of some strength always changes HP, even when penetration leaves x at 0; a value of 0
+        // (a caster without attack) has nothing to deal and changes nothing.
+        UnitHpRefresh(value == 0 ? 0 : FinalChange(curve, buff.SkillToTargetValue(), value));
     }
 
     /// <summary>

@@ -38,7 +38,14 @@ public sealed class EnemyUnit : Unit
         normalSkillId = enemyCFG.normalSkill;
         InitSkillData(enemyCFG.largeSkills, Pets.SkillCFG.TryGetItem(enemyCFG.normalSkill, out var n) && n != null ? n.cd : 0);
         OnReset();
+        if (GodUtil.RecordEnemyData)
+        {
+            FileInfoUtil.SaveInfo(DumpLine());
+        }
     }
+
+    /// <summary>The developer dump's line of this enemy: its id and level, then its attributes.</summary>
+    public string DumpLine() => string.Format(System.Globalization.CultureInfo.InvariantCulture, "Id:{0}|等级:{1}|", enemyVO.enemy, enemyVO.level) + Attr;
 
     /// <summary>
     /// An enemy attribute at level ceil(level × levelMul) (the product in single precision), with the

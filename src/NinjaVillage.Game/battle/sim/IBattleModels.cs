@@ -22,6 +22,15 @@ public interface IBattleModels
     {
     }
 
+    /// <summary>Where a unit's floating numbers and icons start: its model's HP anchor, else its feet.</summary>
+    BattleVec WorldUIPos(Unit unit, BattleVec feet) => feet;
+
+    /// <summary>A particle under a unit's skill anchor, following the unit (the hero's talisman casts).</summary>
+    void PlaySkillAnchored(Unit unit, string effect, float duration) => PlayParticle(unit, effect, unit.behave!.ctrl.Position, duration);
+
+    /// <summary>Whether the unit's model is in the middle of that one-shot state.</summary>
+    bool IsPlaying(Unit unit, string state) => false;
+
     /// <summary>A sound of the battle by its sheet name (a skill's timed sounds, a death).</summary>
     void PlaySound(string sound)
     {

@@ -31,6 +31,7 @@ public sealed class PlayerUnit : Unit
         if (SkillCFG.TryGetItem(skillId, out SkillCFG? cfg) && cfg != null)
         {
             rlsSkillList.Add(battleMgr.TakeSkill(this, cfg, BigSkillType.BigSkill_1, false, isElementAtk));
+            behave?.PlaySkillAnim(BigSkillType.BigSkill_1);
         }
     }
 

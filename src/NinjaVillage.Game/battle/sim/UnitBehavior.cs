@@ -71,6 +71,23 @@ public class UnitBehavior
         }
 
         string? effect = skill.isNormalSkill ? unit.GetNomrlAtkCastEffectPath(type) : unit.GetSkillCastEffectPath();
+        if (unit.IsPlayer)
+        {
+            // The hero casts a talisman: its "Skill" state (kept when already under way) and the
+            // effect under its skill anchor.
+            if (!battleMgr.models.IsPlaying(unit, "Skill"))
+            {
+                battleMgr.models.PlayAnim(unit, "Skill");
+            }
+
+            if (!string.IsNullOrEmpty(effect))
+            {
+                battleMgr.models.PlaySkillAnchored(unit, effect, unit.GetSkillCastDuration());
+            }
+
+            return;
+        }
+
         if (!string.IsNullOrEmpty(effect))
         {
             battleMgr.models.PlayParticle(unit, effect, ctrl.Position, unit.GetSkillCastDuration());
@@ -91,7 +108,7 @@ public class UnitBehavior
         bool running = battleMgr.IsBatttRun;
         if (running)
         {
-            battleMgr.BattleText(ctrl.Position, changeValue, emit);
+            battleMgr.BattleText(WorldUIPos, changeValue, emit);
             if (changeValue < 0)
             {
                 battleMgr.models.Struck(unit, emit);
@@ -142,6 +159,9 @@ public class UnitBehavior
             battleMgr.models.Hide(unit);
         }
     }
+
+    /// <summary>Where the unit's numbers start: its model's HP anchor, else its feet.</summary>
+    public BattleVec WorldUIPos => battleMgr.models.WorldUIPos(unit, ctrl.Position);
 
     public void RefreshHp() => battleMgr.RefreshSideHp(unit, false);
 }

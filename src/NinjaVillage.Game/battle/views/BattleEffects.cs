@@ -19,9 +19,11 @@ public sealed class BattleEffects
 
     private readonly UiComponent layer;
     private readonly Func<BattleVec, (float x, float y)> toStage;
-    private readonly Dictionary<(string name, ElementType element), string?> resolved = new();
-    private readonly Dictionary<string, FxTemplate?> templates = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Stack<Slot>> spare = new(StringComparer.Ordinal);
+    // Sized for every effect name a full fight asks for, so no lookup grows in a frame.
+    private readonly Dictionary<(string name, ElementType element), string?> resolved = new(128);
+    private readonly Dictionary<string, FxTemplate?> templates = new(128, StringComparer.Ordinal);
+    private readonly Dictionary<string, Stack<Slot>> spare = new(64, StringComparer.Ordinal);
+    private readonly Dictionary<string, int> reserved = new(64, StringComparer.Ordinal);
 
     /// <summary>Effects on screen now, in start order.</summary>
     public readonly List<Slot> shown = new();
@@ -70,6 +72,83 @@ public sealed class BattleEffects
         return template;
     }
 
+    /// <summary>
+    /// Adds to an effect's pool up front what one unit may show of it at once (its showing time, the
+    /// preset's own when none is given, over the shortest time between two uses, plus one), so a fight
+    /// never makes one in a frame.
+    /// </summary>
+    public void Reserve(string? effect, ElementType element, float showing, float between)
+    {
+        var name = Resolve(effect, element);
+        if (name == null)
+        {
+            return;
+        }
+
+        float time = showing > 0 ? showing : templates[name]!.Def.Duration;
+        int count = 1 + (int)MathF.Ceiling(time / Math.Max(0.1f, between));
+
+        var pool = Pool(name);
+        int want = reserved.GetValueOrDefault(name) + count;
+        reserved[name] = want;
+        while (pool.Count + Showing(name) < want && Make(name) is { } slot)
+        {
+            pool.Push(slot);
+        }
+    }
+
+    /// <summary>
+    /// Shows every pooled effect in the layer once and takes it off again, so the layer's own list has
+    /// room for all of them at once before the fight (and so has the list of those shown).
+    /// </summary>
+    public void WarmLayer()
+    {
+        int all = shown.Count;
+        foreach (var pool in spare.Values)
+        {
+            all += pool.Count;
+            foreach (var slot in pool)
+            {
+                layer.AddChild(slot.graph);
+            }
+        }
+
+        shown.Capacity = Math.Max(shown.Capacity, all);
+
+        foreach (var pool in spare.Values)
+        {
+            foreach (var slot in pool)
+            {
+                slot.graph.RemoveFromParent();
+            }
+        }
+    }
+
+    private int Showing(string name)
+    {
+        int n = 0;
+        foreach (var slot in shown)
+        {
+            if (slot.name == name)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    private Stack<Slot> Pool(string name)
+    {
+        if (!spare.TryGetValue(name, out var pool))
+        {
+            pool = new Stack<Slot>(8);
+            spare[name] = pool;
+        }
+
+        return pool;
+    }
+
     public Slot? Play(Unit? follow, string? effect, ElementType element, BattleVec pos, float duration)
     {
         var name = Resolve(effect, element);
@@ -78,12 +157,7 @@ public sealed class BattleEffects
             return null;
         }
 
-        if (!spare.TryGetValue(name, out var pool))
-        {
-            pool = new Stack<Slot>();
-            spare[name] = pool;
-        }
-
+        var pool = Pool(name);
         Slot? slot = pool.Count > 0 ? pool.Pop() : Make(name);
         if (slot == null)
         {
@@ -178,8 +252,11 @@ public sealed class BattleEffects
         public BattleVec pos;
         public float left;
 
-        /// <summary>Design pixels above the feet where a followed unit's effect sits (its body's middle).</summary>
-        public float lift = -60;
+        /// <summary>Design pixels above the feet where a followed unit's effect sits by default (its body's middle).</summary>
+        public const float BodyLift = -60;
+
+        /// <summary>Design pixels above the feet where this effect sits.</summary>
+        public float lift = BodyLift;
 
         public Slot(string name, UiGraph graph, GoWrapper wrapper, GameObject go)
         {

@@ -37,7 +37,16 @@ public sealed class BattleLineUpView : BaseView
     {
         museList = GetChild<UiList>("MuseList");
         Count = Math.Max(0, ConstantCFG.MUSE_BATTLE_LINEUP_QUEUE_COUNT);
+
+        // Five rows fit the page: only a longer queue scrolls by touch.
+        if (museList != null)
+        {
+            museList.Overflow = Count > MaxRowsWithoutScroll ? Overflow.Scroll : Overflow.Hidden;
+        }
     }
+
+    /// <summary>Rows the page shows without scrolling.</summary>
+    public const int MaxRowsWithoutScroll = 5;
 
     public override void OnViewOpen()
     {

@@ -31,6 +31,9 @@ public sealed class BattleNewsView : BaseView
     public BattlePos? battlePos;
     public readonly List<ChosePetsBtn> cells = new();
 
+    /// <summary>The hero's summon show runs and the automatic choice waits for its summon.</summary>
+    public bool isZhaohuaning;
+
     /// <summary>The comparison picture shown last ("battle_word01" stronger, "02" even, "03" weaker).</summary>
     public string? compareWord;
 
@@ -174,7 +177,34 @@ public sealed class BattleNewsView : BaseView
         limitCount = GetLimitCount();
         RebindRooms();
         RefreshTotals();
-        StartCall();
+        BringHero();
+    }
+
+    /// <summary>
+    /// The hero's entrance: one of its two shows, and the pets come when it summons them (the show's
+    /// summon event runs the automatic choice). Without a hero model the choice runs at once.
+    /// </summary>
+    private void BringHero()
+    {
+        if (hero?.Show is not { } show)
+        {
+            StartCall();
+            return;
+        }
+
+        hero.Visible = true;
+        show.PlayAnim("Battle_Idle");
+        isZhaohuaning = true;
+        show.OnCallStartAtion = OnSummon;
+        show.BattleShow();
+    }
+
+    private void OnSummon()
+    {
+        if (isZhaohuaning)
+        {
+            StartCall();
+        }
     }
 
     private void RebindRooms()
@@ -249,45 +279,59 @@ public sealed class BattleNewsView : BaseView
     /// <summary>The automatic choice once the hero has summoned: the saved rooms first, then room order up to the limit.</summary>
     public void StartCall()
     {
+        if (hero?.Show is { } show)
+        {
+            show.OnCallStartAtion = null;
+        }
+
         var board = BattleBoard.Current;
         UserUtil.pet.GetBattleSite(board.roomList, out board.battleLineupId, out board.battleLineupRoom);
         BattleGuide.RemoveArrow(BattleGuide.StartLine, 2);
         var saved = board.roomList.ToList();
         bool guided = !BattleGuide.IsComplete(BattleGuide.ChooseLine);
         bool first = scene == 1 && area == 1 && cave == 0 && enemyId == 1 && board.battleType == BattleType.地图;
-        if (saved.Count > 0)
-        {
-            foreach (int room in saved)
-            {
-                Cell(room)?.DefaultShow();
-            }
-        }
 
-        if (first && saved.Count == 0)
+        // A limit already passed or a screen without cells leaves the cells as they are.
+        if (showCount > limitCount || cells.Count == 0)
         {
-            Cell(1)?.DefaultShow();
+            Log.Error("over limit count");
         }
-        else if (!(guided && saved.Count > 0))
+        else
         {
-            foreach (var cell in cells)
+            if (saved.Count > 0)
             {
-                if (showCount >= limitCount)
+                foreach (int room in saved)
                 {
-                    break;
-                }
-
-                if (!cell.isShow)
-                {
-                    cell.DefaultShow();
+                    Cell(room)?.DefaultShow();
                 }
             }
-        }
 
-        if (showCount < limitCount)
-        {
-            foreach (var cell in cells.Where(c => !c.isShow))
+            if (first && saved.Count == 0)
             {
-                cell.SetClick();
+                Cell(1)?.DefaultShow();
+            }
+            else if (!(guided && saved.Count > 0))
+            {
+                foreach (var cell in cells)
+                {
+                    if (showCount >= limitCount)
+                    {
+                        break;
+                    }
+
+                    if (!cell.isShow)
+                    {
+                        cell.DefaultShow();
+                    }
+                }
+            }
+
+            if (showCount < limitCount)
+            {
+                foreach (var cell in cells.Where(c => !c.isShow))
+                {
+                    cell.SetClick();
+                }
             }
         }
 
@@ -306,6 +350,7 @@ public sealed class BattleNewsView : BaseView
 
         BattleGuide.ApplyPoint(BattleGuide.PreparePoint, NAME, 1);
         StartButtonGuide();
+        isZhaohuaning = false;
         board.roomList.Clear();
         board.roomList.AddRange(roomList);
         RefreshTotals();
@@ -527,6 +572,11 @@ public sealed class BattleNewsView : BaseView
     /// <summary>Writes the hand-over and the saved site and loads the battle; without a pet only a tip.</summary>
     public void StartBattle()
     {
+        if (isZhaohuaning)
+        {
+            StartCall();
+        }
+
         if (roomList.Count == 0)
         {
             TipLayer.Tip(LanguageCFG.Translate("NoPetInReady"));
@@ -580,7 +630,7 @@ public sealed class BattleNewsView : BaseView
 
         for (int i = 0; i < enemyVOs.Length && i < battlePos.ePos.Length; i++)
         {
-            if (EnemyCFG.GetItem(enemyVOs[i].enemy) is not { } row || ModelGraph.Create(EnemyTemplateResCFG.GetItem(row.resTemplate).model, "Show", BattleModelsView.BattleScale) is not { } model)
+            if (EnemyCFG.GetItem(enemyVOs[i].enemy) is not { } row || ModelGraph.CreateBattle(EnemyTemplateResCFG.GetItem(row.resTemplate).model, "Show") is not { } model)
             {
                 continue;
             }
@@ -592,12 +642,15 @@ public sealed class BattleNewsView : BaseView
             enemyModels.Add(model);
         }
 
-        hero = ModelGraph.CreatePlayer(BattleModelsView.BattleScale);
+        BattleDepth.Sort(fieldRoot, null);
+
+        // The hero first, so every pet stands in front of it.
+        hero = ModelGraph.CreatePlayerBattle();
         if (hero != null)
         {
-            var (x, y) = ToStage(new BattleVec(battlePos.pL, battlePos.baseY, 0));
+            var (x, y) = ToStage(BattleCamera.Portrait().HeroSeat(GameParameter.Inst!));
             hero.SetXY(x, y);
-            fieldRoot.AddChild(hero);
+            fieldRoot.AddChildAt(hero, 0);
         }
     }
 
@@ -614,7 +667,7 @@ public sealed class BattleNewsView : BaseView
             if (!petModels.TryGetValue(room, out var model))
             {
                 var pet = UserUtil.pet.GetPet(room);
-                model = ModelGraph.Create("Pet_" + Inv.S(room) + "_" + Inv.S(pet.GetEvolution()), "Show", BattleModelsView.BattleScale);
+                model = ModelGraph.CreateBattle("Pet_" + Inv.S(room) + "_" + Inv.S(pet.GetEvolution()), "Show");
                 petModels[room] = model;
                 if (model != null)
                 {
@@ -629,6 +682,8 @@ public sealed class BattleNewsView : BaseView
                 model.Visible = true;
             }
         }
+
+        BattleDepth.Sort(fieldRoot, hero);
     }
 
     private void ClearField()
@@ -643,6 +698,12 @@ public sealed class BattleNewsView : BaseView
         petModels.Clear();
         if (hero != null)
         {
+            if (hero.Show is { } show)
+            {
+                show.OnCallStartAtion = null;
+                show.HideParticles();
+            }
+
             hero.RemoveFromParent();
             hero.Dispose();
             hero = null;
@@ -658,6 +719,14 @@ public sealed class BattleNewsView : BaseView
     private void Back()
     {
         SoundUtil.PlayBtnClick();
+        if (hero?.Show is { } show)
+        {
+            show.PlayAnim("Battle_Idle");
+            show.HideParticles();
+            show.OnCallStartAtion = null;
+        }
+
+        isZhaohuaning = false;
         UIUtil.CloseView(NAME);
         UIUtil.OpenView(MenuButtonView.NAME);
         UIUtil.OpenView("Main/MenuInfoView_02");

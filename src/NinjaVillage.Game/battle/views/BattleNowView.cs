@@ -73,6 +73,8 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         this?.SetChildVisible("btnSkip", false);
         this?.SetChildVisible("countDown", false);
         emitor = new EmitMgr();
+        emitor.fieldTop = Math.Max(Bottom("hpPanel"), Bottom("btnSkip")) + FieldMargin;
+        emitor.fieldBottom = (GetChild("bottomPanel")?.Y ?? 1920) - FieldMargin;
         buffUIMgr.Clear();
         modelRoot = new UiComponent { Name = "modelRoot", Touchable = false };
         AddChildAt(modelRoot, Math.Min(1, NumChildren));
@@ -81,6 +83,7 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         emitRoot = new UiComponent { Name = "emitRoot", Touchable = false };
         AddChild(buffRoot);
         AddChild(emitRoot);
+        emitor.Prewarm(emitRoot);
 
         var random = Engine.Current?.Random;
         backgroundIndex = board.mapCave <= 0 ? random?.Range(1, 8) ?? 1 : random?.Range(8, 10) ?? 8;
@@ -139,6 +142,11 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
 
         base.OnViewClose();
     }
+
+    /// <summary>Design pixels the numbers keep from the panels.</summary>
+    public const float FieldMargin = 8;
+
+    private float Bottom(string child) => GetChild(child) is { } c ? c.Y + c.Height : 0;
 
     private void LineupIcon(string name, int id)
     {
@@ -257,6 +265,7 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
     public void Frame(float dt)
     {
         modelsView?.Update(dt);
+        emitor?.Update(dt);
         StepTrail(mineTrail, "mysliderTween", dt);
         StepTrail(enemyTrail, "enemysliderTween", dt);
         foreach (var list in buffUIMgr.Values)
@@ -410,7 +419,8 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         if (emitor != null && emitRoot != null)
         {
             var (x, y) = ToStage(pos);
-            emitor.Emit(emitRoot, x, y, value, type);
+            // The number starts just above the unit's icon row, which hangs from the same point.
+            emitor.Emit(emitRoot, x, y - buffOffsetY - EmitMgr.Gap, value, type);
         }
     }
 
@@ -453,13 +463,10 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
     {
         if (unit.behave?.ctrl is { } ctrl)
         {
-            var (x, y) = ToStage(new BattleVec(ctrl.posX, ctrl.posY + UiHeight, ctrl.posZ));
+            var (x, y) = ToStage(WorldUIPos(unit, ctrl.Position));
             list.com.SetXY(x - buffOffsetX, y - buffOffsetY);
         }
     }
-
-    /// <summary>World height of a unit's head above its feet, where its icons sit.</summary>
-    private const float UiHeight = 2.6f;
 
     public void SetPetHp(int room, long val)
     {
@@ -520,4 +527,10 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
     public void PlaySound(string sound) => modelsView?.PlaySound(sound);
 
     public void Hide(Unit unit) => modelsView?.Hide(unit);
+
+    public BattleVec WorldUIPos(Unit unit, BattleVec feet) => modelsView?.WorldUIPos(unit, feet) ?? feet;
+
+    public void PlaySkillAnchored(Unit unit, string effect, float duration) => modelsView?.PlaySkillAnchored(unit, effect, duration);
+
+    public bool IsPlaying(Unit unit, string state) => modelsView?.IsPlaying(unit, state) ?? false;
 }

@@ -34,6 +34,7 @@ public sealed class BattlePetList
 
             cell?.SetChildUrl("icon", LoaderImgAndModelUtil.GetPetIconUrl(room, pet.GetEvolution()));
             cell?.SetChildUrl("element", LoaderImgAndModelUtil.GetElementTypeUrl(pet.GetElement()));
+            cell?.SetChildUrl("bg", LoaderImgAndModelUtil.GetPetQualityBgUrl(pet.GetQuality()));
             BattleUi.Text(cell, "hp", AttributeUtil.Format(PetAttributes.GetPetBaseValue(pet, AttrType.血)));
             BattleUi.Text(cell, "fight", AttributeUtil.Format(pet.GetTotalAttack()));
             if (fights)

@@ -18,6 +18,9 @@ public static class BattlePrepare
 
     public const string SkipSuffix = "+skip";
 
+    /// <summary>Developer part: every room with its pet and the furthest place far enough for ten pets (a full fight).</summary>
+    public const string FullPart = "+full";
+
     /// <summary>A map battle against the enemy point (scene, area, cave, point); false when the sheet has no such point.</summary>
     public static bool OpenMap(int scene, int area, int cave, int id, Action? opened = null)
     {
@@ -80,6 +83,8 @@ public static class BattlePrepare
     {
         // "+fight" presses start as soon as the preparation has chosen, "+skip" also skips once the
         // battle runs (screenshots of a running battle and of the result).
+        bool full = part.Contains(FullPart, StringComparison.Ordinal);
+        part = part.Replace(FullPart, string.Empty, StringComparison.Ordinal);
         bool skip = part.EndsWith(SkipSuffix, StringComparison.Ordinal);
         if (skip)
         {
@@ -107,6 +112,11 @@ public static class BattlePrepare
             }
         }
 
+        if (full)
+        {
+            FullSide();
+        }
+
         // The map walks the role to its enemy points; the stand-in point stands where the role is put,
         // so the map record grants that point's rewards.
         UserUtil.map.GetRoleMap(out int scene, out int area, out int cave, out _);
@@ -117,6 +127,24 @@ public static class BattlePrepare
 
         OpenMap(at[0], at[1], at[2], at[3], fight ? () => StartAndSkip(skip) : null);
         return true;
+    }
+
+    private static void FullSide()
+    {
+        UserUtil.map.GetLastMap(out int lastScene, out _);
+        if (lastScene < 5)
+        {
+            UserUtil.map.SetLastMap(5, 2);
+        }
+
+        UserUtil.player.AddOwnMoney(NinjaVillage.Platform.Numbers.BigFloat.Parse("1E+40"));
+        for (int room = 1; room <= UserUtil.ROOM_COUNT; room++)
+        {
+            if (UserUtil.room.GetLevel(room) <= 0)
+            {
+                UserUtil.room.LearnLevel(room, Economy.RoomUpgradeType.ONE);
+            }
+        }
     }
 
     private static void StartAndSkip(bool skip)

@@ -1,5 +1,7 @@
+using System.Numerics;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Battle;
 
@@ -8,15 +10,42 @@ public sealed class BattleTransitionView : BaseView
 {
     public const string NAME = "Main/BattleTransitionView";
 
+    public const string EffectPath = "Effect/UiEffects/qieping";
+
     public const float intervalTime = 1.35f;
 
     private Action? callback;
 
     private Action<object?>? timer;
 
+    /// <summary>The cut's effect in the holder (null when it could not be loaded).</summary>
+    public GameObject? effect;
+
     public override SortLayer GetSortLayer() => SortLayer.WINDOW;
 
-    public void Show(Action? finishAction) => callback = finishAction;
+    protected override void OnConstruct()
+    {
+        if (GetChild("holder") is not UiGraph holder)
+        {
+            return;
+        }
+
+        holder.Visible = false;
+        effect = AssetMgr.AddChildT(null, AssetMgr.Load<IPrefab>(EffectPath));
+        if (effect != null)
+        {
+            // The sweep is authored about its centre: it stands in the middle of the window.
+            effect.SetLocalScale(100);
+            effect.Trans().localPosition = new Vector3(holder.Width / 2, holder.Height / 2, 0);
+            GoWrapper.Show(holder, effect);
+        }
+    }
+
+    public void Show(Action? finishAction)
+    {
+        callback = finishAction;
+        this?.SetChildVisible("holder", true);
+    }
 
     /// <summary>Keeps the cut on screen without closing (a still of it, as the screenshot walk takes).</summary>
     public void Hold() => Stop();
@@ -25,6 +54,14 @@ public sealed class BattleTransitionView : BaseView
     {
         base.OnViewOpen();
         Stop();
+
+        // A pooled window plays its sweep from the start each time.
+        if (effect != null)
+        {
+            effect.SetActive(false);
+            effect.SetActive(true);
+        }
+
         timer = _ =>
         {
             Stop();
@@ -39,6 +76,7 @@ public sealed class BattleTransitionView : BaseView
     public override void OnViewClose()
     {
         Stop();
+        this?.SetChildVisible("holder", false);
         base.OnViewClose();
     }
 

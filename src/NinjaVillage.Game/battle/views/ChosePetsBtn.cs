@@ -40,6 +40,7 @@ public sealed class ChosePetsBtn
         com?.SetChildUrl("icon", LoaderImgAndModelUtil.GetPetIconUrl(room, pet.GetEvolution()));
         com?.SetChildUrl("element", LoaderImgAndModelUtil.GetElementTypeUrl(pet.GetElement()));
         com?.SetChildUrl("quality", LoaderImgAndModelUtil.GetPetQualityUrl(pet.GetQuality()));
+        com?.SetChildUrl("bg", LoaderImgAndModelUtil.GetPetQualityBgUrl(pet.GetQuality()));
         BattleUi.Text(com, "hp", AttributeUtil.Format(PetAttributes.GetPetBaseValue(pet, AttrType.血)));
         BattleUi.Text(com, "fight", AttributeUtil.Format(pet.GetTotalAttack()));
         BattleUi.Text(com, "level", LanguageCFG.Translate("PetLevel", UserUtil.room.GetLevel(room)));

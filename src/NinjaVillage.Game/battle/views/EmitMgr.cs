@@ -4,9 +4,26 @@ using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Battle;
 
-/// <summary>Floating numbers pooled per kind: a finished one goes back to its kind's spares, the last returned reused first.</summary>
+/// <summary>
+/// Floating numbers pooled per kind: a finished one goes back to its kind's spares, the last returned
+/// reused first. A number stands centred over the point it is given and rises; one that would cover a
+/// number still in flight is lifted above it, and every number stays inside the field between the
+/// screen's panels.
+/// </summary>
 public sealed class EmitMgr
 {
+    /// <summary>Design pixels a number rises in a second.</summary>
+    public const float RiseSpeed = 110f;
+
+    /// <summary>Design pixels kept between two numbers.</summary>
+    public const float Gap = 4f;
+
+    /// <summary>Numbers of each kind made when the screen opens: the most a full fight keeps in flight at once.</summary>
+    public const int PoolSize = 96;
+
+    /// <summary>The field numbers stay in (design pixels): below the top panels, above the bottom one.</summary>
+    public float fieldTop, fieldBottom = 1920, fieldWidth = 1080;
+
     private readonly Dictionary<EmitType, Stack<UiComponent>> poolList = new();
 
     // One end-of-flight action per number component, made with it, so a reused number allocates nothing.
@@ -63,6 +80,7 @@ public sealed class EmitMgr
 
         com.Alpha = 1;
         com.Visible = true;
+        com.SetScale(1, 1);
         layer.AddChild(com);
         if (com.GetChild("title") is UiTextField title)
         {
@@ -77,7 +95,7 @@ public sealed class EmitMgr
                 title.SetText(text[..Write(value, text)]);
             }
         }
-        com.SetXY(x, y);
+        Seat(com, x, y);
         flying.Add(com);
         if (!done.TryGetValue(com, out var end))
         {
@@ -96,6 +114,116 @@ public sealed class EmitMgr
 
         return com;
     }
+
+    /// <summary>Centred over the point, bottom on it; lifted above every number it would cover; inside the field.</summary>
+    private void Seat(UiComponent com, float x, float y)
+    {
+        float w = com.Width, h = com.Height;
+        float left = Math.Clamp(x - (w / 2), 0, Math.Max(0, fieldWidth - w));
+        float top = Math.Min(y - h, fieldBottom - h);
+        for (int pass = 0; pass <= flying.Count; pass++)
+        {
+            bool moved = false;
+            for (int i = 0; i < flying.Count; i++)
+            {
+                var other = flying[i];
+                if (left < other.X + other.Width && other.X < left + w && top < other.Y + other.Height + Gap && other.Y < top + h + Gap)
+                {
+                    top = other.Y - h - Gap;
+                    moved = true;
+                }
+            }
+
+            if (!moved)
+            {
+                break;
+            }
+        }
+
+        top = Math.Max(fieldTop, top);
+        com.SetXY(left, top);
+
+        // A column stacked up to the top of the field: the numbers the new one would cover end now.
+        for (int i = flying.Count - 1; i >= 0; i--)
+        {
+            var other = flying[i];
+            if (left < other.X + other.Width && other.X < left + w && top < other.Y + other.Height && other.Y < top + h)
+            {
+                Finish(other);
+            }
+        }
+    }
+
+    /// <summary>The per-frame step: every number in flight rises; one reaching the top of the field ends there.</summary>
+    public void Update(float dt)
+    {
+        for (int i = flying.Count - 1; i >= 0; i--)
+        {
+            var com = flying[i];
+            float y = com.Y - (RiseSpeed * dt);
+            if (y < fieldTop)
+            {
+                Finish(com);
+            }
+            else
+            {
+                com.SetXY(com.X, y);
+            }
+        }
+    }
+
+    private void Finish(UiComponent com)
+    {
+        if (com.GetTransition("moveRight") is { } move && move.Playing)
+        {
+            move.Stop(true, true);
+        }
+        else if (done.TryGetValue(com, out var end))
+        {
+            end();
+        }
+    }
+
+    /// <summary>Makes the pools' numbers up front and gives the layer room for all, so a fight's frames never make one.</summary>
+    public void Prewarm(UiComponent layer)
+    {
+        foreach (var type in Kinds)
+        {
+            if (!poolList.TryGetValue(type, out var pool))
+            {
+                pool = new Stack<UiComponent>(PoolSize);
+                poolList[type] = pool;
+            }
+
+            while (pool.Count < PoolSize && Make(type) is { } com)
+            {
+                // Laid out once with the longest text a number can have: its buffers then hold any.
+                if (com.GetChild("title") is UiTextField title)
+                {
+                    title.SetText(type == EmitType.闪避 ? (missWord ??= MissText()) : Widest);
+                    _ = title.TextWidth;
+                }
+
+                done[com] = EndOf(com, pool);
+                pool.Push(com);
+            }
+        }
+
+        foreach (var pool in poolList.Values)
+        {
+            foreach (var com in pool)
+            {
+                layer.AddChild(com);
+            }
+        }
+
+        layer.RemoveChildren();
+        flying.Capacity = Math.Max(flying.Capacity, PoolSize * Kinds.Length);
+    }
+
+    private static readonly EmitType[] Kinds = { EmitType.物理, EmitType.暴击, EmitType.闪避 };
+
+    private static readonly string Widest = long.MinValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     // Its own method: captured locals of Emit itself would make their closure on every call.
     private Action EndOf(UiComponent com, Stack<UiComponent> pool) => () =>

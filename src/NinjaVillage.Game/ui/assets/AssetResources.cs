@@ -18,7 +18,6 @@ public static class AssetResources
         ["RZ_UI_1"] = "Upgrade",
         ["Trail"] = "RewardFly",
         ["ChouJiang"] = "Summon",
-        ["qieping"] = "Petals",
         ["RenZheCun"] = "Petals",
         ["RZ_UI_3"] = "PracticeAura",
         ["RZ_UI_7"] = "PracticeBurst",

@@ -28,6 +28,9 @@ public sealed class ParticleEffect2D : Component, ISceneDrawable
         {
             _def = value;
             _sprites = value?.Emitters.Select(e => SceneDraw.AtlasSprite(value.Atlas, e.Sprite)).ToArray() ?? Array.Empty<ImageSprite?>();
+
+            // Room for every particle the effect spawns, so its first showing grows no list in a frame.
+            _live.EnsureCapacity(value?.Emitters.Sum(e => e.Count) ?? 0);
             Restart();
         }
     }

@@ -123,6 +123,9 @@ public static class LoaderImgAndModelUtil
 
     public static string? GetPetSKillCircleBgUrl(int color) => Url("Mater_QualityBg_Skill4_" + N(color));
 
+    /// <summary>The pet cells' quality background of the battle screens.</summary>
+    public static string? GetPetQualityBgUrl(int quality) => Url("Mater_QualityBg_3_" + N(quality));
+
     public static string? GetItemBgUrl(int quality) => Url("Mater_QualityBg_1_" + N(quality));
 
     public static string? GetItemCircleBgUrl(int quality) => Url("Mater_QualityBg_4_" + N(quality));

@@ -58,6 +58,25 @@ public sealed class ModelGraph : UiGraph
         return new ModelGraph(go, mc, true);
     }
 
+    /// <summary>A model at its own battle size (battle and battle preparation), playing a state.</summary>
+    public static ModelGraph? CreateBattle(string? pathOrName, string state)
+    {
+        var graph = Create(pathOrName, state);
+        graph?.Control?.SetBattleSize();
+        return graph;
+    }
+
+    /// <summary>The shared hero model at its own battle size.</summary>
+    public static ModelGraph? CreatePlayerBattle()
+    {
+        var graph = CreatePlayer();
+        graph?.Control?.SetBattleSize();
+        return graph;
+    }
+
+    /// <summary>The hero's show component on its animated part (null for other models).</summary>
+    public PlayerShow? Show => Control?.models is { Length: > 0 } parts ? parts[0]?.GetComponent<PlayerShow>() : null;
+
     /// <summary>The shared hero model of the UI screens, standing on the object's origin.</summary>
     public static ModelGraph? CreatePlayer(float scale = 1f)
     {

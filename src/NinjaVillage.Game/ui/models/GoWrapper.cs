@@ -87,6 +87,20 @@ public sealed class GoWrapper : IUiDrawable
         SceneDraw.DrawTree(r, go, world, alpha);
     }
 
+    /// <summary>The box the target covers in the owning graph's own pixels (y down); null when it draws nothing.</summary>
+    public RectF? DrawnBox()
+    {
+        var go = wrapTarget;
+        if (!visible || go == null || go.IsDestroyed || !go.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var bounds = new DrawnBounds();
+        SceneDraw.DrawTree(bounds, go, Matrix3x2.CreateScale(scale, -scale), 1f);
+        return bounds.Box;
+    }
+
     public void Dispose()
     {
         if (Owner != null && Owner.NativeObject == this)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
@@ -112,6 +113,36 @@ public sealed class MapItemData
     public MapItemRubbish GetRubbish((int Row, int Column) cell) => rubbishList[cell];
 
     public void SetPassable(int r, int c, int val) => passable[r][c] = val;
+
+    /// <summary>
+    /// The cell of the enemy whose drawn picture covers a point of the map (map pixels); null when none does.
+    /// A model stands on its cell and reaches up over the cells behind it, where the guide's hand points.
+    /// </summary>
+    public (int Row, int Column)? EnemyAtPicture(float x, float y)
+    {
+        (int Row, int Column)? best = null;
+        float bestBottom = float.MinValue;
+        foreach (var enemy in enemyList.Values.Distinct())
+        {
+            var com = enemy.com;
+            if (com == null || !com.Visible || enemy.px.Count == 0 || com.GetChild("model") is not UiGraph { NativeObject: GoWrapper wrapper } graph
+                || wrapper.DrawnBox() is not { } box)
+            {
+                continue;
+            }
+
+            var drawn = new RectF(com.X + graph.X + box.X, com.Y + graph.Y + box.Y, box.Width, box.Height);
+
+            // Of overlapping pictures the one in front (standing lower on the map) takes the tap.
+            if (drawn.Contains(new Vector2(x, y)) && drawn.Bottom > bestBottom)
+            {
+                bestBottom = drawn.Bottom;
+                best = (enemy.px[0], enemy.py[0]);
+            }
+        }
+
+        return best;
+    }
 
     public IUserMapItem? GetmapItem()
     {
@@ -347,7 +378,9 @@ public sealed class MapItemData
         graph.SetSize(0, 0);
         graph.SetXY(marker.Width * 0.5f, marker.Height + (mc?.MapOffsetY ?? 0f));
         GoWrapper.Show(graph, go);
-        marker.AddChild(graph);
+
+        // Behind the marker's labels and reward icon, in front of its touch area: strength and reward stay readable.
+        marker.AddChildAt(graph, marker.GetChild("hit") is { } hit ? marker.GetChildIndex(hit) + 1 : 0);
         if (mc?.MainAnimator?.HasState("Battle_Idle") == true)
         {
             mc.PlayAnim("Battle_Idle", true);

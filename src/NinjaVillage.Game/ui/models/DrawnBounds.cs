@@ -38,11 +38,23 @@ internal sealed class DrawnBounds : IRenderer
         // dest is the unturned picture, turned about its point origin: the box around the four turned corners.
         var pivot = new Vector2(dest.X + origin.X, dest.Y + origin.Y);
         var turn = Matrix3x2.CreateRotation(rotation * MathF.PI / 180f, pivot);
-        foreach (var corner in new[] { new Vector2(-origin.X, -origin.Y), new Vector2(dest.Width - origin.X, -origin.Y), new Vector2(-origin.X, dest.Height - origin.Y), new Vector2(dest.Width - origin.X, dest.Height - origin.Y) })
-        {
-            var p = Vector2.Transform(pivot + corner, turn);
-            Add(new RectF(p.X, p.Y, 0, 0));
-        }
+        Corner(pivot, new Vector2(-origin.X, -origin.Y), turn);
+        Corner(pivot, new Vector2(dest.Width - origin.X, -origin.Y), turn);
+        Corner(pivot, new Vector2(-origin.X, dest.Height - origin.Y), turn);
+        Corner(pivot, new Vector2(dest.Width - origin.X, dest.Height - origin.Y), turn);
+    }
+
+    /// <summary>Forgets what was drawn, for the next measure.</summary>
+    public void Clear()
+    {
+        _left = _top = float.MaxValue;
+        _right = _bottom = float.MinValue;
+    }
+
+    private void Corner(Vector2 pivot, Vector2 corner, in Matrix3x2 turn)
+    {
+        var p = Vector2.Transform(pivot + corner, turn);
+        Add(new RectF(p.X, p.Y, 0, 0));
     }
 
     public void DrawText(string text, Vector2 position, float fontSize, Color32 color) => Add(new RectF(position.X, position.Y, fontSize * text.Length * 0.5f, fontSize));

@@ -88,7 +88,10 @@ public sealed class GoWrapper : IUiDrawable
     }
 
     /// <summary>The box the target covers in the owning graph's own pixels (y down); null when it draws nothing.</summary>
-    public RectF? DrawnBox()
+    public RectF? DrawnBox() => DrawnBox(new DrawnBounds());
+
+    /// <summary>The same, measured with a caller's bounds (cleared first), so a repeated measure allocates nothing.</summary>
+    internal RectF? DrawnBox(DrawnBounds bounds)
     {
         var go = wrapTarget;
         if (!visible || go == null || go.IsDestroyed || !go.ActiveInHierarchy)
@@ -96,7 +99,7 @@ public sealed class GoWrapper : IUiDrawable
             return null;
         }
 
-        var bounds = new DrawnBounds();
+        bounds.Clear();
         SceneDraw.DrawTree(bounds, go, Matrix3x2.CreateScale(scale, -scale), 1f);
         return bounds.Box;
     }

@@ -33,6 +33,9 @@ public sealed class MapItemData
     public GameObject? playerObj;
     public readonly Dictionary<UiComponent, MapEnemyCFG> enemyInfoDict = new();
 
+    // Measures the enemies' pictures for taps; kept so a tap allocates nothing.
+    private readonly DrawnBounds pictureBounds = new();
+
     // The player's strength the fight texts were last drawn against: texts are rebuilt only when it moves.
     private long shownPlayerFight = long.MinValue;
 
@@ -122,11 +125,13 @@ public sealed class MapItemData
     {
         (int Row, int Column)? best = null;
         float bestBottom = float.MinValue;
-        foreach (var enemy in enemyList.Values.Distinct())
+        foreach (var (cell, enemy) in enemyList)
         {
+            // An enemy is listed under each cell it covers: measured once, under its first.
             var com = enemy.com;
-            if (com == null || !com.Visible || enemy.px.Count == 0 || com.GetChild("model") is not UiGraph { NativeObject: GoWrapper wrapper } graph
-                || wrapper.DrawnBox() is not { } box)
+            if (com == null || !com.Visible || enemy.px.Count == 0 || cell != (enemy.px[0], enemy.py[0])
+                || com.GetChild("model") is not UiGraph { NativeObject: GoWrapper wrapper } graph
+                || wrapper.DrawnBox(pictureBounds) is not { } box)
             {
                 continue;
             }

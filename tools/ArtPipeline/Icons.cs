@@ -278,6 +278,15 @@ public sealed class Icons
         Alias("Pet_icon_unlock", "slot_locked");
         Add("ad", _e.Sticker("clapper-board", Size, 0.72f), "watch a video");
         Add("ad_2", _e.Sticker("film-frames", Size, 0.72f), "watch a video (small form)");
+
+        // Keepers of the stores and the meeting house, the farm's watering, the game shop's two boxes, the map.
+        Add("keeper_armoury", _e.Sticker("ninja", Size, 0.78f), "armoury keeper: a ninja smith");
+        Add("keeper_noodle", _e.Sticker("cook", Size, 0.78f), "noodle shop keeper: a cook");
+        Add("keeper_elder", _e.Sticker("old-man", Size, 0.78f), "meeting house elder");
+        Add("farm_water", _g.Glyph("watering-can", Size, Pal.Hex("#BFE6FF"), Pal.Hex("#2F7FC8")), "watering can: water the fields");
+        Add("box_pet", Boxed(_e.Sticker("fox", Size, 0.6f), Pal.Hex("#A8F0CC"), Pal.Hex("#2E9C6E")), "pet box: a chest with a spirit beast");
+        Add("box_equip", Boxed(_g.Glyph("katana", Size, Pal.Hex("#EEF3F8"), Pal.Hex("#7D8C9C")), Pal.Hex("#F2B27A"), Pal.Hex("#A8592A")), "equipment box: a chest with a blade");
+        Add("feature_map", _e.Sticker("world-map", Size, 0.78f), "the adventure map opens");
         Alias("icon_ADBtn", "ad");
         Alias("icon_ADBtn2", "ad_2");
         string[] talent = { "meditation", "plant-seed", "bubbling-flask", "scroll-quill" };
@@ -302,6 +311,20 @@ public sealed class Icons
     }
 
     private void Add(string name, SKBitmap bmp, string what) => _atlas.Add(name, bmp, what);
+
+    // A chest with what it holds rising from it (the content picture is taken over).
+    private SKBitmap Boxed(SKBitmap content, SKColor top, SKColor bottom)
+    {
+        using var chest = _g.Glyph("locked-chest", Size, top, bottom);
+        using (content)
+        {
+            var bmp = Gfx.New(Size, Size);
+            using var canvas = new SKCanvas(bmp);
+            Gfx.DrawCentered(canvas, chest, Size * 0.5f, Size * 0.6f, 0.8f);
+            Gfx.DrawCentered(canvas, content, Size * 0.66f, Size * 0.32f, 0.55f);
+            return bmp;
+        }
+    }
 
     private void Alias(string alias, string target) => _atlas.Alias(alias, target);
 

@@ -46,7 +46,20 @@ public sealed class DemoEntry : IGameEntry
     public void Start(DesktopHost host)
     {
         Log.Info("Demo: drawing the backend test scene");
-        host.PointerRead += p => _pointer = p;
+        host.PointerRead += p =>
+        {
+            if (p.Down && !_pointer.Down)
+            {
+                Log.Info("Demo: press at " + p.Position.X.ToString("0", CultureInfo.InvariantCulture) + "," + p.Position.Y.ToString("0", CultureInfo.InvariantCulture));
+            }
+
+            if (!p.Down && _pointer.Down)
+            {
+                Log.Info("Demo: release");
+            }
+
+            _pointer = p;
+        };
         host.Updating += dt =>
         {
             _time += dt;

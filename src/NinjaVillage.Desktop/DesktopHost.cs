@@ -39,8 +39,12 @@ public sealed class DesktopHost
         Engine = engine;
         Renderer = renderer;
         Input = input;
+        mouse = input;
         Audio = audio;
     }
+
+    private readonly RaylibInput mouse;
+    private readonly List<PointerState> pointerSteps = new();
 
     public DesktopOptions Options { get; }
 
@@ -66,7 +70,7 @@ public sealed class DesktopHost
     /// <summary>The UI stage: gets the pointer and typed keys, is updated and drawn every frame.</summary>
     public UiRoot Ui { get; }
 
-    /// <summary>The pointer read at the start of each frame.</summary>
+    /// <summary>The pointer read at the start of each frame: once per press or release heard, then its end state.</summary>
     public event Action<PointerState>? PointerRead;
 
     /// <summary>Typed characters ('\b' backspace, '\n' enter).</summary>
@@ -128,6 +132,11 @@ public sealed class DesktopHost
 
         var renderer = new RaylibRenderer(font);
         var input = new RaylibInput(() => renderer.CurrentLetterbox);
+        if (input.HearsEveryClick)
+        {
+            Log.Info("Input: every press and release is heard, also within one frame");
+        }
+
         var audio = RaylibAudio.Open();
         var clock = new SystemClock();
         var engine = new Engine(clock, unchecked((int)clock.Now.Ticks));
@@ -183,9 +192,14 @@ public sealed class DesktopHost
                 Ui.SetContentScale(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
 
-            var pointer = Input.ReadPointer();
-            Ui.HandlePointer(pointer);
-            PointerRead?.Invoke(pointer);
+            pointerSteps.Clear();
+            mouse.ReadPointer(pointerSteps);
+            foreach (var pointer in pointerSteps)
+            {
+                Ui.HandlePointer(pointer);
+                PointerRead?.Invoke(pointer);
+            }
+
             RaylibInput.ReadCharacters(typed);
         };
         Engine.UiPhase = () =>

@@ -8,17 +8,41 @@ namespace NinjaVillage.Desktop;
 public sealed class RaylibInput : IInputSource
 {
     private readonly Func<Letterbox> _letterbox;
+    private readonly GlfwButtonHook? _buttons;
+    private readonly List<(bool Down, System.Numerics.Vector2 Window)> _heard = new();
 
+    /// <summary>Made after the window opens: the button hook attaches to the current window.</summary>
     public RaylibInput(Func<Letterbox> letterbox)
     {
         _letterbox = letterbox;
+        _buttons = GlfwButtonHook.TryInstall();
     }
+
+    /// <summary>Whether every press and release reaches the game, even both within one frame.</summary>
+    public bool HearsEveryClick => _buttons != null;
 
     public PointerState ReadPointer()
     {
         var design = _letterbox().WindowToDesign(Raylib.GetMousePosition());
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
         return new PointerState(design, down, Raylib.GetMouseWheelMove());
+    }
+
+    /// <summary>
+    /// This frame's pointer as a sequence: one state per press or release heard since the last frame,
+    /// in order and where each happened, then the state at the end of the frame (with the wheel).
+    /// </summary>
+    public void ReadPointer(List<PointerState> into)
+    {
+        _heard.Clear();
+        _buttons?.Drain(_heard);
+        var box = _letterbox();
+        foreach (var (down, window) in _heard)
+        {
+            into.Add(new PointerState(box.WindowToDesign(window), down, 0));
+        }
+
+        into.Add(ReadPointer());
     }
 
     /// <summary>

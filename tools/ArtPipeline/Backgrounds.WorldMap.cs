@@ -231,7 +231,9 @@ public static partial class Backgrounds
         var bmp = Gfx.New(SealW, SealH);
         using var canvas = new SKCanvas(bmp);
         var r = SKRect.Create(6, 6, SealW - 12, SealH - 12);
-        using (var stone = Gfx.Vertical(r, Pal.Hex("#4A3A5A"), Pal.Hex("#2A1E36")))
+
+        // A veil, not a wall: the scene it hides (picture and name) shows through, dimmed.
+        using (var stone = Gfx.Vertical(r, Pal.Hex("#4A3A5A9C"), Pal.Hex("#2A1E36B8")))
         {
             canvas.DrawRoundRect(r, 28, 28, stone);
         }
@@ -241,8 +243,8 @@ public static partial class Backgrounds
             canvas.DrawRoundRect(r, 28, 28, rim);
         }
 
-        // A paper talisman pasted across the tablet, with a red seal ring.
-        var paper = SKRect.Create(SealW / 2f - 42, 30, 84, SealH - 60);
+        // A paper talisman pasted across the top of the veil, with a red seal ring: the scene's name below stays readable.
+        var paper = SKRect.Create(40, 56, SealW - 80, 96);
         using (var p = Gfx.Fill(Pal.Paper))
         {
             canvas.DrawRect(paper, p);
@@ -250,15 +252,15 @@ public static partial class Backgrounds
 
         using (var ink = Gfx.Stroke(Pal.Ink, 5))
         {
-            for (int i = 0; i < 4; i++)
+            for (int i = 0; i < 6; i++)
             {
-                float y = 70 + (i * 40);
-                canvas.DrawLine(paper.Left + 18, y, paper.Right - 18, y + 8, ink);
+                float x = paper.Left + 40 + (i * 44);
+                canvas.DrawLine(x, paper.Top + 20, x + 8, paper.Bottom - 20, ink);
             }
         }
 
         using var ring = Gfx.Stroke(Pal.Lacquer, 8);
-        canvas.DrawCircle(SealW / 2f, SealH / 2f + 50, 30, ring);
+        canvas.DrawCircle(paper.Right - 90, paper.MidY, 34, ring);
         return bmp;
     }
 

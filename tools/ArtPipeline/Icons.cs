@@ -22,8 +22,8 @@ public sealed class Icons
     public static readonly string[] StuffKinds =
     {
         "ore:ore", "wood-pile:timber", "herbs-bundle:herb bundle", "crystal-cluster:crystal", "feather:feather",
-        "broken-bone:beast bone", "rolled-cloth:silk cloth", "animal-hide:hide", "metal-bar:iron bar",
-        "floating-crystal:spirit stone", "bamboo:bamboo", "curled-leaf:spirit leaf",
+        "saber-tooth:beast fang", "rolled-cloth:silk cloth", "animal-hide:hide", "metal-bar:iron bar",
+        "floating-crystal:spirit stone", "bamboo:bamboo", "lotus-flower:moonflower",
     };
 
     public static readonly string[] QualityNames = { "", "white", "green", "blue", "purple", "gold", "red" };
@@ -52,23 +52,28 @@ public sealed class Icons
         ("gold", Pal.Hex("#FFF0A8"), Pal.Hex("#D08A12")),
     };
 
+    // Skill sheet order (skill_1 .. skill_20), each picture from the skill's name; the element is the
+    // sheet's own (metal, wood, water, fire, earth in turn).
     public static readonly string[] SkillGlyphs =
     {
-        "sword-spin", "shuriken", "lightning-helix", "sword-clash",
-        "leaf-swirl", "vine-whip", "oak-leaf", "tree-branch",
-        "water-splash", "wave-crest", "ice-bolt", "water-drop",
-        "fire-ring", "fireball", "flame", "small-fire",
-        "rock", "earth-crack", "stone-pile", "mountaintop",
+        "sword-slice", "vine-whip", "sea-dragon", "fireball", "stone-wall",
+        "lightning-branches", "flower-twirl", "imprisoned", "fire-flower", "falling-rocks",
+        "bordered-shield", "forest", "waterfall", "dragon-breath", "earth-crack",
+        "lightning-slashes", "spiked-dragon-head", "shark-jaws", "flame", "mountains",
     };
+
+    public static int SkillElement(int n) => ((n - 1) % 5) + 1;
 
     public static readonly string[] ElementNames = { "all", "metal", "wood", "water", "fire", "earth" };
 
     public static readonly string[] ElementGlyphs = { "yin-yang", "gold-bar", "oak-leaf", "water-drop", "flame", "mountaintop" };
 
+    // Treasure sheet order, each from its name: a colour picture, or "g:" a tinted glyph where the
+    // picture set has none (gourd, headband, cauldron, hat, hoe, fang).
     public static readonly string[] Treasures =
     {
-        "crown", "amphora", "crystal-ball", "trophy", "mirror", "old-key",
-        "magic-wand", "compass", "hourglass-done", "bell", "prayer-beads", "japanese-dolls",
+        "scroll", "heart-with-ribbon", "g:headband-knot", "g:water-flask", "shield", "crystal-ball",
+        "g:rake", "g:cauldron", "g:skimmer-hat", "paintbrush", "closed-book", "g:fangs",
     };
 
     public static readonly string[] Plants =
@@ -77,18 +82,20 @@ public sealed class Icons
         "cherry-blossom", "hibiscus", "rose", "mushroom", "ear-of-corn",
     };
 
+    // Talisman base types in sheet order: the five element talismans, healing, shield, burst, curse, empower, dispel.
     public static readonly string[] ScripGlyphs =
     {
-        "fireball", "ice-bolt", "lightning-helix", "shield", "heart-plus", "tornado",
-        "sun", "moon", "whirlwind", "crystal-shine", "yin-yang",
+        "gold-bar", "oak-leaf", "water-drop", "flame", "mountaintop", "heart-plus",
+        "shield", "spiky-explosion", "cursed-star", "muscle-up", "magic-swirl",
     };
 
+    // Elixir base types in sheet order: the five element pills in their element's colour, then marrow, talent, insight.
     public static readonly (string Glyph, string Liquid, string What)[] Drugs =
     {
-        ("round-potion", "#F0503C", "red vitality elixir"), ("standing-potion", "#3E8EF0", "blue spirit elixir"),
-        ("health-potion", "#4CC25A", "green growth elixir"), ("magic-potion", "#A95CE8", "purple insight elixir"),
-        ("bubbling-flask", "#F5B72E", "golden fortune elixir"), ("fizzing-flask", "#F58A2E", "orange fury elixir"),
-        ("round-bottom-flask", "#36C9C6", "cyan calm elixir"), ("potion-ball", "#F06EB4", "pink charm elixir"),
+        ("round-potion", "#F2CF4A", "golden metal pill"), ("standing-potion", "#4FC05A", "green wood pill"),
+        ("health-potion", "#3EA6F0", "blue water pill"), ("magic-potion", "#F05A32", "red fire pill"),
+        ("bubbling-flask", "#B88248", "brown earth pill"), ("fizzing-flask", "#EDE3C8", "bone-white marrow pill"),
+        ("round-bottom-flask", "#F06EB4", "pink talent pill"), ("potion-ball", "#A95CE8", "purple insight pill"),
     };
 
     // The noodle shop sells only noodle bowls: one bowl, told apart by its broth and the topping beside it
@@ -175,13 +182,13 @@ public sealed class Icons
         // Skills: medallions coloured by element; skill books per element.
         for (int n = 1; n <= SkillGlyphs.Length; n++)
         {
-            int el = (n - 1) / 4 + 1;
+            int el = SkillElement(n);
             Add($"skill_{n}", SkillMedallion(SkillGlyphs[n - 1], el), $"skill {n}: {SkillGlyphs[n - 1].Replace('-', ' ')} ({ElementNames[el]})");
         }
 
-        // The two normal attacks of the skill sheet reuse skill pictures.
-        Alias("skill_normal_1", "skill_4");
-        Alias("skill_normal_2", "skill_2");
+        // The two normal attacks, of no element: the ranged one throws a star, the close one strikes.
+        Add("skill_normal_1", SkillMedallion("shuriken", 0), "normal attack 1 (ranged): thrown shuriken");
+        Add("skill_normal_2", SkillMedallion("sword-clash", 0), "normal attack 2 (close): sword strike");
 
         for (int el = 1; el <= 5; el++)
         {
@@ -199,7 +206,7 @@ public sealed class Icons
         // Treasures and their pieces.
         for (int n = 1; n <= Treasures.Length; n++)
         {
-            Add($"treasure_{n}", _e.Sticker(Treasures[n - 1], Size, 0.78f), $"treasure {n}: {Treasures[n - 1].Replace('-', ' ')}");
+            Add($"treasure_{n}", TreasureArt(Treasures[n - 1]), $"treasure {n}: {Treasures[n - 1].Replace("g:", string.Empty).Replace('-', ' ')}");
             Add($"treasure_piece_{n}", TreasurePiece(Treasures[n - 1]), $"piece of treasure {n}");
         }
 
@@ -271,6 +278,15 @@ public sealed class Icons
         Alias("Pet_icon_unlock", "slot_locked");
         Add("ad", _e.Sticker("clapper-board", Size, 0.72f), "watch a video");
         Add("ad_2", _e.Sticker("film-frames", Size, 0.72f), "watch a video (small form)");
+
+        // Keepers of the stores and the meeting house, the farm's watering, the game shop's two boxes, the map.
+        Add("keeper_armoury", _e.Sticker("ninja", Size, 0.78f), "armoury keeper: a ninja smith");
+        Add("keeper_noodle", _e.Sticker("cook", Size, 0.78f), "noodle shop keeper: a cook");
+        Add("keeper_elder", _e.Sticker("old-man", Size, 0.78f), "meeting house elder");
+        Add("farm_water", _g.Glyph("watering-can", Size, Pal.Hex("#BFE6FF"), Pal.Hex("#2F7FC8")), "watering can: water the fields");
+        Add("box_pet", Boxed(_e.Sticker("fox", Size, 0.6f), Pal.Hex("#A8F0CC"), Pal.Hex("#2E9C6E")), "pet box: a chest with a spirit beast");
+        Add("box_equip", Boxed(_g.Glyph("katana", Size, Pal.Hex("#EEF3F8"), Pal.Hex("#7D8C9C")), Pal.Hex("#F2B27A"), Pal.Hex("#A8592A")), "equipment box: a chest with a blade");
+        Add("feature_map", _e.Sticker("world-map", Size, 0.78f), "the adventure map opens");
         Alias("icon_ADBtn", "ad");
         Alias("icon_ADBtn2", "ad_2");
         string[] talent = { "meditation", "plant-seed", "bubbling-flask", "scroll-quill" };
@@ -295,6 +311,20 @@ public sealed class Icons
     }
 
     private void Add(string name, SKBitmap bmp, string what) => _atlas.Add(name, bmp, what);
+
+    // A chest with what it holds rising from it (the content picture is taken over).
+    private SKBitmap Boxed(SKBitmap content, SKColor top, SKColor bottom)
+    {
+        using var chest = _g.Glyph("locked-chest", Size, top, bottom);
+        using (content)
+        {
+            var bmp = Gfx.New(Size, Size);
+            using var canvas = new SKCanvas(bmp);
+            Gfx.DrawCentered(canvas, chest, Size * 0.5f, Size * 0.6f, 0.8f);
+            Gfx.DrawCentered(canvas, content, Size * 0.66f, Size * 0.32f, 0.55f);
+            return bmp;
+        }
+    }
 
     private void Alias(string alias, string target) => _atlas.Alias(alias, target);
 
@@ -500,9 +530,13 @@ public sealed class Icons
         return bmp;
     }
 
+    private SKBitmap TreasureArt(string spec) => spec.StartsWith("g:", StringComparison.Ordinal)
+        ? _g.Glyph(spec[2..], Size, Pal.Hex("#FFE9A8"), Pal.Hex("#C07A1E"))
+        : _e.Sticker(spec, Size, 0.78f);
+
     private SKBitmap TreasurePiece(string emoji)
     {
-        using var whole = _e.Sticker(emoji, Size, 0.78f);
+        using var whole = TreasureArt(emoji);
         var bmp = Gfx.New(Size, Size);
         using var canvas = new SKCanvas(bmp);
         using var clip = new SKPath();

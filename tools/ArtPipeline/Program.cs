@@ -117,6 +117,7 @@ foreach (string png in textures)
 
 Console.WriteLine($"{textures.Count} textures, {pixels / 1_000_000.0:0.0} Mpx, decoded in {clock.ElapsedMilliseconds} ms");
 ContactSheet.Write(Path.GetTempPath(), art, atlases, models);
+NamedContactSheet.Write(Path.GetTempPath(), root, iconAtlas);
 MockScreen.Write(Path.GetTempPath(), art, iconAtlas, uiAtlas, modelAtlas, models);
 return 0;
 

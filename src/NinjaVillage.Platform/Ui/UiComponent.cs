@@ -333,7 +333,7 @@ public class UiComponent : UiObject
                     continue;
                 }
 
-                f.SetSize(Width, Height);
+                f.SetSize(Math.Max(0, Width - (2 * f.FollowInsetX)), Height);
             }
         }
 

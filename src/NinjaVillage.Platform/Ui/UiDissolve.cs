@@ -9,7 +9,8 @@ namespace NinjaVillage.Platform.Ui;
 /// </summary>
 public sealed class UiDissolve
 {
-    public const int Cells = 12;
+    // Fine enough that the seal crumbles rather than falling apart in a few coarse tiles.
+    public const int Cells = 32;
 
     /// <summary>Share of the duration a cell glows before it vanishes.</summary>
     public const float Edge = 0.18f;

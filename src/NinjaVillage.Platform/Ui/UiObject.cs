@@ -328,6 +328,9 @@ public class UiObject
     }
 
     /// <summary>Keeps this object the same size as target (its parent or the root) whenever that one resizes.</summary>
+    /// <summary>Left and right margin kept inside the target by a full-size relation (a button's label clear of its edges).</summary>
+    public float FollowInsetX { get; set; }
+
     public void AddRelation(UiObject target, bool fullSize)
     {
         if (!fullSize)
@@ -335,7 +338,7 @@ public class UiObject
             return;
         }
 
-        SetSize(target.Width, target.Height);
+        SetSize(Math.Max(0, target.Width - (2 * FollowInsetX)), target.Height);
         if (target is UiComponent c)
         {
             c.AddSizeFollower(this);

@@ -256,7 +256,8 @@ public sealed partial class UiPackage
             com.AddChild(obj);
             if ((string?)e.Attribute("relation") == "full")
             {
-                obj.SetXY(0, 0);
+                obj.FollowInsetX = float.TryParse((string?)e.Attribute("insetX"), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var inset) ? inset : 0f;
+                obj.SetXY(obj.FollowInsetX, 0);
                 obj.AddRelation(com, true);
             }
 

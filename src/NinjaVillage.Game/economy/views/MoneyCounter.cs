@@ -30,11 +30,14 @@ public sealed class MoneyCounter
 
     public string Text => format == null ? Field?.Text ?? BigFloatUtil.ToMoney(shown) : lastText;
 
-    /// <summary>Sets the value to roll to; <paramref name="snap"/> shows it at once.</summary>
+    /// <summary>
+    /// Sets the value to roll to; <paramref name="snap"/> shows it at once. Only gains roll: money
+    /// spent shows at once, so the counter never stands above what the player holds.
+    /// </summary>
     public void SetTarget(BigFloat value, bool snap = false)
     {
         target = value;
-        if (snap || !hasShown)
+        if (snap || !hasShown || value < shown)
         {
             hasShown = true;
             Show(value);

@@ -144,7 +144,7 @@ public class NoodleShopView : StoreSellView
             foodinfo.Text = row.buff switch
             {
                 FoodBuffMuseVO muse => ValueTexts.GetFoodMuseInfo((int)muse.buffVO.type, row.duration, muse.buffVO.mul),
-                FoodBuffRoomVO room => ValueTexts.GetFoodRoomInfo(row.duration, room.buffVO.value),
+                FoodBuffRoomVO room => ValueTexts.GetFoodRoomInfo(row.duration, room.buffVO.value, (int)room.buffVO.type >= RoomBuffVO.UPGRADE_TYPE),
                 _ => string.Empty,
             };
         }

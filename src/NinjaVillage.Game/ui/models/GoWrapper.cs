@@ -87,6 +87,23 @@ public sealed class GoWrapper : IUiDrawable
         SceneDraw.DrawTree(r, go, world, alpha);
     }
 
+    /// <summary>The box the target covers in the owning graph's own pixels (y down); null when it draws nothing.</summary>
+    public RectF? DrawnBox() => DrawnBox(new DrawnBounds());
+
+    /// <summary>The same, measured with a caller's bounds (cleared first), so a repeated measure allocates nothing.</summary>
+    internal RectF? DrawnBox(DrawnBounds bounds)
+    {
+        var go = wrapTarget;
+        if (!visible || go == null || go.IsDestroyed || !go.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        bounds.Clear();
+        SceneDraw.DrawTree(bounds, go, Matrix3x2.CreateScale(scale, -scale), 1f);
+        return bounds.Box;
+    }
+
     public void Dispose()
     {
         if (Owner != null && Owner.NativeObject == this)

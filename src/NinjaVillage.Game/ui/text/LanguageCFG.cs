@@ -76,7 +76,8 @@ public sealed class LanguageCFG : ISheetRow<LanguageCFG>
                 return key;
         }
 
-        if (objs == null)
+        // Without arguments the text is read as it stands (a caller may fill its placeholders itself).
+        if (objs == null || objs.Length == 0)
         {
             return text;
         }

@@ -113,6 +113,12 @@ public static class ValueTexts
 
     public static string GetFoodRoomInfo(int duration, float buff) => T("FoodInfoRoom", new F7(buff), duration);
 
+    /// <summary>A room food's effect: on income, or (a factor below 1 reads as a saving) on upgrade prices.</summary>
+    public static string GetFoodRoomInfo(int duration, float buff, bool onUpgrades) => onUpgrades ? T("FoodInfoRoomUpgrade", new F7(buff), duration) : GetFoodRoomInfo(duration, buff);
+
+    /// <summary>A fraction as the percentage a player reads: at most two decimals, no trailing zeros ("15", "2.5").</summary>
+    public static string Percent(float fraction) => Math.Round(fraction * 100.0, 2).ToString("0.##", CultureInfo.InvariantCulture);
+
     public static string GetFoodMuseInfo(int museType, int duration, float buff) => T("FoodInfoMuse_" + N(museType), new F7(buff + 1), duration);
 
     // ---- messages chosen by a result or a kind ---------------------------------------------------
@@ -181,10 +187,10 @@ public static class ValueTexts
 
         if (type == 300)
         {
-            return T("RoomBuffType_4", new F7(value * 100));
+            return T("RoomBuffType_4", Percent(value));
         }
 
-        return T("RoomBuffType_3", LanguageUtil.GetNumberCap(type - 300), new F7(value * 100));
+        return T("RoomBuffType_3", LanguageUtil.GetNumberCap(type - 300), Percent(value));
     }
 
     public static string DrugEnhancementEffectType(int effectType, int baseId, int color, int effectValue) =>
@@ -223,14 +229,14 @@ public static class ValueTexts
     /// <summary>A minor attribute of equipment: target 2 the hero, any other the pets.</summary>
     public static string GetEquipMinorAttrbuteText(int target, int element, int attr, float value)
     {
-        string v = G(value * 100);
+        string v = Percent(value);
         return target == 2
             ? string.Format(CultureInfo.InvariantCulture, "{0}{1}%", T("Ninja"), GetPlayerElementAttr(element, v))
             : string.Format(CultureInfo.InvariantCulture, "{0}{1}%", LanguageUtil.GetPetElement(element), GetEquipAttrbuteText(attr, v));
     }
 
     public static string GetMuseConditinDes(int museType, float mul) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}+{1}%", T("MuseConditinDes_" + N(museType)), G(mul * 100));
+        string.Format(CultureInfo.InvariantCulture, "{0}+{1}%", T("MuseConditinDes_" + N(museType)), Percent(mul));
 
     public static string GetMuseConditinDes_1(int museType, float mul) =>
         string.Format(CultureInfo.InvariantCulture, "{0}+{1:F}%", T("MuseConditinDes_" + N(museType)), mul);
@@ -245,13 +251,13 @@ public static class ValueTexts
     {
         float a = Math.Abs(buffValue) * 100;
         return IsRestraint
-            ? T("Skill_Info", new F7(targetCount), new F7(a), new F7(cd), LanguageUtil.GetElement(skillElement))
-            : T("Skill_Info2", new F7(targetCount), new F7(a), (int)(a * (1 - petToSkill)), new F7(cd), LanguageUtil.GetElement(skillElement));
+            ? T("Skill_Info", new F7(targetCount), Percent(Math.Abs(buffValue)), new F7(cd), LanguageUtil.GetElement(skillElement))
+            : T("Skill_Info2", new F7(targetCount), Percent(Math.Abs(buffValue)), (int)(a * (1 - petToSkill)), new F7(cd), LanguageUtil.GetElement(skillElement));
     }
 
     /// <summary>A talisman's description by its base type, with its skill's target count and first buff value.</summary>
     public static string GetScripDes(int baseValue, float targetCount, float buffValue) =>
-        T("ScripDes_" + N(baseValue), new F7(targetCount), new F7(Math.Abs(buffValue) * 100));
+        T("ScripDes_" + N(baseValue), new F7(targetCount), Percent(Math.Abs(buffValue)));
 
     // ---- value mark-up ---------------------------------------------------------------------------
 

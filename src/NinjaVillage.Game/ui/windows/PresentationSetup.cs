@@ -67,10 +67,13 @@ public static class PresentationSetup
             ? ValueTexts.GetSkillDes(r.targetCount, ServiceTables.SkillBuffValue(r.id), r.cd, (int)r.element, true)
             : null;
 
-    /// <summary>A reward cell of the reward window ("EquItemBg", "EquIcon", "Count", "Name").</summary>
+    /// <summary>
+    /// A reward cell of the reward window ("EquItemBg", "EquIcon", "Count", "Name"). The window's
+    /// inner panel is dark, so the names take the bright palette made for dark panels.
+    /// </summary>
     public static void FillRewardCell(NinjaVillage.Platform.Ui.UiComponent cell, IItem item) =>
         LoaderImgAndModelUtil.ShowItemInfo(
-            new ItemInfo(item, cell.GetChild("EquItemBg")?.AsLoader, cell.GetChild("EquIcon")?.AsLoader, cell.GetChild("Count")?.AsTextField, cell.GetChild("Name")?.AsTextField, TextColorType.ShopColor),
+            new ItemInfo(item, cell.GetChild("EquItemBg")?.AsLoader, cell.GetChild("EquIcon")?.AsLoader, cell.GetChild("Count")?.AsTextField, cell.GetChild("Name")?.AsTextField, TextColorType.EquipColor),
             isAddSign: true,
             isCircleBg: false);
 }

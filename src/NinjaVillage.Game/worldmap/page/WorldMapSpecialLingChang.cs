@@ -85,7 +85,7 @@ public class WorldMapSpecialLingChang : BaseView
     /// <summary>The first buff as its kind's name and its percentage.</summary>
     public static string BuffText(MuseAdditionVO buff) =>
         LanguageCFG.Translate("MuseAdditionType_" + ((int)buff.type).ToString(CultureInfo.InvariantCulture))
-        + (buff.mul * 100f).ToString("G7", CultureInfo.InvariantCulture) + "%";
+        + ValueTexts.Percent(buff.mul) + "%";
 
     public void ShowBuffUIData()
     {
@@ -160,7 +160,8 @@ public class WorldMapSpecialLingChang : BaseView
         }
     }
 
-    private static long WholeSeconds(TimeSpan span) => (long)Math.Ceiling(span.TotalSeconds);
+    // Truncated, as every countdown of the game: a second shows its number until it has fully passed.
+    private static long WholeSeconds(TimeSpan span) => (long)span.TotalSeconds;
 
     public void RefreshTime(object? param)
     {

@@ -251,6 +251,13 @@ public sealed class MapCtrl
     /// <summary>A tap at a point of the map picture (map pixels).</summary>
     public void TapAt(float x, float y)
     {
+        // A tap on an enemy's picture goes to the enemy, though the picture reaches over other cells.
+        if (mapItemData?.EnemyAtPicture(x, y) is { } enemy)
+        {
+            x = (enemy.Column * SIZE) + (SIZE / 2f);
+            y = (enemy.Row * SIZE) + (SIZE / 2f);
+        }
+
         clickX = (int)y;
         clickY = (int)x;
         tarX = clickX / SIZE;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
@@ -31,6 +32,9 @@ public sealed class MapItemData
     public UiComponent? playerCom;
     public GameObject? playerObj;
     public readonly Dictionary<UiComponent, MapEnemyCFG> enemyInfoDict = new();
+
+    // Measures the enemies' pictures for taps; kept so a tap allocates nothing.
+    private readonly DrawnBounds pictureBounds = new();
 
     // The player's strength the fight texts were last drawn against: texts are rebuilt only when it moves.
     private long shownPlayerFight = long.MinValue;
@@ -112,6 +116,38 @@ public sealed class MapItemData
     public MapItemRubbish GetRubbish((int Row, int Column) cell) => rubbishList[cell];
 
     public void SetPassable(int r, int c, int val) => passable[r][c] = val;
+
+    /// <summary>
+    /// The cell of the enemy whose drawn picture covers a point of the map (map pixels); null when none does.
+    /// A model stands on its cell and reaches up over the cells behind it, where the guide's hand points.
+    /// </summary>
+    public (int Row, int Column)? EnemyAtPicture(float x, float y)
+    {
+        (int Row, int Column)? best = null;
+        float bestBottom = float.MinValue;
+        foreach (var (cell, enemy) in enemyList)
+        {
+            // An enemy is listed under each cell it covers: measured once, under its first.
+            var com = enemy.com;
+            if (com == null || !com.Visible || enemy.px.Count == 0 || cell != (enemy.px[0], enemy.py[0])
+                || com.GetChild("model") is not UiGraph { NativeObject: GoWrapper wrapper } graph
+                || wrapper.DrawnBox(pictureBounds) is not { } box)
+            {
+                continue;
+            }
+
+            var drawn = new RectF(com.X + graph.X + box.X, com.Y + graph.Y + box.Y, box.Width, box.Height);
+
+            // Of overlapping pictures the one in front (standing lower on the map) takes the tap.
+            if (drawn.Contains(new Vector2(x, y)) && drawn.Bottom > bestBottom)
+            {
+                bestBottom = drawn.Bottom;
+                best = (enemy.px[0], enemy.py[0]);
+            }
+        }
+
+        return best;
+    }
 
     public IUserMapItem? GetmapItem()
     {
@@ -347,7 +383,9 @@ public sealed class MapItemData
         graph.SetSize(0, 0);
         graph.SetXY(marker.Width * 0.5f, marker.Height + (mc?.MapOffsetY ?? 0f));
         GoWrapper.Show(graph, go);
-        marker.AddChild(graph);
+
+        // Behind the marker's labels and reward icon, in front of its touch area: strength and reward stay readable.
+        marker.AddChildAt(graph, marker.GetChild("hit") is { } hit ? marker.GetChildIndex(hit) + 1 : 0);
         if (mc?.MainAnimator?.HasState("Battle_Idle") == true)
         {
             mc.PlayAnim("Battle_Idle", true);

@@ -144,7 +144,7 @@ public sealed class PlayerUnderstandWindow : BaseView
 
     private void LineEntry(UiComponent entry, BattleLineupCFG f, int position)
     {
-        entry.SetChildText("desText", LanguageCFG.Translate("LineTypeDes_" + Inv.S((int)f.type), LanguageUtil.GetElement((int)f.targetType), (f.targetValue * 100).ToString(CultureInfo.InvariantCulture) + "%") ?? string.Empty);
+        entry.SetChildText("desText", LanguageCFG.Translate("LineTypeDes_" + Inv.S((int)f.type), LanguageUtil.GetElement((int)f.targetType), ValueTexts.Percent(f.targetValue) + "%") ?? string.Empty);
         entry.SetChildText("Name", LanguageUtil.GetLineupName(f.id));
         Icon(entry);
         int id = f.id;

@@ -1,0 +1,73 @@
+using System.Globalization;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Platform.Resources;
+using NinjaVillage.Platform.Runtime;
+
+namespace NinjaVillage.Game.Ui;
+
+/// <summary>
+/// The data check of item pictures: every item row of every kind shows a picture the art holds, and
+/// two items of different names never show one picture (a player could not tell them apart). Rows
+/// of one name share by design: the qualities of one elixir, talisman or material, the enemies' copies
+/// of a pet skill.
+/// </summary>
+public static class ItemPictureCheck
+{
+    // Item kinds drawn from their own rows; money and coins have a picture each by code.
+    private static readonly ItemType[] Kinds =
+    {
+        ItemType.材料, ItemType.装备, ItemType.宠物, ItemType.技能, ItemType.秘宝, ItemType.种子,
+        ItemType.符箓图纸, ItemType.符箓, ItemType.丹药图纸, ItemType.丹药, ItemType.拉面,
+    };
+
+    // Row ids are dense and small in every item sheet; a gap this long ends a kind.
+    private const int IdGap = 64;
+
+    private const int MaxId = 4096;
+
+    public static void Install(GameSession session) => DataCheckHooks.Add(session, Run);
+
+    public static IEnumerable<string> Run(IResources resources)
+    {
+        AssetResources.Source ??= resources;
+
+        // The cells' row lookups are installed with the views; the check runs without them.
+        PresentationSetup.InstallItemRows();
+        NinjaVillage.Game.Shops.WorkshopItemRows.Install();
+        var problems = new List<string>();
+        var firstByPicture = new Dictionary<string, (ItemType Type, int Id, string Name)>(StringComparer.Ordinal);
+        foreach (var type in Kinds)
+        {
+            // Materials answer any id with their first row: their index sheet bounds them.
+            int last = type == ItemType.材料 ? StuffIndexCFG.GetCount() : MaxId;
+            for (int id = 1, misses = 0; misses < IdGap && id <= last; id++)
+            {
+                if (ItemRows.Get(type, id) == null)
+                {
+                    misses++;
+                    continue;
+                }
+
+                misses = 0;
+                var item = ItemFactory.CreateItem(type, id, 1);
+                LoaderImgAndModelUtil.GetIItemsUrlAndCount(item, out _, out var picture, out _);
+                string name = LoaderImgAndModelUtil.GetItemName(item, TextColorType.None);
+                string at = "Item pictures: " + Kind(type, id) + " '" + name + "'";
+                if (string.IsNullOrEmpty(picture))
+                {
+                    problems.Add(at + " has no picture in the art");
+                    continue;
+                }
+
+                if (!firstByPicture.TryAdd(picture, (type, id, name)) && firstByPicture[picture] is var first && first.Name != name)
+                {
+                    problems.Add(at + " shows the picture of " + Kind(first.Type, first.Id) + " '" + first.Name + "' (" + picture + ")");
+                }
+            }
+        }
+
+        return problems;
+    }
+
+    private static string Kind(ItemType type, int id) => "type " + ((int)type).ToString(CultureInfo.InvariantCulture) + " row " + id.ToString(CultureInfo.InvariantCulture);
+}

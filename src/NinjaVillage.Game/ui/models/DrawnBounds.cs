@@ -16,6 +16,8 @@ internal sealed class DrawnBounds : IRenderer
 
     public ITexture? CreateTexture(string name, byte[] encodedImage) => null;
 
+    public ITexture? CreateTexture(string name, int width, int height, byte[] rgba) => null;
+
     public void DestroyTexture(ITexture texture)
     {
     }

@@ -80,6 +80,28 @@ public static partial class HubGuide
     // The line teaching the MAX upgrade step.
     private const int MaxStepLine = 55;
 
+    /// <summary>The guide point that locks a tab: the one the guide sheet binds to the tab's button, or 0.</summary>
+    public static int TabPoint(ButtonViewIndex tab) =>
+        GuidePointCFG.GetId(MenuButtonView.NAME, "n" + Core.Inv.S((int)tab + 1));
+
+    /// <summary>Whether the guide still holds a tab closed.</summary>
+    public static bool TabLocked(ButtonViewIndex tab) => TabPoint(tab) is int point and > 0 && GuideTeachUtil.IsLocked(point);
+
+    /// <summary>
+    /// A way into a tab other than its button (a "Go", a back button, a restored tab): a locked tab
+    /// answers with its lock tip, as its button does, and the way stays shut. True when refused.
+    /// </summary>
+    public static bool RefuseTab(ButtonViewIndex tab)
+    {
+        if (!TabLocked(tab))
+        {
+            return false;
+        }
+
+        GuideTeachUtil.TipLock(GuidePointCFG.GetItem(TabPoint(tab)));
+        return true;
+    }
+
     /// <summary>A tab opened: the lines reaching it completes.</summary>
     public static void TabOpened(ButtonViewIndex tab)
     {

@@ -175,9 +175,86 @@ public static class GuideTalkUtil
         ShowTalk(talks[ind], next, true);
     }
 
+    /// <summary>Whether a talk or a guide step has the player's attention: a talk on screen or waiting, the unlock tip, a lock opening.</summary>
+    public static bool IsBusy =>
+        S.Held.Count > 0
+        || UIUtil.TryGetWindow(out _, WindowDialog.NAME)
+        || UIUtil.TryGetView(out _, FullDialogView.NAME)
+        || UIUtil.TryGetWindow(out _, LockGuideTips.NAME)
+        || GuideTeachUtil.isDoAnim;
+
+    // Frames without a talk before a waiting pop-up opens: a talk that follows another, or that its
+    // screen starts a frame after opening, comes first.
+    private const int QuietFrames = 5;
+
+    /// <summary>
+    /// Opens a pop-up that is not part of the guide (a prompt, an offer) once no talk or guide step
+    /// has run for a few frames, so it never covers one. Pop-ups open in the order asked.
+    /// </summary>
+    public static void WhenQuiet(Action open)
+    {
+        var s = S;
+        s.Waiting.Add(open);
+        var timers = Engine.Current?.Timers;
+        if (timers == null)
+        {
+            // No frames to wait through (a bare record test).
+            ReleaseWaiting();
+            return;
+        }
+
+        if (s.QuietCheck == null)
+        {
+            s.Quiet = 0;
+            s.QuietCheck = _ => CheckQuiet();
+            timers.AddUpdate(s.QuietCheck);
+        }
+    }
+
+    /// <summary>Pop-ups waiting for the talks to end.</summary>
+    public static int WaitingCount => S.Waiting.Count;
+
+    private static void CheckQuiet()
+    {
+        var s = S;
+        if (IsBusy)
+        {
+            s.Quiet = 0;
+            return;
+        }
+
+        if (++s.Quiet < QuietFrames)
+        {
+            return;
+        }
+
+        if (s.QuietCheck != null)
+        {
+            Engine.Current?.Timers.Remove(s.QuietCheck);
+            s.QuietCheck = null;
+        }
+
+        s.Quiet = 0;
+        ReleaseWaiting();
+    }
+
+    private static void ReleaseWaiting()
+    {
+        var s = S;
+        var waiting = s.Waiting.ToArray();
+        s.Waiting.Clear();
+        foreach (var open in waiting)
+        {
+            open();
+        }
+    }
+
     // The hooks one game installed for its talks.
     private sealed class State
     {
+        public readonly List<Action> Waiting = new();
+        public Action<object?>? QuietCheck;
+        public int Quiet;
         public Func<string, UiObject?>? LoadModel;
         public Func<UiObject?>? CreatePlayerModel;
         public Func<bool>? IsMusicOn;

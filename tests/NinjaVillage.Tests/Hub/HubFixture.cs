@@ -24,14 +24,16 @@ public sealed class HubGame : IDisposable
 
     private readonly NinjaVillage.Platform.Resources.IResources? data;
     private readonly bool mapGate;
+    private readonly string lang;
 
     /// <param name="saltSeed">Fixes the save's salts and key (from this seed at every start) so files can be compared.</param>
     /// <param name="shareDefinitions">Off, the game reads its own definitions (for a test that edits tables).</param>
     /// <param name="data">The shipped data to read; null is the repository's data folder.</param>
     /// <param name="mapGate">On, rooms wait for map progress as in the shipped game; off (most tests) they open without walking the maps.</param>
-    public HubGame(DateTime? start = null, string? folder = null, MemoryPreferences? prefs = null, bool guide = true, int? saltSeed = null, bool shareDefinitions = true, NinjaVillage.Platform.Resources.IResources? data = null, bool mapGate = false)
+    public HubGame(DateTime? start = null, string? folder = null, MemoryPreferences? prefs = null, bool guide = true, int? saltSeed = null, bool shareDefinitions = true, NinjaVillage.Platform.Resources.IResources? data = null, bool mapGate = false, string lang = "en")
     {
         this.mapGate = mapGate;
+        this.lang = lang;
         Guide = guide;
         this.shareDefinitions = shareDefinitions;
         this.data = data;
@@ -64,7 +66,7 @@ public sealed class HubGame : IDisposable
         Host = new HeadlessHost(data ?? new RepoData(), new ManualClock(start), session);
         GameEntry.Start(Host.Engine, Host.Resources, new GameStartOptions
         {
-            Lang = "en",
+            Lang = lang,
             ScreenWidth = 1080,
             ScreenHeight = 1920,
             DataFolder = Folder,

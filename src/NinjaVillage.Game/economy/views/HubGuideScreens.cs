@@ -81,8 +81,36 @@ public static partial class HubGuide
     private const int MaxStepLine = 55;
 
     /// <summary>The guide point that locks a tab: the one the guide sheet binds to the tab's button, or 0.</summary>
-    public static int TabPoint(ButtonViewIndex tab) =>
-        GuidePointCFG.GetId(MenuButtonView.NAME, "n" + Core.Inv.S((int)tab + 1));
+    public static int TabPoint(ButtonViewIndex tab)
+    {
+        // Read once per game: the badges ask every frame.
+        var points = NinjaVillage.Platform.Runtime.GameSession.Current.Get<TabPoints>().Ids;
+        int i = (int)tab;
+        if (i < 0 || i >= points.Length)
+        {
+            return 0;
+        }
+
+        if (points[i] < 0)
+        {
+            int id = GuidePointCFG.GetId(MenuButtonView.NAME, "n" + Core.Inv.S(i + 1));
+            if (GuidePointCFG.GetCount() == 0)
+            {
+                // Asked before the sheets loaded: answer, remember nothing.
+                return id;
+            }
+
+            points[i] = id;
+        }
+
+        return points[i];
+    }
+
+    // The guide point of each tab of one game, -1 until read.
+    private sealed class TabPoints
+    {
+        public readonly int[] Ids = { -1, -1, -1, -1, -1, -1 };
+    }
 
     /// <summary>Whether the guide still holds a tab closed.</summary>
     public static bool TabLocked(ButtonViewIndex tab) => TabPoint(tab) is int point and > 0 && GuideTeachUtil.IsLocked(point);

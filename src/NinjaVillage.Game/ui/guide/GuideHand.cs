@@ -66,10 +66,34 @@ public static class GuideHand
             return true;
         }
 
-        // A picture or a list row may take its taps through the surface that holds it (a map, a list);
-        // a button must take its own.
-        return target is not UiButton && IsInside(target, hit);
+        // A picture or a list row may take its taps through the surface that holds it (a list), or
+        // through one that says it takes them for it (a map for its markers); a button takes its own.
+        if (target is UiButton)
+        {
+            return false;
+        }
+
+        if (IsInside(target, hit))
+        {
+            return true;
+        }
+
+        foreach (var route in S.Routes)
+        {
+            if (route(target, hit))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
+
+    /// <summary>
+    /// A surface that takes the taps meant for the pictures drawn on it says which picture a tap on it
+    /// reaches: the route answers whether a tap at the target's centre, landing on hit, acts on target.
+    /// </summary>
+    public static void AddTapRoute(Func<UiObject, UiObject, bool> route) => S.Routes.Add(route);
 
     /// <summary>What breaks the guide's rules on screen now: more than one hand, or a hand on something that takes no tap.</summary>
     public static List<string> Violations()
@@ -171,25 +195,40 @@ public static class GuideHand
             return;
         }
 
-        foreach (var pair in s.LockHands.ToList())
+        // The frame check allocates nothing: what it drops it collects in lists kept for it.
+        var dropLocks = s.DropLocks;
+        dropLocks.Clear();
+        foreach (var pair in s.LockHands)
         {
             var target = pair.Value.Target as UiComponent;
             bool waiting = UserUtil.guide?.GetPointState(pair.Key) == GuidePointState.可解锁
                 && target?.GetChild(LockGuideCom.NAME) != null;
             if (!waiting || pair.Value.IsDisposed)
             {
-                pair.Value.Dispose();
-                s.LockHands.Remove(pair.Key);
+                dropLocks.Add(pair.Key);
             }
         }
 
-        foreach (var pair in GuideTeachUtil.LineDic.ToList())
+        foreach (int point in dropLocks)
+        {
+            s.LockHands.Remove(point, out var hand);
+            hand?.Dispose();
+        }
+
+        var done = s.DoneLines;
+        done.Clear();
+        foreach (var pair in GuideTeachUtil.LineDic)
         {
             // A hand left behind by a step already done goes.
-            if (pair.Value is { IsDisposed: false } && LineOf(pair.Key) is int line && UserUtil.guide?.GetLineState(line) == GuideLineState.已完成)
+            if (pair.Value is { IsDisposed: false } && LineOf(pair.Key) is int line && line > 0 && UserUtil.guide?.GetLineState(line) == GuideLineState.已完成)
             {
-                GuideTeachUtil.DeleteLineGuideArrow(line, SlotOf(pair.Key));
+                done.Add((line, SlotOf(pair.Key)));
             }
+        }
+
+        foreach (var (line, slot) in done)
+        {
+            GuideTeachUtil.DeleteLineGuideArrow(line, slot);
         }
 
         GuideArrow? best = null;
@@ -223,16 +262,39 @@ public static class GuideHand
         }
     }
 
+    // The two numbers of a key "line&slot", read without cutting the text.
     private static int? LineOf(string key)
     {
         int amp = key.IndexOf('&');
-        return amp > 0 && StringUtil.TryParseInt(key[..amp], out int line) ? line : null;
+        return amp > 0 ? Digits(key, 0, amp) : null;
     }
 
     private static int SlotOf(string key)
     {
         int amp = key.IndexOf('&');
-        return amp > 0 && StringUtil.TryParseInt(key[(amp + 1)..], out int slot) ? slot : 1;
+        return amp > 0 && Digits(key, amp + 1, key.Length) is int slot ? slot : 1;
+    }
+
+    private static int? Digits(string text, int from, int to)
+    {
+        int n = 0;
+        if (from >= to)
+        {
+            return null;
+        }
+
+        for (int i = from; i < to; i++)
+        {
+            char c = text[i];
+            if (c < '0' || c > '9')
+            {
+                return null;
+            }
+
+            n = (n * 10) + (c - '0');
+        }
+
+        return n;
     }
 
     private static bool IsInside(UiObject obj, UiObject ancestor)
@@ -253,6 +315,9 @@ public static class GuideHand
     {
         public readonly HashSet<GuideArrow> Hands = new();
         public readonly Dictionary<int, GuideArrow> LockHands = new();
+        public readonly List<Func<UiObject, UiObject, bool>> Routes = new();
+        public readonly List<int> DropLocks = new();
+        public readonly List<(int Line, int Slot)> DoneLines = new();
         public long Stamp;
         private UiRoot? root;
         private Action<float>? frame;

@@ -57,14 +57,32 @@ public static class GuideTalkUtil
             return;
         }
 
-        if (IsHeld)
+        if (MustWait)
         {
+            // The same talk asked again while it shows or waits (a screen refreshed under it) plays once.
+            if (SameAsShowing(talk) || S.Held.Exists(h => Same(h.Talk, talk)))
+            {
+                return;
+            }
+
             Hold(talk, finish, lightOff);
             return;
         }
 
         Open(talk, finish, lightOff);
     }
+
+    // A talk waits for a holding window, and for the talk on screen: two talks never share the
+    // dialogue window (the later would cut the earlier off), they follow one another.
+    private static bool MustWait => IsHeld || S.Held.Count > 0 || TalkShowing;
+
+    private static bool Same(GuideTalkVO a, GuideTalkVO b) => a.type == b.type && a.key == b.key;
+
+    private static bool SameAsShowing(GuideTalkVO talk) =>
+        (UIUtil.TryGetWindow(out var w, WindowDialog.NAME) && w is WindowDialog { guideTalkVO: { } shown } && Same(shown, talk))
+        || (UIUtil.TryGetView(out var v, FullDialogView.NAME) && v is FullDialogView { guideTalkVO: { } full } && Same(full, talk));
+
+    private static bool TalkShowing => UIUtil.TryGetWindow(out _, WindowDialog.NAME) || UIUtil.TryGetView(out _, FullDialogView.NAME);
 
     // Checked once a frame rather than on the close itself: a holding window often opens the next
     // (the reward, then the daily offer) in the same call that closes it.
@@ -90,23 +108,32 @@ public static class GuideTalkUtil
     private static void ReleaseHeld()
     {
         var s = S;
-        if (IsHeld)
+        if (IsHeld || TalkShowing)
         {
             return;
         }
 
-        if (s.Release != null)
+        if (s.Held.Count == 0)
+        {
+            if (s.Release != null)
+            {
+                Engine.Current?.Timers.Remove(s.Release);
+                s.Release = null;
+            }
+
+            return;
+        }
+
+        // One at a time: the next waits for this one to end.
+        var (talk, finish, lightOff) = s.Held[0];
+        s.Held.RemoveAt(0);
+        if (s.Held.Count == 0 && s.Release != null)
         {
             Engine.Current?.Timers.Remove(s.Release);
             s.Release = null;
         }
 
-        var held = s.Held.ToArray();
-        s.Held.Clear();
-        foreach (var (talk, finish, lightOff) in held)
-        {
-            Open(talk, finish, lightOff);
-        }
+        Open(talk, finish, lightOff);
 
         // What the talks speak of may have scrolled away while the window was up.
         GuideTeachUtil.BringArrowsIntoView();

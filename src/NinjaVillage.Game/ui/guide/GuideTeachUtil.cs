@@ -157,9 +157,33 @@ public static class GuideTeachUtil
             OpenTalk(row.completeTalk, null);
         }
 
+        if (row != null)
+        {
+            WakeLocks(row.completeTarget);
+        }
+
         for (int slot = 1; slot <= 5; slot++)
         {
             DeleteLineGuideArrow(Lineid, slot);
+        }
+    }
+
+    /// <summary>
+    /// Lock marks on screen whose points a step just made unlockable start waiting for their tap, with
+    /// the hand on them, instead of looking shut until their view reopens. Marks play no talk here.
+    /// </summary>
+    private static void WakeLocks(IReadOnlyList<GuideTargetVO> targets)
+    {
+        foreach (var target in targets)
+        {
+            if (target.type != GuideTargetType.点 || GuidePointCFG.GetItem(target.id) is not { lockType: GuideLockType.锁 } point
+                || Guide?.GetPointState(target.id) != GuidePointState.可解锁)
+            {
+                continue;
+            }
+
+            string view = point.viewName.Split('|')[0];
+            RefreshTeachPoint(point, view, 1);
         }
     }
 

@@ -126,9 +126,38 @@ public sealed partial class WholeOpeningTests
         {
             game.Host.Step();
             var broken = GuideHand.Violations();
+            broken.AddRange(LockedTabs());
             if (broken.Count > 0)
             {
                 Stuck(string.Join("; ", broken));
+            }
+        }
+
+        // A tab the guide keeps locked has neither its page open (by whatever door) nor a badge.
+        private static IEnumerable<string> LockedTabs()
+        {
+            if (MenuButtonView.instance is not { } bar)
+            {
+                yield break;
+            }
+
+            for (int k = 1; k < MenuButtonView.BtnCount; k++)
+            {
+                var tab = (ButtonViewIndex)k;
+                if (!HubGuide.TabLocked(tab))
+                {
+                    continue;
+                }
+
+                if (UIUtil.TryGetView(out var page, MenuButtonView.Pages[k]) && page != null)
+                {
+                    yield return MenuButtonView.Pages[k] + " is open under its locked tab";
+                }
+
+                if (bar.GetChild("n" + (k + 1))?.AsCom?.GetChild("tipsRed") is { } red && red.IsShownInTree)
+                {
+                    yield return "the locked tab n" + (k + 1) + " shows a badge";
+                }
             }
         }
 

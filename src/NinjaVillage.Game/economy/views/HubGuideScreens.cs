@@ -200,15 +200,18 @@ public static partial class HubGuide
             {
                 Unlock(after);
             }
-
-            if (button?.Parent is UiComponent map)
-            {
-                ShowVillageLines(map, PlayerVillageView.NAME);
-            }
         }
 
         bool locked = Array.IndexOf(UnlockedBuildings, building) < 0 && RunLock(button);
         BuildingEntered(building);
+
+        // The steps the click raised speak of the village: they show there, not over the building
+        // that opens now (its store talks of its own); back on the map they point on.
+        if (locked && button?.Parent is UiComponent map)
+        {
+            ShowVillageLines(map, PlayerVillageView.NAME);
+        }
+
         return locked;
     }
 

@@ -35,6 +35,17 @@ public class ElixirlStoreSellView : StoreSellView
     private const int DesignTabPoint = 34;
     private const int ElixirLine = 15;
 
+    // The point the elixir tab's first free restock opens.
+    private const int RestockPoint = 13;
+
+    protected override void Restocked(int index)
+    {
+        if (index == (int)ElixirSellIndex.丹药 && HubGuide.Point(RestockPoint) == GuidePointState.可解锁)
+        {
+            HubGuide.Unlock(RestockPoint);
+        }
+    }
+
     protected override void Opened()
     {
         base.Opened();

@@ -176,6 +176,7 @@ public abstract class StoreSellView : BaseView
         if (HubServices.Now >= shop.GetNextTime())
         {
             shop.RefreshShop(true, true);
+            Restocked(index);
         }
 
         for (int slot = 0; slot < shop.GetItemCount(); slot++)
@@ -186,6 +187,11 @@ public abstract class StoreSellView : BaseView
         HubServices.SendPage((int)tabs[index].Page);
         RefreshButton();
         TabBuilt(index);
+    }
+
+    /// <summary>Runs when filling a tab found its restock due and restocked it for free (guide work of a store).</summary>
+    protected virtual void Restocked(int index)
+    {
     }
 
     /// <summary>Runs after a tab is filled (guide and badge work of a store).</summary>

@@ -20,6 +20,15 @@ public class SundriesStoreSellView : StoreSellView
 
     protected override int GuideLine => 28;
 
+    // The seed design tab's guide point.
+    private const int DesignTabPoint = 45;
+
+    protected override void Opened()
+    {
+        Economy.HubGuide.ApplyPoint(DesignTabPoint, NAME);
+        base.Opened();
+    }
+
     protected override void OnConstruct()
     {
         instance = this;

@@ -77,7 +77,7 @@ public sealed class TowListCom : BaseView
     }
 
     // The guide's ruins step, taught on the first scene's first floor.
-    private const int RuinsGuideLine = 66;
+    private const int RuinsGuideLine = GuideLines.Ruins;
     private const int FirstFloor = 1;
 
     /// <summary>Loads the floor's enemy figure, unless this list slot already shows it.</summary>

@@ -22,7 +22,7 @@ public class BookStoreSellView : StoreSellView
 
     protected override VideoType Placement => VideoType.书店界面;
 
-    protected override int GuideLine => 11;
+    protected override int GuideLine => GuideLines.BookStore;
 
     protected override RowNames Row => RowNames.Book;
 
@@ -37,13 +37,13 @@ public class BookStoreSellView : StoreSellView
     }
 
     // The guide points of the talisman and design tabs, and the line of the first skill book.
-    private static readonly int[] TabPoints = { 30, 31 };
-    private const int SkillBookLine = 12;
+    private static readonly int[] TabPoints = { GuidePoints.StoreTalismans, GuidePoints.StoreTalismanDesigns };
+    private const int SkillBookLine = GuideLines.BuySkillBook;
 
     // The lines that show the talisman tab and the design tab, each done when its tab is opened.
     private static readonly (int Line, BookStoreSellIndex Tab)[] TabLines =
     {
-        (41, BookStoreSellIndex.符箓), (42, BookStoreSellIndex.图纸),
+        (GuideLines.StoreTalismans, BookStoreSellIndex.符箓), (GuideLines.StoreTalismanDesigns, BookStoreSellIndex.图纸),
     };
 
     private void ShowTabLines()

@@ -19,8 +19,8 @@ public class WorldMapView : BaseView
     public const string MapCanvas = "WorldMap/MapCanvas";
     public const string SceneUnlockTween = SceneUnlockMarks.SceneUnlockTween;
     public const string MismatchError = "数据匹配出错";
-    public const int GuidePoint = 38;
-    public const int GuideLineEnter = 78, GuideLineArrow = 63, GuideLineGarrison = 64;
+    public const int GuidePoint = GuidePoints.Garrison;
+    public const int GuideLineEnter = GuideLines.EnterWorld, GuideLineArrow = GuideLines.WorldTab, GuideLineGarrison = GuideLines.Garrison;
 
     /// <summary>Scroll positions by the role's scene: scenes 1 and 2 at the bottom, 3 and 4 in the middle, later at the top.</summary>
     public const float ScrollLow = 2230f, ScrollMiddle = 1130f;
@@ -171,7 +171,7 @@ public class WorldMapView : BaseView
     };
 
     /// <summary>The ruins' first step (the special place of scene 1).</summary>
-    public const int GuideLineRuins = 66;
+    public const int GuideLineRuins = GuideLines.Ruins;
 
     /// <summary>Applies the seals (plain, sealed, dissolving) and scrolls to the role's scene.</summary>
     public void RefreshFenyin()

@@ -120,18 +120,22 @@ public sealed class GuideOpeningTests
         var grocery = village.GetChild<UiButton>("zahuodian")!;
         Assert.Same(grocery.Parent, Assert.IsType<GuideArrow>(ArrowOf(79)).Parent);
 
-        // The grocery's click completes its line and unlocks the next point: the hand moves to the house.
+        // The grocery's click completes its line and unlocks the next point; inside the grocery nobody
+        // speaks of the house yet.
         game.Tap(grocery);
         Dismiss(game, talks);
         Assert.Equal(GuideLineState.已完成, UserUtil.guide.GetLineState(79));
         Assert.Equal(GuidePointState.已解锁, UserUtil.guide.GetPointState(45));
-        Assert.Contains(LanguageCFG.Translate("Talk_Line46Start_1"), talks);
-        Assert.Same(village.GetChild("MyHome")!.Parent, Assert.IsType<GuideArrow>(ArrowOf(46)).Parent);
-
-        // The grocery opened its store; its bar leads back to the village.
         Assert.True(game.IsOpen(StoreBtnView.NAME));
+        Assert.DoesNotContain(LanguageCFG.Translate("Talk_Line46Start_1"), talks);
+
+        // Its bar leads back to the village, where the house introduces itself and the hand moves to it.
         Assert.True(game.Host.Tap(StoreBtnView.NAME, "BackButton"));
+        Dismiss(game, talks);
         Assert.True(game.IsOpen(PlayerVillageView.NAME));
+        Assert.Contains(LanguageCFG.Translate("Talk_Line46Start_1"), talks);
+        village = game.View<PlayerVillageView>(PlayerVillageView.NAME);
+        Assert.Same(village.GetChild("MyHome")!.Parent, Assert.IsType<GuideArrow>(ArrowOf(46)).Parent);
 
         // The hero house: its bar completes line 46, introduces the house and keeps the elixir room locked.
         game.Tap(village.GetChild<UiButton>("MyHome")!);

@@ -37,7 +37,9 @@ public sealed class GuideTeachTests : IDisposable
         Assert.Equal(new[] { 1 }, sent);
         Assert.Equal("Done", ((UiTextField)fx.TalkWindow!.GetChild("talkContent")!).Text);
         Assert.Empty(GuideTeachUtil.LineDic);
-        Assert.DoesNotContain(fx.Host.Children, c => c.Name == GuideArrow.NAME && !c.IsDisposed);
+
+        // What stays is the hand on the lock the line made unlockable: the next step.
+        Assert.All(fx.Host.Children.OfType<GuideArrow>().Where(a => !a.IsDisposed), a => Assert.NotNull(a.Target?.AsCom?.GetChild(LockGuideCom.NAME)));
     }
 
     [Fact]

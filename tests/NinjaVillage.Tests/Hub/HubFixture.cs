@@ -25,16 +25,19 @@ public sealed class HubGame : IDisposable
     private readonly NinjaVillage.Platform.Resources.IResources? data;
     private readonly bool mapGate;
     private readonly TimeZoneInfo? zone;
+    private readonly string lang;
 
     /// <param name="saltSeed">Fixes the save's salts and key (from this seed at every start) so files can be compared.</param>
     /// <param name="shareDefinitions">Off, the game reads its own definitions (for a test that edits tables).</param>
     /// <param name="data">The shipped data to read; null is the repository's data folder.</param>
     /// <param name="mapGate">On, rooms wait for map progress as in the shipped game; off (most tests) they open without walking the maps.</param>
     /// <param name="zone">The time zone of the game's clock (the start is a local time in it); UTC when none is given.</param>
-    public HubGame(DateTime? start = null, string? folder = null, MemoryPreferences? prefs = null, bool guide = true, int? saltSeed = null, bool shareDefinitions = true, NinjaVillage.Platform.Resources.IResources? data = null, bool mapGate = false, TimeZoneInfo? zone = null)
+    /// <param name="lang">The language of the game's texts.</param>
+    public HubGame(DateTime? start = null, string? folder = null, MemoryPreferences? prefs = null, bool guide = true, int? saltSeed = null, bool shareDefinitions = true, NinjaVillage.Platform.Resources.IResources? data = null, bool mapGate = false, TimeZoneInfo? zone = null, string lang = "en")
     {
         this.zone = zone;
         this.mapGate = mapGate;
+        this.lang = lang;
         Guide = guide;
         this.shareDefinitions = shareDefinitions;
         this.data = data;
@@ -69,7 +72,7 @@ public sealed class HubGame : IDisposable
         Host = new HeadlessHost(data ?? new RepoData(), clock, session);
         GameEntry.Start(Host.Engine, Host.Resources, new GameStartOptions
         {
-            Lang = "en",
+            Lang = lang,
             ScreenWidth = 1080,
             ScreenHeight = 1920,
             DataFolder = Folder,

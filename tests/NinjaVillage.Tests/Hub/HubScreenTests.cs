@@ -378,14 +378,14 @@ public sealed class HubScreenTests
     {
         using var game = new HubGame(guide: false);
         MenuButtonView.JumpCommentWindow();
-        game.Host.Step();
+        game.Host.Step(6);
         Assert.True(game.IsOpen(StarPraise.NAME));
         Assert.Equal(1, game.Prefs.GetInt(ConstString.COMMENT_TAG));
         game.Host.Tap(StarPraise.NAME, "MessageBtn");
         Assert.False(game.IsOpen(StarPraise.NAME));
         game.Restart(TimeSpan.FromSeconds(5));
         MenuButtonView.JumpCommentWindow();
-        game.Host.Step();
+        game.Host.Step(6);
         Assert.False(game.IsOpen(StarPraise.NAME));
     }
 

@@ -22,6 +22,10 @@ public sealed class RedPlayTests
         Assert.True(game.Host.Tap(MenuButtonView.NAME, "n1"));
         Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
         Assert.True(game.IsOpen(PlayerVillageView.NAME));
+        for (int i = 0; i < 20 && UIUtil.TryGetWindow(out var w, WindowDialog.NAME) && w is WindowDialog talk; i++)
+        {
+            game.Tap(talk.nextBtn!);
+        }
     }
 
     [Fact]
@@ -34,6 +38,8 @@ public sealed class RedPlayTests
         game.Host.Step();
         Assert.True(game.Now >= UserUtil.equipShop.GetNextTime());
         GodUtil.IsGuideTeachClose = false;
+        ((UserGuide)UserUtil.guide).AddGuideTarget(new[] { new GuideTargetVO(GuideTargetType.点, 14) });
+        UserUtil.guide.UnlockPoint(14);
         Assert.NotEqual(GuidePointState.已解锁, UserUtil.guide.GetPointState(8));
         ToVillage(game);
         Assert.False(Dot(game, PlayerVillageView.NAME, "Equipment"));

@@ -44,7 +44,7 @@ public sealed class MapBoxTests
 
         // The wall row's only gap is the guard: a walk to the box ends at it and opens its battle.
         MapPlay.TapCell(view, box);
-        MapPlay.StepUntil(game, () => game.IsOpen(NinjaVillage.Game.Battle.BattleNewsView.NAME) || game.IsOpen(WindowDialog.NAME), "the guard stops the walk");
+        MapPlay.StepUntil(game, () => game.IsOpen(NinjaVillage.Game.Battle.BattleNewsView.NAME) || game.IsOpen(WindowDialog.NAME) || game.IsOpen(NinjaVillage.Game.Economy.StarPraise.NAME), "the guard stops the walk");
         MapPlay.Dismiss(game);
         MapPlay.StepUntil(game, () => game.IsOpen(NinjaVillage.Game.Battle.BattleNewsView.NAME), "the guard stops the walk");
         Assert.False(game.IsOpen(BoxItemsWindow.NAME));

@@ -15,7 +15,9 @@ internal static class MapPlay
     {
         MenuButtonView.instance!.OnClickCloseView(ButtonViewIndex.Btn3, true);
         MenuButtonView.instance!.OnClickOpenView(ButtonViewIndex.Btn3, true);
-        game.Host.Step(2);
+
+        // The rating prompt may follow the map's first talk a few frames later.
+        game.Host.Step(8);
         Dismiss(game);
         return game.View<MapView>(MapView.NAME);
     }
@@ -32,7 +34,7 @@ internal static class MapPlay
             game.Host.Step();
         }
 
-        Assert.True(done(), what);
+        Assert.True(done(), what + " (windows: " + string.Join(",", UIUtil.Windows.Select(w => w.GetType().Name)) + "; talks held: " + GuideTalkUtil.HeldCount + ")");
     }
 
     // Walk to the enemy, prepare, start, skip, close the result: the loader brings the map back.
@@ -42,7 +44,7 @@ internal static class MapPlay
         bool Prepared() => game.IsOpen(BattleNewsView.NAME) && !game.IsOpen(BattleTransitionView.NAME);
 
         // An enemy may speak first.
-        StepUntil(game, () => Prepared() || game.IsOpen(WindowDialog.NAME), "the preparation screen opens for " + cell);
+        StepUntil(game, () => Prepared() || game.IsOpen(WindowDialog.NAME) || game.IsOpen(StarPraise.NAME), "the preparation screen opens for " + cell);
         Dismiss(game);
         StepUntil(game, Prepared, "the preparation screen opens for " + cell);
         game.Host.Advance(TimeSpan.FromSeconds(1.5));
@@ -62,15 +64,22 @@ internal static class MapPlay
     /// <summary>Taps through what comes up on the way: talks line by line, the rating prompt closed.</summary>
     public static void Dismiss(HubGame game)
     {
-        for (int i = 0; i < 40 && (game.IsOpen(WindowDialog.NAME) || game.IsOpen(StarPraise.NAME)); i++)
+        // Talks and pop-ups follow one another a frame apart: done once a few frames pass with none.
+        for (int i = 0, quiet = 0; i < 60 && quiet < 3; i++)
         {
-            if (game.IsOpen(StarPraise.NAME))
+            if (game.IsOpen(StarPraise.NAME) && !game.IsOpen(WindowDialog.NAME))
             {
                 Assert.True(game.Host.Tap(StarPraise.NAME, "btnClose"));
+                quiet = 0;
+            }
+            else if (game.IsOpen(WindowDialog.NAME))
+            {
+                game.Tap(game.View<WindowDialog>(WindowDialog.NAME).nextBtn!);
+                quiet = 0;
             }
             else
             {
-                game.Tap(game.View<WindowDialog>(WindowDialog.NAME).nextBtn!);
+                quiet++;
             }
 
             game.Host.Step(2);

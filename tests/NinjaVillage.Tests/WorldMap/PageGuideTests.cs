@@ -15,7 +15,9 @@ public sealed class PageGuideTests
     {
         using var game = new HubGame();
         var guide = (UserGuide)UserUtil.guide;
-        guide.AddGuideTarget(new[] { new GuideTargetVO(GuideTargetType.线, 78) });
+        // The world tab opened (its lock leads to line 78).
+        guide.AddGuideTarget(new[] { new GuideTargetVO(GuideTargetType.点, 44), new GuideTargetVO(GuideTargetType.线, 78) });
+        guide.UnlockPoint(44);
         SceneUnlockMarks.Set(1);
         MenuButtonView.instance!.OnClickCloseView(ButtonViewIndex.Btn5, true);
         MenuButtonView.instance!.OnClickOpenView(ButtonViewIndex.Btn5, true);

@@ -68,7 +68,17 @@ public sealed class TowListCom : BaseView
         }
 
         ShowFigure(index, row.enemyIcon);
+
+        // The ruins' guide step is the first floor's fight (done once it is won): its hand waits there.
+        if (row.childId == FirstFloor && row.childId == c0 + 1)
+        {
+            Economy.HubGuide.ShowLine(RuinsGuideLine, GetChild("challengeBtn"), TowBattleView.NAME, 1, 2);
+        }
     }
+
+    // The guide's ruins step, taught on the first scene's first floor.
+    private const int RuinsGuideLine = GuideLines.Ruins;
+    private const int FirstFloor = 1;
 
     /// <summary>Loads the floor's enemy figure, unless this list slot already shows it.</summary>
     private void ShowFigure(int index, string path)

@@ -46,33 +46,33 @@ public static partial class HubGuide
     // was chosen, only while the line waits to be unlocked; and the point the event unlocks.
     private static readonly RowCompletion[] RowCompletions =
     {
-        new(RoomRowEvent.Upgraded, 1, 1) { MinLevel = 10 },
-        new(RoomRowEvent.Upgraded, 2, 55) { AtMax = true },
-        new(RoomRowEvent.PetInfoOpened, 1, 16) { WhileUnlockable = true },
-        new(RoomRowEvent.Unlocked, 2, 6) { UnlocksPoint = 6 },
+        new(RoomRowEvent.Upgraded, 1, GuideLines.RoomToLevel10) { MinLevel = 10 },
+        new(RoomRowEvent.Upgraded, 2, GuideLines.MaxStep) { AtMax = true },
+        new(RoomRowEvent.PetInfoOpened, 1, GuideLines.PetDetails) { WhileUnlockable = true },
+        new(RoomRowEvent.Unlocked, 2, GuideLines.BuyRoom2) { UnlocksPoint = GuidePoints.Room2 },
     };
 
     // Where a row's event points arrows, in order (room 0: every room). Some wait out a running guide animation.
     private static readonly RowArrow[] RowArrows =
     {
-        new(RoomRowEvent.Opened, 0, RoomRowPart.UpgradeButton, 1),
-        new(RoomRowEvent.Opened, 1, RoomRowPart.PetInfoButton, 16),
-        new(RoomRowEvent.Opened, 1, RoomRowPart.PetInfoButton, 36),
-        new(RoomRowEvent.Opened, 1, RoomRowPart.PetInfoButton, 53),
-        new(RoomRowEvent.Opened, 1, RoomRowPart.PetInfoButton, 54),
-        new(RoomRowEvent.Opened, 1, RoomRowPart.PetInfoButton, 52),
-        new(RoomRowEvent.Upgraded, 1, RoomRowPart.UpgradeButton, 1),
-        new(RoomRowEvent.Unlockable, 2, RoomRowPart.UnlockButton, 6) { AfterAnimation = true },
+        new(RoomRowEvent.Opened, 0, RoomRowPart.UpgradeButton, GuideLines.RoomToLevel10),
+        new(RoomRowEvent.Opened, 1, RoomRowPart.PetInfoButton, GuideLines.PetDetails),
+        new(RoomRowEvent.Opened, 1, RoomRowPart.PetInfoButton, GuideLines.PetPageForEvolution),
+        new(RoomRowEvent.Opened, 1, RoomRowPart.PetInfoButton, GuideLines.PetRowAfterEvolve),
+        new(RoomRowEvent.Opened, 1, RoomRowPart.PetInfoButton, GuideLines.PetRowChange),
+        new(RoomRowEvent.Opened, 1, RoomRowPart.PetInfoButton, GuideLines.PetRowToChange),
+        new(RoomRowEvent.Upgraded, 1, RoomRowPart.UpgradeButton, GuideLines.RoomToLevel10),
+        new(RoomRowEvent.Unlockable, 2, RoomRowPart.UnlockButton, GuideLines.BuyRoom2) { AfterAnimation = true },
     };
 
     // Points an opening row applies while they are not unlocked.
-    private static readonly int[] RowOpenPoints = { 1 };
+    private static readonly int[] RowOpenPoints = { GuidePoints.FirstRoom };
 
     // Rooms whose upgrade waits for a point: the first room's for the guide's first point.
-    private static readonly (int Room, int Point)[] RowGates = { (1, 1) };
+    private static readonly (int Room, int Point)[] RowGates = { (1, GuidePoints.FirstRoom) };
 
     // Arrows the room list clears when it opens.
-    private static readonly int[] RoomListClears = { 6, 16, 36, 53, 52, 54 };
+    private static readonly int[] RoomListClears = { GuideLines.BuyRoom2, GuideLines.PetDetails, GuideLines.PetPageForEvolution, GuideLines.PetRowAfterEvolve, GuideLines.PetRowToChange, GuideLines.PetRowChange };
 
     private static bool Active => !GodUtil.IsGuideTeachClose && UserUtil.guide != null;
 

@@ -11,31 +11,31 @@ public static partial class HubGuide
     // Lines whose arrow points at a tab while another tab is current.
     private static readonly (int Line, ButtonViewIndex Tab)[] TabArrows =
     {
-        (2, ButtonViewIndex.Btn3), (3, ButtonViewIndex.Btn3), (4, ButtonViewIndex.Btn3), (7, ButtonViewIndex.Btn2),
-        (17, ButtonViewIndex.Btn6), (16, ButtonViewIndex.Btn1), (36, ButtonViewIndex.Btn1), (53, ButtonViewIndex.Btn1),
-        (52, ButtonViewIndex.Btn1), (31, ButtonViewIndex.Btn2), (43, ButtonViewIndex.Btn2), (46, ButtonViewIndex.Btn4),
-        (52, ButtonViewIndex.Btn1), (54, ButtonViewIndex.Btn1), (56, ButtonViewIndex.Btn4), (76, ButtonViewIndex.Btn4),
-        (59, ButtonViewIndex.Btn2), (63, ButtonViewIndex.Btn5), (68, ButtonViewIndex.Btn4), (71, ButtonViewIndex.Btn2),
-        (49, ButtonViewIndex.Btn2), (74, ButtonViewIndex.Btn2), (78, ButtonViewIndex.Btn5), (79, ButtonViewIndex.Btn4),
+        (GuideLines.MapEnemy1, ButtonViewIndex.Btn3), (GuideLines.MapEnemy2, ButtonViewIndex.Btn3), (GuideLines.MapEnemy3, ButtonViewIndex.Btn3), (GuideLines.WearEquipment, ButtonViewIndex.Btn2),
+        (GuideLines.FirstSummon, ButtonViewIndex.Btn6), (GuideLines.PetDetails, ButtonViewIndex.Btn1), (GuideLines.PetPageForEvolution, ButtonViewIndex.Btn1), (GuideLines.PetRowAfterEvolve, ButtonViewIndex.Btn1),
+        (GuideLines.PetRowToChange, ButtonViewIndex.Btn1), (GuideLines.OpenEquipment, ButtonViewIndex.Btn2), (GuideLines.TalismanStudies, ButtonViewIndex.Btn2), (GuideLines.VillageHouse, ButtonViewIndex.Btn4),
+        (GuideLines.PetRowToChange, ButtonViewIndex.Btn1), (GuideLines.PetRowChange, ButtonViewIndex.Btn1), (GuideLines.HouseAgain, ButtonViewIndex.Btn4), (GuideLines.VillageTab, ButtonViewIndex.Btn4),
+        (GuideLines.HeroTab, ButtonViewIndex.Btn2), (GuideLines.WorldTab, ButtonViewIndex.Btn5), (GuideLines.VillageTabAgain, ButtonViewIndex.Btn4), (GuideLines.HeroTabForPractice, ButtonViewIndex.Btn2),
+        (GuideLines.ElixirStudies, ButtonViewIndex.Btn2), (GuideLines.FarmStudies, ButtonViewIndex.Btn2), (GuideLines.EnterWorld, ButtonViewIndex.Btn5), (GuideLines.GroceryFirst, ButtonViewIndex.Btn4),
     };
 
     // Lines a tab completes when it opens.
     private static readonly (ButtonViewIndex Tab, int Line)[] TabCompletions =
     {
-        (ButtonViewIndex.Btn2, 59), (ButtonViewIndex.Btn4, 76), (ButtonViewIndex.Btn4, 68),
+        (ButtonViewIndex.Btn2, GuideLines.HeroTab), (ButtonViewIndex.Btn4, GuideLines.VillageTab), (ButtonViewIndex.Btn4, GuideLines.VillageTabAgain),
     };
 
     // Points the navigation bar applies when it opens.
-    private static readonly int[] BarPoints = { 2, 5, 7, 14, 44 };
+    private static readonly int[] BarPoints = { GuidePoints.MapTab, GuidePoints.SummonTab, GuidePoints.HeroTab, GuidePoints.VillageTab, GuidePoints.WorldTab };
 
     // The line pointing at the rooms tab when room 2 becomes buyable while another tab is current.
-    private const int RoomsTabHintLine = 6;
+    private const int RoomsTabHintLine = GuideLines.BuyRoom2;
 
     /// <summary>The line after which the daily offer may show.</summary>
-    public const int DailyOfferLine = 17;
+    public const int DailyOfferLine = GuideLines.FirstSummon;
 
     // The line after which the rating prompt may show.
-    private const int RatingLine = 29;
+    private const int RatingLine = GuideLines.EvolvePet;
 
     // Village buildings no guide lock lies on.
     private static readonly string[] UnlockedBuildings = { "xiuxing", "tonglingzhen", "muyuan" };
@@ -43,42 +43,92 @@ public static partial class HubGuide
     // Points a store building's click unlocks when they are unlockable, whether its lock ran or its page opened.
     private static readonly (string Building, int Point)[] BuildingLockPoints =
     {
-        ("BookStore", 9), ("ElixirsStore", 12), ("Equipment", 8),
+        ("BookStore", GuidePoints.BookStore), ("ElixirsStore", GuidePoints.ElixirStore), ("Equipment", GuidePoints.EquipmentStore),
     };
 
     // A building's click, before its lock: unlocks the first point when it is reached, completes the line,
     // then unlocks the second point when the first was reached.
-    private static readonly (string Building, int Line, int Before, int After)[] BuildingSteps = { ("zahuodian", 79, 21, 45) };
+    private static readonly (string Building, int Line, int Before, int After)[] BuildingSteps = { ("zahuodian", GuideLines.GroceryFirst, GuidePoints.Grocery, GuidePoints.SeedDesigns) };
 
     // Lines the hero house completes when its bar opens, and the points it applies.
-    private static readonly int[] HouseCompletions = { 56, 46 };
-    private static readonly int[] HousePoints = { 29, 33 };
+    private static readonly int[] HouseCompletions = { GuideLines.HouseAgain, GuideLines.VillageHouse };
+    private static readonly int[] HousePoints = { GuidePoints.HouseTalismans, GuidePoints.ElixirRoom };
 
     // A house page's line shown on the other page's button, and the line whose arrow goes.
     private static readonly (HouseBtnIndex Page, int Show, int Remove, bool OnElixirButton)[] HousePageArrows =
     {
-        (HouseBtnIndex.炼药, 40, 47, false),
-        (HouseBtnIndex.制符, 47, 40, true),
+        (HouseBtnIndex.炼药, GuideLines.TalismanStudio, GuideLines.AlchemyBatch, false),
+        (HouseBtnIndex.制符, GuideLines.AlchemyBatch, GuideLines.TalismanStudio, true),
     };
 
     // Points the village map applies when it opens.
-    private static readonly int[] VillagePoints = { 8, 9, 12, 19, 21, 28, 40, 27, 46 };
+    private static readonly int[] VillagePoints = { GuidePoints.EquipmentStore, GuidePoints.BookStore, GuidePoints.ElixirStore, GuidePoints.MeetingHouse, GuidePoints.Grocery, GuidePoints.NoodleShop, GuidePoints.RuinTower, GuidePoints.Farm, GuidePoints.SummonPond };
 
     // Lines whose arrow the village map points at a building when it opens.
     private static readonly (int Line, string Building)[] VillageArrows =
     {
-        (11, "BookStore"), (10, "Equipment"), (14, "ElixirsStore"), (25, "yushousuo"),
-        (28, "zahuodian"), (39, "MyHome"), (69, "houshan"), (57, "lamianguan"),
+        (GuideLines.BookStore, "BookStore"), (GuideLines.EquipmentStore, "Equipment"), (GuideLines.ElixirStore, "ElixirsStore"), (GuideLines.Commissions, "yushousuo"),
+        (GuideLines.Grocery, "zahuodian"), (GuideLines.VillageHome, "MyHome"), (GuideLines.Farm, "houshan"), (GuideLines.NoodleShop, "lamianguan"),
     };
 
     // Lines whose arrow on the map replaces the one the navigation bar pointed (key 1) with the map's own (key 2).
     private static readonly (int Line, string Building)[] VillageRepointed =
     {
-        (46, "MyHome"), (56, "MyHome"), (79, "zahuodian"),
+        (GuideLines.VillageHouse, "MyHome"), (GuideLines.HouseAgain, "MyHome"), (GuideLines.GroceryFirst, "zahuodian"),
     };
 
     // The line teaching the MAX upgrade step.
-    private const int MaxStepLine = 55;
+    private const int MaxStepLine = GuideLines.MaxStep;
+
+    /// <summary>The guide point that locks a tab: the one the guide sheet binds to the tab's button, or 0.</summary>
+    public static int TabPoint(ButtonViewIndex tab)
+    {
+        // Read once per game: the badges ask every frame.
+        var points = NinjaVillage.Platform.Runtime.GameSession.Current.Get<TabPoints>().Ids;
+        int i = (int)tab;
+        if (i < 0 || i >= points.Length)
+        {
+            return 0;
+        }
+
+        if (points[i] < 0)
+        {
+            int id = GuidePointCFG.GetId(MenuButtonView.NAME, "n" + Core.Inv.S(i + 1));
+            if (GuidePointCFG.GetCount() == 0)
+            {
+                // Asked before the sheets loaded: answer, remember nothing.
+                return id;
+            }
+
+            points[i] = id;
+        }
+
+        return points[i];
+    }
+
+    // The guide point of each tab of one game, -1 until read.
+    private sealed class TabPoints
+    {
+        public readonly int[] Ids = { -1, -1, -1, -1, -1, -1 };
+    }
+
+    /// <summary>Whether the guide still holds a tab closed.</summary>
+    public static bool TabLocked(ButtonViewIndex tab) => TabPoint(tab) is int point and > 0 && GuideTeachUtil.IsLocked(point);
+
+    /// <summary>
+    /// A way into a tab other than its button (a "Go", a back button, a restored tab): a locked tab
+    /// answers with its lock tip, as its button does, and the way stays shut. True when refused.
+    /// </summary>
+    public static bool RefuseTab(ButtonViewIndex tab)
+    {
+        if (!TabLocked(tab))
+        {
+            return false;
+        }
+
+        GuideTeachUtil.TipLock(GuidePointCFG.GetItem(TabPoint(tab)));
+        return true;
+    }
 
     /// <summary>A tab opened: the lines reaching it completes.</summary>
     public static void TabOpened(ButtonViewIndex tab)
@@ -150,15 +200,18 @@ public static partial class HubGuide
             {
                 Unlock(after);
             }
-
-            if (button?.Parent is UiComponent map)
-            {
-                ShowVillageLines(map, PlayerVillageView.NAME);
-            }
         }
 
         bool locked = Array.IndexOf(UnlockedBuildings, building) < 0 && RunLock(button);
         BuildingEntered(building);
+
+        // The steps the click raised speak of the village: they show there, not over the building
+        // that opens now (its store talks of its own); back on the map they point on.
+        if (locked && button?.Parent is UiComponent map)
+        {
+            ShowVillageLines(map, PlayerVillageView.NAME);
+        }
+
         return locked;
     }
 
@@ -232,7 +285,7 @@ public static partial class HubGuide
     public static GuideLineState MaxStepLesson => Line(MaxStepLine);
 
     // The point the top bar applies once room 2's MAX step is affordable.
-    private const int MaxAffordablePoint = 36;
+    private const int MaxAffordablePoint = GuidePoints.MaxStep;
 
     // The room whose row teaches the MAX step, and the arrow keys of the lesson: the step button's and the row's.
     private const int MaxStepRoom = 2;

@@ -32,6 +32,7 @@ public class MenuButtonView : BaseView
     private readonly UiButton?[] btns = new UiButton?[BtnCount];
     private readonly UiObject?[] RedImgs = new UiObject?[BtnCount];
     private bool lastHint;
+    private bool restoring;
     private readonly RedUtil.RedMenuBtnPoint onRed;
     private readonly Action<object?> onUpdate;
 
@@ -129,6 +130,23 @@ public class MenuButtonView : BaseView
             return;
         }
 
+        if (index != ButtonViewIndex.Btn1 && HubGuide.TabLocked(index))
+        {
+            // No way round a tab's lock: a door into it answers as the tab does; a restored tab lands on the rooms.
+            if (!restoring)
+            {
+                HubGuide.RefuseTab(index);
+            }
+
+            if (isButtomBtn)
+            {
+                SelectCurrent();
+                return;
+            }
+
+            index = ButtonViewIndex.Btn1;
+        }
+
         CurrentViewIndex = index;
         SelectCurrent();
         HubGuide.TabOpened(index);
@@ -164,7 +182,8 @@ public class MenuButtonView : BaseView
         int i = (int)index;
         if (i >= 0 && i < BtnCount && RedImgs[i] != null)
         {
-            RedImgs[i]!.Visible = active;
+            // A feature the guide has not opened calls for nothing.
+            RedImgs[i]!.Visible = active && !HubGuide.TabLocked(index);
         }
     }
 
@@ -187,13 +206,16 @@ public class MenuButtonView : BaseView
             return;
         }
 
-        UIUtil.OpenWindow(STAR_PRAISE, false);
+        // The prompt never covers a talk: the map's first talk comes with the same tab.
         HubServices.Store(ConstString.COMMENT_TAG, 1);
+        GuideTalkUtil.WhenQuiet(() => UIUtil.OpenWindow(STAR_PRAISE, false));
     }
 
     public override void OnViewOpen()
     {
+        restoring = true;
         OnClickOpenView(CurrentViewIndex, false);
+        restoring = false;
         RedUtil.OwnMenuBtnEvent += onRed;
         HubServices.AddUpdate(onUpdate);
         RedUtil.RedPlayerMgrOut();

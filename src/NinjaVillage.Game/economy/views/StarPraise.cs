@@ -10,6 +10,9 @@ public class StarPraise : BaseView
 
     public override SortLayer GetSortLayer() => SortLayer.WINDOW;
 
+    // Pop-ups wait for each other: it opens once no talk runs, and a talk due meanwhile waits for it.
+    public override bool HoldsGuideTalks() => true;
+
     protected override void OnConstruct()
     {
         GetChild<UiButton>("btnClose")?.OnClick.Add(() => UIUtil.CloseWindow(NAME));

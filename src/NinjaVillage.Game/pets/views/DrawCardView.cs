@@ -88,8 +88,8 @@ public sealed class DrawCardView : BaseView
         RefreshMNum();
         RefreshPondReward();
         CheckPondReward();
-        HubGuide.RemoveArrow(17, 1);
-        HubGuide.ShowLine(17, tenPullsBtn, NAME, 1, 2);
+        HubGuide.RemoveArrow(GuideLines.FirstSummon, 1);
+        HubGuide.ShowLine(GuideLines.FirstSummon, tenPullsBtn, NAME, 1, 2);
     }
 
     public override void OnViewClose()
@@ -136,7 +136,7 @@ public sealed class DrawCardView : BaseView
 
     public void AddPet(PetPondType pondType)
     {
-        HubGuide.Complete(17);
+        HubGuide.Complete(GuideLines.FirstSummon);
         if (UIUtil.OpenWindow(DrawCardEffectView.NAME, false) is DrawCardEffectView show)
         {
             show.AddPet(pondType, CardEffectEnd);

@@ -65,7 +65,7 @@ public sealed class PetInfoBringUpView : PetChangeMgr
 
     public override void OnViewOpen()
     {
-        HubGuide.RemoveArrow(13, 1);
+        HubGuide.RemoveArrow(GuideLines.BringUpPet, 1);
         Refresh();
         base.OnViewOpen();
     }
@@ -203,7 +203,7 @@ public sealed class PetInfoBringUpView : PetChangeMgr
         s.cell.SetChildText("n5", Inv.S(s.count));
     }
 
-    public void InitTeachLine(UiObject cell) => HubGuide.ShowLine(13, cell, NAME, 2, 2);
+    public void InitTeachLine(UiObject cell) => HubGuide.ShowLine(GuideLines.BringUpPet, cell, NAME, 2, 2);
 
     private void OnTap(DrugCellState s)
     {
@@ -302,7 +302,7 @@ public sealed class PetInfoBringUpView : PetChangeMgr
         if (UserUtil.drug.UsePetDrug(s.drugCFG.id, userPetItem.GetRoomId()))
         {
             dress?.Play(model);
-            HubGuide.Complete(13);
+            HubGuide.Complete(GuideLines.BringUpPet);
             TipLayer.Tip(UseDrugText(s.drugCFG));
             s.count -= 1;
             PlyaParticle(s.cell, s.index);

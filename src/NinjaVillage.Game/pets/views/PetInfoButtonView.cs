@@ -186,25 +186,25 @@ public sealed class PetInfoButtonView : BaseView
         UIUtil.OpenView(Pages[(int)index]);
         if (index == PetControllerIndex.None)
         {
-            HubGuide.ShowLine(13, BringupBtn, NAME);
-            HubGuide.ShowLine(27, UpgradeQualityBtn, NAME);
-            HubGuide.ShowLine(29, EvolutionBtn, NAME);
+            HubGuide.ShowLine(GuideLines.BringUpPet, BringupBtn, NAME);
+            HubGuide.ShowLine(GuideLines.UpgradeQuality, UpgradeQualityBtn, NAME);
+            HubGuide.ShowLine(GuideLines.EvolvePet, EvolutionBtn, NAME);
             PetInformationView.instance?.RefreshPetList(CurrentRoomid);
         }
 
         if (index != PetControllerIndex.Bringup)
         {
-            HubGuide.ApplyPoint(11, NAME);
+            HubGuide.ApplyPoint(GuidePoints.PetBringUpTab, NAME);
         }
 
         if (index != PetControllerIndex.UpgradeQuality)
         {
-            HubGuide.ApplyPoint(20, NAME);
+            HubGuide.ApplyPoint(GuidePoints.PetUpgradeTab, NAME);
         }
 
         if (index != PetControllerIndex.Evolution)
         {
-            HubGuide.ApplyPoint(22, NAME);
+            HubGuide.ApplyPoint(GuidePoints.PetEvolutionTab, NAME);
         }
     }
 

@@ -71,7 +71,7 @@ public sealed class PetInfoEvolutionView : PetChangeMgr
     public override void OnViewOpen()
     {
         HubServices.SendPage(10);
-        HubGuide.RemoveArrow(29, 1);
+        HubGuide.RemoveArrow(GuideLines.EvolvePet, 1);
         base.OnViewOpen();
         Refresh();
     }
@@ -88,11 +88,11 @@ public sealed class PetInfoEvolutionView : PetChangeMgr
         InitPetList();
         if (userPets.Count == 0)
         {
-            HubGuide.RemoveArrow(29, 2);
+            HubGuide.RemoveArrow(GuideLines.EvolvePet, 2);
         }
         else
         {
-            HubGuide.ShowLine(29, evolutionButton, NAME, 1, 2);
+            HubGuide.ShowLine(GuideLines.EvolvePet, evolutionButton, NAME, 1, 2);
         }
     }
 

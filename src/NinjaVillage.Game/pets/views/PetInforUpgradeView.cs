@@ -83,7 +83,7 @@ public sealed class PetInforUpgradeView : PetChangeMgr
     public override void OnViewOpen()
     {
         HubServices.SendPage(9);
-        HubGuide.RemoveArrow(27, 1);
+        HubGuide.RemoveArrow(GuideLines.UpgradeQuality, 1);
         Refresh();
         base.OnViewOpen();
     }
@@ -96,7 +96,7 @@ public sealed class PetInforUpgradeView : PetChangeMgr
 
     public void Refresh()
     {
-        HubGuide.ShowLine(27, upgradeBtn, NAME, 1, 2);
+        HubGuide.ShowLine(GuideLines.UpgradeQuality, upgradeBtn, NAME, 1, 2);
         InitPetUpGrade();
         DoAnimFullUpgarde(null);
         DoAnimUpgarde(false);
@@ -372,7 +372,7 @@ public sealed class PetInforUpgradeView : PetChangeMgr
         DoAnimUpgarde(true);
         RefershList();
         TipLayer.Tip(LanguageUtil.LearnQualitySuccess());
-        HubGuide.Complete(27);
+        HubGuide.Complete(GuideLines.UpgradeQuality);
         if (cost != null)
         {
             SendGameLogUtil.use?.SendUseDic(cost.type, cost.value, ShowPageID.幻兽升品界面);

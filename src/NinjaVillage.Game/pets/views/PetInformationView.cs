@@ -128,8 +128,8 @@ public sealed class PetInformationView : BaseView
     /// <summary>Rebuilds the room row and shows a room.</summary>
     public void RefreshPetList(int currentID)
     {
-        HubGuide.ApplyPoint(3, NAME, 2);
-        HubGuide.ApplyPoint(23, NAME, 1);
+        HubGuide.ApplyPoint(GuidePoints.PetInfoLock3, NAME, 2);
+        HubGuide.ApplyPoint(GuidePoints.PetInfoLock23, NAME, 1);
         LockList.Clear();
         PetButtonList.Clear();
         selectList?.RemoveChildrenToPool();
@@ -177,7 +177,7 @@ public sealed class PetInformationView : BaseView
 
         LockListCount = LockList.Count;
         Select(currentID, false);
-        HubGuide.ShowLine(5, SkillBtnList.Count > 0 ? SkillBtnList[0] : null, NAME, 2, 1);
+        HubGuide.ShowLine(GuideLines.LearnSkill, SkillBtnList.Count > 0 ? SkillBtnList[0] : null, NAME, 2, 1);
     }
 
     private void Select(int room, bool isClick = true)
@@ -223,11 +223,11 @@ public sealed class PetInformationView : BaseView
         model?.Show(RoomId, pet.GetEvolution());
         if (RoomId == 1)
         {
-            HubGuide.ShowLine(30, GetChild("ChangeButton"), NAME);
+            HubGuide.ShowLine(GuideLines.ChangePet, GetChild("ChangeButton"), NAME);
         }
         else
         {
-            HubGuide.RemoveArrow(30, 1);
+            HubGuide.RemoveArrow(GuideLines.ChangePet, 1);
         }
 
         PetPageRows.ShowHeader(pet, qualityIcon, petName, fiveIcon, roomBg, qualityPlus);

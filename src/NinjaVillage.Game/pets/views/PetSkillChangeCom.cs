@@ -56,7 +56,7 @@ public sealed class PetSkillChangeCom : BaseView
         else
         {
             SetTitle(LanguageUtil.GetTakeText());
-            HubGuide.ShowLine(5, changeBtn, NAME, 1, 3);
+            HubGuide.ShowLine(GuideLines.LearnSkill, changeBtn, NAME, 1, 3);
         }
 
         changeBtn?.OnClick.Add(() => apply(skill));

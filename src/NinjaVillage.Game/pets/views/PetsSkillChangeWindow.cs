@@ -82,7 +82,7 @@ public sealed class PetsSkillChangeWindow : BaseView
         RefreshDownGroup(null);
         if (BookCells.Count > 0)
         {
-            HubGuide.ShowLine(5, BookCells[0], NAME, 2, 2);
+            HubGuide.ShowLine(GuideLines.LearnSkill, BookCells[0], NAME, 2, 2);
         }
     }
 
@@ -159,7 +159,7 @@ public sealed class PetsSkillChangeWindow : BaseView
             cell.OnClick.Add(() =>
             {
                 selectSkillIndex = pos;
-                HubGuide.RemoveArrow(5, 2);
+                HubGuide.RemoveArrow(GuideLines.LearnSkill, 2);
                 RefreshDownGroup(book);
             });
             BookCells.Add(cell);
@@ -232,11 +232,11 @@ public sealed class PetsSkillChangeWindow : BaseView
         RefreshDownGroup(null);
         RefreshSkillList(CurrenIndex, false);
         PetInformationView.instance?.RefreshSkillList();
-        if (skill != null && !HubGuide.LineComplete(5))
+        if (skill != null && !HubGuide.LineComplete(GuideLines.LearnSkill))
         {
-            HubGuide.Complete(5);
-            HubGuide.RemoveArrow(5, 2);
-            HubGuide.RemoveArrow(5, 3);
+            HubGuide.Complete(GuideLines.LearnSkill);
+            HubGuide.RemoveArrow(GuideLines.LearnSkill, 2);
+            HubGuide.RemoveArrow(GuideLines.LearnSkill, 3);
         }
     }
 

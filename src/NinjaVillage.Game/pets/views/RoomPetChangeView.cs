@@ -58,7 +58,7 @@ public sealed class RoomPetChangeView : BaseView
         InitPetList();
         if (ItemsListBtn.Count > 1)
         {
-            HubGuide.ShowLine(30, ItemsListBtn[1], NAME, 4, 2);
+            HubGuide.ShowLine(GuideLines.ChangePet, ItemsListBtn[1], NAME, 4, 2);
         }
     }
 
@@ -178,15 +178,15 @@ public sealed class RoomPetChangeView : BaseView
         RefreshPetChange(userPets[index]);
         if (index != 0)
         {
-            HubGuide.RemoveArrow(30, 2);
-            HubGuide.ShowLine(30, GetChild("ChangeButton"), NAME, 1, 3);
+            HubGuide.RemoveArrow(GuideLines.ChangePet, 2);
+            HubGuide.ShowLine(GuideLines.ChangePet, GetChild("ChangeButton"), NAME, 1, 3);
         }
         else
         {
-            HubGuide.RemoveArrow(30, 3);
+            HubGuide.RemoveArrow(GuideLines.ChangePet, 3);
             if (ItemsListBtn.Count > 1)
             {
-                HubGuide.ShowLine(30, ItemsListBtn[1], NAME, 4, 2);
+                HubGuide.ShowLine(GuideLines.ChangePet, ItemsListBtn[1], NAME, 4, 2);
             }
         }
     }
@@ -263,7 +263,7 @@ public sealed class RoomPetChangeView : BaseView
             return;
         }
 
-        HubGuide.Complete(30);
+        HubGuide.Complete(GuideLines.ChangePet);
         userPetItem = SelectedItem;
         CurrentFightIndex = userPets.IndexOf(SelectedItem);
         RefreshPetList();

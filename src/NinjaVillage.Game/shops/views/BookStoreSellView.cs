@@ -22,7 +22,7 @@ public class BookStoreSellView : StoreSellView
 
     protected override VideoType Placement => VideoType.书店界面;
 
-    protected override int GuideLine => 11;
+    protected override int GuideLine => GuideLines.BookStore;
 
     protected override RowNames Row => RowNames.Book;
 
@@ -37,8 +37,37 @@ public class BookStoreSellView : StoreSellView
     }
 
     // The guide points of the talisman and design tabs, and the line of the first skill book.
-    private static readonly int[] TabPoints = { 30, 31 };
-    private const int SkillBookLine = 12;
+    private static readonly int[] TabPoints = { GuidePoints.StoreTalismans, GuidePoints.StoreTalismanDesigns };
+    private const int SkillBookLine = GuideLines.BuySkillBook;
+
+    // The lines that show the talisman tab and the design tab, each done when its tab is opened.
+    private static readonly (int Line, BookStoreSellIndex Tab)[] TabLines =
+    {
+        (GuideLines.StoreTalismans, BookStoreSellIndex.符箓), (GuideLines.StoreTalismanDesigns, BookStoreSellIndex.图纸),
+    };
+
+    private void ShowTabLines()
+    {
+        foreach (var (line, tab) in TabLines)
+        {
+            if (CurrentTab != (int)tab)
+            {
+                HubGuide.ShowLine(line, TabButton((int)tab), NAME);
+            }
+        }
+    }
+
+    protected override void TabBuilt(int index)
+    {
+        foreach (var (line, tab) in TabLines)
+        {
+            if (index == (int)tab && HubGuide.Line(line) is GuideLineState.可解锁 or GuideLineState.已解锁)
+            {
+                HubGuide.Complete(line);
+                ShowTabLines();
+            }
+        }
+    }
 
     protected override void Opened()
     {
@@ -49,6 +78,7 @@ public class BookStoreSellView : StoreSellView
         }
 
         HubGuide.ShowLine(SkillBookLine, TabButton((int)BookStoreSellIndex.技能), NAME);
+        ShowTabLines();
     }
 
     /// <summary>A tab held by a guide lock forwards the tap to the lock and keeps the tab shown.</summary>
@@ -92,6 +122,7 @@ public class BookStoreSellView : StoreSellView
         {
             Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.Skills);
             GuideTeachUtil.SetLineStateComplete(SkillBookLine, 1);
+            ShowTabLines();
         }
     }
 

@@ -20,7 +20,7 @@ public class ElixirlStoreSellView : StoreSellView
 
     protected override VideoType Placement => VideoType.药店界面;
 
-    protected override int GuideLine => 14;
+    protected override int GuideLine => GuideLines.ElixirStore;
 
     protected override void OnConstruct()
     {
@@ -32,8 +32,19 @@ public class ElixirlStoreSellView : StoreSellView
     }
 
     // The guide point of the design tab, and the line of the first elixir bought (its talk unlocks it).
-    private const int DesignTabPoint = 34;
-    private const int ElixirLine = 15;
+    private const int DesignTabPoint = GuidePoints.ElixirDesigns;
+    private const int ElixirLine = GuideLines.BuyElixir;
+
+    // The point the elixir tab's first free restock opens.
+    private const int RestockPoint = GuidePoints.ElixirRestock;
+
+    protected override void Restocked(int index)
+    {
+        if (index == (int)ElixirSellIndex.丹药 && HubGuide.Point(RestockPoint) == GuidePointState.可解锁)
+        {
+            HubGuide.Unlock(RestockPoint);
+        }
+    }
 
     protected override void Opened()
     {

@@ -179,6 +179,7 @@ public abstract class StoreSellView : BaseView
         if (HubServices.Now >= shop.GetNextTime())
         {
             shop.RefreshShop(true, true);
+            Restocked(index);
         }
 
         for (int slot = 0; slot < shop.GetItemCount(); slot++)
@@ -195,6 +196,11 @@ public abstract class StoreSellView : BaseView
 
         RefreshButton();
         TabBuilt(index);
+    }
+
+    /// <summary>Runs when filling a tab found its restock due and restocked it for free (guide work of a store).</summary>
+    protected virtual void Restocked(int index)
+    {
     }
 
     /// <summary>Runs after a tab is filled (guide and badge work of a store).</summary>

@@ -18,7 +18,16 @@ public class SundriesStoreSellView : StoreSellView
 
     protected override VideoType Placement => VideoType.杂货店界面;
 
-    protected override int GuideLine => 28;
+    protected override int GuideLine => Ui.GuideLines.Grocery;
+
+    // The seed design tab's guide point.
+    private const int DesignTabPoint = Ui.GuidePoints.SeedDesigns;
+
+    protected override void Opened()
+    {
+        Economy.HubGuide.ApplyPoint(DesignTabPoint, NAME);
+        base.Opened();
+    }
 
     protected override void OnConstruct()
     {

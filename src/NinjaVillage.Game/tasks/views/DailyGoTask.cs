@@ -54,6 +54,11 @@ public sealed class DailyGoTask
 
     private static void OpenTab(ButtonViewIndex tab)
     {
+        if (HubGuide.RefuseTab(tab))
+        {
+            return;
+        }
+
         var bar = MenuButtonView.instance;
         bar?.OnClickCloseView(MenuButtonView.CurrentViewIndex, false);
         bar?.OnClickOpenView(tab, false);
@@ -68,6 +73,11 @@ public sealed class DailyGoTask
 
     private static void VillageJump(string bar, string page)
     {
+        if (HubGuide.RefuseTab(ButtonViewIndex.Btn4))
+        {
+            return;
+        }
+
         LeaveForVillage();
         UIUtil.OpenView(bar);
         UIUtil.OpenView(page);
@@ -75,6 +85,11 @@ public sealed class DailyGoTask
 
     private static void StoreJump(StoreIndex store)
     {
+        if (HubGuide.RefuseTab(ButtonViewIndex.Btn4))
+        {
+            return;
+        }
+
         LeaveForVillage();
         UIUtil.OpenView(StoreBtnView.NAME);
         StoreBtnView.instance?.OnOpenViewClick(store, StoreBtnIndex.BuyBtn, false);

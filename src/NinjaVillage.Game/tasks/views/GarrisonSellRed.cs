@@ -9,7 +9,7 @@ public sealed class GarrisonSellRed
 {
     public bool IsRed => IsDailyTipsRedShow() || IsTaskTipsRedShow();
 
-    public static bool IsTutorialFinished() => GodUtil.IsGod || HubGuide.Point(19) == GuidePointState.已解锁;
+    public static bool IsTutorialFinished() => GodUtil.IsGod || HubGuide.Point(GuidePoints.MeetingHouse) == GuidePointState.已解锁;
 
     public static bool IsDailyTipsRedShow() => IsTutorialFinished() && DailyOpen();
 

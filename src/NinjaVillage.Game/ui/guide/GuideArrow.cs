@@ -8,10 +8,22 @@ public class GuideArrow : BaseView
 {
     public const string NAME = "Guide/GuideArrow";
 
+    /// <summary>The button the hand points at; a tap on it is what the step asks.</summary>
+    public UiObject? Target { get; private set; }
+
+    /// <summary>When the hand was placed; of several that could show, the newest leads (<see cref="GuideHand"/>).</summary>
+    public long Stamp { get; internal set; }
+
     /// <summary>Positions the arrow by placement <paramref name="index"/> and attaches it to the button's parent or grandparent.</summary>
     public void SetPoint(UiObject btn, int index, Action? callback)
     {
         float w = btn.Width, h = btn.Height, aw = Width, ah = Height;
+        Target = btn;
+        Stamp = GuideHand.NextStamp();
+        GuideHand.Placed(this);
+
+        // The hand never takes the tap meant for its button.
+        Touchable = false;
         GuideTeachUtil.SetEnabled(btn, true);
         var pos = new Vector2(btn.X + (w / 2) - (aw / 2), btn.Y - 100);
         float rotation = 0;

@@ -57,14 +57,32 @@ public static class GuideTalkUtil
             return;
         }
 
-        if (IsHeld)
+        if (MustWait)
         {
+            // The same talk asked again while it shows or waits (a screen refreshed under it) plays once.
+            if (SameAsShowing(talk) || S.Held.Exists(h => Same(h.Talk, talk)))
+            {
+                return;
+            }
+
             Hold(talk, finish, lightOff);
             return;
         }
 
         Open(talk, finish, lightOff);
     }
+
+    // A talk waits for a holding window, and for the talk on screen: two talks never share the
+    // dialogue window (the later would cut the earlier off), they follow one another.
+    private static bool MustWait => IsHeld || S.Held.Count > 0 || TalkShowing;
+
+    private static bool Same(GuideTalkVO a, GuideTalkVO b) => a.type == b.type && a.key == b.key;
+
+    private static bool SameAsShowing(GuideTalkVO talk) =>
+        (UIUtil.TryGetWindow(out var w, WindowDialog.NAME) && w is WindowDialog { guideTalkVO: { } shown } && Same(shown, talk))
+        || (UIUtil.TryGetView(out var v, FullDialogView.NAME) && v is FullDialogView { guideTalkVO: { } full } && Same(full, talk));
+
+    private static bool TalkShowing => UIUtil.TryGetWindow(out _, WindowDialog.NAME) || UIUtil.TryGetView(out _, FullDialogView.NAME);
 
     // Checked once a frame rather than on the close itself: a holding window often opens the next
     // (the reward, then the daily offer) in the same call that closes it.
@@ -90,23 +108,32 @@ public static class GuideTalkUtil
     private static void ReleaseHeld()
     {
         var s = S;
-        if (IsHeld)
+        if (IsHeld || TalkShowing)
         {
             return;
         }
 
-        if (s.Release != null)
+        if (s.Held.Count == 0)
+        {
+            if (s.Release != null)
+            {
+                Engine.Current?.Timers.Remove(s.Release);
+                s.Release = null;
+            }
+
+            return;
+        }
+
+        // One at a time: the next waits for this one to end.
+        var (talk, finish, lightOff) = s.Held[0];
+        s.Held.RemoveAt(0);
+        if (s.Held.Count == 0 && s.Release != null)
         {
             Engine.Current?.Timers.Remove(s.Release);
             s.Release = null;
         }
 
-        var held = s.Held.ToArray();
-        s.Held.Clear();
-        foreach (var (talk, finish, lightOff) in held)
-        {
-            Open(talk, finish, lightOff);
-        }
+        Open(talk, finish, lightOff);
 
         // What the talks speak of may have scrolled away while the window was up.
         GuideTeachUtil.BringArrowsIntoView();
@@ -175,9 +202,86 @@ public static class GuideTalkUtil
         ShowTalk(talks[ind], next, true);
     }
 
+    /// <summary>Whether a talk or a guide step has the player's attention: a talk on screen or waiting, the unlock tip, a lock opening.</summary>
+    public static bool IsBusy =>
+        S.Held.Count > 0
+        || UIUtil.TryGetWindow(out _, WindowDialog.NAME)
+        || UIUtil.TryGetView(out _, FullDialogView.NAME)
+        || UIUtil.TryGetWindow(out _, LockGuideTips.NAME)
+        || GuideTeachUtil.isDoAnim;
+
+    // Frames without a talk before a waiting pop-up opens: a talk that follows another, or that its
+    // screen starts a frame after opening, comes first.
+    private const int QuietFrames = 5;
+
+    /// <summary>
+    /// Opens a pop-up that is not part of the guide (a prompt, an offer) once no talk or guide step
+    /// has run for a few frames, so it never covers one. Pop-ups open in the order asked.
+    /// </summary>
+    public static void WhenQuiet(Action open)
+    {
+        var s = S;
+        s.Waiting.Add(open);
+        var timers = Engine.Current?.Timers;
+        if (timers == null)
+        {
+            // No frames to wait through (a bare record test).
+            ReleaseWaiting();
+            return;
+        }
+
+        if (s.QuietCheck == null)
+        {
+            s.Quiet = 0;
+            s.QuietCheck = _ => CheckQuiet();
+            timers.AddUpdate(s.QuietCheck);
+        }
+    }
+
+    /// <summary>Pop-ups waiting for the talks to end.</summary>
+    public static int WaitingCount => S.Waiting.Count;
+
+    private static void CheckQuiet()
+    {
+        var s = S;
+        if (IsBusy)
+        {
+            s.Quiet = 0;
+            return;
+        }
+
+        if (++s.Quiet < QuietFrames)
+        {
+            return;
+        }
+
+        if (s.QuietCheck != null)
+        {
+            Engine.Current?.Timers.Remove(s.QuietCheck);
+            s.QuietCheck = null;
+        }
+
+        s.Quiet = 0;
+        ReleaseWaiting();
+    }
+
+    private static void ReleaseWaiting()
+    {
+        var s = S;
+        var waiting = s.Waiting.ToArray();
+        s.Waiting.Clear();
+        foreach (var open in waiting)
+        {
+            open();
+        }
+    }
+
     // The hooks one game installed for its talks.
     private sealed class State
     {
+        public readonly List<Action> Waiting = new();
+        public Action<object?>? QuietCheck;
+        public int Quiet;
         public Func<string, UiObject?>? LoadModel;
         public Func<UiObject?>? CreatePlayerModel;
         public Func<bool>? IsMusicOn;

@@ -157,9 +157,33 @@ public static class GuideTeachUtil
             OpenTalk(row.completeTalk, null);
         }
 
+        if (row != null)
+        {
+            WakeLocks(row.completeTarget);
+        }
+
         for (int slot = 1; slot <= 5; slot++)
         {
             DeleteLineGuideArrow(Lineid, slot);
+        }
+    }
+
+    /// <summary>
+    /// Lock marks on screen whose points a step just made unlockable start waiting for their tap, with
+    /// the hand on them, instead of looking shut until their view reopens. Marks play no talk here.
+    /// </summary>
+    private static void WakeLocks(IReadOnlyList<GuideTargetVO> targets)
+    {
+        foreach (var target in targets)
+        {
+            if (target.type != GuideTargetType.点 || GuidePointCFG.GetItem(target.id) is not { lockType: GuideLockType.锁 } point
+                || Guide?.GetPointState(target.id) != GuidePointState.可解锁)
+            {
+                continue;
+            }
+
+            string view = point.viewName.Split('|')[0];
+            RefreshTeachPoint(point, view, 1);
         }
     }
 
@@ -210,6 +234,7 @@ public static class GuideTeachUtil
     {
         PointDic.Clear();
         LineDic.Clear();
+        GuideHand.Clear();
     }
 
     public static bool Getparam4(int lineId, out int mapScene, out int mapArea, out int childId)
@@ -410,8 +435,32 @@ public static class GuideTeachUtil
         {
             SetEnabled(btn, true);
             mark.PlayWaitLock();
+
+            // The feature opens on this tap: the hand shows the way.
+            GuideHand.PointAtLock(Pointid, btn, index);
+        }
+        else
+        {
+            // A step cannot lead through a closed lock: its hand waits until the lock opens.
+            GuideHand.DropHandsOn(btn);
         }
     }
+
+    /// <summary>
+    /// The answer of a locked feature: its lock tip, at a size and for a time a player reads it. Every
+    /// way into the feature (its tab, a "Go", a side door) answers the same.
+    /// </summary>
+    public static void TipLock(GuidePointCFG? pointCFG)
+    {
+        if (pointCFG != null && !string.IsNullOrEmpty(pointCFG.lockTip))
+        {
+            TipLayer.TipLong(LanguageCFG.Translate(pointCFG.lockTip));
+        }
+    }
+
+    /// <summary>Whether the guide holds a feature's point closed (never while the guide is off).</summary>
+    public static bool IsLocked(int pointId) =>
+        !GodUtil.IsGuideTeachClose && Guide != null && GuidePointCFG.GetItem(pointId) != null && Guide.GetPointState(pointId) != GuidePointState.已解锁;
 
     /// <summary>What a lock mark runs once its opening animation ends.</summary>
     private static void UnlockContinue(GuidePointCFG pointCFG, UiComponent btn, int index, string? ViewName)

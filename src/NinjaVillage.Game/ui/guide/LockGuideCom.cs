@@ -97,10 +97,7 @@ public class LockGuideCom : BaseView
 
                 break;
             case GuidePointState.未解锁:
-                if (!string.IsNullOrEmpty(point?.lockTip))
-                {
-                    TipLayer.Tip(LanguageCFG.Translate(point.lockTip));
-                }
+                GuideTeachUtil.TipLock(point);
 
                 break;
         }

@@ -77,6 +77,18 @@ public sealed class TipLayer : BaseView
         }
     }
 
+    /// <summary>How long a tip that explains something (a lock) stays still to be read, in seconds.</summary>
+    public const float LongTipHold = 3f;
+
+    /// <summary>A text toast that rises a little and stays long enough to read a sentence (lock tips).</summary>
+    public static void TipLong(string? text)
+    {
+        if (Ready() is { } layer)
+        {
+            layer.ShowTip(line => line.SetText(text ?? string.Empty), LongTipHold);
+        }
+    }
+
     public static void Tip(string? iconUrl, string? name, object? count)
     {
         if (Ready() is { } layer)
@@ -208,7 +220,7 @@ public sealed class TipLayer : BaseView
         return layer;
     }
 
-    private void ShowTip(Action<TipRewardCom> fill)
+    private void ShowTip(Action<TipRewardCom> fill, float hold = 0f)
     {
         TipRewardCom? line = null;
         foreach (var l in TipRewardComs)
@@ -240,6 +252,17 @@ public sealed class TipLayer : BaseView
         var from = root.Height * 0.6f;
         line.SetXY(root.Width * 0.2f, from);
         var flying = line;
+        Tween.Kill(flying);
+        if (hold > 0f)
+        {
+            Tween.To(from, root.Height * 0.45f, 0.4f)
+                .SetEase(Ease.CubicOut)
+                .SetTarget(flying)
+                .OnUpdate(t => flying.Y = t.Value);
+            Tween.DelayedCall(0.4f + hold).SetTarget(flying).OnComplete(() => flying.Visible = false);
+            return;
+        }
+
         Tween.To(from, root.Height * 0.3f, TipTime)
             .SetEase(Ease.CubicOut)
             .SetTarget(flying)

@@ -80,6 +80,12 @@ public class WorldMapSpecialLingChang : BaseView
         }
 
         ShowBuffUIData();
+
+        // The guide's offering step waits in the first scene's shrine: its hand shows what to tap.
+        if (feteId == 1)
+        {
+            InitTeachLine();
+        }
     }
 
     /// <summary>The first buff as its kind's name and its percentage.</summary>

@@ -19,8 +19,8 @@ public class WorldMapView : BaseView
     public const string MapCanvas = "WorldMap/MapCanvas";
     public const string SceneUnlockTween = SceneUnlockMarks.SceneUnlockTween;
     public const string MismatchError = "数据匹配出错";
-    public const int GuidePoint = 38;
-    public const int GuideLineEnter = 78, GuideLineArrow = 63, GuideLineGarrison = 64;
+    public const int GuidePoint = GuidePoints.Garrison;
+    public const int GuideLineEnter = GuideLines.EnterWorld, GuideLineArrow = GuideLines.WorldTab, GuideLineGarrison = GuideLines.Garrison;
 
     /// <summary>Scroll positions by the role's scene: scenes 1 and 2 at the bottom, 3 and 4 in the middle, later at the top.</summary>
     public const float ScrollLow = 2230f, ScrollMiddle = 1130f;
@@ -45,6 +45,7 @@ public class WorldMapView : BaseView
     /// <summary>The seal picture of each scene, same positions as the entries.</summary>
     public IReadOnlyList<UiImage> Seals => seals;
     private readonly Action<object?> onFrame;
+    private int lastWindowCount;
     private readonly Action onScroll;
 
     public WorldMapView()
@@ -118,9 +119,11 @@ public class WorldMapView : BaseView
         base.OnViewOpen();
         RefreshFenyin();
         HubServices.AddUpdate(onFrame);
-        TutorialLines.CompleteIfUnderWay(GuideLineEnter);
 
+        // The tab's own step first: it raises the entering step, which this opening then completes
+        // (the other way round the page waits for a second visit with no hand to show the way).
         DeleteArrow();
+        TutorialLines.CompleteIfUnderWay(GuideLineEnter);
         InitTeachPoint();
         InitTeachLine();
         RedPointRefresh();
@@ -151,11 +154,24 @@ public class WorldMapView : BaseView
 
     public void InitTeachLine()
     {
-        if (!HubGuide.LineComplete(GuideLineGarrison))
+        // The first scene's places in the order the guide teaches them; each line's hand stands on its
+        // place until the line is done, so the step after the garrison is found from the page too.
+        foreach (var (line, place) in GuidePlaces)
         {
-            HubGuide.ShowLine(GuideLineGarrison, worldScroll?.GetChild("zhushou01"), NAME, 1, 1);
+            if (!HubGuide.LineComplete(line))
+            {
+                HubGuide.ShowLine(line, worldScroll?.GetChild(place), NAME, 1, 1);
+            }
         }
     }
+
+    private static readonly (int Line, string Place)[] GuidePlaces =
+    {
+        (GuideLineGarrison, "zhushou01"), (WorldMapSpecialLingChang.GuideLine, "lingchang01"), (GuideLineRuins, "yizhi01"),
+    };
+
+    /// <summary>The ruins' first step (the special place of scene 1).</summary>
+    public const int GuideLineRuins = GuideLines.Ruins;
 
     /// <summary>Applies the seals (plain, sealed, dissolving) and scrolls to the role's scene.</summary>
     public void RefreshFenyin()
@@ -210,6 +226,17 @@ public class WorldMapView : BaseView
 
     public void RefreshTime(object? param)
     {
+        // A place's window closed: the next place's hand shows on the page.
+        int windows = UIUtil.Windows.Count;
+        if (windows != lastWindowCount)
+        {
+            lastWindowCount = windows;
+            if (windows == 0)
+            {
+                InitTeachLine();
+            }
+        }
+
         for (int i = 0; i < sceneAreaItems.Count; i++)
         {
             sceneAreaItems[i].RefreshTweenTime();

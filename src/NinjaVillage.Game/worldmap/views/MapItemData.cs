@@ -491,9 +491,9 @@ public sealed class MapItemData
 
     private static void InitTeachLine(UiComponent com)
     {
-        if (UserUtil.guide != null && UserUtil.guide.GetLineState(2) != GuideLineState.已完成)
+        if (UserUtil.guide != null && UserUtil.guide.GetLineState(GuideLines.MapEnemy1) != GuideLineState.已完成)
         {
-            GuideTeachUtil.RefreshTeachLine(GuideLineCFG.GetItem(2), com, MapView.NAME, 1, 2, false);
+            GuideTeachUtil.RefreshTeachLine(GuideLineCFG.GetItem(GuideLines.MapEnemy1), com, MapView.NAME, 1, 2, false);
         }
     }
 

@@ -128,7 +128,7 @@ public class MapView : BaseView
     public override void OnViewOpen()
     {
         isViewOpen = true;
-        GuideTeachUtil.DeleteLineGuideArrow(2, 1);
+        GuideTeachUtil.DeleteLineGuideArrow(GuideLines.MapEnemy1, 1);
         var board = BattleBoard.Current;
         if (item.mapItemData?.GetmapItem() is { } record && record.FindPoint(MapItemPointType.敌人, board.mapChild))
         {

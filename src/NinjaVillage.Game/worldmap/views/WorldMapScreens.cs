@@ -20,6 +20,7 @@ public static class WorldMapScreens
             ViewRegistry.Add<ChallengeListComUnlock>();
             ViewRegistry.Add<ChallengeListComing>();
             ViewRegistry.Add<ChallengeListComingEnd>();
+            GuideHand.AddTapRoute(MapGuideTaps.Reaches);
         }
 
         BattleEnemyLookups.Register(session, BattleType.地图, MapBattleStart.Enemies);

@@ -54,12 +54,12 @@ public class MenuEquipmentStrangeView : BaseView
     {
         HubServices.SendPage(12);
         InitEquipMentInfo();
-        if (!HubGuide.LineComplete(22))
+        if (!HubGuide.LineComplete(GuideLines.RefineEquipment))
         {
-            HubGuide.ShowLine(22, GetChild("SureBtn"), NAME, 1, 2);
+            HubGuide.ShowLine(GuideLines.RefineEquipment, GetChild("SureBtn"), NAME, 1, 2);
         }
 
-        HubGuide.RemoveArrow(22, 1);
+        HubGuide.RemoveArrow(GuideLines.RefineEquipment, 1);
         base.OnViewOpen();
     }
 
@@ -223,7 +223,7 @@ public class MenuEquipmentStrangeView : BaseView
                 TipLayer.Tip(LanguageUtil.LearneRefineSuccess());
                 RefreshEquipStrange();
                 RefreshStuff();
-                HubGuide.Complete(22);
+                HubGuide.Complete(GuideLines.RefineEquipment);
                 SendGameLogUtil.equip?.AddSeedEquipDic(userEquipItem.GetId());
                 MenuPlayerInfoView.instance?.RefreshEquipmentList();
                 break;

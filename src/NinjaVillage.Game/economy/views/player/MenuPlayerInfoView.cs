@@ -274,9 +274,9 @@ public class MenuPlayerInfoView : BaseView
             return;
         }
 
-        if (UserUtil.equip.GetPackCount((EquipPlaceType)k) > 0 && !HubGuide.LineComplete(7))
+        if (UserUtil.equip.GetPackCount((EquipPlaceType)k) > 0 && !HubGuide.LineComplete(GuideLines.WearEquipment))
         {
-            HubGuide.ShowLine(7, btn, NAME, 1, 2);
+            HubGuide.ShowLine(GuideLines.WearEquipment, btn, NAME, 1, 2);
         }
 
         var bg = btn.GetChild<UiLoader>("EquItem");
@@ -284,9 +284,9 @@ public class MenuPlayerInfoView : BaseView
         var level = btn.GetChild<UiTextField>("level");
         if (item != null && EquipSlots.TryRows(item, out var row, out var tpl))
         {
-            if (!IsFirst && !HubGuide.LineComplete(31))
+            if (!IsFirst && !HubGuide.LineComplete(GuideLines.OpenEquipment))
             {
-                HubGuide.ShowLine(31, btn, NAME, 1, 2);
+                HubGuide.ShowLine(GuideLines.OpenEquipment, btn, NAME, 1, 2);
                 IsFirst = true;
             }
 
@@ -409,8 +409,8 @@ public class MenuPlayerInfoView : BaseView
         RefreshEquipmentList();
         RefreshHousTalent();
         RefreshAttribute();
-        HubGuide.Complete(71);
-        foreach (int point in new[] { 15, 17, 24, 25, 41 })
+        HubGuide.Complete(GuideLines.HeroTabForPractice);
+        foreach (int point in new[] { GuidePoints.Treasure, GuidePoints.Research, GuidePoints.HeroPageLock24, GuidePoints.Practice, GuidePoints.HeroPageLock41 })
         {
             HubGuide.ApplyPoint(point, NAME);
         }
@@ -424,7 +424,7 @@ public class MenuPlayerInfoView : BaseView
         }
 
         RefreshRoleInfo();
-        foreach (int line in new[] { 7, 31, 59, 71, 49, 43, 74 })
+        foreach (int line in new[] { GuideLines.WearEquipment, GuideLines.OpenEquipment, GuideLines.HeroTab, GuideLines.HeroTabForPractice, GuideLines.ElixirStudies, GuideLines.TalismanStudies, GuideLines.FarmStudies })
         {
             HubGuide.RemoveArrow(line, 1);
         }
@@ -442,8 +442,9 @@ public class MenuPlayerInfoView : BaseView
 
     private static readonly (int Line, string Button, int Key)[] GuideArrows =
     {
-        (20, "Treasure", 1), (23, "GetEXp", 1), (32, "Addzhanli", 1), (34, "n218", 1), (43, "GetEXp", 2),
-        (71, "n218", 2), (74, "GetEXp", 2), (49, "GetEXp", 2), (72, "GetBattleLine", 1),
+        (GuideLines.TreasureParts, "Treasure", 1), (GuideLines.OpenResearch, "GetEXp", 1), (GuideLines.UseElixir, "Addzhanli", 1),
+        (GuideLines.Practice, "n218", 1), (GuideLines.TalismanStudies, "GetEXp", 2), (GuideLines.HeroTabForPractice, "n218", 2),
+        (GuideLines.FarmStudies, "GetEXp", 2), (GuideLines.ElixirStudies, "GetEXp", 2), (GuideLines.StudyFormation, "GetBattleLine", 1),
     };
 
     public override void OnViewClose()
@@ -460,7 +461,7 @@ public class MenuPlayerInfoView : BaseView
     /// <summary>The practice button calls attention to itself once practice is open.</summary>
     private void SetTrans()
     {
-        if (HubGuide.Point(25) == GuidePointState.已解锁)
+        if (HubGuide.Point(GuidePoints.Practice) == GuidePointState.已解锁)
         {
             var t0 = doors["n218"]?.GetTransition("t0");
             if (t0 != null && !t0.Playing)

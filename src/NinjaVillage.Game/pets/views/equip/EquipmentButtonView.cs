@@ -152,11 +152,11 @@ public class EquipmentButtonView : BaseView
         Tasks.RedUtil.OwnEquipBtnsEvent += onRed;
         base.OnViewOpen();
         Select();
-        HubGuide.Complete(31);
-        HubGuide.ApplyPoint(16, NAME);
-        if (!HubGuide.LineComplete(22))
+        HubGuide.Complete(GuideLines.OpenEquipment);
+        HubGuide.ApplyPoint(GuidePoints.EquipmentPage, NAME);
+        if (!HubGuide.LineComplete(GuideLines.RefineEquipment))
         {
-            HubGuide.ShowLine(22, btn2, NAME, 1, 1);
+            HubGuide.ShowLine(GuideLines.RefineEquipment, btn2, NAME, 1, 1);
         }
     }
 

@@ -296,13 +296,13 @@ public class EquipmentChangeView : BaseView
         cell.Selected = item != null && ReferenceEquals(item, UserEquipItem);
         if (index == 0)
         {
-            if (item != null && !HubGuide.LineComplete(7))
+            if (item != null && !HubGuide.LineComplete(GuideLines.WearEquipment))
             {
-                HubGuide.ShowLine(7, cell, NAME, 2, 3);
+                HubGuide.ShowLine(GuideLines.WearEquipment, cell, NAME, 2, 3);
             }
             else if (item == null)
             {
-                HubGuide.RemoveArrow(7, 3);
+                HubGuide.RemoveArrow(GuideLines.WearEquipment, 3);
             }
         }
 
@@ -354,7 +354,7 @@ public class EquipmentChangeView : BaseView
         var item = EquipItems[index];
         if (index == 0)
         {
-            HubGuide.RemoveArrow(7, 3);
+            HubGuide.RemoveArrow(GuideLines.WearEquipment, 3);
         }
 
         if (UserEquipItem == null)

@@ -66,9 +66,9 @@ public class EquipmentInfoCom : BaseView
         RefreshEquip();
         RefrehBaseList();
         RefrehXiyouList();
-        if (!HubGuide.LineComplete(7))
+        if (!HubGuide.LineComplete(GuideLines.WearEquipment))
         {
-            HubGuide.ShowLine(7, ok, EquipmentChangeView.NAME, 1, 4);
+            HubGuide.ShowLine(GuideLines.WearEquipment, ok, EquipmentChangeView.NAME, 1, 4);
         }
     }
 
@@ -149,7 +149,7 @@ public class EquipmentInfoCom : BaseView
 
         page.CurrentIndex = 0;
         UserUtil.equip.ReplaceEquip(chosen);
-        HubGuide.Complete(7);
+        HubGuide.Complete(GuideLines.WearEquipment);
         page.RefreshUserEquip();
         page.RefreshEquipList();
         MenuPlayerInfoView.instance?.RefreshEquipmentList();

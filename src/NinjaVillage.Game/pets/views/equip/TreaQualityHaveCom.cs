@@ -82,9 +82,9 @@ public class TreaQualityHaveCom : BaseView
         if (red && !isFirst)
         {
             isFirst = true;
-            if (!HubGuide.LineComplete(58))
+            if (!HubGuide.LineComplete(GuideLines.RefineTreasure))
             {
-                HubGuide.ShowLine(58, button, TreasureHaveView.NAME, 6, 3);
+                HubGuide.ShowLine(GuideLines.RefineTreasure, button, TreasureHaveView.NAME, 6, 3);
             }
         }
 

@@ -88,11 +88,11 @@ public class TreaStrangeView : BaseView
         RefreshNeighbours();
         if (RedBoolUtil.IsTreasure(cFG.id))
         {
-            HubGuide.ShowLine(58, GetChild("SureBtn"), NAME, 1, 4);
+            HubGuide.ShowLine(GuideLines.RefineTreasure, GetChild("SureBtn"), NAME, 1, 4);
         }
         else
         {
-            HubGuide.RemoveArrow(58, 4);
+            HubGuide.RemoveArrow(GuideLines.RefineTreasure, 4);
         }
     }
 
@@ -198,7 +198,7 @@ public class TreaStrangeView : BaseView
                 RefreshBonus();
                 RefreshCost();
                 TipLayer.Tip(LanguageCFG.Translate("RepairSuccess"));
-                HubGuide.Complete(58);
+                HubGuide.Complete(GuideLines.RefineTreasure);
                 SendGameLogUtil.trea?.SendTeasureDic(CurrentCfg.id);
                 break;
             case TreasureUpgradeResult.碎片不足:

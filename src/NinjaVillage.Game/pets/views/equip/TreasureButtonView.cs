@@ -128,9 +128,9 @@ public class TreasureButtonView : BaseView
         OnClickOpenView(TreasureViewIndex.Btn1, false);
         TreasureHaveView.TreasureId = 0;
         Select();
-        if (!HubGuide.LineComplete(20))
+        if (!HubGuide.LineComplete(GuideLines.TreasureParts))
         {
-            HubGuide.ShowLine(20, btns[1], NAME, 1, 2);
+            HubGuide.ShowLine(GuideLines.TreasureParts, btns[1], NAME, 1, 2);
         }
     }
 

@@ -37,7 +37,7 @@ public class TreasurePartsView : BaseView
         base.OnViewOpen();
         RefreshPartList();
         RefreshBar();
-        HubGuide.RemoveArrow(20, 2);
+        HubGuide.RemoveArrow(GuideLines.TreasureParts, 2);
     }
 
     /// <summary>Not assembled: more pieces per first-level amount first; at equal pieces the smaller amount first.</summary>
@@ -92,9 +92,9 @@ public class TreasurePartsView : BaseView
             DrawCell(row, false);
         }
 
-        if (!HubGuide.LineComplete(20) && TreasurePartsList.GetChildAt(0) is UiComponent first)
+        if (!HubGuide.LineComplete(GuideLines.TreasureParts) && TreasurePartsList.GetChildAt(0) is UiComponent first)
         {
-            HubGuide.ShowLine(20, first.GetChild("TreaItemButton"), NAME, 2, 3);
+            HubGuide.ShowLine(GuideLines.TreasureParts, first.GetChild("TreaItemButton"), NAME, 2, 3);
         }
     }
 
@@ -179,7 +179,7 @@ public class TreasurePartsView : BaseView
         RefreshBar();
         RefreshPartList();
         Tasks.RedUtil.RedTrea(TreasureViewIndex.Btn1);
-        HubGuide.Complete(20);
+        HubGuide.Complete(GuideLines.TreasureParts);
         SendGameLogUtil.trea?.SendTeasureDic(id);
     }
 

@@ -99,7 +99,7 @@ public sealed class AlchemyroomView : CraftRoomView
 
     protected override string InstructionTip() => LanguageUtil.GetDrugInstrucTip();
 
-    protected override void OnOpenGuide() => GuideTeachUtil.DeleteLineGuideArrow(47, 1);
+    protected override void OnOpenGuide() => GuideTeachUtil.DeleteLineGuideArrow(GuideLines.AlchemyBatch, 1);
 
     protected override void OpenKindPicker()
     {

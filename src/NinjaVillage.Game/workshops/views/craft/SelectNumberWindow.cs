@@ -233,7 +233,7 @@ public sealed class SelectNumberWindow : BaseView
             }
 
             CloseView();
-            GuideTeachUtil.SetLineStateComplete(47, 1);
+            GuideTeachUtil.SetLineStateComplete(GuideLines.AlchemyBatch, 1);
             TipLayer.Tip(LanguageUtil.GetStartMadeDrug);
             AlchemyroomView.instance?.InitMadeDrug();
             AlchemyroomView.instance?.RefreshRedTip();
@@ -247,8 +247,8 @@ public sealed class SelectNumberWindow : BaseView
 
             TipLayer.Tip(LanguageUtil.GetStartMadeScrip);
             CloseView();
-            GuideTeachUtil.SetLineStateComplete(40, 1);
-            GuideTeachUtil.RefreshTeachLine(GuideLineCFG.GetItem(40), sure, NAME, 1, 1, false);
+            GuideTeachUtil.SetLineStateComplete(GuideLines.TalismanStudio, 1);
+            GuideTeachUtil.RefreshTeachLine(GuideLineCFG.GetItem(GuideLines.TalismanStudio), sure, NAME, 1, 1, false);
             StudioView.instance?.InitMadeScrip();
             StudioView.instance?.RefreshRedTip();
         }
@@ -261,7 +261,7 @@ public sealed class SelectNumberWindow : BaseView
             return;
         }
 
-        foreach (int line in new[] { 40, 47 })
+        foreach (int line in new[] { GuideLines.TalismanStudio, GuideLines.AlchemyBatch })
         {
             if (UserUtil.guide.GetLineState(line) != GuideLineState.已完成)
             {

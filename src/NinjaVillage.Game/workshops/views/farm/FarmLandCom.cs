@@ -138,7 +138,7 @@ public sealed class FarmLandCom : BaseView
 
     private static void ChooseSeed(int id)
     {
-        GuideTeachUtil.DeleteLineGuideArrow(69, 2);
+        GuideTeachUtil.DeleteLineGuideArrow(GuideLines.Farm, 2);
         FarmView.instance?.SetFarmShowList(id);
     }
 

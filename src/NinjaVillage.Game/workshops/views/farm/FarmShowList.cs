@@ -93,18 +93,18 @@ public sealed class FarmShowList : BaseView
             int seed = d.id;
             row.OnClick.Add(() =>
             {
-                if (UserUtil.guide != null && UserUtil.guide.GetLineState(69) != GuideLineState.已完成)
+                if (UserUtil.guide != null && UserUtil.guide.GetLineState(GuideLines.Farm) != GuideLineState.已完成)
                 {
-                    GuideTeachUtil.SetLineStateComplete(69, 1);
+                    GuideTeachUtil.SetLineStateComplete(GuideLines.Farm, 1);
                 }
 
                 FarmView.instance?.StartLand(LandId, seed);
             });
         }
 
-        if (rows.Count > 0 && UserUtil.guide != null && UserUtil.guide.GetLineState(69) != GuideLineState.已完成)
+        if (rows.Count > 0 && UserUtil.guide != null && UserUtil.guide.GetLineState(GuideLines.Farm) != GuideLineState.已完成)
         {
-            GuideTeachUtil.RefreshTeachLine(GuideLineCFG.GetItem(69), rows[0], NAME, 1, 3, false);
+            GuideTeachUtil.RefreshTeachLine(GuideLineCFG.GetItem(GuideLines.Farm), rows[0], NAME, 1, 3, false);
         }
     }
 }

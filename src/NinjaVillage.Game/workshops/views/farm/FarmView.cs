@@ -74,9 +74,9 @@ public sealed class FarmView : BaseView
         }
 
         RefreshTitle();
-        if (Coms.Count > 0 && UserUtil.guide != null && UserUtil.guide.GetLineState(69) != GuideLineState.已完成)
+        if (Coms.Count > 0 && UserUtil.guide != null && UserUtil.guide.GetLineState(GuideLines.Farm) != GuideLineState.已完成)
         {
-            GuideTeachUtil.RefreshTeachLine(GuideLineCFG.GetItem(69), Coms[0], NAME, 1, 2, false);
+            GuideTeachUtil.RefreshTeachLine(GuideLineCFG.GetItem(GuideLines.Farm), Coms[0], NAME, 1, 2, false);
         }
     }
 

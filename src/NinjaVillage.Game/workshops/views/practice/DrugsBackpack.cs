@@ -218,9 +218,9 @@ public sealed class DrugsBackpack : BaseView
         use.OnClick.Add(() => UseOne(cfg, entry, use));
         use.OnTouchBegin.Add(() => heldAt = UiRoot.Inst.PointerPosition);
         use.OnLongPress.Add(() => BeginHold(cfg, entry, use));
-        if (PackList.NumItems == 1 && !HubGuide.LineComplete(32))
+        if (PackList.NumItems == 1 && !HubGuide.LineComplete(GuideLines.UseElixir))
         {
-            HubGuide.ShowLine(32, use, NAME, 5, 2);
+            HubGuide.ShowLine(GuideLines.UseElixir, use, NAME, 5, 2);
         }
     }
 
@@ -246,7 +246,7 @@ public sealed class DrugsBackpack : BaseView
             return;
         }
 
-        HubGuide.Complete(32);
+        HubGuide.Complete(GuideLines.UseElixir);
         int count = UserUtil.drug.GetDrug(cfg.id);
         entry.SetChildText("NumberCount", count.ToString(CultureInfo.InvariantCulture));
         use.Enabled = count > 0;

@@ -151,9 +151,9 @@ public sealed class PlayerUnderstandWindow : BaseView
         var get = Progress(entry, UserUtil.muse.GetBattleLineupProgress(id), f.learningVO.museTotal, position,
             () =>
             {
-                if (!HubGuide.LineComplete(72))
+                if (!HubGuide.LineComplete(GuideLines.StudyFormation))
                 {
-                    HubGuide.Complete(72);
+                    HubGuide.Complete(GuideLines.StudyFormation);
                 }
 
                 UserUtil.muse.LearningBattleLineup(id);
@@ -163,17 +163,17 @@ public sealed class PlayerUnderstandWindow : BaseView
             {
                 UserUtil.muse.ReceiveBattleLineup(id);
                 Build(MuseLearningType.阵法);
-                if (!HubGuide.LineComplete(77))
+                if (!HubGuide.LineComplete(GuideLines.ReceiveFormation))
                 {
-                    HubGuide.Complete(77);
+                    HubGuide.Complete(GuideLines.ReceiveFormation);
                 }
 
                 TipLayer.Tip(LanguageUtil.GetMuseConditionSuccess());
                 SendGameLogUtil.muse.SendSuccessMuseDic((int)MuseLearningType.阵法);
             });
-        if (get != null && HubGuide.Line(77) == GuideLineState.可解锁)
+        if (get != null && HubGuide.Line(GuideLines.ReceiveFormation) == GuideLineState.可解锁)
         {
-            HubGuide.ShowLine(77, get, NAME, 5, 3);
+            HubGuide.ShowLine(GuideLines.ReceiveFormation, get, NAME, 5, 3);
         }
     }
 
@@ -224,32 +224,32 @@ public sealed class PlayerUnderstandWindow : BaseView
         bool complete = Tasks.RedBoolUtil.IsHaveMuse2();
         if (type == MuseLearningType.阵法)
         {
-            HubGuide.RemoveArrow(72, 2);
-            if (!HubGuide.LineComplete(72) && MuseList?.GetChildAt(0) is UiComponent first)
+            HubGuide.RemoveArrow(GuideLines.StudyFormation, 2);
+            if (!HubGuide.LineComplete(GuideLines.StudyFormation) && MuseList?.GetChildAt(0) is UiComponent first)
             {
-                HubGuide.ShowLine(72, first.GetChild("LearnButton"), NAME, 5, 3);
+                HubGuide.ShowLine(GuideLines.StudyFormation, first.GetChild("LearnButton"), NAME, 5, 3);
             }
 
             if (complete)
             {
-                HubGuide.RemoveArrow(77, 2);
+                HubGuide.RemoveArrow(GuideLines.ReceiveFormation, 2);
             }
 
             return;
         }
 
-        HubGuide.RemoveArrow(72, 3);
-        if (!HubGuide.LineComplete(72))
+        HubGuide.RemoveArrow(GuideLines.StudyFormation, 3);
+        if (!HubGuide.LineComplete(GuideLines.StudyFormation))
         {
-            HubGuide.ShowLine(72, BattleLineBtn, NAME, 1, 2);
+            HubGuide.ShowLine(GuideLines.StudyFormation, BattleLineBtn, NAME, 1, 2);
         }
 
         if (complete)
         {
-            HubGuide.RemoveArrow(77, 3);
-            if (!HubGuide.LineComplete(77))
+            HubGuide.RemoveArrow(GuideLines.ReceiveFormation, 3);
+            if (!HubGuide.LineComplete(GuideLines.ReceiveFormation))
             {
-                HubGuide.ShowLine(77, BattleLineBtn, NAME, 1, 2);
+                HubGuide.ShowLine(GuideLines.ReceiveFormation, BattleLineBtn, NAME, 1, 2);
             }
         }
     }

@@ -1,0 +1,339 @@
+using System.Numerics;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
+
+namespace NinjaVillage.Game.Ui;
+
+/// <summary>
+/// Keeps the guide's hand honest, once a frame: at most one hand shows, and only on a button the
+/// player can tap at that moment (on the stage, shown, not greyed, not under a closed lock, not
+/// covered by a window or a talk). Of the hands that could show, the newest leads: it belongs to the
+/// step the game reached last. A waiting lock (a feature that opens on its tap) gets a hand of its
+/// own, so the talk that names it is followed by a hand on the way there.
+/// </summary>
+public static class GuideHand
+{
+    private static State S => GameSession.Current.Get<State>();
+
+    internal static long NextStamp()
+    {
+        var s = S;
+        s.Running();
+        return ++s.Stamp;
+    }
+
+    /// <summary>Notes a placed hand so the frame check sees it wherever it hangs.</summary>
+    internal static void Placed(GuideArrow arrow) => S.Hands.Add(arrow);
+
+    /// <summary>The hand on screen now, or null.</summary>
+    public static GuideArrow? Shown()
+    {
+        foreach (var arrow in S.Hands)
+        {
+            if (!arrow.IsDisposed && arrow.OnStage && arrow.IsShownInTree)
+            {
+                return arrow;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether a tap at the object's centre reaches it now, and it is not greyed or held by a closed lock.</summary>
+    public static bool TakesTaps(UiObject? target)
+    {
+        if (target == null || target.IsDisposed || !target.OnStage || !target.IsShownInTree || target.Grayed)
+        {
+            return false;
+        }
+
+        if (target is UiComponent com && com.GetChild(LockGuideCom.NAME) is LockGuideCom mark
+            && UserUtil.guide != null && UserUtil.guide.GetPointState(mark.Pointid) == GuidePointState.未解锁)
+        {
+            return false;
+        }
+
+        var centre = target.LocalToGlobal(new Vector2(target.Width / 2, target.Height / 2));
+        var hit = UiRoot.Inst.GetObjectAt(centre);
+        if (hit == null)
+        {
+            return false;
+        }
+
+        if (hit == target || IsInside(hit, target))
+        {
+            return true;
+        }
+
+        // A picture or a list row may take its taps through the surface that holds it (a list), or
+        // through one that says it takes them for it (a map for its markers); a button takes its own.
+        if (target is UiButton)
+        {
+            return false;
+        }
+
+        if (IsInside(target, hit))
+        {
+            return true;
+        }
+
+        foreach (var route in S.Routes)
+        {
+            if (route(target, hit))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// A surface that takes the taps meant for the pictures drawn on it says which picture a tap on it
+    /// reaches: the route answers whether a tap at the target's centre, landing on hit, acts on target.
+    /// </summary>
+    public static void AddTapRoute(Func<UiObject, UiObject, bool> route) => S.Routes.Add(route);
+
+    /// <summary>What breaks the guide's rules on screen now: more than one hand, or a hand on something that takes no tap.</summary>
+    public static List<string> Violations()
+    {
+        var found = new List<string>();
+        var shown = new List<GuideArrow>();
+        foreach (var arrow in S.Hands)
+        {
+            if (!arrow.IsDisposed && arrow.OnStage && arrow.IsShownInTree)
+            {
+                shown.Add(arrow);
+            }
+        }
+
+        if (shown.Count > 1)
+        {
+            found.Add(Inv.S(shown.Count) + " hands show: " + string.Join(", ", shown.Select(Describe)));
+        }
+
+        foreach (var arrow in shown)
+        {
+            if (!TakesTaps(arrow.Target))
+            {
+                found.Add("the hand points at " + Describe(arrow) + ", which takes no tap now");
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>A hand as a reader finds it: the button's path from its screen.</summary>
+    public static string Describe(GuideArrow arrow) => PathOf(arrow.Target);
+
+    public static string PathOf(UiObject? obj)
+    {
+        if (obj == null)
+        {
+            return "(nothing)";
+        }
+
+        var parts = new List<string>();
+        for (var o = obj; o != null && o is not UiRoot; o = o.Parent)
+        {
+            parts.Add(o.Name);
+        }
+
+        parts.Reverse();
+        return string.Join("/", parts);
+    }
+
+    /// <summary>Points a hand at a lock that opens on its tap; it goes when the lock does.</summary>
+    internal static void PointAtLock(int pointId, UiComponent btn, int index)
+    {
+        var s = S;
+        if (s.LockHands.TryGetValue(pointId, out var held) && !held.IsDisposed && held.Target == btn)
+        {
+            return;
+        }
+
+        held?.Dispose();
+        s.LockHands.Remove(pointId);
+        GuideViews.Register();
+        if (UIUtil.CreatObject(GuideArrow.NAME) is not GuideArrow arrow)
+        {
+            Log.Error("GuideHand: cannot create the hand for the lock of point " + Inv.S(pointId));
+            return;
+        }
+
+        arrow.SetPoint(btn, index, () => s.LockHands[pointId] = arrow);
+    }
+
+    /// <summary>Removes the hands that point at a button (a lock that closes over it makes its steps wait).</summary>
+    internal static void DropHandsOn(UiObject btn)
+    {
+        foreach (var arrow in S.Hands.ToList())
+        {
+            if (arrow.Target == btn && !arrow.IsDisposed)
+            {
+                arrow.Dispose();
+            }
+        }
+    }
+
+    /// <summary>Forgets the hands kept for locks (their views go with a scene).</summary>
+    internal static void Clear()
+    {
+        var s = S;
+        s.LockHands.Clear();
+        s.Hands.RemoveWhere(a => a.IsDisposed || !a.OnStage);
+    }
+
+    private static void Frame(float dt)
+    {
+        _ = dt;
+        var s = S;
+        s.Hands.RemoveWhere(a => a.IsDisposed);
+        if (s.Hands.Count == 0)
+        {
+            return;
+        }
+
+        // The frame check allocates nothing: what it drops it collects in lists kept for it.
+        var dropLocks = s.DropLocks;
+        dropLocks.Clear();
+        foreach (var pair in s.LockHands)
+        {
+            var target = pair.Value.Target as UiComponent;
+            bool waiting = UserUtil.guide?.GetPointState(pair.Key) == GuidePointState.可解锁
+                && target?.GetChild(LockGuideCom.NAME) != null;
+            if (!waiting || pair.Value.IsDisposed)
+            {
+                dropLocks.Add(pair.Key);
+            }
+        }
+
+        foreach (int point in dropLocks)
+        {
+            s.LockHands.Remove(point, out var hand);
+            hand?.Dispose();
+        }
+
+        var done = s.DoneLines;
+        done.Clear();
+        foreach (var pair in GuideTeachUtil.LineDic)
+        {
+            // A hand left behind by a step already done goes.
+            if (pair.Value is { IsDisposed: false } && LineOf(pair.Key) is int line && line > 0 && UserUtil.guide?.GetLineState(line) == GuideLineState.已完成)
+            {
+                done.Add((line, SlotOf(pair.Key)));
+            }
+        }
+
+        foreach (var (line, slot) in done)
+        {
+            GuideTeachUtil.DeleteLineGuideArrow(line, slot);
+        }
+
+        GuideArrow? best = null;
+        foreach (var arrow in s.Hands)
+        {
+            if (arrow.IsDisposed || !arrow.OnStage)
+            {
+                continue;
+            }
+
+            // Judge the button with every hand hidden, so no hand covers another's button.
+            arrow.Visible = false;
+        }
+
+        foreach (var arrow in s.Hands)
+        {
+            if (arrow.IsDisposed || !arrow.OnStage || arrow.Parent is not { } parent || !parent.IsShownInTree || !TakesTaps(arrow.Target))
+            {
+                continue;
+            }
+
+            if (best == null || arrow.Stamp > best.Stamp)
+            {
+                best = arrow;
+            }
+        }
+
+        if (best != null)
+        {
+            best.Visible = true;
+        }
+    }
+
+    // The two numbers of a key "line&slot", read without cutting the text.
+    private static int? LineOf(string key)
+    {
+        int amp = key.IndexOf('&');
+        return amp > 0 ? Digits(key, 0, amp) : null;
+    }
+
+    private static int SlotOf(string key)
+    {
+        int amp = key.IndexOf('&');
+        return amp > 0 && Digits(key, amp + 1, key.Length) is int slot ? slot : 1;
+    }
+
+    private static int? Digits(string text, int from, int to)
+    {
+        int n = 0;
+        if (from >= to)
+        {
+            return null;
+        }
+
+        for (int i = from; i < to; i++)
+        {
+            char c = text[i];
+            if (c < '0' || c > '9')
+            {
+                return null;
+            }
+
+            n = (n * 10) + (c - '0');
+        }
+
+        return n;
+    }
+
+    private static bool IsInside(UiObject obj, UiObject ancestor)
+    {
+        for (var p = obj.Parent; p != null; p = p.Parent)
+        {
+            if (p == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // One game's hands and its frame hook.
+    private sealed class State
+    {
+        public readonly HashSet<GuideArrow> Hands = new();
+        public readonly Dictionary<int, GuideArrow> LockHands = new();
+        public readonly List<Func<UiObject, UiObject, bool>> Routes = new();
+        public readonly List<int> DropLocks = new();
+        public readonly List<(int Line, int Slot)> DoneLines = new();
+        public long Stamp;
+        private UiRoot? root;
+        private Action<float>? frame;
+
+        public void Running()
+        {
+            var now = UiRoot.Inst;
+            if (root == now)
+            {
+                return;
+            }
+
+            frame ??= Frame;
+            root?.OnUpdate.Remove(frame);
+            root = now;
+            root.OnUpdate.Add(frame);
+        }
+    }
+}

@@ -83,6 +83,40 @@ public sealed class DesktopHost
 
     private int? _quitRequest;
 
+    /// <summary>Frames a second the window is capped at once the game is up.</summary>
+    public const int FrameCap = 60;
+
+    /// <summary>Longest run of unpaced frames: a loading that never ends (a clock set back) must not spin a core for good.</summary>
+    public static readonly TimeSpan UnpacedLimit = TimeSpan.FromSeconds(10);
+
+    private long _unpacedSince = -1;
+
+    private static readonly TimeSpan ShownEvery = TimeSpan.FromSeconds(1.0 / FrameCap);
+
+    private long _lastShown;
+
+    private bool _drawThisFrame = true;
+
+    /// <summary>
+    /// Runs frames back to back (no frame cap, no vertical sync) or paced at <see cref="FrameCap"/>:
+    /// the first loading steps one piece of work a frame, and pacing it would only add waits.
+    /// Unpaced frames fall back to the cap after <see cref="UnpacedLimit"/>.
+    /// </summary>
+    public void SetPaced(bool paced)
+    {
+        _unpacedSince = paced ? -1 : System.Diagnostics.Stopwatch.GetTimestamp();
+        if (paced)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            Raylib.SetTargetFPS(FrameCap);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            Raylib.SetTargetFPS(0);
+        }
+    }
+
     /// <summary>Opens the window, starts the game and runs until the window closes or the frame budget is spent.</summary>
     public static int Run(DesktopOptions options, IGameEntry? entry = null)
     {
@@ -102,7 +136,7 @@ public sealed class DesktopHost
 
         Raylib.SetWindowMinSize(DefaultWindowWidth / 4, DefaultWindowHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(FrameCap);
 
         var faces = new List<FontAtlas.Face>();
         if (dataRoot != null)
@@ -182,6 +216,11 @@ public sealed class DesktopHost
         };
         Engine.DrawPhase = () =>
         {
+            if (!_drawThisFrame)
+            {
+                return;
+            }
+
             Renderer.BeginStage();
             try
             {
@@ -239,13 +278,31 @@ public sealed class DesktopHost
                 return 0;
             }
 
+            if (_unpacedSince >= 0 && System.Diagnostics.Stopwatch.GetElapsedTime(_unpacedSince) > UnpacedLimit)
+            {
+                Log.Info("Window: frames paced again, the loading is taking long");
+                SetPaced(true);
+            }
+
             events.Observe(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+            // Unpaced, the stage is drawn and shown at most once a paced frame's time: the
+            // loading's frames each do a step, and drawing every one would only cost the time saved.
+            _drawThisFrame = _unpacedSince < 0 || System.Diagnostics.Stopwatch.GetElapsedTime(_lastShown) >= ShownEvery
+                || (Options.Frames is { } last && frames + 1 >= last);
             Engine.RunFrame();
             Audio.Update();
 
-            Raylib.BeginDrawing();
-            Renderer.Present();
-            Raylib.EndDrawing();
+            if (_drawThisFrame)
+            {
+                _lastShown = System.Diagnostics.Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                Renderer.Present();
+                Raylib.EndDrawing();
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
 
             frames++;
             if (Options.Frames is { } budget && frames >= budget)

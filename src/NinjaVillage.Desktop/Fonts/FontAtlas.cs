@@ -70,12 +70,20 @@ public sealed unsafe class FontAtlas : IDisposable
     private int _offsetX;
     private int _offsetY;
 
-    /// <summary>Draws the glyphs from a copy of the atlas at (x, y) of a shared page, so text batches with pictures.</summary>
+    /// <summary>
+    /// Draws the glyphs from a copy of the atlas at (x, y) of a shared page, so text batches with
+    /// pictures; the atlas's own texture goes (the page holds its pixels).
+    /// </summary>
     public void DrawFrom(Texture2D page, int x, int y)
     {
         _drawFrom = page;
         _offsetX = x;
         _offsetY = y;
+        if (_ownsFont && _font.Texture.Id != 0)
+        {
+            Raylib.UnloadTexture(_font.Texture);
+            _font.Texture = default;
+        }
     }
 
 

@@ -10,6 +10,8 @@ namespace NinjaVillage.Game.Core;
 /// Money amounts: made from money values, texts and floats through a parse cache and a power
 /// cache, and written as short money text (six significant digits, cut, with unit words).
 /// </summary>
+// The money text is written on the stack: its buffers need no zeroing first.
+[System.Runtime.CompilerServices.SkipLocalsInit]
 public static class BigFloatUtil
 {
     /// <summary>Significant digits of a money text.</summary>

@@ -91,7 +91,9 @@ public sealed class DesktopHost
 
     private long _unpacedSince = -1;
 
-    private static readonly TimeSpan ShownEvery = TimeSpan.FromSeconds(1.0 / FrameCap);
+    // Unpaced frames show the stage 20 times a second: enough for a moving bar, and a software
+    // renderer spends about 20 ms on each frame it shows.
+    private static readonly TimeSpan ShownEvery = TimeSpan.FromSeconds(1.0 / 20);
 
     private long _lastShown;
 
@@ -124,7 +126,15 @@ public sealed class DesktopHost
         var userData = DataFolder.Resolve(options.DataDir == null ? Array.Empty<string>() : new[] { DataFolder.Option, options.DataDir });
         Log.Info($"Data: shipped data {dataRoot ?? "(none)"}, saves and preferences in {userData}");
 
+        // The glyphs are rasterised while the window and the sound device open: neither needs the other.
+        var faces = new List<FontAtlas.Face>();
+        if (dataRoot != null)
+        {
+            faces.AddRange(FontMetrics.ShippedFaces.Select(f => new FontAtlas.Face(Path.Combine(dataRoot, "Fonts", f.File), f.PreferForCjk)));
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var glyphs = Task.Run(() => FontAtlas.Prepare(faces, TextCharacters.Collect(dataRoot, DemoEntry.Texts)));
         // No multisampling: everything is drawn into the off-screen stage, which it would not reach.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, WindowTitle);
@@ -138,18 +148,12 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FrameCap);
 
-        var faces = new List<FontAtlas.Face>();
-        if (dataRoot != null)
-        {
-            faces.AddRange(FontMetrics.ShippedFaces.Select(f => new FontAtlas.Face(Path.Combine(dataRoot, "Fonts", f.File), f.PreferForCjk)));
-        }
-
-        var font = FontAtlas.Build(faces, TextCharacters.Collect(dataRoot, DemoEntry.Texts));
+        var audio = RaylibAudio.Open();
+        var font = FontAtlas.Finish(glyphs.GetAwaiter().GetResult());
         Log.Info("Fonts: " + font.Description);
 
         var renderer = new RaylibRenderer(font);
         var input = new RaylibInput(() => renderer.CurrentLetterbox);
-        var audio = RaylibAudio.Open();
         var clock = new SystemClock();
         var engine = new Engine(clock, unchecked((int)clock.Now.Ticks));
         var resources = new FileResources(dataRoot ?? Path.Combine(AppContext.BaseDirectory, "data"));
@@ -285,8 +289,8 @@ public sealed class DesktopHost
             }
 
             events.Observe(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
-            // Unpaced, the stage is drawn and shown at most once a paced frame's time: the
-            // loading's frames each do a step, and drawing every one would only cost the time saved.
+            // Unpaced, the stage is drawn and shown only every ShownEvery: the loading's frames each
+            // do a step, and drawing every one would only cost the time saved.
             _drawThisFrame = _unpacedSince < 0 || System.Diagnostics.Stopwatch.GetElapsedTime(_lastShown) >= ShownEvery
                 || (Options.Frames is { } last && frames + 1 >= last);
             Engine.RunFrame();

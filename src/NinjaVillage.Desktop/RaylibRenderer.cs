@@ -147,7 +147,8 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             return;
         }
 
-        var image = Raylib.LoadImageFromTexture(font.Texture);
+        // The atlas image is still on the CPU: the page copies it from there (no texture to read back).
+        var image = font.AtlasImage;
         if (!Raylib.IsImageValid(image))
         {
             return;
@@ -159,7 +160,8 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         var column = font.PackInto(image, TexturePages.PageSize / 2, TexturePages.PageSize);
         if (column is { } packed)
         {
-            Raylib.UnloadImage(image);
+            // The rectangles now point into the column: it becomes the font's image.
+            font.ReplaceAtlasImage(packed);
             image = packed;
         }
 
@@ -175,8 +177,6 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
                 _pages.UseForShapes();
             }
         }
-
-        Raylib.UnloadImage(image);
     }
 
     public int DesignWidth { get; }

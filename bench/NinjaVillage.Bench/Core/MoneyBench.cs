@@ -11,7 +11,9 @@ namespace NinjaVillage.Bench.Core;
 
 /// <summary>
 /// Money text of large amounts: time per call and one string per call; the span form without a
-/// string; and the same text cut from a plain BigInteger mantissa of the same precision.
+/// string; the same text cut from a plain BigInteger mantissa of the same precision; and, with one
+/// cut of the benchmark's own, the digits read as before (the "E8" text parsed back) against the
+/// digits read from the number.
 /// </summary>
 [MemoryDiagnoser]
 public class MoneyBench
@@ -41,9 +43,10 @@ public class MoneyBench
         _hugeRef = BigIntegerFloat.Parse("9.87654321E+4321");
         foreach (var (value, reference) in new[] { (_large, _largeRef), (_huge, _hugeRef) })
         {
-            if (BigFloatUtil.ToMoney(value) != ReferenceMoney(reference))
+            string game = BigFloatUtil.ToMoney(value);
+            if (game != ReferenceMoney(reference) || game != PreviousMoney(value) || game != DigitsMoney(value))
             {
-                throw new InvalidOperationException($"the baseline writes {ReferenceMoney(reference)}, the game {BigFloatUtil.ToMoney(value)}");
+                throw new InvalidOperationException($"the game writes {game}, the baseline {ReferenceMoney(reference)}, the previous form {PreviousMoney(value)}, the digits form {DigitsMoney(value)}");
             }
         }
     }
@@ -66,16 +69,49 @@ public class MoneyBench
     [Benchmark]
     public string ToMoneyHuge_BigIntegerBaseline() => ReferenceMoney(_hugeRef);
 
+    [Benchmark]
+    public string ToMoneyLarge_PreviousForm() => PreviousMoney(_large);
+
+    [Benchmark]
+    public string ToMoneyHuge_PreviousForm() => PreviousMoney(_huge);
+
+    [Benchmark]
+    public string ToMoneyLarge_DigitsForm() => DigitsMoney(_large);
+
+    [Benchmark]
+    public string ToMoneyHuge_DigitsForm() => DigitsMoney(_huge);
+
+    /// <summary>The same cut as the previous form, the digits and exponent read from the number as the game now does.</summary>
+    private static string DigitsMoney(BigFloat value)
+    {
+        ulong lead = value.LeadingDigits(9, out long e);
+        Span<char> digits = stackalloc char[9];
+        for (int i = 8; i >= 0; i--)
+        {
+            ulong q = lead / 10;
+            digits[i] = (char)('0' + (int)(lead - (q * 10)));
+            lead = q;
+        }
+
+        return Cut(digits, e, value.Sign < 0);
+    }
+
+    /// <summary>The money text as the game wrote it before: the "E8" text written out, its exponent parsed back.</summary>
+    private static string PreviousMoney(BigFloat value)
+    {
+        Span<char> sci = stackalloc char[48];
+        value.TryFormatScientific(sci, 8, out int n);
+        int ePos = sci[..n].IndexOf('E');
+        long e = long.Parse(sci[(ePos + 1)..n], System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture);
+        Span<char> digits = stackalloc char[9];
+        digits[0] = sci[0];
+        sci.Slice(2, 8).CopyTo(digits[1..]);
+        return Cut(digits, e, value.Sign < 0);
+    }
+
     /// <summary>The English money text (three digits a word) from a BigInteger mantissa of 20 digits, one string.</summary>
     private static string ReferenceMoney(BigIntegerFloat value)
     {
-        Span<char> text = stackalloc char[64];
-        int n = 0;
-        if (value.Mantissa.Sign < 0)
-        {
-            text[n++] = '-';
-        }
-
         var q = BigInteger.DivRem(BigInteger.Abs(value.Mantissa), Pow10Cut, out var r);
         long e = value.Exponent + 19;
         if (r * 2 >= Pow10Cut)
@@ -90,6 +126,19 @@ public class MoneyBench
 
         Span<char> digits = stackalloc char[9];
         ((ulong)q).TryFormat(digits, out _, "000000000", System.Globalization.CultureInfo.InvariantCulture);
+        return Cut(digits, e, value.Mantissa.Sign < 0);
+    }
+
+    // Six digits cut from nine, then the unit words (positive amounts of 1,000 and more).
+    private static string Cut(ReadOnlySpan<char> digits, long e, bool negative)
+    {
+        Span<char> text = stackalloc char[64];
+        int n = 0;
+        if (negative)
+        {
+            text[n++] = '-';
+        }
+
         long u = e / 3;
         int whole = 1 + (int)(e - (u * 3));
         digits[..whole].CopyTo(text[n..]);

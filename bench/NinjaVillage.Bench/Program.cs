@@ -4,5 +4,24 @@ namespace NinjaVillage.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == Soak.SoakRun.Option)
+        {
+            return Soak.SoakRun.Run(args);
+        }
+
+        if (args.Length > 1 && args[0] == "--battle-skips" && int.TryParse(args[1], out int skips))
+        {
+            return Battle.BattleBench.RunSkips(skips);
+        }
+
+        if (args.Length > 0 && args[0] == Core.FirstLoadingFrames.Option)
+        {
+            return Core.FirstLoadingFrames.Run();
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

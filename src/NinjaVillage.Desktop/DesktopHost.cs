@@ -100,6 +100,42 @@ public sealed class DesktopHost
         RequestQuit(1);
     }
 
+    /// <summary>Frames a second the window is capped at once the game is up.</summary>
+    public const int FrameCap = 60;
+
+    /// <summary>Longest run of unpaced frames: a loading that never ends (a clock set back) must not spin a core for good.</summary>
+    public static readonly TimeSpan UnpacedLimit = TimeSpan.FromSeconds(10);
+
+    private long _unpacedSince = -1;
+
+    // Unpaced frames show the stage 20 times a second: enough for a moving bar, and a software
+    // renderer spends about 20 ms on each frame it shows.
+    private static readonly TimeSpan ShownEvery = TimeSpan.FromSeconds(1.0 / 20);
+
+    private long _lastShown;
+
+    private bool _drawThisFrame = true;
+
+    /// <summary>
+    /// Runs frames back to back (no frame cap, no vertical sync) or paced at <see cref="FrameCap"/>:
+    /// the first loading steps one piece of work a frame, and pacing it would only add waits.
+    /// Unpaced frames fall back to the cap after <see cref="UnpacedLimit"/>.
+    /// </summary>
+    public void SetPaced(bool paced)
+    {
+        _unpacedSince = paced ? -1 : System.Diagnostics.Stopwatch.GetTimestamp();
+        if (paced)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            Raylib.SetTargetFPS(FrameCap);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            Raylib.SetTargetFPS(0);
+        }
+    }
+
     /// <summary>Opens the window, starts the game and runs until the window closes or the frame budget is spent.</summary>
     public static int Run(DesktopOptions options, IGameEntry? entry = null)
     {
@@ -107,7 +143,15 @@ public sealed class DesktopHost
         var userData = DataFolder.Resolve(options.DataDir == null ? Array.Empty<string>() : new[] { DataFolder.Option, options.DataDir });
         Log.Info($"Data: shipped data {dataRoot ?? "(none)"}, saves and preferences in {userData}");
 
+        // The glyphs are rasterised while the window and the sound device open: neither needs the other.
+        var faces = new List<FontAtlas.Face>();
+        if (dataRoot != null)
+        {
+            faces.AddRange(FontMetrics.ShippedFaces.Select(f => new FontAtlas.Face(Path.Combine(dataRoot, "Fonts", f.File), f.PreferForCjk)));
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var glyphs = Task.Run(() => FontAtlas.Prepare(faces, TextCharacters.Collect(dataRoot, DemoEntry.Texts)));
         // No multisampling: everything is drawn into the off-screen stage, which it would not reach.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, WindowTitle);
@@ -119,15 +163,10 @@ public sealed class DesktopHost
 
         Raylib.SetWindowMinSize(DefaultWindowWidth / 4, DefaultWindowHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(FrameCap);
 
-        var faces = new List<FontAtlas.Face>();
-        if (dataRoot != null)
-        {
-            faces.AddRange(FontMetrics.ShippedFaces.Select(f => new FontAtlas.Face(Path.Combine(dataRoot, "Fonts", f.File), f.PreferForCjk)));
-        }
-
-        var font = FontAtlas.Build(faces, TextCharacters.Collect(dataRoot, DemoEntry.Texts));
+        var audio = RaylibAudio.Open();
+        var font = FontAtlas.Finish(glyphs.GetAwaiter().GetResult());
         Log.Info("Fonts: " + font.Description);
 
         var renderer = new RaylibRenderer(font);
@@ -137,7 +176,6 @@ public sealed class DesktopHost
             Log.Info("Input: every press and release is heard, also within one frame");
         }
 
-        var audio = RaylibAudio.Open();
         var clock = new SystemClock();
         var engine = new Engine(clock, unchecked((int)clock.Now.Ticks));
         var resources = new FileResources(dataRoot ?? Path.Combine(AppContext.BaseDirectory, "data"));
@@ -210,6 +248,11 @@ public sealed class DesktopHost
         };
         Engine.DrawPhase = () =>
         {
+            if (!_drawThisFrame)
+            {
+                return;
+            }
+
             Renderer.BeginStage();
             try
             {
@@ -270,13 +313,31 @@ public sealed class DesktopHost
                 return 0;
             }
 
+            if (_unpacedSince >= 0 && System.Diagnostics.Stopwatch.GetElapsedTime(_unpacedSince) > UnpacedLimit)
+            {
+                Log.Info("Window: frames paced again, the loading is taking long");
+                SetPaced(true);
+            }
+
             events.Observe(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+            // Unpaced, the stage is drawn and shown only every ShownEvery: the loading's frames each
+            // do a step, and drawing every one would only cost the time saved.
+            _drawThisFrame = _unpacedSince < 0 || System.Diagnostics.Stopwatch.GetElapsedTime(_lastShown) >= ShownEvery
+                || (Options.Frames is { } last && frames + 1 >= last);
             Engine.RunFrame();
             Audio.Update();
 
-            Raylib.BeginDrawing();
-            Renderer.Present();
-            Raylib.EndDrawing();
+            if (_drawThisFrame)
+            {
+                _lastShown = System.Diagnostics.Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                Renderer.Present();
+                Raylib.EndDrawing();
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
 
             frames++;
             if (Options.Frames is { } budget && frames >= budget)

@@ -87,8 +87,15 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
 
     // Whole pictures (backgrounds) share pages of their own: each is drawn once at the back of a
     // frame, and keeping them out of the atlas page leaves it room for every atlas and the glyphs,
-    // whatever order they load in.
-    private readonly TexturePages _picturePages = new();
+    // whatever order they load in. Their pages are a quarter of the atlas page's size (six
+    // backgrounds each), so a hub showing one or two does not keep a large page resident.
+    private readonly TexturePages _picturePages = new(PicturePageSize);
+
+    /// <summary>Edge of a page of whole pictures.</summary>
+    internal const int PicturePageSize = TexturePages.PageSize / 2;
+
+    /// <summary>Pages of whole pictures made at most (together the size of two atlas pages).</summary>
+    private const int MaxPicturePages = 8;
     private FontAtlas _font;
     private bool _inStage;
 
@@ -97,9 +104,39 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         _font = font;
         DesignWidth = designWidth;
         DesignHeight = designHeight;
-        _stage = Raylib.LoadRenderTexture(designWidth, designHeight);
+        _stage = LoadStage(designWidth, designHeight);
         Raylib.SetTextureFilter(_stage.Texture, TextureFilter.Bilinear);
         PackFont(font);
+    }
+
+    /// <summary>The stage target: colour only, as 2D draws in order and never tests depth (a depth buffer would be 8 MB more).</summary>
+    private static unsafe RenderTexture2D LoadStage(int width, int height)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        if (fbo != 0)
+        {
+            var texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            Rlgl.EnableFramebuffer(fbo);
+            Rlgl.FramebufferAttach(fbo, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            bool complete = Rlgl.FramebufferComplete(fbo);
+            Rlgl.DisableFramebuffer();
+            if (complete)
+            {
+                return new RenderTexture2D { Id = fbo, Texture = texture, Depth = default };
+            }
+
+            Rlgl.UnloadFramebuffer(fbo);
+            Raylib.UnloadTexture(texture);
+        }
+
+        return Raylib.LoadRenderTexture(width, height);
     }
 
     /// <summary>The glyph atlas goes into the first page, with the white block shapes are filled from.</summary>
@@ -110,7 +147,8 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             return;
         }
 
-        var image = Raylib.LoadImageFromTexture(font.Texture);
+        // The atlas image is still on the CPU: the page copies it from there (no texture to read back).
+        var image = font.AtlasImage;
         if (!Raylib.IsImageValid(image))
         {
             return;
@@ -122,7 +160,8 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         var column = font.PackInto(image, TexturePages.PageSize / 2, TexturePages.PageSize);
         if (column is { } packed)
         {
-            Raylib.UnloadImage(image);
+            // The rectangles now point into the column: it becomes the font's image.
+            font.ReplaceAtlasImage(packed);
             image = packed;
         }
 
@@ -138,8 +177,6 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
                 _pages.UseForShapes();
             }
         }
-
-        Raylib.UnloadImage(image);
     }
 
     public int DesignWidth { get; }
@@ -291,7 +328,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         // the columns the large atlases stack into.
         bool large = image.Width >= SmallSide || image.Height >= SmallSide;
         TexturePages pages = gutter == 0 && large ? _pages : _picturePages;
-        if (pages.PageCount < MaxPages || pages.HasRoom(image.Width + 2 * gutter, image.Height + 2 * gutter))
+        if (pages.PageCount < (pages == _pages ? MaxPages : MaxPicturePages) || pages.HasRoom(image.Width + 2 * gutter, image.Height + 2 * gutter))
         {
             if (pages.TryPlace(image, gutter, out var page, out int px, out int py))
             {

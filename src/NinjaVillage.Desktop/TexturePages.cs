@@ -89,9 +89,16 @@ internal sealed class TexturePages : IDisposable
     private unsafe bool TryNewPage(out int index)
     {
         index = -1;
-        var blank = Raylib.GenImageColor(_pageSize, _pageSize, Color.Blank);
-        var texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        // Made without pixels: nothing samples a page outside what was copied in, and a driver that
+        // keeps textures in main memory then holds only the parts in use, not the whole page.
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, _pageSize, _pageSize, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = _pageSize,
+            Height = _pageSize,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         if (!Raylib.IsTextureValid(texture))
         {
             return false;

@@ -25,6 +25,9 @@ public sealed class VillageEntry : IGameEntry
     /// <summary>Developer option: "1" runs without the tutorial guide, as for a player who finished it.</summary>
     public const string NoGuideVariable = "NINJAVILLAGE_DEV_NO_GUIDE";
 
+    /// <summary>Developer option: "1" quits, as the window's close does, once the first loading has ended (start-up timings).</summary>
+    public const string QuitLoadedVariable = "NINJAVILLAGE_DEV_QUIT_LOADED";
+
     /// <summary>Logged once when the first loading has ended and the hub is up (scripts and tests wait for it).</summary>
     public const string LoadedLine = "Game: loaded";
 
@@ -47,11 +50,20 @@ public sealed class VillageEntry : IGameEntry
             DrawnAdverts = true,
             DataRefused = host.RefuseStart,
         });
+        // The first loading runs unpaced; the frame cap applies from the hub on.
+        host.SetPaced(false);
         Action? loaded = null;
         loaded = () =>
         {
             EventUtil.RemoveLoadingComplete(loaded!);
+            host.SetPaced(true);
+            // The loading's garbage goes now, compacted, rather than sitting in the heap of a long run.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
             Log.Info(LoadedLine);
+            if (Environment.GetEnvironmentVariable(QuitLoadedVariable) == "1")
+            {
+                host.RequestQuit(0);
+            }
         };
         EventUtil.AddLoadingComplete(loaded);
         if (walk != null)

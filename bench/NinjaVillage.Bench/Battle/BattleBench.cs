@@ -70,6 +70,27 @@ public class BattleBench
         return mgr;
     }
 
+    /// <summary>
+    /// Skips in a loop outside the harness, for a sampling profiler (perf with DOTNET_PerfMapEnabled=1):
+    /// <c>-- --battle-skips N</c>; prints the median of the last half.
+    /// </summary>
+    public static int RunSkips(int count)
+    {
+        var bench = new BattleBench();
+        bench.Setup();
+        var times = new List<double>();
+        for (int i = 0; i < count; i++)
+        {
+            long t = System.Diagnostics.Stopwatch.GetTimestamp();
+            bench.SkipToTheLimit();
+            times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+        }
+
+        var late = times.Skip(count / 2).OrderBy(x => x).ToList();
+        Console.WriteLine($"battle skips: {count}, median of the last {late.Count}: {late[late.Count / 2]:F2} ms, fastest {late[0]:F2} ms");
+        return 0;
+    }
+
     [Benchmark]
     public int SkipToTheLimit()
     {

@@ -57,17 +57,27 @@ public class PathSearchBench
 
         ring = ringCells.ToArray();
         SetUpScreenTaps();
-        Console.WriteLine($"// {Grid}: target {target}, way {(move.Figure(target.Row, target.Column) ? move.Collect().Count : 0)} cells, BFS reaches it: {Bfs() >= 0}");
+        bfsOverElements = Bfs() < 0;
+        Console.WriteLine($"// {Grid}: target {target}, way {(move.Figure(target.Row, target.Column) ? move.Collect().Count : 0)} cells, BFS reaches it: {Bfs() >= 0}{(bfsOverElements ? " over elements" : string.Empty)}");
     }
 
     /// <summary>One tap's way: the search and the collected cells.</summary>
     [Benchmark]
     public int FigureAndCollect() => move.Figure(target.Row, target.Column) ? move.Collect().Count : 0;
 
-    /// <summary>Baseline: a breadth-first flood over Open cells (eight ways, the same corner rule) until the target.</summary>
+    // Whether the baseline floods over elements too: as the search's second pass does when Open
+    // ground alone does not reach the target (the element of the target search cuts the corridors
+    // of the serpentine).
+    private bool bfsOverElements;
+
+    /// <summary>
+    /// Baseline: a breadth-first flood (eight ways, the same corner rule) until the target, over the
+    /// cells of the pass that finds the way: Open cells, or anything but Blocked when only that reaches.
+    /// </summary>
     [Benchmark(Baseline = true)]
     public int Bfs()
     {
+        int walkable = bfsOverElements ? -1 : O;
         bfsStamp++;
         int head = 0, tail = 0;
         bfsQueue[tail++] = 0;
@@ -86,12 +96,12 @@ public class PathSearchBench
             for (int k = 0; k < 8; k++)
             {
                 int a = r + dx[k], b = c + dy[k];
-                if ((uint)a >= N || (uint)b >= N || grid[a][b] != O || bfsSeen[(a * N) + b] == bfsStamp)
+                if ((uint)a >= N || (uint)b >= N || !Walkable(grid[a][b], walkable) || bfsSeen[(a * N) + b] == bfsStamp)
                 {
                     continue;
                 }
 
-                if (k >= 4 && grid[a][c] != O && grid[r][b] != O)
+                if (k >= 4 && !Walkable(grid[a][c], walkable) && !Walkable(grid[r][b], walkable))
                 {
                     continue;
                 }
@@ -103,6 +113,9 @@ public class PathSearchBench
 
         return -1;
     }
+
+    // Open ground only (walkable = Open), or anything but Blocked (walkable = -1).
+    private static bool Walkable(int kind, int walkable) => walkable < 0 ? kind != (int)MapCellKind.Blocked : kind == walkable;
 
     /// <summary>The controller's target choice around a 3 x 3 element: a set test per ring cell, then the nearest reachable one's way.</summary>
     [Benchmark]

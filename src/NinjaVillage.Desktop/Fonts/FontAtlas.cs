@@ -63,19 +63,28 @@ public sealed unsafe class FontAtlas : IDisposable
 
     public bool IsDefaultFont => !_ownsFont;
 
-    public Texture2D Texture => _drawFrom.Id != 0 ? _drawFrom : _font.Texture;
+    public Texture2D Texture => _drawFrom.Id != 0 ? _drawFrom : OwnTexture();
 
     // Where the glyphs are drawn from once copied into a shared page (else the atlas's own texture).
     private Texture2D _drawFrom;
     private int _offsetX;
     private int _offsetY;
 
-    /// <summary>Draws the glyphs from a copy of the atlas at (x, y) of a shared page, so text batches with pictures.</summary>
+    /// <summary>
+    /// Draws the glyphs from a copy of the atlas at (x, y) of a shared page, so text batches with
+    /// pictures; the atlas's own texture goes (the page holds its pixels).
+    /// </summary>
     public void DrawFrom(Texture2D page, int x, int y)
     {
         _drawFrom = page;
         _offsetX = x;
         _offsetY = y;
+        FreeAtlasImage();
+        if (_ownsFont && _font.Texture.Id != 0)
+        {
+            Raylib.UnloadTexture(_font.Texture);
+            _font.Texture = default;
+        }
     }
 
 
@@ -119,11 +128,53 @@ public sealed unsafe class FontAtlas : IDisposable
             var rec = _font.Recs[k];
             var from = new Rectangle(rec.X - margin, rec.Y - margin, rec.Width + 2 * margin, rec.Height + 2 * margin);
             var to = new Rectangle(places[k].X, places[k].Y, from.Width, from.Height);
-            Raylib.ImageDraw(ref packed, atlas, from, to, Color.White);
+            if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
+            {
+                CopyGrayAlpha(atlas, packed, (int)from.X, (int)from.Y, (int)from.Width, (int)from.Height, places[k].X, places[k].Y);
+            }
+            else
+            {
+                Raylib.ImageDraw(ref packed, atlas, from, to, Color.White);
+            }
             _font.Recs[k] = new Rectangle(places[k].X + margin, places[k].Y + margin, rec.Width, rec.Height);
         }
 
         return packed;
+    }
+
+    // A block of a grey-and-alpha atlas into a blank RGBA image, as drawing it would blend it onto
+    // nothing, without the per-pixel blend (about 5 Mpixels for the shipped glyphs).
+    private static void CopyGrayAlpha(Image from, Image to, int sx, int sy, int w, int h, int dx, int dy)
+    {
+        var src = (byte*)from.Data;
+        var dst = (byte*)to.Data;
+        for (int row = 0; row < h; row++)
+        {
+            int y = sy + row, ty = dy + row;
+            if (y < 0 || y >= from.Height || ty < 0 || ty >= to.Height)
+            {
+                continue;
+            }
+
+            for (int col = 0; col < w; col++)
+            {
+                int x = sx + col, tx = dx + col;
+                if (x < 0 || x >= from.Width || tx < 0 || tx >= to.Width)
+                {
+                    continue;
+                }
+
+                byte* s = src + (((y * from.Width) + x) * 2);
+                if (s[1] == 0)
+                {
+                    continue;
+                }
+
+                byte* d = dst + (((ty * to.Width) + tx) * 4);
+                d[0] = d[1] = d[2] = s[0];
+                d[3] = s[1];
+            }
+        }
     }
 
     public bool HasGlyph(int codepoint) => _index.ContainsKey(codepoint);
@@ -135,7 +186,28 @@ public sealed unsafe class FontAtlas : IDisposable
     /// Builds the atlas from the faces that load; with none (files missing or broken) it logs one
     /// line and uses raylib's built-in font so the game still runs. Needs an open window.
     /// </summary>
-    public static FontAtlas Build(IReadOnlyList<Face> faces, IEnumerable<int> codepoints, int size = DefaultAtlasSize)
+    public static FontAtlas Build(IReadOnlyList<Face> faces, IEnumerable<int> codepoints, int size = DefaultAtlasSize) =>
+        Finish(Prepare(faces, codepoints, size));
+
+    /// <summary>
+    /// The glyphs rasterised into an atlas image, on the CPU only: any thread may run it (the start
+    /// runs it while the window opens), and <see cref="Finish"/> makes the font of it.
+    /// </summary>
+    public sealed class Prepared
+    {
+        internal static readonly Prepared Default = new();
+
+        internal Image Atlas;
+        internal GlyphInfo* Glyphs;
+        internal Rectangle* Recs;
+        internal int Total;
+        internal int Size;
+        internal FontMetrics? Metrics;
+        internal string Description = string.Empty;
+    }
+
+    /// <summary>Reads the faces and rasterises the glyphs (no window needed).</summary>
+    public static Prepared Prepare(IReadOnlyList<Face> faces, IEnumerable<int> codepoints, int size = DefaultAtlasSize)
     {
         var loaded = new List<(Face Face, byte[] Bytes, TrueTypeInfo Info)>();
         var problems = new List<string>();
@@ -169,7 +241,7 @@ public sealed unsafe class FontAtlas : IDisposable
 
         if (loaded.Count == 0)
         {
-            return FromDefaultFont();
+            return Prepared.Default;
         }
 
         // Give each codepoint to the face the metrics measure it with.
@@ -231,7 +303,7 @@ public sealed unsafe class FontAtlas : IDisposable
         if (total == 0)
         {
             Log.Error("Fonts: no glyphs could be rasterised; using the built-in font (ASCII only)");
-            return FromDefaultFont();
+            return Prepared.Default;
         }
 
         var merged = (GlyphInfo*)Raylib.MemAlloc((uint)(total * sizeof(GlyphInfo)));
@@ -252,40 +324,11 @@ public sealed unsafe class FontAtlas : IDisposable
 
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(merged, &recs, total, size, Padding, 1);
-        var texture = Raylib.IsImageValid(atlas) ? Raylib.LoadTextureFromImage(atlas) : default;
-        Raylib.UnloadImage(atlas);
-        if (!Raylib.IsTextureValid(texture))
-        {
-            Log.Error($"Fonts: the glyph atlas ({total} glyphs at {size} px) could not be made; using the built-in font (ASCII only)");
-            Raylib.UnloadFontData(merged, total);
-            Raylib.MemFree(recs);
-            return FromDefaultFont();
-        }
-
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-
         // The atlas holds the pixels; the per-glyph bitmaps are no longer needed.
         for (var k = 0; k < total; k++)
         {
             Raylib.UnloadImage(merged[k].Image);
             merged[k].Image = default;
-        }
-
-        var font = new Font
-        {
-            BaseSize = size,
-            GlyphCount = total,
-            GlyphPadding = Padding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = merged,
-        };
-
-        var index = new Dictionary<int, int>(total);
-        for (var k = 0; k < total; k++)
-        {
-            index.TryAdd(merged[k].Value, k);
         }
 
         var description = new StringBuilder()
@@ -294,9 +337,91 @@ public sealed unsafe class FontAtlas : IDisposable
             .Append("), ").Append(missing.Count).Append(" missing")
             .Append(missing.Count == 0 ? string.Empty : " (" + string.Join(' ', missing.Take(12).Select(c => $"U+{c:X4}")) + (missing.Count > 12 ? " ...)" : ")"))
             .Append(", atlas ")
-            .Append(texture.Width).Append('x').Append(texture.Height)
+            .Append(atlas.Width).Append('x').Append(atlas.Height)
             .ToString();
-        return new FontAtlas(font, index, true, 0f, metrics.LineAdvancePerSize, description, metrics);
+        return new Prepared { Atlas = atlas, Glyphs = merged, Recs = recs, Total = total, Size = size, Metrics = metrics, Description = description };
+    }
+
+    /// <summary>
+    /// The font of prepared glyphs (needs an open window). Its texture is made when first drawn
+    /// from: a renderer that copies the atlas image into a page of its own never makes it.
+    /// </summary>
+    public static FontAtlas Finish(Prepared prepared)
+    {
+        if (prepared.Glyphs == null || !Raylib.IsImageValid(prepared.Atlas))
+        {
+            if (prepared.Glyphs != null)
+            {
+                Log.Error($"Fonts: the glyph atlas ({prepared.Total} glyphs at {prepared.Size} px) could not be made; using the built-in font (ASCII only)");
+                Raylib.UnloadFontData(prepared.Glyphs, prepared.Total);
+                Raylib.MemFree(prepared.Recs);
+            }
+
+            return FromDefaultFont();
+        }
+
+        var font = new Font
+        {
+            BaseSize = prepared.Size,
+            GlyphCount = prepared.Total,
+            GlyphPadding = Padding,
+            Recs = prepared.Recs,
+            Glyphs = prepared.Glyphs,
+        };
+
+        var index = new Dictionary<int, int>(prepared.Total);
+        for (var k = 0; k < prepared.Total; k++)
+        {
+            index.TryAdd(prepared.Glyphs[k].Value, k);
+        }
+
+        return new FontAtlas(font, index, true, 0f, prepared.Metrics!.LineAdvancePerSize, prepared.Description, prepared.Metrics) { _atlasImage = prepared.Atlas };
+    }
+
+    // The rasterised atlas on the CPU until a page takes it or the font's own texture is made of it.
+    private Image _atlasImage;
+
+    /// <summary>The atlas image the glyphs' rectangles point into (no pixels once a texture holds them).</summary>
+    public Image AtlasImage => _atlasImage;
+
+    /// <summary>Replaces the atlas image (the font owns it from now on; the old one is freed).</summary>
+    internal void ReplaceAtlasImage(Image image)
+    {
+        FreeAtlasImage();
+        _atlasImage = image;
+    }
+
+    private void FreeAtlasImage()
+    {
+        if (_atlasImage.Data != null)
+        {
+            Raylib.UnloadImage(_atlasImage);
+        }
+
+        _atlasImage = default;
+    }
+
+    // Made on first need from the atlas image, which then goes.
+    private Texture2D OwnTexture()
+    {
+        if (_font.Texture.Id == 0 && _ownsFont && _atlasImage.Data != null)
+        {
+            var texture = Raylib.LoadTextureFromImage(_atlasImage);
+            if (Raylib.IsTextureValid(texture))
+            {
+                Raylib.GenTextureMipmaps(ref texture);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                _font.Texture = texture;
+            }
+            else
+            {
+                Log.Error("Fonts: the glyph atlas's texture could not be made; text will not show");
+            }
+
+            FreeAtlasImage();
+        }
+
+        return _font.Texture;
     }
 
     /// <summary>
@@ -418,6 +543,7 @@ public sealed unsafe class FontAtlas : IDisposable
             Raylib.UnloadFont(_font);
         }
 
+        FreeAtlasImage();
         _font = default;
     }
 

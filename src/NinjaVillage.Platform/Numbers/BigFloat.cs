@@ -840,6 +840,37 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
 
     // ---------------------------------------------------------------- text
 
+    /// <summary>
+    /// The leading <paramref name="significant"/> digits of the magnitude (1 to 19) as one integer, the
+    /// last rounded half away from zero as the scientific text rounds it, and the exponent of the first
+    /// digit (one more when the rounding carries into a new digit). Zero gives 0 with exponent 0.
+    /// </summary>
+    public ulong LeadingDigits(int significant, out long exponent10)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(significant, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(significant, Precision - 1);
+        if (_sign == 0)
+        {
+            exponent10 = 0;
+            return 0;
+        }
+
+        var k = Precision - significant;
+        var digits = (ulong)Wide.DivRemSmall(Mantissa, k, out var r);
+        exponent10 = _exp;
+        if (r >= (ulong)Wide.Pow10[k] >> 1)
+        {
+            digits++;
+            if (digits == (ulong)Wide.Pow10[significant])
+            {
+                digits = (ulong)Wide.Pow10[significant - 1];
+                exponent10++;
+            }
+        }
+
+        return digits;
+    }
+
     /// <summary>"d.dddE+xxx" with the given number of digits after the point, at least three exponent digits.</summary>
     public string ToScientific(int digitsAfterPoint)
     {

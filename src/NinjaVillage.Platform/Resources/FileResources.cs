@@ -29,7 +29,8 @@ public sealed class FileResources : IResources
     public static string KeyOf(string root) => "folder:" + Path.GetFullPath(root);
 
     /// <summary>
-    /// Finds the data folder: walks up from the program's folder, then from the working
+    /// Finds the data folder: beside the program first (a published build), then walking up from
+    /// the program's folder (a build in the repository), then from the working
     /// directory, to the first folder "data" holding ExcelData, UI or the marker file.
     /// Null (with a logged error) when there is none.
     /// </summary>

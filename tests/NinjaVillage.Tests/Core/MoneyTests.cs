@@ -118,4 +118,89 @@ public sealed class MoneyTests : CoreTestBase
     {
         Assert.Equal("1.23456E+006", BigFloatUtil.ToMoney(BigFloat.Parse("1234567")));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Money_text_is_the_one_cut_from_the_nine_digit_scientific_text(int spacing)
+    {
+        if (spacing == 3)
+        {
+            UseLanguage(LanguageType.英语, "MoneyUnit1\t万,亿,兆\tK,M,B,T", "MoneyUnit2\ta\t" + Letters);
+        }
+        else if (spacing == 4)
+        {
+            UseLanguage(LanguageType.简体, "MoneyUnit1\t万,亿,兆\tK,M,B,T", "MoneyUnit2\t" + Letters + "\ta");
+        }
+
+        Assert.Equal(spacing, BigFloatUtil.GetMoneySpacing());
+        var random = new Random(49);
+        Span<char> span = stackalloc char[64];
+        for (int i = 0; i < 20_000; i++)
+        {
+            // Runs of nines round up into a new digit; exponents reach past both word lists.
+            var digits = new char[20];
+            int nines = random.Next(4) == 0 ? random.Next(6, 12) : 0;
+            for (int d = 0; d < digits.Length; d++)
+            {
+                digits[d] = d < nines ? '9' : (char)('0' + random.Next(d == 0 ? 1 : 0, 10));
+            }
+
+            long exponent = random.Next(3) switch { 0 => random.Next(-15, 40), 1 => random.Next(-15, 4000), _ => random.NextInt64(-999_999, 999_999_999_999_999) };
+            string sign = random.Next(8) == 0 ? "-" : string.Empty;
+            var value = BigFloat.Parse(sign + digits[0] + "." + new string(digits, 1, 19) + "E" + exponent.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            string expected = CutFromScientific(value, spacing);
+            Assert.Equal(expected, BigFloatUtil.ToMoney(value));
+            Assert.Equal(expected, span[..BigFloatUtil.FormatMoney(value, span)].ToString());
+        }
+
+        Assert.Equal(CutFromScientific(BigFloat.Zero, spacing), BigFloatUtil.ToMoney(BigFloat.Zero));
+    }
+
+    /// <summary>The money text as it was first written: cut from the scientific text with nine significant digits.</summary>
+    private static string CutFromScientific(BigFloat value, int spacing)
+    {
+        var sb = new System.Text.StringBuilder();
+        if (value.Sign < 0)
+        {
+            sb.Append('-');
+            value = value.Abs();
+        }
+
+        string sci = value.ToScientific(8);
+        int ePos = sci.IndexOf('E', StringComparison.Ordinal);
+        long e = long.Parse(sci[(ePos + 1)..], System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture);
+        string digits = sci[0] + sci.Substring(2, 8);
+        if (e < 0)
+        {
+            sb.Append("0.");
+            for (int i = 1; i <= 5; i++)
+            {
+                long j = i - 1 + e + 1;
+                sb.Append(j >= 0 && j < 9 ? digits[(int)j] : '0');
+            }
+
+            return sb.ToString();
+        }
+
+        if (spacing == 0)
+        {
+            return sb.Append(sci[..7]).Append(sci[ePos..]).ToString();
+        }
+
+        long u = e / spacing;
+        int whole = 1 + (int)(e - (u * spacing));
+        for (int i = 0; i < whole; i++)
+        {
+            sb.Append(i < 9 ? digits[i] : '0');
+        }
+
+        if (whole < 6)
+        {
+            sb.Append('.').Append(digits, whole, 6 - whole);
+        }
+
+        return sb.Append(BigFloatUtil.GetMoneyUnit(u)).ToString();
+    }
 }

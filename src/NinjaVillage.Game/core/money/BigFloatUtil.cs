@@ -10,6 +10,8 @@ namespace NinjaVillage.Game.Core;
 /// Money amounts: made from money values, texts and floats through a parse cache and a power
 /// cache, and written as short money text (six significant digits, cut, with unit words).
 /// </summary>
+// The money text is written on the stack: its buffers need no zeroing first.
+[System.Runtime.CompilerServices.SkipLocalsInit]
 public static class BigFloatUtil
 {
     /// <summary>Significant digits of a money text.</summary>
@@ -219,15 +221,16 @@ public static class BigFloatUtil
             value = value.Abs();
         }
 
-        Span<char> sci = stackalloc char[48];
-        value.TryFormatScientific(sci, 8, out int n);
-        int ePos = sci[..n].IndexOf('E');
-        long e = long.Parse(sci[(ePos + 1)..n], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-
-        // The nine significant digits of the scientific text: d.dddddddd
-        Span<char> digits = stackalloc char[9];
-        digits[0] = sci[0];
-        sci.Slice(2, 8).CopyTo(digits[1..]);
+        // The nine significant digits, d.dddddddd rounded as the scientific text rounds them, and
+        // the exponent, read from the number itself rather than written out and parsed back.
+        ulong lead = value.LeadingDigits(MoneyDigits, out long e);
+        Span<char> digits = stackalloc char[MoneyDigits];
+        for (int i = MoneyDigits - 1; i >= 0; i--)
+        {
+            ulong q = lead / 10;
+            digits[i] = (char)('0' + (int)(lead - (q * 10)));
+            lead = q;
+        }
 
         if (e < 0)
         {
@@ -246,8 +249,10 @@ public static class BigFloatUtil
         if (spacing == 0)
         {
             // No unit words (the language table is missing): scientific digits, cut.
-            w.Append(sci[..7]);
-            w.Append(sci[ePos..n]);
+            w.Append(digits[0]);
+            w.Append('.');
+            w.Append(digits.Slice(1, CHAR_COUNT - 1));
+            WriteExponent(ref w, e);
             return;
         }
 
@@ -270,6 +275,20 @@ public static class BigFloatUtil
         }
 
         WriteUnit(s, ref w, u);
+    }
+
+    /// <summary>Significant digits a money text is cut from (rounded at the last).</summary>
+    private const int MoneyDigits = 9;
+
+    /// <summary>"E+ddd": the sign and at least three digits, as the scientific text writes them.</summary>
+    private static void WriteExponent(ref TextWriter w, long e)
+    {
+        w.Append('E');
+        w.Append(e < 0 ? '-' : '+');
+        ulong magnitude = e < 0 ? (ulong)-(e + 1) + 1 : (ulong)e;
+        Span<char> text = stackalloc char[20];
+        magnitude.TryFormat(text, out int n, "000", CultureInfo.InvariantCulture);
+        w.Append(text[..n]);
     }
 
     private static void WriteUnit(Caches s, ref TextWriter w, long u)

@@ -1,0 +1,126 @@
+#!/usr/bin/env python3
+"""Whole-process start-up timing of the desktop game: from the process start to "Game: loaded".
+
+Each run starts the program with a fresh data folder (a new player) or a copy of a given one (a
+late save), reads its log until the loaded line, then ends it with SIGTERM (the game saves and
+quits as on a window close) and waits for it. Several programs are run in turn, A B A B ..., so a
+drifting machine speed hits them alike; the medians and the per-pair ratios are printed.
+
+    bench/startup/startup_bench.py --runs 7 \\
+        before='dotnet /tmp/before/NinjaVillage.Desktop.dll' \\
+        after='dotnet src/NinjaVillage.Desktop/bin/Release/net10.0/NinjaVillage.Desktop.dll' \\
+        published=out/linux-x64/NinjaVillage.Desktop
+
+Without a DISPLAY it starts one Xvfb for the whole run (as xvfb-run would for each program).
+"""
+
+import argparse
+import os
+import shlex
+import shutil
+import signal
+import statistics
+import subprocess
+import sys
+import tempfile
+import time
+
+LOADED = "Game: loaded"
+
+
+def start_xvfb():
+    for n in range(90, 140):
+        if os.path.exists(f"/tmp/.X{n}-lock"):
+            continue
+        proc = subprocess.Popen(["Xvfb", f":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"],
+                                stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+        for _ in range(50):
+            if os.path.exists(f"/tmp/.X11-unix/X{n}"):
+                return proc, f":{n}"
+            time.sleep(0.1)
+        proc.terminate()
+    sys.exit("could not start Xvfb")
+
+
+def one_run(command, save_from, timeout):
+    data = tempfile.mkdtemp(prefix="nv-startup-")
+    try:
+        if save_from:
+            shutil.rmtree(data)
+            shutil.copytree(save_from, data)
+        env = dict(os.environ, NINJAVILLAGE_DATA_DIR=data)
+        t0 = time.monotonic()
+        proc = subprocess.Popen(command, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, env=env, text=True, bufsize=1)
+        loaded = None
+        deadline = t0 + timeout
+        for line in proc.stdout:
+            if LOADED in line:
+                loaded = time.monotonic() - t0
+                proc.send_signal(signal.SIGTERM)
+                break
+            if time.monotonic() > deadline:
+                break
+        if loaded is None:
+            proc.kill()
+        for _ in proc.stdout:
+            pass
+        proc.wait()
+        ended = time.monotonic() - t0
+        return loaded, ended, proc.returncode
+    finally:
+        shutil.rmtree(data, ignore_errors=True)
+
+
+def spread(values, unit=" s"):
+    return f"median {statistics.median(values):.3f}{unit} (min {min(values):.3f}, max {max(values):.3f})"
+
+
+def main():
+    parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
+    parser.add_argument("programs", nargs="+", help="NAME=COMMAND, run in turn")
+    parser.add_argument("--runs", type=int, default=5, help="counted runs of each program (after one warm-up each)")
+    parser.add_argument("--save-from", help="a data folder to copy for each run (a late save); default a new player")
+    parser.add_argument("--timeout", type=float, default=60.0)
+    args = parser.parse_args()
+
+    programs = []
+    for spec in args.programs:
+        name, _, command = spec.partition("=")
+        if not command:
+            sys.exit(f"expected NAME=COMMAND, got {spec!r}")
+        programs.append((name, shlex.split(command)))
+
+    xvfb = None
+    if not os.environ.get("DISPLAY"):
+        xvfb, display = start_xvfb()
+        os.environ["DISPLAY"] = display
+    try:
+        with open("/proc/loadavg") as f:
+            load = f.read().split()[0]
+        print(f"load average at start {load} on {os.cpu_count()} processors; {args.runs} runs each after a warm-up")
+        results = {name: [] for name, _ in programs}
+        ends = {name: [] for name, _ in programs}
+        for round_ in range(args.runs + 1):
+            for name, command in programs:
+                loaded, ended, code = one_run(command, args.save_from, args.timeout)
+                if loaded is None:
+                    sys.exit(f"{name}: no \"{LOADED}\" within {args.timeout} s (exit {code})")
+                if round_ > 0:
+                    results[name].append(loaded)
+                    ends[name].append(ended)
+        for name, _ in programs:
+            print(f"{name}: to \"{LOADED}\" {spread(results[name])}; whole process {spread(ends[name])}")
+        first = programs[0][0]
+        for name, _ in programs[1:]:
+            ratios = [a / b for a, b in zip(results[name], results[first])]
+            print(f"{name} / {first}, pair by pair: {spread(ratios, '')}")
+        with open("/proc/loadavg") as f:
+            print(f"load average at end {f.read().split()[0]}")
+    finally:
+        if xvfb:
+            xvfb.terminate()
+            xvfb.wait()
+
+
+if __name__ == "__main__":
+    main()

@@ -133,12 +133,17 @@ public sealed partial class ShippedRowsTests : CoreTestBase
             }
         }
 
+        // A tower floor's figure is an enemy model.
+        var models = Enumerable.Range(1, EnemyTemplateResCFG.GetCount()).Select(i => EnemyTemplateResCFG.GetItem(i).model).ToHashSet(StringComparer.Ordinal);
         for (int s = 1; s <= RuinCFG.GetSceneCount(); s++)
         {
             Text("RuinTitle_" + s, "tower");
             for (int f = 1; f <= RuinCFG.GetItemCount(s); f++)
             {
-                Picture(RuinCFG.GetItem(s, f)!.enemyIcon, "tower " + s + " floor " + f);
+                if (!models.Contains(RuinCFG.GetItem(s, f)!.enemyIcon))
+                {
+                    missing.Add("model " + RuinCFG.GetItem(s, f)!.enemyIcon + " (tower " + s + " floor " + f + ")");
+                }
             }
         }
 

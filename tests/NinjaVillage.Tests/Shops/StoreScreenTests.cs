@@ -276,6 +276,44 @@ public sealed class StoreScreenTests
         Assert.Equal(expected, clock.Until(now + new TimeSpan(h, m, s + extraSeconds), now));
     }
 
+    [Theory]
+    [InlineData("Equipment", TaskShopType.装备店)]
+    [InlineData("ElixirsStore", TaskShopType.药店)]
+    [InlineData("BookStore", TaskShopType.书店)]
+    [InlineData("zahuodian", TaskShopType.杂货店)]
+    public void Every_card_of_a_stores_board_is_delivered_once_its_demands_are_owned(string building, TaskShopType store)
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.Host.Tap(PlayerVillageView.NAME, building));
+        Assert.True(game.Host.Tap(StoreBtnView.NAME, "TaskButton"));
+        var board = game.View<StoreTaskSellView>(StoreTaskSellView.NAME);
+        Assert.Equal(store, board.curTaskShop);
+        var shop = UserUtil.taskShop.GetShop(store);
+        foreach (var card in board.curBookList)
+        {
+            var color = card.shopColorType;
+            Assert.True(shop.HasColorTask(color), color + " has no order");
+            var demands = Enumerable.Range(0, shop.GetColorDemandCount(color)).Select(i => shop.GetColorDemand(color, i)!).ToList();
+            Assert.InRange(demands.Count, 1, 3);
+            foreach (var d in demands)
+            {
+                Ctrl.itemCtrl.AddItem(d);
+            }
+
+            board.OnCommitRefresh();
+            Assert.True(card.ClickBtn!.Touchable && !card.ClickBtn.Grayed, store + " " + color + ": " + string.Join(";", demands.Select(d => d.ToString())));
+
+            // The third card lies below the list's fold: the player scrolls to it.
+            board.GetChild<UiList>("list")!.ScrollToView(board.curBookList.IndexOf(card));
+            game.Tap(card.ClickBtn);
+            Assert.True(shop.IsComplete(color), store + " " + color + " not delivered: " + string.Join(";", demands.Select(d => d.ToString())));
+            game.Host.Advance(TimeSpan.FromSeconds(3));
+        }
+
+        Assert.False(BookTaskRed.IsShowRed(store));
+    }
+
     [Fact]
     public void The_order_board_delivers_a_card_when_every_demand_is_met_and_reads_new_orders_after_a_new_draw()
     {

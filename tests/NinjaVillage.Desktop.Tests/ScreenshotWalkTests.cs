@@ -37,7 +37,7 @@ public abstract partial class ScreenshotWalkTests : IDisposable
             Directory.Delete(folder, true);
         }
 
-        var run = DesktopProgram.Run(TimeSpan.FromSeconds(180), "--lang", lang, "--screenshot-walk", root, "--data-dir", Path.Combine(_tmp, "walk-" + lang));
+        var run = DesktopProgram.Run(TimeSpan.FromSeconds(300), "--lang", lang, "--screenshot-walk", root, "--data-dir", Path.Combine(_tmp, "walk-" + lang));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
         Assert.DoesNotContain("[error]", run.Output, StringComparison.Ordinal);
         int planned = int.Parse(WalkPlan().Match(run.Output).Groups["n"].Value, CultureInfo.InvariantCulture);

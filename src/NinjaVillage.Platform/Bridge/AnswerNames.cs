@@ -14,7 +14,9 @@ public static class AnswerNames
     public static string Next(string tag)
     {
         long n = Interlocked.Increment(ref GameSession.Current.Get<Counter>().Value);
-        return tag + Infix + DateTime.Now.Ticks.ToString(CultureInfo.InvariantCulture) + "_" + n.ToString(CultureInfo.InvariantCulture);
+        // The bound game's clock: a run on a manual clock names its receivers the same way every time.
+        long ticks = (Engine.Current?.Clock.Now ?? DateTime.UnixEpoch).Ticks;
+        return tag + Infix + ticks.ToString(CultureInfo.InvariantCulture) + "_" + n.ToString(CultureInfo.InvariantCulture);
     }
 
     // The naming counter of one game.

@@ -171,7 +171,7 @@ public sealed class BattleNewsView : BaseView
         playerFight = 0;
         petSumFight = playerFight;
         roomList.Clear();
-        battlePos = new BattlePos(EnemyRanges(enemies), PetRanges(), BattleCamera.Portrait(), GameParameter.Inst!, new GameRandom(Environment.TickCount));
+        battlePos = new BattlePos(EnemyRanges(enemies), PetRanges(), BattleCamera.Portrait(), GameParameter.Inst!, new GameRandom(GameRandom.Shared.NextInt()));
         PlaceEnemies();
         ShowField();
         limitCount = GetLimitCount();

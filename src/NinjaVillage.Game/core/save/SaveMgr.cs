@@ -64,7 +64,10 @@ public sealed class SaveMgr : IUserBinary
         ArgumentNullException.ThrowIfNull(preferences);
         this.preferences = preferences;
         this.engine = engine;
+        // The salts and a new key must differ between installs and runs, not repeat with a seeded game.
+#pragma warning disable RS0030
         this.salt = salt ?? Random.Shared;
+#pragma warning restore RS0030
         UserUtil.binary = this;
         path = dataFolder + "/" + dataName;
         backupPath = path + BACKUP_SUFFIX;

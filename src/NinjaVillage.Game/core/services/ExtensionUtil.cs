@@ -183,6 +183,6 @@ public static class ExtensionUtil
 
     private sealed class Rolls
     {
-        public Func<int, int, int> RandomRange = static (min, max) => Random.Shared.Next(min, max);
+        public Func<int, int, int> RandomRange = static (min, max) => GameRandom.Shared.Range(min, max);
     }
 }

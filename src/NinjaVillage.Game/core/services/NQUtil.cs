@@ -143,7 +143,7 @@ public static class NQUtil
     /// ticks, each byte written low half first.
     /// </summary>
     public static string GenerateDeviceAndTimeHashGuid() =>
-        HashGuid(Environment.MachineName + DateTime.Now.Ticks.ToString(CultureInfo.InvariantCulture));
+        HashGuid(Environment.MachineName + TimeUtil.GetTime().Ticks.ToString(CultureInfo.InvariantCulture));
 
     public static string HashGuid(string text)
     {
@@ -167,23 +167,18 @@ public static class NQUtil
         return words.Length == 0 ? new List<string>() : words[^1].Split('.').ToList();
     }
 
-    public static int GetRandom(int min, int max)
-    {
-        var draws = GameSession.Current.Get<Draws>();
-        draws.Random ??= new Random(Guid.NewGuid().GetHashCode());
-        return draws.Random.Next(min, max);
-    }
+    public static int GetRandom(int min, int max) => min >= max ? min : GameRandom.Shared.Range(min, max);
 
     /// <summary>count distinct whole numbers from minNum (inclusive) to maxNum (exclusive); never more than the range holds.</summary>
     public static List<int> GetRandom(int count, int minNum, int maxNum)
     {
-        var r = new Random(Guid.NewGuid().GetHashCode());
+        var r = GameRandom.Shared;
         int n = Math.Min(count, Math.Max(0, maxNum - minNum));
         var picked = new HashSet<int>();
         var result = new List<int>(n);
         while (result.Count < n)
         {
-            int v = r.Next(minNum, maxNum);
+            int v = r.Range(minNum, maxNum);
             if (picked.Add(v))
             {
                 result.Add(v);
@@ -191,10 +186,5 @@ public static class NQUtil
         }
 
         return result;
-    }
-
-    private sealed class Draws
-    {
-        public Random? Random;
     }
 }

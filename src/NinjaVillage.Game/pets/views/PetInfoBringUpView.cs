@@ -38,7 +38,7 @@ public sealed class PetInfoBringUpView : PetChangeMgr
     private UiGraph? holder;
     private PetModelSlot? model;
     private PetUpgradeDress? dress;
-    private readonly Random random = new();
+    private static GameRandom random => GameRandom.Shared;
 
     protected override void OnConstruct()
     {

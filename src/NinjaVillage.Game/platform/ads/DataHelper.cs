@@ -222,7 +222,7 @@ public static class DataHelper
 
     private static void KeepAside(string path, string why)
     {
-        string aside = path + ".damaged-" + DateTime.Now.Ticks.ToString(CultureInfo.InvariantCulture);
+        string aside = path + ".damaged-" + TimeUtil.GetTime().Ticks.ToString(CultureInfo.InvariantCulture);
         try
         {
             File.Move(path, aside);

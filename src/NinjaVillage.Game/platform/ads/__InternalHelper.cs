@@ -135,7 +135,7 @@ public static class __InternalHelper
                 return (4, AdStatus.NO_ADVANCE);
             }
 
-            int draw = new Random().Next(1, 101);
+            int draw = GameRandom.Shared.Range(1, 101);
             if (draw > settings.mPushRate)
             {
                 LogHelper.logI("位置{0} 今日已播放{1} / {2}次， 概率控制不播放插屏{3} -> {4}", position, played, settings.maxPlayTimeOneDay, draw, settings.mPushRate);

@@ -1,4 +1,5 @@
 using System.Text;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Platform;
 
@@ -27,8 +28,8 @@ public static class VTool
             using (var w = new BinaryWriter(File.Create(tmp), new UTF8Encoding(false)))
             {
                 w.Write(Mark);
-                w.Write(Random.Shared.Next(0, 100));
-                w.Write(Random.Shared.Next(16, 78));
+                w.Write(GameRandom.Shared.Range(0, 100));
+                w.Write(GameRandom.Shared.Range(16, 78));
                 w.Write(VMD5Code.Encode(text));
             }
 

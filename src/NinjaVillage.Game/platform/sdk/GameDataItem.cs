@@ -1,9 +1,11 @@
+using NinjaVillage.Platform.Runtime;
+
 namespace NinjaVillage.Game.Platform;
 
 /// <summary>A numbered value of the SDK's game data store; its numbers are masked in memory.</summary>
 public sealed class GameDataItem
 {
-    private int mask = Environment.TickCount | 1;
+    private int mask = GameRandom.Shared.NextInt() | 1;
     private int iMasked;
     private int fMasked;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Bridge;
 using NinjaVillage.Platform.Runtime;
 
@@ -122,7 +123,7 @@ public sealed class SimulatedSdkApi : IJavaClass
         {
             string cloud = Path.Combine(Folder, CloudFolder);
             Directory.CreateDirectory(cloud);
-            string key = "k" + (++uploads).ToString(CultureInfo.InvariantCulture) + "_" + Environment.TickCount64.ToString(CultureInfo.InvariantCulture);
+            string key = "k" + (++uploads).ToString(CultureInfo.InvariantCulture) + "_" + TimeUtil.GetTime().Ticks.ToString(CultureInfo.InvariantCulture);
             File.Copy(path, Path.Combine(cloud, key), true);
             return SdkJson.Write(new Dictionary<string, object?> { ["status"] = 1, ["key"] = key });
         }

@@ -104,6 +104,21 @@ public sealed class SeamPlayThroughTests
 
         // Skill 1's first buff is -1.6 of the second attribute: 160%.
         Assert.Contains("160%", DetailUtil.Detail(new SkillVO(1, 1)));
+
+        // Talismans and both kinds of design have their texts, read from the workshop tables.
+        var scrip = ScripCFG.GetItem(1);
+        var scripSkill = SkillCFG.GetItem(scrip.skill);
+        var scripBuff = BuffCFG.GetItem(scripSkill.buffs[0].buff);
+        float value = scripBuff.buffType == BuffType.属性_1_数值 ? scripBuff.value.value : scripBuff.value.addValue;
+        string expected = LanguageCFG.Translate("ScripDes_" + (int)scrip.baseValue,
+            scripSkill.targetCount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            (Math.Abs(value) * 100).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(expected, DetailUtil.Detail(new ScripVO(1, 1)));
+        Assert.DoesNotContain("ScripDes_", expected);
+        var design = ScripDesignCFG.GetItem(1);
+        Assert.Equal(ValueTexts.GetScripDesignDes(design.outputBaseId), DetailUtil.Detail(new ScripDesignVO(1, 1)));
+        Assert.Equal(LanguageUtil.GetDrugDesTongyong(DrugDesignCFG.GetItem(1).outputBaseId), DetailUtil.Detail(new DrugDesignVO(1, 1)));
+        Assert.DoesNotContain("DrugDesTongyong_", DetailUtil.Detail(new DrugDesignVO(1, 1)));
     }
 
     [Fact]

@@ -161,6 +161,43 @@ public sealed class SeamPlayThroughTests
         Assert.True(game.Host.Find(BookEmojiSellView.NAME, "SureButton")!.AsButton!.Enabled);
     }
 
+    [Theory]
+    [InlineData("scrip design")]
+    [InlineData("scrip")]
+    [InlineData("drug design")]
+    [InlineData("drug")]
+    public void Orders_by_base_and_colour_take_their_ids_from_the_workshop_tables(string kind)
+    {
+        using var game = new HubGame(guide: false);
+        var orders = new TaskCtrl(GameEntry.Save!.ctrl!);
+
+        // Base 2 for certain, colour 2 for certain (the second weight).
+        string[] values = { "2,1", "0,1" };
+        int expected;
+        switch (kind)
+        {
+            case "scrip design":
+                orders.GetItemScripDesign(3, values);
+                expected = ScripDesignCFG.GetId(2, 2);
+                break;
+            case "scrip":
+                orders.GetItemScrip(3, values);
+                expected = ScripCFG.GetId((ScripBaseType)2, (ScripColorType)2);
+                break;
+            case "drug design":
+                orders.GetItemDrugDesign(3, values);
+                expected = DrugDesignCFG.GetId(2, 2);
+                break;
+            default:
+                orders.GetItemDrug(3, values);
+                expected = DrugCFG.GetId((DrugBaseType)2, (DrugColorType)2);
+                break;
+        }
+
+        Assert.NotEqual(0, expected);
+        Assert.Equal(expected, orders.itemValue.id);
+    }
+
     public static TheoryData<string, int> ShopDoors => new()
     {
         { "hub", 2 },

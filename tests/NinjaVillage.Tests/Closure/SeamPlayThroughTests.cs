@@ -161,6 +161,27 @@ public sealed class SeamPlayThroughTests
         Assert.True(game.Host.Find(BookEmojiSellView.NAME, "SureButton")!.AsButton!.Enabled);
     }
 
+    [Fact]
+    public void The_practice_bars_task_button_runs_its_guide_lock_first()
+    {
+        using var game = new HubGame(guide: false);
+        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.Host.Tap(PlayerVillageView.NAME, "xiuxing"));
+        game.Host.Step();
+        var task = game.Host.Find(PlayerUnderstandBtnView.NAME, "TaskButton")!.AsButton!;
+        var mark = Assert.IsType<LockGuideCom>(UIUtil.CreatObject(LockGuideCom.NAME));
+        mark.SetLockGuide(task, 2, 1, null);
+
+        game.Tap(task);
+        Assert.False(game.IsOpen("Main/PlayerUnderstandWindow"));
+        Assert.False(task.Selected);
+
+        // Without the lock the tasks window opens.
+        mark.RemoveFromParent();
+        game.Tap(task);
+        Assert.True(game.IsOpen("Main/PlayerUnderstandWindow"));
+    }
+
     [Theory]
     [InlineData("scrip design")]
     [InlineData("scrip")]

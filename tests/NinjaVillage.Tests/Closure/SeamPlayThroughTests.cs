@@ -104,6 +104,21 @@ public sealed class SeamPlayThroughTests
 
         // Skill 1's first buff is -1.6 of the second attribute: 160%.
         Assert.Contains("160%", DetailUtil.Detail(new SkillVO(1, 1)));
+
+        // Talismans and both kinds of design have their texts, read from the workshop tables.
+        var scrip = ScripCFG.GetItem(1);
+        var scripSkill = SkillCFG.GetItem(scrip.skill);
+        var scripBuff = BuffCFG.GetItem(scripSkill.buffs[0].buff);
+        float value = scripBuff.buffType == BuffType.属性_1_数值 ? scripBuff.value.value : scripBuff.value.addValue;
+        string expected = LanguageCFG.Translate("ScripDes_" + (int)scrip.baseValue,
+            scripSkill.targetCount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            (Math.Abs(value) * 100).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(expected, DetailUtil.Detail(new ScripVO(1, 1)));
+        Assert.DoesNotContain("ScripDes_", expected);
+        var design = ScripDesignCFG.GetItem(1);
+        Assert.Equal(ValueTexts.GetScripDesignDes(design.outputBaseId), DetailUtil.Detail(new ScripDesignVO(1, 1)));
+        Assert.Equal(LanguageUtil.GetDrugDesTongyong(DrugDesignCFG.GetItem(1).outputBaseId), DetailUtil.Detail(new DrugDesignVO(1, 1)));
+        Assert.DoesNotContain("DrugDesTongyong_", DetailUtil.Detail(new DrugDesignVO(1, 1)));
     }
 
     [Fact]
@@ -144,6 +159,64 @@ public sealed class SeamPlayThroughTests
         // The put button allows the choice again.
         Assert.True(game.Host.Tap(BookEmojiSellView.NAME, "PutButton"));
         Assert.True(game.Host.Find(BookEmojiSellView.NAME, "SureButton")!.AsButton!.Enabled);
+    }
+
+    [Fact]
+    public void The_practice_bars_task_button_runs_its_guide_lock_first()
+    {
+        using var game = new HubGame(guide: false);
+        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.Host.Tap(PlayerVillageView.NAME, "xiuxing"));
+        game.Host.Step();
+        var task = game.Host.Find(PlayerUnderstandBtnView.NAME, "TaskButton")!.AsButton!;
+        var mark = Assert.IsType<LockGuideCom>(UIUtil.CreatObject(LockGuideCom.NAME));
+        mark.SetLockGuide(task, 2, 1, null);
+
+        game.Tap(task);
+        Assert.False(game.IsOpen("Main/PlayerUnderstandWindow"));
+        Assert.False(task.Selected);
+
+        // Without the lock the tasks window opens.
+        mark.RemoveFromParent();
+        game.Tap(task);
+        Assert.True(game.IsOpen("Main/PlayerUnderstandWindow"));
+    }
+
+    [Theory]
+    [InlineData("scrip design")]
+    [InlineData("scrip")]
+    [InlineData("drug design")]
+    [InlineData("drug")]
+    public void Orders_by_base_and_colour_take_their_ids_from_the_workshop_tables(string kind)
+    {
+        using var game = new HubGame(guide: false);
+        var orders = new TaskCtrl(GameEntry.Save!.ctrl!);
+
+        // Base 2 for certain, colour 2 for certain (the second weight).
+        string[] values = { "2,1", "0,1" };
+        int expected;
+        switch (kind)
+        {
+            case "scrip design":
+                orders.GetItemScripDesign(3, values);
+                expected = ScripDesignCFG.GetId(2, 2);
+                break;
+            case "scrip":
+                orders.GetItemScrip(3, values);
+                expected = ScripCFG.GetId((ScripBaseType)2, (ScripColorType)2);
+                break;
+            case "drug design":
+                orders.GetItemDrugDesign(3, values);
+                expected = DrugDesignCFG.GetId(2, 2);
+                break;
+            default:
+                orders.GetItemDrug(3, values);
+                expected = DrugCFG.GetId((DrugBaseType)2, (DrugColorType)2);
+                break;
+        }
+
+        Assert.NotEqual(0, expected);
+        Assert.Equal(expected, orders.itemValue.id);
     }
 
     public static TheoryData<string, int> ShopDoors => new()

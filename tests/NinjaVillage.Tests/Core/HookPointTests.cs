@@ -18,7 +18,11 @@ public sealed class HookPointTests
         var optional = HookPoints.All(game.Host.Session).Where(p => !p.Required).ToList();
         Assert.Contains(optional, p => p.Name == "LoadingHooks.LoadSave");
         Assert.All(optional, p => Assert.True(p.IsInstalled(game.Host.Session), p.Name));
-        Assert.Contains(HookPoints.All(game.Host.Session), p => p.Name == "BattleOutcomes." + NinjaVillage.Game.Battle.BattleType.遗址);
+        var names = HookPoints.All(game.Host.Session).Select(p => p.Name).ToList();
+        Assert.Contains("BattleOutcomes." + NinjaVillage.Game.Battle.BattleType.遗址, names);
+        Assert.Contains("HubServices.OpenStorePage", names);
+        Assert.Contains("MonoSave.RestartMinuteStart", names);
+        Assert.Contains("ServiceTables.SkillBuffValue", names);
     }
 
     [Fact]

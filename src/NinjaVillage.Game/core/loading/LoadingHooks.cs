@@ -5,8 +5,8 @@ namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// The services of other features that the loading sequence calls, by their meaning. Each feature
-/// installs its own when it lands (the view manager, sound, save, server parameters, battle);
-/// a hook left empty makes its step an empty step of the same weight.
+/// installs its own (the view manager, sound, save, server parameters, battle); each is a named hook
+/// point checked at start-up, and an empty one would make its step an empty step of the same weight.
 /// </summary>
 public static class LoadingHooks
 {

@@ -201,6 +201,8 @@ public sealed class MonoSave : Component
     {
         yield return HookPoint.Needed("MonoSave.LoadingLauncher", static s => s.Get<Wiring>().LoadingLauncher != null);
         yield return HookPoint.Needed("MonoSave.HomeEventSender", static s => s.Get<Wiring>().HomeEventSender != null);
+        var fresh = new Wiring();
+        yield return HookPoint.Needed("MonoSave.RestartMinuteStart", s => s.Get<Wiring>().RestartMinuteStart != fresh.RestartMinuteStart);
     }
 
     // What one game's loading and analytics have connected to the pause handling.

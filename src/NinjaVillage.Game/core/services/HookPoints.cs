@@ -17,6 +17,8 @@ public static class HookPoints
             .Concat(HookPoint.DelegateFields("AnalyticsSources", AnalyticsSources.Of))
             .Concat(DetailUtil.Points())
             .Concat(Ui.ItemRows.Points())
+            .Concat(Ui.ValueTexts.Points())
+            .Concat(Ui.InstructionWindow.Points())
             .Concat(MonoSave.Points())
             .ToArray());
 

@@ -3,11 +3,11 @@ using NinjaVillage.Platform.Runtime;
 namespace NinjaVillage.Game.Core;
 
 /// <summary>
-/// The lookups the shared controllers make into sheets that features own. Each answers the neutral
-/// value (0, empty, or no row) until the feature that owns the sheet installs its own in the game
-/// (rooms, pets, equipment and treasures do; enemies, maps, workshops and garrisons are not built
-/// yet). An installed lookup logs a row its sheet lacks and answers the neutral value, so the
-/// callers fall back instead of failing.
+/// The lookups the shared controllers make into sheets that features own. A fresh game answers the
+/// neutral value (0, empty, or no row) until the feature that owns the sheet installs its own; every
+/// lookup is a required hook point, so one left empty fails the start-up check (<see cref="HookPoints"/>).
+/// An installed lookup logs a row its sheet lacks and answers the neutral value, so the callers fall
+/// back instead of failing.
 /// </summary>
 public static class ServiceTables
 {

@@ -175,6 +175,17 @@ public static class HubServices
 
     public static void RemoveTimer(Action<object?> callback) => Engine.Current?.Timers.Remove(callback);
 
+    /// <summary>The hub's seams: adverts, analytics and the store page are the platform's; the gift-code button may stay as it is.</summary>
+    internal static void Declare(GameSession session)
+    {
+        var fresh = new State();
+        HookPoints.Declare(session, HookPoint.Needed("HubServices.PlayVideo", s => s.Get<State>().PlayVideo != fresh.PlayVideo));
+        HookPoints.Declare(session, HookPoint.Needed("HubServices.SendAd", s => s.Get<State>().SendAd != fresh.SendAd));
+        HookPoints.Declare(session, HookPoint.Needed("HubServices.SendPage", s => s.Get<State>().SendPage != fresh.SendPage));
+        HookPoints.Declare(session, HookPoint.Needed("HubServices.OpenStorePage", s => s.Get<State>().OpenStorePage != fresh.OpenStorePage));
+        HookPoints.Declare(session, HookPoint.Optional("HubServices.ShowGiftCode", "the gift-code button shows unless a platform hides it", s => s.Get<State>().ShowGiftCode != fresh.ShowGiftCode));
+    }
+
     // The seams one game's hub screens call through.
     private sealed class State
     {

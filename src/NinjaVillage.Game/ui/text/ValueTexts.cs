@@ -298,6 +298,8 @@ public static class ValueTexts
 
     public static string? GetDrugDes(int id) => null;
 
+    internal static IEnumerable<HookPoint> Points() => HookPoint.DelegateFields(nameof(ValueTexts), static s => s.Get<State>());
+
     // The attribute format one game installed.
     private sealed class State
     {

@@ -73,6 +73,8 @@ public sealed class InstructionWindow : BaseView
     public static string RatioText(int weight) =>
         weight == 0 ? "0" : string.Format(CultureInfo.InvariantCulture, "{0:F2}%", weight * 0.01f);
 
+    internal static IEnumerable<Core.HookPoint> Points() => Core.HookPoint.DelegateFields(nameof(InstructionWindow), static s => s.Get<State>());
+
     // The chance window one game made and the workshops' weights.
     private sealed class State
     {

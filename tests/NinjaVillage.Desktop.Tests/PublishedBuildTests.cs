@@ -6,7 +6,10 @@ namespace NinjaVillage.Desktop.Tests;
 /// <summary>
 /// The published folder is the whole game: published once into a temporary folder outside the
 /// repository, it starts the game from its own data/ (needs an X display; test.sh provides Xvfb).
+/// The publish compiles the game ahead of time on every core, so it runs alone, after the window
+/// tests that time a quit or a signal.
 /// </summary>
+[Collection(PublishCollection.Name)]
 public sealed class PublishedBuildTests : IDisposable
 {
     private readonly string _tmp = Path.Combine(Path.GetTempPath(), "nv-publish-" + Guid.NewGuid().ToString("N"));
@@ -74,4 +77,10 @@ public sealed class PublishedBuildTests : IDisposable
         p.WaitForExit();
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class PublishCollection
+{
+    public const string Name = "published build";
 }

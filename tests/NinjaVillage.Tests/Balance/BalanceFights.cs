@@ -74,6 +74,12 @@ internal static class BalanceFights
     {
         var view = Assert.IsType<BattleNewsView>(UIUtil.OpenView(BattleNewsView.NAME));
         init(view);
+
+        // The pets come when the hero's entrance summons them; without frames, summon them now.
+        if (view.isZhaohuaning)
+        {
+            view.StartCall();
+        }
         var board = BattleBoard.Current;
         hand(board);
         board.totlaEnemyFight = view.enemySumFight;

@@ -21,6 +21,7 @@ public sealed class SeamPlayThroughTests
     {
         using var game = new HubGame(guide: false);
         BattlePlayThroughTests.UnlockRooms(3);
+        NinjaVillage.Tests.Balance.BalanceFights.ToMapOpening(); // room 1 where the guide opens the map
 
         // X10 chosen on the top bar before the fight.
         Assert.Equal(RoomUpgradeType.ONE, MenuInfoView.UpdateType);

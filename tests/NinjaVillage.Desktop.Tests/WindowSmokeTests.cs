@@ -172,7 +172,7 @@ public sealed partial class WindowSmokeTests : IDisposable
 
     private static (int ExitCode, string Output) RunProgram(TimeSpan timeout, params string[] args) => RunProgram(timeout, null, args);
 
-    private static (int ExitCode, string Output) RunProgram(TimeSpan timeout, IReadOnlyDictionary<string, string>? env, params string[] args)
+    internal static (int ExitCode, string Output) RunProgram(TimeSpan timeout, IReadOnlyDictionary<string, string>? env, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "NinjaVillage.Desktop.dll");
         Assert.True(File.Exists(dll), "desktop program not built next to the tests: " + dll);
@@ -226,7 +226,7 @@ public sealed partial class WindowSmokeTests : IDisposable
     }
 
     /// <summary>Decodes a PNG to RGBA pixels packed as R | G &lt;&lt; 8 | B &lt;&lt; 16 | A &lt;&lt; 24.</summary>
-    private static unsafe (int Width, int Height, uint[] Pixels) ReadPng(string path)
+    internal static unsafe (int Width, int Height, uint[] Pixels) ReadPng(string path)
     {
         var image = Raylib.LoadImage(path);
         Assert.True(Raylib.IsImageValid(image), "the screenshot is not a readable PNG");

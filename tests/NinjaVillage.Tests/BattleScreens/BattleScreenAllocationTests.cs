@@ -1,5 +1,6 @@
 using NinjaVillage.Game;
 using NinjaVillage.Game.Battle;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;
@@ -80,6 +81,48 @@ public sealed class BattleScreenAllocationTests
         var buff = (Buff)Activator.CreateInstance(typeof(Buff), nonPublic: true)!;
         (buff.buffCFG, buff.srcUnit, buff.buffUnit) = (row, unit, unit);
         return buff;
+    }
+
+    /// <summary>
+    /// The busiest fight the data allows (every room's pet against the largest enemy list of the sheets,
+    /// a rank opponent's six), kept going a minute: the number and effect pools made when the screen
+    /// opened never grow, so no frame of it makes a number or a particle.
+    /// </summary>
+    [Fact]
+    public void The_busiest_fight_the_data_allows_never_grows_the_pools_made_at_the_start()
+    {
+        var (game, view, _) = Fighting();
+        using var _g = game;
+        var board = BattleBoard.Current;
+        var largest = SheetTable<RankTempleCFG>.Bound.Rows.MaxBy(r => r.ememys.Length)!;
+        Assert.True(largest.ememys.Length >= 3);
+        board.battleType = BattleType.排行挑战;
+        board.enemyVOs = largest.ememys.Select(id => new EnemyVO(id, 20)).ToArray();
+        var seats = new BattlePos(board.enemyVOs.Select(_ => 2f).ToArray(), Enumerable.Repeat(2f, 10).ToArray(), BattleCamera.Portrait(), GameParameter.Inst!, new NinjaVillage.Platform.Runtime.GameRandom(5));
+        for (int room = 1; room <= 10; room++)
+        {
+            seats.GetPetPos(room);
+        }
+
+        board.ePos = seats.ePos.ToArray();
+        Array.Copy(seats.pPos, board.pPos, 10);
+        var mgr = BattleLoader.Build(board, new BattleSetup { seed = 11, skipBattleTime = 120 });
+        mgr.ScaleHp(1000);
+        mgr.StartBattle();
+        mgr.RunOn(game.Host.Engine);
+        int numbers = view.emitor!.made;
+        int peak = 0;
+        for (int f = 0; f < 3600; f++)
+        {
+            game.Host.Step();
+            peak = Math.Max(peak, view.emitor.flying.Count);
+        }
+
+        output.WriteLine("numbers in flight at most: " + peak + " of " + numbers + " made");
+        Assert.False(mgr.IsGameOver(), "the fight ended early");
+        Assert.True(peak > 0, "no number flew");
+        Assert.Equal(numbers, view.emitor.made);
+        Assert.True(peak * 2 <= EmitMgr.PoolSize(EmitType.暴击), "a pool holds less than twice the busiest fight's numbers in flight: " + peak);
     }
 
     /// <summary>

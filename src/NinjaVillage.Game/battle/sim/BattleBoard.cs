@@ -35,6 +35,9 @@ public sealed class BattleBoard
     /// <summary>The seed of the next battle's random source; 0 draws one from the game's.</summary>
     public int seed;
 
+    /// <summary>Developer aid for screenshots: the next battles' units get this many times their HP (0 or 1: as they are).</summary>
+    public int devHpScale;
+
     /// <summary>The hand-over of the game bound to the calling thread.</summary>
     public static BattleBoard Current => GameSession.Current.Get<BattleBoard>();
 }

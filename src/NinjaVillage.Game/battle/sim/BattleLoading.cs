@@ -42,6 +42,10 @@ public static class BattleLoading
         }
 
         var mgr = BattleLoader.Build(board, setup);
+        if (board.devHpScale > 1)
+        {
+            mgr.ScaleHp(board.devHpScale);
+        }
         yield return null;
 
         if (Engine.Current is { } engine)

@@ -123,6 +123,22 @@ public sealed class BattleMgr : IBattleGame
         view.RefreshEnemyHp(GetCurrentEnemyHp());
     }
 
+    /// <summary>Every pet's and enemy's HP times a factor, then the bars anew (a developer aid: a fight that lasts).</summary>
+    public void ScaleHp(int factor)
+    {
+        foreach (var c in unitCtrls)
+        {
+            if (!c.unit.IsPlayer)
+            {
+                c.unit.InitialHp *= factor;
+                c.unit.HP *= factor;
+                c.unit.currentHp *= factor;
+            }
+        }
+
+        FinishLoading();
+    }
+
     /// <summary>1, unless the enemies are stronger and the pets' share is at or below the compare constant.</summary>
     public float GetEnemyLevelMul()
     {

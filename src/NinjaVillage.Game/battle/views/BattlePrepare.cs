@@ -85,6 +85,8 @@ public static class BattlePrepare
         // battle runs (screenshots of a running battle and of the result).
         bool full = part.Contains(FullPart, StringComparison.Ordinal);
         part = part.Replace(FullPart, string.Empty, StringComparison.Ordinal);
+        bool report = part.Contains(BattleNumbersReport.Part, StringComparison.Ordinal);
+        part = part.Replace(BattleNumbersReport.Part, string.Empty, StringComparison.Ordinal);
         bool skip = part.EndsWith(SkipSuffix, StringComparison.Ordinal);
         if (skip)
         {
@@ -115,6 +117,13 @@ public static class BattlePrepare
         if (full)
         {
             FullSide();
+        }
+
+        if (report)
+        {
+            // The numbers are reported on quit; the fight lasts, so a screenshot finds it running.
+            BattleNumbersReport.Install();
+            BattleBoard.Current.devHpScale = BattleNumbersReport.HpScale;
         }
 
         // The map walks the role to its enemy points; the stand-in point stands where the role is put,

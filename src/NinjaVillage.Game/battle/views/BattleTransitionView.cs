@@ -36,7 +36,8 @@ public sealed class BattleTransitionView : BaseView
         {
             // The sweep is authored about its centre: it stands in the middle of the window.
             effect.SetLocalScale(100);
-            effect.Trans().localPosition = new Vector3(holder.Width / 2, holder.Height / 2, 0);
+            // (object space grows upwards: the middle of the holder is half its height down)
+            effect.Trans().localPosition = new Vector3(holder.Width / 2, -holder.Height / 2, 0);
             GoWrapper.Show(holder, effect);
         }
     }
@@ -48,7 +49,11 @@ public sealed class BattleTransitionView : BaseView
     }
 
     /// <summary>Keeps the cut on screen without closing (a still of it, as the screenshot walk takes).</summary>
-    public void Hold() => Stop();
+    public void Hold()
+    {
+        Stop();
+        this?.SetChildVisible("holder", true);
+    }
 
     public override void OnViewOpen()
     {

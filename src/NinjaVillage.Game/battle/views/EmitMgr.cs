@@ -18,8 +18,11 @@ public sealed class EmitMgr
     /// <summary>Design pixels kept between two numbers.</summary>
     public const float Gap = 4f;
 
-    /// <summary>Numbers of each kind made when the screen opens: the most a full fight keeps in flight at once.</summary>
-    public const int PoolSize = 96;
+    /// <summary>
+    /// Numbers of each kind made when the screen opens. The busiest fight the sheets allow (ten pets
+    /// against six) keeps about six in flight at once; the pools hold several times that, of each kind.
+    /// </summary>
+    public static int PoolSize(EmitType type) => type == EmitType.物理 ? 40 : 24;
 
     /// <summary>The field numbers stay in (design pixels): below the top panels, above the bottom one.</summary>
     public float fieldTop, fieldBottom = 1920, fieldWidth = 1080;
@@ -191,11 +194,11 @@ public sealed class EmitMgr
         {
             if (!poolList.TryGetValue(type, out var pool))
             {
-                pool = new Stack<UiComponent>(PoolSize);
+                pool = new Stack<UiComponent>(PoolSize(type));
                 poolList[type] = pool;
             }
 
-            while (pool.Count < PoolSize && Make(type) is { } com)
+            while (pool.Count < PoolSize(type) && Make(type) is { } com)
             {
                 // Laid out once with the longest text a number can have: its buffers then hold any.
                 if (com.GetChild("title") is UiTextField title)
@@ -218,7 +221,7 @@ public sealed class EmitMgr
         }
 
         layer.RemoveChildren();
-        flying.Capacity = Math.Max(flying.Capacity, PoolSize * Kinds.Length);
+        flying.Capacity = Math.Max(flying.Capacity, PoolSize(EmitType.物理) + (2 * PoolSize(EmitType.暴击)));
     }
 
     private static readonly EmitType[] Kinds = { EmitType.物理, EmitType.暴击, EmitType.闪避 };

@@ -11,6 +11,7 @@ namespace NinjaVillage.Desktop.Tests;
 /// layout check's rules are held against them: each reads against its outline, none leaves the field
 /// between the panels or covers another, and each fully shown one is really drawn in its box.
 /// </summary>
+[Trait("Category", Display.Trait)]
 public sealed class BattleScreenshotTests : IDisposable
 {
     private readonly string _tmp = Path.Combine(Path.GetTempPath(), "nv-battle-" + Guid.NewGuid().ToString("N"));
@@ -24,13 +25,11 @@ public sealed class BattleScreenshotTests : IDisposable
 
     private sealed record Number(float X, float Y, float W, float H, float Alpha, Color32 Text, Color32 Outline, float OutlineSize, string Shown);
 
-    [Theory]
+    [WindowTheory]
     [InlineData("zh")]
     [InlineData("en")]
     public void A_full_battle_mid_fight_shows_its_numbers_readable_apart_and_clear_of_the_panels(string lang)
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        Assert.False(string.IsNullOrEmpty(display), "No DISPLAY: run ./test.sh or xvfb-run -a dotnet test.");
         var shot = Path.Combine(_tmp, "battle.png");
         var env = new Dictionary<string, string>
         {

@@ -10,6 +10,7 @@ namespace NinjaVillage.Desktop.Tests;
 /// tests that time a quit or a signal.
 /// </summary>
 [Collection(PublishCollection.Name)]
+[Trait("Category", Display.Trait)]
 public sealed class PublishedBuildTests : IDisposable
 {
     private readonly string _tmp = Path.Combine(Path.GetTempPath(), "nv-publish-" + Guid.NewGuid().ToString("N"));
@@ -21,10 +22,9 @@ public sealed class PublishedBuildTests : IDisposable
 
     public void Dispose() => Directory.Delete(_tmp, true);
 
-    [Fact]
+    [WindowFact]
     public void Published_folder_starts_the_game_from_its_own_data()
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY: run ./test.sh or xvfb-run -a dotnet test.");
         var folder = Path.Combine(_tmp, "game");
         var publish = Run("dotnet", RepoPaths.Root, TimeSpan.FromMinutes(4), null,
             "publish", Path.Combine(RepoPaths.Root, "src", "NinjaVillage.Desktop"), "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier,

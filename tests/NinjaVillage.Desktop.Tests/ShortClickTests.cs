@@ -4,12 +4,12 @@ using System.Text;
 namespace NinjaVillage.Desktop.Tests;
 
 /// <summary>A click whose press and release both arrive between two frames still reaches the game.</summary>
+[Trait("Category", Display.Trait)]
 public sealed class ShortClickTests
 {
-    [Fact]
+    [WindowFact]
     public void A_click_of_zero_length_lands_where_it_was_made()
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY: run ./test.sh or xvfb-run -a dotnet test.");
         Assert.True(Run("xdotool", "version").Exit == 0, "xdotool is missing (.ci/run installs it)");
 
         var dll = Path.Combine(AppContext.BaseDirectory, "NinjaVillage.Desktop.dll");
@@ -53,7 +53,20 @@ public sealed class ShortClickTests
             // Press and release in one request: both reach the window within the same event poll.
             var click = Run("xdotool", "mousemove", "--window", window!, "270", "480", "mousedown", "1", "mouseup", "1");
             Assert.True(click.Exit == 0, click.Output);
-            Thread.Sleep(1000);
+
+            // A loaded machine may take a while to poll the events: wait for the release, within bounds.
+            for (int i = 0; i < 200; i++)
+            {
+                lock (output)
+                {
+                    if (output.ToString().Contains("Demo: release", StringComparison.Ordinal))
+                    {
+                        break;
+                    }
+                }
+
+                Thread.Sleep(100);
+            }
         }
         finally
         {

@@ -163,6 +163,38 @@ public sealed class ScreenshotWalkRunner
                 banner.Set(NinjaVillage.Game.Economy.RoomLevelAchievementCFG.GetItem(1, 1));
             }
         },
+        // A won fight against the first map's first enemy, with its drops.
+        [NinjaVillage.Game.Battle.VictoryAndLoseTipWindow.NAME] = static () =>
+        {
+            var board = NinjaVillage.Game.Battle.BattleBoard.Current;
+            board.battleType = NinjaVillage.Game.Battle.BattleType.地图;
+            (board.mapScene, board.mapArea, board.mapCave, board.mapChild) = (1, 1, 0, 1);
+            if (UIUtil.OpenWindow(NinjaVillage.Game.Battle.VictoryAndLoseTipWindow.NAME, false) is NinjaVillage.Game.Battle.VictoryAndLoseTipWindow result)
+            {
+                result.Init(true, 1, null);
+            }
+        },
+        [NinjaVillage.Game.Pets.TreasureInfoWindow.NAME] = static () =>
+        {
+            if (UIUtil.OpenWindow(NinjaVillage.Game.Pets.TreasureInfoWindow.NAME, true) is NinjaVillage.Game.Pets.TreasureInfoWindow info)
+            {
+                info.InitTreaItem(NinjaVillage.Game.Pets.TreasureCFG.GetItem(6));
+            }
+        },
+        // The free income offer of the hub's side button.
+        [NinjaVillage.Game.Core.VideoItemsWindow.NAME] = static () =>
+        {
+            if (NinjaVillage.Game.UserUtil.player is { } player)
+            {
+                NinjaVillage.Game.Core.VideoItemsWindow.Show();
+                NinjaVillage.Game.Core.VideoItemsWindow.inst?.Init(player.GetAdRewardMoney(), NinjaVillage.Game.Core.VideoType.None, null);
+            }
+        },
+        [NinjaVillage.Game.WorldMap.ZhuShouHint.NAME] = static () =>
+        {
+            UIUtil.OpenWindow(NinjaVillage.Game.WorldMap.ZhuShouHint.NAME, false);
+            NinjaVillage.Game.WorldMap.ZhuShouHint.inst?.Init(2);
+        },
         [NinjaVillage.Game.WorldMap.WorldMapSpecialZhuShou.NAME] = static () =>
         {
             NinjaVillage.Game.WorldMap.WorldMapSpecialZhuShou.Show();

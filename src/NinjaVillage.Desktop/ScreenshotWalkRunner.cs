@@ -190,8 +190,14 @@ public sealed class ScreenshotWalkRunner
                 NinjaVillage.Game.Core.VideoItemsWindow.inst?.Init(player.GetAdRewardMoney(), NinjaVillage.Game.Core.VideoType.None, null);
             }
         },
+        // Moving a running garrison (in the first scene) to the second, as the garrison window asks.
         [NinjaVillage.Game.WorldMap.ZhuShouHint.NAME] = static () =>
         {
+            if (NinjaVillage.Game.UserUtil.defend.GetScene() == 0)
+            {
+                NinjaVillage.Game.UserUtil.defend.GetScene(1).StartDefend();
+            }
+
             UIUtil.OpenWindow(NinjaVillage.Game.WorldMap.ZhuShouHint.NAME, false);
             NinjaVillage.Game.WorldMap.ZhuShouHint.inst?.Init(2);
         },

@@ -130,14 +130,6 @@ public sealed class ScreenshotWalkRunner
             }
         },
         [NinjaVillage.Game.Core.DetailInfoWindow.NAME] = static () => NinjaVillage.Game.Core.DetailInfoWindow.Show(ItemFactory.CreateItem("6,1,1")),
-        // The summoning show, as the guide plays it when summoning opens.
-        [NinjaVillage.Game.Pets.DrawCardEffectView.NAME] = static () =>
-        {
-            if (UIUtil.OpenWindow(NinjaVillage.Game.Pets.DrawCardEffectView.NAME, false) is NinjaVillage.Game.Pets.DrawCardEffectView show)
-            {
-                show.ShowStart(static () => { });
-            }
-        },
         [NinjaVillage.Game.Workshops.HeroPraticeTipWindow.NAME] = static () =>
         {
             if (UIUtil.OpenWindow(NinjaVillage.Game.Workshops.HeroPraticeTipWindow.NAME, true) is NinjaVillage.Game.Workshops.HeroPraticeTipWindow tip)

@@ -7,6 +7,8 @@ namespace NinjaVillage.Desktop.Tests;
 [Trait("Category", Display.Trait)]
 public sealed class ShortClickTests
 {
+    private readonly StringBuilder _output = new();
+
     [WindowFact]
     public void A_click_of_zero_length_lands_where_it_was_made()
     {
@@ -19,7 +21,7 @@ public sealed class ShortClickTests
             psi.ArgumentList.Add(a);
         }
 
-        var output = new StringBuilder();
+        var output = _output;
         using var p = Process.Start(psi)!;
         var heard = new ManualResetEventSlim();
         p.OutputDataReceived += (_, e) =>
@@ -50,22 +52,14 @@ public sealed class ShortClickTests
             Assert.True(window != null, "no window of the program\n" + search.Output);
             Thread.Sleep(500);
 
-            // Press and release in one request: both reach the window within the same event poll.
-            var click = Run("xdotool", "mousemove", "--window", window!, "270", "480", "mousedown", "1", "mouseup", "1");
-            Assert.True(click.Exit == 0, click.Output);
-
-            // A loaded machine may take a while to poll the events: wait for the release, within bounds.
-            for (int i = 0; i < 200; i++)
+            // Press and release in one request: both reach the window within the same event poll. Other
+            // window tests share the display: the window is raised, and the button events are sent to
+            // it alone, so no other program's window is ever clicked.
+            for (int attempt = 0; attempt < 5 && !Heard(); attempt++)
             {
-                lock (output)
-                {
-                    if (output.ToString().Contains("Demo: release", StringComparison.Ordinal))
-                    {
-                        break;
-                    }
-                }
-
-                Thread.Sleep(100);
+                var click = Run("xdotool", "windowraise", window!, "mousemove", "--window", window!, "270", "480", "mousedown", "--window", window!, "1", "mouseup", "--window", window!, "1");
+                Assert.True(click.Exit == 0, click.Output);
+                Thread.Sleep(1000);
             }
         }
         finally
@@ -85,6 +79,14 @@ public sealed class ShortClickTests
         // The window's middle (270, 480 of a 540 x 960 window) is the design stage's middle.
         Assert.Contains("Demo: press at 540,960", log, StringComparison.Ordinal);
         Assert.True(log.IndexOf("Demo: release", StringComparison.Ordinal) > log.IndexOf("Demo: press at", StringComparison.Ordinal), log);
+    }
+
+    private bool Heard()
+    {
+        lock (_output)
+        {
+            return _output.ToString().Contains("Demo: press at", StringComparison.Ordinal);
+        }
     }
 
     private static (int Exit, string Output) Run(string file, params string[] args)

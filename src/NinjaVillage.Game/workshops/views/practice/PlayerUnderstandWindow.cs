@@ -125,7 +125,9 @@ public sealed class PlayerUnderstandWindow : BaseView
         var b = r.addition.Length > 0 ? r.addition[0] : null;
         entry.SetChildText("desText", b != null ? ValueTexts.GetMuseConditinDes((int)b.type, b.mul) : string.Empty);
         entry.SetChildText("Name", b != null ? LanguageUtil.GetMuseConditionName((int)b.type) : string.Empty);
-        Icon(entry);
+
+        // An art shows the picture of what it raises (insight, pet income, ninja power, chakra), so arts differ at a glance.
+        Icon(entry, b != null ? LoaderImgAndModelUtil.GetBuffIcon((int)b.type) : null);
         int id = r.id;
         Progress(entry, UserUtil.muse.GetAdditionProgress(id), r.learningVO.museTotal, position,
             () =>
@@ -254,11 +256,11 @@ public sealed class PlayerUnderstandWindow : BaseView
         }
     }
 
-    private static void Icon(UiComponent entry)
+    private static void Icon(UiComponent entry, string? url = null)
     {
         if (entry.GetChild("showImg") is UiComponent img && img.GetChild("img2") is UiLoader l)
         {
-            l.Url = LoaderImgAndModelUtil.GetMuseAddition() ?? EntryIcon;
+            l.Url = string.IsNullOrEmpty(url) ? LoaderImgAndModelUtil.GetMuseAddition() ?? EntryIcon : url;
         }
     }
 

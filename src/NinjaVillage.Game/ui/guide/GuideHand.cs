@@ -8,9 +8,10 @@ namespace NinjaVillage.Game.Ui;
 /// <summary>
 /// Keeps the guide's hand honest, once a frame: at most one hand shows, and only on a button the
 /// player can tap at that moment (on the stage, shown, not greyed, not under a closed lock, not
-/// covered by a window or a talk). Of the hands that could show, the newest leads: it belongs to the
-/// step the game reached last. A waiting lock (a feature that opens on its tap) gets a hand of its
-/// own, so the talk that names it is followed by a hand on the way there.
+/// covered by a window or a talk). Of the hands that could show, one on the screen shown leads
+/// before one on the tab bar, and of equals the newest (the step the game reached last). A waiting
+/// lock (a feature that opens on its tap) and a place no line names (a map's exit) get hands of
+/// their own, so the talk that names them is followed by a hand on the way there.
 /// </summary>
 public static class GuideHand
 {

@@ -30,7 +30,7 @@ public sealed partial class WholeOpeningTests
         using var log = new LogCapture();
         using var game = new HubGame(mapGate: true, lang: lang);
         var play = new Player(game, lang);
-        play.Run(goal: () => play.SawWorldMap && play.FoughtRuinFloor && UserUtil.room.GetLevel(2) > 0, maxActions: 3000);
+        play.Run(goal: () => play.SawWorldMap && play.FoughtRuinFloor && UserUtil.room.GetLevel(2) > 0 && game.IsOpen(PlayerHouseBtnView.NAME), maxActions: 3000);
         Assert.Empty(log.Errors);
     }
 
@@ -174,6 +174,7 @@ public sealed partial class WholeOpeningTests
             {
                 text = d.talkContent?.Text;
                 next = d.nextBtn;
+                OnItsScreen(d.guideTalkVO);
             }
             else if (UIUtil.TryGetView(out var v, FullDialogView.NAME) && v is FullDialogView f)
             {
@@ -208,6 +209,23 @@ public sealed partial class WholeOpeningTests
             framesAfterTalk = 0;
             game.Tap(next);
             return true;
+        }
+
+        // A step's opening talk plays on the screen the step belongs to (not over the next one).
+        private void OnItsScreen(GuideTalkVO? talk)
+        {
+            var row = talk == null ? null : GuideLineCFG.DataList.FirstOrDefault(r => r?.startTalk?.key == talk.key);
+            if (row == null || row.param3.Length == 0)
+            {
+                return;
+            }
+
+            // A room row's steps belong to the room list that holds the rows.
+            string screen = row.param3 is ListRoomLock.NAME or ListRoomUnLock.NAME ? MenuRoomListView.NAME : row.param3;
+            if (!UIUtil.TryGetView(out _, screen) && !UIUtil.TryGetWindow(out _, screen))
+            {
+                Stuck("the talk of line " + row.id + " plays away from " + screen);
+            }
         }
 
         // What pops up on the way, closed as a player closes it.

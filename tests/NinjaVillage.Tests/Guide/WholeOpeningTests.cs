@@ -14,7 +14,7 @@ namespace NinjaVillage.Tests.Guide;
 /// <summary>
 /// A new player who does only what the hand shows: from a new game through the real taps, reading
 /// every talk, closing what pops up, earning while no hand shows, until the world map page, the
-/// first ruin floor and the second room. At every frame at most one hand shows, on something that takes the
+/// first ruin floor, the second room and the hero house. At every frame at most one hand shows, on something that takes the
 /// tap; a talk is followed by a hand (or the goal); no error is logged on the way.
 /// </summary>
 public sealed partial class WholeOpeningTests
@@ -25,7 +25,7 @@ public sealed partial class WholeOpeningTests
     [Theory]
     [InlineData("en")]
     [InlineData("zh")]
-    public void A_new_player_following_only_the_hand_reaches_the_world_map_the_first_ruin_floor_and_room_2(string lang)
+    public void A_new_player_following_only_the_hand_reaches_the_world_map_the_first_ruin_floor_room_2_and_the_house(string lang)
     {
         using var log = new LogCapture();
         using var game = new HubGame(mapGate: true, lang: lang);

@@ -13,8 +13,8 @@ namespace NinjaVillage.Tests.Guide;
 
 /// <summary>
 /// A new player who does only what the hand shows: from a new game through the real taps, reading
-/// every talk, closing what pops up, earning while no hand shows, until the world map page and the
-/// first ruin floor. At every frame at most one hand shows and it stands on something that takes the
+/// every talk, closing what pops up, earning while no hand shows, until the world map page, the
+/// first ruin floor, the second room and the hero house. At every frame at most one hand shows, on something that takes the
 /// tap; a talk is followed by a hand (or the goal); no error is logged on the way.
 /// </summary>
 public sealed partial class WholeOpeningTests
@@ -25,12 +25,12 @@ public sealed partial class WholeOpeningTests
     [Theory]
     [InlineData("en")]
     [InlineData("zh")]
-    public void A_new_player_following_only_the_hand_reaches_the_world_map_and_the_first_ruin_floor(string lang)
+    public void A_new_player_following_only_the_hand_reaches_the_world_map_the_first_ruin_floor_room_2_and_the_house(string lang)
     {
         using var log = new LogCapture();
         using var game = new HubGame(mapGate: true, lang: lang);
         var play = new Player(game, lang);
-        play.Run(goal: () => play.SawWorldMap && play.FoughtRuinFloor, maxActions: 3000);
+        play.Run(goal: () => play.SawWorldMap && play.FoughtRuinFloor && UserUtil.room.GetLevel(2) > 0 && game.IsOpen(PlayerHouseBtnView.NAME), maxActions: 3000);
         Assert.Empty(log.Errors);
     }
 
@@ -174,6 +174,7 @@ public sealed partial class WholeOpeningTests
             {
                 text = d.talkContent?.Text;
                 next = d.nextBtn;
+                OnItsScreen(d.guideTalkVO);
             }
             else if (UIUtil.TryGetView(out var v, FullDialogView.NAME) && v is FullDialogView f)
             {
@@ -208,6 +209,23 @@ public sealed partial class WholeOpeningTests
             framesAfterTalk = 0;
             game.Tap(next);
             return true;
+        }
+
+        // A step's opening talk plays on the screen the step belongs to (not over the next one).
+        private void OnItsScreen(GuideTalkVO? talk)
+        {
+            var row = talk == null ? null : GuideLineCFG.DataList.FirstOrDefault(r => r?.startTalk?.key == talk.key);
+            if (row == null || row.param3.Length == 0)
+            {
+                return;
+            }
+
+            // A room row's steps belong to the room list that holds the rows.
+            string screen = row.param3 is ListRoomLock.NAME or ListRoomUnLock.NAME ? MenuRoomListView.NAME : row.param3;
+            if (!UIUtil.TryGetView(out _, screen) && !UIUtil.TryGetWindow(out _, screen))
+            {
+                Stuck("the talk of line " + row.id + " plays away from " + screen);
+            }
         }
 
         // What pops up on the way, closed as a player closes it.
@@ -322,21 +340,29 @@ public sealed partial class WholeOpeningTests
 
         private void TapHand(UiObject target)
         {
-            // A map enemy's picture stands for its cell: the player walks there.
-            if (UIUtil.TryGetView(out var v, MapView.NAME) && v is MapView map && map.item.mapItemData is { } data)
+            // On the map a marker stands for its cell: the player walks there.
+            if (UIUtil.TryGetView(out var v, MapView.NAME) && v is MapView map && map.ctrl.map is { } surface && IsOn(target, surface.Parent))
             {
-                foreach (var (cell, enemy) in data.enemyList)
-                {
-                    if (enemy.com == target)
-                    {
-                        MapPlay.TapCell(map, cell);
-                        game.Host.Step();
-                        return;
-                    }
-                }
+                var at = surface.GlobalToLocal(target.LocalToGlobal(new System.Numerics.Vector2(target.Width / 2, target.Height / 2)));
+                MapPlay.TapCell(map, ((int)(at.Y / MapCtrl.SIZE), (int)(at.X / MapCtrl.SIZE)));
+                game.Host.Step();
+                return;
             }
 
             game.Tap(target);
+        }
+
+        private static bool IsOn(UiObject obj, UiObject? ancestor)
+        {
+            for (var p = obj.Parent; p != null && ancestor != null; p = p.Parent)
+            {
+                if (p == ancestor)
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
 
         private void Stuck(string why)
@@ -350,6 +376,18 @@ public sealed partial class WholeOpeningTests
                 return p.Key + " on " + GuideHand.Describe(p.Value) + " taps:" + GuideHand.TakesTaps(t) + " hit:" + GuideHand.PathOf(UiRoot.Inst.GetObjectAt(c));
             });
             why += "\nhands kept: " + string.Join("; ", hands);
+            static IEnumerable<GuideArrow> All(UiObject o) => o is GuideArrow a ? new[] { a } : o is UiComponent c ? c.Children.SelectMany(All) : Enumerable.Empty<GuideArrow>();
+            why += "\non stage: " + string.Join("; ", All(UiRoot.Inst).Select(a =>
+            {
+                var t = a.Target;
+                var c = t == null ? System.Numerics.Vector2.Zero : t.LocalToGlobal(new System.Numerics.Vector2(t.Width / 2, t.Height / 2));
+                return GuideHand.Describe(a) + " taps:" + GuideHand.TakesTaps(t) + " hit:" + GuideHand.PathOf(UiRoot.Inst.GetObjectAt(c)) + " shown:" + (t?.IsShownInTree ?? false) + " grey:" + (t?.Grayed ?? false);
+            }));
+            if (UIUtil.TryGetView(out var mv, MapView.NAME) && mv is MapView m)
+            {
+                why += "\nmap " + m.scene + "-" + m.area + "-" + m.cave + " foes left " + m.item.mapItemData?.CurrentEnemyCount + " exit " + (m.item.mapItemData?.ExitMarker != null);
+            }
+
             var open = GuideLineCFG.DataList.Where(r => r != null && UserUtil.guide.GetLineState(r.id) is GuideLineState.可解锁 or GuideLineState.已解锁)
                 .Select(r => "line " + r!.id + ":" + UserUtil.guide.GetLineState(r.id));
             var points = GuidePointCFG.DataList.Where(r => r != null && UserUtil.guide.GetPointState(r.id) == GuidePointState.可解锁).Select(r => "point " + r!.id);

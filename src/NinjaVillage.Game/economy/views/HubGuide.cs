@@ -115,6 +115,15 @@ public static partial class HubGuide
         }
     }
 
+    /// <summary>Removes the line's arrow when it points at this button (a key may serve another button elsewhere).</summary>
+    public static void RemoveArrowOn(int line, UiObject? button, int key = 1)
+    {
+        if (Active && button != null && GuideTeachUtil.LineDic.TryGetValue(GuideTeachUtil.ArrowKey(line, key), out var arrow) && arrow?.Target == button)
+        {
+            GuideTeachUtil.DeleteLineGuideArrow(line, key);
+        }
+    }
+
     public static void Unlock(int point)
     {
         if (Active)

@@ -151,6 +151,11 @@ public static partial class HubGuide
             {
                 ShowLine(line, tabs[(int)tab], view);
             }
+            else
+            {
+                // The tab is open now: its hand has led there and goes (a tap on it would do nothing).
+                RemoveArrowOn(line, tabs[(int)tab]);
+            }
         }
     }
 

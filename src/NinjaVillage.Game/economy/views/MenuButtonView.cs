@@ -33,6 +33,7 @@ public class MenuButtonView : BaseView
     private readonly UiObject?[] RedImgs = new UiObject?[BtnCount];
     private bool lastHint;
     private bool restoring;
+    private bool lastExitHint;
     private readonly RedUtil.RedMenuBtnPoint onRed;
     private readonly Action<object?> onUpdate;
 
@@ -47,6 +48,7 @@ public class MenuButtonView : BaseView
     protected override void OnConstruct()
     {
         instance = this;
+        GuideHand.MarkNavigation(this);
         for (int i = 0; i < BtnCount; i++)
         {
             var btn = GetChild<UiButton>("n" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -242,14 +244,34 @@ public class MenuButtonView : BaseView
             return;
         }
 
-        bool hint = CurrentViewIndex != ButtonViewIndex.Btn1 && UserUtil.room.GetLevel(2) == 0 && ListRoomUnLock.CanUnlock(2);
+        // Once the forest lets room 2 open, the hand leads to the rooms, where its row shows the price.
+        bool hint = CurrentViewIndex != ButtonViewIndex.Btn1 && UserUtil.room.GetLevel(2) == 0 && UserUtil.room.MapUnlocks(2);
         if (hint && hint != lastHint)
         {
             HubGuide.RoomsBuyableElsewhere(btns[0], NAME);
         }
 
         lastHint = hint;
+
+        // Room 2 waits for the forest's exit once its foes are beaten: the map tab shows the way back.
+        bool exitWaits = CurrentViewIndex != ButtonViewIndex.Btn3 && UserUtil.room.GetLevel(2) == 0 && !UserUtil.room.MapUnlocks(2)
+            && HubGuide.LineComplete(GuideLines.MapEnemy3) && !HubGuide.LineComplete(GuideLines.BuyRoom2) && !Core.GodUtil.IsGuideTeachClose;
+        if (exitWaits != lastExitHint)
+        {
+            if (exitWaits)
+            {
+                GuideHand.PointAtPlace(MapTabHandKey, btns[(int)ButtonViewIndex.Btn3]!);
+            }
+            else
+            {
+                GuideHand.DropPlace(MapTabHandKey);
+            }
+        }
+
+        lastExitHint = exitWaits;
     }
+
+    private const string MapTabHandKey = "map-tab";
 
     protected override void OnDispose()
     {

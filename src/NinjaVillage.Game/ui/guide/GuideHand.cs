@@ -8,9 +8,10 @@ namespace NinjaVillage.Game.Ui;
 /// <summary>
 /// Keeps the guide's hand honest, once a frame: at most one hand shows, and only on a button the
 /// player can tap at that moment (on the stage, shown, not greyed, not under a closed lock, not
-/// covered by a window or a talk). Of the hands that could show, the newest leads: it belongs to the
-/// step the game reached last. A waiting lock (a feature that opens on its tap) gets a hand of its
-/// own, so the talk that names it is followed by a hand on the way there.
+/// covered by a window or a talk). Of the hands that could show, one on the screen shown leads
+/// before one on the tab bar, and of equals the newest (the step the game reached last). A waiting
+/// lock (a feature that opens on its tap) and a place no line names (a map's exit) get hands of
+/// their own, so the talk that names them is followed by a hand on the way there.
 /// </summary>
 public static class GuideHand
 {
@@ -165,6 +166,53 @@ public static class GuideHand
         arrow.SetPoint(btn, index, () => s.LockHands[pointId] = arrow);
     }
 
+    /// <summary>A hand on a place no guide line names (a map's exit); it goes with the place.</summary>
+    public static void PointAtPlace(string key, UiComponent place)
+    {
+        var s = S;
+        if (s.PlaceHands.TryGetValue(key, out var held) && !held.IsDisposed && held.Target == place)
+        {
+            return;
+        }
+
+        held?.Dispose();
+        s.PlaceHands.Remove(key);
+        GuideViews.Register();
+        if (UIUtil.CreatObject(GuideArrow.NAME) is not GuideArrow arrow)
+        {
+            Log.Error("GuideHand: cannot create the hand for " + key);
+            return;
+        }
+
+        arrow.SetPoint(place, 1, () => s.PlaceHands[key] = arrow);
+    }
+
+    /// <summary>Takes away a hand placed by <see cref="PointAtPlace"/>.</summary>
+    public static void DropPlace(string key)
+    {
+        if (S.PlaceHands.Remove(key, out var held))
+        {
+            held.Dispose();
+        }
+    }
+
+    /// <summary>Names a view as navigation (the tab bar): its hands lead only when the screen shown has none.</summary>
+    public static void MarkNavigation(UiComponent view) => S.Navigation = view;
+
+    private static bool OnNavigation(GuideArrow arrow)
+    {
+        var nav = S.Navigation;
+        for (var p = arrow.Parent; p != null && nav != null; p = p.Parent)
+        {
+            if (p == nav)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Removes the hands that point at a button (a lock that closes over it makes its steps wait).</summary>
     internal static void DropHandsOn(UiObject btn)
     {
@@ -182,6 +230,7 @@ public static class GuideHand
     {
         var s = S;
         s.LockHands.Clear();
+        s.PlaceHands.Clear();
         s.Hands.RemoveWhere(a => a.IsDisposed || !a.OnStage);
     }
 
@@ -232,6 +281,7 @@ public static class GuideHand
         }
 
         GuideArrow? best = null;
+        bool bestNav = false;
         foreach (var arrow in s.Hands)
         {
             if (arrow.IsDisposed || !arrow.OnStage)
@@ -250,9 +300,13 @@ public static class GuideHand
                 continue;
             }
 
-            if (best == null || arrow.Stamp > best.Stamp)
+            // A hand on the screen the player is on leads before one on the navigation that would take
+            // them elsewhere; of equals, the newest.
+            bool nav = OnNavigation(arrow);
+            if (best == null || (bestNav && !nav) || (bestNav == nav && arrow.Stamp > best.Stamp))
             {
                 best = arrow;
+                bestNav = nav;
             }
         }
 
@@ -315,10 +369,12 @@ public static class GuideHand
     {
         public readonly HashSet<GuideArrow> Hands = new();
         public readonly Dictionary<int, GuideArrow> LockHands = new();
+        public readonly Dictionary<string, GuideArrow> PlaceHands = new(StringComparer.Ordinal);
         public readonly List<Func<UiObject, UiObject, bool>> Routes = new();
         public readonly List<int> DropLocks = new();
         public readonly List<(int Line, int Slot)> DoneLines = new();
         public long Stamp;
+        public UiComponent? Navigation;
         private UiRoot? root;
         private Action<float>? frame;
 

@@ -170,6 +170,7 @@ public sealed class MapCtrl
         bottom = info.height - screenH;
         FocusPlayer();
         GuideTalkUtil.CheckMapDialog(this.scene, this.area, this.cave, 0, GuideMapType.进入, null);
+        view?.ShowExitHand();
         return true;
     }
 
@@ -206,6 +207,19 @@ public sealed class MapCtrl
 
         float x = Math.Clamp(player.X + (player.Width * 0.5f) - (screenW / 2), 0, Math.Max(0, right));
         float y = Math.Clamp(player.Y + (player.Height * 0.5f) - (screenH / 2), 0, Math.Max(0, bottom));
+        mapFlag.SetScroll(x, y);
+    }
+
+    /// <summary>Scrolls the map so a marker stands in the middle of the screen, as far as the map reaches.</summary>
+    public void FocusOn(UiObject marker)
+    {
+        if (mapFlag == null)
+        {
+            return;
+        }
+
+        float x = Math.Clamp(marker.X + (marker.Width * 0.5f) - (screenW / 2), 0, Math.Max(0, right));
+        float y = Math.Clamp(marker.Y + (marker.Height * 0.5f) - (screenH / 2), 0, Math.Max(0, bottom));
         mapFlag.SetScroll(x, y);
     }
 

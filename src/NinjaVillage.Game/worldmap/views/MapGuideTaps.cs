@@ -16,6 +16,14 @@ internal static class MapGuideTaps
 
         var at = hit.GlobalToLocal(target.LocalToGlobal(new Vector2(target.Width / 2, target.Height / 2)));
         var cell = ((int)(at.Y / MapCtrl.SIZE), (int)(at.X / MapCtrl.SIZE));
-        return data.enemyList.TryGetValue(cell, out var enemy) && enemy.com == target;
+        if (data.enemyList.TryGetValue(cell, out var enemy) && enemy.com == target)
+        {
+            return true;
+        }
+
+        // The exit takes the tap on any of its cells.
+        var grid = view.ctrl.passable;
+        return target == data.ExitMarker && cell.Item1 >= 0 && cell.Item1 < grid.Length && cell.Item2 >= 0 && cell.Item2 < grid[cell.Item1].Length
+            && (MapCellKind)grid[cell.Item1][cell.Item2] == MapCellKind.Exit;
     }
 }

@@ -103,6 +103,9 @@ public sealed class MapItemData
 
     public int CurrentEnemyCount => mustEnemyCount;
 
+    /// <summary>The exit's marker, where the guide's hand shows the way out.</summary>
+    public UiComponent? ExitMarker { get; private set; }
+
     public int TotalEnemyCount => totalMustEnemyCount;
 
     public bool CaveClear() => mustEnemyCount == 0;
@@ -290,6 +293,7 @@ public sealed class MapItemData
                     InitPlayer(com, flag);
                     break;
                 case MapItemFlagType.出口:
+                    ExitMarker = com;
                     passable[MapGrid.Row(flag.gridInd, column)][MapGrid.Column(flag.gridInd, column)] = (int)MapCellKind.Exit;
                     foreach (var (r, c) in Covered(com, flag.gridInd))
                     {

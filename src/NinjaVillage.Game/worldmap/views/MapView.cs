@@ -142,7 +142,25 @@ public class MapView : BaseView
 
         ctrl.OnViewOpenRefresh();
         base.OnViewOpen();
+        ShowExitHand();
     }
+
+    /// <summary>
+    /// Once the forest's lesson of three fights is done, the hand shows its exit, the way the talks
+    /// name to the second room, until that room is bought.
+    /// </summary>
+    internal void ShowExitHand()
+    {
+        if (scene == 1 && area == 1 && cave == 0 && item.mapItemData is { CurrentEnemyCount: 0, ExitMarker: { } exit }
+            && Economy.HubGuide.LineComplete(GuideLines.MapEnemy3) && !Economy.HubGuide.LineComplete(GuideLines.BuyRoom2))
+        {
+            // The hand shows the way only where the player sees it: the map turns to the exit.
+            ctrl.FocusOn(exit);
+            GuideHand.PointAtPlace(ExitHandKey, exit);
+        }
+    }
+
+    private const string ExitHandKey = "map-exit";
 
     /// <summary>Completes a guide line whose map point the last fought enemy has reached.</summary>
     public void SetComplete(int lineid)

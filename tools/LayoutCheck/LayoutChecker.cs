@@ -149,7 +149,7 @@ public static class LayoutChecker
                 {
                     if (prefix ? k.StartsWith(key[..^1], StringComparison.Ordinal) : k == key)
                     {
-                        list.Add(FillArguments(v, money));
+                        list.Add(FillArguments(v));
                     }
                 }
             }
@@ -158,8 +158,8 @@ public static class LayoutChecker
         return list;
     }
 
-    /// <summary>Placeholders take a three-digit count, or the widest money text after a money icon word.</summary>
-    private static string FillArguments(string text, string money)
+    /// <summary>Placeholders take a three-digit count.</summary>
+    private static string FillArguments(string text)
     {
         var sb = new StringBuilder(text);
         for (var n = 0; n < 6; n++)

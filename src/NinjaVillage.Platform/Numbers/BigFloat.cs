@@ -220,8 +220,8 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
 
         Span<char> buffer = stackalloc char[32];
         value.TryFormat(buffer, out var written, "R", CultureInfo.InvariantCulture);
-        TryParse(buffer[..written], out var result);
-        return result;
+        // The round-trip text of a finite double always reads; anything else is zero.
+        return TryParse(buffer[..written], out var result) ? result : default;
     }
 
     // ---------------------------------------------------------------- parsing

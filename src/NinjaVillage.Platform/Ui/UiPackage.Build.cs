@@ -512,7 +512,7 @@ public sealed partial class UiPackage
                             b.Icon = ImageUrl(icon);
                         }
 
-                        if ((string?)e.Attribute("mode") is { } mode)
+                        if (e.Attribute("mode") != null)
                         {
                             b.Mode = E<ButtonMode>(e, "mode", ButtonMode.Common);
                         }

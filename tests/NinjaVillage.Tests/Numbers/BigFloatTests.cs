@@ -681,7 +681,7 @@ public class BigFloatTests
                 sum = (a + b) * b - a / b;
                 cmp += a.CompareTo(b) + (a == b ? 1 : 0);
                 a.TryFormatScientific(buffer, 8, out _);
-                BigFloat.TryParse(buffer, out _);
+                _ = BigFloat.TryParse(buffer, out _);
             }
 
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -164,7 +164,7 @@ public sealed class OutsideAnswerProperties
     /// <summary>The answer's text, differently spaced and ordered for each <paramref name="r"/>; the same reward every time.</summary>
     private static string Write(Reward reward, int order, Random r)
     {
-        var elements = Enumerable.Range(0, reward.Copies).SelectMany(_ => reward.Elements).Select(e => ElementText(e, r)).OrderBy(_ => r.Next()).ToList();
+        var elements = Enumerable.Range(0, reward.Copies).SelectMany(_ => reward.Elements).Select(ElementText).OrderBy(_ => r.Next()).ToList();
         var fields = new List<string>
         {
             Key("data", r) + ":" + Space(r) + "[" + string.Join("," + Space(r), elements) + "]",
@@ -183,7 +183,7 @@ public sealed class OutsideAnswerProperties
         return "{" + Space(r) + string.Join("," + Space(r), fields.OrderBy(_ => r.Next())) + Space(r) + "}";
     }
 
-    private static string ElementText(Element e, Random r)
+    private static string ElementText(Element e)
     {
         string text = e.Type + "_" + e.Item + "_" + e.Count;
 

@@ -197,7 +197,9 @@ public class CoroutineTests
     public void YieldingAnAsyncOperationWaitsForIt()
     {
         var e = _h.Engine;
+#pragma warning disable IDE0059 // the routine below sets it; the analyzer does not follow the local function
         AsyncOperation? op = null;
+#pragma warning restore IDE0059
         var c = e.StartCoroutine(Load());
         Assert.False(c.IsDone);
         _h.Frame(); // the scene switch happens at the end of this frame

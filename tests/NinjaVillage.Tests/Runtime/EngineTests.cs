@@ -120,7 +120,7 @@ public class EngineTests
     {
         var e = _h.Engine;
         var go = e.CreateObject("o");
-        var a = AddProbe(go, "a");
+        AddProbe(go, "a");
         var b = AddProbe(go, "b");
         Assert.Equal(new[] { "a:Awake", "a:OnEnable", "b:Awake", "b:OnEnable" }, _journal);
         _journal.Clear();

@@ -99,7 +99,7 @@ public sealed class BridgeTests
     [Fact]
     public void Answer_names_differ_within_one_tick()
     {
-        new EngineHarness();
+        _ = new EngineHarness();
         var names = Enumerable.Range(0, 200).Select(_ => AnswerNames.Next("doGameLogin")).ToHashSet();
         Assert.Equal(200, names.Count);
         Assert.All(names, n => Assert.StartsWith("doGameLogin_Result_Callback_", n, StringComparison.Ordinal));
@@ -247,7 +247,7 @@ public sealed class BridgeTests
     [Fact]
     public void Platform_defaults_answer_neutrally()
     {
-        new EngineHarness();
+        _ = new EngineHarness();
         var tav = new NoServices();
         string? login = null;
         tav.doPlatLogin(3, t => login = t);

@@ -53,7 +53,7 @@ public sealed class CraftScreenTests
     {
         Assert.True(game.Host.Tap(AlchemyroomView.NAME, "addBtn05"));
         game.Host.Step();
-        var picker = game.View<SelectNumberWindow>(SelectNumberWindow.NAME);
+        _ = game.View<SelectNumberWindow>(SelectNumberWindow.NAME);
         for (int i = 0; i < reduceBy; i++)
         {
             Assert.True(game.Host.Tap(SelectNumberWindow.NAME, "ReduceButton"));

@@ -325,7 +325,7 @@ public abstract class Unit
                     battleMgr.RefreshSideHp(this, true);
                 }
 
-                EndLineup(side, isPet);
+                EndLineup(side);
             }
 
             return;
@@ -333,11 +333,11 @@ public abstract class Unit
 
         if (!stopRefreshBattleline && IsLineEffectType() && IsDead && !side.IsBattlLineCfgExist())
         {
-            EndLineup(side, isPet);
+            EndLineup(side);
         }
     }
 
-    private void EndLineup(BattleLineupCtrlBase side, bool isPet)
+    private void EndLineup(BattleLineupCtrlBase side)
     {
         stopRefreshBattleline = true;
         side.ReportLoss();

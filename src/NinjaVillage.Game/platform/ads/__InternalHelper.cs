@@ -74,7 +74,7 @@ public static class __InternalHelper
         AdStatus status;
         try
         {
-            (action, status) = Decide(s, position, poolType);
+            (action, status) = Decide(position, poolType);
             if (action < 0)
             {
                 var unit = LoaderManager.getReadyAd(poolType)!;
@@ -102,7 +102,7 @@ public static class __InternalHelper
     }
 
     // The refusal chain: an action index and status, or -1 when a ready unit may be handed over.
-    private static (int Action, AdStatus Status) Decide(State s, int position, AdType poolType)
+    private static (int Action, AdStatus Status) Decide(int position, AdType poolType)
     {
         if (!PushDataManager.HasData())
         {

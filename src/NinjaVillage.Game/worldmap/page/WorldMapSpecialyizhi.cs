@@ -70,7 +70,7 @@ public class WorldMapSpecialyizhi : BaseView
     {
         var floors = RuinPlace.Floors;
         int n = floors?.GetItemCount(scneId) ?? 0;
-        long attack = 0;
+        long attack;
         if (RuinPlace.TryNextFloor(scneId, out int next, out long a))
         {
             isScneFinished = false;

@@ -230,7 +230,9 @@ public sealed class SaveMgr : IUserBinary
         var reader = new SaveReader(bytes);
         reader.Read(out int _);
         reader.Read(out int _);
+        ctrl.BeginLoad();
         ctrl.Load(reader);
+
         CheckTail(bytes, reader.Position);
         reader.Close();
     }

@@ -179,7 +179,7 @@ public sealed class SaveMutationTests : IDisposable
                 (i, j) = (Math.Min(i, j), Math.Max(i, j));
                 if (i == j)
                 {
-                    j = Math.Min(i + 1, SaveCtrl.RECORD_COUNT - 1);
+                    (i, j) = i + 1 < SaveCtrl.RECORD_COUNT ? (i, i + 1) : (i - 1, i);
                 }
 
                 byte[] a = s.Plain[s.Records[i]..s.Records[i + 1]];

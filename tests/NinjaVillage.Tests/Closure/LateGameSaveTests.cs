@@ -47,7 +47,7 @@ public sealed class LateGameSaveTests : IDisposable
         return writer.Buffer().AsSpan(0, writer.Position).ToArray();
     }
 
-    private static void FillLateGame(SaveCtrl c)
+    internal static void FillLateGame(SaveCtrl c)
     {
         c.player.playerName = "忍者村长_" + new string('x', 24);
         c.player.ownMoney = BigFloat.Parse("9.87654321012345E+299");

@@ -155,12 +155,12 @@ public sealed class SaveCtrlTests : IDisposable
     [Fact]
     public void An_unknown_root_tag_is_passed_over_as_one_byte()
     {
-        // Player with no fields, tag 37 (no value), then the rooms record with room 1 at level 5.
+        // Player with no fields, tag 37 (no value), the guide with none, then the rooms record with room 1 at level 5.
         var rooms = new List<byte> { 3, 1, 10 };
         rooms.AddRange(BitConverter.GetBytes(5));
         rooms.AddRange(new byte[9 * 4]);
         rooms.Add(0);
-        WriteRoot(new byte[] { 1, 0, 37 }.Concat(rooms).Concat(new byte[] { 200, 0 }).ToArray());
+        WriteRoot(new byte[] { 1, 0, 37, 2, 0 }.Concat(rooms).Concat(new byte[] { 200, 0 }).ToArray());
         SaveMgr mgr = fx.Start();
         Assert.Equal(fx.SavePath, mgr.LoadedFrom);
         Assert.Equal(5, mgr.ctrl!.room.GetLevel(1));

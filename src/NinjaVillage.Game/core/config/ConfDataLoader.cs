@@ -148,9 +148,22 @@ public sealed class ConfDataLoader
         SheetColumnReads reads = GameSession.Current.Get<SheetColumnReads>();
         int longRows = 0;
         (int Line, int Columns, int Read) firstLong = default;
+        // A cell parser that logs its refusal instead of throwing (item cells) does not know the row:
+        // the loader names it after the row is read.
+        string? cellError = null;
+        void CellSink(LogLevel level, string logged)
+        {
+            if (level == LogLevel.Error)
+            {
+                cellError ??= logged;
+            }
+        }
+
         foreach (var (line, fields) in SheetText.DataRows(text))
         {
             reads.Reset();
+            cellError = null;
+            Log.AddThreadSink(CellSink);
             try
             {
                 create(fields);
@@ -158,15 +171,27 @@ public sealed class ConfDataLoader
             catch (SheetCellException e)
             {
                 ErrorCount++;
-                Log.Error(RowError(name, line, e.Column, e.Message));
+                Log.Error(RowError(name, line, e.Column, e.Message + Quoted(cellError)));
                 continue;
             }
             catch (Exception e)
             {
                 // A row class that reads past its row or meets a value it refuses: the row is lost, the loading goes on.
+                // The column is the last one the class read: where the row ran out or held what it refused.
                 ErrorCount++;
-                Log.Error(OneLine("Sheet " + name + ", row " + line.ToString(CultureInfo.InvariantCulture) + ": " + e.GetType().Name + ": " + e.Message + "; row skipped"));
+                Log.Error(RowError(name, line, Math.Max(reads.Highest, 0), e.GetType().Name + ": " + e.Message + Quoted(cellError)));
                 continue;
+            }
+            finally
+            {
+                Log.RemoveThreadSink(CellSink);
+            }
+
+            if (cellError != null)
+            {
+                ErrorCount++;
+                Log.Error(OneLine("Sheet " + name + ", row " + line.ToString(CultureInfo.InvariantCulture) + ", column " +
+                    (Math.Max(reads.Highest, 0) + 1).ToString(CultureInfo.InvariantCulture) + ": a cell was refused (" + cellError + "); row kept"));
             }
 
             // Trailing empty cells are export noise; a filled cell past what the class reads is data that is lost.
@@ -192,6 +217,8 @@ public sealed class ConfDataLoader
                 firstLong.Read));
         }
     }
+
+    private static string Quoted(string? cellError) => cellError == null ? string.Empty : " (" + cellError + ")";
 
     private static bool HasFilledCellFrom(string[] fields, int column)
     {

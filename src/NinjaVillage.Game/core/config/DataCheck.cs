@@ -56,7 +56,7 @@ public static class DataCheck
         return problems;
     }
 
-    private static void CheckConstants(Dictionary<string, string> sheets, List<string> problems)
+    internal static void CheckConstants(Dictionary<string, string> sheets, List<string> problems)
     {
         var listed = new HashSet<string>(StringComparer.Ordinal);
         if (sheets.TryGetValue(SheetRegistry.ConstantSheet, out var text))

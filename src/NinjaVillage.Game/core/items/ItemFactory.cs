@@ -34,7 +34,7 @@ public static class ItemFactory
         string[] f = StringUtil.Split(',', cell);
         if (f.Length < 3)
         {
-            Log.Error(FormatError + cell);
+            Log.Error(ConfDataLoader.OneLine(FormatError + cell));
             return null;
         }
 
@@ -83,7 +83,7 @@ public static class ItemFactory
             string[] f = StringUtil.Split(',', parts[i]);
             if (f.Length < 3)
             {
-                Log.Error(FormatError + parts[i]);
+                Log.Error(ConfDataLoader.OneLine(FormatError + parts[i]));
                 continue;
             }
 

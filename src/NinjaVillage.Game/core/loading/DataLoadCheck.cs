@@ -98,6 +98,23 @@ public sealed class DataLoadCheck
             }
         }
 
+        // The constants are read as typed values only later, by the records of a new game: a value
+        // of the wrong shape would stop the game there, so it is refused here, where it is named.
+        if (listed.TryGetValue(SheetRegistry.ConstantSheet, out string? constantPath))
+        {
+            var constantProblems = new List<string>();
+            DataCheck.CheckConstants(new Dictionary<string, string>(StringComparer.Ordinal) { [SheetRegistry.ConstantSheet] = resources.LoadText(constantPath) ?? string.Empty }, constantProblems);
+            foreach (string problem in constantProblems)
+            {
+                Log.Error(ConfDataLoader.OneLine(problem));
+            }
+
+            if (constantProblems.Count > 0)
+            {
+                reasons.Add(ConfDataLoader.OneLine(constantProblems[0]));
+            }
+        }
+
         if (errors.Count > 0)
         {
             reasons.Add(string.Format(CultureInfo.InvariantCulture, "{0} error(s) while reading the data, the first: {1}", errors.Count, errors[0]));

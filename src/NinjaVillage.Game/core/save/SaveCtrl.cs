@@ -67,14 +67,33 @@ public class SaveCtrl : UserDataBase
     public T Controller<T>(int slot)
         where T : class => (T)controllers[slot];
 
+    /// <summary>The root tag read last in the current load (0 before the first).</summary>
+    private int lastTag;
+
     public override void OnLoad(byte dt, SaveReader reader)
     {
-        // Tags above the last record carry no value in the root and are passed over.
-        if (dt <= RECORD_COUNT)
+        // Tags above the last record carry no value in the root and are passed over (said, since the
+        // file no longer saves back as it was read).
+        if (dt > RECORD_COUNT)
         {
-            dataArr[dt - 1].Load(reader);
+            Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "存档：根标签 {0} 未知（偏移 {1}），跳过", dt, reader.Position - 1));
+            return;
         }
+
+        // The writer puts every record in tag order, each once and none left out: any other tag means
+        // the reading has gone astray in damaged bytes, and what it read from there on is not the player's.
+        if (dt != lastTag + 1)
+        {
+            throw new InvalidDataException(string.Format(
+                System.Globalization.CultureInfo.InvariantCulture, "root tag {0} at offset {1} comes after record {2}", dt, reader.Position - 1, lastTag));
+        }
+
+        lastTag = dt;
+        dataArr[dt - 1].Load(reader);
     }
+
+    /// <summary>Starts a load of the whole root: the records must then come in tag order.</summary>
+    internal void BeginLoad() => lastTag = 0;
 
     public override void OnSave(SaveWriter writer)
     {

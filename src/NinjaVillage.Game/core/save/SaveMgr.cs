@@ -239,6 +239,7 @@ public sealed class SaveMgr : IUserBinary
         var reader = new SaveReader(bytes);
         reader.Read(out int _);
         reader.Read(out int _);
+        target.BeginLoad();
         target.Load(reader);
         CheckTail(bytes, reader.Position);
         reader.Close();

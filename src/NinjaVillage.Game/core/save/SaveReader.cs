@@ -307,8 +307,17 @@ public sealed class SaveReader
         }
     }
 
+    /// <summary>Told of every element count as it is about to be read: its offset and width (the save's property tests aim at them).</summary>
+    internal Action<int, CountType>? CountRead { get; set; }
+
     /// <summary>The count in the chosen width.</summary>
-    public int ReadCount(CountType countType) => countType switch
+    public int ReadCount(CountType countType)
+    {
+        CountRead?.Invoke(position, countType);
+        return ReadCountValue(countType);
+    }
+
+    private int ReadCountValue(CountType countType) => countType switch
     {
         CountType.BYTE => ReadByte(),
         CountType.SHORT => ReadUInt16(),

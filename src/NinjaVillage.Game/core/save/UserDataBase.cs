@@ -71,9 +71,18 @@ public abstract class UserDataBase
 
     public void Load(SaveReader reader)
     {
+        // Every field is written once: a tag met twice is damaged bytes read as fields.
+        Span<ulong> seen = stackalloc ulong[4];
         byte dt = reader.ReadTag();
         while (dt != 0)
         {
+            ulong bit = 1UL << (dt & 63);
+            if ((seen[dt >> 6] & bit) != 0)
+            {
+                throw new InvalidDataException($"{GetType().Name}: field tag {dt} at offset {reader.Position - 1} is read twice");
+            }
+
+            seen[dt >> 6] |= bit;
             OnLoad(dt, reader);
             dt = reader.ReadTag();
         }

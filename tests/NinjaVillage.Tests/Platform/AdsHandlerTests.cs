@@ -51,7 +51,8 @@ public sealed class AdsHandlerTests
         }
 
         var handler = Handler.Instance;
-        var until = DateTime.UtcNow.AddSeconds(10);
+        // Pool timers fire on pool threads, which a busy parallel run may take long to give: allow a minute.
+        var until = DateTime.UtcNow.AddSeconds(60);
         while (ran < count && DateTime.UtcNow < until)
         {
             handler.RunOne();

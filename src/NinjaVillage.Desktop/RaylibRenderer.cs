@@ -381,7 +381,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         if (radius <= 0 || shortest <= 0)
         {
             DrawCallCounter.Use(ShapesTexture);
-        Raylib.DrawRectangleRec(ToRect(rect), ToColor(color));
+            Raylib.DrawRectangleRec(ToRect(rect), ToColor(color));
             return;
         }
 

@@ -109,7 +109,7 @@ public sealed partial class WindowSmokeTests : IDisposable
         Assert.True(en > 2000, $"English line: only {en} text pixels");
     }
 
-    private (( int ExitCode, string Output) Run, int Width, int Height, uint[] Pixels) RunWithScreenshot(params string[] extra)
+    private ((int ExitCode, string Output) Run, int Width, int Height, uint[] Pixels) RunWithScreenshot(params string[] extra)
     {
 
         var shot = Path.Combine(_tmp, "shot.png");

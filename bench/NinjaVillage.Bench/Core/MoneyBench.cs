@@ -1,7 +1,7 @@
 using System.Numerics;
-using NinjaVillage.Game;
 using BenchmarkDotNet.Attributes;
 using NinjaVillage.Bench.Numbers;
+using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Numbers;

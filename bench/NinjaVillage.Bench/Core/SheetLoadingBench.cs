@@ -1,5 +1,5 @@
-using NinjaVillage.Game;
 using BenchmarkDotNet.Attributes;
+using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;

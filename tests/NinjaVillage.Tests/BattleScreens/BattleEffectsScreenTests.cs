@@ -1,8 +1,8 @@
 using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
-using NinjaVillage.Tests.Battle;
 using NinjaVillage.Game.Ui;
+using NinjaVillage.Tests.Battle;
 using NinjaVillage.Tests.Hub;
 
 namespace NinjaVillage.Tests.BattleScreens;

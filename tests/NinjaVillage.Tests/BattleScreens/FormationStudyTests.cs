@@ -1,8 +1,8 @@
 using NinjaVillage.Game;
 using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Platform;
 using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Platform;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Tests.Hub;

@@ -5,8 +5,8 @@ using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Shops;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Game.WorldMap;
 using NinjaVillage.Game.Workshops;
+using NinjaVillage.Game.WorldMap;
 using NinjaVillage.Tests.Guide;
 using NinjaVillage.Tests.Hub;
 

@@ -1,6 +1,6 @@
-using static NinjaVillage.Tests.Economy.EconomyFixture;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
+using static NinjaVillage.Tests.Economy.EconomyFixture;
 
 namespace NinjaVillage.Tests.Economy;
 

@@ -1,6 +1,6 @@
+using NinjaVillage.Game.Economy;
 using static NinjaVillage.Tests.Economy.EconomyFixture;
 using State = NinjaVillage.Game.Economy.UserOnlineMoney.OnlineMoneyType;
-using NinjaVillage.Game.Economy;
 
 namespace NinjaVillage.Tests.Economy;
 

@@ -1,7 +1,7 @@
-using NinjaVillage.Platform.Numbers;
-using static NinjaVillage.Tests.Economy.EconomyFixture;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
+using NinjaVillage.Platform.Numbers;
+using static NinjaVillage.Tests.Economy.EconomyFixture;
 
 namespace NinjaVillage.Tests.Economy;
 

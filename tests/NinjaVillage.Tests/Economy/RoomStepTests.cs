@@ -1,11 +1,11 @@
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Tests.Services;
 using static NinjaVillage.Tests.Economy.EconomyFixture;
-using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Ui;
-using NinjaVillage.Game.Economy;
-using NinjaVillage.Game.Pets;
 
 namespace NinjaVillage.Tests.Economy;
 

@@ -1,5 +1,5 @@
-using static NinjaVillage.Tests.Economy.EconomyFixture;
 using NinjaVillage.Game.Core;
+using static NinjaVillage.Tests.Economy.EconomyFixture;
 
 namespace NinjaVillage.Tests.Economy;
 

@@ -4,8 +4,8 @@ using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Numbers;
-using NinjaVillage.Tests.Hub;
 using NinjaVillage.Platform.Ui;
+using NinjaVillage.Tests.Hub;
 
 namespace NinjaVillage.Tests.PetScreens;
 

@@ -112,18 +112,18 @@ public sealed class SaveDamageTests : IDisposable
                 plain[IndexOf(plain, CoinBytes()) - 1] = 255;
                 break;
             case "material count 65535":
-            {
-                var counts = new byte[8];
-                for (int s = 0; s < 4; s++)
                 {
-                    BinaryPrimitives.WriteUInt16LittleEndian(counts.AsSpan(s * 2), (ushort)(300 + s));
-                }
+                    var counts = new byte[8];
+                    for (int s = 0; s < 4; s++)
+                    {
+                        BinaryPrimitives.WriteUInt16LittleEndian(counts.AsSpan(s * 2), (ushort)(300 + s));
+                    }
 
-                int at = IndexOf(plain, counts);
-                plain[at - 1] = 0xFF;
-                plain[at - 2] = 0xFF;
-                break;
-            }
+                    int at = IndexOf(plain, counts);
+                    plain[at - 1] = 0xFF;
+                    plain[at - 2] = 0xFF;
+                    break;
+                }
 
             case "last record cut off":
                 plain[RecordOffset(plain, SaveCtrl.RECORD_COUNT)] = 0;
@@ -132,21 +132,21 @@ public sealed class SaveDamageTests : IDisposable
                 plain[^40] = 7;
                 break;
             case "negative money":
-            {
-                byte[] text = System.Text.Encoding.UTF8.GetBytes(SaveMoney.FormatSingle(BigFloat.Parse("1.25E+42")));
-                int at = IndexOf(plain, text);
-                var negative = System.Text.Encoding.UTF8.GetBytes("-" + SaveMoney.FormatSingle(BigFloat.Parse("1.25E+42")));
-                Assert.Equal(text.Length + 1, negative.Length);
+                {
+                    byte[] text = System.Text.Encoding.UTF8.GetBytes(SaveMoney.FormatSingle(BigFloat.Parse("1.25E+42")));
+                    int at = IndexOf(plain, text);
+                    var negative = System.Text.Encoding.UTF8.GetBytes("-" + SaveMoney.FormatSingle(BigFloat.Parse("1.25E+42")));
+                    Assert.Equal(text.Length + 1, negative.Length);
 
-                // The text grows by one byte: the rest moves up one place into the zero padding.
-                byte[] grown = new byte[plain.Length];
-                plain.AsSpan(0, at - 1).CopyTo(grown);
-                grown[at - 1] = (byte)negative.Length;
-                negative.CopyTo(grown.AsSpan(at));
-                plain.AsSpan(at + text.Length, plain.Length - at - text.Length - 1).CopyTo(grown.AsSpan(at + negative.Length));
-                plain = grown;
-                break;
-            }
+                    // The text grows by one byte: the rest moves up one place into the zero padding.
+                    byte[] grown = new byte[plain.Length];
+                    plain.AsSpan(0, at - 1).CopyTo(grown);
+                    grown[at - 1] = (byte)negative.Length;
+                    negative.CopyTo(grown.AsSpan(at));
+                    plain.AsSpan(at + text.Length, plain.Length - at - text.Length - 1).CopyTo(grown.AsSpan(at + negative.Length));
+                    plain = grown;
+                    break;
+                }
 
             case "negative coins":
                 BinaryPrimitives.WriteInt32LittleEndian(plain.AsSpan(IndexOf(plain, CoinBytes()) + 8), -5);

@@ -149,24 +149,24 @@ public sealed class SaveFileTests : IDisposable
             case "cut inside the records":
                 return bad[..40];
             case "stream breaks after the checks":
-            {
-                // Rooms (tag 3) read fine, then record 4 holds a field it never wrote.
-                byte[] plain = (byte[])good.Clone();
-                Assert.True(SaveMgr.CheckData(plain, Key));
-                int at = IndexOfRecord(plain, 4);
-                plain[at + 1] = 99;
-                SaveMgr.Scramble(plain, Key);
-                return plain;
-            }
+                {
+                    // Rooms (tag 3) read fine, then record 4 holds a field it never wrote.
+                    byte[] plain = (byte[])good.Clone();
+                    Assert.True(SaveMgr.CheckData(plain, Key));
+                    int at = IndexOfRecord(plain, 4);
+                    plain[at + 1] = 99;
+                    SaveMgr.Scramble(plain, Key);
+                    return plain;
+                }
 
             case "wrong key":
-            {
-                byte[] plain = (byte[])good.Clone();
-                Assert.True(SaveMgr.CheckData(plain, Key));
-                SaveMgr.Scramble(plain, Key ^ 0x11);
-                plain[4] = unchecked((byte)~Key);
-                return plain;
-            }
+                {
+                    byte[] plain = (byte[])good.Clone();
+                    Assert.True(SaveMgr.CheckData(plain, Key));
+                    SaveMgr.Scramble(plain, Key ^ 0x11);
+                    plain[4] = unchecked((byte)~Key);
+                    return plain;
+                }
 
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind));

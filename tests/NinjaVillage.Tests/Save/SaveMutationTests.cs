@@ -124,96 +124,96 @@ public sealed class SaveMutationTests : IDisposable
         switch (m.Kind)
         {
             case Kind.StoredBitFlip:
-            {
-                byte[] stored = (byte[])s.File.Clone();
-                int bit = 64 + (m.A % ((stored.Length - 8) * 8));
-                stored[bit / 8] ^= (byte)(1 << (bit % 8));
-                return stored;
-            }
+                {
+                    byte[] stored = (byte[])s.File.Clone();
+                    int bit = 64 + (m.A % ((stored.Length - 8) * 8));
+                    stored[bit / 8] ^= (byte)(1 << (bit % 8));
+                    return stored;
+                }
 
             case Kind.BitFlip:
-            {
-                int bit = 64 + (m.A % (body * 8));
-                plain[bit / 8] ^= (byte)(1 << (bit % 8));
-                break;
-            }
+                {
+                    int bit = 64 + (m.A % (body * 8));
+                    plain[bit / 8] ^= (byte)(1 << (bit % 8));
+                    break;
+                }
 
             case Kind.ByteRun:
-            {
-                int at = 8 + (m.A % body);
-                int n = 1 + (m.B % Math.Min(16, plain.Length - at));
-                plain.AsSpan(at, n).Fill(m.Value);
-                break;
-            }
+                {
+                    int at = 8 + (m.A % body);
+                    int n = 1 + (m.B % Math.Min(16, plain.Length - at));
+                    plain.AsSpan(at, n).Fill(m.Value);
+                    break;
+                }
 
             case Kind.Truncate:
-            {
-                int at = 8 + (m.A % body);
-                byte[] cut = plain[..at];
-                if (cut.Length > 8)
                 {
-                    SaveMgr.Scramble(cut, Key);
-                }
+                    int at = 8 + (m.A % body);
+                    byte[] cut = plain[..at];
+                    if (cut.Length > 8)
+                    {
+                        SaveMgr.Scramble(cut, Key);
+                    }
 
-                return cut;
-            }
+                    return cut;
+                }
 
             case Kind.Extend:
-            {
-                int n = 1 + (m.A % 300);
-                byte[] longer = new byte[plain.Length + n];
-                plain.CopyTo(longer, 0);
-                if (m.B % 2 == 0)
                 {
-                    new Random(m.C).NextBytes(longer.AsSpan(plain.Length));
-                }
+                    int n = 1 + (m.A % 300);
+                    byte[] longer = new byte[plain.Length + n];
+                    plain.CopyTo(longer, 0);
+                    if (m.B % 2 == 0)
+                    {
+                        new Random(m.C).NextBytes(longer.AsSpan(plain.Length));
+                    }
 
-                plain = longer;
-                break;
-            }
+                    plain = longer;
+                    break;
+                }
 
             case Kind.SwapRecords:
-            {
-                int i = m.A % SaveCtrl.RECORD_COUNT;
-                int j = m.B % SaveCtrl.RECORD_COUNT;
-                (i, j) = (Math.Min(i, j), Math.Max(i, j));
-                if (i == j)
                 {
-                    (i, j) = i + 1 < SaveCtrl.RECORD_COUNT ? (i, i + 1) : (i - 1, i);
-                }
+                    int i = m.A % SaveCtrl.RECORD_COUNT;
+                    int j = m.B % SaveCtrl.RECORD_COUNT;
+                    (i, j) = (Math.Min(i, j), Math.Max(i, j));
+                    if (i == j)
+                    {
+                        (i, j) = i + 1 < SaveCtrl.RECORD_COUNT ? (i, i + 1) : (i - 1, i);
+                    }
 
-                byte[] a = s.Plain[s.Records[i]..s.Records[i + 1]];
-                byte[] b = s.Plain[s.Records[j]..s.Records[j + 1]];
-                byte[] mid = s.Plain[s.Records[i + 1]..s.Records[j]];
-                int at = s.Records[i];
-                foreach (byte[] part in new[] { b, mid, a })
-                {
-                    part.CopyTo(plain, at);
-                    at += part.Length;
-                }
+                    byte[] a = s.Plain[s.Records[i]..s.Records[i + 1]];
+                    byte[] b = s.Plain[s.Records[j]..s.Records[j + 1]];
+                    byte[] mid = s.Plain[s.Records[i + 1]..s.Records[j]];
+                    int at = s.Records[i];
+                    foreach (byte[] part in new[] { b, mid, a })
+                    {
+                        part.CopyTo(plain, at);
+                        at += part.Length;
+                    }
 
-                break;
-            }
+                    break;
+                }
 
             case Kind.ExtremeCount:
-            {
-                var (at, width) = s.Counts[m.A % s.Counts.Length];
-                int value = Extremes[m.B % Extremes.Length];
-                switch (width)
                 {
-                    case CountType.BYTE:
-                        plain[at] = (byte)value;
-                        break;
-                    case CountType.SHORT:
-                        BinaryPrimitives.WriteUInt16LittleEndian(plain.AsSpan(at), (ushort)value);
-                        break;
-                    default:
-                        BinaryPrimitives.WriteInt32LittleEndian(plain.AsSpan(at), value);
-                        break;
-                }
+                    var (at, width) = s.Counts[m.A % s.Counts.Length];
+                    int value = Extremes[m.B % Extremes.Length];
+                    switch (width)
+                    {
+                        case CountType.BYTE:
+                            plain[at] = (byte)value;
+                            break;
+                        case CountType.SHORT:
+                            BinaryPrimitives.WriteUInt16LittleEndian(plain.AsSpan(at), (ushort)value);
+                            break;
+                        default:
+                            BinaryPrimitives.WriteInt32LittleEndian(plain.AsSpan(at), value);
+                            break;
+                    }
 
-                break;
-            }
+                    break;
+                }
         }
 
         SaveMgr.Scramble(plain, Key);

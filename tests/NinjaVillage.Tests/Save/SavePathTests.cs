@@ -54,7 +54,8 @@ public sealed class SavePathTests : IDisposable
             {
                 failure = e;
             }
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         load.Start();
         Assert.True(load.Join(TimeSpan.FromSeconds(30)), "loading blocked on the FIFO");
         Assert.Null(failure);

@@ -95,7 +95,8 @@ public sealed class LaunchAndTesterTests : IDisposable
         {
             ctx = listener.GetContext();
             arrived.Set();
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         server.Start();
 
         var tester = frames.Engine.CreateObject("tester").AddComponent<VServerTest>();

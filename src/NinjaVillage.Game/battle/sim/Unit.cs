@@ -1,7 +1,7 @@
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Battle;
 

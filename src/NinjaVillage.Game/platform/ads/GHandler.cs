@@ -22,7 +22,8 @@ public static class GHandler
     {
         // The handler is held weakly: a wait still pending when its game is gone must not keep the game alive.
         var handler = Handler.Instance.Weak;
-        return Timers.Arm(timeDelay, callback == null ? static () => { } : () =>
+        return Timers.Arm(timeDelay, callback == null ? static () => { }
+        : () =>
         {
             if (handler.TryGetTarget(out var h))
             {

@@ -1,5 +1,5 @@
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Bridge;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Platform;
 

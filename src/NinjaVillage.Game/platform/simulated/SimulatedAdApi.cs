@@ -60,20 +60,20 @@ public sealed class SimulatedAdApi : IJavaClass
             case "hasAdType": return true;
             case "getDefaultAdConfig": return BuiltInConfig;
             case "getAdConfig":
-            {
-                string target = Arg(args, 0);
-                string m = Arg(args, 1);
-                if (Immediate && bridge.CurrentScenario == null)
                 {
-                    ADStringCallback.DeliverNow(target, ServerConfig);
-                }
-                else
-                {
-                    bridge.Answer(target, m, ServerConfig, EventFrames);
-                }
+                    string target = Arg(args, 0);
+                    string m = Arg(args, 1);
+                    if (Immediate && bridge.CurrentScenario == null)
+                    {
+                        ADStringCallback.DeliverNow(target, ServerConfig);
+                    }
+                    else
+                    {
+                        bridge.Answer(target, m, ServerConfig, EventFrames);
+                    }
 
-                return null;
-            }
+                    return null;
+                }
 
             case "setEventObjName":
                 eventObject = Arg(args, 0);

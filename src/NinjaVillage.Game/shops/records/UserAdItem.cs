@@ -1,5 +1,5 @@
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Game.Core;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Shops;
 

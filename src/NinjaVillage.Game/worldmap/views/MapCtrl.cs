@@ -1,5 +1,5 @@
-using NinjaVillage.Game.Core;
 using System.Numerics;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;

@@ -285,90 +285,90 @@ public sealed class MaterialShowWindow : BaseView
         {
             case MaterialShowType.Drug:
             case MaterialShowType.Scrip:
-            {
-                bool drug = showView == MaterialShowType.Drug;
-                IItem? reward = drug ? UserUtil.drug.GetAdRewardDesign(curDrugBaseType) : UserUtil.scrip.GetAdRewardDesign(curScripBase);
-                ShowReward(reward);
-                if (!(drug ? UserUtil.drug.AddAdRewardDesign() : UserUtil.scrip.AddAdRewardDesign()))
                 {
+                    bool drug = showView == MaterialShowType.Drug;
+                    IItem? reward = drug ? UserUtil.drug.GetAdRewardDesign(curDrugBaseType) : UserUtil.scrip.GetAdRewardDesign(curScripBase);
+                    ShowReward(reward);
+                    if (!(drug ? UserUtil.drug.AddAdRewardDesign() : UserUtil.scrip.AddAdRewardDesign()))
+                    {
+                        return;
+                    }
+
+                    CraftRoomView? screen = drug ? AlchemyroomView.instance : StudioView.instance;
+                    if (screen == null)
+                    {
+                        return;
+                    }
+
+                    int kind = drug ? (int)curDrugBaseType : (int)curScripBase;
+                    if (screen.OwnedDesigns(screen.DesignId) < 1)
+                    {
+                        screen.DesignId = screen.ChooseDesign(drug ? screen.CurrentKind : kind);
+                    }
+
+                    if (drug)
+                    {
+                        RefreshDrugDesign(curDrugBaseType, screen.DesignId);
+                    }
+                    else
+                    {
+                        RefreshScripDesign(curScripBase, screen.DesignId);
+                    }
+
                     return;
                 }
-
-                CraftRoomView? screen = drug ? AlchemyroomView.instance : StudioView.instance;
-                if (screen == null)
-                {
-                    return;
-                }
-
-                int kind = drug ? (int)curDrugBaseType : (int)curScripBase;
-                if (screen.OwnedDesigns(screen.DesignId) < 1)
-                {
-                    screen.DesignId = screen.ChooseDesign(drug ? screen.CurrentKind : kind);
-                }
-
-                if (drug)
-                {
-                    RefreshDrugDesign(curDrugBaseType, screen.DesignId);
-                }
-                else
-                {
-                    RefreshScripDesign(curScripBase, screen.DesignId);
-                }
-
-                return;
-            }
 
             case MaterialShowType.Drug_Stuff:
             case MaterialShowType.Scrip_Stuff:
             case MaterialShowType.Drug_Flower:
             case MaterialShowType.Scrip_Flower:
-            {
-                int color = GameDraw.Range(0, DrugColorCount) + 1;
-                int variant = StuffIndexCFG.GetId(CurrentStuffBaseid, (StuffColorType)color);
-                ShowReward(UserUtil.stuff.GetAdRewardStuff(variant));
-                if (!UserUtil.stuff.AddAdRewardStuff())
                 {
-                    return;
-                }
-
-                CraftRoomView? screen = Screen(Currentindex);
-                if (screen == null)
-                {
-                    return;
-                }
-
-                bool quality = showView is MaterialShowType.Drug_Flower or MaterialShowType.Scrip_Flower;
-                if (!quality)
-                {
-                    if (UserUtil.stuff.GetCount(screen.stuffid1) < 1)
+                    int color = GameDraw.Range(0, DrugColorCount) + 1;
+                    int variant = StuffIndexCFG.GetId(CurrentStuffBaseid, (StuffColorType)color);
+                    ShowReward(UserUtil.stuff.GetAdRewardStuff(variant));
+                    if (!UserUtil.stuff.AddAdRewardStuff())
                     {
-                        screen.stuffid1 = BestFirst(screen);
+                        return;
                     }
 
-                    RefreshStuff(Currentindex, CurrentStuffBaseid, false, screen.stuffid1);
-                    return;
-                }
-
-                if (screen.stuffid2 != 0 && UserUtil.stuff.GetCount(screen.stuffid2) >= 1)
-                {
-                    RefreshStuff(Currentindex, CurrentStuffBaseid, true, screen.stuffid2);
-                    return;
-                }
-
-                for (int c = StuffColorCount; c >= 1; c--)
-                {
-                    int id = StuffIndexCFG.GetId(CurrentStuffBaseid, (StuffColorType)c);
-                    if (id != 0 && UserUtil.stuff.GetCount(id) >= 1)
+                    CraftRoomView? screen = Screen(Currentindex);
+                    if (screen == null)
                     {
-                        screen.stuffid2 = id;
-                        RefreshStuff(Currentindex, CurrentStuffBaseid, true, id);
-                        break;
+                        return;
                     }
-                }
 
-                screen.RefreshBtn4(screen.stuffid2, screen.stuffBaseid2);
-                return;
-            }
+                    bool quality = showView is MaterialShowType.Drug_Flower or MaterialShowType.Scrip_Flower;
+                    if (!quality)
+                    {
+                        if (UserUtil.stuff.GetCount(screen.stuffid1) < 1)
+                        {
+                            screen.stuffid1 = BestFirst(screen);
+                        }
+
+                        RefreshStuff(Currentindex, CurrentStuffBaseid, false, screen.stuffid1);
+                        return;
+                    }
+
+                    if (screen.stuffid2 != 0 && UserUtil.stuff.GetCount(screen.stuffid2) >= 1)
+                    {
+                        RefreshStuff(Currentindex, CurrentStuffBaseid, true, screen.stuffid2);
+                        return;
+                    }
+
+                    for (int c = StuffColorCount; c >= 1; c--)
+                    {
+                        int id = StuffIndexCFG.GetId(CurrentStuffBaseid, (StuffColorType)c);
+                        if (id != 0 && UserUtil.stuff.GetCount(id) >= 1)
+                        {
+                            screen.stuffid2 = id;
+                            RefreshStuff(Currentindex, CurrentStuffBaseid, true, id);
+                            break;
+                        }
+                    }
+
+                    screen.RefreshBtn4(screen.stuffid2, screen.stuffBaseid2);
+                    return;
+                }
         }
     }
 
@@ -410,62 +410,62 @@ public sealed class MaterialShowWindow : BaseView
         {
             case MaterialShowType.Drug:
             case MaterialShowType.Scrip:
-            {
-                bool drug = showView == MaterialShowType.Drug;
-                CraftRoomView? screen = drug ? AlchemyroomView.instance : StudioView.instance;
-                if (screen == null)
                 {
+                    bool drug = showView == MaterialShowType.Drug;
+                    CraftRoomView? screen = drug ? AlchemyroomView.instance : StudioView.instance;
+                    if (screen == null)
+                    {
+                        return;
+                    }
+
+                    int kind = drug ? (int)curDrugBaseType : (int)curScripBase;
+                    if (screen.OwnedDesigns(screen.DesignId) < 1)
+                    {
+                        screen.DesignId = screen.ChooseDesign(kind);
+                    }
+
+                    screen.FillDesign(kind, screen.DesignId);
                     return;
                 }
-
-                int kind = drug ? (int)curDrugBaseType : (int)curScripBase;
-                if (screen.OwnedDesigns(screen.DesignId) < 1)
-                {
-                    screen.DesignId = screen.ChooseDesign(kind);
-                }
-
-                screen.FillDesign(kind, screen.DesignId);
-                return;
-            }
 
             case MaterialShowType.Drug_Stuff:
             case MaterialShowType.Scrip_Stuff:
-            {
-                CraftRoomView? screen = Screen(Currentindex);
-                if (screen == null)
                 {
+                    CraftRoomView? screen = Screen(Currentindex);
+                    if (screen == null)
+                    {
+                        return;
+                    }
+
+                    if (UserUtil.stuff.GetCount(screen.stuffid1) < 1)
+                    {
+                        screen.stuffid1 = BestFirst(screen);
+                    }
+
+                    screen.RefreshBtn2(screen.stuffid1, screen.stuffBaseid1);
                     return;
                 }
-
-                if (UserUtil.stuff.GetCount(screen.stuffid1) < 1)
-                {
-                    screen.stuffid1 = BestFirst(screen);
-                }
-
-                screen.RefreshBtn2(screen.stuffid1, screen.stuffBaseid1);
-                return;
-            }
 
             case MaterialShowType.Drug_Flower:
             case MaterialShowType.Scrip_Flower:
-            {
-                CraftRoomView? screen = Screen(Currentindex);
-                if (screen == null)
                 {
+                    CraftRoomView? screen = Screen(Currentindex);
+                    if (screen == null)
+                    {
+                        return;
+                    }
+
+                    if (screen.stuffid2 != 0 && UserUtil.stuff.GetCount(screen.stuffid2) >= 1)
+                    {
+                        screen.RefreshBtn4(screen.stuffid2, screen.stuffBaseid2);
+                    }
+                    else
+                    {
+                        AutoSelectFlower(screen);
+                    }
+
                     return;
                 }
-
-                if (screen.stuffid2 != 0 && UserUtil.stuff.GetCount(screen.stuffid2) >= 1)
-                {
-                    screen.RefreshBtn4(screen.stuffid2, screen.stuffBaseid2);
-                }
-                else
-                {
-                    AutoSelectFlower(screen);
-                }
-
-                return;
-            }
         }
     }
 

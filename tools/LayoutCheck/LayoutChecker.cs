@@ -73,7 +73,7 @@ public static class LayoutChecker
         UiPackage.SetStringSource(resources.LoadText($"UI/lang/{lang.Table}.xml"));
         var rows = LanguageRows(Path.Combine(dataRoot, "ExcelData", "Language.txt"), lang.Column);
         var money = WidestMoney(rows);
-        var pixels = new Dictionary<string, PngPixels?>(StringComparer.Ordinal);
+        var pixels = new Dictionary<string, PngImage?>(StringComparer.Ordinal);
         var packages = Directory.EnumerateFiles(Path.Combine(dataRoot, "UI"), "*.xml")
             .Select(Path.GetFileNameWithoutExtension).Where(n => n != null && !n.Contains('.')).Select(n => n!).OrderBy(n => n, StringComparer.Ordinal);
         foreach (var name in packages)
@@ -201,7 +201,7 @@ public static class LayoutChecker
     }
 
     private static void CheckContrast(string lang, string where, UiTextField t, List<(UiObject Obj, string Path)> drawn, int index,
-        IResources resources, Dictionary<string, PngPixels?> pixels, List<LayoutProblem> problems)
+        IResources resources, Dictionary<string, PngImage?> pixels, List<LayoutProblem> problems)
     {
         var under = ColourUnder(t, drawn, index, resources, pixels);
         if (under is not { } bg)
@@ -221,7 +221,7 @@ public static class LayoutChecker
     /// graph fill or picture drawn before the text under its centre (a picture by the mean of its
     /// opaque pixels, tinted). Null when nothing of the component is under it.
     /// </summary>
-    public static Color32? ColourUnder(UiTextField t, List<(UiObject Obj, string Path)> drawn, int index, IResources resources, Dictionary<string, PngPixels?> pixels)
+    public static Color32? ColourUnder(UiTextField t, List<(UiObject Obj, string Path)> drawn, int index, IResources resources, Dictionary<string, PngImage?> pixels)
     {
         if (t.OutlineSize >= 2)
         {
@@ -270,13 +270,13 @@ public static class LayoutChecker
         return true;
     }
 
-    private static Color32? Mean(ImageSprite sprite, IResources resources, Dictionary<string, PngPixels?> pixels)
+    private static Color32? Mean(ImageSprite sprite, IResources resources, Dictionary<string, PngImage?> pixels)
     {
         var file = sprite.Texture.Name;
         if (!pixels.TryGetValue(file, out var png))
         {
             var bytes = resources.LoadBytes(file);
-            png = bytes == null ? null : PngPixels.TryRead(bytes);
+            png = bytes == null ? null : PngImage.TryDecode(bytes);
             pixels[file] = png;
         }
 

@@ -38,7 +38,7 @@ public class LayoutCheckTests : UiTestBase
             drawn.Add((o, o.Name));
         }
 
-        var colours = new Dictionary<string, Tools.LayoutCheck.PngPixels?>();
+        var colours = new Dictionary<string, NinjaVillage.Platform.Graphics.PngImage?>();
         Color32? Under(string name) => LayoutChecker.ColourUnder((UiTextField)com.GetChild(name)!, drawn, drawn.FindIndex(d => d.Item2 == name), res, colours);
         Assert.Equal(new Color32(0xF0, 0xE0, 0xC0), Under("white"));
         Assert.True(LayoutChecker.Contrast(Color32.White, Under("white")!.Value) < LayoutChecker.MinContrast);

@@ -12,21 +12,13 @@ namespace NinjaVillage.Tests.Sdk;
 /// <summary>The facade's launch order, its application-id families, the game-dealt gift code and the request tester.</summary>
 public sealed class LaunchAndTesterTests : IDisposable
 {
-    private readonly ServicesWorld w = new();
-    private readonly EngineHarness frames;
+    private readonly SdkWorld sdk = new();
 
-    public LaunchAndTesterTests()
-    {
-        frames = new EngineHarness();
-        GameResources.Current = new Core.RepoData();
-        ServicesSetup.Install(null, w.Prefs, headless: true);
-        DefaultSDKInfImpl.ShowTip = _ => { };
-        Bridge.Recording = true;
-    }
+    private EngineHarness frames => sdk.Frames;
 
     private static JavaBridge Bridge => JavaBridge.Current;
 
-    public void Dispose() => w.Dispose();
+    public void Dispose() => sdk.Dispose();
 
     [Theory]
     [InlineData(307, true, false, "_307")]

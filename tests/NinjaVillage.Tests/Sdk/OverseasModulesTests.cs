@@ -10,21 +10,13 @@ namespace NinjaVillage.Tests.Sdk;
 /// <summary>The overseas SDK's own advert module, analytics and rooms bridge over the simulated Java side.</summary>
 public sealed class OverseasModulesTests : IDisposable
 {
-    private readonly ServicesWorld w = new();
-    private readonly EngineHarness frames;
+    private readonly SdkWorld sdk = new();
 
-    public OverseasModulesTests()
-    {
-        frames = new EngineHarness();
-        GameResources.Current = new Core.RepoData();
-        ServicesSetup.Install(null, w.Prefs, headless: true);
-        DefaultSDKInfImpl.ShowTip = _ => { };
-        Bridge.Recording = true;
-    }
+    private EngineHarness frames => sdk.Frames;
 
     private static JavaBridge Bridge => JavaBridge.Current;
 
-    public void Dispose() => w.Dispose();
+    public void Dispose() => sdk.Dispose();
 
     [Fact]
     public void Own_advert_module_calls_and_answers()

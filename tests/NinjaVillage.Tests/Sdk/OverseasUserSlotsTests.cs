@@ -10,22 +10,18 @@ namespace NinjaVillage.Tests.Sdk;
 /// <summary>The user module's late slots, the facade's forwarders and the one-shot receivers over the simulated Java side.</summary>
 public sealed class OverseasUserSlotsTests : IDisposable
 {
-    private readonly ServicesWorld w = new();
-    private readonly EngineHarness frames;
+    private readonly SdkWorld sdk = new();
 
     public OverseasUserSlotsTests()
     {
-        frames = new EngineHarness();
-        GameResources.Current = new Core.RepoData();
-        ServicesSetup.Install(null, w.Prefs, headless: true);
-        DefaultSDKInfImpl.ShowTip = _ => { };
-        Bridge.Recording = true;
         ZRKSDK.Init(null);
     }
 
+    private EngineHarness frames => sdk.Frames;
+
     private static JavaBridge Bridge => JavaBridge.Current;
 
-    public void Dispose() => w.Dispose();
+    public void Dispose() => sdk.Dispose();
 
     public static TheoryData<string, string, object?[]> UserCalls() => new()
     {

@@ -15,8 +15,8 @@ namespace NinjaVillage.Tests.Balance;
 public sealed class BalanceTableTests
 {
     private const int Seeds = 3;
-    private const float Shortest = 15f;
-    private const float Longest = 60f;
+    internal const float Shortest = 15f;
+    internal const float Longest = 60f;
 
     private sealed record Case(string Name, Func<int, BalanceFights.Fight> Fight);
 

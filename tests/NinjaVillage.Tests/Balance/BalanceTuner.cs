@@ -10,8 +10,9 @@ namespace NinjaVillage.Tests.Balance;
 /// <summary>
 /// A tuning aid, run by hand (remove the Skip): for every map point and tower floor, the highest enemy
 /// level (all of a line-up's enemies at one level) that a guided player five levels short of the curve
-/// still beats on every seed within the row's battle length. Its output lines are the levels to write
-/// into the sheets; BalanceTableTests then checks the result.
+/// still beats on every seed within the row's battle length, and the same fights at the curve itself,
+/// marked where BalanceTableTests would fail them. Its output lines are the levels to write into the
+/// sheets; BalanceTableTests then checks the result.
 /// </summary>
 public sealed class BalanceTuner
 {
@@ -24,26 +25,34 @@ public sealed class BalanceTuner
     [Fact(Skip = "Tuning aid; run by hand")]
     public void Map_levels()
     {
-        for (int id = 1; id <= 20; id++)
+        var points = new List<(int Id, int Scene, int Area, int Cave, int Point)>();
+        using (new HubGame(guide: false))
         {
-            using var game = new HubGame(guide: false, shareDefinitions: false);
-            var m = MapIndexCFG.GetItem(id);
-            UserUtil.map.SetLastMap(m.scene, m.area);
-            BalanceFights.SetLevels(ShortOf(id));
-            for (int cave = 0; cave < MapEnemyCFG.GetCaveCount(m.scene, m.area); cave++)
+            for (int id = 1; id <= 20; id++)
             {
-                for (int child = 1; child <= MapEnemyCFG.GetItemCount(m.scene, m.area, cave); child++)
+                var m = MapIndexCFG.GetItem(id);
+                for (int cave = 0; cave < MapEnemyCFG.GetCaveCount(m.scene, m.area); cave++)
                 {
-                    if (MapEnemyCFG.Store.Find(m.scene, m.area, cave, child) is not { } row)
+                    for (int child = 1; child <= MapEnemyCFG.GetItemCount(m.scene, m.area, cave); child++)
                     {
-                        continue;
+                        if (MapEnemyCFG.Store.Find(m.scene, m.area, cave, child) != null)
+                        {
+                            points.Add((id, m.scene, m.area, cave, child));
+                        }
                     }
-
-                    int c = cave, p = child;
-                    string found = Search(row.enemys, row.isMust ? 45 : 32, seed => BalanceFights.Map(m.scene, m.area, c, p, seed));
-                    output.WriteLine(F($"MAP\t{m.scene}\t{m.area}\t{c}\t{p}\t{found}"));
                 }
             }
+        }
+
+        // A game a point: the search raises the rooms to the curve at its end, and levels only go up.
+        foreach (var (id, scene, area, cave, point) in points)
+        {
+            using var game = new HubGame(guide: false, shareDefinitions: false);
+            UserUtil.map.SetLastMap(scene, area);
+            BalanceFights.SetLevels(ShortOf(id));
+            var row = MapEnemyCFG.Store.Find(scene, area, cave, point)!;
+            string found = Search(row.enemys, row.isMust ? 45 : 32, id, seed => BalanceFights.Map(scene, area, cave, point, seed));
+            output.WriteLine(F($"MAP\t{scene}\t{area}\t{cave}\t{point}\t{found}"));
         }
     }
 
@@ -60,7 +69,7 @@ public sealed class BalanceTuner
                 UserUtil.map.SetLastMap(m.scene, m.area);
                 BalanceFights.SetLevels(ShortOf(id));
                 int s = scene, f = floor;
-                string found = Search(RuinCFG.Find(scene, floor)!.enemys, floor % 5 == 0 ? 45 : 32, seed => BalanceFights.Ruin(s, f, seed));
+                string found = Search(RuinCFG.Find(scene, floor)!.enemys, floor % 5 == 0 ? 45 : 32, id, seed => BalanceFights.Ruin(s, f, seed));
                 output.WriteLine(F($"RUIN\t{scene}\t{floor}\t{found}"));
             }
         }
@@ -69,7 +78,7 @@ public sealed class BalanceTuner
     private static int[] ShortOf(int mapId) => BalanceCurve.Levels(mapId).Select(l => l > 0 ? Math.Max(1, l - Short) : 0).ToArray();
 
     // The enemies are this game's own copy (shareDefinitions off), so their levels may be tried in place.
-    private static string Search(EnemyVO[] enemies, float seconds, Func<int, BalanceFights.Fight> fight)
+    private static string Search(EnemyVO[] enemies, float seconds, int mapId, Func<int, BalanceFights.Fight> fight)
     {
         List<BalanceFights.Fight> At(int level)
         {
@@ -97,8 +106,17 @@ public sealed class BalanceTuner
         }
 
         var end = At(lo);
-        return F($"{lo}\t{string.Join("/", end.Select(x => x.Seconds.ToString("F0", CultureInfo.InvariantCulture)))} s {end[0].Word} {end[0].PetPower}/{end[0].EnemyPower} won {end.Count(x => x.Win)}");
+
+        // The table fights at the curve itself, where a fragile enemy can fall under its floor (or the
+        // preparation choose differently): such a level passes this search but not the table, so it is marked.
+        BalanceFights.SetLevels(BalanceCurve.Levels(mapId));
+        var arrival = At(lo);
+        string mark = arrival.All(x => x.Win && x.Seconds >= BalanceTableTests.Shortest && x.Seconds <= BalanceTableTests.Longest) ? "" : " FAILS THE TABLE";
+        return F($"{lo}\t{Lengths(end)} s {end[0].Word} {end[0].PetPower}/{end[0].EnemyPower} won {end.Count(x => x.Win)} | arrival {Lengths(arrival)} s won {arrival.Count(x => x.Win)}{mark}");
     }
+
+    private static string Lengths(List<BalanceFights.Fight> fights) =>
+        string.Join("/", fights.Select(x => x.Seconds.ToString("F0", CultureInfo.InvariantCulture)));
 
     private static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 }

@@ -38,8 +38,14 @@ public static class ItemPictureCheck
         var firstByPicture = new Dictionary<string, (ItemType Type, int Id, string Name)>(StringComparer.Ordinal);
         foreach (var type in Kinds)
         {
-            // Materials answer any id with their first row: their index sheet bounds them.
-            int last = type == ItemType.材料 ? StuffIndexCFG.GetCount() : MaxId;
+            // Materials answer any id with their first row and pets refuse ids past their sheet with
+            // an error line: their index sheets bound them.
+            int last = type switch
+            {
+                ItemType.材料 => StuffIndexCFG.GetCount(),
+                ItemType.宠物 => NinjaVillage.Game.Pets.PetIndexCFG.GetCount(),
+                _ => MaxId,
+            };
             for (int id = 1, misses = 0; misses < IdGap && id <= last; id++)
             {
                 if (ItemRows.Get(type, id) == null)

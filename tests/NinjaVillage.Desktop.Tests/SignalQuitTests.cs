@@ -80,6 +80,10 @@ public sealed class SignalQuitTests : IDisposable
             // A few seconds of play: income accrues every second, so the quit save holds more than any save before it.
             Thread.Sleep(2500);
             BigFloat before = File.Exists(Path.Combine(folder, SaveMgr.dataName)) ? ReadMoney(folder) : BigFloat.Zero;
+
+            // The save just read may be a moment old (a reward is saved at once): let a second's income
+            // accrue after it, so only a quit save can hold more.
+            Thread.Sleep(1500);
             Assert.Equal(0, kill(p.Id, signal));
             Assert.True(p.WaitForExit(30_000), name + " did not end the program");
             p.WaitForExit();

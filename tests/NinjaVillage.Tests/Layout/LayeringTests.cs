@@ -40,10 +40,116 @@ public sealed class LayeringTests
         Assert.Contains("NinjaVillage.Platform.Runtime.Log", targets);
     }
 
-    private static List<(string Source, string Target)> CoreReferences()
+    /// <summary>
+    /// The dependencies between the game's namespaces as they stand: a new edge fails until it is
+    /// added here on purpose, and an edge that went away must leave the list, so it stays true.
+    /// </summary>
+    private static readonly string[] AllowedEdges = AllowedEdgeList.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    [Fact]
+    public void The_namespaces_depend_on_each_other_only_along_the_listed_edges()
+    {
+        const string Game = "NinjaVillage.Game";
+        var edges = References(null)
+            .Select(r => (From: Short(typeof(SaveMgr).Assembly.GetType(r.Source) is { } t ? OuterNamespace(t) : null), To: Short(NamespaceOf(r.Target))))
+            .Where(e => e.From != null && e.To != null && e.From != e.To)
+            .Select(e => e.From + " -> " + e.To)
+            .ToHashSet(StringComparer.Ordinal);
+        var added = edges.Except(AllowedEdges).OrderBy(e => e, StringComparer.Ordinal).ToList();
+        var gone = AllowedEdges.Except(edges).OrderBy(e => e, StringComparer.Ordinal).ToList();
+        Assert.True(added.Count == 0, "new dependencies between namespaces (add them to the list on purpose):\n" + string.Join("\n", added));
+        Assert.True(gone.Count == 0, "listed dependencies that no longer exist (take them off the list):\n" + string.Join("\n", gone));
+
+        static string? Short(string? ns) =>
+            ns == null || !ns.StartsWith(Game + ".", StringComparison.Ordinal) ? null : ns[(Game.Length + 1)..].Split('.')[0];
+    }
+
+    // A nested type's name carries '+'; the namespace is what comes before the last '.' of its outer name.
+    private static string? NamespaceOf(string fullName)
+    {
+        string outer = fullName.Split('+')[0];
+        int dot = outer.LastIndexOf('.');
+        return dot < 0 ? null : outer[..dot];
+    }
+
+    // The edges of today, "From -> To" by the namespaces' last names ("Platform" is the game's SDK
+    // layer). Core reaches features only by registration (the test above); Ui still names Economy,
+    // Pets and Shops, and several features name each other both ways: the map to shrink.
+    private const string AllowedEdgeList = @"
+Battle -> Core
+Battle -> Economy
+Battle -> Pets
+Battle -> Platform
+Battle -> Shops
+Battle -> Tasks
+Battle -> Ui
+Battle -> Workshops
+Battle -> WorldMap
+Core -> Platform
+Core -> Ui
+Economy -> Battle
+Economy -> Core
+Economy -> Pets
+Economy -> Platform
+Economy -> Shops
+Economy -> Tasks
+Economy -> Ui
+Economy -> Workshops
+Economy -> WorldMap
+Pets -> Core
+Pets -> Economy
+Pets -> Shops
+Pets -> Tasks
+Pets -> Ui
+Pets -> Workshops
+Platform -> Core
+Platform -> Economy
+Platform -> Ui
+Platform -> WorldMap
+Shops -> Core
+Shops -> Economy
+Shops -> Pets
+Shops -> Tasks
+Shops -> Ui
+Shops -> Workshops
+Shops -> WorldMap
+Tasks -> Battle
+Tasks -> Core
+Tasks -> Economy
+Tasks -> Pets
+Tasks -> Shops
+Tasks -> Ui
+Tasks -> Workshops
+Tasks -> WorldMap
+Ui -> Core
+Ui -> Economy
+Ui -> Pets
+Ui -> Platform
+Ui -> Shops
+Workshops -> Battle
+Workshops -> Core
+Workshops -> Economy
+Workshops -> Pets
+Workshops -> Shops
+Workshops -> Tasks
+Workshops -> Ui
+Workshops -> WorldMap
+WorldMap -> Battle
+WorldMap -> Core
+WorldMap -> Economy
+WorldMap -> Pets
+WorldMap -> Tasks
+WorldMap -> Ui
+WorldMap -> Workshops
+";
+
+    private static List<(string Source, string Target)> CoreReferences() => References(CoreNamespace);
+
+    /// <summary>What the types of one namespace name (every namespace of the game when null): their full names.</summary>
+    private static List<(string Source, string Target)> References(string? ns)
     {
         var result = new List<(string, string)>();
-        foreach (var type in typeof(SaveMgr).Assembly.GetTypes().Where(t => OuterNamespace(t) == CoreNamespace))
+        foreach (var type in typeof(SaveMgr).Assembly.GetTypes().Where(t => ns == null || OuterNamespace(t) == ns))
         {
             string source = type.FullName ?? type.Name;
             void Add(Type? t)

@@ -16,102 +16,60 @@ public sealed class OnPlayGameSDKCallback
 
     public OnPlayGameGlobalListener? mGlobalListener { get; set; }
 
+    // The room messages by what they carry: nothing, the message's data (a room id or a text), or a
+    // room id and its peers. Each is raised as the rooms event, then handed to the listener.
+    private static readonly (string Method, Action<OnPlayGameSDKCallback> Handle)[] Plain =
+    {
+        ("OnNoLogin", static cb => { GameDelegate.RaiseOnNoLogin(); cb.mListener?.OnNoLogin(); }),
+        ("OnInRoomError", static cb => { GameDelegate.RaiseOnInRoomError(); cb.mListener?.OnInRoomError(); }),
+        ("OnGameStart", static cb => { GameDelegate.RaiseOnGameStart(); cb.mListener?.OnGameStart(); }),
+    };
+
+    private static readonly (string Method, Action<OnPlayGameSDKCallback, string> Handle)[] WithData =
+    {
+        ("OnRoomCreated", static (cb, id) => { GameDelegate.RaiseOnRoomCreated(id); cb.mListener?.OnRoomCreated(id); }),
+        ("OnRoomConnecting", static (cb, id) => { GameDelegate.RaiseOnRoomConnecting(id); cb.mListener?.OnRoomConnecting(id); }),
+        ("OnConnectedToRoom", static (cb, id) => { GameDelegate.RaiseOnConnectedToRoom(id); cb.mListener?.OnConnectedToRoom(id); }),
+        ("OnRoomConnected", static (cb, id) => { GameDelegate.RaiseOnRoomConnected(id); cb.mListener?.OnRoomConnected(id); }),
+        ("OnLeftRoom", static (cb, id) => { GameDelegate.RaiseOnLeftRoom(id); cb.mListener?.OnLeftRoom(id); }),
+        ("OnDisconnectedFromRoom", static (cb, id) => { GameDelegate.RaiseOnDisconnectedFromRoom(id); cb.mListener?.OnDisconnectedFromRoom(id); }),
+        ("OnJoinedRoom", static (cb, id) => { GameDelegate.RaiseOnJoinedRoom(id); cb.mListener?.OnJoinedRoom(id); }),
+        ("OnError", static (cb, text) => { GameDelegate.RaiseOnError(text); cb.mListener?.OnError(text); }),
+        ("OnInvitationRemoved", static (cb, id) => { GlobalDelegate.RaiseOnInvitationRemoved(id); cb.mGlobalListener?.OnInvitationRemoved(id); }),
+    };
+
+    private static readonly (string Method, Action<OnPlayGameSDKCallback, string, List<string>> Handle)[] WithPeers =
+    {
+        ("OnPeerJoined", static (cb, room, ids) => { GameDelegate.RaiseOnPeerJoined(room, ids); cb.mListener?.OnPeerJoined(room, ids); }),
+        ("OnPeersConnected", static (cb, room, ids) => { GameDelegate.RaiseOnPeersConnected(room, ids); cb.mListener?.OnPeersConnected(room, ids); }),
+        ("OnPeerLeft", static (cb, room, ids) => { GameDelegate.RaiseOnPeerLeft(room, ids); cb.mListener?.OnPeerLeft(room, ids); }),
+        ("OnPeersDisconnected", static (cb, room, ids) => { GameDelegate.RaiseOnPeersDisconnected(room, ids); cb.mListener?.OnPeersDisconnected(room, ids); }),
+    };
+
     public static OnPlayGameSDKCallback Create(string prefix)
     {
         var router = JavaBridge.Current.Router;
         string name = AnswerNames.Next(prefix);
         var cb = new OnPlayGameSDKCallback(name);
-        router.Register(name, "OnNoLogin", d =>
+        foreach (var (method, handle) in Plain)
         {
-            GameDelegate.RaiseOnNoLogin();
-            cb.mListener?.OnNoLogin();
-        });
-        router.Register(name, "OnInRoomError", d =>
+            router.Register(name, method, _ => handle(cb));
+        }
+
+        foreach (var (method, handle) in WithData)
         {
-            GameDelegate.RaiseOnInRoomError();
-            cb.mListener?.OnInRoomError();
-        });
-        router.Register(name, "OnRoomCreated", d =>
+            router.Register(name, method, d => handle(cb, SDKMessage.Parse(d).data));
+        }
+
+        foreach (var (method, handle) in WithPeers)
         {
-            string roomId = SDKMessage.Parse(d).data;
-            GameDelegate.RaiseOnRoomCreated(roomId);
-            cb.mListener?.OnRoomCreated(roomId);
-        });
-        router.Register(name, "OnPeerJoined", d =>
-        {
-            var m = SDKMessage.Parse(d);
-            var ids = Ids(m);
-            GameDelegate.RaiseOnPeerJoined(m.data, ids);
-            cb.mListener?.OnPeerJoined(m.data, ids);
-        });
-        router.Register(name, "OnRoomConnecting", d =>
-        {
-            string roomId = SDKMessage.Parse(d).data;
-            GameDelegate.RaiseOnRoomConnecting(roomId);
-            cb.mListener?.OnRoomConnecting(roomId);
-        });
-        router.Register(name, "OnConnectedToRoom", d =>
-        {
-            string roomId = SDKMessage.Parse(d).data;
-            GameDelegate.RaiseOnConnectedToRoom(roomId);
-            cb.mListener?.OnConnectedToRoom(roomId);
-        });
-        router.Register(name, "OnPeersConnected", d =>
-        {
-            var m = SDKMessage.Parse(d);
-            var ids = Ids(m);
-            GameDelegate.RaiseOnPeersConnected(m.data, ids);
-            cb.mListener?.OnPeersConnected(m.data, ids);
-        });
-        router.Register(name, "OnRoomConnected", d =>
-        {
-            string roomId = SDKMessage.Parse(d).data;
-            GameDelegate.RaiseOnRoomConnected(roomId);
-            cb.mListener?.OnRoomConnected(roomId);
-        });
-        router.Register(name, "OnGameStart", d =>
-        {
-            GameDelegate.RaiseOnGameStart();
-            cb.mListener?.OnGameStart();
-        });
-        router.Register(name, "OnLeftRoom", d =>
-        {
-            string roomId = SDKMessage.Parse(d).data;
-            GameDelegate.RaiseOnLeftRoom(roomId);
-            cb.mListener?.OnLeftRoom(roomId);
-        });
-        router.Register(name, "OnDisconnectedFromRoom", d =>
-        {
-            string roomId = SDKMessage.Parse(d).data;
-            GameDelegate.RaiseOnDisconnectedFromRoom(roomId);
-            cb.mListener?.OnDisconnectedFromRoom(roomId);
-        });
-        router.Register(name, "OnPeerLeft", d =>
-        {
-            var m = SDKMessage.Parse(d);
-            var ids = Ids(m);
-            GameDelegate.RaiseOnPeerLeft(m.data, ids);
-            cb.mListener?.OnPeerLeft(m.data, ids);
-        });
-        router.Register(name, "OnPeersDisconnected", d =>
-        {
-            var m = SDKMessage.Parse(d);
-            var ids = Ids(m);
-            GameDelegate.RaiseOnPeersDisconnected(m.data, ids);
-            cb.mListener?.OnPeersDisconnected(m.data, ids);
-        });
-        router.Register(name, "OnJoinedRoom", d =>
-        {
-            string roomId = SDKMessage.Parse(d).data;
-            GameDelegate.RaiseOnJoinedRoom(roomId);
-            cb.mListener?.OnJoinedRoom(roomId);
-        });
-        router.Register(name, "OnError", d =>
-        {
-            string message = SDKMessage.Parse(d).data;
-            GameDelegate.RaiseOnError(message);
-            cb.mListener?.OnError(message);
-        });
+            router.Register(name, method, d =>
+            {
+                var m = SDKMessage.Parse(d);
+                handle(cb, m.data, Ids(m));
+            });
+        }
+
         router.Register(name, "OnMessage", d =>
         {
             var m = SDKMessage.Parse(d);
@@ -122,8 +80,7 @@ public sealed class OnPlayGameSDKCallback
         });
         router.Register(name, "OnGetPlayerId", d =>
         {
-            var m = SDKMessage.Parse(d);
-            var info = PlayGameUserInfo.Parse(m.data);
+            var info = PlayGameUserInfo.Parse(SDKMessage.Parse(d).data);
             string id = info?.playerId ?? string.Empty;
             string who = info?.displayName ?? string.Empty;
             GlobalDelegate.RaiseOnGetPlayerId(id, who, info);
@@ -135,12 +92,6 @@ public sealed class OnPlayGameSDKCallback
             string id = m.tryGet("id", string.Empty);
             GlobalDelegate.RaiseOnInvitationReceived(id, m.data);
             cb.mGlobalListener?.OnInvitationReceived(id, m.data);
-        });
-        router.Register(name, "OnInvitationRemoved", d =>
-        {
-            string id = SDKMessage.Parse(d).data;
-            GlobalDelegate.RaiseOnInvitationRemoved(id);
-            cb.mGlobalListener?.OnInvitationRemoved(id);
         });
         return cb;
     }

@@ -162,32 +162,5 @@ public sealed class GuideOverWindowsTests
         Assert.Equal(children.IndexOf(top) - 1, children.IndexOf(mask));
     }
 
-    // Reads every talk to its end and closes the new-pet tip, as a player taps through them.
-    private static void Dismiss(HubGame game, List<string> talks)
-    {
-        for (int i = 0; i < 60; i++)
-        {
-            game.Host.Step();
-            if (UIUtil.TryGetWindow(out var w, WindowDialog.NAME) && w is WindowDialog d)
-            {
-                talks.Add(d.talkContent?.Text ?? string.Empty);
-                game.Tap(d.nextBtn!);
-            }
-            else if (UIUtil.TryGetView(out var v, FullDialogView.NAME) && v is FullDialogView f)
-            {
-                talks.Add(f.talkContent?.Text ?? string.Empty);
-                game.Tap(f.nextBtn ?? (UiObject)f.clickArea!);
-            }
-            else if (game.IsOpen(GetTreaTipWindow.NAME))
-            {
-                game.Host.Advance(TimeSpan.FromSeconds(0.5));
-                game.Host.Tap(GetTreaTipWindow.NAME, "CloseButton");
-                game.Host.Step();
-            }
-            else
-            {
-                return;
-            }
-        }
-    }
+    private static void Dismiss(HubGame game, List<string> talks) => GuideOpeningTests.Dismiss(game, talks);
 }

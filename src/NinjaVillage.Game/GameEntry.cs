@@ -1,6 +1,6 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
-using NinjaVillage.Game.Platform;
+using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Resources;
@@ -153,7 +153,7 @@ public static class GameEntry
                     ShowFailure = TipLayer.Tip,
                 };
                 saving.Save = save;
-                Platform.VTavorin.Instance.SaveEntryCheck = file => WouldLoad(saving.Save, file);
+                SdkLayer.VTavorin.Instance.SaveEntryCheck = file => WouldLoad(saving.Save, file);
                 save.Load();
                 save.ctrl?.guide.ReapplyFinished();
             };
@@ -190,7 +190,7 @@ public static class GameEntry
     {
         try
         {
-            return save != null && new FileInfo(file).Length <= Platform.VUtil.MaxTotal && save.WouldLoad(File.ReadAllBytes(file));
+            return save != null && new FileInfo(file).Length <= SdkLayer.VUtil.MaxTotal && save.WouldLoad(File.ReadAllBytes(file));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Platform;
+using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Platform.Bridge;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using NinjaVillage.Game;
-using NinjaVillage.Game.Platform;
+using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Platform.Bridge;
 using NinjaVillage.Platform.Runtime;
 

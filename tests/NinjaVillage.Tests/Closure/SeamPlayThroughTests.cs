@@ -49,7 +49,7 @@ public sealed class SeamPlayThroughTests
         Assert.Equal(passedBefore + 1, ((UserTaskDaily)UserUtil.taskDaily).counts[(int)TaskDailyType.通过关卡 - 1]);
 
         // The result sent the level event of the must-win point, won.
-        string log = Path.Combine(game.Folder, NinjaVillage.Game.Platform.FileLogUploader.FileName);
+        string log = Path.Combine(game.Folder, NinjaVillage.Game.SdkLayer.FileLogUploader.FileName);
         var stage = File.ReadAllLines(log).Where(l => l.Contains("\"key\":\"stage\"", StringComparison.Ordinal)).ToList();
         Assert.Single(stage);
         Assert.Contains("\"result\":1", stage[0]);
@@ -131,7 +131,7 @@ public sealed class SeamPlayThroughTests
         Assert.True(game.Host.Tap(StarPraise.NAME, "GoTo"));
         game.Host.Advance(TimeSpan.FromSeconds(1));
         Assert.False(game.IsOpen(StarPraise.NAME));
-        Assert.Contains("jumpToGP", NinjaVillage.Game.Platform.SimulatedAndroid.Reded!.Opened);
+        Assert.Contains("jumpToGP", NinjaVillage.Game.SdkLayer.SimulatedAndroid.Reded!.Opened);
     }
 
     [Fact]

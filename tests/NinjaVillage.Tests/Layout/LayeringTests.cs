@@ -72,25 +72,24 @@ public sealed class LayeringTests
         return dot < 0 ? null : outer[..dot];
     }
 
-    // The edges of today, "From -> To" by the namespaces' last names ("Platform" is the game's SDK
-    // layer). Core reaches features only by registration (the test above); Ui still names Economy,
+    // The edges of today, "From -> To" by the namespaces' last names. Core reaches features only by registration (the test above); Ui still names Economy,
     // Pets and Shops, and several features name each other both ways: the map to shrink.
     private const string AllowedEdgeList = @"
 Battle -> Core
 Battle -> Economy
 Battle -> Pets
-Battle -> Platform
+Battle -> SdkLayer
 Battle -> Shops
 Battle -> Tasks
 Battle -> Ui
 Battle -> Workshops
 Battle -> WorldMap
-Core -> Platform
+Core -> SdkLayer
 Core -> Ui
 Economy -> Battle
 Economy -> Core
 Economy -> Pets
-Economy -> Platform
+Economy -> SdkLayer
 Economy -> Shops
 Economy -> Tasks
 Economy -> Ui
@@ -102,10 +101,10 @@ Pets -> Shops
 Pets -> Tasks
 Pets -> Ui
 Pets -> Workshops
-Platform -> Core
-Platform -> Economy
-Platform -> Ui
-Platform -> WorldMap
+SdkLayer -> Core
+SdkLayer -> Economy
+SdkLayer -> Ui
+SdkLayer -> WorldMap
 Shops -> Core
 Shops -> Economy
 Shops -> Pets
@@ -124,7 +123,7 @@ Tasks -> WorldMap
 Ui -> Core
 Ui -> Economy
 Ui -> Pets
-Ui -> Platform
+Ui -> SdkLayer
 Ui -> Shops
 Workshops -> Battle
 Workshops -> Core

@@ -1,4 +1,4 @@
-using NinjaVillage.Game.Platform;
+using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Platform.Storage;
 
 namespace NinjaVillage.Tests.Platform;

@@ -1,4 +1,4 @@
-using NinjaVillage.Game.Platform;
+using NinjaVillage.Game.SdkLayer;
 
 namespace NinjaVillage.Tests.Platform;
 

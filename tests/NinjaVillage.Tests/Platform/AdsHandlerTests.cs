@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using NinjaVillage.Game.Platform;
+using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Tests.Platform;

@@ -3,7 +3,7 @@ using System.Text;
 using CsCheck;
 using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Platform;
+using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Tests.Hub;
 using Xunit;
 

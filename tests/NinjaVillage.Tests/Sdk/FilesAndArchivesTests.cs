@@ -1,5 +1,5 @@
 using System.Text;
-using NinjaVillage.Game.Platform;
+using NinjaVillage.Game.SdkLayer;
 using Xunit;
 
 namespace NinjaVillage.Tests.Sdk;

@@ -1,7 +1,7 @@
 using System.Text;
 using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Platform;
+using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Platform.Bridge;
 using NinjaVillage.Tests.Runtime;
 using NinjaVillage.Tests.Services;

@@ -1,6 +1,6 @@
 using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Platform;
+using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Tests.Hub;
 using Xunit;
 

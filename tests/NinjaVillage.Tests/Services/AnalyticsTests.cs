@@ -1,6 +1,6 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Pets;
-using NinjaVillage.Game.Platform;
+using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Tests.Services;

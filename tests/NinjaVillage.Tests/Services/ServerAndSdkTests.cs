@@ -1,5 +1,5 @@
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Platform;
+using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Game.Ui;
 
 namespace NinjaVillage.Tests.Services;

@@ -1,7 +1,7 @@
 using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Pets;
-using NinjaVillage.Game.Platform;
+using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Game.Shops;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;

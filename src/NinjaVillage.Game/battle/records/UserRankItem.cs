@@ -1,7 +1,7 @@
 using System.Globalization;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
-using NinjaVillage.Game.Platform;
+using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Battle;

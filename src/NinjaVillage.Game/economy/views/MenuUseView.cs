@@ -38,7 +38,7 @@ public class MenuUseView : BaseView
         Bind("OlineRewaerdButton", OnlineRewardWindow.Show, true);
         Bind("OfflineRewardButton", OfflineReward.Show, true);
         Bind("VideoChakraButton", OnVideoChakra, true);
-        Bind("EmailButton", static () => Platform.VTavorin.Instance.ShowMailDialog("normal"), true);
+        Bind("EmailButton", static () => SdkLayer.VTavorin.Instance.ShowMailDialog("normal"), true);
         dailyTaskRed = GetChild("DailyTaskButton")?.AsCom?.GetChild("tipsRed");
         emailRed = GetChild("EmailButton")?.AsCom?.GetChild("tipsRed");
         DoubleRed = GetChild("DoubleRewardButton")?.AsCom?.GetChild("tipsRed");
@@ -127,14 +127,14 @@ public class MenuUseView : BaseView
         OnUpdate(null);
         base.OnViewOpen();
         RefreshDailyTaskRed();
-        Platform.VTavorin.Instance.SetMailCountListener(RefreshEmailCount);
+        SdkLayer.VTavorin.Instance.SetMailCountListener(RefreshEmailCount);
     }
 
     public override void OnViewClose()
     {
         RedUtil.OwnUseBtnEvent -= onRed;
         HubServices.RemoveTimer(onUpdate);
-        Platform.VTavorin.Instance.SetMailCountListener(null);
+        SdkLayer.VTavorin.Instance.SetMailCountListener(null);
         base.OnViewClose();
     }
 

@@ -1,7 +1,7 @@
 using NinjaVillage.Game;
 using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Platform;
+using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Tests.Core;
 using NinjaVillage.Tests.Save;
 

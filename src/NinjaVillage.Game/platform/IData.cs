@@ -1,7 +1,0 @@
-namespace NinjaVillage.Game.Platform;
-
-/// <summary>Where the remote parameters are fetched from; the answer goes to the named receiver's method.</summary>
-public interface IData
-{
-    bool getDataConfigs(string gid, string sid, string callback, string method);
-}

@@ -1,7 +1,0 @@
-namespace NinjaVillage.Game.Platform;
-
-/// <summary>Takes one analytics event: its key and flat JSON text.</summary>
-public interface IEvents
-{
-    void sendGameLogs(string key, string value);
-}

@@ -1,7 +1,0 @@
-namespace NinjaVillage.Game.Platform;
-
-/// <summary>Takes the basic parameters the SDK attaches to what it reports.</summary>
-public interface IParam
-{
-    void setBasicParams(string data);
-}

@@ -1,8 +1,0 @@
-namespace NinjaVillage.Game.Platform;
-
-public enum PushType
-{
-    AD = 0,
-    Video = 1,
-    ZRKWall = 3,
-}

@@ -1,6 +1,0 @@
-namespace NinjaVillage.Game.Platform;
-
-/// <summary>The bridge of an editor run: nothing reaches a Java side and every query answers neutrally.</summary>
-public sealed class PlatEmpty : IPlat
-{
-}

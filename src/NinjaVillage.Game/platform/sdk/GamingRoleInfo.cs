@@ -1,9 +1,0 @@
-namespace NinjaVillage.Game.Platform;
-
-/// <summary>The role a player plays.</summary>
-public sealed class GamingRoleInfo
-{
-    public int roleId;
-    public int petId;
-    public int riderId;
-}

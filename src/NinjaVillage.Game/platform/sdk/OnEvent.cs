@@ -1,4 +1,0 @@
-namespace NinjaVillage.Game.Platform;
-
-/// <summary>A listener of the SDK bus: the sender (may be none) and the event.</summary>
-public delegate void OnEvent(object? sender, VGameEvent evt);

@@ -1,9 +1,0 @@
-namespace NinjaVillage.Game.Platform;
-
-/// <summary>The review state of a submitted name.</summary>
-public enum SensitivityCheckResult
-{
-    Approved = 0,
-    Rejected = 1,
-    UnderReview = 2,
-}

@@ -1,9 +1,0 @@
-namespace NinjaVillage.Game.Platform;
-
-/// <summary>The platform family the SDK modules run for.</summary>
-public enum UPlatType
-{
-    GP = 0,
-    IOS = 1,
-    CN = 2,
-}

@@ -1,8 +1,0 @@
-namespace NinjaVillage.Game.Platform;
-
-/// <summary>Why SDK currency was spent.</summary>
-public enum VPayReason
-{
-    Buy = 1,
-    Upgrade = 4,
-}

@@ -1,9 +1,0 @@
-namespace NinjaVillage.Game.Platform;
-
-/// <summary>What a parsed SDK reward does.</summary>
-public enum VRewardType
-{
-    AddItem = 0,
-    UpgradeItem = 1,
-    UnlockLevel = 2,
-}

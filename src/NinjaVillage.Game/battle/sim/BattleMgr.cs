@@ -255,9 +255,11 @@ public sealed class BattleMgr : IBattleGame
 
     public bool IsAllPetsDead()
     {
-        foreach (var c in unitCtrls)
+        // Checked after every skipped step: an indexed walk, no enumerator.
+        for (int i = 0; i < unitCtrls.Count; i++)
         {
-            if (c.unit.IsPetUnit && !c.unit.IsDead)
+            var u = unitCtrls[i].unit;
+            if (u.IsPetUnit && !u.IsDead)
             {
                 return false;
             }
@@ -268,9 +270,10 @@ public sealed class BattleMgr : IBattleGame
 
     public bool IsAllEnemiesDead()
     {
-        foreach (var c in unitCtrls)
+        for (int i = 0; i < unitCtrls.Count; i++)
         {
-            if (c.unit.IsEnemyUnit && !c.unit.IsDead)
+            var u = unitCtrls[i].unit;
+            if (u.IsEnemyUnit && !u.IsDead)
             {
                 return false;
             }

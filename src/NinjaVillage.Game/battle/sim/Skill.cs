@@ -33,6 +33,10 @@ public sealed class Skill
     public readonly List<Unit> targetList = new();
     public NormalAtkType normalAtkType;
 
+    // The row's cool-down and last buff time, read every step (kept here to spare the row's lookup).
+    private float cd;
+    private float lastBuffTime;
+
     internal Skill()
     {
     }
@@ -57,6 +61,8 @@ public sealed class Skill
     {
         ownerUnit = owner;
         skillCFG = cfg;
+        cd = cfg.cd;
+        lastBuffTime = cfg.buffs.Length == 0 ? float.NegativeInfinity : cfg.buffs[^1].time;
         bigSkillType = slot;
         isNormalSkill = isNormal;
         isElementAtk = elementAtk;
@@ -84,9 +90,16 @@ public sealed class Skill
         skillTime = timing?.skillTime ?? 0;
     }
 
-    public bool CanUseSkill() => cdTimer >= skillCFG.cd;
+    public bool CanUseSkill() => cdTimer >= cd;
 
     public void UpdateSkillCd() => cdTimer += ownerUnit.battleMgr.deltaTime;
+
+    /// <summary>The cool-down's step with the battle's step already read; true once the skill is ready.</summary>
+    internal bool UpdateSkillCd(float dt)
+    {
+        cdTimer += dt;
+        return cdTimer >= cd;
+    }
 
     public void OnReset()
     {
@@ -95,9 +108,10 @@ public sealed class Skill
     }
 
     /// <summary>The per-frame step of a release: the cast particle, then the effect once its time has passed.</summary>
-    public void UpdateTimes()
+    public void UpdateTimes() => UpdateTimes(ownerUnit.battleMgr.deltaTime);
+
+    internal void UpdateTimes(float dt)
     {
-        float dt = ownerUnit.battleMgr.deltaTime;
         if (!isNormalSkill && !haveCastPlayed)
         {
             skillCastTimer += dt;
@@ -109,7 +123,11 @@ public sealed class Skill
         }
 
         skillTimer += dt;
-        PlayDueSounds();
+        if (nextSound < skillCFG.sounds.Length)
+        {
+            PlayDueSounds();
+        }
+
         if (skillTimer > skillTime)
         {
             OnUpdate();
@@ -227,7 +245,7 @@ public sealed class Skill
     }
 
     /// <summary>The release ends once the buff timer has passed the last entry's time.</summary>
-    public bool IsAllBuffFinished() => missedAll || skillCFG.buffs.Length == 0 || buffTimer > skillCFG.buffs[^1].time;
+    public bool IsAllBuffFinished() => missedAll || buffTimer > lastBuffTime;
 
     public void OnFinish()
     {

@@ -185,9 +185,11 @@ public sealed class BattleMgr : IBattleGame
     {
         deltaTime = dt;
         stepCount++;
-        for (int i = 0; i < unitCtrls.Count; i++)
+
+        // Units are all added while loading, never during a step: the list's storage holds still.
+        foreach (var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(unitCtrls))
         {
-            unitCtrls[i].OnUpdate();
+            c.OnUpdate();
         }
 
         battleLineCtrl.UpdateTimer();

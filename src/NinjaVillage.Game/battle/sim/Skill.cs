@@ -11,7 +11,11 @@ namespace NinjaVillage.Game.Battle;
 public sealed class Skill
 {
     public Unit ownerUnit = null!;
-    public SkillCFG skillCFG = null!;
+    private SkillCFG row = null!;
+
+    // The row's cool-down and last buff time, read every step (kept here to spare the row's lookups).
+    private float cd;
+    private float lastBuffTime;
     public int nextBuff;
 
     /// <summary>The next of the row's timed sounds, counted from the start of the release.</summary>
@@ -33,10 +37,6 @@ public sealed class Skill
     public readonly List<Unit> targetList = new();
     public NormalAtkType normalAtkType;
 
-    // The row's cool-down and last buff time, read every step (kept here to spare the row's lookup).
-    private float cd;
-    private float lastBuffTime;
-
     internal Skill()
     {
     }
@@ -44,6 +44,17 @@ public sealed class Skill
     public Skill(Unit owner, SkillCFG cfg, BigSkillType slot, bool isNormal)
     {
         Init(owner, cfg, slot, isNormal, false);
+    }
+
+    public SkillCFG skillCFG
+    {
+        get => row;
+        set
+        {
+            row = value;
+            cd = value.cd;
+            lastBuffTime = value.buffs.Length == 0 ? float.NegativeInfinity : value.buffs[^1].time;
+        }
     }
 
     public float SkillArea => skillCFG.targetArea;
@@ -61,8 +72,6 @@ public sealed class Skill
     {
         ownerUnit = owner;
         skillCFG = cfg;
-        cd = cfg.cd;
-        lastBuffTime = cfg.buffs.Length == 0 ? float.NegativeInfinity : cfg.buffs[^1].time;
         bigSkillType = slot;
         isNormalSkill = isNormal;
         isElementAtk = elementAtk;

@@ -79,4 +79,45 @@ public class TrueTypeInfoTests
             }
         }
     }
+
+    [Theory]
+    [InlineData("DejaVuSans.ttf")]
+    [InlineData("DroidSansFallbackFull.ttf")]
+    public void Metrics_read_without_the_outlines_match_the_whole_file(string file)
+    {
+        var whole = TrueTypeInfo.TryParse(file.StartsWith("DejaVu", StringComparison.Ordinal) ? Latin : Cjk, out _)!;
+        var small = TrueTypeInfo.TryReadMetrics(RepoPaths.Font(file), out var error);
+        Assert.Null(error);
+        Assert.NotNull(small);
+        Assert.Equal((whole.Ascent, whole.Descent, whole.UnitsPerEm), (small.Ascent, small.Descent, small.UnitsPerEm));
+        for (var cp = 0; cp < 0x30000; cp += cp < 0x3000 ? 1 : 7)
+        {
+            Assert.True(whole.HasGlyph(cp) == small.HasGlyph(cp) && whole.AdvanceUnits(cp) == small.AdvanceUnits(cp), "codepoint " + cp);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(11)]
+    [InlineData(60)]
+    [InlineData(4096)]
+    [InlineData(-1)]
+    public void Metrics_of_a_cut_or_missing_file_are_refused_with_a_reason(int length)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "nv-cut-font-" + Guid.NewGuid().ToString("N") + ".ttf");
+        try
+        {
+            if (length >= 0)
+            {
+                File.WriteAllBytes(path, Latin.AsSpan(0, length).ToArray());
+            }
+
+            Assert.Null(TrueTypeInfo.TryReadMetrics(path, out var error));
+            Assert.False(string.IsNullOrEmpty(error));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

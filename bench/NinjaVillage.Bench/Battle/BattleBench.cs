@@ -79,6 +79,7 @@ public class BattleBench
         var bench = new BattleBench();
         bench.Setup();
         var times = new List<double>();
+        var loads = new List<double>();
         for (int i = 0; i < count; i++)
         {
             long t = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -86,8 +87,18 @@ public class BattleBench
             times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t).TotalMilliseconds);
         }
 
+        // The load alone (units, pools, lists): the part of each skip above that is not stepping.
+        for (int i = 0; i < count; i++)
+        {
+            long t = System.Diagnostics.Stopwatch.GetTimestamp();
+            Build(1 + (i % Seeds), new NullBattleView());
+            loads.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+        }
+
         var late = times.Skip(count / 2).OrderBy(x => x).ToList();
-        Console.WriteLine($"battle skips: {count}, median of the last {late.Count}: {late[late.Count / 2]:F2} ms, fastest {late[0]:F2} ms");
+        var lateLoads = loads.Skip(count / 2).OrderBy(x => x).ToList();
+        Console.WriteLine($"battle skips: {count}, median of the last {late.Count}: {late[late.Count / 2]:F2} ms, fastest {late[0]:F2} ms; "
+            + $"the load alone {lateLoads[lateLoads.Count / 2] * 1000:F0} us median");
         return 0;
     }
 

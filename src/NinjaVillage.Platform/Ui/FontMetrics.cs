@@ -56,21 +56,15 @@ public sealed class FontMetrics
         foreach (var (file, cjk) in ShippedFaces)
         {
             var path = Path.Combine(dataRoot, "Fonts", file);
-            try
+            // Only the tables measuring reads: the outlines (most of the 4.8 MB) stay on disk.
+            var info = TrueTypeInfo.TryReadMetrics(path, out var error);
+            if (info == null)
             {
-                var info = TrueTypeInfo.TryParse(File.ReadAllBytes(path), out var error);
-                if (info == null)
-                {
-                    Log.Error($"Font metrics: {path}: {error}");
-                    continue;
-                }
+                Log.Error($"Font metrics: {path}: {error}");
+                continue;
+            }
 
-                faces.Add((info, cjk));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Font metrics: {path}: {e.Message}");
-            }
+            faces.Add((info, cjk));
         }
 
         return faces.Count == 0 ? null : new FontMetrics(faces);

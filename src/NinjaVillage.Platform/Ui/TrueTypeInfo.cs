@@ -63,6 +63,100 @@ public sealed class TrueTypeInfo
         }
     }
 
+    /// <summary>
+    /// The metrics of a font file read without its outlines: the header, the table directory and the
+    /// four tables measuring needs, copied into a small font of their own (the same numbers as the
+    /// whole file gives). Null with a reason when the file cannot be read or is not a usable font.
+    /// </summary>
+    public static TrueTypeInfo? TryReadMetrics(string path, out string? error)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.RandomAccess);
+            long fileLength = file.Length;
+            var header = new byte[12];
+            if (fileLength < 12 || file.Read(header, 0, 12) != 12)
+            {
+                return TryParse(header.AsSpan(0, (int)Math.Min(fileLength, 12)).ToArray(), out error);
+            }
+
+            var version = U32(header, 0);
+            if (version != 0x00010000 && version != 0x4F54544F && version != 0x74727565)
+            {
+                return TryParse(header, out error);
+            }
+
+            int numTables = U16(header, 4);
+            var directory = new byte[12 + (numTables * 16)];
+            header.CopyTo(directory, 0);
+            if ((long)directory.Length > fileLength)
+            {
+                return TryParse(header, out error);
+            }
+
+            file.ReadExactly(directory, 12, numTables * 16);
+
+            // The tables measuring reads (the last record of a tag wins, as in a whole file).
+            uint[] tags = { 0x636D6170, 0x68686561, 0x68656164, 0x686D7478 };
+            var offsets = new long[tags.Length];
+            var lengths = new int[tags.Length];
+            Array.Fill(offsets, -1L);
+            for (var i = 0; i < numTables; i++)
+            {
+                var rec = 12 + (i * 16);
+                long offset = U32(directory, rec + 8);
+                long length = U32(directory, rec + 12);
+                if (offset + length > fileLength)
+                {
+                    error = "table outside the file";
+                    return null;
+                }
+
+                var which = Array.IndexOf(tags, U32(directory, rec));
+                if (which >= 0)
+                {
+                    offsets[which] = offset;
+                    lengths[which] = checked((int)length);
+                }
+            }
+
+            if (Array.IndexOf(offsets, -1L) >= 0)
+            {
+                error = "missing cmap, hhea, head or hmtx table";
+                return null;
+            }
+
+            // The small font: the header, four records, the four tables on 4-byte boundaries.
+            var at = 12 + (tags.Length * 16);
+            var places = new int[tags.Length];
+            for (var t = 0; t < tags.Length; t++)
+            {
+                places[t] = at;
+                at = checked(at + ((lengths[t] + 3) & ~3));
+            }
+
+            var small = new byte[at];
+            header.CopyTo(small, 0);
+            BinaryPrimitives.WriteUInt16BigEndian(small.AsSpan(4, 2), (ushort)tags.Length);
+            for (var t = 0; t < tags.Length; t++)
+            {
+                var rec = 12 + (t * 16);
+                BinaryPrimitives.WriteUInt32BigEndian(small.AsSpan(rec, 4), tags[t]);
+                BinaryPrimitives.WriteUInt32BigEndian(small.AsSpan(rec + 8, 4), (uint)places[t]);
+                BinaryPrimitives.WriteUInt32BigEndian(small.AsSpan(rec + 12, 4), (uint)lengths[t]);
+                file.Position = offsets[t];
+                file.ReadExactly(small, places[t], lengths[t]);
+            }
+
+            return TryParse(small, out error);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or OverflowException or ArgumentOutOfRangeException)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
     private static TrueTypeInfo? Parse(byte[] data, out string? error)
     {
         error = null;

@@ -185,9 +185,11 @@ public sealed class BattleMgr : IBattleGame
     {
         deltaTime = dt;
         stepCount++;
-        for (int i = 0; i < unitCtrls.Count; i++)
+
+        // Units are all added while loading, never during a step: the list's storage holds still.
+        foreach (var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(unitCtrls))
         {
-            unitCtrls[i].OnUpdate();
+            c.OnUpdate();
         }
 
         battleLineCtrl.UpdateTimer();
@@ -255,9 +257,11 @@ public sealed class BattleMgr : IBattleGame
 
     public bool IsAllPetsDead()
     {
-        foreach (var c in unitCtrls)
+        // Checked after every skipped step: an indexed walk, no enumerator.
+        for (int i = 0; i < unitCtrls.Count; i++)
         {
-            if (c.unit.IsPetUnit && !c.unit.IsDead)
+            var u = unitCtrls[i].unit;
+            if (u.IsPetUnit && !u.IsDead)
             {
                 return false;
             }
@@ -268,9 +272,10 @@ public sealed class BattleMgr : IBattleGame
 
     public bool IsAllEnemiesDead()
     {
-        foreach (var c in unitCtrls)
+        for (int i = 0; i < unitCtrls.Count; i++)
         {
-            if (c.unit.IsEnemyUnit && !c.unit.IsDead)
+            var u = unitCtrls[i].unit;
+            if (u.IsEnemyUnit && !u.IsDead)
             {
                 return false;
             }

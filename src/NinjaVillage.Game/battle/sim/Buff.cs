@@ -67,7 +67,9 @@ public sealed class Buff
     }
 
     /// <summary>The per-frame step: the first tick at once, then one every interval, finished after the count.</summary>
-    public void OnUpdate()
+    public void OnUpdate() => OnUpdate(battleMgr.deltaTime);
+
+    internal void OnUpdate(float dt)
     {
         if (state == BuffState.Finish)
         {
@@ -80,7 +82,7 @@ public sealed class Buff
         }
         else
         {
-            buffTimer += battleMgr.deltaTime;
+            buffTimer += dt;
             if (buffTimer >= interval)
             {
                 Tick();

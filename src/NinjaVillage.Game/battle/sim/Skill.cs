@@ -11,7 +11,11 @@ namespace NinjaVillage.Game.Battle;
 public sealed class Skill
 {
     public Unit ownerUnit = null!;
-    public SkillCFG skillCFG = null!;
+    private SkillCFG row = null!;
+
+    // The row's cool-down and last buff time, read every step (kept here to spare the row's lookups).
+    private float cd;
+    private float lastBuffTime;
     public int nextBuff;
 
     /// <summary>The next of the row's timed sounds, counted from the start of the release.</summary>
@@ -40,6 +44,17 @@ public sealed class Skill
     public Skill(Unit owner, SkillCFG cfg, BigSkillType slot, bool isNormal)
     {
         Init(owner, cfg, slot, isNormal, false);
+    }
+
+    public SkillCFG skillCFG
+    {
+        get => row;
+        set
+        {
+            row = value;
+            cd = value.cd;
+            lastBuffTime = value.buffs.Length == 0 ? float.NegativeInfinity : value.buffs[^1].time;
+        }
     }
 
     public float SkillArea => skillCFG.targetArea;
@@ -84,9 +99,16 @@ public sealed class Skill
         skillTime = timing?.skillTime ?? 0;
     }
 
-    public bool CanUseSkill() => cdTimer >= skillCFG.cd;
+    public bool CanUseSkill() => cdTimer >= cd;
 
     public void UpdateSkillCd() => cdTimer += ownerUnit.battleMgr.deltaTime;
+
+    /// <summary>The cool-down's step with the battle's step already read; true once the skill is ready.</summary>
+    internal bool UpdateSkillCd(float dt)
+    {
+        cdTimer += dt;
+        return cdTimer >= cd;
+    }
 
     public void OnReset()
     {
@@ -95,9 +117,10 @@ public sealed class Skill
     }
 
     /// <summary>The per-frame step of a release: the cast particle, then the effect once its time has passed.</summary>
-    public void UpdateTimes()
+    public void UpdateTimes() => UpdateTimes(ownerUnit.battleMgr.deltaTime);
+
+    internal void UpdateTimes(float dt)
     {
-        float dt = ownerUnit.battleMgr.deltaTime;
         if (!isNormalSkill && !haveCastPlayed)
         {
             skillCastTimer += dt;
@@ -109,7 +132,11 @@ public sealed class Skill
         }
 
         skillTimer += dt;
-        PlayDueSounds();
+        if (nextSound < skillCFG.sounds.Length)
+        {
+            PlayDueSounds();
+        }
+
         if (skillTimer > skillTime)
         {
             OnUpdate();
@@ -227,7 +254,7 @@ public sealed class Skill
     }
 
     /// <summary>The release ends once the buff timer has passed the last entry's time.</summary>
-    public bool IsAllBuffFinished() => missedAll || skillCFG.buffs.Length == 0 || buffTimer > skillCFG.buffs[^1].time;
+    public bool IsAllBuffFinished() => missedAll || buffTimer > lastBuffTime;
 
     public void OnFinish()
     {

@@ -116,8 +116,20 @@ public abstract class Unit
 
     public virtual void OnReset() => bigSkillCdTimer = 0;
 
-    public virtual Skill? GetNormalSkill() =>
-        SkillCFG.TryGetItem(normalSkillId, out SkillCFG? cfg) && cfg != null ? battleMgr.TakeSkill(this, cfg, BigSkillType.None, true, false) : null;
+    public virtual Skill? GetNormalSkill()
+    {
+        // The row is looked up once per id: the sheets do not change during a battle.
+        if (normalSkillRowId != normalSkillId)
+        {
+            normalSkillRow = SkillCFG.TryGetItem(normalSkillId, out SkillCFG? cfg) ? cfg : null;
+            normalSkillRowId = normalSkillId;
+        }
+
+        return normalSkillRow != null ? battleMgr.TakeSkill(this, normalSkillRow, BigSkillType.None, true, false) : null;
+    }
+
+    private SkillCFG? normalSkillRow;
+    private int normalSkillRowId = int.MinValue;
 
     public virtual string? GetSkillCastEffectPath() => skillTiming?.effect;
 
@@ -141,12 +153,24 @@ public abstract class Unit
             return false;
         }
 
+        bool anyReady = false;
         for (int i = 0; i < largeSkillList.Count; i++)
         {
-            largeSkillList[i].UpdateSkillCd();
+            anyReady |= largeSkillList[i].UpdateSkillCd(dt);
         }
 
-        return HaveSkill();
+        if (anyReady)
+        {
+            return HaveSkill();
+        }
+
+        // What the search would leave when nothing is ready.
+        if (!IsAttackState)
+        {
+            currentLargeSkill = null;
+        }
+
+        return false;
     }
 
     /// <summary>Casts the ready large skill of the highest priority, the lower slot on a tie.</summary>
@@ -185,10 +209,11 @@ public abstract class Unit
     /// <summary>Advances the released skills; one whose buffs are all dealt finishes and leaves.</summary>
     public void RefreshSkill()
     {
+        float dt = battleMgr.deltaTime;
         for (int i = 0; i < rlsSkillList.Count; i++)
         {
             var s = rlsSkillList[i];
-            s.UpdateTimes();
+            s.UpdateTimes(dt);
             if (IsDead)
             {
                 // The skill killed its own caster's last opponent or the caster died: the list is gone.
@@ -208,12 +233,13 @@ public abstract class Unit
     /// <summary>Advances the buffs; a finished one leaves (one ended by a cleanse has already finished).</summary>
     public void RefreshBuff()
     {
+        float dt = battleMgr.deltaTime;
         for (int i = 0; i < buffList.Count; i++)
         {
             var b = buffList[i];
             if (!b.IsFinished)
             {
-                b.OnUpdate();
+                b.OnUpdate(dt);
                 if (IsDead)
                 {
                     return;

@@ -1,0 +1,52 @@
+using NinjaVillage.Game.Battle;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+
+namespace NinjaVillage.Tests.Battle;
+
+/// <summary>
+/// Seeded skips of the benchmark's fight (hero and ten pets against ten enemies) against frozen outcomes,
+/// so a faster step that changes one number anywhere is caught.
+/// </summary>
+public sealed class SkipGoldenTests
+{
+    private static BattleMgr Build(int seed, long hp)
+    {
+        var mgr = new BattleMgr(new BattleSetup { seed = seed, view = new NullBattleView(), skipBattleTime = 120 });
+        mgr.AddPlayer(new long[] { 10, 10, 10, 10, 10 }, null);
+        for (int room = 1; room <= 10; room++)
+        {
+            var a = new UnitAttribute
+            {
+                Hp = hp, Attack = 300, Defend = 100, Hit = 9000, Dodge = 500, CriticalRate = 1000, CriticalDamage = 450,
+                PenetrateRate = 800, Penetrate = 20, WithstandRate = 800, Withstand = 20,
+                AttackRange = room % 2 == 0 ? 1.5f : 2.5f, MoveSpeed = 3f,
+            };
+            var pet = new PetUnit(mgr, room, (ElementType)(1 + (room % 5)), a, PetTemplateResCFG.GetItem(room, 1), 21, new[] { room, 21 - room });
+            mgr.AddPet(pet, new BattleVec(room * 0.5f, room * 0.1f, 0));
+        }
+
+        for (int i = 0; i < 10; i++)
+        {
+            var u = mgr.AddEnemy(new EnemyVO(1 + (i * 3 % EnemyCFG.GetCount()), 20), i, new BattleVec(16 + (i % 3), i * 0.1f, 0))!.unit;
+            u.InitialHp = u.HP = u.currentHp = hp;
+        }
+
+        mgr.FinishLoading();
+        mgr.StartBattle();
+        return mgr;
+    }
+
+    [Theory]
+    [InlineData(1, 10_000_000L, 7200, false, 99847814L, 99759347L, 1134489601960976101UL)]
+    [InlineData(150, 10_000_000L, 7200, false, 99849528L, 99760414L, 12504886522978764374UL)]
+    [InlineData(7, 20_000L, 5442, true, 129181L, 0L, 17370523577263171508UL)]
+    [InlineData(300, 60_000L, 7200, false, 471312L, 218736L, 6898550557254657592UL)]
+    public void A_seeded_skip_ends_with_its_frozen_steps_winner_hp_and_state(int seed, long hp, int steps, bool win, long mineHp, long enemyHp, ulong hash)
+    {
+        BattleFixture.LoadShipped();
+        var mgr = Build(seed, hp);
+        mgr.SkipBattle(1f / 60);
+        Assert.Equal((steps, win, mineHp, enemyHp, hash), (mgr.stepCount, mgr.IsGameWin, mgr.GetCurrentMineHp(), mgr.GetCurrentEnemyHp(), mgr.StateHash()));
+    }
+}

@@ -41,7 +41,7 @@ public sealed class ScreenshotWalkRunner
             return;
         }
 
-        // The stage still holds the last frame drawn: the screen opened SettleFrames frames ago.
+        // The stage still holds the last frame drawn: the screen opened its settling frames ago.
         var stop = stops[next];
         string file = Path.Combine(folder, Inv(next + 1).PadLeft(2, '0') + "-" + stop.Name + ".png");
         if (host.Renderer.SaveStagePng(file))
@@ -77,7 +77,7 @@ public sealed class ScreenshotWalkRunner
             Log.Error("Walk: " + stops[next].Name + " failed to open: " + e.Message);
         }
 
-        wait = ScreenWalkPlan.SettleFrames;
+        wait = ScreenWalkPlan.SettleFor(stops[next].Name);
     }
 
     private static string Inv(int v) => v.ToString(CultureInfo.InvariantCulture);

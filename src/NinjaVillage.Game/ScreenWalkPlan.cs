@@ -15,6 +15,16 @@ public static class ScreenWalkPlan
     /// <summary>Frames a screen gets to lay out, load its art and finish its tweens before it is judged.</summary>
     public const int SettleFrames = 12;
 
+    // Screens whose content pops in for longer than the usual settling: frames until it stands whole.
+    private static readonly Dictionary<string, int> LongSettles = new(StringComparer.Ordinal)
+    {
+        // Its cells pop in one after another, 0.1 s apart, each over 0.4 s.
+        ["window-" + WorldMap.ZhuShouReceive.NAME.Replace('/', '-')] = 60,
+    };
+
+    /// <summary>Frames the stop of that name gets before it is saved or judged.</summary>
+    public static int SettleFor(string stopName) => LongSettles.GetValueOrDefault(stopName, SettleFrames);
+
     /// <summary>Grants the sample stock and plans the stops from what the loaded game holds.</summary>
     public static IReadOnlyList<ScreenWalkStop> Plan()
     {
@@ -127,6 +137,8 @@ public static class ScreenWalkPlan
                 pick.ReFulufreshList();
             }
         },
+        // The attack elixirs of the sample stock, on the tab the practice room opens.
+        [Workshops.DrugsBackpack.NAME] = static () => Workshops.DrugsBackpack.Open(Workshops.DrugTypeIndex.攻击),
         [Core.DetailInfoWindow.NAME] = static () => Core.DetailInfoWindow.Show(ItemFactory.CreateItem("6,1,1")),
         [Workshops.HeroPraticeTipWindow.NAME] = static () =>
         {
@@ -190,6 +202,17 @@ public static class ScreenWalkPlan
 
             UIUtil.OpenWindow(WorldMap.ZhuShouHint.NAME, false);
             WorldMap.ZhuShouHint.inst?.Init(2);
+        },
+        // The garrison's takings after the advert's extra hours, as its collect-double shows them.
+        [WorldMap.ZhuShouReceive.NAME] = static () =>
+        {
+            if (UserUtil.defend.GetScene() == 0)
+            {
+                UserUtil.defend.GetScene(1).StartDefend();
+            }
+
+            UIUtil.OpenWindow(WorldMap.ZhuShouReceive.NAME, false);
+            WorldMap.ZhuShouReceive.inst?.SetReceiveDefendScene(1, true, true);
         },
         [WorldMap.WorldMapSpecialZhuShou.NAME] = static () =>
         {

@@ -21,7 +21,7 @@ public sealed class WalkLayoutCheckTests
         foreach (var stop in stops)
         {
             stop.Open();
-            game.Host.Step(ScreenWalkPlan.SettleFrames);
+            game.Host.Step(ScreenWalkPlan.SettleFor(stop.Name));
             var stage = UiRoot.Inst;
             var first = UIUtil.GetTopWindow() != null && WindowMask.inst is { } mask ? stage.Children.ToList().IndexOf(mask) + 1 : 0;
             problems.AddRange(LiveLayoutChecker.Check(lang, stop.Name, stage, first, game.Host.Resources, pixels));

@@ -118,7 +118,7 @@ public static class ScreenWalkPlan
             LoaderImgAndModelUtil.GetIItemsUrlAndCount(stuff, out var bg, out var icon, out _);
             if (UIUtil.OpenWindow(JumpTipWindow.NAME, false) is JumpTipWindow tip)
             {
-                tip.RefreshJumpTips(bg, icon, LoaderImgAndModelUtil.GetItemName(stuff, TextColorType.ShopColor), null);
+                tip.RefreshJumpTips(bg, icon, LoaderImgAndModelUtil.GetItemName(stuff, TextColorType.EquipColor), null);
             }
         },
         // The first box of the first map, as the walk on the map opens it.

@@ -102,9 +102,18 @@ public static class LiveLayoutChecker
                 Add(path, text, $"drawn at {size:0.#} px");
             }
 
-            if (LayoutChecker.ColourUnder(t, drawn, i, resources, pixels) is { } bg && LayoutChecker.Contrast(t.Color, bg) is var ratio && ratio < LayoutChecker.MinContrast)
+            // The mark-up's colours are what the glyphs are drawn in, where it gives any.
+            if (LayoutChecker.ColourUnder(t, drawn, i, resources, pixels) is { } bg)
             {
-                Add(path, text, $"contrast {ratio:0.0} of #{t.Color.R:X2}{t.Color.G:X2}{t.Color.B:X2} on #{bg.R:X2}{bg.G:X2}{bg.B:X2}");
+                var inks = t.MarkupColors.Count > 0 ? t.MarkupColors : new[] { t.Color };
+                foreach (var ink in inks)
+                {
+                    var ratio = LayoutChecker.Contrast(ink, bg);
+                    if (ratio < LayoutChecker.MinContrast)
+                    {
+                        Add(path, text, $"contrast {ratio:0.0} of #{ink.R:X2}{ink.G:X2}{ink.B:X2} on #{bg.R:X2}{bg.G:X2}{bg.B:X2}");
+                    }
+                }
             }
 
             for (var j = i + 1; j < drawn.Count; j++)

@@ -37,6 +37,9 @@ public class UiGraph : UiObject
 
     public void SetNativeObject(IUiDrawable? drawable) => NativeObject = drawable;
 
+    /// <summary>When set, the native drawable shows only inside this object's box (a model kept in its portrait frame).</summary>
+    public UiObject? ClipTo { get; set; }
+
     public void DrawRect(float width, float height, float strokeWidth, Color32 stroke, Color32 fill)
     {
         SetSize(width, height);
@@ -129,6 +132,12 @@ public class UiGraph : UiObject
 
         if (NativeObject != null)
         {
+            var clip = ClipTo;
+            if (clip != null)
+            {
+                r.PushClip(WindowRect(clip, ctx));
+            }
+
             try
             {
                 NativeObject.Draw(r, rect, ctx.Alpha);
@@ -138,7 +147,29 @@ public class UiGraph : UiObject
                 Log.Error($"UI: drawable in {Name} failed to draw: {e}");
                 NativeObject = null;
             }
+            finally
+            {
+                if (clip != null)
+                {
+                    r.PopClip();
+                }
+            }
         }
+    }
+
+    // The other object's stage box in the drawing's own space (the stage's scale to the window included).
+    private RectF WindowRect(UiObject other, in DrawContext ctx)
+    {
+        var box = other.GlobalRect;
+        if (!Matrix3x2.Invert(GlobalMatrix, out var inv))
+        {
+            return box;
+        }
+
+        var toWindow = inv * ctx.Transform;
+        var a = Vector2.Transform(box.Position, toWindow);
+        var b = Vector2.Transform(new Vector2(box.Right, box.Bottom), toWindow);
+        return new RectF(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y));
     }
 
     internal override UiObject? HitTest(Vector2 local) => Shape == GraphShape.Empty ? null : base.HitTest(local);

@@ -228,6 +228,25 @@ public class UiTextField : UiObject
         }
     }
 
+    /// <summary>The colours the mark-up gives parts of the text (none when it is drawn in <see cref="Color"/> throughout).</summary>
+    public IReadOnlyList<Color32> MarkupColors
+    {
+        get
+        {
+            EnsureLayout();
+            var colours = new List<Color32>();
+            for (var i = 0; i < _markup.RunCount; i++)
+            {
+                if (_markup.Run(i) is { Length: > 0, Color: { } c } && !colours.Contains(c))
+                {
+                    colours.Add(c);
+                }
+            }
+
+            return colours;
+        }
+    }
+
     /// <summary>Text as shown, without mark-up.</summary>
     public string DisplayText
     {

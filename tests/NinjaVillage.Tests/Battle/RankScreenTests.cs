@@ -32,6 +32,26 @@ public sealed class RankScreenTests
     private static bool Shown(UiComponent? row, string child) => row?.GetChild(child)?.Visible == true;
 
     [Fact]
+    public void The_hubs_rankings_window_lists_the_ladder_and_the_players_own_place()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        game.CloseWindows();
+        Assert.True(game.Host.Tap(MenuUseView.NAME, "RankButton"));
+        var window = game.View<RankWindow>(RankWindow.NAME);
+
+        Assert.True(Rank.HasLadder);
+        Assert.Equal(Rank.GetRankItem().Length, window.RowCount);
+        Assert.True(window.RowCount > 3, "the ladder lists " + window.RowCount + " places");
+        var mine = window.GetChild<UiComponent>("myRank")!;
+        Assert.Equal(LanguageCFG.Translate("Me"), mine.GetChild<UiTextField>("name")!.Text);
+        int place = Rank.GetMyRankItem().GetRankIndex();
+        Assert.Equal(place > UserRank.TOTAL_RANKCOUNT ? LanguageCFG.Translate("NoRanking") : place.ToString(System.Globalization.CultureInfo.InvariantCulture), mine.GetChild<UiTextField>("rank")!.Text);
+
+        Assert.True(game.Host.Tap(RankWindow.NAME, "CloseButton"));
+        Assert.False(game.IsOpen(RankWindow.NAME));
+    }
+
+    [Fact]
     public void The_page_shows_the_players_row_the_podium_and_only_the_places_above_as_challenges()
     {
         using var game = new HubGame(start: Start, guide: false);

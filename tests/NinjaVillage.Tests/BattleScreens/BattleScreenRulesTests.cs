@@ -164,6 +164,11 @@ public sealed class BattleScreenRulesTests
 
         Assert.Equal(doubled, window.isAd);
         Assert.Equal(!doubled, game.Host.Find(VictoryAndLoseTipWindow.NAME, "doubleBtn")!.Visible);
+
+        // Alone, OK stands in the middle of its window; beside the offer, on the left.
+        var ok = game.Host.Find(VictoryAndLoseTipWindow.NAME, "closeBtn")!;
+        float middle = (window.Width - ok.Width) / 2;
+        Assert.Equal(doubled, Math.Abs(ok.X - middle) < 1f);
         UIUtil.CloseWindow(VictoryAndLoseTipWindow.NAME);
         UIUtil.CloseWindow(VictoryAndLoseTipWindow.NAME);
         var row = NinjaVillage.Game.WorldMap.MapEnemyCFG.GetItem(1, 1, 0, 1)!;

@@ -31,7 +31,8 @@ public sealed class RewardPopupTests
         Assert.False(tip.OtherGroup!.Visible);
         Assert.True(tip.qualityLoader!.Visible);
         Assert.Equal(LoaderImgAndModelUtil.GetPetQualityUrl(pet.GetQuality()), tip.qualityLoader.Url);
-        Assert.Equal(LanguageUtil.GetPetName(2, pet.GetEvolution(), pet.GetQuality(), TextColorType.ShopColor), tip.NameText!.Text);
+        // The tip's panel is dark: the name takes the bright quality inks.
+        Assert.Equal(LanguageUtil.GetPetName(2, pet.GetEvolution(), pet.GetQuality(), TextColorType.EquipColor), tip.NameText!.Text);
         Assert.Equal("Pet_2_1", tip.role?.Model.Name);
         Assert.DoesNotContain(PetEvents(game), l => l.Contains("\"roomID\":2", StringComparison.Ordinal));
 

@@ -55,4 +55,39 @@ public class LayoutCheckTests : UiTestBase
         Assert.Contains("888.888 ww", LayoutChecker.Candidates(wide, rows, "888.888 ww"));
         Assert.Contains("K,M,B,T", LayoutChecker.Candidates(wide, rows, "888.888 ww"));
     }
+
+    [Fact]
+    public void The_check_over_a_live_screen_finds_overlaps_covered_and_tiny_texts_and_skips_what_a_page_hides()
+    {
+        var res = DataFolder.LoadUi();
+        res.Add("UI/P.xml", """
+            <package name="P">
+              <component name="C" width="1080" height="1920">
+                <graph name="panel" shape="rect" fill="#F0E0C0" x="0" y="0" width="1080" height="640"/>
+                <text name="first" x="10" y="10" width="400" height="60" fontSize="40" color="#4A2A12" text="First words"/>
+                <text name="second" x="100" y="20" width="400" height="60" fontSize="40" color="#4A2A12" text="Second words"/>
+                <text name="tiny" x="10" y="200" width="400" height="60" fontSize="40" color="#4A2A12" text="Small"/>
+                <text name="plus" x="10" y="300" width="72" height="68" fontSize="48" color="#4A2A12" align="center" valign="middle" text="+"/>
+                <image name="badge" src="Art/ui.atlas#badge_red" x="40" y="294" width="40" height="40"/>
+                <text name="clear" x="10" y="500" width="400" height="60" fontSize="40" color="#4A2A12" text="Clear"/>
+                <text name="gone" x="10" y="800" width="60" height="20" fontSize="8" color="#F0E0C0" text="Hidden under the page"/>
+                <image name="page" src="Art/bg/hub.png" x="0" y="700" width="1080" height="1220"/>
+              </component>
+            </package>
+            """);
+        Use(res);
+        var com = (UiComponent)UiPackage.CreateObject("P", "C")!;
+        com.GetChild("tiny")!.SetScale(0.25f, 0.25f);
+        var stage = new UiComponent();
+        stage.SetSize(1080, 1920);
+        stage.AddChild(com);
+
+        var found = LiveLayoutChecker.Check("en", "s", stage, 0, res, new Dictionary<string, PngImage?>())
+            .Select(p => p.Where + ": " + p.What).ToList();
+        Assert.Contains(found, f => f.StartsWith("s/C.first: overlaps the text C.second", StringComparison.Ordinal));
+        Assert.Contains("s/C.tiny: drawn at 10 px", found);
+        Assert.Contains("s/C.plus: lies partly under the picture C.badge", found);
+        Assert.DoesNotContain(found, f => f.Contains("C.clear", StringComparison.Ordinal) || f.Contains("C.gone", StringComparison.Ordinal));
+        Assert.Equal(3, found.Count);
+    }
 }

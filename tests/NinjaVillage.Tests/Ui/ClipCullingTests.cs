@@ -85,4 +85,49 @@ public class ClipCullingTests : UiTestBase
         c.EndFrame();
         Assert.Equal(0, c.LastFrame);
     }
+
+    private sealed class Drawable : IUiDrawable
+    {
+        public RectF? Drawn { get; private set; }
+
+        public void Update(float dt)
+        {
+        }
+
+        public void Draw(IRenderer r, RectF globalRect, float alpha) => Drawn = globalRect;
+    }
+
+    [Fact]
+    public void A_drawable_clipped_to_a_frame_draws_inside_that_frame()
+    {
+        var holder = new UiComponent();
+        holder.SetXY(100, 200);
+        holder.SetSize(300, 300);
+        var frame = new UiGraph { Shape = GraphShape.Empty };
+        frame.SetXY(10, 20);
+        frame.SetSize(200, 150);
+        var model = new UiGraph { Shape = GraphShape.Empty };
+        model.SetXY(110, 160);
+        var drawable = new Drawable();
+        model.SetNativeObject(drawable);
+        holder.AddChild(frame);
+        holder.AddChild(model);
+        Root.AddChild(holder);
+
+        Renderer.Clear();
+        Root.Draw(Renderer);
+        Assert.Empty(Renderer.Clips);
+
+        model.ClipTo = frame;
+        Renderer.Clear();
+        Root.Draw(Renderer);
+        Assert.NotNull(drawable.Drawn);
+        Assert.Equal(new RectF(110, 220, 200, 150), Assert.Single(Renderer.Clips));
+
+        // A scaled holder scales the frame's clip with it.
+        holder.SetScale(0.5f, 0.5f);
+        Renderer.Clear();
+        Root.Draw(Renderer);
+        Assert.Equal(new RectF(105, 210, 100, 75), Assert.Single(Renderer.Clips));
+    }
 }

@@ -183,7 +183,7 @@ public sealed class PracticeScreenTests
         Assert.True(tip.Speeds[0]!.Visible);
         Assert.Equal("0.1/s", tip.Speeds[1]!.Text);
         Assert.False(tip.Speeds[2]!.Visible);
-        Assert.Equal("[color=#00FF00]1.15/s[/color]", tip.NextSpeeds[0]!.Text);
+        Assert.Equal("[color=#1a6a1a]1.15/s[/color]", tip.NextSpeeds[0]!.Text);
         Assert.True(tip.NextSpeeds[2]!.Visible);
 
         tip.SetTitleShow(10, 0);

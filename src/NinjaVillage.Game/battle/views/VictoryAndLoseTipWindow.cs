@@ -60,7 +60,7 @@ public sealed class VictoryAndLoseTipWindow : BaseView
     {
         this.isWin = isWin;
         closeAction = close;
-        this?.SetChildVisible("doubleBtn", isWin);
+        ShowDouble(isWin);
         SorixSound.Play(isWin ? "Win" : "Fail");
 
         // The hub's top bar takes back the upgrade step stored when the battle started.
@@ -73,7 +73,7 @@ public sealed class VictoryAndLoseTipWindow : BaseView
         receiveItems = outcome?.Items(board, isWin) ?? Array.Empty<IItem?>();
         if (receiveItems.Length == 0)
         {
-            this?.SetChildVisible("doubleBtn", false);
+            ShowDouble(false);
         }
 
         FillList();
@@ -151,6 +151,18 @@ public sealed class VictoryAndLoseTipWindow : BaseView
         }
     }
 
+    // OK stands centred alone and on the left beside the double offer (the layout's pair).
+    private const float CloseAloneX = 330f, ClosePairedX = 130f;
+
+    private void ShowDouble(bool shown)
+    {
+        this.SetChildVisible("doubleBtn", shown);
+        if (GetChild("closeBtn") is { } close)
+        {
+            close.SetXY(shown ? ClosePairedX : CloseAloneX, close.Y);
+        }
+    }
+
     /// <summary>The advert doubles once: a failed, cancelled or second answer changes nothing.</summary>
     public void OnDouble()
     {
@@ -174,7 +186,7 @@ public sealed class VictoryAndLoseTipWindow : BaseView
 
             videoAnswered = true;
             isAd = true;
-            this?.SetChildVisible("doubleBtn", false);
+            ShowDouble(false);
             for (int i = 0; i < listComs.Count && i < receiveItems.Length; i++)
             {
                 LoaderImgAndModelUtil.SetItemCount(receiveItems[i], listComs[i].GetChild<UiTextField>("count"), true, true);

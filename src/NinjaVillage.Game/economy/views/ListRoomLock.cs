@@ -501,6 +501,9 @@ public class ListRoomLock : BaseView, IRoomGuideRow
             {
                 model.SetXY(petModel.X + (petModel.Width / 2), petModel.Y + petModel.Height);
                 AddChildAt(model, GetChildIndex(petModel) + 1);
+
+                // Large or bouncing models stay inside the room's portrait frame.
+                model.ClipTo = GetChild("RoomBg");
             }
             else
             {

@@ -69,7 +69,8 @@ public class ShopGiftCom : BaseView
             {
                 if (UIUtil.CreatObject(RewardItem.NAME) is RewardItem cell)
                 {
-                    cell.Init(item);
+                    // The gift cards are dark: the names take the bright inks.
+                    cell.Init(item, TextColorType.EquipColor);
                     cell.Show();
                     card.List.AddChild(cell);
                 }

@@ -86,7 +86,7 @@ public class DailyTaskListCom : BaseView
         int count = IsFinished ? NeedTaskCount : CurTaskCount;
         builder.Clear();
         builder.Append(LanguageCFG.Translate("DailyTaskDes_" + Inv.S((int)taskDailyCFG.dailyType), Inv.S(NeedTaskCount)));
-        builder.Append(" ([color=#fd0600]").Append(Inv.S(count)).Append('/').Append(Inv.S(NeedTaskCount)).Append("[/color])");
+        builder.Append(" ([color=#b00000]").Append(Inv.S(count)).Append('/').Append(Inv.S(NeedTaskCount)).Append("[/color])");
         if (desText != null)
         {
             desText.Text = builder.ToString();

@@ -301,6 +301,22 @@ public static class LoaderImgAndModelUtil
         }
     }
 
+    /// <summary>
+    /// The quality inks a name is drawn in: a name read against an outline takes the inks of that
+    /// outline's side (bright ones on a dark outline, dark ones on a light), else the caller's.
+    /// </summary>
+    public static TextColorType InksFor(UiTextField? name, TextColorType palette)
+    {
+        if (name == null || palette == TextColorType.None || name.OutlineSize < 2)
+        {
+            return palette;
+        }
+
+        var o = name.OutlineColor;
+        bool dark = (0.2126 * o.R) + (0.7152 * o.G) + (0.0722 * o.B) < 128;
+        return dark ? TextColorType.EquipColor : TextColorType.ShopColor;
+    }
+
     /// <summary>Fills an item cell: quality background, icon, count and (coloured) name by the item's type.</summary>
     public static void ShowItemInfo(ItemInfo? itemInfo, bool isAddSign, bool isCircleBg)
     {
@@ -310,8 +326,8 @@ public static class LoaderImgAndModelUtil
         }
 
         var item = itemInfo.item;
-        var palette = itemInfo.colorType;
         var nameField = itemInfo.itemNameText;
+        var palette = InksFor(nameField, itemInfo.colorType);
         if (nameField != null && palette != TextColorType.None && !nameField.UbbEnabled)
         {
             nameField.UbbEnabled = true;
@@ -370,7 +386,7 @@ public static class LoaderImgAndModelUtil
     private static void ShowIdCountItem(ItemInfo info, IdCountVO vo, string count, bool circle, Action<string?, string?, string, Func<string>?> fill)
     {
         var type = vo.GetItemType();
-        var palette = info.colorType;
+        var palette = InksFor(info.itemNameText, info.colorType);
         var found = ItemRows.Get(type, vo.id);
         if (found == null)
         {

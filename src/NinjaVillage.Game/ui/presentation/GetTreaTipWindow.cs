@@ -55,7 +55,7 @@ public sealed class GetTreaTipWindow : BaseView
         SetQuality(true);
         if (NameText != null)
         {
-            NameText.Text = LanguageUtil.GetPetName(RoomId, Evolution, quality, TextColorType.ShopColor);
+            NameText.Text = LanguageUtil.GetPetName(RoomId, Evolution, quality, TextColorType.EquipColor);
         }
 
         InitPrefabShow(RoomId, Evolution);

@@ -31,13 +31,14 @@ public sealed class RewardItem : BaseView
 
     public float scaleTime { get; } = 0.4f;
 
-    public void Init(IItem? item)
+    /// <param name="palette">The name's quality inks; by default the light panels' (a talisman's are always the bright ones).</param>
+    public void Init(IItem? item, TextColorType? palette = null)
     {
         Touchable = true;
         complete = false;
         this.item = item;
-        var palette = item?.GetItemType() == ItemType.符箓 ? TextColorType.EquipColor : TextColorType.ShopColor;
-        LoaderImgAndModelUtil.ShowItemInfo(new ItemInfo(item, lBg, lIcon, textCount, nameText, palette), isAddSign: true, isCircleBg: false);
+        var inks = item?.GetItemType() == ItemType.符箓 ? TextColorType.EquipColor : palette ?? TextColorType.ShopColor;
+        LoaderImgAndModelUtil.ShowItemInfo(new ItemInfo(item, lBg, lIcon, textCount, nameText, inks), isAddSign: true, isCircleBg: false);
         if (suiPian != null)
         {
             suiPian.Visible = item?.GetItemType() == ItemType.秘宝;

@@ -255,7 +255,7 @@ public sealed class TipLayer : BaseView
         Tween.Kill(flying);
         if (hold > 0f)
         {
-            Tween.To(from, root.Height * 0.45f, 0.4f)
+            Tween.To(from, ClearOfTopWindow(root.Height * 0.45f, line.Height), 0.4f)
                 .SetEase(Ease.CubicOut)
                 .SetTarget(flying)
                 .OnUpdate(t => flying.Y = t.Value);
@@ -263,12 +263,35 @@ public sealed class TipLayer : BaseView
             return;
         }
 
-        Tween.To(from, root.Height * 0.3f, TipTime)
+        Tween.To(from, ClearOfTopWindow(root.Height * 0.3f, line.Height), TipTime)
             .SetEase(Ease.CubicOut)
             .SetTarget(flying)
             .OnUpdate(t => flying.Y = t.Value)
             .OnComplete(() => flying.Visible = false);
     }
+
+    /// <summary>Room kept between a toast at rest and the window it rises over.</summary>
+    public const float WindowGap = 10f;
+
+    /// <summary>
+    /// Where a toast comes to rest: its usual height, or just above the top window when it would rest
+    /// over that window's title band (a gift code's answer must not hide the window it answers).
+    /// </summary>
+    public static float ClearOfTopWindow(float restY, float height)
+    {
+        if (UIUtil.GetTopWindow() is not { } window)
+        {
+            return restY;
+        }
+
+        var top = window.GlobalRect.Y;
+        var above = top - height - WindowGap;
+        bool overTitle = restY < top + TitleBand && restY + height > top;
+        return overTitle && above >= 0 ? above : restY;
+    }
+
+    // The upper part of a window where its title sits.
+    private const float TitleBand = 160f;
 
     private void StartNextBanner(bool fromRequest)
     {

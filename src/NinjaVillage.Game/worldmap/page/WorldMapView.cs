@@ -46,12 +46,10 @@ public class WorldMapView : BaseView
     public IReadOnlyList<UiImage> Seals => seals;
     private readonly Action<object?> onFrame;
     private int lastWindowCount;
-    private readonly Action onScroll;
 
     public WorldMapView()
     {
         onFrame = RefreshTime;
-        onScroll = OnScrolled;
     }
 
     public override SortLayer GetSortLayer() => SortLayer.NORMAL_BOTTON;
@@ -68,7 +66,8 @@ public class WorldMapView : BaseView
         MaxLevelCount = MapSceneCFG.GetSceneCount();
         UserUtil.map.GetLastMap(out maxUnlockScene, out maxLastArea);
         worldScroll = GetChild<UiComponent>("worldScroll") ?? this;
-        titleGroup = worldScroll.GetChild("G1");
+        // The heading stands over the scroll, so scenes slide under its band rather than under the ribbon.
+        titleGroup = GetChild("G1");
         sceneAreaItems.Clear();
         for (int n = 1; n <= MaxLevelCount; n++)
         {
@@ -110,7 +109,6 @@ public class WorldMapView : BaseView
             worldScroll.AddChildAt(mapCanvasObj, at);
         }
 
-        worldScroll.OnScroll.Add(onScroll);
     }
 
     public override void OnViewOpen()
@@ -240,14 +238,6 @@ public class WorldMapView : BaseView
         for (int i = 0; i < sceneAreaItems.Count; i++)
         {
             sceneAreaItems[i].RefreshTweenTime();
-        }
-    }
-
-    public void OnScrolled()
-    {
-        if (titleGroup != null && worldScroll != null)
-        {
-            titleGroup.SetXY(titleGroup.X, worldScroll.ScrollY);
         }
     }
 

@@ -55,7 +55,7 @@ public sealed class HeroPraticeTipWindow : BaseView
     public void SetTitleShow(int id, int NextId)
     {
         Fill(Title1, Speeds, id, "{0}/s");
-        Fill(Title2, NextSpeeds, NextId, "[color=#00FF00]{0}/s[/color]");
+        Fill(Title2, NextSpeeds, NextId, "[color=#1a6a1a]{0}/s[/color]");
     }
 
     private static void Fill(UiTextField? title, List<UiTextField?> texts, int id, string format)

@@ -1,0 +1,264 @@
+using System.Globalization;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Ui;
+
+namespace NinjaVillage.Game;
+
+/// <summary>
+/// The screenshot walk's stops with the content a player would see: the hub's tabs, the trial tower's
+/// pages, every window (those that show nothing until told what, with sample content), then the tower
+/// and the talisman page. The window's walk saves each; the headless layout check judges each.
+/// </summary>
+public static class ScreenWalkPlan
+{
+    /// <summary>Frames a screen gets to lay out, load its art and finish its tweens before it is judged.</summary>
+    public const int SettleFrames = 12;
+
+    // Screens whose content pops in for longer than the usual settling: frames until it stands whole.
+    private static readonly Dictionary<string, int> LongSettles = new(StringComparer.Ordinal)
+    {
+        // Its cells pop in one after another, 0.1 s apart, each over 0.4 s.
+        ["window-" + WorldMap.ZhuShouReceive.NAME.Replace('/', '-')] = 60,
+    };
+
+    /// <summary>Frames the stop of that name gets before it is saved or judged.</summary>
+    public static int SettleFor(string stopName) => LongSettles.GetValueOrDefault(stopName, SettleFrames);
+
+    /// <summary>Grants the sample stock and plans the stops from what the loaded game holds.</summary>
+    public static IReadOnlyList<ScreenWalkStop> Plan()
+    {
+        // The tower leaves the hub, so it comes after every stop that starts from the hub's tabs.
+        GrantSampleStock();
+        var planned = new List<ScreenWalkStop>(ScreenWalk.Stops(HubTabs().Concat(TrialTowerPages()), Samples()));
+        planned.Add(new ScreenWalkStop("tower-1", OpenTower));
+        planned.Add(new ScreenWalkStop("page-Main-BookEmojiSellView", OpenTalismanPage));
+        return planned;
+    }
+
+    /// <summary>The hub's tabs whose pages have shipped, the rooms tab first.</summary>
+    public static IEnumerable<ScreenWalkStop> HubTabs()
+    {
+        for (int i = 0; i < MenuButtonView.BtnCount; i++)
+        {
+            int tab = i;
+            string page = MenuButtonView.Pages[i];
+            if (HubServices.ViewExists(page))
+            {
+                yield return new ScreenWalkStop("tab" + Inv(tab) + "-" + page.Replace('/', '-'), () =>
+                {
+                    LeaveTrialTower();
+                    MenuButtonView.instance?.OnClickCloseView((ButtonViewIndex)tab, true);
+                    MenuButtonView.instance?.OnClickOpenView((ButtonViewIndex)tab, true);
+                });
+            }
+        }
+    }
+
+    /// <summary>The trial tower's ladder pages, entered as the village does; a tab stop leaves them first.</summary>
+    public static IEnumerable<ScreenWalkStop> TrialTowerPages()
+    {
+        foreach (bool rewards in new[] { false, true })
+        {
+            yield return new ScreenWalkStop(rewards ? "tower-Main-PKRewardView" : "tower-Main-PKView", () =>
+            {
+                if (!UIUtil.TryGetView(out _, PlayerRankBtnView.NAME))
+                {
+                    UIUtil.OpenView(PlayerRankBtnView.NAME);
+                }
+
+                if (rewards)
+                {
+                    PlayerRankBtnView.inst?.OnClickShowPkReward();
+                }
+                else
+                {
+                    PlayerRankBtnView.inst?.OnClickShowPkView();
+                }
+            });
+        }
+    }
+
+    private static void LeaveTrialTower()
+    {
+        if (UIUtil.TryGetView(out _, PlayerRankBtnView.NAME))
+        {
+            PlayerRankBtnView.inst?.OnClickBack();
+        }
+    }
+
+    /// <summary>Windows that show nothing until told what to show: opened with sample content.</summary>
+    public static IReadOnlyDictionary<string, Action> Samples() => new Dictionary<string, Action>(StringComparer.Ordinal)
+    {
+        [GetItemsWindow.NAME] = static () => GetItemsWindow.ShowGranted(true, ItemFactory.CreateItems("1,1.5,2;2,1,50;2,2,5;2,5,3"), null),
+        [GetTreaTipWindow.NAME] = static () =>
+        {
+            if (UIUtil.OpenWindow(GetTreaTipWindow.NAME, false) is GetTreaTipWindow tip)
+            {
+                tip.GetPetShow(2, 1, 2, null, false);
+            }
+        },
+        // The cut closes itself after 1.35 s of game time, which one stalled frame of a loaded machine can use up.
+        [Battle.BattleTransitionView.NAME] = static () =>
+        {
+            if (UIUtil.OpenWindow(Battle.BattleTransitionView.NAME, false) is Battle.BattleTransitionView cut)
+            {
+                cut.Hold();
+            }
+        },
+        // The elixir chances as the alchemy room shows them for its first design.
+        [InstructionWindow.NAME] = static () =>
+        {
+            InstructionWindow.Show();
+            InstructionWindow.instance?.RefreshHow(HouseBtnIndex.炼药);
+        },
+        [JumpTipWindow.NAME] = static () =>
+        {
+            var stuff = ItemFactory.CreateItem("3,1,1");
+            LoaderImgAndModelUtil.GetIItemsUrlAndCount(stuff, out var bg, out var icon, out _);
+            if (UIUtil.OpenWindow(JumpTipWindow.NAME, false) is JumpTipWindow tip)
+            {
+                tip.RefreshJumpTips(bg, icon, LoaderImgAndModelUtil.GetItemName(stuff, TextColorType.EquipColor), null);
+            }
+        },
+        // The first box of the first map, as the walk on the map opens it.
+        [WorldMap.BoxItemsWindow.NAME] = static () =>
+        {
+            UIUtil.OpenWindow(WorldMap.BoxItemsWindow.NAME, false);
+            if (WorldMap.MapBoxCFG.GetItem(1, 1, 0, 1) is { } box)
+            {
+                WorldMap.BoxItemsWindow.inst?.Init(0, 0, box);
+            }
+        },
+        [Workshops.CommonUseSthWindow.NAME] = static () =>
+        {
+            if (UIUtil.OpenWindow(Workshops.CommonUseSthWindow.NAME, false) is Workshops.CommonUseSthWindow pick)
+            {
+                pick.ReFulufreshList();
+            }
+        },
+        // The attack elixirs of the sample stock, on the tab the practice room opens.
+        [Workshops.DrugsBackpack.NAME] = static () => Workshops.DrugsBackpack.Open(Workshops.DrugTypeIndex.攻击),
+        [Core.DetailInfoWindow.NAME] = static () => Core.DetailInfoWindow.Show(ItemFactory.CreateItem("6,1,1")),
+        [Workshops.HeroPraticeTipWindow.NAME] = static () =>
+        {
+            if (UIUtil.OpenWindow(Workshops.HeroPraticeTipWindow.NAME, true) is Workshops.HeroPraticeTipWindow tip)
+            {
+                tip.SetTitleShow(1, 2);
+            }
+        },
+        [Workshops.MaterialShowWindow.NAME] = static () =>
+        {
+            Workshops.MaterialShowWindow.Show();
+            Workshops.MaterialShowWindow.instance?.RefreshDrugDesign(Workshops.DrugBaseType.MetalAttack, 1);
+        },
+        // Three hours away, as the window greets a returning player.
+        [OfflineReward.NAME] = static () =>
+        {
+            GameEntry.Save?.ctrl?.progress.SetOfflineSecond(3 * 3600);
+            OfflineReward.Show();
+        },
+        [PanelTopTipsWindow.NAME] = static () =>
+        {
+            if (UIUtil.OpenWindow(PanelTopTipsWindow.NAME, false) is PanelTopTipsWindow banner)
+            {
+                banner.Set(Economy.RoomLevelAchievementCFG.GetItem(1, 1));
+            }
+        },
+        // A won fight against the first map's first enemy, with its drops.
+        [Battle.VictoryAndLoseTipWindow.NAME] = static () =>
+        {
+            var board = Battle.BattleBoard.Current;
+            board.battleType = Battle.BattleType.地图;
+            (board.mapScene, board.mapArea, board.mapCave, board.mapChild) = (1, 1, 0, 1);
+            if (UIUtil.OpenWindow(Battle.VictoryAndLoseTipWindow.NAME, false) is Battle.VictoryAndLoseTipWindow result)
+            {
+                result.Init(true, 1, null);
+            }
+        },
+        [Pets.TreasureInfoWindow.NAME] = static () =>
+        {
+            if (UIUtil.OpenWindow(Pets.TreasureInfoWindow.NAME, true) is Pets.TreasureInfoWindow info)
+            {
+                info.InitTreaItem(Pets.TreasureCFG.GetItem(6));
+            }
+        },
+        // The free income offer of the hub's side button.
+        [Core.VideoItemsWindow.NAME] = static () =>
+        {
+            if (UserUtil.player is { } player)
+            {
+                Core.VideoItemsWindow.Show();
+                Core.VideoItemsWindow.inst?.Init(player.GetAdRewardMoney(), Core.VideoType.None, null);
+            }
+        },
+        // Moving a running garrison (in the first scene) to the second, as the garrison window asks.
+        [WorldMap.ZhuShouHint.NAME] = static () =>
+        {
+            if (UserUtil.defend.GetScene() == 0)
+            {
+                UserUtil.defend.GetScene(1).StartDefend();
+            }
+
+            UIUtil.OpenWindow(WorldMap.ZhuShouHint.NAME, false);
+            WorldMap.ZhuShouHint.inst?.Init(2);
+        },
+        // The garrison's takings after the advert's extra hours, as its collect-double shows them.
+        [WorldMap.ZhuShouReceive.NAME] = static () =>
+        {
+            if (UserUtil.defend.GetScene() == 0)
+            {
+                UserUtil.defend.GetScene(1).StartDefend();
+            }
+
+            UIUtil.OpenWindow(WorldMap.ZhuShouReceive.NAME, false);
+            WorldMap.ZhuShouReceive.inst?.SetReceiveDefendScene(1, true, true);
+        },
+        [WorldMap.WorldMapSpecialZhuShou.NAME] = static () =>
+        {
+            WorldMap.WorldMapSpecialZhuShou.Show();
+            WorldMap.WorldMapSpecialZhuShou.inst?.RefreshShow(1);
+        },
+        [WorldMap.WorldMapSpecialLingChang.NAME] = static () =>
+        {
+            WorldMap.WorldMapSpecialLingChang.Show();
+            WorldMap.WorldMapSpecialLingChang.inst?.RefreshShow(Workshops.FeteCFG.GetId(1));
+        },
+        [WorldMap.WorldMapSpecialyizhi.NAME] = static () =>
+        {
+            WorldMap.WorldMapSpecialyizhi.Show();
+            WorldMap.WorldMapSpecialyizhi.inst?.Init(1);
+        },
+    };
+
+    // A few elixirs and talismans, as a player holds them after the first workshops: the bags and pickers show goods.
+    private const string SampleStock = "12,1,3;12,2,2;12,6,1;12,8,2;10,1,2;10,7,1;10,12,1";
+
+    private static void GrantSampleStock()
+    {
+        if (GameEntry.Save?.ctrl is { } ctrl)
+        {
+            foreach (var item in ItemFactory.CreateItems(SampleStock))
+            {
+                ctrl.itemCtrl.AddItem(item);
+            }
+        }
+    }
+
+    private static void OpenTower()
+    {
+        UIUtil.CloseWindowAll();
+        Battle.TowBattleView.Open(1);
+    }
+
+    // The book store's talisman page, which no button leads to; it comes last, in place of the tower.
+    private static void OpenTalismanPage()
+    {
+        UIUtil.CloseWindowAll();
+        UIUtil.CloseView(Battle.TowBackBtnView.NAME);
+        UIUtil.CloseView(Battle.TowBattleView.NAME);
+        UIUtil.OpenView(Shops.BookEmojiSellView.NAME);
+    }
+
+    private static string Inv(int v) => v.ToString(CultureInfo.InvariantCulture);
+}

@@ -344,7 +344,7 @@ public sealed class RankSheetRefusalTests
         Assert.False(rank.WouldAccept(rank.GetRankItem()[3]));
         Assert.False(PKRed.IsShowRed());
         game.CloseWindows();
-        Assert.True(game.Host.Tap(NinjaVillage.Game.Economy.MenuButtonView.NAME, "n4"));
+        Assert.True(game.TapTab(HubTab.Village));
         Assert.True(game.Host.Tap(NinjaVillage.Game.Economy.PlayerVillageView.NAME, "shilianta"));
         Assert.True(game.IsOpen(PKView.NAME));
         Assert.Equal(LanguageCFG.Translate("NoRanking"), game.Host.GetText(PKView.NAME, "myRank", "rank"));

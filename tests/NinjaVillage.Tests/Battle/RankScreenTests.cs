@@ -21,7 +21,7 @@ public sealed class RankScreenTests
     {
         // A restart greets with the offline reward first.
         game.CloseWindows();
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.TapTab(HubTab.Village));
         Assert.True(game.Host.Tap(PlayerVillageView.NAME, "shilianta"));
         Assert.True(game.IsOpen(PlayerRankBtnView.NAME));
         return game.View<PKView>(PKView.NAME);

@@ -85,7 +85,7 @@ public sealed class SeamPlayThroughTests
     public void The_book_stores_skill_rows_read_their_buff_percentage()
     {
         using var game = new HubGame(guide: false);
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.TapTab(HubTab.Village));
         Assert.True(game.Host.Tap(PlayerVillageView.NAME, "BookStore"));
         game.Host.Step();
         var store = game.View<BookStoreSellView>(BookStoreSellView.NAME);
@@ -166,7 +166,7 @@ public sealed class SeamPlayThroughTests
     public void The_practice_bars_task_button_runs_its_guide_lock_first()
     {
         using var game = new HubGame(guide: false);
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.TapTab(HubTab.Village));
         Assert.True(game.Host.Tap(PlayerVillageView.NAME, "xiuxing"));
         game.Host.Step();
         var task = game.Host.Find(PlayerUnderstandBtnView.NAME, "TaskButton")!.AsButton!;
@@ -249,7 +249,7 @@ public sealed class SeamPlayThroughTests
                 Assert.True(game.Host.Tap(TowBackBtnView.NAME, "ShopButton"));
                 break;
             case "pond":
-                Assert.True(game.Host.Tap(MenuButtonView.NAME, "n6"));
+                Assert.True(game.TapTab(HubTab.Summon));
                 game.Host.Step();
                 Assert.True(game.Host.Tap(DrawCardView.NAME, "madd"));
                 break;

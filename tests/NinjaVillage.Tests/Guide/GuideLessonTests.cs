@@ -51,7 +51,7 @@ public sealed class GuideLessonTests
 
     private static MenuPlayerInfoView Panel(HubGame game)
     {
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n2"));
+        Assert.True(game.TapTab(HubTab.Ninja));
         game.Host.Step();
         return game.View<MenuPlayerInfoView>(MenuPlayerInfoView.NAME);
     }
@@ -172,7 +172,7 @@ public sealed class GuideLessonTests
         Raise(14);
         UserUtil.player.AddCoin(CoinType.金币, 1_000_000);
         UserUtil.player.AddCoin(CoinType.铜币, 1_000_000);
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.TapTab(HubTab.Village));
         Dismiss(game, talks);
 
         // The book store: its talisman tabs open with it, its talk leads the hand to the skills.
@@ -213,7 +213,7 @@ public sealed class GuideLessonTests
         using var game = Past(talks, 7, 14);
         Raise(14);
         UserUtil.player.AddCoin(CoinType.铜币, 1_000_000);
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.TapTab(HubTab.Village));
         Dismiss(game, talks);
         Assert.True(game.Host.Tap(PlayerVillageView.NAME, "ElixirsStore"));
         Dismiss(game, talks);
@@ -235,7 +235,7 @@ public sealed class GuideLessonTests
         var talks = new List<string>();
         using var game = Past(talks, 7, 14);
         Raise(25);
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.TapTab(HubTab.Village));
         Dismiss(game, talks);
         var village = game.View<PlayerVillageView>(PlayerVillageView.NAME);
         Assert.Same(village.GetChild("yushousuo")!.Parent, ArrowOf(25)!.Parent);
@@ -264,7 +264,7 @@ public sealed class GuideLessonTests
         var talks = new List<string>();
         using var game = Past(talks, 7, 14);
         Raise(72);
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.TapTab(HubTab.Village));
         Dismiss(game, talks);
         Assert.True(game.Host.Tap(PlayerVillageView.NAME, "xiuxing"));
         Dismiss(game, talks);
@@ -327,7 +327,7 @@ public sealed class GuideLessonTests
         drug.AddDesign(1, 5);
         ((UserStuff)UserUtil.stuff).SetStuff(StuffIndexCFG.GetId(3, StuffColorType.白), 6);
         UserUtil.player.AddCoin(CoinType.铜币, 1000);
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.TapTab(HubTab.Village));
         Dismiss(game, talks);
         Assert.True(game.Host.Tap(PlayerVillageView.NAME, "MyHome"));
         Dismiss(game, talks);

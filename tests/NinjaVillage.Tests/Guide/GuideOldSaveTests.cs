@@ -55,7 +55,7 @@ public sealed class GuideOldSaveTests
         Assert.Equal(GuidePointState.未解锁, Guide.GetPointState(43));
 
         // The hero page shows the three locks waiting for a tap; practice opens.
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n2"));
+        Assert.True(game.TapTab(HubTab.Ninja));
         Dismiss(game, talks);
         var panel = game.View<MenuPlayerInfoView>(MenuPlayerInfoView.NAME);
         foreach (string name in new[] { "Treasure", "n218", "GetEXp" })

@@ -144,6 +144,9 @@ public sealed class HubGame : IDisposable
 
     public bool IsOpen(string path) => UIUtil.TryGetView(out _, path) || UIUtil.TryGetWindow(out _, path);
 
+    /// <summary>Taps a bottom tab of the hub, as a player does; false when the bar or the button is not there.</summary>
+    public bool TapTab(HubTab tab) => Host.Tap(MenuButtonView.NAME, "n" + ((int)tab).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     public MenuRoomListView RoomList => View<MenuRoomListView>(MenuRoomListView.NAME);
 
     public ListRoomLock Row(int room) => RoomList.LockList.Single(r => r.RoomId == room);

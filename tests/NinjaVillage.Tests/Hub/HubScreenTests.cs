@@ -393,7 +393,7 @@ public sealed class HubScreenTests
     public void Tabs_swap_the_top_bar_and_the_use_menu_and_unshipped_ones_only_tip()
     {
         using var game = new HubGame(guide: false);
-        game.Host.Tap(MenuButtonView.NAME, "n4");
+        game.TapTab(HubTab.Village);
         Assert.Equal(ButtonViewIndex.Btn4, MenuButtonView.CurrentViewIndex);
         Assert.True(game.IsOpen(PlayerVillageView.NAME));
         Assert.True(game.IsOpen(MenuInfoView_02.NAME));
@@ -407,12 +407,12 @@ public sealed class HubScreenTests
         Assert.Contains(LanguageCFG.Translate("ComingSoon"), Tips());
 
         // The world tab opens the world map page in place of the village.
-        game.Host.Tap(MenuButtonView.NAME, "n5");
+        game.TapTab(HubTab.World);
         Assert.Equal(ButtonViewIndex.Btn5, MenuButtonView.CurrentViewIndex);
         Assert.True(game.IsOpen("WorldMap/WorldMapView"));
         Assert.False(game.IsOpen(PlayerVillageView.NAME));
 
-        game.Host.Tap(MenuButtonView.NAME, "n1");
+        game.TapTab(HubTab.Rooms);
         Assert.Equal(ButtonViewIndex.Btn1, MenuButtonView.CurrentViewIndex);
         Assert.True(game.IsOpen(MenuInfoView.NAME));
         Assert.True(game.IsOpen(MenuUseView.NAME));

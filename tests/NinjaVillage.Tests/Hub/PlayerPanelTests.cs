@@ -19,7 +19,7 @@ public sealed class PlayerPanelTests
 
     internal static MenuPlayerInfoView OpenPanel(HubGame game)
     {
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n2"));
+        Assert.True(game.TapTab(HubTab.Ninja));
         game.Host.Step();
         return game.View<MenuPlayerInfoView>(MenuPlayerInfoView.NAME);
     }

@@ -15,7 +15,7 @@ public sealed class VillageTests
     public void The_summoning_circle_only_sounds_and_petals_keep_drifting()
     {
         using var game = new HubGame(guide: false);
-        game.Host.Tap(MenuButtonView.NAME, "n4");
+        game.TapTab(HubTab.Village);
         game.Host.Step();
         var village = game.View<PlayerVillageView>(PlayerVillageView.NAME);
         int tips = Tips().Count;
@@ -37,7 +37,7 @@ public sealed class VillageTests
     public void The_practice_hall_leaves_the_village_for_the_practice_screen_and_its_side_menu()
     {
         using var game = new HubGame(guide: false);
-        game.Host.Tap(MenuButtonView.NAME, "n4");
+        game.TapTab(HubTab.Village);
         game.Host.Step();
         Assert.True(game.Host.Tap(PlayerVillageView.NAME, "xiuxing"));
         game.Host.Step();

@@ -24,7 +24,7 @@ public sealed class DrawCardTests
 
     private static DrawCardView OpenPond(HubGame game)
     {
-        game.Host.Tap(MenuButtonView.NAME, "n6");
+        game.TapTab(HubTab.Summon);
         game.Host.Step();
         Assert.Equal(ButtonViewIndex.Btn6, MenuButtonView.CurrentViewIndex);
         return game.View<DrawCardView>(DrawCardView.NAME);

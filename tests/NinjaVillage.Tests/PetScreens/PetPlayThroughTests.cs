@@ -100,7 +100,7 @@ public sealed class PetPlayThroughTests
         Assert.True(game.IsOpen(MenuButtonView.NAME));
         UserUtil.player.AddCoin(CoinType.通灵卷轴, 10);
         int scrolls = UserUtil.player.GetCoin(CoinType.通灵卷轴);
-        game.Host.Tap(MenuButtonView.NAME, "n6");
+        game.TapTab(HubTab.Summon);
         game.Host.Step();
         Assert.True(game.Host.Tap(DrawCardView.NAME, "TenPullsButton"));
         game.Host.Step(30);

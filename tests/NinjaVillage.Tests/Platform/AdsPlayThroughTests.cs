@@ -61,7 +61,7 @@ public sealed class AdsPlayThroughTests
 
         // The equipment store: the day's free restock, one paid in gold, then one by video answered by itself.
         ZRKSDK.Advert = new SimulatedAdvertSide { AutoAnswer = AdPlayResultCode.成功, Immediate = false };
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.TapTab(HubTab.Village));
         Assert.True(game.Host.Tap(PlayerVillageView.NAME, "Equipment"));
         Assert.True(UIUtil.TryGetView(out var view, EquipmentStoreSellView.NAME));
         var button = ((StoreSellView)view!).RefresBtn!;

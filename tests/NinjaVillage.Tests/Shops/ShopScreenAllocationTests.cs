@@ -20,7 +20,7 @@ public sealed class ShopScreenAllocationTests
     public void A_store_page_the_commission_board_with_its_rows_running_and_the_day_cards_allocate_nothing_once_warm()
     {
         using var game = new HubGame(guide: false);
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.TapTab(HubTab.Village));
         Assert.True(game.Host.Tap(PlayerVillageView.NAME, "BookStore"));
         var store = game.View<BookStoreSellView>(BookStoreSellView.NAME);
         Assert.Equal(0, Allocated(game));

@@ -45,7 +45,7 @@ public sealed class StoreScreenTests
     private static T OpenStore<T>(HubGame game, string building, string view)
         where T : StoreSellView
     {
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.TapTab(HubTab.Village));
         Assert.True(game.Host.Tap(PlayerVillageView.NAME, building));
         Assert.True(game.IsOpen(StoreBtnView.NAME), building + " did not open its bar: " + string.Join(",", Tips()));
         Assert.True(!game.IsOpen(PlayerVillageView.NAME), building + " left the village open");
@@ -284,7 +284,7 @@ public sealed class StoreScreenTests
     public void Every_card_of_a_stores_board_is_delivered_once_its_demands_are_owned(string building, TaskShopType store)
     {
         using var game = new HubGame(start: Start, guide: false);
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.TapTab(HubTab.Village));
         Assert.True(game.Host.Tap(PlayerVillageView.NAME, building));
         Assert.True(game.Host.Tap(StoreBtnView.NAME, "TaskButton"));
         var board = game.View<StoreTaskSellView>(StoreTaskSellView.NAME);

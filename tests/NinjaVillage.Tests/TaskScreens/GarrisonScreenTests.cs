@@ -16,7 +16,7 @@ public sealed class GarrisonScreenTests
 
     private static GarrisonSellView OpenHub(HubGame game)
     {
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.TapTab(HubTab.Village));
         Assert.True(game.Host.Tap(PlayerVillageView.NAME, "yushousuo"));
         Assert.True(game.IsOpen(MeetingHouseBtnView.NAME));
         return game.View<GarrisonSellView>(GarrisonSellView.NAME);

@@ -19,8 +19,8 @@ public sealed class RedPlayTests
 
     private static void ToVillage(HubGame game)
     {
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n1"));
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.TapTab(HubTab.Rooms));
+        Assert.True(game.TapTab(HubTab.Village));
         Assert.True(game.IsOpen(PlayerVillageView.NAME));
         for (int i = 0; i < 20 && UIUtil.TryGetWindow(out var w, WindowDialog.NAME) && w is WindowDialog talk; i++)
         {
@@ -83,8 +83,8 @@ public sealed class RedPlayTests
         using var game = new HubGame(start: Start, guide: false);
         // The day's login is counted at start: a new game has its first task to claim.
         Assert.IsType<SaveMgr>(GameEntry.Save).ctrl!.taskDaily.AddCount(TaskDailyType.登录);
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n2"));
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n1"));
+        Assert.True(game.TapTab(HubTab.Ninja));
+        Assert.True(game.TapTab(HubTab.Rooms));
         Assert.True(Dot(game, MenuUseView.NAME, "DailyTaskButton", "tipsRed"));
 
         Assert.True(game.Host.Tap(MenuUseView.NAME, "DailyTaskButton"));

@@ -28,7 +28,7 @@ public sealed class CraftScreenTests
 
     private static AlchemyroomView OpenRoom(HubGame game)
     {
-        game.Host.Tap(MenuButtonView.NAME, "n4");
+        game.TapTab(HubTab.Village);
         game.Host.Step();
         Assert.True(game.Host.Tap(PlayerVillageView.NAME, "MyHome"));
         game.Host.Step();
@@ -275,7 +275,7 @@ public sealed class CraftScreenTests
         ((UserScrip)UserUtil.scrip).AddDesign(1, 1);
         ((UserStuff)UserUtil.stuff).SetStuff(StuffIndexCFG.GetId(row.stuff1BaseId, StuffColorType.白), row.stuff1Count);
         UserUtil.player.AddCoin(row.needCoin.type, row.needCoin.value);
-        game.Host.Tap(MenuButtonView.NAME, "n4");
+        game.TapTab(HubTab.Village);
         game.Host.Step();
         Assert.True(game.Host.Tap(PlayerVillageView.NAME, "MyHome"));
         game.Host.Step();

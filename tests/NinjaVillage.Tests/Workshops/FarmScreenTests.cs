@@ -18,7 +18,7 @@ public sealed class FarmScreenTests
 
     private static FarmView Open(HubGame game)
     {
-        game.Host.Tap(MenuButtonView.NAME, "n4");
+        game.TapTab(HubTab.Village);
         game.Host.Step();
         Assert.True(game.Host.Tap(PlayerVillageView.NAME, "houshan"));
         game.Host.Step();

@@ -24,14 +24,14 @@ public sealed class PageAllocationTests
     public void A_dissolving_page_under_a_counting_garrison_window_allocates_only_its_shown_seconds()
     {
         using var game = new HubGame(guide: false);
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n4"));
+        Assert.True(game.TapTab(HubTab.Village));
         game.Host.Step(600);
         long village = Bytes(game);
 
         SceneUnlockMarks.Set(1);
         UserUtil.map.SetLastMap(2, 1);
         Assert.True(UserUtil.defend.GetScene(1).StartDefend());
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n5"));
+        Assert.True(game.TapTab(HubTab.World));
         game.Host.Step(2);
         var page = game.View<WorldMapView>(WorldMapView.NAME);
         page.Seals[1].Dissolve = new UiDissolve(1e6f);

@@ -15,7 +15,7 @@ public sealed class PagePlayThroughTests
 {
     private static WorldMapView OpenPage(HubGame game)
     {
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n5"));
+        Assert.True(game.TapTab(HubTab.World));
         game.Host.Step(2);
         return game.View<WorldMapView>(WorldMapView.NAME);
     }
@@ -73,7 +73,7 @@ public sealed class PagePlayThroughTests
         Assert.False(SceneUnlockMarks.IsSet(1));
         var page = OpenPage(game);
         Assert.True(page.sceneAreaItems[0].isShowUnlockTween);
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n1"));
+        Assert.True(game.TapTab(HubTab.Rooms));
         game.Host.Step(2);
         Assert.True(SceneUnlockMarks.IsSet(1));
         page = OpenPage(game);

@@ -46,7 +46,7 @@ public sealed class PageRulesTests
         // The tab rule and the page's recount run over it without a fault.
         WordMapRed.Instance.ShowRed();
         SceneUnlockMarks.Set(1);
-        Assert.True(game.Host.Tap(NinjaVillage.Game.Economy.MenuButtonView.NAME, "n5"));
+        Assert.True(game.TapTab(HubTab.World));
         game.Host.Step(2);
         Assert.True(game.IsOpen(WorldMapView.NAME));
     }
@@ -91,7 +91,7 @@ public sealed class PageRulesTests
     {
         using var game = new HubGame(guide: false);
         SceneUnlockMarks.Set(1);
-        Assert.True(game.Host.Tap(NinjaVillage.Game.Economy.MenuButtonView.NAME, "n5"));
+        Assert.True(game.TapTab(HubTab.World));
         game.Host.Step(2);
         game.View<WorldMapView>(WorldMapView.NAME).sceneAreaItems[0].OnYiZhiShow();
         game.Host.Step(2);

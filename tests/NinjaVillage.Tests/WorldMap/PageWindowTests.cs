@@ -66,7 +66,7 @@ public sealed class PageWindowTests
     public void Seals_out_of_step_with_the_scenes_log_the_mismatch_and_change_nothing()
     {
         using var game = new HubGame(guide: false);
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n5"));
+        Assert.True(game.TapTab(HubTab.World));
         game.Host.Step(2);
         var page = game.View<WorldMapView>(WorldMapView.NAME);
         page.worldScroll!.SetScroll(0, 500);
@@ -92,7 +92,7 @@ public sealed class PageWindowTests
         MapPlay.OpenMap(game);
         SceneUnlockMarks.Set(1);
         SceneUnlockMarks.Set(2);
-        Assert.True(game.Host.Tap(MenuButtonView.NAME, "n5"));
+        Assert.True(game.TapTab(HubTab.World));
         game.Host.Step(2);
         var page = game.View<WorldMapView>(WorldMapView.NAME);
         Assert.True(page.sceneAreaItems[0].GetJumpAreaIndex(1, out int done) == false && done == 1, "a scene whose areas are all done picks area 1");

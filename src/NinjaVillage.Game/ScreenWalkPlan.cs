@@ -45,7 +45,7 @@ public static class ScreenWalkPlan
             string page = MenuButtonView.Pages[i];
             if (HubServices.ViewExists(page))
             {
-                yield return new ScreenWalkStop("tab" + Inv(tab) + "-" + page.Replace('/', '-'), () =>
+                yield return new ScreenWalkStop("tab" + Inv.S(tab) + "-" + page.Replace('/', '-'), () =>
                 {
                     LeaveTrialTower();
                     MenuButtonView.instance?.OnClickCloseView((ButtonViewIndex)tab, true);
@@ -260,5 +260,4 @@ public static class ScreenWalkPlan
         UIUtil.OpenView(Shops.BookEmojiSellView.NAME);
     }
 
-    private static string Inv(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

@@ -46,9 +46,9 @@ public static partial class ZRKSDK
 
     public static void ShowFloatIcon(int position, int offsetX, int offsetY, Action<bool, PushType, AdPlayResultCode, int>? callback)
     {
-        NqLog.Info("ShowFloatIcon >>> " + Inv(position));
+        NqLog.Info("ShowFloatIcon >>> " + Inv.S(position));
         var type = position < 0 ? PushType.Video : PushType.AD;
-        VAdsAPI.ShowFloatIcon(position, Inv(offsetX), Inv(offsetY), r => callback?.Invoke(r, type, r ? AdPlayResultCode.成功 : AdPlayResultCode.未知, 0));
+        VAdsAPI.ShowFloatIcon(position, Inv.S(offsetX), Inv.S(offsetY), r => callback?.Invoke(r, type, r ? AdPlayResultCode.成功 : AdPlayResultCode.未知, 0));
     }
 
     public static void closeFloatIcon()
@@ -154,9 +154,9 @@ public static partial class ZRKSDK
 
     public static void sendPushAtTime(string title, string message, DateTime time, Action<int>? callback) => user.sendPushAtTime(title, message, time, callback);
 
-    public static void delPush(int id, Action<int>? callback) => user.delPush(Inv(id), callback);
+    public static void delPush(int id, Action<int>? callback) => user.delPush(Inv.S(id), callback);
 
-    public static void delPush(List<int> ids, Action<int>? callback) => user.delPush(string.Join(",", ids.Select(Inv)), callback);
+    public static void delPush(List<int> ids, Action<int>? callback) => user.delPush(string.Join(",", ids.Select(static i => Inv.S(i))), callback);
 
     public static string getCountryCode() => user.getCountryCode();
 
@@ -197,5 +197,4 @@ public static partial class ZRKSDK
         };
     }
 
-    private static string Inv(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

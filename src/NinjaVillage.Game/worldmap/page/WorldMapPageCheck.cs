@@ -42,7 +42,7 @@ public static class WorldMapPageCheck
         {
             if (fete != null && (fete.scene < 1 || fete.scene > scenes))
             {
-                problems.Add("Sheet Fete, row " + N(fete.id) + ": scene " + N(fete.scene) + " is no scene of the map");
+                problems.Add("Sheet Fete, row " + Inv.S(fete.id) + ": scene " + Inv.S(fete.scene) + " is no scene of the map");
             }
         }
 
@@ -50,7 +50,7 @@ public static class WorldMapPageCheck
         {
             if (RuinCFG.GetItemCount(s) > 0)
             {
-                problems.Add("Sheet Ruin: the floors of scene " + N(s) + " belong to no scene of the map");
+                problems.Add("Sheet Ruin: the floors of scene " + Inv.S(s) + " belong to no scene of the map");
             }
         }
 
@@ -61,7 +61,7 @@ public static class WorldMapPageCheck
                 bool listed = s <= MapIndexCFG.GetSceneCount() && a <= MapIndexCFG.GetAreaCount(s) && MapIndexCFG.GetId(s, a) > 0;
                 if (!listed && Enumerable.Range(0, MapEnemyCFG.GetCaveCount(s, a)).Any(c => MapEnemyCFG.GetItemCount(s, a, c) > 0))
                 {
-                    problems.Add("Sheet MapEnemy: the enemies of area " + N(s) + "-" + N(a) + " belong to no area of the map index");
+                    problems.Add("Sheet MapEnemy: the enemies of area " + Inv.S(s) + "-" + Inv.S(a) + " belong to no area of the map index");
                 }
             }
         }
@@ -71,7 +71,7 @@ public static class WorldMapPageCheck
         {
             if (Enumerable.Range(1, 5).All(color => ServiceTables.TaskDefendItemCount(s, color) == 0))
             {
-                problems.Add("Sheet TaskDefendStuff: scene " + N(s) + " has no material row");
+                problems.Add("Sheet TaskDefendStuff: scene " + Inv.S(s) + " has no material row");
             }
         }
 
@@ -95,5 +95,4 @@ public static class WorldMapPageCheck
         return problems;
     }
 
-    private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

@@ -26,15 +26,7 @@ internal static class BenchGame
             GodUtil.IsGuideTeachClose = true;
         }
 
-        GameEntry.Start(host.Engine, host.Resources, new GameStartOptions
-        {
-            Lang = "en",
-            ScreenWidth = 1080,
-            ScreenHeight = 1920,
-            DataFolder = folder,
-            Preferences = preferences ?? new MemoryPreferences(),
-            GetEnvironment = _ => null,
-        });
+        GameEntry.Start(host.Engine, host.Resources, Options(folder, preferences));
         for (int i = 0; i < 2000 && GameStateUtil.IsFirstLoading; i++)
         {
             host.Step();
@@ -42,6 +34,17 @@ internal static class BenchGame
 
         return (host, folder);
     }
+
+    /// <summary>How every benchmark starts a game: English at 1080 x 1920, its own data folder, no environment.</summary>
+    public static GameStartOptions Options(string folder, IPreferences? preferences = null) => new()
+    {
+        Lang = "en",
+        ScreenWidth = 1080,
+        ScreenHeight = 1920,
+        DataFolder = folder,
+        Preferences = preferences ?? new MemoryPreferences(),
+        GetEnvironment = _ => null,
+    };
 
     public static void Stop(HeadlessHost host, string folder)
     {

@@ -32,16 +32,7 @@ public class RankLadderBench
         Directory.CreateDirectory(folder);
         host = new HeadlessHost(null, new ManualClock(Now));
         GodUtil.IsGuideTeachClose = true;
-        GameEntry.Start(host.Engine, host.Resources, new GameStartOptions
-        {
-            Lang = "en",
-            ScreenWidth = 1080,
-            ScreenHeight = 1920,
-            DataFolder = folder,
-            Preferences = new MemoryPreferences(),
-            GetEnvironment = _ => null,
-            ShareDefinitions = false,
-        });
+        GameEntry.Start(host.Engine, host.Resources, BenchGame.Options(folder) with { ShareDefinitions = false });
         for (int i = 0; i < 2000 && GameStateUtil.IsFirstLoading; i++)
         {
             host.Step();

@@ -33,16 +33,7 @@ public class BattleScreenFrameBench
         // Rooms open without walking the maps, as in the allocation tests, so every room's pet is in
         // the battle's pet list; with the map gate shut only room 1 had one, and every other pet's
         // HP report logged an error.
-        GameEntry.Start(host.Engine, host.Resources, new GameStartOptions
-        {
-            Lang = "en",
-            ScreenWidth = 1080,
-            ScreenHeight = 1920,
-            DataFolder = folder,
-            Preferences = new MemoryPreferences(),
-            GetEnvironment = _ => null,
-            MapGateOpenUntilLiveMap = true,
-        });
+        GameEntry.Start(host.Engine, host.Resources, BenchGame.Options(folder) with { MapGateOpenUntilLiveMap = true });
         for (int i = 0; i < 2000 && GameStateUtil.IsFirstLoading; i++)
         {
             host.Step();

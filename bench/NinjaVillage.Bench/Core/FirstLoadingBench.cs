@@ -58,15 +58,7 @@ public class FirstLoadingBench
         int run = ++runsInProcess;
         long before = GC.GetTotalAllocatedBytes(true);
         using var host = new HeadlessHost();
-        GameEntry.Start(host.Engine, host.Resources, new GameStartOptions
-        {
-            Lang = "en",
-            ScreenWidth = 1080,
-            ScreenHeight = 1920,
-            DataFolder = folder,
-            Preferences = new MemoryPreferences(),
-            GetEnvironment = _ => null,
-        });
+        GameEntry.Start(host.Engine, host.Resources, BenchGame.Options(folder));
 
         // The start-up object runs on the first frame and raises the first-loading flag.
         host.Step();

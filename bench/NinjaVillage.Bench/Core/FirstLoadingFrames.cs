@@ -25,15 +25,7 @@ internal static class FirstLoadingFrames
         {
             long start = GC.GetTotalAllocatedBytes(true);
             using var host = new HeadlessHost();
-            GameEntry.Start(host.Engine, host.Resources, new GameStartOptions
-            {
-                Lang = "en",
-                ScreenWidth = 1080,
-                ScreenHeight = 1920,
-                DataFolder = folder,
-                Preferences = new MemoryPreferences(),
-                GetEnvironment = _ => null,
-            });
+            GameEntry.Start(host.Engine, host.Resources, BenchGame.Options(folder));
             long started = GC.GetTotalAllocatedBytes(true);
             Console.WriteLine($"start-up object: {started - start:N0} B");
             host.Step();

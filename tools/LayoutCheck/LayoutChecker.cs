@@ -270,7 +270,8 @@ public static class LayoutChecker
         return true;
     }
 
-    private static Color32? Mean(ImageSprite sprite, IResources resources, Dictionary<string, PngImage?> pixels)
+    /// <summary>The decoded page a sprite lies on, read once per check and kept in <paramref name="pixels"/>.</summary>
+    internal static PngImage? Png(ImageSprite sprite, IResources resources, Dictionary<string, PngImage?> pixels)
     {
         var file = sprite.Texture.Name;
         if (!pixels.TryGetValue(file, out var png))
@@ -280,6 +281,12 @@ public static class LayoutChecker
             pixels[file] = png;
         }
 
+        return png;
+    }
+
+    private static Color32? Mean(ImageSprite sprite, IResources resources, Dictionary<string, PngImage?> pixels)
+    {
+        var png = Png(sprite, resources, pixels);
         if (png == null)
         {
             return null;

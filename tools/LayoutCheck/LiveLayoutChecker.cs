@@ -210,7 +210,7 @@ public static class LiveLayoutChecker
             UiLoader loader => loader.Sprite,
             _ => null,
         };
-        if (sprite == null || !VisibleInTree(o) || Png(sprite, resources, pixels) is not { } png)
+        if (sprite == null || !VisibleInTree(o) || LayoutChecker.Png(sprite, resources, pixels) is not { } png)
         {
             return 0;
         }
@@ -260,18 +260,5 @@ public static class LiveLayoutChecker
         }
 
         return alpha >= 0.5f;
-    }
-
-    private static PngImage? Png(ImageSprite sprite, IResources resources, Dictionary<string, PngImage?> pixels)
-    {
-        var file = sprite.Texture.Name;
-        if (!pixels.TryGetValue(file, out var png))
-        {
-            var bytes = resources.LoadBytes(file);
-            png = bytes == null ? null : PngImage.TryDecode(bytes);
-            pixels[file] = png;
-        }
-
-        return png;
     }
 }

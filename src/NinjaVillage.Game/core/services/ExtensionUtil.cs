@@ -82,25 +82,13 @@ public static class ExtensionUtil
     public static Vector3 WorldPosition(Trans tr)
     {
         var p = tr.RootPosition;
-        float z = 0f;
-        for (var go = tr.gameObject; go != null; go = go.Parent)
-        {
-            z += go.Trans().localPosition.Z;
-        }
-
-        return new Vector3(p.X, p.Y, z);
+        return new Vector3(p.X, p.Y, tr.RootZ);
     }
 
     private static void SetWorld(Trans tr, Vector3 world)
     {
-        var parent = tr.gameObject.Parent;
-        var m = Matrix3x2.Identity;
-        float z = 0f;
-        for (var go = parent; go != null; go = go.Parent)
-        {
-            m *= go.Trans().LocalMatrix;
-            z += go.Trans().localPosition.Z;
-        }
+        var parent = tr.gameObject.Parent?.Trans();
+        var m = parent?.RootMatrix ?? Matrix3x2.Identity;
 
         // A parent scaled to nothing has no inverse: the object stays where it is.
         if (!Matrix3x2.Invert(m, out var inverse))
@@ -109,7 +97,7 @@ public static class ExtensionUtil
         }
 
         var local = Vector2.Transform(new Vector2(world.X, world.Y), inverse);
-        tr.localPosition = new Vector3(local.X, local.Y, world.Z - z);
+        tr.localPosition = new Vector3(local.X, local.Y, world.Z - (parent?.RootZ ?? 0f));
     }
 
     /// <summary>The object's component of type T, added first when it has none.</summary>

@@ -573,14 +573,8 @@ public static class AssetMgr
 
     private static Vector3 ToLocal(Trans tr, Vector3 world)
     {
-        var m = Matrix3x2.Identity;
-        for (var go = tr.gameObject; go != null; go = go.Parent)
-        {
-            m *= go.Trans().LocalMatrix;
-        }
-
         var origin = ExtensionUtil.WorldPosition(tr);
-        if (!Matrix3x2.Invert(m, out var inverse))
+        if (!Matrix3x2.Invert(tr.RootMatrix, out var inverse))
         {
             return world - origin;
         }

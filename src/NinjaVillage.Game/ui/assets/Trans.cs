@@ -25,8 +25,8 @@ public sealed class Trans : Component
         * Matrix3x2.CreateRotation(-localEulerAngles.Z * MathF.PI / 180f)
         * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
 
-    /// <summary>Position in the space of the object's root.</summary>
-    public Vector2 RootPosition
+    /// <summary>From this object's space into its root's: its own placement, then every parent's.</summary>
+    public Matrix3x2 RootMatrix
     {
         get
         {
@@ -36,7 +36,25 @@ public sealed class Trans : Component
                 m *= go.Trans().LocalMatrix;
             }
 
-            return Vector2.Transform(Vector2.Zero, m);
+            return m;
+        }
+    }
+
+    /// <summary>Position in the space of the object's root.</summary>
+    public Vector2 RootPosition => Vector2.Transform(Vector2.Zero, RootMatrix);
+
+    /// <summary>Depth in the space of the object's root: the sum of the local depths (turns act in the plane).</summary>
+    public float RootZ
+    {
+        get
+        {
+            float z = 0f;
+            for (var go = gameObject; go != null; go = go.Parent)
+            {
+                z += go.Trans().localPosition.Z;
+            }
+
+            return z;
         }
     }
 

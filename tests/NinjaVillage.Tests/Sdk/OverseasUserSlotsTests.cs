@@ -108,6 +108,19 @@ public sealed class OverseasUserSlotsTests : IDisposable
     }
 
     [Fact]
+    public void A_profile_update_answers_on_the_shared_receiver_which_keeps_its_other_methods()
+    {
+        (bool, string)? got = null;
+        ZRKSDK.user.updateUserInfo("Kage", string.Empty, (ok, text) => got = (ok, text));
+        var sent = Bridge.CallsOf(JavaClasses.REDED).Last(c => c.Method == "updateUserInfo");
+        Assert.Equal(new object?[] { string.Empty, "Kage", "OnResult" }, sent.Args);
+        frames.Frames(2);
+        Assert.Equal((true, string.Empty), got);
+        Assert.False(Bridge.Router.Has(JavaClasses.SDKLinkUI, "OnResult"));
+        Assert.True(Bridge.Router.Has(JavaClasses.SDKLinkUI, "giveUserReward"));
+    }
+
+    [Fact]
     public void A_storage_refusal_nobody_hears_is_kept_for_the_first_listener()
     {
         int heard = 0;

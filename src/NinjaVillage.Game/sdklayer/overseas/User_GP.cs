@@ -47,11 +47,8 @@ public sealed class User_GP : IUser
             return;
         }
 
-        mJava.Router.Register(JavaClasses.SDKLinkUI, ITav.METHOD_CALLBACK, text =>
-        {
-            mJava.Router.Remove(JavaClasses.SDKLinkUI, ITav.METHOD_CALLBACK);
-            updateUserInfoResultCallback(text);
-        });
+        // The answer comes to the shared receiver, which keeps its other methods once it has arrived.
+        OnStringResult.Create(JavaClasses.SDKLinkUI, updateUserInfoResultCallback, exactName: true);
         mJava.CallStatic(R, "updateUserInfo", phone, nickname, ITav.METHOD_CALLBACK);
     }
 

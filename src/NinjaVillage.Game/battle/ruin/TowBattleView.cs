@@ -19,7 +19,7 @@ public class TowBattleView : BaseView
     public const int Count = 6;
 
     /// <summary>The last tower view made in this game.</summary>
-    public static TowBattleView? Instance { get => GameSession.Current.Get<Shown>().View; private set => GameSession.Current.Get<Shown>().View = value; }
+    public static TowBattleView? Instance { get => ViewInstance<TowBattleView>.Current; private set => ViewInstance<TowBattleView>.Hold(value); }
 
     public int sceneId;
 
@@ -204,11 +204,5 @@ public class TowBattleView : BaseView
         }
 
         base.OnViewClose();
-    }
-
-    // One game's last tower view.
-    private sealed class Shown
-    {
-        public TowBattleView? View;
     }
 }

@@ -46,7 +46,7 @@ public sealed class BattleNewsView : BaseView
     public override SortLayer GetSortLayer() => SortLayer.NORMAL;
 
     /// <summary>The screen made last.</summary>
-    public static BattleNewsView? inst { get => GameSession.Current.Get<Last>().View; private set => GameSession.Current.Get<Last>().View = value; }
+    public static BattleNewsView? inst { get => ViewInstance<BattleNewsView>.Current; private set => ViewInstance<BattleNewsView>.Hold(value); }
 
     protected override void OnConstruct()
     {
@@ -751,10 +751,5 @@ public sealed class BattleNewsView : BaseView
 
                 break;
         }
-    }
-
-    private sealed class Last
-    {
-        public BattleNewsView? View;
     }
 }

@@ -12,7 +12,7 @@ public class VideoItemsWindow : BaseView
 {
     public const string NAME = "Main/VideoItemsWindow";
 
-    public static VideoItemsWindow? inst { get => S.inst; set => S.inst = value; }
+    public static VideoItemsWindow? inst { get => ViewInstance<VideoItemsWindow>.Current; private set => ViewInstance<VideoItemsWindow>.Hold(value); }
 
     public UiTextField? itemTitle;
     public UiButton? btnClose;
@@ -122,11 +122,9 @@ public class VideoItemsWindow : BaseView
 
     private static Shared S => GameSession.Current.Get<Shared>();
 
-    // One game's open window and its reward display.
+    // One game's reward display.
     private sealed class Shared
     {
-        public VideoItemsWindow? inst;
-
         public Action<IItem> ShowReward = static item =>
         {
             if (UIUtil.OpenWindow(GetItemsWindow.NAME, false) is GetItemsWindow window)

@@ -20,7 +20,7 @@ public class MenuButtonView : BaseView
         MenuRoomListView.NAME, "Main/MenuPlayerInfoView", "Map/MapView", PlayerVillageView.NAME, "WorldMap/WorldMapView", "Main/DrawCardView",
     };
 
-    public static MenuButtonView? instance { get => S.Instance; private set => S.Instance = value; }
+    public static MenuButtonView? instance { get => ViewInstance<MenuButtonView>.Current; private set => ViewInstance<MenuButtonView>.Hold(value); }
 
     public static ButtonViewIndex CurrentViewIndex { get => S.CurrentViewIndex; set => S.CurrentViewIndex = value; }
 
@@ -273,20 +273,9 @@ public class MenuButtonView : BaseView
 
     private const string MapTabHandKey = "map-tab";
 
-    protected override void OnDispose()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDispose();
-    }
-
-    // The navigation of one game: the open bar and its current tab.
+    // The navigation of one game: its current tab and the rating hook.
     private sealed class State
     {
-        public MenuButtonView? Instance;
         public ButtonViewIndex CurrentViewIndex = ButtonViewIndex.Btn1;
         public Func<bool> RatingLineComplete = static () => HubGuide.RatingAllowed;
     }

@@ -16,7 +16,7 @@ public class MenuInfoView : BaseView
     public const string NAME = "Main/MenuInfoView";
     private static readonly string[] StepTitles = { "X1", "X10", "X100", "MAX" };
 
-    public static MenuInfoView? instance { get => S.Instance; private set => S.Instance = value; }
+    public static MenuInfoView? instance { get => ViewInstance<MenuInfoView>.Current; private set => ViewInstance<MenuInfoView>.Hold(value); }
 
     public static RoomUpgradeType UpdateType { get => S.UpdateType; set => S.UpdateType = value; }
 
@@ -317,20 +317,9 @@ public class MenuInfoView : BaseView
         }
     }
 
-    protected override void OnDispose()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDispose();
-    }
-
-    // The top bar of one game: the open bar and the chosen upgrade step.
+    // The top bar of one game: the chosen upgrade step and the coins shown.
     private sealed class State
     {
-        public MenuInfoView? Instance;
         public RoomUpgradeType UpdateType = RoomUpgradeType.ONE;
         public bool ReturnFromBattle;
         public RoomUpgradeType BattleStep;

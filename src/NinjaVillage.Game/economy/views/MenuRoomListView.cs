@@ -13,11 +13,7 @@ public class MenuRoomListView : BaseView
 {
     public const string NAME = "Main/MenuRoomListView";
 
-    public static MenuRoomListView? instance
-    {
-        get => GameSession.Current.Get<Open>().List;
-        private set => GameSession.Current.Get<Open>().List = value;
-    }
+    public static MenuRoomListView? instance { get => ViewInstance<MenuRoomListView>.Current; private set => ViewInstance<MenuRoomListView>.Hold(value); }
 
     public UiList? MenuRoomList;
     public UiButton? OlineGiftBtn;
@@ -285,21 +281,5 @@ public class MenuRoomListView : BaseView
         {
             OlineGiftBtn.Visible = has;
         }
-    }
-
-    protected override void OnDispose()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDispose();
-    }
-
-    // One game's open room list.
-    private sealed class Open
-    {
-        public MenuRoomListView? List;
     }
 }

@@ -1,5 +1,4 @@
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Economy;
@@ -10,11 +9,7 @@ public class PlayerHouseBtnView : BaseView
     public const string NAME = "Main/PlayerHouseBtnView";
     private static readonly string[] Pages = { "Main/StudioView", "Main/AlchemyroomView" };
 
-    public static PlayerHouseBtnView? instance
-    {
-        get => GameSession.Current.Get<Open>().Bar;
-        private set => GameSession.Current.Get<Open>().Bar = value;
-    }
+    public static PlayerHouseBtnView? instance { get => ViewInstance<PlayerHouseBtnView>.Current; private set => ViewInstance<PlayerHouseBtnView>.Hold(value); }
 
     public HouseBtnIndex CurrentIndex;
 
@@ -136,11 +131,5 @@ public class PlayerHouseBtnView : BaseView
 
         Tasks.RedUtil.RedHouseBtn(CurrentIndex);
         UIUtil.CloseView(Pages[(int)CurrentIndex]);
-    }
-
-    // One game's open house bar.
-    private sealed class Open
-    {
-        public PlayerHouseBtnView? Bar;
     }
 }

@@ -1,5 +1,4 @@
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Economy;
@@ -9,11 +8,7 @@ public class PlayerRankBtnView : BaseView
 {
     public const string NAME = "Main/PlayerRankBtnView";
 
-    public static PlayerRankBtnView? inst
-    {
-        get => GameSession.Current.Get<Shown>().Bar;
-        private set => GameSession.Current.Get<Shown>().Bar = value;
-    }
+    public static PlayerRankBtnView? inst { get => ViewInstance<PlayerRankBtnView>.Current; private set => ViewInstance<PlayerRankBtnView>.Hold(value); }
 
     public RankViewType rankViewType;
 
@@ -73,11 +68,5 @@ public class PlayerRankBtnView : BaseView
     {
         base.OnViewClose();
         rankViewType = RankViewType.None;
-    }
-
-    // One game's open tower bar.
-    private sealed class Shown
-    {
-        public PlayerRankBtnView? Bar;
     }
 }

@@ -9,7 +9,7 @@ public class PlayerUnderstandBtnView : BaseView
 {
     public const string NAME = "Main/PlayerUnderstandBtnView";
 
-    public static PlayerUnderstandBtnView? instance { get => S.Bar; private set => S.Bar = value; }
+    public static PlayerUnderstandBtnView? instance { get => ViewInstance<PlayerUnderstandBtnView>.Current; private set => ViewInstance<PlayerUnderstandBtnView>.Hold(value); }
 
     /// <summary>Whether the current comprehension is ready (set by the practice feature).</summary>
     public static Func<bool> IsHaveMuse { get => S.IsHaveMuse; set => S.IsHaveMuse = value; }
@@ -62,10 +62,9 @@ public class PlayerUnderstandBtnView : BaseView
         base.OnViewOpen();
     }
 
-    // One game's open practice bar and its comprehension hook.
+    // One game's comprehension hook.
     private sealed class State
     {
-        public PlayerUnderstandBtnView? Bar;
         public Func<bool> IsHaveMuse = static () => false;
     }
 }

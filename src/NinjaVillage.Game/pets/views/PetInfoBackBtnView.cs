@@ -17,7 +17,7 @@ public sealed class PetInfoBackBtnView : BaseView
     public const string FormationView = "Main/BattleLineUpView";
     public const string TowerView = "Main/RuinTowerView";
 
-    public static PetInfoBackBtnView? instance { get => S.Instance; private set => S.Instance = value; }
+    public static PetInfoBackBtnView? instance { get => ViewInstance<PetInfoBackBtnView>.Current; private set => ViewInstance<PetInfoBackBtnView>.Hold(value); }
 
     public static BackViewIndex CurrentIndx { get => S.CurrentIndx; set => S.CurrentIndx = value; }
 
@@ -93,19 +93,8 @@ public sealed class PetInfoBackBtnView : BaseView
         }
     }
 
-    protected override void OnDispose()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDispose();
-    }
-
     private sealed class State
     {
-        public PetInfoBackBtnView? Instance;
         public BackViewIndex CurrentIndx = BackViewIndex.幻兽替换;
     }
 }

@@ -19,7 +19,7 @@ public sealed class PetInfoButtonView : BaseView
         PetInformationView.NAME, PetInfoBringUpView.NAME, PetInforUpgradeView.NAME, PetInfoEvolutionView.NAME, "Main/ExperPlantingView",
     };
 
-    public static PetInfoButtonView? instacne { get => S.Instance; private set => S.Instance = value; }
+    public static PetInfoButtonView? instacne { get => ViewInstance<PetInfoButtonView>.Current; private set => ViewInstance<PetInfoButtonView>.Hold(value); }
 
     public static PetControllerIndex CurrentViewIndex { get => S.CurrentViewIndex; set => S.CurrentViewIndex = value; }
 
@@ -286,19 +286,8 @@ public sealed class PetInfoButtonView : BaseView
         }
     }
 
-    protected override void OnDispose()
-    {
-        if (instacne == this)
-        {
-            instacne = null;
-        }
-
-        base.OnDispose();
-    }
-
     private sealed class State
     {
-        public PetInfoButtonView? Instance;
         public PetControllerIndex CurrentViewIndex = PetControllerIndex.None;
     }
 }

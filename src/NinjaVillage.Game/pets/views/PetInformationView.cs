@@ -17,7 +17,7 @@ public sealed class PetInformationView : BaseView
     public const float repeatAnimTime = 5f;
 
 
-    public static PetInformationView? instance { get => S.Instance; private set => S.Instance = value; }
+    public static PetInformationView? instance { get => ViewInstance<PetInformationView>.Current; private set => ViewInstance<PetInformationView>.Hold(value); }
 
     /// <summary>The room every pet page shows.</summary>
     public static int CurrentRoomID { get => S.CurrentRoomID; set => S.CurrentRoomID = value; }
@@ -377,19 +377,8 @@ public sealed class PetInformationView : BaseView
         PetInfoButtonView.instacne?.OpenChangePage();
     }
 
-    protected override void OnDispose()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDispose();
-    }
-
     private sealed class State
     {
-        public PetInformationView? Instance;
         public int CurrentRoomID = 1;
         public int CurrentSkillIndex;
         public int LockListCount;

@@ -15,7 +15,7 @@ public sealed class PetsSkillChangeWindow : BaseView
     public const string NAME = "Main/PetsSkillChangeWindow";
     public const int SkillAllCount = 15;
 
-    public static PetsSkillChangeWindow? instance { get => S.Instance; private set => S.Instance = value; }
+    public static PetsSkillChangeWindow? instance { get => ViewInstance<PetsSkillChangeWindow>.Current; private set => ViewInstance<PetsSkillChangeWindow>.Hold(value); }
 
     /// <summary>The filter page shown: 0 all, 1 to 5 one element.</summary>
     public static int CurrenIndex { get => S.CurrenIndex; private set => S.CurrenIndex = value; }
@@ -258,19 +258,8 @@ public sealed class PetsSkillChangeWindow : BaseView
         return card;
     }
 
-    protected override void OnDispose()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDispose();
-    }
-
     private sealed class State
     {
-        public PetsSkillChangeWindow? Instance;
         public int CurrenIndex;
         public int SelectSkillIndex;
     }

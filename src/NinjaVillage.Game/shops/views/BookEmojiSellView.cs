@@ -1,7 +1,6 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Shops;
@@ -15,11 +14,7 @@ public sealed class BookEmojiSellView : BaseView
     public const string NAME = "Main/BookEmojiSellView";
     public const int SlotCount = 4;
 
-    public static BookEmojiSellView? instance
-    {
-        get => GameSession.Current.Get<Open>().View;
-        private set => GameSession.Current.Get<Open>().View = value;
-    }
+    public static BookEmojiSellView? instance { get => ViewInstance<BookEmojiSellView>.Current; private set => ViewInstance<BookEmojiSellView>.Hold(value); }
 
     private UiButton? sure;
 
@@ -72,20 +67,5 @@ public sealed class BookEmojiSellView : BaseView
 
     public void RefreshEmojiSell()
     {
-    }
-
-    protected override void OnDispose()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDispose();
-    }
-
-    private sealed class Open
-    {
-        public BookEmojiSellView? View;
     }
 }

@@ -3,7 +3,6 @@ using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
-using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Shops;
 
@@ -12,11 +11,7 @@ public class BookStoreSellView : StoreSellView
 {
     public const string NAME = "Main/BookStoreSellView";
 
-    public static BookStoreSellView? instance
-    {
-        get => GameSession.Current.Get<Open>().View;
-        private set => GameSession.Current.Get<Open>().View = value;
-    }
+    public static BookStoreSellView? instance { get => ViewInstance<BookStoreSellView>.Current; private set => ViewInstance<BookStoreSellView>.Hold(value); }
 
     public static BookStoreSellIndex CurrentIndex => (BookStoreSellIndex)(instance?.CurrentTab ?? 0);
 
@@ -136,10 +131,5 @@ public class BookStoreSellView : StoreSellView
             UserScripDesignShop when ScripDesignCFG.TryGetItem(id, out ScripDesignCFG? d) && d != null => ValueTexts.GetScripDesignDes(d.outputBaseId),
             _ => string.Empty,
         };
-    }
-
-    private sealed class Open
-    {
-        public BookStoreSellView? View;
     }
 }

@@ -1,7 +1,6 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Shops;
 
@@ -10,11 +9,7 @@ public class ElixirlStoreSellView : StoreSellView
 {
     public const string NAME = "Main/ElixirlStoreSellView";
 
-    public static ElixirlStoreSellView? instance
-    {
-        get => GameSession.Current.Get<Open>().View;
-        private set => GameSession.Current.Get<Open>().View = value;
-    }
+    public static ElixirlStoreSellView? instance { get => ViewInstance<ElixirlStoreSellView>.Current; private set => ViewInstance<ElixirlStoreSellView>.Hold(value); }
 
     public static ElixirSellIndex CurrentIndex => (ElixirSellIndex)(instance?.CurrentTab ?? 0);
 
@@ -87,10 +82,5 @@ public class ElixirlStoreSellView : StoreSellView
         {
             GuideTeachUtil.SetLineStateComplete(ElixirLine, 1);
         }
-    }
-
-    private sealed class Open
-    {
-        public ElixirlStoreSellView? View;
     }
 }

@@ -44,11 +44,7 @@ public class GameShopWindow : BaseView
         }
     }
 
-    public static GameShopWindow? inst
-    {
-        get => GameSession.Current.Get<Open>().Window;
-        private set => GameSession.Current.Get<Open>().Window = value;
-    }
+    public static GameShopWindow? inst { get => ViewInstance<GameShopWindow>.Current; private set => ViewInstance<GameShopWindow>.Hold(value); }
 
     /// <summary>The tab shown; -1 while the window is closed.</summary>
     public static int CurrentIndex
@@ -272,7 +268,6 @@ public class GameShopWindow : BaseView
 
     private sealed class Open
     {
-        public GameShopWindow? Window;
         public int Index = -1;
     }
 }

@@ -11,11 +11,7 @@ public class MeetingHouseBtnView : BaseView
     public const string NAME = "Main/MeetingHouseBtnView";
     public const string GarrisonPage = "Main/GarrisonSellView";
 
-    public static MeetingHouseBtnView? instance
-    {
-        get => GameSession.Current.Get<Open>().Bar;
-        private set => GameSession.Current.Get<Open>().Bar = value;
-    }
+    public static MeetingHouseBtnView? instance { get => ViewInstance<MeetingHouseBtnView>.Current; private set => ViewInstance<MeetingHouseBtnView>.Hold(value); }
 
     public static MeetingBtn CurrentIndex
     {
@@ -79,7 +75,6 @@ public class MeetingHouseBtnView : BaseView
 
     private sealed class Open
     {
-        public MeetingHouseBtnView? Bar;
         public MeetingBtn Index;
     }
 }

@@ -1,6 +1,5 @@
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Shops;
@@ -16,11 +15,7 @@ public class StoreBtnView : BaseView
         null, BookStoreSellView.NAME, ElixirlStoreSellView.NAME, SundriesStoreSellView.NAME, EquipmentStoreSellView.NAME, NoodleShopView.NAME,
     };
 
-    public static StoreBtnView? instance
-    {
-        get => GameSession.Current.Get<Open>().Bar;
-        private set => GameSession.Current.Get<Open>().Bar = value;
-    }
+    public static StoreBtnView? instance { get => ViewInstance<StoreBtnView>.Current; private set => ViewInstance<StoreBtnView>.Hold(value); }
 
     public StoreIndex CurrentViewIndex;
     public StoreBtnIndex CurrentBtnIndex;
@@ -176,9 +171,4 @@ public class StoreBtnView : BaseView
     }
 
     public static string? SellView(StoreIndex store) => (int)store > 0 && (int)store < SellViews.Length ? SellViews[(int)store] : null;
-
-    private sealed class Open
-    {
-        public StoreBtnView? Bar;
-    }
 }

@@ -1,5 +1,5 @@
 using NinjaVillage.Game.Core;
-using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Game.Ui;
 
 namespace NinjaVillage.Game.Shops;
 
@@ -8,11 +8,7 @@ public class SundriesStoreSellView : StoreSellView
 {
     public const string NAME = "Main/SundriesStoreSellView";
 
-    public static SundriesStoreSellView? instance
-    {
-        get => GameSession.Current.Get<Open>().View;
-        private set => GameSession.Current.Get<Open>().View = value;
-    }
+    public static SundriesStoreSellView? instance { get => ViewInstance<SundriesStoreSellView>.Current; private set => ViewInstance<SundriesStoreSellView>.Hold(value); }
 
     public static SundriesIndex CurrentIndex => (SundriesIndex)(instance?.CurrentTab ?? 0);
 
@@ -59,9 +55,4 @@ public class SundriesStoreSellView : StoreSellView
 
     protected override void TabBuilt(int index) =>
         Tasks.RedUtil.RedSundriesStoreBtn(index == (int)SundriesIndex.材料 ? SundriesIndex.种子 : SundriesIndex.材料);
-
-    private sealed class Open
-    {
-        public SundriesStoreSellView? View;
-    }
 }

@@ -26,11 +26,7 @@ public class DailyTaskWindow : BaseView
     private UiList? list;
     private DailyGoTask? dailyGoTask;
 
-    public static DailyTaskWindow? instance
-    {
-        get => GameSession.Current.Get<Open>().Window;
-        private set => GameSession.Current.Get<Open>().Window = value;
-    }
+    public static DailyTaskWindow? instance { get => ViewInstance<DailyTaskWindow>.Current; private set => ViewInstance<DailyTaskWindow>.Hold(value); }
 
     public float tweenTime { get; } = 1f;
 
@@ -264,10 +260,5 @@ public class DailyTaskWindow : BaseView
         }
 
         return rewardBtns[ChestCount - 1] is { } last ? last.XY + new Vector2(last.Width / 2, last.Height / 2) : Vector2.Zero;
-    }
-
-    private sealed class Open
-    {
-        public DailyTaskWindow? Window;
     }
 }

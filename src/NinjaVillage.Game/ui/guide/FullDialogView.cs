@@ -14,13 +14,7 @@ public class FullDialogView : BaseView
     /// <summary>The group of the music channel.</summary>
     private const int MUSIC = 0;
 
-    public static FullDialogView? inst
-    {
-        get => S.inst;
-        set => S.inst = value;
-    }
-
-    private static State S => GameSession.Current.Get<State>();
+    public static FullDialogView? inst { get => ViewInstance<FullDialogView>.Current; private set => ViewInstance<FullDialogView>.Hold(value); }
 
     public UiObject? leftGroup, leftRoleIcon, leftRoleName, rightGroup, rightRoleIcon, rightRoleName, n7, clickArea;
     public UiTextField? talkContent;
@@ -231,21 +225,5 @@ public class FullDialogView : BaseView
                 o.Visible = true;
             }
         }
-    }
-
-    protected override void OnDispose()
-    {
-        if (inst == this)
-        {
-            inst = null;
-        }
-
-        base.OnDispose();
-    }
-
-    // The full-screen talk one game has made.
-    private sealed class State
-    {
-        public FullDialogView? inst;
     }
 }

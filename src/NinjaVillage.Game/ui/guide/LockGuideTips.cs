@@ -8,13 +8,7 @@ public class LockGuideTips : BaseView
 {
     public const string NAME = "Guide/LockGuideTips";
 
-    public static LockGuideTips? instance
-    {
-        get => S.instance;
-        set => S.instance = value;
-    }
-
-    private static State S => GameSession.Current.Get<State>();
+    public static LockGuideTips? instance { get => ViewInstance<LockGuideTips>.Current; private set => ViewInstance<LockGuideTips>.Hold(value); }
 
     public UiButton? SureBtn;
     public UiObject? CurrentGGroup;
@@ -136,21 +130,5 @@ public class LockGuideTips : BaseView
         Names.Clear();
         actions.Clear();
         index = 0;
-    }
-
-    protected override void OnDispose()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDispose();
-    }
-
-    // The explaining window one game has open.
-    private sealed class State
-    {
-        public LockGuideTips? instance;
     }
 }

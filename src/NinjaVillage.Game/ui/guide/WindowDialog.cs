@@ -12,13 +12,7 @@ public class WindowDialog : BaseView
 {
     public const string NAME = "Guide/WindowDialog";
 
-    public static WindowDialog? inst
-    {
-        get => S.inst;
-        set => S.inst = value;
-    }
-
-    private static State S => GameSession.Current.Get<State>();
+    public static WindowDialog? inst { get => ViewInstance<WindowDialog>.Current; private set => ViewInstance<WindowDialog>.Hold(value); }
 
     public UiObject? leftGroup, rightGroup, leftGrah, rightGrah, clickArea;
     public UiLoader? leftRoleIcon, rightRoleIcon;
@@ -217,17 +211,6 @@ public class WindowDialog : BaseView
     {
         leftModel?.Dispose();
         rightModel?.Dispose();
-        if (inst == this)
-        {
-            inst = null;
-        }
-
         base.OnDispose();
-    }
-
-    // The talk window one game has made.
-    private sealed class State
-    {
-        public WindowDialog? inst;
     }
 }

@@ -29,11 +29,7 @@ public sealed class GetItemsWindow : BaseView
     private readonly List<UiComponent> btnList = new();
     private int popVersion;
 
-    public static GetItemsWindow? inst
-    {
-        get => S.inst;
-        private set => S.inst = value;
-    }
+    public static GetItemsWindow? inst { get => ViewInstance<GetItemsWindow>.Current; private set => ViewInstance<GetItemsWindow>.Hold(value); }
 
     /// <summary>
     /// Fills one cell from an item (background, icon, count, coloured name). The icon service sets
@@ -284,16 +280,6 @@ public sealed class GetItemsWindow : BaseView
         Double?.OnClick.Add(OnDoubleClick);
     }
 
-    protected override void OnDispose()
-    {
-        if (inst == this)
-        {
-            inst = null;
-        }
-
-        base.OnDispose();
-    }
-
     private static void FillCell(UiComponent cell, IItem item)
     {
         if (ItemCellFill is { } fill)
@@ -398,10 +384,9 @@ public sealed class GetItemsWindow : BaseView
         cb?.Invoke();
     }
 
-    // The open reward window of one game and the hooks its features installed.
+    // The hooks one game's features installed.
     private sealed class State
     {
-        public GetItemsWindow? inst;
         public Action<UiComponent, IItem>? ItemCellFill;
         public Action? DoubleChosen;
     }

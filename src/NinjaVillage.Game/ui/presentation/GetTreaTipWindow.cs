@@ -31,11 +31,7 @@ public sealed class GetTreaTipWindow : BaseView
 
     private Coroutine? showAnim;
 
-    public static GetTreaTipWindow? instance
-    {
-        get => GameSession.Current.Get<State>().Instance;
-        private set => GameSession.Current.Get<State>().Instance = value;
-    }
+    public static GetTreaTipWindow? instance { get => ViewInstance<GetTreaTipWindow>.Current; private set => ViewInstance<GetTreaTipWindow>.Hold(value); }
 
     public Action? CallBack { get; set; }
 
@@ -195,11 +191,6 @@ public sealed class GetTreaTipWindow : BaseView
     protected override void OnDispose()
     {
         DisposeRole();
-        if (instance == this)
-        {
-            instance = null;
-        }
-
         base.OnDispose();
     }
 
@@ -224,11 +215,5 @@ public sealed class GetTreaTipWindow : BaseView
             RemoveChild(role, true);
             role = null;
         }
-    }
-
-    // The tip window of one game.
-    private sealed class State
-    {
-        public GetTreaTipWindow? Instance;
     }
 }

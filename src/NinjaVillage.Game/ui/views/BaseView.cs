@@ -6,7 +6,8 @@ namespace NinjaVillage.Game.Ui;
 /// Base of every screen, window and reusable component: its drawing layer, whether it survives
 /// unloads, the open and close hooks, and whether its drawing is batched. Children are looked up
 /// in <see cref="UiComponent"/>'s construction hook; timers and events are taken in
-/// <see cref="OnViewOpen"/> and given back in <see cref="OnViewClose"/>.
+/// <see cref="OnViewOpen"/> and given back in <see cref="OnViewClose"/>. A view held as its game's
+/// current one (<see cref="ViewInstance{T}"/>) gives the place up when it is disposed.
 /// </summary>
 public class BaseView : UiComponent
 {
@@ -37,6 +38,18 @@ public class BaseView : UiComponent
     public float Depth { get; internal set; }
 
     public void InitBatching() => BatchingEnabled = IsBatching();
+
+    // The slot this view was last held in (kept, not looked up, so disposal empties its own game's).
+    private IViewSlot? heldSlot;
+
+    internal void ReleaseOnDispose(IViewSlot slot) => heldSlot = slot;
+
+    protected override void OnDispose()
+    {
+        heldSlot?.Release(this);
+        heldSlot = null;
+        base.OnDispose();
+    }
 
     public void RefreshView()
     {

@@ -1,5 +1,3 @@
-using NinjaVillage.Platform.Runtime;
-
 namespace NinjaVillage.Game.Ui;
 
 /// <summary>
@@ -10,13 +8,7 @@ public sealed class RelationLayout : BaseView
 {
     public const string NAME = "Layout/RelationLayout";
 
-    public static RelationLayout? inst
-    {
-        get => S.inst;
-        private set => S.inst = value;
-    }
-
-    private static State S => GameSession.Current.Get<State>();
+    public static RelationLayout? inst { get => ViewInstance<RelationLayout>.Current; private set => ViewInstance<RelationLayout>.Hold(value); }
 
     public override SortLayer GetSortLayer() => SortLayer.BOTTOM;
 
@@ -52,21 +44,5 @@ public sealed class RelationLayout : BaseView
             c.Visible = false;
             c.Touchable = false;
         }
-    }
-
-    protected override void OnDispose()
-    {
-        if (inst == this)
-        {
-            inst = null;
-        }
-
-        base.OnDispose();
-    }
-
-    // The placement template of one game's stage.
-    private sealed class State
-    {
-        public RelationLayout? inst;
     }
 }

@@ -32,11 +32,7 @@ public sealed class TipLayer : BaseView
     // One banner slides at a time, each after the last: they all run on this one tween.
     private Tweener? bannerTween;
 
-    public static TipLayer? inst
-    {
-        get => S.inst;
-        private set => S.inst = value;
-    }
+    public static TipLayer? inst { get => ViewInstance<TipLayer>.Current; private set => ViewInstance<TipLayer>.Hold(value); }
 
     /// <summary>Component path of the achievement banner.</summary>
     public static string BannerPath
@@ -201,11 +197,6 @@ public sealed class TipLayer : BaseView
     protected override void OnDispose()
     {
         OnViewClose();
-        if (inst == this)
-        {
-            inst = null;
-        }
-
         base.OnDispose();
     }
 
@@ -359,10 +350,9 @@ public sealed class TipLayer : BaseView
         StartNextBanner(false);
     }
 
-    // The tip layer of one game's stage and the banner it shows.
+    // The banner one game's tip layer shows.
     private sealed class State
     {
-        public TipLayer? inst;
         public string BannerPath = "Main/PanelTopTipsWindow";
     }
 }

@@ -1,4 +1,3 @@
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Ui;
@@ -12,13 +11,7 @@ public sealed class WindowMask : BaseView
 {
     public const string NAME = "Layout/WindowMask";
 
-    public static WindowMask? inst
-    {
-        get => S.inst;
-        private set => S.inst = value;
-    }
-
-    private static State S => GameSession.Current.Get<State>();
+    public static WindowMask? inst { get => ViewInstance<WindowMask>.Current; private set => ViewInstance<WindowMask>.Hold(value); }
 
     public override bool IsGlobal() => true;
 
@@ -47,21 +40,5 @@ public sealed class WindowMask : BaseView
     {
         inst = this;
         Opaque = true;
-    }
-
-    protected override void OnDispose()
-    {
-        if (inst == this)
-        {
-            inst = null;
-        }
-
-        base.OnDispose();
-    }
-
-    // The mask of one game's stage.
-    private sealed class State
-    {
-        public WindowMask? inst;
     }
 }

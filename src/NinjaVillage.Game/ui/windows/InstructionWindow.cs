@@ -14,11 +14,7 @@ public sealed class InstructionWindow : BaseView
     public UiButton? CloseBtn;
     public readonly int colorCount = 5;
 
-    public static InstructionWindow? instance
-    {
-        get => S.instance;
-        private set => S.instance = value;
-    }
+    public static InstructionWindow? instance { get => ViewInstance<InstructionWindow>.Current; private set => ViewInstance<InstructionWindow>.Hold(value); }
 
     /// <summary>The colour weights (colour 1 first, in hundredths of a percent) that preparing a making left; installed by the workshops.</summary>
     public static Func<HouseBtnIndex, IReadOnlyList<int>?> ColorWeights
@@ -75,10 +71,9 @@ public sealed class InstructionWindow : BaseView
 
     internal static IEnumerable<Core.HookPoint> Points() => Core.HookPoint.DelegateFields(nameof(InstructionWindow), static s => s.Get<State>());
 
-    // The chance window one game made and the workshops' weights.
+    // The workshops' weights in one game.
     private sealed class State
     {
-        public InstructionWindow? instance;
         public Func<HouseBtnIndex, IReadOnlyList<int>?> ColorWeights = _ => null;
     }
 }

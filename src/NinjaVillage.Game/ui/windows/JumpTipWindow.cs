@@ -1,4 +1,3 @@
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Ui;
@@ -14,15 +13,9 @@ public sealed class JumpTipWindow : BaseView
     public UiTextField? Introduc_text;
     public UiButton? closeBtn;
 
-    public static JumpTipWindow? instance
-    {
-        get => S.instance;
-        private set => S.instance = value;
-    }
+    public static JumpTipWindow? instance { get => ViewInstance<JumpTipWindow>.Current; private set => ViewInstance<JumpTipWindow>.Hold(value); }
 
     public override SortLayer GetSortLayer() => SortLayer.WINDOW;
-
-    private static State S => GameSession.Current.Get<State>();
 
     protected override void OnConstruct()
     {
@@ -56,11 +49,5 @@ public sealed class JumpTipWindow : BaseView
         {
             Introduc_text.Text = des ?? string.Empty;
         }
-    }
-
-    // The material tip one game made.
-    private sealed class State
-    {
-        public JumpTipWindow? instance;
     }
 }

@@ -3,7 +3,6 @@ using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.WorldMap;
@@ -17,9 +16,7 @@ public class WorldMapSpecialLingChang : BaseView
     public const string NAME = "WorldMap/WorldMapSpecialLingChang";
     public const int GuideLine = 62;
 
-    public static WorldMapSpecialLingChang? inst { get => S.Inst; private set => S.Inst = value; }
-
-    private static State S => GameSession.Current.Get<State>();
+    public static WorldMapSpecialLingChang? inst { get => ViewInstance<WorldMapSpecialLingChang>.Current; private set => ViewInstance<WorldMapSpecialLingChang>.Hold(value); }
 
     public bool isBuffStart;
     public int showFeteId;
@@ -232,9 +229,4 @@ public class WorldMapSpecialLingChang : BaseView
     }
 
     public void InitTeachLine() => HubGuide.ShowLine(GuideLine, startBuffBtn, NAME, 1, 2);
-
-    private sealed class State
-    {
-        public WorldMapSpecialLingChang? Inst;
-    }
 }

@@ -16,9 +16,7 @@ public class WorldMapSpecialZhuShou : BaseView
     public const string NAME = "WorldMap/WorldMapSpecialZhuShou";
     public const float ShowBtnTime = GarrisonTimes.ShowBtnTime;
 
-    public static WorldMapSpecialZhuShou? inst { get => S.Inst; private set => S.Inst = value; }
-
-    private static State S => GameSession.Current.Get<State>();
+    public static WorldMapSpecialZhuShou? inst { get => ViewInstance<WorldMapSpecialZhuShou>.Current; private set => ViewInstance<WorldMapSpecialZhuShou>.Hold(value); }
 
     public bool isOnZhuShou;
     public int currentZhuShouId;
@@ -300,10 +298,5 @@ public class WorldMapSpecialZhuShou : BaseView
             OpenReceive(true);
             SendGameLogUtil.ad?.SendSuccessAdDic(VideoType.驻守界面);
         });
-    }
-
-    private sealed class State
-    {
-        public WorldMapSpecialZhuShou? Inst;
     }
 }

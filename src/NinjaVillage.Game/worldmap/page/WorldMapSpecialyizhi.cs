@@ -19,7 +19,7 @@ public class WorldMapSpecialyizhi : BaseView
     public const int GuideLine = 66;
     public static readonly Color32 Weaker = new(0xD2, 0x2B, 0x1E, 255), Stronger = new(0x2E, 0x8B, 0x2E, 255);
 
-    public static WorldMapSpecialyizhi? inst { get => S.Inst; private set => S.Inst = value; }
+    public static WorldMapSpecialyizhi? inst { get => ViewInstance<WorldMapSpecialyizhi>.Current; private set => ViewInstance<WorldMapSpecialyizhi>.Hold(value); }
 
     /// <summary>Starts the challenge of a floor in place of the ruin battle's preparation (tests, the tower); null for the preparation.</summary>
     public static Action<int, int>? Challenge { get => S.Challenge; set => S.Challenge = value; }
@@ -148,7 +148,6 @@ public class WorldMapSpecialyizhi : BaseView
 
     private sealed class State
     {
-        public WorldMapSpecialyizhi? Inst;
         public Action<int, int>? Challenge;
     }
 }

@@ -25,9 +25,7 @@ public class WorldMapView : BaseView
     /// <summary>Scroll positions by the role's scene: scenes 1 and 2 at the bottom, 3 and 4 in the middle, later at the top.</summary>
     public const float ScrollLow = 2230f, ScrollMiddle = 1130f;
 
-    public static WorldMapView? inst { get => S.Inst; private set => S.Inst = value; }
-
-    private static State S => GameSession.Current.Get<State>();
+    public static WorldMapView? inst { get => ViewInstance<WorldMapView>.Current; private set => ViewInstance<WorldMapView>.Hold(value); }
 
     public bool haveRedPoint;
     public int maxUnlockScene, maxLastArea;
@@ -274,9 +272,4 @@ public class WorldMapView : BaseView
     public bool ShoudShowScneUnlockTween(int id) => id <= maxUnlockScene && !IsCurrentSceneUnlock(id);
 
     public bool IsLastScene(int id) => maxUnlockScene == MaxLevelCount && id == maxUnlockScene;
-
-    private sealed class State
-    {
-        public WorldMapView? Inst;
-    }
 }

@@ -1,6 +1,5 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.WorldMap;
@@ -10,9 +9,7 @@ public class ZhuShouHint : BaseView
 {
     public const string NAME = "WorldMap/ZhuShouHint";
 
-    public static ZhuShouHint? inst { get => S.Inst; private set => S.Inst = value; }
-
-    private static State S => GameSession.Current.Get<State>();
+    public static ZhuShouHint? inst { get => ViewInstance<ZhuShouHint>.Current; private set => ViewInstance<ZhuShouHint>.Hold(value); }
 
     public int nextSceneID, curSceneID;
     private UiTextField? curScneName, nextScneName;
@@ -60,10 +57,5 @@ public class ZhuShouHint : BaseView
         WorldMapSpecialZhuShou.inst?.RefreshShow(nextSceneID);
         WorldMapView.inst?.RedPointRefresh();
         UIUtil.CloseWindow(NAME);
-    }
-
-    private sealed class State
-    {
-        public ZhuShouHint? Inst;
     }
 }

@@ -17,9 +17,7 @@ public class ZhuShouReceive : BaseView
     public const float scaleTime = 0.4f;
     public const float PopInSpan = 0.5f, MaxStep = 0.1f;
 
-    public static ZhuShouReceive? inst { get => S.Inst; private set => S.Inst = value; }
-
-    private static State S => GameSession.Current.Get<State>();
+    public static ZhuShouReceive? inst { get => ViewInstance<ZhuShouReceive>.Current; private set => ViewInstance<ZhuShouReceive>.Hold(value); }
 
     public int curScneID;
     public bool isZhuShouScene;
@@ -140,10 +138,5 @@ public class ZhuShouReceive : BaseView
         }
 
         WorldMapView.inst?.RedPointRefresh();
-    }
-
-    private sealed class State
-    {
-        public ZhuShouReceive? Inst;
     }
 }

@@ -1,6 +1,5 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.WorldMap;
@@ -10,7 +9,7 @@ public class BoxItemsWindow : BaseView
 {
     public const string NAME = "Main/BoxItemsWindow";
 
-    public static BoxItemsWindow? inst { get => GameSession.Current.Get<State>().Inst; private set => GameSession.Current.Get<State>().Inst = value; }
+    public static BoxItemsWindow? inst { get => ViewInstance<BoxItemsWindow>.Current; private set => ViewInstance<BoxItemsWindow>.Hold(value); }
 
     public MapBoxCFG? mapBoxCFG;
     public int row, column;
@@ -121,10 +120,5 @@ public class BoxItemsWindow : BaseView
         itemsList?.Dispose();
         itemsList = null;
         base.OnViewClose();
-    }
-
-    private sealed class State
-    {
-        public BoxItemsWindow? Inst;
     }
 }

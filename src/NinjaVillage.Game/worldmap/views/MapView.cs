@@ -1,7 +1,6 @@
 using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.WorldMap;
@@ -17,7 +16,7 @@ public class MapView : BaseView
     // Guide lines whose map point a won fight may reach, checked when the screen opens.
     private static readonly int[] MapLines = { 2, 3, 4, 18, 19, 21, 26, 33, 38, 45, 51, 60, 67, 70 };
 
-    public static MapView? inst { get => GameSession.Current.Get<State>().Inst; private set => GameSession.Current.Get<State>().Inst = value; }
+    public static MapView? inst { get => ViewInstance<MapView>.Current; private set => ViewInstance<MapView>.Hold(value); }
 
     public UiButton? btnProgress;
     public UiObject? areaProgress;
@@ -194,16 +193,6 @@ public class MapView : BaseView
     protected override void OnDispose()
     {
         ctrl.Dispose();
-        if (inst == this)
-        {
-            inst = null;
-        }
-
         base.OnDispose();
-    }
-
-    private sealed class State
-    {
-        public MapView? Inst;
     }
 }

@@ -1,6 +1,5 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.WorldMap;
@@ -10,7 +9,7 @@ public class RubbishItemsWindow : BaseView
 {
     public const string NAME = "Main/RubbishItemsWindow";
 
-    public static RubbishItemsWindow? inst { get => GameSession.Current.Get<State>().Inst; private set => GameSession.Current.Get<State>().Inst = value; }
+    public static RubbishItemsWindow? inst { get => ViewInstance<RubbishItemsWindow>.Current; private set => ViewInstance<RubbishItemsWindow>.Hold(value); }
 
     public MapRubbishCFG? mapRubbishCFG;
     public int row, column;
@@ -84,10 +83,5 @@ public class RubbishItemsWindow : BaseView
                 UIUtil.CloseWindow(NAME);
             }
         });
-    }
-
-    private sealed class State
-    {
-        public RubbishItemsWindow? Inst;
     }
 }

@@ -17,9 +17,7 @@ public class MenuEquipmentStrangeView : BaseView
     public const string NAME = "Main/MenuEquipmentStrangeView";
     public const string ROW = "Main/RefineAttrRow";
 
-    public static MenuEquipmentStrangeView? instance { get => S.Instance; private set => S.Instance = value; }
-
-    private static State S => GameSession.Current.Get<State>();
+    public static MenuEquipmentStrangeView? instance { get => ViewInstance<MenuEquipmentStrangeView>.Current; private set => ViewInstance<MenuEquipmentStrangeView>.Hold(value); }
 
     public EquipPlaceType place = (EquipPlaceType)1;
     public IUserEquipItem? userEquipItem;
@@ -297,21 +295,5 @@ public class MenuEquipmentStrangeView : BaseView
         {
             l.Url = url;
         }
-    }
-
-    protected override void OnDispose()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDispose();
-    }
-
-    // The refine page of one game.
-    private sealed class State
-    {
-        public MenuEquipmentStrangeView? Instance;
     }
 }

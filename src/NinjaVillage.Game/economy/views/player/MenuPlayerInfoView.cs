@@ -30,7 +30,7 @@ public class MenuPlayerInfoView : BaseView
     public const string PracticeView = "Main/PracticeView";
     public const string BattleLineUpView = "Main/BattleLineUpView";
 
-    public static MenuPlayerInfoView? instance { get => S.Instance; private set => S.Instance = value; }
+    public static MenuPlayerInfoView? instance { get => ViewInstance<MenuPlayerInfoView>.Current; private set => ViewInstance<MenuPlayerInfoView>.Hold(value); }
 
     /// <summary>The equipment place last chosen here or on the equipment pages.</summary>
     public static EquipPlaceType Currnentplace { get => S.Currnentplace; set => S.Currnentplace = value; }
@@ -493,20 +493,9 @@ public class MenuPlayerInfoView : BaseView
         randomShowEquipTime = NextEquipShowDelay();
     }
 
-    protected override void OnDispose()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDispose();
-    }
-
-    // The panel of one game and the place it keeps.
+    // The place one game's panel keeps.
     private sealed class State
     {
-        public MenuPlayerInfoView? Instance;
         public EquipPlaceType Currnentplace = (EquipPlaceType)1;
     }
 }

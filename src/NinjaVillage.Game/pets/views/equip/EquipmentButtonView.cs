@@ -13,7 +13,7 @@ public class EquipmentButtonView : BaseView
     /// <summary>The page on show; survives closing the tab bar.</summary>
     public static EquipmentMgrIndex CurrentViewIndex { get => S.CurrentViewIndex; set => S.CurrentViewIndex = value; }
 
-    public static EquipmentButtonView? instance { get => S.Instance; private set => S.Instance = value; }
+    public static EquipmentButtonView? instance { get => ViewInstance<EquipmentButtonView>.Current; private set => ViewInstance<EquipmentButtonView>.Hold(value); }
 
     private static State S => GameSession.Current.Get<State>();
 
@@ -160,20 +160,9 @@ public class EquipmentButtonView : BaseView
         }
     }
 
-    protected override void OnDispose()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDispose();
-    }
-
     // The equipment screen's page of one game.
     private sealed class State
     {
-        public EquipmentButtonView? Instance;
         public EquipmentMgrIndex CurrentViewIndex = EquipmentMgrIndex.Change;
     }
 }

@@ -1,7 +1,6 @@
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Tasks;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Pets;
@@ -16,9 +15,7 @@ public class EquipmentChangeView : BaseView
     public const string CELL = "Main/EquipCell";
     public const int EquipmentAllCount = 15;
 
-    public static EquipmentChangeView? instance { get => S.Instance; private set => S.Instance = value; }
-
-    private static State S => GameSession.Current.Get<State>();
+    public static EquipmentChangeView? instance { get => ViewInstance<EquipmentChangeView>.Current; private set => ViewInstance<EquipmentChangeView>.Hold(value); }
 
     public EquipPlaceType place = (EquipPlaceType)1;
     public IUserEquipItem? UserEquipItem;
@@ -406,21 +403,5 @@ public class EquipmentChangeView : BaseView
         {
             o.Visible = visible;
         }
-    }
-
-    protected override void OnDispose()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDispose();
-    }
-
-    // The change page of one game.
-    private sealed class State
-    {
-        public EquipmentChangeView? Instance;
     }
 }

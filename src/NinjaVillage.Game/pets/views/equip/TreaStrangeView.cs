@@ -18,9 +18,7 @@ public class TreaStrangeView : BaseView
     public const string NAME = "Main/TreaStrangeView";
     public const int ItemCount = 2;
 
-    public static TreaStrangeView? instance { get => S.Instance; private set => S.Instance = value; }
-
-    private static State S => GameSession.Current.Get<State>();
+    public static TreaStrangeView? instance { get => ViewInstance<TreaStrangeView>.Current; private set => ViewInstance<TreaStrangeView>.Hold(value); }
 
     public TreasureCFG? CurrentCfg;
     public readonly List<IItem> needItemList = new();
@@ -279,21 +277,5 @@ public class TreaStrangeView : BaseView
         {
             o.Visible = visible;
         }
-    }
-
-    protected override void OnDispose()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDispose();
-    }
-
-    // The upgrade page of one game.
-    private sealed class State
-    {
-        public TreaStrangeView? Instance;
     }
 }

@@ -14,7 +14,7 @@ public class TreasureButtonView : BaseView
 
     public static TreasureViewIndex CurrentViewIndex { get => S.CurrentViewIndex; set => S.CurrentViewIndex = value; }
 
-    public static TreasureButtonView? instance { get => S.Instance; private set => S.Instance = value; }
+    public static TreasureButtonView? instance { get => ViewInstance<TreasureButtonView>.Current; private set => ViewInstance<TreasureButtonView>.Hold(value); }
 
     private static State S => GameSession.Current.Get<State>();
 
@@ -134,20 +134,9 @@ public class TreasureButtonView : BaseView
         }
     }
 
-    protected override void OnDispose()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDispose();
-    }
-
     // The treasure screen's page of one game.
     private sealed class State
     {
-        public TreasureButtonView? Instance;
         public TreasureViewIndex CurrentViewIndex = TreasureViewIndex.Btn1;
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Pets;
@@ -10,9 +9,7 @@ public class TreasureInfoWindow : BaseView
 {
     public const string NAME = "Main/TreasureInfoWindow";
 
-    public static TreasureInfoWindow? instance { get => S.Instance; private set => S.Instance = value; }
-
-    private static State S => GameSession.Current.Get<State>();
+    public static TreasureInfoWindow? instance { get => ViewInstance<TreasureInfoWindow>.Current; private set => ViewInstance<TreasureInfoWindow>.Hold(value); }
 
     public TreasureCFG? CurrentcFG;
 
@@ -61,21 +58,5 @@ public class TreasureInfoWindow : BaseView
         {
             t.Text = text;
         }
-    }
-
-    protected override void OnDispose()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDispose();
-    }
-
-    // The information window of one game.
-    private sealed class State
-    {
-        public TreasureInfoWindow? Instance;
     }
 }

@@ -2,7 +2,6 @@ using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Tasks;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Workshops;
 
@@ -11,11 +10,7 @@ public sealed class AlchemyroomView : CraftRoomView
 {
     public const string NAME = "Main/AlchemyroomView";
 
-    public static AlchemyroomView? instance
-    {
-        get => GameSession.Current.Get<Holder>().View;
-        private set => GameSession.Current.Get<Holder>().View = value;
-    }
+    public static AlchemyroomView? instance { get => ViewInstance<AlchemyroomView>.Current; private set => ViewInstance<AlchemyroomView>.Hold(value); }
 
     public DrugBaseType CurrentBaseType => (DrugBaseType)CurrentKind;
 
@@ -111,10 +106,5 @@ public sealed class AlchemyroomView : CraftRoomView
     {
         MaterialShowWindow.Show();
         MaterialShowWindow.instance?.RefreshDrugDesign(CurrentBaseType, DesignId);
-    }
-
-    private sealed class Holder
-    {
-        public AlchemyroomView? View;
     }
 }

@@ -1,5 +1,4 @@
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Workshops;
@@ -9,11 +8,7 @@ public sealed class BuyMaterialwindow : BaseView
 {
     public const string NAME = "Main/BuyMaterialwindow";
 
-    public static BuyMaterialwindow? instance
-    {
-        get => GameSession.Current.Get<Holder>().Window;
-        private set => GameSession.Current.Get<Holder>().Window = value;
-    }
+    public static BuyMaterialwindow? instance { get => ViewInstance<BuyMaterialwindow>.Current; private set => ViewInstance<BuyMaterialwindow>.Hold(value); }
 
     public override SortLayer GetSortLayer() => SortLayer.WINDOW;
 
@@ -32,9 +27,4 @@ public sealed class BuyMaterialwindow : BaseView
     }
 
     public void CloseWIndow() => UIUtil.CloseWindow(NAME);
-
-    private sealed class Holder
-    {
-        public BuyMaterialwindow? Window;
-    }
 }

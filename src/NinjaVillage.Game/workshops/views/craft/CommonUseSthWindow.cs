@@ -2,7 +2,6 @@ using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Tasks;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Workshops;
@@ -12,11 +11,7 @@ public sealed class CommonUseSthWindow : BaseView
 {
     public const string NAME = "Main/CommonUseSthWindow";
 
-    public static CommonUseSthWindow? instance
-    {
-        get => GameSession.Current.Get<Holder>().Window;
-        private set => GameSession.Current.Get<Holder>().Window = value;
-    }
+    public static CommonUseSthWindow? instance { get => ViewInstance<CommonUseSthWindow>.Current; private set => ViewInstance<CommonUseSthWindow>.Hold(value); }
 
     private UiList? list;
     private UiObject? tip1;
@@ -164,9 +159,4 @@ public sealed class CommonUseSthWindow : BaseView
     }
 
     public void CloseView() => UIUtil.CloseWindow(NAME);
-
-    private sealed class Holder
-    {
-        public CommonUseSthWindow? Window;
-    }
 }

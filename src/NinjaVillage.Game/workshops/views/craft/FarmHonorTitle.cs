@@ -1,7 +1,6 @@
 using System.Globalization;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Workshops;
@@ -12,11 +11,7 @@ public sealed class FarmHonorTitle : BaseView
     public const string NAME = "Main/FarmHonorTitle";
     public const int DesCount = 5;
 
-    public static FarmHonorTitle? instance
-    {
-        get => GameSession.Current.Get<Holder>().Window;
-        private set => GameSession.Current.Get<Holder>().Window = value;
-    }
+    public static FarmHonorTitle? instance { get => ViewInstance<FarmHonorTitle>.Current; private set => ViewInstance<FarmHonorTitle>.Hold(value); }
 
     public UiController? c1;
     public UiButton? CloseBtn;
@@ -207,9 +202,4 @@ public sealed class FarmHonorTitle : BaseView
     }
 
     public void CloseView() => UIUtil.CloseWindow(NAME);
-
-    private sealed class Holder
-    {
-        public FarmHonorTitle? Window;
-    }
 }

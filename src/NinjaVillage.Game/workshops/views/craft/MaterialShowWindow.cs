@@ -15,11 +15,7 @@ public sealed class MaterialShowWindow : BaseView
 {
     public const string NAME = "Main/MaterialShowWindow";
 
-    public static MaterialShowWindow? instance
-    {
-        get => GameSession.Current.Get<Holder>().Window;
-        private set => GameSession.Current.Get<Holder>().Window = value;
-    }
+    public static MaterialShowWindow? instance { get => ViewInstance<MaterialShowWindow>.Current; private set => ViewInstance<MaterialShowWindow>.Hold(value); }
 
     public HouseBtnIndex Currentindex;
     public int CurrentStuffBaseid;
@@ -484,10 +480,5 @@ public sealed class MaterialShowWindow : BaseView
         }
 
         screen.RefreshBtn4(screen.stuffid2, screen.stuffBaseid2);
-    }
-
-    private sealed class Holder
-    {
-        public MaterialShowWindow? Window;
     }
 }

@@ -1,7 +1,6 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Workshops;
@@ -13,11 +12,7 @@ public sealed class SelectNumberWindow : BaseView
     public const string MaxTipKey = "SelectNumberMax";
     public const string MinTipKey = "SelectNumberMin";
 
-    public static SelectNumberWindow? instance
-    {
-        get => GameSession.Current.Get<Holder>().Window;
-        private set => GameSession.Current.Get<Holder>().Window = value;
-    }
+    public static SelectNumberWindow? instance { get => ViewInstance<SelectNumberWindow>.Current; private set => ViewInstance<SelectNumberWindow>.Hold(value); }
 
     public int Number = 1;
     public int max;
@@ -271,9 +266,4 @@ public sealed class SelectNumberWindow : BaseView
     }
 
     public void CloseView() => UIUtil.CloseWindow(NAME);
-
-    private sealed class Holder
-    {
-        public SelectNumberWindow? Window;
-    }
 }

@@ -2,7 +2,6 @@ using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Tasks;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Workshops;
 
@@ -11,11 +10,7 @@ public sealed class StudioView : CraftRoomView
 {
     public const string NAME = "Main/StudioView";
 
-    public static StudioView? instance
-    {
-        get => GameSession.Current.Get<Holder>().View;
-        private set => GameSession.Current.Get<Holder>().View = value;
-    }
+    public static StudioView? instance { get => ViewInstance<StudioView>.Current; private set => ViewInstance<StudioView>.Hold(value); }
 
     public ScripBaseType CurrentBaseType => (ScripBaseType)CurrentKind;
 
@@ -109,10 +104,5 @@ public sealed class StudioView : CraftRoomView
     {
         MaterialShowWindow.Show();
         MaterialShowWindow.instance?.RefreshScripDesign(CurrentBaseType, DesignId);
-    }
-
-    private sealed class Holder
-    {
-        public StudioView? View;
     }
 }

@@ -1,6 +1,5 @@
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Workshops;
@@ -10,11 +9,7 @@ public sealed class ArrangementBtnView : BaseView
 {
     public const string NAME = "Main/ArrangementBtnView";
 
-    public static ArrangementBtnView? instance
-    {
-        get => GameSession.Current.Get<Holder>().Bar;
-        private set => GameSession.Current.Get<Holder>().Bar = value;
-    }
+    public static ArrangementBtnView? instance { get => ViewInstance<ArrangementBtnView>.Current; private set => ViewInstance<ArrangementBtnView>.Hold(value); }
 
     public UiButton? BackBtn;
     public UiButton? FarmcareBtn;
@@ -89,10 +84,5 @@ public sealed class ArrangementBtnView : BaseView
         UIUtil.CloseView(NAME);
         UIUtil.CloseView(FarmView.NAME);
         UIUtil.OpenView(MenuButtonView.NAME);
-    }
-
-    private sealed class Holder
-    {
-        public ArrangementBtnView? Bar;
     }
 }

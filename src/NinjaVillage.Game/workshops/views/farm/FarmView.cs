@@ -15,11 +15,7 @@ public sealed class FarmView : BaseView
     public const string NAME = "Main/FarmView";
     public const int LandCount = 9;
 
-    public static FarmView? instance
-    {
-        get => GameSession.Current.Get<Holder>().View;
-        private set => GameSession.Current.Get<Holder>().View = value;
-    }
+    public static FarmView? instance { get => ViewInstance<FarmView>.Current; private set => ViewInstance<FarmView>.Hold(value); }
 
     public UiButton? MyTitleBtn;
     public readonly List<UiObject> FarmLandList = new();
@@ -283,10 +279,5 @@ public sealed class FarmView : BaseView
         }
 
         Rederive();
-    }
-
-    private sealed class Holder
-    {
-        public FarmView? View;
     }
 }

@@ -18,11 +18,7 @@ public sealed class FarmcareWindow : ExperManager
     /// <summary>Where the seed shop lives; until the store screens land the window tips "coming soon".</summary>
     public const string SeedStorePath = "Main/StoreBtnView";
 
-    public static FarmcareWindow? instance
-    {
-        get => GameSession.Current.Get<Holder>().Window;
-        private set => GameSession.Current.Get<Holder>().Window = value;
-    }
+    public static FarmcareWindow? instance { get => ViewInstance<FarmcareWindow>.Current; private set => ViewInstance<FarmcareWindow>.Hold(value); }
 
     public UiButton? CloseBtn;
     public UiButton? SureBtn;
@@ -371,10 +367,5 @@ public sealed class FarmcareWindow : ExperManager
         {
             UIUtil.CloseWindow(NAME);
         }
-    }
-
-    private sealed class Holder
-    {
-        public FarmcareWindow? Window;
     }
 }

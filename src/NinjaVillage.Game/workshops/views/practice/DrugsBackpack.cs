@@ -19,9 +19,7 @@ public sealed class DrugsBackpack : BaseView
     public const float HoldRepeat = 0.21f;
     public const float HoldRadius = 25f;
 
-    public static DrugsBackpack? instance { get => S.Instance; private set => S.Instance = value; }
-
-    private static State S => GameSession.Current.Get<State>();
+    public static DrugsBackpack? instance { get => ViewInstance<DrugsBackpack>.Current; private set => ViewInstance<DrugsBackpack>.Hold(value); }
 
     public UiController? c1;
     public UiList? PackList;
@@ -371,11 +369,5 @@ public sealed class DrugsBackpack : BaseView
         }
 
         btns.Clear();
-    }
-
-    // One game's backpack.
-    private sealed class State
-    {
-        public DrugsBackpack? Instance;
     }
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Workshops;
@@ -13,9 +12,7 @@ public sealed class HeroPraticeTipWindow : BaseView
     public const string NAME = "Main/HeroPraticeTipWindow";
     public const int Count = 3;
 
-    public static HeroPraticeTipWindow? instance { get => S.Instance; private set => S.Instance = value; }
-
-    private static State S => GameSession.Current.Get<State>();
+    public static HeroPraticeTipWindow? instance { get => ViewInstance<HeroPraticeTipWindow>.Current; private set => ViewInstance<HeroPraticeTipWindow>.Hold(value); }
 
     public readonly List<UiTextField?> Speeds = new();
     public readonly List<UiTextField?> NextSpeeds = new();
@@ -89,11 +86,5 @@ public sealed class HeroPraticeTipWindow : BaseView
                 t.Visible = v > 0;
             }
         }
-    }
-
-    // One game's tip window.
-    private sealed class State
-    {
-        public HeroPraticeTipWindow? Instance;
     }
 }

@@ -27,9 +27,7 @@ public class PracticeView : BaseView
     /// <summary>The aura's one pass; it starts again after each.</summary>
     public const float AuraLoop = 3f;
 
-    public static PracticeView? instance { get => S.Instance; private set => S.Instance = value; }
-
-    private static State S => GameSession.Current.Get<State>();
+    public static PracticeView? instance { get => ViewInstance<PracticeView>.Current; private set => ViewInstance<PracticeView>.Hold(value); }
 
     /// <summary>The buff shown per kind (index kind − 1).</summary>
     public readonly float[] buffs = { 1f, 1f, 1f, 1f };
@@ -678,11 +676,5 @@ public class PracticeView : BaseView
         {
             o.Visible = visible;
         }
-    }
-
-    // One game's last built practice screen.
-    private sealed class State
-    {
-        public PracticeView? Instance;
     }
 }

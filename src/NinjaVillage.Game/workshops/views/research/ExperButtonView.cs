@@ -19,7 +19,7 @@ public sealed class ExperButtonView : BaseView
     private static readonly (int Line, int Tab)[] TabLines = { (24, 0), (44, 1), (50, 2), (75, 3) };
     private static readonly string[] TabButtons = { "ExperButton", "ScripButton", "MadeDrugButton", "FarmButton" };
 
-    public static ExperButtonView? instance { get => S.Instance; private set => S.Instance = value; }
+    public static ExperButtonView? instance { get => ViewInstance<ExperButtonView>.Current; private set => ViewInstance<ExperButtonView>.Hold(value); }
 
     /// <summary>The open tab; kept while the window is closed.</summary>
     public static ExperTalentView CurrentViewIndex { get => S.Current; set => S.Current = value; }
@@ -184,10 +184,9 @@ public sealed class ExperButtonView : BaseView
         }
     }
 
-    // One game's research tab bar and its open tab.
+    // The open tab of one game's research bar.
     private sealed class State
     {
-        public ExperButtonView? Instance;
         public ExperTalentView Current;
     }
 }

@@ -18,7 +18,7 @@ public class ChallengeMapWindow : BaseView
     /// <summary>The page number of this window for the page analytics.</summary>
     public const int AnalyticsPage = 34;
 
-    public static ChallengeMapWindow? inst { get => S.Inst; private set => S.Inst = value; }
+    public static ChallengeMapWindow? inst { get => ViewInstance<ChallengeMapWindow>.Current; private set => ViewInstance<ChallengeMapWindow>.Hold(value); }
 
     // The pick and the "current" marks survive closing; an opening starts them from the role again.
     public static int selectScene { get => S.SelectScene; set => S.SelectScene = value; }
@@ -339,19 +339,8 @@ public class ChallengeMapWindow : BaseView
         sceneEntries.Clear();
     }
 
-    protected override void OnDispose()
-    {
-        if (inst == this)
-        {
-            inst = null;
-        }
-
-        base.OnDispose();
-    }
-
     private sealed class State
     {
-        public ChallengeMapWindow? Inst;
         public int SelectScene, SelectArea, CurrScene, CurrArea;
     }
 }

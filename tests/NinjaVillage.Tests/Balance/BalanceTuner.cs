@@ -62,10 +62,10 @@ public sealed class BalanceTuner
         {
             for (int floor = 1; floor <= 20; floor++)
             {
-                int id = BalanceCurve.RuinMapId(scene, floor);
-                int mapScene, mapArea;
+                int id, mapScene, mapArea;
                 using (new HubGame(guide: false))
                 {
+                    id = BalanceCurve.RuinMapId(scene, floor);
                     var m = MapIndexCFG.GetItem(id);
                     (mapScene, mapArea) = (m.scene, m.area);
                 }
@@ -84,11 +84,11 @@ public sealed class BalanceTuner
     // at that level (the ruin's asked power follows, as its load check wants).
     private static string Search(Sheet sheet, int scene, int area, float seconds, int mapId, Func<int, BalanceFights.Fight> fight)
     {
-        List<BalanceFights.Fight> At(int level, int[] roomLevels)
+        List<BalanceFights.Fight> At(int level, bool atCurve)
         {
             using var game = new HubGame(guide: false, shareDefinitions: false, data: new EditedData().Set(sheet.Path, sheet.WithLevel(level)));
             UserUtil.map.SetLastMap(scene, area);
-            BalanceFights.SetLevels(roomLevels);
+            BalanceFights.SetLevels(atCurve ? BalanceCurve.Levels(mapId) : ShortOf(mapId));
             return Enumerable.Range(1, 3).Select(fight).ToList();
         }
 
@@ -96,7 +96,7 @@ public sealed class BalanceTuner
         while (lo < hi)
         {
             int mid = (lo + hi + 1) / 2;
-            var fights = At(mid, ShortOf(mapId));
+            var fights = At(mid, atCurve: false);
             if (fights.All(x => x.Win) && fights.Average(x => x.Seconds) <= seconds)
             {
                 lo = mid;
@@ -107,11 +107,11 @@ public sealed class BalanceTuner
             }
         }
 
-        var end = At(lo, ShortOf(mapId));
+        var end = At(lo, atCurve: false);
 
         // The table fights at the curve itself, where a fragile enemy can fall under its floor (or the
         // preparation choose differently): such a level passes this search but not the table, so it is marked.
-        var arrival = At(lo, BalanceCurve.Levels(mapId));
+        var arrival = At(lo, atCurve: true);
         string mark = arrival.All(x => x.Win && x.Seconds >= BalanceTableTests.Shortest && x.Seconds <= BalanceTableTests.Longest) ? "" : " FAILS THE TABLE";
         return F($"{lo}\t{Lengths(end)} s {end[0].Word} {end[0].PetPower}/{end[0].EnemyPower} won {end.Count(x => x.Win)} | arrival {Lengths(arrival)} s won {arrival.Count(x => x.Win)}{mark}");
     }

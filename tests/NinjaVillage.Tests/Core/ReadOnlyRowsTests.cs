@@ -30,10 +30,6 @@ public sealed class ReadOnlyRowsTests
         typeof(IReadOnlyCollection<>),
         typeof(IReadOnlyDictionary<,>),
         typeof(IReadOnlySet<>),
-        typeof(IEnumerable<>),
-        typeof(KeyValuePair<,>),
-        typeof(ValueTuple<,>),
-        typeof(ValueTuple<,,>),
     };
 
     private static readonly HashSet<Type> Leaves = new()

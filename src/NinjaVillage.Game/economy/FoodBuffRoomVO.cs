@@ -2,7 +2,7 @@ namespace NinjaVillage.Game.Economy;
 
 public sealed class FoodBuffRoomVO : FoodBuffVO
 {
-    public RoomBuffVO buffVO;
+    public readonly RoomBuffVO buffVO;
 
     public FoodBuffRoomVO(RoomBuffVO buffVO)
         : base(FoodBuffType.房间) => this.buffVO = buffVO;

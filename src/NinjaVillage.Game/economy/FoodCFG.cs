@@ -8,17 +8,17 @@ public sealed class FoodCFG : ISheetRow<FoodCFG>
     /// <summary>Food ids are saved in one byte.</summary>
     public const int MAX_ID = byte.MaxValue;
 
-    public int id;
-    public FoodBuffType kind;
-    public FoodBuffVO? buff;
+    public readonly int id;
+    public readonly FoodBuffType kind;
+    public readonly FoodBuffVO? buff;
 
     /// <summary>Minutes the buff lasts.</summary>
-    public int duration;
+    public readonly int duration;
 
-    public CoinVO cost;
+    public readonly CoinVO cost;
 
     /// <summary>Draw weight when the shop restocks.</summary>
-    public int weight;
+    public readonly int weight;
 
     public FoodCFG(string[] strs)
     {

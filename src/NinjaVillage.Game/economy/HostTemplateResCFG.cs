@@ -5,12 +5,12 @@ namespace NinjaVillage.Game.Economy;
 /// <summary>The "HostTemplateRes" sheet: the hero's battle timing (the game reads row 1).</summary>
 public sealed class HostTemplateResCFG : ISheetRow<HostTemplateResCFG>
 {
-    public int id;
+    public readonly int id;
 
     /// <summary>Cool-down of the hero's talisman skills in battle, in seconds.</summary>
-    public float skillCd;
+    public readonly float skillCd;
 
-    public TemplateResSkillVO skill;
+    public readonly TemplateResSkillVO skill;
 
     public HostTemplateResCFG(string[] strs)
     {

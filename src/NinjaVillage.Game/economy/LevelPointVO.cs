@@ -5,8 +5,8 @@ namespace NinjaVillage.Game.Economy;
 /// <summary>A map point: a scene (chapter) and an area (level) of it.</summary>
 public sealed class LevelPointVO
 {
-    public int chapter;
-    public int level;
+    public readonly int chapter;
+    public readonly int level;
 
     public LevelPointVO(int chapter, int level)
     {

@@ -5,8 +5,8 @@ namespace NinjaVillage.Game.Economy;
 /// <summary>A practice growth: a kind and the amount added to it.</summary>
 public sealed class MuseAdditionVO
 {
-    public MuseAdditionType type;
-    public float mul;
+    public readonly MuseAdditionType type;
+    public readonly float mul;
 
     public MuseAdditionVO(MuseAdditionType type, float mul)
     {

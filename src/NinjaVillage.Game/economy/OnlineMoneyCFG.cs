@@ -5,16 +5,16 @@ namespace NinjaVillage.Game.Economy;
 /// <summary>The "OnlineMoney" sheet: the daily hour windows of the online gift.</summary>
 public sealed class OnlineMoneyCFG : ISheetRow<OnlineMoneyCFG>
 {
-    public int id;
+    public readonly int id;
 
     /// <summary>First hour of the window (0 to 23).</summary>
-    public int start;
+    public readonly int start;
 
     /// <summary>Hour at which the window closes.</summary>
-    public int end;
+    public readonly int end;
 
     /// <summary>Minutes of income the gift pays.</summary>
-    public int duration;
+    public readonly int duration;
 
     public OnlineMoneyCFG(string[] strs)
     {

@@ -7,8 +7,8 @@ public sealed class RoomBuffVO
 {
     public const int UPGRADE_TYPE = 300;
 
-    public RoomBuffType type;
-    public float value;
+    public readonly RoomBuffType type;
+    public readonly float value;
 
     public RoomBuffVO(RoomBuffType type, float value)
     {

@@ -8,24 +8,24 @@ namespace NinjaVillage.Game.Economy;
 /// </summary>
 public sealed class RoomCFG : ISheetRow<RoomCFG>
 {
-    public int id;
+    public readonly int id;
 
     /// <summary>Income per second of one level.</summary>
-    public MoneyVO baseAdd;
+    public readonly MoneyVO baseAdd;
 
     /// <summary>Price factor of the upgrades.</summary>
-    public MoneyVO baseCost;
+    public readonly MoneyVO baseCost;
 
     /// <summary>Growth of the upgrade price per level.</summary>
-    public float costAdd;
+    public readonly float costAdd;
 
     /// <summary>The map point that must be passed before the room can be unlocked.</summary>
-    public LevelPointVO unblock;
+    public readonly LevelPointVO unblock;
 
-    public MoneyVO unlockCost;
+    public readonly MoneyVO unlockCost;
 
     /// <summary>Quality of the room's first pet.</summary>
-    public int petBornQuality;
+    public readonly int petBornQuality;
 
     public RoomCFG(string[] strs)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Economy;
@@ -8,15 +9,15 @@ public sealed class RoomEnhancementCFG : ISheetRow<RoomEnhancementCFG>
     /// <summary>Most enhancements the save can list.</summary>
     public const int MAX_COUNT = byte.MaxValue;
 
-    public int id;
-    public MoneyVO cost;
-    public RoomBuffVO? buff;
+    public readonly int id;
+    public readonly MoneyVO cost;
+    public readonly RoomBuffVO? buff;
 
     /// <summary>Text the research window shows for the buff value.</summary>
-    public string buffValueShow;
+    public readonly string buffValueShow;
 
     /// <summary>Items granted on purchase.</summary>
-    public IItem?[] items;
+    public readonly ImmutableArray<IItem?> items;
 
     public RoomEnhancementCFG(string[] strs)
     {
@@ -24,7 +25,7 @@ public sealed class RoomEnhancementCFG : ISheetRow<RoomEnhancementCFG>
         cost = EconomyCells.Money(strs, 1);
         buff = RoomBuffVO.Parse(strs, 2);
         buffValueShow = SheetCell.OptStr(strs, 3);
-        items = SheetCell.OptStr(strs, 4).Length == 0 ? Array.Empty<IItem?>() : SheetCell.Items(strs, 4);
+        items = [.. (SheetCell.OptStr(strs, 4).Length == 0 ? Array.Empty<IItem?>() : SheetCell.Items(strs, 4))];
         int listed = Table.Count;
         if (id != listed + 1)
         {

@@ -5,13 +5,13 @@ namespace NinjaVillage.Game.Economy;
 /// <summary>The "RoomLevelAchievement" sheet: per room, the levels that reach an achievement, in ascending level.</summary>
 public sealed class RoomLevelAchievementCFG : ISheetRow<RoomLevelAchievementCFG>
 {
-    public int roomId;
+    public readonly int roomId;
 
     /// <summary>Number of the achievement within its room, 1-based.</summary>
-    public int levelId;
+    public readonly int levelId;
 
-    public int roomLevel;
-    public RoomBuffVO? buff;
+    public readonly int roomLevel;
+    public readonly RoomBuffVO? buff;
 
     public RoomLevelAchievementCFG(string[] strs)
     {

@@ -5,10 +5,10 @@ namespace NinjaVillage.Game.Economy;
 /// <summary>Timing of a template's skill, read from four cells at a running column index.</summary>
 public sealed class TemplateResSkillVO
 {
-    public string effect;
-    public float effectTime;
-    public float effectDuration;
-    public float skillTime;
+    public readonly string effect;
+    public readonly float effectTime;
+    public readonly float effectDuration;
+    public readonly float skillTime;
 
     public TemplateResSkillVO(ref int ind, string[] strs)
     {

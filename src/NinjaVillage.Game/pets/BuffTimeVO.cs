@@ -3,8 +3,8 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>A buff a skill applies, seconds after it takes effect.</summary>
 public sealed class BuffTimeVO
 {
-    public float time;
-    public int buff;
+    public readonly float time;
+    public readonly int buff;
 
     public BuffTimeVO(float time, int buff)
     {

@@ -5,12 +5,12 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>The "EquipColor" sheet: one row per colour, at colour − 1.</summary>
 public sealed class EquipColorCFG : ISheetRow<EquipColorCFG>
 {
-    public EquipColorType color;
-    public int attrCount;
-    public float attrMul;
-    public int minorCount;
-    public float refineStuffMul;
-    public float refineCoinMul;
+    public readonly EquipColorType color;
+    public readonly int attrCount;
+    public readonly float attrMul;
+    public readonly int minorCount;
+    public readonly float refineStuffMul;
+    public readonly float refineCoinMul;
 
     public EquipColorCFG(string[] strs)
     {

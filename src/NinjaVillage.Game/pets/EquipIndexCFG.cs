@@ -5,10 +5,10 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>The "EquipIndex" sheet: one row per concrete piece, with an index place → child → colour → id.</summary>
 public sealed class EquipIndexCFG : ISheetRow<EquipIndexCFG>
 {
-    public int id;
-    public EquipPlaceType place;
-    public int childId;
-    public EquipColorType color;
+    public readonly int id;
+    public readonly EquipPlaceType place;
+    public readonly int childId;
+    public readonly EquipColorType color;
 
     public EquipIndexCFG(string[] strs)
     {

@@ -6,9 +6,9 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>One main attribute of a template: "element,type,value".</summary>
 public sealed class EquipMainAttrVO
 {
-    public ElementType element;
-    public AttrType type;
-    public int value;
+    public readonly ElementType element;
+    public readonly AttrType type;
+    public readonly int value;
 
     public EquipMainAttrVO(string[] fields, int column)
     {

@@ -6,12 +6,12 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>The "EquipMinorAttr" sheet: every minor attribute, at id − 1.</summary>
 public sealed class EquipMinorAttrCFG : ISheetRow<EquipMinorAttrCFG>
 {
-    public int id;
-    public EquipMinorTargetType target;
-    public ElementType element;
-    public AttrType attr;
-    public float value;
-    public EquipColorType color;
+    public readonly int id;
+    public readonly EquipMinorTargetType target;
+    public readonly ElementType element;
+    public readonly AttrType attr;
+    public readonly float value;
+    public readonly EquipColorType color;
 
     public EquipMinorAttrCFG(string[] strs)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Pets;
@@ -5,17 +6,17 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>The "EquipMinorGroup" sheet: weighted minor attributes to draw from, at id − 1.</summary>
 public sealed class EquipMinorGroupCFG : ISheetRow<EquipMinorGroupCFG>
 {
-    public int id;
+    public readonly int id;
 
     /// <summary>Pairs (minor attribute id, weight).</summary>
-    public int[][] attrs;
+    public readonly ImmutableArray<ImmutableArray<int>> attrs;
 
     public EquipMinorGroupCFG(string[] strs)
     {
         id = SheetCell.Int(strs, 0);
-        attrs = SheetCell.IntArrays(strs, 1);
+        attrs = SheetCell.Frozen(SheetCell.IntArrays(strs, 1));
         long total = 0;
-        foreach (int[] pair in attrs)
+        foreach (var pair in attrs)
         {
             if (pair.Length < 2 || pair[0] < 1 || pair[1] < 0)
             {

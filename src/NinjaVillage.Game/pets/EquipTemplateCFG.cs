@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Pets;
@@ -7,33 +8,35 @@ public sealed class EquipTemplateCFG : ISheetRow<EquipTemplateCFG>
 {
     public const int MAIN_ATTR_COUNT = 3;
 
-    public EquipPlaceType place;
-    public int childId;
-    public string icon;
-    public EquipMainAttrVO[] mainAttrs;
-    public int minorGroup;
-    public ShopConditionVO shopCondition;
-    public int[] colorWeight;
-    public int refineMax;
-    public int refineCoin;
-    public StuffVO refineStuff;
-    public float refineCoinMul;
+    public readonly EquipPlaceType place;
+    public readonly int childId;
+    public readonly string icon;
+    public readonly ImmutableArray<EquipMainAttrVO> mainAttrs;
+    public readonly int minorGroup;
+    public readonly ShopConditionVO shopCondition;
+    public readonly ImmutableArray<int> colorWeight;
+    public readonly int refineMax;
+    public readonly int refineCoin;
+    public readonly StuffVO refineStuff;
+    public readonly float refineCoinMul;
 
     public EquipTemplateCFG(string[] strs)
     {
         place = SheetCell.Enum<EquipPlaceType>(strs, 0);
         childId = SheetCell.Int(strs, 1);
         icon = SheetCell.Str(strs, 2);
-        mainAttrs = new EquipMainAttrVO[MAIN_ATTR_COUNT];
+        var attrs = ImmutableArray.CreateBuilder<EquipMainAttrVO>(MAIN_ATTR_COUNT);
         for (int i = 0; i < MAIN_ATTR_COUNT; i++)
         {
-            mainAttrs[i] = new EquipMainAttrVO(strs, 3 + i);
+            attrs.Add(new EquipMainAttrVO(strs, 3 + i));
         }
+
+        mainAttrs = attrs.MoveToImmutable();
 
         minorGroup = SheetCell.Int(strs, 6);
         int ind = 7;
         shopCondition = new ShopConditionVO(ref ind, strs);
-        colorWeight = SheetCell.IntArray(strs, 11);
+        colorWeight = [.. SheetCell.IntArray(strs, 11)];
         refineMax = SheetCell.Int(strs, 12);
         refineCoin = SheetCell.Int(strs, 13);
         refineStuff = PetCells.Stuff(strs, 14);

@@ -6,8 +6,8 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>The "PetBattleAmount" sheet: row n allows n pets from its map point on.</summary>
 public sealed class PetBattleAmountCFG : ISheetRow<PetBattleAmountCFG>
 {
-    public int count;
-    public LevelPointVO point;
+    public readonly int count;
+    public readonly LevelPointVO point;
 
     public PetBattleAmountCFG(string[] strs)
     {

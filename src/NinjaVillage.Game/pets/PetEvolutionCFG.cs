@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Pets;
@@ -5,18 +6,18 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>The "PetEvolution" sheet: per room, the row of level k describes a pet at level k.</summary>
 public sealed class PetEvolutionCFG : ISheetRow<PetEvolutionCFG>
 {
-    public int roomId;
-    public int evolutionLevel;
-    public int count;
-    public int growMul;
-    public CoinVO cost;
-    public StuffVO[] stuffs;
-    public int energy;
-    public int drugBaseId;
-    public int pondWeight;
+    public readonly int roomId;
+    public readonly int evolutionLevel;
+    public readonly int count;
+    public readonly int growMul;
+    public readonly CoinVO cost;
+    public readonly ImmutableArray<StuffVO> stuffs;
+    public readonly int energy;
+    public readonly int drugBaseId;
+    public readonly int pondWeight;
 
     /// <summary>The level's income multiplier used by room income.</summary>
-    public int growTotalMul;
+    public readonly int growTotalMul;
 
     public PetEvolutionCFG(string[] strs)
     {
@@ -25,10 +26,15 @@ public sealed class PetEvolutionCFG : ISheetRow<PetEvolutionCFG>
         count = SheetCell.Int(strs, 2);
         growMul = SheetCell.Int(strs, 3);
         cost = PetCells.Coin(strs, 4);
-        stuffs = PetCells.Stuffs(strs, 5);
+        stuffs = [.. PetCells.Stuffs(strs, 5)];
         energy = SheetCell.Int(strs, 6);
         drugBaseId = SheetCell.Int(strs, 7);
         pondWeight = SheetCell.Int(strs, 8);
+
+        // The sheet's growMul is each level's own total; a row already standing at this level (an
+        // out-of-order sheet) chains into it.
+        var rows = Table.FindGroup(roomId);
+        growTotalMul = growMul * (rows != null && rows.Count >= evolutionLevel && evolutionLevel >= 1 ? rows[evolutionLevel - 1].growMul : 1);
     }
 
     public static int GetRoomCount() => Table.GroupCount;
@@ -48,11 +54,6 @@ public sealed class PetEvolutionCFG : ISheetRow<PetEvolutionCFG>
 
     void ISheetRow<PetEvolutionCFG>.FileIn(SheetTable<PetEvolutionCFG> table)
     {
-        List<PetEvolutionCFG> rows = table.NextGroup(roomId, 0, "room");
-
-        // The sheet's growMul is each level's own total; a row already standing at this level (an
-        // out-of-order sheet) chains into it.
-        growTotalMul = growMul * (rows.Count >= evolutionLevel && evolutionLevel >= 1 ? rows[evolutionLevel - 1].growMul : 1);
-        rows.Add(this);
+        table.NextGroup(roomId, 0, "room").Add(this);
     }
 }

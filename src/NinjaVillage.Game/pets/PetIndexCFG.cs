@@ -5,11 +5,11 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>The "PetIndex" sheet: one row per pet kind, flat by file order, with an index room → evolution → quality → element.</summary>
 public sealed class PetIndexCFG : ISheetRow<PetIndexCFG>
 {
-    public int id;
-    public int roomId;
-    public int evolution;
-    public int quality;
-    public int element;
+    public readonly int id;
+    public readonly int roomId;
+    public readonly int evolution;
+    public readonly int quality;
+    public readonly int element;
 
     public PetIndexCFG(string[] strs)
     {

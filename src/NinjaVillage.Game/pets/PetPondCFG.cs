@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Pets;
@@ -5,17 +6,17 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>The "PetPond" sheet: row 1 the single pull, row 2 the ten pulls.</summary>
 public sealed class PetPondCFG : ISheetRow<PetPondCFG>
 {
-    public int pondType;
-    public int[] quality;
-    public CoinVO cost;
-    public int[] qualityWeight;
+    public readonly int pondType;
+    public readonly ImmutableArray<int> quality;
+    public readonly CoinVO cost;
+    public readonly ImmutableArray<int> qualityWeight;
 
     public PetPondCFG(string[] strs)
     {
         pondType = SheetCell.Int(strs, 0);
-        quality = SheetCell.IntArray(strs, 1);
+        quality = [.. SheetCell.IntArray(strs, 1)];
         cost = PetCells.Coin(strs, 2);
-        qualityWeight = SheetCell.IntArray(strs, 3);
+        qualityWeight = [.. SheetCell.IntArray(strs, 3)];
         if (quality.Length == 0)
         {
             throw new SheetCellException(1, "a draw of no pets");

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Pets;
@@ -5,15 +6,15 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>The "PetPondReward" sheet; only row 1 is used.</summary>
 public sealed class PetPondRewardCFG : ISheetRow<PetPondRewardCFG>
 {
-    public int id;
-    public int count;
-    public IItem[] items;
+    public readonly int id;
+    public readonly int count;
+    public readonly ImmutableArray<IItem> items;
 
     public PetPondRewardCFG(string[] strs)
     {
         id = SheetCell.Int(strs, 0);
         count = SheetCell.Int(strs, 1);
-        items = PetCells.Items(strs, 2);
+        items = [.. PetCells.Items(strs, 2)];
         if (count < 1)
         {
             // A count of 0 would pay the reward on every check.

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Pets;
@@ -5,12 +6,12 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>The "PetQuality" sheet: per room and evolution level, rows in quality order.</summary>
 public sealed class PetQualityCFG : ISheetRow<PetQualityCFG>
 {
-    public int roomId;
-    public int evolution;
-    public int quality;
-    public CoinVO cost;
-    public StuffVO[] stuffs;
-    public int energy;
+    public readonly int roomId;
+    public readonly int evolution;
+    public readonly int quality;
+    public readonly CoinVO cost;
+    public readonly ImmutableArray<StuffVO> stuffs;
+    public readonly int energy;
 
     public PetQualityCFG(string[] strs)
     {
@@ -18,7 +19,7 @@ public sealed class PetQualityCFG : ISheetRow<PetQualityCFG>
         evolution = SheetCell.Int(strs, 1);
         quality = SheetCell.Int(strs, 2);
         cost = PetCells.Coin(strs, 3);
-        stuffs = PetCells.Stuffs(strs, 4);
+        stuffs = [.. PetCells.Stuffs(strs, 4)];
         if (stuffs.Length != 1)
         {
             // The quality page has one material cell beside the coin: more would not show, none would be free.

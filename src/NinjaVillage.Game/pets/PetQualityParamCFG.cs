@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Pets;
@@ -5,21 +6,21 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>The "PetQualityParam" sheet: one row per quality, flat.</summary>
 public sealed class PetQualityParamCFG : ISheetRow<PetQualityParamCFG>
 {
-    public int quality;
+    public readonly int quality;
 
     /// <summary>Pairs (big-skill slot count, weight).</summary>
-    public int[][] skilCount;
-    public float attrMul;
-    public int growMul;
+    public readonly ImmutableArray<ImmutableArray<int>> skilCount;
+    public readonly float attrMul;
+    public readonly int growMul;
 
     public PetQualityParamCFG(string[] strs)
     {
         quality = SheetCell.Int(strs, 0);
-        skilCount = SheetCell.IntArrays(strs, 1);
+        skilCount = SheetCell.Frozen(SheetCell.IntArrays(strs, 1));
         attrMul = SheetCell.Float(strs, 2);
         growMul = SheetCell.Int(strs, 3);
         long total = 0;
-        foreach (int[] pair in skilCount)
+        foreach (var pair in skilCount)
         {
             if (pair.Length < 2 || pair[0] < 0 || pair[1] < 0)
             {

@@ -43,7 +43,7 @@ public static class PetSheets
         lookups.EquipIndexGetId = static (place, childId, color) =>
             ServiceTables.Try((place, childId, color), static a => EquipIndexCFG.GetId(a.place, a.childId, a.color), 0);
         lookups.EquipTemplateMainAttrs = static (place, childId) =>
-            ServiceTables.Try((place, childId), static k => Array.ConvertAll(EquipTemplateCFG.GetItem(k.place, k.childId).mainAttrs, static a => new EquipMainAttrRow((int)a.element, (int)a.type, a.value)), Array.Empty<EquipMainAttrRow>());
+            ServiceTables.Try((place, childId), static k => EquipTemplateCFG.GetItem(k.place, k.childId).mainAttrs.Select(static a => new EquipMainAttrRow((int)a.element, (int)a.type, a.value)).ToArray(), Array.Empty<EquipMainAttrRow>());
         lookups.EquipColor = static color =>
             ServiceTables.Try<int, EquipColorRow?>(color, static c => EquipColorCFG.GetItem(c) is { } row ? new EquipColorRow(row.attrCount, row.attrMul) : null, null);
         lookups.EquipMinorAttr = static id =>

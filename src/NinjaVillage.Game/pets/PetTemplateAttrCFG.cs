@@ -5,25 +5,25 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>The "PetTemplateAttr" sheet: attribute templates per room, rows in evolution order.</summary>
 public sealed class PetTemplateAttrCFG : ISheetRow<PetTemplateAttrCFG>
 {
-    public int roomId;
-    public int evolution;
-    public int baseHp, floatHp, growHp, formulaHp;
-    public int baseAttack, floatAttack, growAttack, formulaAttack;
-    public int baseDefend, floatDefend, growDefend, formulaDefend;
-    public int baseCriticalRate, floatCriticalRate, growCriticalRate, formulaCriticalRate;
-    public int baseCriticalDamage, floatCriticalDamage, growCriticalDamage, formulaCriticalDamage;
-    public int baseHit, floatHit, growHit, formulaHit;
-    public int baseDodge, floatDodge, growDodge, formulaDodge;
-    public int basePenetrate, floatPenetrate, growPenetrate, formulaPenetrate;
-    public int baseWithstand, floatWithstand, growWithstand, formulaWithstand;
-    public int basePenetrateRate, floatPenetrateRate, growPenetrateRate, formulaPenetrateRate;
-    public int baseWithstandRate, floatWithstandRate, growWithstandRate, formulaWithstandRate;
-    public float baseAttackRange;
-    public float baseMoveSpeed;
-    public int baseTalent;
-    public int floatTalent;
-    public int maxTalent;
-    public int normal;
+    public readonly int roomId;
+    public readonly int evolution;
+    public readonly int baseHp, floatHp, growHp, formulaHp;
+    public readonly int baseAttack, floatAttack, growAttack, formulaAttack;
+    public readonly int baseDefend, floatDefend, growDefend, formulaDefend;
+    public readonly int baseCriticalRate, floatCriticalRate, growCriticalRate, formulaCriticalRate;
+    public readonly int baseCriticalDamage, floatCriticalDamage, growCriticalDamage, formulaCriticalDamage;
+    public readonly int baseHit, floatHit, growHit, formulaHit;
+    public readonly int baseDodge, floatDodge, growDodge, formulaDodge;
+    public readonly int basePenetrate, floatPenetrate, growPenetrate, formulaPenetrate;
+    public readonly int baseWithstand, floatWithstand, growWithstand, formulaWithstand;
+    public readonly int basePenetrateRate, floatPenetrateRate, growPenetrateRate, formulaPenetrateRate;
+    public readonly int baseWithstandRate, floatWithstandRate, growWithstandRate, formulaWithstandRate;
+    public readonly float baseAttackRange;
+    public readonly float baseMoveSpeed;
+    public readonly int baseTalent;
+    public readonly int floatTalent;
+    public readonly int maxTalent;
+    public readonly int normal;
 
     public PetTemplateAttrCFG(string[] strs)
     {

@@ -6,13 +6,13 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>The "PetTemplateRes" sheet: battle resources per room, rows in evolution order.</summary>
 public sealed class PetTemplateResCFG : ISheetRow<PetTemplateResCFG>
 {
-    public int roomId;
-    public int evolution;
-    public int modelCount;
-    public float skillCd;
-    public TemplateResSkillVO skill;
-    public TemplateResSkillVO normal;
-    public TemplateResSkillVO normal2;
+    public readonly int roomId;
+    public readonly int evolution;
+    public readonly int modelCount;
+    public readonly float skillCd;
+    public readonly TemplateResSkillVO skill;
+    public readonly TemplateResSkillVO normal;
+    public readonly TemplateResSkillVO normal2;
 
     public PetTemplateResCFG(string[] strs)
     {

@@ -30,13 +30,13 @@ public class PondCtrl
     public int[] refreshPetWeights = Array.Empty<int>();
 
     /// <summary>The pets of one draw of a pond row (the reused list).</summary>
-    public List<PetVO> Create(PetPondCFG pondCFG) => Create(pondCFG.quality, pondCFG.qualityWeight);
+    public List<PetVO> Create(PetPondCFG pondCFG) => Create(pondCFG.quality.AsSpan(), pondCFG.qualityWeight.AsSpan());
 
     /// <summary>Appends the pets of a pond row; roomId 0 draws a room per pet.</summary>
-    public void AddPond(int roomId, PetPondCFG pondCFG) => AddPond(roomId, pondCFG.quality, pondCFG.qualityWeight);
+    public void AddPond(int roomId, PetPondCFG pondCFG) => AddPond(roomId, pondCFG.quality.AsSpan(), pondCFG.qualityWeight.AsSpan());
 
     /// <summary>The pets of one pond row: one per quality entry (a fixed quality, or 0 or less for a drawn one).</summary>
-    public List<PetVO> Create(int[] quality, int[] qualityWeight)
+    public List<PetVO> Create(ReadOnlySpan<int> quality, ReadOnlySpan<int> qualityWeight)
     {
         dataList.Clear();
         AddPond(0, quality, qualityWeight);
@@ -51,7 +51,7 @@ public class PondCtrl
     }
 
     /// <summary>Appends the pets of one pond row; roomId 0 draws a room per pet.</summary>
-    public void AddPond(int roomId, int[] quality, int[] qualityWeight)
+    public void AddPond(int roomId, ReadOnlySpan<int> quality, ReadOnlySpan<int> qualityWeight)
     {
         IUserHost host = UserUtil.host ?? ctrl.host;
         int[] weights = RefreshPetQualityWeight(qualityWeight, host.GetTalentLifePercent(TALENT_SUMMON));
@@ -95,9 +95,9 @@ public class PondCtrl
     }
 
     /// <summary>A copy of the pond's weights with the summoning talent's adjustment.</summary>
-    public int[] RefreshPetQualityWeight(int[] petWeight, float value)
+    public int[] RefreshPetQualityWeight(ReadOnlySpan<int> petWeight, float value)
     {
-        int[] copy = (int[])petWeight.Clone();
+        int[] copy = petWeight.ToArray();
         int total = 0;
         foreach (int w in copy)
         {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 
@@ -6,24 +7,24 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>The "Skill" sheet, at id − 1.</summary>
 public sealed class SkillCFG : ISheetRow<SkillCFG>
 {
-    public int id;
-    public int priority;
-    public SkillType skillType;
-    public ElementType element;
-    public SkillColorType color;
-    public float cd;
-    public string icon;
-    public SkillTargetType targetType;
-    public float targetArea;
-    public ElementType targetElement;
-    public float targetCount;
-    public string effectModel;
-    public float effectDuration;
-    public SoundTimeVO[] sounds;
-    public BuffTimeVO[] buffs;
-    public BuffCoverType coverType;
-    public ShopConditionVO shopCondition;
-    public int weight;
+    public readonly int id;
+    public readonly int priority;
+    public readonly SkillType skillType;
+    public readonly ElementType element;
+    public readonly SkillColorType color;
+    public readonly float cd;
+    public readonly string icon;
+    public readonly SkillTargetType targetType;
+    public readonly float targetArea;
+    public readonly ElementType targetElement;
+    public readonly float targetCount;
+    public readonly string effectModel;
+    public readonly float effectDuration;
+    public readonly ImmutableArray<SoundTimeVO> sounds;
+    public readonly ImmutableArray<BuffTimeVO> buffs;
+    public readonly BuffCoverType coverType;
+    public readonly ShopConditionVO shopCondition;
+    public readonly int weight;
 
     public SkillCFG(string[] strs)
     {
@@ -40,8 +41,8 @@ public sealed class SkillCFG : ISheetRow<SkillCFG>
         targetCount = SheetCell.Float(strs, 10);
         effectModel = SheetCell.Str(strs, 11);
         effectDuration = SheetCell.Float(strs, 12);
-        sounds = ParseSounds(strs, 13);
-        buffs = ParseBuffs(strs, 14);
+        sounds = [.. ParseSounds(strs, 13)];
+        buffs = [.. ParseBuffs(strs, 14)];
         coverType = SheetCell.Enum<BuffCoverType>(strs, 15);
         int ind = 16;
         shopCondition = new ShopConditionVO(ref ind, strs);

@@ -3,8 +3,8 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>A sound of a skill at a time.</summary>
 public sealed class SoundTimeVO
 {
-    public float time;
-    public string sound;
+    public readonly float time;
+    public readonly string sound;
 
     public SoundTimeVO(float time, string sound)
     {

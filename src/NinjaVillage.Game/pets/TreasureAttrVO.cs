@@ -3,7 +3,7 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>The bonus a treasure's levels give.</summary>
 public abstract class TreasureAttrVO
 {
-    public TreasureAttrType treasureType;
+    public readonly TreasureAttrType treasureType;
 
     protected TreasureAttrVO(TreasureAttrType treasureType)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 
@@ -16,15 +17,15 @@ public sealed class TreasureCFG : ISheetRow<TreasureCFG>
     /// <summary>Most levels a treasure can have (4-bit level).</summary>
     public const int MAX_LEVEL = 15;
 
-    public int id;
-    public string icon;
-    public TreasureQualityType quality;
-    public ElementType elementType;
-    public TreasureAttrVO attr;
-    public float[] attrValues;
-    public int[] amount;
-    public StuffVO[] upgradeStuff;
-    public int adRewardAmount;
+    public readonly int id;
+    public readonly string icon;
+    public readonly TreasureQualityType quality;
+    public readonly ElementType elementType;
+    public readonly TreasureAttrVO attr;
+    public readonly ImmutableArray<float> attrValues;
+    public readonly ImmutableArray<int> amount;
+    public readonly ImmutableArray<StuffVO> upgradeStuff;
+    public readonly int adRewardAmount;
 
     public TreasureCFG(string[] strs)
     {
@@ -43,9 +44,9 @@ public sealed class TreasureCFG : ISheetRow<TreasureCFG>
             _ => throw new SheetCellException(4, "kind " + Inv.S(kind) + " is not 1 to 3"),
         };
         int next = 6;
-        attrValues = SheetCell.FloatArray(strs, next);
-        amount = SheetCell.IntArray(strs, next + 1);
-        upgradeStuff = PetCells.Stuffs(strs, next + 2);
+        attrValues = [.. SheetCell.FloatArray(strs, next)];
+        amount = [.. SheetCell.IntArray(strs, next + 1)];
+        upgradeStuff = [.. PetCells.Stuffs(strs, next + 2)];
         adRewardAmount = SheetCell.Int(strs, next + 3);
         if (id < 1 || id > MAX_ID)
         {

@@ -5,7 +5,7 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>A pet attribute for pets of the row's element (0: all).</summary>
 public sealed class TreasurePetAttrVO : TreasureAttrVO
 {
-    public AttrType attrType;
+    public readonly AttrType attrType;
 
     public TreasurePetAttrVO(string[] strs, int column)
         : base(TreasureAttrType.宠物)

@@ -5,7 +5,7 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>A special bonus read by the workshops.</summary>
 public sealed class TreasureSpecialAttrVO : TreasureAttrVO
 {
-    public TreasureSpecialType specialType;
+    public readonly TreasureSpecialType specialType;
 
     public TreasureSpecialAttrVO(string[] strs, int column)
         : base(TreasureAttrType.特殊)

@@ -277,7 +277,7 @@ public class UserPetItem : UserDataBase, IUserPetItem
     /// <summary>Re-rolls the slot count of the pet's quality; slots only shrink for a new roll (isCreate).</summary>
     public void RefreshSkillCount(bool isCreate)
     {
-        int[][] pairs = PetQualityParamCFG.GetItem(quality).skilCount;
+        var pairs = PetQualityParamCFG.GetItem(quality).skilCount;
         int n = Math.Min(byte.MaxValue, pairs[ctrl.random.WeightIndex(pairs, 1, 1)[0]][0]);
         if (bigSkills == null)
         {

@@ -12,8 +12,8 @@ public sealed class ShopCFG : ISheetRow<ShopCFG>
     /// <summary>Slots of a shop whose row is missing.</summary>
     public const int DEFAULT_COUNT = 6;
 
-    public ItemType itemType;
-    public int count;
+    public readonly ItemType itemType;
+    public readonly int count;
 
     public ShopCFG(string[] strs)
     {
@@ -22,6 +22,13 @@ public sealed class ShopCFG : ISheetRow<ShopCFG>
         if (count < 0)
         {
             throw new SheetCellException(1, "slot count is negative");
+        }
+
+        // Kept at its place, so the rows after it still size their own shops.
+        if (count > MAX_COUNT)
+        {
+            Log.Error("Sheet Shop, row " + Inv.S(Table.Count + 1) + ": " + Inv.S(count) + " slots, at most " + Inv.S(MAX_COUNT) + " fit the bought mask; " + Inv.S(MAX_COUNT) + " used");
+            count = MAX_COUNT;
         }
     }
 
@@ -49,16 +56,4 @@ public sealed class ShopCFG : ISheetRow<ShopCFG>
     internal static void Clear() => SheetTable<ShopCFG>.ClearBound();
 
     private static SheetTable<ShopCFG> Table => SheetTable<ShopCFG>.Bound;
-
-    void ISheetRow<ShopCFG>.FileIn(SheetTable<ShopCFG> table)
-    {
-        // Kept at its place, so the rows after it still size their own shops.
-        if (count > MAX_COUNT)
-        {
-            Log.Error("Sheet Shop, row " + Inv.S(table.Count + 1) + ": " + Inv.S(count) + " slots, at most " + Inv.S(MAX_COUNT) + " fit the bought mask; " + Inv.S(MAX_COUNT) + " used");
-            count = MAX_COUNT;
-        }
-
-        table.Add(this);
-    }
 }

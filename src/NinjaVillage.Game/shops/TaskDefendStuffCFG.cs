@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
@@ -6,19 +7,19 @@ namespace NinjaVillage.Game.Shops;
 /// <summary>One row of the "TaskDefendStuff" sheet, at id − 1: materials a map scene yields, indexed by scene and colour.</summary>
 public sealed class TaskDefendStuffCFG : ISheetRow<TaskDefendStuffCFG>
 {
-    public int id;
-    public int scene;
-    public StuffColorType color;
-    public int[] stuffBase;
-    public int amountMin;
-    public int amountMax;
+    public readonly int id;
+    public readonly int scene;
+    public readonly StuffColorType color;
+    public readonly ImmutableArray<int> stuffBase;
+    public readonly int amountMin;
+    public readonly int amountMax;
 
     public TaskDefendStuffCFG(string[] strs)
     {
         id = SheetCell.Int(strs, 0);
         scene = SheetCell.Int(strs, 1);
         color = SheetCell.Enum<StuffColorType>(strs, 2);
-        stuffBase = SheetCell.IntArray(strs, 3);
+        stuffBase = [.. SheetCell.IntArray(strs, 3)];
         amountMin = SheetCell.Int(strs, 4);
         amountMax = SheetCell.Int(strs, 5);
         if (scene < 1)
@@ -52,7 +53,7 @@ public sealed class TaskDefendStuffCFG : ISheetRow<TaskDefendStuffCFG>
         lookups.TaskDefendColorCount = static scene => GetIdColorCount(scene);
         lookups.TaskDefendItemCount = static (scene, color) => GetIdItemCount(scene, color);
         lookups.TaskDefendGetId = static (scene, color, index) => GetIdItemCount(scene, color) > index ? GetId(scene, color, index) : 0;
-        lookups.TaskDefendGetItem = static id => GetItem(id) is { } r ? new TaskDefendStuffRow(r.scene, (int)r.color, r.stuffBase, r.amountMin, r.amountMax) : null;
+        lookups.TaskDefendGetItem = static id => GetItem(id) is { } r ? new TaskDefendStuffRow(r.scene, (int)r.color, r.stuffBase.ToArray(), r.amountMin, r.amountMax) : null;
     }
 
     internal static void Clear() => SheetTable<TaskDefendStuffCFG>.ClearBound();

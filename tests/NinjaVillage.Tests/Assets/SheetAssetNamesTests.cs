@@ -150,7 +150,7 @@ public sealed class SheetAssetNamesTests : CoreTestBase
 
         foreach (var r in SkillCFG.DataList)
         {
-            foreach (var s in r?.sounds ?? Array.Empty<SoundTimeVO>())
+            foreach (var s in r?.sounds ?? [])
             {
                 Expect(names.Contains(s.sound), "Skill " + r!.id + ": sound " + s.sound + " has no Sound row");
             }

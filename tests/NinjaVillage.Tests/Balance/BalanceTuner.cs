@@ -1,8 +1,11 @@
 using System.Globalization;
 using NinjaVillage.Game;
 using NinjaVillage.Game.Battle;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.WorldMap;
+using NinjaVillage.Tests.Core;
 using NinjaVillage.Tests.Hub;
+using NinjaVillage.Tests.Save;
 using Xunit.Abstractions;
 
 namespace NinjaVillage.Tests.Balance;
@@ -25,7 +28,7 @@ public sealed class BalanceTuner
     [Fact(Skip = "Tuning aid; run by hand")]
     public void Map_levels()
     {
-        var points = new List<(int Id, int Scene, int Area, int Cave, int Point)>();
+        var points = new List<(int Id, int Scene, int Area, int Cave, int Point, bool Must)>();
         using (new HubGame(guide: false))
         {
             for (int id = 1; id <= 20; id++)
@@ -35,23 +38,19 @@ public sealed class BalanceTuner
                 {
                     for (int child = 1; child <= MapEnemyCFG.GetItemCount(m.scene, m.area, cave); child++)
                     {
-                        if (MapEnemyCFG.Store.Find(m.scene, m.area, cave, child) != null)
+                        if (MapEnemyCFG.Store.Find(m.scene, m.area, cave, child) is { } row)
                         {
-                            points.Add((id, m.scene, m.area, cave, child));
+                            points.Add((id, m.scene, m.area, cave, child, row.isMust));
                         }
                     }
                 }
             }
         }
 
-        // A game a point: the search raises the rooms to the curve at its end, and levels only go up.
-        foreach (var (id, scene, area, cave, point) in points)
+        foreach (var (id, scene, area, cave, point, must) in points)
         {
-            using var game = new HubGame(guide: false, shareDefinitions: false);
-            UserUtil.map.SetLastMap(scene, area);
-            BalanceFights.SetLevels(ShortOf(id));
-            var row = MapEnemyCFG.Store.Find(scene, area, cave, point)!;
-            string found = Search(row.enemys, row.isMust ? 45 : 32, id, seed => BalanceFights.Map(scene, area, cave, point, seed));
+            var sheet = new Sheet("MapEnemy", f => f[0] == Inv.S(scene) && f[1] == Inv.S(area) && f[2] == Inv.S(cave) && f[3] == Inv.S(point), EnemyColumn: 6, AttackColumn: null);
+            string found = Search(sheet, scene, area, must ? 45 : 32, id, seed => BalanceFights.Map(scene, area, cave, point, seed));
             output.WriteLine(F($"MAP\t{scene}\t{area}\t{cave}\t{point}\t{found}"));
         }
     }
@@ -63,13 +62,17 @@ public sealed class BalanceTuner
         {
             for (int floor = 1; floor <= 20; floor++)
             {
-                using var game = new HubGame(guide: false, shareDefinitions: false);
-                int id = BalanceCurve.RuinMapId(scene, floor);
-                var m = MapIndexCFG.GetItem(id);
-                UserUtil.map.SetLastMap(m.scene, m.area);
-                BalanceFights.SetLevels(ShortOf(id));
+                int id, mapScene, mapArea;
+                using (new HubGame(guide: false))
+                {
+                    id = BalanceCurve.RuinMapId(scene, floor);
+                    var m = MapIndexCFG.GetItem(id);
+                    (mapScene, mapArea) = (m.scene, m.area);
+                }
+
                 int s = scene, f = floor;
-                string found = Search(RuinCFG.Find(scene, floor)!.enemys, floor % 5 == 0 ? 45 : 32, id, seed => BalanceFights.Ruin(s, f, seed));
+                var sheet = new Sheet("Ruin", c => c[0] == Inv.S(s) && c[1] == Inv.S(f), EnemyColumn: 2, AttackColumn: 5);
+                string found = Search(sheet, mapScene, mapArea, floor % 5 == 0 ? 45 : 32, id, seed => BalanceFights.Ruin(s, f, seed));
                 output.WriteLine(F($"RUIN\t{scene}\t{floor}\t{found}"));
             }
         }
@@ -77,16 +80,15 @@ public sealed class BalanceTuner
 
     private static int[] ShortOf(int mapId) => BalanceCurve.Levels(mapId).Select(l => l > 0 ? Math.Max(1, l - Short) : 0).ToArray();
 
-    // The enemies are this game's own copy (shareDefinitions off), so their levels may be tried in place.
-    private static string Search(EnemyVO[] enemies, float seconds, int mapId, Func<int, BalanceFights.Fight> fight)
+    // Rows are read-only, so each level tried is a game of its own whose sheet lists the row's enemies
+    // at that level (the ruin's asked power follows, as its load check wants).
+    private static string Search(Sheet sheet, int scene, int area, float seconds, int mapId, Func<int, BalanceFights.Fight> fight)
     {
-        List<BalanceFights.Fight> At(int level)
+        List<BalanceFights.Fight> At(int level, bool atCurve)
         {
-            foreach (var v in enemies)
-            {
-                v.level = level;
-            }
-
+            using var game = new HubGame(guide: false, shareDefinitions: false, data: new EditedData().Set(sheet.Path, sheet.WithLevel(level)));
+            UserUtil.map.SetLastMap(scene, area);
+            BalanceFights.SetLevels(atCurve ? BalanceCurve.Levels(mapId) : ShortOf(mapId));
             return Enumerable.Range(1, 3).Select(fight).ToList();
         }
 
@@ -94,7 +96,7 @@ public sealed class BalanceTuner
         while (lo < hi)
         {
             int mid = (lo + hi + 1) / 2;
-            var fights = At(mid);
+            var fights = At(mid, atCurve: false);
             if (fights.All(x => x.Win) && fights.Average(x => x.Seconds) <= seconds)
             {
                 lo = mid;
@@ -105,12 +107,11 @@ public sealed class BalanceTuner
             }
         }
 
-        var end = At(lo);
+        var end = At(lo, atCurve: false);
 
         // The table fights at the curve itself, where a fragile enemy can fall under its floor (or the
         // preparation choose differently): such a level passes this search but not the table, so it is marked.
-        BalanceFights.SetLevels(BalanceCurve.Levels(mapId));
-        var arrival = At(lo);
+        var arrival = At(lo, atCurve: true);
         string mark = arrival.All(x => x.Win && x.Seconds >= BalanceTableTests.Shortest && x.Seconds <= BalanceTableTests.Longest) ? "" : " FAILS THE TABLE";
         return F($"{lo}\t{Lengths(end)} s {end[0].Word} {end[0].PetPower}/{end[0].EnemyPower} won {end.Count(x => x.Win)} | arrival {Lengths(arrival)} s won {arrival.Count(x => x.Win)}{mark}");
     }
@@ -119,4 +120,37 @@ public sealed class BalanceTuner
         string.Join("/", fights.Select(x => x.Seconds.ToString("F0", CultureInfo.InvariantCulture)));
 
     private static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A sheet's row whose enemy list (and, for the tower, the power it asks) is rewritten at one level.</summary>
+    private sealed record Sheet(string Name, Func<string[], bool> IsRow, int EnemyColumn, int? AttackColumn)
+    {
+        public string Path => "ExcelData/" + Name + ".txt";
+
+        public string WithLevel(int level)
+        {
+            string[] lines = new RepoData().LoadText(Path)!.Split('\n');
+            for (int i = 0; i < lines.Length; i++)
+            {
+                string[] cells = lines[i].TrimEnd('\r').Split('\t');
+                if (cells.Length <= EnemyColumn || !IsRow(cells))
+                {
+                    continue;
+                }
+
+                var enemies = EnemyVO.ParseList(cells[EnemyColumn]).Select(e => new EnemyVO(e.enemy, level)).ToArray();
+                cells[EnemyColumn] = string.Join(";", enemies.Select(e => e.ToString()));
+                if (AttackColumn is int attack)
+                {
+                    using (new HubGame(guide: false))
+                    {
+                        cells[attack] = Inv.S(RuinSheets.EnemyPower(enemies));
+                    }
+                }
+
+                lines[i] = string.Join("\t", cells) + (lines[i].EndsWith('\r') ? "\r" : "");
+            }
+
+            return string.Join("\n", lines);
+        }
+    }
 }

@@ -30,7 +30,7 @@ public sealed class GuideGateDataTests
             }
 
             var next = step.Type == GuideTargetType.点 ? GuidePointCFG.GetItem(step.Id)?.unlockTarget : GuideLineCFG.GetItem(step.Id)?.completeTarget;
-            foreach (var t in next ?? Array.Empty<GuideTargetVO>())
+            foreach (var t in next ?? [])
             {
                 todo.Push((t.type, t.id));
             }

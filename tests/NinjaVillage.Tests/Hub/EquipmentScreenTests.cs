@@ -135,9 +135,13 @@ public sealed class EquipmentScreenTests
     [Fact]
     public void A_refined_piece_of_a_gold_shop_returns_its_price_in_gold_and_its_refund_in_copper()
     {
-        using var game = new HubGame(guide: false, shareDefinitions: false);
+        // The template's shop price in gold instead of copper.
+        string sheet = new Core.RepoData().LoadText("ExcelData/EquipTemplate.txt")!;
+        string priced = sheet.Replace("\n6\t2\tequip_6_2\t0,2,90\t2,2,136\t2,8,45\t1\t1\t1,8000\t", "\n6\t2\tequip_6_2\t0,2,90\t2,2,136\t2,8,45\t1\t1\t2,300\t", StringComparison.Ordinal);
+        Assert.NotEqual(sheet, priced);
+        using var game = new HubGame(guide: false, shareDefinitions: false, data: new Save.EditedData().Set("ExcelData/EquipTemplate.txt", priced));
         var tpl = EquipTemplateCFG.GetItem(6, 2);
-        tpl.shopCondition.coin = new CoinVO(CoinType.金币, 300);
+        Assert.Equal((CoinType.金币, 300), (tpl.shopCondition.coin!.type, tpl.shopCondition.coin.value));
         var piece = Give(6, 2, 2);
         IItem[] unrefined = piece.RecoverItems();
         piece.refine = 2;

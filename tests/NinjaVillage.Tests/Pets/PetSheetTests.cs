@@ -159,7 +159,7 @@ public sealed class PetSheetTests : IDisposable
     public void A_minor_group_reads_pairs_of_id_and_weight()
     {
         Load("EquipMinorGroup", "1\t3,10;7,30");
-        Assert.Equal(new[] { new[] { 3, 10 }, new[] { 7, 30 } }, EquipMinorGroupCFG.GetItem(1).attrs);
+        Assert.Equal(new[] { new[] { 3, 10 }, new[] { 7, 30 } }, EquipMinorGroupCFG.GetItem(1).attrs.Select(a => a.ToArray()));
     }
 
     public static TheoryData<string, string, int> RefusedRows => new()

@@ -92,7 +92,7 @@ public sealed class WorkshopSheetTests : IDisposable
         fx.SetSheet("Fete", "1\t3\t2,0.1;4,0.05\t30\t60");
         fx.Start();
         Assert.Equal(new[] { 0, 0, 1, 0, 0 }, new[] { 1, 2, 3, 4, 0 }.Select(FeteCFG.GetId));
-        MuseAdditionVO[] buffs = FeteCFG.GetItem(1).addition;
+        var buffs = FeteCFG.GetItem(1).addition;
         Assert.Equal(new[] { (MuseAdditionType.幻兽收益, 0.1f), (MuseAdditionType.查克拉量, 0.05f) }, buffs.Select(b => (b.type, b.mul)));
         Assert.Empty(MuseCells.Additions(new[] { string.Empty }, 0));
     }

@@ -62,6 +62,6 @@ public class PKRewardView : BaseView
     private static void Fill(UiComponent row, int id)
     {
         row.SetChildText("rank", Places(id));
-        TaskRewardCells.Fill(row.GetChild<UiList>("items"), RankRewardCFG.GetItem(id)?.items, TextColorType.EquipColor);
+        TaskRewardCells.Fill(row.GetChild<UiList>("items"), RankRewardCFG.GetItem(id)?.items.ToArray(), TextColorType.EquipColor);
     }
 }

@@ -75,7 +75,7 @@ public class PKView : BaseView
         rank.CheckRefresh(TimeUtil.GetTime(), false);
         if (rank.HaveReward(out int id) && UIUtil.OpenWindow(GetItemsWindow.NAME, true) is GetItemsWindow window)
         {
-            window.Init(RankRewardCFG.GetItem(id)?.items, null, true);
+            window.Init(RankRewardCFG.GetItem(id)?.items.ToArray(), null, true);
             rank.ReceiveReward();
         }
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Battle;
@@ -5,15 +6,15 @@ namespace NinjaVillage.Game.Battle;
 /// <summary>What a ladder challenge pays ("RankBattleReward"; only row 1 is read): a win's items and a loss's.</summary>
 public sealed class RankBattleRewardCFG : ISheetRow<RankBattleRewardCFG>
 {
-    public int id;
-    public IItem?[] items;
-    public IItem?[] failItems;
+    public readonly int id;
+    public readonly ImmutableArray<IItem?> items;
+    public readonly ImmutableArray<IItem?> failItems;
 
     public RankBattleRewardCFG(string[] strs)
     {
         id = SheetCell.Int(strs, 0);
-        items = SheetCell.Items(strs, 1);
-        failItems = SheetCell.Items(strs, 2);
+        items = [.. SheetCell.Items(strs, 1)];
+        failItems = [.. SheetCell.Items(strs, 2)];
     }
 
     public static RankBattleRewardCFG? GetItem(int id) => SheetTable<RankBattleRewardCFG>.Bound.Find(id);

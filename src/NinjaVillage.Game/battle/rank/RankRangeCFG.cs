@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Battle;
@@ -5,23 +6,23 @@ namespace NinjaVillage.Game.Battle;
 /// <summary>One range of the ladder ("RankRange", at id − 1): its places, the levels drawn for them and their growth per step.</summary>
 public sealed class RankRangeCFG : ISheetRow<RankRangeCFG>
 {
-    public int id;
+    public readonly int id;
 
     /// <summary>First and last place of the range.</summary>
-    public int[] rankArea;
+    public readonly ImmutableArray<int> rankArea;
 
     /// <summary>Lowest level and an upper bound that is never drawn.</summary>
-    public int[] levelArea;
+    public readonly ImmutableArray<int> levelArea;
 
     /// <summary>Lowest and highest growth factor of one step.</summary>
-    public float[] growMult;
+    public readonly ImmutableArray<float> growMult;
 
     public RankRangeCFG(string[] strs)
     {
         id = SheetCell.Int(strs, 0);
-        rankArea = SheetCell.IntArray(strs, 1);
-        levelArea = SheetCell.IntArray(strs, 2);
-        growMult = SheetCell.FloatArray(strs, 3);
+        rankArea = [.. SheetCell.IntArray(strs, 1)];
+        levelArea = [.. SheetCell.IntArray(strs, 2)];
+        growMult = [.. SheetCell.FloatArray(strs, 3)];
         Pair(rankArea.Length, 1, "places");
         Pair(levelArea.Length, 2, "levels");
         Pair(growMult.Length, 3, "growth factors");

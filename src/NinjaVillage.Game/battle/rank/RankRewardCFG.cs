@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Battle;
@@ -5,13 +6,13 @@ namespace NinjaVillage.Game.Battle;
 /// <summary>A season reward of the ladder ("RankReward", at id − 1): one per range, the last for the unranked.</summary>
 public sealed class RankRewardCFG : ISheetRow<RankRewardCFG>
 {
-    public int id;
-    public IItem?[] items;
+    public readonly int id;
+    public readonly ImmutableArray<IItem?> items;
 
     public RankRewardCFG(string[] strs)
     {
         id = SheetCell.Int(strs, 0);
-        items = SheetCell.Items(strs, 1);
+        items = [.. SheetCell.Items(strs, 1)];
     }
 
     public static RankRewardCFG? GetItem(int id) => SheetTable<RankRewardCFG>.Bound.Find(id);

@@ -35,10 +35,10 @@ public static class RankScreens
 
         if (!isWin)
         {
-            return row.failItems;
+            return row.failItems.ToArray();
         }
 
-        return rank is UserRank ladder && ladder.WouldAccept(RankChallenge.Current.Opponent) ? row.items : Array.Empty<IItem?>();
+        return rank is UserRank ladder && ladder.WouldAccept(RankChallenge.Current.Opponent) ? row.items.ToArray() : Array.Empty<IItem?>();
     }
 
     private static void HandOver(bool isWin, bool isAd)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Battle;
@@ -9,22 +10,22 @@ namespace NinjaVillage.Game.Battle;
 public sealed class RankTempleCFG : ISheetRow<RankTempleCFG>
 {
     /// <summary>The "RankRange" row it belongs to.</summary>
-    public int id;
+    public readonly int id;
 
     /// <summary>One value: from that refresh count on; two: an inclusive window.</summary>
-    public int[] countArea;
+    public readonly ImmutableArray<int> countArea;
 
-    public int type;
+    public readonly int type;
 
     /// <summary>Enemy ids of the line-up, in order.</summary>
-    public int[] ememys;
+    public readonly ImmutableArray<int> ememys;
 
     public RankTempleCFG(string[] strs)
     {
         id = SheetCell.Int(strs, 0);
-        countArea = SheetCell.IntArray(strs, 1);
+        countArea = [.. SheetCell.IntArray(strs, 1)];
         type = SheetCell.Int(strs, 2);
-        ememys = SheetCell.IntArray(strs, 3);
+        ememys = [.. SheetCell.IntArray(strs, 3)];
         if (countArea.Length is not (1 or 2))
         {
             throw new SheetCellException(1, "one or two refresh counts expected, " + Inv.S(countArea.Length) + " given");

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
@@ -10,13 +11,13 @@ public sealed class RuinCFG : ISheetRow<RuinCFG>
     public const int MAX_SCENE = 99;
     public const int MAX_FLOOR = 999;
 
-    public int scene;
-    public int childId;
-    public EnemyVO[] enemys;
-    public IItem?[] items;
-    public IItem?[] failItems;
-    public long attack;
-    public string enemyIcon;
+    public readonly int scene;
+    public readonly int childId;
+    public readonly ImmutableArray<EnemyVO> enemys;
+    public readonly ImmutableArray<IItem?> items;
+    public readonly ImmutableArray<IItem?> failItems;
+    public readonly long attack;
+    public readonly string enemyIcon;
 
     public RuinCFG(string[] strs)
     {
@@ -34,15 +35,15 @@ public sealed class RuinCFG : ISheetRow<RuinCFG>
 
         try
         {
-            enemys = EnemyVO.ParseList(SheetCell.Str(strs, 2));
+            enemys = [.. EnemyVO.ParseList(SheetCell.Str(strs, 2))];
         }
         catch (FormatException e) when (e is not SheetCellException)
         {
             throw new SheetCellException(2, e.Message);
         }
 
-        items = SheetCell.Items(strs, 3);
-        failItems = SheetCell.Items(strs, 4);
+        items = [.. SheetCell.Items(strs, 3)];
+        failItems = [.. SheetCell.Items(strs, 4)];
 
         // Exponent forms are allowed, but the power asked must be a whole number a long holds.
         string cell = SheetCell.Str(strs, 5);

@@ -17,7 +17,7 @@ public static class RuinScreens
     public static void Install(GameSession session)
     {
         BattleEnemyLookups.Register(session, BattleType.遗址, static board =>
-            RuinCFG.Find(board.ruinScene, board.ruinChild) is { } row ? new BattleEnemyList(row.enemys) : null);
+            RuinCFG.Find(board.ruinScene, board.ruinChild) is { } row ? new BattleEnemyList(row.enemys.ToArray()) : null);
         BattleOutcomes.Register(session, BattleType.遗址, new BattleOutcomes.Outcome(Items, static (board, win, ad) => UserUtil.ruin.KillChild(board.ruinScene, board.ruinChild, win, ad)));
         using (session.Bind())
         {
@@ -50,6 +50,6 @@ public static class RuinScreens
             return Array.Empty<IItem?>();
         }
 
-        return isWin ? row.items : row.failItems;
+        return (isWin ? row.items : row.failItems).ToArray();
     }
 }

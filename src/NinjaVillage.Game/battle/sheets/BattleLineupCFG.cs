@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 
@@ -6,24 +7,24 @@ namespace NinjaVillage.Game.Battle;
 /// <summary>The "BattleLineup" sheet (formations), at id − 1.</summary>
 public sealed class BattleLineupCFG : ISheetRow<BattleLineupCFG>
 {
-    public int id;
-    public BattleLineupType type;
-    public BattleLineupColorType colorType;
-    public ElementAmountVO[] lineupAid;
-    public ElementType lineupCenter;
-    public ElementType targetType;
-    public float targetValue;
-    public int startupTime;
-    public MuseLearningVO learningVO;
-    public string effectModel;
-    public float effectDuration;
+    public readonly int id;
+    public readonly BattleLineupType type;
+    public readonly BattleLineupColorType colorType;
+    public readonly ImmutableArray<ElementAmountVO> lineupAid;
+    public readonly ElementType lineupCenter;
+    public readonly ElementType targetType;
+    public readonly float targetValue;
+    public readonly int startupTime;
+    public readonly MuseLearningVO learningVO;
+    public readonly string effectModel;
+    public readonly float effectDuration;
 
     public BattleLineupCFG(string[] strs)
     {
         id = SheetCell.Int(strs, 0);
         type = SheetCell.Enum<BattleLineupType>(strs, 1);
         colorType = SheetCell.Enum<BattleLineupColorType>(strs, 2);
-        lineupAid = ElementAmountVO.ParseList(strs, 3);
+        lineupAid = [.. ElementAmountVO.ParseList(strs, 3)];
         lineupCenter = SheetCell.Enum<ElementType>(strs, 4);
         targetType = SheetCell.Enum<ElementType>(strs, 5);
         targetValue = SheetCell.Float(strs, 6);

@@ -41,8 +41,8 @@ public static class BattleSheets
             }
 
             var row = new EnemyTemplateRow();
-            Array.Copy(attr.baseValue, row.baseValue, AttributeUtil.ATTR_COUNT);
-            Array.Copy(attr.formula, row.formula, AttributeUtil.ATTR_COUNT);
+            attr.baseValue.CopyTo(0, row.baseValue, 0, AttributeUtil.ATTR_COUNT);
+            attr.formula.CopyTo(0, row.formula, 0, AttributeUtil.ATTR_COUNT);
             return row;
         };
     }

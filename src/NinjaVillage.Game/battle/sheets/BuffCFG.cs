@@ -5,12 +5,12 @@ namespace NinjaVillage.Game.Battle;
 /// <summary>The "Buff" sheet, at id − 1.</summary>
 public sealed class BuffCFG : ISheetRow<BuffCFG>
 {
-    public int id;
-    public int tag;
-    public float duration;
-    public int count;
-    public string icon;
-    public BuffBaseCFG value;
+    public readonly int id;
+    public readonly int tag;
+    public readonly float duration;
+    public readonly int count;
+    public readonly string icon;
+    public readonly BuffBaseCFG value;
 
     public BuffCFG(string[] strs)
     {

@@ -6,8 +6,8 @@ namespace NinjaVillage.Game.Battle;
 /// <summary>An element and a count, written "element,amount"; lists join them by ';'.</summary>
 public sealed class ElementAmountVO
 {
-    public ElementType type;
-    public int amount;
+    public readonly ElementType type;
+    public readonly int amount;
 
     public ElementAmountVO(ElementType type, int amount)
     {

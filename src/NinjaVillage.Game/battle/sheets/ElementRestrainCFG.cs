@@ -9,10 +9,10 @@ namespace NinjaVillage.Game.Battle;
 /// </summary>
 public sealed class ElementRestrainCFG : ISheetRow<ElementRestrainCFG>
 {
-    public ElementType element1;
-    public ElementType element2;
-    public float petToSkill;
-    public float skillToEnemy;
+    public readonly ElementType element1;
+    public readonly ElementType element2;
+    public readonly float petToSkill;
+    public readonly float skillToEnemy;
 
     public ElementRestrainCFG(string[] strs)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 
@@ -6,12 +7,12 @@ namespace NinjaVillage.Game.Battle;
 /// <summary>The "Enemy" sheet, at id − 1.</summary>
 public sealed class EnemyCFG : ISheetRow<EnemyCFG>
 {
-    public int id;
-    public ElementType elementType;
-    public int attrTemplate;
-    public int resTemplate;
-    public int normalSkill;
-    public int[] largeSkills;
+    public readonly int id;
+    public readonly ElementType elementType;
+    public readonly int attrTemplate;
+    public readonly int resTemplate;
+    public readonly int normalSkill;
+    public readonly ImmutableArray<int> largeSkills;
 
     public EnemyCFG(string[] strs)
     {
@@ -20,7 +21,7 @@ public sealed class EnemyCFG : ISheetRow<EnemyCFG>
         attrTemplate = SheetCell.Int(strs, 2);
         resTemplate = SheetCell.Int(strs, 3);
         normalSkill = SheetCell.Int(strs, 4);
-        largeSkills = SheetCell.IntArray(strs, 5);
+        largeSkills = [.. SheetCell.IntArray(strs, 5)];
         if (id < 1)
         {
             throw new SheetCellException(0, "id " + Inv.S(id) + " is below 1");

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Battle;
@@ -5,24 +6,29 @@ namespace NinjaVillage.Game.Battle;
 /// <summary>The "EnemyTemplateAttr" sheet, at id − 1: a base value and a formula per attribute, reach and speed.</summary>
 public sealed class EnemyTemplateAttrCFG : ISheetRow<EnemyTemplateAttrCFG>
 {
-    public int id;
+    public readonly int id;
 
     /// <summary>Base value per attribute, index type − 1.</summary>
-    public readonly int[] baseValue = new int[AttributeUtil.ATTR_COUNT];
+    public readonly ImmutableArray<int> baseValue;
 
     /// <summary>Formula id per attribute, index type − 1.</summary>
-    public readonly int[] formula = new int[AttributeUtil.ATTR_COUNT];
-    public float baseAttackRange;
-    public float baseMoveSpeed;
+    public readonly ImmutableArray<int> formula;
+    public readonly float baseAttackRange;
+    public readonly float baseMoveSpeed;
 
     public EnemyTemplateAttrCFG(string[] strs)
     {
         id = SheetCell.Int(strs, 0);
+        var values = new int[AttributeUtil.ATTR_COUNT];
+        var formulas = new int[AttributeUtil.ATTR_COUNT];
         for (int i = 0; i < AttributeUtil.ATTR_COUNT; i++)
         {
-            baseValue[i] = SheetCell.Int(strs, 1 + (2 * i));
-            formula[i] = SheetCell.Int(strs, 2 + (2 * i));
+            values[i] = SheetCell.Int(strs, 1 + (2 * i));
+            formulas[i] = SheetCell.Int(strs, 2 + (2 * i));
         }
+
+        baseValue = [.. values];
+        formula = [.. formulas];
 
         baseAttackRange = SheetCell.Float(strs, 23);
         baseMoveSpeed = SheetCell.Float(strs, 24);

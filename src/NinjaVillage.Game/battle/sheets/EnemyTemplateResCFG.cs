@@ -6,12 +6,12 @@ namespace NinjaVillage.Game.Battle;
 /// <summary>The "EnemyTemplateRes" sheet, at id − 1: the model and the timing of its skills.</summary>
 public sealed class EnemyTemplateResCFG : ISheetRow<EnemyTemplateResCFG>
 {
-    public int id;
-    public string model;
-    public float skillCd;
-    public TemplateResSkillVO skill;
-    public TemplateResSkillVO normal;
-    public TemplateResSkillVO normal2;
+    public readonly int id;
+    public readonly string model;
+    public readonly float skillCd;
+    public readonly TemplateResSkillVO skill;
+    public readonly TemplateResSkillVO normal;
+    public readonly TemplateResSkillVO normal2;
 
     public EnemyTemplateResCFG(string[] strs)
     {

@@ -5,8 +5,8 @@ namespace NinjaVillage.Game.Battle;
 /// <summary>One enemy of an enemy list at its level, written "enemy,level"; lists join them by ';'.</summary>
 public sealed class EnemyVO
 {
-    public int enemy;
-    public int level;
+    public readonly int enemy;
+    public readonly int level;
 
     public EnemyVO(int enemy, int level)
     {

@@ -5,9 +5,9 @@ namespace NinjaVillage.Game.Battle;
 /// <summary>A practice learning cost, read from three cells at a running column index.</summary>
 public sealed class MuseLearningVO
 {
-    public int museSpeed;
-    public int museTotal;
-    public int museOrder;
+    public readonly int museSpeed;
+    public readonly int museTotal;
+    public readonly int museOrder;
 
     public MuseLearningVO(ref int ind, string[] strs)
     {

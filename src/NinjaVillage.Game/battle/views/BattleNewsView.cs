@@ -150,7 +150,7 @@ public sealed class BattleNewsView : BaseView
         var row = MapEnemyCFG.GetItem(scene, area, cave, id);
         AttributeUtil.SetEnemyMapDifficulty(scene, area);
         BattleBoard.Current.enemyIconPath = row?.enemyIcon;
-        Init(row?.enemys ?? Array.Empty<EnemyVO>());
+        Init(row?.enemys.ToArray() ?? Array.Empty<EnemyVO>());
     }
 
     public void InitFromRuin() => Init(BattleEnemyLookups.For(BattleBoard.Current).enemies ?? Array.Empty<EnemyVO>());

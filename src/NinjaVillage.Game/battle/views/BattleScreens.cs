@@ -27,7 +27,7 @@ public static class BattleScreens
     {
         BattleEnemyLookups.Register(session, BattleType.地图, static board =>
             MapEnemyCFG.GetItem(board.mapScene, board.mapArea, board.mapCave, board.mapChild) is { } row
-                ? new BattleEnemyList(row.enemys, MapDifficulty(board))
+                ? new BattleEnemyList(row.enemys.ToArray(), MapDifficulty(board))
                 : null);
         BattleOutcomes.Register(session, BattleType.地图, new BattleOutcomes.Outcome(MapItems, static (_, win, ad) => UserUtil.map.KillEnemy(BattleBoard.Current.mapChild, win, ad)));
         RuinScreens.Install(session);
@@ -75,6 +75,6 @@ public static class BattleScreens
             return Array.Empty<IItem?>();
         }
 
-        return isWin ? row.successItems : row.failureItems;
+        return (isWin ? row.successItems : row.failureItems).ToArray();
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 
 namespace NinjaVillage.Game.Core;
@@ -72,6 +73,9 @@ public static class SheetCell
     public static int[] IntArray(string[] fields, int column) => Wrap(fields, column, StringUtil.ParseIntArray);
 
     public static int[][] IntArrays(string[] fields, int column) => Wrap(fields, column, StringUtil.ParseIntArrays);
+
+    /// <summary>A list of lists as rows keep it: neither the lists nor their entries can be changed.</summary>
+    public static ImmutableArray<ImmutableArray<T>> Frozen<T>(T[][] lists) => [.. lists.Select(l => ImmutableArray.Create(l))];
 
     public static float[] FloatArray(string[] fields, int column) => Wrap(fields, column, StringUtil.ParseFloatArray);
 

@@ -8,11 +8,11 @@ namespace NinjaVillage.Game.Core;
 /// </summary>
 public sealed class SoundCFG : ISheetRow<SoundCFG>
 {
-    public string name;
-    public string sound;
-    public int group;
-    public bool loop;
-    public float volume;
+    public readonly string name;
+    public readonly string sound;
+    public readonly int group;
+    public readonly bool loop;
+    public readonly float volume;
 
     public SoundCFG(string[] strs)
     {

@@ -3,8 +3,8 @@ namespace NinjaVillage.Game.Core;
 /// <summary>The "Coin" sheet: one row per coin kind, placed at coinType − 1.</summary>
 public sealed class CoinCFG : ISheetRow<CoinCFG>
 {
-    public CoinType coinType;
-    public int adRewardAmount;
+    public readonly CoinType coinType;
+    public readonly int adRewardAmount;
 
     public CoinCFG(string[] strs)
     {

@@ -2,8 +2,8 @@ namespace NinjaVillage.Game.Core;
 
 public sealed class CoinVO : IItem
 {
-    public CoinType type;
-    public int value;
+    public readonly CoinType type;
+    public readonly int value;
 
     public CoinVO(CoinType type, int value)
     {

@@ -5,8 +5,8 @@ namespace NinjaVillage.Game.Core;
 /// <summary>The shared shape of the id-and-count item values.</summary>
 public abstract class IdCountVO : IItem
 {
-    public int id;
-    public int count;
+    public readonly int id;
+    public readonly int count;
 
     protected IdCountVO(int id, int count)
     {

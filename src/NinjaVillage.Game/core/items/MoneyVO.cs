@@ -7,9 +7,9 @@ namespace NinjaVillage.Game.Core;
 /// </summary>
 public sealed class MoneyVO : IItem
 {
-    public MoneyType moneyType;
-    public float num;
-    public int unit;
+    public readonly MoneyType moneyType;
+    public readonly float num;
+    public readonly int unit;
 
     public MoneyVO(float num, int unit)
     {

@@ -8,9 +8,9 @@ public sealed class ServerItemCFG : ISheetRow<ServerItemCFG>
 {
     public const string NotFound = "未找到道具：{0}";
 
-    public int id;
-    public ItemType itemType;
-    public int itemId;
+    public readonly int id;
+    public readonly ItemType itemType;
+    public readonly int itemId;
 
     public ServerItemCFG(string[] strs)
     {

@@ -3,10 +3,10 @@ namespace NinjaVillage.Game.Core;
 /// <summary>A shop condition read inline from four cells at a running column index.</summary>
 public sealed class ShopConditionVO
 {
-    public int amount;
-    public CoinVO? coin;
-    public int roomMinLevel;
-    public int roomMaxLevel;
+    public readonly int amount;
+    public readonly CoinVO? coin;
+    public readonly int roomMinLevel;
+    public readonly int roomMaxLevel;
 
     public ShopConditionVO(ref int ind, string[] strs)
     {

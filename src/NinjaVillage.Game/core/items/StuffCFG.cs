@@ -1,14 +1,15 @@
+using System.Collections.Immutable;
 namespace NinjaVillage.Game.Core;
 
 /// <summary>The "Stuff" sheet: one row per material, appended in sheet order, with an index by material type.</summary>
 public sealed class StuffCFG : ISheetRow<StuffCFG>
 {
-    public int childId;
-    public StuffType stuffType;
-    public string icon;
-    public ShopConditionVO shopCondition;
-    public int weight;
-    public int[] colorWeight;
+    public readonly int childId;
+    public readonly StuffType stuffType;
+    public readonly string icon;
+    public readonly ShopConditionVO shopCondition;
+    public readonly int weight;
+    public readonly ImmutableArray<int> colorWeight;
 
     public StuffCFG(string[] strs)
     {
@@ -18,7 +19,7 @@ public sealed class StuffCFG : ISheetRow<StuffCFG>
         int ind = 3;
         shopCondition = new ShopConditionVO(ref ind, strs);
         weight = SheetCell.Int(strs, ind);
-        colorWeight = SheetCell.IntArray(strs, ind + 1);
+        colorWeight = [.. SheetCell.IntArray(strs, ind + 1)];
         if ((int)stuffType < 1 || (int)stuffType > 3)
         {
             throw new SheetCellException(1, "material type " + Inv.S((int)stuffType) + " is not 1 to 3");

@@ -3,10 +3,10 @@ namespace NinjaVillage.Game.Core;
 /// <summary>The "StuffIndex" sheet: one row per colour variant of a material, with an index by material and colour.</summary>
 public sealed class StuffIndexCFG : ISheetRow<StuffIndexCFG>
 {
-    public int id;
-    public int childId;
-    public StuffColorType color;
-    public int adRewardAmount;
+    public readonly int id;
+    public readonly int childId;
+    public readonly StuffColorType color;
+    public readonly int adRewardAmount;
 
     public StuffIndexCFG(string[] strs)
     {

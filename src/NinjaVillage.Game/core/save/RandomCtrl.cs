@@ -1,4 +1,6 @@
+using System.Collections.Immutable;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using NinjaVillage.Platform.Runtime;
 
@@ -45,15 +47,26 @@ public class RandomCtrl
     public List<int> WeightIndex(IReadOnlyList<int[]> rows, int weightInd, int count) =>
         WeightIndexCore(new RowWeights(rows, weightInd), count);
 
+    // Sheet rows keep their weights read-only; a draw only reads them.
+    public List<int> WeightIndex(ImmutableArray<int> arr, int count) => WeightIndex(ImmutableCollectionsMarshal.AsArray(arr)!, count);
+
+    public List<int> WeightIndex(ImmutableArray<ImmutableArray<int>> rows, int weightInd, int count) =>
+        WeightIndexCore(new FrozenRowWeights(rows, weightInd), count);
+
     /// <summary>count draws over column weightInd; one hit count per row. A draw that finds no row counts nothing.</summary>
-    public List<int> WeightCount(IReadOnlyList<int[]> rows, int weightInd, int count)
+    public List<int> WeightCount(IReadOnlyList<int[]> rows, int weightInd, int count) => WeightCountCore(new RowWeights(rows, weightInd), count);
+
+    public List<int> WeightCount(ImmutableArray<ImmutableArray<int>> rows, int weightInd, int count) => WeightCountCore(new FrozenRowWeights(rows, weightInd), count);
+
+    private List<int> WeightCountCore<T>(T weights, int count)
+        where T : struct, IWeights
     {
         randomListSrc.Clear();
         randomListTar.Clear();
         int sum = 0;
-        for (int i = 0; i < rows.Count; i++)
+        for (int i = 0; i < weights.Count; i++)
         {
-            sum += rows[i][weightInd];
+            sum += weights[i];
             randomListSrc.Add(sum);
             randomListTar.Add(0);
         }
@@ -61,7 +74,7 @@ public class RandomCtrl
         for (int n = 0; n < count; n++)
         {
             int r = GameDraw.Range(0, sum);
-            int hit = Find(new RowWeights(rows, weightInd), r);
+            int hit = Find(weights, r);
             if (hit >= 0)
             {
                 randomListTar[hit]++;
@@ -71,7 +84,7 @@ public class RandomCtrl
         return randomListTar;
     }
 
-    public void WeightDataStart(int[] arr)
+    public void WeightDataStart(ReadOnlySpan<int> arr)
     {
         tempWeightTotal = 0;
         for (int i = 0; i < WEIGHT_COUNT; i++)
@@ -82,7 +95,7 @@ public class RandomCtrl
     }
 
     /// <summary>The higher colours take their growth first; the lower ones are cut so the total stays fixed.</summary>
-    public void WeightDataAdd(int[] grow)
+    public void WeightDataAdd(ReadOnlySpan<int> grow)
     {
         int rem = tempWeightTotal;
         for (int i = Math.Min(grow.Length, WEIGHT_COUNT) - 1; i >= 0; i--)
@@ -343,6 +356,24 @@ public class RandomCtrl
         public int this[int i] => rows[i][col];
 
         public string Text(RandomCtrl rc) => rc.GetString(rows, col);
+    }
+
+    private readonly struct FrozenRowWeights : IWeights
+    {
+        private readonly ImmutableArray<ImmutableArray<int>> rows;
+        private readonly int col;
+
+        public FrozenRowWeights(ImmutableArray<ImmutableArray<int>> rows, int col)
+        {
+            this.rows = rows;
+            this.col = col;
+        }
+
+        public int Count => rows.Length;
+
+        public int this[int i] => rows[i][col];
+
+        public string Text(RandomCtrl rc) => rc.Join("Array(" + col.ToString(CultureInfo.InvariantCulture) + ")[", this);
     }
 
     private string Join<T>(string prefix, T values)

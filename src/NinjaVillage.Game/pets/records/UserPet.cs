@@ -95,7 +95,7 @@ public class UserPet : UserDataBase, IUserPet
 
         ctrl.player.UseCoin(row.cost);
         pondCount = (int)Math.Min(int.MaxValue, (long)pondCount + row.quality.Length);
-        List<PetVO> kinds = ctrl.pondCtrl.Create(row.quality, row.qualityWeight);
+        List<PetVO> kinds = ctrl.pondCtrl.Create(row.quality.AsSpan(), row.qualityWeight.AsSpan());
         var result = new IUserPetItem[kinds.Count];
         int made = 0;
         foreach (PetVO kind in kinds)

@@ -200,7 +200,7 @@ public sealed class DrawCardView : BaseView
         RefreshMNum();
         if (UIUtil.OpenWindow(GetItemsWindow.NAME, true) is GetItemsWindow window)
         {
-            window.Init(rewardCFG.items, RefreshMNum, true);
+            window.Init(rewardCFG.items.ToArray(), RefreshMNum, true);
         }
     }
 }

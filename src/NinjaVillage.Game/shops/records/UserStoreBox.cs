@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
@@ -83,7 +84,7 @@ public class UserStoreBox : UserDataBase, IUserStoreBox
     }
 
     /// <summary>One box of a type in a colour drawn by weight; null when it can give nothing.</summary>
-    public IItem? Roll(ItemType itemType, int[] colorWeight)
+    public IItem? Roll(ItemType itemType, ImmutableArray<int> colorWeight)
     {
         int c = ctrl.random.WeightIndex(colorWeight, 1)[0];
         int itemId;
@@ -116,7 +117,7 @@ public class UserStoreBox : UserDataBase, IUserStoreBox
     }
 
     /// <summary>A template in the drawn colour; when that colour has none, the colours that do are drawn again.</summary>
-    private int RollEquip(int[] colorWeight, int c)
+    private int RollEquip(ImmutableArray<int> colorWeight, int c)
     {
         UserEquipShop shop = ctrl.equipShop;
         shop.ShopItemLoop();

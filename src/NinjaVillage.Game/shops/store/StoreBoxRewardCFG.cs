@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Shops;
@@ -5,18 +6,18 @@ namespace NinjaVillage.Game.Shops;
 /// <summary>A box bonus, received after its count of boxes; the bonuses take turns.</summary>
 public sealed class StoreBoxRewardCFG : ISheetRow<StoreBoxRewardCFG>
 {
-    public int id;
-    public string icon;
-    public ItemType itemType;
-    public int[] colorWeight;
-    public int count;
+    public readonly int id;
+    public readonly string icon;
+    public readonly ItemType itemType;
+    public readonly ImmutableArray<int> colorWeight;
+    public readonly int count;
 
     public StoreBoxRewardCFG(string[] strs)
     {
         id = SheetCell.Int(strs, 0);
         icon = SheetCell.Str(strs, 1);
         itemType = SheetCell.Enum<ItemType>(strs, 2);
-        colorWeight = SheetCell.IntArray(strs, 3);
+        colorWeight = [.. SheetCell.IntArray(strs, 3)];
         count = SheetCell.Int(strs, 4);
         if (itemType != ItemType.装备 && itemType != ItemType.宠物)
         {

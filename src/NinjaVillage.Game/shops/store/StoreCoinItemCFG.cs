@@ -5,11 +5,11 @@ namespace NinjaVillage.Game.Shops;
 /// <summary>A coin pack: its icon (also its name's language key), the coins it gives and its price.</summary>
 public sealed class StoreCoinItemCFG : ISheetRow<StoreCoinItemCFG>
 {
-    public int id;
-    public string icon;
-    public IItem? item;
-    public CoinVO? price;
-    public int adCount;
+    public readonly int id;
+    public readonly string icon;
+    public readonly IItem? item;
+    public readonly CoinVO? price;
+    public readonly int adCount;
 
     public StoreCoinItemCFG(string[] strs)
     {

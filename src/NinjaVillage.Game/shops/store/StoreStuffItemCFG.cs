@@ -5,12 +5,12 @@ namespace NinjaVillage.Game.Shops;
 /// <summary>A treasure pack: two items (the first possibly a rolled treasure) and its price.</summary>
 public sealed class StoreStuffItemCFG : ISheetRow<StoreStuffItemCFG>
 {
-    public int id;
-    public int treasureId;
-    public IItem? item1;
-    public IItem? item2;
-    public CoinVO? price;
-    public int adCount;
+    public readonly int id;
+    public readonly int treasureId;
+    public readonly IItem? item1;
+    public readonly IItem? item2;
+    public readonly CoinVO? price;
+    public readonly int adCount;
 
     public StoreStuffItemCFG(string[] strs)
     {

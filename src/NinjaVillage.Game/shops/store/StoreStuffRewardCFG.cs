@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Shops;
@@ -5,15 +6,15 @@ namespace NinjaVillage.Game.Shops;
 /// <summary>The treasure packs' bonus: received once enough packs are bought.</summary>
 public sealed class StoreStuffRewardCFG : ISheetRow<StoreStuffRewardCFG>
 {
-    public int id;
-    public int count;
-    public IItem?[] items;
+    public readonly int id;
+    public readonly int count;
+    public readonly ImmutableArray<IItem?> items;
 
     public StoreStuffRewardCFG(string[] strs)
     {
         id = SheetCell.Int(strs, 0);
         count = SheetCell.Int(strs, 1);
-        items = SheetCell.Items(strs, 2);
+        items = [.. SheetCell.Items(strs, 2)];
         if (count < 1)
         {
             throw new SheetCellException(1, "a bonus needs at least one purchase");

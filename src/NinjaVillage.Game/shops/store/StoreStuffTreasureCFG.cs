@@ -5,9 +5,9 @@ namespace NinjaVillage.Game.Shops;
 /// <summary>A treasure rolled each day for the packs that name it.</summary>
 public sealed class StoreStuffTreasureCFG : ISheetRow<StoreStuffTreasureCFG>
 {
-    public int id;
-    public TreasureQualityType qualityType;
-    public int amount;
+    public readonly int id;
+    public readonly TreasureQualityType qualityType;
+    public readonly int amount;
 
     public StoreStuffTreasureCFG(string[] strs)
     {

@@ -5,10 +5,10 @@ namespace NinjaVillage.Game.Shops;
 /// <summary>A day card of the "StoreVipDay" sheet, at its card: the days it grants and its price.</summary>
 public sealed class StoreVipDayCFG : ISheetRow<StoreVipDayCFG>
 {
-    public StoreVipType vipType;
-    public int day;
-    public CoinVO? price;
-    public int adCount;
+    public readonly StoreVipType vipType;
+    public readonly int day;
+    public readonly CoinVO? price;
+    public readonly int adCount;
 
     public StoreVipDayCFG(string[] strs)
     {

@@ -5,12 +5,12 @@ namespace NinjaVillage.Game.Shops;
 /// <summary>A daily reward of a day card, its amount growing with the days received.</summary>
 public sealed class StoreVipItemCFG : ISheetRow<StoreVipItemCFG>
 {
-    public int id;
-    public int vipType;
-    public ItemType itemType;
-    public int itemId;
-    public int itemAmountBase;
-    public float itemAmountAdd;
+    public readonly int id;
+    public readonly int vipType;
+    public readonly ItemType itemType;
+    public readonly int itemId;
+    public readonly int itemAmountBase;
+    public readonly float itemAmountAdd;
 
     public StoreVipItemCFG(string[] strs)
     {

@@ -5,10 +5,10 @@ namespace NinjaVillage.Game.Shops;
 /// <summary>A treasure slot of a day card's daily reward, rolled in its quality.</summary>
 public sealed class StoreVipTreasureCFG : ISheetRow<StoreVipTreasureCFG>
 {
-    public int id;
-    public int vipType;
-    public TreasureQualityType qualityType;
-    public int amount;
+    public readonly int id;
+    public readonly int vipType;
+    public readonly TreasureQualityType qualityType;
+    public readonly int amount;
 
     public StoreVipTreasureCFG(string[] strs)
     {

@@ -177,7 +177,7 @@ public class ShopItemCom : BaseView
 
     private void RefreshBar()
     {
-        IItem?[] items = type == 1 ? StoreCoinRewardCFG.GetItem(1)?.items ?? Array.Empty<IItem?>() : StoreStuffRewardCFG.GetItem(1)?.items ?? Array.Empty<IItem?>();
+        IItem?[] items = type == 1 ? StoreCoinRewardCFG.GetItem(1)?.items.ToArray() ?? Array.Empty<IItem?>() : StoreStuffRewardCFG.GetItem(1)?.items.ToArray() ?? Array.Empty<IItem?>();
         int count = type == 1 ? StoreCoinRewardCFG.GetItem(1)?.count ?? 0 : StoreStuffRewardCFG.GetItem(1)?.count ?? 0;
         int bought = type == 1 ? UserUtil.storeCoin.GetBuyCount() : UserUtil.storeStuff.GetBuyCount();
         for (int i = 0; i < gifts.Count; i++)
@@ -195,7 +195,7 @@ public class ShopItemCom : BaseView
         bool ok = type == 1 ? UserUtil.storeCoin.ReceiveReward() : UserUtil.storeStuff.ReceiveReward();
         if (ok)
         {
-            GameShopWindow.ShowItems(type == 1 ? StoreCoinRewardCFG.GetItem(1)!.items : StoreStuffRewardCFG.GetItem(1)!.items, null);
+            GameShopWindow.ShowItems((type == 1 ? StoreCoinRewardCFG.GetItem(1)!.items : StoreStuffRewardCFG.GetItem(1)!.items).ToArray(), null);
             RefreshBar();
             GameShopWindow.RefreshRed();
         }

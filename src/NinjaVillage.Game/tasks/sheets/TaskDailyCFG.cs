@@ -8,10 +8,10 @@ public sealed class TaskDailyCFG : ISheetRow<TaskDailyCFG>
     /// <summary>The day's energy is one byte: the tasks together must stay below it.</summary>
     public const int MAX_ENERGY_SUM = byte.MaxValue;
 
-    public int id;
-    public TaskDailyType dailyType;
-    public int amount;
-    public int energy;
+    public readonly int id;
+    public readonly TaskDailyType dailyType;
+    public readonly int amount;
+    public readonly int energy;
 
     public TaskDailyCFG(string[] strs)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Tasks;
@@ -11,15 +12,15 @@ public sealed class TaskDailyRewardCFG : ISheetRow<TaskDailyRewardCFG>
     /// <summary>Received chests are bits of a 16-bit value.</summary>
     public const int MAX_ID = 16;
 
-    public int id;
-    public int energy;
-    public IItem?[] reward;
+    public readonly int id;
+    public readonly int energy;
+    public readonly ImmutableArray<IItem?> reward;
 
     public TaskDailyRewardCFG(string[] strs)
     {
         id = SheetCell.Int(strs, 0);
         energy = SheetCell.Int(strs, 1);
-        reward = SheetCell.Items(strs, 2);
+        reward = [.. SheetCell.Items(strs, 2)];
     }
 
     public static TaskDailyRewardCFG? GetItem(int id) => Table.Find(id);

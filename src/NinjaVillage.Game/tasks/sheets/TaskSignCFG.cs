@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Tasks;
@@ -7,13 +8,13 @@ public sealed class TaskSignCFG : ISheetRow<TaskSignCFG>
 {
     public const int WEEK = 7;
 
-    public int id;
-    public IItem?[] items;
+    public readonly int id;
+    public readonly ImmutableArray<IItem?> items;
 
     public TaskSignCFG(string[] strs)
     {
         id = SheetCell.Int(strs, 0);
-        items = SheetCell.Items(strs, 1);
+        items = [.. SheetCell.Items(strs, 1)];
         if (id < 1)
         {
             throw new SheetCellException(0, "days start at 1");

@@ -5,11 +5,11 @@ namespace NinjaVillage.Game.Tasks;
 /// <summary>A growth reward of every sign-in, of the "TaskSignFormula" sheet: its amount rises with the days signed.</summary>
 public sealed class TaskSignFormulaCFG : ISheetRow<TaskSignFormulaCFG>
 {
-    public int id;
-    public ItemType itemType;
-    public int itemId;
-    public int amountBase;
-    public float amountAdd;
+    public readonly int id;
+    public readonly ItemType itemType;
+    public readonly int itemId;
+    public readonly int amountBase;
+    public readonly float amountAdd;
 
     public TaskSignFormulaCFG(string[] strs)
     {

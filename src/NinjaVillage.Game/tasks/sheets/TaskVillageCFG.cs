@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Tasks;
@@ -5,22 +6,22 @@ namespace NinjaVillage.Game.Tasks;
 /// <summary>One commission of the "TaskVillage" sheet, at id − 1, also listed under its colour.</summary>
 public sealed class TaskVillageCFG : ISheetRow<TaskVillageCFG>
 {
-    public int id;
-    public TaskVillageColorType color;
-    public IItem?[] reward;
-    public int infoId;
-    public int titleMin;
-    public int titleMax;
-    public int weight;
+    public readonly int id;
+    public readonly TaskVillageColorType color;
+    public readonly ImmutableArray<IItem?> reward;
+    public readonly int infoId;
+    public readonly int titleMin;
+    public readonly int titleMax;
+    public readonly int weight;
 
     /// <summary>Running time in minutes.</summary>
-    public int duration;
+    public readonly int duration;
 
     public TaskVillageCFG(string[] strs)
     {
         id = SheetCell.Int(strs, 0);
         color = SheetCell.Enum<TaskVillageColorType>(strs, 1);
-        reward = SheetCell.Items(strs, 2);
+        reward = [.. SheetCell.Items(strs, 2)];
         infoId = SheetCell.Int(strs, 3);
         titleMin = SheetCell.Int(strs, 4);
         titleMax = SheetCell.Int(strs, 5);

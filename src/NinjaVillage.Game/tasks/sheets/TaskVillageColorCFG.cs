@@ -5,9 +5,9 @@ namespace NinjaVillage.Game.Tasks;
 /// <summary>A commission colour of the "TaskVillageColor" sheet: the board's least count of it and its weight in the extra draws.</summary>
 public sealed class TaskVillageColorCFG : ISheetRow<TaskVillageColorCFG>
 {
-    public TaskVillageColorType color;
-    public int amountMin;
-    public int weight;
+    public readonly TaskVillageColorType color;
+    public readonly int amountMin;
+    public readonly int weight;
 
     public TaskVillageColorCFG(string[] strs)
     {

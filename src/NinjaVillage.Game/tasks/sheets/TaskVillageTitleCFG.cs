@@ -5,10 +5,10 @@ namespace NinjaVillage.Game.Tasks;
 /// <summary>A commission title of the "TaskVillageTitle" sheet, at id − 1; loaded for the title levels to come.</summary>
 public sealed class TaskVillageTitleCFG : ISheetRow<TaskVillageTitleCFG>
 {
-    public int id;
-    public ItemType bigType;
-    public int smallType;
-    public int count;
+    public readonly int id;
+    public readonly ItemType bigType;
+    public readonly int smallType;
+    public readonly int count;
 
     public TaskVillageTitleCFG(string[] strs)
     {

@@ -203,7 +203,7 @@ public class DailyTaskWindow : BaseView
         }
 
         RefreshRewardBtns();
-        GetItemsWindow.ShowGranted(true, row.reward, RefreshRewardBtns);
+        GetItemsWindow.ShowGranted(true, row.reward.ToArray(), RefreshRewardBtns);
     }
 
     // Each chest in the colour of its step, closed until its reward is received.

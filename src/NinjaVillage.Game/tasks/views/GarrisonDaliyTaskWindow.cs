@@ -75,7 +75,7 @@ public class GarrisonDaliyTaskWindow : BaseView
             rewardBtn.Visible = true;
         }
 
-        TaskRewardCells.Fill(rewardList, signCFG?.items, TextColorType.None);
+        TaskRewardCells.Fill(rewardList, signCFG?.items.ToArray(), TextColorType.None);
         Refresh();
         base.OnViewOpen();
     }
@@ -146,7 +146,7 @@ public class GarrisonDaliyTaskWindow : BaseView
 
         currentSelectBtn = btn;
         Mark(btn, "current", true);
-        TaskRewardCells.Fill(rewardList, row.items, TextColorType.None);
+        TaskRewardCells.Fill(rewardList, row.items.ToArray(), TextColorType.None);
         int todayKey = needSignDay % Week == 0 ? Week : needSignDay % Week;
         if (rewardBtn != null)
         {

@@ -88,7 +88,7 @@ public class GarrisonTaskCom : BaseView
             taskName.Text = LanguageCFG.Translate("TaskName_" + Inv.S(task.GetTaskId()));
         }
 
-        TaskRewardCells.Fill(taskItemList, villageCFG?.reward, TextColorType.EquipColor);
+        TaskRewardCells.Fill(taskItemList, villageCFG?.reward.ToArray(), TextColorType.EquipColor);
         SetState();
     }
 

@@ -188,7 +188,7 @@ public class GarrisonTaskWindow : BaseView
             {
                 SendGameLogUtil.task.SendTaskEndDic(id);
                 // The row takes its received look when the reward window closes (at once if none opens).
-                if (!GetItemsWindow.ShowGranted(true, row.villageCFG?.reward, row.SetState))
+                if (!GetItemsWindow.ShowGranted(true, row.villageCFG?.reward.ToArray(), row.SetState))
                 {
                     row.SetState();
                 }

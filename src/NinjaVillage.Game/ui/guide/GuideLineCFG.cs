@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Ui;
@@ -5,19 +6,19 @@ namespace NinjaVillage.Game.Ui;
 /// <summary>One tutorial step of the "GuideLine" sheet, stored at position id − 1.</summary>
 public sealed class GuideLineCFG : ISheetRow<GuideLineCFG>
 {
-    public int id;
-    public bool hasArrow;
-    public int param1;
-    public int param2;
-    public string param3;
-    public string param4;
-    public GuideTalkVO? startTalk;
-    public GuideTalkVO? completeTalk;
-    public GuideTargetVO[] completeTarget;
-    public IItem?[] rewardItems;
+    public readonly int id;
+    public readonly bool hasArrow;
+    public readonly int param1;
+    public readonly int param2;
+    public readonly string param3;
+    public readonly string param4;
+    public readonly GuideTalkVO? startTalk;
+    public readonly GuideTalkVO? completeTalk;
+    public readonly ImmutableArray<GuideTargetVO> completeTarget;
+    public readonly ImmutableArray<IItem?> rewardItems;
 
     /// <summary>The screen the step leads to (optional last column); the step stays locked until it ships.</summary>
-    public string needScreen;
+    public readonly string needScreen;
 
     public GuideLineCFG(string[] strs)
     {
@@ -30,8 +31,8 @@ public sealed class GuideLineCFG : ISheetRow<GuideLineCFG>
         param4 = SheetCell.OptStr(strs, 5);
         startTalk = GuideTalkVO.Parse(strs, 6);
         completeTalk = GuideTalkVO.Parse(strs, 7);
-        completeTarget = GuideTargetVO.ParseList(strs, 8);
-        rewardItems = SheetCell.OptStr(strs, 9).Length == 0 ? Array.Empty<IItem?>() : SheetCell.Items(strs, 9);
+        completeTarget = [.. GuideTargetVO.ParseList(strs, 8)];
+        rewardItems = [.. (SheetCell.OptStr(strs, 9).Length == 0 ? Array.Empty<IItem?>() : SheetCell.Items(strs, 9))];
         needScreen = SheetCell.OptStr(strs, 10);
     }
 

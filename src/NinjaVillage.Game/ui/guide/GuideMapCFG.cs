@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using NinjaVillage.Game.Core;
 
@@ -6,13 +7,13 @@ namespace NinjaVillage.Game.Ui;
 /// <summary>One map dialogue of the "GuideMap" sheet, keyed by scene, area, cave, point and moment.</summary>
 public sealed class GuideMapCFG : ISheetRow<GuideMapCFG>
 {
-    public int id;
-    public int scene;
-    public int area;
-    public int cave;
-    public int point;
-    public GuideMapType type;
-    public GuideTalkVO[] talks;
+    public readonly int id;
+    public readonly int scene;
+    public readonly int area;
+    public readonly int cave;
+    public readonly int point;
+    public readonly GuideMapType type;
+    public readonly ImmutableArray<GuideTalkVO> talks;
 
     public GuideMapCFG(string[] strs)
     {
@@ -32,7 +33,7 @@ public sealed class GuideMapCFG : ISheetRow<GuideMapCFG>
         cave = SheetCell.Int(strs, 3);
         point = SheetCell.Int(strs, 4);
         type = (GuideMapType)SheetCell.Int(strs, 5);
-        talks = GuideTalkVO.ParseList(strs, 6);
+        talks = [.. GuideTalkVO.ParseList(strs, 6)];
         string key = Key(scene, area, cave, point, (int)type);
         if (Table.HasKey(key))
         {

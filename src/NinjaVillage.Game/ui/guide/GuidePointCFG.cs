@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Ui;
@@ -5,21 +6,21 @@ namespace NinjaVillage.Game.Ui;
 /// <summary>One feature lock of the "GuidePoint" sheet: a button of a view, stored at position id − 1 and by view and button.</summary>
 public sealed class GuidePointCFG : ISheetRow<GuidePointCFG>
 {
-    public int id;
-    public GuideLockType lockType;
-    public string viewName;
-    public string btnName;
-    public string unlockAnimName;
-    public string unlockAnimParam1;
-    public string unlockAnimParam2;
-    public string unlockAnimParam3;
-    public string unlockAnimParam4;
-    public string lockTip;
-    public GuideTalkVO? unlockTalk;
-    public GuideTargetVO[] unlockTarget;
+    public readonly int id;
+    public readonly GuideLockType lockType;
+    public readonly string viewName;
+    public readonly string btnName;
+    public readonly string unlockAnimName;
+    public readonly string unlockAnimParam1;
+    public readonly string unlockAnimParam2;
+    public readonly string unlockAnimParam3;
+    public readonly string unlockAnimParam4;
+    public readonly string lockTip;
+    public readonly GuideTalkVO? unlockTalk;
+    public readonly ImmutableArray<GuideTargetVO> unlockTarget;
 
     /// <summary>The screen the point leads to (optional last column); the point stays locked until it ships.</summary>
-    public string needScreen;
+    public readonly string needScreen;
 
     public GuidePointCFG(string[] strs)
     {
@@ -35,7 +36,7 @@ public sealed class GuidePointCFG : ISheetRow<GuidePointCFG>
         unlockAnimParam4 = SheetCell.OptStr(strs, 8);
         lockTip = SheetCell.OptStr(strs, 9);
         unlockTalk = GuideTalkVO.Parse(strs, 10);
-        unlockTarget = GuideTargetVO.ParseList(strs, 11);
+        unlockTarget = [.. GuideTargetVO.ParseList(strs, 11)];
         needScreen = SheetCell.OptStr(strs, 12);
         string key = viewName + "/" + btnName;
         if (Table.TryGetKey(key, out var taken))

@@ -5,8 +5,8 @@ namespace NinjaVillage.Game.Ui;
 /// <summary>A talk named by a cell "type,key": the type chooses the sheet and the view, the key the lines.</summary>
 public sealed class GuideTalkVO
 {
-    public GuideTalkType type;
-    public string key;
+    public readonly GuideTalkType type;
+    public readonly string key;
 
     public GuideTalkVO(GuideTalkType type, string key)
     {

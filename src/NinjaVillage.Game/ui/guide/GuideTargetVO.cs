@@ -6,8 +6,8 @@ namespace NinjaVillage.Game.Ui;
 /// <summary>A guide point or line raised when a point unlocks or a line completes: a cell "type,id".</summary>
 public sealed class GuideTargetVO
 {
-    public GuideTargetType type;
-    public int id;
+    public readonly GuideTargetType type;
+    public readonly int id;
 
     public GuideTargetVO(GuideTargetType type, int id)
     {

@@ -5,14 +5,14 @@ namespace NinjaVillage.Game.Ui;
 /// <summary>One page of a full-screen talk ("TalkFull" sheet): an animation page or a text page.</summary>
 public sealed class TalkFullCFG : ISheetRow<TalkFullCFG>
 {
-    public string key;
-    public int childId;
-    public string viewName;
-    public TalkFullViewType viewType;
-    public string param1;
-    public string param2;
-    public string param3;
-    public string text;
+    public readonly string key;
+    public readonly int childId;
+    public readonly string viewName;
+    public readonly TalkFullViewType viewType;
+    public readonly string param1;
+    public readonly string param2;
+    public readonly string param3;
+    public readonly string text;
 
     public TalkFullCFG(string[] strs)
     {

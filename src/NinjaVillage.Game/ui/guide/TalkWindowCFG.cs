@@ -5,13 +5,13 @@ namespace NinjaVillage.Game.Ui;
 /// <summary>One line of a window talk ("TalkWindow" sheet): the speaker on one side and the spoken line.</summary>
 public sealed class TalkWindowCFG : ISheetRow<TalkWindowCFG>
 {
-    public string key;
-    public int childId;
-    public string roleIcon;
-    public string roleAnim;
-    public string roleName;
-    public TalkWindowSite roleSite;
-    public string text;
+    public readonly string key;
+    public readonly int childId;
+    public readonly string roleIcon;
+    public readonly string roleAnim;
+    public readonly string roleName;
+    public readonly TalkWindowSite roleSite;
+    public readonly string text;
 
     public TalkWindowCFG(string[] strs)
     {

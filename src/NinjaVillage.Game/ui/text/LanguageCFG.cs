@@ -11,9 +11,9 @@ namespace NinjaVillage.Game.Ui;
 /// </summary>
 public sealed class LanguageCFG : ISheetRow<LanguageCFG>
 {
-    public string keyStr;
-    public string chineseStr;
-    public string englishStr;
+    public readonly string keyStr;
+    public readonly string chineseStr;
+    public readonly string englishStr;
 
     public LanguageCFG(string[] strs)
     {

@@ -113,7 +113,7 @@ public abstract class BatchCraftRecord<TSelf, TEnh, TTitle, TDesign, TColor, TSt
     protected void InitWeightColor(TDesign d)
     {
         RandomCtrl random = ctrl.random;
-        random.WeightDataStart(d.baseWeight);
+        random.WeightDataStart(d.baseWeight.AsSpan());
         FitEffectWeights(d.outputBaseId);
         random.WeightDataAdd(TitleGrow());
         random.PlayerTalentWeightAdd(TalentFraction());
@@ -127,7 +127,7 @@ public abstract class BatchCraftRecord<TSelf, TEnh, TTitle, TDesign, TColor, TSt
             return;
         }
 
-        ctrl.random.WeightDataAdd(row.colorWeight[(int)color - 1]);
+        ctrl.random.WeightDataAdd(row.colorWeight[(int)color - 1].AsSpan());
     }
 
     // ---- making and receiving ----

@@ -116,7 +116,7 @@ public abstract class CraftRecordBase<TSelf, TEnh, TTitle> : UserDataBase
     }
 
     /// <summary>The colour bonus of the current title (zeros when the title sheet lacks the level).</summary>
-    protected int[] TitleGrow() => WorkshopRow<TTitle>.TryGetItem(level, out TTitle? row) && row != null ? row.colorGrow : enhancementColor;
+    protected ReadOnlySpan<int> TitleGrow() => WorkshopRow<TTitle>.TryGetItem(level, out TTitle? row) && row != null ? row.colorGrow.AsSpan() : enhancementColor;
 
     // ---- owned designs ----
 

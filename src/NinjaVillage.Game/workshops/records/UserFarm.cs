@@ -273,7 +273,7 @@ public class UserFarm : CraftRecordBase<UserFarm, FarmEnhancementCFG, FarmTitleC
     public List<int> GetWeightColor(FarmDesignCFG d)
     {
         RandomCtrl random = ctrl.random;
-        random.WeightDataStart(d.colorWeight);
+        random.WeightDataStart(d.colorWeight.AsSpan());
         FitEffectWeights(d.id);
         if (d.endId != 0)
         {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Workshops;
@@ -6,12 +7,12 @@ namespace NinjaVillage.Game.Workshops;
 public abstract class CraftColorRow<TSelf> : WorkshopRow<TSelf>
     where TSelf : CraftColorRow<TSelf>
 {
-    public int[] validExp;
+    public readonly ImmutableArray<int> validExp;
 
     protected CraftColorRow(string[] strs)
+        : base(CraftCells.Colour(strs, 0, allowZero: false))
     {
-        id = CraftCells.Colour(strs, 0, allowZero: false);
-        validExp = SheetCell.IntArray(strs, 1);
+        validExp = [.. SheetCell.IntArray(strs, 1)];
         if (validExp.Length == 0)
         {
             throw new SheetCellException(1, "no experience listed");

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Workshops;
@@ -6,26 +7,26 @@ namespace NinjaVillage.Game.Workshops;
 public abstract class CraftDesignRow<TSelf> : WorkshopRow<TSelf>
     where TSelf : CraftDesignRow<TSelf>
 {
-    public int color;
-    public int outputBaseId;
-    public int startId;
-    public int endId;
-    public int duration;
-    public ShopConditionVO shopCondition;
-    public int unblockChapter;
-    public int weight;
-    public int[] baseWeight;
-    public CoinVO needCoin;
-    public int stuff1BaseId;
-    public int stuff1Count;
-    public int stuff2BaseId;
-    public int stuff2Count;
-    public int adRewardWeight;
-    public int adRewardAmount;
+    public readonly int color;
+    public readonly int outputBaseId;
+    public readonly int startId;
+    public readonly int endId;
+    public readonly int duration;
+    public readonly ShopConditionVO shopCondition;
+    public readonly int unblockChapter;
+    public readonly int weight;
+    public readonly ImmutableArray<int> baseWeight;
+    public readonly CoinVO needCoin;
+    public readonly int stuff1BaseId;
+    public readonly int stuff1Count;
+    public readonly int stuff2BaseId;
+    public readonly int stuff2Count;
+    public readonly int adRewardWeight;
+    public readonly int adRewardAmount;
 
     protected CraftDesignRow(string[] strs, int kindCount)
+        : base(SheetCell.Int(strs, 0))
     {
-        id = SheetCell.Int(strs, 0);
         color = CraftCells.Colour(strs, 1, allowZero: false);
         outputBaseId = CraftCells.Positive(strs, 2, "kind");
         if (outputBaseId > kindCount)
@@ -40,7 +41,7 @@ public abstract class CraftDesignRow<TSelf> : WorkshopRow<TSelf>
         shopCondition = new ShopConditionVO(ref ind, strs);
         unblockChapter = SheetCell.Int(strs, 10);
         weight = SheetCell.Int(strs, 11);
-        baseWeight = CraftCells.BaseWeights(strs, 12);
+        baseWeight = [.. CraftCells.BaseWeights(strs, 12)];
         needCoin = CraftCells.Coin(strs, 13);
         if (needCoin.type == 0)
         {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Workshops;
@@ -11,16 +12,16 @@ public abstract class CraftEnhancementRow<TSelf> : WorkshopRow<TSelf>
 {
     public const int EFFECT_MAX = 0x7FFF;
 
-    public CoinVO cost;
-    public int baseId;
-    public int color;
-    public EnhancementEffectType effectType;
-    public int effectValue;
-    public IItem?[] items;
+    public readonly CoinVO cost;
+    public readonly int baseId;
+    public readonly int color;
+    public readonly EnhancementEffectType effectType;
+    public readonly int effectValue;
+    public readonly ImmutableArray<IItem?> items;
 
     protected CraftEnhancementRow(string[] strs, int kindCount)
+        : base(SheetCell.Int(strs, 0))
     {
-        id = SheetCell.Int(strs, 0);
         cost = CraftCells.Coin(strs, 1);
         baseId = CraftCells.Positive(strs, 2, "kind");
         if (baseId > kindCount)
@@ -36,7 +37,7 @@ public abstract class CraftEnhancementRow<TSelf> : WorkshopRow<TSelf>
         }
 
         effectValue = CraftCells.NonNegative(strs, 5, "effect");
-        items = CraftCells.Items(strs, 6);
+        items = [.. CraftCells.Items(strs, 6)];
     }
 
     protected override void File(SheetTable<TSelf> table)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Workshops;
@@ -6,18 +7,18 @@ namespace NinjaVillage.Game.Workshops;
 public abstract class CraftTitleRow<TSelf> : WorkshopRow<TSelf>
     where TSelf : CraftTitleRow<TSelf>
 {
-    public int bigType;
-    public int smallType;
-    public int exp;
-    public int[] colorGrow;
+    public readonly int bigType;
+    public readonly int smallType;
+    public readonly int exp;
+    public readonly ImmutableArray<int> colorGrow;
 
     protected CraftTitleRow(string[] strs)
+        : base(SheetCell.Int(strs, 0))
     {
-        id = SheetCell.Int(strs, 0);
         bigType = CraftCells.Positive(strs, 1, "title");
         smallType = SheetCell.Int(strs, 2);
         exp = CraftCells.NonNegative(strs, 3, "experience");
-        colorGrow = CraftCells.AddList(strs, 4);
+        colorGrow = [.. CraftCells.AddList(strs, 4)];
     }
 
     /// <summary>The last level of a title (a title beyond the list reads 0).</summary>

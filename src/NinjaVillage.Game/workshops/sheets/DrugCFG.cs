@@ -5,18 +5,18 @@ namespace NinjaVillage.Game.Workshops;
 /// <summary>The "Drug" sheet: one row per elixir at id − 1, indexed by kind and colour.</summary>
 public sealed class DrugCFG : WorkshopRow<DrugCFG>
 {
-    public DrugBigType bigType;
-    public DrugBaseType baseValue;
-    public DrugColorType color;
-    public DrugResultVO result;
-    public ShopConditionVO shopCondition;
-    public int weight;
-    public int adRewardWeight;
-    public int adRewardAmount;
+    public readonly DrugBigType bigType;
+    public readonly DrugBaseType baseValue;
+    public readonly DrugColorType color;
+    public readonly DrugResultVO result;
+    public readonly ShopConditionVO shopCondition;
+    public readonly int weight;
+    public readonly int adRewardWeight;
+    public readonly int adRewardAmount;
 
     public DrugCFG(string[] strs)
+        : base(SheetCell.Int(strs, 0))
     {
-        id = SheetCell.Int(strs, 0);
         bigType = SheetCell.Enum<DrugBigType>(strs, 1);
         if (bigType < DrugBigType.Attack || bigType > DrugBigType.Understanding)
         {

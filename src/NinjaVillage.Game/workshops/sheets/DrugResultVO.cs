@@ -6,9 +6,9 @@ namespace NinjaVillage.Game.Workshops;
 /// <summary>The effect of one elixir: what it acts on, which element or special, and by how much.</summary>
 public sealed class DrugResultVO
 {
-    public DrugResultType resultType;
-    public int id;
-    public int value;
+    public readonly DrugResultType resultType;
+    public readonly int id;
+    public readonly int value;
 
     public DrugResultVO(ref int ind, string[] strs)
     {

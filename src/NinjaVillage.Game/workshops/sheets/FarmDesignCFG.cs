@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Workshops;
@@ -7,23 +8,23 @@ public sealed class FarmDesignCFG : WorkshopRow<FarmDesignCFG>
 {
     public const int MAX_SEED_ID = 254;
 
-    public ItemType baseType;
-    public int baseId;
-    public int[] colorWeight;
-    public int amount;
-    public int startId;
-    public int endId;
-    public int duration;
-    public ShopConditionVO shopCondition;
-    public int unblockChapter;
-    public int weight;
+    public readonly ItemType baseType;
+    public readonly int baseId;
+    public readonly ImmutableArray<int> colorWeight;
+    public readonly int amount;
+    public readonly int startId;
+    public readonly int endId;
+    public readonly int duration;
+    public readonly ShopConditionVO shopCondition;
+    public readonly int unblockChapter;
+    public readonly int weight;
 
     public FarmDesignCFG(string[] strs)
+        : base(SheetCell.Int(strs, 0))
     {
-        id = SheetCell.Int(strs, 0);
         baseType = SheetCell.Enum<ItemType>(strs, 1);
         baseId = SheetCell.Int(strs, 2);
-        colorWeight = CraftCells.BaseWeights(strs, 3);
+        colorWeight = [.. CraftCells.BaseWeights(strs, 3)];
         amount = CraftCells.NonNegative(strs, 4, "amount");
         startId = SheetCell.Int(strs, 5);
         endId = SheetCell.Int(strs, 6);

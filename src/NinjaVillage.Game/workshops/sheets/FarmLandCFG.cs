@@ -5,13 +5,13 @@ namespace NinjaVillage.Game.Workshops;
 /// <summary>The "FarmLand" sheet: the fields at id − 1, with the level, price or adverts that reclaim each.</summary>
 public sealed class FarmLandCFG : WorkshopRow<FarmLandCFG>
 {
-    public int openId;
-    public CoinVO coin;
-    public int adNum;
+    public readonly int openId;
+    public readonly CoinVO coin;
+    public readonly int adNum;
 
     public FarmLandCFG(string[] strs)
+        : base(SheetCell.Int(strs, 0))
     {
-        id = SheetCell.Int(strs, 0);
         openId = SheetCell.Int(strs, 1);
         coin = CraftCells.Coin(strs, 2);
         adNum = CraftCells.NonNegative(strs, 3, "adverts");

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 
@@ -6,16 +7,16 @@ namespace NinjaVillage.Game.Workshops;
 /// <summary>The "Fete" sheet: fetes in id order, each held in one map scene, with its buffs, duration and cooldown.</summary>
 public sealed class FeteCFG : WorkshopRow<FeteCFG>
 {
-    public int scene;
-    public MuseAdditionVO[] addition;
-    public int duration;
-    public int CD;
+    public readonly int scene;
+    public readonly ImmutableArray<MuseAdditionVO> addition;
+    public readonly int duration;
+    public readonly int CD;
 
     public FeteCFG(string[] strs)
+        : base(SheetCell.Int(strs, 0))
     {
-        id = SheetCell.Int(strs, 0);
         scene = CraftCells.Positive(strs, 1, "scene");
-        addition = MuseCells.RequiredAdditions(strs, 2);
+        addition = [.. MuseCells.RequiredAdditions(strs, 2)];
         duration = CraftCells.NonNegative(strs, 3, "duration");
         CD = CraftCells.NonNegative(strs, 4, "cooldown");
     }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
@@ -7,13 +8,13 @@ namespace NinjaVillage.Game.Workshops;
 /// <summary>The "MuseAddition" sheet: additions practice learns, in id order, with their buffs and learning cost.</summary>
 public sealed class MuseAdditionCFG : WorkshopRow<MuseAdditionCFG>
 {
-    public MuseAdditionVO[] addition;
-    public MuseLearningVO learningVO;
+    public readonly ImmutableArray<MuseAdditionVO> addition;
+    public readonly MuseLearningVO learningVO;
 
     public MuseAdditionCFG(string[] strs)
+        : base(SheetCell.Int(strs, 0))
     {
-        id = SheetCell.Int(strs, 0);
-        addition = MuseCells.RequiredAdditions(strs, 1);
+        addition = [.. MuseCells.RequiredAdditions(strs, 1)];
         int ind = 2;
         learningVO = new MuseLearningVO(ref ind, strs);
         if (learningVO.museSpeed < 0 || learningVO.museTotal < 1)

@@ -5,17 +5,17 @@ namespace NinjaVillage.Game.Workshops;
 /// <summary>The "Scrip" sheet: one row per talisman at id − 1, indexed by kind and colour.</summary>
 public sealed class ScripCFG : WorkshopRow<ScripCFG>
 {
-    public ScripBaseType baseValue;
-    public ScripColorType color;
-    public int skill;
-    public ShopConditionVO shopCondition;
-    public int weight;
-    public int adRewardWeight;
-    public int adRewardAmount;
+    public readonly ScripBaseType baseValue;
+    public readonly ScripColorType color;
+    public readonly int skill;
+    public readonly ShopConditionVO shopCondition;
+    public readonly int weight;
+    public readonly int adRewardWeight;
+    public readonly int adRewardAmount;
 
     public ScripCFG(string[] strs)
+        : base(SheetCell.Int(strs, 0))
     {
-        id = SheetCell.Int(strs, 0);
         baseValue = SheetCell.Enum<ScripBaseType>(strs, 1);
         if (baseValue < ScripBaseType.MetalAttack || baseValue > ScripBaseType.Dispel)
         {

@@ -14,7 +14,9 @@ public abstract class WorkshopRow<TSelf> : ISheetRow<TSelf>
 
     private static readonly string SheetName = typeof(TSelf).Name[..^"CFG".Length];
 
-    public int id;
+    public readonly int id;
+
+    protected WorkshopRow(int id) => this.id = id;
 
     public static IReadOnlyList<TSelf?> DataList => Table.Slots;
 

@@ -294,7 +294,7 @@ public static class MapDataCheck
 
             foreach (var row in DefendCFG.Rows(s))
             {
-                foreach (int[] entry in row.items)
+                foreach (var entry in row.items)
                 {
                     if (entry[0] != 0 && DataCheck.MissingItem(row.itemType, entry[0]) is { } missing)
                     {

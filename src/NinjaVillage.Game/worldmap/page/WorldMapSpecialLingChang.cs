@@ -70,7 +70,7 @@ public class WorldMapSpecialLingChang : BaseView
         inst = this;
         showFeteId = feteId;
         feteCfg = FeteCFG.GetItem(feteId);
-        addition = feteCfg.addition;
+        addition = feteCfg.addition.ToArray();
         if (scneTitle != null)
         {
             scneTitle.Text = LanguageCFG.Translate("FeteTitle_" + feteId.ToString(CultureInfo.InvariantCulture));

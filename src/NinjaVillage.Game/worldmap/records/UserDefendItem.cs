@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.WorldMap;
@@ -194,7 +195,7 @@ public sealed class UserDefendItem : UserDataBase, IUserDefendItem
         }
     }
 
-    private void Add(DefendCFG row, int[] entry, int times)
+    private void Add(DefendCFG row, ImmutableArray<int> entry, int times)
     {
         if (entry[0] == 0)
         {

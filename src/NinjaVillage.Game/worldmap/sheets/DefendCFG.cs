@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.WorldMap;
@@ -11,16 +12,16 @@ public sealed class DefendCFG : ISheetRow<DefendCFG>
     /// <summary>Carried seconds are saved in 16 bits, so a row's time must fit them.</summary>
     public const int MaxTime = ushort.MaxValue;
 
-    public int scene;
-    public ItemType itemType;
-    public int[][] items;
-    public int time;
+    public readonly int scene;
+    public readonly ItemType itemType;
+    public readonly ImmutableArray<ImmutableArray<int>> items;
+    public readonly int time;
 
     public DefendCFG(string[] strs)
     {
         scene = SheetCell.Int(strs, 0);
         itemType = SheetCell.Enum<ItemType>(strs, 1);
-        items = SheetCell.IntArrays(strs, 2);
+        items = SheetCell.Frozen(SheetCell.IntArrays(strs, 2));
         time = SheetCell.Int(strs, 3);
         if (scene < 1 || scene > MapItemAreaCFG.MaxPlace)
         {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.WorldMap;
@@ -7,13 +8,13 @@ public sealed class MapBoxCFG : ISheetRow<MapBoxCFG>
 {
     public const string Tag = "箱子";
 
-    public int scene;
-    public int area;
-    public int cave;
-    public int childId;
-    public IItem?[] items;
-    public bool ad;
-    public MapBoxType boxType;
+    public readonly int scene;
+    public readonly int area;
+    public readonly int cave;
+    public readonly int childId;
+    public readonly ImmutableArray<IItem?> items;
+    public readonly bool ad;
+    public readonly MapBoxType boxType;
 
     public MapBoxCFG(string[] strs)
     {
@@ -21,7 +22,7 @@ public sealed class MapBoxCFG : ISheetRow<MapBoxCFG>
         area = SheetCell.Int(strs, 1);
         cave = SheetCell.Int(strs, 2);
         childId = SheetCell.Int(strs, 3);
-        items = SheetCell.Items(strs, 4);
+        items = [.. SheetCell.Items(strs, 4)];
         ad = SheetCell.Str(strs, 5) != "0";
         boxType = SheetCell.Enum<MapBoxType>(strs, 6);
         if (boxType < MapBoxType.箱子 || boxType > MapBoxType.金石)

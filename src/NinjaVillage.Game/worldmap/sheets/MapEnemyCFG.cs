@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
 
@@ -8,19 +9,19 @@ public sealed class MapEnemyCFG : ISheetRow<MapEnemyCFG>
 {
     public const string Tag = "敌人";
 
-    public int scene;
-    public int area;
-    public int cave;
-    public int childId;
-    public bool isMust;
-    public int level;
-    public EnemyVO[] enemys;
-    public long attack;
-    public IItem?[] successItems;
-    public IItem?[] failureItems;
-    public string enemyPrefab;
-    public string enemyIcon;
-    public IItem? previewItem;
+    public readonly int scene;
+    public readonly int area;
+    public readonly int cave;
+    public readonly int childId;
+    public readonly bool isMust;
+    public readonly int level;
+    public readonly ImmutableArray<EnemyVO> enemys;
+    public readonly long attack;
+    public readonly ImmutableArray<IItem?> successItems;
+    public readonly ImmutableArray<IItem?> failureItems;
+    public readonly string enemyPrefab;
+    public readonly string enemyIcon;
+    public readonly IItem? previewItem;
 
     public MapEnemyCFG(string[] strs)
     {
@@ -32,7 +33,7 @@ public sealed class MapEnemyCFG : ISheetRow<MapEnemyCFG>
         level = SheetCell.Int(strs, 5);
         try
         {
-            enemys = EnemyVO.ParseList(SheetCell.Str(strs, 6));
+            enemys = [.. EnemyVO.ParseList(SheetCell.Str(strs, 6))];
         }
         catch (FormatException e) when (e is not SheetCellException)
         {
@@ -46,8 +47,8 @@ public sealed class MapEnemyCFG : ISheetRow<MapEnemyCFG>
         }
 
         attack = (long)a;
-        successItems = SheetCell.Items(strs, 8);
-        failureItems = SheetCell.Items(strs, 9);
+        successItems = [.. SheetCell.Items(strs, 8)];
+        failureItems = [.. SheetCell.Items(strs, 9)];
         enemyPrefab = SheetCell.OptStr(strs, 10);
         enemyIcon = SheetCell.OptStr(strs, 11);
         previewItem = SheetCell.OptStr(strs, 12).Length == 0 ? null : SheetCell.Item(strs, 12);

@@ -5,9 +5,9 @@ namespace NinjaVillage.Game.WorldMap;
 /// <summary>The "MapIndex" sheet: the running number (map id) of every area in unlock order.</summary>
 public sealed class MapIndexCFG : ISheetRow<MapIndexCFG>
 {
-    public int id;
-    public int scene;
-    public int area;
+    public readonly int id;
+    public readonly int scene;
+    public readonly int area;
 
     public MapIndexCFG(string[] strs)
     {

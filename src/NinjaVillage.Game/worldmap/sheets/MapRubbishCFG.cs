@@ -7,11 +7,11 @@ public sealed class MapRubbishCFG : ISheetRow<MapRubbishCFG>
 {
     public const string Tag = "垃圾";
 
-    public int scene;
-    public int area;
-    public int cave;
-    public int childId;
-    public StuffVO stuff;
+    public readonly int scene;
+    public readonly int area;
+    public readonly int cave;
+    public readonly int childId;
+    public readonly StuffVO stuff;
 
     public MapRubbishCFG(string[] strs)
     {

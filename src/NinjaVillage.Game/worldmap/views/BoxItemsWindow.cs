@@ -36,7 +36,7 @@ public class BoxItemsWindow : BaseView
         itemsList = UIUtil.CreatObject(RewardList.NAME) as RewardList;
         if (itemsList != null)
         {
-            itemsList.Init(cfg.items);
+            itemsList.Init(cfg.items.ToArray());
             AddChild(itemsList);
             itemsList.Resize(600, 200, 3);
             itemsList.SetXY((Width - 600) / 2, (Height - 200) / 2);

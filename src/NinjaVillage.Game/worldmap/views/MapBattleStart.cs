@@ -18,6 +18,6 @@ public static class MapBattleStart
         }
 
         AttributeUtil.SetEnemyMapDifficulty(board.mapScene, board.mapArea);
-        return new BattleEnemyList(cfg.enemys, AttributeUtil.enemyDifficulty.difficulty);
+        return new BattleEnemyList(cfg.enemys.ToArray(), AttributeUtil.enemyDifficulty.difficulty);
     }
 }

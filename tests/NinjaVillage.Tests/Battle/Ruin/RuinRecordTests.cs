@@ -65,7 +65,7 @@ public sealed class RuinRecordTests : IDisposable
             bool taken = Ruin.KillChild(c.Scene, c.Floor, c.Win, false);
             Assert.True(c.Accepted == taken, c.ToString());
             Assert.Equal(c.Accepted, Ruin.CanKillChild(c.Scene, c.Floor) || taken);
-            int expected = !taken ? 0 : CopperOf(c.Win ? RuinCFG.GetItem(c.Scene, c.Floor)!.items : RuinCFG.GetItem(c.Scene, c.Floor)!.failItems);
+            int expected = !taken ? 0 : CopperOf((c.Win ? RuinCFG.GetItem(c.Scene, c.Floor)!.items : RuinCFG.GetItem(c.Scene, c.Floor)!.failItems).ToArray());
             Assert.Equal(expected, Copper - copper);
             int after = Ruin.GetChildId(c.Scene);
             Assert.Equal(taken && c.Win ? c.Floor : c.Scene is >= 1 and <= 5 ? c.Cleared : 0, after);
@@ -82,12 +82,12 @@ public sealed class RuinRecordTests : IDisposable
         var row = RuinCFG.GetItem(1, 1)!;
         int copper = Copper;
         Assert.True(Ruin.KillChild(1, 1, true, true));
-        Assert.Equal(2 * CopperOf(row.items), Copper - copper);
+        Assert.Equal(2 * CopperOf(row.items.ToArray()), Copper - copper);
 
         var next = RuinCFG.GetItem(1, 2)!;
         copper = Copper;
         Assert.True(Ruin.KillChild(1, 2, false, true));
-        Assert.Equal(CopperOf(next.failItems), Copper - copper);
+        Assert.Equal(CopperOf(next.failItems.ToArray()), Copper - copper);
         Assert.Equal(1, Ruin.GetChildId(1));
     }
 

@@ -81,7 +81,7 @@ public sealed class FarmHonorTitle : BaseView
 
     private static CraftTitleView? View<T>(int id)
         where T : CraftTitleRow<T> =>
-        WorkshopRow<T>.TryGetItem(id, out T? r) && r != null ? new CraftTitleView(r.bigType, r.smallType, r.exp, r.colorGrow) : null;
+        WorkshopRow<T>.TryGetItem(id, out T? r) && r != null ? new CraftTitleView(r.bigType, r.smallType, r.exp, r.colorGrow.ToArray()) : null;
 
     private Craft? Page(int page) => page switch
     {

@@ -16,7 +16,7 @@ public abstract class ExperCoinPage<TRow> : ExperPage
 
     protected override int TableCount => CraftEnhancementRow<TRow>.GetCount();
 
-    protected override IItem?[] Items(int id) => Row(id)?.items ?? Array.Empty<IItem?>();
+    protected override IItem?[] Items(int id) => Row(id)?.items.ToArray() ?? Array.Empty<IItem?>();
 
     protected static TRow? Row(int id) => CraftEnhancementRow<TRow>.TryGetItem(id, out var row) ? row : null;
 

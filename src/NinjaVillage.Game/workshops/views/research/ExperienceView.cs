@@ -40,7 +40,7 @@ public sealed class ExperienceView : ExperPage
 
     protected override bool Learn(int id) => UserUtil.room.LearnEnhancement(id);
 
-    protected override IItem?[] Items(int id) => RedBoolUtil.RoomRow(id)?.items ?? Array.Empty<IItem?>();
+    protected override IItem?[] Items(int id) => RedBoolUtil.RoomRow(id)?.items.ToArray() ?? Array.Empty<IItem?>();
 
     public override void OnViewOpen()
     {

@@ -42,7 +42,7 @@ public static class ShopDataCheck
                 {
                     var template = TaskShopCFG.GetItem(store, color, i);
                     string at = "Sheet TaskShop, store " + Inv.S((int)store) + " colour " + Inv.S((int)color) + ": ";
-                    foreach (int[] entry in template.reward)
+                    foreach (var entry in template.reward)
                     {
                         if (entry.Length > 0 && TaskShopItemCFG.GetItem(entry[0]) == null)
                         {
@@ -50,7 +50,7 @@ public static class ShopDataCheck
                         }
                     }
 
-                    foreach (int[] entry in template.demand)
+                    foreach (var entry in template.demand)
                     {
                         if (entry.Length == 0)
                         {

@@ -8,9 +8,9 @@ public sealed class ShopPriceCFG
 {
     private static List<ShopPriceCFG?> dataList => GameSession.Current.Def<Table>().Rows;
 
-    public int id;
-    public CoinVO? price;
-    public int adCount;
+    public readonly int id;
+    public readonly CoinVO? price;
+    public readonly int adCount;
 
     public ShopPriceCFG(string[] strs)
     {

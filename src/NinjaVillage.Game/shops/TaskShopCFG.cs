@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
@@ -8,19 +9,19 @@ public sealed class TaskShopCFG
 {
     private static List<List<List<TaskShopCFG>>> dataList => GameSession.Current.Def<Table>().Rows;
 
-    public TaskShopType shopType;
-    public TaskShopColorType shopColor;
-    public int[][] reward;
-    public int[][] demand;
-    public int demandCount;
-    public int weight;
+    public readonly TaskShopType shopType;
+    public readonly TaskShopColorType shopColor;
+    public readonly ImmutableArray<ImmutableArray<int>> reward;
+    public readonly ImmutableArray<ImmutableArray<int>> demand;
+    public readonly int demandCount;
+    public readonly int weight;
 
     public TaskShopCFG(string[] strs)
     {
         shopType = SheetCell.Enum<TaskShopType>(strs, 0);
         shopColor = SheetCell.Enum<TaskShopColorType>(strs, 1);
-        reward = SheetCell.IntArrays(strs, 2);
-        demand = SheetCell.IntArrays(strs, 3);
+        reward = SheetCell.Frozen(SheetCell.IntArrays(strs, 2));
+        demand = SheetCell.Frozen(SheetCell.IntArrays(strs, 3));
         demandCount = SheetCell.Int(strs, 4);
         weight = SheetCell.Int(strs, 5);
         if ((int)shopType < 1 || (int)shopColor < 1)

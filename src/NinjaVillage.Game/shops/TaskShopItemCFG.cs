@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
@@ -8,22 +9,25 @@ public sealed class TaskShopItemCFG
 {
     private static List<TaskShopItemCFG?> dataList => GameSession.Current.Def<Table>().Rows;
 
-    public int id;
-    public ItemType bigType;
-    public int smallType;
-    public string[] values = new string[4];
-    public int amountMin;
-    public int amountMax;
+    public readonly int id;
+    public readonly ItemType bigType;
+    public readonly int smallType;
+    public readonly ImmutableArray<string> values;
+    public readonly int amountMin;
+    public readonly int amountMax;
 
     public TaskShopItemCFG(string[] strs)
     {
         id = SheetCell.Int(strs, 0);
         bigType = SheetCell.Enum<ItemType>(strs, 1);
         smallType = SheetCell.Int(strs, 2);
+        var cells = new string[4];
         for (int i = 0; i < 4; i++)
         {
-            values[i] = SheetCell.OptStr(strs, 3 + i);
+            cells[i] = SheetCell.OptStr(strs, 3 + i);
         }
+
+        values = ImmutableArray.Create(cells);
 
         amountMin = SheetCell.Int(strs, 7);
         amountMax = SheetCell.Int(strs, 8);
@@ -58,10 +62,13 @@ public sealed class TaskShopItemCFG
         this.id = id;
         this.bigType = bigType;
         this.smallType = smallType;
+        var cells = new string[4];
         for (int i = 0; i < 4; i++)
         {
-            this.values[i] = i < values.Length ? values[i] : string.Empty;
+            cells[i] = i < values.Length ? values[i] : string.Empty;
         }
+
+        this.values = ImmutableArray.Create(cells);
 
         this.amountMin = amountMin;
         this.amountMax = amountMax;

@@ -58,7 +58,7 @@ public class TaskCtrl
         taskShopItemId = cfg.id;
         int amount = GetRandom(cfg.amountMin, cfg.amountMax);
         SetNormalItem(cfg.bigType, 0, amount);
-        return CreateItemItem(cfg.bigType, cfg.smallType, cfg.values);
+        return CreateItemItem(cfg.bigType, cfg.smallType, cfg.values.ToArray());
     }
 
     public TaskShopItemVO? CreateItemItem(ItemType itemType, int smallType, string[] values)

@@ -108,12 +108,15 @@ public sealed class ReadOnlyRowsTests
         Assert.Contains(log.Errors, e => e.Contains("Sheet Shop, row 2: 40 slots", StringComparison.Ordinal));
     }
 
+    private static readonly HashSet<Type> SelfFiling = new() { typeof(AttrFormulaCFG), typeof(ShopPriceCFG), typeof(TaskShopCFG), typeof(TaskShopItemCFG) };
+
     private static List<Type> RowTypes()
     {
         var found = new HashSet<Type>();
         foreach (var type in Game.GetTypes())
         {
-            if (type.IsAbstract || type.IsInterface || !type.GetInterfaces().Any(IsSheetRow))
+            // The sheets that file themselves are not ISheetRow but are shared as much.
+            if (type.IsAbstract || type.IsInterface || !(type.GetInterfaces().Any(IsSheetRow) || SelfFiling.Contains(type)))
             {
                 continue;
             }

@@ -10,13 +10,13 @@ public sealed class AttrFormulaCFG
 
     private static List<AttrFormulaCFG> dataList => GameSession.Current.Def<Table>().Rows;
 
-    public int id;
-    public int formula;
-    public float value1;
-    public float value2;
-    public float value3;
-    public float value4;
-    public float value5;
+    public readonly int id;
+    public readonly int formula;
+    public readonly float value1;
+    public readonly float value2;
+    public readonly float value3;
+    public readonly float value4;
+    public readonly float value5;
 
     public AttrFormulaCFG(string[] strs)
     {

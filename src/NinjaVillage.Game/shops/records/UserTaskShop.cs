@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
@@ -47,7 +48,7 @@ public class UserTaskShop : UserDataBase, IUserTaskShop
                 for (int i = 0; i < n; i++)
                 {
                     TaskShopCFG row = TaskShopCFG.GetItem((TaskShopType)t, (TaskShopColorType)c, i);
-                    foreach (int[] entry in row.reward.Concat(row.demand))
+                    foreach (ImmutableArray<int> entry in row.reward.Concat(row.demand))
                     {
                         if (entry.Length < 2 || TaskShopItemCFG.GetItem(entry[0]) == null)
                         {

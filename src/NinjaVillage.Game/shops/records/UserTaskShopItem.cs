@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Tasks;
 
@@ -187,7 +188,7 @@ public class UserTaskShopItem : UserDataBase, IUserTaskShopItem
     }
 
     /// <summary>The item rule an entry names; a missing row is logged and skipped.</summary>
-    private static TaskShopItemCFG? Row(int[] entry)
+    private static TaskShopItemCFG? Row(ImmutableArray<int> entry)
     {
         TaskShopItemCFG? row = entry.Length > 0 ? TaskShopItemCFG.GetItem(entry[0]) : null;
         if (row == null)

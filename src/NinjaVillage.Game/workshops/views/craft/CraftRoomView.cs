@@ -416,9 +416,13 @@ public abstract class CraftRoomView : BaseView
                         stuffid2 = highest;
                     }
                 }
-                else if (StuffCFG.GetItem(news.StuffBaseId) is { } baseRow && MaterialAdvert.FirstHeld(stuff, news.StuffBaseId, false) is var lowest && lowest != 0)
+                else if (StuffCFG.GetItem(news.StuffBaseId) is { } baseRow)
                 {
-                    RefreshBtn4(lowest, baseRow.childId);
+                    int lowest = MaterialAdvert.FirstHeld(stuff, news.StuffBaseId, false);
+                    if (lowest != 0)
+                    {
+                        RefreshBtn4(lowest, baseRow.childId);
+                    }
                 }
 
                 RefreshBtn4(stuffid2, stuffBaseid2);

@@ -61,6 +61,38 @@ public sealed class GameShopTests : IDisposable
     }
 
     [Fact]
+    public void A_day_cards_next_rewards_are_what_its_next_receipt_grants()
+    {
+        UserStoreVipItem card = Ctrl.storeVip.items[0];
+        Ctrl.player.AddCoin(StoreVipDayCFG.GetItem(StoreVipType.VIP_1)!.price!.type, 100_000);
+        Assert.True(card.Buy(false));
+        int rows = StoreVipItemCFG.GetCount(1);
+        for (int day = 0; day < 3; day++)
+        {
+            List<IItem> next = card.NextRewards();
+            Assert.Equal(day, card.GetTotalDay());
+
+            // The items first, each at its growing amount, then one treasure per rolled slot.
+            for (int i = 0; i < rows; i++)
+            {
+                StoreVipItemCFG row = StoreVipItemCFG.GetItem(1, i);
+                Assert.Equal(row.itemType, next[i].GetItemType());
+                Assert.Equal(PriceUtil.Grow(row.itemAmountAdd, day, row.itemAmountBase), next[i].GetCount());
+            }
+
+            var treasures = next.Skip(rows).ToList();
+            Assert.All(treasures, t => Assert.Equal(ItemType.秘宝, t.GetItemType()));
+            Assert.Equal(Enumerable.Range(0, card.GetTreasureCount()).Count(i => card.GetTreasureId(i) > 0), treasures.Count);
+
+            int gold = Coin(CoinType.金币);
+            IItem goldRow = next.First(r => r is CoinVO { type: CoinType.金币 });
+            Assert.True(card.Receive());
+            Assert.Equal(goldRow.GetCount(), Coin(CoinType.金币) - gold);
+            NextDay();
+        }
+    }
+
+    [Fact]
     public void Coin_packs_fill_the_bonus_bar_to_its_count_and_the_bonus_empties_it()
     {
         UserStoreCoin coins = Ctrl.storeCoin;

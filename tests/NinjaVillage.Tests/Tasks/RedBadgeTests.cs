@@ -305,6 +305,8 @@ public sealed class RedBadgeTests
 
         public int GetTreasureId(int index) => 0;
 
+        public List<IItem> NextRewards() => new();
+
         public bool Receive() => false;
 
         public bool Buy(bool isAd) => false;

@@ -3,6 +3,7 @@ using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
+using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 using NinjaVillage.Tests.Hub;
 
@@ -265,6 +266,40 @@ public sealed class CraftScreenTests
         game.CloseWindows();
         Assert.Equal(StuffIndexCFG.GetId(4, (StuffColorType)owned), room.stuffid2);
         Assert.NotEqual(0, (int)room.stuff2Color);
+    }
+
+    [Fact]
+    public void After_a_first_material_advert_a_choice_no_longer_held_moves_to_the_best_variant_and_stays_when_the_window_closes()
+    {
+        using var game = new HubGame(guide: false);
+        Stock(designs: 1, stuff: 0, copper: 100);
+        var s = (UserStuff)UserUtil.stuff;
+        int Variant(StuffColorType c) => StuffIndexCFG.GetId(3, c);
+        s.SetStuff(Variant(StuffColorType.蓝), 3);
+        var room = OpenRoom(game);
+        ChooseKind(game, DrugBaseType.MetalAttack);
+        Assert.Equal(Variant(StuffColorType.蓝), room.stuffid1);
+
+        // The chosen blue is gone; gold is held in plenty.
+        s.SetStuff(Variant(StuffColorType.蓝), 0);
+        s.SetStuff(Variant(StuffColorType.金), 5);
+        UIUtil.OpenWindow(MaterialShowWindow.NAME, false);
+        var mats = MaterialShowWindow.instance!;
+        mats.RefreshStuff(HouseBtnIndex.炼药, 3, false, room.stuffid1);
+        HubServices.PlayVideo = (_, done) => done(true);
+
+        // A seed whose reward is not blue, so the choice has to move.
+        GameDraw.Source = new GameRandom(1);
+        Assert.True(game.Host.Tap(MaterialShowWindow.NAME, "Video"));
+        game.Host.Step();
+        Assert.Equal(0, s.GetCount(Variant(StuffColorType.蓝)));
+        int expected = Variant(StuffColorType.金);
+        Assert.Equal(expected, room.stuffid1);
+        Assert.Equal(expected, mats.SelectedId);
+
+        game.CloseWindows();
+        Assert.Equal(expected, room.stuffid1);
+        Assert.Equal(StuffIndexCFG.GetItem(expected)!.color, room.stuff1Color);
     }
 
     [Fact]

@@ -145,7 +145,7 @@ public sealed class PracticeScreenTests
         game.Host.Step();
         Assert.False(Shown(game, PracticeView.NAME, "sureBtn"));
         Assert.True(Shown(game, PracticeView.NAME, "ReminTime"));
-        Assert.False(UserUtil.muse.ReceiveGain(!PracticeView.TutorialCollect, false));
+        Assert.False(UserUtil.muse.ReceiveGain(!PracticeCollect.TutorialOpen, false));
     }
 
     [Fact]

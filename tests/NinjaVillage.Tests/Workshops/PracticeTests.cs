@@ -49,6 +49,20 @@ public sealed class PracticeTests : IDisposable
     }
 
     [Fact]
+    public void An_additions_speed_is_its_sheet_speed_raised_by_the_learning_buff_and_is_what_a_tick_adds()
+    {
+        Assert.Equal(3, Muse.GetAdditionSpeed(1));
+        Muse.museBuff.AddBuff(MuseAdditionType.修行领悟, 0.5f);
+        Assert.Equal(4, Muse.GetAdditionSpeed(1));
+        Assert.Equal(new[] { 0, 0 }, new[] { Muse.GetAdditionSpeed(0), Muse.GetAdditionSpeed(5) });
+
+        Muse.LearningAddition(1);
+        int before = Muse.GetAdditionProgress(1);
+        Muse.OnSecond(null);
+        Assert.Equal(before + Muse.GetAdditionSpeed(1), Muse.GetAdditionProgress(1));
+    }
+
+    [Fact]
     public void Receiving_an_addition_adds_its_buff_for_good_and_refills_the_queue()
     {
         Muse.LearningAddition(2);

@@ -265,21 +265,9 @@ public sealed class PetInforUpgradeView : PetChangeMgr
     public void RefreshStuff()
     {
         itemList.Clear();
-        petQualityCFG = null;
-        if (userPetItem != null)
-        {
-            try
-            {
-                petQualityCFG = PetQualityCFG.GetItem(userPetItem.GetRoomId(), userPetItem.GetEvolution(), userPetItem.GetQuality());
-            }
-            catch (ArgumentOutOfRangeException)
-            {
-                PetPageRows.LogMissing("quality row", userPetItem.GetRoomId());
-            }
-        }
-
-        var row = petQualityCFG;
-        if (row == null)
+        var cost = userPetItem != null ? PetQualityCost.Of(userPetItem, UserUtil.stuff, UserUtil.player) : null;
+        petQualityCFG = cost?.Row;
+        if (cost == null)
         {
             SetCell(0, null, string.Empty);
             SetCell(1, null, string.Empty);
@@ -287,40 +275,26 @@ public sealed class PetInforUpgradeView : PetChangeMgr
             return;
         }
 
+        itemList.AddRange(cost.Missing);
+
         // One material cell: the first material shows; every material counts toward what is missing.
-        if (row.stuffs.Length != 1)
+        if (cost.Stuffs.Count != 1)
         {
-            PetPageRows.LogMissing("single-material quality step", row.roomId);
+            PetPageRows.LogMissing("single-material quality step", cost.Row.roomId);
         }
 
-        for (int i = 0; i < row.stuffs.Length; i++)
+        if (cost.Stuffs.Count > 0)
         {
-            var stuff = row.stuffs[i];
-            int have = UserUtil.stuff?.GetCount(stuff.id) ?? 0;
-            if (have < stuff.count)
-            {
-                itemList.Add(stuff);
-            }
-
-            if (i == 0)
-            {
-                SetCell(0, StuffIcon(stuff.id), ValueTexts.GetStuffCountColor(LanguageUtil.GetStuffName(StuffChild(stuff.id)), have, stuff.count));
-            }
+            var (stuff, have) = cost.Stuffs[0];
+            SetCell(0, StuffIcon(stuff.id), ValueTexts.GetStuffCountColor(LanguageUtil.GetStuffName(StuffChild(stuff.id)), have, stuff.count));
         }
-
-        if (row.stuffs.Length == 0)
+        else
         {
             SetCell(0, null, string.Empty);
         }
 
-        int price = PetQualityStep.Price(row, Quality, QualityPlus);
-        int coins = UserUtil.player?.GetCoin(row.cost.type) ?? 0;
-        SetCell(1, LoaderImgAndModelUtil.GetCoinIconUrl(row.cost.type), ValueTexts.GetStuffCountColor(LanguageUtil.GetCoinName(row.cost.type), coins, price));
-        if (coins < price)
-        {
-            itemList.Add(new CoinVO(row.cost.type, price));
-        }
-
+        var coin = cost.Row.cost.type;
+        SetCell(1, LoaderImgAndModelUtil.GetCoinIconUrl(coin), ValueTexts.GetStuffCountColor(LanguageUtil.GetCoinName(coin), cost.Coins, cost.Price));
         SetVideo();
     }
 

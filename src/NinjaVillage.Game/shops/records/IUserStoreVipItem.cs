@@ -1,3 +1,5 @@
+using NinjaVillage.Game.Core;
+
 namespace NinjaVillage.Game.Shops;
 
 /// <summary>One day card: bought once, then one daily reward per day for its days.</summary>
@@ -19,6 +21,9 @@ public interface IUserStoreVipItem
 
     /// <summary>The treasure rolled for a slot of the next daily reward; 0 for none.</summary>
     int GetTreasureId(int index);
+
+    /// <summary>What the next receipt grants, in the order the card shows it: the growing amounts of its items, then the rolled treasures.</summary>
+    List<IItem> NextRewards();
 
     bool Receive();
 

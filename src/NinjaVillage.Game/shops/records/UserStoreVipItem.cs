@@ -51,6 +51,32 @@ public class UserStoreVipItem : UserDataBase, IUserStoreVipItem
 
     public int GetTreasureId(int index) => treasures[index];
 
+    public List<IItem> NextRewards()
+    {
+        var rewards = new List<IItem>();
+        int n = StoreVipItemCFG.GetCount((int)vipType);
+        for (int i = 0; i < n; i++)
+        {
+            StoreVipItemCFG row = StoreVipItemCFG.GetItem((int)vipType, i);
+            if (ItemFactory.CreateItem(row.itemType, row.itemId, PriceUtil.GetStoreVipReward(totalDay, row)) is { } item)
+            {
+                rewards.Add(item);
+            }
+        }
+
+        int slots = Math.Min(treasures.Length, StoreVipTreasureCFG.GetCount((int)vipType));
+        for (int i = 0; i < slots; i++)
+        {
+            int id = treasures[i];
+            if (id > 0 && ItemFactory.CreateItem(ItemType.秘宝, id, StoreVipTreasureCFG.GetItem((int)vipType, i).amount) is { } t)
+            {
+                rewards.Add(t);
+            }
+        }
+
+        return rewards;
+    }
+
     public bool Buy(bool isAd)
     {
         if (StoreVipDayCFG.GetItem(vipType) is not { } row)

@@ -41,27 +41,7 @@ public class ShopGiftCom : BaseView
         StoreVipDayCFG? row = StoreVipDayCFG.GetItem(card.Type);
         IUserStoreVipItem vip = UserUtil.storeVip.GetVipItem(card.Type);
         card.Items.Clear();
-        int n = StoreVipItemCFG.GetCount((int)card.Type);
-        for (int i = 0; i < n; i++)
-        {
-            StoreVipItemCFG r = StoreVipItemCFG.GetItem((int)card.Type, i);
-            int amount = (int)Math.Floor(((r.itemAmountAdd * vip.GetTotalDay()) + 1) * r.itemAmountBase);
-            if (ItemFactory.CreateItem(r.itemType, r.itemId, amount) is { } item)
-            {
-                card.Items.Add(item);
-            }
-        }
-
-        int slots = Math.Min(vip.GetTreasureCount(), StoreVipTreasureCFG.GetCount((int)card.Type));
-        for (int i = 0; i < slots; i++)
-        {
-            int id = vip.GetTreasureId(i);
-            if (id > 0 && ItemFactory.CreateItem(ItemType.秘宝, id, StoreVipTreasureCFG.GetItem((int)card.Type, i).amount) is { } t)
-            {
-                card.Items.Add(t);
-            }
-        }
-
+        card.Items.AddRange(vip.NextRewards());
         if (card.List != null)
         {
             card.List.RemoveChildren(true);

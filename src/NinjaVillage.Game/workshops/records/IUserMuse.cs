@@ -35,6 +35,9 @@ public interface IUserMuse
 
     int GetAdditionProgress(int additionId);
 
+    /// <summary>The points a second the addition gains while it is learned; 0 for an id outside its sheet.</summary>
+    int GetAdditionSpeed(int additionId);
+
     DateTime GetLastGainsDate();
 
     bool ReceiveGain(bool isCheckTime, bool isAd);

@@ -251,6 +251,9 @@ public class UserMuse : UserDataBase, IUserMuse
 
     public int GetAdditionProgress(int additionId) => At(additionProgress, additionId);
 
+    public int GetAdditionSpeed(int additionId) =>
+        AdditionVO(additionId) is { } vo ? (int)Math.Floor((GetLearningAddition() + 1f) * vo.museSpeed) : 0;
+
     public int GetLastBattleLineupQueueCount() => lastBattleLineIds.Count;
 
     public int GetLastBattleLineupQueueId(int index) => index >= 0 && index < lastBattleLineIds.Count ? lastBattleLineIds[index] : 0;

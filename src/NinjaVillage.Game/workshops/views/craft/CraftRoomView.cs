@@ -124,6 +124,7 @@ public abstract class CraftRoomView : BaseView
 
     protected override void OnConstruct()
     {
+        MaterialAdvert.Current.Listen(Index, OnMaterialAdvert);
         if (ReceiveBeforeBinding)
         {
             Register();
@@ -357,6 +358,78 @@ public abstract class CraftRoomView : BaseView
         if (names[i] is { } n)
         {
             n.Text = name;
+        }
+    }
+
+    /// <summary>
+    /// The material window granted a reward of a list this screen serves, or closed after one: a
+    /// choice still held stays, else the rule's pick takes its place. Answers the choice for that list.
+    /// </summary>
+    private int OnMaterialAdvert(MaterialAdvertNews news)
+    {
+        var stuff = UserUtil.stuff;
+        bool closed = news.Stage == MaterialAdvertStage.Closed;
+        switch (news.List)
+        {
+            case MaterialShowType.Drug:
+            case MaterialShowType.Scrip:
+                {
+                    // Right after a grant the alchemy room picks within the kind it shows; otherwise within the list's kind.
+                    int kind = !closed && Index == HouseBtnIndex.炼药 ? CurrentKind : news.Kind;
+                    DesignId = MaterialAdvert.KeepDesign(DesignId, OwnedDesigns(DesignId), () => ChooseDesign(kind));
+                    if (closed)
+                    {
+                        FillDesign(news.Kind, DesignId);
+                    }
+
+                    return DesignId;
+                }
+
+            case MaterialShowType.Drug_Stuff:
+            case MaterialShowType.Scrip_Stuff:
+                stuffid1 = MaterialAdvert.KeepFirst(stuff, stuffid1, stuffBaseid1, Selected?.stuff1Count ?? 1);
+                if (closed)
+                {
+                    RefreshBtn2(stuffid1, stuffBaseid1);
+                }
+
+                return stuffid1;
+
+            case MaterialShowType.Drug_Flower:
+            case MaterialShowType.Scrip_Flower:
+                if (MaterialAdvert.Holds(stuff, stuffid2))
+                {
+                    if (closed)
+                    {
+                        RefreshBtn4(stuffid2, stuffBaseid2);
+                    }
+
+                    return stuffid2;
+                }
+
+                // After a grant the highest held colour is taken; on closing the lowest.
+                if (!closed)
+                {
+                    int highest = MaterialAdvert.FirstHeld(stuff, news.StuffBaseId, true);
+                    if (highest != 0)
+                    {
+                        stuffid2 = highest;
+                    }
+                }
+                else if (StuffCFG.GetItem(news.StuffBaseId) is { } baseRow)
+                {
+                    int lowest = MaterialAdvert.FirstHeld(stuff, news.StuffBaseId, false);
+                    if (lowest != 0)
+                    {
+                        RefreshBtn4(lowest, baseRow.childId);
+                    }
+                }
+
+                RefreshBtn4(stuffid2, stuffBaseid2);
+                return stuffid2;
+
+            default:
+                return 0;
         }
     }
 

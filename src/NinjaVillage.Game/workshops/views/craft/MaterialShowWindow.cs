@@ -285,30 +285,18 @@ public sealed class MaterialShowWindow : BaseView
                     bool drug = showView == MaterialShowType.Drug;
                     IItem? reward = drug ? UserUtil.drug.GetAdRewardDesign(curDrugBaseType) : UserUtil.scrip.GetAdRewardDesign(curScripBase);
                     ShowReward(reward);
-                    if (!(drug ? UserUtil.drug.AddAdRewardDesign() : UserUtil.scrip.AddAdRewardDesign()))
+                    if (!(drug ? UserUtil.drug.AddAdRewardDesign() : UserUtil.scrip.AddAdRewardDesign()) || Tell(MaterialAdvertStage.Granted) is not int design)
                     {
                         return;
-                    }
-
-                    CraftRoomView? screen = drug ? AlchemyroomView.instance : StudioView.instance;
-                    if (screen == null)
-                    {
-                        return;
-                    }
-
-                    int kind = drug ? (int)curDrugBaseType : (int)curScripBase;
-                    if (screen.OwnedDesigns(screen.DesignId) < 1)
-                    {
-                        screen.DesignId = screen.ChooseDesign(drug ? screen.CurrentKind : kind);
                     }
 
                     if (drug)
                     {
-                        RefreshDrugDesign(curDrugBaseType, screen.DesignId);
+                        RefreshDrugDesign(curDrugBaseType, design);
                     }
                     else
                     {
-                        RefreshScripDesign(curScripBase, screen.DesignId);
+                        RefreshScripDesign(curScripBase, design);
                     }
 
                     return;
@@ -319,60 +307,28 @@ public sealed class MaterialShowWindow : BaseView
             case MaterialShowType.Drug_Flower:
             case MaterialShowType.Scrip_Flower:
                 {
-                    int color = GameDraw.Range(0, DrugColorCount) + 1;
-                    int variant = StuffIndexCFG.GetId(CurrentStuffBaseid, (StuffColorType)color);
-                    ShowReward(UserUtil.stuff.GetAdRewardStuff(variant));
-                    if (!UserUtil.stuff.AddAdRewardStuff())
-                    {
-                        return;
-                    }
-
-                    CraftRoomView? screen = Screen(Currentindex);
-                    if (screen == null)
+                    ShowReward(MaterialAdvert.PrepareStuff(UserUtil.stuff, CurrentStuffBaseid));
+                    if (!UserUtil.stuff.AddAdRewardStuff() || Tell(MaterialAdvertStage.Granted) is not int chosen)
                     {
                         return;
                     }
 
                     bool quality = showView is MaterialShowType.Drug_Flower or MaterialShowType.Scrip_Flower;
-                    if (!quality)
+                    if (!quality || MaterialAdvert.Holds(UserUtil.stuff, chosen))
                     {
-                        if (UserUtil.stuff.GetCount(screen.stuffid1) < 1)
-                        {
-                            screen.stuffid1 = BestFirst(screen);
-                        }
-
-                        RefreshStuff(Currentindex, CurrentStuffBaseid, false, screen.stuffid1);
-                        return;
+                        RefreshStuff(Currentindex, CurrentStuffBaseid, quality, chosen);
                     }
 
-                    if (screen.stuffid2 != 0 && UserUtil.stuff.GetCount(screen.stuffid2) >= 1)
-                    {
-                        RefreshStuff(Currentindex, CurrentStuffBaseid, true, screen.stuffid2);
-                        return;
-                    }
-
-                    for (int c = StuffColorCount; c >= 1; c--)
-                    {
-                        int id = StuffIndexCFG.GetId(CurrentStuffBaseid, (StuffColorType)c);
-                        if (id != 0 && UserUtil.stuff.GetCount(id) >= 1)
-                        {
-                            screen.stuffid2 = id;
-                            RefreshStuff(Currentindex, CurrentStuffBaseid, true, id);
-                            break;
-                        }
-                    }
-
-                    screen.RefreshBtn4(screen.stuffid2, screen.stuffBaseid2);
                     return;
                 }
         }
     }
 
-    private static int BestFirst(CraftRoomView screen)
+    /// <summary>Gives the screen the list serves the news of its advert; its choice afterwards, null without such a screen.</summary>
+    private int? Tell(MaterialAdvertStage stage)
     {
-        int need = screen.Selected?.stuff1Count ?? 1;
-        int best = DrugAndFuluStuffUntil.GetStuffID(screen.stuffBaseid1, need);
-        return best != 0 ? best : StuffIndexCFG.GetId(screen.stuffBaseid1, StuffColorType.白);
+        int kind = showView == MaterialShowType.Drug ? (int)curDrugBaseType : (int)curScripBase;
+        return MaterialAdvert.Current.Tell(MaterialAdvert.ScreenOf(showView, Currentindex), new MaterialAdvertNews(stage, showView, kind, CurrentStuffBaseid));
     }
 
     private static void ShowReward(IItem? reward)
@@ -402,83 +358,9 @@ public sealed class MaterialShowWindow : BaseView
 
     private void CheckAfterAdvert()
     {
-        switch (showView)
+        if (showView != MaterialShowType.None)
         {
-            case MaterialShowType.Drug:
-            case MaterialShowType.Scrip:
-                {
-                    bool drug = showView == MaterialShowType.Drug;
-                    CraftRoomView? screen = drug ? AlchemyroomView.instance : StudioView.instance;
-                    if (screen == null)
-                    {
-                        return;
-                    }
-
-                    int kind = drug ? (int)curDrugBaseType : (int)curScripBase;
-                    if (screen.OwnedDesigns(screen.DesignId) < 1)
-                    {
-                        screen.DesignId = screen.ChooseDesign(kind);
-                    }
-
-                    screen.FillDesign(kind, screen.DesignId);
-                    return;
-                }
-
-            case MaterialShowType.Drug_Stuff:
-            case MaterialShowType.Scrip_Stuff:
-                {
-                    CraftRoomView? screen = Screen(Currentindex);
-                    if (screen == null)
-                    {
-                        return;
-                    }
-
-                    if (UserUtil.stuff.GetCount(screen.stuffid1) < 1)
-                    {
-                        screen.stuffid1 = BestFirst(screen);
-                    }
-
-                    screen.RefreshBtn2(screen.stuffid1, screen.stuffBaseid1);
-                    return;
-                }
-
-            case MaterialShowType.Drug_Flower:
-            case MaterialShowType.Scrip_Flower:
-                {
-                    CraftRoomView? screen = Screen(Currentindex);
-                    if (screen == null)
-                    {
-                        return;
-                    }
-
-                    if (screen.stuffid2 != 0 && UserUtil.stuff.GetCount(screen.stuffid2) >= 1)
-                    {
-                        screen.RefreshBtn4(screen.stuffid2, screen.stuffBaseid2);
-                    }
-                    else
-                    {
-                        AutoSelectFlower(screen);
-                    }
-
-                    return;
-                }
+            Tell(MaterialAdvertStage.Closed);
         }
-    }
-
-    /// <summary>The lowest owned colour of the quality material goes into slot 4; then the slot is refilled from the screen.</summary>
-    private void AutoSelectFlower(CraftRoomView screen)
-    {
-        StuffCFG? baseRow = StuffCFG.GetItem(CurrentStuffBaseid);
-        for (int c = 1; c <= StuffColorCount && baseRow != null; c++)
-        {
-            int id = StuffIndexCFG.GetId(CurrentStuffBaseid, (StuffColorType)c);
-            if (id != 0 && UserUtil.stuff.GetCount(id) >= 1)
-            {
-                screen.RefreshBtn4(id, baseRow.childId);
-                break;
-            }
-        }
-
-        screen.RefreshBtn4(screen.stuffid2, screen.stuffBaseid2);
     }
 }

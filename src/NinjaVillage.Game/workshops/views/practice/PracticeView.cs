@@ -22,7 +22,7 @@ public class PracticeView : BaseView
     public const float delayHide = 3.5f;
     public const string NormalEffect = "Effect/UiEffects/RZ_UI_3";
     public const string ReceiveEffect = "Effect/UiEffects/RZ_UI_7";
-    public const int GuideLine = 34;
+    public const int GuideLine = PracticeCollect.GuideLine;
 
     /// <summary>The aura's one pass; it starts again after each.</summary>
     public const float AuraLoop = 3f;
@@ -296,33 +296,19 @@ public class PracticeView : BaseView
         }
     }
 
-    /// <summary>
-    /// The tutorial's first collect skips the clock, but only while its line is under way: a line
-    /// the player has not reached yet must not open collection at any time.
-    /// </summary>
-    public static bool TutorialCollect => !GodUtil.IsGuideTeachClose && HubGuide.Line(GuideLine) is GuideLineState.可解锁 or GuideLineState.已解锁;
-
-    private static bool TimeGated => !TutorialCollect;
-
     private void RefreshCollect(IUserMuse muse)
     {
-        bool waiting = false;
-        if (TimeGated)
+        bool waiting = PracticeCollect.Waiting(muse.GetLastGainsDate(), TimeUtil.GetTime(), ConstantCFG.MUSE_GAIN_RECEIVE_HOUR, PracticeCollect.TutorialOpen, out TimeSpan since);
+        if (waiting)
         {
-            TimeSpan since = TimeUtil.GetTime() - muse.GetLastGainsDate();
-            int h = (int)Math.Floor(since.TotalHours);
-            if (h < ConstantCFG.MUSE_GAIN_RECEIVE_HOUR)
+            int left = PracticeCollect.SecondsLeft(ConstantCFG.MUSE_GAIN_RECEIVE_HOUR, since);
+            if (left != shownRemind)
             {
-                waiting = true;
-                int left = ((ConstantCFG.MUSE_GAIN_RECEIVE_HOUR - 1 - h) * 3600) + ((59 - since.Minutes) * 60) + (59 - since.Seconds);
-                if (left != shownRemind)
+                shownRemind = left;
+                if (reminTime != null)
                 {
-                    shownRemind = left;
-                    if (reminTime != null)
-                    {
-                        Span<char> clock = stackalloc char[RemindChars];
-                        reminTime.SetText(clock[..WriteRemindText(ConstantCFG.MUSE_GAIN_RECEIVE_HOUR, since, clock)]);
-                    }
+                    Span<char> clock = stackalloc char[RemindChars];
+                    reminTime.SetText(clock[..WriteRemindText(ConstantCFG.MUSE_GAIN_RECEIVE_HOUR, since, clock)]);
                 }
             }
         }
@@ -433,7 +419,7 @@ public class PracticeView : BaseView
                 return;
             }
 
-            int speed = (int)Math.Floor((muse.GetLearningAddition() + 1f) * row.learningVO.museSpeed);
+            int speed = muse.GetAdditionSpeed(id);
             if (speed != shownSpeed)
             {
                 shownSpeed = speed;
@@ -558,21 +544,7 @@ public class PracticeView : BaseView
     {
         var muse = UserUtil.muse;
         long minutes = (long)(TimeUtil.GetTime() - muse.GetLastGainsDate()).TotalMinutes;
-        if (TutorialCollect)
-        {
-            if (muse.ReceiveGain(false, isAd))
-            {
-                CollectShow(minutes);
-                HubGuide.Complete(GuideLine);
-            }
-
-            return;
-        }
-
-        if (muse.ReceiveGain(true, isAd))
-        {
-            CollectShow(minutes);
-        }
+        PracticeCollect.Collect(muse, isAd, () => CollectShow(minutes));
     }
 
     private void CollectShow(long minutes)

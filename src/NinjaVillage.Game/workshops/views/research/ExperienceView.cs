@@ -12,7 +12,7 @@ public sealed class ExperienceView : ExperPage
 {
     public const string NAME = "Main/ExperienceView";
 
-    private readonly List<BigFloat> Costs = new();
+    private readonly RoomStudyCosts Costs = new();
     private readonly Action onMoney;
 
     public ExperienceView()
@@ -64,8 +64,7 @@ public sealed class ExperienceView : ExperPage
         }
 
         var cfg = RedBoolUtil.RoomRow(id);
-        BigFloat cost = cfg != null ? BigFloatUtil.Parse(cfg.cost) : BigFloat.MaxValue;
-        Costs.Add(cost);
+        bool affordable = Costs.Add(id, UserUtil.player.GetOwnMoney(), out BigFloat cost);
         if (row.GetChild("icon01") is UiLoader icon)
         {
             icon.Url = LoaderImgAndModelUtil.GetMoneyIconUrl();
@@ -73,7 +72,7 @@ public sealed class ExperienceView : ExperPage
 
         row.SetChildText("PetStudyCost", BigFloatUtil.ToMoney(cost));
         row.SetChildText("PetExpreInfo", cfg?.buff != null ? ValueTexts.RoomEnhancementEffectType((int)cfg.buff.type, cfg.buff.value) : string.Empty);
-        return cost <= UserUtil.player.GetOwnMoney();
+        return affordable;
     }
 
     protected override void RowPointer(int id, UiButton study, bool affordable)
@@ -96,7 +95,7 @@ public sealed class ExperienceView : ExperPage
         var money = UserUtil.player.GetOwnMoney();
         for (int i = 0; i < btns.Count && i < Costs.Count && i < OfferCount; i++)
         {
-            bool on = Costs[i] <= money;
+            bool on = Costs.Covers(i, money);
             btns[i].Enabled = on;
             if (on && !IsOneKeyEnable)
             {

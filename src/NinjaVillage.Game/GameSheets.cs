@@ -14,6 +14,7 @@ public static class GameSheets
     {
         CoreSheets.Install(session);
         UiSheets.Install(session);
+        ItemPictureCheck.Install(session);
         EconomySheets.Install(session);
         PetSheets.Install(session);
         ShopSheets.Install(session);

@@ -110,7 +110,7 @@ public static class ScreenWalkPlan
         [InstructionWindow.NAME] = static () =>
         {
             InstructionWindow.Show();
-            InstructionWindow.instance?.RefreshHow(HouseBtnIndex.炼药);
+            InstructionWindow.instance?.RefreshHow(Workshops.CraftScreens.ColorWeights(HouseBtnIndex.炼药));
         },
         [JumpTipWindow.NAME] = static () =>
         {

@@ -8,7 +8,6 @@ public static class UiSheets
 {
     public static void Install(GameSession session)
     {
-        ItemPictureCheck.Install(session);
         SheetRegistry.For(session)
         .Bind("Language", f => new LanguageCFG(f))
         .Bind("GuideLine", f => new GuideLineCFG(f))

@@ -134,7 +134,7 @@ public sealed class HubRuleTests
     public void The_quality_bonus_shows_from_one_on_a_pet_of_the_top_quality(int plus, int quality, bool shows)
     {
         Assert.Equal(shows, PetQualityPlus.Shows(plus, quality));
-        Assert.Equal(shows, LoaderImgAndModelUtil.GetQualityPlusVisable(plus, quality));
+        Assert.Equal(shows, PetQualityPlus.Shows(plus, quality));
         Assert.Equal("+" + plus, PetQualityPlus.Text(plus));
     }
 

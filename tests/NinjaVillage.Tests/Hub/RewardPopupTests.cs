@@ -71,7 +71,7 @@ public sealed class RewardPopupTests
         tip = Assert.IsType<GetTreaTipWindow>(UIUtil.OpenWindow(GetTreaTipWindow.NAME, false));
         tip.GetPetShow(1, 1, 2, () => shown.Add(99), false);
         var treasure = TreasureCFG.GetItem(1);
-        tip.GetTreaShow(treasure);
+        tip.GetTreaShow(treasure.id);
         Assert.False(tip.IsPetShown);
         Assert.True(tip.OtherGroup!.Visible);
         Assert.False(tip.qualityLoader!.Visible);
@@ -95,7 +95,7 @@ public sealed class RewardPopupTests
         var w = Assert.IsType<GetItemsWindow>(UIUtil.OpenWindow(GetItemsWindow.NAME, false));
 
         var pet = UserUtil.pet.GetPet(1);
-        w.RefreshPet(new IUserPetItem?[] { pet, null }, null, true);
+        w.RefreshPet(new[] { (pet.GetRoomId(), pet.GetEvolution(), pet.GetQuality()) }, null, true);
         var cell = w.Cells.Single();
         Assert.True(cell.GetChild("Quality")!.Visible);
         Assert.Equal(LoaderImgAndModelUtil.GetPetQualityUrl(pet.GetQuality()), cell.GetChild("Quality")!.AsLoader!.Url);

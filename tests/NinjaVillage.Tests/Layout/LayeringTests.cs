@@ -72,8 +72,8 @@ public sealed class LayeringTests
         return dot < 0 ? null : outer[..dot];
     }
 
-    // The edges of today, "From -> To" by the namespaces' last names. Core reaches features only by registration (the test above); Ui still names Economy,
-    // Pets and Shops, and several features name each other both ways: the map to shrink.
+    // The edges of today, "From -> To" by the namespaces' last names. Core and the shared UI reach features only by registration (the test above and the
+    // list's Ui lines); several features name each other both ways: the map to shrink.
     private const string AllowedEdgeList = @"
 Battle -> Core
 Battle -> Economy
@@ -121,10 +121,7 @@ Tasks -> Ui
 Tasks -> Workshops
 Tasks -> WorldMap
 Ui -> Core
-Ui -> Economy
-Ui -> Pets
 Ui -> SdkLayer
-Ui -> Shops
 Workshops -> Battle
 Workshops -> Core
 Workshops -> Economy

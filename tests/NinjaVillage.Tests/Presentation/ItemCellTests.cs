@@ -8,7 +8,7 @@ namespace NinjaVillage.Tests.Presentation;
 public sealed class ItemCellTests
 {
     /// <summary>Rows for every item type: id 1 of each, with distinct colours.</summary>
-    private static void InstallRows()
+    internal static void InstallRows()
     {
         ItemRows.Register(ItemType.材料, id => new ItemDisplayRow(3, "stuff_4_3", ChildId: 4));
         ItemRows.Register(ItemType.装备, id => new ItemDisplayRow(4, "equip_2_3", Place: 2, ChildId: 3));

@@ -67,12 +67,13 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void Colour_chances_read_in_percent_with_zero_as_a_bare_zero()
     {
-        InstructionWindow.ColorWeights = h => h == HouseBtnIndex.炼药 ? new[] { 0, 1, 2500, 7499, 0 } : null;
         var w = (InstructionWindow)UIUtil.CreatObject(InstructionWindow.NAME)!;
         Assert.Same(w, InstructionWindow.instance);
-        w.RefreshHow(HouseBtnIndex.炼药);
+        w.RefreshHow(new[] { 0, 1, 2500, 7499, 0 });
         Assert.Equal(new[] { "0", "0.01%", "25.00%", "74.99%", "0" }, w.Ratios.Select(r => r!.Text));
-        w.RefreshHow((HouseBtnIndex)2);
+
+        // A tab that makes nothing has no odds: the window keeps what it showed.
+        w.RefreshHow(NinjaVillage.Game.Workshops.CraftScreens.ColorWeights((HouseBtnIndex)2));
         Assert.Equal("25.00%", w.Ratios[2]!.Text);
     }
 }

@@ -35,6 +35,19 @@ public sealed class ItemKindTests
         Assert.Throws<ArgumentNullException>(() => kinds.Register(null!));
     }
 
+    [Fact]
+    public void A_registered_kind_without_its_presentation_fails_the_hook_check()
+    {
+        var session = new NinjaVillage.Platform.Runtime.GameSession();
+        ItemKinds.Of(session).Register(new Stray(ItemType.拉面));
+        var missing = HookPoints.Missing(session);
+        Assert.Contains("ItemKinds.拉面.Presentation", missing);
+        Assert.DoesNotContain("ItemKinds.拉面", missing);
+
+        // The shipped kinds each carry theirs.
+        Assert.DoesNotContain(HookPoints.Missing(TestSession.Create()), p => p.StartsWith("ItemKinds.", StringComparison.Ordinal));
+    }
+
     public static IEnumerable<object[]> Strangers() => new[]
     {
         // A material type carried by a value that is no material, and a type nothing handles.
@@ -110,6 +123,8 @@ public sealed class ItemKindTests
         public Stray(ItemType type) => Type = type;
 
         public override ItemType Type { get; }
+
+        public override NinjaVillage.Game.Ui.IItemPresentation? Presentation => null;
 
         protected override void Add(SaveCtrl ctrl, StuffVO item, int mul)
         {

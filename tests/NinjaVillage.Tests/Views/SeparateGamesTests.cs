@@ -79,7 +79,6 @@ public sealed class SeparateGamesTests
         ["blur values"] = (() => RadialBlurEffects.ChangeValue = 0.9f, () => RadialBlurEffects.ChangeValue == 0.9f),
         ["hero screen size"] = (() => PlayerInfoUtil.ScreenSize = () => Vector2.One, () => PlayerInfoUtil.ScreenSize() == Vector2.One),
         ["gift code operation"] = (() => ExchangeInput.RedeemCode = (_, _) => { }, () => ExchangeInput.RedeemCode != null),
-        ["colour weights"] = (() => InstructionWindow.ColorWeights = _ => new[] { 1 }, () => InstructionWindow.ColorWeights(HouseBtnIndex.制符) != null),
     };
 
     public static TheoryData<string> Hooks

@@ -11,6 +11,8 @@ public abstract class ItemKind<T> : IItemKind
 {
     public abstract ItemType Type { get; }
 
+    public abstract Ui.IItemPresentation? Presentation { get; }
+
     public void Add(SaveCtrl ctrl, IItem item, int mul)
     {
         if (item is T value)

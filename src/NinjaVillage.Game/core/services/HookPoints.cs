@@ -3,7 +3,7 @@ using NinjaVillage.Platform.Runtime;
 namespace NinjaVillage.Game.Core;
 
 /// <summary>
-/// Every hook point of a game: core's own (the lookup tables, the loading hooks, the item kinds, the
+/// Every hook point of a game: core's own (the lookup tables, the loading hooks, the item kinds and their presentations, the
 /// analytics sources, the detail texts, the item cells, the pause handling) and those the features
 /// declare for their own registries. After the features are installed and the game entry has wired
 /// its hooks, <see cref="Missing"/> lists the required ones still empty: a silent default is a fault.
@@ -18,7 +18,6 @@ public static class HookPoints
             .Concat(DetailUtil.Points())
             .Concat(Ui.ItemRows.Points())
             .Concat(Ui.ValueTexts.Points())
-            .Concat(Ui.InstructionWindow.Points())
             .Concat(MonoSave.Points())
             .ToArray());
 
@@ -49,7 +48,11 @@ public static class HookPoints
 
     private static IEnumerable<HookPoint> ItemKindPoints() =>
         Enum.GetValues<ItemType>().Where(static t => t >= ItemType.大钱)
-            .Select(static t => HookPoint.Needed("ItemKinds." + t, s => ItemKinds.Of(s).Get(t) != null));
+            .SelectMany(static t => new[]
+            {
+                HookPoint.Needed("ItemKinds." + t, s => ItemKinds.Of(s).Get(t) != null),
+                HookPoint.Needed("ItemKinds." + t + ".Presentation", s => ItemKinds.Of(s).Get(t)?.Presentation != null),
+            });
 
     private sealed class Declared
     {

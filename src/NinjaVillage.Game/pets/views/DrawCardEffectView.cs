@@ -145,7 +145,7 @@ public sealed class DrawCardEffectView : BaseView
         var done = callback;
         if (UIUtil.OpenWindow(GetItemsWindow.NAME, true) is GetItemsWindow window)
         {
-            window.RefreshPet(pets, done, true);
+            window.RefreshPet(pets.Where(static p => p != null).Select(static p => (p.GetRoomId(), p.GetEvolution(), p.GetQuality())).ToList(), done, true);
         }
         else
         {

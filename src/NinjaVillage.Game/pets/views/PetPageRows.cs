@@ -34,9 +34,9 @@ public static class PetPageRows
 
         if (plus != null)
         {
-            bool shows = LoaderImgAndModelUtil.GetQualityPlusVisable(pet.GetQualityPlus(), pet.GetQuality());
+            bool shows = PetQualityPlus.Shows(pet.GetQualityPlus(), pet.GetQuality());
             plus.Visible = shows;
-            plus.Text = shows ? LoaderImgAndModelUtil.GetQualityPlustext(pet.GetQualityPlus()) : string.Empty;
+            plus.Text = shows ? PetQualityPlus.Text(pet.GetQualityPlus()) : string.Empty;
         }
     }
 

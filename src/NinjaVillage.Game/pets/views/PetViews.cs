@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
 
 namespace NinjaVillage.Game.Pets;
@@ -22,6 +23,8 @@ public static class PetViews
         ViewRegistry.Add<DrawCardView>();
         ViewRegistry.Add<DrawCardEffectView>();
         ViewRegistry.Add<DrawCardBackBtnView>();
+        PetItemRows.Install();
+        DetailUtil.SkillDes = PetItemRows.SkillDetail;
 
         // The guide's unlock of summoning plays the summoning show, then hands over to its talk.
         GuideTeachUtil.ShowDrawCardStart = static next =>

@@ -30,6 +30,8 @@ public static class ShopViews
         ViewRegistry.Add<ShopItemCom>();
         ViewRegistry.Add<ShopBoxCom>();
         WorkshopItemRows.Install();
+        ItemRows.ShopPrice = static n => ShopPriceCFG.GetItem(n) is { } r ? (r.price, r.adCount) : null;
+        ItemRows.ShopPriceCount = ShopPriceCFG.GetCount;
         foreach (var (button, store) in Stores)
         {
             PlayerVillageView.SetEntry(session, button, () => StoreBtnView.instance?.OnOpenViewClick(store, StoreBtnIndex.BuyBtn, false));

@@ -32,7 +32,23 @@ public static class ItemRows
 
     private static State S => GameSession.Current.Get<State>();
 
-    public static void Register(ItemType type, Func<int, ItemDisplayRow?> lookup) => S.Lookups[type] = lookup;
+    /// <summary>Installs a type's row lookup; <paramref name="lastId"/> bounds a sheet that answers ids past its end.</summary>
+    public static void Register(ItemType type, Func<int, ItemDisplayRow?> lookup, Func<int>? lastId = null)
+    {
+        var s = S;
+        s.Lookups[type] = lookup;
+        if (lastId != null)
+        {
+            s.LastIds[type] = lastId;
+        }
+        else
+        {
+            s.LastIds.Remove(type);
+        }
+    }
+
+    /// <summary>The last row id of a type whose sheet bounds it, or null when its lookup answers only the rows it has.</summary>
+    public static int? LastId(ItemType type) => S.LastIds.TryGetValue(type, out var last) ? last() : null;
 
     /// <summary>Every item kind a cell shows from its sheet (money and coins draw without a row), and the price lookups.</summary>
     internal static IEnumerable<HookPoint> Points()
@@ -102,11 +118,17 @@ public static class ItemRows
     private sealed class State
     {
         public readonly Dictionary<ItemType, Func<int, ItemDisplayRow?>> Lookups = new();
+        public readonly Dictionary<ItemType, Func<int>> LastIds = new();
         public readonly HashSet<ItemType> Warned = new();
         public Func<int, (CoinVO? Price, int AdCount)?> ShopPrice = _ => null;
         public Func<int> ShopPriceCount = () => 0;
         public Func<int> FarmLandAdCount = () => 0;
 
-        public State() => Lookups[ItemType.材料] = MaterialRow;
+        // Materials answer any id with their first row: their index sheet bounds them.
+        public State()
+        {
+            Lookups[ItemType.材料] = MaterialRow;
+            LastIds[ItemType.材料] = StuffIndexCFG.GetCount;
+        }
     }
 }

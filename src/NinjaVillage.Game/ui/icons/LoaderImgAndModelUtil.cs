@@ -1,15 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Pets;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Ui;
 
 /// <summary>
-/// Picture addresses of every icon, background and badge chosen at run time; item cells for every
-/// item type; the cost buttons; the pool of UI pet models and the upgrade-effect pools.
+/// Picture addresses of every icon, background and badge chosen at run time; item cells, drawn as
+/// each item's registered kind presents it; the cost buttons; the pool of UI pet models and the
+/// upgrade-effect pools.
 /// </summary>
 public static class LoaderImgAndModelUtil
 {
@@ -81,7 +81,10 @@ public static class LoaderImgAndModelUtil
 
     public static string? GetMoneyIconUrl() => Url("Money_icon");
 
-    public static string? GetCoinIconUrl(CoinType type)
+    public static string? GetCoinIconUrl(CoinType type) => Url(CoinIconName(type));
+
+    /// <summary>The picture name of a coin; null, with an error line, for a coin type the art has none for.</summary>
+    public static string? CoinIconName(CoinType type)
     {
         string? name = type switch
         {
@@ -95,10 +98,9 @@ public static class LoaderImgAndModelUtil
         if (name == null)
         {
             Log.Error("no data");
-            return null;
         }
 
-        return Url(name);
+        return name;
     }
 
     public static string? GetRoomBgUrl(int roomId) => Url("Room_Bg_" + N(roomId));
@@ -219,11 +221,6 @@ public static class LoaderImgAndModelUtil
 
     public static string? GetTaskUpLight => Url("taskLv_icon04");
 
-    /// <summary>A pet's quality bonus shows when it is at least 1 on a pet of the top quality (S, 5).</summary>
-    public static bool GetQualityPlusVisable(int qualityPlus, int quality) => PetQualityPlus.Shows(qualityPlus, quality);
-
-    public static string GetQualityPlustext(int qualityPlus) => PetQualityPlus.Text(qualityPlus);
-
     /// <summary>Colour of a skill background index: 0 white, 1 green, 2 blue, 3 red, 4 orange, else clear.</summary>
     public static NinjaVillage.Platform.Graphics.Color32 GetPetSKillBgColor(int index) => index switch
     {
@@ -237,7 +234,20 @@ public static class LoaderImgAndModelUtil
 
     // ---- item cells -------------------------------------------------------------------------
 
-    private static string Bg(int n, bool circle) => (circle ? "Mater_QualityBg_4_" : "Mater_QualityBg_1_") + N(n);
+    /// <summary>The presentation of an item's registered kind; null for an unknown type or one nothing registered.</summary>
+    private static IItemPresentation? PresentationOf(IItem item) => ItemKinds.Current.Get(item.GetItemType())?.Presentation;
+
+    /// <summary>The addresses of an item's pictures in a style; null for an unknown kind or a missing row.</summary>
+    private static (string? Bg, string? Icon, bool FrameOverIcon)? Pictures(IItem item, ItemCellStyle style) =>
+        PresentationOf(item)?.Pictures(item, style) is { } p ? (Url(p.Background), Url(p.Icon), p.FrameOverIcon) : null;
+
+    // A money amount reads as money, an income per minute as its minutes and the unit word.
+    private static string CountText(IItem item, string sign, string perMinuteWord) => item switch
+    {
+        MoneyVO { moneyType: MoneyType.分钟收益 } m => N(m.unit) + LanguageCFG.Translate(perMinuteWord),
+        MoneyVO m => sign + MoneyText(m),
+        _ => sign + N(item.GetCount()),
+    };
 
     /// <summary>
     /// Puts a cell's background back under its icon. A skill lifts its frame over the icon, and a
@@ -278,16 +288,6 @@ public static class LoaderImgAndModelUtil
         }
     }
 
-    private static string Name(TextColorType palette, int color, Func<string> plain, Func<int, string> coloured) =>
-        palette == TextColorType.None ? plain() : coloured(color);
-
-    private static int CoinColor(CoinType t) => t switch
-    {
-        CoinType.铜币 => 2,
-        CoinType.钻石 or CoinType.通灵卷轴 => 5,
-        _ => 4,
-    };
-
     private static string MoneyText(MoneyVO money)
     {
         try
@@ -317,7 +317,7 @@ public static class LoaderImgAndModelUtil
         return dark ? TextColorType.EquipColor : TextColorType.ShopColor;
     }
 
-    /// <summary>Fills an item cell: quality background, icon, count and (coloured) name by the item's type.</summary>
+    /// <summary>Fills an item cell: quality background, icon, count and (coloured) name, as the item's kind draws them.</summary>
     public static void ShowItemInfo(ItemInfo? itemInfo, bool isAddSign, bool isCircleBg)
     {
         if (itemInfo?.item == null)
@@ -333,245 +333,47 @@ public static class LoaderImgAndModelUtil
             nameField.UbbEnabled = true;
         }
 
-        string sign = isAddSign ? "+" : string.Empty;
-        string count = sign + N(item.GetCount());
-        void Fill(string? bg, string? icon, string countText, Func<string>? name)
-        {
-            BgUnderIcon(itemInfo.iconBg, itemInfo.itemIcon);
-            SetUrl(itemInfo.iconBg, bg);
-            SetUrl(itemInfo.itemIcon, icon);
-            SetText(itemInfo.textCount, countText);
-            if (nameField != null && name != null)
-            {
-                nameField.Text = name();
-            }
-        }
-
-        switch (item)
-        {
-            case MoneyVO money:
-                {
-                    bool perMinute = money.moneyType == MoneyType.分钟收益;
-                    var text = perMinute ? N(money.unit) + LanguageCFG.Translate("MinuteProfit") : sign + MoneyText(money);
-                    Fill(Url(Bg(2, isCircleBg)), GetMoneyIconUrl(), text, () => Name(palette, perMinute ? 2 : 4, LanguageUtil.GetMoneyName, c => LanguageUtil.GetMoneyName(c, palette)));
-                    return;
-                }
-
-            case CoinVO coin:
-                {
-                    int c = CoinColor(coin.type);
-                    Fill(Url(Bg(c, isCircleBg)), GetCoinIconUrl(coin.type), sign + N(coin.value), () => Name(palette, c, () => LanguageUtil.GetCoinName(coin.type), k => LanguageUtil.GetCoinName(coin.type, k, palette)));
-                    return;
-                }
-
-            case FoodVO food:
-                {
-                    var row = ItemRows.Get(ItemType.拉面, food.id);
-                    if (row == null)
-                    {
-                        return;
-                    }
-
-                    int id = row.Value.RowId != 0 ? row.Value.RowId : food.id;
-                    Fill(Url(Bg(4, isCircleBg)), GetFoodIcon(id), count, () => LanguageUtil.GetFoodName(id));
-                    return;
-                }
-
-            case IdCountVO vo:
-                ShowIdCountItem(itemInfo, vo, count, isCircleBg, Fill);
-                return;
-        }
-    }
-
-    private static void ShowIdCountItem(ItemInfo info, IdCountVO vo, string count, bool circle, Action<string?, string?, string, Func<string>?> fill)
-    {
-        var type = vo.GetItemType();
-        var palette = InksFor(info.itemNameText, info.colorType);
-        var found = ItemRows.Get(type, vo.id);
-        if (found == null)
+        var style = new ItemCellStyle(Round: isCircleBg, DarkPanel: palette == TextColorType.EquipColor);
+        if (Pictures(item, style) is not { } pictures)
         {
             return;
         }
 
-        var row = found.Value;
-        int c = row.Color;
-        switch (type)
+        BgUnderIcon(itemInfo.iconBg, itemInfo.itemIcon);
+        SetUrl(itemInfo.iconBg, pictures.Bg);
+        SetUrl(itemInfo.itemIcon, pictures.Icon);
+        SetText(itemInfo.textCount, CountText(item, isAddSign ? "+" : string.Empty, "MinuteProfit"));
+        if (nameField != null)
         {
-            case ItemType.材料:
-                fill(Url(Bg(c, circle)), GetStuffIconUrl(row.Icon), count, () => Name(palette, c, () => LanguageUtil.GetStuffName(row.ChildId), k => LanguageUtil.GetStuffName(row.ChildId, (StuffColorType)k, palette)));
-                break;
-            case ItemType.装备:
-                fill(Url(Bg(c, circle)), GetEquipmentIconUrl(row.Icon), count, () => Name(palette, c, () => LanguageUtil.GetEquipmenName(row.Place, row.ChildId), k => LanguageUtil.GetEquipmenName(row.Place, row.ChildId, k, palette)));
-                break;
-            case ItemType.宠物:
-                // Pet names take the shop palette whatever the cell asks for.
-                fill(Url(Bg(c, circle)), GetPetIconUrl(row.RoomId, row.Evolution), count, () => palette == TextColorType.None ? LanguageUtil.GetPetName(row.RoomId, row.Evolution) : LanguageUtil.GetPetName(row.RoomId, row.Evolution, c, TextColorType.ShopColor));
-                break;
-            case ItemType.技能:
-                // The frame lies over the icon, so the round form takes the open-centred round skill border, not the filled round background.
-                fill(circle ? GetPetSKillCircleBgUrl(c) : GetPetSKillBgUrl(c), GetPetSKillUrl(row.Icon), count, () => Name(palette, c, () => LanguageUtil.GetSkillName(row.Icon), k => LanguageUtil.GetSkillName(row.Icon, k, palette)));
-                if (info.iconBg != null && info.itemIcon != null)
-                {
-                    info.iconBg.SortingOrder = info.itemIcon.SortingOrder + 1;
-                }
+            nameField.Text = PresentationOf(item)?.Name(item, style, palette) ?? string.Empty;
+        }
 
-                break;
-            case ItemType.秘宝:
-                {
-                    int id = row.RowId != 0 ? row.RowId : vo.id;
-                    fill(Url(Bg(c + 3, circle)), GetTreasureIcon(row.Icon), count, () => Name(palette, c + 3, () => LanguageUtil.GetTreaName(id), k => LanguageUtil.GetTreaName(id, k, palette)));
-                    break;
-                }
-
-            case ItemType.种子:
-                {
-                    int id = row.RowId != 0 ? row.RowId : vo.id;
-                    int sc = id >= 6 ? 5 : 2;
-                    fill(Url(Bg(sc, circle)), GetDesignUrl(vo.id), count, () => Name(palette, sc, () => LanguageUtil.GetSeedName(id), k => LanguageUtil.GetSeedName(id, k, palette)));
-                    break;
-                }
-
-            case ItemType.符箓图纸:
-                fill(Url(Bg(c, circle)), GetScripDesignIcon(row.BaseValue), count, () => Name(palette, c, () => LanguageUtil.GetScripDesignName(row.BaseValue), k => LanguageUtil.GetScripDesignName(row.BaseValue, k, palette)));
-                break;
-            case ItemType.符箓:
-                {
-                    var form = palette == TextColorType.EquipColor ? ScripBgType.Square : ScripBgType.Rectangle;
-                    fill(circle ? GetItemCircleBgUrl(c) : GetScripIconBg(c, form), GetScripIcon(row.BaseValue, form), count, () => Name(palette, c, () => LanguageUtil.GetScripName(row.BaseValue), k => LanguageUtil.GetScripName(row.BaseValue, k, palette)));
-                    break;
-                }
-
-            case ItemType.丹药图纸:
-                fill(Url(Bg(c, circle)), GetDrugDesignIcon(row.BaseValue), count, () => Name(palette, c, () => LanguageUtil.GetDrugDesignName(row.BaseValue), k => LanguageUtil.GetDrugDesignName(row.BaseValue, k, palette)));
-                break;
-            case ItemType.丹药:
-                fill(Url(Bg(c, circle)), GetDrugIcon(row.BaseValue), count, () => Name(palette, c, () => LanguageUtil.GetDrugName(row.BaseValue), k => LanguageUtil.GetDrugName(row.BaseValue, k, palette)));
-                break;
+        if (pictures.FrameOverIcon && itemInfo.iconBg != null && itemInfo.itemIcon != null)
+        {
+            itemInfo.iconBg.SortingOrder = itemInfo.itemIcon.SortingOrder + 1;
         }
     }
 
-    /// <summary>The square background and icon addresses and the count of an item; nothing for an empty item or an unknown type.</summary>
+    /// <summary>The square background and icon addresses and the count of an item as lists show it; nothing for an empty item, an unknown type or a missing row.</summary>
     public static void GetIItemsUrlAndCount(IItem? item, out string? bgUrl, out string? iconUrl, out int count)
     {
         bgUrl = null;
         iconUrl = null;
         count = 0;
-        if (item == null)
+        if (item == null || Pictures(item, new ItemCellStyle(Listing: true)) is not { } pictures)
         {
             return;
         }
 
-        switch (item)
-        {
-            case MoneyVO money:
-                bgUrl = Url("Mater_QualityBg_1_2");
-                iconUrl = GetMoneyIconUrl();
-                // A money amount is no count; the minutes of a per-minute amount stand next to the icon.
-                count = money.moneyType == MoneyType.分钟收益 ? money.unit : 0;
-                return;
-            case CoinVO coin:
-                bgUrl = Url("Mater_QualityBg_1_2");
-                iconUrl = GetCoinIconUrl(coin.type);
-                count = coin.value;
-                return;
-            case FoodVO food:
-                {
-                    var row = ItemRows.Get(ItemType.拉面, food.id);
-                    if (row == null)
-                    {
-                        return;
-                    }
+        (bgUrl, iconUrl) = (pictures.Bg, pictures.Icon);
 
-                    bgUrl = Url("Mater_QualityBg_1_4");
-                    iconUrl = GetFoodIcon(row.Value.RowId != 0 ? row.Value.RowId : food.id);
-                    count = food.count;
-                    return;
-                }
-
-            case IdCountVO vo:
-                {
-                    var type = vo.GetItemType();
-                    if (type == ItemType.种子)
-                    {
-                        bgUrl = Url("Mater_QualityBg_1_2");
-                        iconUrl = GetSeedUrl(vo.id);
-                        count = vo.count;
-                        return;
-                    }
-
-                    var found = ItemRows.Get(type, vo.id);
-                    if (found == null)
-                    {
-                        return;
-                    }
-
-                    var row = found.Value;
-                    count = vo.count;
-                    (bgUrl, iconUrl) = type switch
-                    {
-                        ItemType.材料 => (GetItemBgUrl(row.Color), GetStuffIconUrl(row.Icon)),
-                        ItemType.装备 => (GetItemBgUrl(row.Color), GetEquipmentIconUrl(row.Icon)),
-                        ItemType.宠物 => (GetItemBgUrl(row.Color), GetPetIconUrl(row.RoomId, row.Evolution)),
-                        ItemType.技能 => (GetPetSKillBgUrl(row.Color), GetPetSKillUrl(row.Icon)),
-                        ItemType.秘宝 => (GetItemBgUrl(row.Color + 3), GetTreasureIcon(row.Icon)),
-                        ItemType.符箓图纸 => (GetItemBgUrl(row.Color), GetScripDesignIcon(row.BaseValue)),
-                        ItemType.符箓 => (GetScripIconBg(row.Color, ScripBgType.Rectangle), GetScripIcon(row.BaseValue, ScripBgType.Rectangle)),
-                        ItemType.丹药图纸 => (GetItemBgUrl(row.Color), GetDrugDesignIcon(row.BaseValue)),
-                        ItemType.丹药 => (GetItemBgUrl(row.Color), GetDrugIcon(row.BaseValue)),
-                        _ => (null, null),
-                    };
-                    return;
-                }
-        }
+        // A money amount is no count; the minutes of a per-minute amount stand next to the icon.
+        count = item is MoneyVO money ? (money.moneyType == MoneyType.分钟收益 ? money.unit : 0) : item.GetCount();
     }
 
-    /// <summary>The item's name, coloured in the palette unless it is None; empty for an unknown type.</summary>
-    public static string GetItemName(IItem? item, TextColorType textColor)
-    {
-        switch (item)
-        {
-            case null:
-                return string.Empty;
-            case MoneyVO:
-                return Name(textColor, 4, LanguageUtil.GetMoneyName, c => LanguageUtil.GetMoneyName(c, textColor));
-            case CoinVO coin:
-                return Name(textColor, 4, () => LanguageUtil.GetCoinName(coin.type), c => LanguageUtil.GetCoinName(coin.type, c, textColor));
-            case FoodVO food:
-                {
-                    var row = ItemRows.Get(ItemType.拉面, food.id);
-                    return row == null ? string.Empty : LanguageUtil.GetFoodName(row.Value.RowId != 0 ? row.Value.RowId : food.id);
-                }
-
-            case IdCountVO vo:
-                {
-                    var found = ItemRows.Get(vo.GetItemType(), vo.id);
-                    if (found == null)
-                    {
-                        return string.Empty;
-                    }
-
-                    var r = found.Value;
-                    int id = r.RowId != 0 ? r.RowId : vo.id;
-                    return vo.GetItemType() switch
-                    {
-                        ItemType.材料 => Name(textColor, r.Color, () => LanguageUtil.GetStuffName(r.ChildId), c => LanguageUtil.GetStuffName(r.ChildId, (StuffColorType)c, textColor)),
-                        ItemType.装备 => Name(textColor, r.Color, () => LanguageUtil.GetEquipmenName(r.Place, r.ChildId), c => LanguageUtil.GetEquipmenName(r.Place, r.ChildId, c, textColor)),
-                        ItemType.宠物 => LanguageUtil.GetPetName(r.RoomId, r.Evolution),
-                        ItemType.技能 => Name(textColor, r.Color, () => LanguageUtil.GetSkillName(r.Icon), c => LanguageUtil.GetSkillName(r.Icon, c, textColor)),
-                        ItemType.秘宝 => Name(textColor, r.Color + 3, () => LanguageUtil.GetTreaName(id), c => LanguageUtil.GetTreaName(id, c, textColor)),
-                        ItemType.种子 => LanguageUtil.GetSeedName(id),
-                        ItemType.符箓图纸 => Name(textColor, r.Color, () => LanguageUtil.GetScripDesignName(r.BaseValue), c => LanguageUtil.GetScripDesignName(r.BaseValue, c, textColor)),
-                        ItemType.符箓 => Name(textColor, r.Color, () => LanguageUtil.GetScripName(r.BaseValue), c => LanguageUtil.GetScripName(r.BaseValue, c, textColor)),
-                        ItemType.丹药图纸 => Name(textColor, r.Color, () => LanguageUtil.GetDrugDesignName(r.BaseValue), c => LanguageUtil.GetDrugDesignName(r.BaseValue, c, textColor)),
-                        ItemType.丹药 => Name(textColor, r.Color, () => LanguageUtil.GetDrugName(r.BaseValue), c => LanguageUtil.GetDrugName(r.BaseValue, c, textColor)),
-                        _ => string.Empty,
-                    };
-                }
-
-            default:
-                return string.Empty;
-        }
-    }
+    /// <summary>The item's name as lists show it, coloured in the palette unless it is None; empty for an unknown type or a missing row.</summary>
+    public static string GetItemName(IItem? item, TextColorType textColor) =>
+        item == null ? string.Empty : PresentationOf(item)?.Name(item, new ItemCellStyle(Listing: true), textColor) ?? string.Empty;
 
     /// <summary>Writes the count of a (possibly doubled) reward; a fixed money amount is written unchanged.</summary>
     public static void SetItemCount(IItem? item, UiTextField? field, bool isDouble, bool isAddSign)
@@ -602,7 +404,7 @@ public static class LoaderImgAndModelUtil
         }
     }
 
-    /// <summary>The second form of the cell filling, with the parts given one by one.</summary>
+    /// <summary>The second form of the cell filling, with the parts given one by one: the listing look, square or round.</summary>
     public static void SetIItemsUrlAndCount(IItem? item, UiLoader? bg, UiLoader? icon, UiTextField? countField, UiTextField? nameField, bool isAddSign, bool isCircleBg)
     {
         if (item == null)
@@ -616,52 +418,16 @@ public static class LoaderImgAndModelUtil
             nameField.Text = GetItemName(item, TextColorType.ShopColor);
         }
 
-        string sign = isAddSign ? "+" : string.Empty;
-        switch (item)
+        if (Pictures(item, new ItemCellStyle(Round: isCircleBg, Listing: true)) is not { } pictures)
         {
-            case MoneyVO money:
-                SetUrl(bg, Url(Bg(2, isCircleBg)));
-                SetUrl(icon, GetMoneyIconUrl());
-                SetText(countField, money.moneyType == MoneyType.分钟收益 ? N(money.unit) + LanguageCFG.Translate("Minute") : sign + MoneyText(money));
-                return;
-            case CoinVO coin:
-                SetUrl(bg, Url(Bg(2, isCircleBg)));
-                SetUrl(icon, GetCoinIconUrl(coin.type));
-                SetText(countField, sign + N(coin.value));
-                return;
-            case IdCountVO { } vo when vo.GetItemType() == ItemType.种子:
-                SetUrl(bg, Url(Bg(2, isCircleBg)));
-                SetUrl(icon, GetSeedUrl(vo.id));
-                SetText(countField, sign + N(vo.count));
-                return;
-            case IdCountVO { } vo when vo.GetItemType() == ItemType.符箓:
-                {
-                    var row = ItemRows.Get(ItemType.符箓, vo.id);
-                    if (row == null)
-                    {
-                        return;
-                    }
-
-                    SetUrl(bg, isCircleBg ? GetItemCircleBgUrl(row.Value.Color) : GetScripIconBg(row.Value.Color, ScripBgType.Rectangle));
-                    SetUrl(icon, GetScripIcon(row.Value.BaseValue, ScripBgType.Rectangle));
-                    SetText(countField, sign + N(vo.count));
-                    return;
-                }
-
-            default:
-                {
-                    var info = new ItemInfo(item, bg, icon, countField, null, TextColorType.None);
-                    int order = bg?.SortingOrder ?? 0;
-                    ShowItemInfo(info, isAddSign, isCircleBg);
-                    if (bg != null && item.GetItemType() == ItemType.技能)
-                    {
-                        bg.SortingOrder = order;
-                    }
-
-                    return;
-                }
+            return;
         }
+
+        SetUrl(bg, pictures.Bg);
+        SetUrl(icon, pictures.Icon);
+        SetText(countField, CountText(item, isAddSign ? "+" : string.Empty, "Minute"));
     }
+
 
     // ---- cost buttons -------------------------------------------------------------------------
 

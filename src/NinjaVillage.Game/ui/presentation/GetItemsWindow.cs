@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Pets;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
@@ -151,21 +150,21 @@ public sealed class GetItemsWindow : BaseView
         }
     }
 
-    /// <summary>Lists pets, one each, with their quality mark.</summary>
-    public void RefreshPet(IUserPetItem?[]? arrs, Action? action, bool isShowTween)
+    /// <summary>Lists pets (room, evolution and quality), one each, with their quality mark.</summary>
+    public void RefreshPet(IReadOnlyList<(int RoomId, int Evolution, int Quality)>? pets, Action? action, bool isShowTween)
     {
         SorixSound.Play("GetPet");
         BeginFill(action);
-        foreach (var pet in arrs ?? Array.Empty<IUserPetItem?>())
+        foreach (var pet in pets ?? Array.Empty<(int, int, int)>())
         {
-            if (pet == null || TakeCell(isShowTween) is not { } cell)
+            if (TakeCell(isShowTween) is not { } cell)
             {
                 continue;
             }
 
-            int room = pet.GetRoomId();
-            int evolution = Math.Max(1, pet.GetEvolution());
-            int quality = pet.GetQuality();
+            int room = pet.RoomId;
+            int evolution = Math.Max(1, pet.Evolution);
+            int quality = pet.Quality;
             cell.SetChildVisible("SuiPian", false);
             cell.SetChildVisible("Quality", true);
             cell.SetChildUrl("Quality", LoaderImgAndModelUtil.GetPetQualityUrl(quality));

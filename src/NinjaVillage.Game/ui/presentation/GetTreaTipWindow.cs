@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
@@ -59,22 +59,23 @@ public sealed class GetTreaTipWindow : BaseView
         t0?.Play();
     }
 
-    public void GetTreaShow(TreasureCFG? cFG)
+    /// <summary>Shows a treasure by its row id: its icon and name, no quality marks.</summary>
+    public void GetTreaShow(int treasureId)
     {
         SorixSound.Play("Get");
         CallBack = null;
         SetQuality(false);
         t0?.Stop();
-        if (cFG != null)
+        if (ItemRows.Get(ItemType.秘宝, treasureId) is { } row)
         {
             if (NameText != null)
             {
-                NameText.Text = LanguageUtil.GetTreaName(cFG.id);
+                NameText.Text = LanguageUtil.GetTreaName(row.RowId != 0 ? row.RowId : treasureId);
             }
 
             if (img != null)
             {
-                img.Url = LoaderImgAndModelUtil.GetTreasureIcon(cFG.icon);
+                img.Url = LoaderImgAndModelUtil.GetTreasureIcon(row.Icon);
             }
         }
         else

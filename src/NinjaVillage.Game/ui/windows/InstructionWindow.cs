@@ -1,5 +1,4 @@
 using System.Globalization;
-using NinjaVillage.Game.Economy;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
@@ -16,16 +15,7 @@ public sealed class InstructionWindow : BaseView
 
     public static InstructionWindow? instance { get => ViewInstance<InstructionWindow>.Current; private set => ViewInstance<InstructionWindow>.Hold(value); }
 
-    /// <summary>The colour weights (colour 1 first, in hundredths of a percent) that preparing a making left; installed by the workshops.</summary>
-    public static Func<HouseBtnIndex, IReadOnlyList<int>?> ColorWeights
-    {
-        get => S.ColorWeights;
-        set => S.ColorWeights = value;
-    }
-
     public override SortLayer GetSortLayer() => SortLayer.WINDOW;
-
-    private static State S => GameSession.Current.Get<State>();
 
     public static void Show() => UIUtil.OpenWindow(NAME, true);
 
@@ -42,17 +32,12 @@ public sealed class InstructionWindow : BaseView
         CloseBtn?.OnClick.Add(() => UIUtil.CloseWindow(NAME));
     }
 
-    public void RefreshHow(HouseBtnIndex houseBtnIndex)
+    /// <summary>Shows the colour weights (colour 1 first, in hundredths of a percent) that preparing a making left.</summary>
+    public void RefreshHow(IReadOnlyList<int>? weights)
     {
-        if (houseBtnIndex != HouseBtnIndex.制符 && houseBtnIndex != HouseBtnIndex.炼药)
-        {
-            return;
-        }
-
-        var weights = ColorWeights(houseBtnIndex);
         if (weights == null)
         {
-            Log.Error("InstructionWindow: no colour weights for " + houseBtnIndex);
+            Log.Error("InstructionWindow: no colour weights to show");
             return;
         }
 
@@ -68,12 +53,4 @@ public sealed class InstructionWindow : BaseView
     /// <summary>A weight in hundredths of a percent: "0" for none, else two decimals and "%".</summary>
     public static string RatioText(int weight) =>
         weight == 0 ? "0" : string.Format(CultureInfo.InvariantCulture, "{0:F2}%", weight * 0.01f);
-
-    internal static IEnumerable<Core.HookPoint> Points() => Core.HookPoint.DelegateFields(nameof(InstructionWindow), static s => s.Get<State>());
-
-    // The workshops' weights in one game.
-    private sealed class State
-    {
-        public Func<HouseBtnIndex, IReadOnlyList<int>?> ColorWeights = _ => null;
-    }
 }

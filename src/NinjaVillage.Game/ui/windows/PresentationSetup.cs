@@ -1,8 +1,5 @@
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Economy;
-using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.SdkLayer;
-using NinjaVillage.Game.Shops;
 
 namespace NinjaVillage.Game.Ui;
 
@@ -26,9 +23,7 @@ public static class PresentationSetup
         GetItemsWindow.ItemCellFill = FillRewardCell;
         AtkNumber.ArrowUpUrl = LoaderImgAndModelUtil.GetArrowUp ?? AtkNumber.ArrowUpUrl;
         AtkNumber.ArrowDownUrl = LoaderImgAndModelUtil.GetArrowDown ?? AtkNumber.ArrowDownUrl;
-        InstallItemRows();
         ValueTexts.AttributeFormat = AttributeUtil.Format;
-        DetailUtil.SkillDes = SkillDetail;
         ExchangeInput.RedeemCode ??= static (code, done) => VTavorin.Instance.GetCDKeyData(code, (ok, text) => done(ok, text));
         ViewRegistry.Add<ExchangeInput>();
         ViewRegistry.Add<VideoItemsWindow>();
@@ -39,33 +34,6 @@ public static class PresentationSetup
         ViewRegistry.Add<PlatingStudy>();
         ViewRegistry.Add<EmojiStudy>();
     }
-
-    /// <summary>The item cells' row lookups for the sheets that have landed (the workshop items follow with their sheets).</summary>
-    public static void InstallItemRows()
-    {
-        ItemRows.Register(ItemType.装备, id =>
-        {
-            if (!EquipIndexCFG.TryGetItem(id, out var r) || r == null)
-            {
-                return null;
-            }
-
-            var t = EquipTemplateCFG.GetItem(r.place, r.childId);
-            return new ItemDisplayRow((int)r.color, t?.icon ?? string.Empty, Place: (int)r.place, ChildId: r.childId, RowId: r.id);
-        });
-        ItemRows.Register(ItemType.宠物, id => PetIndexCFG.GetItem(id) is { } r ? new ItemDisplayRow(r.quality, RoomId: r.roomId, Evolution: r.evolution, RowId: r.id) : null);
-        ItemRows.Register(ItemType.技能, id => SkillCFG.TryGetItem(id, out var r) && r != null ? new ItemDisplayRow((int)r.color, r.icon, RowId: r.id) : null);
-        ItemRows.Register(ItemType.秘宝, id => TreasureCFG.TryGetItem(id, out var r) && r != null ? new ItemDisplayRow((int)r.quality, r.icon, RowId: r.id) : null);
-        ItemRows.Register(ItemType.拉面, id => FoodCFG.GetItem(id) is { } r ? new ItemDisplayRow(4, RowId: r.id) : null);
-        ItemRows.ShopPrice = n => ShopPriceCFG.GetItem(n) is { } r ? (r.price, r.adCount) : null;
-        ItemRows.ShopPriceCount = ShopPriceCFG.GetCount;
-    }
-
-    /// <summary>A skill's detail text with no pet and restraint shown.</summary>
-    public static string? SkillDetail(int skillId) =>
-        SkillCFG.TryGetItem(skillId, out var r) && r != null
-            ? ValueTexts.GetSkillDes(r.targetCount, ServiceTables.SkillBuffValue(r.id), r.cd, (int)r.element, true)
-            : null;
 
     /// <summary>
     /// A reward cell of the reward window ("EquItemBg", "EquIcon", "Count", "Name"). The window's

@@ -8,6 +8,7 @@ public static class PlayerScreens
 {
     public static void RegisterViews()
     {
+        FoodItemRows.Install();
         ViewRegistry.Add<MenuPlayerInfoView>();
         ViewRegistry.Add<MenuEquipmentStrangeView>();
         ViewRegistry.Add<EquipmentButtonView>();

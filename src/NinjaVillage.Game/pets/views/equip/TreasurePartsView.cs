@@ -168,7 +168,7 @@ public class TreasurePartsView : BaseView
         }
 
         UIUtil.OpenWindow(GetTreaTipWindow.NAME);
-        GetTreaTipWindow.instance?.GetTreaShow(TreasureCFG.TryGetItem(id, out var shown) ? shown : null);
+        GetTreaTipWindow.instance?.GetTreaShow(id);
         TreasureHaveView.TreasureId = id;
         if (cell != null)
         {

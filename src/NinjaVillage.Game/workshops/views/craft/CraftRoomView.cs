@@ -503,7 +503,7 @@ public abstract class CraftRoomView : BaseView
 
         ReadyMake(d.id, stuff1Color, stuff2Color);
         InstructionWindow.Show();
-        InstructionWindow.instance?.RefreshHow(Index);
+        InstructionWindow.instance?.RefreshHow(CraftScreens.ColorWeights(Index));
     }
 
     private void OnTitle()

@@ -25,13 +25,19 @@ public static class CraftScreens
         ViewRegistry.Add<ArrangementBtnView>();
         ViewRegistry.Add<FarmcareWindow>();
         ViewRegistry.Add<FarmaArangementWindow>();
-
-        // The instruction window shows the odds the craft record prepared for the chosen design.
-        InstructionWindow.ColorWeights = index => Weights(index);
     }
 
-    private static int[] Weights(HouseBtnIndex index)
+    /// <summary>
+    /// The colour odds the craft record prepared for the chosen design of a making (colour 1 first, in
+    /// hundredths of a percent), as the instruction window shows them; null for a tab that makes nothing.
+    /// </summary>
+    public static int[]? ColorWeights(HouseBtnIndex index)
     {
+        if (index != HouseBtnIndex.制符 && index != HouseBtnIndex.炼药)
+        {
+            return null;
+        }
+
         var w = new int[DrugAndFuluStuffUntil.DrugColorCount];
         for (int c = 1; c <= w.Length; c++)
         {

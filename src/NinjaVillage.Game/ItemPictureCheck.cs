@@ -1,9 +1,10 @@
 using System.Globalization;
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game.Ui;
+namespace NinjaVillage.Game;
 
 /// <summary>
 /// The data check of item pictures: every item row of every kind shows a picture the art holds, and
@@ -32,20 +33,14 @@ public static class ItemPictureCheck
         AssetResources.Source ??= resources;
 
         // The cells' row lookups are installed with the views; the check runs without them.
-        PresentationSetup.InstallItemRows();
-        NinjaVillage.Game.Shops.WorkshopItemRows.Install();
+        Pets.PetItemRows.Install();
+        Economy.FoodItemRows.Install();
+        Shops.WorkshopItemRows.Install();
         var problems = new List<string>();
         var firstByPicture = new Dictionary<string, (ItemType Type, int Id, string Name)>(StringComparer.Ordinal);
         foreach (var type in Kinds)
         {
-            // Materials answer any id with their first row and pets refuse ids past their sheet with
-            // an error line: their index sheets bound them.
-            int last = type switch
-            {
-                ItemType.材料 => StuffIndexCFG.GetCount(),
-                ItemType.宠物 => NinjaVillage.Game.Pets.PetIndexCFG.GetCount(),
-                _ => MaxId,
-            };
+            int last = ItemRows.LastId(type) ?? MaxId;
             for (int id = 1, misses = 0; misses < IdGap && id <= last; id++)
             {
                 if (ItemRows.Get(type, id) == null)

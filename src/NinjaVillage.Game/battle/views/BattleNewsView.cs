@@ -171,7 +171,7 @@ public sealed class BattleNewsView : BaseView
         playerFight = 0;
         petSumFight = playerFight;
         roomList.Clear();
-        battlePos = new BattlePos(EnemyRanges(enemies), PetRanges(), BattleCamera.Portrait(), GameParameter.Inst!, new GameRandom(GameRandom.Shared.NextInt()));
+        battlePos = PreparationSeats.Plan(enemies, GameRandom.Shared);
         PlaceEnemies();
         ShowField();
         limitCount = GetLimitCount();
@@ -217,23 +217,6 @@ public sealed class BattleNewsView : BaseView
                 cells[i++].Init(room, this);
             }
         }
-    }
-
-    private static float[] EnemyRanges(EnemyVO[] enemies) =>
-        enemies.Select(v => EnemyCFG.GetItem(v.enemy) is { } e ? EnemyTemplateAttrCFG.GetItem(e.attrTemplate).baseAttackRange : 0f).ToArray();
-
-    private static float[] PetRanges()
-    {
-        var ranges = new float[10];
-        for (int room = 1; room <= UserUtil.ROOM_COUNT; room++)
-        {
-            if (UserUtil.room.GetLevel(room) > 0 && UserUtil.pet.GetPet(room) is { } pet)
-            {
-                ranges[room - 1] = PetTemplateAttrCFG.GetItem(room, pet.GetEvolution()).baseAttackRange;
-            }
-        }
-
-        return ranges;
     }
 
     private void PlaceEnemies()
@@ -411,99 +394,32 @@ public sealed class BattleNewsView : BaseView
         petSumFight += sign * pet.GetTotalAttack();
     }
 
-    /// <summary>
-    /// Both sides' formations: the restored own one while it still fits, else the highest fitting; the
-    /// enemy's the highest fitting with its strongest centre-element enemy as the eye. A side that fits
-    /// none gets id 0, so no stale formation from the saved site or an earlier battle reaches the battle.
-    /// </summary>
+    /// <summary>Both sides' formations as <see cref="LineupChoice"/> settles them, and their labels.</summary>
     public void ChooseDefaultLineups()
     {
         var board = BattleBoard.Current;
         var data = LineupData.inst;
-        if (board.battleLineupId == 0 || !data.CheckCondition(board.battleLineupId, petEleNum, true))
-        {
-            board.battleLineupId = 0;
-            board.battleLineupRoom = 0;
 
-            // The tutorial introduces formations itself: until its formation line is done none is picked here.
-            for (int id = data.count; id >= 1 && BattleGuide.IsComplete(BattleGuide.FormationLine); id--)
-            {
-                if (data.CheckCondition(id, petEleNum, true))
-                {
-                    board.battleLineupId = id;
-                    break;
-                }
-            }
-        }
-
-        if (board.battleLineupId != 0)
-        {
-            data.FindPetEye(roomList);
-        }
-
-        board.enemyBattleLineupId = 0;
-        board.enemyBattleLineupInd = 0;
-        for (int id = data.count; id >= 1; id--)
-        {
-            if (!data.CheckCondition(id, enemyEleNum, false))
-            {
-                continue;
-            }
-
-            board.enemyBattleLineupId = id;
-            int centre = data.GetLineupCenter(id);
-            long best = long.MinValue;
-            for (int i = 0; i < enemyVOs.Length; i++)
-            {
-                if (EnemyCFG.GetItem(enemyVOs[i].enemy) is { } row && (int)row.elementType == centre)
-                {
-                    long attack = AttributeUtil.GetEnemyBaseValue(enemyVOs[i].enemy, enemyVOs[i].level, AttrType.攻击, 1f);
-                    if (attack > best)
-                    {
-                        best = attack;
-                        board.enemyBattleLineupInd = i;
-                    }
-                }
-            }
-
-            break;
-        }
-
+        // The tutorial introduces formations itself: until its formation line is done none is picked here.
+        LineupChoice.ChooseOwn(board, data, petEleNum, roomList, BattleGuide.IsComplete(BattleGuide.FormationLine), LineupData.PetOf);
+        LineupChoice.ChooseEnemy(board, data, enemyEleNum, enemyVOs.Length, i => LineupChoice.EnemyOf(enemyVOs[i]));
         SetLineup();
         BattleUi.Text(this, "enemyLineup", LineupLabel(board.enemyBattleLineupId));
     }
 
-    /// <summary>After a take-out: the formation stays while it fits, else the highest that fits, else none with a tip.</summary>
+    /// <summary>After a take-out: the label follows the formation; losing the last fitting one tips.</summary>
     public void CheckLineup()
     {
-        var board = BattleBoard.Current;
-        var data = LineupData.inst;
-        if (board.battleLineupId == 0)
+        switch (LineupChoice.AfterTakeOut(BattleBoard.Current, LineupData.inst, petEleNum, roomList, LineupData.PetOf))
         {
-            return;
-        }
-
-        if (data.CheckCondition(board.battleLineupId, petEleNum, true))
-        {
-            data.FindPetEye(roomList);
-            return;
-        }
-
-        board.battleLineupId = 0;
-        board.battleLineupRoom = 0;
-        for (int id = data.count; id >= 1; id--)
-        {
-            if (data.CheckCondition(id, petEleNum, true))
-            {
-                board.battleLineupId = id;
-                data.FindPetEye(roomList);
+            case LineupChoice.TakeOut.Switched:
                 SetLineup();
-                return;
-            }
+                break;
+            case LineupChoice.TakeOut.Lost:
+                TipLayer.Tip(LanguageCFG.Translate("AttributesLack"));
+                SetLineup();
+                break;
         }
-
-        TipLayer.Tip(LanguageCFG.Translate("AttributesLack"));
-        SetLineup();
     }
 
     private void OpenLineups()
@@ -518,19 +434,9 @@ public sealed class BattleNewsView : BaseView
     /// <summary>The red dot on the formation button: some fitting formation other than the chosen one (any while none is).</summary>
     public bool RefreshPetLineupRed()
     {
-        var data = LineupData.inst;
-        int current = BattleBoard.Current.battleLineupId;
-        for (int id = data.count; id >= 1; id--)
-        {
-            if (id != current && data.CheckCondition(id, petEleNum, true))
-            {
-                this?.SetChildVisible("lineupRed", true);
-                return true;
-            }
-        }
-
-        this?.SetChildVisible("lineupRed", false);
-        return false;
+        bool red = LineupChoice.OtherFits(LineupData.inst, BattleBoard.Current.battleLineupId, petEleNum);
+        this?.SetChildVisible("lineupRed", red);
+        return red;
     }
 
     public void SetLineup() => BattleUi.Text(this, "petLineup", LineupLabel(BattleBoard.Current.battleLineupId));

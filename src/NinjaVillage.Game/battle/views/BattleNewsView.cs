@@ -637,26 +637,8 @@ public sealed class BattleNewsView : BaseView
         UIUtil.OpenView(MenuButtonView.NAME);
         UIUtil.OpenView("Main/MenuInfoView_02");
 
-        // Back where the battle was chosen: the map tab, the world map tab or the rank ladder.
-        var bar = MenuButtonView.instance;
-        switch (BattleBoard.Current.battleType)
-        {
-            case BattleType.地图:
-                bar?.OnClickOpenView(ButtonViewIndex.Btn3, false);
-                break;
-            case BattleType.遗址:
-                bar?.OnClickOpenView(ButtonViewIndex.Btn5, false);
-                break;
-            case BattleType.排行挑战:
-                bar?.OnClickCloseView(MenuButtonView.CurrentViewIndex, false);
-                UIUtil.CloseView(MenuButtonView.NAME);
-                if (UIUtil.OpenView(PlayerRankBtnView.NAME) is PlayerRankBtnView rank)
-                {
-                    rank.Open();
-                }
-
-                break;
-        }
+        // Back where the battle was chosen, as the battle's kind knows it.
+        BattleOutcomes.For(BattleBoard.Current.battleType)?.Back?.Invoke();
     }
 
     private sealed class Last

@@ -174,7 +174,7 @@ public sealed class BattleNewsView : BaseView
         battlePos = PreparationSeats.Plan(enemies, GameRandom.Shared);
         PlaceEnemies();
         ShowField();
-        limitCount = GetLimitCount();
+        limitCount = PreparationRules.GetLimitCount();
         RebindRooms();
         RefreshTotals();
         BringHero();
@@ -243,22 +243,6 @@ public sealed class BattleNewsView : BaseView
         }
     }
 
-    /// <summary>The most pets allowed: the highest amount row whose unlock point lies strictly before the furthest place.</summary>
-    public static int GetLimitCount()
-    {
-        UserUtil.map.GetLastMap(out int lastScene, out int lastArea);
-        for (int id = Math.Min(10, PetBattleAmountCFG.GetCount()); id >= 1; id--)
-        {
-            var point = PetBattleAmountCFG.GetItem(id).point;
-            if (point.chapter < lastScene || (point.chapter == lastScene && point.level < lastArea))
-            {
-                return id;
-            }
-        }
-
-        return 1;
-    }
-
     /// <summary>The automatic choice once the hero has summoned: the saved rooms first, then room order up to the limit.</summary>
     public void StartCall()
     {
@@ -272,7 +256,7 @@ public sealed class BattleNewsView : BaseView
         BattleGuide.RemoveArrow(BattleGuide.StartLine, 2);
         var saved = board.roomList.ToList();
         bool guided = !BattleGuide.IsComplete(BattleGuide.ChooseLine);
-        bool first = scene == 1 && area == 1 && cave == 0 && enemyId == 1 && board.battleType == BattleType.地图;
+        bool first = PreparationRules.IsFirstEnemy(board.battleType, scene, area, cave, enemyId);
 
         // A limit already passed or a screen without cells leaves the cells as they are.
         if (showCount > limitCount || cells.Count == 0)
@@ -444,19 +428,6 @@ public sealed class BattleNewsView : BaseView
     private static string? LineupLabel(int id) =>
         id <= 0 ? LanguageCFG.Translate("OperationTypeNone") : LanguageCFG.Translate("OperationType") + LanguageUtil.GetLineupName(id);
 
-    /// <summary>"battle_word01" when the pets outweigh the enemies by the first margin, "03" when short of the second, else "02".</summary>
-    public static string Compare(long petFight, long enemyFight, float[]? m)
-    {
-        float up = m is { Length: > 0 } ? m[0] : 0.2f;
-        float down = m is { Length: > 1 } ? m[1] : 0.2f;
-        if ((up + 1f) * enemyFight < petFight)
-        {
-            return "battle_word01";
-        }
-
-        return petFight < (1f - down) * enemyFight ? "battle_word03" : "battle_word02";
-    }
-
     private void RefreshTotals()
     {
         BattleUi.Text(this, "nums", LanguageCFG.Translate("BattleNums") + Inv.S(showCount) + "/" + Inv.S(limitCount));
@@ -470,7 +441,7 @@ public sealed class BattleNewsView : BaseView
             BattleUi.Text(this, "enemy_" + ele[i], Inv.S(enemyEleNum[i]));
         }
 
-        compareWord = Compare(petSumFight, enemySumFight, ConstantCFG.COMBAT_MUL);
+        compareWord = PreparationRules.Compare(petSumFight, enemySumFight, ConstantCFG.COMBAT_MUL);
         this?.SetChildVisible("compareGroup", true);
         this?.SetChildUrl("compare", "ui://Main/" + compareWord);
     }

@@ -265,35 +265,13 @@ public sealed class BattleNewsView : BaseView
         }
         else
         {
-            if (saved.Count > 0)
+            var plan = PreparationRules.ChooseRooms(saved, cells.Select(c => c.room).ToArray(), room => Cell(room)?.pet != null, limitCount, guided, first, roomList);
+            foreach (int room in plan.Presses)
             {
-                foreach (int room in saved)
-                {
-                    Cell(room)?.DefaultShow();
-                }
+                Cell(room)?.DefaultShow();
             }
 
-            if (first && saved.Count == 0)
-            {
-                Cell(1)?.DefaultShow();
-            }
-            else if (!(guided && saved.Count > 0))
-            {
-                foreach (var cell in cells)
-                {
-                    if (showCount >= limitCount)
-                    {
-                        break;
-                    }
-
-                    if (!cell.isShow)
-                    {
-                        cell.DefaultShow();
-                    }
-                }
-            }
-
-            if (showCount < limitCount)
+            if (plan.ClickRest)
             {
                 foreach (var cell in cells.Where(c => !c.isShow))
                 {

@@ -6,7 +6,8 @@ using NinjaVillage.Tests.Hub;
 
 namespace NinjaVillage.Tests.Battle;
 
-public sealed class LineupChoiceTests
+/// <summary>The preparation's choices without its screen: formations, eyes, the red dot, the automatic pet choice and seats.</summary>
+public sealed class PreparationChoiceTests
 {
     // Row 1 needs two wood pets besides a fire eye; row 2 one metal and one water besides a metal eye.
     private static LineupData Load()
@@ -82,6 +83,22 @@ public sealed class LineupChoiceTests
     [InlineData(0, new[] { 0, 0, 0, 0, 0 }, false)]
     public void The_red_dot_asks_for_a_fitting_formation_other_than_the_chosen(int current, int[] counts, bool red) =>
         Assert.Equal(red, LineupChoice.OtherFits(Load(), current, counts));
+
+    // Rooms 1 to 5 bought; room 4's pet is missing.
+    [Theory]
+    [InlineData(new int[0], 3, false, false, new[] { 1, 2, 3 }, false)] // room order up to the limit
+    [InlineData(new int[0], 5, false, false, new[] { 1, 2, 3, 4, 5 }, true)] // a room without its pet is pressed but not chosen
+    [InlineData(new int[0], 2, false, true, new[] { 1 }, true)] // the first enemy takes room 1 alone
+    [InlineData(new[] { 5, 2 }, 3, false, false, new[] { 5, 2, 1 }, false)] // saved first, then room order
+    [InlineData(new[] { 5, 2 }, 3, true, false, new[] { 5, 2 }, true)] // the choice lesson keeps to the saved rooms
+    [InlineData(new[] { 5, 2, 3, 1 }, 2, false, false, new[] { 5, 2, 3, 1 }, false)] // saved beyond the limit are pressed and refused
+    [InlineData(new[] { 2, 9, 2 }, 3, false, false, new[] { 2, 2, 1, 2, 3 }, false)] // a saved duplicate takes its room out again; room 9 has no cell
+    public void The_automatic_choice_presses_saved_rooms_then_room_order_up_to_the_limit(int[] saved, int limit, bool guided, bool first, int[] presses, bool clickRest)
+    {
+        var choice = PreparationRules.ChooseRooms(saved, new[] { 1, 2, 3, 4, 5 }, room => room != 4, limit, guided, first, Array.Empty<int>());
+        Assert.Equal(presses, choice.Presses);
+        Assert.Equal(clickRest, choice.ClickRest);
+    }
 
     [Fact]
     public void The_seats_of_a_preparation_follow_the_game_seed()

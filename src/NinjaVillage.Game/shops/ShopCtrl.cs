@@ -83,6 +83,37 @@ public class ShopCtrl
         return next;
     }
 
+    /// <summary>
+    /// The restock gate of every refreshing shop: a free restock passes once its listed hour has come
+    /// (a new day's manual count is reset first), a manual one once paid (<see cref="RefreshShop"/>).
+    /// </summary>
+    public bool PassRestock(bool isFree, bool isAd, DateTime nextRefreshDate, ref int refreshCount, ref DateTime refreshCountDate, ref int adCount)
+    {
+        if (!isFree)
+        {
+            return RefreshShop(ref refreshCount, ref adCount, isAd);
+        }
+
+        if (nextRefreshDate > TimeUtil.GetTime())
+        {
+            return false;
+        }
+
+        ResetRefreshCount(ref refreshCount, ref refreshCountDate);
+        return true;
+    }
+
+    /// <summary>A new day (the stored midnight reached) starts the manual restock count again.</summary>
+    public static void ResetRefreshCount(ref int refreshCount, ref DateTime refreshCountDate)
+    {
+        DateTime now = TimeUtil.GetTime();
+        if (now >= refreshCountDate)
+        {
+            refreshCountDate = TimeUtil.NextLocalMidnight(now);
+            refreshCount = 0;
+        }
+    }
+
     /// <summary>Pays one restock: the day's first is free, later ones by the price row's coins or advert views.</summary>
     public bool RefreshShop(ref int refreshCount, ref int adNum, bool isAd)
     {

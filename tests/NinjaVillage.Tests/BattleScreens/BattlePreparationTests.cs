@@ -53,7 +53,7 @@ public sealed class BattlePreparationTests
         foreach (var (scene, area, limit) in new[] { (1, 1, 1), (1, 2, 2), (1, 3, 3), (1, 4, 3), (1, 6, 4), (2, 1, 4), (2, 2, 5), (5, 2, 10) })
         {
             UserUtil.map.SetLastMap(scene, area);
-            Assert.True(limit == BattleNewsView.GetLimitCount(), "furthest " + scene + "-" + area);
+            Assert.True(limit == PreparationRules.GetLimitCount(), "furthest " + scene + "-" + area);
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class BattleScreenRulesTests
     [InlineData(80, "battle_word02")]
     [InlineData(79, "battle_word03")]
     public void Power_against_enemy_power_100_with_margins_of_a_fifth(long pet, string word) =>
-        Assert.Equal(word, BattleNewsView.Compare(pet, 100, new[] { 0.2f, 0.2f }));
+        Assert.Equal(word, PreparationRules.Compare(pet, 100, new[] { 0.2f, 0.2f }));
 
     [Theory]
     [InlineData(0.15f, "15")]

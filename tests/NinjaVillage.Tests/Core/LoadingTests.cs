@@ -84,9 +84,13 @@ public sealed class LoadingTests : CoreTestBase
         _opened.Clear();
         var sounds = new List<string>();
         LoadingHooks.PlaySound = sounds.Add;
-        int won = 0;
-        LoadingHooks.LastBattle = () => new BattleReturn(2, true, 4, 0, 0, 0, 0);
-        LoadingHooks.ShowTowerScene = scene => won = scene;
+        int shownScene = 0;
+        LoadingHooks.LastBattle = () => new BattleReturn(true, open =>
+        {
+            open("Main/TowBackBtnView");
+            open("Main/TowBattleView");
+            shownScene = 4;
+        });
 
         LoadingView.Start(LoadingView.LoadType.MENU);
         LoadingView.Start(LoadingView.LoadType.MENU); // the open view starts no second run
@@ -95,7 +99,7 @@ public sealed class LoadingTests : CoreTestBase
         Assert.Equal(2, _completed);
         Assert.Equal(98, shown.Max());
         Assert.Equal(new[] { "Main/MenuInfoView_02", "Main/TowBackBtnView", "Main/TowBattleView" }, _opened);
-        Assert.Equal(4, won);
+        Assert.Equal(4, shownScene);
         Assert.Equal(new[] { "HomeBGM" }, sounds);
         LoadingView.Constructed -= count;
         Assert.Equal(1, made);

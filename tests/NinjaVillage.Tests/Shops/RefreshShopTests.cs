@@ -205,4 +205,38 @@ public sealed class RefreshShopTests : IDisposable
         Assert.Equal(new DateTime(2026, 3, 7, 12, 0, 0), Ctrl.equipShop.GetNextTime());
         Assert.Equal(new DateTime(2026, 3, 7, 12, 0, 0), Ctrl.skillShop.GetNextTime());
     }
+
+    [Fact]
+    public void The_noodle_shop_answers_every_restock_ask_as_the_refreshing_shops_do()
+    {
+        UserStuffShop stuff = Ctrl.stuffShop;
+        UserFoodShop food = Ctrl.foodShop;
+        Ctrl.player.AddCoin(CoinType.金币, 500);
+
+        // Both with one manual restock used today and the free one due in three hours.
+        DateTime now = TimeUtil.GetTime();
+        (stuff.nextRefreshDate, stuff.refreshCount, stuff.refreshCountDate, stuff.adCount) = (now.AddHours(3), 1, TimeUtil.NextLocalMidnight(now), 0);
+        (food.nextRefreshDate, food.refreshCount, food.refreshCountDate, food.adCount) = (now.AddHours(3), 1, TimeUtil.NextLocalMidnight(now), 0);
+
+        // Free before and at its hour, manual asks by coin and by video, then the next day's free restock.
+        var asks = new (bool Free, bool Ad, double HoursBefore)[]
+        {
+            (true, false, 0), (true, false, 4), (false, false, 0), (false, true, 0), (false, true, 0), (false, false, 0), (true, false, 20),
+        };
+        foreach (var (free, ad, hours) in asks)
+        {
+            game.Clock.Advance(TimeSpan.FromHours(hours));
+            int gold = Ctrl.player.GetCoin(CoinType.金币);
+            bool s = stuff.RefreshShop(free, ad);
+            int stuffPaid = gold - Ctrl.player.GetCoin(CoinType.金币);
+            gold = Ctrl.player.GetCoin(CoinType.金币);
+            bool f = food.RefreshShop(free, ad);
+            Assert.Equal((s, stuffPaid), (f, gold - Ctrl.player.GetCoin(CoinType.金币)));
+            Assert.Equal(
+                (stuff.GetRefreshCount(), stuff.GetAdCount(), stuff.refreshCountDate, stuff.GetNextTime(), stuff.nextRefresh, stuff.state),
+                (food.GetRefreshCount(), food.GetAdCount(), food.refreshCountDate, food.GetNextTime(), food.nextRefresh, food.state));
+        }
+
+        Assert.Equal(0, food.GetRefreshCount());
+    }
 }

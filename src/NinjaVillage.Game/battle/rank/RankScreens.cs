@@ -17,11 +17,17 @@ public static class RankScreens
 
     public static void Install(GameSession session)
     {
-        BattleOutcomes.Register(session, BattleType.排行挑战, new BattleOutcomes.Outcome(Items, static (_, win, ad) => HandOver(win, ad)));
-        using (session.Bind())
+        BattleOutcomes.Register(session, BattleType.排行挑战, new BattleOutcomes.Outcome(Items, static (_, win, ad) => HandOver(win, ad))
         {
-            LoadingHooks.OpenRankLadder = static () => PlayerRankBtnView.inst?.Open();
-        }
+            Show = static (window, _, win, close) => window.InitFromChallenge(win, close),
+            Back = BackToLadder,
+            // Back on the ladder page, without the hub's bar.
+            Return = static _ => new BattleReturn(true, static open =>
+            {
+                open(PlayerRankBtnView.NAME);
+                PlayerRankBtnView.inst?.Open();
+            }),
+        });
     }
 
     /// <summary>What the ladder will grant for the challenge under way: nothing for a win it refuses or a challenge it cannot be paid for.</summary>
@@ -39,6 +45,17 @@ public static class RankScreens
         }
 
         return rank is UserRank ladder && ladder.WouldAccept(RankChallenge.Current.Opponent) ? row.items.ToArray() : Array.Empty<IItem?>();
+    }
+
+    /// <summary>Back from the preparation: the hub's tab and bar give way to the rank ladder page.</summary>
+    private static void BackToLadder()
+    {
+        MenuButtonView.instance?.OnClickCloseView(MenuButtonView.CurrentViewIndex, false);
+        UIUtil.CloseView(MenuButtonView.NAME);
+        if (UIUtil.OpenView(PlayerRankBtnView.NAME) is PlayerRankBtnView rank)
+        {
+            rank.Open();
+        }
     }
 
     private static void HandOver(bool isWin, bool isAd)

@@ -18,16 +18,35 @@ public static class RuinScreens
     {
         BattleEnemyLookups.Register(session, BattleType.遗址, static board =>
             RuinCFG.Find(board.ruinScene, board.ruinChild) is { } row ? new BattleEnemyList(row.enemys.ToArray()) : null);
-        BattleOutcomes.Register(session, BattleType.遗址, new BattleOutcomes.Outcome(Items, static (board, win, ad) => UserUtil.ruin.KillChild(board.ruinScene, board.ruinChild, win, ad)));
-        using (session.Bind())
+        BattleOutcomes.Register(session, BattleType.遗址, new BattleOutcomes.Outcome(Items, static (board, win, ad) => UserUtil.ruin.KillChild(board.ruinScene, board.ruinChild, win, ad))
         {
-            LoadingHooks.ShowTowerScene = static scene =>
+            Show = static (window, _, win, close) => window.InitFromRuin(win, close),
+            Report = static (board, win) =>
             {
-                TowBattleView.Instance?.SetsceneId(scene);
-                FirstFloorLesson();
-            };
-        }
+                if (win)
+                {
+                    SendGameLogUtil.ruin?.SendRuinSuccessDic(board.ruinScene, board.ruinChild);
+                }
+                else
+                {
+                    SendGameLogUtil.ruin?.SendRuinLossDic(board.ruinScene, board.ruinChild);
+                }
+            },
+
+            // Ruin battles are chosen on the world map tab.
+            Back = static () => Economy.MenuButtonView.instance?.OnClickOpenView(Economy.ButtonViewIndex.Btn5, false),
+            Return = static b => TowerReturn(b.ruinScene),
+        });
     }
+
+    /// <summary>Back at the tower after its battle, on the scene fought in, without the hub's bar.</summary>
+    public static BattleReturn TowerReturn(int scene) => new(true, open =>
+    {
+        open(TowBackBtnView.NAME);
+        open(TowBattleView.NAME);
+        TowBattleView.Instance?.SetsceneId(scene);
+        FirstFloorLesson();
+    });
 
     /// <summary>
     /// Back at the tower after a fight: once the first scene's first floor is won the ruin lesson is

@@ -117,7 +117,8 @@ public sealed class LineupData
         }
     }
 
-    private static (int element, long attack)? PetOf(int room)
+    /// <summary>The element and total attack of a bought room's pet, as the eye choice compares them.</summary>
+    public static (int element, long attack)? PetOf(int room)
     {
         if (room < 1 || room > UserUtil.ROOM_COUNT || UserUtil.room.GetLevel(room) <= 0)
         {

@@ -49,7 +49,7 @@ public static class BattleGuide
     /// Choosing the second pet needs room for two: while only one pet may fight the start button would
     /// wait for a cell that cannot be chosen, so the line waits unseen until the limit grows.
     /// </summary>
-    private static bool CanBeDone(int id) => id != ChooseLine || BattleNewsView.GetLimitCount() >= 2;
+    private static bool CanBeDone(int id) => id != ChooseLine || PreparationRules.GetLimitCount() >= 2;
 
     public static bool IsComplete(int id) => Line(id) == GuideLineState.已完成;
 

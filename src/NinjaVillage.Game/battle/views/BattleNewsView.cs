@@ -171,10 +171,10 @@ public sealed class BattleNewsView : BaseView
         playerFight = 0;
         petSumFight = playerFight;
         roomList.Clear();
-        battlePos = new BattlePos(EnemyRanges(enemies), PetRanges(), BattleCamera.Portrait(), GameParameter.Inst!, new GameRandom(GameRandom.Shared.NextInt()));
+        battlePos = PreparationSeats.Plan(enemies, GameRandom.Shared);
         PlaceEnemies();
         ShowField();
-        limitCount = GetLimitCount();
+        limitCount = PreparationRules.GetLimitCount();
         RebindRooms();
         RefreshTotals();
         BringHero();
@@ -219,23 +219,6 @@ public sealed class BattleNewsView : BaseView
         }
     }
 
-    private static float[] EnemyRanges(EnemyVO[] enemies) =>
-        enemies.Select(v => EnemyCFG.GetItem(v.enemy) is { } e ? EnemyTemplateAttrCFG.GetItem(e.attrTemplate).baseAttackRange : 0f).ToArray();
-
-    private static float[] PetRanges()
-    {
-        var ranges = new float[10];
-        for (int room = 1; room <= UserUtil.ROOM_COUNT; room++)
-        {
-            if (UserUtil.room.GetLevel(room) > 0 && UserUtil.pet.GetPet(room) is { } pet)
-            {
-                ranges[room - 1] = PetTemplateAttrCFG.GetItem(room, pet.GetEvolution()).baseAttackRange;
-            }
-        }
-
-        return ranges;
-    }
-
     private void PlaceEnemies()
     {
         float[] mul = ConstantCFG.ENEMY_ATTACK_ATTR_MUL ?? Array.Empty<float>();
@@ -260,22 +243,6 @@ public sealed class BattleNewsView : BaseView
         }
     }
 
-    /// <summary>The most pets allowed: the highest amount row whose unlock point lies strictly before the furthest place.</summary>
-    public static int GetLimitCount()
-    {
-        UserUtil.map.GetLastMap(out int lastScene, out int lastArea);
-        for (int id = Math.Min(10, PetBattleAmountCFG.GetCount()); id >= 1; id--)
-        {
-            var point = PetBattleAmountCFG.GetItem(id).point;
-            if (point.chapter < lastScene || (point.chapter == lastScene && point.level < lastArea))
-            {
-                return id;
-            }
-        }
-
-        return 1;
-    }
-
     /// <summary>The automatic choice once the hero has summoned: the saved rooms first, then room order up to the limit.</summary>
     public void StartCall()
     {
@@ -289,7 +256,7 @@ public sealed class BattleNewsView : BaseView
         BattleGuide.RemoveArrow(BattleGuide.StartLine, 2);
         var saved = board.roomList.ToList();
         bool guided = !BattleGuide.IsComplete(BattleGuide.ChooseLine);
-        bool first = scene == 1 && area == 1 && cave == 0 && enemyId == 1 && board.battleType == BattleType.地图;
+        bool first = PreparationRules.IsFirstEnemy(board.battleType, scene, area, cave, enemyId);
 
         // A limit already passed or a screen without cells leaves the cells as they are.
         if (showCount > limitCount || cells.Count == 0)
@@ -298,35 +265,13 @@ public sealed class BattleNewsView : BaseView
         }
         else
         {
-            if (saved.Count > 0)
+            var plan = PreparationRules.ChooseRooms(saved, cells.Select(c => c.room).ToArray(), room => Cell(room)?.pet != null, limitCount, guided, first, roomList);
+            foreach (int room in plan.Presses)
             {
-                foreach (int room in saved)
-                {
-                    Cell(room)?.DefaultShow();
-                }
+                Cell(room)?.DefaultShow();
             }
 
-            if (first && saved.Count == 0)
-            {
-                Cell(1)?.DefaultShow();
-            }
-            else if (!(guided && saved.Count > 0))
-            {
-                foreach (var cell in cells)
-                {
-                    if (showCount >= limitCount)
-                    {
-                        break;
-                    }
-
-                    if (!cell.isShow)
-                    {
-                        cell.DefaultShow();
-                    }
-                }
-            }
-
-            if (showCount < limitCount)
+            if (plan.ClickRest)
             {
                 foreach (var cell in cells.Where(c => !c.isShow))
                 {
@@ -411,99 +356,32 @@ public sealed class BattleNewsView : BaseView
         petSumFight += sign * pet.GetTotalAttack();
     }
 
-    /// <summary>
-    /// Both sides' formations: the restored own one while it still fits, else the highest fitting; the
-    /// enemy's the highest fitting with its strongest centre-element enemy as the eye. A side that fits
-    /// none gets id 0, so no stale formation from the saved site or an earlier battle reaches the battle.
-    /// </summary>
+    /// <summary>Both sides' formations as <see cref="LineupChoice"/> settles them, and their labels.</summary>
     public void ChooseDefaultLineups()
     {
         var board = BattleBoard.Current;
         var data = LineupData.inst;
-        if (board.battleLineupId == 0 || !data.CheckCondition(board.battleLineupId, petEleNum, true))
-        {
-            board.battleLineupId = 0;
-            board.battleLineupRoom = 0;
 
-            // The tutorial introduces formations itself: until its formation line is done none is picked here.
-            for (int id = data.count; id >= 1 && BattleGuide.IsComplete(BattleGuide.FormationLine); id--)
-            {
-                if (data.CheckCondition(id, petEleNum, true))
-                {
-                    board.battleLineupId = id;
-                    break;
-                }
-            }
-        }
-
-        if (board.battleLineupId != 0)
-        {
-            data.FindPetEye(roomList);
-        }
-
-        board.enemyBattleLineupId = 0;
-        board.enemyBattleLineupInd = 0;
-        for (int id = data.count; id >= 1; id--)
-        {
-            if (!data.CheckCondition(id, enemyEleNum, false))
-            {
-                continue;
-            }
-
-            board.enemyBattleLineupId = id;
-            int centre = data.GetLineupCenter(id);
-            long best = long.MinValue;
-            for (int i = 0; i < enemyVOs.Length; i++)
-            {
-                if (EnemyCFG.GetItem(enemyVOs[i].enemy) is { } row && (int)row.elementType == centre)
-                {
-                    long attack = AttributeUtil.GetEnemyBaseValue(enemyVOs[i].enemy, enemyVOs[i].level, AttrType.攻击, 1f);
-                    if (attack > best)
-                    {
-                        best = attack;
-                        board.enemyBattleLineupInd = i;
-                    }
-                }
-            }
-
-            break;
-        }
-
+        // The tutorial introduces formations itself: until its formation line is done none is picked here.
+        LineupChoice.ChooseOwn(board, data, petEleNum, roomList, BattleGuide.IsComplete(BattleGuide.FormationLine), LineupData.PetOf);
+        LineupChoice.ChooseEnemy(board, data, enemyEleNum, enemyVOs.Length, i => LineupChoice.EnemyOf(enemyVOs[i]));
         SetLineup();
         BattleUi.Text(this, "enemyLineup", LineupLabel(board.enemyBattleLineupId));
     }
 
-    /// <summary>After a take-out: the formation stays while it fits, else the highest that fits, else none with a tip.</summary>
+    /// <summary>After a take-out: the label follows the formation; losing the last fitting one tips.</summary>
     public void CheckLineup()
     {
-        var board = BattleBoard.Current;
-        var data = LineupData.inst;
-        if (board.battleLineupId == 0)
+        switch (LineupChoice.AfterTakeOut(BattleBoard.Current, LineupData.inst, petEleNum, roomList, LineupData.PetOf))
         {
-            return;
-        }
-
-        if (data.CheckCondition(board.battleLineupId, petEleNum, true))
-        {
-            data.FindPetEye(roomList);
-            return;
-        }
-
-        board.battleLineupId = 0;
-        board.battleLineupRoom = 0;
-        for (int id = data.count; id >= 1; id--)
-        {
-            if (data.CheckCondition(id, petEleNum, true))
-            {
-                board.battleLineupId = id;
-                data.FindPetEye(roomList);
+            case LineupChoice.TakeOut.Switched:
                 SetLineup();
-                return;
-            }
+                break;
+            case LineupChoice.TakeOut.Lost:
+                TipLayer.Tip(LanguageCFG.Translate("AttributesLack"));
+                SetLineup();
+                break;
         }
-
-        TipLayer.Tip(LanguageCFG.Translate("AttributesLack"));
-        SetLineup();
     }
 
     private void OpenLineups()
@@ -518,38 +396,15 @@ public sealed class BattleNewsView : BaseView
     /// <summary>The red dot on the formation button: some fitting formation other than the chosen one (any while none is).</summary>
     public bool RefreshPetLineupRed()
     {
-        var data = LineupData.inst;
-        int current = BattleBoard.Current.battleLineupId;
-        for (int id = data.count; id >= 1; id--)
-        {
-            if (id != current && data.CheckCondition(id, petEleNum, true))
-            {
-                this?.SetChildVisible("lineupRed", true);
-                return true;
-            }
-        }
-
-        this?.SetChildVisible("lineupRed", false);
-        return false;
+        bool red = LineupChoice.OtherFits(LineupData.inst, BattleBoard.Current.battleLineupId, petEleNum);
+        this?.SetChildVisible("lineupRed", red);
+        return red;
     }
 
     public void SetLineup() => BattleUi.Text(this, "petLineup", LineupLabel(BattleBoard.Current.battleLineupId));
 
     private static string? LineupLabel(int id) =>
         id <= 0 ? LanguageCFG.Translate("OperationTypeNone") : LanguageCFG.Translate("OperationType") + LanguageUtil.GetLineupName(id);
-
-    /// <summary>"battle_word01" when the pets outweigh the enemies by the first margin, "03" when short of the second, else "02".</summary>
-    public static string Compare(long petFight, long enemyFight, float[]? m)
-    {
-        float up = m is { Length: > 0 } ? m[0] : 0.2f;
-        float down = m is { Length: > 1 } ? m[1] : 0.2f;
-        if ((up + 1f) * enemyFight < petFight)
-        {
-            return "battle_word01";
-        }
-
-        return petFight < (1f - down) * enemyFight ? "battle_word03" : "battle_word02";
-    }
 
     private void RefreshTotals()
     {
@@ -564,7 +419,7 @@ public sealed class BattleNewsView : BaseView
             BattleUi.Text(this, "enemy_" + ele[i], Inv.S(enemyEleNum[i]));
         }
 
-        compareWord = Compare(petSumFight, enemySumFight, ConstantCFG.COMBAT_MUL);
+        compareWord = PreparationRules.Compare(petSumFight, enemySumFight, ConstantCFG.COMBAT_MUL);
         this?.SetChildVisible("compareGroup", true);
         this?.SetChildUrl("compare", "ui://Main/" + compareWord);
     }
@@ -731,25 +586,7 @@ public sealed class BattleNewsView : BaseView
         UIUtil.OpenView(MenuButtonView.NAME);
         UIUtil.OpenView("Main/MenuInfoView_02");
 
-        // Back where the battle was chosen: the map tab, the world map tab or the rank ladder.
-        var bar = MenuButtonView.instance;
-        switch (BattleBoard.Current.battleType)
-        {
-            case BattleType.地图:
-                bar?.OnClickOpenView(ButtonViewIndex.Btn3, false);
-                break;
-            case BattleType.遗址:
-                bar?.OnClickOpenView(ButtonViewIndex.Btn5, false);
-                break;
-            case BattleType.排行挑战:
-                bar?.OnClickCloseView(MenuButtonView.CurrentViewIndex, false);
-                UIUtil.CloseView(MenuButtonView.NAME);
-                if (UIUtil.OpenView(PlayerRankBtnView.NAME) is PlayerRankBtnView rank)
-                {
-                    rank.Open();
-                }
-
-                break;
-        }
+        // Back where the battle was chosen, as the battle's kind knows it.
+        BattleOutcomes.For(BattleBoard.Current.battleType)?.Back?.Invoke();
     }
 }

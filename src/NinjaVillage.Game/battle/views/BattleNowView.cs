@@ -399,18 +399,19 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         }
 
         void Close() => board.game?.GameDestroy();
-        switch (board.battleType)
+        if (BattleOutcomes.For(board.battleType) is not { } outcome)
         {
-            case BattleType.地图:
-                board.isBattleWin = isWin;
-                window.Init(isWin, board.mapChild, Close);
-                break;
-            case BattleType.遗址:
-                window.InitFromRuin(isWin, Close);
-                break;
-            case BattleType.排行挑战:
-                window.InitFromChallenge(isWin, Close);
-                break;
+            Log.Error("Battle: no outcome registered for " + board.battleType);
+            return;
+        }
+
+        if (outcome.Show is { } show)
+        {
+            show(window, board, isWin, Close);
+        }
+        else
+        {
+            window.Show(isWin, Close);
         }
     }
 

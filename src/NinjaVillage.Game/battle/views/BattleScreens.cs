@@ -1,4 +1,5 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.WorldMap;
 using NinjaVillage.Platform.Runtime;
@@ -29,23 +30,70 @@ public static class BattleScreens
             MapEnemyCFG.GetItem(board.mapScene, board.mapArea, board.mapCave, board.mapChild) is { } row
                 ? new BattleEnemyList(row.enemys.ToArray(), MapDifficulty(board))
                 : null);
-        BattleOutcomes.Register(session, BattleType.地图, new BattleOutcomes.Outcome(MapItems, static (_, win, ad) => UserUtil.map.KillEnemy(BattleBoard.Current.mapChild, win, ad)));
+        BattleOutcomes.Register(session, BattleType.地图, new BattleOutcomes.Outcome(MapItems, static (_, win, ad) => UserUtil.map.KillEnemy(BattleBoard.Current.mapChild, win, ad))
+        {
+            // The win is remembered for the point's leaving talk back on the map.
+            Show = static (window, board, win, close) =>
+            {
+                board.isBattleWin = win;
+                window.Init(win, board.mapChild, close);
+            },
+            Report = MapReport,
+            Back = static () => MenuButtonView.instance?.OnClickOpenView(ButtonViewIndex.Btn3, false),
+
+            Return = MapReturn,
+        });
         RuinScreens.Install(session);
 
         // Learned formations are the practice record's.
         session.Get<LineupData>().IsLearned = static id => UserUtil.muse?.HasBattleLineup(id) == true;
         using (session.Bind())
         {
-            // Back on the map after a win, the point's leaving talk plays once.
-            LoadingHooks.PlayMapLeaveDialog = static (scene, area, cave, point) => GuideTalkUtil.CheckMapDialog(scene, area, cave, point, GuideMapType.退出, null);
             LoadingHooks.LastBattle = static () =>
             {
                 var b = BattleBoard.Current;
-
-                // No map screen ships yet: back from a map battle lands on the hub.
-                int type = b.battleType == BattleType.地图 && !ViewRegistry.Contains("MapView") ? 0 : (int)b.battleType;
-                return new BattleReturn(type, b.isBattleWin, b.ruinScene, b.mapScene, b.mapArea, b.mapCave, b.mapChild);
+                return BattleOutcomes.For(b.battleType)?.Return?.Invoke(b) ?? default;
             };
+        }
+    }
+
+    /// <summary>
+    /// Back on the map, with the point's leaving talk after a win. No map screen ships yet: back from
+    /// a map battle lands on the hub then.
+    /// </summary>
+    private static BattleReturn MapReturn(BattleBoard b)
+    {
+        if (!ViewRegistry.Contains("MapView"))
+        {
+            return default;
+        }
+
+        var (win, scene, area, cave, point) = (b.isBattleWin, b.mapScene, b.mapArea, b.mapCave, b.mapChild);
+        return new BattleReturn(false, open =>
+        {
+            open("Map/MapView");
+            if (win)
+            {
+                GuideTalkUtil.CheckMapDialog(scene, area, cave, point, GuideMapType.退出, null);
+            }
+        });
+    }
+
+    /// <summary>The level analytics of a must-win map point.</summary>
+    private static void MapReport(BattleBoard board, bool isWin)
+    {
+        if (MapEnemyCFG.GetItem(board.mapScene, board.mapArea, board.mapCave, board.mapChild) is not { isMust: true })
+        {
+            return;
+        }
+
+        if (isWin)
+        {
+            SendGameLogUtil.level?.SendLevelSuccessDic(board.mapScene, board.mapArea, board.mapChild);
+        }
+        else
+        {
+            SendGameLogUtil.level?.SendLevelLoseDic(board.mapScene, board.mapArea, board.mapChild);
         }
     }
 

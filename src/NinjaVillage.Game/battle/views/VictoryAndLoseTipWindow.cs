@@ -56,6 +56,9 @@ public sealed class VictoryAndLoseTipWindow : BaseView
 
     public void InitFromChallenge(bool isWin, Action? close) => Common(isWin, close);
 
+    /// <summary>The result of a kind that adds nothing of its own to the window.</summary>
+    public void Show(bool isWin, Action? close) => Common(isWin, close);
+
     private void Common(bool isWin, Action? close)
     {
         this.isWin = isWin;
@@ -68,8 +71,8 @@ public sealed class VictoryAndLoseTipWindow : BaseView
         this?.SetChildVisible("winGroup", isWin);
         this?.SetChildVisible("loseGroup", !isWin);
         var board = BattleBoard.Current;
-        SendOutcomeLog(board, isWin);
         var outcome = BattleOutcomes.For(board.battleType);
+        outcome?.Report?.Invoke(board, isWin);
         receiveItems = outcome?.Items(board, isWin) ?? Array.Empty<IItem?>();
         if (receiveItems.Length == 0)
         {
@@ -77,39 +80,6 @@ public sealed class VictoryAndLoseTipWindow : BaseView
         }
 
         FillList();
-    }
-
-    /// <summary>The level analytics of a must-win map point, the ruin analytics of a floor.</summary>
-    private static void SendOutcomeLog(BattleBoard board, bool isWin)
-    {
-        switch (board.battleType)
-        {
-            case BattleType.地图:
-                if (WorldMap.MapEnemyCFG.GetItem(board.mapScene, board.mapArea, board.mapCave, board.mapChild) is { isMust: true })
-                {
-                    if (isWin)
-                    {
-                        SendGameLogUtil.level?.SendLevelSuccessDic(board.mapScene, board.mapArea, board.mapChild);
-                    }
-                    else
-                    {
-                        SendGameLogUtil.level?.SendLevelLoseDic(board.mapScene, board.mapArea, board.mapChild);
-                    }
-                }
-
-                break;
-            case BattleType.遗址:
-                if (isWin)
-                {
-                    SendGameLogUtil.ruin?.SendRuinSuccessDic(board.ruinScene, board.ruinChild);
-                }
-                else
-                {
-                    SendGameLogUtil.ruin?.SendRuinLossDic(board.ruinScene, board.ruinChild);
-                }
-
-                break;
-        }
     }
 
     /// <summary>The gap between two cells' pop-in: half a second shared out, at most 0.1 s.</summary>

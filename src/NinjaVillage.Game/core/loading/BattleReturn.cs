@@ -1,4 +1,8 @@
 namespace NinjaVillage.Game.Core;
 
-/// <summary>The battle just left: type 0 none, 1 map, 2 ruin tower, 3 rank challenge, with its map point and result.</summary>
-public readonly record struct BattleReturn(int BattleType, bool IsBattleWin, int RuinScene, int MapScene, int MapArea, int MapCave, int MapChild);
+/// <summary>
+/// What the hub loading reopens after the battle just left: whether the battle's kind goes back to
+/// pages of its own (the hub's bar then stays closed) and how it opens them, handed the loading's
+/// view opener. The default is the plain hub.
+/// </summary>
+public readonly record struct BattleReturn(bool OwnPages, Action<Action<string>>? Reopen);

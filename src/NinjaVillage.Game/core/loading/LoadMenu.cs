@@ -18,30 +18,14 @@ public sealed class LoadMenu : LoadBase
         BattleReturn last = default;
         Safe("last battle", () => last = LoadingHooks.LastBattle?.Invoke() ?? default);
         OpenView("Main/MenuInfoView_02");
-        if (last.BattleType != 2 && last.BattleType != 3)
+        if (!last.OwnPages)
         {
             OpenView("Main/MenuButtonView");
         }
 
-        switch (last.BattleType)
+        if (last.Reopen is { } reopen)
         {
-            case 3:
-                OpenView("Main/PlayerRankBtnView");
-                Safe("rank ladder", LoadingHooks.OpenRankLadder);
-                break;
-            case 2:
-                OpenView("Main/TowBackBtnView");
-                OpenView("Main/TowBattleView");
-                Safe("tower scene", () => LoadingHooks.ShowTowerScene?.Invoke(last.RuinScene));
-                break;
-            case 1:
-                OpenView("Map/MapView");
-                if (last.IsBattleWin)
-                {
-                    Safe("map dialogue", () => LoadingHooks.PlayMapLeaveDialog?.Invoke(last.MapScene, last.MapArea, last.MapCave, last.MapChild));
-                }
-
-                break;
+            Safe("back from the battle", () => reopen(OpenView));
         }
 
         yield return null;

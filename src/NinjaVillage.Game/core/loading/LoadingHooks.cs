@@ -61,17 +61,10 @@ public static class LoadingHooks
     /// <summary>The battle manager's loading of the battle scene, reporting its own progress.</summary>
     public static Func<Action<float>, IEnumerator>? BattleInitData { get => S.BattleInitData; set => S.BattleInitData = value; }
 
-    /// <summary>The battle just left, as the battle hand-over record holds it.</summary>
+    /// <summary>What the battle just left reopens, as its kind registered it.</summary>
     public static Func<BattleReturn>? LastBattle { get => S.LastBattle; set => S.LastBattle = value; }
 
-    /// <summary>Opens the rank ladder page (the rank button bar's Open).</summary>
-    public static Action? OpenRankLadder { get => S.OpenRankLadder; set => S.OpenRankLadder = value; }
 
-    /// <summary>Shows the floors of a ruin scene on the tower screen.</summary>
-    public static Action<int>? ShowTowerScene { get => S.ShowTowerScene; set => S.ShowTowerScene = value; }
-
-    /// <summary>Plays the leaving dialogue of a map point (scene, area, cave, point).</summary>
-    public static Action<int, int, int, int>? PlayMapLeaveDialog { get => S.PlayMapLeaveDialog; set => S.PlayMapLeaveDialog = value; }
 
     /// <summary>Records the build's platform flags (platform system 0 Android / 1 iOS, country 0 domestic / 1 overseas).</summary>
     public static Action<int, int>? InitPlatform { get => S.InitPlatform; set => S.InitPlatform = value; }
@@ -99,9 +92,6 @@ public static class LoadingHooks
         yield return HookPoint.Needed("LoadingHooks.ClearPlayerDisplay", static s => s.Get<Hooks>().ClearPlayerDisplay != null);
         yield return HookPoint.Needed("LoadingHooks.BattleInitData", static s => s.Get<Hooks>().BattleInitData != null);
         yield return HookPoint.Needed("LoadingHooks.LastBattle", static s => s.Get<Hooks>().LastBattle != null);
-        yield return HookPoint.Needed("LoadingHooks.OpenRankLadder", static s => s.Get<Hooks>().OpenRankLadder != null);
-        yield return HookPoint.Needed("LoadingHooks.ShowTowerScene", static s => s.Get<Hooks>().ShowTowerScene != null);
-        yield return HookPoint.Needed("LoadingHooks.PlayMapLeaveDialog", static s => s.Get<Hooks>().PlayMapLeaveDialog != null);
         yield return HookPoint.Needed("LoadingHooks.InitPlatform", static s => s.Get<Hooks>().InitPlatform != null);
         yield return HookPoint.Needed("LoadingHooks.SetShowAdCount", static s => s.Get<Hooks>().SetShowAdCount != null);
     }
@@ -127,9 +117,6 @@ public static class LoadingHooks
         s.ClearPlayerDisplay = null;
         s.BattleInitData = null;
         s.LastBattle = null;
-        s.OpenRankLadder = null;
-        s.ShowTowerScene = null;
-        s.PlayMapLeaveDialog = null;
         s.InitPlatform = null;
         s.SetShowAdCount = null;
     }
@@ -156,9 +143,6 @@ public static class LoadingHooks
         public Action? ClearPlayerDisplay;
         public Func<Action<float>, IEnumerator>? BattleInitData;
         public Func<BattleReturn>? LastBattle;
-        public Action? OpenRankLadder;
-        public Action<int>? ShowTowerScene;
-        public Action<int, int, int, int>? PlayMapLeaveDialog;
         public Action<int, int>? InitPlatform;
         public Action<bool>? SetShowAdCount;
     }

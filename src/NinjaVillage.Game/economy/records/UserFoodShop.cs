@@ -114,16 +114,8 @@ public class UserFoodShop : UserDataBase, IUserFoodShop
 
     public bool RefreshShop(bool isFree, bool isAd)
     {
-        if (isFree)
-        {
-            if (nextRefreshDate > TimeUtil.GetTime())
-            {
-                return false;
-            }
-
-            InitRefreshCount();
-        }
-        else if (!ctrl.shopCtrl.RefreshShop(ref refreshCount, ref adCount, isAd))
+        // The same gate as every refreshing shop: listed hours for the free restock, the price row for a manual one.
+        if (!ctrl.shopCtrl.PassRestock(isFree, isAd, nextRefreshDate, ref refreshCount, ref refreshCountDate, ref adCount))
         {
             return false;
         }
@@ -167,15 +159,7 @@ public class UserFoodShop : UserDataBase, IUserFoodShop
     }
 
     /// <summary>Resets the daily restock count once the clock has reached the stored midnight.</summary>
-    public void InitRefreshCount()
-    {
-        DateTime now = TimeUtil.GetTime();
-        if (now >= refreshCountDate)
-        {
-            refreshCountDate = TimeUtil.NextLocalMidnight(now);
-            refreshCount = 0;
-        }
-    }
+    public void InitRefreshCount() => Shops.ShopCtrl.ResetRefreshCount(ref refreshCount, ref refreshCountDate);
 
     /// <summary>The one-second expiry of running buffs.</summary>
     public void OnSecond(object? param)

@@ -136,7 +136,11 @@ public class UserPlayer : UserDataBase, IUserPlayer
     public void RemoveOwnCoinEvent(Action<CoinType, int> callback) => OwnCoinEvent -= callback;
 
     /// <summary>Raised by the hero and pet records after they recompute attack.</summary>
-    public void SendOwnAttackEvent() => OwnAttackEvent?.Invoke();
+    public void SendOwnAttackEvent()
+    {
+        PowerReport.Current.Follow(ctrl.room, ctrl.pet);
+        OwnAttackEvent?.Invoke();
+    }
 
     public string GetPlayerName() => playerName;
 

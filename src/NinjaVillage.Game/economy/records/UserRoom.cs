@@ -173,6 +173,7 @@ public class UserRoom : UserDataBase, IUserRoom
         AddLevel(roomId, count);
         ctrl.player.UseOwnMoney(price);
         pet.RefreshAttack(0);
+        RoomReports.Bought(roomId, lv, levels[roomId - 1]);
         return RoomLearnLevelResult.成功;
     }
 

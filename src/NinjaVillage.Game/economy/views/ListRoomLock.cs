@@ -384,7 +384,6 @@ public class ListRoomLock : BaseView, IRoomGuideRow
             return;
         }
 
-        int before = room.GetLevel(RoomId);
         var chosen = MenuInfoView.UpdateType;
 
         // Developer switch: each press buys the step ten times, to climb quickly while testing.
@@ -403,12 +402,6 @@ public class ListRoomLock : BaseView, IRoomGuideRow
             Purchases++;
             int after = room.GetLevel(RoomId);
             HubGuide.Report(RoomRowEvent.Upgraded, RoomId, this, after, chosen);
-
-            if (before / 100 < after / 100)
-            {
-                SendGameLogUtil.pet?.SendPetDic(RoomId);
-            }
-
             SorixSound.Play(UpgradeSound);
             PlayModelState(UpgradeState);
         }

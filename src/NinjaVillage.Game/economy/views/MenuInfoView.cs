@@ -32,7 +32,8 @@ public class MenuInfoView : BaseView
     private static State S => GameSession.Current.Get<State>();
 
     public BigFloat Buff = BigFloat.One;
-    public long LastZhanli;
+    /// <summary>The power the analytics step was last taken at (the game's one reading, whichever bar is built).</summary>
+    public long LastZhanli { get => PowerReport.Current.Last; set => PowerReport.Current.Last = value; }
 
     /// <summary>The step button may carry the MAX lesson's arrow (until it has, and again after a step press).</summary>
     public bool IsFistSetGuide = true;
@@ -249,16 +250,7 @@ public class MenuInfoView : BaseView
     {
         long p = GetZhanli();
         TipLayer.TipZhanli(p);
-        if (LastZhanli == 0)
-        {
-            LastZhanli = p;
-        }
-        else if (LastZhanli / 500000 < p / 500000)
-        {
-            SendGameLogUtil.power?.SendPowerDic();
-            LastZhanli = p;
-        }
-
+        PowerReport.Current.Take(p);
         SetText(playerZhanli, AttributeUtil.Format(p));
     }
 

@@ -135,9 +135,12 @@ public class MenuRoomListView : BaseView
             return;
         }
 
+        // The unlock's pet event goes out once the player has seen the new pet (the tip's close).
+        RoomReports.HoldUnlock(r);
         var result = room.LearnLevel(r, RoomUpgradeType.ONE);
         if (result != RoomLearnLevelResult.成功)
         {
+            RoomReports.ReleaseUnlock(r);
             // Money or map fell short between the refresh and the press: the row stays locked.
             old.Refresh();
             return;
@@ -147,6 +150,7 @@ public class MenuRoomListView : BaseView
         var row = CreateLock(r);
         if (row == null)
         {
+            RoomReports.ReleaseUnlock(r);
             return;
         }
 
@@ -161,13 +165,13 @@ public class MenuRoomListView : BaseView
     }
 
     /// <summary>
-    /// The room's first pet in the new-pet tip; the pet event goes out when the player closes it.
+    /// The room's first pet in the new-pet tip; the unlock's pet event is released when the player closes it.
     /// The row is swapped at once, so a game quit behind the tip still shows the room bought.
     /// </summary>
     private static void ShowNewPet(int r)
     {
         var pet = UserUtil.pet?.GetPet(r);
-        void Sent() => SendGameLogUtil.pet?.SendPetDic(r);
+        void Sent() => RoomReports.ReleaseUnlock(r);
         if (pet == null || UIUtil.OpenWindow(GetTreaTipWindow.NAME) == null || GetTreaTipWindow.instance is not { } tip)
         {
             Log.Error("MenuRoomListView: the new-pet tip of room " + r + " cannot open");

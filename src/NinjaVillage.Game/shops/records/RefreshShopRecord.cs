@@ -41,16 +41,7 @@ public abstract class RefreshShopRecord : UserDataBase, IRefreshShop
 
     public bool RefreshShop(bool isFree, bool isAd)
     {
-        if (isFree)
-        {
-            if (nextRefreshDate > TimeUtil.GetTime())
-            {
-                return false;
-            }
-
-            InitRefreshCount();
-        }
-        else if (!ctrl.shopCtrl.RefreshShop(ref refreshCount, ref adCount, isAd))
+        if (!ctrl.shopCtrl.PassRestock(isFree, isAd, nextRefreshDate, ref refreshCount, ref refreshCountDate, ref adCount))
         {
             return false;
         }
@@ -68,15 +59,7 @@ public abstract class RefreshShopRecord : UserDataBase, IRefreshShop
     }
 
     /// <summary>A new day (the stored midnight reached) starts the manual restock count again.</summary>
-    public void InitRefreshCount()
-    {
-        DateTime now = TimeUtil.GetTime();
-        if (now >= refreshCountDate)
-        {
-            refreshCountDate = TimeUtil.NextLocalMidnight(now);
-            refreshCount = 0;
-        }
-    }
+    public void InitRefreshCount() => ShopCtrl.ResetRefreshCount(ref refreshCount, ref refreshCountDate);
 
     public BuyShopResult BuyItem(int index)
     {

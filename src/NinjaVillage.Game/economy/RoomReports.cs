@@ -33,6 +33,9 @@ public sealed class RoomReports
         }
     }
 
+    /// <summary>Ends a hold without sending anything: the unlock was not a purchase.</summary>
+    public static void DropUnlock(int roomId) => S.held.Remove(roomId);
+
     internal static void Bought(int roomId, int before, int after)
     {
         if (!Reports(before, after))

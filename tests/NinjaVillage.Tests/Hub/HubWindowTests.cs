@@ -127,16 +127,15 @@ public sealed class HubWindowTests
             game.Tap(bar.GetChild("MutNumBtn")!);
         }
 
-        // The new game's room 1 was unlocked as the list was built; nothing more until a hundred is passed.
-        Assert.Equal(new[] { "{\"roomID\":1,\"level\":0}" }, Analytics(game, "pet").Select(EventOf));
+        // The new game's room 1 is a gift of the list, not a purchase: nothing until a hundred is passed.
+        Assert.Empty(Analytics(game, "pet"));
         ((UserPlayer)UserUtil.player).AddOwnMoney(row.GetStepPrice(out _, out _));
         game.Host.Step();
         int before = UserUtil.room.GetLevel(1);
         game.Tap(button);
         int after = UserUtil.room.GetLevel(1);
         Assert.Equal(before + 100, after);
-        Assert.Equal("{\"roomID\":1,\"level\":" + (after / 100 * 100) + "}", EventOf(Analytics(game, "pet").Last()));
-        Assert.Equal(2, Analytics(game, "pet").Length);
+        Assert.Equal(new[] { "{\"roomID\":1,\"level\":" + (after / 100 * 100) + "}" }, Analytics(game, "pet").Select(EventOf));
 
         var locked = game.RoomList.UnlockList.First(u => u.RoomId == 2);
         ((UserPlayer)UserUtil.player).AddOwnMoney(BigFloatUtil.Parse(locked.roomCfg!.unlockCost));
@@ -149,7 +148,7 @@ public sealed class HubWindowTests
         Assert.True(game.Host.Tap(GetTreaTipWindow.NAME, "CloseButton"));
         game.Host.Step();
         Assert.Equal("{\"roomID\":2,\"level\":0}", EventOf(Analytics(game, "pet").Last()));
-        Assert.Equal(3, Analytics(game, "pet").Length);
+        Assert.Equal(2, Analytics(game, "pet").Length);
 
         // A rise into a new step of 500000 sends the power event once; a rise within the step sends nothing.
         long power = MenuInfoView.GetZhanli();

@@ -54,7 +54,10 @@ public class MenuRoomListView : BaseView
                 if (level == 0 && r == 1)
                 {
                     // A new game gets room 1 for free-or-cheap; the row shows it bought only when the purchase went through.
+                    // That gift is not a purchase the analytics count: its unlock event is held and dropped.
+                    RoomReports.HoldUnlock(1);
                     level = room.LearnLevel(1, RoomUpgradeType.ONE) == RoomLearnLevelResult.成功 ? room.GetLevel(1) : 0;
+                    RoomReports.DropUnlock(1);
                 }
 
                 if (level >= 1)

@@ -112,13 +112,11 @@ Shops -> Tasks
 Shops -> Ui
 Shops -> Workshops
 Shops -> WorldMap
-Tasks -> Battle
 Tasks -> Core
 Tasks -> Economy
 Tasks -> Pets
 Tasks -> Shops
 Tasks -> Ui
-Tasks -> Workshops
 Tasks -> WorldMap
 Ui -> Core
 Ui -> Economy
@@ -137,7 +135,6 @@ WorldMap -> Battle
 WorldMap -> Core
 WorldMap -> Economy
 WorldMap -> Pets
-WorldMap -> Tasks
 WorldMap -> Ui
 WorldMap -> Workshops
 ";

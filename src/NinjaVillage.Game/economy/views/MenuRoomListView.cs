@@ -27,7 +27,7 @@ public class MenuRoomListView : BaseView
 
     private readonly Action<object?> onUpdate;
     private readonly Action<List<RoomLevelAchievementCFG>> onAchieve;
-    private readonly Tasks.RedUtil.RedMenuRoomPoint onRed;
+    private readonly BadgeListener<int> onRed;
 
     public MenuRoomListView()
     {
@@ -207,7 +207,7 @@ public class MenuRoomListView : BaseView
 
     public override void OnViewOpen()
     {
-        Tasks.RedUtil.OwnMenuRoomEvent += onRed;
+        Badges.Subscribe(HubBadges.Room, onRed);
         HubServices.AddUpdate(onUpdate);
 
         // The rooms tab's arrows share their keys with the rows' own pointers: they go before the rows
@@ -254,15 +254,15 @@ public class MenuRoomListView : BaseView
     /// <summary>Recomputes the rows' badges (skills, quality, evolution, pet change) and the rooms tab's.</summary>
     public static void RefreshRoomBadges()
     {
-        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.Skills);
-        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.UpGrade);
-        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.Evolution);
-        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.PetChange);
+        Pets.PetBadges.RedPetRoomMgr(Tasks.RoomRedName.Skills);
+        Pets.PetBadges.RedPetRoomMgr(Tasks.RoomRedName.UpGrade);
+        Pets.PetBadges.RedPetRoomMgr(Tasks.RoomRedName.Evolution);
+        Pets.PetBadges.RedPetRoomMgr(Tasks.RoomRedName.PetChange);
     }
 
     public override void OnViewClose()
     {
-        Tasks.RedUtil.OwnMenuRoomEvent -= onRed;
+        Badges.Unsubscribe(HubBadges.Room, onRed);
         HubServices.RemoveTimer(onUpdate);
         foreach (var row in LockList)
         {

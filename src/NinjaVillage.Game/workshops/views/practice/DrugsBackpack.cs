@@ -86,8 +86,8 @@ public sealed class DrugsBackpack : BaseView
         EndHold();
         haveInited = false;
         MenuPlayerInfoView.instance?.RefreshHousTalent();
-        Tasks.RedUtil.RedPlayerMgr(Tasks.PlayerInfoName.Talent);
-        Tasks.RedUtil.RedPlayerMgr(Tasks.PlayerInfoName.Attacke);
+        Pets.PetBadges.RedPlayerMgr(Tasks.PlayerInfoName.Talent);
+        Pets.PetBadges.RedPlayerMgr(Tasks.PlayerInfoName.Attacke);
         base.OnViewClose();
     }
 

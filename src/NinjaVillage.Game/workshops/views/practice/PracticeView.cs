@@ -208,7 +208,7 @@ public class PracticeView : BaseView
     {
         if (redTips != null)
         {
-            redTips.Visible = Tasks.RedBoolUtil.IsPraticeMuse();
+            redTips.Visible = WorkshopBadgeRules.IsPraticeMuse();
         }
     }
 

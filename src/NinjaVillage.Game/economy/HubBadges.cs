@@ -27,6 +27,9 @@ public static class HubBadges
 
     public static readonly BadgeFamily<PlayerInfoName> PlayerDoor = new("Hub.PlayerDoor");
 
+    /// <summary>One badge kind over every unlocked room row and the tabs it feeds; the pets refresh it.</summary>
+    public static readonly BadgeFamily<RoomRedName> RoomRows = new("Hub.RoomRows");
+
     /// <summary>The hub's own sources, and the ones it needs from the features.</summary>
     public static void Install(GameSession session)
     {
@@ -53,6 +56,7 @@ public static class HubBadges
         Badges.Require(session, PlayerDoor, PlayerInfoName.Attacke);
         Badges.Require(session, PlayerDoor, PlayerInfoName.Battle);
         Badges.Require(session, ShopBadges.GameShopPage);
+        Badges.Require(session, RoomRows);
     }
 
     /// <summary>The game shop side button: one setting per page up to the first page with a badge.</summary>

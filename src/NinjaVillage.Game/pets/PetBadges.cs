@@ -19,6 +19,10 @@ public static partial class PetBadges
 
     public static readonly BadgeFamily<TreasureViewIndex> TreasureTab = new("TreasureTab");
 
-    /// <summary>The hero tab of the hub: practice, elixirs, the lineup study, equipment, research and treasures.</summary>
-    public static void Install(GameSession session) => Badges.Install(session, HubBadges.MenuButton, ButtonViewIndex.Btn2, PetBadgeRules.IsMenuBtn2Red);
+    /// <summary>The hub's hero tab (practice, elixirs, the lineup study, equipment, research and treasures) and its room rows.</summary>
+    public static void Install(GameSession session)
+    {
+        Badges.Install(session, HubBadges.MenuButton, ButtonViewIndex.Btn2, PetBadgeRules.IsMenuBtn2Red);
+        Badges.InstallRefresher<RoomRedName>(session, HubBadges.RoomRows, RedPetRoomMgr);
+    }
 }

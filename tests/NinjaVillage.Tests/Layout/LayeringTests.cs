@@ -86,9 +86,7 @@ Battle -> Workshops
 Battle -> WorldMap
 Core -> SdkLayer
 Core -> Ui
-Economy -> Battle
 Economy -> Core
-Economy -> Pets
 Economy -> SdkLayer
 Economy -> Shops
 Economy -> Tasks

@@ -62,6 +62,17 @@ public static class Badges
     }
 
     /// <summary>
+    /// Installs a family whose refresh sets the badges it stands for itself (a refresh of several rows
+    /// at once, say), a required hook point like any source.
+    /// </summary>
+    public static void InstallRefresher<TKey>(GameSession session, BadgeFamily<TKey> family, Action<TKey> refresh)
+        where TKey : notnull => Install(session, family, key =>
+        {
+            refresh(key);
+            return null;
+        });
+
+    /// <summary>
     /// Installs the source of one key of a family, asked before the family's own source: a feature
     /// that decides one badge of a family another feature owns.
     /// </summary>

@@ -1,4 +1,5 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Tasks;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
@@ -104,11 +105,11 @@ public class MenuButtonView : BaseView
             {
                 UIUtil.CloseView(MenuInfoView.NAME);
                 UIUtil.OpenView(MenuInfoView_02.NAME);
-                Pets.PetBadges.RedPetRoomMgr(RoomRedName.Skills);
-                Pets.PetBadges.RedPetRoomMgr(RoomRedName.UpGrade);
-                Pets.PetBadges.RedPetRoomMgr(RoomRedName.Evolution);
-                Pets.PetBadges.RedPetRoomMgr(RoomRedName.PetChange);
-                Pets.PetBadges.RedPetRoomMgr(RoomRedName.GameShop);
+                Badges.Refresh(HubBadges.RoomRows, RoomRedName.Skills);
+                Badges.Refresh(HubBadges.RoomRows, RoomRedName.UpGrade);
+                Badges.Refresh(HubBadges.RoomRows, RoomRedName.Evolution);
+                Badges.Refresh(HubBadges.RoomRows, RoomRedName.PetChange);
+                Badges.Refresh(HubBadges.RoomRows, RoomRedName.GameShop);
             }
             else if (CurrentViewIndex == ButtonViewIndex.Btn2)
             {

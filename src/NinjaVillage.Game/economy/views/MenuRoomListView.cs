@@ -170,7 +170,7 @@ public class MenuRoomListView : BaseView
     /// </summary>
     private static void ShowNewPet(int r)
     {
-        var pet = UserUtil.pet?.GetPet(r);
+        var pet = UserUtil.roomPets?.GetRoomPet(r);
         void Sent() => SendGameLogUtil.pet?.SendPetDic(r);
         if (pet == null || UIUtil.OpenWindow(GetTreaTipWindow.NAME) == null || GetTreaTipWindow.instance is not { } tip)
         {
@@ -254,10 +254,10 @@ public class MenuRoomListView : BaseView
     /// <summary>Recomputes the rows' badges (skills, quality, evolution, pet change) and the rooms tab's.</summary>
     public static void RefreshRoomBadges()
     {
-        Pets.PetBadges.RedPetRoomMgr(Tasks.RoomRedName.Skills);
-        Pets.PetBadges.RedPetRoomMgr(Tasks.RoomRedName.UpGrade);
-        Pets.PetBadges.RedPetRoomMgr(Tasks.RoomRedName.Evolution);
-        Pets.PetBadges.RedPetRoomMgr(Tasks.RoomRedName.PetChange);
+        Badges.Refresh(HubBadges.RoomRows, Tasks.RoomRedName.Skills);
+        Badges.Refresh(HubBadges.RoomRows, Tasks.RoomRedName.UpGrade);
+        Badges.Refresh(HubBadges.RoomRows, Tasks.RoomRedName.Evolution);
+        Badges.Refresh(HubBadges.RoomRows, Tasks.RoomRedName.PetChange);
     }
 
     public override void OnViewClose()

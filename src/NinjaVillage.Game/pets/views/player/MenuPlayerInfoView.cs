@@ -1,11 +1,11 @@
 using System.Globalization;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game.Economy;
+namespace NinjaVillage.Game.Pets;
 
 /// <summary>
 /// The player tab: the hero on its background, the eight equipment places with their worn pieces,
@@ -150,7 +150,7 @@ public class MenuPlayerInfoView : BaseView
         Door("chenghaotips", () => OpenWindow(FarmHonorTitle, false));
         Door("n219", OpenBoxShop);
         Door("n218", OnPractice);
-        Door("GetBattleLine", Battle.BattleLineUpView.OpenFromPlayerPanel);
+        Door("GetBattleLine", OpenBattleLine);
         foreach (var (name, b) in doors)
         {
             if (b?.GetChild("tipsRed") is { } red)
@@ -165,6 +165,16 @@ public class MenuPlayerInfoView : BaseView
         }
 
         RefreshRoleInfo();
+    }
+
+    // The lineup study: the back bar set to return here, the study page, and this page left.
+    private static void OpenBattleLine()
+    {
+        SoundUtil.PlayBtnClick();
+        PetInfoBackBtnView.CurrentIndx = BackViewIndex.阵法学习;
+        UIUtil.OpenView(PetInfoBackBtnView.NAME);
+        UIUtil.OpenView(Battle.BattleLineUpView.NAME);
+        CloseView();
     }
 
     private void Door(string name, Action click)

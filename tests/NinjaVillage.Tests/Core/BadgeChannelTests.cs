@@ -80,6 +80,29 @@ public sealed class BadgeChannelTests
     }
 
     [Fact]
+    public void A_refresher_family_runs_its_refresher_and_sets_only_what_the_refresher_sets()
+    {
+        var session = new GameSession();
+        var asked = new List<Door>();
+        Badges.InstallRefresher<Door>(session, Doors, key =>
+        {
+            asked.Add(key);
+            Badges.Set(Doors, Door.Side, key == Door.Front);
+        });
+        using var bound = session.Bind();
+        var heard = new Heard();
+        Badges.Subscribe(Doors, heard.On);
+
+        Badges.Refresh(Doors, Door.Front);
+        Badges.Refresh(Doors, Door.Back);
+
+        Assert.Equal(new[] { Door.Front, Door.Back }, asked);
+        Assert.Equal(new[] { (Door.Side, true), (Door.Side, false) }, heard.Calls);
+        Assert.False(Badges.Get(Doors, Door.Front));
+        Assert.DoesNotContain("Badges.Test.Doors", HookPoints.Missing(session));
+    }
+
+    [Fact]
     public void Without_a_source_nothing_is_due_and_a_refresh_changes_nothing()
     {
         var session = new GameSession();

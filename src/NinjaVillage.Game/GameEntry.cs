@@ -1,5 +1,6 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Numbers;

@@ -31,6 +31,13 @@ public static class PetsRecords
         public EquipCtrl equipCtrl => c!.Controller<EquipCtrl>(SaveRecords.EquipSlot);
 
         public TreasureCtrl treasureCtrl => c!.Controller<TreasureCtrl>(SaveRecords.TreasureSlot);
+
+        /// <summary>The pet record as the rooms read it.</summary>
+        public Economy.IRoomPets roomPets => c!.pet;
+
+        public Economy.IHostEquipBonus hostEquipBonus => c!.equipCtrl;
+
+        public Economy.IHostTreasureBonus hostTreasureBonus => c!.treasure;
     }
 
     internal static void Register(SaveRegistration save)

@@ -5,7 +5,7 @@ using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game;
 
-/// <summary>The features' parts of core's services: the analytics numbers and the watched-video counts.</summary>
+/// <summary>The features' parts of core's services: the analytics numbers, the watched-video counts and the badge sources.</summary>
 public static class ServiceHooks
 {
     /// <summary>The village counts a watched video before the daily tasks do.</summary>
@@ -17,7 +17,12 @@ public static class ServiceHooks
         Battle.BattleLoading.Install(session);
         Battle.BattleScreens.Install(session);
         Battle.RankScreens.Install(session);
-        RedBoolUtil.RegisterRankBadge(session, Battle.PKRed.IsShowRed);
-        RedBoolUtil.RegisterWorldMapBadge(session, WorldMap.WordMapRed.TabRed);
+        HubBadges.Install(session);
+        PetBadges.Install(session);
+        Shops.ShopBadges.Install(session);
+        Workshops.WorkshopBadges.Install(session);
+        TaskBadges.Install(session);
+        Battle.BattleBadges.Install(session);
+        WorldMap.WorldMapBadges.Install(session);
     }
 }

@@ -27,6 +27,9 @@ public static class UserUtil
 
     public static IUserPet pet { get => S.pet; set => S.pet = value; }
 
+    /// <summary>The pet record as the rooms and the hub read it.</summary>
+    public static Economy.IRoomPets? roomPets => S.pet;
+
     public static IUserStuff stuff { get => S.stuff; set => S.stuff = value; }
 
     public static IUserMap map { get => S.map; set => S.map = value; }

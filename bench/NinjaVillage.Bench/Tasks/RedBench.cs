@@ -53,7 +53,7 @@ public class RedBench
         }
 
         UIUtil.CloseWindowAll();
-        Console.WriteLine($"// hero tab composite answers {RedBoolUtil.IsMenuBtn2Red()}");
+        Console.WriteLine($"// hero tab composite answers {PetBadgeRules.IsMenuBtn2Red()}");
         foreach (var (name, run) in new (string, Action)[] { ("bottom bar", BottomBar), ("village tab", VillageTab), ("reduced top bar", ReducedTopBar), ("hero house", HeroHouse), ("hero page", HeroPage), ("hero tab composite", () => HeroTabComposite()) })
         {
             for (int i = 0; i < 200; i++)
@@ -79,43 +79,43 @@ public class RedBench
 
     /// <summary>The navigation bar: the village tab's badge.</summary>
     [Benchmark]
-    public void BottomBar() => RedUtil.RedVillageOut();
+    public void BottomBar() => Badges.Refresh(HubBadges.MenuButton, ButtonViewIndex.Btn4);
 
     /// <summary>The village page over the bar: the farm's building badge too.</summary>
     [Benchmark]
     public void VillageTab()
     {
-        RedUtil.RedVillageOut();
-        RedUtil.RedVillageBtn(PlayerVillageMap.houshan);
+        Badges.Refresh(HubBadges.MenuButton, ButtonViewIndex.Btn4);
+        Badges.Refresh(HubBadges.Village, PlayerVillageMap.houshan);
     }
 
     /// <summary>Any tab but the rooms: the reduced top bar walks the rooms for the double income.</summary>
     [Benchmark]
     public void ReducedTopBar()
     {
-        RedUtil.RedVillageOut();
-        RedUtil.RedPetRoomMgr(RoomRedName.DoubleIncome);
+        Badges.Refresh(HubBadges.MenuButton, ButtonViewIndex.Btn4);
+        PetBadges.RedPetRoomMgr(RoomRedName.DoubleIncome);
     }
 
     /// <summary>The hero house bar: both workshops' receive badges.</summary>
     [Benchmark]
     public void HeroHouse()
     {
-        RedUtil.RedHouseBtn(HouseBtnIndex.炼药);
-        RedUtil.RedHouseBtn(HouseBtnIndex.制符);
+        Badges.Refresh(HubBadges.House, HouseBtnIndex.炼药);
+        Badges.Refresh(HubBadges.House, HouseBtnIndex.制符);
     }
 
     /// <summary>The hero page over the bar and the reduced top bar.</summary>
     [Benchmark]
     public void HeroPage()
     {
-        RedUtil.RedVillageOut();
-        RedUtil.RedPetRoomMgr(RoomRedName.DoubleIncome);
-        RedUtil.RedPlayerMgr(PlayerInfoName.Battle);
-        RedUtil.RedVillageBtn(PlayerVillageMap.xiuxing);
+        Badges.Refresh(HubBadges.MenuButton, ButtonViewIndex.Btn4);
+        PetBadges.RedPetRoomMgr(RoomRedName.DoubleIncome);
+        PetBadges.RedPlayerMgr(PlayerInfoName.Battle);
+        Badges.Refresh(HubBadges.Village, PlayerVillageMap.xiuxing);
     }
 
     /// <summary>The hero tab's composite over every place, research tab and treasure.</summary>
     [Benchmark]
-    public bool HeroTabComposite() => RedBoolUtil.IsMenuBtn2Red();
+    public bool HeroTabComposite() => PetBadgeRules.IsMenuBtn2Red();
 }

@@ -6,10 +6,10 @@ namespace NinjaVillage.Game.Economy;
 public static class HubPower
 {
     /// <summary>The power of the bound game's records; 0 before they exist.</summary>
-    public static long Current() => Of(UserUtil.room, UserUtil.pet, RoomCFG.GetCount());
+    public static long Current() => Of(UserUtil.room, UserUtil.roomPets, RoomCFG.GetCount());
 
     /// <summary>The power of rooms 1 to <paramref name="roomCount"/>: a locked room's pet counts for nothing.</summary>
-    public static long Of(IUserRoom? room, IUserPet? pet, int roomCount)
+    public static long Of(IUserRoom? room, IRoomPets? pet, int roomCount)
     {
         if (room == null || pet == null)
         {
@@ -21,7 +21,7 @@ public static class HubPower
         {
             if (room.GetLevel(r) > 0)
             {
-                sum += pet.GetPet(r).GetTotalAttack();
+                sum += pet.GetRoomPet(r).GetTotalAttack();
             }
         }
 

@@ -1,4 +1,5 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
 
 namespace NinjaVillage.Game.Pets;
 
@@ -7,7 +8,7 @@ namespace NinjaVillage.Game.Pets;
 /// formulas read them without walking the equipment. Row 0 applies to every element, rows 1-5 to
 /// that element; column a − 1 holds attribute a. Valid after each <see cref="RefreshData"/>.
 /// </summary>
-public class EquipCtrl : IEquipCtrl
+public class EquipCtrl : IEquipCtrl, IHostEquipBonus
 {
     public const int PLACE_COUNT = 8;
     public const int TARGET_PET = 1;

@@ -84,7 +84,7 @@ public static class PetEvolutionFeed
             return true;
         }
 
-        return p.GetQuality() == active.GetQuality() && p.GetQualityPlus() <= active.GetQualityPlus() && !RedBoolUtil.IsRecomPetchange(active, p);
+        return p.GetQuality() == active.GetQuality() && p.GetQualityPlus() <= active.GetQualityPlus() && !PetBadgeRules.IsRecomPetchange(active, p);
     }
 
     /// <summary>Picks pack pets (sorted) until the stored energy plus the picked reaches the target; returns the picked energy.</summary>

@@ -44,7 +44,7 @@ public sealed class PetSkillBooks
     }
 
     /// <summary>Whether the book at a position carries the recommendation mark.</summary>
-    public bool IsRecommended(IUserPetItem pet, SkillCFG? current, SkillCFG book) => RedBoolUtil.IsRecomPetSkill(pet, current, book, QualityMax, MaxColorID);
+    public bool IsRecommended(IUserPetItem pet, SkillCFG? current, SkillCFG book) => PetBadgeRules.IsRecomPetSkill(pet, current, book, QualityMax, MaxColorID);
 
     private void Add(IUserSkill skills, int element, int petElement)
     {

@@ -31,9 +31,9 @@ public sealed class FormationStudyTests
         muse.battleLineupProgress[ready - 1] = BattleLineupCFG.GetItem(ready).learningVO.museTotal;
 
         NinjaVillage.Tests.Hub.PlayerPanelTests.OpenPanel(game);
-        Assert.True(game.Host.Tap(NinjaVillage.Game.Economy.MenuPlayerInfoView.NAME, "GetBattleLine"));
+        Assert.True(game.Host.Tap(NinjaVillage.Game.Pets.MenuPlayerInfoView.NAME, "GetBattleLine"));
         game.Host.Step();
-        Assert.False(game.IsOpen(NinjaVillage.Game.Economy.MenuPlayerInfoView.NAME));
+        Assert.False(game.IsOpen(NinjaVillage.Game.Pets.MenuPlayerInfoView.NAME));
         var view = game.View<BattleLineUpView>(BattleLineUpView.NAME);
         Assert.True(game.IsOpen(PetInfoBackBtnView.NAME));
         Assert.Equal(queue.Length, view.coms.Count(c => c.com.Visible));

@@ -23,6 +23,8 @@ public sealed class HookPointTests
         Assert.Contains("HubServices.OpenStorePage", names);
         Assert.Contains("MonoSave.RestartMinuteStart", names);
         Assert.Contains("ServiceTables.SkillBuffValue", names);
+        Assert.Contains("Badges.Hub.Village.pkChallenge", names);
+        Assert.Contains("Badges.Hub.MenuButton.Btn5", names);
     }
 
     [Fact]
@@ -44,6 +46,7 @@ public sealed class HookPointTests
         Assert.Contains("MonoSave.LoadingLauncher", missing);
         Assert.DoesNotContain("ServiceTables.ScripGetId", missing);
         Assert.DoesNotContain("ServiceTables.SkillBuffValue", missing);
+        Assert.DoesNotContain(missing, n => n.StartsWith("Badges.", StringComparison.Ordinal));
         var e = Assert.Throws<InvalidOperationException>(() => HookPoints.Check(session));
         Assert.Contains("LoadingHooks.OpenView", e.Message);
     }

@@ -118,7 +118,7 @@ public sealed class HubRuleTests
         var levels = new[] { 3, 0, 1 };
         var attacks = new long[] { 10, 1000, 5 };
         var room = Fake.Of<IUserRoom>(("GetLevel", a => levels[(int)a[0]! - 1]));
-        var pet = Fake.Of<IUserPet>(("GetPet", a => Fake.Pet((int)a[0]!, ("GetTotalAttack", attacks[(int)a[0]! - 1]))));
+        var pet = Fake.Of<IRoomPets>(("GetRoomPet", a => Fake.Pet((int)a[0]!, ("GetTotalAttack", attacks[(int)a[0]! - 1]))));
 
         Assert.Equal(15, HubPower.Of(room, pet, 3));
         Assert.Equal(10, HubPower.Of(room, pet, 2));

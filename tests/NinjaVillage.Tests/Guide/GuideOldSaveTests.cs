@@ -1,5 +1,6 @@
 using NinjaVillage.Game;
 using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Tests.Hub;
 using static NinjaVillage.Tests.Guide.GuideOpeningTests;

@@ -1,6 +1,7 @@
 using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Shops;
 using NinjaVillage.Game.Tasks;
 using NinjaVillage.Game.Ui;
@@ -55,14 +56,14 @@ public sealed class SideDoorLockTests
 
         // Enough scrolls for the summoning badge, while summoning is still locked.
         ((UserPlayer)UserUtil.player).AddCoin(CoinType.通灵卷轴, 20);
-        RedUtil.RedTongLing();
+        Badges.Refresh(HubBadges.MenuButton, ButtonViewIndex.Btn6);
         game.Host.Step();
         Assert.True(HubGuide.TabLocked(ButtonViewIndex.Btn6));
         Assert.False(summonBadge.Visible);
 
         ((UserGuide)UserUtil.guide).AddGuideTarget(new[] { new GuideTargetVO(GuideTargetType.点, 5) });
         UserUtil.guide.UnlockPoint(5);
-        RedUtil.RedTongLing();
+        Badges.Refresh(HubBadges.MenuButton, ButtonViewIndex.Btn6);
         game.Host.Step();
         Assert.True(summonBadge.Visible);
     }

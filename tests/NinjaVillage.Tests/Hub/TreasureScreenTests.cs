@@ -151,7 +151,7 @@ public sealed class TreasureScreenTests
         page.RefreshCfg(row);
         Assert.Empty(page.needItemList);
         Assert.False(page.GetChild("Video")!.Visible);
-        Assert.True(RedBoolUtil.IsTreasure(2));
+        Assert.True(PetBadgeRules.IsTreasure(2));
         for (int k = 1; k < row.attrValues.Length; k++)
         {
             Assert.True(game.Host.Tap(TreaStrangeView.NAME, "SureBtn"));
@@ -162,7 +162,7 @@ public sealed class TreasureScreenTests
         Assert.Contains(LanguageCFG.Translate("RepairSuccess"), Tips());
         Assert.True(page.GetChild("AllTips")!.Visible);
         Assert.False(page.GetChild("SureBtn")!.Visible);
-        Assert.False(RedBoolUtil.IsTreasure(2));
+        Assert.False(PetBadgeRules.IsTreasure(2));
         page.RefreshCfg(row);
         Assert.Empty(page.needItemList);
         string need = row.upgradeStuff[^1].count.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -205,29 +205,29 @@ public sealed class TreasureScreenTests
     {
         using var game = new HubGame(guide: false);
         var row = TreasureCFG.GetItem(5);
-        Assert.False(RedBoolUtil.IsTreasure(5));
+        Assert.False(PetBadgeRules.IsTreasure(5));
         Treasure.SetCount(5, 0, row.amount[0]);
-        Assert.True(RedBoolUtil.IsTreasureParts(5));
+        Assert.True(PetBadgeRules.IsTreasureParts(5));
         Treasure.SetCount(5, 1, row.amount[1]);
-        Assert.False(RedBoolUtil.IsTreasureParts(5));
+        Assert.False(PetBadgeRules.IsTreasureParts(5));
 
         // The material must be strictly more than the repair needs.
         int stuff = row.upgradeStuff[0].id;
         UserUtil.stuff.AddStuff(new StuffVO(stuff, row.upgradeStuff[0].count), 1);
-        Assert.False(RedBoolUtil.IsTreasure(5));
+        Assert.False(PetBadgeRules.IsTreasure(5));
         UserUtil.stuff.AddStuff(new StuffVO(stuff, 1), 1);
-        Assert.True(RedBoolUtil.IsTreasure(5));
+        Assert.True(PetBadgeRules.IsTreasure(5));
         Treasure.SetCount(5, row.attrValues.Length, 1000);
-        Assert.False(RedBoolUtil.IsTreasure(5));
+        Assert.False(PetBadgeRules.IsTreasure(5));
 
         // Recommendation: nothing worn, a higher id, then a tie broken by refine.
         var a = Give(7, 2, 2);
-        Assert.True(RedBoolUtil.IsRecomPlayerEquip((EquipPlaceType)7, a));
+        Assert.True(PetBadgeRules.IsRecomPlayerEquip((EquipPlaceType)7, a));
         UserUtil.equip.ReplaceEquip(a);
         var b = Give(7, 2, 2);
         b.refine = 1;
-        Assert.True(RedBoolUtil.IsRecomPlayerEquip((EquipPlaceType)7, b));
-        Assert.False(RedBoolUtil.IsRecomPlayerEquip((EquipPlaceType)7, Give(7, 1, 5)));
-        Assert.True(RedBoolUtil.IsRecomPlayerEquip((EquipPlaceType)7, Give(7, 3, 1)));
+        Assert.True(PetBadgeRules.IsRecomPlayerEquip((EquipPlaceType)7, b));
+        Assert.False(PetBadgeRules.IsRecomPlayerEquip((EquipPlaceType)7, Give(7, 1, 5)));
+        Assert.True(PetBadgeRules.IsRecomPlayerEquip((EquipPlaceType)7, Give(7, 3, 1)));
     }
 }

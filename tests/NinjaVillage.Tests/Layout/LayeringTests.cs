@@ -86,9 +86,7 @@ Battle -> Workshops
 Battle -> WorldMap
 Core -> SdkLayer
 Core -> Ui
-Economy -> Battle
 Economy -> Core
-Economy -> Pets
 Economy -> SdkLayer
 Economy -> Shops
 Economy -> Tasks
@@ -112,13 +110,11 @@ Shops -> Tasks
 Shops -> Ui
 Shops -> Workshops
 Shops -> WorldMap
-Tasks -> Battle
 Tasks -> Core
 Tasks -> Economy
 Tasks -> Pets
 Tasks -> Shops
 Tasks -> Ui
-Tasks -> Workshops
 Tasks -> WorldMap
 Ui -> Core
 Ui -> SdkLayer
@@ -134,7 +130,6 @@ WorldMap -> Battle
 WorldMap -> Core
 WorldMap -> Economy
 WorldMap -> Pets
-WorldMap -> Tasks
 WorldMap -> Ui
 WorldMap -> Workshops
 ";

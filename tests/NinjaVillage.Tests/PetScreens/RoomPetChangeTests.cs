@@ -21,7 +21,7 @@ public sealed class RoomPetChangeTests
         using var game = new HubGame(guide: false);
         var active = PetGame.SetActive(1, ev, q, plus);
         var other = PetGame.AddPack(1, oev, oq, oplus);
-        Assert.Equal(recommended, RedBoolUtil.IsRecomPetchange(active, other));
+        Assert.Equal(recommended, PetBadgeRules.IsRecomPetchange(active, other));
     }
 
     [Fact]

@@ -126,7 +126,8 @@ public class Fake : System.Reflection.DispatchProxy
     public static void Pets(params IUserPetItem[] pets)
     {
         var byRoom = pets.ToDictionary(p => p.GetRoomId());
-        UserUtil.pet = Of<IUserPet>(("GetPet", a => byRoom.TryGetValue((int)a[0]!, out var p) ? p : Pet((int)a[0]!)));
+        Func<object?[], object?> get = a => byRoom.TryGetValue((int)a[0]!, out var p) ? p : Pet((int)a[0]!);
+        UserUtil.pet = Of<IUserPet>(("GetPet", get), ("GetRoomPet", get));
     }
 
     protected override object? Invoke(System.Reflection.MethodInfo? targetMethod, object?[]? args)

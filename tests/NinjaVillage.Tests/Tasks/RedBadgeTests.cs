@@ -30,21 +30,21 @@ public sealed class RedBadgeTests
         var b = new Listener();
 
         // Firing with nobody listening does nothing.
-        RedUtil.RedUseBtnAction(UseBtns.双倍, true);
+        Badges.Set(HubBadges.UseButton, UseBtns.双倍, true);
 
         // Open, close, open again: each time a fresh delegate of the same pair.
-        RedUtil.OwnUseBtnEvent += a.On;
-        RedUtil.OwnUseBtnEvent -= a.On;
-        RedUtil.OwnUseBtnEvent += a.On;
-        RedUtil.OwnUseBtnEvent -= b.On;
-        RedUtil.OwnUseBtnEvent += b.On;
-        RedUtil.RedUseBtnAction(UseBtns.双倍, true);
+        Badges.Subscribe(HubBadges.UseButton, a.On);
+        Badges.Unsubscribe(HubBadges.UseButton, a.On);
+        Badges.Subscribe(HubBadges.UseButton, a.On);
+        Badges.Unsubscribe(HubBadges.UseButton, b.On);
+        Badges.Subscribe(HubBadges.UseButton, b.On);
+        Badges.Set(HubBadges.UseButton, UseBtns.双倍, true);
         Assert.Equal(new[] { (UseBtns.双倍, true) }, a.Calls);
         Assert.Single(b.Calls);
 
-        RedUtil.OwnUseBtnEvent -= a.On;
-        RedUtil.OwnUseBtnEvent -= b.On;
-        RedUtil.RedUseBtnAction(UseBtns.商城, false);
+        Badges.Unsubscribe(HubBadges.UseButton, a.On);
+        Badges.Unsubscribe(HubBadges.UseButton, b.On);
+        Badges.Set(HubBadges.UseButton, UseBtns.商城, false);
         Assert.Single(a.Calls);
     }
 
@@ -60,15 +60,15 @@ public sealed class RedBadgeTests
         UserUtil.storeStuff = new FakeStuff { Count = stuffNeed };
         UserUtil.storeBox = box;
         var l = new Listener();
-        RedUtil.OwnUseBtnEvent += l.On;
-        RedUtil.RedGameShop();
-        RedUtil.OwnUseBtnEvent -= l.On;
+        Badges.Subscribe(HubBadges.UseButton, l.On);
+        HubBadges.RefreshGameShopButton();
+        Badges.Unsubscribe(HubBadges.UseButton, l.On);
         Assert.Equal(new[] { (UseBtns.商城, false), (UseBtns.商城, false), (UseBtns.商城, true) }, l.Calls);
         Assert.Equal(0, box.Reads);
 
         // One short of the bar's count is no bonus.
         UserUtil.storeStuff = new FakeStuff { Count = stuffNeed - 1 };
-        Assert.False(RedBoolUtil.IsGameShop(GameShopType.珍宝));
+        Assert.False(ShopBadgeRules.IsGameShop(GameShopType.珍宝));
     }
 
     [Fact]
@@ -79,8 +79,8 @@ public sealed class RedBadgeTests
         var boards = new FakeTaskShop();
         UserUtil.taskShop = boards;
         var fired = new List<(StoreIndex, StoreBtnIndex, bool)>();
-        RedUtil.RedStorebtnPoint on = (s, i, a) => fired.Add((s, i, a));
-        RedUtil.OwnStoreBtnEvent += on;
+        BadgeListener<(StoreIndex Store, StoreBtnIndex Button)> on = (k, a) => fired.Add((k.Store, k.Button, a));
+        Badges.Subscribe(ShopBadges.StoreButton, on);
         var cases = new (StoreIndex Store, TaskShopType Board)[]
         {
             (StoreIndex.BookBtn, TaskShopType.书店), (StoreIndex.ElixirsBtn, TaskShopType.药店), (StoreIndex.GroceryBtn, TaskShopType.杂货店),
@@ -89,16 +89,16 @@ public sealed class RedBadgeTests
         foreach (var (store, board) in cases)
         {
             boards.Asked.Clear();
-            RedUtil.RedStoreBtn(store, StoreBtnIndex.TaskBtn);
+            Badges.Refresh(ShopBadges.StoreButton, (store, StoreBtnIndex.TaskBtn));
             Assert.Equal(new[] { board }, boards.Asked);
             Assert.Equal((store, StoreBtnIndex.TaskBtn, false), fired[^1]);
         }
 
         int before = fired.Count;
-        RedUtil.RedStoreBtn(StoreIndex.None, StoreBtnIndex.TaskBtn);
+        Badges.Refresh(ShopBadges.StoreButton, (StoreIndex.None, StoreBtnIndex.TaskBtn));
         Assert.Equal(before, fired.Count);
-        Assert.False(RedBoolUtil.IsRefreshStore(StoreIndex.None));
-        RedUtil.OwnStoreBtnEvent -= on;
+        Assert.False(ShopBadgeRules.IsRefreshStore(StoreIndex.None));
+        Badges.Unsubscribe(ShopBadges.StoreButton, on);
     }
 
     [Fact]
@@ -107,22 +107,22 @@ public sealed class RedBadgeTests
         using var game = new HubGame(start: Start, guide: false);
         UIUtilCloseHub();
         var treas = new List<bool>();
-        RedUtil.RedTreaBtnPoint on = (_, a) => treas.Add(a);
-        RedUtil.OwnRedTreaBtnEvent += on;
-        RedUtil.RedTrea(TreasureViewIndex.Btn1);
+        BadgeListener<TreasureViewIndex> on = (_, a) => treas.Add(a);
+        Badges.Subscribe(PetBadges.TreasureTab, on);
+        PetBadges.RedTrea(TreasureViewIndex.Btn1);
         Assert.Equal(Enumerable.Repeat(false, TreasureCFG.GetCount()), treas);
         treas.Clear();
-        RedUtil.RedTrea(TreasureViewIndex.Btn3);
+        PetBadges.RedTrea(TreasureViewIndex.Btn3);
         Assert.Empty(treas);
-        RedUtil.OwnRedTreaBtnEvent -= on;
+        Badges.Unsubscribe(PetBadges.TreasureTab, on);
 
         int equipFired = 0;
-        RedUtil.RedEquipBtnsPoint onEquip = (_, _) => equipFired++;
-        RedUtil.OwnEquipBtnsEvent += onEquip;
-        RedUtil.RedEquip(EquipmentMgrIndex.Spirit, EquipPlaceType.武器);
-        RedUtil.RedPetRoomMgr(UserUtil.pet.GetPet(1), RoomRedName.DoubleIncome);
+        BadgeListener<EquipmentMgrIndex> onEquip = (_, _) => equipFired++;
+        Badges.Subscribe(PetBadges.EquipButton, onEquip);
+        PetBadges.RedEquip(EquipmentMgrIndex.Spirit, EquipPlaceType.武器);
+        PetBadges.RedPetRoomMgr(UserUtil.pet.GetPet(1), RoomRedName.DoubleIncome);
         Assert.Equal(0, equipFired);
-        RedUtil.OwnEquipBtnsEvent -= onEquip;
+        Badges.Unsubscribe(PetBadges.EquipButton, onEquip);
     }
 
     [Fact]
@@ -138,14 +138,14 @@ public sealed class RedBadgeTests
 
         SetCoin(row.cost.type, row.cost.value);
         GodUtil.IsGuideTeachClose = true;
-        Assert.False(RedBoolUtil.IsCanUpgrade(pet));
+        Assert.False(PetBadgeRules.IsCanUpgrade(pet));
         SetCoin(row.cost.type, row.cost.value + 1);
-        Assert.True(RedBoolUtil.IsCanUpgrade(pet));
+        Assert.True(PetBadgeRules.IsCanUpgrade(pet));
 
         // The same state behind the tutorial: line 27 is not complete on a new game.
         GodUtil.IsGuideTeachClose = false;
         Assert.NotEqual(GuideLineState.已完成, UserUtil.guide.GetLineState(27));
-        Assert.False(RedBoolUtil.IsCanUpgrade(pet));
+        Assert.False(PetBadgeRules.IsCanUpgrade(pet));
     }
 
     [Theory]
@@ -155,14 +155,14 @@ public sealed class RedBadgeTests
     {
         using var game = new HubGame(start: Start, guide: false);
         SetCoin((CoinType)5, scrolls);
-        Assert.Equal(expected, RedBoolUtil.IsRefreshTongling());
+        Assert.Equal(expected, HubBadgeRules.IsRefreshTongling());
     }
 
     [Fact]
     public void Double_income_badges_when_ended_and_not_while_the_cap_or_more_remains()
     {
         using var game = new HubGame(start: Start, guide: false);
-        Assert.True(RedBoolUtil.IsCanDoubleIncome());
+        Assert.True(HubBadgeRules.IsCanDoubleIncome());
         var room = UserUtil.room;
         // The record's own clock: the host's may run a tick apart.
         while ((room.GetDoubleEnd() - TimeUtil.GetTime()).TotalHours < ConstantCFG.ROOM_DOUBLE_MAX)
@@ -170,7 +170,7 @@ public sealed class RedBadgeTests
             Assert.True(room.AddDouble());
         }
 
-        Assert.False(RedBoolUtil.IsCanDoubleIncome());
+        Assert.False(HubBadgeRules.IsCanDoubleIncome());
     }
 
     [Fact]
@@ -186,9 +186,9 @@ public sealed class RedBadgeTests
         table.Place(high, new EquipMinorAttrCFG(new[] { high.ToString(System.Globalization.CultureInfo.InvariantCulture), "1", "0", "2", "0.02", "4" }));
         int id = EquipIndexCFG.GetItemForIndex(0).id;
         var worn = new FakeEquip(id, 0, high, low);
-        Assert.True(RedBoolUtil.IsBetter(worn, new FakeEquip(id, 0, low, high)));
-        Assert.False(RedBoolUtil.IsBetter(worn, new FakeEquip(id, 0, high, low)));
-        Assert.True(RedBoolUtil.IsBetter(worn, new FakeEquip(id, 1, low, low)));
+        Assert.True(PetBadgeRules.IsBetter(worn, new FakeEquip(id, 0, low, high)));
+        Assert.False(PetBadgeRules.IsBetter(worn, new FakeEquip(id, 0, high, low)));
+        Assert.True(PetBadgeRules.IsBetter(worn, new FakeEquip(id, 1, low, low)));
     }
 
     [Fact]
@@ -199,8 +199,8 @@ public sealed class RedBadgeTests
         int id = StuffIndexCFG.GetId(baseId, StuffColorType.白);
         UserUtil.stuff.AddStuff(new StuffVO(id, 3), 1);
         int held = UserUtil.stuff.GetCount(id);
-        Assert.False(RedBoolUtil.IsHaveStuff(baseId, held));
-        Assert.True(RedBoolUtil.IsHaveStuff(baseId, held - 1));
+        Assert.False(NinjaVillage.Game.Workshops.WorkshopBadgeRules.IsHaveStuff(baseId, held));
+        Assert.True(NinjaVillage.Game.Workshops.WorkshopBadgeRules.IsHaveStuff(baseId, held - 1));
     }
 
     [Fact]
@@ -220,17 +220,17 @@ public sealed class RedBadgeTests
         SkillCFG Book(int element) => Enumerable.Range(1, SkillCFG.GetCount()).Select(SkillCFG.GetItem).First(s => (int)s.element == element);
 
         // Nothing owned: no badge anywhere.
-        Assert.False(RedBoolUtil.JudgeSkillOut(first, true));
+        Assert.False(PetBadgeRules.JudgeSkillOut(first, true));
 
         // A book of another pet's element: that pet badges, so the first one gives way.
         UserUtil.skill.AddSkill(Book(other.GetElement()));
-        Assert.True(RedBoolUtil.JudgeSkillOut(other, true));
-        Assert.False(RedBoolUtil.JudgeSkillOut(first, true));
-        Assert.True(RedBoolUtil.IsHaveSkills(first, 0));
+        Assert.True(PetBadgeRules.JudgeSkillOut(other, true));
+        Assert.False(PetBadgeRules.JudgeSkillOut(first, true));
+        Assert.True(PetBadgeRules.IsHaveSkills(first, 0));
 
         // A book of its own element badges it whatever the others show.
         UserUtil.skill.AddSkill(Book(first.GetElement()));
-        Assert.True(RedBoolUtil.JudgeSkillOut(first, true));
+        Assert.True(PetBadgeRules.JudgeSkillOut(first, true));
     }
 
     [Fact]
@@ -239,8 +239,8 @@ public sealed class RedBadgeTests
         using var game = new HubGame(start: Start, guide: false);
         var pet = UserUtil.pet.GetPet(1);
         Assert.Equal(0, UserUtil.pet.GetPackCount(1));
-        Assert.False(RedBoolUtil.IsCanEvolution(pet));
-        Assert.False(RedBoolUtil.IsCanEvolution2(pet));
+        Assert.False(PetBadgeRules.IsCanEvolution(pet));
+        Assert.False(PetBadgeRules.IsCanEvolution2(pet));
     }
 
     private static void SetCoin(CoinType type, int value)

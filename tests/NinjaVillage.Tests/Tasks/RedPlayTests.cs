@@ -46,7 +46,7 @@ public sealed class RedPlayTests
 
         // The developer switch passes the gate: the store and the village tab show their dots.
         GodUtil.IsGuideTeachClose = true;
-        Assert.False(RedBoolUtil.HaveShopTaskRed(TaskShopType.装备店));
+        Assert.False(ShopBadgeRules.HaveShopTaskRed(TaskShopType.装备店));
         ToVillage(game);
         Assert.True(Dot(game, PlayerVillageView.NAME, "Equipment"));
         game.Host.Step();
@@ -69,12 +69,38 @@ public sealed class RedPlayTests
             UserUtil.stuff.AddStuff(new StuffVO(demand.id, demand.count), 1);
         }
 
-        Assert.True(RedBoolUtil.HaveShopTaskRed(TaskShopType.杂货店));
+        Assert.True(ShopBadgeRules.HaveShopTaskRed(TaskShopType.杂货店));
         ToVillage(game);
         Assert.True(Dot(game, PlayerVillageView.NAME, "zahuodian"));
         Assert.True(game.Host.Tap(PlayerVillageView.NAME, "zahuodian"));
         Assert.True(Dot(game, StoreBtnView.NAME, "TaskButton"));
         Assert.False(Dot(game, StoreBtnView.NAME, "BuyButton"));
+    }
+
+    [Fact]
+    public void The_village_and_its_tab_show_the_arena_dot_from_whatever_source_the_arena_installed()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+
+        // Every building's source stands in as quiet; only the arena's will speak.
+        bool due = false;
+        foreach (var building in Enum.GetValues<PlayerVillageMap>())
+        {
+            Badges.Install(game.Host.Session, HubBadges.Village, building, () => false);
+        }
+
+        Badges.Install(game.Host.Session, HubBadges.Village, PlayerVillageMap.pkChallenge, () => due);
+        ToVillage(game);
+        game.Host.Step();
+        Assert.False(Dot(game, PlayerVillageView.NAME, "shilianta"));
+        Assert.False(Dot(game, MenuButtonView.NAME, "n4", "tipsRed"));
+
+        due = true;
+        ToVillage(game);
+        game.Host.Step();
+        Assert.True(Dot(game, PlayerVillageView.NAME, "shilianta"));
+        Assert.True(Badges.Get(HubBadges.Village, PlayerVillageMap.pkChallenge));
+        Assert.True(Dot(game, MenuButtonView.NAME, "n4", "tipsRed"));
     }
 
     [Fact]
@@ -104,7 +130,7 @@ public sealed class RedPlayTests
             }
         }
 
-        Assert.False(RedBoolUtil.IsDailyTaskRed());
+        Assert.False(TaskBadges.IsDailyTaskRed());
         UIUtil.CloseWindow(DailyTaskWindow.NAME);
         Assert.False(Dot(game, MenuUseView.NAME, "DailyTaskButton", "tipsRed"));
     }

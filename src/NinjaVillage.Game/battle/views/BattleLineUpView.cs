@@ -23,16 +23,6 @@ public sealed class BattleLineUpView : BaseView
 
     public override SortLayer GetSortLayer() => SortLayer.NORMAL;
 
-    /// <summary>From the player panel: the back bar set to return there, this page, and the hub left.</summary>
-    public static void OpenFromPlayerPanel()
-    {
-        SoundUtil.PlayBtnClick();
-        PetInfoBackBtnView.CurrentIndx = BackViewIndex.阵法学习;
-        UIUtil.OpenView(PetInfoBackBtnView.NAME);
-        UIUtil.OpenView(NAME);
-        MenuPlayerInfoView.CloseView();
-    }
-
     protected override void OnConstruct()
     {
         museList = GetChild<UiList>("MuseList");

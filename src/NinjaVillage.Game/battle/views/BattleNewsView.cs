@@ -461,7 +461,7 @@ public sealed class BattleNewsView : BaseView
         BattleGuide.Forget();
 
         // The hub's upgrade step survives the battle: the result hands it back to the top bar.
-        Tasks.RedBoolUtil.type = MenuInfoView.UpdateType;
+        MenuInfoView.BattleStep = MenuInfoView.UpdateType;
         LoadingView.Start(LoadingView.LoadType.GAME);
     }
 

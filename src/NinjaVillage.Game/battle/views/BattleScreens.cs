@@ -117,7 +117,7 @@ public static class BattleScreens
         }
 
         // A fight may have dropped skill books: the rooms' skill badges look again.
-        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.Skills);
+        Pets.PetBadges.RedPetRoomMgr(Tasks.RoomRedName.Skills);
         if (isWin && map.TryGetMap(scene, area, cave, out var item) && item != null && item.FindPoint(MapItemPointType.敌人, board.mapChild))
         {
             return Array.Empty<IItem?>();

@@ -67,7 +67,7 @@ public sealed class VictoryAndLoseTipWindow : BaseView
         SorixSound.Play(isWin ? "Win" : "Fail");
 
         // The hub's top bar takes back the upgrade step stored when the battle started.
-        Tasks.RedBoolUtil.iSCoomGame = true;
+        Economy.MenuInfoView.ReturnFromBattle = true;
         this?.SetChildVisible("winGroup", isWin);
         this?.SetChildVisible("loseGroup", !isWin);
         var board = BattleBoard.Current;

@@ -199,10 +199,11 @@ public class UserHost : UserDataBase, IUserHost
 
     private long ComputeAttack(ElementType element)
     {
-        IUserTreasure treasure = ctrl.treasure;
+        IHostTreasureBonus treasure = ctrl.hostTreasureBonus;
+        IHostEquipBonus equip = ctrl.hostEquipBonus;
         IUserMuse muse = ctrl.muse;
-        float m0 = ctrl.equipCtrl.GetHostMinorData(0);
-        float me = ctrl.equipCtrl.GetHostMinorData((int)element);
+        float m0 = equip.GetHostMinorData(0);
+        float me = equip.GetHostMinorData((int)element);
         float t0 = treasure.GetPlayerAttrValue(ElementType.所有);
         float te = treasure.GetPlayerAttrValue(element);
         float mul = m0 + 1f + me + t0 + te;

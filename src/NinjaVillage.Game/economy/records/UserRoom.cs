@@ -164,7 +164,7 @@ public class UserRoom : UserDataBase, IUserRoom
             return RoomLearnLevelResult.金钱不足;
         }
 
-        IUserPet pet = ctrl.pet;
+        IRoomPets pet = ctrl.roomPets;
         if (lv == 0)
         {
             pet.AddPetFirst(roomId);
@@ -562,7 +562,7 @@ public class UserRoom : UserDataBase, IUserRoom
             return BigFloat.Zero;
         }
 
-        IUserPet pet = ctrl.pet;
+        IRoomPets pet = ctrl.roomPets;
         IUserMuse muse = ctrl.muse;
         BigFloat d = hasDouble ? (BigFloat)ConstantCFG.ROOM_DOUBLE_MUL : BigFloat.One;
         return cfg.GetBaseAdd()

@@ -39,7 +39,7 @@ public class DoubleRewardWindow : BaseView
         MenuInfoView.SetText(canText as UiTextField, LanguageCFG.Translate("DoubleAddTip", ConstantCFG.ROOM_DOUBLE_ADD.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         GetChild<UiButton>("CloseButton")?.OnClick.Add(() =>
         {
-            Tasks.RedUtil.RedDoubleBtn(UseBtns.双倍);
+            Badges.Refresh(HubBadges.UseButton, UseBtns.双倍);
             UIUtil.CloseWindow(NAME);
         });
     }
@@ -106,7 +106,7 @@ public class DoubleRewardWindow : BaseView
                 else
                 {
                     SorixSound.Play("Get");
-                    Tasks.RedUtil.RedDoubleBtn(UseBtns.双倍);
+                    Badges.Refresh(HubBadges.UseButton, UseBtns.双倍);
                 }
 
                 lastSecond = int.MinValue;

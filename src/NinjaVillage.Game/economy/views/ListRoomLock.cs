@@ -25,7 +25,7 @@ public class ListRoomLock : BaseView, IRoomGuideRow
 
     /// <summary>Set on every opening: the MAX lesson points at this row at most once per opening.</summary>
     public bool isFirst = true;
-    public IUserPetItem? userPetItem;
+    public IRoomPet? userPetItem;
 
     private UiTextField? petName;
     private UiTextField? petLevel;
@@ -138,7 +138,7 @@ public class ListRoomLock : BaseView, IRoomGuideRow
 
         MenuInfoView.SetText(GetChild<UiTextField>("RoomNo"), r);
 
-        userPetItem = UserUtil.pet?.GetPet(roomId);
+        userPetItem = UserUtil.roomPets?.GetRoomPet(roomId);
         int evolution = Math.Max(1, userPetItem?.GetEvolution() ?? 1);
         MenuInfoView.SetText(petName, HubText.GetPetName(roomId, evolution));
         ShowModel("Pet_" + r + "_" + evolution.ToString(CultureInfo.InvariantCulture));
@@ -465,7 +465,7 @@ public class ListRoomLock : BaseView, IRoomGuideRow
     {
         SoundUtil.PlayBtnClick();
         HubGuide.Report(RoomRowEvent.PetInfoOpened, RoomId, this);
-        Pets.PetInfoButtonView.OpenFromHub(RoomId);
+        HubPets.OpenPetPage(RoomId);
     }
 
     /// <summary>The pet model the row shows now (null before a room is set or without an engine).</summary>

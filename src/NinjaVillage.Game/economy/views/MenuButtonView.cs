@@ -1,3 +1,5 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Tasks;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
@@ -34,7 +36,7 @@ public class MenuButtonView : BaseView
     private bool lastHint;
     private bool restoring;
     private bool lastExitHint;
-    private readonly RedUtil.RedMenuBtnPoint onRed;
+    private readonly BadgeListener<ButtonViewIndex> onRed;
     private readonly Action<object?> onUpdate;
 
     public MenuButtonView()
@@ -103,15 +105,15 @@ public class MenuButtonView : BaseView
             {
                 UIUtil.CloseView(MenuInfoView.NAME);
                 UIUtil.OpenView(MenuInfoView_02.NAME);
-                RedUtil.RedPetRoomMgr(RoomRedName.Skills);
-                RedUtil.RedPetRoomMgr(RoomRedName.UpGrade);
-                RedUtil.RedPetRoomMgr(RoomRedName.Evolution);
-                RedUtil.RedPetRoomMgr(RoomRedName.PetChange);
-                RedUtil.RedPetRoomMgr(RoomRedName.GameShop);
+                Badges.Refresh(HubBadges.RoomRows, RoomRedName.Skills);
+                Badges.Refresh(HubBadges.RoomRows, RoomRedName.UpGrade);
+                Badges.Refresh(HubBadges.RoomRows, RoomRedName.Evolution);
+                Badges.Refresh(HubBadges.RoomRows, RoomRedName.PetChange);
+                Badges.Refresh(HubBadges.RoomRows, RoomRedName.GameShop);
             }
             else if (CurrentViewIndex == ButtonViewIndex.Btn2)
             {
-                RedUtil.RedPlayerMgrOut();
+                Badges.Refresh(HubBadges.MenuButton, ButtonViewIndex.Btn2);
             }
 
             UIUtil.CloseView(Pages[cur]);
@@ -169,8 +171,8 @@ public class MenuButtonView : BaseView
             JumpCommentWindow();
         }
 
-        RedUtil.RedTongLing();
-        RedUtil.RedRenJieChange();
+        Badges.Refresh(HubBadges.MenuButton, ButtonViewIndex.Btn6);
+        Badges.Refresh(HubBadges.MenuButton, ButtonViewIndex.Btn5);
         if (index == ButtonViewIndex.Btn1)
         {
             UIUtil.OpenView(MenuUseView.NAME);
@@ -218,11 +220,11 @@ public class MenuButtonView : BaseView
         restoring = true;
         OnClickOpenView(CurrentViewIndex, false);
         restoring = false;
-        RedUtil.OwnMenuBtnEvent += onRed;
+        Badges.Subscribe(HubBadges.MenuButton, onRed);
         HubServices.AddUpdate(onUpdate);
-        RedUtil.RedPlayerMgrOut();
-        RedUtil.RedRenJieChange();
-        RedUtil.RedTongLing();
+        Badges.Refresh(HubBadges.MenuButton, ButtonViewIndex.Btn2);
+        Badges.Refresh(HubBadges.MenuButton, ButtonViewIndex.Btn5);
+        Badges.Refresh(HubBadges.MenuButton, ButtonViewIndex.Btn6);
         HubGuide.BarOpened(NAME);
 
         base.OnViewOpen();
@@ -230,7 +232,7 @@ public class MenuButtonView : BaseView
 
     public override void OnViewClose()
     {
-        RedUtil.OwnMenuBtnEvent -= onRed;
+        Badges.Unsubscribe(HubBadges.MenuButton, onRed);
         HubServices.RemoveTimer(onUpdate);
         base.OnViewClose();
     }
@@ -238,7 +240,7 @@ public class MenuButtonView : BaseView
     /// <summary>Points the guide at the rooms tab while room 2 can be bought from another tab; keeps the village tab's badge current.</summary>
     private void OnUpdate(object? _)
     {
-        RedUtil.RedVillageOut();
+        Badges.Refresh(HubBadges.MenuButton, ButtonViewIndex.Btn4);
         if (RoomCFG.GetCount() < 2 || UserUtil.room == null || UserUtil.player == null)
         {
             return;

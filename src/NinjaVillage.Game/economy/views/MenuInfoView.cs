@@ -217,7 +217,7 @@ public class MenuInfoView : BaseView
             HubText.SetGrowMoneyTime(incomeMoney, grow);
         }
 
-        Tasks.RedUtil.RedPlayerMgrOut();
+        Badges.Refresh(HubBadges.MenuButton, ButtonViewIndex.Btn2);
     }
 
     public void RefreshCoin()
@@ -232,7 +232,7 @@ public class MenuInfoView : BaseView
         ZuanShi = player.GetCoin(CoinType.铜币);
         SetText(zuanShiNum, AttributeUtil.Format(JinBi));
         SetText(goldNum, AttributeUtil.Format(ZuanShi));
-        Tasks.RedUtil.RedPlayerMgrOut();
+        Badges.Refresh(HubBadges.MenuButton, ButtonViewIndex.Btn2);
     }
 
     internal static void SetText(UiTextField? field, string text)

@@ -52,11 +52,11 @@ public class MenuInfoView_02 : BaseView
         MenuInfoView.SetText(jinbiNum, AttributeUtil.Format(JinBi));
         MenuInfoView.SetText(zuanShiNum, AttributeUtil.Format(ZuanShi));
         MenuInfoView.SetText(goldNum, AttributeUtil.Format(Tongbi));
-        Tasks.RedUtil.RedPlayerMgrOut();
+        Badges.Refresh(HubBadges.MenuButton, ButtonViewIndex.Btn2);
     }
 
     // The rooms tab's badge follows the doubled income as it runs down.
-    private void OnUpdate(object? _) => Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.DoubleIncome);
+    private void OnUpdate(object? _) => Badges.Refresh(HubBadges.RoomRows, Tasks.RoomRedName.DoubleIncome);
 
     public void AddAttack()
     {

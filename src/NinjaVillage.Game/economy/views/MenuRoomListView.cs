@@ -23,7 +23,7 @@ public class MenuRoomListView : BaseView
 
     private readonly Action<object?> onUpdate;
     private readonly Action<List<RoomLevelAchievementCFG>> onAchieve;
-    private readonly Tasks.RedUtil.RedMenuRoomPoint onRed;
+    private readonly BadgeListener<int> onRed;
 
     public MenuRoomListView()
     {
@@ -173,7 +173,7 @@ public class MenuRoomListView : BaseView
     /// </summary>
     private static void ShowNewPet(int r)
     {
-        var pet = UserUtil.pet?.GetPet(r);
+        var pet = UserUtil.roomPets?.GetRoomPet(r);
         void Sent() => RoomReports.ReleaseUnlock(r);
         if (pet == null || UIUtil.OpenWindow(GetTreaTipWindow.NAME) == null || GetTreaTipWindow.instance is not { } tip)
         {
@@ -210,7 +210,7 @@ public class MenuRoomListView : BaseView
 
     public override void OnViewOpen()
     {
-        Tasks.RedUtil.OwnMenuRoomEvent += onRed;
+        Badges.Subscribe(HubBadges.Room, onRed);
         HubServices.AddUpdate(onUpdate);
 
         // The rooms tab's arrows share their keys with the rows' own pointers: they go before the rows
@@ -257,15 +257,15 @@ public class MenuRoomListView : BaseView
     /// <summary>Recomputes the rows' badges (skills, quality, evolution, pet change) and the rooms tab's.</summary>
     public static void RefreshRoomBadges()
     {
-        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.Skills);
-        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.UpGrade);
-        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.Evolution);
-        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.PetChange);
+        Badges.Refresh(HubBadges.RoomRows, Tasks.RoomRedName.Skills);
+        Badges.Refresh(HubBadges.RoomRows, Tasks.RoomRedName.UpGrade);
+        Badges.Refresh(HubBadges.RoomRows, Tasks.RoomRedName.Evolution);
+        Badges.Refresh(HubBadges.RoomRows, Tasks.RoomRedName.PetChange);
     }
 
     public override void OnViewClose()
     {
-        Tasks.RedUtil.OwnMenuRoomEvent -= onRed;
+        Badges.Unsubscribe(HubBadges.Room, onRed);
         HubServices.RemoveTimer(onUpdate);
         foreach (var row in LockList)
         {

@@ -18,7 +18,7 @@ public class MenuUseView : BaseView
     private UiTextField? doubleTime;
     private int lastDoubleSecond = int.MinValue;
     private readonly Action<object?> onUpdate;
-    private readonly RedUtil.RedUseBtnPoint onRed;
+    private readonly BadgeListener<UseBtns> onRed;
     private readonly DailyTaskRed taskRed = new();
 
     public MenuUseView()
@@ -120,9 +120,9 @@ public class MenuUseView : BaseView
     public override void OnViewOpen()
     {
         lastDoubleSecond = int.MinValue;
-        RedUtil.OwnUseBtnEvent += onRed;
-        RedUtil.RedDoubleBtn(UseBtns.双倍);
-        RedUtil.RedGameShop();
+        Badges.Subscribe(HubBadges.UseButton, onRed);
+        Badges.Refresh(HubBadges.UseButton, UseBtns.双倍);
+        HubBadges.RefreshGameShopButton();
         HubServices.AddUpdate(onUpdate);
         OnUpdate(null);
         base.OnViewOpen();
@@ -132,7 +132,7 @@ public class MenuUseView : BaseView
 
     public override void OnViewClose()
     {
-        RedUtil.OwnUseBtnEvent -= onRed;
+        Badges.Unsubscribe(HubBadges.UseButton, onRed);
         HubServices.RemoveTimer(onUpdate);
         SdkLayer.VTavorin.Instance.SetMailCountListener(null);
         base.OnViewClose();
@@ -154,7 +154,7 @@ public class MenuUseView : BaseView
         }
 
         lastDoubleSecond = second;
-        RedUtil.RedDoubleBtn(UseBtns.双倍);
+        Badges.Refresh(HubBadges.UseButton, UseBtns.双倍);
         if (doubleTime != null)
         {
             doubleTime.Visible = second > 0;

@@ -39,7 +39,7 @@ public class PanelTopTipsWindow : BaseView, IAchievementBanner
         }
 
         Row = cfg;
-        int evolution = Math.Max(1, UserUtil.pet?.GetPet(cfg.roomId)?.GetEvolution() ?? 1);
+        int evolution = Math.Max(1, UserUtil.roomPets?.GetRoomPet(cfg.roomId)?.GetEvolution() ?? 1);
         if (icon != null)
         {
             icon.Url = LoaderImgAndModelUtil.GetPetIconUrl(cfg.roomId, evolution);

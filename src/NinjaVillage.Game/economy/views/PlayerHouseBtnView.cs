@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Ui;
 
@@ -18,7 +19,7 @@ public class PlayerHouseBtnView : BaseView
     private UiButton? emojiButton;
     private UiButton? elixirButton;
     private readonly UiObject?[] reds = new UiObject?[2];
-    private readonly Tasks.RedUtil.RedPlayerHousePoint onRed;
+    private readonly BadgeListener<HouseBtnIndex> onRed;
     private readonly Action<object?> onUpdate;
 
     public PlayerHouseBtnView()
@@ -79,15 +80,15 @@ public class PlayerHouseBtnView : BaseView
     {
         HubGuide.HouseOpened(NAME);
         Select(HouseBtnIndex.制符);
-        Tasks.RedUtil.OwnPlayerHouseBtnEvent += onRed;
-        Tasks.RedUtil.RedHouseBtn(HouseBtnIndex.炼药);
+        Badges.Subscribe(HubBadges.House, onRed);
+        Badges.Refresh(HubBadges.House, HouseBtnIndex.炼药);
         HubServices.AddUpdate(onUpdate);
         base.OnViewOpen();
     }
 
     public override void OnViewClose()
     {
-        Tasks.RedUtil.OwnPlayerHouseBtnEvent -= onRed;
+        Badges.Unsubscribe(HubBadges.House, onRed);
         HubServices.RemoveTimer(onUpdate);
         base.OnViewClose();
     }
@@ -95,8 +96,8 @@ public class PlayerHouseBtnView : BaseView
     // A batch finishing while the bar is open shows its badge at once.
     private void OnUpdate(object? _)
     {
-        Tasks.RedUtil.RedHouseBtn(HouseBtnIndex.炼药);
-        Tasks.RedUtil.RedHouseBtn(HouseBtnIndex.制符);
+        Badges.Refresh(HubBadges.House, HouseBtnIndex.炼药);
+        Badges.Refresh(HubBadges.House, HouseBtnIndex.制符);
     }
 
     /// <summary>Shows or hides the receive badge of the talisman studio (0) or the elixir room (1).</summary>
@@ -129,7 +130,7 @@ public class PlayerHouseBtnView : BaseView
             return;
         }
 
-        Tasks.RedUtil.RedHouseBtn(CurrentIndex);
+        Badges.Refresh(HubBadges.House, CurrentIndex);
         UIUtil.CloseView(Pages[(int)CurrentIndex]);
     }
 }

@@ -1,3 +1,5 @@
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
@@ -46,7 +48,7 @@ public class PlayerVillageView : BaseView
 
     private ParticleEffect2D[] particleFx = Array.Empty<ParticleEffect2D>();
     private readonly Action<object?> onUpdate;
-    private readonly Tasks.RedUtil.RedVillageBtnPoint onRed;
+    private readonly BadgeListener<PlayerVillageMap> onRed;
 
     // The buildings badged on open, in this order; practice is left to the hero's page.
     private static readonly PlayerVillageMap[] OpenBadges =
@@ -173,11 +175,11 @@ public class PlayerVillageView : BaseView
     public override void OnViewOpen()
     {
         base.OnViewOpen();
-        Tasks.RedUtil.OwnVillageBtnEvent += onRed;
+        Badges.Subscribe(HubBadges.Village, onRed);
         HubServices.AddUpdate(onUpdate);
         foreach (var b in OpenBadges)
         {
-            Tasks.RedUtil.RedVillageBtn(b);
+            Badges.Refresh(HubBadges.Village, b);
         }
 
         HubGuide.VillageOpened(this, NAME);
@@ -185,7 +187,7 @@ public class PlayerVillageView : BaseView
 
     public override void OnViewClose()
     {
-        Tasks.RedUtil.OwnVillageBtnEvent -= onRed;
+        Badges.Unsubscribe(HubBadges.Village, onRed);
         HubServices.RemoveTimer(onUpdate);
         base.OnViewClose();
     }
@@ -225,7 +227,7 @@ public class PlayerVillageView : BaseView
     // The drift is one pass of petals: it starts again once the last one has fallen.
     private void OnUpdate(object? _)
     {
-        Tasks.RedUtil.RedVillageBtn(PlayerVillageMap.houshan);
+        Badges.Refresh(HubBadges.Village, PlayerVillageMap.houshan);
         foreach (var fx in particleFx)
         {
             if (fx.IsFinished)

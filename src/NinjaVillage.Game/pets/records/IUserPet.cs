@@ -1,9 +1,10 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
 
 namespace NinjaVillage.Game.Pets;
 
 /// <summary>What the game may ask of the pet record: per room one active pet and a pack of spare pets.</summary>
-public interface IUserPet
+public interface IUserPet : IRoomPets
 {
     /// <summary>Stores the rooms sent into a battle (seat order), its formation and the formation's room.</summary>
     void SetBattleSite(IReadOnlyList<int> rooms, int lineup, int lineupRoom);
@@ -37,15 +38,4 @@ public interface IUserPet
     /// <summary>Item rewards: count × mul new pets of the value's kind, each into its room's pack.</summary>
     void AddPet(PetVO vo, int mul);
 
-    /// <summary>Gives an unlocked room its first pet, replacing the room's placeholder.</summary>
-    void AddPetFirst(int roomId);
-
-    /// <summary>Recomputes the attack of one room's active pet (0: every room's), then raises the player's attack event.</summary>
-    void RefreshAttack(int roomId);
-
-    /// <summary>The room income factor of the active pet's evolution (the evolution row's growTotalMul); 1 without a pet.</summary>
-    float GetGrowTotalMul(int roomId);
-
-    /// <summary>The room income factor of the active pet's quality (the quality parameter row's growMul); 1 without a pet.</summary>
-    float GetGrowMul(int roomId);
 }

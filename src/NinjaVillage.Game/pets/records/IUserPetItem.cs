@@ -1,21 +1,10 @@
+using NinjaVillage.Game.Economy;
+
 namespace NinjaVillage.Game.Pets;
 
 /// <summary>One pet.</summary>
-public interface IUserPetItem
+public interface IUserPetItem : IRoomPet
 {
-    /// <summary>Combat power (meaningful for active pets).</summary>
-    long GetTotalAttack();
-
-    int GetRoomId();
-
-    int GetElement();
-
-    int GetEvolution();
-
-    int GetQuality();
-
-    int GetQualityPlus();
-
     int GetTalent();
 
     int GetBigSkillCount();

@@ -4,7 +4,7 @@ using NinjaVillage.Game.Economy;
 namespace NinjaVillage.Game.Pets;
 
 /// <summary>What the game may ask of the treasure record, and the treasure bonuses the attribute formulas read.</summary>
-public interface IUserTreasure
+public interface IUserTreasure : IHostTreasureBonus
 {
     /// <summary>Pieces owned of a treasure.</summary>
     int GetCount(int id);
@@ -22,9 +22,6 @@ public interface IUserTreasure
 
     /// <summary>The summed pet bonus fraction of an attribute for an element (0 = all elements).</summary>
     float GetPetAttrValue(AttrType attrType, ElementType elementType);
-
-    /// <summary>The treasures' bonus fraction to the hero for an element (0 = all elements).</summary>
-    float GetPlayerAttrValue(ElementType elementType);
 
     /// <summary>The summed special bonus read by the workshops.</summary>
     float GetSpeciaAttrValue(TreasureSpecialType specialType);

@@ -1,4 +1,5 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Pets;
@@ -132,6 +133,8 @@ public class UserPet : UserDataBase, IUserPet
     }
 
     public IUserPetItem GetPet(int roomId) => GetItem(roomId);
+
+    public IRoomPet GetRoomPet(int roomId) => GetItem(roomId);
 
     public int GetPackCount(int roomId) => Pack(roomId).Count;
 

@@ -115,8 +115,8 @@ public sealed class DrawCardEffectView : BaseView
             return null;
         }
 
-        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.Evolution);
-        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.PetChange);
+        PetBadges.RedPetRoomMgr(Tasks.RoomRedName.Evolution);
+        PetBadges.RedPetRoomMgr(Tasks.RoomRedName.PetChange);
         return pets;
     }
 

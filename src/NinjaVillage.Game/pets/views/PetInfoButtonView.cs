@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
@@ -64,7 +65,7 @@ public sealed class PetInfoButtonView : BaseView
         }
     }
 
-    private Tasks.RedUtil.RedPetBtnPoint? onRed;
+    private BadgeListener<PetControllerIndex>? onRed;
 
     private IUserPetItem? ShownPet => UserUtil.pet?.GetPet(CurrentRoomid);
 
@@ -81,7 +82,7 @@ public sealed class PetInfoButtonView : BaseView
         };
         if (index == PetControllerIndex.Evolution)
         {
-            active = ShownPet is { } pet && Tasks.RedBoolUtil.IsCanEvolution2(pet);
+            active = ShownPet is { } pet && PetBadgeRules.IsCanEvolution2(pet);
         }
         else if (index == PetControllerIndex.Change)
         {
@@ -99,23 +100,23 @@ public sealed class PetInfoButtonView : BaseView
     public void InitPetInfoRed()
     {
         var pet = ShownPet;
-        Tasks.RedUtil.RedPetRoomMgr(pet, Tasks.RoomRedName.Skills);
-        Tasks.RedUtil.RedPetRoomMgr(pet, Tasks.RoomRedName.UpGrade);
-        Tasks.RedUtil.RedPetRoomMgr(pet, Tasks.RoomRedName.Evolution);
-        Tasks.RedUtil.RedPetRoomMgr(pet, Tasks.RoomRedName.PetChange);
-        Tasks.RedUtil.RedPetRoomMgr(pet, Tasks.RoomRedName.BringUp);
+        PetBadges.RedPetRoomMgr(pet, Tasks.RoomRedName.Skills);
+        PetBadges.RedPetRoomMgr(pet, Tasks.RoomRedName.UpGrade);
+        PetBadges.RedPetRoomMgr(pet, Tasks.RoomRedName.Evolution);
+        PetBadges.RedPetRoomMgr(pet, Tasks.RoomRedName.PetChange);
+        PetBadges.RedPetRoomMgr(pet, Tasks.RoomRedName.BringUp);
     }
 
     public override void OnViewClose()
     {
-        Tasks.RedUtil.OwnPetBtnEvent -= onRed;
+        Badges.Unsubscribe(PetBadges.PetButton, onRed);
         base.OnViewClose();
     }
 
     public override void OnViewOpen()
     {
         onRed ??= RefreshPetBtnRed;
-        Tasks.RedUtil.OwnPetBtnEvent += onRed;
+        Badges.Subscribe(PetBadges.PetButton, onRed);
         base.OnViewOpen();
         CurrentRoomid = PetInformationView.CurrentRoomID;
         CloseShownPage();
@@ -227,7 +228,7 @@ public sealed class PetInfoButtonView : BaseView
         CloseShownPage();
         if (kind is { } k)
         {
-            Tasks.RedUtil.RedPetRoomMgr(ShownPet, k);
+            PetBadges.RedPetRoomMgr(ShownPet, k);
         }
     }
 

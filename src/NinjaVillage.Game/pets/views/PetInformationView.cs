@@ -87,7 +87,7 @@ public sealed class PetInformationView : BaseView
         GetChild<UiButton>("ChangeButton")?.OnClick.Add(OnChange);
     }
 
-    private Tasks.RedUtil.RedSkillPoint? onSkillRed;
+    private BadgeListener<Tasks.RedSkillName>? onSkillRed;
 
     /// <summary>The badge of one big skill slot.</summary>
     public void RefreshSkillRed(Tasks.RedSkillName slot, bool active)
@@ -111,7 +111,7 @@ public sealed class PetInformationView : BaseView
     public override void OnViewOpen()
     {
         onSkillRed ??= RefreshSkillRed;
-        Tasks.RedUtil.OwnSkillRedEvent += onSkillRed;
+        Badges.Subscribe(PetBadges.Skill, onSkillRed);
         base.OnViewOpen();
         HubServices.SendPage(5);
         shownRoom = 0;
@@ -120,7 +120,7 @@ public sealed class PetInformationView : BaseView
 
     public override void OnViewClose()
     {
-        Tasks.RedUtil.OwnSkillRedEvent -= onSkillRed;
+        Badges.Unsubscribe(PetBadges.Skill, onSkillRed);
         HubServices.RemoveTimer(idle);
         base.OnViewClose();
     }
@@ -219,7 +219,7 @@ public sealed class PetInformationView : BaseView
         }
 
         PetInfoButtonView.instacne?.InitPetInfoRed();
-        Tasks.RedUtil.RedPetRoomMgr(pet, Tasks.RoomRedName.PetChange);
+        PetBadges.RedPetRoomMgr(pet, Tasks.RoomRedName.PetChange);
         model?.Show(RoomId, pet.GetEvolution());
         if (RoomId == 1)
         {
@@ -333,7 +333,7 @@ public sealed class PetInformationView : BaseView
             skillNum.Text = Inv.S(filled) + "/" + Inv.S(count);
         }
 
-        Tasks.RedUtil.RedSkill(userPetItem);
+        PetBadges.RedSkill(userPetItem);
     }
 
     private static void OnSkillSlot(int index, SkillCFG? skill, UiButton slot)

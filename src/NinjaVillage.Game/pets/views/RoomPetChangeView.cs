@@ -167,7 +167,7 @@ public sealed class RoomPetChangeView : BaseView
     }
 
     /// <summary>Whether a pet carries the recommended mark.</summary>
-    public bool IsRecommended(IUserPetItem pet) => userPetItem != null && RedBoolUtil.IsRecomPetchange(userPetItem, pet) && JudgePetItme(pet);
+    public bool IsRecommended(IUserPetItem pet) => userPetItem != null && PetBadgeRules.IsRecomPetchange(userPetItem, pet) && JudgePetItme(pet);
 
     public bool JudgePetItme(IUserPetItem pet) =>
         EnvolutionMax > 0 ? pet.GetEvolution() >= EnvolutionMax : QualityMax > 0 && pet.GetQuality() >= QualityMax;
@@ -269,9 +269,9 @@ public sealed class RoomPetChangeView : BaseView
         RefreshPetList();
         CurrentBtnIndex = -1;
         InitAttributeList(CurrentFightIndex, userPetItem, false);
-        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.Skills);
-        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.UpGrade);
-        Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.Evolution);
+        PetBadges.RedPetRoomMgr(RoomRedName.Skills);
+        PetBadges.RedPetRoomMgr(RoomRedName.UpGrade);
+        PetBadges.RedPetRoomMgr(RoomRedName.Evolution);
         TipLayer.Tip(LanguageUtil.GetChangeSuccess());
     }
 

@@ -89,7 +89,7 @@ public class BookStoreSellView : StoreSellView
         base.OnTabTap(index);
     }
 
-    private readonly Tasks.RedUtil.RedBookStorePoint onRed;
+    private readonly BadgeListener<BookStoreSellIndex> onRed;
 
     public BookStoreSellView()
     {
@@ -100,22 +100,22 @@ public class BookStoreSellView : StoreSellView
     {
         if (on)
         {
-            Tasks.RedUtil.OwnBookStoreBtnEvent += onRed;
+            Badges.Subscribe(ShopBadges.BookTab, onRed);
             return;
         }
 
-        Tasks.RedUtil.OwnBookStoreBtnEvent -= onRed;
-        Tasks.RedUtil.RedBookStoreBtn(BookStoreSellIndex.图纸);
-        Tasks.RedUtil.RedBookStoreBtn(BookStoreSellIndex.符箓);
+        Badges.Unsubscribe(ShopBadges.BookTab, onRed);
+        Badges.Refresh(ShopBadges.BookTab, BookStoreSellIndex.图纸);
+        Badges.Refresh(ShopBadges.BookTab, BookStoreSellIndex.符箓);
     }
 
-    protected override void LeavingTab(int tab) => Tasks.RedUtil.RedBookStoreBtn((BookStoreSellIndex)tab);
+    protected override void LeavingTab(int tab) => Badges.Refresh(ShopBadges.BookTab, (BookStoreSellIndex)tab);
 
     protected override void Bought(int tab, int slot)
     {
         if (tab == (int)BookStoreSellIndex.技能)
         {
-            Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.Skills);
+            PetBadges.RedPetRoomMgr(Tasks.RoomRedName.Skills);
             GuideTeachUtil.SetLineStateComplete(SkillBookLine, 1);
             ShowTabLines();
         }

@@ -48,7 +48,7 @@ public class ElixirlStoreSellView : StoreSellView
         HubGuide.ShowLine(ElixirLine, TabButton((int)ElixirSellIndex.丹药), NAME);
     }
 
-    private readonly Tasks.RedUtil.RedDrugStorePoint onRed;
+    private readonly BadgeListener<ElixirSellIndex> onRed;
 
     public ElixirlStoreSellView()
     {
@@ -59,23 +59,23 @@ public class ElixirlStoreSellView : StoreSellView
     {
         if (on)
         {
-            Tasks.RedUtil.OwnDrugStoreBtnEvent += onRed;
+            Badges.Subscribe(ShopBadges.ElixirTab, onRed);
         }
         else
         {
-            Tasks.RedUtil.OwnDrugStoreBtnEvent -= onRed;
+            Badges.Unsubscribe(ShopBadges.ElixirTab, onRed);
         }
     }
 
     // The other tab's badge: the shown one restocks as it fills.
     protected override void TabBuilt(int index) =>
-        Tasks.RedUtil.RedDrugStoreBtn(index == (int)ElixirSellIndex.丹药 ? ElixirSellIndex.图纸 : ElixirSellIndex.丹药);
+        Badges.Refresh(ShopBadges.ElixirTab, index == (int)ElixirSellIndex.丹药 ? ElixirSellIndex.图纸 : ElixirSellIndex.丹药);
 
     protected override void Bought(int tab, int slot)
     {
         if (tab == (int)ElixirSellIndex.丹药)
         {
-            Tasks.RedUtil.RedPetRoomMgr(Tasks.RoomRedName.BringUp);
+            Pets.PetBadges.RedPetRoomMgr(Tasks.RoomRedName.BringUp);
         }
 
         if (tab == (int)ElixirSellIndex.丹药 && UserUtil.guide?.GetLineState(ElixirLine) == GuideLineState.已解锁)

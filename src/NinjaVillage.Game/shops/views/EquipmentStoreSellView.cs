@@ -18,7 +18,7 @@ public class EquipmentStoreSellView : StoreSellView
 
     protected override bool TipAlreadyBought => false;
 
-    protected override void Bought(int tab, int slot) => Tasks.RedUtil.RedPlayerMgrOut();
+    protected override void Bought(int tab, int slot) => Badges.Refresh(Economy.HubBadges.MenuButton, Economy.ButtonViewIndex.Btn2);
 
     /// <summary>The shopkeeper line shown (0-based; -1 with none).</summary>
     public int ShownText => Array.FindIndex(gTexts, t => t?.Visible == true);

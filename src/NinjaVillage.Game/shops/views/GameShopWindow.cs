@@ -14,7 +14,7 @@ public class GameShopWindow : BaseView
 
     private readonly UiButton?[] tabs = new UiButton?[4];
     private readonly UiObject?[] tabReds = new UiObject?[4];
-    private readonly Tasks.RedUtil.RedGameShopPoint onRed;
+    private readonly BadgeListener<GameShopType> onRed;
     private readonly Action<object?> onUpdate;
     private UiObject? itemGraph;
     private bool isInitChange = true;
@@ -40,7 +40,7 @@ public class GameShopWindow : BaseView
     {
         for (int i = 0; i < 4; i++)
         {
-            Tasks.RedUtil.RedGameShopIn((GameShopType)i);
+            Badges.Refresh(ShopBadges.GameShopPage, (GameShopType)i);
         }
     }
 
@@ -89,7 +89,7 @@ public class GameShopWindow : BaseView
     {
         HubServices.SendPage((int)ShowPageID.商城界面);
         isInitChange = true;
-        Tasks.RedUtil.OwnRedGameShopEvent += onRed;
+        Badges.Subscribe(ShopBadges.GameShopPage, onRed);
         RefreshRed();
         if (CurrentIndex < 0)
         {
@@ -104,7 +104,7 @@ public class GameShopWindow : BaseView
     public override void OnViewClose()
     {
         CurrentIndex = -1;
-        Tasks.RedUtil.OwnRedGameShopEvent -= onRed;
+        Badges.Unsubscribe(ShopBadges.GameShopPage, onRed);
         HubServices.RemoveTimer(onUpdate);
         base.OnViewClose();
     }
@@ -152,7 +152,7 @@ public class GameShopWindow : BaseView
     {
         if (CurrentIndex >= 0)
         {
-            Tasks.RedUtil.RedGameShopIn((GameShopType)CurrentIndex);
+            Badges.Refresh(ShopBadges.GameShopPage, (GameShopType)CurrentIndex);
         }
 
         if (CurrentIndex >= 0 && CurrentIndex < TabComs.Length && Com(CurrentIndex, false) is { } com)
@@ -238,9 +238,9 @@ public class GameShopWindow : BaseView
     private void Close()
     {
         CloseTab();
-        Tasks.RedUtil.RedGameShop();
+        HubBadges.RefreshGameShopButton();
         UIUtil.CloseWindow(NAME);
-        Tasks.RedUtil.RedTongLing();
+        Badges.Refresh(HubBadges.MenuButton, ButtonViewIndex.Btn6);
 
         // A purchase may have brought pets or equipment: the pages under the shop show them.
         if (UIUtil.TryGetView(out var evolution, Pets.PetInfoEvolutionView.NAME) && evolution is Pets.PetInfoEvolutionView evo)

@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Ui;
@@ -24,11 +25,11 @@ public class StoreBtnView : BaseView
     private UiButton? taskBtn;
     private UiObject? buyBtnRed;
     private UiObject? taskBtnRed;
-    private readonly Tasks.RedUtil.RedStorebtnPoint onRed;
+    private readonly BadgeListener<(StoreIndex Store, StoreBtnIndex Button)> onRed;
 
     public StoreBtnView()
     {
-        onRed = RefreshBtnRed;
+        onRed = (key, active) => RefreshBtnRed(key.Store, key.Button, active);
     }
 
     public override SortLayer GetSortLayer() => SortLayer.MENU_BOTTON;
@@ -79,13 +80,13 @@ public class StoreBtnView : BaseView
     public override void OnViewOpen()
     {
         Select(StoreBtnIndex.BuyBtn);
-        Tasks.RedUtil.OwnStoreBtnEvent += onRed;
+        Badges.Subscribe(ShopBadges.StoreButton, onRed);
         base.OnViewOpen();
     }
 
     public override void OnViewClose()
     {
-        Tasks.RedUtil.OwnStoreBtnEvent -= onRed;
+        Badges.Unsubscribe(ShopBadges.StoreButton, onRed);
         base.OnViewClose();
     }
 
@@ -116,11 +117,11 @@ public class StoreBtnView : BaseView
         if (index == StoreBtnIndex.TaskBtn)
         {
             UIUtil.OpenView(TaskPage);
-            Tasks.RedUtil.RedStoreBtn(store, StoreBtnIndex.BuyBtn);
+            Badges.Refresh(ShopBadges.StoreButton, (store, StoreBtnIndex.BuyBtn));
         }
         else
         {
-            Tasks.RedUtil.RedStoreBtn(store, StoreBtnIndex.TaskBtn);
+            Badges.Refresh(ShopBadges.StoreButton, (store, StoreBtnIndex.TaskBtn));
             if (SellView(store) is { } view)
             {
                 UIUtil.OpenView(view);

@@ -122,7 +122,7 @@ public class StoreTaskSellView : BaseView
         // A delivered order may have been the last one the orders button was badged for.
         if (StoreBtnView.instance is { } bar)
         {
-            Tasks.RedUtil.RedStoreBtn(bar.CurrentViewIndex, StoreBtnIndex.TaskBtn);
+            Badges.Refresh(ShopBadges.StoreButton, (bar.CurrentViewIndex, StoreBtnIndex.TaskBtn));
         }
     }
 }

@@ -34,7 +34,7 @@ public class SundriesStoreSellView : StoreSellView
         BindGossip("gossipBtn");
     }
 
-    private readonly Tasks.RedUtil.RedSundriesStorePoint onRed;
+    private readonly BadgeListener<SundriesIndex> onRed;
 
     public SundriesStoreSellView()
     {
@@ -45,14 +45,14 @@ public class SundriesStoreSellView : StoreSellView
     {
         if (on)
         {
-            Tasks.RedUtil.OwnSundriesStoreBtnEvent += onRed;
+            Badges.Subscribe(ShopBadges.SundriesTab, onRed);
         }
         else
         {
-            Tasks.RedUtil.OwnSundriesStoreBtnEvent -= onRed;
+            Badges.Unsubscribe(ShopBadges.SundriesTab, onRed);
         }
     }
 
     protected override void TabBuilt(int index) =>
-        Tasks.RedUtil.RedSundriesStoreBtn(index == (int)SundriesIndex.材料 ? SundriesIndex.种子 : SundriesIndex.材料);
+        Badges.Refresh(ShopBadges.SundriesTab, index == (int)SundriesIndex.材料 ? SundriesIndex.种子 : SundriesIndex.材料);
 }

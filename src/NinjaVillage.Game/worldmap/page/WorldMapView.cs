@@ -249,7 +249,7 @@ public class WorldMapView : BaseView
             haveRedPoint |= sceneAreaItems[i].curSceneHaveRedPoint;
         }
 
-        RedUtil.RedRenJieChange(haveRedPoint);
+        Badges.Set(HubBadges.MenuButton, ButtonViewIndex.Btn5, haveRedPoint);
     }
 
     public bool IsCurrentSceneUnlock(int id) => SceneUnlockMarks.IsSet(id);

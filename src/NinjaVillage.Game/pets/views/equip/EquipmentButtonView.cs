@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
@@ -113,7 +114,7 @@ public class EquipmentButtonView : BaseView
         }
 
         UIUtil.OpenView(index == EquipmentMgrIndex.Refine ? MenuEquipmentStrangeView.NAME : EquipmentChangeView.NAME);
-        Tasks.RedUtil.RedEquip(index == EquipmentMgrIndex.Refine ? EquipmentMgrIndex.Change : EquipmentMgrIndex.Refine, MenuPlayerInfoView.Currnentplace);
+        PetBadges.RedEquip(index == EquipmentMgrIndex.Refine ? EquipmentMgrIndex.Change : EquipmentMgrIndex.Refine, MenuPlayerInfoView.Currnentplace);
         CurrentViewIndex = index;
         instance?.Select();
     }
@@ -138,18 +139,18 @@ public class EquipmentButtonView : BaseView
         }
     }
 
-    private Tasks.RedUtil.RedEquipBtnsPoint? onRed;
+    private BadgeListener<EquipmentMgrIndex>? onRed;
 
     public override void OnViewClose()
     {
-        Tasks.RedUtil.OwnEquipBtnsEvent -= onRed;
+        Badges.Unsubscribe(PetBadges.EquipButton, onRed);
         base.OnViewClose();
     }
 
     public override void OnViewOpen()
     {
         onRed ??= RefreshRed;
-        Tasks.RedUtil.OwnEquipBtnsEvent += onRed;
+        Badges.Subscribe(PetBadges.EquipButton, onRed);
         base.OnViewOpen();
         Select();
         HubGuide.Complete(GuideLines.OpenEquipment);

@@ -333,7 +333,7 @@ public class EquipmentChangeView : BaseView
 
     /// <summary>The mark: better than the worn piece, and at least the best pack piece's id and colour.</summary>
     public bool IsRecommended(IUserEquipItem item, EquipIndexCFG row) =>
-        RedBoolUtil.IsRecomPlayerEquip(place, item) && item.GetId() >= MaxId && (int)row.color >= QualityMax;
+        PetBadgeRules.IsRecomPlayerEquip(place, item) && item.GetId() >= MaxId && (int)row.color >= QualityMax;
 
     private void OnCellClick(UiButton cell)
     {

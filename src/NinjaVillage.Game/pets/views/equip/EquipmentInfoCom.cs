@@ -135,7 +135,7 @@ public class EquipmentInfoCom : BaseView
             page.EquipLeftToMidell(page.CurrentEquipIndex);
             page.InitEquipList();
             page.SetChangePlace();
-            Tasks.RedUtil.RedEquip(EquipmentMgrIndex.Refine, MenuPlayerInfoView.Currnentplace);
+            PetBadges.RedEquip(EquipmentMgrIndex.Refine, MenuPlayerInfoView.Currnentplace);
         }
     }
 
@@ -172,7 +172,7 @@ public class EquipmentInfoCom : BaseView
         page.EquipRightToMiddle();
         page.RefreshEquipList();
         page.SetChangePlace();
-        Tasks.RedUtil.RedEquip(EquipmentMgrIndex.Refine, MenuPlayerInfoView.Currnentplace);
+        PetBadges.RedEquip(EquipmentMgrIndex.Refine, MenuPlayerInfoView.Currnentplace);
         MenuPlayerInfoView.instance?.RefreshEquipmentList();
         TipLayer.Tip(LanguageUtil.GetEquipSuccess());
         Show("nextok", false);

@@ -73,7 +73,7 @@ public class TreaQualityHaveCom : BaseView
             name.Text = LanguageUtil.GetTreaName(row.id);
         }
 
-        bool red = RedBoolUtil.IsTreasure(row.id);
+        bool red = PetBadgeRules.IsTreasure(row.id);
         if (cell.GetChild("redtip") is { } tip)
         {
             tip.Visible = red;

@@ -84,7 +84,7 @@ public class TreaStrangeView : BaseView
         RefreshBonus();
         RefreshCost();
         RefreshNeighbours();
-        if (RedBoolUtil.IsTreasure(cFG.id))
+        if (PetBadgeRules.IsTreasure(cFG.id))
         {
             HubGuide.ShowLine(GuideLines.RefineTreasure, GetChild("SureBtn"), NAME, 1, 4);
         }

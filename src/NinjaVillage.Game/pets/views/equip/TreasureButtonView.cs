@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
@@ -83,8 +84,8 @@ public class TreasureButtonView : BaseView
         }
 
         UIUtil.OpenView(PagePath(index));
-        Tasks.RedUtil.RedTrea(TreasureViewIndex.Btn1);
-        Tasks.RedUtil.RedTrea(TreasureViewIndex.Btn2);
+        PetBadges.RedTrea(TreasureViewIndex.Btn1);
+        PetBadges.RedTrea(TreasureViewIndex.Btn2);
         CurrentViewIndex = index;
         instance?.Select();
     }
@@ -99,7 +100,7 @@ public class TreasureButtonView : BaseView
         if ((int)CurrentViewIndex >= 0 && (int)CurrentViewIndex <= 3)
         {
             UIUtil.CloseView(PagePath(CurrentViewIndex));
-            Tasks.RedUtil.RedTrea(CurrentViewIndex);
+            PetBadges.RedTrea(CurrentViewIndex);
         }
     }
 
@@ -112,18 +113,18 @@ public class TreasureButtonView : BaseView
         }
     }
 
-    private Tasks.RedUtil.RedTreaBtnPoint? onRed;
+    private BadgeListener<TreasureViewIndex>? onRed;
 
     public override void OnViewClose()
     {
-        Tasks.RedUtil.OwnRedTreaBtnEvent -= onRed;
+        Badges.Unsubscribe(PetBadges.TreasureTab, onRed);
         base.OnViewClose();
     }
 
     public override void OnViewOpen()
     {
         onRed ??= RefreshBtnRed;
-        Tasks.RedUtil.OwnRedTreaBtnEvent += onRed;
+        Badges.Subscribe(PetBadges.TreasureTab, onRed);
         base.OnViewOpen();
         OnClickOpenView(TreasureViewIndex.Btn1, false);
         TreasureHaveView.TreasureId = 0;

@@ -110,7 +110,7 @@ public class TreasureHaveView : BaseView
         {
             foreach (var list in new[] { GeneralHaveList, AntiquityHaveList, LegendHaveList })
             {
-                target = list.FirstOrDefault(RedBoolUtil.IsTreasure);
+                target = list.FirstOrDefault(PetBadgeRules.IsTreasure);
                 if (target != 0)
                 {
                     break;

@@ -112,7 +112,7 @@ public class TreasurePartsView : BaseView
             icon.Url = LoaderImgAndModelUtil.GetTreasureIcon(row.icon);
         }
 
-        bool red = RedBoolUtil.IsTreasureParts(row.id);
+        bool red = PetBadgeRules.IsTreasureParts(row.id);
         cell.SetChildVisible("redtip", red);
         if (cell.GetChild<UiButton>("n30") is { } video)
         {
@@ -178,7 +178,7 @@ public class TreasurePartsView : BaseView
 
         RefreshBar();
         RefreshPartList();
-        Tasks.RedUtil.RedTrea(TreasureViewIndex.Btn1);
+        PetBadges.RedTrea(TreasureViewIndex.Btn1);
         HubGuide.Complete(GuideLines.TreasureParts);
         SendGameLogUtil.trea?.SendTeasureDic(id);
     }

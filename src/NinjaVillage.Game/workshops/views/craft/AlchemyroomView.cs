@@ -88,7 +88,7 @@ public sealed class AlchemyroomView : CraftRoomView
     protected override string TitleText() =>
         DrugTitleCFG.TryGetItem(UserUtil.drug.GetLevel(), out DrugTitleCFG? t) && t != null ? LanguageUtil.GetDrugHonorName(t.bigType) : string.Empty;
 
-    protected override bool CanMakeAny() => RedBoolUtil.CanMadeDrug();
+    protected override bool CanMakeAny() => WorkshopBadgeRules.CanMadeDrug();
 
     protected override string BeingTip() => LanguageUtil.GetDrugbeingTip;
 

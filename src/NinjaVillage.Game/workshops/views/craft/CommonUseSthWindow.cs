@@ -34,12 +34,12 @@ public sealed class CommonUseSthWindow : BaseView
 
     public void ReFulufreshList()
     {
-        Fill(true, Enum.GetValues<ScripBaseType>().Length, k => RedBoolUtil.JudgeCanMadeScrip((ScripBaseType)k));
+        Fill(true, Enum.GetValues<ScripBaseType>().Length, k => WorkshopBadgeRules.JudgeCanMadeScrip((ScripBaseType)k));
     }
 
     public void ReDrugList()
     {
-        Fill(false, Enum.GetValues<DrugBaseType>().Length, k => RedBoolUtil.JudgeCanMadeDrug((DrugBaseType)k));
+        Fill(false, Enum.GetValues<DrugBaseType>().Length, k => WorkshopBadgeRules.JudgeCanMadeDrug((DrugBaseType)k));
     }
 
     private void Fill(bool scrip, int count, Func<int, bool> makeable)

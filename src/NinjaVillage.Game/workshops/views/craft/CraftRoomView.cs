@@ -311,7 +311,7 @@ public abstract class CraftRoomView : BaseView
             SetSlot(3, null, 0, string.Empty, string.Empty);
             CanMadeCounts[3] = 0;
             stuff2Color = 0;
-            SetVisible(red, Tasks.RedBoolUtil.IsHaveStuff(stuffBaseid, need));
+            SetVisible(red, WorkshopBadgeRules.IsHaveStuff(stuffBaseid, need));
             slot?.OnClick.Add(() =>
             {
                 MaterialShowWindow.Show();

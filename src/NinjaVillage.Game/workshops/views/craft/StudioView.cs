@@ -88,7 +88,7 @@ public sealed class StudioView : CraftRoomView
     protected override string TitleText() =>
         ScripTitleCFG.TryGetItem(UserUtil.scrip.GetLevel(), out ScripTitleCFG? t) && t != null ? LanguageUtil.GetScripHonorName(t.bigType) : string.Empty;
 
-    protected override bool CanMakeAny() => RedBoolUtil.CanMadeScrip();
+    protected override bool CanMakeAny() => WorkshopBadgeRules.CanMadeScrip();
 
     protected override string BeingTip() => LanguageUtil.GetScripbeingTip;
 

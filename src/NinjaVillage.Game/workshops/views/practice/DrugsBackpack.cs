@@ -1,6 +1,7 @@
 using System.Globalization;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
@@ -84,8 +85,8 @@ public sealed class DrugsBackpack : BaseView
         EndHold();
         haveInited = false;
         MenuPlayerInfoView.instance?.RefreshHousTalent();
-        Tasks.RedUtil.RedPlayerMgr(Tasks.PlayerInfoName.Talent);
-        Tasks.RedUtil.RedPlayerMgr(Tasks.PlayerInfoName.Attacke);
+        Pets.PetBadges.RedPlayerMgr(Tasks.PlayerInfoName.Talent);
+        Pets.PetBadges.RedPlayerMgr(Tasks.PlayerInfoName.Attacke);
         base.OnViewClose();
     }
 

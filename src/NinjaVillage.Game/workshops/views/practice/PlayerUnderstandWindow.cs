@@ -223,7 +223,7 @@ public sealed class PlayerUnderstandWindow : BaseView
 
     private void TeachLines(MuseLearningType type)
     {
-        bool complete = Tasks.RedBoolUtil.IsHaveMuse2();
+        bool complete = WorkshopBadgeRules.IsHaveMuse2();
         if (type == MuseLearningType.阵法)
         {
             HubGuide.RemoveArrow(GuideLines.StudyFormation, 2);

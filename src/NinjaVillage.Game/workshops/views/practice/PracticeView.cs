@@ -206,7 +206,7 @@ public class PracticeView : BaseView
     {
         if (redTips != null)
         {
-            redTips.Visible = Tasks.RedBoolUtil.IsPraticeMuse();
+            redTips.Visible = WorkshopBadgeRules.IsPraticeMuse();
         }
     }
 

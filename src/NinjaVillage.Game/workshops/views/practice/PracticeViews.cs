@@ -20,7 +20,7 @@ public static class PracticeViews
         ViewRegistry.Add<ExperEmojiView>();
         ViewRegistry.Add<ExperMadeElixirsView>();
         ViewRegistry.Add<ExperPlantingView>();
-        PlayerUnderstandBtnView.IsHaveMuse = Tasks.RedBoolUtil.IsHaveMuse2;
+        PlayerUnderstandBtnView.IsHaveMuse = WorkshopBadgeRules.IsHaveMuse2;
         InstallLearned(GameSession.Current);
     }
 

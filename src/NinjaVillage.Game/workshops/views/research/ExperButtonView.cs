@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Tasks;
 using NinjaVillage.Game.Ui;
@@ -30,7 +31,7 @@ public sealed class ExperButtonView : BaseView
     public UiButton? BackButton;
     private readonly UiButton?[] tabs = new UiButton?[4];
     private readonly UiObject?[] reds = new UiObject?[4];
-    private readonly RedUtil.RedPlayerExperPoint onRed;
+    private readonly BadgeListener<ExperTalentView> onRed;
     private bool settingTab;
 
     public ExperButtonView()
@@ -70,13 +71,13 @@ public sealed class ExperButtonView : BaseView
         }
 
         OnClickOpenView(ExperTalentView.通灵, false);
-        RedUtil.OwnRedPlayerExperEvent += onRed;
+        Badges.Subscribe(WorkshopBadges.ResearchTab, onRed);
         InitRed();
     }
 
     public override void OnViewClose()
     {
-        RedUtil.OwnRedPlayerExperEvent -= onRed;
+        Badges.Unsubscribe(WorkshopBadges.ResearchTab, onRed);
         base.OnViewClose();
     }
 
@@ -84,7 +85,7 @@ public sealed class ExperButtonView : BaseView
     {
         for (int i = 0; i < 4; i++)
         {
-            RedUtil.RedExpBtn((ExperTalentView)i);
+            Badges.Refresh(WorkshopBadges.ResearchTab, (ExperTalentView)i);
         }
     }
 
@@ -121,7 +122,7 @@ public sealed class ExperButtonView : BaseView
             return;
         }
 
-        RedUtil.RedExpBtn(CurrentViewIndex);
+        Badges.Refresh(WorkshopBadges.ResearchTab, CurrentViewIndex);
         int i = (int)CurrentViewIndex;
         UIUtil.CloseView(i >= 1 && i <= 3 ? Pages[i] : Pages[0]);
     }

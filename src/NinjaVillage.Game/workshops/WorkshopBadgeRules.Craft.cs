@@ -1,10 +1,9 @@
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Workshops;
 
-namespace NinjaVillage.Game.Tasks;
+namespace NinjaVillage.Game.Workshops;
 
 /// <summary>The hero house's craft predicates: whether a kind can be made from what is owned now.</summary>
-public static partial class RedBoolUtil
+public static partial class WorkshopBadgeRules
 {
     // The talisman and elixir base types, counted once (an enum walk would allocate every frame).
     private static readonly int ScripKinds = Enum.GetValues<ScripBaseType>().Length;

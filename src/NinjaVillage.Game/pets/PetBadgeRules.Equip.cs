@@ -1,10 +1,10 @@
-using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;
+using static NinjaVillage.Game.Economy.BadgeGates;
 
-namespace NinjaVillage.Game.Tasks;
+namespace NinjaVillage.Game.Pets;
 
 /// <summary>The badge predicates of equipment and treasures; they read the records afresh on every call.</summary>
-public static partial class RedBoolUtil
+public static partial class PetBadgeRules
 {
     /// <summary>True when the candidate beats the piece worn at the place: id, colour, refine, then minor colours from the last.</summary>
     public static bool IsRecomPlayerEquip(EquipPlaceType place, IUserEquipItem candidate)

@@ -1,15 +1,14 @@
-using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
-using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Shops;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
+using static NinjaVillage.Game.Economy.BadgeGates;
 
-namespace NinjaVillage.Game.Tasks;
+namespace NinjaVillage.Game.Pets;
 
 /// <summary>Badge predicates of pets, their skills, equipment places and the hero's page, and the two menu-tab composites.</summary>
-public static partial class RedBoolUtil
+public static partial class PetBadgeRules
 {
     private const int ElementCount = 6;
     private const int PlaceCount = 8;
@@ -263,7 +262,7 @@ public static partial class RedBoolUtil
             return false;
         }
 
-        return HoldsDrug(DrugBigType.Aptitude);
+        return WorkshopBadgeRules.HoldsDrug(DrugBigType.Aptitude);
     }
 
     public static bool IsRoomBtnRed(IUserPetItem pet) =>
@@ -273,13 +272,13 @@ public static partial class RedBoolUtil
 
     /// <summary>The rooms tab: doubling to extend, a game shop bonus, or the pet's room badge.</summary>
     public static bool IsMenuBtn1Red(IUserPetItem pet) =>
-        IsCanDoubleIncome() || IsGameShop(GameShopType.幻兽) || IsGameShop(GameShopType.特权) || IsGameShop(GameShopType.珍宝)
-        || IsGameShop(GameShopType.金钱) || (pet.GetBigSkillCount() >= 1 && IsRoomBtnRed(pet));
+        HubBadgeRules.IsCanDoubleIncome() || Badges.Due(ShopBadges.GameShopPage, GameShopType.幻兽) || Badges.Due(ShopBadges.GameShopPage, GameShopType.特权) || Badges.Due(ShopBadges.GameShopPage, GameShopType.珍宝)
+        || Badges.Due(ShopBadges.GameShopPage, GameShopType.金钱) || (pet.GetBigSkillCount() >= 1 && IsRoomBtnRed(pet));
 
     /// <summary>The hero tab: practice, elixirs, the lineup study, any equipment place, research tab or treasure.</summary>
     public static bool IsMenuBtn2Red()
     {
-        if (IsHaveMuse() || HaveMuseReceive() || IsPraticeMuse() || IsPlayertalent() || IsPlayerAttake() || IsPlayerBattle())
+        if (WorkshopBadgeRules.IsHaveMuse() || WorkshopBadgeRules.HaveMuseReceive() || WorkshopBadgeRules.IsPraticeMuse() || WorkshopBadgeRules.IsPlayertalent() || WorkshopBadgeRules.IsPlayerAttake() || Badges.Due(HubBadges.PlayerDoor, Tasks.PlayerInfoName.Battle))
         {
             return true;
         }
@@ -294,7 +293,7 @@ public static partial class RedBoolUtil
 
         for (int tab = 0; tab < ResearchTabCount; tab++)
         {
-            if (IsPlayerExper((ExperTalentView)tab))
+            if (WorkshopBadgeRules.IsPlayerExper((ExperTalentView)tab))
             {
                 return true;
             }
@@ -367,37 +366,4 @@ public static partial class RedBoolUtil
         return UserUtil.player.GetCoin((CoinType)CopperCoin) > UserEquipItem.GetRefineCoin(tpl, col, refine);
     }
 
-    public static bool IsPlayertalent() => HoldsDrug(DrugBigType.Talent);
-
-    public static bool IsPlayerAttake() => HoldsDrug(DrugBigType.Attack);
-
-    /// <summary>The lineup being studied has all its points.</summary>
-    public static bool IsPlayerBattle()
-    {
-        var muse = UserUtil.muse;
-        return muse != null && muse.TryGetBattleLine(out int id) && BattleLineupCFG.TryGetItem(id, out var row) && row != null
-            && muse.GetBattleLineupProgress(id) >= row.learningVO.museTotal;
-    }
-
-    // Some elixir of the kind is held.
-    private static bool HoldsDrug(DrugBigType kind)
-    {
-        var drug = UserUtil.drug;
-        if (drug == null)
-        {
-            return false;
-        }
-
-        var rows = DrugCFG.DataList;
-        for (int i = 0; i < rows.Count; i++)
-        {
-            var row = rows[i];
-            if (row != null && row.bigType == kind && drug.GetDrug(row.id) > 0)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 }

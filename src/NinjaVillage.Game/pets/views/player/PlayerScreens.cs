@@ -1,7 +1,7 @@
-using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 
-namespace NinjaVillage.Game.Economy;
+namespace NinjaVillage.Game.Pets;
 
 /// <summary>Registers the player tab's screens: the panel, the equipment screen and the treasure screen.</summary>
 public static class PlayerScreens

@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game.Pets;
+namespace NinjaVillage.Game.Core;
 
 public enum PetQualityType
 {

@@ -1,11 +1,11 @@
 using System.Globalization;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game.Economy;
+namespace NinjaVillage.Game.Pets;
 
 /// <summary>
 /// The refine tab: the worn piece of one place from R to R + 1, its main attributes now and next,

@@ -1,14 +1,123 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Runtime;
+using static NinjaVillage.Game.Economy.BadgeGates;
 
-namespace NinjaVillage.Game.Tasks;
+namespace NinjaVillage.Game.Workshops;
 
-/// <summary>Badge predicates of practice, the elixir backpack and the research window.</summary>
-public static partial class RedBoolUtil
+/// <summary>Badge predicates of the workshops, practice, the farm, the elixir backpack and the research window.</summary>
+public static partial class WorkshopBadgeRules
 {
+    private static DateTime Now => TimeUtil.GetTime();
+
+    private static FixedCosts S => GameSession.Current.Get<FixedCosts>();
+
+    /// <summary>The talisman studio: a batch ready, or no batch and something craftable.</summary>
+    public static bool IsReceiveScrip()
+    {
+        var scrip = UserUtil.scrip;
+        if (!PointUnlocked(29) || scrip == null)
+        {
+            return false;
+        }
+
+        return scrip.GetDesignId() != 0 ? Now >= scrip.GetEndDate() : CanMadeScrip();
+    }
+
+    /// <summary>The elixir room: a batch ready, or no batch and something craftable.</summary>
+    public static bool IsReceiveDrug()
+    {
+        var drug = UserUtil.drug;
+        if (!PointUnlocked(33) || drug == null)
+        {
+            return false;
+        }
+
+        return drug.GetDesignId() != 0 ? Now >= drug.GetEndDate() : CanMadeDrug();
+    }
+
+    /// <summary>Some owned elixir design of the output kind has its first material in some colour and its coins.</summary>
+    public static bool IsMadeDrug(DrugBaseType kind)
+    {
+        var drug = UserUtil.drug;
+        if (!LineComplete(33) || drug == null)
+        {
+            return false;
+        }
+
+        var rows = DrugDesignCFG.DataList;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var d = rows[i];
+            if (d != null && d.Kind == kind && drug.GetDesign(d.id) > 0 && d.needCoin != null && CanAfford(d.stuff1BaseId, d.stuff1Count, d.needCoin))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public static bool IsHaveMuse() => IsHaveMuse2();
+
+    /// <summary>Practice gains can be received again: enough hours since the last receipt.</summary>
+    public static bool HaveMuseReceive()
+    {
+        var muse = UserUtil.muse;
+        return PointUnlocked(25) && muse != null && (Now - muse.GetLastGainsDate()).TotalHours >= ConstantCFG.MUSE_GAIN_RECEIVE_HOUR;
+    }
+
+    /// <summary>Some land to open, sow or harvest (a locked land counts: it can be opened).</summary>
+    public static bool IsHaveFarmReceive()
+    {
+        var farm = UserUtil.farm;
+        if (!PointUnlocked(40) || farm == null)
+        {
+            return false;
+        }
+
+        DateTime now = Now;
+        int lands = FarmLandCFG.GetCount();
+        for (int id = 1; id <= lands; id++)
+        {
+            int land = farm.GetLand(id);
+            if (land <= 0 || farm.GetEndDate(id) <= now)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public static bool IsPlayertalent() => HoldsDrug(DrugBigType.Talent);
+
+    public static bool IsPlayerAttake() => HoldsDrug(DrugBigType.Attack);
+
+    /// <summary>Some elixir of the kind is held.</summary>
+    public static bool HoldsDrug(DrugBigType kind)
+    {
+        var drug = UserUtil.drug;
+        if (drug == null)
+        {
+            return false;
+        }
+
+        var rows = DrugCFG.DataList;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            if (row != null && row.bigType == kind && drug.GetDrug(row.id) > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>True while the addition being learned has all its points.</summary>
     public static bool IsHaveMuse2()
     {
@@ -114,5 +223,11 @@ public static partial class RedBoolUtil
         }
 
         return v;
+    }
+
+    // Room enhancement costs parsed once per row, per game.
+    private sealed class FixedCosts
+    {
+        public readonly Dictionary<RoomEnhancementCFG, BigFloat> fixedRoomCosts = new();
     }
 }

@@ -1,11 +1,11 @@
 using System.Globalization;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game.Economy;
+namespace NinjaVillage.Game.Pets;
 
 /// <summary>
 /// The player tab: the hero on its background, the eight equipment places with their worn pieces,
@@ -50,9 +50,9 @@ public class MenuPlayerInfoView : BaseView
     private readonly Dictionary<string, UiButton?> doors = new(StringComparer.Ordinal);
     private readonly Action<object?> onUpdate;
 
-    private readonly Tasks.RedUtil.RedEquipPoint onEquipRed;
-    private readonly Tasks.RedUtil.RedPlayerBtnsPoint onBtnRed;
-    private readonly Tasks.RedUtil.RedVillageBtnPoint onVillageRed;
+    private readonly BadgeListener<EquipPlaceType> onEquipRed;
+    private readonly BadgeListener<Tasks.PlayerInfoName> onBtnRed;
+    private readonly BadgeListener<PlayerVillageMap> onVillageRed;
 
     public MenuPlayerInfoView()
     {
@@ -150,7 +150,7 @@ public class MenuPlayerInfoView : BaseView
         Door("chenghaotips", () => OpenWindow(FarmHonorTitle, false));
         Door("n219", OpenBoxShop);
         Door("n218", OnPractice);
-        Door("GetBattleLine", Battle.BattleLineUpView.OpenFromPlayerPanel);
+        Door("GetBattleLine", OpenBattleLine);
         foreach (var (name, b) in doors)
         {
             if (b?.GetChild("tipsRed") is { } red)
@@ -165,6 +165,16 @@ public class MenuPlayerInfoView : BaseView
         }
 
         RefreshRoleInfo();
+    }
+
+    // The lineup study: the back bar set to return here, the study page, and this page left.
+    private static void OpenBattleLine()
+    {
+        SoundUtil.PlayBtnClick();
+        PetInfoBackBtnView.CurrentIndx = BackViewIndex.阵法学习;
+        UIUtil.OpenView(PetInfoBackBtnView.NAME);
+        UIUtil.OpenView(Battle.BattleLineUpView.NAME);
+        CloseView();
     }
 
     private void Door(string name, Action click)
@@ -195,7 +205,7 @@ public class MenuPlayerInfoView : BaseView
     // The beast-box shop: the boxes tab, and the equipment badges again once it closes (a box may hold a piece).
     private static void OpenBoxShop()
     {
-        Shops.GameShopWindow.Show(Shops.GameShopType.幻兽, static () => Tasks.RedUtil.RedPlayerMgr(Tasks.PlayerInfoName.Equips));
+        Shops.GameShopWindow.Show(Shops.GameShopType.幻兽, static () => PetBadges.RedPlayerMgr(Tasks.PlayerInfoName.Equips));
     }
 
     private static void OpenWindow(string path, bool clickSound)
@@ -402,9 +412,9 @@ public class MenuPlayerInfoView : BaseView
 
     public override void OnViewOpen()
     {
-        Tasks.RedUtil.OwnEquipEvent += onEquipRed;
-        Tasks.RedUtil.OwnPlayerBtnsEvent += onBtnRed;
-        Tasks.RedUtil.OwnVillageBtnEvent += onVillageRed;
+        Badges.Subscribe(PetBadges.EquipPlace, onEquipRed);
+        Badges.Subscribe(HubBadges.PlayerDoor, onBtnRed);
+        Badges.Subscribe(HubBadges.Village, onVillageRed);
         IsFirst = false;
         RefreshEquipmentList();
         RefreshHousTalent();
@@ -431,7 +441,7 @@ public class MenuPlayerInfoView : BaseView
 
         for (int kind = 0; kind <= (int)Tasks.PlayerInfoName.Attacke; kind++)
         {
-            Tasks.RedUtil.RedPlayerMgr((Tasks.PlayerInfoName)kind);
+            PetBadges.RedPlayerMgr((Tasks.PlayerInfoName)kind);
         }
 
         SetTrans();
@@ -449,9 +459,9 @@ public class MenuPlayerInfoView : BaseView
 
     public override void OnViewClose()
     {
-        Tasks.RedUtil.OwnEquipEvent -= onEquipRed;
-        Tasks.RedUtil.OwnPlayerBtnsEvent -= onBtnRed;
-        Tasks.RedUtil.OwnVillageBtnEvent -= onVillageRed;
+        Badges.Unsubscribe(PetBadges.EquipPlace, onEquipRed);
+        Badges.Unsubscribe(HubBadges.PlayerDoor, onBtnRed);
+        Badges.Unsubscribe(HubBadges.Village, onVillageRed);
         HubServices.RemoveTimer(onUpdate);
         base.OnViewClose();
         PlayerInfoUtil.Role?.SetActive(false);
@@ -476,8 +486,8 @@ public class MenuPlayerInfoView : BaseView
 
     private void OnUpdate(object? _)
     {
-        Tasks.RedUtil.RedPlayerMgr(Tasks.PlayerInfoName.Battle);
-        Tasks.RedUtil.RedVillageBtn(PlayerVillageMap.xiuxing);
+        PetBadges.RedPlayerMgr(Tasks.PlayerInfoName.Battle);
+        Badges.Refresh(HubBadges.Village, PlayerVillageMap.xiuxing);
         if (randomShowEquipTime > 0)
         {
             randomShowEquipTime -= Engine.Current?.DeltaTime ?? 0f;

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace NinjaVillage.Game.Pets;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>The quality bonus a pet card shows: "+N" once the pet of the top quality has one.</summary>
 public static class PetQualityPlus

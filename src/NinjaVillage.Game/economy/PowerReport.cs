@@ -1,5 +1,4 @@
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Pets;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Economy;
@@ -38,7 +37,7 @@ public sealed class PowerReport
     }
 
     /// <summary>An attack change of the records: followed once the first reading has been taken.</summary>
-    internal void Follow(IUserRoom? room, IUserPet? pet)
+    internal void Follow(IUserRoom? room, IRoomPets? pet)
     {
         if (Last != 0)
         {

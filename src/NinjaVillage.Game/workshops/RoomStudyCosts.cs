@@ -17,7 +17,7 @@ public sealed class RoomStudyCosts
     public BigFloat this[int index] => costs[index];
 
     /// <summary>The cost of a study; an id outside the sheet can never be paid.</summary>
-    public static BigFloat CostOf(int id) => RedBoolUtil.RoomRow(id) is { } row ? BigFloatUtil.Parse(row.cost) : BigFloat.MaxValue;
+    public static BigFloat CostOf(int id) => WorkshopBadgeRules.RoomRow(id) is { } row ? BigFloatUtil.Parse(row.cost) : BigFloat.MaxValue;
 
     public void Clear() => costs.Clear();
 

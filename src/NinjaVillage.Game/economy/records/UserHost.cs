@@ -1,5 +1,4 @@
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Runtime;
 

@@ -138,7 +138,7 @@ public class UserPlayer : UserDataBase, IUserPlayer
     /// <summary>Raised by the hero and pet records after they recompute attack.</summary>
     public void SendOwnAttackEvent()
     {
-        PowerReport.Current.Follow(ctrl.room, ctrl.pet);
+        PowerReport.Current.Follow(ctrl.room, ctrl.roomPets);
         OwnAttackEvent?.Invoke();
     }
 

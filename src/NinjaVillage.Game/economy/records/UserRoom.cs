@@ -1,6 +1,5 @@
 using System.Globalization;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Game.WorldMap;
 using NinjaVillage.Platform.Numbers;

@@ -1,5 +1,4 @@
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
@@ -99,7 +98,7 @@ public class PlayerVillageView : BaseView
             SoundUtil.PlayBtnClick();
             UIUtil.CloseView(MenuButtonView.NAME);
             UIUtil.CloseView(NAME);
-            UIUtil.OpenView(MenuPlayerInfoView.PracticeView);
+            UIUtil.OpenView(Workshops.PracticeView.NAME);
             UIUtil.OpenView(PlayerUnderstandBtnView.NAME);
             return;
         }

@@ -25,7 +25,7 @@ public static class WorldMapSheets
             MapFileRegistry.PointFactories[nameof(MapItemBoxCFG)] = static f => new MapItemBoxCFG(f);
             MapFileRegistry.PointFactories[nameof(MapItemRubbishCFG)] = static f => new MapItemRubbishCFG(f);
             MapFileRegistry.SceneFactory = static (info, flags, points) => _ = new MapSceneCFG(
-                (MapItemAreaCFG)info, flags.Cast<MapItemFlagBaseCFG>().ToArray(), points.Cast<MapItemPointBaseCFG>().ToArray());
+                (MapItemAreaCFG)info, [.. flags.Cast<MapItemFlagBaseCFG>()], [.. points.Cast<MapItemPointBaseCFG>()]);
         }
 
         ServiceTables.Of(session).MapIndexGetId = static (scene, area) => MapIndexCFG.FindId(scene, area);

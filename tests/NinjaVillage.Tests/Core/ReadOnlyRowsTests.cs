@@ -4,6 +4,7 @@ using System.Runtime.CompilerServices;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Shops;
+using NinjaVillage.Game.WorldMap;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Tests.Hub;
 
@@ -95,6 +96,30 @@ public sealed class ReadOnlyRowsTests
     }
 
     [Fact]
+    public void Two_games_of_the_same_data_read_the_same_map()
+    {
+        // The first game makes sure a shared set exists: if a game of another test shares first, the
+        // first keeps a private copy, but every game after it adopts the shared one.
+        using var warm = new HubGame(guide: false);
+        using var first = new HubGame(guide: false);
+        using var second = new HubGame(guide: false);
+        MapSceneCFG? mine, theirs;
+        using (first.Host.Session.Bind())
+        {
+            mine = MapSceneCFG.GetItem(1, 1, 0);
+        }
+
+        using (second.Host.Session.Bind())
+        {
+            theirs = MapSceneCFG.GetItem(1, 1, 0);
+        }
+
+        Assert.NotNull(mine);
+        Assert.Same(mine, theirs);
+        Assert.Same(mine.info, theirs!.info);
+    }
+
+    [Fact]
     public void A_value_a_row_settles_as_it_is_filed_is_settled_when_it_is_read()
     {
         // A shop's slot count is cut to what the bought mask holds, naming the row, and the rows after it keep their places.
@@ -115,8 +140,8 @@ public sealed class ReadOnlyRowsTests
         var found = new HashSet<Type>();
         foreach (var type in Game.GetTypes())
         {
-            // The sheets that file themselves are not ISheetRow but are shared as much.
-            if (type.IsAbstract || type.IsInterface || !(type.GetInterfaces().Any(IsSheetRow) || SelfFiling.Contains(type)))
+            // The sheets that file themselves and the map files' definitions are not ISheetRow but are shared as much.
+            if (type.IsAbstract || type.IsInterface || !(type.GetInterfaces().Any(IsSheetRow) || SelfFiling.Contains(type) || IsDefinition(type)))
             {
                 continue;
             }
@@ -129,6 +154,9 @@ public sealed class ReadOnlyRowsTests
 
         return found.OrderBy(t => t.FullName, StringComparer.Ordinal).ToList();
     }
+
+    // Every definition class is named "...CFG"; static holders (abstract and sealed) are skipped above.
+    private static bool IsDefinition(Type type) => type.IsClass && type.Name.EndsWith("CFG", StringComparison.Ordinal);
 
     private static bool IsSheetRow(Type i) => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ISheetRow<>);
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.WorldMap;
@@ -8,15 +9,15 @@ public sealed class MapItemAreaCFG
     /// <summary>Scene, area and cave are saved as bytes, so a map beyond them could never be recorded.</summary>
     public const int MaxPlace = 255;
 
-    public int scene;
-    public int area;
-    public int cave;
-    public int width;
-    public int height;
-    public int gridW;
-    public int gridH;
-    public string[] bgUI;
-    public int[] roadList;
+    public readonly int scene;
+    public readonly int area;
+    public readonly int cave;
+    public readonly int width;
+    public readonly int height;
+    public readonly int gridW;
+    public readonly int gridH;
+    public readonly ImmutableArray<string> bgUI;
+    public readonly ImmutableArray<int> roadList;
 
     public MapItemAreaCFG(string[] strs)
     {
@@ -28,13 +29,14 @@ public sealed class MapItemAreaCFG
         gridW = SheetCell.Int(strs, 6);
         gridH = SheetCell.Int(strs, 7);
         string[] names = StringUtil.Split(',', SheetCell.OptStr(strs, 8));
-        bgUI = new string[names.Length];
-        for (int i = 0; i < names.Length; i++)
+        var layers = ImmutableArray.CreateBuilder<string>(names.Length);
+        foreach (string name in names)
         {
-            bgUI[i] = "Map/" + names[i];
+            layers.Add("Map/" + name);
         }
 
-        roadList = strs.Length > 9 ? SheetCell.IntArray(strs, 9) : Array.Empty<int>();
+        bgUI = layers.MoveToImmutable();
+        roadList = strs.Length > 9 ? ImmutableArray.Create(SheetCell.IntArray(strs, 9)) : ImmutableArray<int>.Empty;
         Check(scene, 1, 1, "scene");
         Check(area, 2, 1, "area");
         Check(cave, 3, 0, "cave");

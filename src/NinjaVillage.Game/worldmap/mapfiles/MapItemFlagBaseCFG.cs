@@ -3,10 +3,10 @@ namespace NinjaVillage.Game.WorldMap;
 /// <summary>A flag row: the player's start, the exit or a cave entrance.</summary>
 public abstract class MapItemFlagBaseCFG : MapItemBaseCFG
 {
-    public MapItemFlagType flagType;
+    public readonly MapItemFlagType flagType;
 
-    protected MapItemFlagBaseCFG(string[] strs, MapItemFlagType type)
-        : base(strs, MapItemType.标识)
+    protected MapItemFlagBaseCFG(string[] strs, MapItemFlagType type, int ownColumns = 0)
+        : base(strs, MapItemType.标识, ownColumns)
     {
         flagType = type;
     }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
@@ -10,14 +11,14 @@ namespace NinjaVillage.Game.WorldMap;
 public sealed class MapSceneCFG
 {
     public readonly MapItemAreaCFG info;
-    public readonly MapItemFlagBaseCFG[] flags;
-    public readonly MapItemPointBaseCFG[] points;
+    public readonly ImmutableArray<MapItemFlagBaseCFG> flags;
+    public readonly ImmutableArray<MapItemPointBaseCFG> points;
 
     /// <summary>
     /// Checks the map and stores it; a map that could not be played or saved (an element off its
     /// grid, more points of a kind than the save holds) is refused whole.
     /// </summary>
-    public MapSceneCFG(MapItemAreaCFG info, MapItemFlagBaseCFG[] flags, MapItemPointBaseCFG[] points)
+    public MapSceneCFG(MapItemAreaCFG info, ImmutableArray<MapItemFlagBaseCFG> flags, ImmutableArray<MapItemPointBaseCFG> points)
     {
         this.info = info;
         this.flags = flags;
@@ -31,8 +32,8 @@ public sealed class MapSceneCFG
         Store(this);
     }
 
-    /// <summary>The map store, [scene-1][area-1][cave]; empty slots are null.</summary>
-    public static IReadOnlyList<List<List<MapSceneCFG?>>> dataList => Table.Index<List<List<List<MapSceneCFG?>>>>();
+    /// <summary>The map store, [scene-1][area-1][cave]; empty slots are null. Shared between games, so read-only all the way down.</summary>
+    public static IReadOnlyList<IReadOnlyList<IReadOnlyList<MapSceneCFG?>>> dataList => Table.Index<List<List<List<MapSceneCFG?>>>>();
 
     public static int GetSceneCount() => dataList.Count;
 

@@ -79,6 +79,8 @@ public sealed class ReadOnlyRowsTests
     [Fact]
     public void Two_games_of_the_same_data_read_the_same_row()
     {
+        // As with the map below: the warm game makes sure the two compared ones adopt a shared set.
+        using var warm = new HubGame(guide: false);
         using var first = new HubGame(guide: false);
         using var second = new HubGame(guide: false);
         RoomCFG mine, theirs;

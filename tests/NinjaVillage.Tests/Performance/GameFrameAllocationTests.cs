@@ -28,6 +28,7 @@ public sealed class GameFrameAllocationTests
         DateTime LastWrite() => File.Exists(file) ? File.GetLastWriteTimeUtc(file) : default;
         long bytes = 0;
         int saves = 0;
+        int waits = 0;
         for (int i = 0; i < frames; i++)
         {
             var written = LastWrite();
@@ -41,12 +42,18 @@ public sealed class GameFrameAllocationTests
             {
                 saves++;
             }
-            else if (timers.FiredCount == fired && !queued && skip?.Invoke() != true)
+            else if (timers.FiredCount != fired || queued)
+            {
+                waits++;
+            }
+            else if (skip?.Invoke() != true)
             {
                 bytes += used;
             }
         }
 
+        // The waits come every 30 s or more, a few frames each: many more would leave the count hollow.
+        Assert.True(waits <= 3 + (frames / 200), waits + " of " + frames + " frames ran an advert wait");
         return (bytes, saves);
     }
 

@@ -19,6 +19,12 @@ public interface ITexture
 /// </summary>
 public interface IRenderer
 {
+    /// <summary>
+    /// The leading bytes of an encoded image <see cref="CreateTexture(string, byte[])"/> reads; 0 for
+    /// the whole file (a renderer that decodes). A renderer that only sizes stand-ins reads the header.
+    /// </summary>
+    int EncodedImageHeadBytes => 0;
+
     /// <summary>Decodes an image (PNG) into a texture; null when the bytes are not an image.</summary>
     ITexture? CreateTexture(string name, byte[] encodedImage);
 

@@ -13,6 +13,7 @@ namespace NinjaVillage.Platform.Hosting;
 public sealed partial class HeadlessHost : IDisposable
 {
     private readonly GameSession? _previous;
+    private readonly TimeSpan _timersStart;
     private PointerState _pointer = new(new Vector2(-1, -1), false, 0);
 
     /// <summary>
@@ -25,6 +26,11 @@ public sealed partial class HeadlessHost : IDisposable
         Session = session ?? new GameSession();
         Session.BindThread();
         Clock = clock ?? new ManualClock();
+
+        // The game's one-shot waits run on the frames' clock, not on pool threads in real time.
+        Timers = new ManualOneShotTimers();
+        Session.OneShotTimers = Timers;
+        _timersStart = Clock.Elapsed;
         Renderer = new NullRenderer();
         Audio = new NullAudio();
         Resources = resources ?? DefaultResources();
@@ -40,6 +46,9 @@ public sealed partial class HeadlessHost : IDisposable
     public GameSession Session { get; }
 
     public ManualClock Clock { get; }
+
+    /// <summary>The game's one-shot timers: due waits fire at the start of the frame whose clock reaches them.</summary>
+    public ManualOneShotTimers Timers { get; }
 
     public UiRoot Root { get; }
 
@@ -57,8 +66,19 @@ public sealed partial class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Clock.AdvanceSeconds(secondsPerFrame);
+            FireDueTimers();
             RunOneFrame();
             FrameCount++;
+        }
+    }
+
+    /// <summary>Moves the timers to the clock's time (whole milliseconds), firing what fell due; their callbacks queue for this frame.</summary>
+    private void FireDueTimers()
+    {
+        long now = (long)(Clock.Elapsed - _timersStart).TotalMilliseconds;
+        if (now > Timers.NowMilliseconds)
+        {
+            Timers.Advance(now - Timers.NowMilliseconds);
         }
     }
 

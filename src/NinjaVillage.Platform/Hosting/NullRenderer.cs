@@ -35,6 +35,9 @@ public sealed class NullRenderer : IRenderer, IDrawCallSource
         TextCalls = 0;
     }
 
+    /// <summary>The PNG signature and the IHDR chunk's length, type, width and height.</summary>
+    public int EncodedImageHeadBytes => 24;
+
     public ITexture? CreateTexture(string name, byte[] encodedImage)
     {
         return TryReadPngSize(encodedImage, out var w, out var h) ? new NullTexture(name, w, h, _nextTexture++) : null;

@@ -39,6 +39,10 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
     private const ulong LimitHi = 0x5UL;
     private const ulong LimitLo = 0x6bc75e2d63100000UL;
 
+    // Digits dropped to keep the nine a money text is cut from, and 5 to that power.
+    private const int MoneyCut = Precision - 9;
+    private const ulong Pow5OfMoneyCut = 48_828_125UL;
+
     // Value = _sign * (_hi:_lo) * 10^(_exp - 19); _exp is the exponent of the leading digit.
     private readonly ulong _lo;
     private readonly uint _hi;
@@ -855,15 +859,40 @@ public readonly struct BigFloat : IEquatable<BigFloat>, IComparable<BigFloat>, I
             return 0;
         }
 
-        var k = Precision - significant;
-        var digits = (ulong)Wide.DivRemSmall(Mantissa, k, out var r);
         exponent10 = _exp;
+        var k = Precision - significant;
+        if (k == MoneyCut)
+        {
+            return MoneyDigits(ref exponent10);
+        }
+
+        var digits = (ulong)Wide.DivRemSmall(Mantissa, k, out var r);
         if (r >= (ulong)Wide.Pow10[k] >> 1)
         {
             digits++;
             if (digits == (ulong)Wide.Pow10[significant])
             {
                 digits = (ulong)Wide.Pow10[significant - 1];
+                exponent10++;
+            }
+        }
+
+        return digits;
+    }
+
+    // The nine digits of the money text, by constants: 10^11 = 2^11 * 5^11, and the mantissa (under
+    // 2^67) shifted by 11 fits one word, so the division is a multiply by the compiler's reciprocal.
+    private ulong MoneyDigits(ref long exponent10)
+    {
+        var shifted = (_lo >> MoneyCut) | ((ulong)_hi << (64 - MoneyCut));
+        var digits = shifted / Pow5OfMoneyCut;
+        var r = ((shifted - (digits * Pow5OfMoneyCut)) << MoneyCut) | (_lo & ((1UL << MoneyCut) - 1));
+        if (r >= 50_000_000_000UL)
+        {
+            digits++;
+            if (digits == 1_000_000_000UL)
+            {
+                digits = 100_000_000UL;
                 exponent10++;
             }
         }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using NinjaVillage.Platform.Runtime;
 
@@ -60,18 +61,84 @@ public sealed class FileResources : IResources
 
     public string? LoadText(string path)
     {
-        byte[]? bytes = LoadBytes(path, nameof(LoadText));
-        if (bytes == null)
+        if (!ResourcePath.Check(path, nameof(LoadText)))
         {
             return null;
         }
 
-        // Sheets may carry a UTF-8 byte order mark; it is not part of the text.
-        int skip = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
-        return Utf8.GetString(bytes, skip, bytes.Length - skip);
+        string full = FullPath(path);
+        byte[]? buffer = null;
+        try
+        {
+            if (!File.Exists(full))
+            {
+                Log.Error("Resources." + nameof(LoadText) + ": missing \"" + path + "\"");
+                return null;
+            }
+
+            // Read through a pooled buffer: only the text itself is made, not a byte copy of each file.
+            using var file = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            long length = file.Length;
+            if (length > Array.MaxLength)
+            {
+                throw new IOException("the file is too large to read as text");
+            }
+
+            buffer = ArrayPool<byte>.Shared.Rent((int)Math.Max(1, length));
+            int read = 0;
+            int n;
+            while (read < buffer.Length && (n = file.Read(buffer, read, buffer.Length - read)) > 0)
+            {
+                read += n;
+            }
+
+            // Sheets may carry a UTF-8 byte order mark; it is not part of the text.
+            int skip = read >= 3 && buffer[0] == 0xEF && buffer[1] == 0xBB && buffer[2] == 0xBF ? 3 : 0;
+            return Utf8.GetString(buffer, skip, read - skip);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Resources." + nameof(LoadText) + ": could not read \"" + path + "\": " + e.Message);
+            return null;
+        }
+        finally
+        {
+            if (buffer != null)
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
+            }
+        }
     }
 
     public byte[]? LoadBytes(string path) => LoadBytes(path, nameof(LoadBytes));
+
+    public byte[]? LoadHead(string path, int count)
+    {
+        if (!ResourcePath.Check(path, nameof(LoadHead)))
+        {
+            return null;
+        }
+
+        string full = FullPath(path);
+        try
+        {
+            if (!File.Exists(full))
+            {
+                Log.Error("Resources." + nameof(LoadHead) + ": missing \"" + path + "\"");
+                return null;
+            }
+
+            using var file = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            var head = new byte[(int)Math.Min(Math.Max(0, count), file.Length)];
+            file.ReadExactly(head);
+            return head;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Resources." + nameof(LoadHead) + ": could not read \"" + path + "\": " + e.Message);
+            return null;
+        }
+    }
 
     public IReadOnlyList<string> ListText(string folder)
     {

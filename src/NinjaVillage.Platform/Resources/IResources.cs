@@ -14,6 +14,16 @@ public interface IResources
     /// <summary>Raw bytes of a resource, or null (with a logged error) when missing or refused.</summary>
     byte[]? LoadBytes(string path);
 
+    /// <summary>
+    /// The first <paramref name="count"/> bytes of a resource (all of it when shorter), or null as
+    /// <see cref="LoadBytes"/> gives: for readers that need only a file's header.
+    /// </summary>
+    byte[]? LoadHead(string path, int count)
+    {
+        var all = LoadBytes(path);
+        return all == null || all.Length <= count ? all : all[..count];
+    }
+
     /// <summary>Relative paths of the text resources directly under a folder, in ordinal order.</summary>
     IReadOnlyList<string> ListText(string folder);
 

@@ -29,6 +29,12 @@ public sealed class GameSession
     public Engine? Engine { get; internal set; }
 
     /// <summary>
+    /// The one-shot timers its host supplies (a headless host's follow its manual clock); null
+    /// where the game makes real pool-thread timers of its own.
+    /// </summary>
+    public IOneShotTimers? OneShotTimers { get; set; }
+
+    /// <summary>
     /// The tables read from the shipped data: read-only once loaded, so two games loaded from the
     /// same data may share one store.
     /// </summary>

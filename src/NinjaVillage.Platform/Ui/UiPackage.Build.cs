@@ -53,7 +53,7 @@ public sealed partial class UiPackage
         var pkg = this;
         try
         {
-            var doc = XDocument.Parse(text, LoadOptions.SetLineInfo);
+            var doc = ParseLayout(text);
             var root = doc.Root!;
             if (root.Name.LocalName != "package")
             {
@@ -86,7 +86,6 @@ public sealed partial class UiPackage
 
     private void ReadTopLevel(XElement e, int lineOffset = 0)
     {
-        var line = LineOf(e) + lineOffset;
         var itemName = (string?)e.Attribute("name");
         switch (e.Name.LocalName)
         {
@@ -95,7 +94,7 @@ public sealed partial class UiPackage
                     var src = (string?)e.Attribute("src");
                     if (string.IsNullOrEmpty(itemName) || string.IsNullOrEmpty(src))
                     {
-                        Log.Error($"UI layout {ReadPath} line {line}: <image> needs a name and a src; skipped");
+                        Log.Error($"UI layout {ReadPath} line {LineOf(e) + lineOffset}: <image> needs a name and a src; skipped");
                         return;
                     }
 
@@ -118,13 +117,13 @@ public sealed partial class UiPackage
                         }
                         else
                         {
-                            Log.Error($"UI layout {ReadPath} line {line}: scale9 of image \"{itemName}\" needs four numbers");
+                            Log.Error($"UI layout {ReadPath} line {LineOf(e) + lineOffset}: scale9 of image \"{itemName}\" needs four numbers");
                         }
                     }
 
                     if (!_images.TryAdd(itemName, item))
                     {
-                        Log.Error($"UI layout {ReadPath} line {line}: image \"{itemName}\" is defined twice; the first is kept");
+                        Log.Error($"UI layout {ReadPath} line {LineOf(e) + lineOffset}: image \"{itemName}\" is defined twice; the first is kept");
                     }
 
                     break;
@@ -133,20 +132,20 @@ public sealed partial class UiPackage
             case "component":
                 if (string.IsNullOrEmpty(itemName))
                 {
-                    Log.Error($"UI layout {ReadPath} line {line}: <component> without a name; skipped");
+                    Log.Error($"UI layout {ReadPath} line {LineOf(e) + lineOffset}: <component> without a name; skipped");
                     return;
                 }
 
                 if (!_components.TryAdd(itemName, e))
                 {
-                    Log.Error($"UI layout {ReadPath} line {line}: component \"{itemName}\" is defined twice; the first is kept");
+                    Log.Error($"UI layout {ReadPath} line {LineOf(e) + lineOffset}: component \"{itemName}\" is defined twice; the first is kept");
                     return;
                 }
 
                 Validate(e, itemName, lineOffset);
                 break;
             default:
-                Log.Error($"UI layout {ReadPath} line {line}: unknown element <{e.Name.LocalName}>; skipped");
+                Log.Error($"UI layout {ReadPath} line {LineOf(e) + lineOffset}: unknown element <{e.Name.LocalName}>; skipped");
                 break;
         }
     }
@@ -164,12 +163,11 @@ public sealed partial class UiPackage
         foreach (var c in e.Elements())
         {
             var n = c.Name.LocalName;
-            var line = LineOf(c) + lineOffset;
             if (n == "controller")
             {
                 if (string.IsNullOrEmpty((string?)c.Attribute("name")))
                 {
-                    Log.Error($"UI layout {ReadPath} line {line}: controller without a name in component \"{componentName}\"");
+                    Log.Error($"UI layout {ReadPath} line {LineOf(c) + lineOffset}: controller without a name in component \"{componentName}\"");
                 }
 
                 continue;
@@ -194,7 +192,7 @@ public sealed partial class UiPackage
 
             if (!ChildElements.Contains(n))
             {
-                Log.Error($"UI layout {ReadPath} line {line}: unknown element <{n}> in component \"{componentName}\"; skipped");
+                Log.Error($"UI layout {ReadPath} line {LineOf(c) + lineOffset}: unknown element <{n}> in component \"{componentName}\"; skipped");
                 continue;
             }
 
@@ -202,7 +200,7 @@ public sealed partial class UiPackage
             {
                 if ((string?)c.Attribute(a) is { } v && !float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
                 {
-                    Log.Error($"UI layout {ReadPath} line {line}: attribute {a}=\"{v}\" of <{n} name=\"{(string?)c.Attribute("name")}\"> in \"{componentName}\" is not a number");
+                    Log.Error($"UI layout {ReadPath} line {LineOf(c) + lineOffset}: attribute {a}=\"{v}\" of <{n} name=\"{(string?)c.Attribute("name")}\"> in \"{componentName}\" is not a number");
                 }
             }
 

@@ -176,7 +176,7 @@ public sealed partial class UiPackage
         {
             try
             {
-                var doc = XDocument.Parse(xmlText, LoadOptions.SetLineInfo);
+                var doc = ParseLayout(xmlText);
                 foreach (var e in doc.Root?.Elements("string") ?? Enumerable.Empty<XElement>())
                 {
                     var key = (string?)e.Attribute("key");
@@ -426,7 +426,9 @@ public sealed partial class UiPackage
             return null;
         }
 
-        var bytes = Resources.Exists(path) ? Resources.LoadBytes(path) : null;
+        // A renderer that only sizes stand-ins (headless) reads the file's header, not megabytes of pixels.
+        int head = Renderer.EncodedImageHeadBytes;
+        var bytes = !Resources.Exists(path) ? null : head > 0 ? Resources.LoadHead(path, head) : Resources.LoadBytes(path);
         t = bytes == null ? null : Renderer.CreateTexture(path, bytes);
         if (bytes == null)
         {
@@ -462,7 +464,52 @@ public sealed partial class UiPackage
         public string SourceFor(string branch) => branch.Length > 0 && Branches.TryGetValue(branch, out var s) ? s : Src;
     }
 
-    internal static int LineOf(XObject o) => o is IXmlLineInfo li && li.HasLineInfo() ? li.LineNumber : 0;
+    /// <summary>
+    /// Parses a layout text without line annotations (a third of what the parse allocates); the line
+    /// of an element an error names is found by <see cref="LineOf"/> from the text kept with it.
+    /// </summary>
+    internal static XDocument ParseLayout(string text)
+    {
+        var doc = XDocument.Parse(text);
+        doc.AddAnnotation(new LineSource(text));
+        return doc;
+    }
+
+    /// <summary>The line of an element (0 when unknown): its own, or that of the same element in the text parsed again with lines, once per text.</summary>
+    internal static int LineOf(XObject o)
+    {
+        if (o is IXmlLineInfo li && li.HasLineInfo())
+        {
+            return li.LineNumber;
+        }
+
+        if (o is not XElement e || e.Document?.Annotation<LineSource>() is not { } source)
+        {
+            return 0;
+        }
+
+        source.Lined ??= XDocument.Parse(source.Text, LoadOptions.SetLineInfo);
+        var path = new Stack<int>();
+        for (var at = e; at.Parent != null; at = at.Parent)
+        {
+            path.Push(at.ElementsBeforeSelf().Count());
+        }
+
+        XElement? same = source.Lined.Root;
+        while (same != null && path.Count > 0)
+        {
+            same = same.Elements().ElementAtOrDefault(path.Pop());
+        }
+
+        return same is IXmlLineInfo found && found.HasLineInfo() ? found.LineNumber : 0;
+    }
+
+    private sealed class LineSource(string text)
+    {
+        public string Text { get; } = text;
+
+        public XDocument? Lined { get; set; }
+    }
 
     [GeneratedRegex(@"<image\b[^>]*?/>|<component\b[^>]*?/>|<component\b.*?</component>", RegexOptions.Singleline)]
     private static partial Regex TopLevelBlock();

@@ -123,9 +123,20 @@ public sealed class MoneyTests : CoreTestBase
     [InlineData(0)]
     [InlineData(3)]
     [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(12)]
     public void Money_text_is_the_one_cut_from_the_nine_digit_scientific_text(int spacing)
     {
-        if (spacing == 3)
+        // Two and one first words: whole parts of six digits and of more than nine.
+        if (spacing == 6)
+        {
+            UseLanguage(LanguageType.英语, "MoneyUnit1\t万,亿\tM,T", "MoneyUnit2\ta\t" + Letters);
+        }
+        else if (spacing == 12)
+        {
+            UseLanguage(LanguageType.英语, "MoneyUnit1\t兆\tT", "MoneyUnit2\ta\tx,y");
+        }
+        else if (spacing == 3)
         {
             UseLanguage(LanguageType.英语, "MoneyUnit1\t万,亿,兆\tK,M,B,T", "MoneyUnit2\ta\t" + Letters);
         }

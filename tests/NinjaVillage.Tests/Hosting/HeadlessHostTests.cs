@@ -21,6 +21,25 @@ public class HeadlessHostTests : UiTestBase
     }
 
     [Fact]
+    public void One_shot_waits_follow_the_frames_clock_not_real_time()
+    {
+        using var host = new HeadlessHost();
+        Assert.Same(host.Timers, host.Session.OneShotTimers);
+        var fired = new List<long>();
+        host.Timers.Arm(100, () => fired.Add(host.FrameCount));
+        host.Timers.Arm(60_000, () => fired.Add(-1));
+        host.Step(6);
+        Assert.Empty(fired);
+
+        // 100 ms falls in the seventh frame of 1/60 s; a minute's wait fires within one long frame.
+        host.Step();
+        Assert.Equal(new long[] { 6 }, fired);
+        host.Skip(TimeSpan.FromMinutes(1));
+        Assert.Equal(new long[] { 6, -1 }, fired);
+        Assert.Equal(0, host.Timers.PendingCount);
+    }
+
+    [Fact]
     public void Tapping_the_demo_button_changes_its_counter_text()
     {
         using var host = OpenDemo();

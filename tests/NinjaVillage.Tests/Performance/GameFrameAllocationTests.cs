@@ -1,6 +1,7 @@
 using NinjaVillage.Game;
 using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.WorldMap;
 using NinjaVillage.Tests.BattleScreens;
@@ -12,21 +13,28 @@ namespace NinjaVillage.Tests.Performance;
 /// <summary>
 /// Whole games allocate nothing per frame once warm: a new player's hub with its once-a-second work,
 /// the live map with the hero walking cell by cell, the battle screen in a fight. Autosave frames
-/// are left out of the count; the autosave itself writes through one buffer for the run.
+/// are left out of the count; the autosave itself writes through one buffer for the run. So are the
+/// frames in which one of the advert module's waits fires (on the frames' clock: its store's 30 s
+/// save, its load retries each minute), which arm new waits and log.
 /// </summary>
 [Collection(AllocationCollection.Name)]
 public sealed class GameFrameAllocationTests
 {
-    /// <summary>Bytes of the frames outside the autosave's (a second's timer, found by the save's write time).</summary>
+    /// <summary>Bytes of the frames outside the autosave's (a second's timer, found by the save's write time) and the advert waits'.</summary>
     private static (long Bytes, int Saves) Measure(HubGame game, int frames, Action frame, Func<bool>? skip = null)
     {
+        var timers = game.Host.Timers;
         string file = Path.Combine(game.Folder, "l01O");
         DateTime LastWrite() => File.Exists(file) ? File.GetLastWriteTimeUtc(file) : default;
         long bytes = 0;
         int saves = 0;
+        int waits = 0;
         for (int i = 0; i < frames; i++)
         {
             var written = LastWrite();
+            // A fired wait's callback runs from the main-thread queue, one a frame, maybe frames later.
+            long fired = timers.FiredCount;
+            bool queued = Handler.Instance.QueuedCount > 0;
             long before = GC.GetAllocatedBytesForCurrentThread();
             frame();
             long used = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -34,12 +42,18 @@ public sealed class GameFrameAllocationTests
             {
                 saves++;
             }
+            else if (timers.FiredCount != fired || queued)
+            {
+                waits++;
+            }
             else if (skip?.Invoke() != true)
             {
                 bytes += used;
             }
         }
 
+        // The waits come every 30 s or more, a few frames each: many more would leave the count hollow.
+        Assert.True(waits <= 3 + (frames / 200), waits + " of " + frames + " frames ran an advert wait");
         return (bytes, saves);
     }
 

@@ -35,6 +35,21 @@ public sealed class AdsPlayThroughTests
     }
 
     [Fact]
+    public void A_headless_games_advert_waits_run_on_its_frames_clock()
+    {
+        using var game = new HubGame(guide: false);
+        Assert.Same(game.Host.Timers, GHandler.Timers);
+        bool ran = false;
+        GHandler.WaitForMillSeconds(30_000, () => ran = true);
+        game.Host.Advance(TimeSpan.FromSeconds(29.9));
+        Assert.False(ran);
+
+        // The callback comes back through the main-thread queue within a few frames.
+        game.Host.Advance(TimeSpan.FromSeconds(0.5));
+        Assert.True(ran);
+    }
+
+    [Fact]
     public void An_offline_reward_is_doubled_and_a_store_restocked_by_video_and_the_days_counters_survive_a_restart_only()
     {
         using var game = new HubGame(guide: false);

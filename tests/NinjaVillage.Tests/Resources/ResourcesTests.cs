@@ -61,8 +61,9 @@ public class ResourcesTests : IDisposable
             using var log = new LogCapture();
             Assert.Null(res.LoadText(path));
             Assert.Null(res.LoadBytes(path));
+            Assert.Null(res.LoadHead(path, 8));
             Assert.False(res.Exists(path));
-            Assert.Equal(3, log.Errors.Count);
+            Assert.Equal(4, log.Errors.Count);
             Assert.All(log.Errors, m => Assert.Contains("refused", m));
         }
     }
@@ -77,6 +78,10 @@ public class ResourcesTests : IDisposable
             Assert.Equal(Encoding.UTF8.GetBytes("房间\r\n"), res.LoadBytes("ExcelData/Room.txt"));
             Assert.Equal("x", res.LoadText("ExcelData/Bom.txt"));
             Assert.Equal(4, res.LoadBytes("ExcelData/Bom.txt")!.Length);
+
+            // A header read: the leading bytes, or all of a shorter file.
+            Assert.Equal(Encoding.UTF8.GetBytes("房间\r\n")[..4], res.LoadHead("ExcelData/Room.txt", 4));
+            Assert.Equal(new byte[] { 0xEF, 0xBB, 0xBF, (byte)'x' }, res.LoadHead("ExcelData/Bom.txt", 24));
         }
     }
 
@@ -89,6 +94,7 @@ public class ResourcesTests : IDisposable
             Assert.False(res.Exists("ExcelData/None.txt"));
             Assert.Null(res.LoadText("ExcelData/None.txt"));
             Assert.Contains("ExcelData/None.txt", Assert.Single(log.Errors));
+            Assert.Null(res.LoadHead("ExcelData/None.txt", 24));
         }
     }
 

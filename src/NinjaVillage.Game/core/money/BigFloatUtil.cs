@@ -163,6 +163,13 @@ public static class BigFloatUtil
     public static string ToMoney(BigFloat bigFloat)
     {
         Caches s = InitMoneyUnit();
+        Span<char> text = stackalloc char[ShortTextLength];
+        int n = TryWriteShort(s, text, bigFloat);
+        return n >= 0 ? new string(text[..n]) : ToMoneySlow(s, bigFloat);
+    }
+
+    private static string ToMoneySlow(Caches s, BigFloat bigFloat)
+    {
         var w = new TextWriter(stackalloc char[128]);
         try
         {
@@ -182,12 +189,21 @@ public static class BigFloatUtil
     public static int FormatMoney(BigFloat bigFloat, Span<char> destination)
     {
         Caches s = InitMoneyUnit();
+        Span<char> text = stackalloc char[ShortTextLength];
+        int n = TryWriteShort(s, text, bigFloat);
+        if (n >= 0)
+        {
+            n = Math.Min(n, destination.Length);
+            text[..n].CopyTo(destination);
+            return n;
+        }
+
         var w = new TextWriter(stackalloc char[128]);
         try
         {
             WriteMoney(s, ref w, bigFloat);
             var written = w.Written;
-            var n = Math.Min(written.Length, destination.Length);
+            n = Math.Min(written.Length, destination.Length);
             written[..n].CopyTo(destination);
             return n;
         }
@@ -197,10 +213,79 @@ public static class BigFloatUtil
         }
     }
 
-    /// <summary>Appends " " and the unit words of a unit number (nothing for 0).</summary>
-    public static string GetMoneyUnit(long unitNum)
+    /// <summary>Room for the common money text: sign, six digits, point and a cached unit text.</summary>
+    private const int ShortTextLength = 64;
+
+    /// <summary>Unit numbers whose unit text is kept once made (exponents up to about 12,000).</summary>
+    private const int UnitCacheLimit = 4096;
+
+    /// <summary>
+    /// The common money text (an amount of 1 and more with words, its whole part of six digits at
+    /// most) straight from the nine digits: the six shown ones are the nine cut by three, and the
+    /// unit text is made once per unit number. -1 where it takes the general writer.
+    /// </summary>
+    private static int TryWriteShort(Caches s, Span<char> text, BigFloat value)
     {
-        Caches s = InitMoneyUnit();
+        ulong lead = value.LeadingDigits(MoneyDigits, out long e);
+        int spacing = MoneySpacing(s);
+        if (e < 0 || spacing == 0)
+        {
+            return -1;
+        }
+
+        // The two spacings of the shipped languages by constants; any other by a division.
+        long u = spacing == 3 ? e / 3 : spacing == 4 ? e >> 2 : e / spacing;
+        int whole = 1 + (int)(e - (u * spacing));
+        string unit = string.Empty;
+        if (whole > CHAR_COUNT || (u > 0 && (u >= UnitCacheLimit || (unit = UnitText(s, (int)u)).Length > ShortTextLength - 8)))
+        {
+            return -1;
+        }
+
+        int n = 0;
+        if (value.Sign < 0)
+        {
+            text[n++] = '-';
+        }
+
+        // Six digits, last first; the point after the whole part unless that takes all six.
+        uint six = (uint)(lead / 1000);
+        int point = whole < CHAR_COUNT ? 1 : 0;
+        for (int i = CHAR_COUNT - 1; i >= 0; i--)
+        {
+            uint q = six / 10;
+            text[n + i + (i >= whole ? point : 0)] = (char)('0' + (int)(six - (q * 10)));
+            six = q;
+        }
+
+        if (point != 0)
+        {
+            text[n + whole] = '.';
+        }
+
+        n += CHAR_COUNT + point;
+        unit.CopyTo(text[n..]);
+        return n + unit.Length;
+    }
+
+    /// <summary>" " and the unit words of unit number u (1 and more), made on first use for the current words.</summary>
+    private static string UnitText(Caches s, int u)
+    {
+        string?[] texts = s.unitTexts;
+        if (u >= texts.Length)
+        {
+            Array.Resize(ref s.unitTexts, Math.Min(UnitCacheLimit, Math.Max(u + 1, texts.Length * 2)));
+            texts = s.unitTexts;
+        }
+
+        return texts[u] ??= GetMoneyUnit(s, u);
+    }
+
+    /// <summary>Appends " " and the unit words of a unit number (nothing for 0).</summary>
+    public static string GetMoneyUnit(long unitNum) => GetMoneyUnit(InitMoneyUnit(), unitNum);
+
+    private static string GetMoneyUnit(Caches s, long unitNum)
+    {
         var w = new TextWriter(stackalloc char[64]);
         try
         {
@@ -335,8 +420,9 @@ public static class BigFloatUtil
     /// <summary>Loads the unit words of the current language (again after a change of language).</summary>
     private static Caches InitMoneyUnit()
     {
-        Caches s = S;
-        LanguageType current = LanguageCFG.GetLanguage();
+        GameSession session = GameSession.Current;
+        Caches s = session.Get<Caches>();
+        LanguageType current = LanguageCFG.GetLanguage(session);
         if (s.moneyUnit1 != null && s.languageType == current)
         {
             return s;
@@ -355,6 +441,7 @@ public static class BigFloatUtil
         s.moneyUnit1 = first;
         s.moneyUnit2 = second;
         s.languageType = current;
+        Array.Clear(s.unitTexts);
         return s;
     }
 
@@ -389,6 +476,7 @@ public static class BigFloatUtil
         s.powDic.Clear();
         s.moneyUnit1 = null;
         s.moneyUnit2 = Array.Empty<string>();
+        Array.Clear(s.unitTexts);
     }
 
     private static Caches S => GameSession.Current.Get<Caches>();
@@ -406,6 +494,9 @@ public static class BigFloatUtil
         public readonly Dictionary<string, Dictionary<int, BigFloat>>.AlternateLookup<ReadOnlySpan<char>> powSpan;
         public string[]? moneyUnit1;
         public string[] moneyUnit2 = Array.Empty<string>();
+
+        /// <summary>The unit texts of the current words by unit number, made on first use (null until then).</summary>
+        public string?[] unitTexts = new string?[64];
         public LanguageType languageType;
         public Func<BigFloat>? IncomePerSecond;
 

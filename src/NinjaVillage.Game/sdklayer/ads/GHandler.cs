@@ -8,10 +8,10 @@ namespace NinjaVillage.Game.SdkLayer;
 /// </summary>
 public static class GHandler
 {
-    /// <summary>The game's timer service: real pool-thread timers unless a test installs its own.</summary>
+    /// <summary>The game's timer service: its host's, else real pool-thread timers, unless a test installs its own.</summary>
     public static IOneShotTimers Timers
     {
-        get => S.Timers ??= new PoolOneShotTimers();
+        get => S.Timers ??= GameSession.Current.OneShotTimers ?? new PoolOneShotTimers();
         set => S.Timers = value;
     }
 

@@ -43,6 +43,9 @@ public sealed class LanguageCFG : ISheetRow<LanguageCFG>
 
     public static LanguageType GetLanguage() => Chosen.Type;
 
+    /// <summary>The current language of a game already at hand (the money text reads it on every call).</summary>
+    internal static LanguageType GetLanguage(GameSession session) => session.Get<Choice>().Type;
+
     /// <summary>The UI string table of a language: "ChineseSimplified" (default branch) or "English" (branch "EN").</summary>
     public static (string Table, string Branch) GetStringTable(LanguageType type) =>
         type == LanguageType.英语 ? ("English", "EN") : ("ChineseSimplified", string.Empty);

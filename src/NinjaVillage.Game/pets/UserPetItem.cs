@@ -193,11 +193,7 @@ public class UserPetItem : UserDataBase, IUserPetItem
     {
         PetQualityCFG row = PetQualityCFG.GetItem(roomId, evolution, quality);
         bool atTop = quality >= (int)PetQualityType.S;
-        int price = row.cost.value;
-        if (atTop)
-        {
-            price = (int)Math.Floor(((ConstantCFG.PET_QUALITY_PLUS_COIN_MUL * qualityPlus) + 1f) * price);
-        }
+        int price = PetQualityStep.Price(row, quality, qualityPlus);
 
         if (row.cost.type != 0 && ctrl.player.GetCoin(row.cost.type) < price)
         {

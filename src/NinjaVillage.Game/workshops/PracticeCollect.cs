@@ -11,7 +11,7 @@ namespace NinjaVillage.Game.Workshops;
 public static class PracticeCollect
 {
     /// <summary>The practice tutorial.</summary>
-    public const int GuideLine = 34;
+    public const int GuideLine = GuideLines.Practice;
 
     /// <summary>
     /// The tutorial's first collect skips the clock, but only while its line is under way: a line

@@ -84,6 +84,17 @@ public sealed class PreparationChoiceTests
     public void The_red_dot_asks_for_a_fitting_formation_other_than_the_chosen(int current, int[] counts, bool red) =>
         Assert.Equal(red, LineupChoice.OtherFits(Load(), current, counts));
 
+    [Theory]
+    [InlineData(BattleType.地图, 1, 1, 0, 1, true)]
+    [InlineData(BattleType.地图, 1, 1, 0, 2, false)]
+    [InlineData(BattleType.地图, 1, 1, 1, 1, false)]
+    [InlineData(BattleType.地图, 1, 2, 0, 1, false)]
+    [InlineData(BattleType.地图, 2, 1, 0, 1, false)]
+    [InlineData(BattleType.遗址, 1, 1, 0, 1, false)]
+    [InlineData(BattleType.排行挑战, 1, 1, 0, 1, false)]
+    public void Only_map_1_1_cave_0_enemy_1_is_the_first_enemy(BattleType type, int scene, int area, int cave, int enemy, bool first) =>
+        Assert.Equal(first, PreparationRules.IsFirstEnemy(type, scene, area, cave, enemy));
+
     // Rooms 1 to 5 bought; room 4's pet is missing.
     [Theory]
     [InlineData(new int[0], 3, false, false, new[] { 1, 2, 3 }, false)] // room order up to the limit

@@ -65,6 +65,28 @@ public sealed class PetQualityCostTests : IDisposable
         Assert.Equal(cost.Affordable, pet.LearnQuality() == PetLearnQualityResult.成功);
     }
 
+    // Halves of the listed price per bonus step at S (factor 0.5), rounded down; below S the bonus is ignored.
+    [Theory]
+    [InlineData(4, 0, 2)]
+    [InlineData(4, 3, 2)]
+    [InlineData(5, 0, 2)]
+    [InlineData(5, 1, 3)]
+    [InlineData(5, 2, 4)]
+    [InlineData(5, 7, 9)]
+    public void A_step_costs_the_listed_price_raised_by_half_of_it_per_bonus_step_at_s(int quality, int plus, int halves)
+    {
+        Assert.Equal(0.5f, ConstantCFG.PET_QUALITY_PLUS_COIN_MUL);
+        PetQualityCFG row = PetQualityCFG.GetItem(1, 1, quality);
+        Assert.Equal(halves * row.cost.value / 2, PetQualityStep.Price(row, quality, plus));
+
+        // The record charges that price.
+        UserPetItem pet = fx.SetActive(1, 1, quality);
+        pet.qualityPlus = (ushort)plus;
+        Hold(row, 0, PetQualityStep.Price(row, quality, plus));
+        Assert.Equal(PetLearnQualityResult.成功, pet.LearnQuality());
+        Assert.Equal(0, Ctrl.player.GetCoin(row.cost.type));
+    }
+
     [Fact]
     public void Nothing_held_to_read_counts_as_none_held()
     {

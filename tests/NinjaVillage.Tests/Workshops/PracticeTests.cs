@@ -62,6 +62,27 @@ public sealed class PracticeTests : IDisposable
         Assert.Equal(before + Muse.GetAdditionSpeed(1), Muse.GetAdditionProgress(1));
     }
 
+    [Theory]
+    [InlineData(0f, 3, 10, 8)]
+    [InlineData(0.5f, 4, 15, 12)]
+    [InlineData(0.15f, 3, 11, 9)]
+    public void Learning_speeds_are_the_sheet_speed_raised_by_the_learning_buff_in_whole_points(float buff, int addition1, int lineup1, int lineup4)
+    {
+        if (buff != 0f)
+        {
+            Muse.museBuff.AddBuff(MuseAdditionType.修行领悟, buff);
+        }
+
+        Assert.Equal(new[] { addition1, lineup1, lineup4 }, new[] { Muse.GetAdditionSpeed(1), Muse.GetBattleLineupSpeed(1), Muse.GetBattleLineupSpeed(4) });
+        Assert.Equal(new[] { 0, 0 }, new[] { Muse.GetBattleLineupSpeed(0), Muse.GetBattleLineupSpeed(5) });
+
+        int id = Muse.GetBattleLineupQueueId(0);
+        Muse.LearningBattleLineup(id);
+        int before = Muse.GetBattleLineupProgress(id);
+        Muse.OnSecond(null);
+        Assert.Equal(before + Muse.GetBattleLineupSpeed(id), Muse.GetBattleLineupProgress(id));
+    }
+
     [Fact]
     public void Receiving_an_addition_adds_its_buff_for_good_and_refills_the_queue()
     {

@@ -45,8 +45,8 @@ public sealed class BattleLineUpListCom
         return progress <= 0 ? BattleLineState.未学习 : BattleLineState.学习中;
     }
 
-    /// <summary>Progress per second: the learning speed raised by the practice's addition, whole units.</summary>
-    public static int Speed(BattleLineupCFG row) => (int)MathF.Floor((UserUtil.muse.GetLearningAddition() + 1) * row.learningVO.museSpeed);
+    /// <summary>Progress per second, as the practice record advances it.</summary>
+    public static int Speed(BattleLineupCFG row) => UserUtil.muse.GetBattleLineupSpeed(row.id);
 
     /// <summary>Seconds as "hh:mm:ss".</summary>
     public static string Clock(long seconds) =>

@@ -153,7 +153,7 @@ public abstract class CraftRecordBase<TSelf, TEnh, TTitle> : UserDataBase
             return false;
         }
 
-        if (!ctrl.player.CheckCoin(row.cost))
+        if (!CoinStudyCosts.Covers(row.cost, ctrl.player))
         {
             return false;
         }

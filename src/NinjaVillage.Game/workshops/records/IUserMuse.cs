@@ -23,6 +23,9 @@ public interface IUserMuse
 
     int GetBattleLineupProgress(int battleLineupId);
 
+    /// <summary>The points a second the formation gains while it is learned; 0 for an id outside its sheet.</summary>
+    int GetBattleLineupSpeed(int battleLineupId);
+
     void ReceiveAddition(int additionId);
 
     void LearningAddition(int additionId);

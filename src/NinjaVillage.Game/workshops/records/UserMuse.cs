@@ -251,8 +251,12 @@ public class UserMuse : UserDataBase, IUserMuse
 
     public int GetAdditionProgress(int additionId) => At(additionProgress, additionId);
 
-    public int GetAdditionSpeed(int additionId) =>
-        AdditionVO(additionId) is { } vo ? (int)Math.Floor((GetLearningAddition() + 1f) * vo.museSpeed) : 0;
+    public int GetAdditionSpeed(int additionId) => Speed(AdditionVO(additionId));
+
+    public int GetBattleLineupSpeed(int battleLineupId) => Speed(LineupVO(battleLineupId));
+
+    // What one second of learning adds (see Advance): the sheet speed raised by the learning buff.
+    private int Speed(MuseLearningVO? vo) => vo != null ? (int)Math.Floor((GetLearningAddition() + 1f) * vo.museSpeed) : 0;
 
     public int GetLastBattleLineupQueueCount() => lastBattleLineIds.Count;
 

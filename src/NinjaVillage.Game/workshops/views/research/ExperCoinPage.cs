@@ -7,7 +7,7 @@ namespace NinjaVillage.Game.Workshops;
 
 /// <summary>
 /// A research page paid in coins (talismans, elixirs, farm): the coins are compared when the list
-/// is built, not followed while it is open; the record refuses a study they no longer cover.
+/// is built (by <see cref="CoinStudyCosts"/>), not followed while it is open; the record refuses a study they no longer cover.
 /// </summary>
 public abstract class ExperCoinPage<TRow> : ExperPage
     where TRow : CraftEnhancementRow<TRow>
@@ -37,7 +37,7 @@ public abstract class ExperCoinPage<TRow> : ExperPage
         }
 
         row.SetChildText("PetExpreInfo", Effect(cfg));
-        return UserUtil.player.GetCoin(cfg.cost.type) >= cfg.cost.value;
+        return CoinStudyCosts.Covers(cfg.cost, UserUtil.player);
     }
 
     /// <summary>The talisman and elixir pages point at every affordable row while their line may unlock.</summary>

@@ -141,7 +141,7 @@ public static partial class PetBadgeRules
         return false;
     }
 
-    /// <summary>The next quality step is payable: strictly more coins than the price and every material held.</summary>
+    /// <summary>The next quality step is payable with strictly more coins than its price (the page's cost otherwise).</summary>
     public static bool IsCanUpgrade(IUserPetItem pet) => LineComplete(27) && JudgeUpgrade(pet);
 
     private static bool JudgeUpgrade(IUserPetItem pet)
@@ -154,31 +154,7 @@ public static partial class PetBadgeRules
         }
 
         var row = PetQualityCFG.GetItem(room, pet.GetEvolution(), quality);
-        if (row.cost == null)
-        {
-            return false;
-        }
-
-        int price = row.cost.value;
-        if (row.quality == 5)
-        {
-            price = PriceUtil.GetLearnQualityPlusPrice(price, pet.GetQualityPlus());
-        }
-
-        if (UserUtil.player.GetCoin(row.cost.type) <= price)
-        {
-            return false;
-        }
-
-        foreach (var stuff in row.stuffs)
-        {
-            if (stuff != null && UserUtil.stuff.GetCount(stuff.id) < stuff.count)
-            {
-                return false;
-            }
-        }
-
-        return true;
+        return row.cost != null && PetQualityCost.Affords(row, quality, pet.GetQualityPlus(), UserUtil.stuff, UserUtil.player, coinsAbovePrice: true);
     }
 
     /// <summary>The room's pack pets, fed in order, bring the stored energy to the level's need.</summary>

@@ -60,6 +60,25 @@ public sealed class PetQualityCost
         return new PetQualityCost(row, price, coins, stuffs, missing.ToArray());
     }
 
+    /// <summary>
+    /// Whether the step is payable, as <see cref="Affordable"/> says, without building the lists (the badges
+    /// ask often); <paramref name="coinsAbovePrice"/> asks for strictly more coins than the price, as the badge does.
+    /// </summary>
+    public static bool Affords(PetQualityCFG row, int quality, int plus, IUserStuff? stuff, IUserPlayer? player, bool coinsAbovePrice = false)
+    {
+        foreach (var s in row.stuffs)
+        {
+            if ((stuff?.GetCount(s.id) ?? 0) < s.count)
+            {
+                return false;
+            }
+        }
+
+        int coins = player?.GetCoin(row.cost.type) ?? 0;
+        int price = PetQualityStep.Price(row, quality, plus);
+        return coinsAbovePrice ? coins > price : coins >= price;
+    }
+
     /// <summary>The cost of the pet's own next step; null (logged) when the sheet has no row for it.</summary>
     public static PetQualityCost? Of(IUserPetItem pet, IUserStuff? stuff, IUserPlayer? player)
     {

@@ -66,7 +66,7 @@ public static partial class WorkshopBadgeRules
     public static bool HaveMuseReceive()
     {
         var muse = UserUtil.muse;
-        return PointUnlocked(25) && muse != null && (Now - muse.GetLastGainsDate()).TotalHours >= ConstantCFG.MUSE_GAIN_RECEIVE_HOUR;
+        return PointUnlocked(25) && muse != null && !PracticeCollect.Waiting(muse.GetLastGainsDate(), Now, ConstantCFG.MUSE_GAIN_RECEIVE_HOUR, PracticeCollect.TutorialOpen, out _);
     }
 
     /// <summary>Some land to open, sow or harvest (a locked land counts: it can be opened).</summary>
@@ -204,7 +204,7 @@ public static partial class WorkshopBadgeRules
     /// <summary>A room enhancement row by id; null outside the sheet.</summary>
     public static RoomEnhancementCFG? RoomRow(int id) => id >= 1 && id <= RoomEnhancementCFG.GetCount() ? RoomEnhancementCFG.GetItem(id) : null;
 
-    private static bool Affords(CoinVO? cost) => cost != null && UserUtil.player.GetCoin(cost.type) >= cost.value;
+    private static bool Affords(CoinVO? cost) => CoinStudyCosts.Covers(cost, UserUtil.player);
 
     // A fixed cost is a sheet constant: parsed once per row (its text form would allocate every frame).
     // A cost in minutes of income follows the income and is computed each time.

@@ -532,10 +532,10 @@ public sealed class BattleMgr : IBattleGame
     /// <summary>Release and buff objects made for this battle (the pools hold the ones not in use).</summary>
     public int skillsMade, buffsMade;
 
-    internal Skill TakeSkill(Unit owner, SkillCFG cfg, BigSkillType slot, bool isNormal, bool elementAtk)
+    internal Skill TakeSkill(Unit owner, SkillCFG cfg, BigSkillType slot, bool isNormal, bool elementAtk, BuffCFG?[]? buffRows = null)
     {
         var s = skillPool.Count > 0 ? skillPool.Pop() : MakeSkill();
-        s.Init(owner, cfg, slot, isNormal, elementAtk);
+        s.Init(owner, cfg, slot, isNormal, elementAtk, buffRows);
         return s;
     }
 

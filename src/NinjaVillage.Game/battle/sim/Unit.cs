@@ -132,13 +132,15 @@ public abstract class Unit
         if (normalSkillRowId != normalSkillId)
         {
             normalSkillRow = SkillCFG.TryGetItem(normalSkillId, out SkillCFG? cfg) ? cfg : null;
+            normalBuffRows = normalSkillRow != null ? Skill.ResolveBuffRows(normalSkillRow) : null;
             normalSkillRowId = normalSkillId;
         }
 
-        return normalSkillRow != null ? battleMgr.TakeSkill(this, normalSkillRow, BigSkillType.None, true, false) : null;
+        return normalSkillRow != null ? battleMgr.TakeSkill(this, normalSkillRow, BigSkillType.None, true, false, normalBuffRows) : null;
     }
 
     private SkillCFG? normalSkillRow;
+    private BuffCFG?[]? normalBuffRows;
     private int normalSkillRowId = int.MinValue;
 
     public virtual string? GetSkillCastEffectPath() => skillTiming?.effect;

@@ -53,6 +53,34 @@ public sealed class BattleRunTests
         return hashes;
     }
 
+    [Theory]
+    [InlineData(new[] { 0, 1, 2 })]
+    [InlineData(new[] { 2, 1, 0 })]
+    [InlineData(new[] { 1, 2, 0 })]
+    public void A_side_counts_as_dead_only_once_its_last_unit_dies_whatever_the_order(int[] order)
+    {
+        var mgr = Build(3);
+        var pets = mgr.unitCtrls.Where(c => c.unit.IsPetUnit).Select(c => c.unit).ToList();
+        var enemies = mgr.unitCtrls.Where(c => c.unit.IsEnemyUnit).Select(c => c.unit).ToList();
+        for (int k = 0; k < order.Length; k++)
+        {
+            // Asked before each death, so a unit found living last time is the one that dies next.
+            Assert.False(mgr.IsAllPetsDead());
+            Assert.False(mgr.IsAllEnemiesDead());
+            pets[order[k]].unitState = UnitState.Dead;
+            enemies[order[k]].unitState = UnitState.Dead;
+        }
+
+        Assert.True(mgr.IsAllPetsDead());
+        Assert.False(mgr.IsGameWin);
+        Assert.False(mgr.IsAllEnemiesDead());
+        enemies[^1].unitState = UnitState.Dead;
+        Assert.True(mgr.IsAllEnemiesDead());
+        Assert.True(mgr.IsGameWin);
+        pets[order[0]].unitState = UnitState.Idle;
+        Assert.False(mgr.IsAllPetsDead());
+    }
+
     [Fact]
     public void A_seeded_battle_runs_to_its_result_and_the_same_battle_skipped_ends_the_same_way_step_by_step()
     {

@@ -255,33 +255,45 @@ public sealed class BattleMgr : IBattleGame
 
     // ---- outcome ----
 
-    public bool IsAllPetsDead()
-    {
-        // Checked after every skipped step: an indexed walk, no enumerator.
-        for (int i = 0; i < unitCtrls.Count; i++)
-        {
-            var u = unitCtrls[i].unit;
-            if (u.IsPetUnit && !u.IsDead)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public bool IsAllPetsDead() => IsSideDead(UnitType.Pet, ref livingPetHint);
 
     public bool IsAllEnemiesDead()
     {
-        for (int i = 0; i < unitCtrls.Count; i++)
+        if (!IsSideDead(UnitType.Enemy, ref livingEnemyHint))
         {
-            var u = unitCtrls[i].unit;
-            if (u.IsEnemyUnit && !u.IsDead)
+            return false;
+        }
+
+        isGameWin = true;
+        return true;
+    }
+
+    // Checked after every skipped step: the unit found living last time is looked at first, and
+    // mostly still lives, so the walk over the list is rare.
+    private int livingPetHint, livingEnemyHint;
+
+    private bool IsSideDead(UnitType side, ref int hint)
+    {
+        var ctrls = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(unitCtrls);
+        if ((uint)hint < (uint)ctrls.Length)
+        {
+            var h = ctrls[hint].unit;
+            if (h.unitType == side && !h.IsDead)
             {
                 return false;
             }
         }
 
-        isGameWin = true;
+        for (int i = 0; i < ctrls.Length; i++)
+        {
+            var u = ctrls[i].unit;
+            if (u.unitType == side && !u.IsDead)
+            {
+                hint = i;
+                return false;
+            }
+        }
+
         return true;
     }
 
@@ -520,10 +532,10 @@ public sealed class BattleMgr : IBattleGame
     /// <summary>Release and buff objects made for this battle (the pools hold the ones not in use).</summary>
     public int skillsMade, buffsMade;
 
-    internal Skill TakeSkill(Unit owner, SkillCFG cfg, BigSkillType slot, bool isNormal, bool elementAtk)
+    internal Skill TakeSkill(Unit owner, SkillCFG cfg, BigSkillType slot, bool isNormal, bool elementAtk, BuffCFG?[]? buffRows = null)
     {
         var s = skillPool.Count > 0 ? skillPool.Pop() : MakeSkill();
-        s.Init(owner, cfg, slot, isNormal, elementAtk);
+        s.Init(owner, cfg, slot, isNormal, elementAtk, buffRows);
         return s;
     }
 

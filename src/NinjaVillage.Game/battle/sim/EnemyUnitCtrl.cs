@@ -4,11 +4,7 @@ namespace NinjaVillage.Game.Battle;
 public sealed class EnemyUnitCtrl : UnitCtrl
 {
     public EnemyUnitCtrl(Unit unit, UnitBehavior behave)
-        : base(unit, behave, -90)
+        : base(unit, behave, -90, UnitType.Enemy)
     {
     }
-
-    protected override void SetMove() => WalkToTarget(false);
-
-    protected override void SetSearchTarget() => SearchOpponent(false);
 }

@@ -4,11 +4,7 @@ namespace NinjaVillage.Game.Battle;
 public sealed class PetUnitCtrl : UnitCtrl
 {
     public PetUnitCtrl(Unit unit, UnitBehavior behave)
-        : base(unit, behave, 90)
+        : base(unit, behave, 90, UnitType.Pet)
     {
     }
-
-    protected override void SetMove() => WalkToTarget(true);
-
-    protected override void SetSearchTarget() => SearchOpponent(true);
 }

@@ -4,12 +4,8 @@ namespace NinjaVillage.Game.Battle;
 public sealed class PlayerCtrl : UnitCtrl
 {
     public PlayerCtrl(Unit unit, UnitBehavior behave)
-        : base(unit, behave, 0)
+        : base(unit, behave, 0, UnitType.Player)
     {
         isInAttackDistance = true;
-    }
-
-    protected override void SetNormalAttack()
-    {
     }
 }

@@ -16,6 +16,10 @@ public sealed class Skill
     // The row's cool-down and last buff time, read every step (kept here to spare the row's lookups).
     private float cd;
     private float lastBuffTime;
+    private int soundCount;
+
+    // The row's buff rows when the caster resolved them once (its normal attack); null looks each up.
+    private BuffCFG?[]? buffRows;
     public int nextBuff;
 
     /// <summary>The next of the row's timed sounds, counted from the start of the release.</summary>
@@ -53,6 +57,8 @@ public sealed class Skill
         {
             row = value;
             cd = value.cd;
+            soundCount = value.sounds.Length;
+            buffRows = null;
             lastBuffTime = value.buffs.Length == 0 ? float.NegativeInfinity : value.buffs[^1].time;
         }
     }
@@ -68,10 +74,11 @@ public sealed class Skill
     public int SkillId => skillCFG.id;
 
     /// <summary>Sets the skill up for an owner; a normal attack draws its variant from the battle's source.</summary>
-    internal void Init(Unit owner, SkillCFG cfg, BigSkillType slot, bool isNormal, bool elementAtk)
+    internal void Init(Unit owner, SkillCFG cfg, BigSkillType slot, bool isNormal, bool elementAtk, BuffCFG?[]? rows = null)
     {
         ownerUnit = owner;
         skillCFG = cfg;
+        buffRows = rows;
         bigSkillType = slot;
         isNormalSkill = isNormal;
         isElementAtk = elementAtk;
@@ -132,14 +139,14 @@ public sealed class Skill
         }
 
         skillTimer += dt;
-        if (nextSound < skillCFG.sounds.Length)
+        if (nextSound < soundCount)
         {
             PlayDueSounds();
         }
 
         if (skillTimer > skillTime)
         {
-            OnUpdate();
+            OnUpdate(dt);
         }
     }
 
@@ -158,7 +165,9 @@ public sealed class Skill
     }
 
     /// <summary>The effect proper: targets (a large skill retries while none), then the buffs that have fallen due.</summary>
-    public void OnUpdate()
+    public void OnUpdate() => OnUpdate(ownerUnit.battleMgr.deltaTime);
+
+    internal void OnUpdate(float dt)
     {
         var mgr = ownerUnit.battleMgr;
         if (!haveSkillPlayed)
@@ -184,17 +193,32 @@ public sealed class Skill
             haveSkillPlayed = true;
         }
 
-        buffTimer += mgr.deltaTime;
+        buffTimer += dt;
         var buffs = skillCFG.buffs;
         while (nextBuff < buffs.Length && buffTimer >= buffs[nextBuff].time)
         {
-            if (BuffCFG.TryGetItem(buffs[nextBuff].buff, out BuffCFG? row) && row != null)
+            BuffCFG? row = buffRows != null ? buffRows[nextBuff] : ResolveBuffRow(buffs[nextBuff].buff);
+            if (row != null)
             {
                 Apply(row);
             }
 
             nextBuff++;
         }
+    }
+
+    internal static BuffCFG? ResolveBuffRow(int id) => BuffCFG.TryGetItem(id, out BuffCFG? row) ? row : null;
+
+    /// <summary>The buff rows of a skill row in its order, null where the sheet lacks one.</summary>
+    internal static BuffCFG?[] ResolveBuffRows(SkillCFG cfg)
+    {
+        var rows = new BuffCFG?[cfg.buffs.Length];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            rows[i] = ResolveBuffRow(cfg.buffs[i].buff);
+        }
+
+        return rows;
     }
 
     private void Apply(BuffCFG row)

@@ -43,7 +43,17 @@ public abstract class Unit
     {
         this.battleMgr = battleMgr;
         unitType = type;
+        var line = battleMgr.battleLineCtrl;
+        hasFormation = type switch
+        {
+            UnitType.Pet => line.HavePetLineData,
+            UnitType.Enemy => line.HaveEnemyLineData,
+            _ => false,
+        };
     }
+
+    /// <summary>Whether the unit's side has a formation (fixed per battle); without one the formation step does nothing.</summary>
+    internal readonly bool hasFormation;
 
     /// <summary>Raised after every HP change and on a dodge: current HP, the change, the number's kind.</summary>
     public event Action<long, long, EmitType>? HPChange;
@@ -122,13 +132,15 @@ public abstract class Unit
         if (normalSkillRowId != normalSkillId)
         {
             normalSkillRow = SkillCFG.TryGetItem(normalSkillId, out SkillCFG? cfg) ? cfg : null;
+            normalBuffRows = normalSkillRow != null ? Skill.ResolveBuffRows(normalSkillRow) : null;
             normalSkillRowId = normalSkillId;
         }
 
-        return normalSkillRow != null ? battleMgr.TakeSkill(this, normalSkillRow, BigSkillType.None, true, false) : null;
+        return normalSkillRow != null ? battleMgr.TakeSkill(this, normalSkillRow, BigSkillType.None, true, false, normalBuffRows) : null;
     }
 
     private SkillCFG? normalSkillRow;
+    private BuffCFG?[]? normalBuffRows;
     private int normalSkillRowId = int.MinValue;
 
     public virtual string? GetSkillCastEffectPath() => skillTiming?.effect;
@@ -138,7 +150,10 @@ public abstract class Unit
     public virtual float GetSkillCastDuration() => skillTiming?.effectDuration ?? 0;
 
     /// <summary>Large skills, each frame while within reach: the shared cool-down first, then every skill's own.</summary>
-    public virtual bool UpdateUnusedSkill()
+    public virtual bool UpdateUnusedSkill() => StepLargeSkills();
+
+    /// <summary>The large-skill step of a pet or an enemy, called by its controller without a virtual call.</summary>
+    internal bool StepLargeSkills()
     {
         float dt = battleMgr.deltaTime;
         if (isInSkillCd)
@@ -154,9 +169,9 @@ public abstract class Unit
         }
 
         bool anyReady = false;
-        for (int i = 0; i < largeSkillList.Count; i++)
+        foreach (var s in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(largeSkillList))
         {
-            anyReady |= largeSkillList[i].UpdateSkillCd(dt);
+            anyReady |= s.UpdateSkillCd(dt);
         }
 
         if (anyReady)

@@ -5,7 +5,7 @@ namespace NinjaVillage.Game.Battle;
 /// skills while within reach, released skills, the normal attack timer and formation bookkeeping.
 /// Pets and enemies search and walk; the hero only ticks its buffs and talismans.
 /// </summary>
-public class UnitCtrl
+public abstract class UnitCtrl
 {
     public bool isInAttackDistance;
     public float posX;
@@ -21,8 +21,12 @@ public class UnitCtrl
     /// <summary>The model's current Y angle (the facing).</summary>
     public float angleY;
 
-    public UnitCtrl(Unit unit, UnitBehavior unitBehave, float angleY)
+    /// <summary>What the step runs for this controller: the hero only ticks; pets and enemies hunt the other side.</summary>
+    private readonly UnitType role;
+
+    protected UnitCtrl(Unit unit, UnitBehavior unitBehave, float angleY, UnitType role)
     {
+        this.role = role;
         this.unit = unit;
         this.unitBehave = unitBehave;
         battleMgr = unit.battleMgr;
@@ -45,32 +49,55 @@ public class UnitCtrl
 
     public void OnUpdate()
     {
-        if (unit.IsDead)
+        // Run for every unit every step: the role is a field rather than virtual calls, and the empty
+        // buff and release lists (the common case) are passed over without a call.
+        var u = unit;
+        if (u.IsDead)
         {
             return;
         }
 
-        unit.RefreshBuff();
-        if (unit.IsDead)
+        if (u.buffList.Count != 0)
         {
+            u.RefreshBuff();
+            if (u.IsDead)
+            {
+                return;
+            }
+        }
+
+        if (role == UnitType.Player)
+        {
+            if (u.rlsSkillList.Count != 0)
+            {
+                u.RefreshSkill();
+            }
+
             return;
         }
 
-        SetMove();
-        SetSearchTarget();
+        bool hunter = role == UnitType.Pet;
+        WalkToTarget(hunter);
+        SearchOpponent(hunter);
         if (isInAttackDistance)
         {
-            unit.UpdateUnusedSkill();
+            u.StepLargeSkills();
         }
 
-        unit.RefreshSkill();
-        if (unit.IsDead)
+        if (u.rlsSkillList.Count != 0)
         {
-            return;
+            u.RefreshSkill();
+            if (u.IsDead)
+            {
+                return;
+            }
         }
 
         SetNormalAttack();
-        unit.UpdateBattlelineupData();
+        if (u.hasFormation)
+        {
+            u.UpdateBattlelineupData();
+        }
     }
 
     /// <summary>Drops the target (a death of either side).</summary>
@@ -80,15 +107,7 @@ public class UnitCtrl
         isInAttackDistance = false;
     }
 
-    protected virtual void SetMove()
-    {
-    }
-
-    protected virtual void SetSearchTarget()
-    {
-    }
-
-    protected virtual void SetNormalAttack()
+    private void SetNormalAttack()
     {
         if (targetCtrl == null || unit.IsAttackState)
         {

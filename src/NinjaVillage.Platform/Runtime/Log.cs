@@ -11,6 +11,7 @@ public enum LogLevel
 public static class Log
 {
     private static readonly object Gate = new();
+    private static readonly object ConsoleGate = new();
     private static Action<LogLevel, string>[] _sinks = { ConsoleSink };
 
     // Sinks that hear only the lines written on their own thread (a test watching its own game).
@@ -77,16 +78,26 @@ public static class Log
             case LogLevel.Info:
                 if (ConsoleInfo)
                 {
-                    Console.Out.WriteLine("[info] " + message);
+                    ConsoleLine(Console.Out, "[info] ", message);
                 }
 
                 break;
             case LogLevel.Warning:
-                Console.Out.WriteLine("[warn] " + message);
+                ConsoleLine(Console.Out, "[warn] ", message);
                 break;
             default:
-                Console.Error.WriteLine("[error] " + message);
+                ConsoleLine(Console.Error, "[error] ", message);
                 break;
+        }
+    }
+
+    // Prefix and message go out apart, so a line builds no string; the gate keeps the two together.
+    private static void ConsoleLine(TextWriter writer, string prefix, string message)
+    {
+        lock (ConsoleGate)
+        {
+            writer.Write(prefix);
+            writer.WriteLine(message);
         }
     }
 }

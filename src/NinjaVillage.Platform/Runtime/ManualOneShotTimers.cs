@@ -68,14 +68,22 @@ public sealed class ManualOneShotTimers : IOneShotTimers
             this.onFire = onFire;
         }
 
-        public long Due { get; }
+        public long Due { get; private set; }
 
-        public long Order { get; }
+        public long Order { get; private set; }
 
         public bool Pending => owner.pending.Contains(this);
 
         public void Fire() => onFire();
 
         public void Stop() => owner.pending.Remove(this);
+
+        public void Restart(long delayMilliseconds)
+        {
+            owner.pending.Remove(this);
+            Due = owner.now + Math.Max(0, delayMilliseconds);
+            Order = owner.armed++;
+            owner.pending.Add(this);
+        }
     }
 }

@@ -27,12 +27,7 @@ public sealed class PoolOneShotTimers : IOneShotTimers
     public IOneShotTimer Arm(long delayMilliseconds, Action onFire)
     {
         var entry = new Entry(this, onFire);
-        lock (pending)
-        {
-            pending.Add(entry);
-            entry.Timer = new Timer(static s => ((Entry)s!).Fire(), entry, Math.Max(0, delayMilliseconds), Timeout.Infinite);
-        }
-
+        entry.Start(delayMilliseconds, reuse: false);
         return entry;
     }
 
@@ -50,19 +45,22 @@ public sealed class PoolOneShotTimers : IOneShotTimers
         }
     }
 
-    private sealed class Entry : IOneShotTimer
+    private sealed class Entry : IOneShotTimer, IDisposable
     {
         private readonly PoolOneShotTimers owner;
         private readonly Action onFire;
-        private bool done;
+        private Timer? timer;
+        private long due;
+        private bool done = true;
+
+        // Set once the wait is restarted: from then on its timer is kept between armings, not disposed.
+        private bool reused;
 
         public Entry(PoolOneShotTimers owner, Action onFire)
         {
             this.owner = owner;
             this.onFire = onFire;
         }
-
-        public Timer? Timer { get; set; }
 
         public bool Pending
         {
@@ -75,28 +73,63 @@ public sealed class PoolOneShotTimers : IOneShotTimers
             }
         }
 
-        public void Fire()
+        public void Start(long delayMilliseconds, bool reuse)
         {
-            if (!Finish())
+            long delay = Math.Max(0, delayMilliseconds);
+            lock (owner.pending)
             {
-                return;
-            }
-
-            try
-            {
-                onFire();
-            }
-            catch (Exception e)
-            {
-                Log.Error("One-shot timer failed: " + e);
+                reused |= reuse;
+                due = owner.clock.ElapsedMilliseconds + delay;
+                done = false;
+                owner.pending.Add(this);
+                if (timer == null)
+                {
+                    timer = new Timer(static s => ((Entry)s!).Fire(), this, delay, Timeout.Infinite);
+                }
+                else
+                {
+                    timer.Change(delay, Timeout.Infinite);
+                }
             }
         }
 
-        public void Stop() => Finish();
+        public void Restart(long delayMilliseconds) => Start(delayMilliseconds, reuse: true);
 
-        private bool Finish()
+        public void Stop() => Finish(fired: false);
+
+        /// <summary>Stops the wait and lets its timer go, also one kept for restarts.</summary>
+        public void Dispose()
         {
+            Finish(fired: false);
             Timer? t;
+            lock (owner.pending)
+            {
+                t = timer;
+                timer = null;
+                reused = false;
+            }
+
+            t?.Dispose();
+        }
+
+        private void Fire()
+        {
+            if (Finish(fired: true))
+            {
+                try
+                {
+                    onFire();
+                }
+                catch (Exception e)
+                {
+                    Log.Error("One-shot timer failed: " + e);
+                }
+            }
+        }
+
+        private bool Finish(bool fired)
+        {
+            Timer? dispose = null;
             lock (owner.pending)
             {
                 if (done)
@@ -104,12 +137,28 @@ public sealed class PoolOneShotTimers : IOneShotTimers
                     return false;
                 }
 
+                long left = due - owner.clock.ElapsedMilliseconds;
+                if (fired && left > 0)
+                {
+                    // A callback queued before the wait was moved: the wait is not due yet.
+                    timer!.Change(left, Timeout.Infinite);
+                    return false;
+                }
+
                 done = true;
                 owner.pending.Remove(this);
-                t = Timer;
+                if (reused)
+                {
+                    timer!.Change(Timeout.Infinite, Timeout.Infinite);
+                }
+                else
+                {
+                    dispose = timer;
+                    timer = null;
+                }
             }
 
-            t?.Dispose();
+            dispose?.Dispose();
             return true;
         }
     }

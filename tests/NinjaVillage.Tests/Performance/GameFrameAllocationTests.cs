@@ -13,28 +13,24 @@ namespace NinjaVillage.Tests.Performance;
 /// <summary>
 /// Whole games allocate nothing per frame once warm: a new player's hub with its once-a-second work,
 /// the live map with the hero walking cell by cell, the battle screen in a fight. Autosave frames
-/// are left out of the count; the autosave itself writes through one buffer for the run. So are the
-/// frames in which one of the advert module's waits fires (on the frames' clock: its store's 30 s
-/// save, its load retries each minute), which arm new waits and log.
+/// are left out of the count; the autosave itself writes through one buffer for the run. The frames in
+/// which the advert module's waits fire (its store's 30 s save, its load retries each minute) are
+/// counted: they re-arm their waits and log made lines. The warm-ups run past the store's first write
+/// and the first two minutes of retries, which make the store's buffer and the retries' waits once.
 /// </summary>
 [Collection(AllocationCollection.Name)]
 public sealed class GameFrameAllocationTests
 {
-    /// <summary>Bytes of the frames outside the autosave's (a second's timer, found by the save's write time) and the advert waits'.</summary>
+    /// <summary>Bytes of the frames outside the autosave's (a second's timer, found by the save's write time).</summary>
     private static (long Bytes, int Saves) Measure(HubGame game, int frames, Action frame, Func<bool>? skip = null)
     {
-        var timers = game.Host.Timers;
         string file = Path.Combine(game.Folder, "l01O");
         DateTime LastWrite() => File.Exists(file) ? File.GetLastWriteTimeUtc(file) : default;
         long bytes = 0;
         int saves = 0;
-        int waits = 0;
         for (int i = 0; i < frames; i++)
         {
             var written = LastWrite();
-            // A fired wait's callback runs from the main-thread queue, one a frame, maybe frames later.
-            long fired = timers.FiredCount;
-            bool queued = Handler.Instance.QueuedCount > 0;
             long before = GC.GetAllocatedBytesForCurrentThread();
             frame();
             long used = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -42,18 +38,11 @@ public sealed class GameFrameAllocationTests
             {
                 saves++;
             }
-            else if (timers.FiredCount != fired || queued)
-            {
-                waits++;
-            }
             else if (skip?.Invoke() != true)
             {
                 bytes += used;
             }
         }
-
-        // The waits come every 30 s or more, a few frames each: many more would leave the count hollow.
-        Assert.True(waits <= 3 + (frames / 200), waits + " of " + frames + " frames ran an advert wait");
         return (bytes, saves);
     }
 
@@ -63,7 +52,8 @@ public sealed class GameFrameAllocationTests
     public void A_new_players_hub_allocates_nothing_between_autosaves(bool guide)
     {
         using var game = new HubGame(guide: guide);
-        game.Host.Step(1200);
+        // Past the advert store's first write at 30 s.
+        game.Host.Step(1900);
         var (bytes, saves) = Measure(game, 1500, () => game.Host.Step());
         Assert.True(saves >= 1, "no autosave in 25 s");
         Assert.Equal(0, bytes);
@@ -101,7 +91,7 @@ public sealed class GameFrameAllocationTests
             game.Host.Step();
         }
 
-        for (int i = 0; i < 1200; i++)
+        for (int i = 0; i < 1900; i++)
         {
             Frame();
         }
@@ -136,7 +126,8 @@ public sealed class GameFrameAllocationTests
             game.Host.Step();
         }
 
-        for (int i = 0; i < 600; i++)
+        // Past the first two minutes of load retries, which make their waits and lines.
+        for (int i = 0; i < 7800; i++)
         {
             Frame();
         }

@@ -158,6 +158,27 @@ public sealed class AdsConfigAndStoreTests
     }
 
     [Fact]
+    public void A_shorter_store_written_after_a_longer_one_is_exactly_the_shorter_object()
+    {
+        using var w = new AdsWorld(config: string.Empty);
+        string path = w.StorePath;
+        string[] values = { new string('x', 9000), "短い \"quoted\" \\ text", "1" };
+        foreach (string value in values)
+        {
+            DataHelper.SetString("k", value);
+            DataHelper.Flush();
+            var bytes = File.ReadAllBytes(path);
+            Assert.False(bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF, "a byte order mark");
+            var obj = NinjaVillage.Platform.Bridge.SdkJson.ParseObject(System.Text.Encoding.UTF8.GetString(bytes));
+            Assert.NotNull(obj);
+            Assert.Equal(value, obj!["k"]);
+            Assert.Equal(DataHelper.configMap.Count, obj.Count);
+        }
+
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    [Fact]
     public void A_damaged_store_is_kept_aside_and_the_module_starts_empty()
     {
         string folder = Path.Combine(Path.GetTempPath(), "nv-ads-" + Guid.NewGuid().ToString("N"));

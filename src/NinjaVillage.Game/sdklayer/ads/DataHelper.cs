@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Bridge;
 using NinjaVillage.Platform.Runtime;
@@ -169,18 +171,18 @@ public static class DataHelper
     private static void ArmPeriodicSave()
     {
         var s = S;
-        s.SaveTimer?.Stop();
         try
         {
-            s.SaveTimer = GHandler.WaitForMillSeconds(SaveIntervalMs, static () =>
+            s.SaveTimer ??= new MainThreadWait(static () =>
             {
                 save();
                 ArmPeriodicSave();
             });
+            s.SaveTimer.Start(SaveIntervalMs);
         }
         catch (InvalidOperationException)
         {
-            s.SaveTimer = null;
+            s.SaveTimer?.Stop();
         }
     }
 
@@ -195,22 +197,29 @@ public static class DataHelper
             return;
         }
 
-        string text = SdkJson.Build(s.Map, static (w, map) =>
+        // One buffer and one writer for the run: a save only re-fills them.
+        var buffer = s.Buffer;
+        buffer.ResetWrittenCount();
+        var w = s.Json ??= new Utf8JsonWriter(buffer, SdkJson.WriterOptions);
+        w.Reset(buffer);
+        w.WriteStartObject();
+        foreach (var (key, value) in s.Map)
         {
-            w.WriteStartObject();
-            foreach (var (key, value) in map)
-            {
-                w.WriteString(key, value);
-            }
+            w.WriteString(key, value);
+        }
 
-            w.WriteEndObject();
-        });
-        string tmp = path + ".tmp";
+        w.WriteEndObject();
+        w.Flush();
+        if (s.TmpPath == null || !ReferenceEquals(s.TmpFor, path))
+        {
+            s.TmpFor = path;
+            s.TmpPath = path + ".tmp";
+            s.FolderReady = false;
+        }
+
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(tmp, text, new UTF8Encoding(false));
-            File.Move(tmp, path, true);
+            WriteReplacing(s, path, buffer.WrittenSpan);
             s.Dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -218,6 +227,35 @@ public static class DataHelper
             // Still dirty: the periodic save or the next flush tries again.
             Log.Warning("Ads store not written: " + e.Message);
         }
+    }
+
+    private static void WriteReplacing(State s, string path, ReadOnlySpan<byte> bytes)
+    {
+        string tmp = s.TmpPath!;
+        if (!s.FolderReady)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            s.FolderReady = true;
+        }
+
+        try
+        {
+            WriteFile(tmp, bytes);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            // The folder went away since it was made: make it again once.
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            WriteFile(tmp, bytes);
+        }
+
+        File.Move(tmp, path, true);
+    }
+
+    private static void WriteFile(string file, ReadOnlySpan<byte> bytes)
+    {
+        using var handle = File.OpenHandle(file, FileMode.Create, FileAccess.Write);
+        RandomAccess.Write(handle, bytes, 0);
     }
 
     private static void KeepAside(string path, string why)
@@ -246,7 +284,12 @@ public static class DataHelper
         public long LastSave;
         public bool PathKnown;
         public string? Path;
-        public IOneShotTimer? SaveTimer;
+        public MainThreadWait? SaveTimer;
+        public readonly ArrayBufferWriter<byte> Buffer = new(4096);
+        public Utf8JsonWriter? Json;
+        public string? TmpFor;
+        public string? TmpPath;
+        public bool FolderReady;
         public Func<DateTime> Now = static () => TimeUtil.GetLocalTime();
         public DateTime Day;
         public string? DayText;

@@ -37,19 +37,20 @@ public static class LoaderManager
 
     public static void startLoad(AdType poolType, string tag)
     {
-        Log.Info("[" + tag + "]开始加载广告池: " + AdNames.Of(poolType));
-        var loader = S.Loader;
+        var s = S;
+        Log.Info(s.StartLine(tag, poolType));
+        var loader = s.Loader;
         if (!loader.NeedCacheNext(poolType))
         {
-            LogHelper.logI("当前不需要再缓存广告， 本次请求终止[" + AdNames.Of(poolType) + "]");
+            LogHelper.logI(s.Line("当前不需要再缓存广告， 本次请求终止[", poolType, "]"));
             return;
         }
 
         var batch = loader.getNextLoadItems(poolType);
         if (batch == null || batch.Count == 0)
         {
-            LogHelper.logI("当前没有可以缓存的广告版位， 本次请求终止[" + AdNames.Of(poolType) + "]， 等1分钟之后进行重新尝试");
-            GHandler.WaitForMillSeconds(RetryMs, () => startLoad(poolType, "startLoad > wait60 > no items"));
+            LogHelper.logI(s.Line("当前没有可以缓存的广告版位， 本次请求终止[", poolType, "]， 等1分钟之后进行重新尝试"));
+            RetryLater(s.NoItemsRetries, poolType, "startLoad > wait60 > no items");
             return;
         }
 
@@ -58,13 +59,12 @@ public static class LoaderManager
         foreach (var unit in batch)
         {
             loader.AddLoading(poolType, unit);
-            var u = unit;
-            if (timeouts.Remove(u.mAdUnitID, out var old))
+            if (timeouts.Remove(unit.mAdUnitID, out var old))
             {
                 old.Stop();
             }
 
-            timeouts[u.mAdUnitID] = GHandler.WaitForMillSeconds(LoadTimeoutMs, () => OnLoadTimeout(poolType, u));
+            timeouts[unit.mAdUnitID] = ArmLoadTimeout(poolType, unit);
         }
 
         PlatManager.CurrentPlat.LoadAd(poolType, batch);
@@ -142,7 +142,7 @@ public static class LoaderManager
                 }
                 else
                 {
-                    GHandler.WaitForMillSeconds(RetryMs, () => startLoad(pool, "startInit > loadCB > wait60"));
+                    RetryLater(S.LoadResultRetries, pool, "startInit > loadCB > wait60");
                 }
             }
         }
@@ -162,12 +162,73 @@ public static class LoaderManager
         }
     }
 
+    /// <summary>
+    /// Loads the pool again in a minute. Every call arms its own retry, as it always has; a retry
+    /// re-arms a wait of its place that has fired, so recurring retries make no new timers.
+    /// </summary>
+    private static void RetryLater(Dictionary<AdType, List<MainThreadWait>> places, AdType pool, string tag)
+    {
+        if (!places.TryGetValue(pool, out var waits))
+        {
+            waits = new List<MainThreadWait>(1);
+            places[pool] = waits;
+        }
+
+        foreach (var wait in waits)
+        {
+            if (!wait.Pending)
+            {
+                wait.Start(RetryMs);
+                return;
+            }
+        }
+
+        var added = NewRetry(pool, tag);
+        waits.Add(added);
+        added.Start(RetryMs);
+    }
+
+    // Apart from startLoad, whose every call (also one that loads nothing) would otherwise make this closure's captures.
+    private static IOneShotTimer ArmLoadTimeout(AdType poolType, AdDetail unit) =>
+        GHandler.WaitForMillSeconds(LoadTimeoutMs, () => OnLoadTimeout(poolType, unit));
+
+    // Apart from RetryLater, whose every call would otherwise make this closure's captures.
+    private static MainThreadWait NewRetry(AdType pool, string tag) => new(() => startLoad(pool, tag));
+
     private static State S => GameSession.Current.Get<State>();
 
     private sealed class State
     {
         public readonly ILoader Loader = new Loader_ECPM();
         public readonly Dictionary<string, IOneShotTimer> Timeouts = new(StringComparer.Ordinal);
+        public readonly Dictionary<AdType, List<MainThreadWait>> NoItemsRetries = new();
+        public readonly Dictionary<AdType, List<MainThreadWait>> LoadResultRetries = new();
+        private readonly Dictionary<(string Head, AdType Pool, string Tail), string> lines = new();
+        private readonly Dictionary<(string Tag, AdType Pool), string> startLines = new();
         public bool Subscribed;
+
+        /// <summary>The start-of-load line of a tag (the callers' fixed texts) and pool, made once.</summary>
+        public string StartLine(string tag, AdType pool)
+        {
+            if (!startLines.TryGetValue((tag, pool), out var line))
+            {
+                line = "[" + tag + "]开始加载广告池: " + AdNames.Of(pool);
+                startLines[(tag, pool)] = line;
+            }
+
+            return line;
+        }
+
+        /// <summary>head + the pool's name + tail, made once: the retries log the same lines every minute.</summary>
+        public string Line(string head, AdType pool, string tail)
+        {
+            if (!lines.TryGetValue((head, pool, tail), out var line))
+            {
+                line = head + AdNames.Of(pool) + tail;
+                lines[(head, pool, tail)] = line;
+            }
+
+            return line;
+        }
     }
 }

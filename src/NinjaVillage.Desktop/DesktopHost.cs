@@ -151,6 +151,7 @@ public sealed class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeHeap.MapLargeBlocks();
         // The art atlases decode on workers meanwhile; the loading takes them as it asks for them.
         var decodes = PictureDecodes.Start(dataRoot);
         var glyphs = Task.Run(() => FontAtlas.Prepare(

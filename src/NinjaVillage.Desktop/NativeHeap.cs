@@ -12,6 +12,37 @@ internal static class NativeHeap
     [DllImport("libc", EntryPoint = "malloc_trim")]
     private static extern int MallocTrim(nuint pad);
 
+    [DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int MallOpt(int param, int value);
+
+    private const int MmapThreshold = -3;
+
+    /// <summary>Blocks from this size up get a mapping of their own.</summary>
+    public const int LargeBlock = 1 << 20;
+
+    /// <summary>
+    /// Gives every block of <see cref="LargeBlock"/> or more (decoded pictures, glyph images, a
+    /// software driver's textures) a mapping of its own, unmapped when freed. Otherwise the
+    /// allocator raises that limit to the largest block freed so far, and pictures decoded on worker
+    /// threads then stay resident in those threads' heaps, which trimming does not shrink.
+    /// </summary>
+    public static bool MapLargeBlocks()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+
+        try
+        {
+            return MallOpt(MmapThreshold, LargeBlock) != 0;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>True when pages were returned; false where the C library has no such call.</summary>
     public static bool Trim()
     {

@@ -91,9 +91,11 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
 
     // Whole pictures (backgrounds) share pages of their own: each is drawn once at the back of a
     // frame, and keeping them out of the atlas page leaves it room for every atlas and the glyphs,
-    // whatever order they load in. Their pages are a quarter of the atlas page's size (six
-    // backgrounds each), so a hub showing one or two does not keep a large page resident.
-    // They start as tall as they need and grow (see TexturePages).
+    // whatever order they load in. Their pages are at most a quarter of the atlas page's size (six
+    // backgrounds each) and start as tall as their first picture needs, growing as more arrive,
+    // so a hub showing one or two backgrounds keeps an 8 MB page resident, not 16 MB.
+    // The atlas page does not grow: the glyphs and the shapes' white block hold its texture by
+    // value, and the shipped art fills its full height anyway.
     private readonly TexturePages _picturePages = new(PicturePageSize, grow: true);
 
     /// <summary>Edge of a page of whole pictures.</summary>

@@ -6,7 +6,8 @@ namespace NinjaVillage.Desktop;
 /// Large textures that the UI skin, icons, model parts, effects, backgrounds and the glyph atlas
 /// are copied into as they load, with a white block that shapes are filled from, so consecutive
 /// draws share one texture and raylib batches them. A picture that fits no page keeps a texture
-/// of its own.
+/// of its own. Pages made to grow start as tall as they need and are remade taller as pictures
+/// arrive (a driver that keeps textures in main memory holds a page's full size).
 /// </summary>
 internal sealed class TexturePages : IDisposable
 {

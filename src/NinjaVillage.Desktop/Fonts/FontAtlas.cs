@@ -352,6 +352,11 @@ public sealed unsafe class FontAtlas : IDisposable
             .Append(", atlas ")
             .Append(atlas.Width).Append('x').Append(atlas.Height)
             .ToString();
+        // The font lives as long as the window and measures every text: it keeps only the tables it
+        // measures with (the same numbers), not the whole files with their outlines (4.8 MB shipped).
+        var slim = loaded.Select(l => (TrueTypeInfo.TryReadMetrics(l.Face.Path, out _) ?? l.Info, l.Face.PreferForCjk)).ToList();
+        metrics = new FontMetrics(slim);
+
         bool isColumn = false;
         if (columnWidth > 0 && Raylib.IsImageValid(atlas) && PackColumn(atlas, recs, total, Padding, columnWidth, columnHeight) is { } column)
         {

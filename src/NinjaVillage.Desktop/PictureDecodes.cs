@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using NinjaVillage.Platform.Runtime;
 using Raylib_cs;
 
@@ -17,7 +19,31 @@ internal sealed class PictureDecodes : IDisposable
     private readonly Dictionary<string, Task<Decoded?>> _pending = new(StringComparer.Ordinal);
     private readonly object _gate = new();
 
-    private sealed record Decoded(byte[] Bytes, Image Image);
+    // The file's bytes stay in native memory until taken: a managed copy would sit in the large
+    // object heap beside the loading's own copy, and stay committed there after both are garbage.
+    private sealed unsafe class Decoded
+    {
+        public Decoded(byte* bytes, int length, Image image)
+        {
+            Bytes = bytes;
+            Length = length;
+            Image = image;
+        }
+
+        public byte* Bytes { get; private set; }
+
+        public int Length { get; }
+
+        public Image Image { get; }
+
+        public ReadOnlySpan<byte> Span => new(Bytes, Length);
+
+        public void FreeBytes()
+        {
+            NativeMemory.Free(Bytes);
+            Bytes = null;
+        }
+    }
 
     private PictureDecodes()
     {
@@ -42,26 +68,39 @@ internal sealed class PictureDecodes : IDisposable
         return decodes;
     }
 
-    private static Decoded? Decode(string file)
+    private static unsafe Decoded? Decode(string file)
     {
+        byte* bytes = null;
         try
         {
-            var bytes = File.ReadAllBytes(file);
-            var image = Raylib.LoadImageFromMemory(".png", bytes);
-            if (!Raylib.IsImageValid(image))
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            long length = stream.Length;
+            if (length <= 0 || length > int.MaxValue)
             {
-                Raylib.UnloadImage(image);
                 return null;
             }
 
-            return new Decoded(bytes, image);
+            bytes = (byte*)NativeMemory.Alloc((nuint)length);
+            stream.ReadExactly(new Span<byte>(bytes, (int)length));
+            var image = Raylib.LoadImageFromMemory(PngType, bytes, (int)length);
+            if (!Raylib.IsImageValid(image))
+            {
+                Raylib.UnloadImage(image);
+                NativeMemory.Free(bytes);
+                return null;
+            }
+
+            return new Decoded(bytes, (int)length, image);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The renderer decodes what the game hands it instead, and reports what is wrong then.
+            NativeMemory.Free(bytes);
             return null;
         }
     }
+
+    private static unsafe sbyte* PngType => (sbyte*)Unsafe.AsPointer(ref MemoryMarshal.GetReference(".png\0"u8));
 
     /// <summary>Number of decodes started and not yet taken or freed.</summary>
     public int Pending
@@ -98,7 +137,9 @@ internal sealed class PictureDecodes : IDisposable
         }
 
         // The file may have changed since, or the caller may hand other bytes under that name.
-        if (!decoded.Bytes.AsSpan().SequenceEqual(bytes))
+        bool same = decoded.Span.SequenceEqual(bytes);
+        decoded.FreeBytes();
+        if (!same)
         {
             Raylib.UnloadImage(decoded.Image);
             return false;
@@ -122,6 +163,7 @@ internal sealed class PictureDecodes : IDisposable
         {
             if (task.GetAwaiter().GetResult() is { } decoded)
             {
+                decoded.FreeBytes();
                 Raylib.UnloadImage(decoded.Image);
             }
         }

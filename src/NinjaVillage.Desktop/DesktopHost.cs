@@ -152,8 +152,9 @@ public sealed class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         NativeHeap.MapLargeBlocks();
-        // The art atlases decode on workers meanwhile; the loading takes them as it asks for them.
-        var decodes = PictureDecodes.Start(dataRoot);
+        // The art atlases decode on workers meanwhile; the loading takes them as it asks for them
+        // (the backend's test scene draws none of them).
+        var decodes = PictureDecodes.Start(options.BackendDemo ? null : dataRoot);
         var glyphs = Task.Run(() => FontAtlas.Prepare(
             faces, TextCharacters.Collect(dataRoot, DemoEntry.Texts), columnWidth: RaylibRenderer.GlyphColumnWidth, columnHeight: TexturePages.PageSize));
         // No multisampling: everything is drawn into the off-screen stage, which it would not reach.

@@ -59,10 +59,17 @@ internal sealed class PictureDecodes : IDisposable
             return decodes;
         }
 
-        foreach (var file in Directory.EnumerateFiles(folder, "*.png"))
+        try
         {
-            var name = Folder + "/" + Path.GetFileName(file);
-            decodes._pending[name] = Task.Run(() => Decode(file));
+            foreach (var file in Directory.EnumerateFiles(folder, "*.png"))
+            {
+                var name = Folder + "/" + Path.GetFileName(file);
+                decodes._pending[name] = Task.Run(() => Decode(file));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing is decoded ahead of what the listing gave; the loading reads and reports the rest.
         }
 
         return decodes;

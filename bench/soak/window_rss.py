@@ -45,6 +45,9 @@ def main():
     if not command:
         sys.exit("no program given")
 
+    # A SIGTERM to the script ends the game and its Xvfb too (the finally below), not only the script.
+    signal.signal(signal.SIGTERM, lambda *_: sys.exit(143))
+
     xvfb = None
     env = dict(os.environ)
     if not env.get("DISPLAY"):

@@ -151,13 +151,19 @@ public sealed class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var glyphs = Task.Run(() => FontAtlas.Prepare(faces, TextCharacters.Collect(dataRoot, DemoEntry.Texts)));
+        NativeHeap.MapLargeBlocks();
+        // The art atlases decode on workers meanwhile; the loading takes them as it asks for them
+        // (the backend's test scene draws none of them).
+        var decodes = PictureDecodes.Start(options.BackendDemo ? null : dataRoot);
+        var glyphs = Task.Run(() => FontAtlas.Prepare(
+            faces, TextCharacters.Collect(dataRoot, DemoEntry.Texts), columnWidth: RaylibRenderer.GlyphColumnWidth, columnHeight: TexturePages.PageSize));
         // No multisampling: everything is drawn into the off-screen stage, which it would not reach.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Window: could not open a window (is there a display?)");
+            decodes.Dispose();
             return 1;
         }
 
@@ -170,6 +176,7 @@ public sealed class DesktopHost
         Log.Info("Fonts: " + font.Description);
 
         var renderer = new RaylibRenderer(font);
+        renderer.UseDecodesAhead(decodes);
         var input = new RaylibInput(() => renderer.CurrentLetterbox);
         if (input.HearsEveryClick)
         {

@@ -12,16 +12,16 @@ public sealed class RaylibTexture : ITexture
     internal RaylibTexture(string name, Texture2D texture)
     {
         Name = name;
-        Handle = texture;
+        _own = texture;
         Width = texture.Width;
         Height = texture.Height;
     }
 
-    /// <summary>A picture copied into a shared page at (x, y).</summary>
-    internal RaylibTexture(string name, Texture2D page, int x, int y, int width, int height)
+    /// <summary>A picture copied into a shared page at (x, y); it draws from the page's texture of the moment (a page may grow).</summary>
+    internal RaylibTexture(string name, TexturePages.Page page, int x, int y, int width, int height)
     {
         Name = name;
-        Handle = page;
+        _page = page;
         OffsetX = x;
         OffsetY = y;
         Width = width;
@@ -35,7 +35,10 @@ public sealed class RaylibTexture : ITexture
 
     public string Name { get; }
 
-    internal Texture2D Handle { get; private set; }
+    private TexturePages.Page? _page;
+    private Texture2D _own;
+
+    internal Texture2D Handle => _page?.Texture ?? _own;
 
     /// <summary>Where the picture sits in its texture (0, 0 unless packed into a page).</summary>
     internal int OffsetX { get; }
@@ -49,12 +52,13 @@ public sealed class RaylibTexture : ITexture
     internal void Release()
     {
         // A packed picture's room in its page is not reused; the page lives as long as the renderer.
-        if (Handle.Id != 0 && !Packed)
+        if (_own.Id != 0)
         {
-            Raylib.UnloadTexture(Handle);
+            Raylib.UnloadTexture(_own);
         }
 
-        Handle = default;
+        _own = default;
+        _page = null;
     }
 }
 
@@ -87,9 +91,12 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
 
     // Whole pictures (backgrounds) share pages of their own: each is drawn once at the back of a
     // frame, and keeping them out of the atlas page leaves it room for every atlas and the glyphs,
-    // whatever order they load in. Their pages are a quarter of the atlas page's size (six
-    // backgrounds each), so a hub showing one or two does not keep a large page resident.
-    private readonly TexturePages _picturePages = new(PicturePageSize);
+    // whatever order they load in. Their pages are at most a quarter of the atlas page's size (six
+    // backgrounds each) and start as tall as their first picture needs, growing as more arrive,
+    // so a hub showing one or two backgrounds keeps an 8 MB page resident, not 16 MB.
+    // The atlas page does not grow: the glyphs and the shapes' white block hold its texture by
+    // value, and the shipped art fills its full height anyway.
+    private readonly TexturePages _picturePages = new(PicturePageSize, grow: true);
 
     /// <summary>Edge of a page of whole pictures.</summary>
     internal const int PicturePageSize = TexturePages.PageSize / 2;
@@ -139,6 +146,9 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         return Raylib.LoadRenderTexture(width, height);
     }
 
+    /// <summary>Width of the column the glyphs are packed into: half a page.</summary>
+    public const int GlyphColumnWidth = TexturePages.PageSize / 2;
+
     /// <summary>The glyph atlas goes into the first page, with the white block shapes are filled from.</summary>
     private void PackFont(FontAtlas font)
     {
@@ -156,19 +166,18 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
 
         // The glyphs are repacked into a column half a page wide (the white block shapes are filled
         // from at its corner), so the large atlases of the art, each half a page wide, stack beside
-        // it in whatever order they load.
-        var column = font.PackInto(image, TexturePages.PageSize / 2, TexturePages.PageSize);
-        if (column is { } packed)
+        // it in whatever order they load. The start packs it on the thread that rasterises them.
+        if (!font.AtlasIsColumn && font.PackInto(image, GlyphColumnWidth, TexturePages.PageSize) is { } packed)
         {
             // The rectangles now point into the column: it becomes the font's image.
-            font.ReplaceAtlasImage(packed);
+            font.ReplaceAtlasImage(packed, isColumn: true);
             image = packed;
         }
 
         if (_pages.TryPlace(image, 0, out var page, out int x, out int y))
         {
-            font.DrawFrom(page, x, y);
-            if (column != null)
+            font.DrawFrom(page.Texture, x, y);
+            if (font.AtlasIsColumn)
             {
                 _pages.UseForShapesAt(x, y);
             }
@@ -287,11 +296,32 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         }
     }
 
+    private PictureDecodes? _decodes;
+
+    /// <summary>Pictures decoded ahead on worker threads, taken by <see cref="CreateTexture(string, byte[])"/> for the same bytes.</summary>
+    internal void UseDecodesAhead(PictureDecodes decodes)
+    {
+        _decodes?.Dispose();
+        _decodes = decodes;
+    }
+
+    /// <summary>Frees the pictures decoded ahead that were not asked for (once the start has loaded what it needs).</summary>
+    public void ReleaseDecodesAhead()
+    {
+        _decodes?.Dispose();
+        _decodes = null;
+    }
+
     public ITexture? CreateTexture(string name, byte[] encodedImage)
     {
         if (encodedImage == null || encodedImage.Length == 0)
         {
             return null;
+        }
+
+        if (_decodes != null && _decodes.TryTake(name, encodedImage, out var decoded))
+        {
+            return Place(name, decoded);
         }
 
         var image = Raylib.LoadImageFromMemory(".png", encodedImage);
@@ -484,6 +514,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
     {
         // Shapes go back to raylib's own white texel before the page they were filled from goes.
         Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
+        ReleaseDecodesAhead();
         _pages.Dispose();
         _picturePages.Dispose();
         Raylib.UnloadRenderTexture(_stage);

@@ -6,7 +6,8 @@ namespace NinjaVillage.Desktop;
 /// Large textures that the UI skin, icons, model parts, effects, backgrounds and the glyph atlas
 /// are copied into as they load, with a white block that shapes are filled from, so consecutive
 /// draws share one texture and raylib batches them. A picture that fits no page keeps a texture
-/// of its own.
+/// of its own. Pages made to grow start as tall as they need and are remade taller as pictures
+/// arrive (a driver that keeps textures in main memory holds a page's full size).
 /// </summary>
 internal sealed class TexturePages : IDisposable
 {
@@ -16,22 +17,51 @@ internal sealed class TexturePages : IDisposable
     /// <summary>Edge pixels repeated around a picture that is not itself a padded atlas, so bilinear sampling never reads its neighbour.</summary>
     public const int Gutter = 2;
 
-    private readonly List<(Texture2D Texture, SkylinePacker Packer)> _pages = new();
-    private readonly int _pageSize;
+    /// <summary>Rows a growing page adds at a time (its height stays a multiple of this).</summary>
+    public const int GrowStep = 512;
 
-    public TexturePages(int pageSize = PageSize)
+    private readonly List<Page> _pages = new();
+    private readonly int _pageSize;
+    private readonly bool _grow;
+
+    /// <param name="pageSize">Width of every page, and the height a page reaches at most.</param>
+    /// <param name="grow">
+    /// Pages start as tall as their first picture needs and grow as pictures are added, so a page
+    /// holding two backgrounds keeps an eighth of its full size resident on a driver that keeps
+    /// textures in main memory. A page whose texture is referenced by value elsewhere (the glyphs,
+    /// the shapes' white block) must not grow.
+    /// </param>
+    public TexturePages(int pageSize = PageSize, bool grow = false)
     {
         _pageSize = pageSize;
+        _grow = grow;
+    }
+
+    /// <summary>A shared texture and what is placed in it; its texture changes when it grows.</summary>
+    internal sealed class Page
+    {
+        public Page(Texture2D texture, SkylinePacker packer)
+        {
+            Texture = texture;
+            Packer = packer;
+        }
+
+        public Texture2D Texture { get; set; }
+
+        public SkylinePacker Packer { get; }
     }
 
     public int PageCount => _pages.Count;
 
+    /// <summary>The pages in the order they were made.</summary>
+    internal IReadOnlyList<Page> Pages => _pages;
+
     /// <summary>True when an existing page has room for a w x h block (nothing is placed).</summary>
     public bool HasRoom(int w, int h)
     {
-        foreach (var (_, packer) in _pages)
+        foreach (var p in _pages)
         {
-            if (packer.CanAdd(w, h))
+            if (p.Packer.CanAdd(w, h))
             {
                 return true;
             }
@@ -44,9 +74,9 @@ internal sealed class TexturePages : IDisposable
     /// Copies an image into a page; false when none has room (and a new one cannot be made).
     /// <paramref name="gutter"/> repeats the edges that many pixels around it.
     /// </summary>
-    public unsafe bool TryPlace(Image image, int gutter, out Texture2D page, out int x, out int y)
+    public unsafe bool TryPlace(Image image, int gutter, out Page page, out int x, out int y)
     {
-        page = default;
+        page = null!;
         x = y = 0;
         int w = image.Width + 2 * gutter, h = image.Height + 2 * gutter;
         if (w > _pageSize || h > _pageSize)
@@ -65,50 +95,108 @@ internal sealed class TexturePages : IDisposable
 
         if (index < 0)
         {
-            if (!TryNewPage(out index) || !_pages[index].Packer.TryAdd(w, h, out px, out py))
+            if (!TryNewPage(h, out index) || !_pages[index].Packer.TryAdd(w, h, out px, out py))
             {
                 return false;
             }
         }
 
-        var padded = Raylib.ImageCopy(image);
-        Raylib.ImageFormat(ref padded, PixelFormat.UncompressedR8G8B8A8);
-        if (gutter > 0)
+        if (py + h > _pages[index].Texture.Height && !TryGrow(_pages[index], py + h))
         {
-            Extrude(ref padded, gutter);
+            return false;
         }
 
-        page = _pages[index].Texture;
-        Raylib.UpdateTextureRec(page, new Rectangle(px, py, w, h), padded.Data);
-        Raylib.UnloadImage(padded);
+        page = _pages[index];
+        if (gutter == 0 && image.Format == PixelFormat.UncompressedR8G8B8A8)
+        {
+            // Already as the page holds it: uploaded as it is, without a copy (the atlases are 8-16 MB).
+            Raylib.UpdateTextureRec(page.Texture, new Rectangle(px, py, w, h), image.Data);
+        }
+        else
+        {
+            var padded = Raylib.ImageCopy(image);
+            Raylib.ImageFormat(ref padded, PixelFormat.UncompressedR8G8B8A8);
+            if (gutter > 0)
+            {
+                Extrude(ref padded, gutter);
+            }
+
+            Raylib.UpdateTextureRec(page.Texture, new Rectangle(px, py, w, h), padded.Data);
+            Raylib.UnloadImage(padded);
+        }
         x = px + gutter;
         y = py + gutter;
         return true;
     }
 
-    private unsafe bool TryNewPage(out int index)
+    private bool TryNewPage(int firstHeight, out int index)
     {
         index = -1;
-        // Made without pixels: nothing samples a page outside what was copied in, and a driver that
-        // keeps textures in main memory then holds only the parts in use, not the whole page.
-        var texture = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, _pageSize, _pageSize, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = _pageSize,
-            Height = _pageSize,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
+        var texture = NewTexture(_grow ? HeightFor(firstHeight) : _pageSize);
         if (!Raylib.IsTextureValid(texture))
         {
             return false;
         }
 
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        var packer = new SkylinePacker(_pageSize, _pageSize);
-        _pages.Add((texture, packer));
+        _pages.Add(new Page(texture, new SkylinePacker(_pageSize, _pageSize)));
         index = _pages.Count - 1;
+        return true;
+    }
+
+    private int HeightFor(int rows) => Math.Min(_pageSize, (rows + GrowStep - 1) / GrowStep * GrowStep);
+
+    // Made without pixels: nothing samples a page outside what was copied in.
+    private unsafe Texture2D NewTexture(int height)
+    {
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, _pageSize, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = _pageSize,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        if (Raylib.IsTextureValid(texture))
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        }
+
+        return texture;
+    }
+
+    /// <summary>
+    /// Makes the page's texture at least <paramref name="rows"/> tall, its pixels copied over
+    /// through main memory (the copy is freed at once). False (the page as it was) when the
+    /// larger texture cannot be made.
+    /// </summary>
+    private unsafe bool TryGrow(Page page, int rows)
+    {
+        if (!_grow || rows > _pageSize)
+        {
+            return false;
+        }
+
+        var old = page.Texture;
+        var grown = NewTexture(HeightFor(rows));
+        if (!Raylib.IsTextureValid(grown))
+        {
+            return false;
+        }
+
+        // Draws still batched sample the old texture and its coordinates: they go out first.
+        Rlgl.DrawRenderBatchActive();
+        var pixels = Rlgl.ReadTexturePixels(old.Id, old.Width, old.Height, old.Format);
+        if (pixels == null)
+        {
+            Raylib.UnloadTexture(grown);
+            return false;
+        }
+
+        Rlgl.UpdateTexture(grown.Id, 0, 0, old.Width, old.Height, old.Format, pixels);
+        Raylib.MemFree(pixels);
+        Raylib.UnloadTexture(old);
+        page.Texture = grown;
         return true;
     }
 
@@ -119,7 +207,7 @@ internal sealed class TexturePages : IDisposable
     /// </summary>
     public unsafe void UseForShapes()
     {
-        if (_pages.Count == 0 || !_pages[0].Packer.TryAdd(4, 4, out int x, out int y))
+        if (_pages.Count == 0 || _grow || !_pages[0].Packer.TryAdd(4, 4, out int x, out int y))
         {
             return;
         }
@@ -133,7 +221,7 @@ internal sealed class TexturePages : IDisposable
     /// <summary>Shapes are filled from a white block already in the first page at (x, y), 4 x 4.</summary>
     public void UseForShapesAt(int x, int y)
     {
-        if (_pages.Count > 0)
+        if (_pages.Count > 0 && !_grow)
         {
             Raylib.SetShapesTexture(_pages[0].Texture, new Rectangle(x + 1, y + 1, 2, 2));
         }
@@ -162,9 +250,9 @@ internal sealed class TexturePages : IDisposable
 
     public void Dispose()
     {
-        foreach (var (texture, _) in _pages)
+        foreach (var p in _pages)
         {
-            Raylib.UnloadTexture(texture);
+            Raylib.UnloadTexture(p.Texture);
         }
 
         _pages.Clear();

@@ -57,8 +57,10 @@ public sealed class VillageEntry : IGameEntry
         {
             EventUtil.RemoveLoadingComplete(loaded!);
             host.SetPaced(true);
+            host.Renderer.ReleaseDecodesAhead();
             // The loading's garbage goes now, compacted, rather than sitting in the heap of a long run.
             GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            NativeHeap.Trim();
             Log.Info(LoadedLine);
             if (Environment.GetEnvironmentVariable(QuitLoadedVariable) == "1")
             {

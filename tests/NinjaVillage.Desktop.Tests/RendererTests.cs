@@ -81,6 +81,54 @@ public sealed class RendererTests
     }
 
     [WindowFact]
+    public void A_growing_page_keeps_what_it_held_and_its_pictures_draw_from_the_grown_texture()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "nv-grow-" + Guid.NewGuid().ToString("N") + ".png");
+        var colours = new[] { new Color(250, 20, 20, 255), new Color(20, 250, 20, 255), new Color(20, 20, 250, 255) };
+        var heights = new List<int>();
+        try
+        {
+            _window.Run(r =>
+            {
+                using var pages = new TexturePages(1024, grow: true);
+                var placed = new List<RaylibTexture>();
+                foreach (var colour in colours)
+                {
+                    // 400 x 300 blocks: two to a row of the 1024-wide page, the third starts a second row.
+                    var image = Raylib.GenImageColor(400, 300, colour);
+                    Assert.True(pages.TryPlace(image, 0, out var page, out int x, out int y));
+                    Raylib.UnloadImage(image);
+                    placed.Add(new RaylibTexture("block", page, x, y, 400, 300));
+                    heights.Add(page.Texture.Height);
+                }
+
+                Assert.Equal(1, pages.PageCount);
+                r.ClearColor = Grey;
+                r.BeginStage();
+                for (int i = 0; i < placed.Count; i++)
+                {
+                    r.DrawTexture(placed[i], new RectF(0, 0, 400, 300), new RectF(10 + (i * 350), 10, 300, 200), Color32.White);
+                }
+
+                r.EndStage();
+                Assert.True(r.SaveStagePng(path));
+            });
+
+            Assert.Equal(new[] { 512, 512, 1024 }, heights);
+            var (w, _, px) = ReadPng(path);
+            for (int i = 0; i < colours.Length; i++)
+            {
+                var c = px[(110 * w) + 160 + (i * 350)];
+                Assert.Equal((colours[i].R, colours[i].G, colours[i].B), (c.R, c.G, c.B));
+            }
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [WindowFact]
     public void Clip_keeps_drawing_inside_it_in_design_pixels()
     {
         var path = Path.Combine(Path.GetTempPath(), "nv-clip-" + Guid.NewGuid().ToString("N") + ".png");

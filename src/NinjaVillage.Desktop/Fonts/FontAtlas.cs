@@ -93,14 +93,21 @@ public sealed unsafe class FontAtlas : IDisposable
     /// image <paramref name="width"/> wide and points the glyphs at it; a 4 x 4 white block goes
     /// first, at (0, 0). Null (nothing changed) when they do not fit <paramref name="maxHeight"/>.
     /// </summary>
-    public Image? PackInto(Image atlas, int width, int maxHeight)
+    public Image? PackInto(Image atlas, int width, int maxHeight) =>
+        PackColumn(atlas, _font.Recs, _font.GlyphCount, _font.GlyphPadding, width, maxHeight);
+
+    /// <summary>True when the atlas image is already such a column (packed while the glyphs were prepared).</summary>
+    public bool AtlasIsColumn { get; private set; }
+
+    // PackInto over raw glyph rectangles, so the worker that rasterises the glyphs can run it too.
+    private static Image? PackColumn(Image atlas, Rectangle* recs, int count, int padding, int width, int maxHeight)
     {
-        int margin = _font.GlyphPadding + 1;
-        var places = new (int X, int Y)[_font.GlyphCount];
+        int margin = padding + 1;
+        var places = new (int X, int Y)[count];
         int x = 4, y = 0, row = 4;
-        for (var k = 0; k < _font.GlyphCount; k++)
+        for (var k = 0; k < count; k++)
         {
-            var rec = _font.Recs[k];
+            var rec = recs[k];
             int w = (int)rec.Width + 2 * margin, h = (int)rec.Height + 2 * margin;
             if (x + w > width)
             {
@@ -123,9 +130,9 @@ public sealed unsafe class FontAtlas : IDisposable
         var packed = Raylib.GenImageColor(width, height, Color.Blank);
         Raylib.ImageFormat(ref packed, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageDrawRectangle(ref packed, 0, 0, 4, 4, Color.White);
-        for (var k = 0; k < _font.GlyphCount; k++)
+        for (var k = 0; k < count; k++)
         {
-            var rec = _font.Recs[k];
+            var rec = recs[k];
             var from = new Rectangle(rec.X - margin, rec.Y - margin, rec.Width + 2 * margin, rec.Height + 2 * margin);
             var to = new Rectangle(places[k].X, places[k].Y, from.Width, from.Height);
             if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
@@ -136,7 +143,8 @@ public sealed unsafe class FontAtlas : IDisposable
             {
                 Raylib.ImageDraw(ref packed, atlas, from, to, Color.White);
             }
-            _font.Recs[k] = new Rectangle(places[k].X + margin, places[k].Y + margin, rec.Width, rec.Height);
+
+            recs[k] = new Rectangle(places[k].X + margin, places[k].Y + margin, rec.Width, rec.Height);
         }
 
         return packed;
@@ -204,10 +212,15 @@ public sealed unsafe class FontAtlas : IDisposable
         internal int Size;
         internal FontMetrics? Metrics;
         internal string Description = string.Empty;
+        internal bool IsColumn;
     }
 
-    /// <summary>Reads the faces and rasterises the glyphs (no window needed).</summary>
-    public static Prepared Prepare(IReadOnlyList<Face> faces, IEnumerable<int> codepoints, int size = DefaultAtlasSize)
+    /// <summary>
+    /// Reads the faces and rasterises the glyphs (no window needed). A <paramref name="columnWidth"/>
+    /// above 0 also repacks them into a column of that width (see <see cref="PackInto"/>), when they fit
+    /// <paramref name="columnHeight"/>, so the thread that waits for the font only uploads it.
+    /// </summary>
+    public static Prepared Prepare(IReadOnlyList<Face> faces, IEnumerable<int> codepoints, int size = DefaultAtlasSize, int columnWidth = 0, int columnHeight = 0)
     {
         var loaded = new List<(Face Face, byte[] Bytes, TrueTypeInfo Info)>();
         var problems = new List<string>();
@@ -339,7 +352,20 @@ public sealed unsafe class FontAtlas : IDisposable
             .Append(", atlas ")
             .Append(atlas.Width).Append('x').Append(atlas.Height)
             .ToString();
-        return new Prepared { Atlas = atlas, Glyphs = merged, Recs = recs, Total = total, Size = size, Metrics = metrics, Description = description };
+        // The font lives as long as the window and measures every text: it keeps only the tables it
+        // measures with (the same numbers), not the whole files with their outlines (4.8 MB shipped).
+        var slim = loaded.Select(l => (TrueTypeInfo.TryReadMetrics(l.Face.Path, out _) ?? l.Info, l.Face.PreferForCjk)).ToList();
+        metrics = new FontMetrics(slim);
+
+        bool isColumn = false;
+        if (columnWidth > 0 && Raylib.IsImageValid(atlas) && PackColumn(atlas, recs, total, Padding, columnWidth, columnHeight) is { } column)
+        {
+            Raylib.UnloadImage(atlas);
+            atlas = column;
+            isColumn = true;
+        }
+
+        return new Prepared { Atlas = atlas, Glyphs = merged, Recs = recs, Total = total, Size = size, Metrics = metrics, Description = description, IsColumn = isColumn };
     }
 
     /// <summary>
@@ -375,7 +401,11 @@ public sealed unsafe class FontAtlas : IDisposable
             index.TryAdd(prepared.Glyphs[k].Value, k);
         }
 
-        return new FontAtlas(font, index, true, 0f, prepared.Metrics!.LineAdvancePerSize, prepared.Description, prepared.Metrics) { _atlasImage = prepared.Atlas };
+        return new FontAtlas(font, index, true, 0f, prepared.Metrics!.LineAdvancePerSize, prepared.Description, prepared.Metrics)
+        {
+            _atlasImage = prepared.Atlas,
+            AtlasIsColumn = prepared.IsColumn,
+        };
     }
 
     // The rasterised atlas on the CPU until a page takes it or the font's own texture is made of it.
@@ -385,10 +415,11 @@ public sealed unsafe class FontAtlas : IDisposable
     public Image AtlasImage => _atlasImage;
 
     /// <summary>Replaces the atlas image (the font owns it from now on; the old one is freed).</summary>
-    internal void ReplaceAtlasImage(Image image)
+    internal void ReplaceAtlasImage(Image image, bool isColumn = false)
     {
         FreeAtlasImage();
         _atlasImage = image;
+        AtlasIsColumn = isColumn;
     }
 
     private void FreeAtlasImage()

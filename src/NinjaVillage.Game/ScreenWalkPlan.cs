@@ -109,6 +109,8 @@ public static class ScreenWalkPlan
         // The elixir chances as the alchemy room shows them for its first design.
         [InstructionWindow.NAME] = static () =>
         {
+            // Prepared as the room's chances button does, so the odds are the design's and total 100%.
+            UserUtil.drug.ReadyMake(1, 0, 0);
             InstructionWindow.Show();
             InstructionWindow.instance?.RefreshHow(Workshops.CraftScreens.ColorWeights(HouseBtnIndex.炼药));
         },

@@ -1,3 +1,4 @@
+using NinjaVillage.Game;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Ui;
@@ -36,5 +37,21 @@ public sealed class ScreenWalkTests
 
         stops[0].Open();
         Assert.Equal(0, UIUtil.GetWindowCount());
+    }
+
+    [Fact]
+    public void The_walks_chance_window_shows_the_first_designs_odds_adding_up_to_a_hundred()
+    {
+        using var game = new HubGame(guide: false);
+
+        // A draw elsewhere leaves other weights in the shared controller; the sample prepares its own design.
+        UserUtil.drug.ReadyMake(2, 0, 0);
+        ScreenWalkPlan.Samples()[InstructionWindow.NAME]();
+        game.Host.Step();
+        var texts = InstructionWindow.instance!.Ratios.Select(r => r!.Text).ToList();
+        decimal total = texts.Sum(t => t == "0" ? 0m : decimal.Parse(t.TrimEnd('%'), System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(100m, total);
+        // Design 1 makes white most likely (design 2 would show 40% or less for it).
+        Assert.True(decimal.Parse(texts[0].TrimEnd('%'), System.Globalization.CultureInfo.InvariantCulture) > 50m, texts[0]);
     }
 }

@@ -43,6 +43,9 @@ public sealed class RoomEnhancementCFG : ISheetRow<RoomEnhancementCFG>
 
     public static RoomEnhancementCFG GetItem(int id) => Table.Rows[id - 1];
 
+    /// <summary>The row of an id; null outside the sheet.</summary>
+    public static RoomEnhancementCFG? Find(int id) => Table.Find(id);
+
     public static int GetCount() => Table.Count;
 
     internal static void Clear() => SheetTable<RoomEnhancementCFG>.ClearBound();

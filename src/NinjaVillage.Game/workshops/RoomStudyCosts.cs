@@ -1,6 +1,7 @@
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Tasks;
+using NinjaVillage.Game.Economy;
 using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Workshops;
 
@@ -17,7 +18,28 @@ public sealed class RoomStudyCosts
     public BigFloat this[int index] => costs[index];
 
     /// <summary>The cost of a study; an id outside the sheet can never be paid.</summary>
-    public static BigFloat CostOf(int id) => WorkshopBadgeRules.RoomRow(id) is { } row ? BigFloatUtil.Parse(row.cost) : BigFloat.MaxValue;
+    public static BigFloat CostOf(int id) => RoomEnhancementCFG.Find(id) is { } row ? CostOf(row) : BigFloat.MaxValue;
+
+    /// <summary>
+    /// A row's cost. A fixed cost is a sheet constant, parsed once per row and game (its text form
+    /// would allocate on every badge check); a cost in minutes of income follows the income.
+    /// </summary>
+    public static BigFloat CostOf(RoomEnhancementCFG row)
+    {
+        if (row.cost.moneyType == MoneyType.分钟收益)
+        {
+            return BigFloatUtil.Parse(row.cost);
+        }
+
+        var fixedCosts = GameSession.Current.Get<FixedCosts>().Rows;
+        if (!fixedCosts.TryGetValue(row, out var v))
+        {
+            v = BigFloatUtil.Parse(row.cost);
+            fixedCosts[row] = v;
+        }
+
+        return v;
+    }
 
     public void Clear() => costs.Clear();
 
@@ -31,4 +53,10 @@ public sealed class RoomStudyCosts
 
     /// <summary>Whether the money covers the listed row at <paramref name="index"/>; false past the list.</summary>
     public bool Covers(int index, BigFloat money) => index >= 0 && index < costs.Count && costs[index] <= money;
+
+    // Fixed room study costs parsed once per row, per game.
+    private sealed class FixedCosts
+    {
+        public readonly Dictionary<RoomEnhancementCFG, BigFloat> Rows = new();
+    }
 }

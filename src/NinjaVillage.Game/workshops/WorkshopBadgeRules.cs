@@ -12,8 +12,6 @@ public static partial class WorkshopBadgeRules
 {
     private static DateTime Now => TimeUtil.GetTime();
 
-    private static FixedCosts S => GameSession.Current.Get<FixedCosts>();
-
     /// <summary>The talisman studio: a batch ready, or no batch and something craftable.</summary>
     public static bool IsReceiveScrip()
     {
@@ -144,7 +142,7 @@ public static partial class WorkshopBadgeRules
                 var money = UserUtil.player.GetOwnMoney();
                 for (int i = 0; i < room.GetEnhancementCount(); i++)
                 {
-                    if (RoomRow(room.GetEnhancementId(i)) is { } r && RoomCost(r) <= money)
+                    if (RoomEnhancementCFG.Find(room.GetEnhancementId(i)) is { } r && RoomStudyCosts.CostOf(r) <= money)
                     {
                         return true;
                     }
@@ -201,33 +199,5 @@ public static partial class WorkshopBadgeRules
         }
     }
 
-    /// <summary>A room enhancement row by id; null outside the sheet.</summary>
-    public static RoomEnhancementCFG? RoomRow(int id) => id >= 1 && id <= RoomEnhancementCFG.GetCount() ? RoomEnhancementCFG.GetItem(id) : null;
-
     private static bool Affords(CoinVO? cost) => CoinStudyCosts.Covers(cost, UserUtil.player);
-
-    // A fixed cost is a sheet constant: parsed once per row (its text form would allocate every frame).
-    // A cost in minutes of income follows the income and is computed each time.
-    private static BigFloat RoomCost(RoomEnhancementCFG row)
-    {
-        if (row.cost.moneyType == MoneyType.分钟收益)
-        {
-            return BigFloatUtil.Parse(row.cost);
-        }
-
-        var costs = S.fixedRoomCosts;
-        if (!costs.TryGetValue(row, out var v))
-        {
-            v = BigFloatUtil.Parse(row.cost);
-            costs[row] = v;
-        }
-
-        return v;
-    }
-
-    // Room enhancement costs parsed once per row, per game.
-    private sealed class FixedCosts
-    {
-        public readonly Dictionary<RoomEnhancementCFG, BigFloat> fixedRoomCosts = new();
-    }
 }

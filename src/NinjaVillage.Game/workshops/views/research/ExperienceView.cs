@@ -40,7 +40,7 @@ public sealed class ExperienceView : ExperPage
 
     protected override bool Learn(int id) => UserUtil.room.LearnEnhancement(id);
 
-    protected override IItem?[] Items(int id) => WorkshopBadgeRules.RoomRow(id)?.items.ToArray() ?? Array.Empty<IItem?>();
+    protected override IItem?[] Items(int id) => RoomEnhancementCFG.Find(id)?.items.ToArray() ?? Array.Empty<IItem?>();
 
     public override void OnViewOpen()
     {
@@ -63,7 +63,7 @@ public sealed class ExperienceView : ExperPage
             Costs.Clear();
         }
 
-        var cfg = WorkshopBadgeRules.RoomRow(id);
+        var cfg = RoomEnhancementCFG.Find(id);
         bool affordable = Costs.Add(id, UserUtil.player.GetOwnMoney(), out BigFloat cost);
         if (row.GetChild("icon01") is UiLoader icon)
         {

@@ -135,15 +135,13 @@ public sealed class ReadOnlyRowsTests
         Assert.Contains(log.Errors, e => e.Contains("Sheet Shop, row 2: 40 slots", StringComparison.Ordinal));
     }
 
-    private static readonly HashSet<Type> SelfFiling = new() { typeof(AttrFormulaCFG), typeof(ShopPriceCFG), typeof(TaskShopCFG), typeof(TaskShopItemCFG) };
-
     private static List<Type> RowTypes()
     {
         var found = new HashSet<Type>();
         foreach (var type in Game.GetTypes())
         {
             // The sheets that file themselves and the map files' definitions are not ISheetRow but are shared as much.
-            if (type.IsAbstract || type.IsInterface || !(type.GetInterfaces().Any(IsSheetRow) || SelfFiling.Contains(type) || IsDefinition(type)))
+            if (type.IsAbstract || type.IsInterface || !(type.GetInterfaces().Any(IsSheetRow) || IsDefinition(type)))
             {
                 continue;
             }

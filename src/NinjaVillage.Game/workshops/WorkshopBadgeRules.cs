@@ -150,54 +150,28 @@ public static partial class WorkshopBadgeRules
 
                 return false;
             case ExperTalentView.绘符:
-                if (!LineOpen(43))
-                {
-                    return false;
-                }
-
-                for (int i = 0; i < UserUtil.scrip.GetEnhancementCount(); i++)
-                {
-                    if (ScripEnhancementCFG.TryGetItem(UserUtil.scrip.GetEnhancementId(i), out var r) && Affords(r?.cost))
-                    {
-                        return true;
-                    }
-                }
-
-                return false;
+                return LineOpen(43) && AnyCoinStudyPaid<ScripEnhancementCFG>(UserUtil.scrip.GetEnhancementCount(), static i => UserUtil.scrip.GetEnhancementId(i));
             case ExperTalentView.制药:
-                if (!LineOpen(49))
-                {
-                    return false;
-                }
-
-                for (int i = 0; i < UserUtil.drug.GetEnhancementCount(); i++)
-                {
-                    if (DrugEnhancementCFG.TryGetItem(UserUtil.drug.GetEnhancementId(i), out var r) && Affords(r?.cost))
-                    {
-                        return true;
-                    }
-                }
-
-                return false;
+                return LineOpen(49) && AnyCoinStudyPaid<DrugEnhancementCFG>(UserUtil.drug.GetEnhancementCount(), static i => UserUtil.drug.GetEnhancementId(i));
             case ExperTalentView.种植:
-                if (!LineOpen(74))
-                {
-                    return false;
-                }
-
-                for (int i = 0; i < UserUtil.farm.GetEnhancementCount(); i++)
-                {
-                    if (FarmEnhancementCFG.TryGetItem(UserUtil.farm.GetEnhancementId(i), out var r) && Affords(r?.cost))
-                    {
-                        return true;
-                    }
-                }
-
-                return false;
+                return LineOpen(74) && AnyCoinStudyPaid<FarmEnhancementCFG>(UserUtil.farm.GetEnhancementCount(), static i => UserUtil.farm.GetEnhancementId(i));
             default:
                 return false;
         }
     }
 
-    private static bool Affords(CoinVO? cost) => CoinStudyCosts.Covers(cost, UserUtil.player);
+    // Whether the coins pay one of the offered studies (ids by position), as the research page judges it.
+    private static bool AnyCoinStudyPaid<TRow>(int count, Func<int, int> idAt)
+        where TRow : CraftEnhancementRow<TRow>
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (CoinStudyCosts.Covers(CoinStudyCosts.CostOf<TRow>(idAt(i)), UserUtil.player))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

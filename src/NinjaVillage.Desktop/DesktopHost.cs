@@ -175,7 +175,7 @@ public sealed class DesktopHost
         var font = FontAtlas.Finish(glyphs.GetAwaiter().GetResult());
         Log.Info("Fonts: " + font.Description);
 
-        var renderer = new RaylibRenderer(font);
+        var renderer = new RaylibRenderer(font, atlasesToCome: decodes.Sizes);
         renderer.UseDecodesAhead(decodes);
         var input = new RaylibInput(() => renderer.CurrentLetterbox);
         if (input.HearsEveryClick)

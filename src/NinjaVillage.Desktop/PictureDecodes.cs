@@ -45,9 +45,14 @@ internal sealed class PictureDecodes : IDisposable
         }
     }
 
+    private readonly List<(int Width, int Height)> _sizes = new();
+
     private PictureDecodes()
     {
     }
+
+    /// <summary>The sizes of the pictures being decoded, read from their headers when the decodes started.</summary>
+    public IReadOnlyList<(int Width, int Height)> Sizes => _sizes;
 
     /// <summary>Starts decoding every PNG of data/Art (none when there is no data root or folder).</summary>
     public static PictureDecodes Start(string? dataRoot)
@@ -65,6 +70,10 @@ internal sealed class PictureDecodes : IDisposable
             {
                 var name = Folder + "/" + Path.GetFileName(file);
                 decodes._pending[name] = Task.Run(() => Decode(file));
+                if (TryReadPngSize(file, out int w, out int h))
+                {
+                    decodes._sizes.Add((w, h));
+                }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -74,6 +83,32 @@ internal sealed class PictureDecodes : IDisposable
 
         return decodes;
     }
+
+    /// <summary>Width and height from a PNG's header (its first 24 bytes); false for anything else.</summary>
+    internal static bool TryReadPngSize(string file, out int width, out int height)
+    {
+        width = height = 0;
+        Span<byte> head = stackalloc byte[24];
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length
+                || !head[..8].SequenceEqual(PngSignature) || !head.Slice(12, 4).SequenceEqual("IHDR"u8))
+            {
+                return false;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+
+        width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head.Slice(16, 4));
+        height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head.Slice(20, 4));
+        return width > 0 && height > 0;
+    }
+
+    private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     private static unsafe Decoded? Decode(string file)
     {

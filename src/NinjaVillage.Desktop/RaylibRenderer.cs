@@ -87,15 +87,20 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
     // Below this on both sides an atlas counts as small.
     private const int SmallSide = 1024;
 
-    private readonly TexturePages _pages = new();
+    // The atlas page starts as tall as the glyph column and the atlases known to come need and
+    // grows by a few rows at a time if more arrive, so it keeps no empty rows (a driver that keeps
+    // textures in main memory holds a page's full size): the shipped art and glyphs take 3,840 of
+    // its 4,096 rows.
+    private readonly TexturePages _pages = new(grow: true, growStep: AtlasGrowStep);
+
+    /// <summary>Rows the atlas page grows by (each growth copies the page once, during loading).</summary>
+    internal const int AtlasGrowStep = 64;
 
     // Whole pictures (backgrounds) share pages of their own: each is drawn once at the back of a
     // frame, and keeping them out of the atlas page leaves it room for every atlas and the glyphs,
     // whatever order they load in. Their pages are at most a quarter of the atlas page's size (six
     // backgrounds each) and start as tall as their first picture needs, growing as more arrive,
     // so a hub showing one or two backgrounds keeps an 8 MB page resident, not 16 MB.
-    // The atlas page does not grow: the glyphs and the shapes' white block hold its texture by
-    // value, and the shipped art fills its full height anyway.
     private readonly TexturePages _picturePages = new(PicturePageSize, grow: true);
 
     /// <summary>Edge of a page of whole pictures.</summary>
@@ -104,15 +109,19 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
     /// <summary>Pages of whole pictures made at most (together the size of two atlas pages).</summary>
     private const int MaxPicturePages = 8;
     private FontAtlas _font;
+    private readonly IReadOnlyList<(int Width, int Height)> _atlasesToCome;
     private bool _inStage;
 
-    public RaylibRenderer(FontAtlas font, int designWidth = (int)Letterbox.DesignW, int designHeight = (int)Letterbox.DesignH)
+    /// <param name="atlasesToCome">Sizes of the art atlases the loading will hand over, if known: the atlas page starts tall enough for them.</param>
+    public RaylibRenderer(FontAtlas font, int designWidth = (int)Letterbox.DesignW, int designHeight = (int)Letterbox.DesignH, IReadOnlyList<(int Width, int Height)>? atlasesToCome = null)
     {
         _font = font;
+        _atlasesToCome = atlasesToCome ?? Array.Empty<(int, int)>();
         DesignWidth = designWidth;
         DesignHeight = designHeight;
         _stage = LoadStage(designWidth, designHeight);
         Raylib.SetTextureFilter(_stage.Texture, TextureFilter.Bilinear);
+        _pages.Grown += FollowGrownPage;
         PackFont(font);
     }
 
@@ -174,9 +183,11 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             image = packed;
         }
 
+        _pages.ExpectRows(PlannedRows(image.Width, image.Height, _atlasesToCome));
         if (_pages.TryPlace(image, 0, out var page, out int x, out int y))
         {
             font.DrawFrom(page.Texture, x, y);
+            _fontPage = page;
             if (font.AtlasIsColumn)
             {
                 _pages.UseForShapesAt(x, y);
@@ -185,6 +196,41 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             {
                 _pages.UseForShapes();
             }
+        }
+    }
+
+    /// <summary>
+    /// Rows of the atlas page the glyph column and the atlases to come take, packed as the page
+    /// packs them (the tallest first; another order that needs more rows grows the page).
+    /// </summary>
+    internal static int PlannedRows(int glyphWidth, int glyphHeight, IEnumerable<(int Width, int Height)> atlases)
+    {
+        var plan = new SkylinePacker(TexturePages.PageSize, TexturePages.PageSize);
+        int rows = plan.TryAdd(glyphWidth, glyphHeight, out _, out _) ? glyphHeight : 0;
+        foreach (var (w, h) in atlases.Where(a => GoesToAtlasPage(a.Width, a.Height)).OrderByDescending(a => a.Height))
+        {
+            if (plan.TryAdd(w, h, out _, out int y))
+            {
+                rows = Math.Max(rows, y + h);
+            }
+        }
+
+        return rows;
+    }
+
+    // Atlas pages of the art pipeline (power-of-two sides) pad their sprites themselves and, when
+    // large, share the glyphs' page; the rest goes with the whole pictures.
+    private static bool GoesToAtlasPage(int width, int height) =>
+        IsPowerOfTwo(width) && IsPowerOfTwo(height) && (width >= SmallSide || height >= SmallSide);
+
+    // The page the glyphs were copied into; they draw from its texture by value.
+    private TexturePages.Page? _fontPage;
+
+    private void FollowGrownPage(TexturePages.Page page)
+    {
+        if (page == _fontPage)
+        {
+            _font.FollowPage(page.Texture);
         }
     }
 
@@ -209,6 +255,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
     {
         _font.Dispose();
         _font = font;
+        _fontPage = null;
         PackFont(font);
     }
 
@@ -356,8 +403,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         int gutter = IsPowerOfTwo(image.Width) && IsPowerOfTwo(image.Height) ? 0 : TexturePages.Gutter;
         // Small atlases (effects) go with the whole pictures too: in the shared page they would break
         // the columns the large atlases stack into.
-        bool large = image.Width >= SmallSide || image.Height >= SmallSide;
-        TexturePages pages = gutter == 0 && large ? _pages : _picturePages;
+        TexturePages pages = GoesToAtlasPage(image.Width, image.Height) ? _pages : _picturePages;
         if (pages.PageCount < (pages == _pages ? MaxPages : MaxPicturePages) || pages.HasRoom(image.Width + 2 * gutter, image.Height + 2 * gutter))
         {
             if (pages.TryPlace(image, gutter, out var page, out int px, out int py))

@@ -24,18 +24,35 @@ internal sealed class TexturePages : IDisposable
     private readonly int _pageSize;
     private readonly bool _grow;
 
+    private readonly int _growStep;
+
     /// <param name="pageSize">Width of every page, and the height a page reaches at most.</param>
     /// <param name="grow">
     /// Pages start as tall as their first picture needs and grow as pictures are added, so a page
     /// holding two backgrounds keeps an eighth of its full size resident on a driver that keeps
-    /// textures in main memory. A page whose texture is referenced by value elsewhere (the glyphs,
-    /// the shapes' white block) must not grow.
+    /// textures in main memory. Whoever holds a page's texture by value (the glyphs, the shapes'
+    /// white block) follows it through <see cref="Grown"/>.
     /// </param>
-    public TexturePages(int pageSize = PageSize, bool grow = false)
+    /// <param name="growStep">Rows a page grows by at a time (its height stays a multiple of it).</param>
+    public TexturePages(int pageSize = PageSize, bool grow = false, int growStep = GrowStep)
     {
         _pageSize = pageSize;
         _grow = grow;
+        _growStep = Math.Clamp(growStep, 1, pageSize);
     }
+
+    // Rows the first page starts with at least, when what will go there is known ahead.
+    private int _firstPageRows;
+
+    /// <summary>
+    /// The first page, when made, starts at least <paramref name="rows"/> tall: what is known to
+    /// come then lands without the page growing (each growth copies the page and holds both
+    /// textures for a moment).
+    /// </summary>
+    public void ExpectRows(int rows) => _firstPageRows = Math.Clamp(rows, 0, _pageSize);
+
+    /// <summary>Raised after a page's texture was remade taller (the old one is gone).</summary>
+    public event Action<Page>? Grown;
 
     /// <summary>A shared texture and what is placed in it; its texture changes when it grows.</summary>
     internal sealed class Page
@@ -49,6 +66,9 @@ internal sealed class TexturePages : IDisposable
         public Texture2D Texture { get; set; }
 
         public SkylinePacker Packer { get; }
+
+        /// <summary>The 2 x 2 middle of the white block shapes are filled from, when this page holds it.</summary>
+        public Rectangle? ShapesAt { get; set; }
     }
 
     public int PageCount => _pages.Count;
@@ -132,7 +152,7 @@ internal sealed class TexturePages : IDisposable
     private bool TryNewPage(int firstHeight, out int index)
     {
         index = -1;
-        var texture = NewTexture(_grow ? HeightFor(firstHeight) : _pageSize);
+        var texture = NewTexture(_grow ? HeightFor(_pages.Count == 0 ? Math.Max(firstHeight, _firstPageRows) : firstHeight) : _pageSize);
         if (!Raylib.IsTextureValid(texture))
         {
             return false;
@@ -143,7 +163,7 @@ internal sealed class TexturePages : IDisposable
         return true;
     }
 
-    private int HeightFor(int rows) => Math.Min(_pageSize, (rows + GrowStep - 1) / GrowStep * GrowStep);
+    private int HeightFor(int rows) => Math.Min(_pageSize, (rows + _growStep - 1) / _growStep * _growStep);
 
     // Made without pixels: nothing samples a page outside what was copied in.
     private unsafe Texture2D NewTexture(int height)
@@ -197,6 +217,12 @@ internal sealed class TexturePages : IDisposable
         Raylib.MemFree(pixels);
         Raylib.UnloadTexture(old);
         page.Texture = grown;
+        if (page.ShapesAt is { } shapes)
+        {
+            Raylib.SetShapesTexture(grown, shapes);
+        }
+
+        Grown?.Invoke(page);
         return true;
     }
 
@@ -207,7 +233,12 @@ internal sealed class TexturePages : IDisposable
     /// </summary>
     public unsafe void UseForShapes()
     {
-        if (_pages.Count == 0 || _grow || !_pages[0].Packer.TryAdd(4, 4, out int x, out int y))
+        if (_pages.Count == 0 || !_pages[0].Packer.TryAdd(4, 4, out int x, out int y))
+        {
+            return;
+        }
+
+        if (y + 4 > _pages[0].Texture.Height && !TryGrow(_pages[0], y + 4))
         {
             return;
         }
@@ -215,15 +246,17 @@ internal sealed class TexturePages : IDisposable
         var white = Raylib.GenImageColor(4, 4, Color.White);
         Raylib.UpdateTextureRec(_pages[0].Texture, new Rectangle(x, y, 4, 4), white.Data);
         Raylib.UnloadImage(white);
-        Raylib.SetShapesTexture(_pages[0].Texture, new Rectangle(x + 1, y + 1, 2, 2));
+        UseForShapesAt(x, y);
     }
 
     /// <summary>Shapes are filled from a white block already in the first page at (x, y), 4 x 4.</summary>
     public void UseForShapesAt(int x, int y)
     {
-        if (_pages.Count > 0 && !_grow)
+        if (_pages.Count > 0)
         {
-            Raylib.SetShapesTexture(_pages[0].Texture, new Rectangle(x + 1, y + 1, 2, 2));
+            var middle = new Rectangle(x + 1, y + 1, 2, 2);
+            _pages[0].ShapesAt = middle;
+            Raylib.SetShapesTexture(_pages[0].Texture, middle);
         }
     }
 

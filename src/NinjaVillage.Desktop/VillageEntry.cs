@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
@@ -58,7 +59,9 @@ public sealed class VillageEntry : IGameEntry
             EventUtil.RemoveLoadingComplete(loaded!);
             host.SetPaced(true);
             host.Renderer.ReleaseDecodesAhead();
-            // The loading's garbage goes now, compacted, rather than sitting in the heap of a long run.
+            // The loading's garbage goes now, compacted, rather than sitting in the heap of a long run;
+            // the large object heap too (the loading's big buffers leave it about half empty).
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
             NativeHeap.Trim();
             Log.Info(LoadedLine);

@@ -52,6 +52,17 @@ public sealed class PictureDecodesTests : IDisposable
     }
 
     [Fact]
+    public void The_sizes_to_come_are_read_from_the_headers_and_a_broken_file_has_none()
+    {
+        WritePng(Path.Combine("Art", "ui.png"), 8, 4);
+        File.WriteAllBytes(Path.Combine(_root, "Art", "broken.png"), "not a png at all, 24 bytes or more"u8.ToArray());
+        File.WriteAllBytes(Path.Combine(_root, "Art", "short.png"), new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' });
+
+        using var decodes = PictureDecodes.Start(_root);
+        Assert.Equal(new[] { (8, 4) }, decodes.Sizes);
+    }
+
+    [Fact]
     public void What_is_not_asked_for_is_freed_and_a_missing_folder_decodes_nothing()
     {
         WritePng(Path.Combine("Art", "fx.png"), 4, 4);

@@ -129,6 +129,68 @@ public sealed class RendererTests
     }
 
     [WindowFact]
+    public void Large_atlases_after_the_glyphs_grow_their_page_and_text_shapes_and_pictures_still_draw()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "nv-atlas-grow-" + Guid.NewGuid().ToString("N") + ".png");
+        var blue = new Color32(20, 20, 250);
+        int before = 0, after = 0;
+        try
+        {
+            _window.Run(r =>
+            {
+                before = r.Font.Texture.Height;
+                // Power-of-two atlases of 1024 and more go to the glyphs' page: beside the column, then under it.
+                var red = r.CreateTexture("red", 1024, 1024, Solid(1024, 1024, Red));
+                var green = r.CreateTexture("green", 2048, 2048, Solid(2048, 2048, new Color32(20, 250, 20)));
+                Assert.NotNull(red);
+                Assert.NotNull(green);
+                after = r.Font.Texture.Height;
+                Assert.Equal(after, ((RaylibTexture)green!).Handle.Height);   // one page, followed by the glyphs
+
+                r.ClearColor = Grey;
+                r.BeginStage();
+                r.DrawTexture(red!, new RectF(0, 0, 1024, 1024), new RectF(0, 0, 100, 100), Color32.White);
+                r.DrawTexture(green, new RectF(0, 0, 2048, 2048), new RectF(100, 0, 100, 100), Color32.White);
+                r.FillRect(new RectF(200, 0, 100, 100), blue);
+                r.DrawText("中中", new Vector2(300, 0), 100, Color32.White);
+                r.EndStage();
+                Assert.True(r.SaveStagePng(path));
+            });
+
+            Assert.True(before < 1024 && after > 2048, $"page {before} -> {after} rows");  // grown twice
+            var (w, _, px) = ReadPng(path);
+            Assert.Equal((Red.R, Red.G), (px[(50 * w) + 50].R, px[(50 * w) + 50].G));
+            Assert.Equal((20, 250), (px[(50 * w) + 150].R, px[(50 * w) + 150].G));
+            Assert.Equal((blue.R, blue.B), (px[(50 * w) + 250].R, px[(50 * w) + 250].B));
+            int lit = 0;
+            for (int y = 0; y < 100; y++)
+            {
+                for (int x = 300; x < 500; x++)
+                {
+                    lit += px[(y * w) + x].R > 240 ? 1 : 0;
+                }
+            }
+
+            Assert.InRange(lit, 400, 15000);  // the glyphs' strokes, drawn from where they now are
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static byte[] Solid(int w, int h, Color32 c)
+    {
+        var rgba = new byte[w * h * 4];
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (c.R, c.G, c.B, 255);
+        }
+
+        return rgba;
+    }
+
+    [WindowFact]
     public void Clip_keeps_drawing_inside_it_in_design_pixels()
     {
         var path = Path.Combine(Path.GetTempPath(), "nv-clip-" + Guid.NewGuid().ToString("N") + ".png");

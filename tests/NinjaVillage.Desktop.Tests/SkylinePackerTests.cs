@@ -24,6 +24,19 @@ public class SkylinePackerTests
         Assert.False(packer.TryAdd(2048, 2048, out _, out _));
     }
 
+    // The atlas page's first height: the glyph column and the large atlases to come, packed tallest
+    // first; small atlases and whole pictures go elsewhere and count for nothing.
+    [Theory]
+    [InlineData(2201, 4096)]  // the shipped art with 56 px glyphs: a full page
+    [InlineData(1800, 3848)]  // 48 px glyphs: the tallest atlas beside them, the others shared out below
+    [InlineData(0, 3072)]     // no glyphs (the built-in font): the art alone
+    [InlineData(4000, 4096)]  // what does not fit the page is left out of the plan, not added on
+    public void The_atlas_page_is_planned_as_tall_as_what_is_known_to_come(int glyphRows, int rows)
+    {
+        (int, int)[] art = { (2048, 1024), (2048, 1024), (2048, 2048), (2048, 1024), (256, 256), (544, 964), (1000, 1000) };
+        Assert.Equal(rows, RaylibRenderer.PlannedRows(2048, glyphRows, art));
+    }
+
     [Theory]
     [InlineData(0, 10)]
     [InlineData(10, 0)]

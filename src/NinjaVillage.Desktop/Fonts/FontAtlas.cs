@@ -15,7 +15,7 @@ namespace NinjaVillage.Desktop.Fonts;
 public sealed unsafe class FontAtlas : IDisposable
 {
     /// <summary>Em size in pixels the glyphs are rasterised at; text is drawn scaled from it.</summary>
-    public const int DefaultAtlasSize = 56;
+    public const int DefaultAtlasSize = 48;
 
     /// <summary>Smallest rasterising size when many glyphs must share the atlas.</summary>
     public const int MinAtlasSize = 40;
@@ -87,6 +87,14 @@ public sealed unsafe class FontAtlas : IDisposable
         }
     }
 
+    /// <summary>The shared page's texture was remade (taller, the pixels where they were): draw from the new one.</summary>
+    internal void FollowPage(Texture2D page)
+    {
+        if (_drawFrom.Id != 0)
+        {
+            _drawFrom = page;
+        }
+    }
 
     /// <summary>
     /// Copies the glyphs, with the padding drawn around them and one pixel more, into rows of a new

@@ -123,8 +123,9 @@ public sealed class BusAndItemStoreTests
         VPlayerUtils.Save("f", 1.5f);
         Assert.Equal(1.5f, VPlayerUtils.GetFloat("f", 0));
         string id = VPlayerUtils.GetSavedImei();
-        Assert.Equal(16, id.Length);
+        Assert.Matches("^[0-9a-f]{16}$", id);
         Assert.Equal(id, VPlayerUtils.GetSavedImei());
+        Assert.NotEqual(VPlayerUtils.NewInstallId(), VPlayerUtils.NewInstallId());
         Assert.Equal(id, prefs.GetString(VPlayerUtils.ImeiKey));
     }
 }

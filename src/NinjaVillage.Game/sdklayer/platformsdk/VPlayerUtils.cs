@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
@@ -59,6 +58,21 @@ public static class VPlayerUtils
         return float.TryParse(GetString(key, string.Empty), NumberStyles.Float, CultureInfo.InvariantCulture, out float v) ? v : 0f;
     }
 
+    /// <summary>
+    /// Sixteen hexadecimal digits from the secure random bits of a new GUID (its version and
+    /// variant bits left out). The cryptography library would load the system's TLS library for
+    /// these eight bytes, about 5 MB resident for the rest of a first run.
+    /// </summary>
+    internal static string NewInstallId()
+    {
+        Span<byte> guid = stackalloc byte[16];
+        Guid.NewGuid().TryWriteBytes(guid);
+        Span<byte> id = stackalloc byte[8];
+        guid[..6].CopyTo(id);
+        guid.Slice(10, 2).CopyTo(id[6..]);
+        return Convert.ToHexString(id).ToLowerInvariant();
+    }
+
     /// <summary>The install id under the plain key "imei": a random id made once and kept.</summary>
     public static string GetSavedImei()
     {
@@ -66,7 +80,7 @@ public static class VPlayerUtils
         string id = prefs.GetString(ImeiKey, string.Empty);
         if (id.Length == 0)
         {
-            id = Convert.ToHexString(RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();
+            id = NewInstallId();
             prefs.SetString(ImeiKey, id);
             prefs.Save();
         }

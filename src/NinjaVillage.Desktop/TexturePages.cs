@@ -23,8 +23,10 @@ internal sealed class TexturePages : IDisposable
     private readonly List<Page> _pages = new();
     private readonly int _pageSize;
     private readonly bool _grow;
-
     private readonly int _growStep;
+
+    // Rows the first page starts with at least, when what will go there is known ahead.
+    private int _firstPageRows;
 
     /// <param name="pageSize">Width of every page, and the height a page reaches at most.</param>
     /// <param name="grow">
@@ -40,9 +42,6 @@ internal sealed class TexturePages : IDisposable
         _grow = grow;
         _growStep = Math.Clamp(growStep, 1, pageSize);
     }
-
-    // Rows the first page starts with at least, when what will go there is known ahead.
-    private int _firstPageRows;
 
     /// <summary>
     /// The first page, when made, starts at least <paramref name="rows"/> tall: what is known to

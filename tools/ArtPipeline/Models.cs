@@ -76,6 +76,9 @@ public sealed class Models
         for (int n = 1; n <= EnemyKinds.Length; n++)
         {
             _atlas.Add($"enemy_body_{n}", _e.Sticker(EnemyKinds[n - 1].Emoji, Body, 0.86f, 0.025f), $"enemy body {n}: {EnemyKinds[n - 1].What}");
+            // The ruin sheet names a floor's enemy once, by its model: the list draws the model and
+            // the battle's enemy head asks for a picture of that name.
+            _atlas.Alias($"Enemy_{n}", $"enemy_body_{n}");
         }
 
         _atlas.Add("hero_body", _e.Sticker("ninja", Body, 0.86f, 0.025f), "hero body: ninja");

@@ -40,6 +40,11 @@ public sealed class TowerPlayThroughTests
         }
 
         game.Host.Advance(TimeSpan.FromSeconds(1));
+        // The enemy's head shows the floor's enemy, which the ruin sheet names by its model.
+        var head = game.View<BattleNowView>(BattleNowView.NAME).GetChild<UiLoader>("enemyhead")!;
+        Assert.Equal("Enemy_5", RuinCFG.GetItem(1, 1)!.enemyIcon);
+        Assert.NotNull(head.Url);
+        Assert.Equal(LoaderImgAndModelUtil.GetPetIconUrl("Enemy_5"), head.Url);
         Assert.Equal(RuinCFG.GetItem(1, 1)!.enemys.Length, ((BattleMgr)BattleBoard.Current.game!).unitCtrls.Count(c => c.unit.IsEnemyUnit));
         long copper = UserUtil.player.GetCoin(CoinType.铜币);
         Assert.True(game.Host.Tap(BattleNowView.NAME, "btnSkip"));

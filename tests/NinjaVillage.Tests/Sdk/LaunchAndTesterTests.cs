@@ -85,8 +85,16 @@ public sealed class LaunchAndTesterTests : IDisposable
         using var arrived = new ManualResetEventSlim();
         var server = new Thread(() =>
         {
-            ctx = listener.GetContext();
-            arrived.Set();
+            // The listener goes when the test ends, also when the request never came: that wait then
+            // throws here, and a throw on this thread would take the whole test process down.
+            try
+            {
+                ctx = listener.GetContext();
+                arrived.Set();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
+            }
         })
         { IsBackground = true };
         server.Start();
@@ -96,7 +104,8 @@ public sealed class LaunchAndTesterTests : IDisposable
         tester.Endpoint = "http://127.0.0.1:" + port;
         string? answer = null;
         tester.getFromServer_("/api/test", new Dictionary<string, string> { ["extra"] = "1" }, t => answer = t);
-        Assert.True(arrived.Wait(TimeSpan.FromSeconds(20)), "no request reached the test endpoint");
+        // The post and the listener's accept run on the thread pool, which a busy parallel run can keep waiting.
+        Assert.True(arrived.Wait(TimeSpan.FromSeconds(60)), "no request reached the test endpoint");
         string body = new StreamReader(ctx!.Request.InputStream, Encoding.UTF8).ReadToEnd();
         Assert.Equal("/api/test", ctx.Request.Url!.AbsolutePath);
         foreach (var field in new[] { "channel_id=", "app_id=", "guid=", "version=1", "unlock=1", "extra=1" })

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using NinjaVillage.Platform.Hosting;
 using NinjaVillage.Platform.Runtime;
 using Raylib_cs;
 
@@ -92,23 +93,14 @@ internal sealed class PictureDecodes : IDisposable
         try
         {
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
-            if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length
-                || !head[..8].SequenceEqual(PngSignature) || !head.Slice(12, 4).SequenceEqual("IHDR"u8))
-            {
-                return false;
-            }
+            int read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+            return NullRenderer.TryReadPngSize(head[..read], out width, out height);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
         }
-
-        width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head.Slice(16, 4));
-        height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head.Slice(20, 4));
-        return width > 0 && height > 0;
     }
-
-    private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     private static unsafe Decoded? Decode(string file)
     {

@@ -50,11 +50,7 @@ public sealed class RendererTests
             _window.Run(r =>
             {
                 // 9 x 7 (not a power of two: a whole picture with a gutter), all red.
-                var rgba = new byte[9 * 7 * 4];
-                for (int i = 0; i < rgba.Length; i += 4)
-                {
-                    (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (Red.R, Red.G, Red.B, 255);
-                }
+                var rgba = Solid(9, 7, Red);
 
                 var texture = r.CreateTexture("Art/raw", 9, 7, rgba);
                 Assert.NotNull(texture);

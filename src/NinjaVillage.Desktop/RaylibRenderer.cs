@@ -26,7 +26,6 @@ public sealed class RaylibTexture : ITexture
         OffsetY = y;
         Width = width;
         Height = height;
-        Packed = true;
     }
 
     public int Width { get; }
@@ -44,8 +43,6 @@ public sealed class RaylibTexture : ITexture
     internal int OffsetX { get; }
 
     internal int OffsetY { get; }
-
-    internal bool Packed { get; }
 
     internal bool Destroyed => Handle.Id == 0;
 
@@ -121,7 +118,6 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         DesignHeight = designHeight;
         _stage = LoadStage(designWidth, designHeight);
         Raylib.SetTextureFilter(_stage.Texture, TextureFilter.Bilinear);
-        _pages.Grown += FollowGrownPage;
         PackFont(font);
     }
 
@@ -186,8 +182,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         _pages.ExpectRows(PlannedRows(image.Width, image.Height, _atlasesToCome));
         if (_pages.TryPlace(image, 0, out var page, out int x, out int y))
         {
-            font.DrawFrom(page.Texture, x, y);
-            _fontPage = page;
+            font.DrawFrom(page, x, y);
             if (font.AtlasIsColumn)
             {
                 _pages.UseForShapesAt(x, y);
@@ -223,17 +218,6 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
     private static bool GoesToAtlasPage(int width, int height) =>
         IsPowerOfTwo(width) && IsPowerOfTwo(height) && (width >= SmallSide || height >= SmallSide);
 
-    // The page the glyphs were copied into; they draw from its texture by value.
-    private TexturePages.Page? _fontPage;
-
-    private void FollowGrownPage(TexturePages.Page page)
-    {
-        if (page == _fontPage)
-        {
-            _font.FollowPage(page.Texture);
-        }
-    }
-
     public int DesignWidth { get; }
 
     public int DesignHeight { get; }
@@ -255,7 +239,6 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
     {
         _font.Dispose();
         _font = font;
-        _fontPage = null;
         PackFont(font);
     }
 

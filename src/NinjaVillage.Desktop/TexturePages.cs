@@ -32,8 +32,8 @@ internal sealed class TexturePages : IDisposable
     /// <param name="grow">
     /// Pages start as tall as their first picture needs and grow as pictures are added, so a page
     /// holding two backgrounds keeps an eighth of its full size resident on a driver that keeps
-    /// textures in main memory. Whoever holds a page's texture by value (the glyphs, the shapes'
-    /// white block) follows it through <see cref="Grown"/>.
+    /// textures in main memory. Pictures and glyphs draw from their page's texture of the moment;
+    /// the shapes' white block, which raylib holds by value, is re-pointed when its page grows.
     /// </param>
     /// <param name="growStep">Rows a page grows by at a time (its height stays a multiple of it).</param>
     public TexturePages(int pageSize = PageSize, bool grow = false, int growStep = GrowStep)
@@ -49,9 +49,6 @@ internal sealed class TexturePages : IDisposable
     /// textures for a moment).
     /// </summary>
     public void ExpectRows(int rows) => _firstPageRows = Math.Clamp(rows, 0, _pageSize);
-
-    /// <summary>Raised after a page's texture was remade taller (the old one is gone).</summary>
-    public event Action<Page>? Grown;
 
     /// <summary>A shared texture and what is placed in it; its texture changes when it grows.</summary>
     internal sealed class Page
@@ -71,9 +68,6 @@ internal sealed class TexturePages : IDisposable
     }
 
     public int PageCount => _pages.Count;
-
-    /// <summary>The pages in the order they were made.</summary>
-    internal IReadOnlyList<Page> Pages => _pages;
 
     /// <summary>True when an existing page has room for a w x h block (nothing is placed).</summary>
     public bool HasRoom(int w, int h)
@@ -221,7 +215,6 @@ internal sealed class TexturePages : IDisposable
             Raylib.SetShapesTexture(grown, shapes);
         }
 
-        Grown?.Invoke(page);
         return true;
     }
 

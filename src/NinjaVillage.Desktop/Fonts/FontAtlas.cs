@@ -63,10 +63,11 @@ public sealed unsafe class FontAtlas : IDisposable
 
     public bool IsDefaultFont => !_ownsFont;
 
-    public Texture2D Texture => _drawFrom.Id != 0 ? _drawFrom : OwnTexture();
+    public Texture2D Texture => _page?.Texture ?? OwnTexture();
 
-    // Where the glyphs are drawn from once copied into a shared page (else the atlas's own texture).
-    private Texture2D _drawFrom;
+    // The shared page the glyphs are drawn from once copied into it, at its texture of the moment
+    // (a page may grow); else the atlas's own texture.
+    private TexturePages.Page? _page;
     private int _offsetX;
     private int _offsetY;
 
@@ -74,9 +75,9 @@ public sealed unsafe class FontAtlas : IDisposable
     /// Draws the glyphs from a copy of the atlas at (x, y) of a shared page, so text batches with
     /// pictures; the atlas's own texture goes (the page holds its pixels).
     /// </summary>
-    public void DrawFrom(Texture2D page, int x, int y)
+    internal void DrawFrom(TexturePages.Page page, int x, int y)
     {
-        _drawFrom = page;
+        _page = page;
         _offsetX = x;
         _offsetY = y;
         FreeAtlasImage();
@@ -84,15 +85,6 @@ public sealed unsafe class FontAtlas : IDisposable
         {
             Raylib.UnloadTexture(_font.Texture);
             _font.Texture = default;
-        }
-    }
-
-    /// <summary>The shared page's texture was remade (taller, the pixels where they were): draw from the new one.</summary>
-    internal void FollowPage(Texture2D page)
-    {
-        if (_drawFrom.Id != 0)
-        {
-            _drawFrom = page;
         }
     }
 

@@ -14,9 +14,6 @@ public sealed class ManualOneShotTimers : IOneShotTimers
 
     public int PendingCount => pending.Count;
 
-    /// <summary>Waits fired so far.</summary>
-    public long FiredCount { get; private set; }
-
     public IOneShotTimer Arm(long delayMilliseconds, Action onFire)
     {
         var e = new Entry(this, now + Math.Max(0, delayMilliseconds), armed++, onFire);
@@ -46,7 +43,6 @@ public sealed class ManualOneShotTimers : IOneShotTimers
 
             now = Math.Max(now, next.Due);
             pending.Remove(next);
-            FiredCount++;
             next.Fire();
         }
 

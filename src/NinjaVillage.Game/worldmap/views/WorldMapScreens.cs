@@ -1,10 +1,9 @@
-using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.WorldMap;
 
-/// <summary>The map screen and its windows, and the map's enemy lists for the battle.</summary>
+/// <summary>The map screen and its windows.</summary>
 public static class WorldMapScreens
 {
     public static void Install(GameSession session)
@@ -22,7 +21,5 @@ public static class WorldMapScreens
             ViewRegistry.Add<ChallengeListComingEnd>();
             GuideHand.AddTapRoute(MapGuideTaps.Reaches);
         }
-
-        BattleEnemyLookups.Register(session, BattleType.地图, MapBattleStart.Enemies);
     }
 }

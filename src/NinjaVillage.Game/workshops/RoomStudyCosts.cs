@@ -15,8 +15,6 @@ public sealed class RoomStudyCosts
 
     public int Count => costs.Count;
 
-    public BigFloat this[int index] => costs[index];
-
     /// <summary>The cost of a study; an id outside the sheet can never be paid.</summary>
     public static BigFloat CostOf(int id) => RoomEnhancementCFG.Find(id) is { } row ? CostOf(row) : BigFloat.MaxValue;
 

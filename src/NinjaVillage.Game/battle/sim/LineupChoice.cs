@@ -28,12 +28,12 @@ public static class LineupChoice
         Lost,
     }
 
-    /// <summary>The highest formation the counts per element fit (the own side also needs it learned); 0 for none.</summary>
-    public static int Highest(LineupData data, int[] counts, bool isPet)
+    /// <summary>The highest formation the counts per element fit (the own side also needs it learned), <paramref name="except"/> aside; 0 for none.</summary>
+    public static int Highest(LineupData data, int[] counts, bool isPet, int except = 0)
     {
         for (int id = data.count; id >= 1; id--)
         {
-            if (data.CheckCondition(id, counts, isPet))
+            if (id != except && data.CheckCondition(id, counts, isPet))
             {
                 return id;
             }
@@ -90,36 +90,13 @@ public static class LineupChoice
             return TakeOut.None;
         }
 
-        if (data.CheckCondition(board.battleLineupId, petEleNum, true))
-        {
-            data.FindPetEye(board, rooms, petOf);
-            return TakeOut.Kept;
-        }
-
-        board.battleLineupRoom = 0;
-        board.battleLineupId = Highest(data, petEleNum, true);
-        if (board.battleLineupId == 0)
-        {
-            return TakeOut.Lost;
-        }
-
-        data.FindPetEye(board, rooms, petOf);
-        return TakeOut.Switched;
+        bool kept = data.CheckCondition(board.battleLineupId, petEleNum, true);
+        ChooseOwn(board, data, petEleNum, rooms, formationsTaught: true, petOf);
+        return kept ? TakeOut.Kept : board.battleLineupId == 0 ? TakeOut.Lost : TakeOut.Switched;
     }
 
     /// <summary>Some fitting formation other than the chosen one (any while none is chosen).</summary>
-    public static bool OtherFits(LineupData data, int current, int[] petEleNum)
-    {
-        for (int id = data.count; id >= 1; id--)
-        {
-            if (id != current && data.CheckCondition(id, petEleNum, true))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public static bool OtherFits(LineupData data, int current, int[] petEleNum) => Highest(data, petEleNum, true, except: current) != 0;
 
     /// <summary>An enemy's element and base attack as the eye choice compares them; none without its row.</summary>
     public static (int element, long attack)? EnemyOf(EnemyVO vo) =>

@@ -121,6 +121,7 @@ public static class HubServices
     /// <summary>Registers every hub view class with the view manager's class table.</summary>
     public static void RegisterViews()
     {
+        FoodItemRows.Install();
         ViewRegistry.Add<MenuButtonView>();
         ViewRegistry.Add<MenuInfoView>();
         ViewRegistry.Add<MenuInfoView_02>();

@@ -1,4 +1,3 @@
-using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 
 namespace NinjaVillage.Game.Pets;
@@ -8,7 +7,6 @@ public static class PlayerScreens
 {
     public static void RegisterViews()
     {
-        FoodItemRows.Install();
         ViewRegistry.Add<MenuPlayerInfoView>();
         ViewRegistry.Add<MenuEquipmentStrangeView>();
         ViewRegistry.Add<EquipmentButtonView>();

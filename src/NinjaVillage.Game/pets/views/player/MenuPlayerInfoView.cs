@@ -173,8 +173,7 @@ public class MenuPlayerInfoView : BaseView
         SoundUtil.PlayBtnClick();
         PetInfoBackBtnView.CurrentIndx = BackViewIndex.阵法学习;
         UIUtil.OpenView(PetInfoBackBtnView.NAME);
-        UIUtil.OpenView(Battle.BattleLineUpView.NAME);
-        CloseView();
+        OpenLeaving(BattleLineUpView);
     }
 
     private void Door(string name, Action click)

@@ -8,7 +8,7 @@ public static class HubBadgeRules
     private const int SummonScroll = 5;
 
     // The village buildings the village tab sums up, in the order it asks them.
-    private static readonly PlayerVillageMap[] VillageTab =
+    internal static readonly PlayerVillageMap[] VillageTab =
     {
         PlayerVillageMap.MyHome, PlayerVillageMap.ElixirsStore, PlayerVillageMap.zahuodian, PlayerVillageMap.Equipment,
         PlayerVillageMap.BookStore, PlayerVillageMap.lamianguan, PlayerVillageMap.yushousuo, PlayerVillageMap.pkChallenge,

@@ -40,15 +40,13 @@ public static class HubBadges
 
         Badges.Require(session, MenuButton, ButtonViewIndex.Btn2);
         Badges.Require(session, MenuButton, ButtonViewIndex.Btn5);
-        foreach (var building in new[]
-        {
-            PlayerVillageMap.MyHome, PlayerVillageMap.ElixirsStore, PlayerVillageMap.zahuodian, PlayerVillageMap.houshan,
-            PlayerVillageMap.Equipment, PlayerVillageMap.BookStore, PlayerVillageMap.lamianguan, PlayerVillageMap.xiuxing,
-            PlayerVillageMap.yushousuo, PlayerVillageMap.pkChallenge,
-        })
+        // Every building the village tab sums up has its badge source, and the practice building too.
+        foreach (var building in HubBadgeRules.VillageTab)
         {
             Badges.Require(session, Village, building);
         }
+
+        Badges.Require(session, Village, PlayerVillageMap.xiuxing);
 
         Badges.Require(session, House, HouseBtnIndex.制符);
         Badges.Require(session, House, HouseBtnIndex.炼药);

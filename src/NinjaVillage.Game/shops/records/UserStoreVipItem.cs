@@ -53,17 +53,7 @@ public class UserStoreVipItem : UserDataBase, IUserStoreVipItem
 
     public List<IItem> NextRewards()
     {
-        var rewards = new List<IItem>();
-        int n = StoreVipItemCFG.GetCount((int)vipType);
-        for (int i = 0; i < n; i++)
-        {
-            StoreVipItemCFG row = StoreVipItemCFG.GetItem((int)vipType, i);
-            if (ItemFactory.CreateItem(row.itemType, row.itemId, PriceUtil.GetStoreVipReward(totalDay, row)) is { } item)
-            {
-                rewards.Add(item);
-            }
-        }
-
+        var rewards = DailyItems();
         int slots = Math.Min(treasures.Length, StoreVipTreasureCFG.GetCount((int)vipType));
         for (int i = 0; i < slots; i++)
         {
@@ -75,6 +65,23 @@ public class UserStoreVipItem : UserDataBase, IUserStoreVipItem
         }
 
         return rewards;
+    }
+
+    // The card's items of the day, grown with the days received so far: what the card shows and what it grants.
+    private List<IItem> DailyItems()
+    {
+        var items = new List<IItem>();
+        int n = StoreVipItemCFG.GetCount((int)vipType);
+        for (int i = 0; i < n; i++)
+        {
+            StoreVipItemCFG row = StoreVipItemCFG.GetItem((int)vipType, i);
+            if (ItemFactory.CreateItem(row.itemType, row.itemId, PriceUtil.GetStoreVipReward(totalDay, row)) is { } item)
+            {
+                items.Add(item);
+            }
+        }
+
+        return items;
     }
 
     public bool Buy(bool isAd)
@@ -103,15 +110,7 @@ public class UserStoreVipItem : UserDataBase, IUserStoreVipItem
             return false;
         }
 
-        int n = StoreVipItemCFG.GetCount((int)vipType);
-        var rewards = new IItem?[n];
-        for (int i = 0; i < n; i++)
-        {
-            StoreVipItemCFG row = StoreVipItemCFG.GetItem((int)vipType, i);
-            rewards[i] = ItemFactory.CreateItem(row.itemType, row.itemId, PriceUtil.GetStoreVipReward(totalDay, row));
-        }
-
-        ctrl.itemCtrl.AddItems(rewards);
+        ctrl.itemCtrl.AddItems(DailyItems());
         for (int i = 0; i < treasures.Length; i++)
         {
             if (treasures[i] != 0)

@@ -7,17 +7,13 @@ namespace NinjaVillage.Game.Tasks;
 /// <summary>The task boards' badges: the garrison building of the village and the daily tasks.</summary>
 public static class TaskBadges
 {
-    private static Rules S => GameSession.Current.Get<Rules>();
+    // Neither holds state: every answer reads the game bound to the thread.
+    private static readonly GarrisonSellRed Garrison = new();
+    private static readonly DailyTaskRed Daily = new();
 
     public static void Install(GameSession session) => Badges.Install(session, HubBadges.Village, PlayerVillageMap.yushousuo, IsGarrisonSellRed);
 
-    public static bool IsGarrisonSellRed() => UserUtil.taskVillage != null && UserUtil.taskSign != null && S.Garrison.IsRed;
+    public static bool IsGarrisonSellRed() => UserUtil.taskVillage != null && UserUtil.taskSign != null && Garrison.IsRed;
 
-    public static bool IsDailyTaskRed() => UserUtil.taskDaily != null && S.Daily.ShowRed;
-
-    private sealed class Rules
-    {
-        public readonly GarrisonSellRed Garrison = new();
-        public readonly DailyTaskRed Daily = new();
-    }
+    public static bool IsDailyTaskRed() => UserUtil.taskDaily != null && Daily.ShowRed;
 }

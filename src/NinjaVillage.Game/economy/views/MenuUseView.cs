@@ -19,7 +19,6 @@ public class MenuUseView : BaseView
     private int lastDoubleSecond = int.MinValue;
     private readonly Action<object?> onUpdate;
     private readonly BadgeListener<UseBtns> onRed;
-    private readonly DailyTaskRed taskRed = new();
 
     public MenuUseView()
     {
@@ -105,7 +104,7 @@ public class MenuUseView : BaseView
     {
         if (dailyTaskRed != null)
         {
-            dailyTaskRed.Visible = UserUtil.taskDaily != null && taskRed.ShowRed;
+            dailyTaskRed.Visible = TaskBadges.IsDailyTaskRed();
         }
     }
 

@@ -7,6 +7,7 @@ public static class DrugAndFuluStuffUntil
 {
     public static readonly int DrugColorCount = Enum.GetValues<DrugColorType>().Length;
     public static readonly int ScripColorCount = Enum.GetValues<ScripColorType>().Length;
+    public static readonly int StuffColorCount = Enum.GetValues<StuffColorType>().Length;
 
     public static int GetStuffcount(int stuffBaseId, StuffColorType stuffColor) => Stuffcount(stuffBaseId, stuffColor);
 

@@ -12,7 +12,7 @@ namespace NinjaVillage.Game.Workshops;
 public sealed class MaterialAdvert
 {
     /// <summary>A material reward is drawn among the elixir colours.</summary>
-    public static readonly int ColorCount = Enum.GetValues<DrugColorType>().Length;
+    public static readonly int ColorCount = DrugAndFuluStuffUntil.DrugColorCount;
 
     private readonly Dictionary<HouseBtnIndex, Func<MaterialAdvertNews, int>> screens = new();
 
@@ -60,7 +60,7 @@ public sealed class MaterialAdvert
     /// <summary>The first held colour of a base, searched from the highest colour down or the lowest up; 0 when none is held.</summary>
     public static int FirstHeld(IUserStuff stuff, int baseId, bool highestFirst)
     {
-        int colors = Enum.GetValues<StuffColorType>().Length;
+        int colors = DrugAndFuluStuffUntil.StuffColorCount;
         for (int i = 0; i < colors; i++)
         {
             int c = highestFirst ? colors - i : i + 1;

@@ -21,8 +21,8 @@ public sealed class MaterialShowWindow : BaseView
     public int CurrentStuffBaseid;
     public MaterialShowType showView;
     public bool needRefreshAfterClose;
-    public readonly int DrugColorCount = Enum.GetValues<DrugColorType>().Length;
-    public readonly int StuffColorCount = Enum.GetValues<StuffColorType>().Length;
+    public readonly int DrugColorCount = DrugAndFuluStuffUntil.DrugColorCount;
+    public readonly int StuffColorCount = DrugAndFuluStuffUntil.StuffColorCount;
     public DrugBaseType curDrugBaseType;
     public ScripBaseType curScripBase;
 

@@ -18,18 +18,24 @@ public static class GHandler
     /// <summary>Milliseconds of real time on the timer service's clock.</summary>
     public static long NowMilliseconds => Timers.NowMilliseconds;
 
-    public static IOneShotTimer WaitForMillSeconds(long timeDelay, Action? callback)
+    public static IOneShotTimer WaitForMillSeconds(long timeDelay, Action? callback) =>
+        Timers.Arm(timeDelay, callback == null ? static () => { } : OnMainThread(callback));
+
+    /// <summary>
+    /// What a timer runs to hand <paramref name="callback"/> to the main thread, on the handler of
+    /// the game running now. The handler is held weakly: a wait still pending when its game is gone
+    /// must not keep the game alive.
+    /// </summary>
+    internal static Action OnMainThread(Action callback)
     {
-        // The handler is held weakly: a wait still pending when its game is gone must not keep the game alive.
         var handler = Handler.Instance.Weak;
-        return Timers.Arm(timeDelay, callback == null ? static () => { }
-        : () =>
+        return () =>
         {
             if (handler.TryGetTarget(out var h))
             {
                 h.ExecuteOnMainThread(callback);
             }
-        });
+        };
     }
 
     /// <summary>Stops every pending wait of the game (shutdown).</summary>

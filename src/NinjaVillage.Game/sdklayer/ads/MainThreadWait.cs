@@ -8,19 +8,11 @@ namespace NinjaVillage.Game.SdkLayer;
 /// </summary>
 public sealed class MainThreadWait
 {
-    private readonly Action callback;
     private readonly Action fire;
-    private readonly WeakReference<Handler> handler;
     private IOneShotTimers? timers;
     private IOneShotTimer? timer;
 
-    public MainThreadWait(Action callback)
-    {
-        this.callback = callback;
-        // Weak, as every GHandler wait: a pending wait must not keep its game alive.
-        handler = Handler.Instance.Weak;
-        fire = Fire;
-    }
+    public MainThreadWait(Action callback) => fire = GHandler.OnMainThread(callback);
 
     public bool Pending => timer?.Pending == true;
 
@@ -41,12 +33,4 @@ public sealed class MainThreadWait
     }
 
     public void Stop() => timer?.Stop();
-
-    private void Fire()
-    {
-        if (handler.TryGetTarget(out var h))
-        {
-            h.ExecuteOnMainThread(callback);
-        }
-    }
 }

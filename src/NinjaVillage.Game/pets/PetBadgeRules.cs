@@ -254,7 +254,9 @@ public static partial class PetBadgeRules
     /// <summary>The hero tab: practice, elixirs, the lineup study, any equipment place, research tab or treasure.</summary>
     public static bool IsMenuBtn2Red()
     {
-        if (WorkshopBadgeRules.IsHaveMuse() || WorkshopBadgeRules.HaveMuseReceive() || WorkshopBadgeRules.IsPraticeMuse() || WorkshopBadgeRules.IsPlayertalent() || WorkshopBadgeRules.IsPlayerAttake() || Badges.Due(HubBadges.PlayerDoor, Tasks.PlayerInfoName.Battle))
+        // The practice building's, the talent and attack doors' and the lineup study's own badge sources.
+        if (Badges.Due(HubBadges.Village, PlayerVillageMap.xiuxing) || Badges.Due(HubBadges.PlayerDoor, Tasks.PlayerInfoName.Talent)
+            || Badges.Due(HubBadges.PlayerDoor, Tasks.PlayerInfoName.Attacke) || Badges.Due(HubBadges.PlayerDoor, Tasks.PlayerInfoName.Battle))
         {
             return true;
         }
@@ -269,7 +271,7 @@ public static partial class PetBadgeRules
 
         for (int tab = 0; tab < ResearchTabCount; tab++)
         {
-            if (WorkshopBadgeRules.IsPlayerExper((ExperTalentView)tab))
+            if (Badges.Due(WorkshopBadges.ResearchTab, (ExperTalentView)tab))
             {
                 return true;
             }

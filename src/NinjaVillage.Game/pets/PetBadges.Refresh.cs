@@ -215,7 +215,7 @@ public static partial class PetBadges
             case PlayerInfoName.Exper:
                 for (int i = 0; i < ResearchTabs; i++)
                 {
-                    bool a = WorkshopBadgeRules.IsPlayerExper((ExperTalentView)i);
+                    bool a = Badges.Due(WorkshopBadges.ResearchTab, (ExperTalentView)i);
                     Badges.Set(HubBadges.PlayerDoor, PlayerInfoName.Exper, a);
                     if (a)
                     {

@@ -59,23 +59,11 @@ public sealed class FileResources : IResources
 
     public bool Exists(string path) => ResourcePath.Check(path, nameof(Exists)) && File.Exists(FullPath(path));
 
-    public string? LoadText(string path)
+    public string? LoadText(string path) => Read(path, nameof(LoadText), static full =>
     {
-        if (!ResourcePath.Check(path, nameof(LoadText)))
-        {
-            return null;
-        }
-
-        string full = FullPath(path);
         byte[]? buffer = null;
         try
         {
-            if (!File.Exists(full))
-            {
-                Log.Error("Resources." + nameof(LoadText) + ": missing \"" + path + "\"");
-                return null;
-            }
-
             // Read through a pooled buffer: only the text itself is made, not a byte copy of each file.
             using var file = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
             long length = file.Length;
@@ -96,11 +84,6 @@ public sealed class FileResources : IResources
             int skip = read >= 3 && buffer[0] == 0xEF && buffer[1] == 0xBB && buffer[2] == 0xBF ? 3 : 0;
             return Utf8.GetString(buffer, skip, read - skip);
         }
-        catch (Exception e)
-        {
-            Log.Error("Resources." + nameof(LoadText) + ": could not read \"" + path + "\": " + e.Message);
-            return null;
-        }
         finally
         {
             if (buffer != null)
@@ -108,37 +91,17 @@ public sealed class FileResources : IResources
                 ArrayPool<byte>.Shared.Return(buffer);
             }
         }
-    }
+    });
 
     public byte[]? LoadBytes(string path) => LoadBytes(path, nameof(LoadBytes));
 
-    public byte[]? LoadHead(string path, int count)
+    public byte[]? LoadHead(string path, int count) => Read(path, nameof(LoadHead), full =>
     {
-        if (!ResourcePath.Check(path, nameof(LoadHead)))
-        {
-            return null;
-        }
-
-        string full = FullPath(path);
-        try
-        {
-            if (!File.Exists(full))
-            {
-                Log.Error("Resources." + nameof(LoadHead) + ": missing \"" + path + "\"");
-                return null;
-            }
-
-            using var file = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-            var head = new byte[(int)Math.Min(Math.Max(0, count), file.Length)];
-            file.ReadExactly(head);
-            return head;
-        }
-        catch (Exception e)
-        {
-            Log.Error("Resources." + nameof(LoadHead) + ": could not read \"" + path + "\": " + e.Message);
-            return null;
-        }
-    }
+        using var file = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        var head = new byte[(int)Math.Min(Math.Max(0, count), file.Length)];
+        file.ReadExactly(head);
+        return head;
+    });
 
     public IReadOnlyList<string> ListText(string folder)
     {
@@ -164,7 +127,11 @@ public sealed class FileResources : IResources
             .ToList();
     }
 
-    private byte[]? LoadBytes(string path, string operation)
+    private byte[]? LoadBytes(string path, string operation) => Read(path, operation, File.ReadAllBytes);
+
+    // What every read shares: the path's check, one line for a missing file and one for a failed read.
+    private T? Read<T>(string path, string operation, Func<string, T> read)
+        where T : class
     {
         if (!ResourcePath.Check(path, operation))
         {
@@ -180,7 +147,7 @@ public sealed class FileResources : IResources
                 return null;
             }
 
-            return File.ReadAllBytes(full);
+            return read(full);
         }
         catch (Exception e)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Numbers;
@@ -68,7 +67,7 @@ public static class EconomyItemKinds
     private sealed class MoneyLook : IItemPresentation
     {
         public ItemPictures? Pictures(IItem item, ItemCellStyle style) =>
-            item is MoneyVO ? new ItemPictures(ItemLooks.QualityFrame(2, style.Round), "Money_icon") : null;
+            item is MoneyVO ? new ItemPictures(ItemLooks.QualityFrame(2, style.Round), LoaderImgAndModelUtil.MoneyIconName) : null;
 
         public string? Name(IItem item, ItemCellStyle style, TextColorType palette)
         {
@@ -105,7 +104,7 @@ public static class EconomyItemKinds
     private sealed class FoodLook() : RowItemPresentation(ItemType.拉面)
     {
         protected override ItemPictures Pictures(IdCountVO item, ItemDisplayRow row, ItemCellStyle style) =>
-            new(ItemLooks.QualityFrame(4, style.Round), "Food_" + RowId(item, row).ToString(CultureInfo.InvariantCulture));
+            new(ItemLooks.QualityFrame(4, style.Round), LoaderImgAndModelUtil.FoodIconName(RowId(item, row)));
 
         protected override string Name(IdCountVO item, ItemDisplayRow row, ItemCellStyle style, TextColorType palette) => LanguageUtil.GetFoodName(RowId(item, row));
     }

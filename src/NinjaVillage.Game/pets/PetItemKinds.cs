@@ -1,4 +1,3 @@
-using System.Globalization;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
 
@@ -69,7 +68,7 @@ public static class PetItemKinds
     private sealed class PetLook() : RowItemPresentation(ItemType.宠物)
     {
         protected override ItemPictures Pictures(IdCountVO item, ItemDisplayRow row, ItemCellStyle style) =>
-            new(ItemLooks.QualityFrame(row.Color, style.Round), "Pet_" + N(row.RoomId) + "_" + N(row.Evolution));
+            new(ItemLooks.QualityFrame(row.Color, style.Round), LoaderImgAndModelUtil.PetIconName(row.RoomId, row.Evolution));
 
         protected override string Name(IdCountVO item, ItemDisplayRow row, ItemCellStyle style, TextColorType palette) =>
             style.Listing || palette == TextColorType.None
@@ -81,7 +80,7 @@ public static class PetItemKinds
     private sealed class SkillLook() : RowItemPresentation(ItemType.技能)
     {
         protected override ItemPictures Pictures(IdCountVO item, ItemDisplayRow row, ItemCellStyle style) =>
-            new((style.Round ? "Mater_QualityBg_Skill4_" : "Mater_QualityBg_Skill1_") + N(row.Color), row.Icon, FrameOverIcon: !style.Listing);
+            new(LoaderImgAndModelUtil.SkillFrameName(row.Color, style.Round), row.Icon, FrameOverIcon: !style.Listing);
 
         protected override string Name(IdCountVO item, ItemDisplayRow row, ItemCellStyle style, TextColorType palette) =>
             ItemLooks.Inked(palette, row.Color, () => LanguageUtil.GetSkillName(row.Icon), k => LanguageUtil.GetSkillName(row.Icon, k, palette));
@@ -98,6 +97,4 @@ public static class PetItemKinds
             return ItemLooks.Inked(palette, row.Color + 3, () => LanguageUtil.GetTreaName(id), k => LanguageUtil.GetTreaName(id, k, palette));
         }
     }
-
-    private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

@@ -79,7 +79,10 @@ public static class LoaderImgAndModelUtil
         return index;
     }
 
-    public static string? GetMoneyIconUrl() => Url("Money_icon");
+    /// <summary>The picture name of money.</summary>
+    public const string MoneyIconName = "Money_icon";
+
+    public static string? GetMoneyIconUrl() => Url(MoneyIconName);
 
     public static string? GetCoinIconUrl(CoinType type) => Url(CoinIconName(type));
 
@@ -109,7 +112,10 @@ public static class LoaderImgAndModelUtil
 
     public static string? GetElementTypeUrl(int element) => Url("FiveElement_" + N(element));
 
-    public static string? GetPetIconUrl(int roomId, int evolution) => Url("Pet_" + N(roomId) + "_" + N(evolution));
+    public static string? GetPetIconUrl(int roomId, int evolution) => Url(PetIconName(roomId, evolution));
+
+    /// <summary>The picture name of a room's pet at an evolution.</summary>
+    public static string PetIconName(int roomId, int evolution) => "Pet_" + N(roomId) + "_" + N(evolution);
 
     public static string? GetPetIconUrl(string name) => Url(name);
 
@@ -121,9 +127,12 @@ public static class LoaderImgAndModelUtil
 
     public static string? GetPetSKillUrl(string name) => Url(name);
 
-    public static string? GetPetSKillBgUrl(int color) => Url("Mater_QualityBg_Skill1_" + N(color));
+    public static string? GetPetSKillBgUrl(int color) => Url(SkillFrameName(color, round: false));
 
-    public static string? GetPetSKillCircleBgUrl(int color) => Url("Mater_QualityBg_Skill4_" + N(color));
+    public static string? GetPetSKillCircleBgUrl(int color) => Url(SkillFrameName(color, round: true));
+
+    /// <summary>The picture name of a skill's frame of a colour, square or round.</summary>
+    public static string SkillFrameName(int color, bool round) => (round ? "Mater_QualityBg_Skill4_" : "Mater_QualityBg_Skill1_") + N(color);
 
     /// <summary>The pet cells' quality background of the battle screens.</summary>
     public static string? GetPetQualityBgUrl(int quality) => Url("Mater_QualityBg_3_" + N(quality));
@@ -144,7 +153,10 @@ public static class LoaderImgAndModelUtil
 
     public static string? GetDesignUrl(int id) => Url("Germ_" + N(id));
 
-    public static string? GetFoodIcon(int id) => Url("Food_" + N(id));
+    public static string? GetFoodIcon(int id) => Url(FoodIconName(id));
+
+    /// <summary>The picture name of a noodle dish.</summary>
+    public static string FoodIconName(int id) => "Food_" + N(id);
 
     public static string? GetDrugIcon(int baseType) => Url("DrugsIcon_" + N(baseType));
 

@@ -19,7 +19,9 @@ public static class GHandler
     public static long NowMilliseconds => Timers.NowMilliseconds;
 
     public static IOneShotTimer WaitForMillSeconds(long timeDelay, Action? callback) =>
-        Timers.Arm(timeDelay, callback == null ? static () => { } : OnMainThread(callback));
+        Timers.Arm(timeDelay, callback == null ? Nothing : OnMainThread(callback));
+
+    private static readonly Action Nothing = static () => { };
 
     /// <summary>
     /// What a timer runs to hand <paramref name="callback"/> to the main thread, on the handler of

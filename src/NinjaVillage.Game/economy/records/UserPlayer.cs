@@ -385,9 +385,11 @@ public class UserPlayer : UserDataBase, IUserPlayer
 
     private void CheckCheat()
     {
-        if (TimeUtil.GetTime() <= lastDate)
+        DateTime now = TimeUtil.GetTime();
+        if (now <= lastDate)
         {
             isCheat = true;
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "The game clock reads {0:u}, not later than the last save at {1:u}: the clock was set back", now, lastDate));
         }
     }
 

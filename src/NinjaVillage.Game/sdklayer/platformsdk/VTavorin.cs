@@ -30,7 +30,7 @@ public sealed partial class VTavorin
     /// <summary>Largest total one answer may grant of one item, however many elements carry it.</summary>
     public const int MaxRewardTotal = MaxRewardCount;
 
-    /// <summary>Answer keys naming the reward's own id; the first one present identifies the answer.</summary>
+    /// <summary>Answer keys naming the reward's order id; the first one present is the order (see <see cref="AnswerIdentity"/>).</summary>
     public static readonly string[] RewardIdKeys = { "order", "orderId" };
 
     // Paid answers while no save is loaded (the SDK used without a game); otherwise the save's own.

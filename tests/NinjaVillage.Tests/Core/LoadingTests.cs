@@ -185,6 +185,7 @@ public sealed class LoadingTests : CoreTestBase
         Assert.True(GameStateUtil.IsFirstLoading);
         Assert.Equal(LoadingView.TimeErrorText, LoadingView.Instance.TipText);
         Assert.Contains(LoadingView.CheatLog, log.Errors);
+        Assert.Contains(LoadingView.CheatWords, log.Errors);
         Assert.Equal(0, _completed);
         Assert.DoesNotContain(_opened, p => p.StartsWith("Main/", StringComparison.Ordinal));
     }

@@ -38,6 +38,34 @@ public sealed class DaylightSavingTests
         Assert.InRange(UserUtil.player.GetOfflineSecond(), 1199, 1201);
     }
 
+    /// <summary>
+    /// Times saved in the repeated hour (02:00-03:00 local on 25 October) come back as the pass they
+    /// were: the garrison keeps its whole period, the fete's cooldown ends when it really does, and
+    /// the offline income is the real absence, back at 02:00 UTC (03:00 standard time).
+    /// </summary>
+    [Theory]
+    [InlineData("2026-10-25T00:05:00", 6900, true, "the first pass, 02:05 summer time, which the local time alone reads as the later one")]
+    [InlineData("2026-10-25T01:05:00", 3300, false, "the second pass, 02:05 standard time")]
+    public void Times_saved_in_the_repeated_hour_come_back_as_the_pass_they_were(string utcSaved, int awaySeconds, bool feteReady, string why)
+    {
+        var saved = DateTime.SpecifyKind(DateTime.Parse(utcSaved, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc);
+        using var game = new HubGame(saved, guide: false, zone: Zone);
+        Assert.True(UserUtil.defend.GetScene(1).StartDefend());
+        Assert.True(UserUtil.fete.StartFete(1));
+        DateTime garrisoned = UserUtil.defend.GetScene(1).GetStartDate();
+        DateTime feteEnd = UserUtil.fete.GetEndDate(1);
+        Assert.True(Zone.IsAmbiguousTime(TimeUtil.ToLocal(garrisoned)), why);
+
+        game.Restart(TimeSpan.FromSeconds(awaySeconds));
+        Assert.Equal(garrisoned, UserUtil.defend.GetScene(1).GetStartDate());
+        Assert.Equal(feteEnd, UserUtil.fete.GetEndDate(1));
+        Assert.InRange(UserUtil.player.GetOfflineSecond(), awaySeconds - 1, awaySeconds + 1);
+
+        // Fete 1 runs 30 minutes and cools down 60: 90 minutes after its start it may start again.
+        game.Host.Advance(TimeSpan.FromSeconds(2));
+        Assert.Equal(feteReady, UserUtil.fete.StartFete(1));
+    }
+
     [Fact]
     public void Local_times_convert_to_instants_by_the_zone_and_a_repeated_hour_is_never_in_the_future()
     {

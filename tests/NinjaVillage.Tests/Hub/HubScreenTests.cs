@@ -325,6 +325,24 @@ public sealed class HubScreenTests
     }
 
     [Fact]
+    public void While_doubled_the_daily_offer_opens_the_shop_also_in_a_zone_ahead_of_utc()
+    {
+        // Summer time, two hours ahead: the local clock reads later than the doubled period's end.
+        using var game = new HubGame(new DateTime(2026, 7, 1, 12, 0, 0), guide: false, zone: Economy.DaylightSavingTests.Zone);
+        ((UserRoom)UserUtil.room).doubleEnd = TimeUtil.GetTime().AddMinutes(30);
+        var key = "RandomShowView" + game.Now.Year + "/" + game.Now.Month + "/" + game.Now.Day;
+        for (int i = 0; i < 12; i++)
+        {
+            game.Prefs.SetInt(key, 0);
+            OfflineReward.DailyOffer();
+            game.Host.Step();
+            Assert.False(game.IsOpen(DoubleRewardWindow.NAME));
+            Assert.True(game.IsOpen(NinjaVillage.Game.Shops.GameShopWindow.NAME));
+            game.CloseWindows();
+        }
+    }
+
+    [Fact]
     public void Double_income_window_counts_down_and_extends_through_the_advert()
     {
         using var game = new HubGame(guide: false);

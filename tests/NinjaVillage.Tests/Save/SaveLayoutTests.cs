@@ -19,7 +19,35 @@ public sealed class SaveLayoutTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => layout.Field(1, static r => ref r.u8));
         Assert.Throws<InvalidOperationException>(() => layout.LoadOnly(1, static (_, reader, _) => reader.Read(out int _)));
         Assert.Throws<ArgumentOutOfRangeException>(() => layout.Field(0, static r => ref r.u8));
+        Assert.Throws<InvalidOperationException>(() => layout.Field(SaveLayout.RepeatedHourTag, static r => ref r.u8));
         Assert.Equal(new byte[] { 1 }, layout.SavedTags);
+    }
+
+    /// <summary>
+    /// After the fields, tag 255 gives the offset a time of the repeated hour was written at (count,
+    /// then field tag, element, minutes): the time is read again at it. One naming no time, or an
+    /// offset no zone has, is damage.
+    /// </summary>
+    [Theory]
+    [InlineData("01 00 02 00 00 78 00", -120)]
+    [InlineData("01 00 03 00 00 78 00", null)]
+    [InlineData("01 00 02 01 00 78 00", null)]
+    [InlineData("01 00 02 00 00 D0 07", null)]
+    public void A_repeated_hour_offset_reads_its_time_again_and_one_naming_no_time_is_damage(string offsets, int? shiftMinutes)
+    {
+        SaveMgr mgr = fx.StartPlaying();
+        var record = new UserOnlineMoney(mgr.ctrl!);
+        var end = new DateTime(2026, 10, 25, 2, 30, 0, DateTimeKind.Utc);
+        byte[] stream = new byte[] { 2 }.Concat(BitConverter.GetBytes(end.Ticks)).Append(SaveLayout.RepeatedHourTag)
+            .Concat(Convert.FromHexString(offsets.Replace(" ", string.Empty, StringComparison.Ordinal))).Append((byte)0).ToArray();
+        if (shiftMinutes is not int shift)
+        {
+            Assert.Throws<InvalidDataException>(() => record.Load(new SaveReader(stream)));
+            return;
+        }
+
+        record.Load(new SaveReader(stream));
+        Assert.Equal(end.AddMinutes(shift), record.endTime);
     }
 
     [Theory]

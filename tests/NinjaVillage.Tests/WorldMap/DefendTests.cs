@@ -63,6 +63,30 @@ public sealed class DefendTests : IDisposable
         Assert.Equal(fx.Clock.Now, Scene(1).GetStartDate());
     }
 
+    /// <summary>A garrison whose period ends before it starts (dates ahead of a clock set back) pays nothing, said in the log.</summary>
+    [Theory]
+    [InlineData(10, 19.0, false, "ended, wholly in the future: its 9 hours never passed")]
+    [InlineData(1, null, true, "running, started an hour from now: the advert adds nothing to a period that has not begun")]
+    [InlineData(-1, -2.0, false, "ended before it started")]
+    public void A_period_ending_before_it_starts_pays_nothing_and_is_logged(double startHours, double? endHours, bool ad, string why)
+    {
+        DateTime now = fx.Clock.UtcNow;
+        if (endHours == null)
+        {
+            Assert.True(Scene(1).StartDefend());
+        }
+
+        Scene(1).startDate = now.AddHours(startHours);
+        Scene(1).endDate = endHours is double e ? now.AddHours(e) : default;
+        Assert.Empty(Scene(1).Receive(ad));
+        Assert.Contains(fx.Logs.Errors, l => l.Contains("garrison of scene 1", StringComparison.Ordinal));
+
+        // Nothing is left pending: an ended garrison is over, a running one counts from now.
+        Assert.Equal(endHours == null ? now : default, Scene(1).startDate);
+        Assert.Equal(0L, Scene(1).endDate.Ticks);
+        Assert.False(Scene(1).HasItem(), why);
+    }
+
     [Fact]
     public void Carried_seconds_make_whole_draws_and_carry_the_rest_into_one_item()
     {

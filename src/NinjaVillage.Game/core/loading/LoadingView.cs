@@ -19,6 +19,10 @@ public sealed class LoadingView
     public const string TimeErrorText = "Time Error!";
     public const string CheatLog = "(╯□╰)==好像作弊了==(╯□╰)";
 
+    /// <summary>What the refused start means, in words, logged beside <see cref="CheatLog"/>.</summary>
+    public const string CheatWords = "Start refused: the device clock reads no later than the time of the last save, so it was set back. "
+        + "The game stays on the loading screen and writes nothing, so the save is kept as it was; set the clock right and start again.";
+
     /// <summary>Sort layer of the loading view, above every other layer.</summary>
     public const int LOADING = 65;
 
@@ -202,6 +206,7 @@ public sealed class LoadingView
     public void CheatCallback()
     {
         Log.Error(CheatLog);
+        Log.Error(CheatWords);
         SetTip(TimeErrorText);
     }
 

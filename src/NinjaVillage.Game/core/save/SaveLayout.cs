@@ -9,6 +9,13 @@ namespace NinjaVillage.Game.Core;
 /// </summary>
 public abstract class SaveLayout
 {
+    /// <summary>
+    /// The field every layout adds after its own when a time it wrote falls in the hour the clocks
+    /// pass twice: the offset each such time was written at, so it reads back as the pass it was.
+    /// Written only then, so other saves keep their bytes; no record may use this tag for a field.
+    /// </summary>
+    public const byte RepeatedHourTag = 255;
+
     /// <summary>Tags written by a full save, in order (load-only tags excluded).</summary>
     public abstract IReadOnlyList<byte> SavedTags { get; }
 
@@ -52,7 +59,7 @@ public sealed class SaveLayout<T> : SaveLayout
     /// <summary>A single money amount, saved in its "E15" text.</summary>
     public SaveLayout<T> Field(byte tag, SaveRef<T, BigFloat> at, Action<T>? loaded = null) => Add(new RefField<BigFloat, BigFloatCodec>(tag, at, default, loaded));
 
-    public SaveLayout<T> Field(byte tag, SaveRef<T, DateTime> at, Action<T>? loaded = null) => Add(new RefField<DateTime, DateTimeCodec>(tag, at, default, loaded));
+    public SaveLayout<T> Field(byte tag, SaveRef<T, DateTime> at, Action<T>? loaded = null) => Add(new TimeField(tag, at, loaded));
 
     /// <summary>
     /// An array the field may leave unset: the saved values fill the array already there (keeping its
@@ -80,7 +87,7 @@ public sealed class SaveLayout<T> : SaveLayout
 
     public SaveLayout<T> Fill(byte tag, Func<T, float[]?> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<float[]?, FloatArrayCodec>(tag, of, count, loaded));
 
-    public SaveLayout<T> Fill(byte tag, Func<T, DateTime[]?> of, CountType count, Action<T>? loaded = null) => Add(new HeldField<DateTime[]?, DateTimeArrayCodec>(tag, of, count, loaded));
+    public SaveLayout<T> Fill(byte tag, Func<T, DateTime[]?> of, CountType count, Action<T>? loaded = null) => Add(new TimeArrayField(tag, of, count, loaded));
 
     /// <summary>A list of int arrays, refilled: the list count in <paramref name="listCount"/>, each array's in <paramref name="arrayCount"/>.</summary>
     public SaveLayout<T> Fill(byte tag, Func<T, List<int[]>> of, CountType arrayCount, CountType listCount, Action<T>? loaded = null) =>
@@ -130,6 +137,12 @@ public sealed class SaveLayout<T> : SaveLayout
 
     internal override bool Load(UserDataBase record, byte tag, SaveReader reader)
     {
+        if (tag == RepeatedHourTag)
+        {
+            LoadRepeated((T)record, reader);
+            return true;
+        }
+
         Entry? entry = tag < byTag.Length ? byTag[tag] : null;
         if (entry == null)
         {
@@ -145,23 +158,58 @@ public sealed class SaveLayout<T> : SaveLayout
     internal override void Save(UserDataBase record, SaveWriter writer)
     {
         var r = (T)record;
+        int mark = writer.RepeatedMark;
         foreach (Entry entry in order)
         {
             if (!entry.Write(r, writer))
             {
-                return;
+                break;
             }
         }
+
+        writer.WriteRepeated(RepeatedHourTag, mark);
     }
 
     internal override void SaveOne(UserDataBase record, byte tag, SaveWriter writer)
     {
         Entry entry = (tag < byTag.Length ? byTag[tag] : null) ?? throw new ArgumentOutOfRangeException(nameof(tag), tag, "no such field");
+        int mark = writer.RepeatedMark;
         entry.Write((T)record, writer);
+        writer.DropRepeated(mark);
+    }
+
+    // The offsets of times written in a repeated hour; they come after the fields, so each time is
+    // read again with the offset it was written at.
+    private void LoadRepeated(T record, SaveReader reader)
+    {
+        int n = reader.ReadCount(CountType.SHORT);
+        reader.EnsureFits(n, 5, typeof(T).Name, RepeatedHourTag);
+        for (int i = 0; i < n; i++)
+        {
+            reader.Read(out byte tag);
+            int index = reader.ReadCount(CountType.SHORT);
+            reader.Read(out short minutes);
+            if (Math.Abs((int)minutes) > 18 * 60)
+            {
+                throw new InvalidDataException($"{typeof(T).Name}: a repeated-hour offset of {minutes} minutes is no zone's");
+            }
+
+            TimeEntry entry = (tag < byTag.Length ? byTag[tag] : null) as TimeEntry
+                ?? throw new InvalidDataException($"{typeof(T).Name}: repeated-hour offset for field tag {tag}, which holds no time");
+            if (entry.AtOffset(record, index, TimeSpan.FromMinutes(minutes)))
+            {
+                entry.Loaded?.Invoke(record);
+            }
+        }
     }
 
     private SaveLayout<T> Add(Entry entry)
     {
+        if (entry.Tag == RepeatedHourTag)
+        {
+            throw new InvalidOperationException($"{typeof(T).Name}: field tag {RepeatedHourTag} is the repeated-hour offsets'");
+        }
+
         if (entry.Tag != 0)
         {
             if (entry.Tag < byTag.Length && byTag[entry.Tag] != null)
@@ -229,6 +277,87 @@ public sealed class SaveLayout<T> : SaveLayout
         public override bool Write(T record, SaveWriter writer)
         {
             TCodec.Write(writer, Tag, at(record), count);
+            return true;
+        }
+    }
+
+    // A field of times: a time written in a repeated hour can be read again at its offset.
+    private abstract class TimeEntry : Entry
+    {
+        protected TimeEntry(byte tag, Action<T>? loaded)
+            : base(CheckTag(tag), loaded)
+        {
+        }
+
+        /// <summary>Reads element <paramref name="index"/> again as written at <paramref name="offset"/>; false when there is no such element.</summary>
+        public abstract bool AtOffset(T record, int index, TimeSpan offset);
+    }
+
+    private sealed class TimeField : TimeEntry
+    {
+        private readonly SaveRef<T, DateTime> at;
+
+        public TimeField(byte tag, SaveRef<T, DateTime> at, Action<T>? loaded)
+            : base(tag, loaded)
+        {
+            this.at = at ?? throw new ArgumentNullException(nameof(at));
+        }
+
+        public override void Read(T record, SaveReader reader) => DateTimeCodec.Read(reader, ref at(record), default);
+
+        public override bool Write(T record, SaveWriter writer)
+        {
+            DateTimeCodec.Write(writer, Tag, at(record), default);
+            return true;
+        }
+
+        public override bool AtOffset(T record, int index, TimeSpan offset)
+        {
+            if (index != 0)
+            {
+                throw new InvalidDataException($"{typeof(T).Name}: repeated-hour offset for element {index} of the single time of field tag {Tag}");
+            }
+
+            ref DateTime value = ref at(record);
+            value = TimeUtil.AtSavedOffset(value, offset);
+            return true;
+        }
+    }
+
+    private sealed class TimeArrayField : TimeEntry
+    {
+        private readonly Func<T, DateTime[]?> of;
+        private readonly CountType count;
+
+        public TimeArrayField(byte tag, Func<T, DateTime[]?> of, CountType count, Action<T>? loaded)
+            : base(tag, loaded)
+        {
+            this.of = of ?? throw new ArgumentNullException(nameof(of));
+            this.count = count;
+        }
+
+        public override void Read(T record, SaveReader reader)
+        {
+            DateTime[]? value = of(record);
+            DateTimeArrayCodec.Read(reader, ref value, count);
+        }
+
+        public override bool Write(T record, SaveWriter writer)
+        {
+            DateTimeArrayCodec.Write(writer, Tag, of(record), count);
+            return true;
+        }
+
+        // A saved time beyond the record's array was dropped on reading; so is its offset.
+        public override bool AtOffset(T record, int index, TimeSpan offset)
+        {
+            DateTime[]? values = of(record);
+            if (values == null || index >= values.Length)
+            {
+                return false;
+            }
+
+            values[index] = TimeUtil.AtSavedOffset(values[index], offset);
             return true;
         }
     }

@@ -24,6 +24,10 @@ public sealed class SaveWriter
     // its larger array, so the array may be longer; everything past this is zero.
     private int capacity;
 
+    // Times written in the repeated hour of a change of the clocks (field tag, element index, offset
+    // in minutes), for the record being written; nested records take theirs off the end first.
+    private readonly List<(byte Tag, int Index, short Minutes)> repeated = new();
+
     /// <summary>The current write position.</summary>
     public int Position => position;
 
@@ -45,6 +49,7 @@ public sealed class SaveWriter
         buffer.AsSpan(0, capacity).Clear();
         capacity = 0;
         position = 0;
+        repeated.Clear();
         WriteInt32(first);
         WriteInt32(second);
     }
@@ -124,7 +129,7 @@ public sealed class SaveWriter
     public void Write(byte dt, DateTime val)
     {
         WriteByte(dt);
-        WriteInt64(TimeUtil.ToSaved(val).Ticks);
+        WriteTime(dt, 0, val);
     }
 
     /// <summary>A sub-record: its fields, then its tag 0.</summary>
@@ -235,9 +240,9 @@ public sealed class SaveWriter
         WriteCount(countType, val?.Length ?? 0);
         if (val != null)
         {
-            foreach (DateTime v in val)
+            for (int i = 0; i < val.Length; i++)
             {
-                WriteInt64(TimeUtil.ToSaved(v).Ticks);
+                WriteTime(dt, i, val[i]);
             }
         }
     }
@@ -405,6 +410,48 @@ public sealed class SaveWriter
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(countType), countType, "unknown count width");
+        }
+    }
+
+    /// <summary>Where the list of repeated-hour times stands: a record's layout notes it before its fields.</summary>
+    internal int RepeatedMark => repeated.Count;
+
+    /// <summary>
+    /// Writes, under <paramref name="tag"/>, the offsets of the times written since <paramref name="mark"/>
+    /// whose local form is ambiguous (count, then field tag, element index and offset in minutes each),
+    /// and forgets them; writes nothing when there are none, so a save without such a time keeps its bytes.
+    /// </summary>
+    internal void WriteRepeated(byte tag, int mark)
+    {
+        int n = repeated.Count - mark;
+        if (n <= 0)
+        {
+            return;
+        }
+
+        WriteByte(tag);
+        WriteCount(CountType.SHORT, n);
+        for (int i = mark; i < repeated.Count; i++)
+        {
+            (byte field, int index, short minutes) = repeated[i];
+            WriteByte(field);
+            WriteCount(CountType.SHORT, index);
+            WriteInt16(minutes);
+        }
+
+        DropRepeated(mark);
+    }
+
+    /// <summary>Forgets the repeated-hour times noted since <paramref name="mark"/> without writing them.</summary>
+    internal void DropRepeated(int mark) => repeated.RemoveRange(mark, repeated.Count - mark);
+
+    // A time as its local ticks; one the clocks pass twice is noted with its offset for the record's layout.
+    private void WriteTime(byte dt, int index, DateTime val)
+    {
+        WriteInt64(TimeUtil.ToSaved(val, out TimeSpan? offset).Ticks);
+        if (offset is TimeSpan o)
+        {
+            repeated.Add((dt, index, (short)o.TotalMinutes));
         }
     }
 

@@ -64,6 +64,30 @@ public static class TimeUtil
     /// <summary>A game instant in the save's local form; without a bound game, unchanged.</summary>
     public static DateTime ToSaved(DateTime utc) => GameSession.CurrentOrNull == null ? utc : DateTime.SpecifyKind(ToLocal(utc), DateTimeKind.Unspecified);
 
+    /// <summary>
+    /// A game instant in the save's local form, with the zone's offset at it when that local time is
+    /// one the clocks pass twice (else null): the local time alone cannot say which pass it was.
+    /// </summary>
+    public static DateTime ToSaved(DateTime utc, out TimeSpan? repeatedOffset)
+    {
+        DateTime local = ToSaved(utc);
+        repeatedOffset = null;
+        TimeZoneInfo zone = Zone;
+        if (!IsMarker(utc) && zone != TimeZoneInfo.Utc && zone.IsAmbiguousTime(local))
+        {
+            repeatedOffset = zone.GetUtcOffset(new DateTime(utc.Ticks, DateTimeKind.Utc));
+        }
+
+        return local;
+    }
+
+    /// <summary>
+    /// The game instant of a read time once the offset it was written at is known: its local form
+    /// less that offset. Without a bound game, unchanged.
+    /// </summary>
+    public static DateTime AtSavedOffset(DateTime read, TimeSpan offset) =>
+        GameSession.CurrentOrNull == null || IsMarker(read) ? read : new DateTime(ToSaved(read).Ticks - offset.Ticks, DateTimeKind.Utc);
+
     public static DateTime ToLocal(DateTime utc, TimeZoneInfo zone)
     {
         if (IsMarker(utc) || zone == TimeZoneInfo.Utc)

@@ -92,4 +92,10 @@ public interface IUserPlayer
 
     /// <summary>The outside reward answers already paid, kept in the save.</summary>
     PaidAnswers GetPaidAnswers();
+
+    /// <summary>Whether this save has redeemed the gift code (matched trimmed and in upper case).</summary>
+    bool HasUsedCode(string code);
+
+    /// <summary>Remembers in this save that the gift code was redeemed.</summary>
+    void AddUsedCode(string code);
 }

@@ -51,6 +51,12 @@ public class UserPlayer : UserDataBase, IUserPlayer
     /// <summary>The saved form of <see cref="paidAnswers"/>, kept up to date as answers are paid.</summary>
     public string paidText = string.Empty;
 
+    /// <summary>
+    /// The gift codes this save has redeemed, upper case, sorted and joined by commas; saved under tag 8
+    /// only once there is one. The redeeming side's own list lives in the preferences, lost with them.
+    /// </summary>
+    public string usedCodes = string.Empty;
+
     private readonly Action<object?> secondTick;
     private readonly Action<object?> frameTick;
 
@@ -77,8 +83,10 @@ public class UserPlayer : UserDataBase, IUserPlayer
         .Fill(4, static r => r.coins, CountType.BYTE, static r => r.NoNegativeCoins())
         .Field(5, static r => ref r.growMoney)
         .Field(6, static r => ref r.adCount)
-        .SaveRestIf(static r => r.paidText.Length > 0)
-        .Field(7, static r => ref r.paidText, loaded: static r => r.paidAnswers.Load(r.paidText));
+        .SaveRestIf(static r => r.paidText.Length > 0 || r.usedCodes.Length > 0)
+        .Field(7, static r => ref r.paidText, loaded: static r => r.paidAnswers.Load(r.paidText))
+        .SaveRestIf(static r => r.usedCodes.Length > 0)
+        .Field(8, static r => ref r.usedCodes);
 
     protected override SaveLayout Layout => Fields;
 
@@ -245,6 +253,22 @@ public class UserPlayer : UserDataBase, IUserPlayer
 
     public PaidAnswers GetPaidAnswers() => paidAnswers;
 
+    public bool HasUsedCode(string code) => UsedCodeSet().Contains(NormalCode(code));
+
+    public void AddUsedCode(string code)
+    {
+        var set = UsedCodeSet();
+        if (set.Add(NormalCode(code)))
+        {
+            usedCodes = string.Join(",", set.OrderBy(static c => c, StringComparer.Ordinal));
+        }
+    }
+
+    private HashSet<string> UsedCodeSet() => usedCodes.Split(',', StringSplitOptions.RemoveEmptyEntries).ToHashSet(StringComparer.Ordinal);
+
+    // Codes are matched as the redeeming side does: trimmed, upper case; a comma cannot be part of one.
+    private static string NormalCode(string code) => code.Trim().ToUpperInvariant().Replace(",", string.Empty, StringComparison.Ordinal);
+
     public IItem? ServerAddItem(int id, int count)
     {
         // Not GetItem: its default row would turn an unlisted id into money. This one logs and grants nothing.
@@ -385,9 +409,11 @@ public class UserPlayer : UserDataBase, IUserPlayer
 
     private void CheckCheat()
     {
-        if (TimeUtil.GetTime() <= lastDate)
+        DateTime now = TimeUtil.GetTime();
+        if (now <= lastDate)
         {
             isCheat = true;
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "The game clock reads {0:u}, not later than the last save at {1:u}: the clock was set back", now, lastDate));
         }
     }
 

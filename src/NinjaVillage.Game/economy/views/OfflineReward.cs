@@ -143,7 +143,8 @@ public class OfflineReward : BaseView
         }
 
         HubServices.Store(key, 1);
-        bool doubled = UserUtil.room != null && now < UserUtil.room.GetDoubleEnd();
+        // The end is an instant: compared with the game clock, not with the local time of the key.
+        bool doubled = UserUtil.room != null && TimeUtil.GetTime() < UserUtil.room.GetDoubleEnd();
         if (!doubled && ExtensionUtil.RandomRange(0, 100) < 50)
         {
             DoubleRewardWindow.Show();

@@ -30,7 +30,7 @@ public sealed partial class VTavorin
     /// <summary>Largest total one answer may grant of one item, however many elements carry it.</summary>
     public const int MaxRewardTotal = MaxRewardCount;
 
-    /// <summary>Answer keys naming the reward's own id; the first one present identifies the answer.</summary>
+    /// <summary>Answer keys naming the reward's order id; the first one present is the order (see <see cref="AnswerIdentity"/>).</summary>
     public static readonly string[] RewardIdKeys = { "order", "orderId" };
 
     // Paid answers while no save is loaded (the SDK used without a game); otherwise the save's own.
@@ -262,15 +262,19 @@ public sealed partial class VTavorin
                 return;
             }
 
-            ulong key = PaidAnswers.KeyOf(AnswerIdentity(map, list));
-            var paid = Paid;
-            if (paid.Contains(key))
+            if (AnswerIdentity(map, list) is { } identity)
             {
-                Log.Warning("giveUserReward: this reward was already paid; nothing granted");
-                return;
+                ulong key = PaidAnswers.KeyOf(identity);
+                var paid = Paid;
+                if (paid.Contains(key))
+                {
+                    Log.Warning("giveUserReward: this reward was already paid; nothing granted");
+                    return;
+                }
+
+                paid.Add(key);
             }
 
-            paid.Add(key);
             ParseReward(list, true);
 
             // The reward and its paid mark reach the disk together, before anything else can happen.
@@ -281,31 +285,55 @@ public sealed partial class VTavorin
     }
 
     /// <summary>
-    /// What makes two reward answers the same reward: the reward's own id when it carries one,
-    /// else its parsed content with keys in order, texts trimmed, numbers read as numbers and the
-    /// rewards as sorted type_item_count triples, so spacing, key order and element order do not count.
+    /// What makes two reward answers the same reward: the fields the reader takes, as read. Its
+    /// order id (the first of <see cref="RewardIdKeys"/> present, a number or a trimmed text) and
+    /// what it grants (each item's capped total, each upgrade's, each level opening), so other keys,
+    /// the spelling of the status, refused elements and element order do not count. Answers with
+    /// different order ids are different rewards; an answer without one is known by its grants alone.
+    /// Null for an answer that grants nothing: there is nothing to pay twice.
     /// </summary>
-    public static string AnswerIdentity(Dictionary<string, object?> map, List<object?> rewards)
+    public static string? AnswerIdentity(Dictionary<string, object?> map, List<object?> rewards)
     {
+        string order = string.Empty;
         foreach (string idKey in RewardIdKeys)
         {
             if (map.TryGetValue(idKey, out var id) && Canonical(id) is { Length: > 0 } text && text != "null" && text != "\"\"")
             {
-                return "id:" + idKey + "=" + text;
+                order = text;
+                break;
             }
         }
 
-        var sb = new StringBuilder("c:{");
-        foreach (var (k, v) in map.Where(static p => p.Key != "from" && p.Key != "data").OrderBy(static p => p.Key, StringComparer.Ordinal))
+        string grants = string.Join(",", Grants(rewards.Select(static e => GRewardItem.Parse(e)).ToList()));
+        return grants.Length == 0 ? null : "order:" + order + ";grants:" + grants;
+    }
+
+    // What ParseReward grants for these elements, in a fixed order: item and upgrade totals, then level openings.
+    private static IEnumerable<string> Grants(List<GRewardItem?> parsed)
+    {
+        var adds = new SortedDictionary<int, long>();
+        var upgrades = new SortedDictionary<int, long>();
+        var levels = new List<string>();
+        foreach (var g in parsed)
         {
-            sb.Append(Canonical(k)).Append(':').Append(Canonical(v)).Append(',');
+            if (g?.typeId == 1 && g.count >= 1 && g.count <= MaxRewardCount && ServerItemCFG.TryGetItem(g.itemId, out _))
+            {
+                adds[g.itemId] = Math.Min(adds.GetValueOrDefault(g.itemId) + g.count, MaxRewardTotal);
+            }
+            else if (g?.typeId == 2 && g.count >= 1 && g.count <= MaxRewardLevels)
+            {
+                upgrades[g.itemId] = Math.Min(upgrades.GetValueOrDefault(g.itemId) + g.count, MaxRewardLevels);
+            }
+            else if (g?.typeId == 3 && g.itemId is -1 or 0 or 1)
+            {
+                levels.Add("3_" + Inv(g.itemId) + "_" + (g.itemId == -1 ? "0" : Inv(Math.Clamp(g.count, 0, MaxRewardLevels))));
+            }
         }
 
-        sb.Append("data:[");
-        var triples = rewards.Select(static e => GRewardItem.Parse(e) is { } g ? Inv(g.typeId) + "_" + Inv(g.itemId) + "_" + Inv(g.count) : "?" + Canonical(e))
-            .OrderBy(static t => t, StringComparer.Ordinal);
-        sb.AppendJoin(',', triples).Append("]}");
-        return sb.ToString();
+        levels.Sort(StringComparer.Ordinal);
+        return adds.Select(static a => "1_" + Inv(a.Key) + "_" + a.Value.ToString(CultureInfo.InvariantCulture))
+            .Concat(upgrades.Select(static u => "2_" + Inv(u.Key) + "_" + u.Value.ToString(CultureInfo.InvariantCulture)))
+            .Concat(levels);
     }
 
     private static string Canonical(object? value) => value switch

@@ -180,7 +180,11 @@ public sealed class SimulatedReded : IJavaClass
         return id.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The simulated server's answer to a code: its rewards once, then "used"; an unknown code is invalid.</summary>
+    /// <summary>
+    /// The simulated server's answer to a code: its rewards once, then "used"; an unknown code is
+    /// invalid. A code counts as used when the preferences or the loaded save list it: the save keeps
+    /// the list too, so a lost preferences file (which also draws a new user id) cannot pay it again.
+    /// </summary>
     internal static string Redeem(string code)
     {
         code = code.Trim().ToUpperInvariant();
@@ -192,11 +196,13 @@ public sealed class SimulatedReded : IJavaClass
 
         var prefs = ServicePrefs.Store;
         var used = prefs.GetString(UsedKey, string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries).ToHashSet(StringComparer.Ordinal);
-        if (used.Contains(code))
+        var save = UserUtil.player;
+        if (used.Contains(code) || save?.HasUsedCode(code) == true)
         {
             return "{\"status\":0,\"msg\":\"used\"}";
         }
 
+        save?.AddUsedCode(code);
         used.Add(code);
         prefs.SetString(UsedKey, string.Join(",", used.OrderBy(c => c, StringComparer.Ordinal)));
         int order = prefs.GetInt(OrderKey, 0) + 1;

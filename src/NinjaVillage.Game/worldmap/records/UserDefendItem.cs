@@ -1,5 +1,7 @@
 using System.Collections.Immutable;
+using System.Globalization;
 using NinjaVillage.Game.Core;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.WorldMap;
 
@@ -94,7 +96,23 @@ public sealed class UserDefendItem : UserDataBase, IUserDefendItem
             return Array.Empty<IItem>();
         }
 
-        DateTime end = IsSet(endDate) ? endDate : TimeUtil.GetTime();
+        // Time still to come never pays: an end is at the latest now. A period that then ends before
+        // it starts (dated in the future by a clock set back) pays nothing, advert hours included,
+        // and is dropped: an ended garrison is over, a running one counts again from now.
+        DateTime now = TimeUtil.GetTime();
+        DateTime end = IsSet(endDate) && endDate < now ? endDate : now;
+        if (end < startDate)
+        {
+            Log.Error(string.Format(
+                CultureInfo.InvariantCulture,
+                "Defend: the garrison of scene {0} starts at {1:u}, after its end at {2:u} (the clock set back?); nothing is paid for it",
+                scene, startDate, end));
+            bool running = !IsSet(endDate);
+            startDate = running ? now : default;
+            endDate = default;
+            return Array.Empty<IItem>();
+        }
+
         TimeSpan period = end - startDate;
         int cap = ConstantCFG.DEFEND_MAX_HOUR * 3600;
         long s = period.TotalHours >= ConstantCFG.DEFEND_MAX_HOUR ? cap : Math.Max(0L, (long)period.TotalSeconds);

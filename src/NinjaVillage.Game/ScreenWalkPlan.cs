@@ -149,6 +149,12 @@ public static class ScreenWalkPlan
                 tip.SetTitleShow(1, 2);
             }
         },
+        // The elixir titles, as the alchemy room opens them (the hero's own tab lists nothing).
+        [Workshops.FarmHonorTitle.NAME] = static () =>
+        {
+            UIUtil.OpenWindow(Workshops.FarmHonorTitle.NAME, false);
+            Workshops.FarmHonorTitle.instance?.SetTitle(Workshops.MyTitle.炼药);
+        },
         [Workshops.MaterialShowWindow.NAME] = static () =>
         {
             Workshops.MaterialShowWindow.Show();

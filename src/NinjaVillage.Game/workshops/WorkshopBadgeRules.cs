@@ -36,6 +36,32 @@ public static partial class WorkshopBadgeRules
         return drug.GetDesignId() != 0 ? Now >= drug.GetEndDate() : CanMadeDrug();
     }
 
+    /// <summary>
+    /// Some owned elixir design of the output kind has its first material in some colour and its coins,
+    /// once the elixir room's tutorial line is done. No screen asks it yet: it is the elixir room's
+    /// per-kind badge, kept beside the others for the screen that shows one.
+    /// </summary>
+    public static bool IsMadeDrug(DrugBaseType kind)
+    {
+        var drug = UserUtil.drug;
+        if (!LineComplete(33) || drug == null)
+        {
+            return false;
+        }
+
+        var rows = DrugDesignCFG.DataList;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var d = rows[i];
+            if (d != null && d.Kind == kind && drug.GetDesign(d.id) > 0 && CanAfford(d.stuff1BaseId, d.stuff1Count, d.needCoin))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public static bool IsHaveMuse() => IsHaveMuse2();
 
     /// <summary>Practice gains can be received again: enough hours since the last receipt.</summary>

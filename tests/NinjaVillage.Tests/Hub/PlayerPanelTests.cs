@@ -3,6 +3,7 @@ using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Tests.Hub;
@@ -110,6 +111,11 @@ public sealed class PlayerPanelTests
         Assert.True(game.Host.Tap(MenuPlayerInfoView.NAME, "chenghaotips"));
         game.Host.Step();
         Assert.True(game.IsOpen(MenuPlayerInfoView.FarmHonorTitle));
+
+        // On the hero's own tab, the ninja titles, which list nothing of a craft.
+        var titles = game.View<FarmHonorTitle>(FarmHonorTitle.NAME);
+        Assert.Equal((int)MyTitle.忍者, titles.c1!.SelectedIndex);
+        Assert.Empty(titles.Titlelist!.Children);
     }
 
     [Fact]

@@ -204,6 +204,29 @@ public sealed class RedBadgeTests
     }
 
     [Fact]
+    public void An_elixir_kind_badges_with_an_owned_design_its_first_material_in_some_colour_and_its_coins_once_line_33_is_done()
+    {
+        using var game = new HubGame(start: Start, guide: true);
+        GodUtil.IsGuideTeachClose = false;
+        var kind = NinjaVillage.Game.Workshops.DrugBaseType.MetalAttack;
+        var design = NinjaVillage.Game.Workshops.DrugDesignCFG.GetItem(NinjaVillage.Game.Workshops.DrugDesignCFG.GetId(kind, NinjaVillage.Game.Workshops.DrugColorType.蓝));
+        ((NinjaVillage.Game.Workshops.UserDrug)UserUtil.drug).AddDesign(design.id, 1);
+        UserUtil.stuff.AddStuff(new StuffVO(StuffIndexCFG.GetId(design.stuff1BaseId, StuffColorType.金), design.stuff1Count), 1);
+        SetCoin(design.needCoin.type, design.needCoin.value);
+        bool Made(NinjaVillage.Game.Workshops.DrugBaseType k) => NinjaVillage.Game.Workshops.WorkshopBadgeRules.IsMadeDrug(k);
+
+        // Behind the elixir room's tutorial line nothing badges.
+        Assert.NotEqual(GuideLineState.已完成, UserUtil.guide.GetLineState(33));
+        Assert.False(Made(kind));
+
+        GodUtil.IsGuideTeachClose = true;
+        Assert.True(Made(kind));
+        Assert.False(Made(NinjaVillage.Game.Workshops.DrugBaseType.WoodAttack));
+        SetCoin(design.needCoin.type, design.needCoin.value - 1);
+        Assert.False(Made(kind));
+    }
+
+    [Fact]
     public void An_empty_first_slot_badges_its_pet_and_without_books_of_its_element_gives_way_to_a_room_pet_with_a_badge()
     {
         using var game = new HubGame(start: Start, guide: false);

@@ -266,6 +266,11 @@ public sealed class CraftScreenTests
         game.CloseWindows();
         Assert.Equal(StuffIndexCFG.GetId(4, (StuffColorType)owned), room.stuffid2);
         Assert.NotEqual(0, (int)room.stuff2Color);
+
+        // The room's chosen quality material opens its list at once, without the opening tween.
+        game.Tap(room.Need(4)!);
+        var list = game.View<MaterialShowWindow>(MaterialShowWindow.NAME);
+        Assert.Equal((1f, false), (list.ScaleX, Tween.IsTweening(list)));
     }
 
     [Fact]
@@ -322,6 +327,17 @@ public sealed class CraftScreenTests
         game.Tap(kinds.btns[0]);
         Assert.Equal(1, studio.DesignId);
         Assert.Contains("1/1", studio.GetChild<UiTextField>("NeedText1")!.Text);
+
+        // A chosen quality material opens its list with the window's opening tween, as the other slots do.
+        int quality = StuffIndexCFG.GetId(row.stuff2BaseId, StuffColorType.绿);
+        studio.RefreshBtn4(quality, row.stuff2BaseId);
+        game.Tap(studio.Need(4)!);
+        var list = game.View<MaterialShowWindow>(MaterialShowWindow.NAME);
+        Assert.True(list.ScaleX < 1f && Tween.IsTweening(list), "the quality material's list opens without its tween");
+        game.Host.Step(30);
+        Assert.Equal(quality, list.SelectedId);
+        game.CloseWindows();
+        studio.RefreshBtn4(0, row.stuff2BaseId);
 
         Assert.True(game.Host.Tap(StudioView.NAME, "addBtn05"));
         game.Host.Step();

@@ -210,6 +210,15 @@ public sealed class PracticeScreenTests
         int k = (int)sameKind[0].addition[0].type;
         Assert.Equal(sameKind[1].addition[0].mul, view.buffs[k - 1], 4);
         Assert.Equal(1, view.GetChild("buffList")!.AsList!.NumItems);
+
+        // A growth of 0.15 (15.000001 once multiplied in floats) reads as the player expects it.
+        var fifteen = rows.First(r => r.addition[0].mul == 0.15f && r.addition[0].type != sameKind[0].addition[0].type);
+        fete.fateFlag[fifteen.id - 1] = true;
+        fete.endDate[fifteen.id - 1] = game.Now.AddHours(1);
+        game.Host.Step();
+        var texts = view.GetChild("buffList")!.AsList!.Children.OfType<UiComponent>().Select(i => i.GetChild<UiTextField>("n3")!.Text).ToList();
+        Assert.Contains("+15%", texts);
+        Assert.Contains("+" + Inv.S((int)Math.Round(sameKind[1].addition[0].mul * 100)) + "%", texts);
     }
 
     [Fact]

@@ -109,6 +109,16 @@ public sealed class ResearchScreenTests
         game.Host.Step();
         Assert.True(game.IsOpen(ExperPlantingView.NAME));
         Assert.False(game.IsOpen(ExperienceView.NAME));
+
+        // Each farm row names the crop its own seed grows (a material or coins), as the seed list does.
+        var farm = game.View<ExperPlantingView>(ExperPlantingView.NAME);
+        Assert.NotEmpty(farm.OneKeyList);
+        for (int i = 0; i < farm.OneKeyList.Count; i++)
+        {
+            var seed = FarmDesignCFG.GetItem(FarmEnhancementCFG.GetItem(farm.OneKeyList[i]).designId);
+            string crop = seed.baseType == ItemType.小钱 ? LanguageUtil.GetCoinName((CoinType)seed.baseId) : LanguageUtil.GetStuffName(StuffCFG.GetItem(seed.baseId)!.childId);
+            Assert.Contains(crop, Row(farm, i).GetChild<UiTextField>("PetExpreInfo")!.Text);
+        }
         Assert.True(game.Host.Tap(ExperButtonView.NAME, "BackButton"));
         game.Host.Step();
         Assert.False(game.IsOpen(ExperButtonView.NAME));

@@ -146,6 +146,9 @@ public sealed class MapFileTests : IDisposable
         Assert.Equal(new[] { 1, 1, 1, 6, 6 }, beaten[2]);
 
         Assert.Equal(new[] { (2, 3), (2, 4) }, MapGrid.Covered(MapGrid.Cell(2, 3, 10), 10, 10, MapGrid.Span(150, 100)));
+
+        // A 200 x 200 box at (3, 4) covers its cells column by column: rows 3, 4, 3, 4 and columns 4, 4, 5, 5.
+        Assert.Equal(new[] { (3, 4), (4, 4), (3, 5), (4, 5) }, MapGrid.Covered(MapGrid.Cell(3, 4, 10), 10, 10, MapGrid.Span(200, 200)));
     }
 
     [Fact]

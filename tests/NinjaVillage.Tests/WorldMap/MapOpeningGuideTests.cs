@@ -66,6 +66,11 @@ public sealed class MapOpeningGuideTests
             var arrow = Assert.IsType<GuideArrow>(GuideTeachUtil.LineDic[line + "&2"]);
             Assert.False(arrow.IsDisposed, "line " + line + " points at enemy " + point);
             Assert.Same(enemy.com!.Parent, arrow.Parent);
+
+            // Where the hand's finger points, a tap acts on the enemy it names.
+            var tip = data.GetMapBg().GlobalToLocal(arrow.LocalToGlobal(new System.Numerics.Vector2(arrow.Width / 2, arrow.Height - 4)));
+            var at = view.ctrl.TapPoint(tip.X, tip.Y);
+            Assert.Same(enemy, data.enemyList.GetValueOrDefault(((int)at.Y / MapCtrl.SIZE, (int)at.X / MapCtrl.SIZE)));
             view = MapPlay.Beat(game, view, cell);
             Read(game, talks);
             Assert.Equal(GuideLineState.已完成, UserUtil.guide.GetLineState(line));

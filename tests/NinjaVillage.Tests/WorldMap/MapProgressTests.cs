@@ -172,15 +172,21 @@ public sealed class MapProgressTests : IDisposable
     }
 
     [Fact]
-    public void Difficulty_ranges_answer_by_map_id_and_bad_strings_keep_the_old_list()
+    public void Difficulty_ranges_answer_by_map_id_an_empty_string_keeps_the_old_list_and_a_malformed_one_clears_it()
     {
         Map.SetDifficultys("1_10_1.5,5_20_2");
         Assert.Equal((1.5f, 2f, 1f), (Map.GetDifficulty(7), Map.GetDifficulty(15), Map.GetDifficulty(30)));
-        Map.SetDifficultys("1_2,3_4_3");
+        Map.SetDifficultys("1_2,3__4_3");
         Assert.Equal((1f, 3f), (Map.GetDifficulty(1), Map.GetDifficulty(3)));
         Map.SetDifficultys("");
-        Map.SetDifficultys("9_9");
+        Map.SetDifficultys(",,");
+        Map.SetDifficultys(null);
         Assert.Equal(3f, Map.GetDifficulty(4));
+
+        // Entries, none of them well formed: the old ranges go and every factor is 1.
+        Map.SetDifficultys("9_9");
+        Assert.Empty(Map.difficultys);
+        Assert.Equal(1f, Map.GetDifficulty(4));
     }
 
     [Fact]

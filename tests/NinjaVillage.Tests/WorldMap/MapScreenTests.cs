@@ -67,6 +67,51 @@ public sealed class MapScreenTests
         Assert.Equal(new Vector2(500, 1400), again.ctrl.player!.XY);
     }
 
+    [Fact]
+    public void The_figure_is_drawn_just_before_an_enemy_right_or_below_it_and_just_after_one_left_or_above_and_the_enemy_takes_its_depth()
+    {
+        using var game = new HubGame(guide: false);
+        var view = OpenMap(game);
+        var data = view.item.mapItemData!;
+        var holder = data.itemsHolder;
+        var player = data.GetPlayerCom()!;
+        bool Element(int r, int c) => data.boxList.ContainsKey((r, c)) || data.enemyList.ContainsKey((r, c)) || data.rubbishList.ContainsKey((r, c));
+        (int, int)[] Around(int r, int c) => new[] { (r, c - 1), (r, c + 1), (r - 1, c), (r + 1, c) };
+        var cells = Enumerable.Range(0, data.row).SelectMany(r => Enumerable.Range(0, data.column).Select(c => (r, c)))
+            .Where(p => data.passable[p.r][p.c] == (int)MapCellKind.Open).ToList();
+
+        // A cell with nothing around it: the order stays as it is.
+        var free = cells.First(p => !Around(p.r, p.c).Any(n => Element(n.Item1, n.Item2)));
+        player.SetXY(free.c * MapCtrl.SIZE, free.r * MapCtrl.SIZE);
+        var order = holder.Children.ToList();
+        data.AdjustZ();
+        Assert.Equal(order, holder.Children);
+
+        // Cells beside exactly one element, an enemy: right of or below the figure (in front), left of or above it (behind).
+        foreach (bool behind in new[] { false, true })
+        {
+            var (stand, foe) = cells.Select(p => (p, Around(p.r, p.c).Where(n => Element(n.Item1, n.Item2)).ToList()))
+                .Where(x => x.Item2.Count == 1 && data.enemyList.ContainsKey(x.Item2[0]) && (Array.IndexOf(Around(x.p.r, x.p.c), x.Item2[0]) % 2 == 0) == behind)
+                .Select(x => (x.p, data.enemyList[x.Item2[0]])).First();
+            var marker = foe.com!;
+            player.SetXY(stand.c * MapCtrl.SIZE, stand.r * MapCtrl.SIZE);
+
+            // Start from the other end of the list, so the move shows: the figure first when the enemy goes in front, last when behind.
+            holder.AddChildAt(player, behind ? holder.Children.Count - 1 : 0);
+            data.AdjustZ();
+            if (behind)
+            {
+                Assert.Equal(holder.GetChildIndex(player) - 1, holder.GetChildIndex(marker));
+                Assert.Equal(MapItemEnemy.BehindDepth, foe.depth);
+            }
+            else
+            {
+                Assert.Equal(holder.GetChildIndex(marker) - 1, holder.GetChildIndex(player));
+                Assert.Equal(MapItemEnemy.FrontDepth, foe.depth);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(0, 0, MapCtrl.DirectionType.None)]
     [InlineData(25, -25, MapCtrl.DirectionType.None)]

@@ -7,15 +7,16 @@ namespace NinjaVillage.Game.Core;
 public static class MapDifficulty
 {
     /// <summary>
-    /// The ranges of the text in order. An entry without exactly three parts is skipped; so is one
-    /// whose parts are not numbers, with a logged error, so a bad entry from the server costs only itself.
+    /// The ranges of the text in order (empty entries and empty parts dropped). An entry without
+    /// exactly three parts is skipped; so is one whose parts are not numbers, with a logged error, so
+    /// a bad entry from the server costs only itself.
     /// </summary>
     public static List<(int First, int Last, float Factor)> Parse(string? text)
     {
         var result = new List<(int, int, float)>();
         foreach (string entry in StringUtil.Split(',', text))
         {
-            string[] parts = entry.Split('_');
+            string[] parts = StringUtil.Split('_', entry);
             if (parts.Length != 3)
             {
                 continue;

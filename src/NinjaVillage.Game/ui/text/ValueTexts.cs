@@ -201,7 +201,11 @@ public static class ValueTexts
         Enhancement(effectType, "DrugEnhancement_", color, LanguageUtil.GetScripName(baseId, color, TextColorType.ShopColor), effectValue);
 
     public static string FarmEnhancementEffectType(int effectType, int stuffChildId, int color, int effectValue) =>
-        Enhancement(effectType, "FarmEnhancement_", color, LanguageUtil.GetStuffName(stuffChildId, (StuffColorType)color, TextColorType.ShopColor), effectValue);
+        FarmEnhancementEffectType(effectType, LanguageUtil.GetStuffName(stuffChildId, (StuffColorType)color, TextColorType.ShopColor), color, effectValue);
+
+    /// <summary>A farm research line naming its crop, given the crop's name already in its colour.</summary>
+    public static string FarmEnhancementEffectType(int effectType, string cropName, int color, int effectValue) =>
+        Enhancement(effectType, "FarmEnhancement_", color, cropName, effectValue);
 
     private static string Enhancement(int effectType, string keyBase, int color, string name, int effectValue) => effectType switch
     {

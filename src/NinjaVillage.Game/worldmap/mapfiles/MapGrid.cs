@@ -30,13 +30,17 @@ public static class MapGrid
     public static (int Columns, int Rows) Span(float width, float height) =>
         (Math.Max(1, (int)Math.Ceiling(width / SIZE)), Math.Max(1, (int)Math.Ceiling(height / SIZE)));
 
-    /// <summary>The cells (row, column) an element covers from its anchor; cells past the grid's edge are left out.</summary>
+    /// <summary>
+    /// The cells (row, column) an element covers from its anchor, column by column and down each
+    /// column: the order its cells are stored in, which breaks the target search's ties. Cells past
+    /// the grid's edge are left out.
+    /// </summary>
     public static IEnumerable<(int Row, int Column)> Covered(int anchor, int gridW, int gridH, (int Columns, int Rows) span)
     {
         int r0 = Row(anchor, gridW), c0 = Column(anchor, gridW);
-        for (int r = r0; r < r0 + span.Rows && r < gridH; r++)
+        for (int c = c0; c < c0 + span.Columns && c < gridW; c++)
         {
-            for (int c = c0; c < c0 + span.Columns && c < gridW; c++)
+            for (int r = r0; r < r0 + span.Rows && r < gridH; r++)
             {
                 yield return (r, c);
             }

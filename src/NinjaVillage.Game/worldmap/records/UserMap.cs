@@ -266,16 +266,19 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
         SetLastMap(row.scene, row.area);
     }
 
+    /// <summary>
+    /// The server's ranges replace the old ones once the text holds any entry at all; a text of
+    /// malformed entries only leaves every factor at 1.
+    /// </summary>
     public void SetDifficultys(string? text)
     {
-        var parsed = MapDifficulty.Parse(text);
-        if (parsed.Count == 0)
+        if (StringUtil.Split(',', text).Length == 0)
         {
             return;
         }
 
         difficultys.Clear();
-        difficultys.AddRange(parsed);
+        difficultys.AddRange(MapDifficulty.Parse(text));
     }
 
     public float GetDifficulty(int mapId)

@@ -265,13 +265,7 @@ public sealed class MapCtrl
     /// <summary>A tap at a point of the map picture (map pixels).</summary>
     public void TapAt(float x, float y)
     {
-        // A tap on an enemy's picture goes to the enemy, though the picture reaches over other cells.
-        if (mapItemData?.EnemyAtPicture(x, y) is { } enemy)
-        {
-            x = (enemy.Column * SIZE) + (SIZE / 2f);
-            y = (enemy.Row * SIZE) + (SIZE / 2f);
-        }
-
+        (x, y) = TapPoint(x, y);
         clickX = (int)y;
         clickY = (int)x;
         tarX = clickX / SIZE;
@@ -279,6 +273,25 @@ public sealed class MapCtrl
         StopWalk();
         MoveTo(tarX, tarY);
     }
+
+    /// <summary>
+    /// The point a tap at (x, y) acts at. The cell under the tap decides. An enemy's drawn body reaches
+    /// up over the cells behind it; only where such a cell holds nothing a tap acts on (a blocked cell,
+    /// or past the grid) does the body take the tap, for its enemy's cell. So no box, heap, exit, cave
+    /// or walkable cell loses its own tap to a body drawn over it.
+    /// </summary>
+    public (float X, float Y) TapPoint(float x, float y)
+    {
+        if (!TapActsOn((int)y / SIZE, (int)x / SIZE) && mapItemData?.EnemyAtPicture(x, y) is { } enemy)
+        {
+            return ((enemy.Column * SIZE) + (SIZE / 2f), (enemy.Row * SIZE) + (SIZE / 2f));
+        }
+
+        return (x, y);
+    }
+
+    /// <summary>Whether a tap on the cell acts on what the cell holds: anything but a blocked cell inside the grid.</summary>
+    public bool TapActsOn(int r, int c) => IsValidMove(r, c) && passable[r][c] != (int)MapCellKind.Blocked;
 
     // Stops a running step where it is; its completion does not run.
     private void StopWalk()

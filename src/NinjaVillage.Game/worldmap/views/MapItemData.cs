@@ -533,7 +533,10 @@ public sealed class MapItemData
         }
     }
 
-    /// <summary>Keeps the player drawn behind the elements above and left of it, in front of those below and right.</summary>
+    /// <summary>
+    /// Draws the player behind the elements left of and above it and in front of those right of and
+    /// below it. Enemies also take their depth against the figure: 50 behind it, -50 in front.
+    /// </summary>
     public void AdjustZ()
     {
         if (playerCom == null)
@@ -549,26 +552,44 @@ public sealed class MapItemData
         Order(pr + 1, pc, behind: false);
     }
 
+    // The box, else the enemy, else the rubbish heap under the cell goes just before the player's
+    // marker (behind), or the player's marker just before it (in front).
     private void Order(int r, int c, bool behind)
     {
         var key = (r, c);
-        UiComponent? com = boxList.TryGetValue(key, out var box) ? box.com
-            : enemyList.TryGetValue(key, out var enemy) ? enemy.com
-            : rubbishList.TryGetValue(key, out var heap) ? heap.com : null;
-        if (com == null || playerCom == null || com.Parent != itemsHolder || !com.Visible)
+        MapItemElement? element = boxList.TryGetValue(key, out var box) ? box
+            : enemyList.TryGetValue(key, out var enemy) ? enemy
+            : rubbishList.TryGetValue(key, out var heap) ? heap : null;
+        if (element?.com is not { } com || playerCom == null || com.Parent != itemsHolder || playerCom.Parent != itemsHolder)
         {
             return;
         }
 
-        int at = itemsHolder.GetChildIndex(com);
-        int player = itemsHolder.GetChildIndex(playerCom);
-        if (behind && at > player)
+        if (behind)
         {
-            itemsHolder.AddChildAt(com, player);
+            MoveJustBefore(com, playerCom);
         }
-        else if (!behind && at < player)
+        else
         {
-            itemsHolder.AddChildAt(playerCom, at);
+            MoveJustBefore(playerCom, com);
+        }
+
+        if (element is MapItemEnemy foe)
+        {
+            foe.depth = behind ? MapItemEnemy.BehindDepth : MapItemEnemy.FrontDepth;
+        }
+    }
+
+    private void MoveJustBefore(UiObject moving, UiObject anchor)
+    {
+        int from = itemsHolder.GetChildIndex(moving);
+        int at = itemsHolder.GetChildIndex(anchor);
+
+        // The index the anchor has once the moving marker is out of the list.
+        int to = from < at ? at - 1 : at;
+        if (from != to)
+        {
+            itemsHolder.AddChildAt(moving, to);
         }
     }
 

@@ -147,7 +147,7 @@ public class MenuPlayerInfoView : BaseView
         Door("QualictionButton02", () => UIUtil.OpenWindow(PlayerValueTipWindow.NAME, false));
         Door("AddTalent", () => OpenBackpack(Workshops.DrugTypeIndex.天赋));
         Door("Addzhanli", () => OpenBackpack(Workshops.DrugTypeIndex.攻击));
-        Door("chenghaotips", () => OpenWindow(FarmHonorTitle, false));
+        Door("chenghaotips", OpenTitles);
         Door("n219", OpenBoxShop);
         Door("n218", OnPractice);
         Door("GetBattleLine", OpenBattleLine);
@@ -215,6 +215,13 @@ public class MenuPlayerInfoView : BaseView
         }
 
         UIUtil.OpenWindow(path, false);
+    }
+
+    // The honour titles on the ninja tab, the hero's own; the crafts' screens open theirs.
+    private static void OpenTitles()
+    {
+        OpenWindow(FarmHonorTitle, false);
+        Workshops.FarmHonorTitle.instance?.SetTitle(Workshops.MyTitle.忍者);
     }
 
     private static void OpenBackpack(Workshops.DrugTypeIndex tab)

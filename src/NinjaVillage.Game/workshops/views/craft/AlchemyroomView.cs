@@ -36,6 +36,8 @@ public sealed class AlchemyroomView : CraftRoomView
 
     protected override bool ReceiveBeforeBinding => true;
 
+    protected override bool QualityChoiceTween => false;
+
     protected override void Register() => instance = this;
 
     public void SetDrug(DrugBaseType drugBaseType) => SetKind((int)drugBaseType);

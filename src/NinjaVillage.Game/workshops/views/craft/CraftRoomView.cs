@@ -77,6 +77,9 @@ public abstract class CraftRoomView : BaseView
     /// <summary>The studio binds first and receives after; the alchemy room the other way round.</summary>
     protected abstract bool ReceiveBeforeBinding { get; }
 
+    /// <summary>Whether a chosen quality material's slot opens the material window with its opening tween (the studio) or without (the alchemy room).</summary>
+    protected abstract bool QualityChoiceTween { get; }
+
     public abstract CraftDesign? Design(int id);
 
     public abstract int DesignOf(int kind, int color);
@@ -330,7 +333,7 @@ public abstract class CraftRoomView : BaseView
         CanMadeCounts[3] = need == 0 ? 0 : owned / need;
         slot?.OnClick.Add(() =>
         {
-            UIUtil.OpenWindow(MaterialShowWindow.NAME, false);
+            UIUtil.OpenWindow(MaterialShowWindow.NAME, QualityChoiceTween);
             MaterialShowWindow.instance?.RefreshStuff(Index, stuffBaseid2, true, stuffid2);
         });
     }

@@ -47,13 +47,6 @@ public sealed class FarmHonorTitle : BaseView
         c1?.OnChanged.Add(SetTitle);
     }
 
-    // Openers without a tab (the player panel) see the selected tab filled, not an empty list.
-    public override void OnViewOpen()
-    {
-        base.OnViewOpen();
-        SetTitle();
-    }
-
     private void Collect(List<UiTextField> into, string name)
     {
         if (GetChild<UiTextField>(name) is { } t)

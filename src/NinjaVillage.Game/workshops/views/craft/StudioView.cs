@@ -36,6 +36,8 @@ public sealed class StudioView : CraftRoomView
 
     protected override bool ReceiveBeforeBinding => false;
 
+    protected override bool QualityChoiceTween => true;
+
     protected override void Register() => instance = this;
 
     public void SetScrip(ScripBaseType scripBaseType) => SetKind((int)scripBaseType);

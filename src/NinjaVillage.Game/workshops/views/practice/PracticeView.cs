@@ -516,7 +516,8 @@ public class PracticeView : BaseView
                 icon.Url = LoaderImgAndModelUtil.GetBuffIcon(k + 1);
             }
 
-            SetText(item.GetChild<UiTextField>("n3"), string.Format(CultureInfo.InvariantCulture, "+{0}%", buffs[k] * 100));
+            // The float's seven significant digits, so 0.15 reads +15% and not +15.000001%.
+            SetText(item.GetChild<UiTextField>("n3"), "+" + (buffs[k] * 100).ToString("G7", CultureInfo.InvariantCulture) + "%");
         }
     }
 

@@ -29,11 +29,24 @@ public sealed class ExperPlantingView : ExperCoinPage<FarmEnhancementCFG>
 
     protected override bool Learn(int id) => UserUtil.farm.LearnEnhancement(id);
 
-    /// <summary>The crop is named by the material whose id is the row's seed design.</summary>
-    protected override string Effect(FarmEnhancementCFG row)
+    /// <summary>The row names the crop its seed design grows, as the farm's seed list does: a material, or coins.</summary>
+    protected override string Effect(FarmEnhancementCFG row) =>
+        Ui.ValueTexts.FarmEnhancementEffectType((int)row.effectType, CropName(row.designId, row.color), row.color, row.effectValue);
+
+    /// <summary>The product of a seed design in a colour (0: uncoloured); empty for a seed the sheet lacks.</summary>
+    public static string CropName(int designId, int color)
     {
-        int child = row.designId >= 1 && row.designId <= StuffIndexCFG.GetCount() ? StuffIndexCFG.GetItem(row.designId)?.childId ?? 0 : 0;
-        return Ui.ValueTexts.FarmEnhancementEffectType((int)row.effectType, child, row.color, row.effectValue);
+        if (!FarmDesignCFG.TryGetItem(designId, out FarmDesignCFG? seed) || seed == null)
+        {
+            return string.Empty;
+        }
+
+        return seed.baseType switch
+        {
+            ItemType.材料 when StuffCFG.GetItem(seed.baseId) is { } stuff => Ui.LanguageUtil.GetStuffName(stuff.childId, (StuffColorType)color, Ui.TextColorType.ShopColor),
+            ItemType.小钱 => Ui.LanguageUtil.GetCoinName((CoinType)seed.baseId, color, Ui.TextColorType.ShopColor),
+            _ => string.Empty,
+        };
     }
 
     protected override void RowPointer(int id, UiButton study, bool affordable)

@@ -96,7 +96,7 @@ public sealed class SaveDamageTests : IDisposable
     {
         { "coin count 255", "存档数据损坏" },
         { "material count 65535", "cannot fit" },
-        { "last record cut off", "tail after them is not empty" },
+        { "last record cut off", "the root closes after record 35 of 36" },
         { "stray byte in the tail", "tail after them is not empty" },
         { "negative money", "金钱为负数" },
         { "negative coins", "货币 3 为负数" },

@@ -31,6 +31,12 @@ public sealed class SaveMgr : IUserBinary
 
     private const int HeaderSize = 8;
 
+    /// <summary>
+    /// Longest file read as a save: a late game writes well under a megabyte, and a larger file (a
+    /// sparse file of zeros) would only be read into memory to be refused.
+    /// </summary>
+    public const long MaxFileLength = 64L << 20;
+
     /// <summary>The root stream starts with the tag of record 1.</summary>
     private const byte FirstRecordTag = 1;
 
@@ -50,6 +56,14 @@ public sealed class SaveMgr : IUserBinary
 
     /// <summary>Files that failed to load; each is moved aside before the next write so it is never overwritten.</summary>
     private readonly List<string> rejectedFiles = new();
+
+    /// <summary>
+    /// The save file as this run last read or wrote it (null: it has done neither), and whether that
+    /// was a clean load or a write of its own. Only such a file becomes the backup; one changed since
+    /// by someone else is kept aside before the next write.
+    /// </summary>
+    private FileStamp? known;
+    private bool knownClean;
 
     /// <param name="dataFolder">The persistent data folder that holds the save.</param>
     /// <param name="preferences">The preference store holding the key byte.</param>
@@ -104,6 +118,8 @@ public sealed class SaveMgr : IUserBinary
         }
 
         LoadedFrom = null;
+        known = null;
+        knownClean = false;
         if (TryLoadFile(path) != LoadResult.Loaded)
         {
             if (File.Exists(backupPath) || Directory.Exists(backupPath))
@@ -241,6 +257,7 @@ public sealed class SaveMgr : IUserBinary
         reader.Read(out int _);
         target.BeginLoad();
         target.Load(reader);
+        target.EndLoad();
         CheckTail(bytes, reader.Position);
         reader.Close();
     }
@@ -265,6 +282,35 @@ public sealed class SaveMgr : IUserBinary
             throw new InvalidDataException(string.Format(
                 CultureInfo.InvariantCulture, "the records end at offset {0}, but the tail after them is not empty (a non-zero byte at offset {1}): a damaged count or tag cut the reading short", end, end + stray));
         }
+    }
+
+    /// <summary>
+    /// Whether the file at <paramref name="file"/> would load as a save (see <see cref="WouldLoad(byte[])"/>);
+    /// read only when it is a regular file of a save's size, so a FIFO there is never opened.
+    /// </summary>
+    public bool WouldLoadFile(string file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        StoredFile at = StoredFile.Of(file);
+        string? refused = Unreadable(at);
+        if (refused != null)
+        {
+            Log.Error("存档检查：" + Path.GetFileName(file) + " " + refused);
+            return false;
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = ReadExactly(at.Target, at.Length);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("存档检查：无法读取 " + Path.GetFileName(file) + "：" + e.Message);
+            return false;
+        }
+
+        return WouldLoad(bytes);
     }
 
     /// <summary>
@@ -503,19 +549,16 @@ public sealed class SaveMgr : IUserBinary
     {
         try
         {
-            if (!File.Exists(file))
+            // Looked at before it is opened: a FIFO there would block the start for good.
+            StoredFile at = StoredFile.Of(file);
+            if (Unreadable(at) != null)
             {
                 return null;
             }
 
             var head = new byte[HeaderSize + 2];
-            using (var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read))
+            using (var fs = new FileStream(at.Target, FileMode.Open, FileAccess.Read, FileShare.Read))
             {
-                if (fs.Length <= 16)
-                {
-                    return null;
-                }
-
                 fs.ReadExactly(head);
             }
 
@@ -559,50 +602,97 @@ public sealed class SaveMgr : IUserBinary
 
     private LoadResult TryLoadFile(string file)
     {
-        byte[] bytes;
+        // Every warning or error the read logs is a correction or a doubt: such a file loads, but
+        // never becomes the backup.
+        int problems = 0;
+        void Count(LogLevel level, string _)
+        {
+            if (level != LogLevel.Info)
+            {
+                problems++;
+            }
+        }
+
+        Log.AddThreadSink(Count);
         try
         {
-            if (Directory.Exists(file))
+            LoadResult result = ReadFile(file);
+            if (result == LoadResult.Loaded && file == path)
             {
-                // Taken for a missing file it would stay there and fail every save for good.
-                Log.Error("存档读取失败：" + file + " 是文件夹，不是存档");
-                Reject(file);
-                return LoadResult.Rejected;
+                known = FileStamp.Of(path);
+                knownClean = problems == 0;
             }
 
-            if (!File.Exists(file))
+            return result;
+        }
+        finally
+        {
+            Log.RemoveThreadSink(Count);
+        }
+    }
+
+    /// <summary>
+    /// Why a file is not read as a save, or null when it may be: what stands there is looked at
+    /// before anything is opened, links followed.
+    /// </summary>
+    private static string? Unreadable(StoredFile at) => at.Kind switch
+    {
+        StoredKind.Missing => "不存在",
+        StoredKind.Folder => "是文件夹，不是存档",
+        StoredKind.NotRegular => "为空或不是普通文件，不读取",
+        _ when at.Length <= 16 => string.Format(CultureInfo.InvariantCulture, "只有 {0} 字节，不是存档", at.Length),
+        _ when at.Length > MaxFileLength => string.Format(CultureInfo.InvariantCulture, "有 {0} 字节，过大，不是存档", at.Length),
+        _ => null,
+    };
+
+    private LoadResult ReadFile(string file)
+    {
+        byte[] bytes;
+        StoredFile at = StoredFile.Of(file);
+
+        // A link to a regular file (a synced folder) is read where it leads; a damaged file there is
+        // kept aside beside itself, and the link stays. Anything else at the path, a link to a folder
+        // or a FIFO included, is moved aside itself.
+        string refuse = at.Kind == StoredKind.File ? at.Target : file;
+        if (at.Kind == StoredKind.Missing)
+        {
+            if (at.Linked)
             {
-                return LoadResult.Missing;
+                Log.Warning("存档：" + Path.GetFileName(file) + " 是链接，指向的 " + at.Target + " 不存在");
             }
 
-            // A FIFO, a device or a socket reports no length, and opening one may block for good: a
-            // save that short is refused before it is opened, and the read takes the length reported.
-            long length = new FileInfo(file).Length;
-            if (length <= 16)
-            {
-                Log.Error(string.Format(CultureInfo.InvariantCulture, "存档错误1：{0}", length));
-                if (length == 0)
-                {
-                    Log.Error("存档读取失败：" + Path.GetFileName(file) + " 为空或不是普通文件，不读取");
-                }
+            return LoadResult.Missing;
+        }
 
-                Reject(file);
-                return LoadResult.Rejected;
+        string? unreadable = Unreadable(at);
+        if (unreadable != null)
+        {
+            // Taken for a missing file it would stay there and fail every save for good.
+            if (at.Kind == StoredKind.NotRegular || (at.Kind == StoredKind.File && at.Length <= 16))
+            {
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "存档错误1：{0}", at.Length));
             }
 
-            bytes = ReadExactly(file, length);
+            Log.Error("存档读取失败：" + Path.GetFileName(file) + (at.Linked ? "（链接，指向 " + at.Target + "）" : string.Empty) + " " + unreadable);
+            Reject(refuse);
+            return LoadResult.Rejected;
+        }
+
+        try
+        {
+            bytes = ReadExactly(at.Target, at.Length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("存档读取失败：" + file + " " + e.Message);
-            Reject(file);
+            Reject(refuse);
             return LoadResult.Rejected;
         }
 
         byte header = bytes.Length > 4 ? bytes[4] : (byte)0;
         if (!CheckData(bytes))
         {
-            Reject(file);
+            Reject(refuse);
             return LoadResult.Rejected;
         }
 
@@ -622,7 +712,7 @@ public sealed class SaveMgr : IUserBinary
         {
             // Some records may hold half of the file now; none of that may ever be saved.
             Log.Error("存档数据损坏，不读取 " + Path.GetFileName(file) + "：" + e.GetType().Name + " " + e.Message);
-            Reject(file);
+            Reject(refuse);
             ResetRecords();
             return LoadResult.Rejected;
         }
@@ -649,11 +739,6 @@ public sealed class SaveMgr : IUserBinary
 
     private static byte[] ReadExactly(string file, long length)
     {
-        if (length > int.MaxValue)
-        {
-            throw new IOException("the file is too large to be a save (" + length.ToString(CultureInfo.InvariantCulture) + " bytes)");
-        }
-
         var bytes = new byte[length];
         using var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
         fs.ReadExactly(bytes);
@@ -684,13 +769,24 @@ public sealed class SaveMgr : IUserBinary
     }
 
     /// <summary>Writes the file; returns null when it landed, else the error to report.</summary>
+    /// <remarks>
+    /// A save reached through a link to a regular file (a synced folder: the player's own
+    /// arrangement) is written where the link leads: the temporary file goes beside that file, so the
+    /// rename that puts the new save in place stays on one file system and the link stays a link. The
+    /// backup stays beside the link, in the data folder, where a load looks for it whatever the link
+    /// leads to and where a sync that damages the linked file does not reach it.
+    /// </remarks>
     private string? WriteFile(ReadOnlySpan<byte> buffer)
     {
+        string temp = tempPath;
         try
         {
             MoveRejectedAside();
-            ClearTemporary(tempPath);
-            using (Stream stream = OpenWrite(tempPath))
+            string target = StoredFile.Of(path).WriteTarget;
+            temp = target + TEMP_SUFFIX;
+            KeepChangedAside(target);
+            ClearTemporary(temp);
+            using (Stream stream = OpenWrite(temp))
             {
                 stream.Write(buffer);
                 if (stream is FileStream fs)
@@ -705,34 +801,63 @@ public sealed class SaveMgr : IUserBinary
 
             // The previous save becomes the backup by copy and rename, so "l01O" is never missing,
             // and the new file then takes its place in one rename.
-            RefreshBackup();
-            File.Move(tempPath, path, true);
+            RefreshBackup(target);
+            File.Move(temp, target, true);
+            known = FileStamp.Of(path);
+            knownClean = true;
             return null;
         }
         catch (Exception e)
         {
-            TryDelete(tempPath);
+            TryDelete(temp);
             return "存档写入失败，保留原存档：" + e.Message;
         }
     }
 
     /// <summary>
-    /// Copies the current save over the backup. A backup that cannot be replaced keeps its older
-    /// content: the new save, complete on disk by now, still goes in, or every save would be lost.
+    /// A file at the save's place that this run neither read nor wrote as it stands now (put there
+    /// while the game ran: a restore, a sync, a copy) is kept aside, not overwritten: nothing says what it holds.
     /// </summary>
-    private void RefreshBackup()
+    private void KeepChangedAside(string target)
     {
-        if (!File.Exists(path))
+        FileStamp? now = FileStamp.Of(path);
+        if (now == null || now == known)
         {
             return;
         }
 
-        string backupTemp = backupPath + TEMP_SUFFIX;
+        string aside = AsideName(target);
+        File.Move(target, aside);
+        Log.Warning("存档：" + dataName + " 在本次运行读写之后被改动，已另存为 " + Path.GetFileName(aside));
+    }
+
+    /// <summary>
+    /// Copies the current save over the backup, only when it is a file this run loaded clean or wrote
+    /// itself: a file that loaded with a warning or a correction is not the player's last good save,
+    /// and the backup it would replace may be. A backup that cannot be replaced keeps its older
+    /// content: the new save, complete on disk by now, still goes in, or every save would be lost.
+    /// </summary>
+    private void RefreshBackup(string target)
+    {
+        if (known == null || FileStamp.Of(path) != known)
+        {
+            return;
+        }
+
+        if (!knownClean)
+        {
+            Log.Warning("存档：" + dataName + " 读入时有警告，不用它更新备份 " + dataName + BACKUP_SUFFIX);
+            return;
+        }
+
+        // A backup that is itself a link to a file is written where it leads, as the save is.
+        string backupTarget = StoredFile.Of(backupPath).WriteTarget;
+        string backupTemp = backupTarget + TEMP_SUFFIX;
         try
         {
             ClearTemporary(backupTemp);
-            File.Copy(path, backupTemp, false);
-            File.Move(backupTemp, backupPath, true);
+            File.Copy(target, backupTemp, false);
+            File.Move(backupTemp, backupTarget, true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -808,6 +933,22 @@ public sealed class SaveMgr : IUserBinary
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("存档：无法删除临时文件 " + file + " " + e.Message);
+        }
+    }
+
+    /// <summary>A regular file as it stands: where it really is, its length and when it was last written.</summary>
+    private readonly record struct FileStamp(string Target, long Length, DateTime WrittenUtc)
+    {
+        public static FileStamp? Of(string file)
+        {
+            StoredFile at = StoredFile.Of(file);
+            if (at.Kind != StoredKind.File)
+            {
+                return null;
+            }
+
+            var info = new FileInfo(at.Target);
+            return new FileStamp(Path.GetFullPath(at.Target), info.Length, info.LastWriteTimeUtc);
         }
     }
 }

@@ -176,7 +176,12 @@ public sealed class SaveDamageTests : IDisposable
             Assert.Equal(fx.SavePath, mgr.LoadedFrom);
             AssertProgress(mgr.ctrl!, 7, money: kind != "negative money");
             Assert.All(mgr.ctrl!.player.coins, c => Assert.True(c >= 0));
+
+            // Read with a correction, it is saved over but never becomes the backup.
+            byte[] backup = File.ReadAllBytes(fx.BackupPath);
             mgr.Save();
+            Assert.Equal(backup, File.ReadAllBytes(fx.BackupPath));
+            Assert.Empty(fx.AsideFiles);
             fx.Logs.Clear();
             AssertProgress(fx.StartWith(new RepoData()).ctrl!, 7, money: kind != "negative money");
             Assert.Empty(fx.Logs.Errors);

@@ -120,16 +120,39 @@ public sealed class SaveMgr : IUserBinary
         LoadedFrom = null;
         known = null;
         knownClean = false;
-        if (TryLoadFile(path) != LoadResult.Loaded)
+
+        // Every warning or error the read and the post-load work log is a correction or a doubt:
+        // such a file loads, but never becomes the backup.
+        int problems = 0;
+        void Count(LogLevel level, string _)
         {
-            if (File.Exists(backupPath) || Directory.Exists(backupPath))
+            if (level != LogLevel.Info)
+            {
+                problems++;
+            }
+        }
+
+        Log.AddThreadSink(Count);
+        try
+        {
+            if (TryLoadFile(path) == LoadResult.Loaded)
+            {
+                known = FileStamp.Of(path);
+            }
+            else if (File.Exists(backupPath) || Directory.Exists(backupPath))
             {
                 Log.Warning("存档：" + dataName + " 不可用，改读备份 " + dataName + BACKUP_SUFFIX);
                 TryLoadFile(backupPath);
             }
+
+            SendComplete();
+        }
+        finally
+        {
+            Log.RemoveThreadSink(Count);
         }
 
-        SendComplete();
+        knownClean = known != null && problems == 0;
         CreateMono();
     }
 
@@ -600,37 +623,6 @@ public sealed class SaveMgr : IUserBinary
         Loaded,
     }
 
-    private LoadResult TryLoadFile(string file)
-    {
-        // Every warning or error the read logs is a correction or a doubt: such a file loads, but
-        // never becomes the backup.
-        int problems = 0;
-        void Count(LogLevel level, string _)
-        {
-            if (level != LogLevel.Info)
-            {
-                problems++;
-            }
-        }
-
-        Log.AddThreadSink(Count);
-        try
-        {
-            LoadResult result = ReadFile(file);
-            if (result == LoadResult.Loaded && file == path)
-            {
-                known = FileStamp.Of(path);
-                knownClean = problems == 0;
-            }
-
-            return result;
-        }
-        finally
-        {
-            Log.RemoveThreadSink(Count);
-        }
-    }
-
     /// <summary>
     /// Why a file is not read as a save, or null when it may be: what stands there is looked at
     /// before anything is opened, links followed.
@@ -645,7 +637,7 @@ public sealed class SaveMgr : IUserBinary
         _ => null,
     };
 
-    private LoadResult ReadFile(string file)
+    private LoadResult TryLoadFile(string file)
     {
         byte[] bytes;
         StoredFile at = StoredFile.Of(file);

@@ -319,6 +319,11 @@ public sealed class SaveMutationTests : IDisposable
             return "neither the file nor its backup was loaded (" + (mgr.LoadedFrom ?? "a new game") + ")";
         }
 
+        if (bad.AsSpan().IndexOfAnyExcept((byte)0) < 0)
+        {
+            return "a file of zeros was read as a save";
+        }
+
         // Read as good: saved again at the moment it was written, it is the same body, unless a correction was logged.
         At(SavedAt);
         byte[]? again = mgr.BuildFile();

@@ -294,6 +294,25 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void A_file_changed_under_a_running_game_is_kept_aside_and_never_becomes_the_backup()
+    {
+        SaveKnownGame("First");
+        SaveMgr mgr = fx.Restart();
+        mgr.Save();
+        byte[] backup = File.ReadAllBytes(fx.BackupPath);
+
+        // Written by someone else while the game runs (a sync, a copy): zeros here.
+        byte[] outside = new byte[4096];
+        File.WriteAllBytes(fx.SavePath, outside);
+        File.SetLastWriteTimeUtc(fx.SavePath, new DateTime(2031, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        mgr.Save();
+
+        Assert.Equal(outside, File.ReadAllBytes(Assert.Single(fx.AsideFiles)));
+        Assert.Equal(backup, File.ReadAllBytes(fx.BackupPath));
+        Assert.Equal("First", fx.Restart().ctrl!.player.playerName);
+    }
+
+    [Fact]
     public void A_file_of_zeros_is_refused_under_every_key()
     {
         // Zeros descramble to the key and then zeros: a root tag the size of the key, then a closed root.

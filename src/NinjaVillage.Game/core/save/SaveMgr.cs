@@ -108,7 +108,8 @@ public sealed class SaveMgr : IUserBinary
 
     public string BackupPath => backupPath;
 
-    public string TempPath => tempPath;
+    /// <summary>The temporary file a save is written to: beside the save, or beside the file a link at its place leads to.</summary>
+    public string TempPath => StoredFile.Of(path).WriteTarget + TEMP_SUFFIX;
 
     public void Load()
     {

@@ -29,41 +29,42 @@ public enum StoredKind
 /// <param name="Target">Where the path leads: the link's final target, else <paramref name="Path"/> itself.</param>
 /// <param name="Length">The length of the file at <paramref name="Target"/>; 0 for anything but a file.</param>
 /// <param name="Linked">The path is a link.</param>
-public readonly record struct StoredFile(string Path, StoredKind Kind, string Target, long Length, bool Linked)
+/// <param name="WrittenUtc">When the file at <paramref name="Target"/> was last written; default for anything but a file.</param>
+public readonly record struct StoredFile(string Path, StoredKind Kind, string Target, long Length, bool Linked, DateTime WrittenUtc = default)
 {
     public static StoredFile Of(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        string target = path;
-        bool linked = false;
         var entry = new FileInfo(path);
-        if (entry.LinkTarget != null)
+        if (entry.LinkTarget == null)
         {
-            linked = true;
-            try
-            {
-                target = entry.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
-            }
-            catch (IOException)
-            {
-                // A loop of links leads nowhere a file could be read from.
-                return new StoredFile(path, StoredKind.NotRegular, path, 0, true);
-            }
+            // Not a link: the one look at the entry tells all (a folder is no file).
+            return Describe(path, entry, path, false);
         }
 
-        if (Directory.Exists(target))
+        string target;
+        try
         {
-            return new StoredFile(path, StoredKind.Folder, target, 0, linked);
+            target = entry.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (IOException)
+        {
+            // A loop of links leads nowhere a file could be read from.
+            return new StoredFile(path, StoredKind.NotRegular, path, 0, true);
         }
 
-        var file = new FileInfo(target);
+        return Describe(path, new FileInfo(target), target, true);
+    }
+
+    private static StoredFile Describe(string path, FileInfo file, string target, bool linked)
+    {
         if (!file.Exists)
         {
-            return new StoredFile(path, StoredKind.Missing, target, 0, linked);
+            return new StoredFile(path, Directory.Exists(target) ? StoredKind.Folder : StoredKind.Missing, target, 0, linked);
         }
 
         long length = file.Length;
-        return new StoredFile(path, length > 0 ? StoredKind.File : StoredKind.NotRegular, target, length, linked);
+        return new StoredFile(path, length > 0 ? StoredKind.File : StoredKind.NotRegular, target, length, linked, file.LastWriteTimeUtc);
     }
 
     /// <summary>

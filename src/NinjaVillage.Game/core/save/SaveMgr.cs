@@ -53,6 +53,7 @@ public sealed class SaveMgr : IUserBinary
     private SaveWriter? fileWriter;
     private readonly string backupPath;
     private readonly string tempPath;
+    private readonly string backupTempPath;
 
     /// <summary>Files that failed to load; each is moved aside before the next write so it is never overwritten.</summary>
     private readonly List<string> rejectedFiles = new();
@@ -86,6 +87,7 @@ public sealed class SaveMgr : IUserBinary
         path = dataFolder + "/" + dataName;
         backupPath = path + BACKUP_SUFFIX;
         tempPath = path + TEMP_SUFFIX;
+        backupTempPath = backupPath + TEMP_SUFFIX;
         oxByte = ObtainKey();
         engine?.Timers.Add(1f, 0, OnRepeatSave);
     }
@@ -775,9 +777,10 @@ public sealed class SaveMgr : IUserBinary
         try
         {
             MoveRejectedAside();
-            string target = StoredFile.Of(path).WriteTarget;
-            temp = target + TEMP_SUFFIX;
-            KeepChangedAside(target);
+            StoredFile at = StoredFile.Of(path);
+            string target = at.WriteTarget;
+            temp = ReferenceEquals(target, path) ? tempPath : target + TEMP_SUFFIX;
+            bool current = KeepChangedAside(at, target);
             ClearTemporary(temp);
             using (Stream stream = OpenWrite(temp))
             {
@@ -794,7 +797,11 @@ public sealed class SaveMgr : IUserBinary
 
             // The previous save becomes the backup by copy and rename, so "l01O" is never missing,
             // and the new file then takes its place in one rename.
-            RefreshBackup(target);
+            if (current)
+            {
+                RefreshBackup(target);
+            }
+
             File.Move(temp, target, true);
             known = FileStamp.Of(path);
             knownClean = true;
@@ -809,19 +816,21 @@ public sealed class SaveMgr : IUserBinary
 
     /// <summary>
     /// A file at the save's place that this run neither read nor wrote as it stands now (put there
-    /// while the game ran: a restore, a sync, a copy) is kept aside, not overwritten: nothing says what it holds.
+    /// while the game ran: a restore, a sync, a copy) is kept aside, not overwritten: nothing says
+    /// what it holds. True when the file there is the one this run last read or wrote.
     /// </summary>
-    private void KeepChangedAside(string target)
+    private bool KeepChangedAside(StoredFile at, string target)
     {
-        FileStamp? now = FileStamp.Of(path);
+        FileStamp? now = FileStamp.From(at);
         if (now == null || now == known)
         {
-            return;
+            return now != null;
         }
 
         string aside = AsideName(target);
         File.Move(target, aside);
         Log.Warning("存档：" + dataName + " 在本次运行读写之后被改动，已另存为 " + Path.GetFileName(aside));
+        return false;
     }
 
     /// <summary>
@@ -832,11 +841,6 @@ public sealed class SaveMgr : IUserBinary
     /// </summary>
     private void RefreshBackup(string target)
     {
-        if (known == null || FileStamp.Of(path) != known)
-        {
-            return;
-        }
-
         if (!knownClean)
         {
             Log.Warning("存档：" + dataName + " 读入时有警告，不用它更新备份 " + dataName + BACKUP_SUFFIX);
@@ -845,7 +849,7 @@ public sealed class SaveMgr : IUserBinary
 
         // A backup that is itself a link to a file is written where it leads, as the save is.
         string backupTarget = StoredFile.Of(backupPath).WriteTarget;
-        string backupTemp = backupTarget + TEMP_SUFFIX;
+        string backupTemp = ReferenceEquals(backupTarget, backupPath) ? backupTempPath : backupTarget + TEMP_SUFFIX;
         try
         {
             ClearTemporary(backupTemp);
@@ -932,16 +936,9 @@ public sealed class SaveMgr : IUserBinary
     /// <summary>A regular file as it stands: where it really is, its length and when it was last written.</summary>
     private readonly record struct FileStamp(string Target, long Length, DateTime WrittenUtc)
     {
-        public static FileStamp? Of(string file)
-        {
-            StoredFile at = StoredFile.Of(file);
-            if (at.Kind != StoredKind.File)
-            {
-                return null;
-            }
+        public static FileStamp? Of(string file) => From(StoredFile.Of(file));
 
-            var info = new FileInfo(at.Target);
-            return new FileStamp(Path.GetFullPath(at.Target), info.Length, info.LastWriteTimeUtc);
-        }
+        public static FileStamp? From(StoredFile at) =>
+            at.Kind == StoredKind.File ? new FileStamp(at.Target, at.Length, at.WrittenUtc) : null;
     }
 }

@@ -298,8 +298,16 @@ public sealed class SaveFileTests : IDisposable
     {
         SaveKnownGame("First");
         SaveMgr mgr = fx.Restart();
+
+        // Touched, not changed (a sync writing the same bytes back): still the save, and the backup's source.
+        byte[] touched = File.ReadAllBytes(fx.SavePath);
+        File.SetLastWriteTimeUtc(fx.SavePath, new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc));
         mgr.Save();
-        byte[] backup = File.ReadAllBytes(fx.BackupPath);
+        Assert.Empty(fx.AsideFiles);
+        Assert.Equal(touched, File.ReadAllBytes(fx.BackupPath));
+        byte[] backup = File.ReadAllBytes(fx.SavePath);
+        mgr.Save();
+        Assert.Equal(backup, File.ReadAllBytes(fx.BackupPath));
 
         // Written by someone else while the game runs (a sync, a copy): zeros here.
         byte[] outside = new byte[4096];

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;
 
@@ -65,6 +66,9 @@ public sealed class SaveMgr : IUserBinary
     /// </summary>
     private FileStamp? known;
     private bool knownClean;
+
+    /// <summary>The hash of the bytes of <see cref="known"/>: a file merely touched since (a sync writing it back unchanged) is still the one.</summary>
+    private readonly byte[] knownHash = new byte[SHA256.HashSizeInBytes];
 
     /// <param name="dataFolder">The persistent data folder that holds the save.</param>
     /// <param name="preferences">The preference store holding the key byte.</param>
@@ -659,10 +663,10 @@ public sealed class SaveMgr : IUserBinary
             return LoadResult.Missing;
         }
 
+        // Anything else there, taken for a missing file, would stay and fail every save for good.
         string? unreadable = Unreadable(at);
         if (unreadable != null)
         {
-            // Taken for a missing file it would stay there and fail every save for good.
             if (at.Kind == StoredKind.NotRegular || (at.Kind == StoredKind.File && at.Length <= 16))
             {
                 Log.Error(string.Format(CultureInfo.InvariantCulture, "存档错误1：{0}", at.Length));
@@ -676,6 +680,10 @@ public sealed class SaveMgr : IUserBinary
         try
         {
             bytes = ReadExactly(at.Target, at.Length);
+            if (file == path)
+            {
+                SHA256.HashData(bytes, knownHash);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -730,6 +738,24 @@ public sealed class SaveMgr : IUserBinary
             plain[HeaderSize] = other;
             Log.Warning("存档：" + Path.GetFileName(file) + " 由另一密钥写入，按文件中的密钥读取");
         }
+    }
+
+    // Whether the file holds the bytes this run last read or wrote.
+    private bool SameBytes(string file)
+    {
+        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+        try
+        {
+            using var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            SHA256.HashData(fs, hash);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("存档：无法读取 " + Path.GetFileName(file) + " 以比较内容：" + e.Message);
+            return false;
+        }
+
+        return hash.SequenceEqual(knownHash);
     }
 
     private static byte[] ReadExactly(string file, long length)
@@ -805,6 +831,7 @@ public sealed class SaveMgr : IUserBinary
             File.Move(temp, target, true);
             known = FileStamp.Of(path);
             knownClean = true;
+            SHA256.HashData(buffer, knownHash);
             return null;
         }
         catch (Exception e)
@@ -825,6 +852,12 @@ public sealed class SaveMgr : IUserBinary
         if (now == null || now == known)
         {
             return now != null;
+        }
+
+        if (known is { } was && was.Length == at.Length && SameBytes(at.Target))
+        {
+            known = now;
+            return true;
         }
 
         string aside = AsideName(target);

@@ -154,7 +154,7 @@ public static class GameEntry
                     ShowFailure = TipLayer.Tip,
                 };
                 saving.Save = save;
-                SdkLayer.VTavorin.Instance.SaveEntryCheck = file => WouldLoad(saving.Save, file);
+                SdkLayer.VTavorin.Instance.SaveEntryCheck = file => saving.Save?.WouldLoadFile(file) ?? false;
                 save.Load();
                 save.ctrl?.guide.ReapplyFinished();
             };
@@ -184,20 +184,6 @@ public static class GameEntry
             board.battleType = Battle.BattleType.空;
             LoadingView.Start((LoadingView.LoadType)type);
         };
-    }
-
-    // A cloud restore's game file, checked as this game's save would read it.
-    private static bool WouldLoad(SaveMgr? save, string file)
-    {
-        try
-        {
-            return save != null && new FileInfo(file).Length <= SdkLayer.VUtil.MaxTotal && save.WouldLoad(File.ReadAllBytes(file));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("存档检查：无法读取 " + Path.GetFileName(file) + "：" + e.Message);
-            return false;
-        }
     }
 
     /// <summary>Language key of the tip shown when a save cannot be written.</summary>

@@ -25,6 +25,10 @@ public sealed class SaveCtrlTests : IDisposable
         File.WriteAllBytes(fx.SavePath, file);
     }
 
+    /// <summary>Records <paramref name="from"/> to <paramref name="to"/> with no fields: each its tag and 0.</summary>
+    private static byte[] EmptyRecords(int from, int to) =>
+        Enumerable.Range(from, to - from + 1).SelectMany(t => new[] { (byte)t, (byte)0 }).ToArray();
+
     private static readonly (int Tag, string Class, string Field)[] Table =
     {
         (1, "UserPlayer", "player"), (2, "UserGuide", "guide"), (3, "UserRoom", "room"), (4, "UserPet", "pet"),
@@ -135,21 +139,35 @@ public sealed class SaveCtrlTests : IDisposable
         Assert.Null(noFile.LoadedFrom);
         Assert.Empty(noFile.callbackList);
 
-        WriteRoot(1, 0, 0);
+        WriteRoot(EmptyRecords(1, SaveCtrl.RECORD_COUNT).Append((byte)0).ToArray());
         SaveMgr withFile = fx.Restart();
         Assert.Equal(fx.SavePath, withFile.LoadedFrom);
+        Assert.Empty(fx.Logs.Errors);
         Assert.Empty(withFile.callbackList);
+
+        WriteRoot(1, 0, 0);
+        SaveMgr refused = fx.Restart();
+        Assert.Null(refused.LoadedFrom);
+        Assert.Empty(refused.callbackList);
     }
 
-    [Fact]
-    public void A_root_stream_of_1_0_0_reads_an_empty_player_and_leaves_the_rest_new()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(35)]
+    public void A_root_that_closes_before_the_last_record_is_damage_kept_aside_not_a_new_game_to_save(int records)
     {
-        WriteRoot(1, 0, 0);
+        // The writer always writes every record: a root of fewer (1, 0, 0 is the player alone) was cut short.
+        byte[] root = EmptyRecords(1, records).Append((byte)0).ToArray();
+        WriteRoot(root);
+        byte[] file = File.ReadAllBytes(fx.SavePath);
+
         SaveMgr mgr = fx.Start();
-        Assert.Equal(fx.SavePath, mgr.LoadedFrom);
-        Assert.Empty(fx.Logs.Errors);
-        Assert.StartsWith("NAME_", mgr.ctrl!.player.playerName, StringComparison.Ordinal);
-        Assert.Equal(0, mgr.ctrl.room.GetLevel(1));
+
+        Assert.Null(mgr.LoadedFrom);
+        Assert.Contains(fx.Logs.Errors, e => e.Contains($"the root closes after record {records} of 36", StringComparison.Ordinal));
+        mgr.ctrl!.room.levels[0] = 1;
+        mgr.Save();
+        Assert.Equal(file, File.ReadAllBytes(Assert.Single(fx.AsideFiles)));
     }
 
     [Fact]
@@ -160,10 +178,11 @@ public sealed class SaveCtrlTests : IDisposable
         rooms.AddRange(BitConverter.GetBytes(5));
         rooms.AddRange(new byte[9 * 4]);
         rooms.Add(0);
-        WriteRoot(new byte[] { 1, 0, 37, 2, 0 }.Concat(rooms).Concat(new byte[] { 200, 0 }).ToArray());
+        WriteRoot(new byte[] { 1, 0, 37, 2, 0 }.Concat(rooms).Concat(EmptyRecords(4, SaveCtrl.RECORD_COUNT)).Concat(new byte[] { 200, 0 }).ToArray());
         SaveMgr mgr = fx.Start();
         Assert.Equal(fx.SavePath, mgr.LoadedFrom);
         Assert.Equal(5, mgr.ctrl!.room.GetLevel(1));
+        Assert.Equal(2, fx.Logs.Warnings.Count(w => w.Contains("未知", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -96,7 +96,7 @@ public sealed class SaveDamageTests : IDisposable
     {
         { "coin count 255", "存档数据损坏" },
         { "material count 65535", "cannot fit" },
-        { "last record cut off", "tail after them is not empty" },
+        { "last record cut off", "the root closes after record 35 of 36" },
         { "stray byte in the tail", "tail after them is not empty" },
         { "negative money", "金钱为负数" },
         { "negative coins", "货币 3 为负数" },
@@ -176,7 +176,12 @@ public sealed class SaveDamageTests : IDisposable
             Assert.Equal(fx.SavePath, mgr.LoadedFrom);
             AssertProgress(mgr.ctrl!, 7, money: kind != "negative money");
             Assert.All(mgr.ctrl!.player.coins, c => Assert.True(c >= 0));
+
+            // Read with a correction, it is saved over but never becomes the backup.
+            byte[] backup = File.ReadAllBytes(fx.BackupPath);
             mgr.Save();
+            Assert.Equal(backup, File.ReadAllBytes(fx.BackupPath));
+            Assert.Empty(fx.AsideFiles);
             fx.Logs.Clear();
             AssertProgress(fx.StartWith(new RepoData()).ctrl!, 7, money: kind != "negative money");
             Assert.Empty(fx.Logs.Errors);

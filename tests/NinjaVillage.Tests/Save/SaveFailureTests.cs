@@ -26,9 +26,10 @@ public sealed class SaveFailureTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_folder_at_the_save_path_is_moved_aside_and_the_next_save_lands(bool withBackup)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_folder_at_the_save_path_is_moved_aside_and_the_next_save_lands(bool withBackup, bool linked)
     {
         if (withBackup)
         {
@@ -37,8 +38,15 @@ public sealed class SaveFailureTests : IDisposable
             File.Delete(fx.SavePath);
         }
 
-        Directory.CreateDirectory(fx.SavePath);
-        File.WriteAllText(Path.Combine(fx.SavePath, "inside.txt"), "kept");
+        // The folder itself, or a link to one elsewhere: either is moved aside as it stands.
+        string folder = linked ? Path.Combine(fx.Folder, "elsewhere") : fx.SavePath;
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "inside.txt"), "kept");
+        if (linked)
+        {
+            Directory.CreateSymbolicLink(fx.SavePath, folder);
+        }
+
         fx.Logs.Clear();
 
         SaveMgr mgr = fx.Restart();
@@ -49,8 +57,10 @@ public sealed class SaveFailureTests : IDisposable
         mgr.Save();
 
         Assert.True(File.Exists(fx.SavePath), "the save did not land where the folder was");
+        Assert.Null(new FileInfo(fx.SavePath).LinkTarget);
         Assert.False(mgr.SaveFailing);
         string aside = Assert.Single(Directory.GetDirectories(fx.Folder), d => d.Contains(SaveMgr.BAD_SUFFIX, StringComparison.Ordinal));
+        Assert.Equal(linked ? folder : null, new DirectoryInfo(aside).LinkTarget);
         Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
         Assert.Equal("After", fx.Restart().ctrl!.player.playerName);
     }

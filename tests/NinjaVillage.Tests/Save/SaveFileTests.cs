@@ -215,11 +215,38 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(1, fx.Restart().ctrl!.room.GetLevel(1));
     }
 
+    /// <summary>A file of zeros (<paramref name="length"/> bytes, sparse when large) or of a root of unknown tags only.</summary>
+    private void WriteBlank(string kind, long length)
+    {
+        if (kind == "unknown tags only")
+        {
+            // Every root tag above the known ones, each passed over: a root that reads no record.
+            byte[] plain = new byte[256];
+            for (int i = 8; i < 8 + 200; i++)
+            {
+                plain[i] = (byte)(SaveCtrl.RECORD_COUNT + 1 + (i % 200));
+            }
+
+            SaveMgr.Scramble(plain, Key);
+            File.WriteAllBytes(fx.SavePath, plain);
+            return;
+        }
+
+        using var fs = new FileStream(fx.SavePath, FileMode.Create, FileAccess.Write);
+        fs.SetLength(length);
+    }
+
     [Theory]
-    [InlineData("byte 6")]
-    [InlineData("stream breaks after the checks")]
-    [InlineData("missing")]
-    public void A_damaged_or_missing_file_falls_back_to_the_backup(string kind)
+    [InlineData("byte 6", 0L)]
+    [InlineData("stream breaks after the checks", 0L)]
+    [InlineData("missing", 0L)]
+    [InlineData("zeros", 256L)]
+    [InlineData("zeros", 16384L)]
+    [InlineData("zeros", 24L << 20)]
+    [InlineData("zeros", SaveMgr.MaxFileLength + 1)]
+    [InlineData("zeros", 5L << 30)]
+    [InlineData("unknown tags only", 256L)]
+    public void A_damaged_or_missing_file_falls_back_to_the_backup(string kind, long length)
     {
         byte[] first = SaveKnownGame("First", room1: 4);
         SaveMgr second = fx.Restart();
@@ -227,10 +254,18 @@ public sealed class SaveFileTests : IDisposable
         second.Save();
         Assert.Equal(first, File.ReadAllBytes(fx.BackupPath));
 
-        byte[] damaged = kind == "missing" ? Array.Empty<byte>() : Corrupt(File.ReadAllBytes(fx.SavePath), kind);
+        byte[] damaged = kind is "missing" or "zeros" or "unknown tags only" ? Array.Empty<byte>() : Corrupt(File.ReadAllBytes(fx.SavePath), kind);
         if (kind == "missing")
         {
             File.Delete(fx.SavePath);
+        }
+        else if (damaged.Length == 0)
+        {
+            WriteBlank(kind, length);
+            if (length < 1 << 20)
+            {
+                damaged = File.ReadAllBytes(fx.SavePath);
+            }
         }
         else
         {
@@ -249,7 +284,56 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(first, File.ReadAllBytes(fx.BackupPath));
         if (kind != "missing")
         {
-            Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(fx.AsideFiles)));
+            string aside = Assert.Single(fx.AsideFiles);
+            Assert.Equal(Math.Max(length, damaged.Length), new FileInfo(aside).Length);
+            if (damaged.Length > 0)
+            {
+                Assert.Equal(damaged, File.ReadAllBytes(aside));
+            }
+        }
+    }
+
+    [Fact]
+    public void A_file_changed_under_a_running_game_is_kept_aside_and_never_becomes_the_backup()
+    {
+        SaveKnownGame("First");
+        SaveMgr mgr = fx.Restart();
+
+        // Touched, not changed (a sync writing the same bytes back): still the save, and the backup's source.
+        byte[] touched = File.ReadAllBytes(fx.SavePath);
+        File.SetLastWriteTimeUtc(fx.SavePath, new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        mgr.Save();
+        Assert.Empty(fx.AsideFiles);
+        Assert.Equal(touched, File.ReadAllBytes(fx.BackupPath));
+        byte[] backup = File.ReadAllBytes(fx.SavePath);
+        mgr.Save();
+        Assert.Equal(backup, File.ReadAllBytes(fx.BackupPath));
+
+        // Written by someone else while the game runs (a sync, a copy): zeros here.
+        byte[] outside = new byte[4096];
+        File.WriteAllBytes(fx.SavePath, outside);
+        File.SetLastWriteTimeUtc(fx.SavePath, new DateTime(2031, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        mgr.Save();
+
+        Assert.Equal(outside, File.ReadAllBytes(Assert.Single(fx.AsideFiles)));
+        Assert.Equal(backup, File.ReadAllBytes(fx.BackupPath));
+        Assert.Equal("First", fx.Restart().ctrl!.player.playerName);
+    }
+
+    [Fact]
+    public void A_file_of_zeros_is_refused_under_every_key()
+    {
+        // Zeros descramble to the key and then zeros: a root tag the size of the key, then a closed root.
+        for (int key = 1; key < 256; key++)
+        {
+            fx.UseKey((byte)key);
+            File.WriteAllBytes(fx.SavePath, new byte[16384]);
+            fx.Logs.Clear();
+
+            SaveMgr mgr = fx.Restart();
+
+            Assert.True(mgr.LoadedFrom == null, "key " + key + ": a file of zeros loaded");
+            Assert.Contains(fx.Logs.Errors, e => e.Contains("存档", StringComparison.Ordinal));
         }
     }
 

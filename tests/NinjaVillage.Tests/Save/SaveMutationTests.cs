@@ -13,8 +13,9 @@ namespace NinjaVillage.Tests.Save;
 /// <summary>
 /// Real saves (a new player, a mid game, the late game of the benchmarks) mutated at random and
 /// loaded through the real load path. Every result is refused (kept aside, the backup used, a log
-/// line) or loads to a state within bounds that saves back to the bytes it was read from; a
-/// correction the load makes is said in the log. Never an exception or a silent partial read.
+/// line, the backup untouched) or loads to a state within bounds that saves back to the bytes it was
+/// read from; a correction the load makes is said in the log, and such a file never becomes the
+/// backup. Never an exception or a silent partial read.
 /// NINJAVILLAGE_LONG_PROPERTIES=1 runs many more mutations.
 /// </summary>
 public sealed class SaveMutationTests : IDisposable
@@ -106,6 +107,8 @@ public sealed class SaveMutationTests : IDisposable
         SwapRecords,
         ExtremeCount,
         StoredBitFlip,
+        ZeroPage,
+        UnknownRootTag,
     }
 
     private sealed record Mutation(int Source, Kind Kind, int A, int B, int C, byte Value);
@@ -123,6 +126,49 @@ public sealed class SaveMutationTests : IDisposable
         int body = plain.Length - 8;
         switch (m.Kind)
         {
+            case Kind.ZeroPage:
+                {
+                    // What a crash can leave on disk: a page or a sector of zeros, or the whole file.
+                    byte[] stored = (byte[])s.File.Clone();
+                    if (m.B % 4 == 0)
+                    {
+                        Array.Clear(stored);
+                        return stored;
+                    }
+
+                    int page = m.C % 2 == 0 ? 4096 : 512;
+                    int at = m.A % ((stored.Length + page - 1) / page) * page;
+                    stored.AsSpan(at, Math.Min(page, stored.Length - at)).Clear();
+                    return stored;
+                }
+
+            case Kind.UnknownRootTag:
+                {
+                    byte tag = (byte)(SaveCtrl.RECORD_COUNT + 1 + (m.Value % (255 - SaveCtrl.RECORD_COUNT)));
+                    int at = s.Records[m.A % s.Records.Length];
+                    switch (m.B % 3)
+                    {
+                        case 0:
+                            // Inserted before a record or the root's end: the rest moves up one place into the padding.
+                            Array.Copy(plain, at, plain, at + 1, plain.Length - at - 1);
+                            plain[at] = tag;
+                            break;
+                        case 1:
+                            plain[at] = tag;
+                            break;
+                        default:
+                            // The whole root of unknown tags, closed where it was.
+                            for (int i = 8; i < s.Records[^1]; i++)
+                            {
+                                plain[i] = (byte)(SaveCtrl.RECORD_COUNT + 1 + ((tag + i) % (255 - SaveCtrl.RECORD_COUNT)));
+                            }
+
+                            break;
+                    }
+
+                    break;
+                }
+
             case Kind.StoredBitFlip:
                 {
                     byte[] stored = (byte[])s.File.Clone();
@@ -260,12 +306,22 @@ public sealed class SaveMutationTests : IDisposable
 
             mgr.Save();
             string[] aside = fx.AsideFiles;
+            if (!File.ReadAllBytes(fx.BackupPath).AsSpan().SequenceEqual(s.File))
+            {
+                return "the backup changed after a refused file";
+            }
+
             return aside.Length == 1 && File.ReadAllBytes(aside[0]).AsSpan().SequenceEqual(bad) ? null : "the refused file was not kept aside";
         }
 
         if (mgr.LoadedFrom != fx.SavePath)
         {
             return "neither the file nor its backup was loaded (" + (mgr.LoadedFrom ?? "a new game") + ")";
+        }
+
+        if (bad.AsSpan().IndexOfAnyExcept((byte)0) < 0)
+        {
+            return "a file of zeros was read as a save";
         }
 
         // Read as good: saved again at the moment it was written, it is the same body, unless a correction was logged.
@@ -282,7 +338,21 @@ public sealed class SaveMutationTests : IDisposable
         int readEnd = Array.FindLastIndex(read, b => b != 0) + 1;
         int againEnd = Array.FindLastIndex(again, b => b != 0) + 1;
         bool same = read.AsSpan(8, Math.Max(readEnd, 8) - 8).SequenceEqual(again.AsSpan(8, Math.Max(againEnd, 8) - 8));
-        if (same || problemsLogged)
+        if (problemsLogged)
+        {
+            // Read with a correction or a doubt: saved over, but never made the backup.
+            mgr.Save();
+            return File.ReadAllBytes(fx.BackupPath).AsSpan().SequenceEqual(s.File) ? null : s.Name + ": a file that loaded with a warning replaced the backup";
+        }
+
+        // Read clean, it is the player's last good save: the next save makes it the backup.
+        mgr.Save();
+        if (mgr.ctrl!.room.GetLevel(1) >= 1 && !File.ReadAllBytes(fx.BackupPath).AsSpan().SequenceEqual(bad))
+        {
+            return s.Name + ": a file that loaded clean did not become the backup";
+        }
+
+        if (same)
         {
             return null;
         }

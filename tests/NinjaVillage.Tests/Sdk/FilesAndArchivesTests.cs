@@ -102,6 +102,8 @@ public sealed class FilesAndArchivesTests : IDisposable
     [InlineData("3|||a.xml\n3|||a.xml\n", 2)]
     [InlineData("3|||a.xml\n-3|||b\n", 2)]
     [InlineData("3|||a.xml\n999999999|||b\n", 2)]
+    [InlineData("3|||a.xml\n9223372036854775807|||b\n", 2)]
+    [InlineData("3|||a.xml\n9223372036854775805|||b\n3|||c\n", 3)]
     [InlineData("3|||a.xml\n", 1)]
     [InlineData("3|||a.xml\n3|||b\n", 100000)]
     [InlineData("3|||a.xml\nno separator\n", 2)]

@@ -3,6 +3,7 @@ using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Platform.Bridge;
+using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Tests.Runtime;
 using NinjaVillage.Tests.Services;
 using Xunit;
@@ -221,8 +222,14 @@ public sealed class FurtherFacadeTests : IDisposable
     [InlineData("{\"path\":\"MISSING\",\"key\":\"k\"}", -102)]
     [InlineData("{\"path\":\"EMPTYDOC\",\"key\":\"k\"}", -103)]
     [InlineData("{\"path\":\"DTD\",\"key\":\"k\"}", -103)]
+    [InlineData("{\"path\":\"FIFO\",\"key\":\"k\"}", -102)]
     public void Failed_restores_report_their_code_and_replace_nothing(string answer, int code)
     {
+        if (answer.Contains("FIFO", StringComparison.Ordinal) && !OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
         WritePrefs(7);
         string download = Path.Combine(folder, VTavorin.DownloadFolder);
         Directory.CreateDirectory(download);
@@ -245,7 +252,18 @@ public sealed class FurtherFacadeTests : IDisposable
         Directory.CreateDirectory(outsideDir);
         File.Copy(outside, Path.Combine(outsideDir, "o.lzma"), true);
         Directory.CreateSymbolicLink(Path.Combine(download, "sub"), outsideDir);
+
+        // A download the platform left as a FIFO: opened, it would block the restore for good.
+        string fifo = Path.Combine(download, "pipe");
+        if (answer.Contains("FIFO", StringComparison.Ordinal))
+        {
+            using var mkfifo = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo", new[] { fifo }) { UseShellExecute = false })!;
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+
         answer = answer
+            .Replace("FIFO", Esc(fifo), StringComparison.Ordinal)
             .Replace("LINKFILE", Esc(linkFile), StringComparison.Ordinal)
             .Replace("LINKDIR", Esc(Path.Combine(download, "sub", "o.lzma")), StringComparison.Ordinal)
             .Replace("PATH", Esc(Path.Combine(download, "x")), StringComparison.Ordinal)
@@ -254,7 +272,28 @@ public sealed class FurtherFacadeTests : IDisposable
             .Replace("EMPTYDOC", Esc(Packed("e", "<preferences/>")), StringComparison.Ordinal)
             .Replace("DTD", Esc(Packed("d", "<!DOCTYPE p [<!ENTITY x \"y\">]><preferences><int key=\"a\" value=\"9\"/></preferences>")), StringComparison.Ordinal);
         Bridge.Scenarios.Set(Tav_CN.SdkAPI, "downloadGameArchiveFileT", new Scenario { Answer = AnswerKind.Text, Text = answer });
-        Assert.Equal((false, code), Restore("k"));
+
+        // On its own thread, so a restore that blocks on what it opens fails the test instead of hanging it.
+        GameSession session = GameSession.Current;
+        (bool, int)? result = null;
+        Exception? failure = null;
+        var restore = new Thread(() =>
+        {
+            try
+            {
+                using var bound = session.Bind();
+                result = Restore("k");
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        })
+        { IsBackground = true };
+        restore.Start();
+        Assert.True(restore.Join(TimeSpan.FromSeconds(60)), "the restore blocked");
+        Assert.Null(failure);
+        Assert.Equal((false, code), result);
         Assert.Contains("value=\"7\"", File.ReadAllText(prefs), StringComparison.Ordinal);
     }
 

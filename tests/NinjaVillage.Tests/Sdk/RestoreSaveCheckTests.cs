@@ -29,6 +29,12 @@ public sealed class RestoreSaveCheckTests
         File.WriteAllBytes(file, good[..(good.Length / 2)]);
         Assert.False(check(file));
 
+        // Zeros read as one unknown root tag (or an empty player) and a closed root: not a save.
+        File.WriteAllBytes(file, new byte[256]);
+        Assert.False(check(file));
+        File.WriteAllBytes(file, new byte[good.Length]);
+        Assert.False(check(file));
+
         // The check's own records came and went: the game still reads and pays from its own.
         Assert.Equal(copper, UserUtil.player.GetCoin(CoinType.铜币));
         Assert.Equal(income, BigFloatUtil.IncomePerSecond!());

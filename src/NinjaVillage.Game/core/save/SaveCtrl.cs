@@ -95,6 +95,20 @@ public class SaveCtrl : UserDataBase
     /// <summary>Starts a load of the whole root: the records must then come in tag order.</summary>
     internal void BeginLoad() => lastTag = 0;
 
+    /// <summary>
+    /// Ends a load of the whole root. The writer always writes all the records, so a root that closes
+    /// before the last one is damage, not a new game: a file of zeros reads as one unknown tag (the key)
+    /// and a closed root, and taken for a new game it would be saved over the player's progress.
+    /// </summary>
+    internal void EndLoad()
+    {
+        if (lastTag != RECORD_COUNT)
+        {
+            throw new InvalidDataException(string.Format(
+                System.Globalization.CultureInfo.InvariantCulture, "the root closes after record {0} of {1}: the records after it were never read", lastTag, RECORD_COUNT));
+        }
+    }
+
     public override void OnSave(SaveWriter writer)
     {
         for (int t = 1; t <= RECORD_COUNT; t++)

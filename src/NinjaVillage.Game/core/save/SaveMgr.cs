@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;
 
@@ -31,6 +32,12 @@ public sealed class SaveMgr : IUserBinary
 
     private const int HeaderSize = 8;
 
+    /// <summary>
+    /// Longest file read as a save: a late game writes well under a megabyte, and a larger file (a
+    /// sparse file of zeros) would only be read into memory to be refused.
+    /// </summary>
+    public const long MaxFileLength = 64L << 20;
+
     /// <summary>The root stream starts with the tag of record 1.</summary>
     private const byte FirstRecordTag = 1;
 
@@ -47,9 +54,21 @@ public sealed class SaveMgr : IUserBinary
     private SaveWriter? fileWriter;
     private readonly string backupPath;
     private readonly string tempPath;
+    private readonly string backupTempPath;
 
     /// <summary>Files that failed to load; each is moved aside before the next write so it is never overwritten.</summary>
     private readonly List<string> rejectedFiles = new();
+
+    /// <summary>
+    /// The save file as this run last read or wrote it (null: it has done neither), and whether that
+    /// was a clean load or a write of its own. Only such a file becomes the backup; one changed since
+    /// by someone else is kept aside before the next write.
+    /// </summary>
+    private FileStamp? known;
+    private bool knownClean;
+
+    /// <summary>The hash of the bytes of <see cref="known"/>: a file merely touched since (a sync writing it back unchanged) is still the one.</summary>
+    private readonly byte[] knownHash = new byte[SHA256.HashSizeInBytes];
 
     /// <param name="dataFolder">The persistent data folder that holds the save.</param>
     /// <param name="preferences">The preference store holding the key byte.</param>
@@ -72,6 +91,7 @@ public sealed class SaveMgr : IUserBinary
         path = dataFolder + "/" + dataName;
         backupPath = path + BACKUP_SUFFIX;
         tempPath = path + TEMP_SUFFIX;
+        backupTempPath = backupPath + TEMP_SUFFIX;
         oxByte = ObtainKey();
         engine?.Timers.Add(1f, 0, OnRepeatSave);
     }
@@ -94,7 +114,8 @@ public sealed class SaveMgr : IUserBinary
 
     public string BackupPath => backupPath;
 
-    public string TempPath => tempPath;
+    /// <summary>The temporary file a save is written to: beside the save, or beside the file a link at its place leads to.</summary>
+    public string TempPath => StoredFile.Of(path).WriteTarget + TEMP_SUFFIX;
 
     public void Load()
     {
@@ -104,16 +125,41 @@ public sealed class SaveMgr : IUserBinary
         }
 
         LoadedFrom = null;
-        if (TryLoadFile(path) != LoadResult.Loaded)
+        known = null;
+        knownClean = false;
+
+        // Every warning or error the read and the post-load work log is a correction or a doubt:
+        // such a file loads, but never becomes the backup.
+        int problems = 0;
+        void Count(LogLevel level, string _)
         {
-            if (File.Exists(backupPath) || Directory.Exists(backupPath))
+            if (level != LogLevel.Info)
+            {
+                problems++;
+            }
+        }
+
+        Log.AddThreadSink(Count);
+        try
+        {
+            if (TryLoadFile(path) == LoadResult.Loaded)
+            {
+                known = FileStamp.Of(path);
+            }
+            else if (File.Exists(backupPath) || Directory.Exists(backupPath))
             {
                 Log.Warning("存档：" + dataName + " 不可用，改读备份 " + dataName + BACKUP_SUFFIX);
                 TryLoadFile(backupPath);
             }
+
+            SendComplete();
+        }
+        finally
+        {
+            Log.RemoveThreadSink(Count);
         }
 
-        SendComplete();
+        knownClean = known != null && problems == 0;
         CreateMono();
     }
 
@@ -241,6 +287,7 @@ public sealed class SaveMgr : IUserBinary
         reader.Read(out int _);
         target.BeginLoad();
         target.Load(reader);
+        target.EndLoad();
         CheckTail(bytes, reader.Position);
         reader.Close();
     }
@@ -265,6 +312,35 @@ public sealed class SaveMgr : IUserBinary
             throw new InvalidDataException(string.Format(
                 CultureInfo.InvariantCulture, "the records end at offset {0}, but the tail after them is not empty (a non-zero byte at offset {1}): a damaged count or tag cut the reading short", end, end + stray));
         }
+    }
+
+    /// <summary>
+    /// Whether the file at <paramref name="file"/> would load as a save (see <see cref="WouldLoad(byte[])"/>);
+    /// read only when it is a regular file of a save's size, so a FIFO there is never opened.
+    /// </summary>
+    public bool WouldLoadFile(string file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        StoredFile at = StoredFile.Of(file);
+        string? refused = Unreadable(at);
+        if (refused != null)
+        {
+            Log.Error("存档检查：" + Path.GetFileName(file) + " " + refused);
+            return false;
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = ReadExactly(at.Target, at.Length);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("存档检查：无法读取 " + Path.GetFileName(file) + "：" + e.Message);
+            return false;
+        }
+
+        return WouldLoad(bytes);
     }
 
     /// <summary>
@@ -503,19 +579,16 @@ public sealed class SaveMgr : IUserBinary
     {
         try
         {
-            if (!File.Exists(file))
+            // Looked at before it is opened: a FIFO there would block the start for good.
+            StoredFile at = StoredFile.Of(file);
+            if (Unreadable(at) != null)
             {
                 return null;
             }
 
             var head = new byte[HeaderSize + 2];
-            using (var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read))
+            using (var fs = new FileStream(at.Target, FileMode.Open, FileAccess.Read, FileShare.Read))
             {
-                if (fs.Length <= 16)
-                {
-                    return null;
-                }
-
                 fs.ReadExactly(head);
             }
 
@@ -557,52 +630,72 @@ public sealed class SaveMgr : IUserBinary
         Loaded,
     }
 
+    /// <summary>
+    /// Why a file is not read as a save, or null when it may be: what stands there is looked at
+    /// before anything is opened, links followed.
+    /// </summary>
+    private static string? Unreadable(StoredFile at) => at.Kind switch
+    {
+        StoredKind.Missing => "不存在",
+        StoredKind.Folder => "是文件夹，不是存档",
+        StoredKind.NotRegular => "为空或不是普通文件，不读取",
+        _ when at.Length <= 16 => string.Format(CultureInfo.InvariantCulture, "只有 {0} 字节，不是存档", at.Length),
+        _ when at.Length > MaxFileLength => string.Format(CultureInfo.InvariantCulture, "有 {0} 字节，过大，不是存档", at.Length),
+        _ => null,
+    };
+
     private LoadResult TryLoadFile(string file)
     {
         byte[] bytes;
+        StoredFile at = StoredFile.Of(file);
+
+        // A link to a regular file (a synced folder) is read where it leads; a damaged file there is
+        // kept aside beside itself, and the link stays. Anything else at the path, a link to a folder
+        // or a FIFO included, is moved aside itself.
+        string refuse = at.Kind == StoredKind.File ? at.Target : file;
+        if (at.Kind == StoredKind.Missing)
+        {
+            if (at.Linked)
+            {
+                Log.Warning("存档：" + Path.GetFileName(file) + " 是链接，指向的 " + at.Target + " 不存在");
+            }
+
+            return LoadResult.Missing;
+        }
+
+        // Anything else there, taken for a missing file, would stay and fail every save for good.
+        string? unreadable = Unreadable(at);
+        if (unreadable != null)
+        {
+            if (at.Kind == StoredKind.NotRegular || (at.Kind == StoredKind.File && at.Length <= 16))
+            {
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "存档错误1：{0}", at.Length));
+            }
+
+            Log.Error("存档读取失败：" + Path.GetFileName(file) + (at.Linked ? "（链接，指向 " + at.Target + "）" : string.Empty) + " " + unreadable);
+            Reject(refuse);
+            return LoadResult.Rejected;
+        }
+
         try
         {
-            if (Directory.Exists(file))
+            bytes = ReadExactly(at.Target, at.Length);
+            if (file == path)
             {
-                // Taken for a missing file it would stay there and fail every save for good.
-                Log.Error("存档读取失败：" + file + " 是文件夹，不是存档");
-                Reject(file);
-                return LoadResult.Rejected;
+                SHA256.HashData(bytes, knownHash);
             }
-
-            if (!File.Exists(file))
-            {
-                return LoadResult.Missing;
-            }
-
-            // A FIFO, a device or a socket reports no length, and opening one may block for good: a
-            // save that short is refused before it is opened, and the read takes the length reported.
-            long length = new FileInfo(file).Length;
-            if (length <= 16)
-            {
-                Log.Error(string.Format(CultureInfo.InvariantCulture, "存档错误1：{0}", length));
-                if (length == 0)
-                {
-                    Log.Error("存档读取失败：" + Path.GetFileName(file) + " 为空或不是普通文件，不读取");
-                }
-
-                Reject(file);
-                return LoadResult.Rejected;
-            }
-
-            bytes = ReadExactly(file, length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("存档读取失败：" + file + " " + e.Message);
-            Reject(file);
+            Reject(refuse);
             return LoadResult.Rejected;
         }
 
         byte header = bytes.Length > 4 ? bytes[4] : (byte)0;
         if (!CheckData(bytes))
         {
-            Reject(file);
+            Reject(refuse);
             return LoadResult.Rejected;
         }
 
@@ -622,7 +715,7 @@ public sealed class SaveMgr : IUserBinary
         {
             // Some records may hold half of the file now; none of that may ever be saved.
             Log.Error("存档数据损坏，不读取 " + Path.GetFileName(file) + "：" + e.GetType().Name + " " + e.Message);
-            Reject(file);
+            Reject(refuse);
             ResetRecords();
             return LoadResult.Rejected;
         }
@@ -647,13 +740,26 @@ public sealed class SaveMgr : IUserBinary
         }
     }
 
-    private static byte[] ReadExactly(string file, long length)
+    // Whether the file holds the bytes this run last read or wrote.
+    private bool SameBytes(string file)
     {
-        if (length > int.MaxValue)
+        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+        try
         {
-            throw new IOException("the file is too large to be a save (" + length.ToString(CultureInfo.InvariantCulture) + " bytes)");
+            using var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            SHA256.HashData(fs, hash);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("存档：无法读取 " + Path.GetFileName(file) + " 以比较内容：" + e.Message);
+            return false;
         }
 
+        return hash.SequenceEqual(knownHash);
+    }
+
+    private static byte[] ReadExactly(string file, long length)
+    {
         var bytes = new byte[length];
         using var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
         fs.ReadExactly(bytes);
@@ -684,13 +790,25 @@ public sealed class SaveMgr : IUserBinary
     }
 
     /// <summary>Writes the file; returns null when it landed, else the error to report.</summary>
+    /// <remarks>
+    /// A save reached through a link to a regular file (a synced folder: the player's own
+    /// arrangement) is written where the link leads: the temporary file goes beside that file, so the
+    /// rename that puts the new save in place stays on one file system and the link stays a link. The
+    /// backup stays beside the link, in the data folder, where a load looks for it whatever the link
+    /// leads to and where a sync that damages the linked file does not reach it.
+    /// </remarks>
     private string? WriteFile(ReadOnlySpan<byte> buffer)
     {
+        string temp = tempPath;
         try
         {
             MoveRejectedAside();
-            ClearTemporary(tempPath);
-            using (Stream stream = OpenWrite(tempPath))
+            StoredFile at = StoredFile.Of(path);
+            string target = at.WriteTarget;
+            temp = ReferenceEquals(target, path) ? tempPath : target + TEMP_SUFFIX;
+            bool current = KeepChangedAside(at, target);
+            ClearTemporary(temp);
+            using (Stream stream = OpenWrite(temp))
             {
                 stream.Write(buffer);
                 if (stream is FileStream fs)
@@ -705,34 +823,71 @@ public sealed class SaveMgr : IUserBinary
 
             // The previous save becomes the backup by copy and rename, so "l01O" is never missing,
             // and the new file then takes its place in one rename.
-            RefreshBackup();
-            File.Move(tempPath, path, true);
+            if (current)
+            {
+                RefreshBackup(target);
+            }
+
+            File.Move(temp, target, true);
+            known = FileStamp.Of(path);
+            knownClean = true;
+            SHA256.HashData(buffer, knownHash);
             return null;
         }
         catch (Exception e)
         {
-            TryDelete(tempPath);
+            TryDelete(temp);
             return "存档写入失败，保留原存档：" + e.Message;
         }
     }
 
     /// <summary>
-    /// Copies the current save over the backup. A backup that cannot be replaced keeps its older
+    /// A file at the save's place that this run neither read nor wrote as it stands now (put there
+    /// while the game ran: a restore, a sync, a copy) is kept aside, not overwritten: nothing says
+    /// what it holds. True when the file there is the one this run last read or wrote.
+    /// </summary>
+    private bool KeepChangedAside(StoredFile at, string target)
+    {
+        FileStamp? now = FileStamp.From(at);
+        if (now == null || now == known)
+        {
+            return now != null;
+        }
+
+        if (known is { } was && was.Length == at.Length && SameBytes(at.Target))
+        {
+            known = now;
+            return true;
+        }
+
+        string aside = AsideName(target);
+        File.Move(target, aside);
+        Log.Warning("存档：" + dataName + " 在本次运行读写之后被改动，已另存为 " + Path.GetFileName(aside));
+        return false;
+    }
+
+    /// <summary>
+    /// Copies the current save over the backup, only when it is a file this run loaded clean or wrote
+    /// itself: a file that loaded with a warning or a correction is not the player's last good save,
+    /// and the backup it would replace may be. A backup that cannot be replaced keeps its older
     /// content: the new save, complete on disk by now, still goes in, or every save would be lost.
     /// </summary>
-    private void RefreshBackup()
+    private void RefreshBackup(string target)
     {
-        if (!File.Exists(path))
+        if (!knownClean)
         {
+            Log.Warning("存档：" + dataName + " 读入时有警告，不用它更新备份 " + dataName + BACKUP_SUFFIX);
             return;
         }
 
-        string backupTemp = backupPath + TEMP_SUFFIX;
+        // A backup that is itself a link to a file is written where it leads, as the save is.
+        string backupTarget = StoredFile.Of(backupPath).WriteTarget;
+        string backupTemp = ReferenceEquals(backupTarget, backupPath) ? backupTempPath : backupTarget + TEMP_SUFFIX;
         try
         {
             ClearTemporary(backupTemp);
-            File.Copy(path, backupTemp, false);
-            File.Move(backupTemp, backupPath, true);
+            File.Copy(target, backupTemp, false);
+            File.Move(backupTemp, backupTarget, true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -809,5 +964,14 @@ public sealed class SaveMgr : IUserBinary
         {
             Log.Warning("存档：无法删除临时文件 " + file + " " + e.Message);
         }
+    }
+
+    /// <summary>A regular file as it stands: where it really is, its length and when it was last written.</summary>
+    private readonly record struct FileStamp(string Target, long Length, DateTime WrittenUtc)
+    {
+        public static FileStamp? Of(string file) => From(StoredFile.Of(file));
+
+        public static FileStamp? From(StoredFile at) =>
+            at.Kind == StoredKind.File ? new FileStamp(at.Target, at.Length, at.WrittenUtc) : null;
     }
 }

@@ -1,3 +1,4 @@
+using NinjaVillage.Platform.Storage;
 using SharpCompress.Compressors.LZMA;
 
 namespace NinjaVillage.Game.SdkLayer;
@@ -14,6 +15,7 @@ public static class CompressFileUtil
 
     public static void CompressFileLZMA(string inFile, string outFile)
     {
+        EnsureRegular(inFile);
         byte[] data = File.ReadAllBytes(inFile);
         string tmp = outFile + ".tmp";
         using (var output = File.Create(tmp))
@@ -40,6 +42,7 @@ public static class CompressFileUtil
         string tmp = outFile + ".tmp";
         try
         {
+            EnsureRegular(inFile);
             using (var input = File.OpenRead(inFile))
             {
                 var props = new byte[5];
@@ -84,6 +87,24 @@ public static class CompressFileUtil
             {
                 File.Delete(tmp);
             }
+        }
+    }
+
+    /// <summary>
+    /// Refuses, before it is opened, an input that is not a regular file with content: a FIFO (a
+    /// download the platform never finished) would block the read for good.
+    /// </summary>
+    private static void EnsureRegular(string file)
+    {
+        StoredFile at = StoredFile.Of(file);
+        if (at.Kind == StoredKind.Missing)
+        {
+            throw new FileNotFoundException("lzma input not found", Path.GetFileName(file));
+        }
+
+        if (at.Kind != StoredKind.File)
+        {
+            throw new InvalidDataException("lzma input " + Path.GetFileName(file) + " is empty or not a regular file (" + at.Kind + "); not opened");
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Storage;
 
 namespace NinjaVillage.Game.SdkLayer;
 
@@ -77,6 +78,13 @@ public static class VUtil
             return null;
         }
 
+        // Looked at before it is opened: a FIFO would block the read for good.
+        if (StoredFile.Of(path).Kind != StoredKind.File)
+        {
+            Log.Error("unZipFile: " + Path.GetFileName(path) + " is empty or not a regular file; not opened");
+            return null;
+        }
+
         try
         {
             using var stream = File.OpenRead(path);
@@ -110,10 +118,16 @@ public static class VUtil
 
                 long size = long.TryParse(parts[0].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out long s) ? s : -1;
                 string name = parts[1].Trim();
-                total += Math.Max(size, 0);
-                if (size < 0 || total > MaxTotal || total > stream.Length - headerLength)
+                long content = stream.Length - headerLength;
+                if (size < 0 || !TryAdd(total, size, out total) || total > MaxTotal || total > content)
                 {
-                    Log.Error("unZipFile: entry " + i + " size refused");
+                    Log.Error(string.Format(
+                        CultureInfo.InvariantCulture,
+                        "unZipFile: entry {0} declares the size \"{1}\", refused: the entries must add up to at most the {2} bytes after the header and {3} bytes in all",
+                        i,
+                        parts[0].Trim(),
+                        content,
+                        MaxTotal));
                     return null;
                 }
 
@@ -164,6 +178,21 @@ public static class VUtil
         {
             Log.Error("unZipFile: " + e.Message);
             return null;
+        }
+    }
+
+    // A sum of declared sizes; false where it would pass the largest 64-bit number.
+    private static bool TryAdd(long total, long size, out long sum)
+    {
+        try
+        {
+            sum = checked(total + size);
+            return true;
+        }
+        catch (OverflowException)
+        {
+            sum = long.MaxValue;
+            return false;
         }
     }
 

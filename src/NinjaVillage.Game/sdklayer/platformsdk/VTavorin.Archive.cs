@@ -4,6 +4,7 @@ using System.Xml;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Bridge;
 using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Storage;
 
 namespace NinjaVillage.Game.SdkLayer;
 
@@ -100,7 +101,9 @@ public sealed partial class VTavorin
             string back = Path.Combine(dir, PrefsBack);
             string tmp = Path.Combine(dir, PrefsTmp);
             File.Delete(back);
-            if (!File.Exists(prefs))
+
+            // Looked at before it is copied: a FIFO there would block the copy for good.
+            if (StoredFile.Of(prefs).Kind != StoredKind.File)
             {
                 return string.Empty;
             }
@@ -323,20 +326,25 @@ public sealed partial class VTavorin
             {
                 string aside = to == plan.Prefs ? plan.Backup : to + SaveArchiveBac;
                 File.Delete(aside);
-                if (File.Exists(to))
+
+                // Only a regular file is copied (a FIFO there would block the copy); a link is copied from where it leads.
+                StoredFile at = StoredFile.Of(to);
+                if (at.Kind == StoredKind.File)
                 {
-                    File.Copy(to, aside);
-                    kept.Add((aside, to));
+                    File.Copy(at.Target, aside);
+                    kept.Add((aside, at.WriteTarget));
                 }
             }
 
             foreach (var (from, to) in plan.Targets)
             {
-                // Created anew: whatever stood at the temporary name (a link too) goes, never written through.
-                string tmp = to + ".restore";
+                // Written where a link to a file leads, as the game saves, so the link stays. Created
+                // anew: whatever stood at the temporary name (a link too) goes, never written through.
+                string target = StoredFile.Of(to).WriteTarget;
+                string tmp = target + ".restore";
                 File.Delete(tmp);
                 File.Copy(from, tmp);
-                File.Move(tmp, to, true);
+                File.Move(tmp, target, true);
             }
 
             return 1;
@@ -420,10 +428,16 @@ public sealed partial class VTavorin
     /// <summary>Reads an XML file with DTDs prohibited, no resolver and a size limit.</summary>
     public static XmlDocument? LoadXml(string path)
     {
-        var info = new FileInfo(path);
-        if (!info.Exists)
+        StoredFile info = StoredFile.Of(path);
+        if (info.Kind is StoredKind.Missing or StoredKind.Folder)
         {
             return null;
+        }
+
+        // Looked at before it is opened: a FIFO would block the read for good.
+        if (info.Kind != StoredKind.File)
+        {
+            throw new InvalidDataException("xml file " + Path.GetFileName(path) + " is empty or not a regular file; not opened");
         }
 
         if (info.Length > MaxXmlBytes)
@@ -437,7 +451,7 @@ public sealed partial class VTavorin
             XmlResolver = null,
             MaxCharactersInDocument = MaxXmlBytes,
         };
-        using var reader = XmlReader.Create(path, settings);
+        using var reader = XmlReader.Create(info.Target, settings);
         var doc = new XmlDocument { XmlResolver = null };
         doc.Load(reader);
         return doc;

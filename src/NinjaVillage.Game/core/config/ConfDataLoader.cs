@@ -344,6 +344,12 @@ public sealed class ConfDataLoader
         {
             MapFileRegistry.SceneFactory(header, _flags.ToArray(), _points.ToArray());
         }
+        catch (MapFileCutException e)
+        {
+            ErrorCount++;
+            int last = Array.FindLastIndex(rows, r => r.Length > 0) + 1;
+            Log.Error(OneLine("Sheet " + MapFolder + "/" + name + ", row " + Inv.S(last) + ": the file ends here " + e.Message + "; map skipped"));
+        }
         catch (Exception e)
         {
             ErrorCount++;

@@ -50,6 +50,12 @@ public sealed class SheetDamageTests : CoreTestBase
 
         Assert.Contains(log.Errors, e => e.Contains(where, StringComparison.Ordinal));
 
+        // One line for a sheet's damage: a refused pet kind does not drag a line for every kind after it.
+        if (path.StartsWith("ExcelData/", StringComparison.Ordinal))
+        {
+            Assert.Single(log.Errors, e => e.Contains(path["ExcelData/".Length..^".txt".Length], StringComparison.Ordinal));
+        }
+
         // A map cut short is skipped whole, never opened empty.
         if (where.Contains("the file ends here", StringComparison.Ordinal))
         {

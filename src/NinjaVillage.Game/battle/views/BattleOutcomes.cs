@@ -103,6 +103,8 @@ public sealed class BattleOutcomes
             board.game = null;
         }
 
+        // Its screen goes with it at once: a ready count-down left running would start it again and offer the skip.
+        Ui.UIUtil.CloseView(BattleNowView.NAME);
         Drop();
         if (starting && board.battleType != BattleType.空)
         {

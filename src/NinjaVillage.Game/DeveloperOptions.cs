@@ -68,20 +68,22 @@ public static class DeveloperOptions
     {
         string[] f = cell.Split(',', StringSplitOptions.TrimEntries);
         why = "expected type,id,count, all whole numbers and the count above 0";
-        if (f.Length != 3 || !Whole(f[0], out int type) || !Whole(f[2], out int count) || count < 1)
+        if (f.Length != 3 || !Whole(f[0], out int type) || !Whole(f[2], out int count))
         {
             return null;
         }
 
-        // Money's id is a number with its count the unit; every other id is a whole number naming a row.
+        // Money's id is an amount (0: minutes of income) and its count the unit; every other id is a
+        // whole number naming a row.
         if ((ItemType)type == ItemType.大钱)
         {
-            return float.TryParse(f[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float number) && number > 0
-                ? ItemFactory.CreateItem(ItemType.大钱, number, count)
+            why = "expected 1,amount,unit for money, neither below 0 and not both 0";
+            return float.TryParse(f[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float amount) && amount >= 0 && count >= 0 && (amount > 0 || count > 0)
+                ? ItemFactory.CreateItem(ItemType.大钱, amount, count)
                 : null;
         }
 
-        if (!Whole(f[1], out int id))
+        if (count < 1 || !Whole(f[1], out int id))
         {
             return null;
         }

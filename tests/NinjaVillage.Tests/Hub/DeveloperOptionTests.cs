@@ -17,6 +17,7 @@ public sealed class DeveloperOptionTests
         { null, "2,1,50;junk;2,2,5", "\"junk\"", ButtonViewIndex.Btn1, 2 },
         { null, "2,1,50;2,99,5", "\"2,99,5\"", ButtonViewIndex.Btn1, 1 },
         { null, "2,1,x;2,2,5;", "\"2,1,x\"", ButtonViewIndex.Btn1, 1 },
+        { null, "1,1.5,2;1,-3,0;2,1,50", "\"1,-3,0\"", ButtonViewIndex.Btn1, 2 },
     };
 
     [Theory]

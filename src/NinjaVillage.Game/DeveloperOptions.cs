@@ -21,9 +21,16 @@ public static class DeveloperOptions
             GetItemsWindow.ShowGranted(true, items, null);
         }
 
-        if (int.TryParse(play, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seconds) && seconds > 0 && UserUtil.player is { } player)
+        if (!string.IsNullOrEmpty(play))
         {
-            player.AddOwnMoney(player.GetGrowMoney() * (Platform.Numbers.BigFloat)seconds);
+            if (!int.TryParse(play, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seconds) || seconds <= 0)
+            {
+                Log.Error("Developer play seconds \"" + play + "\" ignored: expected a whole number above 0");
+            }
+            else if (UserUtil.player is { } player)
+            {
+                player.AddOwnMoney(player.GetGrowMoney() * (Platform.Numbers.BigFloat)seconds);
+            }
         }
 
         foreach (string part in Parts(open, ','))

@@ -95,75 +95,8 @@ public sealed class VillageEntry : IGameEntry
         once = () =>
         {
             EventUtil.RemoveLoadingComplete(once!);
-            ApplyDeveloperOptions(play, open, reward);
+            DeveloperOptions.Apply(play, open, reward);
         };
         EventUtil.AddLoadingComplete(once);
-    }
-
-    /// <summary>Clicks a button of an open view, "Package/View/child", as the player would (windows filled by their button).</summary>
-    private static void Click(string path)
-    {
-        int cut = path.LastIndexOf('/');
-        if (cut <= 0)
-        {
-            return;
-        }
-
-        string view = path[..cut];
-        if ((UIUtil.TryGetView(out var v, view) || UIUtil.TryGetWindow(out v, view)) && v?.GetChild(path[(cut + 1)..]) is NinjaVillage.Platform.Ui.UiComponent button)
-        {
-            button.OnClick.Call();
-        }
-    }
-
-    private static void ApplyDeveloperOptions(string? play, string? open, string? reward)
-    {
-        if (!string.IsNullOrEmpty(reward))
-        {
-            GetItemsWindow.ShowGranted(true, ItemFactory.CreateItems(reward), null);
-        }
-
-        if (int.TryParse(play, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seconds) && seconds > 0 && UserUtil.player is UserPlayer player)
-        {
-            player.AddOwnMoney(player.GetGrowMoney() * (NinjaVillage.Platform.Numbers.BigFloat)seconds);
-        }
-
-        foreach (var part in (open ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-        {
-            if (part.StartsWith("tab:", StringComparison.Ordinal) && int.TryParse(part[4..], NumberStyles.Integer, CultureInfo.InvariantCulture, out int tab))
-            {
-                MenuButtonView.instance?.OnClickCloseView((ButtonViewIndex)tab, true);
-                MenuButtonView.instance?.OnClickOpenView((ButtonViewIndex)tab, true);
-            }
-            else if (part.StartsWith("pet:", StringComparison.Ordinal) && int.TryParse(part[4..], NumberStyles.Integer, CultureInfo.InvariantCulture, out int room)
-                && UIUtil.OpenWindow(GetTreaTipWindow.NAME, false) is GetTreaTipWindow tip)
-            {
-                var pet = UserUtil.pet?.GetPet(room);
-                tip.GetPetShow(room, Math.Max(1, pet?.GetEvolution() ?? 1), pet?.GetQuality() ?? 1, null, false);
-            }
-            else if (part.StartsWith("petpage:", StringComparison.Ordinal) && int.TryParse(part[8..], NumberStyles.Integer, CultureInfo.InvariantCulture, out int petRoom))
-            {
-                NinjaVillage.Game.Pets.PetInfoButtonView.OpenFromHub(petRoom);
-            }
-            else if (part.StartsWith("tower:", StringComparison.Ordinal) && int.TryParse(part[6..], NumberStyles.Integer, CultureInfo.InvariantCulture, out int towerScene))
-            {
-                NinjaVillage.Game.Battle.TowBattleView.Open(towerScene);
-            }
-            else if (part.StartsWith("window:", StringComparison.Ordinal))
-            {
-                UIUtil.OpenWindow(part[7..], false);
-            }
-            else if (part.StartsWith("click:", StringComparison.Ordinal))
-            {
-                Click(part[6..]);
-            }
-            else if (NinjaVillage.Game.Battle.BattlePrepare.TryDeveloperOption(part))
-            {
-            }
-            else
-            {
-                Log.Error("Developer option \"" + part + "\" ignored: unknown");
-            }
-        }
     }
 }

@@ -171,18 +171,19 @@ public static class GameEntry
         MonoSave.HomeEventSender = () => SendGameLogUtil.home?.SendHomeDic();
         MonoSave.LoadingLauncher = type =>
         {
-            // Back from a long absence: a battle still running is over (its result never shows), and
-            // the hub opens on its first tab with no battle to return to.
-            var board = Battle.BattleBoard.Current;
-            if (LoadingView.LoadingType == LoadingView.LoadType.GAME && board.game is { } battle)
+            // Back from a long absence. A run under way (a battle loading, a way back to the hub)
+            // ends first, so the restart never lands inside it; a battle that was still loading is
+            // given up and the player is back where it was chosen, else the hub opens on its first tab.
+            bool starting = LoadingView.IsOpen && LoadingView.LoadingType == LoadingView.LoadType.GAME;
+            LoadingView.AfterRun(() =>
             {
-                battle.GameDestroy();
-                board.game = null;
-            }
+                if (!Battle.BattleOutcomes.LeaveForRestart(starting))
+                {
+                    MenuButtonView.CurrentViewIndex = ButtonViewIndex.Btn1;
+                }
 
-            MenuButtonView.CurrentViewIndex = ButtonViewIndex.Btn1;
-            board.battleType = Battle.BattleType.空;
-            LoadingView.Start((LoadingView.LoadType)type);
+                LoadingView.Start((LoadingView.LoadType)type);
+            });
         };
     }
 

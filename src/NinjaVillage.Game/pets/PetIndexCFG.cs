@@ -18,7 +18,7 @@ public sealed class PetIndexCFG : ISheetRow<PetIndexCFG>
         // Kinds are looked up by position; saved pets name them by id, so the two must agree.
         if (id != Table.Count + 1)
         {
-            throw new SheetCellException(0, "pet kind id " + Inv.S(id) + " is not its row position " + Inv.S(Table.Count + 1));
+            throw new SheetCellException(0, "pet kind id " + Inv.S(id) + " is not its row position " + Inv.S(Table.Count + 1)) { Position = true };
         }
 
         roomId = SheetCell.Int(strs, 1);

@@ -194,6 +194,11 @@ public sealed class RankScreenTests
         var result = game.View<VictoryAndLoseTipWindow>(VictoryAndLoseTipWindow.NAME);
         Assert.True(result.isWin, "a new player's pets lose to the ladder's last place");
         Assert.Equal(RankBattleRewardCFG.GetItem(1)!.items, result.receiveItems);
+
+        // Granted as it shows: the place, the pay and the spent free count are in before the window closes.
+        Assert.Equal(200, Rank.GetMyRankItem().GetRankIndex());
+        Assert.Equal(copper + 300, UserUtil.player.GetCoin(CoinType.铜币));
+        Assert.Equal(free - 1, Rank.GetFreeCount());
         game.Host.Advance(TimeSpan.FromSeconds(2));
         Assert.True(game.Host.Tap(VictoryAndLoseTipWindow.NAME, "closeBtn"));
         for (int i = 0; i < 600 && (LoadingView.IsOpen || !game.IsOpen(PKView.NAME)); i++)

@@ -46,16 +46,17 @@ public sealed class BattleOutcomeKindTests
         }
 
         bool win = game.View<VictoryAndLoseTipWindow>(VictoryAndLoseTipWindow.NAME).isWin;
-        Assert.Equal(new[] { "show " + win, "report " + win }, seen);
+        Assert.Equal(new[] { "handover " + win, "show " + win, "report " + win }, seen);
 
-        // Closing hands over once and the hub loading reopens the kind's own page without the hub's bar.
+        // The result was handed over before it showed; closing hands over nothing more, and the hub
+        // loading reopens the kind's own page without the hub's bar.
         Assert.True(game.Host.Tap(VictoryAndLoseTipWindow.NAME, "closeBtn"));
         for (int i = 0; i < 600 && (LoadingView.IsOpen || !game.IsOpen(PlayerRankBtnView.NAME)); i++)
         {
             game.Host.Step();
         }
 
-        Assert.Equal(new[] { "show " + win, "report " + win, "handover " + win, "return" }, seen);
+        Assert.Equal(new[] { "handover " + win, "show " + win, "report " + win, "return" }, seen);
         Assert.True(game.IsOpen(PlayerRankBtnView.NAME));
         Assert.False(game.IsOpen(MenuButtonView.NAME));
     }

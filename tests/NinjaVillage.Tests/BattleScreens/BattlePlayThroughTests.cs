@@ -117,4 +117,107 @@ public sealed class BattlePlayThroughTests
         game.Restart(TimeSpan.FromMinutes(1));
         Assert.Equal(before + gained, UserUtil.player.GetCoin(CoinType.铜币));
     }
+
+    /// <summary>The first map's first point, beaten on the map record.</summary>
+    private static bool FirstPointBeaten() =>
+        UserUtil.map.TryGetMap(1, 1, 0, out var item) && item != null && item.FindPoint(NinjaVillage.Game.WorldMap.MapItemPointType.敌人, 1);
+
+    private static long Copper() => UserUtil.player.GetCoin(CoinType.铜币);
+
+    /// <summary>Away for longer than the restart time, as the host reports it: paused, the clock moved on, resumed.</summary>
+    private static void LongAbsence(HubGame game)
+    {
+        while (UserUtil.room.GetLevel(1) < MonoSave.RESTART_ROOM_LEVEL)
+        {
+            Assert.Equal(RoomLearnLevelResult.成功, UserUtil.room.LearnLevel(1, RoomUpgradeType.ONE));
+        }
+
+        game.Host.Engine.SendPause(true);
+        game.Clock.AdvanceSeconds(ConstantCFG.RESTART_MINUTE_START + 60);
+        game.Host.Engine.SendPause(false);
+    }
+
+    [Fact]
+    public void A_long_absence_while_the_result_shows_keeps_the_win_granted_once_and_saved()
+    {
+        using var game = new HubGame(guide: false);
+        UnlockRooms(3);
+        NinjaVillage.Tests.Balance.BalanceFights.ToMapOpening();
+        Prepare(game);
+        Fight(game);
+        long before = Copper();
+        Assert.False(FirstPointBeaten());
+        Assert.True(game.Host.Tap(BattleNowView.NAME, "btnSkip"));
+        for (int i = 0; i < 600 && !game.IsOpen(VictoryAndLoseTipWindow.NAME); i++)
+        {
+            game.Host.Step();
+        }
+
+        // Shown is granted: the rewards and the beaten point are in before the window is closed.
+        var result = game.View<VictoryAndLoseTipWindow>(VictoryAndLoseTipWindow.NAME);
+        Assert.True(result.isWin);
+        var row = NinjaVillage.Game.WorldMap.MapEnemyCFG.GetItem(1, 1, 0, 1)!;
+        long reward = row.successItems.Where(i => i is CoinVO c && c.type == CoinType.铜币).Sum(i => (long)i!.GetCount());
+        Assert.True(reward > 0);
+        Assert.Equal(before + reward, Copper());
+        Assert.True(FirstPointBeaten());
+
+        // The restart reloads the hub over the open result: nothing lost, nothing granted again.
+        LongAbsence(game);
+        BackToHub(game);
+        game.Host.Advance(TimeSpan.FromSeconds(2));
+        Assert.False(game.IsOpen(VictoryAndLoseTipWindow.NAME));
+        Assert.Equal(before + reward, Copper());
+        Assert.True(FirstPointBeaten());
+
+        // And the save holds it.
+        game.Restart(TimeSpan.FromMinutes(1));
+        Assert.Equal(before + reward, Copper());
+        Assert.True(FirstPointBeaten());
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(4, false)]
+    [InlineData(0, true)]
+    public void A_long_absence_during_the_battle_loading_gives_the_battle_up_with_nothing_spent(int framesIn, bool untilBuilt)
+    {
+        using var game = new HubGame(guide: false);
+        UnlockRooms(3);
+        NinjaVillage.Tests.Balance.BalanceFights.ToMapOpening();
+        Prepare(game);
+        long before = Copper();
+        Assert.True(game.Host.Tap(BattleNewsView.NAME, "startBtn"));
+        game.Host.Step(framesIn);
+
+        // Latest: the battle is built and runs on the frames, the loading not closed yet.
+        for (int i = 0; untilBuilt && i < 600 && BattleBoard.Current.game == null; i++)
+        {
+            game.Host.Step();
+        }
+
+        Assert.True(LoadingView.IsOpen, "the battle loading ended before the absence");
+        LongAbsence(game);
+        for (int i = 0; i < 600 && (LoadingView.IsOpen || !game.IsOpen(NinjaVillage.Game.WorldMap.MapView.NAME)); i++)
+        {
+            game.Host.Step();
+        }
+
+        // Back on the map the battle was chosen from, with no battle behind it and none to come.
+        Assert.True(game.IsOpen(NinjaVillage.Game.WorldMap.MapView.NAME), "the restart did not go back to the map");
+        game.Host.Advance(TimeSpan.FromSeconds(5));
+        Assert.Null(BattleBoard.Current.game);
+        Assert.False(game.IsOpen(BattleNowView.NAME));
+        Assert.False(game.IsOpen(VictoryAndLoseTipWindow.NAME));
+        Assert.False(LoadingView.IsOpen);
+        Assert.Equal(before, Copper());
+        Assert.False(FirstPointBeaten());
+
+        // The same point can be fought again at once.
+        game.CloseWindows();
+        Prepare(game);
+        Fight(game);
+        Assert.Equal(BattleType.地图, BattleBoard.Current.battleType);
+        Assert.Contains(((BattleMgr)BattleBoard.Current.game!).unitCtrls, c => c.unit.IsEnemyUnit);
+    }
 }

@@ -154,8 +154,8 @@ public sealed class BattleScreenRulesTests
         using var game = new HubGame(guide: false);
         var side = new SimulatedAdvertSide();
         ZRKSDK.Advert = side;
-        var window = Result(game, true);
         long before = UserUtil.player.GetCoin(CoinType.铜币);
+        var window = Result(game, true);
         foreach (var code in answers)
         {
             side.AutoAnswer = code;

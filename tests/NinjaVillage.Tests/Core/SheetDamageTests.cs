@@ -16,6 +16,9 @@ public sealed class SheetDamageTests : CoreTestBase
         { "MapData/Map_1_1_0.txt", "cut after a record kind", "MapData/Map_1_1_0, row" },
         { "MapData/Map_1_1_0.txt", "cut after an element kind", "Map_1_1_0, row" },
         { "MapData/Map_1_1_0.txt", "cut inside the header", "Map_1_1_0" },
+        { "MapData/Map_1_1_0.txt", "cut after the header", "Sheet MapData/Map_1_1_0, row 1: the file ends here without MapEnemy points 1,2,3 of map 1_1_0" },
+        { "MapData/Map_1_1_0.txt", "cut inside its blocked cells", "Sheet MapData/Map_1_1_0, row 1: the file ends here" },
+        { "MapData/Map_1_1_0.txt", "cut after a whole point row", "Sheet MapData/Map_1_1_0, row 4: the file ends here without MapEnemy points 2,3 of map 1_1_0" },
     };
 
     private static string Damage(string path, string kind)
@@ -28,6 +31,9 @@ public sealed class SheetDamageTests : CoreTestBase
             "cut after a record kind" => text[..(text.LastIndexOf("\r\n3\t", StringComparison.Ordinal) + 4)],
             "cut after an element kind" => text[..(text.LastIndexOf("\r\n3\tEnemy_", StringComparison.Ordinal) + 11)],
             "cut inside the header" => text[..3],
+            "cut after the header" => text[..(text.IndexOf("\r\n", StringComparison.Ordinal) + 2)],
+            "cut inside its blocked cells" => text[..(text.IndexOf("\r\n", StringComparison.Ordinal) - 5)],
+            "cut after a whole point row" => text[..(text.IndexOf("\r\n3\tEnemy_1", StringComparison.Ordinal) + 2)],
             _ => throw new ArgumentOutOfRangeException(nameof(kind)),
         };
     }
@@ -43,5 +49,17 @@ public sealed class SheetDamageTests : CoreTestBase
         ConfDataLoader.RunToEnd(loader.LoadMapConfig(_ => { }));
 
         Assert.Contains(log.Errors, e => e.Contains(where, StringComparison.Ordinal));
+
+        // One line for a sheet's damage: a refused pet kind does not drag a line for every kind after it.
+        if (path.StartsWith("ExcelData/", StringComparison.Ordinal))
+        {
+            Assert.Single(log.Errors, e => e.Contains(path["ExcelData/".Length..^".txt".Length], StringComparison.Ordinal));
+        }
+
+        // A map cut short is skipped whole, never opened empty.
+        if (where.Contains("the file ends here", StringComparison.Ordinal))
+        {
+            Assert.Null(NinjaVillage.Game.WorldMap.MapSceneCFG.Find(1, 1, 0));
+        }
     }
 }

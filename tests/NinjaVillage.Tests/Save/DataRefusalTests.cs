@@ -65,6 +65,7 @@ public sealed class DataRefusalTests : IDisposable
         { "StuffIndex bad row", "Sheet StuffIndex, row 2" },
         { "Room empty", "Sheet Room: no rows" },
         { "Constant bad value", "Sheet Constant" },
+        { "map file cut short", "Sheet MapData/Map_1_1_0, row 1: the file ends here" },
     };
 
     private static IResources Damaged(string kind) => kind switch
@@ -74,6 +75,7 @@ public sealed class DataRefusalTests : IDisposable
         "StuffIndex bad row" => new EditedData().Set("ExcelData/StuffIndex.txt", new RepoData().LoadText("ExcelData/StuffIndex.txt")!.Replace("\r\n2\t", "\r\nzwei\t", StringComparison.Ordinal)),
         "Room empty" => new EditedData().Set("ExcelData/Room.txt", string.Empty),
         "Constant bad value" => new EditedData().Set("ExcelData/Constant.txt", new RepoData().LoadText("ExcelData/Constant.txt") + "\r\nTOW_DAY_TIME\tmany"),
+        "map file cut short" => new EditedData().Set("MapData/Map_1_1_0.txt", new RepoData().LoadText("MapData/Map_1_1_0.txt")!.Split("\r\n")[0]),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 

@@ -20,6 +20,7 @@ public static class RankScreens
         BattleOutcomes.Register(session, BattleType.排行挑战, new BattleOutcomes.Outcome(Items, static (_, win, ad) => HandOver(win, ad))
         {
             Show = static (window, _, win, close) => window.InitFromChallenge(win, close),
+            Double = static _ => UserUtil.userRank.ChallengeAdShare(),
             Back = BackToLadder,
             // Back on the ladder page, without the hub's bar.
             Return = static _ => new BattleReturn(true, static open =>

@@ -19,6 +19,9 @@ public interface IUserRank
 
     bool ChallengeRankItem(bool isWin, IUserRankItem userRankItem, bool isAd);
 
+    /// <summary>The advert's second share of a won challenge <see cref="ChallengeRankItem"/> recorded already: the win items once more.</summary>
+    void ChallengeAdShare();
+
     bool HaveReward(out int reward);
 
     bool ReceiveReward();

@@ -13,6 +13,9 @@ public interface IUserRuin
     /// </summary>
     bool KillChild(int scene, int childId, bool isSuc, bool isAd);
 
+    /// <summary>The advert's second share of a floor <see cref="KillChild"/> cleared already: its items once more; false when the floor is not cleared.</summary>
+    bool KillChildAdShare(int scene, int childId);
+
     /// <summary>Whether <see cref="KillChild"/> would accept a fight at this floor now (nothing changes).</summary>
     bool CanKillChild(int scene, int childId);
 

@@ -342,6 +342,8 @@ public class UserRank : UserDataBase, IUserRank
         return true;
     }
 
+    public void ChallengeAdShare() => ctrl.itemCtrl.AddItems(RankBattleRewardCFG.GetItem(1)?.items, 1);
+
     public bool HaveReward(out int reward)
     {
         reward = rewardId;

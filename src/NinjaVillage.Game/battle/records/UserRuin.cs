@@ -76,6 +76,17 @@ public class UserRuin : UserDataBase, IUserRuin
         return true;
     }
 
+    public bool KillChildAdShare(int scene, int childId)
+    {
+        if (childId < 1 || GetChildId(scene) < childId || RuinCFG.Find(scene, childId) is not { } row)
+        {
+            return false;
+        }
+
+        ctrl.itemCtrl.AddItems(row.items, 1);
+        return true;
+    }
+
     /// <summary>
     /// The older form: read always; copied into the progress only the first time on this install. An
     /// older save listing more scenes than the sheet copies the scenes the sheet knows and drops the rest.

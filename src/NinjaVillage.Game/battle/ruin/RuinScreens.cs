@@ -21,6 +21,7 @@ public static class RuinScreens
         BattleOutcomes.Register(session, BattleType.遗址, new BattleOutcomes.Outcome(Items, static (board, win, ad) => UserUtil.ruin.KillChild(board.ruinScene, board.ruinChild, win, ad))
         {
             Show = static (window, _, win, close) => window.InitFromRuin(win, close),
+            Double = static board => UserUtil.ruin.KillChildAdShare(board.ruinScene, board.ruinChild),
             Report = static (board, win) =>
             {
                 if (win)

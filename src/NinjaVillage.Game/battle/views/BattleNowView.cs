@@ -392,8 +392,13 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         board.isBattleWin = false;
         Touchable = false;
         this?.SetChildVisible("btnSkip", false);
+
+        // A result shown is a result granted: the record takes it and the save keeps it before the
+        // window opens, so a restart while it shows loses nothing.
+        BattleOutcomes.Settle(board, isWin);
         if (UIUtil.OpenWindow(VictoryAndLoseTipWindow.NAME, false) is not VictoryAndLoseTipWindow window)
         {
+            BattleOutcomes.Drop();
             Log.Error("Battle: the result window could not be opened");
             return;
         }
@@ -401,7 +406,7 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         void Close() => board.game?.GameDestroy();
         if (BattleOutcomes.For(board.battleType) is not { } outcome)
         {
-            Log.Error("Battle: no outcome registered for " + board.battleType);
+            BattleOutcomes.Drop();
             return;
         }
 

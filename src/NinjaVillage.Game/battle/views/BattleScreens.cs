@@ -38,6 +38,7 @@ public static class BattleScreens
                 board.isBattleWin = win;
                 window.Init(win, board.mapChild, close);
             },
+            Double = static board => UserUtil.map.KillEnemyAdShare(board.mapChild),
             Report = MapReport,
             Back = static () => MenuButtonView.instance?.OnClickOpenView(ButtonViewIndex.Btn3, false),
 

@@ -6,8 +6,9 @@ using NinjaVillage.Platform.Ui;
 namespace NinjaVillage.Game.Battle;
 
 /// <summary>
-/// Victory or defeat with the rewards popping in and the advert doubling; closing hands the outcome
-/// to the record of the battle's kind, then loads the hub. The window itself grants nothing.
+/// Victory or defeat with the rewards popping in and the advert doubling; closing loads the hub. The
+/// window itself grants nothing: the record of the battle's kind took the outcome, saved, when the
+/// result was decided (<see cref="BattleOutcomes.Settle"/>), and the advert asks it for its second share.
 /// </summary>
 public sealed class VictoryAndLoseTipWindow : BaseView
 {
@@ -19,6 +20,8 @@ public sealed class VictoryAndLoseTipWindow : BaseView
     public bool isAd;
     public int childId;
     public bool isViewClose;
+
+    /// <summary>The result shown was granted (when it was decided); closing grants nothing more.</summary>
     public bool handedOver;
     public IItem?[] receiveItems = Array.Empty<IItem?>();
     public readonly List<UiComponent> listComs = new();
@@ -73,8 +76,9 @@ public sealed class VictoryAndLoseTipWindow : BaseView
         var board = BattleBoard.Current;
         var outcome = BattleOutcomes.For(board.battleType);
         outcome?.Report?.Invoke(board, isWin);
-        receiveItems = outcome?.Items(board, isWin) ?? Array.Empty<IItem?>();
-        if (receiveItems.Length == 0)
+        receiveItems = BattleOutcomes.Take(board, isWin).Items;
+        handedOver = true;
+        if (receiveItems.Length == 0 || outcome?.Double == null)
         {
             ShowDouble(false);
         }
@@ -156,6 +160,9 @@ public sealed class VictoryAndLoseTipWindow : BaseView
 
             videoAnswered = true;
             isAd = true;
+            var board = BattleBoard.Current;
+            BattleOutcomes.For(board.battleType)?.Double?.Invoke(board);
+            UserUtil.binary?.Save();
             ShowDouble(false);
             for (int i = 0; i < listComs.Count && i < receiveItems.Length; i++)
             {
@@ -178,13 +185,6 @@ public sealed class VictoryAndLoseTipWindow : BaseView
     public override void OnViewClose()
     {
         this?.SetChildVisible(isWin ? "winGroup" : "loseGroup", false);
-        if (!handedOver)
-        {
-            handedOver = true;
-            var board = BattleBoard.Current;
-            BattleOutcomes.For(board.battleType)?.HandOver(board, isWin, isAd);
-        }
-
         isViewClose = true;
         base.OnViewClose();
     }

@@ -159,6 +159,9 @@ public sealed class ConfDataLoader
             }
         }
 
+        // Rows of a sheet looked up by position cannot be placed once one before them was refused:
+        // the first refusal is reported, the rows it drags after it are counted in one warning.
+        int refused = 0, followOn = 0, firstFollowOn = 0;
         foreach (var (line, fields) in SheetText.DataRows(text))
         {
             reads.Reset();
@@ -171,6 +174,14 @@ public sealed class ConfDataLoader
             catch (SheetCellException e)
             {
                 ErrorCount++;
+                bool dragged = e.Position && refused > 0;
+                refused++;
+                if (dragged)
+                {
+                    firstFollowOn = followOn++ == 0 ? line : firstFollowOn;
+                    continue;
+                }
+
                 Log.Error(RowError(name, line, e.Column, e.Message + Quoted(cellError)));
                 continue;
             }
@@ -179,6 +190,7 @@ public sealed class ConfDataLoader
                 // A row class that reads past its row or meets a value it refuses: the row is lost, the loading goes on.
                 // The column is the last one the class read: where the row ran out or held what it refused.
                 ErrorCount++;
+                refused++;
                 Log.Error(RowError(name, line, Math.Max(reads.Highest, 0), e.GetType().Name + ": " + e.Message + Quoted(cellError)));
                 continue;
             }
@@ -203,6 +215,16 @@ public sealed class ConfDataLoader
                     firstLong = (line, fields.Length, used);
                 }
             }
+        }
+
+        if (followOn > 0)
+        {
+            Log.Warning(string.Format(
+                CultureInfo.InvariantCulture,
+                "Sheet {0}: {1} row(s) from row {2} on not read: its rows are placed by position, and a row before them was refused",
+                name,
+                followOn,
+                firstFollowOn));
         }
 
         if (longRows > 0)
@@ -343,6 +365,12 @@ public sealed class ConfDataLoader
         try
         {
             MapFileRegistry.SceneFactory(header, _flags.ToArray(), _points.ToArray());
+        }
+        catch (MapFileCutException e)
+        {
+            ErrorCount++;
+            int last = Array.FindLastIndex(rows, r => r.Length > 0) + 1;
+            Log.Error(OneLine("Sheet " + MapFolder + "/" + name + ", row " + Inv.S(last) + ": the file ends here " + e.Message + "; map skipped"));
         }
         catch (Exception e)
         {

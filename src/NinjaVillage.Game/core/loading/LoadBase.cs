@@ -115,6 +115,7 @@ public abstract class LoadBase
         LoadingView.Close();
         Safe("end-of-loading event", EventUtil.SendLoadingComplete);
         GameStateUtil.IsFirstLoading = false;
+        Safe("after the run", LoadingView.RunEnded);
     }
 
     private IEnumerator SwitchScene()

@@ -108,6 +108,34 @@ public sealed class LoadingView
         Open();
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> once the run under way has ended, or at once when none is: a
+    /// restart that comes in the middle of a run (a battle loading) follows it instead of being lost
+    /// in it. A later call replaces an earlier one still waiting.
+    /// </summary>
+    public static void AfterRun(Action action)
+    {
+        if (!IsOpen)
+        {
+            action();
+            return;
+        }
+
+        S.AfterRun = action;
+    }
+
+    /// <summary>The end of a run: what waited for it runs now.</summary>
+    internal static void RunEnded()
+    {
+        if (S.AfterRun is not { } action)
+        {
+            return;
+        }
+
+        S.AfterRun = null;
+        action();
+    }
+
     /// <summary>Opens the view and starts the run; while a run holds the view open, nothing more happens.</summary>
     public static void Open()
     {
@@ -264,5 +292,6 @@ public sealed class LoadingView
         public bool IsOpen;
         public LoadType LoadingType;
         public Action? Constructed;
+        public Action? AfterRun;
     }
 }

@@ -338,7 +338,7 @@ public static class MapDataCheck
         }
     }
 
-    private static string SheetName(MapItemPointType type) => type switch
+    internal static string SheetName(MapItemPointType type) => type switch
     {
         MapItemPointType.敌人 => "MapEnemy",
         MapItemPointType.宝箱 => "MapBox",

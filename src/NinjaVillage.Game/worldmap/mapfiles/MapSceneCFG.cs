@@ -16,7 +16,8 @@ public sealed class MapSceneCFG
 
     /// <summary>
     /// Checks the map and stores it; a map that could not be played or saved (an element off its
-    /// grid, more points of a kind than the save holds) is refused whole.
+    /// grid, more points of a kind than the save holds, a file cut short before points its tables
+    /// list) is refused whole.
     /// </summary>
     public MapSceneCFG(MapItemAreaCFG info, ImmutableArray<MapItemFlagBaseCFG> flags, ImmutableArray<MapItemPointBaseCFG> points)
     {
@@ -143,6 +144,40 @@ public sealed class MapSceneCFG
                 throw new InvalidDataException("map " + Place + " has " + Inv.S(group.Count()) + " points of kind " + group.Key + ", more than the save holds (" + Inv.S(MapItemPointBaseCFG.MaxChildId) + ")");
             }
         }
+
+        // The point sheets are read before the map files: a file that stops before points they list
+        // for this map lost its end (cut short), and would open as an empty or partial map.
+        foreach (MapItemPointType type in new[] { MapItemPointType.敌人, MapItemPointType.宝箱, MapItemPointType.垃圾 })
+        {
+            var missing = Missing(type);
+            if (missing.Count > 0)
+            {
+                throw new MapFileCutException("without " + MapDataCheck.SheetName(type) + " point" + (missing.Count == 1 ? " " : "s ") + string.Join(",", missing)
+                    + " of map " + Place + " (cut short?)");
+            }
+        }
+    }
+
+    // The points of a kind the table lists for this map that the file does not place.
+    private List<int> Missing(MapItemPointType type)
+    {
+        var table = MapPointTables.Counts(type);
+        var missing = new List<int>();
+        int scene = info.scene, area = info.area, cave = info.cave;
+        if (table.GetSceneCount() < scene || table.GetAreaCount(scene) < area || cave >= table.GetCaveCount(scene, area))
+        {
+            return missing;
+        }
+
+        for (int id = 1; id <= table.GetItemCount(scene, area, cave); id++)
+        {
+            if (MapPointTables.HasRow(type, scene, area, cave, id) && !points.Any(p => p.pointType == type && p.childId == id))
+            {
+                missing.Add(id);
+            }
+        }
+
+        return missing;
     }
 
     private static void Store(MapSceneCFG map)

@@ -25,6 +25,9 @@ public interface IUserMap
     /// <summary>Records a fight at an enemy of the role's map and grants its win or loss items (twice after the advert).</summary>
     bool KillEnemy(int childId, bool isSuc, bool hasAd);
 
+    /// <summary>The advert's second share of a win <see cref="KillEnemy"/> recorded already: the point's win items once more; false when the point is not beaten.</summary>
+    bool KillEnemyAdShare(int childId);
+
     /// <summary>An area's completion in hundredths of a percent; 10000 is done.</summary>
     int GetProgress(int scene, int area);
 

@@ -219,6 +219,19 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
         return true;
     }
 
+    public bool KillEnemyAdShare(int childId)
+    {
+        UserMapItem map = RoleMapItem();
+        if (GodUtil.LimitlessMap || !Storable(childId) || MapEnemyCFG.GetItem(roleScene, roleArea, roleCave, childId) is not { } row
+            || !map.points[(int)MapItemPointType.敌人 - 1].Contains((byte)childId))
+        {
+            return false;
+        }
+
+        ctrl.itemCtrl.AddItems(row.successItems, 1);
+        return true;
+    }
+
     public int GetProgress(int scene, int area)
     {
         if (scene < 1 || scene > progress.Length)

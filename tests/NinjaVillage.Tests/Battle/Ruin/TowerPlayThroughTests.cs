@@ -56,7 +56,9 @@ public sealed class TowerPlayThroughTests
         var result = game.View<VictoryAndLoseTipWindow>(VictoryAndLoseTipWindow.NAME);
         Assert.True(result.isWin, "three new pets lose the tower's first floor");
         Assert.Equal(RuinCFG.GetItem(1, 1)!.items, result.receiveItems);
-        Assert.Equal(0, UserUtil.ruin.GetChildId(1));
+
+        // The result shown is granted already; closing grants nothing more.
+        Assert.Equal(1, UserUtil.ruin.GetChildId(1));
         Assert.True(game.Host.Tap(VictoryAndLoseTipWindow.NAME, "closeBtn"));
         for (int i = 0; i < 600 && (LoadingView.IsOpen || !game.IsOpen(TowBattleView.NAME)); i++)
         {

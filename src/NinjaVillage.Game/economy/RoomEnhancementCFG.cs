@@ -29,7 +29,7 @@ public sealed class RoomEnhancementCFG : ISheetRow<RoomEnhancementCFG>
         int listed = Table.Count;
         if (id != listed + 1)
         {
-            throw new SheetCellException(0, "enhancement id " + id + " is not its row position " + (listed + 1));
+            throw new SheetCellException(0, "enhancement id " + id + " is not its row position " + (listed + 1)) { Position = true };
         }
 
         // Bought ids can all end up in a list saved with a one-byte count.

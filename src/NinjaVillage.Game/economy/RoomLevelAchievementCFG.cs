@@ -31,7 +31,7 @@ public sealed class RoomLevelAchievementCFG : ISheetRow<RoomLevelAchievementCFG>
         IReadOnlyList<RoomLevelAchievementCFG> list = table.FindGroup(roomId) ?? Array.Empty<RoomLevelAchievementCFG>();
         if (levelId != list.Count + 1)
         {
-            throw new SheetCellException(1, "achievement " + levelId + " of room " + roomId + " is not its position " + (list.Count + 1));
+            throw new SheetCellException(1, "achievement " + levelId + " of room " + roomId + " is not its position " + (list.Count + 1)) { Position = true };
         }
 
         if (list.Count > 0 && roomLevel <= list[^1].roomLevel)

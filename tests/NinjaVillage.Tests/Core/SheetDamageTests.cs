@@ -12,6 +12,9 @@ public sealed class SheetDamageTests : CoreTestBase
     public static TheoryData<string, string, string> Damages => new()
     {
         { "ExcelData/PetIndex.txt", "negative id", "Sheet PetIndex, row 1, column 1" },
+        { "ExcelData/RoomEnhancement.txt", "negative id", "Sheet RoomEnhancement, row 1, column 1" },
+        { "ExcelData/DrugDesign.txt", "negative id", "Sheet DrugDesign, row 1, column 1" },
+        { "ExcelData/TaskDaily.txt", "negative id", "Sheet TaskDaily, row 1, column 1" },
         { "ExcelData/Constant.txt", "value column missing", "Sheet Constant, row 1" },
         { "MapData/Map_1_1_0.txt", "cut after a record kind", "MapData/Map_1_1_0, row" },
         { "MapData/Map_1_1_0.txt", "cut after an element kind", "Map_1_1_0, row" },

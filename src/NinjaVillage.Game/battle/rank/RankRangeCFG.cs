@@ -76,7 +76,7 @@ public sealed class RankRangeCFG : ISheetRow<RankRangeCFG>
     {
         if (id != table.Count + 1)
         {
-            throw new SheetCellException(0, "id " + Inv.S(id) + " out of order, " + Inv.S(table.Count + 1) + " expected");
+            throw new SheetCellException(0, "id " + Inv.S(id) + " out of order, " + Inv.S(table.Count + 1) + " expected") { Position = true };
         }
 
         table.Add(this);

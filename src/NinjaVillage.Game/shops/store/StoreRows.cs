@@ -11,7 +11,7 @@ internal static class StoreRows
     {
         if (id != table.Count + 1)
         {
-            throw new SheetCellException(0, "id " + Inv.S(id) + " out of order, " + Inv.S(table.Count + 1) + " expected");
+            throw new SheetCellException(0, "id " + Inv.S(id) + " out of order, " + Inv.S(table.Count + 1) + " expected") { Position = true };
         }
 
         table.Add(row);

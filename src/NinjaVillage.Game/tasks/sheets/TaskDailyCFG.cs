@@ -48,7 +48,7 @@ public sealed class TaskDailyCFG : ISheetRow<TaskDailyCFG>
     {
         if (id != table.Count + 1)
         {
-            throw new SheetCellException(0, "id " + Inv.S(id) + " out of order, " + Inv.S(table.Count + 1) + " expected");
+            throw new SheetCellException(0, "id " + Inv.S(id) + " out of order, " + Inv.S(table.Count + 1) + " expected") { Position = true };
         }
 
         EnergySum sum = table.Index<EnergySum>();

@@ -35,7 +35,7 @@ public sealed class TaskDailyRewardCFG : ISheetRow<TaskDailyRewardCFG>
     {
         if (id != table.Count + 1 || id > MAX_ID)
         {
-            throw new SheetCellException(0, "id " + Inv.S(id) + " is not the next of 1 to " + Inv.S(MAX_ID));
+            throw new SheetCellException(0, "id " + Inv.S(id) + " is not the next of 1 to " + Inv.S(MAX_ID)) { Position = true };
         }
 
         table.Add(this);

@@ -49,7 +49,7 @@ public abstract class WorkshopRow<TSelf> : ISheetRow<TSelf>
     {
         if (id != table.Count + 1)
         {
-            throw new SheetCellException(0, "id " + Inv.S(id) + " is not its row position " + Inv.S(table.Count + 1));
+            throw new SheetCellException(0, "id " + Inv.S(id) + " is not its row position " + Inv.S(table.Count + 1)) { Position = true };
         }
 
         table.Add((TSelf)this);

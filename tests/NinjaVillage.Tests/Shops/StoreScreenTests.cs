@@ -61,13 +61,27 @@ public sealed class StoreScreenTests
         using var game = new HubGame(start: Start, guide: false);
         var spent = new Spending();
         SendGameLogUtil.use = spent;
+        var pages = new List<int>();
+        HubServices.SendPage = pages.Add;
         var page = OpenStore<EquipmentStoreSellView>(game, "Equipment", EquipmentStoreSellView.NAME);
         IUserEquipShop shop = UserUtil.equipShop;
         Assert.Equal(shop.GetItemCount(), page.List!.NumChildren);
         Assert.Equal(new DateTime(2026, 3, 7, 12, 0, 0), shop.GetNextTime());
         Assert.StartsWith("02:59:", page.TimeText!.Text);
         Assert.Equal(1, Enumerable.Range(0, EquipmentStoreSellView.TextCount).Count(i => page.GetChild("gossipText0" + (i + 1))!.Visible));
-        Assert.False(page.GetChild("DarwingButton")!.Visible);
+
+        // The equipment button is the tab shown and does nothing; the drawing button fills the same list
+        // again (a slot bought elsewhere shows its mark), and the page counts once, at opening.
+        ((RefreshShopRecord)shop).state |= 1 << 1;
+        game.Tap(page.GetChild("EquipButton")!);
+        Assert.False(Row(page, 1).GetChild("NotCanBuy")!.Visible);
+        Assert.True(page.GetChild("DarwingButton")!.Visible);
+        game.Tap(page.GetChild("DarwingButton")!);
+        Assert.True(Row(page, 1).GetChild("NotCanBuy")!.Visible);
+        Assert.Equal(shop.GetItemCount(), page.List.NumChildren);
+        Assert.Equal(EquipmentStoreSellIndex.Equip, EquipmentStoreSellView.CurrentIndex);
+        Assert.True(page.GetChild<UiButton>("EquipButton")!.Selected);
+        Assert.Equal(1, pages.Count(p => p == (int)ShowPageID.装备店界面));
 
         // Coins short: nothing bought, the copper offer opens and the not-enough tip shows.
         Assert.True(((RefreshShopRecord)shop).GetOffer(0, out CoinType coin, out int price, out _));
@@ -200,12 +214,12 @@ public sealed class StoreScreenTests
     }
 
     [Theory]
-    [InlineData("BookStore", BookStoreSellView.NAME)]
-    [InlineData("ElixirsStore", ElixirlStoreSellView.NAME)]
-    [InlineData("zahuodian", SundriesStoreSellView.NAME)]
-    [InlineData("Equipment", EquipmentStoreSellView.NAME)]
-    [InlineData("lamianguan", NoodleShopView.NAME)]
-    public void Every_store_opens_its_buy_page_from_the_village_and_buying_tips_the_reward(string building, string view)
+    [InlineData("BookStore", BookStoreSellView.NAME, true)]
+    [InlineData("ElixirsStore", ElixirlStoreSellView.NAME, false)]
+    [InlineData("zahuodian", SundriesStoreSellView.NAME, true)]
+    [InlineData("Equipment", EquipmentStoreSellView.NAME, false)]
+    [InlineData("lamianguan", NoodleShopView.NAME, false)]
+    public void Every_store_opens_its_buy_page_from_the_village_and_buying_tips_the_reward(string building, string view, bool tipsBoughtAgain)
     {
         using var game = new HubGame(start: Start, guide: false);
         foreach (CoinType t in new[] { CoinType.铜币, CoinType.金币, CoinType.钻石 })
@@ -232,10 +246,62 @@ public sealed class StoreScreenTests
         Assert.True(TipLayer.inst.TipRewardComs.Count > tips);
         Assert.False(string.IsNullOrEmpty(((UiTextField)row.GetChildByPath(view == BookStoreSellView.NAME ? "Name" : view == NoodleShopView.NAME ? "title" : "name")!).Text));
 
-        // A bought slot tapped again changes nothing.
+        // A bought slot tapped again changes nothing; the book store and the grocery answer that it is bought
+        // (the elixir and equipment stores lock the button, the noodle shop stays silent).
         int tab = page.CurrentTab;
+        int shown = Tips().Count;
         game.Tap(buy);
         Assert.True(!page.Shop.GetAllow(slot), "tab " + tab + " now " + page.CurrentTab + " rows " + page.List.NumChildren);
+        Assert.Equal(tipsBoughtAgain, Tips().Skip(shown).Contains(LanguageCFG.Translate("AlreadyBought")));
+    }
+
+    [Fact]
+    public void The_grocery_tips_an_unknown_error_for_a_listed_slot_it_cannot_sell()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        var page = OpenStore<SundriesStoreSellView>(game, "zahuodian", SundriesStoreSellView.NAME);
+        var shop = (IdShopRecord)UserUtil.stuffShop;
+        int slot = page.RowSlots[0];
+        int coins = Ctrl.player.GetCoin(CoinType.铜币);
+
+        // The row was listed; its slot holds nothing by the time it is tapped.
+        shop.items[slot] = 0;
+        game.Tap(Row(page, 0).GetChild("money")!);
+        Assert.True(shop.GetAllow(slot));
+        Assert.Equal(coins, Ctrl.player.GetCoin(CoinType.铜币));
+        Assert.Contains(LanguageCFG.Translate("UnknownError"), Tips());
+    }
+
+    [Fact]
+    public void The_elixir_store_counts_its_page_on_every_list_build_and_lists_every_slot_even_an_empty_one()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        var pages = new List<int>();
+        HubServices.SendPage = pages.Add;
+        var page = OpenStore<ElixirlStoreSellView>(game, "ElixirsStore", ElixirlStoreSellView.NAME);
+        List<int> Elixir() => pages.Where(p => p is (int)ShowPageID.药店丹药界面 or (int)ShowPageID.药店药方界面).ToList();
+        Assert.Equal(new[] { (int)ShowPageID.药店丹药界面 }, Elixir());
+
+        // The shopkeeper alternates the tabs, each build counting its page; the tab shown, tapped, builds nothing.
+        game.Tap(page.GetChild("gossipBtn")!);
+        game.Tap(page.GetChild("gossipBtn")!);
+        game.Tap(page.GetChild("MedicineButton")!);
+        Assert.Equal(new[] { (int)ShowPageID.药店丹药界面, (int)ShowPageID.药店药方界面, (int)ShowPageID.药店丹药界面 }, Elixir());
+
+        // The free restock rebuilds the tab, which counts again.
+        game.Tap(page.RefresBtn!);
+        Assert.Equal(4, Elixir().Count);
+
+        // A slot that found nothing still has its row: blank, with nothing to buy.
+        var shop = (IdShopRecord)UserUtil.drugShop;
+        shop.items[1] = 0;
+        game.Tap(page.GetChild("gossipBtn")!);
+        game.Tap(page.GetChild("gossipBtn")!);
+        Assert.Equal(shop.GetItemCount(), page.List!.NumChildren);
+        Assert.Equal(Enumerable.Range(0, shop.GetItemCount()), page.RowSlots);
+        Assert.Equal(string.Empty, ((UiTextField)Row(page, 1).GetChild("name")!).Text);
+        Assert.False(Row(page, 1).GetChild("money")!.Touchable);
+        Assert.False(string.IsNullOrEmpty(((UiTextField)Row(page, 0).GetChild("name")!).Text));
     }
 
     [Fact]

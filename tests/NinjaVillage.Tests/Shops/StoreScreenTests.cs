@@ -380,6 +380,63 @@ public sealed class StoreScreenTests
         Assert.False(BookTaskRed.IsShowRed(store));
     }
 
+    [Theory]
+    [InlineData(StoreIndex.BookBtn, TaskShopType.书店)]
+    [InlineData(StoreIndex.Noodle, TaskShopType.拉面店)]
+    [InlineData(StoreIndex.None, TaskShopType.杂货店)]
+    [InlineData((StoreIndex)6, TaskShopType.杂货店)]
+    public void The_board_switches_its_order_store_by_store_index_and_ignores_other_values(StoreIndex store, TaskShopType expected)
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        OpenStore<SundriesStoreSellView>(game, "zahuodian", SundriesStoreSellView.NAME);
+        Assert.True(game.Host.Tap(StoreBtnView.NAME, "TaskButton"));
+        var board = game.View<StoreTaskSellView>(StoreTaskSellView.NAME);
+        board.SwitchTaskShopType(store);
+        Assert.Equal(expected, board.curTaskShop);
+    }
+
+    [Theory]
+    [InlineData(TaskShopType.杂货店, true)]
+    [InlineData(TaskShopType.药店, true)]
+    [InlineData(TaskShopType.书店, false)]
+    public void A_demand_of_the_wrong_kind_before_the_one_counted_is_skipped_and_logged_outside_the_book_store(TaskShopType type, bool logged)
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        const int id = 1;
+        IItem wrong = type == TaskShopType.药店 ? new StuffVO(id, 1) : new DrugVO(id, 1);
+        IItem counted = type == TaskShopType.药店 ? new DrugVO(id, 2) : new StuffVO(id, 2);
+        Ctrl.itemCtrl.AddItem(new StuffVO(id, 5));
+        Ctrl.itemCtrl.AddItem(new DrugVO(id, 5));
+        long owned = type == TaskShopType.药店 ? UserUtil.drug.GetDrug(id) : UserUtil.stuff.GetCount(id);
+        Assert.True(owned >= 5);
+        using var logs = new LogCapture();
+
+        // The wrong-kind demand takes nothing from the one counted; the book store counts neither kind here.
+        int left = BookTaskRed.LeftItemCount(type, new OneOrder(wrong, counted), TaskShopColorType.绿, 1);
+        Assert.Equal(type == TaskShopType.书店 ? 0 : owned, left);
+        Assert.Equal(logged, logs.Errors.Any(l => l == type + "|物品类型配置报错|" + wrong.GetType().Name));
+    }
+
+    /// <summary>One green order with the demands given.</summary>
+    private sealed class OneOrder(params IItem[] demands) : IUserTaskShopItem
+    {
+        public DateTime GetEndDate() => DateTime.MaxValue;
+
+        public bool RefreshTask() => false;
+
+        public bool HasColorTask(TaskShopColorType color) => color == TaskShopColorType.绿;
+
+        public IItem? GetColorReward(TaskShopColorType color) => null;
+
+        public int GetColorDemandCount(TaskShopColorType color) => HasColorTask(color) ? demands.Length : 0;
+
+        public IItem? GetColorDemand(TaskShopColorType color, int index) => HasColorTask(color) && index < demands.Length ? demands[index] : null;
+
+        public bool IsComplete(TaskShopColorType color) => false;
+
+        public bool Commit(TaskShopColorType color) => false;
+    }
+
     [Fact]
     public void The_order_board_delivers_a_card_when_every_demand_is_met_and_reads_new_orders_after_a_new_draw()
     {
@@ -414,6 +471,8 @@ public sealed class StoreScreenTests
 
         board.OnCommitRefresh();
         Assert.True(card.ClickBtn.Touchable);
+        Assert.True(BookTaskRed.IsShowRed(TaskShopType.杂货店));
+        Assert.True(BookTaskRed.IsShowRed());
         int tips = TipLayer.inst!.TipRewardComs.Count;
         game.Tap(card.ClickBtn);
         Assert.True(shop.IsComplete(TaskShopColorType.绿));

@@ -30,7 +30,7 @@ public static class ScreenWalkPlan
     {
         // The tower leaves the hub, so it comes after every stop that starts from the hub's tabs.
         GrantSampleStock();
-        var planned = new List<ScreenWalkStop>(ScreenWalk.Stops(HubTabs().Concat(TrialTowerPages()), Samples()));
+        var planned = new List<ScreenWalkStop>(ScreenWalk.Stops(HubTabs().Concat(TrialTowerPages()).Concat(StorePages()), Samples()));
         planned.Add(new ScreenWalkStop("tower-1", OpenTower));
         planned.Add(new ScreenWalkStop("page-Main-BookEmojiSellView", OpenTalismanPage));
         return planned;
@@ -48,6 +48,7 @@ public static class ScreenWalkPlan
                 yield return new ScreenWalkStop("tab" + Inv.S(tab) + "-" + page.Replace('/', '-'), () =>
                 {
                     LeaveTrialTower();
+                    LeaveStore();
                     MenuButtonView.instance?.OnClickCloseView((ButtonViewIndex)tab, true);
                     MenuButtonView.instance?.OnClickOpenView((ButtonViewIndex)tab, true);
                 });
@@ -76,6 +77,42 @@ public static class ScreenWalkPlan
                     PlayerRankBtnView.inst?.OnClickShowPkView();
                 }
             });
+        }
+    }
+
+    /// <summary>The village stores' buy pages, each entered through its building as a player does.</summary>
+    public static IEnumerable<ScreenWalkStop> StorePages()
+    {
+        foreach (var (building, page) in Stores)
+        {
+            yield return new ScreenWalkStop("store-" + page.Replace('/', '-'), () =>
+            {
+                LeaveTrialTower();
+                LeaveStore();
+                MenuButtonView.instance?.OnClickCloseView(VillageTab, true);
+                MenuButtonView.instance?.OnClickOpenView(VillageTab, true);
+                if (UIUtil.TryGetView(out var village, PlayerVillageView.NAME) && village?.GetChild(building) is Platform.Ui.UiComponent door)
+                {
+                    door.OnClick.Call();
+                }
+            });
+        }
+    }
+
+    private const ButtonViewIndex VillageTab = ButtonViewIndex.Btn4;
+
+    private static readonly (string Building, string Page)[] Stores =
+    {
+        ("BookStore", Shops.BookStoreSellView.NAME), ("ElixirsStore", Shops.ElixirlStoreSellView.NAME), ("zahuodian", Shops.SundriesStoreSellView.NAME),
+        ("Equipment", Shops.EquipmentStoreSellView.NAME), ("lamianguan", Shops.NoodleShopView.NAME),
+    };
+
+    // A store's bar hides the hub's: its back button brings the hub back.
+    private static void LeaveStore()
+    {
+        if (UIUtil.TryGetView(out var bar, Shops.StoreBtnView.NAME) && bar?.GetChild("BackButton") is Platform.Ui.UiComponent back)
+        {
+            back.OnClick.Call();
         }
     }
 

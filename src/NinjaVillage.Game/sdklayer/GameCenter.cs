@@ -41,20 +41,15 @@ public sealed class GameCenter
         });
     }
 
-    /// <summary>Redeems a code and grants its rewards once, through the server-reward path.</summary>
-    public void ExchangeCDKey(string cdkey) => ZRKSDK.user.getCDKey(cdkey, (message, rewards) =>
-    {
-        if (OnCDKey(message) == 1 && rewards != null)
-        {
-            VTavorin.Instance.giveUserReward(message);
-        }
-    });
+    /// <summary>Sends a code to the user module and logs its answer; the rewards are the platform's to grant, not this path's.</summary>
+    public void ExchangeCDKey(string cdkey) => ZRKSDK.user.getCDKey(cdkey, static (message, _) => OnCDKey(message));
 
     /// <summary>Logs the answer and its status (0 when the answer is empty or not a JSON object); grants nothing.</summary>
     public static int OnCDKey(string? message)
     {
-        // The answer's size only: it carries what the player redeemed.
-        NqLog.Info("message:" + (message?.Length ?? 0) + " chars");
+        // The answer, never the code: it holds the status and the rewards.
+        Log.Info("message:" + message);
+        NqLog.Info("message:" + message);
         int status = 0;
         if (message != null)
         {

@@ -30,6 +30,15 @@ public static class NqLog
         Log.Info(Line(tag, text, TimeUtil.GetLocalTime(), Engine.Current?.FrameCount ?? 0));
     }
 
+    /// <summary>An error line of the SDK's console, kept like the others to runs with the switch on.</summary>
+    public static void Error(string text)
+    {
+        if (Enabled)
+        {
+            Log.Error(Line(string.Empty, text, TimeUtil.GetLocalTime(), Engine.Current?.FrameCount ?? 0));
+        }
+    }
+
     public static string Line(string tag, string text, DateTime time, int frame) =>
         "[" + tag + "][" + time.ToString("yyyy/MM/dd HH:mm:ss.fffff", CultureInfo.InvariantCulture) + "] [frame: "
         + frame.ToString(CultureInfo.InvariantCulture) + "] " + text;

@@ -1,5 +1,6 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Pets;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Shops;
 
@@ -11,6 +12,8 @@ public sealed class BookTaskRed
 {
     public const int MaxTaskColorCOunt = 3;
     public const int ShopColorStart = 2;
+
+    private static readonly TaskShopType[] Stores = { TaskShopType.装备店, TaskShopType.药店, TaskShopType.书店, TaskShopType.杂货店, TaskShopType.拉面店 };
 
     /// <summary>Whether a demand is of the kind the store's orders ask for (equipment, elixirs, talismans and designs, materials).</summary>
     public static bool IsStoreKind(TaskShopType type, IItem? item) => item is IdCountVO vo && (type, vo.GetItemType()) switch
@@ -33,7 +36,20 @@ public sealed class BookTaskRed
         long left = Owned(demand);
         for (int i = 0; i < index; i++)
         {
-            if (shop.GetColorDemand(color, i) is IdCountVO earlier && earlier.id == demand.id && earlier.GetItemType() == demand.GetItemType())
+            IItem? before = shop.GetColorDemand(color, i);
+
+            // A demand of another kind is a sheet fault in the stores of one kind; the book store asks two kinds.
+            if (!IsStoreKind(type, before))
+            {
+                if (type != TaskShopType.书店)
+                {
+                    Log.Error(type + "|物品类型配置报错|" + (before?.GetType().Name ?? "null"));
+                }
+
+                continue;
+            }
+
+            if (before is IdCountVO earlier && earlier.id == demand.id && earlier.GetItemType() == demand.GetItemType())
             {
                 left -= earlier.count;
             }
@@ -65,6 +81,20 @@ public sealed class BookTaskRed
         {
             var color = (TaskShopColorType)c;
             if (shop.HasColorTask(color) && !shop.IsComplete(color) && MatchCount(type, shop, color))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Any of the five stores has a deliverable order, asked in store order.</summary>
+    public static bool IsShowRed()
+    {
+        foreach (TaskShopType type in Stores)
+        {
+            if (IsShowRed(type))
             {
                 return true;
             }

@@ -49,5 +49,6 @@ public static class ShopSheets
         };
         skills.Level = static c => c.room?.GetMaxLevel() ?? 0;
         WorkshopCatalogs.Install(session);
+        ShopCatalogs.Declare(session);
     }
 }

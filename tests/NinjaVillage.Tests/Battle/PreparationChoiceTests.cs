@@ -77,6 +77,18 @@ public sealed class PreparationChoiceTests
     }
 
     [Theory]
+    [InlineData(0, new[] { 2, 2, 1, 1, 0 }, true, 2, 4)] // none chosen: the highest fitting, with its eye
+    [InlineData(1, new[] { 2, 2, 1, 1, 0 }, true, 1, 1)] // the chosen one fits and stays
+    [InlineData(0, new[] { 0, 0, 1, 0, 0 }, false, 0, 7)] // none fits: the board keeps what it had
+    public void A_pet_added_by_hand_matches_the_chosen_or_the_highest_fitting_formation(int id, int[] counts, bool found, int chosen, int eye)
+    {
+        var data = Load();
+        var board = new BattleBoard { battleLineupId = id, battleLineupRoom = 7 };
+        Assert.Equal(found, LineupChoice.AutoMatch(board, data, counts, Rooms, Pet));
+        Assert.Equal((chosen, eye), (board.battleLineupId, board.battleLineupRoom));
+    }
+
+    [Theory]
     [InlineData(1, new[] { 2, 2, 1, 1, 0 }, true)]
     [InlineData(2, new[] { 2, 0, 1, 0, 0 }, false)]
     [InlineData(0, new[] { 0, 2, 0, 1, 0 }, true)]

@@ -127,6 +127,43 @@ public sealed class BattlePreparationTests
     }
 
     [Fact]
+    public void A_pet_added_by_hand_finds_a_formation_and_the_red_dot_follows_adds_and_take_outs()
+    {
+        using var game = new HubGame(guide: false);
+        UnlockRooms(2);
+        UserUtil.map.SetLastMap(1, 2);
+
+        // One learned formation, needing exactly the chosen pets of room 1's element.
+        var data = LineupData.inst;
+        data.IsLearned = static id => id == 1;
+        var prep = Prepare(game, "1.1.0.2");
+        var board = BattleBoard.Current;
+        Assert.Equal(new[] { 1, 2 }, prep.roomList);
+        int element = UserUtil.pet.GetPet(1).GetElement();
+        Array.Clear(data.conditions[0]);
+        data.conditions[0][element - 1] = prep.petEleNum[element - 1];
+        data.eyes[0] = element;
+        bool Red() => prep.GetChild("lineupRed")!.Visible;
+
+        // No formation chosen while one fits: the dot asks for it.
+        board.battleLineupId = 0;
+        Assert.True(prep.RefreshPetLineupRed());
+
+        // Taking room 1 out leaves nothing that fits: the dot goes out.
+        var first = prep.cells.Single(c => c.room == 1);
+        game.Tap(first.com);
+        Assert.Equal(new[] { 2 }, prep.roomList);
+        Assert.Equal(0, board.battleLineupId);
+        Assert.False(Red());
+
+        // Put back by hand, the pet brings its formation at once, labelled; nothing else fits, so no dot.
+        game.Tap(first.com);
+        Assert.Equal(1, board.battleLineupId);
+        Assert.Equal(NinjaVillage.Game.Ui.LanguageCFG.Translate("OperationType") + NinjaVillage.Game.Ui.LanguageUtil.GetLineupName(1), game.Host.GetText(BattleNewsView.NAME, "petLineup"));
+        Assert.False(Red());
+    }
+
+    [Fact]
     public void Formation_ids_that_fit_nothing_are_cleared_rather_than_kept_from_the_saved_site_or_an_earlier_battle()
     {
         using var game = new HubGame(guide: false);

@@ -25,6 +25,39 @@ public sealed class HookPointTests
         Assert.Contains("ServiceTables.SkillBuffValue", names);
         Assert.Contains("Badges.Hub.Village.pkChallenge", names);
         Assert.Contains("Badges.Hub.MenuButton.Btn5", names);
+        Assert.Contains("ShopCatalogs.drug.Row", names);
+        Assert.Contains("ShopCatalogs.scripDesign.GetId", names);
+        Assert.Contains("LineupData.IsLearned", names);
+        Assert.Contains("PlayerUnderstandBtnView.IsHaveMuse", names);
+    }
+
+    [Theory]
+    [InlineData("ShopCatalogs.skill.Count")]
+    [InlineData("ShopCatalogs.farmDesign.Row")]
+    [InlineData("ShopCatalogs.drug.Level")]
+    [InlineData("LineupData.IsLearned")]
+    public void A_seam_put_back_to_its_neutral_answer_is_listed(string name)
+    {
+        using var game = new HubGame(guide: false);
+        var session = game.Host.Session;
+        Assert.DoesNotContain(name, HookPoints.Missing(session));
+        switch (name)
+        {
+            case "ShopCatalogs.skill.Count":
+                NinjaVillage.Game.Shops.ShopCatalogs.Of(session).skill.Count = new NinjaVillage.Game.Shops.ShopCatalog().Count;
+                break;
+            case "ShopCatalogs.farmDesign.Row":
+                NinjaVillage.Game.Shops.ShopCatalogs.Of(session).farmDesign.Row = new NinjaVillage.Game.Shops.ShopCatalog().Row;
+                break;
+            case "ShopCatalogs.drug.Level":
+                NinjaVillage.Game.Shops.ShopCatalogs.Of(session).drug.Level = new NinjaVillage.Game.Shops.ShopCatalog().Level;
+                break;
+            default:
+                session.Get<NinjaVillage.Game.Battle.LineupData>().IsLearned = new NinjaVillage.Game.Battle.LineupData().IsLearned;
+                break;
+        }
+
+        Assert.Contains(name, HookPoints.Missing(session));
     }
 
     [Fact]
@@ -44,6 +77,11 @@ public sealed class HookPointTests
         var missing = HookPoints.Missing(session);
         Assert.Contains("LoadingHooks.OpenView", missing);
         Assert.Contains("MonoSave.LoadingLauncher", missing);
+
+        // The practice screens' registration installs the comprehension badge's answer; the features, the rest.
+        Assert.Contains("PlayerUnderstandBtnView.IsHaveMuse", missing);
+        Assert.DoesNotContain(missing, n => n.StartsWith("ShopCatalogs.", StringComparison.Ordinal));
+        Assert.DoesNotContain("LineupData.IsLearned", missing);
         Assert.DoesNotContain("ServiceTables.ScripGetId", missing);
         Assert.DoesNotContain("ServiceTables.SkillBuffValue", missing);
         Assert.DoesNotContain(missing, n => n.StartsWith("Badges.", StringComparison.Ordinal));

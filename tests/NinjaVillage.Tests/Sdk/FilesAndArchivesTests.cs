@@ -33,6 +33,25 @@ public sealed class FilesAndArchivesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("hello", "MlXt05dXkCg=")]
+    [InlineData("忍者村", "Ei0jzXK6t6N+H/iqmUwghw==")]
+    [InlineData("", "6gcSblcQmsM=")]
+    public void Texts_scramble_as_des_in_cbc_mode_with_the_key_as_the_iv_and_read_back(string plain, string cipher)
+    {
+        Assert.Equal(cipher, VFileUtil.EncryptStr(plain, "ninja202"));
+        Assert.Equal(plain, VFileUtil.DecryptStr(cipher, "ninja202"));
+    }
+
+    [Fact]
+    public void A_key_that_is_not_eight_characters_or_not_the_one_used_is_refused()
+    {
+        Assert.Throws<ArgumentException>(() => VFileUtil.EncryptStr("x", "short"));
+        Assert.Throws<ArgumentException>(() => VFileUtil.DecryptStr("MlXt05dXkCg=", "ninja2026"));
+        Assert.ThrowsAny<System.Security.Cryptography.CryptographicException>(() => VFileUtil.DecryptStr("MlXt05dXkCg=", "other123"));
+        Assert.Throws<FormatException>(() => VFileUtil.DecryptStr("not base64!", "ninja202"));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("plain")]
     [InlineData("忍者村 <prefs a=\"1\"/>\n第二行")]

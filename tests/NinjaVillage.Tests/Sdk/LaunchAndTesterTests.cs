@@ -77,51 +77,22 @@ public sealed class LaunchAndTesterTests : IDisposable
     public void The_tester_posts_its_form_to_the_set_endpoint_only_in_the_editor()
     {
         VSDKControl.IsEditor = true;
-        int port = FreePort();
-        using var listener = new HttpListener();
-        listener.Prefixes.Add("http://127.0.0.1:" + port + "/");
-        listener.Start();
-        HttpListenerContext? ctx = null;
-        using var arrived = new ManualResetEventSlim();
-        var server = new Thread(() =>
-        {
-            // The listener goes when the test ends, also when the request never came: that wait then
-            // throws here, and a throw on this thread would take the whole test process down.
-            try
-            {
-                ctx = listener.GetContext();
-                arrived.Set();
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-            }
-        })
-        { IsBackground = true };
-        server.Start();
-
+        using var server = new LoopbackServer();
         var tester = frames.Engine.CreateObject("tester").AddComponent<VServerTest>();
         Assert.Same(tester, VServerTest.Instance);
-        tester.Endpoint = "http://127.0.0.1:" + port;
+        tester.Endpoint = server.Endpoint;
         string? answer = null;
         tester.getFromServer_("/api/test", new Dictionary<string, string> { ["extra"] = "1" }, t => answer = t);
-        // The post and the listener's accept run on the thread pool, which a busy parallel run can keep waiting.
-        Assert.True(arrived.Wait(TimeSpan.FromSeconds(60)), "no request reached the test endpoint");
-        string body = new StreamReader(ctx!.Request.InputStream, Encoding.UTF8).ReadToEnd();
+        var ctx = server.Await();
+        string body = new StreamReader(ctx.Request.InputStream, Encoding.UTF8).ReadToEnd();
         Assert.Equal("/api/test", ctx.Request.Url!.AbsolutePath);
         foreach (var field in new[] { "channel_id=", "app_id=", "guid=", "version=1", "unlock=1", "extra=1" })
         {
             Assert.Contains(field, body, StringComparison.Ordinal);
         }
 
-        var bytes = Encoding.UTF8.GetBytes("ok");
-        ctx.Response.OutputStream.Write(bytes);
-        ctx.Response.Close();
-        for (int i = 0; i < 600 && answer == null; i++)
-        {
-            frames.Frame();
-            Thread.Sleep(5);
-        }
-
+        server.Answer(ctx, "ok");
+        AwaitAnswer(() => answer);
         Assert.Equal("ok", answer);
 
         // No endpoint: nothing is posted, the callback is not called.
@@ -130,6 +101,113 @@ public sealed class LaunchAndTesterTests : IDisposable
         tester.getFromServer_("/api/test", null, t => answer = t);
         frames.Frames(5);
         Assert.Null(answer);
+    }
+
+    [Fact]
+    public void The_editor_platform_posts_its_basic_form_with_the_extra_fields_to_an_address_on_the_test_endpoint_only()
+    {
+        VSDKControl.IsEditor = true;
+        VTavorin.Instance.appId = 307;
+        var tav = Assert.IsType<Tav_Editor>(VSDKControl.getTav());
+
+        // Without the game's interface the package data is left out, with an error line.
+        using (var logs = new LogCapture())
+        {
+            Assert.Equal(new[] { "app_id", "channel_id", "uid" }, tav.GetBasicForm().Select(f => f.Key));
+            Assert.Contains(logs.Errors, l => l.EndsWith("mInf == null", StringComparison.Ordinal));
+        }
+
+        VTavorin.RegisterSDKInf(new DefaultSDKInfImpl());
+        var form = tav.GetBasicForm();
+        Assert.Equal(new[] { "app_id", "channel_id", "data", "uid" }, form.Select(f => f.Key));
+        Assert.Equal(("307", Tav_Editor.TestUserId), (form[0].Value, form[3].Value));
+
+        using var server = new LoopbackServer();
+        tav.TestEndpoint = server.Endpoint;
+        string? answer = null;
+        frames.Engine.StartCoroutine(tav.TestOnPC(server.Endpoint + "/pine/form", new Dictionary<string, string> { ["extra"] = "1" }, t => answer = t));
+        var ctx = server.Await();
+        string body = new StreamReader(ctx.Request.InputStream, Encoding.UTF8).ReadToEnd();
+        Assert.Equal("/pine/form", ctx.Request.Url!.AbsolutePath);
+        Assert.StartsWith("app_id=307&channel_id=", body, StringComparison.Ordinal);
+        Assert.EndsWith("&uid=" + Tav_Editor.TestUserId + "&extra=1", body, StringComparison.Ordinal);
+        Assert.Contains("&data=", body, StringComparison.Ordinal);
+        server.Answer(ctx, "done");
+        AwaitAnswer(() => answer);
+        Assert.Equal("done", answer);
+
+        // An address off the endpoint, or no endpoint at all: nothing is posted and nothing answers.
+        using var quiet = new LoopbackServer();
+        answer = null;
+        tav.TestEndpoint = quiet.Endpoint;
+        frames.Engine.StartCoroutine(tav.TestOnPC("http://example.invalid/pine/form", null, t => answer = t));
+        tav.TestEndpoint = string.Empty;
+        frames.Engine.StartCoroutine(tav.TestOnPC(quiet.Endpoint + "/pine/form", null, t => answer = t));
+        frames.Frames(5);
+        Assert.Null(answer);
+        Assert.False(quiet.Arrived);
+    }
+
+    // The post and its answer run on the thread pool, which a busy parallel run can keep waiting.
+    private void AwaitAnswer(Func<string?> answer)
+    {
+        for (int i = 0; i < 6000 && answer() == null; i++)
+        {
+            frames.Frame();
+            Thread.Sleep(5);
+        }
+    }
+
+    /// <summary>One request's listener on the loopback address; it goes when the test ends.</summary>
+    private sealed class LoopbackServer : IDisposable
+    {
+        private readonly HttpListener listener = new();
+        private readonly ManualResetEventSlim arrived = new();
+        private HttpListenerContext? ctx;
+
+        public LoopbackServer()
+        {
+            Endpoint = "http://127.0.0.1:" + FreePort();
+            listener.Prefixes.Add(Endpoint + "/");
+            listener.Start();
+            var thread = new Thread(() =>
+            {
+                // A wait cut by the listener's end throws here, and a throw on this thread would take the
+                // whole test process down.
+                try
+                {
+                    ctx = listener.GetContext();
+                    arrived.Set();
+                }
+                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+                {
+                }
+            })
+            { IsBackground = true };
+            thread.Start();
+        }
+
+        public string Endpoint { get; }
+
+        public bool Arrived => arrived.IsSet;
+
+        public HttpListenerContext Await()
+        {
+            Assert.True(arrived.Wait(TimeSpan.FromSeconds(60)), "no request reached the test endpoint");
+            return ctx!;
+        }
+
+        public void Answer(HttpListenerContext context, string text)
+        {
+            context.Response.OutputStream.Write(Encoding.UTF8.GetBytes(text));
+            context.Response.Close();
+        }
+
+        public void Dispose()
+        {
+            ((IDisposable)listener).Dispose();
+            arrived.Dispose();
+        }
     }
 
     private static int FreePort()

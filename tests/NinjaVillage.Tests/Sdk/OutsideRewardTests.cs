@@ -120,7 +120,7 @@ public sealed class OutsideRewardTests
         using var game = new HubGame(guide: false);
         VTavorin.Instance.IsHaveInternet = true;
         int diamonds = UserUtil.player.GetCoin(CoinType.钻石);
-        new GameCenter().ExchangeCDKey("welcome");
+        VTavorin.Instance.GetCDKeyData("welcome", static (_, _) => { });
         game.Host.Step(10);
         Assert.Equal(diamonds + 20, UserUtil.player.GetCoin(CoinType.钻石));
 
@@ -128,7 +128,7 @@ public sealed class OutsideRewardTests
         game.Crash(TimeSpan.FromSeconds(5));
         Assert.Equal(diamonds + 20, UserUtil.player.GetCoin(CoinType.钻石));
         VTavorin.Instance.IsHaveInternet = true;
-        new GameCenter().ExchangeCDKey("WELCOME");
+        VTavorin.Instance.GetCDKeyData("WELCOME", static (_, _) => { });
         game.Host.Step(10);
         Assert.Equal(diamonds + 20, UserUtil.player.GetCoin(CoinType.钻石));
     }

@@ -88,12 +88,39 @@ public sealed class OverseasModulesTests : IDisposable
     }
 
     [Fact]
+    public void The_developer_switch_starts_no_module_and_answers_adverts_at_once_with_itself()
+    {
+        ZRKSDK.TestSwitch = true;
+        ZRKSDK.Init(null);
+        Assert.NotNull(ZRKSDK.mInf);
+        Assert.Empty(Bridge.CallsOf(JavaClasses.REDED));
+        var answers = new List<(bool, PushType, AdPlayResultCode, int)>();
+        ZRKSDK.ShowAdAndVideo(-1, (ok, t, c, n) => answers.Add((ok, t, c, n)));
+        ZRKSDK.ShowAdAndVideo(5, (ok, t, c, n) => answers.Add((ok, t, c, n)));
+        Assert.Equal(new[] { (true, PushType.Video, AdPlayResultCode.未知, 0), (true, PushType.AD, AdPlayResultCode.未知, 0) }, answers);
+        Assert.True(ZRKSDK.checkCanDisplayVideoEnter(-1));
+        Assert.Empty(Bridge.CallsOf(JavaClasses.AdAPIV2));
+
+        // Off, without an advert side, the same operations answer no.
+        ZRKSDK.TestSwitch = false;
+        ZRKSDK.Advert = null;
+        answers.Clear();
+        ZRKSDK.ShowAdAndVideo(-1, (ok, t, c, n) => answers.Add((ok, t, c, n)));
+        Assert.Equal(new[] { (false, PushType.Video, AdPlayResultCode.未知, 0) }, answers);
+        Assert.False(ZRKSDK.checkCanDisplayVideoEnter(-1));
+    }
+
+    [Fact]
     public void Stream_events_reach_the_analytics_class_with_their_flag_as_a_number()
     {
         VTavorin.Instance.OnInit += static () => VTavorin.RegisterSDKInf(new DefaultSDKInfImpl());
         VTavorin.Instance.Initialise();
+        NqLog.Enabled = true;
+        using var logs = new LogCapture();
         ZRKSDK.SendStreamEvent("zLevelStart", "lv_3", true);
         ZRKSDK.SendStreamEventJson("level_up", "{\"level\":2}", false);
+        Assert.Contains(logs.Errors, l => l.EndsWith("SendStreamEvent:zLevelStart, lv_3, True", StringComparison.Ordinal));
+        Assert.Contains(logs.Errors, l => l.EndsWith("SendStreamEventJson:level_up, {\"level\":2}, False", StringComparison.Ordinal));
         var calls = Bridge.CallsOf(JavaClasses.Analystics);
         Assert.Equal(new object?[] { "zLevelStart", "lv_3", 1 }, calls[0].Args);
         Assert.Equal(new object?[] { "level_up", "{\"level\":2}", 0 }, calls[1].Args);

@@ -124,17 +124,24 @@ public sealed class PlatformSdkTests : IDisposable
     }
 
     [Fact]
-    public void The_game_centre_path_grants_the_code_it_redeems()
+    public void The_game_centre_path_logs_the_answer_and_its_status_and_grants_nothing()
     {
         Start();
         int copper = UserUtil.player.GetCoin(CoinType.铜币);
+        using var logs = new LogCapture();
         new GameCenter().ExchangeCDKey("NINJA2026");
         frames.Frames(5);
-        Assert.Equal(copper + 500, UserUtil.player.GetCoin(CoinType.铜币));
-        Assert.Equal(2, tips.Count);
+        Assert.Equal(copper, UserUtil.player.GetCoin(CoinType.铜币));
+        Assert.Empty(tips);
+        string answer = Assert.Single(logs.Infos, l => l.StartsWith("message:", StringComparison.Ordinal));
+        Assert.Contains("\"status\":1", answer, StringComparison.Ordinal);
+        Assert.DoesNotContain("NINJA2026", answer, StringComparison.OrdinalIgnoreCase);
+
+        // Asked again, the code pays nothing either.
         new GameCenter().ExchangeCDKey("NINJA2026");
         frames.Frames(5);
-        Assert.Equal(copper + 500, UserUtil.player.GetCoin(CoinType.铜币));
+        Assert.Equal(copper, UserUtil.player.GetCoin(CoinType.铜币));
+        Assert.Equal(2, logs.Infos.Count(l => l.StartsWith("message:", StringComparison.Ordinal)));
     }
 
     private sealed class FakeInf : VSDKInf

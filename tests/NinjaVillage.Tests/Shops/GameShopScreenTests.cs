@@ -69,19 +69,32 @@ public sealed class GameShopScreenTests
         Assert.False(shop.ShopGiftCom.Visible);
         Assert.Equal(StoreStuffItemCFG.GetCount(), shop.ShopItemCom!.GetChild<UiList>("GiftItem01")!.NumChildren);
 
-        // Each box by one video: the equipment box shows its piece, the pet box its pet.
+        // Each box by one video: the equipment box shows its piece, the pet box its pet. The bonus text says
+        // how many purchases are left toward the bonus.
         game.Tap(shop.GetChild("tab4")!);
         int boxes = UserUtil.storeBox.GetBuyCount();
+        int target = StoreBoxRewardCFG.GetItem(UserUtil.storeBox.GetRewardId())!.count;
+        var left = shop.ShopBoxCom!.GetChild<UiTextField>("linetexttips")!;
+        Assert.Equal(ValueTexts.BuyTimeGameShop(target - boxes), left.Text);
         game.Tap(shop.ShopBoxCom!.GetChild("Free01")!);
         Assert.Equal((int)VideoType.商城幻兽页高阶装备礼包, placements[^1]);
         Assert.Equal(boxes + 1, UserUtil.storeBox.GetBuyCount());
         Assert.True(game.IsOpen(GetItemsWindow.NAME));
         UIUtil.CloseWindow(GetItemsWindow.NAME);
+        Assert.Equal(ValueTexts.BuyTimeGameShop(target - boxes - 1), left.Text);
+
+        // The pet tip, closed, has the rooms tab under the shop read its locked rows again.
+        var roomNo = MenuRoomListView.instance!.LockList[0].GetChild<UiTextField>("RoomNo")!;
+        string number = roomNo.Text;
+        roomNo.Text = "?";
         game.Tap(shop.ShopBoxCom!.GetChild("Free02")!);
         Assert.Equal((int)VideoType.商城幻兽页高阶幻兽礼包, placements[^1]);
         Assert.Equal(boxes + 2, UserUtil.storeBox.GetBuyCount());
         Assert.True(game.IsOpen(GetTreaTipWindow.NAME));
-        UIUtil.CloseWindow(GetTreaTipWindow.NAME);
+        Assert.Equal("?", roomNo.Text);
+        game.Tap(GetTreaTipWindow.instance!.CloseBtn!);
+        game.Host.Step(30);
+        Assert.Equal(number, roomNo.Text);
 
         // Closed, it opens on its first tab again.
         Assert.True(game.Host.Tap(GameShopWindow.NAME, "CloseButton"));

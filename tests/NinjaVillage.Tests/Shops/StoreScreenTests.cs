@@ -61,13 +61,27 @@ public sealed class StoreScreenTests
         using var game = new HubGame(start: Start, guide: false);
         var spent = new Spending();
         SendGameLogUtil.use = spent;
+        var pages = new List<int>();
+        HubServices.SendPage = pages.Add;
         var page = OpenStore<EquipmentStoreSellView>(game, "Equipment", EquipmentStoreSellView.NAME);
         IUserEquipShop shop = UserUtil.equipShop;
         Assert.Equal(shop.GetItemCount(), page.List!.NumChildren);
         Assert.Equal(new DateTime(2026, 3, 7, 12, 0, 0), shop.GetNextTime());
         Assert.StartsWith("02:59:", page.TimeText!.Text);
         Assert.Equal(1, Enumerable.Range(0, EquipmentStoreSellView.TextCount).Count(i => page.GetChild("gossipText0" + (i + 1))!.Visible));
-        Assert.False(page.GetChild("DarwingButton")!.Visible);
+
+        // The equipment button is the tab shown and does nothing; the drawing button fills the same list
+        // again (a slot bought elsewhere shows its mark), and the page counts once, at opening.
+        ((RefreshShopRecord)shop).state |= 1 << 1;
+        game.Tap(page.GetChild("EquipButton")!);
+        Assert.False(Row(page, 1).GetChild("NotCanBuy")!.Visible);
+        Assert.True(page.GetChild("DarwingButton")!.Visible);
+        game.Tap(page.GetChild("DarwingButton")!);
+        Assert.True(Row(page, 1).GetChild("NotCanBuy")!.Visible);
+        Assert.Equal(shop.GetItemCount(), page.List.NumChildren);
+        Assert.Equal(EquipmentStoreSellIndex.Equip, EquipmentStoreSellView.CurrentIndex);
+        Assert.True(page.GetChild<UiButton>("EquipButton")!.Selected);
+        Assert.Equal(1, pages.Count(p => p == (int)ShowPageID.装备店界面));
 
         // Coins short: nothing bought, the copper offer opens and the not-enough tip shows.
         Assert.True(((RefreshShopRecord)shop).GetOffer(0, out CoinType coin, out int price, out _));
@@ -200,12 +214,12 @@ public sealed class StoreScreenTests
     }
 
     [Theory]
-    [InlineData("BookStore", BookStoreSellView.NAME)]
-    [InlineData("ElixirsStore", ElixirlStoreSellView.NAME)]
-    [InlineData("zahuodian", SundriesStoreSellView.NAME)]
-    [InlineData("Equipment", EquipmentStoreSellView.NAME)]
-    [InlineData("lamianguan", NoodleShopView.NAME)]
-    public void Every_store_opens_its_buy_page_from_the_village_and_buying_tips_the_reward(string building, string view)
+    [InlineData("BookStore", BookStoreSellView.NAME, true)]
+    [InlineData("ElixirsStore", ElixirlStoreSellView.NAME, false)]
+    [InlineData("zahuodian", SundriesStoreSellView.NAME, true)]
+    [InlineData("Equipment", EquipmentStoreSellView.NAME, false)]
+    [InlineData("lamianguan", NoodleShopView.NAME, false)]
+    public void Every_store_opens_its_buy_page_from_the_village_and_buying_tips_the_reward(string building, string view, bool tipsBoughtAgain)
     {
         using var game = new HubGame(start: Start, guide: false);
         foreach (CoinType t in new[] { CoinType.铜币, CoinType.金币, CoinType.钻石 })
@@ -232,10 +246,62 @@ public sealed class StoreScreenTests
         Assert.True(TipLayer.inst.TipRewardComs.Count > tips);
         Assert.False(string.IsNullOrEmpty(((UiTextField)row.GetChildByPath(view == BookStoreSellView.NAME ? "Name" : view == NoodleShopView.NAME ? "title" : "name")!).Text));
 
-        // A bought slot tapped again changes nothing.
+        // A bought slot tapped again changes nothing; the book store and the grocery answer that it is bought
+        // (the elixir and equipment stores lock the button, the noodle shop stays silent).
         int tab = page.CurrentTab;
+        int shown = Tips().Count;
         game.Tap(buy);
         Assert.True(!page.Shop.GetAllow(slot), "tab " + tab + " now " + page.CurrentTab + " rows " + page.List.NumChildren);
+        Assert.Equal(tipsBoughtAgain, Tips().Skip(shown).Contains(LanguageCFG.Translate("AlreadyBought")));
+    }
+
+    [Fact]
+    public void The_grocery_tips_an_unknown_error_for_a_listed_slot_it_cannot_sell()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        var page = OpenStore<SundriesStoreSellView>(game, "zahuodian", SundriesStoreSellView.NAME);
+        var shop = (IdShopRecord)UserUtil.stuffShop;
+        int slot = page.RowSlots[0];
+        int coins = Ctrl.player.GetCoin(CoinType.铜币);
+
+        // The row was listed; its slot holds nothing by the time it is tapped.
+        shop.items[slot] = 0;
+        game.Tap(Row(page, 0).GetChild("money")!);
+        Assert.True(shop.GetAllow(slot));
+        Assert.Equal(coins, Ctrl.player.GetCoin(CoinType.铜币));
+        Assert.Contains(LanguageCFG.Translate("UnknownError"), Tips());
+    }
+
+    [Fact]
+    public void The_elixir_store_counts_its_page_on_every_list_build_and_lists_every_slot_even_an_empty_one()
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        var pages = new List<int>();
+        HubServices.SendPage = pages.Add;
+        var page = OpenStore<ElixirlStoreSellView>(game, "ElixirsStore", ElixirlStoreSellView.NAME);
+        List<int> Elixir() => pages.Where(p => p is (int)ShowPageID.药店丹药界面 or (int)ShowPageID.药店药方界面).ToList();
+        Assert.Equal(new[] { (int)ShowPageID.药店丹药界面 }, Elixir());
+
+        // The shopkeeper alternates the tabs, each build counting its page; the tab shown, tapped, builds nothing.
+        game.Tap(page.GetChild("gossipBtn")!);
+        game.Tap(page.GetChild("gossipBtn")!);
+        game.Tap(page.GetChild("MedicineButton")!);
+        Assert.Equal(new[] { (int)ShowPageID.药店丹药界面, (int)ShowPageID.药店药方界面, (int)ShowPageID.药店丹药界面 }, Elixir());
+
+        // The free restock rebuilds the tab, which counts again.
+        game.Tap(page.RefresBtn!);
+        Assert.Equal(4, Elixir().Count);
+
+        // A slot that found nothing still has its row: blank, with nothing to buy.
+        var shop = (IdShopRecord)UserUtil.drugShop;
+        shop.items[1] = 0;
+        game.Tap(page.GetChild("gossipBtn")!);
+        game.Tap(page.GetChild("gossipBtn")!);
+        Assert.Equal(shop.GetItemCount(), page.List!.NumChildren);
+        Assert.Equal(Enumerable.Range(0, shop.GetItemCount()), page.RowSlots);
+        Assert.Equal(string.Empty, ((UiTextField)Row(page, 1).GetChild("name")!).Text);
+        Assert.False(Row(page, 1).GetChild("money")!.Touchable);
+        Assert.False(string.IsNullOrEmpty(((UiTextField)Row(page, 0).GetChild("name")!).Text));
     }
 
     [Fact]
@@ -314,6 +380,63 @@ public sealed class StoreScreenTests
         Assert.False(BookTaskRed.IsShowRed(store));
     }
 
+    [Theory]
+    [InlineData(StoreIndex.BookBtn, TaskShopType.书店)]
+    [InlineData(StoreIndex.Noodle, TaskShopType.拉面店)]
+    [InlineData(StoreIndex.None, TaskShopType.杂货店)]
+    [InlineData((StoreIndex)6, TaskShopType.杂货店)]
+    public void The_board_switches_its_order_store_by_store_index_and_ignores_other_values(StoreIndex store, TaskShopType expected)
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        OpenStore<SundriesStoreSellView>(game, "zahuodian", SundriesStoreSellView.NAME);
+        Assert.True(game.Host.Tap(StoreBtnView.NAME, "TaskButton"));
+        var board = game.View<StoreTaskSellView>(StoreTaskSellView.NAME);
+        board.SwitchTaskShopType(store);
+        Assert.Equal(expected, board.curTaskShop);
+    }
+
+    [Theory]
+    [InlineData(TaskShopType.杂货店, true)]
+    [InlineData(TaskShopType.药店, true)]
+    [InlineData(TaskShopType.书店, false)]
+    public void A_demand_of_the_wrong_kind_before_the_one_counted_is_skipped_and_logged_outside_the_book_store(TaskShopType type, bool logged)
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        const int id = 1;
+        IItem wrong = type == TaskShopType.药店 ? new StuffVO(id, 1) : new DrugVO(id, 1);
+        IItem counted = type == TaskShopType.药店 ? new DrugVO(id, 2) : new StuffVO(id, 2);
+        Ctrl.itemCtrl.AddItem(new StuffVO(id, 5));
+        Ctrl.itemCtrl.AddItem(new DrugVO(id, 5));
+        long owned = type == TaskShopType.药店 ? UserUtil.drug.GetDrug(id) : UserUtil.stuff.GetCount(id);
+        Assert.True(owned >= 5);
+        using var logs = new LogCapture();
+
+        // The wrong-kind demand takes nothing from the one counted; the book store counts neither kind here.
+        int left = BookTaskRed.LeftItemCount(type, new OneOrder(wrong, counted), TaskShopColorType.绿, 1);
+        Assert.Equal(type == TaskShopType.书店 ? 0 : owned, left);
+        Assert.Equal(logged, logs.Errors.Any(l => l == type + "|物品类型配置报错|" + wrong.GetType().Name));
+    }
+
+    /// <summary>One green order with the demands given.</summary>
+    private sealed class OneOrder(params IItem[] demands) : IUserTaskShopItem
+    {
+        public DateTime GetEndDate() => DateTime.MaxValue;
+
+        public bool RefreshTask() => false;
+
+        public bool HasColorTask(TaskShopColorType color) => color == TaskShopColorType.绿;
+
+        public IItem? GetColorReward(TaskShopColorType color) => null;
+
+        public int GetColorDemandCount(TaskShopColorType color) => HasColorTask(color) ? demands.Length : 0;
+
+        public IItem? GetColorDemand(TaskShopColorType color, int index) => HasColorTask(color) && index < demands.Length ? demands[index] : null;
+
+        public bool IsComplete(TaskShopColorType color) => false;
+
+        public bool Commit(TaskShopColorType color) => false;
+    }
+
     [Fact]
     public void The_order_board_delivers_a_card_when_every_demand_is_met_and_reads_new_orders_after_a_new_draw()
     {
@@ -348,6 +471,8 @@ public sealed class StoreScreenTests
 
         board.OnCommitRefresh();
         Assert.True(card.ClickBtn.Touchable);
+        Assert.True(BookTaskRed.IsShowRed(TaskShopType.杂货店));
+        Assert.True(BookTaskRed.IsShowRed());
         int tips = TipLayer.inst!.TipRewardComs.Count;
         game.Tap(card.ClickBtn);
         Assert.True(shop.IsComplete(TaskShopColorType.绿));

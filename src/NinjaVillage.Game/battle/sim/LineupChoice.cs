@@ -60,6 +60,28 @@ public static class LineupChoice
         }
     }
 
+    /// <summary>
+    /// A pet added by hand: the chosen formation stays while it fits, else the highest fitting one is
+    /// taken, the tutorial aside; false when none fits (the board keeps what it had).
+    /// </summary>
+    public static bool AutoMatch(BattleBoard board, LineupData data, int[] petEleNum, IReadOnlyList<int> rooms, Func<int, (int element, long attack)?> petOf)
+    {
+        if (board.battleLineupId == 0 || !data.CheckCondition(board.battleLineupId, petEleNum, true))
+        {
+            int id = Highest(data, petEleNum, true);
+            if (id == 0)
+            {
+                return false;
+            }
+
+            board.battleLineupId = id;
+            board.battleLineupRoom = 0;
+        }
+
+        data.FindPetEye(board, rooms, petOf);
+        return true;
+    }
+
     /// <summary>The enemies' formation and its eye: of the centre element the highest attack, the first of equals.</summary>
     public static void ChooseEnemy(BattleBoard board, LineupData data, int[] enemyEleNum, int enemyCount, Func<int, (int element, long attack)?> enemyOf)
     {

@@ -319,6 +319,19 @@ public sealed class BattleNewsView : BaseView
         BattleBoard.Current.roomList.Clear();
         BattleBoard.Current.roomList.AddRange(roomList);
         RefreshTotals();
+
+        // The summon's own choice settles the formations once it ends; a pet added by hand finds one now.
+        if (isZhaohuaning)
+        {
+            return true;
+        }
+
+        if (BattleBoard.Current.battleLineupId <= 0)
+        {
+            AutoMatchPetLineup();
+        }
+
+        RefreshPetLineupRed();
         return true;
     }
 
@@ -369,7 +382,7 @@ public sealed class BattleNewsView : BaseView
         BattleUi.Text(this, "enemyLineup", LineupLabel(board.enemyBattleLineupId));
     }
 
-    /// <summary>After a take-out: the label follows the formation; losing the last fitting one tips.</summary>
+    /// <summary>After a take-out: the label follows the formation, losing the last fitting one tips; then the red dot.</summary>
     public void CheckLineup()
     {
         switch (LineupChoice.AfterTakeOut(BattleBoard.Current, LineupData.inst, petEleNum, roomList, LineupData.PetOf))
@@ -382,6 +395,16 @@ public sealed class BattleNewsView : BaseView
                 SetLineup();
                 break;
         }
+
+        RefreshPetLineupRed();
+    }
+
+    /// <summary>The chosen formation while it fits, else the highest fitting one; false, labelled none, when none fits.</summary>
+    public bool AutoMatchPetLineup()
+    {
+        bool found = LineupChoice.AutoMatch(BattleBoard.Current, LineupData.inst, petEleNum, roomList, LineupData.PetOf);
+        SetLineup();
+        return found;
     }
 
     private void OpenLineups()

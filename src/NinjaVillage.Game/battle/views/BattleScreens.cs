@@ -48,6 +48,10 @@ public static class BattleScreens
 
         // Learned formations are the practice record's.
         session.Get<LineupData>().IsLearned = static id => UserUtil.muse?.HasBattleLineup(id) == true;
+
+        // Left at its neutral answer no formation would ever be learned, and no battle would say why.
+        var neutral = new LineupData().IsLearned;
+        HookPoints.Declare(session, HookPoint.Needed("LineupData.IsLearned", s => s.Get<LineupData>().IsLearned != neutral));
         using (session.Bind())
         {
             LoadingHooks.LastBattle = static () =>

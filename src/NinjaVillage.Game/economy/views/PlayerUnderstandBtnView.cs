@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
@@ -15,6 +16,13 @@ public class PlayerUnderstandBtnView : BaseView
     public static Func<bool> IsHaveMuse { get => S.IsHaveMuse; set => S.IsHaveMuse = value; }
 
     private static State S => GameSession.Current.Get<State>();
+
+    /// <summary>The practice feature's answer is required: the neutral one would keep the badge dark for good.</summary>
+    internal static void Declare(GameSession session)
+    {
+        var neutral = new State().IsHaveMuse;
+        HookPoints.Declare(session, HookPoint.Needed("PlayerUnderstandBtnView.IsHaveMuse", s => s.Get<State>().IsHaveMuse != neutral));
+    }
 
     public override SortLayer GetSortLayer() => SortLayer.MENU_BOTTON;
 

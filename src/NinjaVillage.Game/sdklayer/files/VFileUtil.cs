@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Runtime;
@@ -135,6 +137,48 @@ public static class VFileUtil
         texture ??= UiPackage.GetSprite(fileName)?.Texture;
         callback?.Invoke(texture);
     }
+
+    /// <summary>
+    /// DES in CBC mode with PKCS#7 padding, the key's ASCII bytes both key and IV, the answer in Base64.
+    /// Kept for the SDK's text form only, never for anything worth protecting: DES's 56-bit key falls to a
+    /// plain search, and a fixed IV equal to the key makes equal texts give equal answers. The key must be
+    /// 8 ASCII characters. Nothing in the game calls it.
+    /// </summary>
+    public static string EncryptStr(string pToEncrypt, string sKey)
+    {
+        using var des = Des(sKey);
+        byte[] plain = Encoding.UTF8.GetBytes(pToEncrypt);
+        return Convert.ToBase64String(des.EncryptCbc(plain, des.IV, PaddingMode.PKCS7));
+    }
+
+    /// <summary>
+    /// The reverse of <see cref="EncryptStr"/>, the text read as UTF-8 (the platform's default here). A text
+    /// that is not Base64 or not made with this key throws (<see cref="FormatException"/>,
+    /// <see cref="CryptographicException"/>).
+    /// </summary>
+    public static string DecryptStr(string pToDecrypt, string sKey)
+    {
+        using var des = Des(sKey);
+        byte[] plain = des.DecryptCbc(Convert.FromBase64String(pToDecrypt), des.IV, PaddingMode.PKCS7);
+        return Encoding.UTF8.GetString(plain);
+    }
+
+    // The SDK's form is DES itself: a stronger cipher would not read the texts it made.
+#pragma warning disable CA5351
+    private static DES Des(string sKey)
+    {
+        byte[] key = Encoding.ASCII.GetBytes(sKey);
+        if (key.Length != 8)
+        {
+            throw new ArgumentException("the key must be 8 ASCII characters", nameof(sKey));
+        }
+
+        var des = DES.Create();
+        des.Key = key;
+        des.IV = key;
+        return des;
+    }
+#pragma warning restore CA5351
 
     private static void TryDelete(string path)
     {

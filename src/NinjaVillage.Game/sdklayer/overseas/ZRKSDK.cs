@@ -43,7 +43,10 @@ public static partial class ZRKSDK
         }
     }
 
-    /// <summary>The facade's test switch, used without an advert module.</summary>
+    /// <summary>
+    /// The facade's developer switch (<c>test</c>), off in every build: on, the start creates no module and
+    /// the advert operations answer at once with it, showing nothing.
+    /// </summary>
     public static bool TestSwitch { get => S.TestSwitch; set => S.TestSwitch = value; }
 
     public static User user => S.User;
@@ -54,9 +57,17 @@ public static partial class ZRKSDK
     /// <summary>The overseas analytics.</summary>
     public static Analystics analys => S.Analys;
 
-    public static void SendStreamEvent(string eventName, string param, bool newUserEvent) => analys.SendStreamEvent(eventName, param, newUserEvent);
+    public static void SendStreamEvent(string eventName, string param, bool newUserEvent)
+    {
+        NqLog.Error("SendStreamEvent:" + eventName + ", " + param + ", " + newUserEvent);
+        analys.SendStreamEvent(eventName, param, newUserEvent);
+    }
 
-    public static void SendStreamEventJson(string eventName, string json, bool newUserEvent) => analys.SendStreamEventJson(eventName, json, newUserEvent);
+    public static void SendStreamEventJson(string eventName, string json, bool newUserEvent)
+    {
+        NqLog.Error("SendStreamEventJson:" + eventName + ", " + json + ", " + newUserEvent);
+        analys.SendStreamEventJson(eventName, json, newUserEvent);
+    }
 
     public static void sendFBEvent(string name) => user.sendFBEvent(name);
 
@@ -128,6 +139,12 @@ public static partial class ZRKSDK
             prefs.Save();
         }
 
+        // The developer switch starts nothing: the advert operations answer with it instead.
+        if (s.TestSwitch)
+        {
+            return;
+        }
+
         try
         {
             s.User = new User();
@@ -158,7 +175,7 @@ public static partial class ZRKSDK
     /// <summary>Whether the placement's video entry may show: the module's daily limits and placement control, and a side that has videos.</summary>
     public static bool checkCanDisplayVideoEnter(int position)
     {
-        if (Advert is not { } side)
+        if (Advert is not { } side || TestSwitch)
         {
             return TestSwitch;
         }
@@ -173,7 +190,7 @@ public static partial class ZRKSDK
         var push = position < 0 ? PushType.Video : PushType.AD;
         if (Advert == null || TestSwitch)
         {
-            resultCB(false, push, AdPlayResultCode.未知, 0);
+            resultCB(TestSwitch, push, AdPlayResultCode.未知, 0);
             return;
         }
 

@@ -1,10 +1,13 @@
+using System.Collections;
+using System.Globalization;
 using NinjaVillage.Platform.Bridge;
 
 namespace NinjaVillage.Game.SdkLayer;
 
 /// <summary>
 /// The platform inside the editor (unit tests only): answers from the facade, the SDK preferences
-/// or the editor's test hook, which in this build never answers. Pages are logged, never opened.
+/// or the editor's test hook, which in this build never answers. Pages are logged, never opened;
+/// its request tester posts only to the developer's test endpoint.
 /// </summary>
 public sealed class Tav_Editor : ITav
 {
@@ -70,6 +73,52 @@ public sealed class Tav_Editor : ITav
     public override void GetGameRank(Action<string> callback) => callback?.Invoke(string.Empty);
 
     public override string getDeviceId() => "device_pc";
+
+    /// <summary>Where <see cref="TestOnPC"/> may post (scheme, host and port); "" posts nothing.</summary>
+    public string TestEndpoint { get; set; } = EditorPost.ConfiguredEndpoint;
+
+    /// <summary>The fields every editor request carries: application, channel, the game's package data and the test user.</summary>
+    public List<KeyValuePair<string, string>> GetBasicForm()
+    {
+        var form = new List<KeyValuePair<string, string>>
+        {
+            new("app_id", VTavorin.Instance.appId.ToString(CultureInfo.InvariantCulture)),
+            new("channel_id", getChannelID()),
+        };
+        if (VTavorin.Instance.SdkInf is { } inf)
+        {
+            form.Add(new("data", inf.getPackageData()));
+        }
+        else
+        {
+            VLog.e("mInf == null");
+        }
+
+        form.Add(new("uid", TestUserId));
+        return form;
+    }
+
+    /// <summary>
+    /// A step routine that posts the basic form, with <paramref name="extParam"/> after it, to <paramref name="url"/>
+    /// and hands the answer's text to <paramref name="callback"/>. Only in the editor and only to an address on
+    /// <see cref="TestEndpoint"/>: anything else posts nothing and never calls back.
+    /// </summary>
+    public IEnumerator TestOnPC(string url, Dictionary<string, string>? extParam, Action<string> callback)
+    {
+        if (!VSDKControl.IsEditor || !EditorPost.TryTarget(TestEndpoint, url, out var target))
+        {
+            VLog.d("TestOnPC: " + url + " is not on the test endpoint; nothing is posted");
+            yield break;
+        }
+
+        var form = GetBasicForm();
+        foreach (var (key, value) in extParam ?? new Dictionary<string, string>())
+        {
+            form.Add(new(key, value));
+        }
+
+        yield return EditorPost.Post(target, form, "TestOnPC " + url, callback);
+    }
 
     private void Hook(string tag, Dictionary<string, string> fields, Action<string> callback)
     {

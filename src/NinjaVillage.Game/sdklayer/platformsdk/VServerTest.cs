@@ -17,7 +17,7 @@ public sealed class VServerTest : Component
     public string version = "1";
 
     /// <summary>The test endpoint; "" posts nothing.</summary>
-    public string Endpoint { get; set; } = Environment.GetEnvironmentVariable(EndpointVariable) ?? string.Empty;
+    public string Endpoint { get; set; } = EditorPost.ConfiguredEndpoint;
 
     public static VServerTest? Instance
     {
@@ -50,7 +50,7 @@ public sealed class VServerTest : Component
             yield break;
         }
 
-        if (Endpoint.Length == 0 || !Uri.TryCreate(Endpoint + url, UriKind.Absolute, out var target) || (target.Scheme != Uri.UriSchemeHttp && target.Scheme != Uri.UriSchemeHttps))
+        if (!EditorPost.TryTarget(Endpoint, Endpoint + url, out var target))
         {
             VLog.d("getFromServer " + url + ": no test endpoint set");
             yield break;
@@ -65,29 +65,7 @@ public sealed class VServerTest : Component
             new("unlock", "1"),
         };
         fields.AddRange(datas ?? new Dictionary<string, string>());
-        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
-        using var form = new FormUrlEncodedContent(fields);
-        var post = http.PostAsync(target, form);
-        while (!post.IsCompleted)
-        {
-            yield return null;
-        }
-
-        if (post.IsFaulted || post.IsCanceled)
-        {
-            VLog.w("getFromServer " + url + ": " + (post.Exception?.GetBaseException().Message ?? "cancelled"));
-            callback(string.Empty);
-            yield break;
-        }
-
-        using var response = post.Result;
-        var read = response.Content.ReadAsStringAsync();
-        while (!read.IsCompleted)
-        {
-            yield return null;
-        }
-
-        callback(read.IsCompletedSuccessfully ? read.Result : string.Empty);
+        yield return EditorPost.Post(target, fields, "getFromServer " + url, callback);
     }
 
     // One game's tester.

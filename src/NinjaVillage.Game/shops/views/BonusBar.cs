@@ -25,7 +25,8 @@ public sealed class BonusBar
     {
         if (tips != null)
         {
-            tips.Text = ValueTexts.BuyTimeGameShop(count);
+            // The text says how many purchases are left: the row's count less those made toward it.
+            tips.Text = ValueTexts.BuyTimeGameShop(Math.Max(0, count - bought));
         }
 
         if (text != null)

@@ -21,6 +21,9 @@ public class BookStoreSellView : StoreSellView
 
     protected override RowNames Row => RowNames.Book;
 
+    // A bought row keeps its button, which answers that the slot is bought.
+    protected override bool BoughtStaysTappable => true;
+
     protected override void OnConstruct()
     {
         instance = this;
@@ -127,7 +130,7 @@ public class BookStoreSellView : StoreSellView
         return shop switch
         {
             UserSkillShop when SkillCFG.TryGetItem(id, out SkillCFG? s) && s != null => ValueTexts.GetSkillDes(s.targetCount, ServiceTables.SkillBuffValue(s.id), s.cd, (int)s.element, true),
-            UserScripShop when ScripCFG.TryGetItem(id, out ScripCFG? r) && r != null => LanguageUtil.GetScripDesTongyong((int)r.baseValue),
+            UserScripShop => DetailUtil.ScripDes(id) ?? string.Empty,
             UserScripDesignShop when ScripDesignCFG.TryGetItem(id, out ScripDesignCFG? d) && d != null => ValueTexts.GetScripDesignDes(d.outputBaseId),
             _ => string.Empty,
         };

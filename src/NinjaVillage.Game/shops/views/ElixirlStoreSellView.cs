@@ -17,6 +17,11 @@ public class ElixirlStoreSellView : StoreSellView
 
     protected override int GuideLine => GuideLines.ElixirStore;
 
+    protected override bool LockAfterBuy => true;
+
+    // The elixir shops always find candidates; a slot that found none still shows, empty.
+    protected override bool ListsEmptySlots => true;
+
     protected override void OnConstruct()
     {
         instance = this;

@@ -1,6 +1,6 @@
 namespace NinjaVillage.Game.Shops;
 
-/// <summary>The equipment store's tabs; the second has no page of its own and stays hidden.</summary>
+/// <summary>The equipment store's tabs; the second has no list of its own and shows the equipment.</summary>
 public enum EquipmentStoreSellIndex
 {
     Equip = 0,

@@ -18,6 +18,14 @@ public class EquipmentStoreSellView : StoreSellView
 
     protected override bool TipAlreadyBought => false;
 
+    protected override bool LockAfterBuy => true;
+
+    // The page counts once per opening: the drawing button's rebuild is not a new page.
+    protected override bool PageOnEveryBuild => false;
+
+    /// <summary>The tab shown: always the equipment, the drawing button has no list of its own.</summary>
+    public static EquipmentStoreSellIndex CurrentIndex => EquipmentStoreSellIndex.Equip;
+
     protected override void Bought(int tab, int slot) => Badges.Refresh(Economy.HubBadges.MenuButton, Economy.ButtonViewIndex.Btn2);
 
     /// <summary>The shopkeeper line shown (0-based; -1 with none).</summary>
@@ -27,10 +35,15 @@ public class EquipmentStoreSellView : StoreSellView
     {
         Bind("item", "timeText", "RefresButton", ("EquipButton", static () => UserUtil.equipShop, ShowPageID.装备店界面, null));
 
-        // The drawing tab has no page: hidden rather than a button that shows the same list.
-        if (GetChild("DarwingButton") is { } drawing)
+        // The drawing button has no list of its own: it fills the equipment list again.
+        if (GetChild<UiButton>("DarwingButton") is { } drawing)
         {
-            drawing.Visible = false;
+            drawing.SoundEnabled = false;
+            drawing.OnClick.Add(() =>
+            {
+                SoundUtil.PlayPopBtn();
+                InitList((int)CurrentIndex, false);
+            });
         }
 
         for (int i = 0; i < TextCount; i++)

@@ -96,7 +96,7 @@ public class GameShopWindow : BaseView
             ShowTab(0);
         }
 
-        HubServices.AddUpdate(onUpdate);
+        OnViewOpenCom();
         isInitChange = false;
         base.OnViewOpen();
     }
@@ -105,8 +105,26 @@ public class GameShopWindow : BaseView
     {
         CurrentIndex = -1;
         Badges.Unsubscribe(ShopBadges.GameShopPage, onRed);
-        HubServices.RemoveTimer(onUpdate);
+        OnViewCloseCom();
         base.OnViewClose();
+    }
+
+    /// <summary>Starts the day cards' per-frame refresh (their receive buttons at midnight) once the day card tab exists.</summary>
+    public void OnViewOpenCom()
+    {
+        if (ShopGiftCom != null)
+        {
+            HubServices.AddUpdate(onUpdate);
+        }
+    }
+
+    /// <summary>Stops the day cards' per-frame refresh.</summary>
+    public void OnViewCloseCom()
+    {
+        if (ShopGiftCom != null)
+        {
+            HubServices.RemoveTimer(onUpdate);
+        }
     }
 
     /// <summary>Opens the window on <paramref name="tab"/>; <paramref name="closeRefresh"/> runs once it closes.</summary>
@@ -129,6 +147,7 @@ public class GameShopWindow : BaseView
     public void JumpPage(GameShopType type, Action? closeRefreshAction)
     {
         SelectTab((int)type);
+        OnViewOpenCom();
         OnCloseRefreshAction = closeRefreshAction;
     }
 
@@ -223,6 +242,9 @@ public class GameShopWindow : BaseView
         {
             case ShopGiftCom g:
                 ShopGiftCom = g;
+
+                // Made while the window is open: its refresh runs from now, not from the next opening.
+                OnViewOpenCom();
                 break;
             case ShopItemCom p:
                 ShopItemCom = p;

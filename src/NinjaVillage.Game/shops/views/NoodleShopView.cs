@@ -31,6 +31,12 @@ public class NoodleShopView : StoreSellView
 
     protected override RowNames Row => NoodleRow;
 
+    protected override bool TipAlreadyBought => false;
+
+    protected override bool BoughtStaysTappable => true;
+
+    protected override bool PageOnEveryBuild => false;
+
     protected override void OnConstruct()
     {
         Bind("foodList", "timeText", "RefresBtn", (null, static () => new FoodShopSlots(UserUtil.foodShop), ShowPageID.拉面店界面, null));

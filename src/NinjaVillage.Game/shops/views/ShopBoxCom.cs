@@ -57,10 +57,19 @@ public class ShopBoxCom : BaseView
     {
         if (item is PetVO pet && PetIndexCFG.GetItem(pet.id) is { } row && UIUtil.OpenWindow(GetTreaTipWindow.NAME, false) is GetTreaTipWindow tip)
         {
-            tip.GetPetShow(row.roomId, row.evolution, row.quality, null, false);
+            tip.GetPetShow(row.roomId, row.evolution, row.quality, RefreshRoomRows, false);
             return;
         }
 
         GameShopWindow.ShowItems(new IItem?[] { item }, null);
+    }
+
+    // A pet from a box may fill a locked room's condition: the rooms tab, when it shows, reads its rows again.
+    private static void RefreshRoomRows()
+    {
+        if (MenuRoomListView.instance is { IsDisposed: false, OnStage: true, IsShownInTree: true } rooms)
+        {
+            rooms.RefreshLockView2();
+        }
     }
 }

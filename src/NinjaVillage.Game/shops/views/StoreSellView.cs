@@ -42,8 +42,23 @@ public abstract class StoreSellView : BaseView
     /// <summary>The advert placement of the restock button.</summary>
     protected abstract VideoType Placement { get; }
 
-    /// <summary>Whether buying a bought slot tips so (the equipment store stays silent).</summary>
+    /// <summary>Whether buying a bought slot tips so (the equipment store and the noodle shop stay silent).</summary>
     protected virtual bool TipAlreadyBought => true;
+
+    /// <summary>Whether a refused purchase of no known cause tips so (the grocery's).</summary>
+    protected virtual bool TipUnknownError => false;
+
+    /// <summary>Whether a bought slot's buy button still takes taps, to answer that it is bought (the book store, the noodle shop).</summary>
+    protected virtual bool BoughtStaysTappable => false;
+
+    /// <summary>Whether a purchase makes the slot's buy button untouchable at once (the elixir and equipment stores).</summary>
+    protected virtual bool LockAfterBuy => false;
+
+    /// <summary>Whether an empty slot still gets a row (the elixir store lists every slot).</summary>
+    protected virtual bool ListsEmptySlots => false;
+
+    /// <summary>Whether every filling of a tab counts as a page view; otherwise only the first after opening does.</summary>
+    protected virtual bool PageOnEveryBuild => true;
 
     /// <summary>The names of a row's children.</summary>
     protected virtual RowNames Row => RowNames.Sell;
@@ -187,8 +202,8 @@ public abstract class StoreSellView : BaseView
             AddRow(shop, slot);
         }
 
-        // A page view counts when the player comes to a tab, not again when a restock or a purchase rebuilds it.
-        if (index != pageSentTab)
+        // The one-page stores count their page at opening, not again when a restock or a purchase rebuilds it.
+        if (PageOnEveryBuild || index != pageSentTab)
         {
             pageSentTab = index;
             HubServices.SendPage((int)tabs[index].Page);
@@ -249,8 +264,15 @@ public abstract class StoreSellView : BaseView
 
     private void AddRow(IRefreshShop shop, int slot)
     {
-        if (!Offer(shop, slot, out CoinType coin, out int price, out int amount) || List?.AddItemFromPool() is not UiComponent row)
+        bool offered = Offer(shop, slot, out CoinType coin, out int price, out int amount);
+        if ((!offered && !ListsEmptySlots) || List?.AddItemFromPool() is not UiComponent row)
         {
+            return;
+        }
+
+        if (!offered)
+        {
+            AddEmptyRow(row, slot);
             return;
         }
 
@@ -288,13 +310,42 @@ public abstract class StoreSellView : BaseView
         if (row.GetChildByPath(n.Buy) is UiButton buy)
         {
             buy.OnClick.Clear();
-            buy.Touchable = allowed;
+            buy.Touchable = allowed || BoughtStaysTappable;
             Btns.Add(buy);
             int tab = CurrentTab;
             buy.OnClick.Add(() => Buy(tab, shop, slot, row, icon, name, coin, price, amount));
         }
 
         RowAdded(row, slot);
+    }
+
+    /// <summary>A slot that holds nothing: a row without picture, name or price, and nothing to buy.</summary>
+    private void AddEmptyRow(UiComponent row, int slot)
+    {
+        RowNames n = Row;
+        Set(row.GetChildByPath(n.Bg), null);
+        Set(row.GetChildByPath(n.Icon), null);
+        Set(row.GetChildByPath(n.Coin), null);
+        foreach (string? text in new[] { n.Name, n.Count, n.Price, n.Des })
+        {
+            if (text != null && row.GetChildByPath(text) is UiTextField field)
+            {
+                field.Text = string.Empty;
+            }
+        }
+
+        if (row.GetChildByPath(n.Bought) is { } mark)
+        {
+            mark.Visible = false;
+        }
+
+        if (row.GetChildByPath(n.Buy) is UiButton buy)
+        {
+            buy.OnClick.Clear();
+            buy.Touchable = false;
+        }
+
+        RowSlots.Add(slot);
     }
 
     /// <summary>Runs after a slot's row is filled (the noodle shop's detail button).</summary>
@@ -326,7 +377,7 @@ public abstract class StoreSellView : BaseView
         {
             case BuyShopResult.成功:
                 ShowBought(row, false);
-                if (row.GetChildByPath(Row.Buy) is UiButton buy)
+                if (LockAfterBuy && row.GetChildByPath(Row.Buy) is UiButton buy)
                 {
                     buy.Touchable = false;
                 }
@@ -343,6 +394,13 @@ public abstract class StoreSellView : BaseView
                 if (TipAlreadyBought)
                 {
                     TipLayer.Tip(LanguageCFG.Translate("AlreadyBought"));
+                }
+
+                break;
+            case BuyShopResult.未知:
+                if (TipUnknownError)
+                {
+                    TipLayer.Tip(LanguageCFG.Translate("UnknownError"));
                 }
 
                 break;

@@ -69,7 +69,7 @@ public class StoreTaskSellView : BaseView
             return;
         }
 
-        curTaskShop = Stores[(int)store].Shop;
+        SwitchTaskShopType(store);
         if (npcLoader != null)
         {
             npcLoader.Url = "ui://Main/" + Stores[(int)store].Npc;
@@ -109,6 +109,15 @@ public class StoreTaskSellView : BaseView
             card.OnCommitAction = onCommit;
             list?.AddChild(card);
             curBookList.Add(card);
+        }
+    }
+
+    /// <summary>Sets the order store shown from a store index (1 to 5); other values change nothing.</summary>
+    public void SwitchTaskShopType(StoreIndex store)
+    {
+        if ((int)store >= 1 && (int)store <= 5)
+        {
+            curTaskShop = Stores[(int)store].Shop;
         }
     }
 

@@ -16,6 +16,8 @@ public class SundriesStoreSellView : StoreSellView
 
     protected override int GuideLine => Ui.GuideLines.Grocery;
 
+    protected override bool TipUnknownError => true;
+
     // The seed design tab's guide point.
     private const int DesignTabPoint = Ui.GuidePoints.SeedDesigns;
 

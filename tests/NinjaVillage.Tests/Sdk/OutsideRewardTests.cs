@@ -144,7 +144,7 @@ public sealed class OutsideRewardTests
             {
                 VTavorin.Instance.IsHaveInternet = true;
                 diamonds = UserUtil.player.GetCoin(CoinType.钻石);
-                new GameCenter().ExchangeCDKey("welcome");
+                VTavorin.Instance.GetCDKeyData("welcome", static (_, _) => { });
                 first.Host.Step(10);
                 Assert.Equal(diamonds + 20, UserUtil.player.GetCoin(CoinType.钻石));
             }
@@ -153,7 +153,7 @@ public sealed class OutsideRewardTests
             using var second = new HubGame(new DateTime(2026, 3, 7, 10, 0, 0, DateTimeKind.Local), folder: folder, guide: false);
             Assert.Equal(diamonds + 20, UserUtil.player.GetCoin(CoinType.钻石));
             VTavorin.Instance.IsHaveInternet = true;
-            new GameCenter().ExchangeCDKey("WELCOME");
+            VTavorin.Instance.GetCDKeyData("WELCOME", static (_, _) => { });
             second.Host.Step(10);
             Assert.Equal(diamonds + 20, UserUtil.player.GetCoin(CoinType.钻石));
             Assert.True(UserUtil.player.HasUsedCode(" welcome"));

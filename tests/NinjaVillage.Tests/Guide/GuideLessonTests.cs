@@ -262,11 +262,9 @@ public sealed class GuideLessonTests
     public void Insight_teaches_a_formation_then_its_receipt_and_leads_to_the_first_attack_elixir()
     {
         var talks = new List<string>();
-        using var game = Past(talks, 7, 14);
+        using var game = Past(talks, 7, 14, GuidePoints.Practice);
         Raise(72);
-        Assert.True(game.TapTab(HubTab.Village));
-        Dismiss(game, talks);
-        Assert.True(game.Host.Tap(PlayerVillageView.NAME, "xiuxing"));
+        Assert.True(game.OpenPractice());
         Dismiss(game, talks);
 
         // The insight window: the talk, the hand on the formations tab, then on the first formation.

@@ -67,6 +67,23 @@ public sealed class GuideLessonTests
     }
 
     [Fact]
+    public void The_rooms_tab_points_at_room_2_from_another_tab_only_once_its_price_is_in_hand()
+    {
+        var talks = new List<string>();
+        using var game = Past(talks, 7);
+        Raise(GuideLines.BuyRoom2);
+        Panel(game);
+        var player = (UserPlayer)UserUtil.player;
+        player.UseOwnMoney(player.GetOwnMoney());
+        game.Host.Step(2);
+        Assert.Null(ArrowOf(GuideLines.BuyRoom2));
+
+        player.AddOwnMoney(UserUtil.room.GetUnlockPrice(2));
+        game.Host.Step(2);
+        Assert.Same(game.View<MenuButtonView>(MenuButtonView.NAME).GetChild("n1"), Arrow(GuideLines.BuyRoom2, 1).Target);
+    }
+
+    [Fact]
     public void Equipment_opens_practice_whose_first_collection_opens_research_and_a_first_study_the_talisman_tab()
     {
         var talks = new List<string>();

@@ -14,7 +14,7 @@ namespace NinjaVillage.Tests.Guide;
 /// <summary>
 /// A new player who does only what the hand shows: from a new game through the real taps, reading
 /// every talk, closing what pops up, earning while no hand shows, until the world map page, the
-/// first ruin floor, the second room and the hero house. At every frame at most one hand shows, on something that takes the
+/// first ruin floor, the second room and the hero house. At every frame each hand shows on something that takes the
 /// tap; a talk is followed by a hand (or the goal); no error is logged on the way.
 /// </summary>
 public sealed partial class WholeOpeningTests

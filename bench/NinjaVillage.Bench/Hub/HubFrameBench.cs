@@ -13,7 +13,7 @@ namespace NinjaVillage.Bench.Hub;
 /// <summary>
 /// One headless frame of the hub: ten bought rooms in the room list, the MAX step chosen and the
 /// money growing by 0.1 % every frame (a visible change: every row re-prices, the MAX counts move
-/// and the top bar rolls its counter; the set-up checks that the shown text does change).
+/// and the top bar shows the new amount; the set-up checks that the shown text does change).
 /// Targets: under 1 ms and no allocation per frame once warm.
 /// </summary>
 [MemoryDiagnoser]
@@ -60,7 +60,7 @@ public class HubFrameBench
         growth = (BigFloat)0.001;
         start = player.GetOwnMoney();
 
-        // Warm-up: every text laid out once, the counter rolling, the pools filled.
+        // Warm-up: every text laid out once, the pools filled.
         for (int i = 0; i < 600; i++)
         {
             Frame();

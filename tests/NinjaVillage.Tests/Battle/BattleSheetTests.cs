@@ -33,6 +33,21 @@ public sealed class BattleSheetTests : IDisposable
         Assert.InRange(EnemyTemplateAttrCFG.GetCount(), 6, 10);
         Assert.Equal(12, EnemyTemplateResCFG.GetCount());
         Assert.Equal(5, ElementRestrainCFG.GetCount());
+
+        // A skill card of another element shows a x (1 - r) of a skill the battle scales by r: the shipped
+        // pairs make them one amount (half); a pet's own element keeps the card's whole amount.
+        for (int pet = 1; pet <= 5; pet++)
+        {
+            for (int skill = 1; skill <= 5; skill++)
+            {
+                float r = ElementRestrainCFG.GetItem(pet, skill)!.petToSkill;
+                if (pet != skill)
+                {
+                    Assert.Equal(1f - r, r);
+                }
+            }
+        }
+
         Assert.InRange(BattleLineupCFG.GetCount(), 6, 12);
         Assert.Equal(new[] { 1, 2, 3 }, BattleLineupCFG.DataList.Select(r => (int)r!.type).Distinct().Order());
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, BuffCFG.DataList.Select(r => (int)r!.buffType).Distinct().Order());

@@ -40,8 +40,8 @@ public sealed class SkipGoldenTests
     [Theory]
     [InlineData(1, 10_000_000L, 7200, false, 99847814L, 99759347L, 1134489601960976101UL)]
     [InlineData(150, 10_000_000L, 7200, false, 99849528L, 99760414L, 12504886522978764374UL)]
-    [InlineData(7, 20_000L, 5442, true, 129181L, 0L, 17370523577263171508UL)]
-    [InlineData(300, 60_000L, 7200, false, 471312L, 218736L, 6898550557254657592UL)]
+    [InlineData(7, 20_000L, 6200, true, 120041L, 0L, 13669935673445478372UL)]
+    [InlineData(300, 60_000L, 7200, false, 469420L, 264835L, 7504366970964399121UL)]
     public void A_seeded_skip_ends_with_its_frozen_steps_winner_hp_and_state(int seed, long hp, int steps, bool win, long mineHp, long enemyHp, ulong hash)
     {
         BattleFixture.LoadShipped();

@@ -166,9 +166,7 @@ public sealed class SeamPlayThroughTests
     public void The_practice_bars_task_button_runs_its_guide_lock_first()
     {
         using var game = new HubGame(guide: false);
-        Assert.True(game.TapTab(HubTab.Village));
-        Assert.True(game.Host.Tap(PlayerVillageView.NAME, "xiuxing"));
-        game.Host.Step();
+        Assert.True(game.OpenPractice());
         var task = game.Host.Find(PlayerUnderstandBtnView.NAME, "TaskButton")!.AsButton!;
         var mark = Assert.IsType<LockGuideCom>(UIUtil.CreatObject(LockGuideCom.NAME));
         mark.SetLockGuide(task, 2, 1, null);

@@ -48,7 +48,7 @@ public sealed class TextTests : CoreTestBase
     }
 
     [Theory]
-    [InlineData(3, TextColorType.ShopColor, "[color=#3e677d]x[/color]")]
+    [InlineData(3, TextColorType.ShopColor, "[color=#5994b3]x[/color]")]
     [InlineData(3, TextColorType.EquipColor, "[color=#63bbff]x[/color]")]
     [InlineData(6, TextColorType.ShopColor, "[color=#ab3637]x[/color]")]
     [InlineData(1, TextColorType.EquipColor, "[color=#d0d0d0]x[/color]")]
@@ -68,9 +68,9 @@ public sealed class TextTests : CoreTestBase
         Assert.Equal("ParticleName5", LanguageUtil.GetMuseName(5));
         Assert.Equal("MaterIal_4", LanguageUtil.GetStuffName(4));
         Assert.Equal("NoSuchSkill", LanguageUtil.GetSkillName("NoSuchSkill"));
-        Assert.Equal("[color=#825a06]Summoning Scroll[/color]", LanguageUtil.GetCoinName(CoinType.通灵卷轴, 2, TextColorType.ShopColor));
+        Assert.Equal("[color=#dd9a0b]Summoning Scroll[/color]", LanguageUtil.GetCoinName(CoinType.通灵卷轴, 2, TextColorType.ShopColor));
         Assert.Equal("[color=#ff49f9]Purple[/color]", LanguageUtil.GetEquipQualityName(4));
-        Assert.Equal("[color=#476c2e]Treasure_9[/color]", LanguageUtil.GetTreaName(9, 2, TextColorType.ShopColor));
+        Assert.Equal("[color=#5c8b3b]Treasure_9[/color]", LanguageUtil.GetTreaName(9, 2, TextColorType.ShopColor));
     }
 }
 

@@ -67,6 +67,23 @@ public sealed class GuideLessonTests
     }
 
     [Fact]
+    public void The_rooms_tab_points_at_room_2_from_another_tab_only_once_its_price_is_in_hand()
+    {
+        var talks = new List<string>();
+        using var game = Past(talks, 7);
+        Raise(GuideLines.BuyRoom2);
+        Panel(game);
+        var player = (UserPlayer)UserUtil.player;
+        player.UseOwnMoney(player.GetOwnMoney());
+        game.Host.Step(2);
+        Assert.Null(ArrowOf(GuideLines.BuyRoom2));
+
+        player.AddOwnMoney(UserUtil.room.GetUnlockPrice(2));
+        game.Host.Step(2);
+        Assert.Same(game.View<MenuButtonView>(MenuButtonView.NAME).GetChild("n1"), Arrow(GuideLines.BuyRoom2, 1).Target);
+    }
+
+    [Fact]
     public void Equipment_opens_practice_whose_first_collection_opens_research_and_a_first_study_the_talisman_tab()
     {
         var talks = new List<string>();
@@ -262,11 +279,9 @@ public sealed class GuideLessonTests
     public void Insight_teaches_a_formation_then_its_receipt_and_leads_to_the_first_attack_elixir()
     {
         var talks = new List<string>();
-        using var game = Past(talks, 7, 14);
+        using var game = Past(talks, 7, 14, GuidePoints.Practice);
         Raise(72);
-        Assert.True(game.TapTab(HubTab.Village));
-        Dismiss(game, talks);
-        Assert.True(game.Host.Tap(PlayerVillageView.NAME, "xiuxing"));
+        Assert.True(game.OpenPractice());
         Dismiss(game, talks);
 
         // The insight window: the talk, the hand on the formations tab, then on the first formation.

@@ -43,6 +43,29 @@ public sealed class GuideTeachTests : IDisposable
     }
 
     [Fact]
+    public void Open_lines_show_their_arrows_together_and_one_on_a_greyed_button_waits_hidden()
+    {
+        fx.Start();
+        fx.Guide.UnlockPoint(1);
+        GuideTeachUtil.RefreshTeachLine(Line(1), fx.Button("BtnA"), "Other/View", 1, 1, false);
+        GuideTeachUtil.RefreshTeachLine(Line(1), fx.Button("BtnLock2"), "Other/View", 1, 2, false);
+        fx.Frames(1);
+        var arrows = fx.Host.Children.OfType<GuideArrow>().ToList();
+        Assert.Equal(2, arrows.Count);
+        Assert.All(arrows, a => Assert.True(a.Visible));
+        Assert.Empty(GuideHand.Violations());
+
+        // A greyed button takes no tap: its arrow hides and comes back with the button.
+        fx.Button("BtnA").Grayed = true;
+        fx.Frames(1);
+        Assert.False(arrows.Single(a => a.Target == fx.Button("BtnA")).Visible);
+        Assert.True(arrows.Single(a => a.Target == fx.Button("BtnLock2")).Visible);
+        fx.Button("BtnA").Grayed = false;
+        fx.Frames(1);
+        Assert.All(arrows, a => Assert.True(a.Visible && !a.IsDisposed));
+    }
+
+    [Fact]
     public void With_teaching_switched_off_nothing_shows_and_nothing_changes()
     {
         fx.Start();

@@ -35,9 +35,9 @@ public sealed class SideDoorLockTests
         Assert.Contains(TipLayer.inst!.TipRewardComs, line => line.Visible && line.TipText == tip);
         Assert.Equal(ButtonViewIndex.Btn1, MenuButtonView.CurrentViewIndex);
 
-        // Long enough to read: still up after two seconds.
-        game.Host.Advance(TimeSpan.FromSeconds(2));
-        Assert.Contains(TipLayer.inst!.TipRewardComs, line => line.Visible && line.TipText == tip);
+        // A floating toast: it rises along the toast path and is gone when its flight ends.
+        game.Host.Advance(TimeSpan.FromSeconds(TipLayer.TipTime + 0.1));
+        Assert.DoesNotContain(TipLayer.inst!.TipRewardComs, line => line.Visible && line.TipText == tip);
 
         ((UserGuide)UserUtil.guide).AddGuideTarget(new[] { new GuideTargetVO(GuideTargetType.点, point) });
         UserUtil.guide.UnlockPoint(point);

@@ -14,7 +14,7 @@ namespace NinjaVillage.Tests.Guide;
 /// <summary>
 /// A new player who does only what the hand shows: from a new game through the real taps, reading
 /// every talk, closing what pops up, earning while no hand shows, until the world map page, the
-/// first ruin floor, the second room and the hero house. At every frame at most one hand shows, on something that takes the
+/// first ruin floor, the second room and the hero house. At every frame each hand shows on something that takes the
 /// tap; a talk is followed by a hand (or the goal); no error is logged on the way.
 /// </summary>
 public sealed partial class WholeOpeningTests
@@ -97,7 +97,7 @@ public sealed partial class WholeOpeningTests
                     continue;
                 }
 
-                if (talkEnded)
+                if (talkEnded && !WaitsForRoom2Price())
                 {
                     // A talk that sends the player somewhere leaves a hand on the way there, once
                     // what it set off (a lock opening, a screen sliding in) has played.
@@ -120,6 +120,10 @@ public sealed partial class WholeOpeningTests
 
             Stuck("the goal was not reached in " + maxActions + " actions");
         }
+
+        // Room 2 is open to buy but not yet affordable: the rooms tab's hand comes once its price is earned.
+        private static bool WaitsForRoom2Price() =>
+            UserUtil.room.GetLevel(2) == 0 && UserUtil.room.MapUnlocks(2) && !UserUtil.room.CanUnlock(2);
 
         // One frame, and the guide's rules on what it shows.
         private void Frame()

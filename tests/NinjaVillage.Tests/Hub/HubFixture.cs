@@ -1,6 +1,7 @@
 using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Hosting;
 using NinjaVillage.Platform.Runtime;
@@ -146,6 +147,20 @@ public sealed class HubGame : IDisposable
 
     /// <summary>Taps a bottom tab of the hub, as a player does; false when the bar or the button is not there.</summary>
     public bool TapTab(HubTab tab) => Host.Tap(MenuButtonView.NAME, "n" + ((int)tab).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Enters practice the way a player does: the hero tab, then its practice door.</summary>
+    public bool OpenPractice()
+    {
+        if (!IsOpen(MenuPlayerInfoView.NAME) && !TapTab(HubTab.Ninja))
+        {
+            return false;
+        }
+
+        Host.Step();
+        bool tapped = Host.Tap(MenuPlayerInfoView.NAME, "n218");
+        Host.Step();
+        return tapped;
+    }
 
     public MenuRoomListView RoomList => View<MenuRoomListView>(MenuRoomListView.NAME);
 

@@ -80,17 +80,19 @@ public sealed class HubPlayTests
         Assert.Single(list.LockList);
         Assert.Equal(RoomCFG.GetCount() - 1, list.UnlockList.Count);
 
-        // A minute of income, shown on the top bar once the counter has rolled.
+        // A minute of income, and the top bar shows the exact amount held, a big gain too (it does not roll).
         BigFloat before = UserUtil.player.GetOwnMoney();
         BigFloat grow = UserUtil.player.GetGrowMoney();
         Assert.True(grow > BigFloat.Zero);
         game.Host.Advance(TimeSpan.FromSeconds(60), 1f / 20);
         BigFloat earned = UserUtil.player.GetOwnMoney() - before;
         Assert.True(earned >= grow * (BigFloat)59 && earned <= grow * (BigFloat)61, earned.ToString());
-        game.Host.Step(60, 0.001f);
         var bar = game.View<MenuInfoView>(MenuInfoView.NAME);
         Assert.Equal(BigFloatUtil.ToMoney(UserUtil.player.GetOwnMoney()), game.Host.GetText(MenuInfoView.NAME, "PlayerMoney"));
         Assert.Equal(BigFloatUtil.ToMoney(UserUtil.player.GetOwnMoney()), bar.ownMoney);
+        UserUtil.player.AddOwnMoney(grow * (BigFloat)100000);
+        game.Host.Step();
+        Assert.Equal(BigFloatUtil.ToMoney(UserUtil.player.GetOwnMoney()), game.Host.GetText(MenuInfoView.NAME, "PlayerMoney"));
 
         // Level room 1 by each step, tapping the real button.
         var row = game.Row(1);

@@ -396,7 +396,6 @@ public sealed class HubScreenTests
     {
         using var game = new HubGame(guide: false);
         MenuButtonView.JumpCommentWindow();
-        game.Host.Step(6);
         Assert.True(game.IsOpen(StarPraise.NAME));
         Assert.Equal(1, game.Prefs.GetInt(ConstString.COMMENT_TAG));
         game.Host.Tap(StarPraise.NAME, "MessageBtn");
@@ -405,6 +404,18 @@ public sealed class HubScreenTests
         MenuButtonView.JumpCommentWindow();
         game.Host.Step(6);
         Assert.False(game.IsOpen(StarPraise.NAME));
+    }
+
+    [Fact]
+    public void Rating_prompt_waits_while_a_talk_is_on_screen()
+    {
+        using var game = new HubGame(guide: false);
+        UIUtil.OpenWindow(WindowDialog.NAME, false);
+        MenuButtonView.JumpCommentWindow();
+        Assert.False(game.IsOpen(StarPraise.NAME));
+        UIUtil.CloseWindow(WindowDialog.NAME);
+        game.Host.Step(6);
+        Assert.True(game.IsOpen(StarPraise.NAME));
     }
 
     [Fact]

@@ -4,27 +4,28 @@ using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Tests.Hub;
 
-/// <summary>A toast comes to rest clear of the title of the window it rises over.</summary>
+/// <summary>A toast flies the one toast path, from 0.6 to 0.3 of the stage height, whatever window it rises over.</summary>
 public sealed class ToastPlacementTests
 {
-    [Fact]
-    public void A_toast_over_the_gift_code_window_rests_above_it_and_without_a_window_at_its_usual_height()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_toast_rests_at_three_tenths_of_the_height_over_a_window_or_not(bool giftCodeWindow)
     {
         using var game = new HubGame(guide: false);
-        var window = UIUtil.OpenWindow(ExchangeInput.NAME, false)!;
-        game.Host.Step(ScreenWalkPlan.SettleFrames);
-        var top = window.GlobalRect.Y;
+        if (giftCodeWindow)
+        {
+            UIUtil.OpenWindow(ExchangeInput.NAME, false);
+            game.Host.Step(ScreenWalkPlan.SettleFrames);
+        }
 
         TipLayer.Tip(LanguageCFG.Translate("ExchangeNull"));
         var line = TipLayer.inst!.TipRewardComs.Single(l => l.Visible);
-        game.Host.Advance(TimeSpan.FromSeconds(TipLayer.TipTime * 0.95));
+        Assert.Equal(UiRoot.Inst.Height * 0.6f, line.Y, 0);
+        game.Host.Advance(TimeSpan.FromSeconds(TipLayer.TipTime * 0.98));
         Assert.True(line.Visible);
-        Assert.InRange(line.GlobalRect.Bottom, top - TipLayer.WindowGap - 30, top);
-
-        UIUtil.CloseWindowAll();
-        game.Host.Advance(TimeSpan.FromSeconds(TipLayer.TipTime));
-        TipLayer.Tip("again");
-        game.Host.Advance(TimeSpan.FromSeconds(TipLayer.TipTime * 0.95));
-        Assert.Equal(UiRoot.Inst.Height * 0.3f, TipLayer.inst.TipRewardComs.Single(l => l.Visible).Y, 0);
+        Assert.Equal(UiRoot.Inst.Height * 0.3f, line.Y, 0.01 * UiRoot.Inst.Height);
+        game.Host.Advance(TimeSpan.FromSeconds(TipLayer.TipTime * 0.1));
+        Assert.False(line.Visible);
     }
 }

@@ -35,16 +35,23 @@ public sealed class VillageTests
     }
 
     [Fact]
-    public void The_practice_hall_leaves_the_village_for_the_practice_screen_and_its_side_menu()
+    public void The_practice_hall_answers_nothing_and_practice_opens_from_the_hero_page()
     {
         using var game = new HubGame(guide: false);
         game.TapTab(HubTab.Village);
         game.Host.Step();
+        int tips = Tips().Count;
+        game.Host.Audio.ClearPlayed();
         Assert.True(game.Host.Tap(PlayerVillageView.NAME, "xiuxing"));
         game.Host.Step();
+        Assert.Empty(game.Host.Audio.Played);
+        Assert.Equal(tips, Tips().Count);
+        Assert.True(game.IsOpen(PlayerVillageView.NAME));
+        Assert.False(game.IsOpen(MenuPlayerInfoView.PracticeView));
+
+        Assert.True(game.OpenPractice());
         Assert.True(game.IsOpen(MenuPlayerInfoView.PracticeView));
         Assert.True(game.IsOpen(PlayerUnderstandBtnView.NAME));
-        Assert.False(game.IsOpen(PlayerVillageView.NAME));
         Assert.False(game.IsOpen(MenuButtonView.NAME));
     }
 

@@ -10,7 +10,7 @@ namespace NinjaVillage.Tests.Performance;
 
 /// <summary>
 /// A late-game hub whose money really changes every frame allocates nothing per frame once warm:
-/// a guard on the text paths (mark-up, layout, font advances, money counters, top bar and room
+/// a guard on the text paths (mark-up, layout, font advances, top bar and room
 /// rows), not a timing.
 /// </summary>
 [Collection(AllocationCollection.Name)]
@@ -60,8 +60,7 @@ public sealed class HubFrameAllocationTests
             game.Host.Step();
         }
 
-        // Two cycles of warm-up: the caches and buffers grow to what the amounts of a cycle need,
-        // the rolling counter included (its second cycle starts from where the first one ended).
+        // Two cycles of warm-up: the caches and buffers grow to what the amounts of a cycle need.
         for (int i = 0; i < 600; i++)
         {
             Frame();

@@ -50,6 +50,11 @@ public sealed class PetEvolutionTests
         var extra = page.buttons.First(b => !b.Selected);
         game.Tap(extra);
         Assert.Equal((picked + 1) * each, page.AddEnery);
+
+        // The preview bar keeps the fill as computed, past 1; only its drawing stops at full.
+        var fake = game.Host.Find(PetInfoEvolutionView.NAME, "FakeProgressEnery") as NinjaVillage.Platform.Ui.UiImage;
+        Assert.Equal((float)page.AddEnery / target, fake!.FillAmount, 3);
+        Assert.True(fake.FillAmount > 1f);
     }
 
     [Fact]

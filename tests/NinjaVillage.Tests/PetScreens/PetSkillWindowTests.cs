@@ -66,6 +66,11 @@ public sealed class PetSkillWindowTests
         // Pick 14 (the second book) and equip it.
         game.Tap(window.BookCells[1]);
         Assert.Equal(LanguageUtil.GetTakeText(), window.Downcom!.ButtonTitle);
+
+        // Book 14 raises attack by 30 %: its card names that, at what this pet of element 4 gets of it.
+        int element = (int)SkillCFG.GetItem(14)!.element;
+        string share = element == 4 || element == 0 ? "+30%" : "+15%";
+        Assert.Contains(LanguageCFG.Translate("Attribute_2", share), window.Downcom.GetChild("skillDes")!.AsTextField!.Text);
         game.Tap(window.Downcom.GetChild("changeBtn")!);
         Assert.Equal(14, pet.GetBigSkill(0));
         Assert.Equal(LanguageUtil.GetRemoveTakeText(), window.Upcom!.ButtonTitle);

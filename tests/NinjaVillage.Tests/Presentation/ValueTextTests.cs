@@ -21,6 +21,7 @@ public sealed class ValueTextTests
         ("RoomBuffType_0", 1), ("RoomBuffType_1", 2), ("RoomBuffType_3", 2), ("RoomBuffType_4", 1), ("DrugEnhancement_1", 3), ("DrugEnhancement_2", 3), ("FarmEnhancement_1", 3),
         ("RoomUpdateTime", 1), ("ScripDesignDes", 1), ("DrugDesignDes", 1), ("UseDrugSuccess_1", 1), ("UseDrugSuccess_2", 2), ("UseDrugSuccess_3", 1), ("UseDrugSuccess_4", 1),
         ("SellGetJinbi", 1), ("SellGetTongbi", 1), ("ScriptTitleRate_2", 1), ("FoodInfoMuse_3", 2), ("Attribute_2", 1), ("Attribute_4", 1), ("Skill_Info", 4), ("Skill_Info2", 5), ("ScripDes_3", 2),
+        ("Skill_InfoBuff", 4), ("Skill_InfoNone", 3), ("SkillShield", 1), ("Attribute_1", 1), ("Attribute_3", 1),
         ("NumberCap_5", 0), ("NumberCap_7", 0), ("Element_2", 0), ("ColorType_3", 0), ("DrugName_4", 0), ("ScripBaseName_6", 0), ("DrugName_6", 0), ("MuseConditinDes_2", 0),
     };
 
@@ -42,9 +43,9 @@ public sealed class ValueTextTests
         { "room 5 cheaper", () => ValueTexts.RoomEnhancementEffectType(305, 0.5f), "RoomBuffType_3(NumberCap_5|50)" },
         { "room 7 income", () => ValueTexts.RoomEnhancementEffectType(7, 0.3f), "RoomBuffType_1(NumberCap_7|0.3)" },
         { "all income", () => ValueTexts.RoomEnhancementEffectType(0, 1.5f), "RoomBuffType_0(1.5)" },
-        { "quality research", () => ValueTexts.DrugEnhancementEffectType(2, 4, 3, 15), "DrugEnhancement_2([color=#3e677d]DrugName_4[/color]|ColorType_3|1.5)" },
-        { "experience research", () => ValueTexts.DrugEnhancementEffectType(1, 4, 3, 15), "DrugEnhancement_1(ColorType_3|[color=#3e677d]DrugName_4[/color]|15)" },
-        { "talisman research uses elixir keys", () => ValueTexts.ScripEnhancementEffectType(1, 6, 3, 2), "DrugEnhancement_1(ColorType_3|[color=#3e677d]ScripBaseName_6[/color]|2)" },
+        { "quality research", () => ValueTexts.DrugEnhancementEffectType(2, 4, 3, 15), "DrugEnhancement_2([color=#5994b3]DrugName_4[/color]|ColorType_3|1.5)" },
+        { "experience research", () => ValueTexts.DrugEnhancementEffectType(1, 4, 3, 15), "DrugEnhancement_1(ColorType_3|[color=#5994b3]DrugName_4[/color]|15)" },
+        { "talisman research uses elixir keys", () => ValueTexts.ScripEnhancementEffectType(1, 6, 3, 2), "DrugEnhancement_1(ColorType_3|[color=#5994b3]ScripBaseName_6[/color]|2)" },
         { "research of another kind", () => ValueTexts.DrugEnhancementEffectType(3, 4, 3, 15), "" },
         { "upgrade max", () => ValueTexts.GetUpdateTime(3, 37), "RoomUpdateTime(37)" },
         { "upgrade ten", () => ValueTexts.GetUpdateTime(1, 37), "RoomUpdateTime(10)" },
@@ -64,8 +65,13 @@ public sealed class ValueTextTests
         { "attack text", () => ValueTexts.GetAttrbuteText(2, 77, true), "Attribute_2(77)" },
         { "skill with restraint", () => ValueTexts.GetSkillDes(3, -0.25f, 8, 2, true), "Skill_Info(3|25|8|Element_2)" },
         { "skill against the pet", () => ValueTexts.GetSkillDes(3, 0.25f, 8, 2, false, 0.5f), "Skill_Info2(3|25|12|8|Element_2)" },
+        { "damage skill by its buff", () => SkillBy(new SkillBuffLook(3, 2, 0.25f), false, 0.5f), "Skill_Info2(3|25|12|8|Element_2)" },
+        { "skill giving a shield", () => SkillBy(new SkillBuffLook(4, 1, 0.3f), true), "Skill_InfoBuff(3|SkillShield(Attribute_1(30%))|8|Element_2)" },
+        { "skill lowering an attribute, on a pet of another element", () => SkillBy(new SkillBuffLook(1, 3, -0.25f), false, 0.5f), "Skill_InfoBuff(3|Attribute_3(-12.5%)|8|Element_2)" },
+        { "skill adding to an attribute", () => SkillBy(new SkillBuffLook(2, 3, 40f), true), "Skill_InfoBuff(3|Attribute_3(+40)|8|Element_2)" },
+        { "skill whose buff does nothing", () => SkillBy(default, true), "Skill_InfoNone(3|8|Element_2)" },
         { "talisman", () => ValueTexts.GetScripDes(3, 2, 0.125f), "ScripDes_3(2|12.5)" },
-        { "float arguments read to seven digits", () => ValueTexts.DrugEnhancementEffectType(2, 4, 3, 7), "DrugEnhancement_2([color=#3e677d]DrugName_4[/color]|ColorType_3|0.7)" },
+        { "float arguments read to seven digits", () => ValueTexts.DrugEnhancementEffectType(2, 4, 3, 7), "DrugEnhancement_2([color=#5994b3]DrugName_4[/color]|ColorType_3|0.7)" },
         { "muse condition", () => ValueTexts.GetMuseConditinDes(2, 0.15f), "MuseConditinDes_2+15%" },
         { "muse condition fixed", () => ValueTexts.GetMuseConditinDes_1(2, 0.15f), "MuseConditinDes_2+0.15%" },
         { "short of stuff", () => ValueTexts.GetStuffCountColor("Ore", 3, 5), "Ore:[color=#FF0000]3/5[/color]" },
@@ -79,6 +85,13 @@ public sealed class ValueTextTests
         { "minor loss keeps its sign", () => ValueTexts.GetAttrMinorReduceColor(-1.5f), "[color=#FF0000]-1.5%[/color]" },
         { "attribute gain", () => ValueTexts.GetAttrbuteAddColor(10, 500, true), "[color=#00FF00]5%[/color]" },
     };
+
+    // A skill whose first buff is the one given.
+    private static string SkillBy(SkillBuffLook buff, bool own, float r = 0f)
+    {
+        ServiceTables.SkillFirstBuff = _ => buff;
+        return ValueTexts.GetSkillDesOf(1, 3, 8, 2, own, r);
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]

@@ -22,6 +22,14 @@ public static class BattleSheets
             && BuffCFG.TryGetItem(skill.buffs[0].buff, out BuffCFG? buff) && buff != null && buff.buffType == BuffType.属性_2_百分比
                 ? buff.value.addValue
                 : 0f;
+        ServiceTables.Of(session).SkillFirstBuff = static skillId =>
+            Pets.SkillCFG.TryGetItem(skillId, out var skill) && skill != null && skill.buffs.Length > 0
+            && BuffCFG.TryGetItem(skill.buffs[0].buff, out BuffCFG? buff) && buff != null
+                ? new SkillBuffLook((int)buff.buffType, (int)buff.value.attrType, buff.buffType == BuffType.属性_1_数值 ? buff.value.value : buff.value.addValue)
+                : default;
+        // No restraint (element 0, or no row) is a factor of 1 in battle: the card then shows the whole amount.
+        ServiceTables.Of(session).PetToSkill = static (pet, skill) =>
+            pet == 0 || skill == 0 ? 0f : ElementRestrainCFG.GetItem(pet, skill)?.petToSkill ?? 0f;
         ServiceTables.Of(session).ScripBuffValue = static skillId =>
             !Pets.SkillCFG.TryGetItem(skillId, out var skill) || skill == null || skill.buffs.Length == 0
             || !BuffCFG.TryGetItem(skill.buffs[0].buff, out BuffCFG? buff) || buff == null

@@ -70,6 +70,12 @@ public static class ServiceTables
     /// </summary>
     public static Func<int, float> SkillBuffValue { get => S.SkillBuffValue; set => S.SkillBuffValue = value; }
 
+    /// <summary>What a skill's first buff does (its kind, attribute and amount), for the skill's description.</summary>
+    public static Func<int, SkillBuffLook> SkillFirstBuff { get => S.SkillFirstBuff; set => S.SkillFirstBuff = value; }
+
+    /// <summary>The restraint factor of a pet of one element on a skill of another (pet element, skill element).</summary>
+    public static Func<int, int, float> PetToSkill { get => S.PetToSkill; set => S.PetToSkill = value; }
+
     /// <summary>
     /// The value a talisman's description shows of its skill's first buff: the factor of a percentage
     /// buff (kinds 1, 3, 4), the amount of a number buff (kind 2), else 0.
@@ -166,6 +172,17 @@ public static class ServiceTables
 
         public Func<int, float> SkillBuffValue = static _ => 0f;
 
+        public Func<int, SkillBuffLook> SkillFirstBuff = static _ => default;
+
+        public Func<int, int, float> PetToSkill = static (_, _) => 0f;
+
         public Func<int, float> ScripBuffValue = static _ => 0f;
     }
 }
+
+/// <summary>
+/// A skill's first buff as its description reads it: the buff kind (0 none, 1 attribute percentage,
+/// 2 attribute number, 3 damage or healing percentage, 4 shield percentage), the attribute it acts on
+/// and its amount (the factor of a percentage kind, the number of kind 2).
+/// </summary>
+public readonly record struct SkillBuffLook(int Kind, int Attr, float Amount);

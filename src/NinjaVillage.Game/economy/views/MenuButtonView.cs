@@ -209,8 +209,15 @@ public class MenuButtonView : BaseView
             return;
         }
 
-        // The prompt never covers a talk: the map's first talk comes with the same tab.
         HubServices.Store(ConstString.COMMENT_TAG, 1);
+        if (!GuideTalkUtil.IsBusy)
+        {
+            UIUtil.OpenWindow(STAR_PRAISE, false);
+            return;
+        }
+
+        // A talk the guide waits on is up: the prompt opened now would hide it (and closing the
+        // prompt would close the talk above it), so it opens once the talks are over.
         GuideTalkUtil.WhenQuiet(() => UIUtil.OpenWindow(STAR_PRAISE, false));
     }
 
@@ -245,8 +252,8 @@ public class MenuButtonView : BaseView
             return;
         }
 
-        // Once the forest lets room 2 open, the hand leads to the rooms, where its row shows the price.
-        bool hint = CurrentViewIndex != ButtonViewIndex.Btn1 && UserUtil.room.GetLevel(2) == 0 && UserUtil.room.MapUnlocks(2);
+        // Once room 2 is affordable and the forest lets it open, the hand leads to the rooms, where its row is bought.
+        bool hint = CurrentViewIndex != ButtonViewIndex.Btn1 && UserUtil.room.GetLevel(2) == 0 && UserUtil.room.CanUnlock(2);
         if (hint && hint != lastHint)
         {
             HubGuide.RoomsBuyableElsewhere(btns[0], NAME);

@@ -49,7 +49,6 @@ public class MenuInfoView : BaseView
     private UiTextField? playerZhanli;
     private UiObject? buffTip;
     private UiTextField? buffTextTip;
-    private MoneyCounter? moneyCounter;
     private BigFloat lastGrow = BigFloat.MinValue;
     private BigFloat lastMoney = BigFloat.MinValue;
 
@@ -80,7 +79,7 @@ public class MenuInfoView : BaseView
     public int IconsInFlight { get; private set; }
 
     /// <summary>
-    /// Flies money icons from a reward window's icon to the bar's money counter. The icons live on
+    /// Flies money icons from a reward window's icon to the bar's money text. The icons live on
     /// the bar, so they keep flying after the window closes. Nothing flies while the bar is closed.
     /// </summary>
     public static int FlyMoney(UiObject? from)
@@ -143,7 +142,6 @@ public class MenuInfoView : BaseView
         TweenImgUtil.TargetPosition = FlyTarget;
         buffTip = GetChild("BuffTip");
         buffTextTip = GetChild<UiTextField>("BuffTextTip");
-        moneyCounter = new MoneyCounter(playerMoney);
         mutNumBtn?.OnClick.Add(OnUpateClick);
         GetChild<UiButton>("SystemButton")?.OnClick.Add(() =>
         {
@@ -207,7 +205,7 @@ public class MenuInfoView : BaseView
         if (money != lastMoney)
         {
             lastMoney = money;
-            moneyCounter?.SetTarget(money);
+            HubText.SetMoney(playerMoney, money);
         }
 
         BigFloat grow = player.GetGrowMoney();
@@ -259,7 +257,6 @@ public class MenuInfoView : BaseView
         IsFist = true;
         lastMoney = BigFloat.MinValue;
         OnAddMoney();
-        moneyCounter?.SetTarget(UserUtil.player?.GetOwnMoney() ?? BigFloat.Zero, true);
         RefreshCoin();
         AddAttack();
         UserUtil.player?.AddOwnMoneyEvent(onAddMoney);
@@ -281,7 +278,6 @@ public class MenuInfoView : BaseView
 
     private void OnUpdate(object? _)
     {
-        moneyCounter?.Tick();
         if (HubGuide.TopBarFrame(mutNumBtn, NAME, UpdateType, IsFistSetGuide && IsFist))
         {
             IsFistSetGuide = false;

@@ -92,14 +92,10 @@ public class PlayerVillageView : BaseView
 
     private void OnBuilding(string button, string? page)
     {
-        // The practice hall opens the practice screen with its side menu; the summoning circle only sounds.
+        // Practice and summoning have their own ways in (the hero's page, the summoning tab): the
+        // practice hall answers nothing, the summoning circle only sounds.
         if (button == "xiuxing")
         {
-            SoundUtil.PlayBtnClick();
-            UIUtil.CloseView(MenuButtonView.NAME);
-            UIUtil.CloseView(NAME);
-            UIUtil.OpenView(Workshops.PracticeView.NAME);
-            UIUtil.OpenView(PlayerUnderstandBtnView.NAME);
             return;
         }
 

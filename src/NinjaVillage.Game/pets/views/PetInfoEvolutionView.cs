@@ -370,11 +370,12 @@ public sealed class PetInfoEvolutionView : PetChangeMgr
         SendGameLogUtil.pet?.SendPetEvolution(pet.GetRoomId(), pet.GetEvolution());
     }
 
+    // The fill is kept as computed (a selection past the target reads above 1); drawing clamps it.
     private static void SetFill(UiImage? bar, float value)
     {
         if (bar != null)
         {
-            bar.FillAmount = Math.Clamp(value, 0f, 1f);
+            bar.FillAmount = value;
         }
     }
 }

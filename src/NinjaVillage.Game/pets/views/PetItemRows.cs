@@ -26,6 +26,6 @@ public static class PetItemRows
     /// <summary>A skill's detail text with no pet and restraint shown.</summary>
     public static string? SkillDetail(int skillId) =>
         SkillCFG.TryGetItem(skillId, out var r) && r != null
-            ? ValueTexts.GetSkillDes(r.targetCount, ServiceTables.SkillBuffValue(r.id), r.cd, (int)r.element, true)
+            ? ValueTexts.GetSkillDesOf(r.id, r.targetCount, r.cd, (int)r.element, true)
             : null;
 }

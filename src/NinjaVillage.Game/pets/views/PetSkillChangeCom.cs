@@ -37,7 +37,9 @@ public sealed class PetSkillChangeCom : BaseView
         int petElement = UserPetItem?.GetElement() ?? 0;
         this.SetChildText("skillName", LanguageUtil.GetSkillName(skill.icon));
         this.SetChildText("natureText", LanguageUtil.GetSkillelement((int)skill.element));
-        this.SetChildText("skillDes", ValueTexts.GetSkillDes(skill.targetCount, ServiceTables.SkillBuffValue(skill.id), skill.cd, (int)skill.element, (int)skill.element == petElement));
+        bool own = (int)skill.element == petElement;
+        float r = own ? 0f : ServiceTables.PetToSkill(petElement, (int)skill.element);
+        this.SetChildText("skillDes", ValueTexts.GetSkillDesOf(skill.id, skill.targetCount, skill.cd, (int)skill.element, own, r));
         this.SetChildVisible("09", (int)skill.element != petElement);
         changeBtn?.OnClick.Clear();
         if (isUp)

@@ -129,7 +129,7 @@ public class BookStoreSellView : StoreSellView
         int id = ((IdShopRecord)shop).GetItem(slot);
         return shop switch
         {
-            UserSkillShop when SkillCFG.TryGetItem(id, out SkillCFG? s) && s != null => ValueTexts.GetSkillDes(s.targetCount, ServiceTables.SkillBuffValue(s.id), s.cd, (int)s.element, true),
+            UserSkillShop when SkillCFG.TryGetItem(id, out SkillCFG? s) && s != null => ValueTexts.GetSkillDesOf(s.id, s.targetCount, s.cd, (int)s.element, true),
             UserScripShop => DetailUtil.ScripDes(id) ?? string.Empty,
             UserScripDesignShop when ScripDesignCFG.TryGetItem(id, out ScripDesignCFG? d) && d != null => ValueTexts.GetScripDesignDes(d.outputBaseId),
             _ => string.Empty,

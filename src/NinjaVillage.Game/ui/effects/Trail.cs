@@ -1,4 +1,5 @@
 using System.Numerics;
+using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Ui;
@@ -19,7 +20,11 @@ public sealed class Trail
         initCount = count;
         for (int i = 0; i < initCount; i++)
         {
-            var t = LoadTrail();
+            if (LoadTrail() is not { } t)
+            {
+                break;
+            }
+
             t.Active = false;
             t.Visible = false;
             stackTrail.Push(t);
@@ -34,7 +39,13 @@ public sealed class Trail
     public void PlayTrail(UiComponent UI, Vector2 start, Vector2 end, float moveTime, Action? finisheAction)
     {
         OnFinished = finisheAction;
-        var t = GetTrail();
+        if (GetTrail() is not { } t)
+        {
+            // Without its component the trail is not drawn; what waits on its end still runs.
+            finisheAction?.Invoke();
+            return;
+        }
+
         t.Play(UI, start, end, moveTime, () =>
         {
             finisheAction?.Invoke();
@@ -42,7 +53,7 @@ public sealed class Trail
         });
     }
 
-    public TrailCom GetTrail()
+    public TrailCom? GetTrail()
     {
         if (stackTrail.Count == 0)
         {
@@ -55,7 +66,18 @@ public sealed class Trail
         return t;
     }
 
-    public TrailCom LoadTrail() => new() { Active = true };
+    /// <summary>A new trail made from its package item, in use; null (logged) when the item cannot be made.</summary>
+    public TrailCom? LoadTrail()
+    {
+        if (UIUtil.CreatObject(TrailCom.NAME) is not TrailCom t)
+        {
+            Log.Error("Trail: the trail " + TrailCom.NAME + " cannot be made");
+            return null;
+        }
+
+        t.Active = true;
+        return t;
+    }
 
     public void Clear()
     {

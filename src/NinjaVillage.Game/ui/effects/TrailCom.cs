@@ -7,18 +7,16 @@ namespace NinjaVillage.Game.Ui;
 /// <summary>One trail of package Main: a particle trail shown in its graph "TailGraph", moved in a straight line.</summary>
 public sealed class TrailCom : UiComponent
 {
-    public UiGraph gGraph;
+    public const string NAME = "Main/TrailCom";
+
+    public UiGraph? gGraph;
     public GameObject? effectObj;
     public GoWrapper effectWrapper = new();
 
-    public TrailCom()
+    protected override void OnConstruct()
     {
-        Name = "Main/TrailCom";
-        SetSize(80, 80);
         Touchable = false;
-        gGraph = new UiGraph { Name = "TailGraph", Shape = GraphShape.Empty };
-        gGraph.SetSize(80, 80);
-        AddChild(gGraph);
+        gGraph = GetChild<UiGraph>("TailGraph");
     }
 
     /// <summary>Whether the trail is in use (the stand-in for its scene object's active flag).</summary>
@@ -46,7 +44,11 @@ public sealed class TrailCom : UiComponent
         }
 
         effectWrapper.SetWrapTarget(effectObj);
-        effectWrapper.AttachTo(gGraph);
+        if (gGraph != null)
+        {
+            effectWrapper.AttachTo(gGraph);
+        }
+
         effectWrapper.visible = false;
         effectWrapper.visible = true;
         UI.AddChild(this);

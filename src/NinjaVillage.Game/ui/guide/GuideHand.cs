@@ -6,12 +6,11 @@ using NinjaVillage.Platform.Ui;
 namespace NinjaVillage.Game.Ui;
 
 /// <summary>
-/// Keeps the guide's hand honest, once a frame: at most one hand shows, and only on a button the
-/// player can tap at that moment (on the stage, shown, not greyed, not under a closed lock, not
-/// covered by a window or a talk). Of the hands that could show, one on the screen shown leads
-/// before one on the tab bar, and of equals the newest (the step the game reached last). A waiting
-/// lock (a feature that opens on its tap) and a place no line names (a map's exit) get hands of
-/// their own, so the talk that names them is followed by a hand on the way there.
+/// Keeps the guide's hands honest, once a frame: every hand the open lines placed shows, unless its
+/// button cannot take a tap at that moment (off the stage, hidden, greyed, under a closed lock,
+/// covered by a window or a talk); such a hand waits hidden and shows again once the button can.
+/// A waiting lock (a feature that opens on its tap) and a place no line names (a map's exit) get
+/// hands of their own, so the talk that names them is followed by a hand on the way there.
 /// </summary>
 public static class GuideHand
 {
@@ -27,19 +26,34 @@ public static class GuideHand
     /// <summary>Notes a placed hand so the frame check sees it wherever it hangs.</summary>
     internal static void Placed(GuideArrow arrow) => S.Hands.Add(arrow);
 
-    /// <summary>The hand on screen now, or null.</summary>
+    /// <summary>
+    /// The hand that leads of those on screen now, or null: one on the screen shown before one on the
+    /// tab bar, and of equals the newest (the step the game reached last).
+    /// </summary>
     public static GuideArrow? Shown()
     {
+        GuideArrow? best = null;
+        bool bestNav = false;
         foreach (var arrow in S.Hands)
         {
-            if (!arrow.IsDisposed && arrow.OnStage && arrow.IsShownInTree)
+            if (arrow.IsDisposed || !arrow.OnStage || !arrow.IsShownInTree)
             {
-                return arrow;
+                continue;
+            }
+
+            bool nav = OnNavigation(arrow);
+            if (best == null || (bestNav && !nav) || (bestNav == nav && arrow.Stamp > best.Stamp))
+            {
+                best = arrow;
+                bestNav = nav;
             }
         }
 
-        return null;
+        return best;
     }
+
+    /// <summary>The hands on screen now.</summary>
+    public static List<GuideArrow> AllShown() => S.Hands.Where(a => !a.IsDisposed && a.OnStage && a.IsShownInTree).ToList();
 
     /// <summary>Whether a tap at the object's centre reaches it now, and it is not greyed or held by a closed lock.</summary>
     public static bool TakesTaps(UiObject? target)
@@ -96,25 +110,11 @@ public static class GuideHand
     /// </summary>
     public static void AddTapRoute(Func<UiObject, UiObject, bool> route) => S.Routes.Add(route);
 
-    /// <summary>What breaks the guide's rules on screen now: more than one hand, or a hand on something that takes no tap.</summary>
+    /// <summary>What breaks the guide's rule on screen now: a hand on something that takes no tap.</summary>
     public static List<string> Violations()
     {
         var found = new List<string>();
-        var shown = new List<GuideArrow>();
-        foreach (var arrow in S.Hands)
-        {
-            if (!arrow.IsDisposed && arrow.OnStage && arrow.IsShownInTree)
-            {
-                shown.Add(arrow);
-            }
-        }
-
-        if (shown.Count > 1)
-        {
-            found.Add(Inv.S(shown.Count) + " hands show: " + string.Join(", ", shown.Select(Describe)));
-        }
-
-        foreach (var arrow in shown)
+        foreach (var arrow in AllShown())
         {
             if (!TakesTaps(arrow.Target))
             {
@@ -213,18 +213,6 @@ public static class GuideHand
         return false;
     }
 
-    /// <summary>Removes the hands that point at a button (a lock that closes over it makes its steps wait).</summary>
-    internal static void DropHandsOn(UiObject btn)
-    {
-        foreach (var arrow in S.Hands.ToList())
-        {
-            if (arrow.Target == btn && !arrow.IsDisposed)
-            {
-                arrow.Dispose();
-            }
-        }
-    }
-
     /// <summary>Forgets the hands kept for locks (their views go with a scene).</summary>
     internal static void Clear()
     {
@@ -264,24 +252,6 @@ public static class GuideHand
             hand?.Dispose();
         }
 
-        var done = s.DoneLines;
-        done.Clear();
-        foreach (var pair in GuideTeachUtil.LineDic)
-        {
-            // A hand left behind by a step already done goes.
-            if (pair.Value is { IsDisposed: false } && LineOf(pair.Key) is int line && line > 0 && UserUtil.guide?.GetLineState(line) == GuideLineState.已完成)
-            {
-                done.Add((line, SlotOf(pair.Key)));
-            }
-        }
-
-        foreach (var (line, slot) in done)
-        {
-            GuideTeachUtil.DeleteLineGuideArrow(line, slot);
-        }
-
-        GuideArrow? best = null;
-        bool bestNav = false;
         foreach (var arrow in s.Hands)
         {
             if (arrow.IsDisposed || !arrow.OnStage)
@@ -293,62 +263,20 @@ public static class GuideHand
             arrow.Visible = false;
         }
 
+        var show = s.Showing;
+        show.Clear();
         foreach (var arrow in s.Hands)
         {
-            if (arrow.IsDisposed || !arrow.OnStage || arrow.Parent is not { } parent || !parent.IsShownInTree || !TakesTaps(arrow.Target))
+            if (!arrow.IsDisposed && arrow.OnStage && arrow.Parent is { IsShownInTree: true } && TakesTaps(arrow.Target))
             {
-                continue;
-            }
-
-            // A hand on the screen the player is on leads before one on the navigation that would take
-            // them elsewhere; of equals, the newest.
-            bool nav = OnNavigation(arrow);
-            if (best == null || (bestNav && !nav) || (bestNav == nav && arrow.Stamp > best.Stamp))
-            {
-                best = arrow;
-                bestNav = nav;
+                show.Add(arrow);
             }
         }
 
-        if (best != null)
+        foreach (var arrow in show)
         {
-            best.Visible = true;
+            arrow.Visible = true;
         }
-    }
-
-    // The two numbers of a key "line&slot", read without cutting the text.
-    private static int? LineOf(string key)
-    {
-        int amp = key.IndexOf('&');
-        return amp > 0 ? Digits(key, 0, amp) : null;
-    }
-
-    private static int SlotOf(string key)
-    {
-        int amp = key.IndexOf('&');
-        return amp > 0 && Digits(key, amp + 1, key.Length) is int slot ? slot : 1;
-    }
-
-    private static int? Digits(string text, int from, int to)
-    {
-        int n = 0;
-        if (from >= to)
-        {
-            return null;
-        }
-
-        for (int i = from; i < to; i++)
-        {
-            char c = text[i];
-            if (c < '0' || c > '9')
-            {
-                return null;
-            }
-
-            n = (n * 10) + (c - '0');
-        }
-
-        return n;
     }
 
     private static bool IsInside(UiObject obj, UiObject ancestor)
@@ -372,7 +300,7 @@ public static class GuideHand
         public readonly Dictionary<string, GuideArrow> PlaceHands = new(StringComparer.Ordinal);
         public readonly List<Func<UiObject, UiObject, bool>> Routes = new();
         public readonly List<int> DropLocks = new();
-        public readonly List<(int Line, int Slot)> DoneLines = new();
+        public readonly List<GuideArrow> Showing = new();
         public long Stamp;
         public UiComponent? Navigation;
         private UiRoot? root;

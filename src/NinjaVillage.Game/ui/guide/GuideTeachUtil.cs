@@ -439,22 +439,17 @@ public static class GuideTeachUtil
             // The feature opens on this tap: the hand shows the way.
             GuideHand.PointAtLock(Pointid, btn, index);
         }
-        else
-        {
-            // A step cannot lead through a closed lock: its hand waits until the lock opens.
-            GuideHand.DropHandsOn(btn);
-        }
     }
 
     /// <summary>
-    /// The answer of a locked feature: its lock tip, at a size and for a time a player reads it. Every
-    /// way into the feature (its tab, a "Go", a side door) answers the same.
+    /// The answer of a locked feature: its lock tip, as a floating toast. Every way into the feature
+    /// (its tab, a "Go", a side door) answers the same.
     /// </summary>
     public static void TipLock(GuidePointCFG? pointCFG)
     {
         if (pointCFG != null && !string.IsNullOrEmpty(pointCFG.lockTip))
         {
-            TipLayer.TipLong(LanguageCFG.Translate(pointCFG.lockTip));
+            TipLayer.Tip(LanguageCFG.Translate(pointCFG.lockTip));
         }
     }
 

@@ -10,11 +10,11 @@ namespace NinjaVillage.Game.Ui;
 /// </summary>
 public static class LanguageUtil
 {
-    // The quality inks of names on the light panels, dark enough to read there (4.5:1 on the cream panels).
+    // The darker quality inks; the panels they sit on are made to read them (an outline or a darker ground).
     private static readonly string[] ShopPalette =
     {
-        "[color=#64615f]{0}[/color]", "[color=#476c2e]{0}[/color]", "[color=#3e677d]{0}[/color]",
-        "[color=#7b50a2]{0}[/color]", "[color=#825a06]{0}[/color]", "[color=#ab3637]{0}[/color]",
+        "[color=#7b7774]{0}[/color]", "[color=#5c8b3b]{0}[/color]", "[color=#5994b3]{0}[/color]",
+        "[color=#7b50a2]{0}[/color]", "[color=#dd9a0b]{0}[/color]", "[color=#ab3637]{0}[/color]",
     };
 
     private static readonly string[] EquipPalette =

@@ -259,6 +259,38 @@ public static class ValueTexts
             : T("Skill_Info2", new F7(targetCount), Percent(Math.Abs(buffValue)), (int)(a * (1 - petToSkill)), new F7(cd), LanguageUtil.GetElement(skillElement));
     }
 
+    /// <summary>
+    /// A skill's description by what its first buff does. A damage or healing percentage reads as
+    /// <see cref="GetSkillDes(float, float, float, int, bool, float)"/>; a buff of another kind would
+    /// read "0%" there, so it names its effect instead: the attribute it changes and by how much, or
+    /// the shield it gives; a buff that does neither reads targets, cooldown and element only. On a
+    /// pet of another element the amount is what this pet gets, a × (1 − r).
+    /// </summary>
+    public static string GetSkillDesOf(int skillId, float targetCount, float cd, int skillElement, bool IsRestraint, float petToSkill = 0f)
+    {
+        var look = ServiceTables.SkillFirstBuff(skillId);
+        if (look.Kind == 3)
+        {
+            return GetSkillDes(targetCount, look.Amount, cd, skillElement, IsRestraint, petToSkill);
+        }
+
+        float share = IsRestraint ? 1f : 1f - petToSkill;
+        string element = LanguageUtil.GetElement(skillElement);
+        string? effect = look.Kind switch
+        {
+            1 => T("Attribute_" + N(look.Attr), Signed(look.Amount * share * 100f) + "%"),
+            2 => T("Attribute_" + N(look.Attr), Signed(MathF.Truncate(look.Amount * share))),
+            4 => T("SkillShield", T("Attribute_" + N(look.Attr), Percent(Math.Abs(look.Amount) * share) + "%")),
+            _ => null,
+        };
+        return effect == null
+            ? T("Skill_InfoNone", new F7(targetCount), new F7(cd), element)
+            : T("Skill_InfoBuff", new F7(targetCount), effect, new F7(cd), element);
+    }
+
+    private static string Signed(float v) =>
+        (v >= 0 ? "+" : "-") + Math.Round(Math.Abs(v), 2).ToString("0.##", CultureInfo.InvariantCulture);
+
     /// <summary>A talisman's description by its base type, with its skill's target count and first buff value.</summary>
     public static string GetScripDes(int baseValue, float targetCount, float buffValue) =>
         T("ScripDes_" + N(baseValue), new F7(targetCount), Percent(Math.Abs(buffValue)));

@@ -73,18 +73,6 @@ public sealed class TipLayer : BaseView
         }
     }
 
-    /// <summary>How long a tip that explains something (a lock) stays still to be read, in seconds.</summary>
-    public const float LongTipHold = 3f;
-
-    /// <summary>A text toast that rises a little and stays long enough to read a sentence (lock tips).</summary>
-    public static void TipLong(string? text)
-    {
-        if (Ready() is { } layer)
-        {
-            layer.ShowTip(line => line.SetText(text ?? string.Empty), LongTipHold);
-        }
-    }
-
     public static void Tip(string? iconUrl, string? name, object? count)
     {
         if (Ready() is { } layer)
@@ -211,7 +199,7 @@ public sealed class TipLayer : BaseView
         return layer;
     }
 
-    private void ShowTip(Action<TipRewardCom> fill, float hold = 0f)
+    private void ShowTip(Action<TipRewardCom> fill)
     {
         TipRewardCom? line = null;
         foreach (var l in TipRewardComs)
@@ -244,45 +232,12 @@ public sealed class TipLayer : BaseView
         line.SetXY(root.Width * 0.2f, from);
         var flying = line;
         Tween.Kill(flying);
-        if (hold > 0f)
-        {
-            Tween.To(from, ClearOfTopWindow(root.Height * 0.45f, line.Height), 0.4f)
-                .SetEase(Ease.CubicOut)
-                .SetTarget(flying)
-                .OnUpdate(t => flying.Y = t.Value);
-            Tween.DelayedCall(0.4f + hold).SetTarget(flying).OnComplete(() => flying.Visible = false);
-            return;
-        }
-
-        Tween.To(from, ClearOfTopWindow(root.Height * 0.3f, line.Height), TipTime)
+        Tween.To(from, root.Height * 0.3f, TipTime)
             .SetEase(Ease.CubicOut)
             .SetTarget(flying)
             .OnUpdate(t => flying.Y = t.Value)
             .OnComplete(() => flying.Visible = false);
     }
-
-    /// <summary>Room kept between a toast at rest and the window it rises over.</summary>
-    public const float WindowGap = 10f;
-
-    /// <summary>
-    /// Where a toast comes to rest: its usual height, or just above the top window when it would rest
-    /// over that window's title band (a gift code's answer must not hide the window it answers).
-    /// </summary>
-    public static float ClearOfTopWindow(float restY, float height)
-    {
-        if (UIUtil.GetTopWindow() is not { } window)
-        {
-            return restY;
-        }
-
-        var top = window.GlobalRect.Y;
-        var above = top - height - WindowGap;
-        bool overTitle = restY < top + TitleBand && restY + height > top;
-        return overTitle && above >= 0 ? above : restY;
-    }
-
-    // The upper part of a window where its title sits.
-    private const float TitleBand = 160f;
 
     private void StartNextBanner(bool fromRequest)
     {

@@ -47,6 +47,7 @@ public static class ViewRegistry
             Put<TipLayer>();
             Put<TipRewardCom>();
             Put<AtkNumber>();
+            Put<TrailCom>();
             Put<GetItemsWindow>();
             Put<GetTreaTipWindow>();
             Put<RewardList>();

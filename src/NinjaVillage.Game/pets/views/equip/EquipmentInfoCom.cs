@@ -192,7 +192,8 @@ public class EquipmentInfoCom : BaseView
         var row = equipIndexCFG;
         Loader("item_icon", LoaderImgAndModelUtil.GetEquipmentIconUrl(equipTemplateCFG.icon));
         Loader("icon_bg", LoaderImgAndModelUtil.GetItemBgUrl((int)row.color));
-        Text("item_name", LanguageUtil.GetEquipmenName((int)row.place, row.childId, (int)row.color, TextColorType.ShopColor));
+        // The quality inks that read against the name's outline.
+        Text("item_name", LanguageUtil.GetEquipmenName((int)row.place, row.childId, (int)row.color, LoaderImgAndModelUtil.InksFor(GetChild<UiTextField>("item_name"), TextColorType.ShopColor)));
         Text("item_type", LanguageUtil.GetEquipplaceName((int)row.place));
         Text("pingzhi_lv", LanguageUtil.GetEquipQualityName((int)row.color));
     }

@@ -93,7 +93,8 @@ public class MenuEquipmentStrangeView : BaseView
         }
 
         equipTemplateCFG = tpl;
-        Text("Equipment_NameText", LanguageUtil.GetEquipmenName((int)row.place, row.childId, (int)row.color, TextColorType.ShopColor));
+        // The quality inks that read against the name's outline.
+        Text("Equipment_NameText", LanguageUtil.GetEquipmenName((int)row.place, row.childId, (int)row.color, LoaderImgAndModelUtil.InksFor(GetChild<UiTextField>("Equipment_NameText"), TextColorType.ShopColor)));
         Loader("equipment_icon", LoaderImgAndModelUtil.GetEquipmentIconUrl(tpl.icon));
         Text("Equipment_ClassText", LanguageUtil.GetEquipplaceName((int)row.place));
         int r = userEquipItem.GetRefine();

@@ -127,7 +127,7 @@ public sealed class MaterialShowWindow : BaseView
             }
 
             var kind = drugBaseType;
-            AddEntry(id, c, LoaderImgAndModelUtil.GetDrugDesignIcon(d.outputBaseId), LanguageUtil.GetDrugDesignName(d.outputBaseId, c, TextColorType.ShopColor), UserUtil.drug.GetDesign(id), ItemType.丹药图纸, () => AlchemyroomView.instance?.RefreshBtn1(kind, id));
+            AddEntry(id, c, LoaderImgAndModelUtil.GetDrugDesignIcon(d.outputBaseId), inks => LanguageUtil.GetDrugDesignName(d.outputBaseId, c, inks), UserUtil.drug.GetDesign(id), ItemType.丹药图纸, () => AlchemyroomView.instance?.RefreshBtn1(kind, id));
         }
     }
 
@@ -144,7 +144,7 @@ public sealed class MaterialShowWindow : BaseView
             }
 
             var kind = scripBaseType;
-            AddEntry(id, c, LoaderImgAndModelUtil.GetScripDesignIcon(d.outputBaseId), LanguageUtil.GetScripDesignName(d.outputBaseId, c, TextColorType.ShopColor), UserUtil.scrip.GetDesign(id), ItemType.符箓图纸, () => StudioView.instance?.RefreshBtn1(kind, id));
+            AddEntry(id, c, LoaderImgAndModelUtil.GetScripDesignIcon(d.outputBaseId), inks => LanguageUtil.GetScripDesignName(d.outputBaseId, c, inks), UserUtil.scrip.GetDesign(id), ItemType.符箓图纸, () => StudioView.instance?.RefreshBtn1(kind, id));
         }
     }
 
@@ -170,7 +170,7 @@ public sealed class MaterialShowWindow : BaseView
             }
 
             int baseId = baseRow.childId;
-            AddEntry(id, c, LoaderImgAndModelUtil.GetStuffIconUrl(baseRow.icon), LanguageUtil.GetStuffName(baseRow.childId, (StuffColorType)c, TextColorType.ShopColor), UserUtil.stuff.GetCount(id), ItemType.材料, () =>
+            AddEntry(id, c, LoaderImgAndModelUtil.GetStuffIconUrl(baseRow.icon), inks => LanguageUtil.GetStuffName(baseRow.childId, (StuffColorType)c, inks), UserUtil.stuff.GetCount(id), ItemType.材料, () =>
             {
                 if (isQuilityStuff)
                 {
@@ -184,7 +184,7 @@ public sealed class MaterialShowWindow : BaseView
         }
     }
 
-    private void AddEntry(int id, int color, string? icon, string name, int owned, ItemType type, Action choose)
+    private void AddEntry(int id, int color, string? icon, Func<TextColorType, string> name, int owned, ItemType type, Action choose)
     {
         if (list?.AddItemFromPool() is not UiButton row)
         {
@@ -209,8 +209,9 @@ public sealed class MaterialShowWindow : BaseView
 
         if (nameField != null)
         {
+            // The quality inks that read against the name's outline.
             nameField.UbbEnabled = true;
-            nameField.Text = name;
+            nameField.Text = name(LoaderImgAndModelUtil.InksFor(nameField, TextColorType.ShopColor));
         }
 
         if (row.GetChild("Number") is UiTextField number)

@@ -284,7 +284,8 @@ public abstract class StoreSellView : BaseView
         Set(row.GetChildByPath(n.Icon), icon);
         if (row.GetChildByPath(n.Name) is UiTextField nameText)
         {
-            nameText.Text = name;
+            // The row's name reads against its own outline; the tip keeps the shop's inks.
+            nameText.Text = LoaderImgAndModelUtil.GetItemName(item, LoaderImgAndModelUtil.InksFor(nameText, TextColorType.ShopColor));
         }
 
         if (row.GetChildByPath(n.Count) is UiTextField count)

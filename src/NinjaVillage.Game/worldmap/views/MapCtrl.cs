@@ -585,6 +585,13 @@ public sealed class MapCtrl
 
         item.GetNextCave(out int ns, out int na, out int nc);
         int from = cave;
+        if ((ns, na, nc) == (scene, area, cave))
+        {
+            // The furthest map: the exit leads nowhere yet, and says so.
+            TipLayer.Tip(LanguageCFG.Translate("MapExitLast"));
+            return;
+        }
+
         if (from != 0)
         {
             view.InitReturn(ns, na, nc, -1, from);
@@ -595,6 +602,7 @@ public sealed class MapCtrl
         }
 
         UserUtil.map.SetLastMap(ns, na);
+        TipLayer.Tip(LanguageCFG.Translate("MapExitTo", view.mapTitle?.Text ?? string.Empty));
     }
 
     /// <summary>Stops the walk and drops the map (the screen is being disposed).</summary>

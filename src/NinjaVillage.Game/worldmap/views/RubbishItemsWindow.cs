@@ -44,7 +44,8 @@ public class RubbishItemsWindow : BaseView
 
         if (stuff?.GetChild<UiTextField>("Name") is { } name)
         {
-            name.Text = StuffCFG.GetItem(cfg.stuff.id) is { } row2 ? LanguageUtil.GetStuffName(row2.childId) : string.Empty;
+            // Named as its picture is drawn: by the material's own row, not by a stuff-index position.
+            name.Text = LoaderImgAndModelUtil.GetItemName(cfg.stuff, TextColorType.None);
         }
     }
 

@@ -62,6 +62,7 @@ public sealed class MapBoxTests
         int before = UserUtil.map.GetProgress(1, 1);
         MapPlay.TapCell(view, box);
         MapPlay.StepUntil(game, () => game.IsOpen(BoxItemsWindow.NAME), "the walk reaches the box");
+        Assert.Equal("Chest found! Open it and see what is inside.", ((NinjaVillage.Platform.Ui.UiTextField)game.Host.Find(BoxItemsWindow.NAME, "n40")!).Text);
         Assert.True(game.Host.Tap(BoxItemsWindow.NAME, "btnOpen") || game.Host.Tap(BoxItemsWindow.NAME, "btnPureOpen"));
         game.Host.Step(2);
         Assert.False(game.IsOpen(BoxItemsWindow.NAME));

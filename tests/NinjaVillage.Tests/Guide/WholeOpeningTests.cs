@@ -32,7 +32,7 @@ public sealed partial class WholeOpeningTests
         var play = new Player(game, lang);
         bool sawHouse = false;
         play.Run(goal: () => (sawHouse |= game.IsOpen(PlayerHouseBtnView.NAME)) && play.SawWorldMap && play.FoughtRuinFloor && UserUtil.room.GetLevel(2) > 0
-            && UserUtil.guide.GetLineState(GuideLines.FirstSummon) == GuideLineState.已完成, maxActions: 8000);
+            && UserUtil.guide.GetLineState(GuideLines.FirstSummon) == GuideLineState.已完成 && UserUtil.guide.GetLineState(GuideLines.RefineEquipment) == GuideLineState.已完成, maxActions: 8000);
         Assert.Empty(log.Errors);
     }
 
@@ -108,6 +108,12 @@ public sealed partial class WholeOpeningTests
                         {
                             Stuck("the hand on " + GuideHand.Describe(hand) + " shows a step that fails: \"" + tip + "\"");
                         }
+                    }
+
+                    // The offer to watch an advert for what is missing is a refusal too.
+                    if (game.IsOpen(VideoItemsWindow.NAME))
+                    {
+                        Stuck("the hand on " + GuideHand.Describe(hand) + " shows a step that lacks what it needs (the advert offer opened)");
                     }
 
                     continue;

@@ -39,7 +39,7 @@ public class RubbishItemsWindow : BaseView
         int owned = UserUtil.stuff.GetCount(cfg.stuff.id);
         if (stuff?.GetChild<UiTextField>("Count") is { } count)
         {
-            count.Text = (owned < cfg.stuff.count ? "[color=#e93233]" : "[color=#FFFFFF]") + Inv.S(owned) + "/" + Inv.S(cfg.stuff.count) + "[/color]";
+            count.Text = (owned < cfg.stuff.count ? "[color=#FF7A7A]" : "[color=#FFFFFF]") + Inv.S(owned) + "/" + Inv.S(cfg.stuff.count) + "[/color]";
         }
 
         if (stuff?.GetChild<UiTextField>("Name") is { } name)

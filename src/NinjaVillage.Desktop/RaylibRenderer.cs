@@ -473,6 +473,54 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         Raylib.DrawCircleV(centre, radius, ToColor(color));
     }
 
+    // Greyed pictures: the texel's luminance in place of its colour, alpha and tint kept.
+    private const string GrayFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float g = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(g, g, g, c.a);
+        }
+        """;
+
+    private Shader? _gray;
+    private int _grayDepth;
+
+    public void BeginGray()
+    {
+        if (_grayDepth++ > 0)
+        {
+            return;
+        }
+
+        _gray ??= Raylib.LoadShaderFromMemory(null, GrayFragment);
+        if (_gray is { Id: > 0 } shader)
+        {
+            DrawCallCounter.ShaderChanged();
+            Raylib.BeginShaderMode(shader);
+        }
+    }
+
+    public void EndGray()
+    {
+        if (_grayDepth == 0 || --_grayDepth > 0)
+        {
+            return;
+        }
+
+        if (_gray is { Id: > 0 })
+        {
+            DrawCallCounter.ShaderChanged();
+            Raylib.EndShaderMode();
+        }
+    }
+
     public void DrawTexture(ITexture texture, RectF source, RectF dest, Color32 tint, float rotation = 0f, Vector2 origin = default)
     {
         if (texture is not RaylibTexture t || t.Destroyed || tint.A == 0)
@@ -547,6 +595,11 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         _pages.Dispose();
         _picturePages.Dispose();
         Raylib.UnloadRenderTexture(_stage);
+        if (_gray is { Id: > 0 } gray)
+        {
+            Raylib.UnloadShader(gray);
+        }
+
         _font.Dispose();
     }
 

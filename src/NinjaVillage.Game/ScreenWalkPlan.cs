@@ -210,6 +210,33 @@ public static class ScreenWalkPlan
                 banner.Set(Economy.RoomLevelAchievementCFG.GetItem(1, 1));
             }
         },
+        // The first heap of the first map, as the walk on the map opens it.
+        [WorldMap.RubbishItemsWindow.NAME] = static () =>
+        {
+            UIUtil.OpenWindow(WorldMap.RubbishItemsWindow.NAME, false);
+            if (WorldMap.MapRubbishCFG.GetItem(1, 1, 0, 1) is { } heap)
+            {
+                WorldMap.RubbishItemsWindow.inst?.Init(0, 0, heap);
+            }
+        },
+
+        // An empty skill slot with a few books to pick from, as a player who has bought some sees it.
+        [Pets.PetsSkillChangeWindow.NAME] = static () =>
+        {
+            foreach (int id in new[] { 1, 2, 3 })
+            {
+                if (Pets.SkillCFG.TryGetItem(id, out var book) && book != null)
+                {
+                    UserUtil.skill.AddSkill(book);
+                }
+            }
+
+            if (UIUtil.OpenWindow(Pets.PetsSkillChangeWindow.NAME, false) is Pets.PetsSkillChangeWindow change)
+            {
+                change.SetSkill(null);
+            }
+        },
+
         // A won fight against the first map's first enemy, with its drops.
         [Battle.VictoryAndLoseTipWindow.NAME] = static () =>
         {

@@ -61,6 +61,12 @@ public sealed class RendererTests
                 r.ClearColor = Grey;
                 r.BeginStage();
                 r.DrawTexture(texture, new RectF(0, 0, 9, 7), new RectF(100, 100, 90, 70), Color32.White);
+
+                // A greyed control's picture: the same texels drawn as their grey.
+                r.BeginGray();
+                r.DrawTexture(texture, new RectF(0, 0, 9, 7), new RectF(300, 100, 90, 70), Color32.White);
+                r.EndGray();
+                r.DrawTexture(texture, new RectF(0, 0, 9, 7), new RectF(500, 100, 90, 70), Color32.White);
                 r.EndStage();
                 Assert.True(r.SaveStagePng(path));
                 r.DestroyTexture(texture);
@@ -69,6 +75,9 @@ public sealed class RendererTests
             var (w, _, px) = ReadPng(path);
             Assert.Equal(Red.R, px[(135 * w) + 145].R);
             Assert.Equal(Grey.R, px[(135 * w) + 250].R);
+            var gray = px[(135 * w) + 345];
+            Assert.True(gray.R == gray.G && gray.G == gray.B && Math.Abs(gray.R - ((Red.R * 0.299) + (Red.G * 0.587) + (Red.B * 0.114))) < 3, "grey " + gray.R + "," + gray.G + "," + gray.B);
+            Assert.Equal((Red.R, Red.G), (px[(135 * w) + 545].R, px[(135 * w) + 545].G));
         }
         finally
         {

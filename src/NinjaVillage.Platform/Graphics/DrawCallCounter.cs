@@ -46,6 +46,9 @@ public sealed class DrawCallCounter
         _open = false;
     }
 
+    /// <summary>A shader change: it flushes the batch, so the next draw starts a new one.</summary>
+    public void ShaderChanged() => _open = false;
+
     public void EndFrame()
     {
         LastFrame = _calls;

@@ -41,6 +41,18 @@ public interface IRenderer
 
     void FillCircle(Vector2 centre, float radius, Color32 color);
 
+    /// <summary>
+    /// From here until <see cref="EndGray"/> pictures are drawn in grey, as a greyed control's are
+    /// (its colours are greyed before they reach the renderer; a picture's pixels only here). Calls nest.
+    /// </summary>
+    void BeginGray()
+    {
+    }
+
+    void EndGray()
+    {
+    }
+
     /// <summary>Draws the source part of a texture into dest, rotated (degrees) around origin (dest-relative).</summary>
     void DrawTexture(ITexture texture, RectF source, RectF dest, Color32 tint, float rotation = 0f, Vector2 origin = default);
 

@@ -86,6 +86,26 @@ public class UiImage : UiObject
 
     internal static void DrawSprite(in DrawContext ctx, ImageSprite sprite, RectF dest, Color32 color, bool nineSlice, FillMethod method, FillOrigin origin, float amount)
     {
+        if (!ctx.Grayed)
+        {
+            DrawSpriteInColour(ctx, sprite, dest, color, nineSlice, method, origin, amount);
+            return;
+        }
+
+        // A greyed control's pictures are grey too, not only its colours.
+        ctx.Renderer.BeginGray();
+        try
+        {
+            DrawSpriteInColour(ctx, sprite, dest, color, nineSlice, method, origin, amount);
+        }
+        finally
+        {
+            ctx.Renderer.EndGray();
+        }
+    }
+
+    private static void DrawSpriteInColour(in DrawContext ctx, ImageSprite sprite, RectF dest, Color32 color, bool nineSlice, FillMethod method, FillOrigin origin, float amount)
+    {
         var tint = ctx.Apply(color);
         if (method == FillMethod.None || amount >= 1f)
         {

@@ -6,6 +6,7 @@ using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Ui;
 using NinjaVillage.Tests.Hub;
 
 namespace NinjaVillage.Tests.BattleScreens;
@@ -183,10 +184,16 @@ public sealed class BattleScreenRulesTests
         var lost = Result(game, false);
         Assert.False(game.Host.Find(VictoryAndLoseTipWindow.NAME, "doubleBtn")!.Visible);
         Assert.Equal(NinjaVillage.Game.WorldMap.MapEnemyCFG.GetItem(1, 1, 0, 1)!.failureItems, lost.receiveItems);
+
+        // A loss says what to do next; a win does not.
+        var hint = game.Host.Find(VictoryAndLoseTipWindow.NAME, "loseHint")!;
+        Assert.True(hint.IsShownInTree);
+        Assert.Contains("level", ((UiTextField)hint).Text, StringComparison.OrdinalIgnoreCase);
         UIUtil.CloseWindow(VictoryAndLoseTipWindow.NAME);
 
         var first = Result(game, true);
         Assert.NotEmpty(first.receiveItems);
+        Assert.False(game.Host.Find(VictoryAndLoseTipWindow.NAME, "loseHint")!.IsShownInTree);
         UIUtil.CloseWindow(VictoryAndLoseTipWindow.NAME);
         var again = Result(game, true);
         Assert.Empty(again.receiveItems);

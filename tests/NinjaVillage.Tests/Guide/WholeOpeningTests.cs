@@ -14,8 +14,8 @@ namespace NinjaVillage.Tests.Guide;
 /// <summary>
 /// A new player who does only what the hand shows: from a new game through the real taps, reading
 /// every talk, closing what pops up, earning while no hand shows, until the world map page, the
-/// first ruin floor, the second room and the hero house. At every frame each hand shows on something that takes the
-/// tap; a talk is followed by a hand (or the goal); no error is logged on the way.
+/// first ruin floor, the second room, the hero house, the first summon, the first refine and the first practice gains. At every frame each hand shows on something that takes the
+/// tap; a talk is followed by a hand (or the goal); a tap on the hand is never refused; no error is logged on the way.
 /// </summary>
 public sealed partial class WholeOpeningTests
 {
@@ -25,12 +25,14 @@ public sealed partial class WholeOpeningTests
     [Theory]
     [InlineData("en")]
     [InlineData("zh")]
-    public void A_new_player_following_only_the_hand_reaches_the_world_map_the_first_ruin_floor_room_2_and_the_house(string lang)
+    public void A_new_player_following_only_the_hand_reaches_the_world_map_the_first_ruin_floor_room_2_the_house_a_summon_a_refine_and_practice(string lang)
     {
         using var log = new LogCapture();
         using var game = new HubGame(mapGate: true, lang: lang);
         var play = new Player(game, lang);
-        play.Run(goal: () => play.SawWorldMap && play.FoughtRuinFloor && UserUtil.room.GetLevel(2) > 0 && game.IsOpen(PlayerHouseBtnView.NAME), maxActions: 3000);
+        bool sawHouse = false;
+        play.Run(goal: () => (sawHouse |= game.IsOpen(PlayerHouseBtnView.NAME)) && play.SawWorldMap && play.FoughtRuinFloor && UserUtil.room.GetLevel(2) > 0
+            && UserUtil.guide.GetLineState(GuideLines.FirstSummon) == GuideLineState.已完成 && UserUtil.guide.GetLineState(GuideLines.RefineEquipment) == GuideLineState.已完成 && UserUtil.guide.GetLineState(GuideLines.Practice) == GuideLineState.已完成, maxActions: 8000);
         Assert.Empty(log.Errors);
     }
 
@@ -64,6 +66,11 @@ public sealed partial class WholeOpeningTests
 
         public bool SawWorldMap { get; private set; }
 
+        /// <summary>The tips a tap on the hand's target brought up, as "target -> tip".</summary>
+        public List<string> HandTips { get; } = new();
+
+        private static List<string> Tips() => TipLayer.inst?.TipRewardComs.Where(t => t.Visible).Select(t => t.TipText).ToList() ?? new List<string>();
+
         public bool FoughtRuinFloor { get; private set; }
 
         public void Run(Func<bool> goal, int maxActions)
@@ -88,7 +95,27 @@ public sealed partial class WholeOpeningTests
                     talkEnded = false;
                     idle = TimeSpan.Zero;
                     Trace("tap " + GuideHand.Describe(hand));
+                    var before = Tips();
                     TapHand(target);
+                    game.Host.Step();
+                    foreach (string tip in Tips().Except(before))
+                    {
+                        HandTips.Add(GuideHand.Describe(hand) + " -> " + tip);
+
+                        // A step the hand shows is doable when shown: a tap that is refused (a tip, and
+                        // the same hand still waiting on the same target) is a hand on an action that fails.
+                        if (GuideHand.Shown() is { } still && still.Target == target && !still.IsDisposed)
+                        {
+                            Stuck("the hand on " + GuideHand.Describe(hand) + " shows a step that fails: \"" + tip + "\"");
+                        }
+                    }
+
+                    // The offer to watch an advert for what is missing is a refusal too.
+                    if (game.IsOpen(VideoItemsWindow.NAME))
+                    {
+                        Stuck("the hand on " + GuideHand.Describe(hand) + " shows a step that lacks what it needs (the advert offer opened)");
+                    }
+
                     continue;
                 }
 

@@ -99,4 +99,16 @@ public sealed class ValueTextTests
     {
         Assert.True(expected == compose(), what + ": " + compose());
     }
+
+    /// <summary>Shipped English texts that once read wrong, as the screens fill them.</summary>
+    [Fact]
+    public void Shipped_english_texts_read_as_sentences()
+    {
+        using var game = new NinjaVillage.Tests.Hub.HubGame(guide: false);
+        Assert.Equal("Makes: Wood Talisman", ValueTexts.GetScripDesignDes(2));
+        Assert.Equal("Brews: Wood Pill", ValueTexts.GetDrugDesignDes(2));
+        Assert.Equal("Chest found! Open it and see what is inside.", LanguageCFG.Translate("FindMapBoxTip", LanguageCFG.Translate("Chest")));
+        Assert.Equal("Summon 1 time(s)", LanguageCFG.Translate("DailyTaskDes_6", "1"));
+        Assert.Equal("Elders' Hall", LanguageUtil.GetNumberCap(10));
+    }
 }

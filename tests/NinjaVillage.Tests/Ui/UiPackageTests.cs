@@ -211,6 +211,25 @@ public class UiPackageTests : UiTestBase
     }
 
     [Fact]
+    public void A_greyed_object_draws_every_picture_under_it_in_grey()
+    {
+        Use(new DictResources().Add("Art/a.png", DictResources.FakePng(20, 10)));
+        var button = new UiComponent { Grayed = true };
+        var icon = new UiLoader { Url = "Art/a.png" };
+        icon.SetSize(20, 10);
+        var live = new UiImage { Url = "Art/a.png" };
+        live.SetSize(20, 10);
+        live.SetXY(100, 0);
+        button.SetSize(50, 50);
+        button.AddChild(icon);
+        Root.AddChild(button);
+        Root.AddChild(live);
+        Root.Draw(Renderer);
+        Assert.Equal(2, Renderer.Textures.Count);
+        Assert.Equal(new RectF(0, 0, 20, 10), Assert.Single(Renderer.GrayTextures));
+    }
+
+    [Fact]
     public void Pictures_follow_a_changed_url_and_an_auto_size_loader_takes_the_picture_size()
     {
         Use(new DictResources().Add("Art/a.png", DictResources.FakePng(200, 100)).Add("Art/b.png", DictResources.FakePng(40, 30)));

@@ -113,7 +113,23 @@ internal sealed class RecordingRenderer : IRenderer
 
     public void FillCircle(Vector2 centre, float radius, Color32 color) => Fills.Add((new RectF(centre.X - radius, centre.Y - radius, radius * 2, radius * 2), color));
 
-    public void DrawTexture(ITexture texture, RectF source, RectF dest, Color32 tint, float rotation = 0, Vector2 origin = default) => Textures.Add((texture, source, dest));
+    public void DrawTexture(ITexture texture, RectF source, RectF dest, Color32 tint, float rotation = 0, Vector2 origin = default)
+    {
+        Textures.Add((texture, source, dest));
+        if (_gray > 0)
+        {
+            GrayTextures.Add(dest);
+        }
+    }
+
+    /// <summary>The pictures drawn in grey (between BeginGray and EndGray).</summary>
+    public List<RectF> GrayTextures { get; } = new();
+
+    private int _gray;
+
+    public void BeginGray() => _gray++;
+
+    public void EndGray() => _gray--;
 
     public void DrawText(string text, Vector2 position, float fontSize, Color32 color) => Texts.Add((text, position, fontSize, color));
 
@@ -130,6 +146,7 @@ internal sealed class RecordingRenderer : IRenderer
         Texts.Clear();
         Fills.Clear();
         Textures.Clear();
+        GrayTextures.Clear();
         Clips.Clear();
     }
 }

@@ -1,4 +1,5 @@
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.WorldMap;
 using NinjaVillage.Tests.Hub;
@@ -19,6 +20,11 @@ public sealed class MapBoxTests
         // On the start's side of the wall: the walk reaches it; without the material the heap stays.
         MapPlay.TapCell(view, heap);
         MapPlay.StepUntil(game, () => game.IsOpen(RubbishItemsWindow.NAME), "the walk reaches the heap");
+
+        // The window names the material its picture shows (stuff 6 is the first quality of Spirit Jade).
+        var name = (NinjaVillage.Platform.Ui.UiTextField)game.Host.Find(RubbishItemsWindow.NAME, "stuff", "Name")!;
+        Assert.Equal(LanguageUtil.GetStuffName(StuffIndexCFG.GetItem(MapRubbishCFG.GetItem(1, 1, 0, 1)!.stuff.id)!.childId), name.Text);
+        Assert.Equal("Spirit Jade", name.Text);
         Assert.True(game.Host.Tap(RubbishItemsWindow.NAME, "btnOpen"));
         Assert.Equal(MapCellKind.Rubbish, (MapCellKind)view.ctrl.passable[heap.Item1][heap.Item2]);
         game.Host.Tap(RubbishItemsWindow.NAME, "btnClose");
@@ -56,6 +62,7 @@ public sealed class MapBoxTests
         int before = UserUtil.map.GetProgress(1, 1);
         MapPlay.TapCell(view, box);
         MapPlay.StepUntil(game, () => game.IsOpen(BoxItemsWindow.NAME), "the walk reaches the box");
+        Assert.Equal("Chest found! Open it and see what is inside.", ((NinjaVillage.Platform.Ui.UiTextField)game.Host.Find(BoxItemsWindow.NAME, "n40")!).Text);
         Assert.True(game.Host.Tap(BoxItemsWindow.NAME, "btnOpen") || game.Host.Tap(BoxItemsWindow.NAME, "btnPureOpen"));
         game.Host.Step(2);
         Assert.False(game.IsOpen(BoxItemsWindow.NAME));

@@ -78,6 +78,16 @@ public sealed class MapOpeningGuideTests
 
         Assert.True(UserUtil.guide.IsCompleteMap(3), "the first enemy spoke before its fight");
 
+        // The hand shows the exit where the player sees it: the map has turned to it, the hand
+        // stands just above it, and a tap on the exit reaches the map, not a panel.
+        var exitMarker = view.item.mapItemData!.ExitMarker!;
+        var hand = GuideHand.Shown();
+        Assert.Same(exitMarker, hand?.Target);
+        var exitCentre = exitMarker.LocalToGlobal(new System.Numerics.Vector2(exitMarker.Width / 2, exitMarker.Height / 2));
+        var handCentre = hand!.LocalToGlobal(new System.Numerics.Vector2(hand.Width / 2, hand.Height / 2));
+        Assert.True(System.Numerics.Vector2.Distance(exitCentre, handCentre) < 200, "hand at " + handCentre + ", exit at " + exitCentre);
+        Assert.Same(view.ctrl.map, UiRoot.Inst.GetObjectAt(exitCentre));
+
         // The exit plays the leaving talk and goes on to area 1-2 with its own.
         var grid = view.ctrl.passable;
         var exit = Enumerable.Range(0, grid.Length)
@@ -89,6 +99,7 @@ public sealed class MapOpeningGuideTests
         Assert.Equal((1, 2, 0), (view.scene, view.area, view.cave));
         Assert.Contains(LanguageCFG.Translate("Talk_Map1Exit_1"), talks);
         Assert.Contains(LanguageCFG.Translate("Talk_Map2Enter_1"), talks);
+        Assert.Contains(LanguageCFG.Translate("MapExitTo", view.mapTitle!.Text), TipLayer.inst!.TipRewardComs.Select(t => t.TipText));
 
         // Back in the rooms, room 2 is buyable now and its line plays.
         game.Tap(game.View<MenuButtonView>(MenuButtonView.NAME).GetChild<UiButton>("n1")!);

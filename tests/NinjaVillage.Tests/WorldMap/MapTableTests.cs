@@ -1,6 +1,7 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.WorldMap;
 using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Platform.Ui;
 using NinjaVillage.Tests.Core;
 
 namespace NinjaVillage.Tests.WorldMap;
@@ -108,5 +109,34 @@ public sealed class MapTableTests : IDisposable
         // The first area is short: few points and one screen.
         var first = MapSceneCFG.GetItem(1, 1, 0)!;
         Assert.True(first.points.Length <= 5 && first.info.gridH <= 20);
+    }
+
+    [Fact]
+    public void Every_point_a_player_must_reach_can_be_scrolled_clear_of_the_panels()
+    {
+        var loader = new ConfDataLoader(new RepoData());
+        ConfDataLoader.RunToEnd(loader.LoadMapConfig(_ => { }));
+        var first = MapSceneCFG.GetItem(1, 1, 0)!;
+
+        // The shipped screen: its clear part lies under no panel and above the tab bar, and every
+        // exit, cave, enemy, chest and heap of every map can be brought into it.
+        UiPackage.Resources ??= new RepoData();
+        UiPackage.Renderer ??= new NinjaVillage.Platform.Hosting.NullRenderer();
+        var problems = new List<string>();
+        var view = MapDataCheck.CheckViewport(UiPackage.AddPackage("Map")!.CreateComponent("MapView"), problems);
+        Assert.Empty(problems);
+        Assert.All(MapSceneCFG.All(), map => Assert.Empty(MapDataCheck.Hidden(map, MapMarkers.Span, view.Width, view.Height)));
+
+        // A screen without a clear part scrolls its whole height, under the title panel.
+        UiPackage.AddPackageFromText("MapNoArea", """
+            <package name="MapNoArea"><component name="MapView" width="1080" height="1920">
+            <image name="topPlate" x="20" y="190" width="1040" height="200"/></component></package>
+            """);
+        MapDataCheck.CheckViewport(UiPackage.GetByName("MapNoArea")!.CreateComponent("MapView"), problems);
+        Assert.Equal(new[] { "Map/MapView has no mapArea, so the map scrolls under its panels", "Map/MapView: topPlate covers the map's clear part", "Map/MapView: the map's clear part reaches under the hub's tab bar" }, problems);
+
+        // A clear part lower than the exit's row is too small for the two-cell enemy; the exit spans one row.
+        Assert.Equal(new[] { "MapPointEnemy_2 at cell 114" }, MapDataCheck.Hidden(first, MapMarkers.Span, 1080, 150));
+        Assert.Equal((true, true, false), (MapViewport.CanShow(0, 100, 2000, 1280), MapViewport.CanShow(1900, 100, 2000, 1280), MapViewport.CanShow(1950, 100, 2000, 1280)));
     }
 }

@@ -83,7 +83,8 @@ public class DailyTaskListCom : BaseView
         }
 
         haveInited = true;
-        int count = IsFinished ? NeedTaskCount : CurTaskCount;
+        // A counter past the goal reads as the goal reached, never "2/1".
+        int count = IsFinished ? NeedTaskCount : Math.Min(CurTaskCount, NeedTaskCount);
         builder.Clear();
         builder.Append(LanguageCFG.Translate("DailyTaskDes_" + Inv.S((int)taskDailyCFG.dailyType), Inv.S(NeedTaskCount)));
         builder.Append(" ([color=#b00000]").Append(Inv.S(count)).Append('/').Append(Inv.S(NeedTaskCount)).Append("[/color])");

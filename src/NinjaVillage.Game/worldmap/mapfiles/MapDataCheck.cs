@@ -1,5 +1,6 @@
 using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
+using NinjaVillage.Platform.Hosting;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Ui;
 
@@ -14,10 +15,19 @@ public static class MapDataCheck
     public static IEnumerable<string> Run(IResources resources)
     {
         UiPackage.Resources ??= resources;
+
+        // The map screen's layout is read for its clear part; a check draws nothing.
+        UiPackage.Renderer ??= new NullRenderer();
         var problems = new List<string>();
+        var screen = MapScreen();
+        var view = CheckViewport(screen, problems);
         foreach (var map in MapSceneCFG.All())
         {
             CheckMap(map, problems);
+            foreach (string hidden in Hidden(map, MapMarkers.Span, view.Width, view.Height))
+            {
+                problems.Add("Map " + map.Place + ": " + hidden + " can never be scrolled clear of the panels");
+            }
         }
 
         CheckTables(problems);
@@ -136,6 +146,69 @@ public static class MapDataCheck
         foreach (var f in map.flags.Where(f => f.flagType != MapItemFlagType.玩家 && !reachedFlags.Contains(f)))
         {
             result.Add(f.MarkerName + " at cell " + Inv.S(f.gridInd));
+        }
+
+        return result;
+    }
+
+    private static UiComponent? MapScreen()
+    {
+        var package = UiPackage.GetByName(MapGrid.PackageName) ?? UiPackage.AddPackage(MapGrid.PackageName);
+        return package?.CreateComponent("MapView");
+    }
+
+    /// <summary>
+    /// The map screen's clear part: it must lie clear of the screen's own panels (drawn over the map)
+    /// and above the hub's tab bar. Returns its size.
+    /// </summary>
+    public static (float Width, float Height) CheckViewport(UiComponent? screen, List<string> problems)
+    {
+        if (screen?.GetChild(MapViewport.AreaName) == null)
+        {
+            problems.Add("Map/MapView has no " + MapViewport.AreaName + ", so the map scrolls under its panels");
+        }
+
+        var (x, y, w, h) = MapViewport.Area(screen);
+        if (screen != null)
+        {
+            foreach (var child in screen.Children)
+            {
+                bool drawn = child.Visible && !(child is UiGraph { Shape: GraphShape.Empty });
+                if (drawn && child.X < x + w && x < child.X + child.Width && child.Y < y + h && y < child.Y + child.Height)
+                {
+                    problems.Add("Map/MapView: " + child.Name + " covers the map's clear part");
+                }
+            }
+        }
+
+        var bar = UiPackage.GetByName("Main") ?? UiPackage.AddPackage("Main");
+        float barHeight = bar?.CreateComponent(MapViewport.TabBar["Main/".Length..])?.Height ?? 0;
+        if (y + h > UiRoot.DesignHeight - barHeight)
+        {
+            problems.Add("Map/MapView: the map's clear part reaches under the hub's tab bar");
+        }
+
+        return (w, h);
+    }
+
+    /// <summary>
+    /// The points and flags a player must reach (all but the start) that no scroll brings wholly
+    /// into a clear part of the given size; names each as "Marker at cell n".
+    /// </summary>
+    public static List<string> Hidden(MapSceneCFG map, Func<string, (int Columns, int Rows)> span, float viewWidth, float viewHeight)
+    {
+        var info = map.info;
+        float m = MapViewport.Scale(info.width, info.height, viewWidth, viewHeight);
+        var result = new List<string>();
+        foreach (MapItemBaseCFG item in map.flags.Where(f => f.flagType != MapItemFlagType.玩家).Concat<MapItemBaseCFG>(map.points))
+        {
+            var (px, py) = MapGrid.Pixel(item.gridInd, info.gridW);
+            var (cols, rows) = span(item.MarkerName);
+            if (!MapViewport.CanShow(px * m, cols * MapGrid.SIZE * m, info.width * m, viewWidth)
+                || !MapViewport.CanShow(py * m, rows * MapGrid.SIZE * m, info.height * m, viewHeight))
+            {
+                result.Add(item.MarkerName + " at cell " + Inv.S(item.gridInd));
+            }
         }
 
         return result;

@@ -47,6 +47,7 @@ public sealed class MapCtrl
     public GameObject? playerObj;
     public int scene, area, cave;
     public int screenW, screenH;
+    private float areaX, areaY;
     public int right, bottom;
     public Vector2 scaleVal = Vector2.One;
     public bool runSoundBln;
@@ -96,8 +97,9 @@ public sealed class MapCtrl
     {
         view = MapView.inst;
         this.item = item;
-        screenW = (int)(view?.Width ?? UiRoot.DesignWidth);
-        screenH = (int)(view?.Height ?? UiRoot.DesignHeight);
+        // The map shows through the clear part of the screen only, so no point hides under a panel.
+        var area = MapViewport.Area(view);
+        (areaX, areaY, screenW, screenH) = (area.X, area.Y, (int)area.Width, (int)area.Height);
     }
 
     public bool IsViewShow => view?.isViewOpen == true;
@@ -144,6 +146,7 @@ public sealed class MapCtrl
         mapFlag.Overflow = Overflow.Scroll;
         mapFlag.ScrollDirection = ScrollDirection.Both;
         view?.AddChildAt(mapFlag, 0);
+        mapFlag.SetXY(areaX, areaY);
         mapFlag.SortingOrder = 0;
         SetMapFlagSize();
         ResizeScale();
@@ -181,9 +184,9 @@ public sealed class MapCtrl
             return;
         }
 
-        float w = UiRoot.DesignWidth, h = UiRoot.DesignHeight;
         var info = mapSceneCFG.info;
-        scaleVal = new Vector2(w > info.width ? w / info.width : 1f, h > info.height ? h / info.height : 1f);
+        float m = MapViewport.Scale(info.width, info.height, screenW, screenH);
+        scaleVal = new Vector2(m, m);
     }
 
     public void ResizeScale()
@@ -595,6 +598,13 @@ public sealed class MapCtrl
 
         item.GetNextCave(out int ns, out int na, out int nc);
         int from = cave;
+        if ((ns, na, nc) == (scene, area, cave))
+        {
+            // The furthest map: the exit leads nowhere yet, and says so.
+            TipLayer.Tip(LanguageCFG.Translate("MapExitLast"));
+            return;
+        }
+
         if (from != 0)
         {
             view.InitReturn(ns, na, nc, -1, from);
@@ -605,6 +615,7 @@ public sealed class MapCtrl
         }
 
         UserUtil.map.SetLastMap(ns, na);
+        TipLayer.Tip(LanguageCFG.Translate("MapExitTo", view.mapTitle?.Text ?? string.Empty));
     }
 
     /// <summary>Stops the walk and drops the map (the screen is being disposed).</summary>

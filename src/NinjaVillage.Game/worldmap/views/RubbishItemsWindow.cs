@@ -39,12 +39,13 @@ public class RubbishItemsWindow : BaseView
         int owned = UserUtil.stuff.GetCount(cfg.stuff.id);
         if (stuff?.GetChild<UiTextField>("Count") is { } count)
         {
-            count.Text = (owned < cfg.stuff.count ? "[color=#e93233]" : "[color=#FFFFFF]") + Inv.S(owned) + "/" + Inv.S(cfg.stuff.count) + "[/color]";
+            count.Text = (owned < cfg.stuff.count ? "[color=#FF7A7A]" : "[color=#FFFFFF]") + Inv.S(owned) + "/" + Inv.S(cfg.stuff.count) + "[/color]";
         }
 
         if (stuff?.GetChild<UiTextField>("Name") is { } name)
         {
-            name.Text = StuffCFG.GetItem(cfg.stuff.id) is { } row2 ? LanguageUtil.GetStuffName(row2.childId) : string.Empty;
+            // Named as its picture is drawn: by the material's own row, not by a stuff-index position.
+            name.Text = LoaderImgAndModelUtil.GetItemName(cfg.stuff, TextColorType.None);
         }
     }
 

@@ -412,7 +412,7 @@ public sealed partial class WholeOpeningTests
             {
                 var t = a.Target;
                 var c = t == null ? System.Numerics.Vector2.Zero : t.LocalToGlobal(new System.Numerics.Vector2(t.Width / 2, t.Height / 2));
-                return GuideHand.Describe(a) + " taps:" + GuideHand.TakesTaps(t) + " hit:" + GuideHand.PathOf(UiRoot.Inst.GetObjectAt(c)) + " shown:" + (t?.IsShownInTree ?? false) + " grey:" + (t?.Grayed ?? false);
+                return GuideHand.Describe(a) + " at " + c + " taps:" + GuideHand.TakesTaps(t) + " hit:" + GuideHand.PathOf(UiRoot.Inst.GetObjectAt(c)) + " shown:" + (t?.IsShownInTree ?? false) + " grey:" + (t?.Grayed ?? false);
             }));
             if (UIUtil.TryGetView(out var mv, MapView.NAME) && mv is MapView m)
             {

@@ -204,28 +204,32 @@ public static class GuideTeachUtil
     {
         foreach (var arrow in LineDic.Values)
         {
-            if (arrow == null || arrow.IsDisposed)
+            if (arrow != null && !arrow.IsDisposed)
+            {
+                BringIntoView(arrow);
+            }
+        }
+    }
+
+    /// <summary>Scrolls the nearest list holding the arrow so the row carrying it is in view.</summary>
+    private static void BringIntoView(GuideArrow arrow)
+    {
+        UiObject row = arrow;
+        for (var p = arrow.Parent; p != null; row = p, p = p.Parent)
+        {
+            if (!p.CanScrollY)
             {
                 continue;
             }
 
-            UiObject row = arrow;
-            for (var p = arrow.Parent; p != null; row = p, p = p.Parent)
+            // The row's top against the list's viewport (row.Y is in content coordinates).
+            float top = row.Y, bottom = row.Y + row.Height;
+            if (top < p.ScrollY || bottom > p.ScrollY + p.Height)
             {
-                if (!p.CanScrollY)
-                {
-                    continue;
-                }
-
-                // The row's top against the list's viewport (row.Y is in content coordinates).
-                float top = row.Y, bottom = row.Y + row.Height;
-                if (top < p.ScrollY || bottom > p.ScrollY + p.Height)
-                {
-                    p.SetScroll(p.ScrollX, top);
-                }
-
-                break;
+                p.SetScroll(p.ScrollX, top);
             }
+
+            return;
         }
     }
 
@@ -286,7 +290,13 @@ public static class GuideTeachUtil
             return;
         }
 
-        arrow.SetPoint(btn, index, () => LineDic[key] = arrow);
+        // A hand placed on a row scrolled out of its list (the list opened on another row) would wait
+        // hidden with nothing to tap: the row comes into view with it.
+        arrow.SetPoint(btn, index, () =>
+        {
+            LineDic[key] = arrow;
+            BringIntoView(arrow);
+        });
     }
 
     // ---- points ----

@@ -16,7 +16,11 @@ namespace NinjaVillage.Tests.Balance;
 /// </summary>
 internal static class BalanceFights
 {
-    public readonly record struct Fight(bool Win, float Seconds, string Word, int Pets, long PetPower, long EnemyPower);
+    public readonly record struct Fight(bool Win, float Seconds, string Word, int Pets, long PetPower, long EnemyPower)
+    {
+        /// <summary>Whether the battle builds the enemies lower: the pets' power at or below the compare share of theirs.</summary>
+        public bool Ruled => EnemyPower >= PetPower && EnemyPower > 0 && (double)PetPower / EnemyPower <= ConstantCFG.FIGHT_MODIFY_COMPARE;
+    }
 
     /// <summary>Raises each room to its level (rooms at 0 stay as they are); the money is given.</summary>
     public static void SetLevels(params int[] levels)

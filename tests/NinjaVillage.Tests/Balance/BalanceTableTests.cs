@@ -78,7 +78,7 @@ public sealed class BalanceTableTests
                     faults.Add(F($"{c.Name}: won {winsEarliest}, {winsBefore}, {wins} of {Seeds} two areas short, one short, on arrival"));
                 }
 
-                foreach (var f in fights.Concat(before).Concat(earliest[c.Name]).Where(f => f.Win && IsRuled(f)).Take(1))
+                foreach (var f in fights.Concat(before).Concat(earliest[c.Name]).Where(f => f.Win && f.Ruled).Take(1))
                 {
                     faults.Add(F($"{c.Name}: won at power {f.PetPower}/{f.EnemyPower}, where the enemies are built lower"));
                 }
@@ -87,10 +87,6 @@ public sealed class BalanceTableTests
 
         Assert.True(faults.Count == 0, string.Join("\n", faults) + "\n" + table);
     }
-
-    // Where the battle builds the enemies at a lower level (the pets' power at or below the compare share of theirs).
-    private static bool IsRuled(BalanceFights.Fight f) =>
-        f.EnemyPower >= f.PetPower && f.EnemyPower > 0 && (double)f.PetPower / f.EnemyPower <= ConstantCFG.FIGHT_MODIFY_COMPARE;
 
     [Fact]
     public void A_tower_floor_asks_the_power_its_preparation_shows_rising_floor_by_floor()

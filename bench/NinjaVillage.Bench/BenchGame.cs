@@ -13,20 +13,21 @@ internal static class BenchGame
 
     /// <summary>
     /// A new game in English at 1080 x 1920 with its own data folder (named after <paramref name="name"/>), loaded;
-    /// <paramref name="guideOff"/> turns the tutorial off before the first loading.
+    /// <paramref name="guideOff"/> turns the tutorial off before the first loading; <paramref name="mapGateOpen"/>
+    /// opens the rooms without walking the maps (until the live map is reached).
     /// </summary>
-    public static (HeadlessHost Host, string Folder) Start(string name, IPreferences? preferences = null, DateTime? now = null, bool guideOff = false)
+    public static (HeadlessHost Host, string Folder) Start(string name, IPreferences? preferences = null, DateTime? now = null, bool guideOff = false, bool mapGateOpen = false, GameSession? session = null)
     {
         Log.ConsoleInfo = false;
         string folder = Path.Combine(Path.GetTempPath(), name + "-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        var host = new HeadlessHost(null, new ManualClock(now ?? DefaultStart));
+        var host = new HeadlessHost(null, new ManualClock(now ?? DefaultStart), session);
         if (guideOff)
         {
             GodUtil.IsGuideTeachClose = true;
         }
 
-        GameEntry.Start(host.Engine, host.Resources, Options(folder, preferences));
+        GameEntry.Start(host.Engine, host.Resources, Options(folder, preferences) with { MapGateOpenUntilLiveMap = mapGateOpen });
         for (int i = 0; i < 2000 && GameStateUtil.IsFirstLoading; i++)
         {
             host.Step();

@@ -16,6 +16,11 @@ public static class Program
             return Battle.BattleBench.RunSkips(skips);
         }
 
+        if (args.Length > 0 && args[0] == Balance.BalanceRun.Option)
+        {
+            return Balance.BalanceRun.Run(args);
+        }
+
         if (args.Length > 0 && args[0] == Core.FirstLoadingFrames.Option)
         {
             return Core.FirstLoadingFrames.Run();

@@ -16,7 +16,11 @@ namespace NinjaVillage.Tests.Balance;
 /// </summary>
 internal static class BalanceFights
 {
-    public readonly record struct Fight(bool Win, float Seconds, string Word, int Pets, long PetPower, long EnemyPower);
+    public readonly record struct Fight(bool Win, float Seconds, string Word, int Pets, long PetPower, long EnemyPower)
+    {
+        /// <summary>Whether the battle builds the enemies lower: the pets' power at or below the compare share of theirs.</summary>
+        public bool Ruled => EnemyPower >= PetPower && EnemyPower > 0 && (double)PetPower / EnemyPower <= ConstantCFG.FIGHT_MODIFY_COMPARE;
+    }
 
     /// <summary>Raises each room to its level (rooms at 0 stay as they are); the money is given.</summary>
     public static void SetLevels(params int[] levels)
@@ -29,7 +33,7 @@ internal static class BalanceFights
                 int gap = levels[room - 1] - UserUtil.room.GetLevel(room);
                 var step = gap >= 100 && UserUtil.room.GetLevel(room) > 0 ? RoomUpgradeType.HUNDRED_1
                     : gap >= 10 && UserUtil.room.GetLevel(room) > 0 ? RoomUpgradeType.TEN : RoomUpgradeType.ONE;
-                Assert.Equal(RoomLearnLevelResult.成功, UserUtil.room.LearnLevel(room, step));
+                Learned(UserUtil.room.LearnLevel(room, step));
             }
         }
     }
@@ -43,11 +47,61 @@ internal static class BalanceFights
         while (UserUtil.room.GetLevel(1) < MapOpeningLevel)
         {
             UserUtil.player.AddOwnMoney(UserUtil.room.GetUpgrade(1, RoomUpgradeType.ONE));
-            Assert.Equal(RoomLearnLevelResult.成功, UserUtil.room.LearnLevel(1, RoomUpgradeType.ONE));
+            Learned(UserUtil.room.LearnLevel(1, RoomUpgradeType.ONE));
         }
     }
 
     public const int MapOpeningLevel = 10;
+
+    // Shared with the benchmark program's balance run, so no test framework here.
+    private static void Learned(RoomLearnLevelResult result)
+    {
+        if (result != RoomLearnLevelResult.成功)
+        {
+            throw new InvalidOperationException("room level refused: " + result);
+        }
+    }
+
+    public sealed record Case(string Name, Func<int, Fight> Fight);
+
+    /// <summary>Every map point of an area (by its map id) and the tower floors a guided player climbs there.</summary>
+    public static IEnumerable<Case> Cases(int mapId)
+    {
+        var m = MapIndexCFG.GetItem(mapId);
+        for (int cave = 0; cave < MapEnemyCFG.GetCaveCount(m.scene, m.area); cave++)
+        {
+            for (int child = 1; child <= MapEnemyCFG.GetItemCount(m.scene, m.area, cave); child++)
+            {
+                if (MapEnemyCFG.Store.Find(m.scene, m.area, cave, child) != null)
+                {
+                    int c = cave, id = child;
+                    yield return new Case(F($"map {m.scene}-{m.area} cave {c} point {id}"), seed => Map(m.scene, m.area, c, id, seed));
+                }
+            }
+        }
+
+        for (int scene = 1; scene <= RuinCFG.GetSceneCount(); scene++)
+        {
+            for (int floor = 1; floor <= RuinCFG.GetItemCount(scene); floor++)
+            {
+                if (BalanceCurve.RuinMapId(scene, floor) == mapId)
+                {
+                    int s = scene, f = floor;
+                    yield return new Case(F($"tower {s} floor {f}"), seed => Ruin(s, f, seed));
+                }
+            }
+        }
+    }
+
+    /// <summary>The room levels of the curve <paramref name="areas"/> areas short of arriving at a map id (room 1 at least at level 1).</summary>
+    public static int[] ShortOf(int mapId, int areas)
+    {
+        var levels = BalanceCurve.Levels(mapId - areas).Select(l => Math.Max(l, 0)).ToArray();
+        levels[0] = Math.Max(levels[0], 1);
+        return levels;
+    }
+
+    private static string F(FormattableString s) => s.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static Fight Map(int scene, int area, int cave, int id, int seed)
     {
@@ -72,7 +126,7 @@ internal static class BalanceFights
 
     private static Fight Run(Action<BattleNewsView> init, int seed, Action<BattleBoard> hand)
     {
-        var view = Assert.IsType<BattleNewsView>(UIUtil.OpenView(BattleNewsView.NAME));
+        var view = (BattleNewsView)UIUtil.OpenView(BattleNewsView.NAME)!;
         init(view);
 
         // The pets come when the hero's entrance summons them; without frames, summon them now.
@@ -108,7 +162,7 @@ internal static class BalanceFights
         var fight = new Fight(false, 0, view.compareWord ?? "", board.roomList.Count, view.petSumFight, view.enemySumFight);
         UIUtil.CloseView(BattleNewsView.NAME);
 
-        var mgr = BattleLoader.Build(board, new BattleSetup { seed = seed, skipBattleTime = GameParameter.Inst!.skip_battle_time });
+        var mgr = BattleLoader.Build(board, BattleLoading.Setup(seed));
         mgr.StartBattle();
         mgr.SkipBattle(1f / 60);
         return fight with { Win = mgr.IsGameWin && !mgr.skipTimeArrived, Seconds = mgr.stepCount / 60f };

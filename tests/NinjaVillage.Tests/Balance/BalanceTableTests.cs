@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text;
 using NinjaVillage.Game;
 using NinjaVillage.Game.Battle;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.WorldMap;
 using NinjaVillage.Tests.Hub;
 
@@ -18,36 +20,6 @@ public sealed class BalanceTableTests
     internal const float Shortest = 15f;
     internal const float Longest = 60f;
 
-    private sealed record Case(string Name, Func<int, BalanceFights.Fight> Fight);
-
-    private static IEnumerable<Case> Cases(int mapId)
-    {
-        var m = MapIndexCFG.GetItem(mapId);
-        for (int cave = 0; cave < MapEnemyCFG.GetCaveCount(m.scene, m.area); cave++)
-        {
-            for (int child = 1; child <= MapEnemyCFG.GetItemCount(m.scene, m.area, cave); child++)
-            {
-                if (MapEnemyCFG.Store.Find(m.scene, m.area, cave, child) != null)
-                {
-                    int c = cave, id = child;
-                    yield return new Case(F($"map {m.scene}-{m.area} cave {c} point {id}"), seed => BalanceFights.Map(m.scene, m.area, c, id, seed));
-                }
-            }
-        }
-
-        for (int scene = 1; scene <= RuinCFG.GetSceneCount(); scene++)
-        {
-            for (int floor = 1; floor <= RuinCFG.GetItemCount(scene); floor++)
-            {
-                if (BalanceCurve.RuinMapId(scene, floor) == mapId)
-                {
-                    int s = scene, f = floor;
-                    yield return new Case(F($"tower {s} floor {f}"), seed => BalanceFights.Ruin(s, f, seed));
-                }
-            }
-        }
-    }
-
     [Theory]
     [InlineData(1, 4)]
     [InlineData(5, 8)]
@@ -63,12 +35,12 @@ public sealed class BalanceTableTests
             using var game = new HubGame(guide: false);
             var m = MapIndexCFG.GetItem(mapId);
             UserUtil.map.SetLastMap(m.scene, m.area);
-            var cases = Cases(mapId).ToList();
+            var cases = BalanceFights.Cases(mapId).ToList();
 
             // Two areas and one area short of the curve.
-            BalanceFights.SetLevels(BalanceCurve.Levels(mapId - 2).Select(l => Math.Max(l, 0)).ToArray().WithFirstAtLeast(1));
+            BalanceFights.SetLevels(BalanceFights.ShortOf(mapId, 2));
             var earliest = cases.ToDictionary(c => c.Name, c => Enumerable.Range(1, Seeds).Select(c.Fight).ToList());
-            BalanceFights.SetLevels(BalanceCurve.Levels(mapId - 1).Select(l => Math.Max(l, 0)).ToArray().WithFirstAtLeast(1));
+            BalanceFights.SetLevels(BalanceFights.ShortOf(mapId, 1));
             var early = cases.ToDictionary(c => c.Name, c => Enumerable.Range(1, Seeds).Select(c.Fight).ToList());
 
             BalanceFights.SetLevels(BalanceCurve.Levels(mapId));
@@ -97,23 +69,62 @@ public sealed class BalanceTableTests
                 {
                     faults.Add(c.Name + ": lost two areas early while the preparation says stronger");
                 }
+
+                // A larger line-up never wins less often: the enemy level rule (enemies built at a lower level
+                // against a line-up far weaker than them) must not make a smaller line-up the better one.
+                int wins = fights.Count(f => f.Win), winsBefore = before.Count(f => f.Win), winsEarliest = earliest[c.Name].Count(f => f.Win);
+                if (winsBefore > wins || winsEarliest > winsBefore)
+                {
+                    faults.Add(F($"{c.Name}: won {winsEarliest}, {winsBefore}, {wins} of {Seeds} two areas short, one short, on arrival"));
+                }
+
+                foreach (var f in fights.Concat(before).Concat(earliest[c.Name]).Where(f => f.Win && f.Ruled).Take(1))
+                {
+                    faults.Add(F($"{c.Name}: won at power {f.PetPower}/{f.EnemyPower}, where the enemies are built lower"));
+                }
             }
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults) + "\n" + table);
     }
 
+    [Fact]
+    public void A_tower_floor_asks_the_power_its_preparation_shows_rising_floor_by_floor()
+    {
+        using var game = new HubGame(guide: false);
+        var faults = new List<string>();
+        for (int scene = 1; scene <= RuinCFG.GetSceneCount(); scene++)
+        {
+            long previous = 0;
+            for (int floor = 1; floor <= RuinCFG.GetItemCount(scene); floor++)
+            {
+                var board = BattleBoard.Current;
+                board.battleType = BattleType.遗址;
+                board.ruinScene = scene;
+                board.ruinChild = floor;
+                var view = Assert.IsType<BattleNewsView>(UIUtil.OpenView(BattleNewsView.NAME));
+                view.InitFromRuin();
+                long shown = view.enemySumFight, asked = RuinCFG.GetItem(scene, floor)!.attack;
+                UIUtil.CloseView(BattleNewsView.NAME);
+                if (shown != asked)
+                {
+                    faults.Add(F($"tower {scene} floor {floor}: the list asks {asked}, the preparation shows {shown}"));
+                }
+
+                if (asked <= previous)
+                {
+                    faults.Add(F($"tower {scene} floor {floor}: asks {asked}, floor {floor - 1} asked {previous}"));
+                }
+
+                previous = asked;
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private static string Row(List<BalanceFights.Fight> fights) =>
         F($"{fights.Count(f => f.Win)}/{fights.Count} won {string.Join("/", fights.Select(f => f.Seconds.ToString("F0", CultureInfo.InvariantCulture))),-9} s {fights[0].Word[^2..]} {fights[0].Pets} pets {fights[0].PetPower}/{fights[0].EnemyPower}");
 
     private static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
-}
-
-internal static class LevelArrays
-{
-    public static int[] WithFirstAtLeast(this int[] levels, int least)
-    {
-        levels[0] = Math.Max(levels[0], least);
-        return levels;
-    }
 }

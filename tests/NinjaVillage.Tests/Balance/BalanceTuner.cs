@@ -113,6 +113,12 @@ public sealed class BalanceTuner
         // preparation choose differently): such a level passes this search but not the table, so it is marked.
         var arrival = At(lo, atCurve: true);
         string mark = arrival.All(x => x.Win && x.Seconds >= BalanceTableTests.Shortest && x.Seconds <= BalanceTableTests.Longest) ? "" : " FAILS THE TABLE";
+
+        // A win where the battle builds the enemies lower is one a larger line-up could lose: the table rejects it.
+        if (end.Concat(arrival).Any(x => x.Win && x.Ruled))
+        {
+            mark += " WON THROUGH THE LEVEL RULE";
+        }
         return F($"{lo}\t{Lengths(end)} s {end[0].Word} {end[0].PetPower}/{end[0].EnemyPower} won {end.Count(x => x.Win)} | arrival {Lengths(arrival)} s won {arrival.Count(x => x.Win)}{mark}");
     }
 

@@ -39,7 +39,7 @@ internal static class BattleFixture
         }
 
         board.ePos = pos.ePos;
-        return BattleLoader.Build(board, new BattleSetup { seed = seed, skipBattleTime = GameParameter.Inst!.skip_battle_time });
+        return BattleLoader.Build(board, BattleLoading.Setup(seed));
     }
 
     /// <summary>A pet of a room with given numbers; rates default to "never" (−1) so results are exact.</summary>

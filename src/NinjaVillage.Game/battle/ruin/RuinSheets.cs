@@ -60,12 +60,13 @@ public static class RuinSheets
     }
 
     /// <summary>
-    /// The combat power of a line-up, weighed as a pet's is: each attribute times its constant weight,
+    /// The combat power of a line-up, weighed as the preparation weighs the enemies it shows (so the floor's
+    /// power asked and the preparation's enemy power are one figure): each attribute times the enemy weight,
     /// each product truncated, summed over the enemies.
     /// </summary>
     public static long EnemyPower(IEnumerable<EnemyVO> enemys)
     {
-        float[]? weights = ConstantCFG.PET_ATTACK_ATTR_MUL;
+        float[]? weights = ConstantCFG.ENEMY_ATTACK_ATTR_MUL;
         if (weights == null)
         {
             return 0;
@@ -79,7 +80,7 @@ public static class RuinSheets
             {
                 if (weights[i] > 0.0000001f)
                 {
-                    sum += (long)(AttributeUtil.GetEnemyBaseValue(e.enemy, e.level, (AttrType)(i + 1), 1f) * weights[i]);
+                    sum += (long)(weights[i] * (float)AttributeUtil.GetEnemyBaseValue(e.enemy, e.level, (AttrType)(i + 1), 1f));
                 }
             }
         }

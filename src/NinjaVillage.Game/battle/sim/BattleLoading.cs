@@ -20,17 +20,20 @@ public static class BattleLoading
         }
     }
 
+    /// <summary>The set-up of a battle drawn from <paramref name="seed"/>: the battle length and enemy level rule of the shipped data.</summary>
+    public static BattleSetup Setup(int seed) => new()
+    {
+        seed = seed,
+        skipBattleTime = GameParameter.Inst?.skip_battle_time ?? 120,
+        fightModifyCompare = ConstantCFG.FIGHT_MODIFY_COMPARE,
+        fightModifyMul = ConstantCFG.FIGHT_MODIFY_MUL,
+    };
+
     /// <summary>Loading step routine: set-up, then the units (0.5), then the battle handed over (1).</summary>
     public static IEnumerator InitData(Action<float> proAction)
     {
         var board = BattleBoard.Current;
-        var setup = new BattleSetup
-        {
-            seed = board.seed != 0 ? board.seed : Engine.Current?.Random.Range(1, int.MaxValue) ?? 1,
-            skipBattleTime = GameParameter.Inst?.skip_battle_time ?? 120,
-            fightModifyCompare = ConstantCFG.FIGHT_MODIFY_COMPARE,
-            fightModifyMul = ConstantCFG.FIGHT_MODIFY_MUL,
-        };
+        var setup = Setup(board.seed != 0 ? board.seed : Engine.Current?.Random.Range(1, int.MaxValue) ?? 1);
         yield return null;
 
         proAction(0.5f);

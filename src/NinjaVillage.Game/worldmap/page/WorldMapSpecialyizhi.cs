@@ -17,7 +17,8 @@ public class WorldMapSpecialyizhi : BaseView
 {
     public const string NAME = "WorldMap/WorldMapSpecialyizhi";
     public const int GuideLine = 66;
-    public static readonly Color32 Weaker = new(0xD2, 0x2B, 0x1E, 255), Stronger = new(0x2E, 0x8B, 0x2E, 255);
+    // Both read on the window's black at 4.5:1 or more.
+    public static readonly Color32 Weaker = new(0xE2, 0x33, 0x22, 255), Stronger = new(0x2E, 0x8B, 0x2E, 255);
 
     public static WorldMapSpecialyizhi? inst { get => ViewInstance<WorldMapSpecialyizhi>.Current; private set => ViewInstance<WorldMapSpecialyizhi>.Hold(value); }
 

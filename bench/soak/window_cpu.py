@@ -6,8 +6,11 @@ data folder, waits until all have logged "Game: loaded", lets them settle, then 
 together: focused, unfocused (the input focus moved to the root window), minimised (the window
 marked iconic as a window manager would) and focused again. For each phase and program it prints
 the CPU seconds per minute of the game process (user + system of all its threads, from
-/proc/PID/stat) and of its Xvfb (which puts the frames on its screen). The programs run side by
-side through the same phases, so a busy machine weighs on them alike.
+/proc/PID/stat) and of its Xvfb (which puts the frames on its screen), and the game's write calls
+a second (/proc/PID/io syscw): a shown frame flushes to the X server in about two of them and
+the game writes little else, so they stand for the frame rate, which a CPU-starved machine holds
+below the cap (then a cheaper frame shows as more frames, not less CPU). The programs run side
+by side through the same phases, so a busy machine weighs on them alike.
 
     bench/soak/window_cpu.py --seconds 60 \\
         before='dotnet /tmp/before/NinjaVillage.Desktop.dll' \\
@@ -38,6 +41,14 @@ def cpu_seconds(pid):
         fields = f.read().rsplit(")", 1)[1].split()
     # utime and stime are fields 14 and 15; the split drops the first two.
     return (int(fields[11]) + int(fields[12])) / TICKS
+
+
+def write_calls(pid):
+    with open(f"/proc/{pid}/io") as f:
+        for line in f:
+            if line.startswith("syscw:"):
+                return int(line.split()[1])
+    return 0
 
 
 def start_xvfb():
@@ -119,7 +130,7 @@ class Game:
         return next(line.split()[3] for line in out.splitlines() if "Window id" in line)
 
     def cpu(self):
-        return cpu_seconds(self.proc.pid), cpu_seconds(self.xvfb.pid)
+        return cpu_seconds(self.proc.pid), cpu_seconds(self.xvfb.pid), write_calls(self.proc.pid)
 
     def stop(self):
         if self.proc.poll() is None:
@@ -178,12 +189,13 @@ def main():
             end = [g.cpu() for g in games]
             with open("/proc/loadavg") as f:
                 load_end = f.read().split()[0]
-            for g, (a0, x0), (a1, x1) in zip(games, start, end):
-                results[(phase, g.name)] = ((a1 - a0) * 60 / elapsed, (x1 - x0) * 60 / elapsed)
+            for g, (a0, x0, w0), (a1, x1, w1) in zip(games, start, end):
+                results[(phase, g.name)] = ((a1 - a0) * 60 / elapsed, (x1 - x0) * 60 / elapsed, (w1 - w0) / elapsed)
             print(f"{phase}: load {load_start} -> {load_end} on {os.cpu_count()} processors", flush=True)
             for g in games:
-                game, xvfb = results[(phase, g.name)]
-                print(f"  {g.name:>12}: game {game:7.2f} CPU-s/min, Xvfb {xvfb:6.2f} CPU-s/min", flush=True)
+                game, xvfb, writes = results[(phase, g.name)]
+                print(f"  {g.name:>12}: game {game:7.2f} CPU-s/min, Xvfb {xvfb:6.2f} CPU-s/min, "
+                      f"{writes:6.1f} writes/s (about {writes / 2:5.1f} frames/s)", flush=True)
         for g in games:
             paused = sum(1 for line in g.lines if "Window: paused" in line)
             resumed = sum(1 for line in g.lines if "Window: resumed" in line)

@@ -186,7 +186,11 @@ public sealed class DesktopHost
         var font = FontAtlas.Finish(glyphs.GetAwaiter().GetResult());
         Log.Info("Fonts: " + font.Description);
 
-        var renderer = new RaylibRenderer(font, atlasesToCome: decodes.Sizes);
+        // Screenshots are design-sized; otherwise a window smaller than the stage gets it drawn at its own size.
+        var renderer = new RaylibRenderer(font, atlasesToCome: decodes.Sizes)
+        {
+            FollowWindowSize = options.Screenshot == null && options.ScreenshotWalk == null,
+        };
         renderer.UseDecodesAhead(decodes);
         var input = new RaylibInput(() => renderer.CurrentLetterbox);
         if (input.HearsEveryClick)

@@ -117,6 +117,15 @@ public sealed class DesktopHost
     private bool _drawThisFrame = true;
 
     /// <summary>
+    /// How often a paused (unfocused) window shows the stage. The game keeps running its frames
+    /// (clock, timers, saves) at <see cref="FrameCap"/>; only the drawing thins out, which is what
+    /// costs a software renderer its cores. A minimised window draws nothing.
+    /// </summary>
+    public static readonly TimeSpan PausedShownEvery = TimeSpan.FromSeconds(1.0 / 4);
+
+    private static readonly long FrameTicks = System.Diagnostics.Stopwatch.Frequency / FrameCap;
+
+    /// <summary>
     /// Runs frames back to back (no frame cap, no vertical sync) or paced at <see cref="FrameCap"/>:
     /// the first loading steps one piece of work a frame, and pacing it would only add waits.
     /// Unpaced frames fall back to the cap after <see cref="UnpacedLimit"/>.
@@ -158,7 +167,9 @@ public sealed class DesktopHost
         var glyphs = Task.Run(() => FontAtlas.Prepare(
             faces, TextCharacters.Collect(dataRoot, DemoEntry.Texts), columnWidth: RaylibRenderer.GlyphColumnWidth, columnHeight: TexturePages.PageSize));
         // No multisampling: everything is drawn into the off-screen stage, which it would not reach.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Always-run: raylib would otherwise block in the event wait while minimised, stopping the
+        // game's clock and leaving a quit signal unheard until the window comes back.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
@@ -175,7 +186,11 @@ public sealed class DesktopHost
         var font = FontAtlas.Finish(glyphs.GetAwaiter().GetResult());
         Log.Info("Fonts: " + font.Description);
 
-        var renderer = new RaylibRenderer(font, atlasesToCome: decodes.Sizes);
+        // Screenshots are design-sized; otherwise a window smaller than the stage gets it drawn at its own size.
+        var renderer = new RaylibRenderer(font, atlasesToCome: decodes.Sizes)
+        {
+            FollowWindowSize = options.Screenshot == null && options.ScreenshotWalk == null,
+        };
         renderer.UseDecodesAhead(decodes);
         var input = new RaylibInput(() => renderer.CurrentLetterbox);
         if (input.HearsEveryClick)
@@ -273,6 +288,30 @@ public sealed class DesktopHost
         };
     }
 
+    /// <summary>
+    /// Whether this frame draws and shows the stage. Unpaced (the first loading), only every
+    /// <see cref="ShownEvery"/>: the loading's frames each do a step, and drawing every one would
+    /// only cost the time saved. Paused, only every <see cref="PausedShownEvery"/>, and never while
+    /// minimised. Scripted runs (--frames, --screenshot-walk) draw every paced frame whatever the
+    /// focus: their screenshots and figures must not depend on which window of a shared display has it.
+    /// </summary>
+    private bool DrawsThisFrame(bool paused, bool minimized, bool lastFrame)
+    {
+        if (lastFrame)
+        {
+            return true;
+        }
+
+        var sinceShown = System.Diagnostics.Stopwatch.GetElapsedTime(_lastShown);
+        if (paused && Options.Frames == null && Options.ScreenshotWalk == null
+            && (minimized || sinceShown < PausedShownEvery))
+        {
+            return false;
+        }
+
+        return _unpacedSince < 0 || sinceShown >= ShownEvery;
+    }
+
     private int Loop()
     {
         var events = new WindowEvents(
@@ -326,11 +365,10 @@ public sealed class DesktopHost
                 SetPaced(true);
             }
 
-            events.Observe(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
-            // Unpaced, the stage is drawn and shown only every ShownEvery: the loading's frames each
-            // do a step, and drawing every one would only cost the time saved.
-            _drawThisFrame = _unpacedSince < 0 || System.Diagnostics.Stopwatch.GetElapsedTime(_lastShown) >= ShownEvery
-                || (Options.Frames is { } last && frames + 1 >= last);
+            var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            var minimized = Raylib.IsWindowMinimized();
+            events.Observe(minimized, Raylib.IsWindowFocused());
+            _drawThisFrame = DrawsThisFrame(events.Paused, minimized, Options.Frames is { } last && frames + 1 >= last);
             Engine.RunFrame();
             Audio.Update();
 
@@ -344,6 +382,15 @@ public sealed class DesktopHost
             else
             {
                 Raylib.PollInputEvents();
+                if (_unpacedSince < 0)
+                {
+                    // Raylib paces only the frames it shows: an undrawn frame waits out its share here.
+                    var left = frameStart + FrameTicks - System.Diagnostics.Stopwatch.GetTimestamp();
+                    if (left > 0)
+                    {
+                        Thread.Sleep(TimeSpan.FromSeconds((double)left / System.Diagnostics.Stopwatch.Frequency));
+                    }
+                }
             }
 
             frames++;

@@ -60,8 +60,9 @@ public sealed class RaylibTexture : ITexture
 }
 
 /// <summary>
-/// Draws the 1080 x 1920 design stage into an off-screen texture of that size, then presents it
-/// letterboxed into the window with bilinear filtering. Needs an open window.
+/// Draws the 1080 x 1920 design stage into an off-screen texture, then presents it letterboxed into
+/// the window with bilinear filtering. The texture is the design size, or with
+/// <see cref="FollowWindowSize"/> the size the window shows it at when that is smaller. Needs an open window.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
 {
@@ -70,7 +71,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
-    private readonly RenderTexture2D _stage;
+    private RenderTexture2D _stage;
     private readonly Stack<RectF> _clips = new();
 
     /// <summary>The stage's batches per frame: raylib flushes its batch on every texture and scissor change.</summary>
@@ -230,6 +231,14 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
 
     public FontAtlas Font => _font;
 
+    /// <summary>
+    /// Draw the stage at the size the window shows it when the window is smaller than the design
+    /// size, rather than at 1080 x 1920 and then scaled down: a software renderer pays per pixel,
+    /// and the default window shows a quarter of them. Off for screenshots, which are design-sized.
+    /// </summary>
+    public bool FollowWindowSize { get; set; }
+
+
     internal Texture2D StageTexture => _stage.Texture;
 
     /// <summary>The stage-to-window mapping of the current window size.</summary>
@@ -245,7 +254,18 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
     /// <summary>Starts drawing the stage; every IRenderer call draws in design pixels until EndStage.</summary>
     public void BeginStage()
     {
+        FitStage();
+
         Raylib.BeginTextureMode(_stage);
+        if (_stage.Texture.Width != DesignWidth || _stage.Texture.Height != DesignHeight)
+        {
+            // Design pixels onto the smaller target: only the projection changes, no vertex work.
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.LoadIdentity();
+            Rlgl.Ortho(0, DesignWidth, DesignHeight, 0, 0, 1);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+        }
+
         Raylib.ClearBackground(ToColor(ClearColor));
 
         // Keep the stage opaque where translucent things are drawn over it: colour blends as usual,
@@ -253,6 +273,42 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         _inStage = true;
+    }
+
+    /// <summary>Remakes the stage target when it is to be drawn at another size (a minimised window keeps it).</summary>
+    private void FitStage()
+    {
+        int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
+        var (width, height) = (DesignWidth, DesignHeight);
+        if (FollowWindowSize && windowWidth > 0 && windowHeight > 0)
+        {
+            (width, height) = StageSizeFor(windowWidth, windowHeight, DesignWidth, DesignHeight);
+        }
+        else if (FollowWindowSize)
+        {
+            return;
+        }
+
+        if (width == _stage.Texture.Width && height == _stage.Texture.Height)
+        {
+            return;
+        }
+
+        Raylib.UnloadRenderTexture(_stage);
+        _stage = LoadStage(width, height);
+        Raylib.SetTextureFilter(_stage.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>The stage's pixel size for a window: as the window shows it when smaller than the design, else the design size.</summary>
+    internal static (int Width, int Height) StageSizeFor(int windowWidth, int windowHeight, int designWidth, int designHeight)
+    {
+        var scale = Letterbox.Fit(windowWidth, windowHeight, designWidth, designHeight).Scale;
+        if (scale >= 1f)
+        {
+            return (designWidth, designHeight);
+        }
+
+        return (Math.Max(1, (int)MathF.Round(designWidth * scale)), Math.Max(1, (int)MathF.Round(designHeight * scale)));
     }
 
     public void EndStage()
@@ -282,12 +338,16 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         var box = CurrentLetterbox.Viewport;
 
         // Render textures are stored bottom-up: a negative source height flips them.
-        var src = new Rectangle(0, 0, DesignWidth, -DesignHeight);
-        var dst = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        int width = _stage.Texture.Width, height = _stage.Texture.Height;
+        var src = new Rectangle(0, 0, width, -height);
+        // A stage drawn at the window's size is copied pixel for pixel.
+        var dst = width == DesignWidth && height == DesignHeight
+            ? new Rectangle(box.X, box.Y, box.Width, box.Height)
+            : new Rectangle(MathF.Round(box.X), MathF.Round(box.Y), width, height);
         Raylib.DrawTexturePro(_stage.Texture, src, dst, Vector2.Zero, 0f, Color.White);
     }
 
-    /// <summary>Writes the last drawn stage (design resolution, opaque) as a PNG. False on failure.</summary>
+    /// <summary>Writes the last drawn stage (opaque; design resolution unless it follows the window) as a PNG. False on failure.</summary>
     public bool SaveStagePng(string path)
     {
         var image = Raylib.LoadImageFromTexture(_stage.Texture);
@@ -603,20 +663,20 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         _font.Dispose();
     }
 
-    /// <summary>Whole design pixels covering the clip (the stage is drawn 1:1, so no scaling here).</summary>
-    internal static (int X, int Y, int W, int H) ScissorFor(RectF clip)
+    /// <summary>Whole stage pixels covering the clip, given in design pixels (the scales: stage pixels per design pixel).</summary>
+    internal static (int X, int Y, int W, int H) ScissorFor(RectF clip, float scaleX = 1f, float scaleY = 1f)
     {
-        var x0 = (int)MathF.Floor(clip.X);
-        var y0 = (int)MathF.Floor(clip.Y);
-        var x1 = (int)MathF.Ceiling(clip.Right);
-        var y1 = (int)MathF.Ceiling(clip.Bottom);
+        var x0 = (int)MathF.Floor(clip.X * scaleX);
+        var y0 = (int)MathF.Floor(clip.Y * scaleY);
+        var x1 = (int)MathF.Ceiling(clip.Right * scaleX);
+        var y1 = (int)MathF.Ceiling(clip.Bottom * scaleY);
         return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private static void ApplyClip(RectF clip)
+    private void ApplyClip(RectF clip)
     {
         // Inside texture mode raylib converts to the bottom-up framebuffer rows itself.
-        var (x, y, w, h) = ScissorFor(clip);
+        var (x, y, w, h) = ScissorFor(clip, _stage.Texture.Width / (float)DesignWidth, _stage.Texture.Height / (float)DesignHeight);
         Raylib.BeginScissorMode(x, y, w, h);
     }
 

@@ -294,6 +294,51 @@ public sealed class RendererTests
         });
     }
 
+    [WindowFact]
+    public void A_stage_following_a_smaller_window_maps_design_pixels_and_clips_onto_it()
+    {
+        _window.Run(r =>
+        {
+            r.FollowWindowSize = true;
+            try
+            {
+                r.ClearColor = Color32.Black;
+                r.BeginStage();
+                r.FillRect(new RectF(0, 1800, 1080, 120), Red);
+                r.PushClip(new RectF(100, 200, 400, 400));
+                r.FillRect(new RectF(0, 0, 1080, 1920), Red);
+                r.PopClip();
+                r.EndStage();
+
+                // The fixture's 270 x 480 window shows the stage at a quarter: the stage is that size.
+                var image = Raylib.LoadImageFromTexture(StageTexture(r));
+                try
+                {
+                    Assert.Equal((270, 480), (image.Width, image.Height));
+                    Color At(float x, float y) => Raylib.GetImageColor(image, (int)(x / 4), 479 - (int)(y / 4));
+                    Assert.True(At(300, 400).R > 200, "inside the clip");
+                    Assert.True(At(50, 50).R < 30, "left of and above the clip");
+                    Assert.True(At(540, 700).R < 30, "right of and below the clip");
+                    Assert.True(At(1079, 1919).R > 200, "the design's far corner is the stage's");
+                }
+                finally
+                {
+                    Raylib.UnloadImage(image);
+                }
+            }
+            finally
+            {
+                r.FollowWindowSize = false;
+                r.ClearColor = Grey;
+            }
+
+            // Back at the design size for whoever draws next.
+            r.BeginStage();
+            r.EndStage();
+            Assert.Equal(1080, StageTexture(r).Width);
+        });
+    }
+
     private static Texture2D StageTexture(RaylibRenderer r) => r.StageTexture;
 
     private static unsafe byte[] MakePng(int w, int h)

@@ -105,7 +105,7 @@ public sealed class LaunchAndTesterTests : IDisposable
         string? answer = null;
         tester.getFromServer_("/api/test", new Dictionary<string, string> { ["extra"] = "1" }, t => answer = t);
         // The post and the listener's accept run on the thread pool, which a busy parallel run can keep waiting.
-        Assert.True(arrived.Wait(TimeSpan.FromSeconds(60)), "no request reached the test endpoint");
+        Assert.True(arrived.Wait(TestBudget.Thread), $"no request reached the test endpoint in {TestBudget.Thread.TotalSeconds} s ({TestBudget.Variable}={TestBudget.Scale})");
         string body = new StreamReader(ctx!.Request.InputStream, Encoding.UTF8).ReadToEnd();
         Assert.Equal("/api/test", ctx.Request.Url!.AbsolutePath);
         foreach (var field in new[] { "channel_id=", "app_id=", "guid=", "version=1", "unlock=1", "extra=1" })
@@ -116,12 +116,8 @@ public sealed class LaunchAndTesterTests : IDisposable
         var bytes = Encoding.UTF8.GetBytes("ok");
         ctx.Response.OutputStream.Write(bytes);
         ctx.Response.Close();
-        for (int i = 0; i < 600 && answer == null; i++)
-        {
-            frames.Frame();
-            Thread.Sleep(5);
-        }
-
+        // The answer is read on the pool and handed to a frame.
+        Assert.True(TestBudget.WaitUntil(() => answer != null, TestBudget.Thread, out var watch, () => frames.Frame()), "no answer to the callback in " + TestBudget.Waited(watch, TestBudget.Thread));
         Assert.Equal("ok", answer);
 
         // No endpoint: nothing is posted, the callback is not called.

@@ -31,7 +31,7 @@ internal static class TestBudget
 
     /// <summary>"12.3 s of a 600 s budget (NINJAVILLAGE_TEST_TIME_SCALE=1)", for a failure message.</summary>
     public static string Waited(Stopwatch watch, TimeSpan budget) =>
-        string.Create(CultureInfo.InvariantCulture, $"{watch.Elapsed.TotalSeconds:0.0} s of a {budget.TotalSeconds:0} s budget ({Variable}={Scale})");
+        string.Create(CultureInfo.InvariantCulture, $"{watch.Elapsed.TotalSeconds:0.0} s of a {budget.TotalSeconds:0.#} s budget ({Variable}={Scale})");
 
     /// <summary>Polls until <paramref name="done"/> holds or the budget is spent; false when it never held.</summary>
     public static bool WaitUntil(Func<bool> done, TimeSpan budget, out Stopwatch watch, Action? between = null)

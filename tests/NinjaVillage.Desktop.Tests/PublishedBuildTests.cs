@@ -5,10 +5,9 @@ namespace NinjaVillage.Desktop.Tests;
 /// <summary>
 /// The published folder is the whole game: published once into a temporary folder outside the
 /// repository, it starts the game from its own data/ (needs an X display; test.sh provides Xvfb).
-/// The publish compiles the game ahead of time on every core, so it runs alone, after the window
-/// tests that time a quit or a signal.
+/// The publish compiles the game ahead of time on every core; it runs beside the other window
+/// tests, none of which holds the machine to a time.
 /// </summary>
-[Collection(PublishCollection.Name)]
 [Trait("Category", Display.Trait)]
 public sealed class PublishedBuildTests : IDisposable
 {
@@ -50,10 +49,4 @@ public sealed class PublishedBuildTests : IDisposable
         using var p = RunningProgram.Start(file, workingDirectory, env, args);
         return (p.WaitForExit(budget), p.Output);
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class PublishCollection
-{
-    public const string Name = "published build";
 }

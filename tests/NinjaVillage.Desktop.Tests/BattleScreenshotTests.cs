@@ -36,7 +36,7 @@ public sealed class BattleScreenshotTests : IDisposable
             ["NINJAVILLAGE_DEV_NO_GUIDE"] = "1",
             ["NINJAVILLAGE_DEV_OPEN"] = "battle:2.1.0.1+full+fight+numbers",
         };
-        var run = DesktopProgram.Run(TimeSpan.FromSeconds(90), env, "--frames", "600", "--lang", lang, "--screenshot", shot, "--data-dir", Path.Combine(_tmp, "save"));
+        var run = DesktopProgram.Run(env, "--frames", "600", "--lang", lang, "--screenshot", shot, "--data-dir", Path.Combine(_tmp, "save"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
         Assert.DoesNotContain("[error] UI:", run.Output, StringComparison.Ordinal);
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "nv-battle-" + lang + "-last.png"), true);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace NinjaVillage.Desktop.Tests;
@@ -6,41 +5,23 @@ namespace NinjaVillage.Desktop.Tests;
 /// <summary>Starts the built desktop program as its own process and reads the PNGs it writes.</summary>
 internal static class DesktopProgram
 {
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
+    public static string Dll => Path.Combine(AppContext.BaseDirectory, "NinjaVillage.Desktop.dll");
 
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, IReadOnlyDictionary<string, string>? env, params string[] args)
+    /// <summary>Runs the program to its exit within <see cref="TestBudget.ProgramRun"/>.</summary>
+    public static (int ExitCode, string Output) Run(params string[] args) => Run(null, args);
+
+    /// <inheritdoc cref="Run(string[])"/>
+    public static (int ExitCode, string Output) Run(IReadOnlyDictionary<string, string>? env, params string[] args)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "NinjaVillage.Desktop.dll");
-        Assert.True(File.Exists(dll), "desktop program not built next to the tests: " + dll);
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        psi.ArgumentList.Add(dll);
-        foreach (var (key, value) in env ?? new Dictionary<string, string>())
-        {
-            psi.Environment[key] = value;
-        }
+        using var p = Start(env, args);
+        return (p.WaitForExit(TestBudget.ProgramRun), p.Output);
+    }
 
-        foreach (var a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"the program did not finish within {timeout.TotalSeconds} s");
-        }
-
-        p.WaitForExit();
-        return (p.ExitCode, stdout.Result + stderr.Result);
+    /// <summary>Starts the program under the dotnet host, from the test output folder.</summary>
+    public static RunningProgram Start(IReadOnlyDictionary<string, string>? env, params string[] args)
+    {
+        Assert.True(File.Exists(Dll), "desktop program not built next to the tests: " + Dll);
+        return RunningProgram.Start("dotnet", AppContext.BaseDirectory, env, [Dll, .. args]);
     }
 
     public static int CountNear(uint[] pixels, int width, (float Top, float Bottom) band, byte r, byte g, byte b, int tolerance = 6)

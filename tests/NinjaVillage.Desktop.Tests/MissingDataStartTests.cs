@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace NinjaVillage.Desktop.Tests;
 
 /// <summary>The real program, copied where no game data can be found: it refuses to start and writes nothing.</summary>
@@ -10,7 +8,7 @@ public sealed class MissingDataStartTests : IDisposable
     public void Dispose() => Directory.Delete(_tmp, true);
 
     [Fact]
-    public async Task Without_its_data_the_game_exits_with_an_error_and_writes_nothing()
+    public void Without_its_data_the_game_exits_with_an_error_and_writes_nothing()
     {
         string app = Path.Combine(_tmp, "app");
         Directory.CreateDirectory(app);
@@ -24,26 +22,11 @@ public sealed class MissingDataStartTests : IDisposable
         }
 
         string saves = Path.Combine(_tmp, "saves");
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = _tmp,
-        };
-        psi.ArgumentList.Add(Path.Combine(app, "NinjaVillage.Desktop.dll"));
-        psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(saves);
-        using var p = Process.Start(psi)!;
-        var stderr = p.StandardError.ReadToEndAsync();
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        await p.WaitForExitAsync(timeout.Token);
-        string errors = await stderr;
-        string output = await stdout;
+        using var p = RunningProgram.Start("dotnet", _tmp, null, [Path.Combine(app, "NinjaVillage.Desktop.dll"), "--data-dir", saves]);
+        int exit = p.WaitForExit(TestBudget.ProgramStart);
 
-        Assert.Equal(1, p.ExitCode);
-        Assert.Contains("data folder", errors, StringComparison.Ordinal);
-        Assert.False(Directory.Exists(saves) && Directory.EnumerateFileSystemEntries(saves).Any(), "something was written: " + output);
+        Assert.True(exit == 1, $"exit {exit}\n{p.Output}");
+        Assert.Contains(p.ErrorLines, l => l.Contains("data folder", StringComparison.Ordinal));
+        Assert.False(Directory.Exists(saves) && Directory.EnumerateFileSystemEntries(saves).Any(), "something was written: " + p.Output);
     }
 }

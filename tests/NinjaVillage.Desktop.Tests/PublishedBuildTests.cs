@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace NinjaVillage.Desktop.Tests;
@@ -6,10 +5,9 @@ namespace NinjaVillage.Desktop.Tests;
 /// <summary>
 /// The published folder is the whole game: published once into a temporary folder outside the
 /// repository, it starts the game from its own data/ (needs an X display; test.sh provides Xvfb).
-/// The publish compiles the game ahead of time on every core, so it runs alone, after the window
-/// tests that time a quit or a signal.
+/// The publish compiles the game ahead of time on every core; it runs beside the other window
+/// tests, none of which holds the machine to a time.
 /// </summary>
-[Collection(PublishCollection.Name)]
 [Trait("Category", Display.Trait)]
 public sealed class PublishedBuildTests : IDisposable
 {
@@ -26,7 +24,7 @@ public sealed class PublishedBuildTests : IDisposable
     public void Published_folder_starts_the_game_from_its_own_data()
     {
         var folder = Path.Combine(_tmp, "game");
-        var publish = Run("dotnet", RepoPaths.Root, TimeSpan.FromMinutes(4), null,
+        var publish = Run("dotnet", RepoPaths.Root, TestBudget.LongJob, null,
             "publish", Path.Combine(RepoPaths.Root, "src", "NinjaVillage.Desktop"), "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier,
             "-o", folder, "-nologo", "-v", "quiet");
         Assert.True(publish.ExitCode == 0, "publish failed\n" + publish.Output);
@@ -38,7 +36,7 @@ public sealed class PublishedBuildTests : IDisposable
         // Started from elsewhere, with the runtime it carries (no dotnet host), and nothing of the repository above it.
         var program = Path.Combine(folder, OperatingSystem.IsWindows() ? "NinjaVillage.Desktop.exe" : "NinjaVillage.Desktop");
         var env = new Dictionary<string, string> { ["NINJAVILLAGE_DEV_NO_GUIDE"] = "1" };
-        var run = Run(program, _tmp, TimeSpan.FromSeconds(60), env, "--frames", "240", "--lang", "en", "--data-dir", Path.Combine(_tmp, "save"));
+        var run = Run(program, _tmp, TestBudget.ProgramRun, env, "--frames", "240", "--lang", "en", "--data-dir", Path.Combine(_tmp, "save"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
         Assert.Contains("Data: shipped data " + data + ",", run.Output, StringComparison.Ordinal);
@@ -46,41 +44,9 @@ public sealed class PublishedBuildTests : IDisposable
         Assert.DoesNotContain("[error]", run.Output, StringComparison.Ordinal);
     }
 
-    private static (int ExitCode, string Output) Run(string file, string workingDirectory, TimeSpan timeout, IReadOnlyDictionary<string, string>? env, params string[] args)
+    private static (int ExitCode, string Output) Run(string file, string workingDirectory, TimeSpan budget, IReadOnlyDictionary<string, string>? env, params string[] args)
     {
-        var psi = new ProcessStartInfo(file)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = workingDirectory,
-        };
-        foreach (var a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-
-        foreach (var (key, value) in env ?? new Dictionary<string, string>())
-        {
-            psi.Environment[key] = value;
-        }
-
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"{Path.GetFileName(file)} did not finish within {timeout.TotalSeconds} s");
-        }
-
-        p.WaitForExit();
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        using var p = RunningProgram.Start(file, workingDirectory, env, args);
+        return (p.WaitForExit(budget), p.Output);
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class PublishCollection
-{
-    public const string Name = "published build";
 }

@@ -37,7 +37,8 @@ public abstract partial class ScreenshotWalkTests : IDisposable
             Directory.Delete(folder, true);
         }
 
-        var run = DesktopProgram.Run(TimeSpan.FromSeconds(300), "--lang", lang, "--screenshot-walk", root, "--data-dir", Path.Combine(_tmp, "walk-" + lang));
+        using var walk = DesktopProgram.Start(null, "--lang", lang, "--screenshot-walk", root, "--data-dir", Path.Combine(_tmp, "walk-" + lang));
+        var run = (ExitCode: walk.WaitForExit(TestBudget.LongJob), walk.Output);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
         Assert.DoesNotContain("[error]", run.Output, StringComparison.Ordinal);
         int planned = int.Parse(WalkPlan().Match(run.Output).Groups["n"].Value, CultureInfo.InvariantCulture);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
@@ -30,78 +29,30 @@ public sealed class SignalQuitTests : IDisposable
     public void A_signal_after_some_play_quits_once_and_the_save_holds_the_play(int signal, string name, bool ignoredAtStart = false)
     {
         var folder = Path.Combine(_tmp, "save");
-        var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        using var loaded = new ManualResetEventSlim();
         // Started as a script's background job or under nohup would start it: the signals ignored.
-        var psi = new ProcessStartInfo(ignoredAtStart ? "/bin/sh" : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        if (ignoredAtStart)
-        {
-            psi.ArgumentList.Add("-c");
-            psi.ArgumentList.Add("trap '' INT HUP; exec dotnet \"$@\"");
-            psi.ArgumentList.Add("sh");
-        }
+        string[] game = [DesktopProgram.Dll, "--lang", "en", "--data-dir", folder];
+        var env = new Dictionary<string, string> { ["NINJAVILLAGE_DEV_NO_GUIDE"] = "1", ["NINJAVILLAGE_DEV_PLAY_SECONDS"] = "3600" };
+        using var p = ignoredAtStart
+            ? RunningProgram.Start("/bin/sh", AppContext.BaseDirectory, env, ["-c", "trap '' INT HUP; exec dotnet \"$@\"", "sh", .. game])
+            : RunningProgram.Start("dotnet", AppContext.BaseDirectory, env, game);
+        p.WaitForLine(VillageEntry.LoadedLine, TestBudget.ProgramStart);
 
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "NinjaVillage.Desktop.dll"));
-        foreach (var a in new[] { "--lang", "en", "--data-dir", folder })
-        {
-            psi.ArgumentList.Add(a);
-        }
+        // A few seconds of play: income accrues every second, so the quit save holds more than any save before it.
+        Thread.Sleep(2500);
+        BigFloat before = File.Exists(Path.Combine(folder, SaveMgr.dataName)) ? ReadMoney(folder) : BigFloat.Zero;
 
-        psi.Environment["NINJAVILLAGE_DEV_NO_GUIDE"] = "1";
-        psi.Environment["NINJAVILLAGE_DEV_PLAY_SECONDS"] = "3600";
-        using var p = Process.Start(psi)!;
-        DataReceivedEventHandler collect = (_, e) =>
-        {
-            if (e.Data == null)
-            {
-                return;
-            }
+        // The save just read may be a moment old (a reward is saved at once): let a second's income
+        // accrue after it, so only a quit save can hold more.
+        Thread.Sleep(1500);
+        Assert.Equal(0, kill(p.Id, signal));
+        int exit = p.WaitForExit(TestBudget.ProgramStart);
+        string log = p.Output;
 
-            output.Enqueue(e.Data);
-            if (e.Data.Contains(VillageEntry.LoadedLine, StringComparison.Ordinal))
-            {
-                loaded.Set();
-            }
-        };
-        p.OutputDataReceived += collect;
-        p.ErrorDataReceived += collect;
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        try
-        {
-            Assert.True(loaded.Wait(TimeSpan.FromSeconds(60)), "the game never finished loading\n" + string.Join("\n", output));
-
-            // A few seconds of play: income accrues every second, so the quit save holds more than any save before it.
-            Thread.Sleep(2500);
-            BigFloat before = File.Exists(Path.Combine(folder, SaveMgr.dataName)) ? ReadMoney(folder) : BigFloat.Zero;
-
-            // The save just read may be a moment old (a reward is saved at once): let a second's income
-            // accrue after it, so only a quit save can hold more.
-            Thread.Sleep(1500);
-            Assert.Equal(0, kill(p.Id, signal));
-            Assert.True(p.WaitForExit(30_000), name + " did not end the program");
-            p.WaitForExit();
-            string log = string.Join("\n", output);
-
-            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{log}");
-            Assert.Contains("Signal: " + name, log, StringComparison.Ordinal);
-            Assert.Single(output, l => l.Contains("Window: quit", StringComparison.Ordinal));
-            BigFloat after = ReadMoney(folder);
-            Assert.True(after > before, $"the save holds {after}, not more than the {before} saved before the signal\n{log}");
-        }
-        finally
-        {
-            if (!p.HasExited)
-            {
-                p.Kill(entireProcessTree: true);
-            }
-        }
+        Assert.True(exit == 0, $"exit {exit} after {name}\n{log}");
+        Assert.Contains("Signal: " + name, log, StringComparison.Ordinal);
+        Assert.Single(p.Lines, l => l.Contains("Window: quit", StringComparison.Ordinal));
+        BigFloat after = ReadMoney(folder);
+        Assert.True(after > before, $"the save holds {after}, not more than the {before} saved before the signal\n{log}");
     }
 
     /// <summary>Loads the save in a game of its own, as the next start would, and returns the money it holds.</summary>

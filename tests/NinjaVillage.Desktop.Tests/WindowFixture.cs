@@ -98,7 +98,7 @@ public sealed class WindowFixture : IDisposable
                 done.Set();
             }
         });
-        Assert.True(done.Wait(TimeSpan.FromSeconds(60)), "the window thread did not answer");
+        Assert.True(done.Wait(TestBudget.Thread), $"the window thread did not answer in {TestBudget.Thread.TotalSeconds} s ({TestBudget.Variable}={TestBudget.Scale})");
         if (failure != null)
         {
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();

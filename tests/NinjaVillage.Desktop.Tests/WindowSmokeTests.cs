@@ -30,7 +30,7 @@ public sealed partial class WindowSmokeTests : IDisposable
     {
         var shot = Path.Combine(_tmp, "hub.png");
         var env = new Dictionary<string, string> { ["NINJAVILLAGE_DEV_PLAY_SECONDS"] = "60", ["NINJAVILLAGE_DEV_NO_GUIDE"] = "1" };
-        var run = DesktopProgram.Run(TimeSpan.FromSeconds(60), env, "--frames", "240", "--lang", "en", "--screenshot", shot, "--data-dir", Path.Combine(_tmp, "save"));
+        var run = DesktopProgram.Run(env, "--frames", "240", "--lang", "en", "--screenshot", shot, "--data-dir", Path.Combine(_tmp, "save"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
         Assert.DoesNotContain("[error] UI:", run.Output, StringComparison.Ordinal);
         var (width, height, pixels) = DesktopProgram.ReadPng(shot);
@@ -59,7 +59,7 @@ public sealed partial class WindowSmokeTests : IDisposable
             ["NINJAVILLAGE_DEV_NO_GUIDE"] = "1",
             ["NINJAVILLAGE_DEV_REWARD"] = "1,1.5,2;2,1,50;2,2,5",
         };
-        var run = DesktopProgram.Run(TimeSpan.FromSeconds(60), env, "--frames", "240", "--lang", "zh", "--screenshot", shot, "--data-dir", Path.Combine(_tmp, "save"));
+        var run = DesktopProgram.Run(env, "--frames", "240", "--lang", "zh", "--screenshot", shot, "--data-dir", Path.Combine(_tmp, "save"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
         Assert.DoesNotContain("[error] UI:", run.Output, StringComparison.Ordinal);
         var (width, height, pixels) = DesktopProgram.ReadPng(shot);
@@ -83,7 +83,7 @@ public sealed partial class WindowSmokeTests : IDisposable
             ["NINJAVILLAGE_DEV_NO_GUIDE"] = "1",
             ["NINJAVILLAGE_DEV_OPEN"] = "pet:2",
         };
-        var run = DesktopProgram.Run(TimeSpan.FromSeconds(60), env, "--frames", "240", "--lang", lang, "--screenshot", shot, "--data-dir", Path.Combine(_tmp, "save-" + lang));
+        var run = DesktopProgram.Run(env, "--frames", "240", "--lang", lang, "--screenshot", shot, "--data-dir", Path.Combine(_tmp, "save-" + lang));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
         Assert.DoesNotContain("[error]", run.Output, StringComparison.Ordinal);
         var (width, height, pixels) = DesktopProgram.ReadPng(shot);
@@ -114,7 +114,7 @@ public sealed partial class WindowSmokeTests : IDisposable
 
         var shot = Path.Combine(_tmp, "shot.png");
         var save = Path.Combine(_tmp, "save");
-        var run = DesktopProgram.Run(TimeSpan.FromSeconds(60), new[] { "--frames", "30", "--screenshot", shot, "--data-dir", save }.Concat(extra).ToArray());
+        var run = DesktopProgram.Run(new[] { "--frames", "30", "--screenshot", shot, "--data-dir", save }.Concat(extra).ToArray());
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
         Assert.True(File.Exists(shot), "no screenshot written\n" + run.Output);
@@ -138,7 +138,7 @@ public sealed partial class WindowSmokeTests : IDisposable
     [InlineData("--lang", "fr")]
     public void Bad_option_prints_usage_and_exits_2(params string[] args)
     {
-        var run = DesktopProgram.Run(TimeSpan.FromSeconds(30), args);
+        var run = DesktopProgram.Run(args);
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("Usage:", run.Output);
     }
@@ -152,7 +152,7 @@ public sealed partial class WindowSmokeTests : IDisposable
         File.WriteAllText(file, "not a folder");
         var dir = kind == "file" ? file : Path.Combine(file, "save");
 
-        var run = DesktopProgram.Run(TimeSpan.FromSeconds(30), "--data-dir", dir, "--frames", "5");
+        var run = DesktopProgram.Run("--data-dir", dir, "--frames", "5");
 
         Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}\n{run.Output}");
         Assert.Contains("Usage:", run.Output);

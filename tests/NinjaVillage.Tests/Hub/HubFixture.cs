@@ -128,19 +128,31 @@ public sealed class HubGame : IDisposable
         return Assert.IsType<T>(v);
     }
 
-    /// <summary>Bytes this thread allocates over <paramref name="frames"/> frames after <paramref name="warmFrames"/> of warm-up.</summary>
+    /// <summary>
+    /// Bytes this thread allocates over <paramref name="frames"/> frames after <paramref name="warmFrames"/>
+    /// of warm-up: the least of three such spans back to back. What the game allocates every frame
+    /// or every second shows in each span; a one-off of the runtime's own does not count against it
+    /// (a shared array pool refilled after a full collection dropped its arrays, which memory
+    /// pressure from other programs brings on a busy machine).
+    /// </summary>
     public long AllocatedOver(int warmFrames, int frames)
     {
         Host.Step(warmFrames);
-        long total = 0;
-        for (int i = 0; i < frames; i++)
+        long least = long.MaxValue;
+        for (int span = 0; span < 3 && least > 0; span++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Host.Step();
-            total += GC.GetAllocatedBytesForCurrentThread() - before;
+            long total = 0;
+            for (int i = 0; i < frames; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Host.Step();
+                total += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            least = Math.Min(least, total);
         }
 
-        return total;
+        return least;
     }
 
     public bool IsOpen(string path) => UIUtil.TryGetView(out _, path) || UIUtil.TryGetWindow(out _, path);

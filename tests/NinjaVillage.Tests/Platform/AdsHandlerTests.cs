@@ -51,14 +51,9 @@ public sealed class AdsHandlerTests
         }
 
         var handler = Handler.Instance;
-        // Pool timers fire on pool threads, which a busy parallel run may take long to give: allow a minute.
-        var until = DateTime.UtcNow.AddSeconds(60);
-        while (ran < count && DateTime.UtcNow < until)
-        {
-            handler.RunOne();
-            Thread.Sleep(1);
-        }
-
+        // Pool timers fire on pool threads, which a busy parallel run may take long to give.
+        bool all = TestBudget.WaitUntil(() => ran >= count, TestBudget.Thread, out var watch, () => handler.RunOne());
+        Assert.True(all, $"{ran} of {count} waits ran in {TestBudget.Waited(watch, TestBudget.Thread)}");
         Assert.Equal(count, ran);
         Assert.All(threads, t => Assert.Equal(main, t));
         Assert.Equal(0, timers.PendingCount);

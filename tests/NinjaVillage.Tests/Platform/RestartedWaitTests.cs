@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Platform.Runtime;
 
@@ -108,13 +107,7 @@ public sealed class RestartedWaitTests
 
     private static void WaitFor(Func<bool> done)
     {
-        // Pool threads may be slow to come in a busy parallel run: allow a minute.
-        var clock = Stopwatch.StartNew();
-        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(60))
-        {
-            Thread.Sleep(1);
-        }
-
-        Assert.True(done(), "the wait did not fire");
+        // Pool threads may be slow to come in a busy parallel run.
+        Assert.True(TestBudget.WaitUntil(done, TestBudget.Thread, out var watch), "the wait did not fire in " + TestBudget.Waited(watch, TestBudget.Thread));
     }
 }

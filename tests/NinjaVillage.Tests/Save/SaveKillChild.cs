@@ -32,7 +32,8 @@ internal static class StartupHook
         mgr.Load();
         mgr.ctrl!.room.levels[0] = 1;
         var rnd = new Random();
-        var stop = TimeUtil.Clock.Elapsed + TimeSpan.FromSeconds(60);
+        // Past the parent's wait for the first save, so the child is always killed while saving.
+        var stop = TimeUtil.Clock.Elapsed + (2 * TestBudget.Thread);
         for (int i = 0; TimeUtil.Clock.Elapsed < stop; i++)
         {
             // Names of changing length make the file change size between saves.

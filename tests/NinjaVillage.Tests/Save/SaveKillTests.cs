@@ -35,7 +35,7 @@ public sealed class SaveKillTests : IDisposable
             finally
             {
                 child.Kill(entireProcessTree: true);
-                child.WaitForExit(10_000);
+                child.WaitForExit(TestBudget.Thread);
             }
 
             SaveMgr mgr = fx.Restart();
@@ -75,7 +75,7 @@ public sealed class SaveKillTests : IDisposable
         while (!File.Exists(fx.SavePath) || !File.Exists(fx.BackupPath))
         {
             Assert.False(child.HasExited, "the saving child exited early with " + (child.HasExited ? child.ExitCode : 0));
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the saving child wrote nothing");
+            Assert.True(watch.Elapsed < TestBudget.Thread, "the saving child wrote no save and backup in " + TestBudget.Waited(watch, TestBudget.Thread));
             Thread.Sleep(10);
         }
     }

@@ -74,7 +74,7 @@ public sealed class SavePathTests : IDisposable
         })
         { IsBackground = true };
         load.Start();
-        Assert.True(load.Join(TimeSpan.FromSeconds(60)), "loading blocked on the FIFO");
+        Assert.True(load.Join(TestBudget.Thread), $"loading blocked on the FIFO for {TestBudget.Thread.TotalSeconds} s ({TestBudget.Variable}={TestBudget.Scale})");
         Assert.Null(failure);
 
         Assert.Equal(fx.BackupPath, loaded!.LoadedFrom);

@@ -151,11 +151,8 @@ public sealed class LaunchAndTesterTests : IDisposable
     // The post and its answer run on the thread pool, which a busy parallel run can keep waiting.
     private void AwaitAnswer(Func<string?> answer)
     {
-        for (int i = 0; i < 6000 && answer() == null; i++)
-        {
-            frames.Frame();
-            Thread.Sleep(5);
-        }
+        // The answer is read on the pool and handed to a frame.
+        Assert.True(TestBudget.WaitUntil(() => answer() != null, TestBudget.Thread, out var watch, () => frames.Frame()), "no answer to the callback in " + TestBudget.Waited(watch, TestBudget.Thread));
     }
 
     /// <summary>One request's listener on the loopback address; it goes when the test ends.</summary>
@@ -193,7 +190,8 @@ public sealed class LaunchAndTesterTests : IDisposable
 
         public HttpListenerContext Await()
         {
-            Assert.True(arrived.Wait(TimeSpan.FromSeconds(60)), "no request reached the test endpoint");
+            // The post and the listener's accept run on the thread pool, which a busy parallel run can keep waiting.
+            Assert.True(arrived.Wait(TestBudget.Thread), $"no request reached the test endpoint in {TestBudget.Thread.TotalSeconds} s ({TestBudget.Variable}={TestBudget.Scale})");
             return ctx!;
         }
 

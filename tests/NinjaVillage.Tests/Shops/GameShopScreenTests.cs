@@ -59,7 +59,10 @@ public sealed class GameShopScreenTests
         Assert.False(free.Enabled);
         UIUtil.CloseWindow(GetItemsWindow.NAME);
         game.Host.Step(60);
-        game.Host.AdvanceCoarse(new DateTime(2026, 3, 8, 0, 0, 1) - game.Now, 30f);
+
+        // Past midnight in one frame: only the new day counts, not the hours of hub frames before it.
+        game.Host.Skip(new DateTime(2026, 3, 8, 0, 0, 1) - game.Now);
+        game.Host.Step(1);
         Assert.True(free.Enabled);
         Assert.NotEmpty(shown);
 

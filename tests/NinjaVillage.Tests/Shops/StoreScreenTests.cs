@@ -495,7 +495,8 @@ public sealed class StoreScreenTests
 
         // Reopened on a new day, the kept cards read the new draw instead of acting on the old orders.
         Assert.True(game.Host.Tap(StoreBtnView.NAME, "BuyButton"));
-        game.Host.AdvanceCoarse(shop.GetEndDate() - game.Now + TimeSpan.FromMinutes(1), 60f);
+        game.Host.Skip(shop.GetEndDate() - game.Now + TimeSpan.FromMinutes(1));
+        game.Host.Step(1);
         Assert.True(game.Host.Tap(StoreBtnView.NAME, "TaskButton"));
         Assert.Same(card, board.curBookList[0]);
         Assert.False(shop.IsComplete(TaskShopColorType.绿));

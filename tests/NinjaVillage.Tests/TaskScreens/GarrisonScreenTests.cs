@@ -90,7 +90,7 @@ public sealed class GarrisonScreenTests
         Assert.True(row.userTaskVillage.GetEndTime() < end);
 
         // The countdown runs out while the window is open: the row offers to receive within a frame.
-        game.Host.AdvanceCoarse(row.userTaskVillage.GetEndTime() - game.Now + TimeSpan.FromSeconds(1), 30f);
+        game.Host.Skip(row.userTaskVillage.GetEndTime() - game.Now + TimeSpan.FromSeconds(1));
         game.Host.Step(1);
         Assert.True(row.CanReceive && row.GetBtn.Touchable);
         Assert.Equal(LanguageCFG.Translate("ReceiveIncome"), row.GetBtn.GetChild<UiTextField>("title")!.Text);
@@ -113,7 +113,7 @@ public sealed class GarrisonScreenTests
         Assert.Same(row, list.GetChildAt(list.NumChildren - 1));
 
         // After the next roll the rows are the new board's, not the old commissions.
-        game.Host.AdvanceCoarse(board.GetRefreshTime() - game.Now + TimeSpan.FromMinutes(1), 30f);
+        game.Host.Skip(board.GetRefreshTime() - game.Now + TimeSpan.FromMinutes(1));
         game.Host.Step(1);
         Assert.Equal(board.GetTaskCount(), window.Rows.Count);
         for (int i = 0; i < board.GetTaskCount(); i++)

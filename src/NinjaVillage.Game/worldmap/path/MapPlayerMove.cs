@@ -50,8 +50,9 @@ public sealed class MapPlayerMove
     private byte[] groundSteps = Array.Empty<byte>();
     private byte[] anySteps = Array.Empty<byte>();
 
-    // Step costs by direction, then by direction onto a cell that is not Open.
-    private static ReadOnlySpan<float> StepCost => [1f, 1f, 1f, 1f, Diagonal, Diagonal, Diagonal, Diagonal,
+    // Step costs by direction, then by direction onto a cell that is not Open. A field, not a span
+    // property over the constants: a Debug build allocated 72 bytes at each read of that, once a search.
+    private static readonly float[] StepCost = [1f, 1f, 1f, 1f, Diagonal, Diagonal, Diagonal, Diagonal,
         1f + 1f, 1f + 1f, 1f + 1f, 1f + 1f, Diagonal + 1f, Diagonal + 1f, Diagonal + 1f, Diagonal + 1f];
 
     // Per padded cell, together so a step touches one place: see SearchCell.

@@ -65,7 +65,7 @@ public sealed class PausedWindowTests : IDisposable
         p.BeginErrorReadLine();
         try
         {
-            Assert.True(loaded.Wait(TimeSpan.FromSeconds(90)), "the game never finished loading\n" + string.Join("\n", output));
+            Assert.True(loaded.Wait(TestBudget.ProgramStart), "the game never finished loading\n" + string.Join("\n", output));
             var window = FindWindow(p.Id);
             if (minimise)
             {
@@ -78,9 +78,9 @@ public sealed class PausedWindowTests : IDisposable
             }
 
             // Another test's window may hold the focus already, so the pause may have come before the loading ended.
-            Assert.True(SpinWait.SpinUntil(() => output.Any(l => l.Contains("Window: paused", StringComparison.Ordinal)), TimeSpan.FromSeconds(30)),
+            Assert.True(SpinWait.SpinUntil(() => output.Any(l => l.Contains("Window: paused", StringComparison.Ordinal)), TestBudget.Thread),
                 "the window never paused\n" + string.Join("\n", output));
-            Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(folder, SaveMgr.dataName)), TimeSpan.FromSeconds(30)),
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(folder, SaveMgr.dataName)), TestBudget.Thread),
                 "nothing was saved\n" + string.Join("\n", output));
 
             // The pause save (or a reward's) is behind us; a few seconds of income accrue while paused.
@@ -88,7 +88,7 @@ public sealed class PausedWindowTests : IDisposable
             BigFloat before = ReadMoney(folder);
             Thread.Sleep(2500);
             Assert.Equal(0, kill(p.Id, 15));
-            Assert.True(p.WaitForExit(30_000), "SIGTERM did not end the paused program\n" + string.Join("\n", output));
+            Assert.True(p.WaitForExit(TestBudget.Thread), "SIGTERM did not end the paused program\n" + string.Join("\n", output));
             p.WaitForExit();
             string log = string.Join("\n", output);
 
@@ -167,7 +167,7 @@ public sealed class PausedWindowTests : IDisposable
 
         using var p = Process.Start(psi)!;
         var text = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(60)))
+        if (!p.WaitForExit(TestBudget.Thread))
         {
             p.Kill();
             return (-1, "timed out: " + file + " " + string.Join(' ', args));

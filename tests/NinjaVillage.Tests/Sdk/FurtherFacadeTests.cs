@@ -291,7 +291,7 @@ public sealed class FurtherFacadeTests : IDisposable
         })
         { IsBackground = true };
         restore.Start();
-        Assert.True(restore.Join(TimeSpan.FromSeconds(60)), "the restore blocked");
+        Assert.True(restore.Join(TestBudget.Thread), $"the restore blocked for {TestBudget.Thread.TotalSeconds} s ({TestBudget.Variable}={TestBudget.Scale})");
         Assert.Null(failure);
         Assert.Equal((false, code), result);
         Assert.Contains("value=\"7\"", File.ReadAllText(prefs), StringComparison.Ordinal);

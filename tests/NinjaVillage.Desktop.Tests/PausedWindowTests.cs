@@ -74,7 +74,7 @@ public sealed class PausedWindowTests : IDisposable
             }
             else
             {
-                Assert.Equal(0, Run("xdotool", "windowfocus", RootWindow()).Exit);
+                Assert.Equal(0, ToolProcess.Run("xdotool", "windowfocus", RootWindow()).Exit);
             }
 
             // Another test's window may hold the focus already, so the pause may have come before the loading ended.
@@ -109,7 +109,7 @@ public sealed class PausedWindowTests : IDisposable
 
     private static string FindWindow(int pid)
     {
-        var search = Run("timeout", "30", "xdotool", "search", "--sync", "--pid", pid.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var search = ToolProcess.Run("timeout", "30", "xdotool", "search", "--sync", "--pid", pid.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var window = search.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
         Assert.True(window != null && ulong.TryParse(window, out _), "no window of the program\n" + search.Output);
         return window!;
@@ -117,7 +117,7 @@ public sealed class PausedWindowTests : IDisposable
 
     private static string RootWindow()
     {
-        var info = Run("xwininfo", "-root");
+        var info = ToolProcess.Run("xwininfo", "-root");
         var line = info.Output.Split('\n').FirstOrDefault(l => l.Contains("Window id:", StringComparison.Ordinal));
         Assert.True(line != null, info.Output);
         return line!.Split(' ', StringSplitOptions.RemoveEmptyEntries)[3];
@@ -157,24 +157,6 @@ public sealed class PausedWindowTests : IDisposable
         return money;
     }
 
-    private static (int Exit, string Output) Run(string file, params string[] args)
-    {
-        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-
-        using var p = Process.Start(psi)!;
-        var text = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
-        if (!p.WaitForExit(TestBudget.Thread))
-        {
-            p.Kill();
-            return (-1, "timed out: " + file + " " + string.Join(' ', args));
-        }
-
-        return (p.ExitCode, text);
-    }
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int sig);

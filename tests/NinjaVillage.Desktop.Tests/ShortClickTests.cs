@@ -9,13 +9,13 @@ public sealed class ShortClickTests
     [WindowFact]
     public void A_click_of_zero_length_lands_where_it_was_made()
     {
-        Assert.True(Run("xdotool", "version").Exit == 0, "xdotool is missing (.ci/run installs it)");
+        Assert.True(ToolProcess.Run("xdotool", "version").Exit == 0, "xdotool is missing (.ci/run installs it)");
 
         // No frame count: the program runs until the clicks are heard or the budget is spent, then it is killed.
         using var p = DesktopProgram.Start(null, "--backend-demo");
         p.WaitForLine("Demo: drawing", TestBudget.ProgramStart);
         string wait = ((int)Math.Ceiling(TestBudget.Thread.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var search = Run("timeout", wait, "xdotool", "search", "--sync", "--pid", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var search = ToolProcess.Run("timeout", wait, "xdotool", "search", "--sync", "--pid", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var window = search.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
         Assert.True(window != null, "no window of the program\n" + search.Output);
 
@@ -28,7 +28,7 @@ public sealed class ShortClickTests
         while (!p.TryWaitForLine("Demo: release", TimeSpan.FromSeconds(1)))
         {
             Assert.True(watch.Elapsed < budget, $"no click heard in {TestBudget.Waited(watch, budget)}\n{p.Output}");
-            var click = Run("xdotool", "windowraise", window!, "mousemove", "--window", window!, "270", "480", "mousedown", "--window", window!, "1", "mouseup", "--window", window!, "1");
+            var click = ToolProcess.Run("xdotool", "windowraise", window!, "mousemove", "--window", window!, "270", "480", "mousedown", "--window", window!, "1", "mouseup", "--window", window!, "1");
             Assert.True(click.Exit == 0, click.Output);
         }
 
@@ -38,31 +38,5 @@ public sealed class ShortClickTests
         // The window's middle (270, 480 of a 540 x 960 window) is the design stage's middle.
         Assert.Contains("Demo: press at 540,960", log, StringComparison.Ordinal);
         Assert.True(log.IndexOf("Demo: release", StringComparison.Ordinal) > log.IndexOf("Demo: press at", StringComparison.Ordinal), log);
-    }
-
-    private static (int Exit, string Output) Run(string file, params string[] args)
-    {
-        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-
-        try
-        {
-            using var p = Process.Start(psi)!;
-            var text = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
-            if (!p.WaitForExit(TestBudget.Thread))
-            {
-                p.Kill();
-                return (-1, "timed out: " + file + " " + string.Join(' ', args));
-            }
-
-            return (p.ExitCode, text);
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            return (-1, e.Message);
-        }
     }
 }

@@ -88,6 +88,9 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
     // Below this on both sides an atlas counts as small.
     private const int SmallSide = 1024;
 
+    /// <summary>Loose pictures up to this on both sides try the atlas page's free rows first.</summary>
+    internal const int SmallPicture = 256;
+
     // The atlas page starts as tall as the glyph column and the atlases known to come need and
     // grows by a few rows at a time if more arrive, so it keeps no empty rows (a driver that keeps
     // textures in main memory holds a page's full size): the shipped art and glyphs take 3,840 of
@@ -389,6 +392,16 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         int gutter = IsPowerOfTwo(image.Width) && IsPowerOfTwo(image.Height) ? 0 : TexturePages.Gutter;
         // Small atlases (effects) go with the whole pictures too: in the shared page they would break
         // the columns the large atlases stack into.
+        // Small loose pictures (the battle's pet-cell backgrounds, the map's place icons) are drawn
+        // between atlas sprites: in the atlas page (grown by a few rows if it must be) they draw in
+        // the same batch.
+        if (gutter > 0 && image.Width <= SmallPicture && image.Height <= SmallPicture
+            && _pages.TryPlace(image, gutter, inPagesMade: true, out var atlasPage, out int ax, out int ay))
+        {
+            Raylib.UnloadImage(image);
+            return new RaylibTexture(name, atlasPage, ax, ay, image.Width, image.Height);
+        }
+
         TexturePages pages = GoesToAtlasPage(image.Width, image.Height) ? _pages : _picturePages;
         if (pages.PageCount < (pages == _pages ? MaxPages : MaxPicturePages) || pages.HasRoom(image.Width + 2 * gutter, image.Height + 2 * gutter))
         {

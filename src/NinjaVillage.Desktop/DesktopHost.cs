@@ -103,6 +103,18 @@ public sealed class DesktopHost
     /// <summary>Frames a second the window is capped at once the game is up.</summary>
     public const int FrameCap = 60;
 
+    /// <summary>
+    /// Frames a second of a paused window (unfocused or minimised): the game's clock, saves and
+    /// timers still run on them.
+    /// </summary>
+    public const int PausedFrameRate = 4;
+
+    /// <summary>How often a paused window that is not minimised draws and shows its stage.</summary>
+    public static readonly TimeSpan PausedShownEvery = TimeSpan.FromSeconds(1);
+
+    private bool _paused;
+    private bool _minimised;
+
     /// <summary>Longest run of unpaced frames: a loading that never ends (a clock set back) must not spin a core for good.</summary>
     public static readonly TimeSpan UnpacedLimit = TimeSpan.FromSeconds(10);
 
@@ -110,7 +122,7 @@ public sealed class DesktopHost
 
     // Unpaced frames show the stage 20 times a second: enough for a moving bar, and a software
     // renderer spends about 20 ms on each frame it shows.
-    private static readonly TimeSpan ShownEvery = TimeSpan.FromSeconds(1.0 / 20);
+    internal static readonly TimeSpan ShownEvery = TimeSpan.FromSeconds(1.0 / 20);
 
     private long _lastShown;
 
@@ -127,7 +139,7 @@ public sealed class DesktopHost
         if (paced)
         {
             Raylib.SetWindowState(ConfigFlags.VSyncHint);
-            Raylib.SetTargetFPS(FrameCap);
+            Raylib.SetTargetFPS(_paused ? 0 : FrameCap);
         }
         else
         {
@@ -158,6 +170,7 @@ public sealed class DesktopHost
         var glyphs = Task.Run(() => FontAtlas.Prepare(
             faces, TextCharacters.Collect(dataRoot, DemoEntry.Texts), columnWidth: RaylibRenderer.GlyphColumnWidth, columnHeight: TexturePages.PageSize));
         // No multisampling: everything is drawn into the off-screen stage, which it would not reach.
+        SoftwareGl.LimitThreads();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, WindowTitle);
         if (!Raylib.IsWindowReady())
@@ -273,12 +286,43 @@ public sealed class DesktopHost
         };
     }
 
+    /// <summary>
+    /// Whether a frame draws and shows the stage: unpaced loading frames every <see cref="ShownEvery"/>;
+    /// paused ones once every <see cref="PausedShownEvery"/> and never while minimised (drawing is
+    /// nearly all of a frame's cost under a software GL driver); every other frame.
+    /// </summary>
+    internal static bool DrawsStage(bool unpaced, bool paused, bool minimised, TimeSpan sinceShown) =>
+        unpaced ? sinceShown >= ShownEvery : !paused || (!minimised && sinceShown >= PausedShownEvery);
+
+    private long _pausedFrameStart;
+
+    // Sleeps out the rest of a paused frame's share of a second.
+    private void PausedWait()
+    {
+        var left = TimeSpan.FromSeconds(1.0 / PausedFrameRate) - System.Diagnostics.Stopwatch.GetElapsedTime(_pausedFrameStart);
+        if (left > TimeSpan.Zero)
+        {
+            Thread.Sleep(left);
+        }
+
+        _pausedFrameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+    }
+
     private int Loop()
     {
         var events = new WindowEvents(
             paused =>
             {
                 Log.Info(paused ? "Window: paused (minimised or unfocused)" : "Window: resumed");
+                _paused = paused;
+
+                // The loading keeps its own pace; from the hub on a paused window runs a few frames a
+                // second, timed here with a sleep (raylib's frame wait spins out its last part).
+                if (_unpacedSince < 0)
+                {
+                    Raylib.SetTargetFPS(paused ? 0 : FrameCap);
+                }
+
                 Engine.SendPause(paused);
             },
             () =>
@@ -326,10 +370,11 @@ public sealed class DesktopHost
                 SetPaced(true);
             }
 
-            events.Observe(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+            _minimised = Raylib.IsWindowMinimized();
+            events.Observe(_minimised, Raylib.IsWindowFocused());
             // Unpaced, the stage is drawn and shown only every ShownEvery: the loading's frames each
             // do a step, and drawing every one would only cost the time saved.
-            _drawThisFrame = _unpacedSince < 0 || System.Diagnostics.Stopwatch.GetElapsedTime(_lastShown) >= ShownEvery
+            _drawThisFrame = DrawsStage(_unpacedSince >= 0, _paused, _minimised, System.Diagnostics.Stopwatch.GetElapsedTime(_lastShown))
                 || (Options.Frames is { } last && frames + 1 >= last);
             Engine.RunFrame();
             Audio.Update();
@@ -344,6 +389,11 @@ public sealed class DesktopHost
             else
             {
                 Raylib.PollInputEvents();
+            }
+
+            if (_paused && _unpacedSince < 0)
+            {
+                PausedWait();
             }
 
             frames++;

@@ -170,7 +170,6 @@ public sealed class DesktopHost
         var glyphs = Task.Run(() => FontAtlas.Prepare(
             faces, TextCharacters.Collect(dataRoot, DemoEntry.Texts), columnWidth: RaylibRenderer.GlyphColumnWidth, columnHeight: TexturePages.PageSize));
         // No multisampling: everything is drawn into the off-screen stage, which it would not reach.
-        SoftwareGl.LimitThreads();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, WindowTitle);
         if (!Raylib.IsWindowReady())
@@ -314,13 +313,16 @@ public sealed class DesktopHost
             paused =>
             {
                 Log.Info(paused ? "Window: paused (minimised or unfocused)" : "Window: resumed");
-                _paused = paused;
+
+                // A run of a set number of frames (tests, screenshots: several windows share one
+                // display and take the focus from each other) keeps its pace.
+                _paused = paused && Options.Frames == null;
 
                 // The loading keeps its own pace; from the hub on a paused window runs a few frames a
                 // second, timed here with a sleep (raylib's frame wait spins out its last part).
                 if (_unpacedSince < 0)
                 {
-                    Raylib.SetTargetFPS(paused ? 0 : FrameCap);
+                    Raylib.SetTargetFPS(_paused ? 0 : FrameCap);
                 }
 
                 Engine.SendPause(paused);

@@ -26,6 +26,11 @@ public static class Program
             return Core.FirstLoadingFrames.Run();
         }
 
+        if (args.Length > 1 && args[0] == Save.SaveBench.LateSaveOption)
+        {
+            return Save.SaveBench.WriteLateSave(args[1]);
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -110,7 +110,7 @@ public sealed class DesktopHost
 
     // Unpaced frames show the stage 20 times a second: enough for a moving bar, and a software
     // renderer spends about 20 ms on each frame it shows.
-    private static readonly TimeSpan ShownEvery = TimeSpan.FromSeconds(1.0 / 20);
+    internal static readonly TimeSpan ShownEvery = TimeSpan.FromSeconds(1.0 / 20);
 
     private long _lastShown;
 
@@ -295,21 +295,22 @@ public sealed class DesktopHost
     /// minimised. Scripted runs (--frames, --screenshot-walk) draw every paced frame whatever the
     /// focus: their screenshots and figures must not depend on which window of a shared display has it.
     /// </summary>
-    private bool DrawsThisFrame(bool paused, bool minimized, bool lastFrame)
-    {
-        if (lastFrame)
-        {
-            return true;
-        }
+    private bool DrawsThisFrame(bool paused, bool minimized, bool lastFrame) =>
+        lastFrame || DrawsStage(
+            _unpacedSince >= 0,
+            paused && Options.Frames == null && Options.ScreenshotWalk == null,
+            minimized,
+            System.Diagnostics.Stopwatch.GetElapsedTime(_lastShown));
 
-        var sinceShown = System.Diagnostics.Stopwatch.GetElapsedTime(_lastShown);
-        if (paused && Options.Frames == null && Options.ScreenshotWalk == null
-            && (minimized || sinceShown < PausedShownEvery))
+    /// <summary>The pacing rule of <see cref="DrawsThisFrame"/>, for a frame that is neither scripted nor the last.</summary>
+    internal static bool DrawsStage(bool unpaced, bool paused, bool minimised, TimeSpan sinceShown)
+    {
+        if (paused && (minimised || sinceShown < PausedShownEvery))
         {
             return false;
         }
 
-        return _unpacedSince < 0 || sinceShown >= ShownEvery;
+        return !unpaced || sinceShown >= ShownEvery;
     }
 
     private int Loop()
@@ -399,7 +400,7 @@ public sealed class DesktopHost
                 var late = budget - budget / 2;
                 Log.Info($"Frames: {GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf} bytes allocated on the main thread over the last {late} frames");
                 var calls = Renderer.DrawCallCounter;
-                Log.Info($"Draw calls: {calls.LastFrame} in the last frame ({calls.LastTextureSwitches} texture switches, {calls.LastClipChanges} clip changes)");
+                Log.Info($"Draw calls: {calls.LastFrame} in the last frame ({calls.LastTextureSwitches} texture switches, {calls.LastClipChanges} scissor changes)");
                 var ok = true;
                 if (Options.Screenshot is { } shot)
                 {

@@ -74,7 +74,11 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
     private RenderTexture2D _stage;
     private readonly Stack<RectF> _clips = new();
 
-    /// <summary>The stage's batches per frame: raylib flushes its batch on every texture and scissor change.</summary>
+    // Clips are applied to the quads themselves (a scissor would end raylib's batch at every push
+    // and pop); only a shape that cannot be cut as a quad, partly outside, is scissored.
+    private RectF _clip;
+
+    /// <summary>The stage's batches per frame: raylib flushes its batch on every texture change and scissored shape.</summary>
     public DrawCallCounter DrawCallCounter { get; } = new();
 
     // Shapes are filled from raylib's shapes texture; its id is read once the window is up.
@@ -84,6 +88,9 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
 
     // Below this on both sides an atlas counts as small.
     private const int SmallSide = 1024;
+
+    /// <summary>Loose pictures up to this on both sides try the atlas page's free rows first.</summary>
+    internal const int SmallPicture = 256;
 
     // The atlas page starts as tall as the glyph column and the atlases known to come need and
     // grows by a few rows at a time if more arrive, so it keeps no empty rows (a driver that keeps
@@ -322,7 +329,6 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         {
             Log.Warning($"Renderer: {_clips.Count} clip(s) still pushed at the end of the frame");
             _clips.Clear();
-            Raylib.EndScissorMode();
         }
 
         Raylib.EndBlendMode();
@@ -446,6 +452,16 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         int gutter = IsPowerOfTwo(image.Width) && IsPowerOfTwo(image.Height) ? 0 : TexturePages.Gutter;
         // Small atlases (effects) go with the whole pictures too: in the shared page they would break
         // the columns the large atlases stack into.
+        // Small loose pictures (the battle's pet-cell backgrounds, the map's place icons) are drawn
+        // between atlas sprites: in the atlas page (grown by a few rows if it must be) they draw in
+        // the same batch.
+        if (gutter > 0 && image.Width <= SmallPicture && image.Height <= SmallPicture
+            && _pages.TryPlace(image, gutter, inPagesMade: true, out var atlasPage, out int ax, out int ay))
+        {
+            Raylib.UnloadImage(image);
+            return new RaylibTexture(name, atlasPage, ax, ay, image.Width, image.Height);
+        }
+
         TexturePages pages = GoesToAtlasPage(image.Width, image.Height) ? _pages : _picturePages;
         if (pages.PageCount < (pages == _pages ? MaxPages : MaxPicturePages) || pages.HasRoom(image.Width + 2 * gutter, image.Height + 2 * gutter))
         {
@@ -485,6 +501,11 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             return;
         }
 
+        if (_clips.Count > 0 && (rect = rect.Intersect(_clip)).Width <= 0 | rect.Height <= 0)
+        {
+            return;
+        }
+
         DrawCallCounter.Use(ShapesTexture);
         Raylib.DrawRectangleRec(ToRect(rect), ToColor(color));
     }
@@ -499,22 +520,40 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         var shortest = MathF.Min(rect.Width, rect.Height);
         if (radius <= 0 || shortest <= 0)
         {
-            DrawCallCounter.Use(ShapesTexture);
-            Raylib.DrawRectangleRec(ToRect(rect), ToColor(color));
+            FillRect(rect, color);
+            return;
+        }
+
+        var place = Place(rect);
+        if (place == Placing.Outside)
+        {
             return;
         }
 
         // raylib's roundness is the corner radius relative to half the shorter side.
         var roundness = Math.Clamp(2f * radius / shortest, 0f, 1f);
         var segments = Math.Clamp((int)(radius / 3f), 4, 16);
+        BeginScissorIf(place);
         DrawCallCounter.Use(ShapesTexture);
         Raylib.DrawRectangleRounded(ToRect(rect), roundness, segments, ToColor(color));
+        EndScissorIf(place);
     }
 
     public void StrokeRect(RectF rect, float thickness, Color32 color)
     {
         if (color.A == 0 || thickness <= 0 || rect.Width <= 0 || rect.Height <= 0)
         {
+            return;
+        }
+
+        if (_clips.Count > 0 && Place(rect) != Placing.Inside)
+        {
+            // The four sides as raylib draws them, each cut to the clip.
+            var t = MathF.Min(thickness, MathF.Min(rect.Width, rect.Height) / 2);
+            FillRect(new RectF(rect.X, rect.Y, rect.Width, t), color);
+            FillRect(new RectF(rect.X, rect.Bottom - t, rect.Width, t), color);
+            FillRect(new RectF(rect.X, rect.Y + t, t, rect.Height - 2 * t), color);
+            FillRect(new RectF(rect.Right - t, rect.Y + t, t, rect.Height - 2 * t), color);
             return;
         }
 
@@ -529,8 +568,16 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             return;
         }
 
+        var place = Place(new RectF(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius));
+        if (place == Placing.Outside)
+        {
+            return;
+        }
+
+        BeginScissorIf(place);
         DrawCallCounter.Use(ShapesTexture);
         Raylib.DrawCircleV(centre, radius, ToColor(color));
+        EndScissorIf(place);
     }
 
     // Greyed pictures: the texel's luminance in place of its colour, alpha and tint kept.
@@ -590,9 +637,224 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
 
         // raylib places the origin point at dest's position; ours is the top left of dest.
         var dst = new Rectangle(dest.X + origin.X, dest.Y + origin.Y, dest.Width, dest.Height);
-        DrawCallCounter.Use(t.Handle.Id);
         var src = new Rectangle(source.X + t.OffsetX, source.Y + t.OffsetY, source.Width, source.Height);
+        if (_clips.Count > 0)
+        {
+            if (rotation == 0f)
+            {
+                // Unrotated, the quad is dest itself (raylib takes the origin off again).
+                dst = new Rectangle(dest.X, dest.Y, dest.Width, dest.Height);
+                origin = Vector2.Zero;
+                if (!ClipQuad(ref src, ref dst, _clip))
+                {
+                    return;
+                }
+            }
+            else if (!DrawRotatedClipped(t.Handle, src, dst, origin, rotation, tint))
+            {
+                return;
+            }
+        }
+
+        DrawCallCounter.Use(t.Handle.Id);
         Raylib.DrawTexturePro(t.Handle, src, dst, origin, rotation, ToColor(tint));
+    }
+
+    /// <summary>
+    /// Cuts an unrotated quad (raylib's rotation-0 placement: dst less origin, here origin 0) to the
+    /// clip, its source cut alike (a negative source side is a flip). False when nothing shows.
+    /// </summary>
+    internal static bool ClipQuad(ref Rectangle src, ref Rectangle dst, RectF clip)
+    {
+        float x0 = MathF.Max(dst.X, clip.X), y0 = MathF.Max(dst.Y, clip.Y);
+        float x1 = MathF.Min(dst.X + dst.Width, clip.Right), y1 = MathF.Min(dst.Y + dst.Height, clip.Bottom);
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return false;
+        }
+
+        if (x0 == dst.X && y0 == dst.Y && x1 == dst.X + dst.Width && y1 == dst.Y + dst.Height)
+        {
+            return true;
+        }
+
+        // Fractions of the quad kept, mapped onto the source from the side its first pixel shows.
+        float fx0 = (x0 - dst.X) / dst.Width, fx1 = (x1 - dst.X) / dst.Width;
+        float fy0 = (y0 - dst.Y) / dst.Height, fy1 = (y1 - dst.Y) / dst.Height;
+        float aw = MathF.Abs(src.Width), ah = MathF.Abs(src.Height);
+        src = new Rectangle(
+            src.Width < 0 ? src.X + (1 - fx1) * aw : src.X + fx0 * aw,
+            src.Height < 0 ? src.Y + (1 - fy1) * ah : src.Y + fy0 * ah,
+            (fx1 - fx0) * src.Width,
+            (fy1 - fy0) * src.Height);
+        dst = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        return true;
+    }
+
+    private struct ClipVertex
+    {
+        public float X, Y, U, V;
+    }
+
+    /// <summary>
+    /// A rotated quad: true when it lies wholly inside the clip (drawn as usual); otherwise the part
+    /// inside is drawn here as triangles of the same batch, and false.
+    /// </summary>
+    private bool DrawRotatedClipped(Texture2D texture, Rectangle src, Rectangle dst, Vector2 origin, float rotation, Color32 tint)
+    {
+        // The corners as raylib's DrawTexturePro places them: top left, bottom left, bottom right, top right.
+        float rad = rotation * (MathF.PI / 180f), sin = MathF.Sin(rad), cos = MathF.Cos(rad);
+        float dx = -origin.X, dy = -origin.Y;
+        Span<ClipVertex> quad = stackalloc ClipVertex[4];
+        float u0 = src.X, u1 = src.X + MathF.Abs(src.Width), v0 = src.Y, v1 = src.Y + MathF.Abs(src.Height);
+        if (src.Width < 0)
+        {
+            (u0, u1) = (u1, u0);
+        }
+
+        if (src.Height < 0)
+        {
+            (v0, v1) = (v1, v0);
+        }
+
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            float lx = dx + (i >= 2 ? dst.Width : 0), ly = dy + (i is 1 or 2 ? dst.Height : 0);
+            ref var q = ref quad[i];
+            q.X = dst.X + lx * cos - ly * sin;
+            q.Y = dst.Y + lx * sin + ly * cos;
+            q.U = (i >= 2 ? u1 : u0) / texture.Width;
+            q.V = (i is 1 or 2 ? v1 : v0) / texture.Height;
+            minX = MathF.Min(minX, q.X);
+            minY = MathF.Min(minY, q.Y);
+            maxX = MathF.Max(maxX, q.X);
+            maxY = MathF.Max(maxY, q.Y);
+        }
+
+        var clip = _clip;
+        if (minX >= clip.X && minY >= clip.Y && maxX <= clip.Right && maxY <= clip.Bottom)
+        {
+            return true;
+        }
+
+        if (maxX <= clip.X || maxY <= clip.Y || minX >= clip.Right || minY >= clip.Bottom)
+        {
+            return false;
+        }
+
+        // Sutherland-Hodgman against the four edges: a convex polygon of at most eight corners.
+        Span<ClipVertex> a = stackalloc ClipVertex[8], b = stackalloc ClipVertex[8];
+        quad.CopyTo(a);
+        int n = 4;
+        n = ClipEdge(a, n, b, 0, clip.X);
+        n = ClipEdge(b, n, a, 1, clip.Right);
+        n = ClipEdge(a, n, b, 2, clip.Y);
+        n = ClipEdge(b, n, a, 3, clip.Bottom);
+        if (n < 3)
+        {
+            return false;
+        }
+
+        DrawCallCounter.Use(texture.Id);
+        Rlgl.CheckRenderBatchLimit(4 * (n - 2));
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0, 0, 1);
+        for (int i = 1; i + 1 < n; i++)
+        {
+            // Each fan triangle as a quad whose last corner repeats (the batch draws quads only).
+            Vertex(a[0]);
+            Vertex(a[i]);
+            Vertex(a[i + 1]);
+            Vertex(a[i + 1]);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        return false;
+
+        static void Vertex(in ClipVertex v)
+        {
+            Rlgl.TexCoord2f(v.U, v.V);
+            Rlgl.Vertex2f(v.X, v.Y);
+        }
+    }
+
+    // Keeps the part of a polygon on the inner side of one clip edge (0 left, 1 right, 2 top, 3 bottom).
+    private static int ClipEdge(ReadOnlySpan<ClipVertex> from, int n, Span<ClipVertex> to, int edge, float at)
+    {
+        int m = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var p = from[i];
+            var q = from[(i + 1) % n];
+            float dp = Side(p), dq = Side(q);
+            if (dp >= 0)
+            {
+                to[m++] = p;
+            }
+
+            if ((dp >= 0) != (dq >= 0))
+            {
+                float k = dp / (dp - dq);
+                to[m++] = new ClipVertex { X = p.X + (q.X - p.X) * k, Y = p.Y + (q.Y - p.Y) * k, U = p.U + (q.U - p.U) * k, V = p.V + (q.V - p.V) * k };
+            }
+        }
+
+        return m;
+
+        float Side(in ClipVertex v) => edge switch
+        {
+            0 => v.X - at,
+            1 => at - v.X,
+            2 => v.Y - at,
+            _ => at - v.Y,
+        };
+    }
+
+    private enum Placing
+    {
+        Inside,
+        Outside,
+        Partly,
+    }
+
+    // Where a box lies against the current clip (inside when nothing is clipped).
+    private Placing Place(RectF box)
+    {
+        if (_clips.Count == 0)
+        {
+            return Placing.Inside;
+        }
+
+        var c = _clip;
+        if (box.Right <= c.X || box.Bottom <= c.Y || box.X >= c.Right || box.Y >= c.Bottom || c.Width <= 0 || c.Height <= 0)
+        {
+            return Placing.Outside;
+        }
+
+        return box.X >= c.X && box.Y >= c.Y && box.Right <= c.Right && box.Bottom <= c.Bottom ? Placing.Inside : Placing.Partly;
+    }
+
+    // A shape that cannot be cut as quads, partly outside the clip: a scissor around it alone (two flushes).
+    private void BeginScissorIf(Placing place)
+    {
+        if (place == Placing.Partly)
+        {
+            DrawCallCounter.ClipChanged();
+            ApplyClip(_clip);
+        }
+    }
+
+    private void EndScissorIf(Placing place)
+    {
+        if (place == Placing.Partly)
+        {
+            DrawCallCounter.ClipChanged();
+            Raylib.EndScissorMode();
+        }
     }
 
     public void DrawText(string text, Vector2 position, float fontSize, Color32 color)
@@ -602,8 +864,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             return;
         }
 
-        DrawCallCounter.Use(_font.Texture.Id);
-        _font.Draw(text, position, fontSize, ToColor(color));
+        DrawText(text.AsSpan(), position, fontSize, color);
     }
 
     public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color32 color)
@@ -614,17 +875,23 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         }
 
         DrawCallCounter.Use(_font.Texture.Id);
-        _font.Draw(text, position, fontSize, ToColor(color));
+        if (_clips.Count > 0)
+        {
+            _font.Draw(text, position, fontSize, ToColor(color), _clip);
+        }
+        else
+        {
+            _font.Draw(text, position, fontSize, ToColor(color));
+        }
     }
 
     public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => _font.Measure(text, fontSize);
 
     public void PushClip(RectF rect)
     {
-        var clip = _clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect.Intersect(new RectF(0, 0, DesignWidth, DesignHeight));
+        var clip = _clips.Count > 0 ? _clip.Intersect(rect) : rect.Intersect(new RectF(0, 0, DesignWidth, DesignHeight));
         _clips.Push(clip);
-        DrawCallCounter.ClipChanged();
-        ApplyClip(clip);
+        _clip = clip;
     }
 
     public void PopClip()
@@ -636,14 +903,9 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         }
 
         _clips.Pop();
-        DrawCallCounter.ClipChanged();
         if (_clips.Count > 0)
         {
-            ApplyClip(_clips.Peek());
-        }
-        else
-        {
-            Raylib.EndScissorMode();
+            _clip = _clips.Peek();
         }
     }
 

@@ -87,7 +87,13 @@ internal sealed class TexturePages : IDisposable
     /// Copies an image into a page; false when none has room (and a new one cannot be made).
     /// <paramref name="gutter"/> repeats the edges that many pixels around it.
     /// </summary>
-    public unsafe bool TryPlace(Image image, int gutter, out Page page, out int x, out int y)
+    public unsafe bool TryPlace(Image image, int gutter, out Page page, out int x, out int y) => TryPlace(image, gutter, false, out page, out x, out y);
+
+    /// <summary>
+    /// The same; with <paramref name="inPagesMade"/> only into a page already made (grown if it
+    /// must be), false when none has room.
+    /// </summary>
+    public unsafe bool TryPlace(Image image, int gutter, bool inPagesMade, out Page page, out int x, out int y)
     {
         page = null!;
         x = y = 0;
@@ -104,6 +110,11 @@ internal sealed class TexturePages : IDisposable
             {
                 index = i;
             }
+        }
+
+        if (index < 0 && inPagesMade)
+        {
+            return false;
         }
 
         if (index < 0)

@@ -49,6 +49,13 @@ public sealed class BattleScreenshotTests : IDisposable
         var numbers = run.Output.Split('\n').Where(l => l.Contains("Battle number: ", StringComparison.Ordinal)).Select(Parse).ToList();
         Assert.True(numbers.Count >= 1, "no number in flight mid-fight\n" + run.Output);
 
+        // Mid-fight the screen batches into a few draw calls: the pet cells' quality backgrounds are
+        // packed with the atlases rather than switching textures at every cell (26 calls). Left: the
+        // background, the effects and two for each unit flashing from a hit (its silhouette page).
+        var calls = System.Text.RegularExpressions.Regex.Match(run.Output, @"Draw calls: (\d+) in the last frame");
+        Assert.True(calls.Success, "no draw-call count in the log\n" + run.Output);
+        Assert.InRange(int.Parse(calls.Groups[1].Value, CultureInfo.InvariantCulture), 1, 14);
+
         var (width, height, pixels) = DesktopProgram.ReadPng(shot);
         Assert.Equal((1080, 1920), (width, height));
         for (int i = 0; i < numbers.Count; i++)

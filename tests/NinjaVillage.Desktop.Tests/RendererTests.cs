@@ -234,6 +234,73 @@ public sealed class RendererTests
     }
 
     [WindowFact]
+    public void Clipped_pictures_rotated_or_not_and_text_stay_inside_the_clip_without_ending_the_batch()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "nv-clip-quads-" + Guid.NewGuid().ToString("N") + ".png");
+        var green = new Color32(20, 250, 20);
+        try
+        {
+            _window.Run(r =>
+            {
+                var texture = r.CreateTexture("Art/clip-green", 9, 7, Solid(9, 7, green));
+                Assert.NotNull(texture);
+                void Scene(bool clipped)
+                {
+                    r.BeginStage();
+                    if (clipped)
+                    {
+                        r.PushClip(new RectF(100, 200, 300, 100));
+                    }
+
+                    // A square turned 45 degrees about (250, 250), reaching far past the clip on every side;
+                    // beside it an unturned one over the clip's right edge, and text over its bottom edge.
+                    r.DrawTexture(texture!, new RectF(0, 0, 9, 7), new RectF(100, 100, 300, 300), Color32.White, 45f, new Vector2(150, 150));
+                    r.DrawTexture(texture!, new RectF(0, 0, 9, 7), new RectF(350, 150, 200, 200), Color32.White);
+                    r.DrawText("Ninja 忍者", new Vector2(120, 270), 60, Red);
+                    r.FillRect(new RectF(0, 0, 120, 1000), Red);
+                    if (clipped)
+                    {
+                        r.PopClip();
+                    }
+
+                    r.EndStage();
+                }
+
+                r.ClearColor = Grey;
+                Scene(clipped: false);
+                var unclipped = r.DrawCallCounter.LastFrame;
+                Scene(clipped: true);
+                Assert.Equal((unclipped, 0), (r.DrawCallCounter.LastFrame, r.DrawCallCounter.LastClipChanges));
+                Assert.True(r.SaveStagePng(path));
+                r.DestroyTexture(texture!);
+            });
+
+            var (w, _, px) = ReadPng(path);
+            Color At(int x, int y) => px[y * w + x];
+            Assert.Equal(green.G, At(250, 250).G);   // the turned square, inside the clip
+            Assert.Equal(green.G, At(380, 210).G);   // the unturned one, inside
+            Assert.Equal(Red.R, At(110, 210).R);     // the bar, cut to the clip's left edge
+            foreach (var (x, y) in new[] { (250, 195), (250, 305), (95, 250), (405, 250), (450, 250), (110, 320), (90, 210) })
+            {
+                Assert.Equal((Grey.R, Grey.G), (At(x, y).R, At(x, y).G));
+            }
+
+            // The text's lower half is cut off at the clip's bottom (y 300): nothing red below it.
+            for (int y = 301; y < 340; y++)
+            {
+                for (int x = 120; x < 400; x++)
+                {
+                    Assert.True(At(x, y).R < 200, $"text drawn below the clip at ({x}, {y})");
+                }
+            }
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [WindowFact]
     public void Translucent_drawing_keeps_the_stage_opaque()
     {
         var path = Path.Combine(Path.GetTempPath(), "nv-alpha-" + Guid.NewGuid().ToString("N") + ".png");

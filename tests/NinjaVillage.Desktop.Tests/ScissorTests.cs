@@ -1,4 +1,5 @@
 using NinjaVillage.Platform.Graphics;
+using Raylib_cs;
 
 namespace NinjaVillage.Desktop.Tests;
 
@@ -33,5 +34,30 @@ public class ScissorTests
     public void The_stage_follows_a_window_smaller_than_the_design(int windowW, int windowH, int stageW, int stageH)
     {
         Assert.Equal((stageW, stageH), RaylibRenderer.StageSizeFor(windowW, windowH, 1080, 1920));
+    }
+
+    // Quads are cut to the clip on the CPU, so a clip never ends the batch: the kept part of the
+    // destination, and the source part that showed there (a negative source side is a flip, which
+    // must stay one and keep showing the same pixels at the same places).
+    [Theory]
+    [InlineData(0f, 0f, 100f, 50f, 100f, 50f, 0f, 0f, 100f, 50f, 0f, 0f, 100f, 50f)]      // inside: unchanged
+    [InlineData(0f, 0f, 100f, 50f, 100f, 50f, 50f, 0f, 100f, 50f, 50f, 0f, 50f, 50f)]     // the right half kept
+    [InlineData(0f, 0f, -100f, 50f, 100f, 50f, 50f, 0f, 100f, 50f, 0f, 0f, -50f, 50f)]    // mirrored: the screen's right half shows the source's left
+    [InlineData(0f, 0f, 100f, -50f, 100f, 50f, 0f, 0f, 100f, 25f, 0f, 25f, 100f, -25f)]   // upside down: the top shows the source's bottom
+    [InlineData(10f, 0f, 20f, 10f, 40f, 20f, 0f, 0f, 20f, 40f, 10f, 0f, 10f, 10f)]        // drawn at twice the size
+    [InlineData(0f, 0f, 100f, 50f, 100f, 50f, 200f, 0f, 100f, 50f, 0f, 0f, 0f, 0f)]       // wholly outside: nothing drawn
+    public void Quads_are_cut_to_the_clip_with_their_source(
+        float sx, float sy, float sw, float sh, float dw, float dh, float cx, float cy, float cw, float ch, float ex, float ey, float ew, float eh)
+    {
+        var src = new Rectangle(sx, sy, sw, sh);
+        var dst = new Rectangle(0, 0, dw, dh);
+        var clip = new RectF(cx, cy, cw, ch);
+        var kept = new RectF(0, 0, dw, dh).Intersect(clip);
+        Assert.Equal(kept.Width > 0, RaylibRenderer.ClipQuad(ref src, ref dst, clip));
+        if (kept.Width > 0)
+        {
+            Assert.Equal((ex, ey, ew, eh), (src.X, src.Y, src.Width, src.Height));
+            Assert.Equal((kept.X, kept.Y, kept.Width, kept.Height), (dst.X, dst.Y, dst.Width, dst.Height));
+        }
     }
 }

@@ -44,10 +44,11 @@ public sealed partial class WindowSmokeTests : IDisposable
         Assert.True(pixels.Skip(1800 * width).Take(width * 100).Distinct().Count() > 40, "the navigation bar is missing");
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "nv-hub-last.png"), true);
 
-        // A new player's hub batches into a few draw calls: pictures, glyphs and shapes share a page.
+        // A new player's hub batches into a few draw calls: pictures, glyphs and shapes share a page,
+        // and clipped lists and room frames cut their quads rather than ending the batch.
         var calls = System.Text.RegularExpressions.Regex.Match(run.Output, @"Draw calls: (\d+) in the last frame");
         Assert.True(calls.Success, "no draw-call count in the log\n" + run.Output);
-        Assert.InRange(int.Parse(calls.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1, 30);
+        Assert.InRange(int.Parse(calls.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1, 6);
     }
 
     [WindowFact]

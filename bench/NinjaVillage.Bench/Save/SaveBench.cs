@@ -100,6 +100,25 @@ public class SaveBench
     [Benchmark(Description = "Load from disk")]
     public void LoadFromDisk() => mgr.Load();
 
+    /// <summary>Writes the late-game state as a save in a data folder, for a window opened with <c>--data-dir</c>.</summary>
+    public const string LateSaveOption = "--late-save";
+
+    public static int WriteLateSave(string dataDir)
+    {
+        GameFeatures.NewGame().BindThread();
+        Log.ConsoleInfo = false;
+        string root = FileResources.FindDataRoot() ?? throw new DirectoryNotFoundException("data folder not found");
+        ConfDataLoader.RunToEnd(new ConfDataLoader(new FileResources(root)).LoadExcelConfig(_ => { }));
+        GameStateUtil.IsFirstLoading = false;
+        Directory.CreateDirectory(dataDir);
+        var save = new SaveMgr(dataDir, new MemoryPreferences());
+        save.Load();
+        FillLateGame(save.ctrl!);
+        save.Save();
+        Console.WriteLine($"late-game save written: {save.path}");
+        return 0;
+    }
+
     /// <summary>Every record the game fills, at late-game sizes and magnitudes.</summary>
     private static void FillLateGame(SaveCtrl c)
     {

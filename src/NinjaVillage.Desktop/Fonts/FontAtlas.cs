@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 using Raylib_cs;
@@ -528,7 +529,10 @@ public sealed unsafe class FontAtlas : IDisposable
         return new Vector2(width, fontSize + (lines - 1) * fontSize * LineAdvancePerSize);
     }
 
-    public void Draw(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color tint)
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color tint) => Draw(text, position, fontSize, tint, null);
+
+    /// <summary>The same, each glyph cut to <paramref name="clip"/> (none drawn outside it).</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color tint, RectF? clip)
     {
         if (_font.GlyphCount == 0 || fontSize <= 0 || tint.A == 0)
         {
@@ -560,7 +564,10 @@ public sealed unsafe class FontAtlas : IDisposable
                     y + (glyph.OffsetY - pad) * scale,
                     (rec.Width + 2 * pad) * scale,
                     (rec.Height + 2 * pad) * scale);
-                Raylib.DrawTexturePro(Texture, src, dst, Vector2.Zero, 0f, tint);
+                if (clip is not { } c || RaylibRenderer.ClipQuad(ref src, ref dst, c))
+                {
+                    Raylib.DrawTexturePro(Texture, src, dst, Vector2.Zero, 0f, tint);
+                }
             }
 
             x += Advance(cp, gi, scale, fontSize) + spacing;

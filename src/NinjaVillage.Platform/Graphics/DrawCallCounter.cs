@@ -2,8 +2,9 @@ namespace NinjaVillage.Platform.Graphics;
 
 /// <summary>
 /// Counts the batches a frame submits, as a batching backend flushes them: a new batch starts at
-/// the first draw of the frame, whenever the texture changes, and after every clip change (which
-/// flushes the batch before it). Shapes count as drawn from the texture their backend fills them from.
+/// the first draw of the frame, whenever the texture changes, and after every scissor change (which
+/// flushes the batch before it; clips cut to the quads themselves change none). Shapes count as drawn
+/// from the texture their backend fills them from.
 /// </summary>
 public sealed class DrawCallCounter
 {
@@ -19,7 +20,7 @@ public sealed class DrawCallCounter
     /// <summary>Texture changes within a clip that started a new batch, last frame.</summary>
     public int LastTextureSwitches { get; private set; }
 
-    /// <summary>Clip changes (each a flush), last frame.</summary>
+    /// <summary>Scissor changes (each a flush), last frame.</summary>
     public int LastClipChanges { get; private set; }
 
     /// <summary>A draw from a texture (by the backend's id).</summary>

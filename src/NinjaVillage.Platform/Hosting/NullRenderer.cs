@@ -99,17 +99,10 @@ public sealed class NullRenderer : IRenderer, IDrawCallSource
     /// <summary>Latin characters 0.55 of the size wide, CJK a full size.</summary>
     public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => TextMetrics.Approximate(text, fontSize);
 
-    public void PushClip(RectF rect)
-    {
-        _clipDepth++;
-        DrawCallCounter.ClipChanged();
-    }
+    // Clips end no batch: the desktop backend cuts the quads themselves.
+    public void PushClip(RectF rect) => _clipDepth++;
 
-    public void PopClip()
-    {
-        _clipDepth = Math.Max(0, _clipDepth - 1);
-        DrawCallCounter.ClipChanged();
-    }
+    public void PopClip() => _clipDepth = Math.Max(0, _clipDepth - 1);
 
     /// <summary>Width and height from a PNG's IHDR chunk; false when the bytes are not a PNG.</summary>
     public static bool TryReadPngSize(ReadOnlySpan<byte> png, out int width, out int height)

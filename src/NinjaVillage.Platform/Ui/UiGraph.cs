@@ -49,11 +49,20 @@ public class UiGraph : UiObject
         FillColor = fill;
     }
 
-    /// <summary>A drawable of another layer (a model) may reach past the box: never skipped.</summary>
+    /// <summary>
+    /// A drawable of another layer (a model) may reach past the box: never skipped, unless it is
+    /// clipped to another box, which then bounds it (a hidden row's model is not drawn at all).
+    /// </summary>
     internal override bool TryGetDrawBounds(in Matrix3x2 transform, out RectF bounds)
     {
         if (NativeObject != null)
         {
+            if (ClipTo is { } clip)
+            {
+                bounds = BoxIn(clip, transform);
+                return true;
+            }
+
             bounds = default;
             return false;
         }
@@ -158,7 +167,10 @@ public class UiGraph : UiObject
     }
 
     // The other object's stage box in the drawing's own space (the stage's scale to the window included).
-    private RectF WindowRect(UiObject other, in DrawContext ctx)
+    private RectF WindowRect(UiObject other, in DrawContext ctx) => BoxIn(other, ctx.Transform);
+
+    // The other object's box under this object's drawing transform.
+    private RectF BoxIn(UiObject other, in Matrix3x2 transform)
     {
         var box = other.GlobalRect;
         if (!Matrix3x2.Invert(GlobalMatrix, out var inv))
@@ -166,7 +178,7 @@ public class UiGraph : UiObject
             return box;
         }
 
-        var toWindow = inv * ctx.Transform;
+        var toWindow = inv * transform;
         var a = Vector2.Transform(box.Position, toWindow);
         var b = Vector2.Transform(new Vector2(box.Right, box.Bottom), toWindow);
         return new RectF(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y));

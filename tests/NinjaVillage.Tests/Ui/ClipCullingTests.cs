@@ -130,4 +130,41 @@ public class ClipCullingTests : UiTestBase
         Root.Draw(Renderer);
         Assert.Equal(new RectF(105, 210, 100, 75), Assert.Single(Renderer.Clips));
     }
+
+    [Fact]
+    public void A_row_model_clipped_to_its_frame_is_skipped_with_the_row_once_the_list_hides_it()
+    {
+        var list = MakeList(10);
+        var drawables = new List<Drawable>();
+        for (int i = 0; i < list.NumChildren; i++)
+        {
+            var row = (UiComponent)list.GetChildAt(i)!;
+            var model = new UiGraph { Shape = GraphShape.Empty };
+            model.SetXY(200, 90);
+            var drawable = new Drawable();
+            model.SetNativeObject(drawable);
+            model.ClipTo = row.GetChild("bg");
+            row.AddChild(model);
+            drawables.Add(drawable);
+        }
+
+        // Rows 0 to 3 reach into view: only their models draw, each clipped to its row's frame.
+        DrawnTitles();
+        Assert.Equal(new[] { 0, 1, 2, 3 }, Enumerable.Range(0, 10).Where(i => drawables[i].Drawn != null));
+        Assert.Equal(new RectF(0, 100, 400, 100), Renderer.Clips[1]);
+        Assert.Equal(5, Renderer.Clips.Count); // the list's and four rows'
+
+        list.ScrollBy(0, 500);
+        drawables.Clear();
+        foreach (var row in Enumerable.Range(0, 10).Select(i => (UiComponent)list.GetChildAt(i)!))
+        {
+            var model = (UiGraph)row.GetChildAt(row.NumChildren - 1)!;
+            var drawable = new Drawable();
+            model.SetNativeObject(drawable);
+            drawables.Add(drawable);
+        }
+
+        DrawnTitles();
+        Assert.Equal(new[] { 4, 5, 6, 7 }, Enumerable.Range(0, 10).Where(i => drawables[i].Drawn != null));
+    }
 }

@@ -331,6 +331,8 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             _clips.Clear();
         }
 
+        _grayDepth = 0;
+        SyncGray();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         DrawCallCounter.EndFrame();
@@ -506,7 +508,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             return;
         }
 
-        DrawCallCounter.Use(ShapesTexture);
+        UseTexture(ShapesTexture);
         Raylib.DrawRectangleRec(ToRect(rect), ToColor(color));
     }
 
@@ -534,7 +536,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         var roundness = Math.Clamp(2f * radius / shortest, 0f, 1f);
         var segments = Math.Clamp((int)(radius / 3f), 4, 16);
         BeginScissorIf(place);
-        DrawCallCounter.Use(ShapesTexture);
+        UseTexture(ShapesTexture);
         Raylib.DrawRectangleRounded(ToRect(rect), roundness, segments, ToColor(color));
         EndScissorIf(place);
     }
@@ -557,7 +559,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             return;
         }
 
-        DrawCallCounter.Use(ShapesTexture);
+        UseTexture(ShapesTexture);
         Raylib.DrawRectangleLinesEx(ToRect(rect), thickness, ToColor(color));
     }
 
@@ -575,7 +577,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         }
 
         BeginScissorIf(place);
-        DrawCallCounter.Use(ShapesTexture);
+        UseTexture(ShapesTexture);
         Raylib.DrawCircleV(centre, radius, ToColor(color));
         EndScissorIf(place);
     }
@@ -598,34 +600,53 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
 
     private Shader? _gray;
     private int _grayDepth;
+    private bool _grayApplied;
 
-    public void BeginGray()
+    // Grey mode is switched lazily, at the next draw that needs the other mode: greyed objects drawn
+    // one after another (a row of locked buttons) then share one shader switch, and a grey object
+    // that draws nothing costs none.
+    public void BeginGray() => _grayDepth++;
+
+    public void EndGray()
     {
-        if (_grayDepth++ > 0)
+        if (_grayDepth > 0)
+        {
+            _grayDepth--;
+        }
+    }
+
+    private void SyncGray()
+    {
+        bool want = _grayDepth > 0;
+        if (want == _grayApplied)
         {
             return;
         }
 
         _gray ??= Raylib.LoadShaderFromMemory(null, GrayFragment);
-        if (_gray is { Id: > 0 } shader)
-        {
-            DrawCallCounter.ShaderChanged();
-            Raylib.BeginShaderMode(shader);
-        }
-    }
-
-    public void EndGray()
-    {
-        if (_grayDepth == 0 || --_grayDepth > 0)
+        if (_gray is not { Id: > 0 } shader)
         {
             return;
         }
 
-        if (_gray is { Id: > 0 })
+        DrawCallCounter.ShaderChanged();
+        if (want)
         {
-            DrawCallCounter.ShaderChanged();
+            Raylib.BeginShaderMode(shader);
+        }
+        else
+        {
             Raylib.EndShaderMode();
         }
+
+        _grayApplied = want;
+    }
+
+    // Every draw enters its batch here, so the grey mode it needs is in place first.
+    private void UseTexture(uint texture)
+    {
+        SyncGray();
+        DrawCallCounter.Use(texture);
     }
 
     public void DrawTexture(ITexture texture, RectF source, RectF dest, Color32 tint, float rotation = 0f, Vector2 origin = default)
@@ -656,7 +677,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             }
         }
 
-        DrawCallCounter.Use(t.Handle.Id);
+        UseTexture(t.Handle.Id);
         Raylib.DrawTexturePro(t.Handle, src, dst, origin, rotation, ToColor(tint));
     }
 
@@ -756,7 +777,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             return false;
         }
 
-        DrawCallCounter.Use(texture.Id);
+        UseTexture(texture.Id);
         Rlgl.CheckRenderBatchLimit(4 * (n - 2));
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -874,7 +895,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             return;
         }
 
-        DrawCallCounter.Use(_font.Texture.Id);
+        UseTexture(_font.Texture.Id);
         if (_clips.Count > 0)
         {
             _font.Draw(text, position, fontSize, ToColor(color), _clip);

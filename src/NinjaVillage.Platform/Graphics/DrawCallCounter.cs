@@ -13,6 +13,7 @@ public sealed class DrawCallCounter
     private int _calls;
     private int _switches;
     private int _clips;
+    private int _shaders;
 
     /// <summary>Batches (draw calls) of the last finished frame.</summary>
     public int LastFrame { get; private set; }
@@ -22,6 +23,9 @@ public sealed class DrawCallCounter
 
     /// <summary>Scissor changes (each a flush), last frame.</summary>
     public int LastClipChanges { get; private set; }
+
+    /// <summary>Shader changes (each a flush: the grey mode of greyed objects), last frame.</summary>
+    public int LastShaderChanges { get; private set; }
 
     /// <summary>A draw from a texture (by the backend's id).</summary>
     public void Use(uint texture)
@@ -48,14 +52,19 @@ public sealed class DrawCallCounter
     }
 
     /// <summary>A shader change: it flushes the batch, so the next draw starts a new one.</summary>
-    public void ShaderChanged() => _open = false;
+    public void ShaderChanged()
+    {
+        _shaders++;
+        _open = false;
+    }
 
     public void EndFrame()
     {
         LastFrame = _calls;
         LastTextureSwitches = _switches;
         LastClipChanges = _clips;
-        _calls = _switches = _clips = 0;
+        LastShaderChanges = _shaders;
+        _calls = _switches = _clips = _shaders = 0;
         _open = false;
     }
 }

@@ -89,6 +89,35 @@ public sealed class PagePlayThroughTests
     [InlineData(5, 0f)]
     public void The_page_opens_scrolled_to_the_role_scene(int scene, float scroll) => Assert.Equal(scroll, WorldMapView.ScrollFor(scene));
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_sealed_scene_shows_no_badge_while_an_open_one_does(int furthest)
+    {
+        using var game = new HubGame(guide: false);
+        for (int s = 1; s <= furthest; s++)
+        {
+            game.Prefs.SetInt(SceneUnlockMarks.Key(s), 1);
+        }
+
+        if (furthest > 1)
+        {
+            MapPlay.Complete(1, 4);
+            UserUtil.map.SetLastMap(furthest, 1);
+        }
+
+        var page = OpenPage(game);
+        Assert.True(page.sceneAreaItems[furthest - 1].curSceneHaveRedPoint, "no garrison anywhere: the open scene calls");
+        foreach (var item in page.sceneAreaItems.Where(i => i.sceneId > furthest))
+        {
+            Assert.False(item.curSceneHaveRedPoint, $"scene {item.sceneId} is sealed");
+            foreach (var (button, dot) in new[] { (item.btnLingchang, "n5"), (item.btnYiZhi, "n5"), (item.btnZhuShou, "red1"), (item.btnZhuShou, "red3") })
+            {
+                Assert.False(button?.GetChild(dot)?.Visible == true, $"scene {item.sceneId} {button?.Name} {dot}");
+            }
+        }
+    }
+
     [Fact]
     public void A_garrison_is_started_received_plainly_and_by_advert_switched_and_its_kept_rewards_taken()
     {

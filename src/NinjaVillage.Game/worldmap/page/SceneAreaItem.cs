@@ -86,7 +86,7 @@ public sealed class SceneAreaItem
     /// <summary>The garrison markers: locked (none), garrisoned here, rewards waiting, free.</summary>
     public void RefreshGroup()
     {
-        if (sceneId > maxUnlockScene)
+        if (Sealed)
         {
             PlaceUi.Show(zhouShouingGroup, false);
             PlaceUi.Show(rewardGroup, false);
@@ -108,9 +108,23 @@ public sealed class SceneAreaItem
         PlaceUi.Show(zhoushouGroup, !waits);
     }
 
+    /// <summary>Beyond the furthest unlocked scene: the page draws its seal over it.</summary>
+    public bool Sealed => sceneId > maxUnlockScene;
+
     public void RefreshRedPoint()
     {
         RefreshGroup();
+        if (Sealed)
+        {
+            // A badge must not call the player to a place they cannot open yet.
+            PlaceUi.Show(redPointLingchang, false);
+            PlaceUi.Show(redPointZhuShou, false);
+            PlaceUi.Show(redPointZhuShou_2, false);
+            PlaceUi.Show(redPointYiZhi, false);
+            curSceneHaveRedPoint = false;
+            return;
+        }
+
         var now = TimeUtil.GetTime();
         bool fete = WordMapRed.FeteReady(feteId, now);
         PlaceUi.Show(redPointLingchang, fete);

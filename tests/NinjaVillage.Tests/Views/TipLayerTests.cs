@@ -1,4 +1,6 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
+using NinjaVillage.Tests.Core;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Tests.Views;
@@ -56,11 +58,22 @@ public sealed class TipLayerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("金币", 5, "金币x5")]
-    [InlineData("Gold", 12000, "Goldx12000")]
-    [InlineData("Gem", "1.5K", "Gemx1.5K")]
-    public void ARewardToastReadsNameXCountWithoutSpaces(string name, object count, string expected)
+    [InlineData(null, "金币", 5, "金币x5")]
+    [InlineData(null, "Gold", 12000, "Goldx12000")]
+    [InlineData(null, "Gem", "1.5K", "Gemx1.5K")]
+    [InlineData(LanguageType.简体, "药草种子", 1, "药草种子x1")]
+    [InlineData(LanguageType.英语, "Herb Seed", 1, "Herb Seed ×1")]
+    [InlineData(LanguageType.英语, "Gem", "1.5K", "Gem ×1.5K")]
+    public void ARewardToastReadsNameXCountInTheLanguagesForm(LanguageType? language, string name, object count, string expected)
     {
+        if (language is { } chosen)
+        {
+            // The shipped row: without a table the toast keeps the plain form above.
+            string row = new RepoData().LoadText("ExcelData/Language.txt")!.Split("\r\n").Single(l => l.StartsWith(TipRewardCom.NameCountKey + "\t", StringComparison.Ordinal));
+            new ConfDataLoader(new TextResources()).CreateExcelCSV("Language", row);
+            LanguageCFG.SetLanguage(chosen);
+        }
+
         TipLayer.Tip("ui://Layout/icon", name, count);
 
         var line = Layer.TipRewardComs.Single();

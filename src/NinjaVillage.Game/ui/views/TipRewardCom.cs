@@ -42,8 +42,17 @@ public sealed class TipRewardCom : BaseView
 
         if (nameText != null)
         {
-            nameText.Text = string.Format(CultureInfo.InvariantCulture, "{0}x{1}", name, count);
+            nameText.Text = NameCount(name, count);
         }
+    }
+
+    /// <summary>The language's form of "name x count": English needs a space where Chinese runs on.</summary>
+    public const string NameCountKey = "RewardNameCount";
+
+    public static string NameCount(string? name, object? count)
+    {
+        string text = LanguageCFG.Translate(NameCountKey, name, count);
+        return text == NameCountKey ? string.Format(CultureInfo.InvariantCulture, "{0}x{1}", name, count) : text;
     }
 
     public void SetGroup(bool isText)

@@ -1,7 +1,7 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Tests.Core;
 using NinjaVillage.Platform.Ui;
+using NinjaVillage.Tests.Core;
 
 namespace NinjaVillage.Tests.Views;
 

@@ -508,7 +508,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             return;
         }
 
-        UseTexture(ShapesTexture);
+        UseWhite(ShapesTexture, color);
         Raylib.DrawRectangleRec(ToRect(rect), ToColor(color));
     }
 
@@ -536,7 +536,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         var roundness = Math.Clamp(2f * radius / shortest, 0f, 1f);
         var segments = Math.Clamp((int)(radius / 3f), 4, 16);
         BeginScissorIf(place);
-        UseTexture(ShapesTexture);
+        UseWhite(ShapesTexture, color);
         Raylib.DrawRectangleRounded(ToRect(rect), roundness, segments, ToColor(color));
         EndScissorIf(place);
     }
@@ -559,7 +559,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             return;
         }
 
-        UseTexture(ShapesTexture);
+        UseWhite(ShapesTexture, color);
         Raylib.DrawRectangleLinesEx(ToRect(rect), thickness, ToColor(color));
     }
 
@@ -577,7 +577,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         }
 
         BeginScissorIf(place);
-        UseTexture(ShapesTexture);
+        UseWhite(ShapesTexture, color);
         Raylib.DrawCircleV(centre, radius, ToColor(color));
         EndScissorIf(place);
     }
@@ -647,6 +647,20 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
     {
         SyncGray();
         DrawCallCounter.Use(texture);
+    }
+
+    // Glyphs and shapes sample white texels: in a neutral colour (white, black, a greyed object's
+    // grey) they come out the same in either mode, so they keep the mode that is on and a greyed
+    // button's picture, label and icon share one switch.
+    private void UseWhite(uint texture, Color32 tint)
+    {
+        if (tint.R == tint.G && tint.G == tint.B)
+        {
+            DrawCallCounter.Use(texture);
+            return;
+        }
+
+        UseTexture(texture);
     }
 
     public void DrawTexture(ITexture texture, RectF source, RectF dest, Color32 tint, float rotation = 0f, Vector2 origin = default)
@@ -895,7 +909,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             return;
         }
 
-        UseTexture(_font.Texture.Id);
+        UseWhite(_font.Texture.Id, color);
         if (_clips.Count > 0)
         {
             _font.Draw(text, position, fontSize, ToColor(color), _clip);

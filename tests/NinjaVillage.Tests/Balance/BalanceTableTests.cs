@@ -3,6 +3,8 @@ using System.Text;
 using NinjaVillage.Game;
 using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Shops;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.WorldMap;
 using NinjaVillage.Tests.Hub;
@@ -121,6 +123,55 @@ public sealed class BalanceTableTests
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// The first scene's copper (map points, boxes, tower floors), with the lowest sign-in and the
+    /// village tasks, less what a guided player was measured to spend elsewhere in the first hour,
+    /// buys a first-tier white and green piece, the first two room enhancements and the first
+    /// talisman and elixir batch; a second-tier piece waits for the next scene.
+    /// </summary>
+    [Fact]
+    public void The_first_scenes_copper_buys_the_first_gear_and_workshop_steps_but_not_the_next_tier()
+    {
+        using var game = new HubGame(guide: false);
+        static int Copper(IEnumerable<IItem?> items) => items.OfType<CoinVO>().Where(c => c.type == CoinType.铜币).Sum(c => c.value);
+        int points = 0, boxes = 0, floors = 0;
+        for (int area = 1; area <= MapEnemyCFG.GetAreaCount(1); area++)
+        {
+            for (int cave = 0; cave < MapEnemyCFG.GetCaveCount(1, area); cave++)
+            {
+                for (int child = 1; child <= MapEnemyCFG.GetItemCount(1, area, cave); child++)
+                {
+                    points += Copper(MapEnemyCFG.GetItem(1, area, cave, child)?.successItems ?? default);
+                }
+            }
+        }
+
+        for (int area = 1; area <= MapBoxCFG.GetAreaCount(1); area++)
+        {
+            for (int cave = 0; cave < MapBoxCFG.GetCaveCount(1, area); cave++)
+            {
+                for (int child = 1; child <= MapBoxCFG.GetItemCount(1, area, cave); child++)
+                {
+                    boxes += Copper(MapBoxCFG.GetItem(1, area, cave, child)?.items ?? default);
+                }
+            }
+        }
+
+        for (int floor = 1; floor <= RuinCFG.GetItemCount(1); floor++)
+        {
+            floors += Copper(RuinCFG.GetItem(1, floor)!.items);
+        }
+
+        const int signInAndTasks = 500 + 300, spentElsewhere = 4500, roomEnhancements = 600 + 1000, firstBatches = 2 * (60 + 156 + 10);
+        int tier1 = EquipTemplateCFG.GetItem((EquipPlaceType)1, 1).shopCondition.coin!.value;
+        int tier2 = EquipTemplateCFG.GetItem((EquipPlaceType)1, 2).shopCondition.coin!.value;
+        int gear = PriceUtil.GetEquipBuyPrice(tier1, EquipColorType.白) + PriceUtil.GetEquipBuyPrice(tier1, EquipColorType.绿);
+        int held = points + boxes + floors + signInAndTasks - spentElsewhere;
+        string figures = F($"points {points}, boxes {boxes}, floors {floors}, held at an hour {held}, first white and green gear {gear}");
+        Assert.True(held >= gear + roomEnhancements + firstBatches, figures);
+        Assert.True(PriceUtil.GetEquipBuyPrice(tier2, EquipColorType.白) > held, figures);
     }
 
     private static string Row(List<BalanceFights.Fight> fights) =>

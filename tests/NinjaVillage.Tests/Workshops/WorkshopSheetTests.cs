@@ -1,5 +1,6 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Shops;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Tests.Core;
 
@@ -121,5 +122,35 @@ public sealed class WorkshopSheetTests : IDisposable
         fx.SetSheet("Drug", rows);
         fx.Start();
         Assert.Equal(reported, fx.Logs.Errors.Any(e => e.Contains("Sheet Drug: no row the elixir store can offer", StringComparison.Ordinal)));
+    }
+
+    /// <summary>
+    /// A player in the first scene can make the first recipe of each workshop: the design is in its
+    /// shop and the grocery sells the materials (the studio takes any colour held in enough count).
+    /// </summary>
+    [Theory]
+    [InlineData("ScripDesign")]
+    [InlineData("DrugDesign")]
+    public void The_first_recipes_design_and_materials_are_on_sale_in_the_first_scene(string sheet)
+    {
+        fx.Start();
+        fx.Map.Scene = 1;
+        CatalogShopRecord designs = sheet == "ScripDesign" ? (UserScripDesignShop)fx.Ctrl.scripDesignShop : (UserDrugDesignShop)fx.Ctrl.drugDesignShop;
+        var (color, stuff1, count1, stuff2) = sheet == "ScripDesign"
+            ? (ScripDesignCFG.GetItem(1).color, ScripDesignCFG.GetItem(1).stuff1BaseId, ScripDesignCFG.GetItem(1).stuff1Count, ScripDesignCFG.GetItem(1).stuff2BaseId)
+            : ((int)DrugDesignCFG.GetItem(1).color, DrugDesignCFG.GetItem(1).stuff1BaseId, DrugDesignCFG.GetItem(1).stuff1Count, DrugDesignCFG.GetItem(1).stuff2BaseId);
+        Assert.Equal(1, color);
+        designs.ShopItemLoop();
+        Assert.Contains(designs.shopTempList, r => r.id == 1 && r.weight > 0);
+
+        var grocery = (UserStuffShop)fx.Ctrl.stuffShop;
+        grocery.ShopItemLoop();
+        foreach (var (material, count) in new[] { (stuff1, count1), (stuff2, 1) })
+        {
+            int at = grocery.shopTempList.FindIndex(r => r.childId == material);
+            Assert.True(at >= 0, sheet + " row 1: the grocery does not sell material " + material + " in scene 1");
+            StuffCFG row = grocery.shopTempList[at];
+            Assert.True(grocery.sthopTempWeightList[at] > 0 && row.colorWeight.Take(5).Sum() > 0 && row.shopCondition.amount >= count, sheet + " row 1: material " + material);
+        }
     }
 }

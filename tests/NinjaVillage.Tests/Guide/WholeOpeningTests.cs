@@ -14,7 +14,7 @@ namespace NinjaVillage.Tests.Guide;
 /// <summary>
 /// A new player who does only what the hand shows: from a new game through the real taps, reading
 /// every talk, closing what pops up, earning while no hand shows, until the world map page, the
-/// first ruin floor, the second room, the hero house, the first summon, the first refine and the first practice gains. At every frame each hand shows on something that takes the
+/// first ruin floor, the second room, the hero house, the first summon, the first refine, the first practice gains and the first formation study. At every frame each hand shows on something that takes the
 /// tap; a talk is followed by a hand (or the goal); a tap on the hand is never refused; no error is logged on the way.
 /// </summary>
 public sealed partial class WholeOpeningTests
@@ -25,14 +25,15 @@ public sealed partial class WholeOpeningTests
     [Theory]
     [InlineData("en")]
     [InlineData("zh")]
-    public void A_new_player_following_only_the_hand_reaches_the_world_map_the_first_ruin_floor_room_2_the_house_a_summon_a_refine_and_practice(string lang)
+    public void A_new_player_following_only_the_hand_reaches_the_world_map_the_first_ruin_floor_room_2_the_house_a_summon_a_refine_practice_and_the_formation_study(string lang)
     {
         using var log = new LogCapture();
         using var game = new HubGame(mapGate: true, lang: lang);
         var play = new Player(game, lang);
         bool sawHouse = false;
         play.Run(goal: () => (sawHouse |= game.IsOpen(PlayerHouseBtnView.NAME)) && play.SawWorldMap && play.FoughtRuinFloor && UserUtil.room.GetLevel(2) > 0
-            && UserUtil.guide.GetLineState(GuideLines.FirstSummon) == GuideLineState.已完成 && UserUtil.guide.GetLineState(GuideLines.RefineEquipment) == GuideLineState.已完成 && UserUtil.guide.GetLineState(GuideLines.Practice) == GuideLineState.已完成, maxActions: 8000);
+            && UserUtil.guide.GetLineState(GuideLines.FirstSummon) == GuideLineState.已完成 && UserUtil.guide.GetLineState(GuideLines.RefineEquipment) == GuideLineState.已完成 && UserUtil.guide.GetLineState(GuideLines.Practice) == GuideLineState.已完成
+            && UserUtil.guide.GetLineState(GuideLines.StudyFormation) == GuideLineState.已完成, maxActions: 10000);
         Assert.Empty(log.Errors);
     }
 

@@ -14,8 +14,8 @@ namespace NinjaVillage.Tests.Guide;
 /// <summary>
 /// A new player who does only what the hand shows: from a new game through the real taps, reading
 /// every talk, closing what pops up, earning while no hand shows, until the world map page, the
-/// first ruin floor, the second room, the hero house, the first summon, the first refine and the first practice gains. At every frame each hand shows on something that takes the
-/// tap; a talk is followed by a hand (or the goal); a tap on the hand is never refused; no error is logged on the way.
+/// first ruin floor, the second room, the hero house, the first summon, the first refine, the first practice gains and the first formation study. At every frame each hand shows on something that takes the
+/// tap; a talk is followed by a hand (or the goal); a tap on the hand is never refused; a closed lock tapped answers with its own tip; no error is logged on the way.
 /// </summary>
 public sealed partial class WholeOpeningTests
 {
@@ -25,15 +25,19 @@ public sealed partial class WholeOpeningTests
     [Theory]
     [InlineData("en")]
     [InlineData("zh")]
-    public void A_new_player_following_only_the_hand_reaches_the_world_map_the_first_ruin_floor_room_2_the_house_a_summon_a_refine_and_practice(string lang)
+    public void A_new_player_following_only_the_hand_reaches_the_world_map_the_first_ruin_floor_room_2_the_house_a_summon_a_refine_practice_and_the_formation_study(string lang)
     {
         using var log = new LogCapture();
         using var game = new HubGame(mapGate: true, lang: lang);
         var play = new Player(game, lang);
         bool sawHouse = false;
         play.Run(goal: () => (sawHouse |= game.IsOpen(PlayerHouseBtnView.NAME)) && play.SawWorldMap && play.FoughtRuinFloor && UserUtil.room.GetLevel(2) > 0
-            && UserUtil.guide.GetLineState(GuideLines.FirstSummon) == GuideLineState.已完成 && UserUtil.guide.GetLineState(GuideLines.RefineEquipment) == GuideLineState.已完成 && UserUtil.guide.GetLineState(GuideLines.Practice) == GuideLineState.已完成, maxActions: 8000);
+            && UserUtil.guide.GetLineState(GuideLines.FirstSummon) == GuideLineState.已完成 && UserUtil.guide.GetLineState(GuideLines.RefineEquipment) == GuideLineState.已完成 && UserUtil.guide.GetLineState(GuideLines.Practice) == GuideLineState.已完成
+            && UserUtil.guide.GetLineState(GuideLines.StudyFormation) == GuideLineState.已完成, maxActions: 10000);
         Assert.Empty(log.Errors);
+
+        // The opening's padlocks were each tapped once on the way, practice's among them.
+        Assert.Contains(play.LockTips, t => t.StartsWith(GuidePoints.Practice + ": ", StringComparison.Ordinal));
     }
 
     private sealed partial class Player
@@ -85,6 +89,11 @@ public sealed partial class WholeOpeningTests
                 }
 
                 if (Talk() || Dismiss() || Battle())
+                {
+                    continue;
+                }
+
+                if (TryLock())
                 {
                     continue;
                 }
@@ -147,6 +156,38 @@ public sealed partial class WholeOpeningTests
 
             Stuck("the goal was not reached in " + maxActions + " actions");
         }
+
+        private readonly HashSet<int> triedLocks = new();
+
+        // A curious player taps each closed lock once: it answers with its own tip, which names the step that opens it.
+        private bool TryLock()
+        {
+            static IEnumerable<LockGuideCom> All(UiObject o) => o is LockGuideCom l ? new[] { l } : o is UiComponent c ? c.Children.SelectMany(All) : Enumerable.Empty<LockGuideCom>();
+            var mark = All(UiRoot.Inst).FirstOrDefault(l => !l.IsDisposed && l.IsShownInTree && l.Setbtn is { IsDisposed: false, OnStage: true, IsShownInTree: true }
+                && UserUtil.guide.GetPointState(l.Pointid) == GuidePointState.未解锁 && !triedLocks.Contains(l.Pointid) && UIUtil.Windows.All(w => !w.IsShownInTree));
+            if (mark?.Setbtn is not { } button)
+            {
+                return false;
+            }
+
+            triedLocks.Add(mark.Pointid);
+            Trace("tap the lock of point " + mark.Pointid);
+            var before = Tips();
+            game.Tap(button);
+            game.Host.Step();
+            string want = LanguageCFG.Translate(GuidePointCFG.GetItem(mark.Pointid)?.lockTip) ?? string.Empty;
+            var shown = Tips().Except(before).ToList();
+            if (want.Length == 0 || !shown.Contains(want))
+            {
+                Stuck("the lock of point " + mark.Pointid + " on " + GuideHand.PathOf(button) + " answered \"" + string.Join("|", shown) + "\", not its tip \"" + want + "\"");
+            }
+
+            LockTips.Add(mark.Pointid + ": " + want);
+            return true;
+        }
+
+        /// <summary>The tips the closed locks answered, as "point: tip".</summary>
+        public List<string> LockTips { get; } = new();
 
         // Room 2 is open to buy but not yet affordable: the rooms tab's hand comes once its price is earned.
         private static bool WaitsForRoom2Price() =>

@@ -70,8 +70,7 @@ public sealed class FarmScreenTests
         Assert.Equal(FarmState.未种植, farm.State(1));
         Assert.Equal(FarmState.可种植, farm.State(2));
 
-        // Reclaim by copper once the level allows it; the next field is then offered.
-        Farm.level = 2;
+        // The first paid field is offered at the first farm level and taken at its price; the next field is then offered.
         game.Host.Advance(TimeSpan.FromSeconds(3));
         game.Tap(farm.Coms[3].iconBtn!);
         Settle(game);
@@ -82,6 +81,17 @@ public sealed class FarmScreenTests
         Assert.Equal(4400, UserUtil.player.GetCoin(CoinType.铜币));
         Assert.Equal(FarmState.未种植, farm.State(4));
         Assert.Equal(FarmState.可开垦, farm.State(5));
+
+        // Field 5 is offered below its level: the tap names the level that opens it and plays no advert.
+        int videos = 0;
+        HubServices.PlayVideo = (_, done) => { videos++; done(true); };
+        game.Tap(farm.Coms[4].iconBtn!);
+        Settle(game);
+        Assert.True(game.Host.Tap(FarmcareWindow.NAME, "SureButton"));
+        game.Host.Step();
+        Assert.Contains(LanguageCFG.Translate("FarmLandNeedLevel", FarmLandCFG.GetItem(5).openId), Tips());
+        Assert.Equal((0, 0, -1), (videos, UserUtil.farm.GetLandAD(), UserUtil.farm.GetLand(5)));
+        game.CloseWindows();
 
         // Field 5 takes two adverts: a failed one counts nothing, each watched one counts once.
         Farm.level = 3;

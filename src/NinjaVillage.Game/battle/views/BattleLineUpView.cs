@@ -108,6 +108,15 @@ public sealed class BattleLineUpView : BaseView
                 coms[i].SetComShow(cFGs[i], BattleLineUpListCom.StateOf(cFGs[i].id));
             }
         }
+
+        // A new player's pets rarely cover a formation: with none recommended the hand that led here
+        // would end on a page without one, so it goes to the first formation that can be studied.
+        if (!isfirst && !BattleGuide.IsComplete(BattleGuide.StudyLine)
+            && coms.Take(cFGs.Count).FirstOrDefault(c => c.battleLineState == BattleLineState.未学习) is { } first)
+        {
+            isfirst = true;
+            BattleGuide.Arrow(BattleGuide.StudyLine, first.com.GetChild("StudyBtn"), BattleLineUpListCom.NAME, 1, 2);
+        }
     }
 
     public void RefreshSlider()

@@ -110,6 +110,14 @@ public sealed class FarmcareWindow : ExperManager
         SetEnabled(r.coin.type == 0 || Affordable(r.coin));
         SureBtn?.OnClick.Add(() =>
         {
+            // Below the field's level the reclaim would be refused after the price or the adverts:
+            // the tap says which level opens it and spends nothing.
+            if (UserUtil.farm.GetLevel() < r.openId)
+            {
+                TipLayer.Tip(LanguageCFG.Translate("FarmLandNeedLevel", r.openId) ?? string.Empty);
+                return;
+            }
+
             if (r.adNum <= 0)
             {
                 int before = UserUtil.farm.GetLand(landId);

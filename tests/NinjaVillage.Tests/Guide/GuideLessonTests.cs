@@ -333,6 +333,30 @@ public sealed class GuideLessonTests
     }
 
     [Fact]
+    public void The_house_step_opens_the_elixir_rooms_door_so_the_lesson_behind_it_can_be_reached()
+    {
+        // The alchemy lesson happens inside the room its door's lock guards: the door must open
+        // before the lesson, never only after it.
+        var talks = new List<string>();
+        using var game = Past(talks, 7, 14, 29);
+        Raise(46);
+        Assert.True(game.TapTab(HubTab.Village));
+        Dismiss(game, talks);
+        Assert.True(game.Host.Tap(PlayerVillageView.NAME, "MyHome"));
+        Dismiss(game, talks);
+        Assert.Equal(GuideLineState.已完成, Guide.GetLineState(46));
+        Assert.Equal(GuidePointState.可解锁, Guide.GetPointState(33));
+
+        var door = game.View<PlayerHouseBtnView>(PlayerHouseBtnView.NAME).GetChild("MadeElixirButton")!;
+        OpenLock(game, door, talks);
+        Assert.Equal(GuidePointState.已解锁, Guide.GetPointState(33));
+        game.Tap(door);
+        Dismiss(game, talks);
+        Assert.True(game.IsOpen(AlchemyroomView.NAME));
+        Assert.Contains(LanguageCFG.Translate("Talk_Line47Start_1"), talks);
+    }
+
+    [Fact]
     public void The_alchemy_lesson_talks_points_the_kind_then_the_make_button_and_its_batch_leads_to_the_studio()
     {
         var talks = new List<string>();

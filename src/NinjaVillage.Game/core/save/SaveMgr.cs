@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;
 
@@ -67,8 +66,13 @@ public sealed class SaveMgr : IUserBinary
     private FileStamp? known;
     private bool knownClean;
 
-    /// <summary>The hash of the bytes of <see cref="known"/>: a file merely touched since (a sync writing it back unchanged) is still the one.</summary>
-    private readonly byte[] knownHash = new byte[SHA256.HashSizeInBytes];
+    /// <summary>
+    /// The bytes of <see cref="known"/> (the first <see cref="knownLength"/>): a file merely touched
+    /// since (a sync writing it back unchanged) is still the one. Compared byte for byte rather than
+    /// hashed: a cryptographic hash would load the system's TLS library into every run for this.
+    /// </summary>
+    private byte[] knownBytes = Array.Empty<byte>();
+    private int knownLength;
 
     /// <param name="dataFolder">The persistent data folder that holds the save.</param>
     /// <param name="preferences">The preference store holding the key byte.</param>
@@ -682,7 +686,7 @@ public sealed class SaveMgr : IUserBinary
             bytes = ReadExactly(at.Target, at.Length);
             if (file == path)
             {
-                SHA256.HashData(bytes, knownHash);
+                RememberBytes(bytes);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -740,22 +744,46 @@ public sealed class SaveMgr : IUserBinary
         }
     }
 
+    // Kept with room to grow, so the saves after a load copy into it without allocating.
+    private void RememberBytes(ReadOnlySpan<byte> content)
+    {
+        if (knownBytes.Length < content.Length)
+        {
+            knownBytes = new byte[content.Length + (content.Length / 4)];
+        }
+
+        content.CopyTo(knownBytes);
+        knownLength = content.Length;
+    }
+
     // Whether the file holds the bytes this run last read or wrote.
     private bool SameBytes(string file)
     {
-        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
         try
         {
             using var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            SHA256.HashData(fs, hash);
+            if (fs.Length != knownLength)
+            {
+                return false;
+            }
+
+            Span<byte> chunk = stackalloc byte[4096];
+            int at = 0;
+            for (int n; (n = fs.Read(chunk)) > 0; at += n)
+            {
+                if (at + n > knownLength || !chunk[..n].SequenceEqual(knownBytes.AsSpan(at, n)))
+                {
+                    return false;
+                }
+            }
+
+            return at == knownLength;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("存档：无法读取 " + Path.GetFileName(file) + " 以比较内容：" + e.Message);
             return false;
         }
-
-        return hash.SequenceEqual(knownHash);
     }
 
     private static byte[] ReadExactly(string file, long length)
@@ -831,7 +859,7 @@ public sealed class SaveMgr : IUserBinary
             File.Move(temp, target, true);
             known = FileStamp.Of(path);
             knownClean = true;
-            SHA256.HashData(buffer, knownHash);
+            RememberBytes(buffer);
             return null;
         }
         catch (Exception e)

@@ -503,9 +503,13 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             return;
         }
 
-        if (_clips.Count > 0 && (rect = rect.Intersect(_clip)).Width <= 0 | rect.Height <= 0)
+        if (_clips.Count > 0)
         {
-            return;
+            rect = rect.Intersect(_clip);
+            if (rect.Width <= 0 || rect.Height <= 0)
+            {
+                return;
+            }
         }
 
         UseWhite(ShapesTexture, color);

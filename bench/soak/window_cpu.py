@@ -32,6 +32,9 @@ import tempfile
 import threading
 import time
 
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+from xvfbutil import start_xvfb  # noqa: E402
+
 LOADED = "Game: loaded"
 TICKS = os.sysconf("SC_CLK_TCK")
 
@@ -49,20 +52,6 @@ def write_calls(pid):
             if line.startswith("syscw:"):
                 return int(line.split()[1])
     return 0
-
-
-def start_xvfb():
-    for n in range(190, 240):
-        if os.path.exists(f"/tmp/.X{n}-lock"):
-            continue
-        proc = subprocess.Popen(["Xvfb", f":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"],
-                                stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-        for _ in range(50):
-            if os.path.exists(f"/tmp/.X11-unix/X{n}"):
-                return proc, f":{n}"
-            time.sleep(0.1)
-        proc.terminate()
-    sys.exit("could not start Xvfb")
 
 
 class X11:
@@ -98,7 +87,7 @@ NORMAL, ICONIC = 1, 3
 class Game:
     def __init__(self, name, command):
         self.name = name
-        self.xvfb, self.display = start_xvfb()
+        self.xvfb, self.display = start_xvfb(190, 240)
         self.data = tempfile.mkdtemp(prefix="nv-cpu-")
         env = dict(os.environ, DISPLAY=self.display, NINJAVILLAGE_DATA_DIR=self.data, NINJAVILLAGE_DEV_NO_GUIDE="1")
         self.proc = subprocess.Popen(shlex.split(command), stdout=subprocess.PIPE, stderr=subprocess.STDOUT,

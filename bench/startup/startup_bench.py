@@ -25,21 +25,10 @@ import sys
 import tempfile
 import time
 
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+from xvfbutil import start_xvfb  # noqa: E402
+
 LOADED = "Game: loaded"
-
-
-def start_xvfb():
-    for n in range(90, 140):
-        if os.path.exists(f"/tmp/.X{n}-lock"):
-            continue
-        proc = subprocess.Popen(["Xvfb", f":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"],
-                                stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-        for _ in range(50):
-            if os.path.exists(f"/tmp/.X11-unix/X{n}"):
-                return proc, f":{n}"
-            time.sleep(0.1)
-        proc.terminate()
-    sys.exit("could not start Xvfb")
 
 
 def one_run(command, save_from, timeout):
@@ -92,7 +81,7 @@ def main():
 
     xvfb = None
     if not os.environ.get("DISPLAY"):
-        xvfb, display = start_xvfb()
+        xvfb, display = start_xvfb(90, 140)
         os.environ["DISPLAY"] = display
     try:
         with open("/proc/loadavg") as f:

@@ -39,6 +39,9 @@ public sealed class RaylibTexture : ITexture
 
     internal Texture2D Handle => _page?.Texture ?? _own;
 
+    /// <summary>Made from pixels the game computed (the models' flash silhouettes), not read from a picture file.</summary>
+    internal bool Made { get; set; }
+
     /// <summary>Where the picture sits in its texture (0, 0 unless packed into a page).</summary>
     internal int OffsetX { get; }
 
@@ -443,7 +446,13 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         var data = Raylib.MemAlloc((uint)(width * height * 4));
         new ReadOnlySpan<byte>(rgba, 0, width * height * 4).CopyTo(new Span<byte>(data, width * height * 4));
         var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        return Place(name, image);
+        var made = Place(name, image);
+        if (made is RaylibTexture texture)
+        {
+            texture.Made = true;
+        }
+
+        return made;
     }
 
     // Puts a decoded image on a shared page, or into a texture of its own; the image is unloaded.
@@ -647,10 +656,10 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
     }
 
     // Every draw enters its batch here, so the grey mode it needs is in place first.
-    private void UseTexture(uint texture)
+    private void UseTexture(uint texture, bool made = false)
     {
         SyncGray();
-        DrawCallCounter.Use(texture);
+        DrawCallCounter.Use(texture, made);
     }
 
     // Glyphs and shapes sample white texels: in a neutral colour (white, black, a greyed object's
@@ -689,13 +698,13 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
                     return;
                 }
             }
-            else if (!DrawRotatedClipped(t.Handle, src, dst, origin, rotation, tint))
+            else if (!DrawRotatedClipped(t.Handle, t.Made, src, dst, origin, rotation, tint))
             {
                 return;
             }
         }
 
-        UseTexture(t.Handle.Id);
+        UseTexture(t.Handle.Id, t.Made);
         Raylib.DrawTexturePro(t.Handle, src, dst, origin, rotation, ToColor(tint));
     }
 
@@ -739,7 +748,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
     /// A rotated quad: true when it lies wholly inside the clip (drawn as usual); otherwise the part
     /// inside is drawn here as triangles of the same batch, and false.
     /// </summary>
-    private bool DrawRotatedClipped(Texture2D texture, Rectangle src, Rectangle dst, Vector2 origin, float rotation, Color32 tint)
+    private bool DrawRotatedClipped(Texture2D texture, bool made, Rectangle src, Rectangle dst, Vector2 origin, float rotation, Color32 tint)
     {
         // The corners as raylib's DrawTexturePro places them: top left, bottom left, bottom right, top right.
         float rad = rotation * (MathF.PI / 180f), sin = MathF.Sin(rad), cos = MathF.Cos(rad);
@@ -795,7 +804,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             return false;
         }
 
-        UseTexture(texture.Id);
+        UseTexture(texture.Id, made);
         Rlgl.CheckRenderBatchLimit(4 * (n - 2));
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);

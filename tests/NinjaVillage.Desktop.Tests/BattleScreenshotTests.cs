@@ -51,10 +51,13 @@ public sealed class BattleScreenshotTests : IDisposable
 
         // Mid-fight the screen batches into a few draw calls: the pet cells' quality backgrounds are
         // packed with the atlases rather than switching textures at every cell (26 calls). Left: the
-        // background, the effects and two for each unit flashing from a hit (its silhouette page).
-        var calls = System.Text.RegularExpressions.Regex.Match(run.Output, @"Draw calls: (\d+) in the last frame");
+        // background, the effects and two for each unit flashing from a hit (onto its silhouette page
+        // and back), however many happen to flash in the last frame.
+        var calls = System.Text.RegularExpressions.Regex.Match(run.Output, @"Draw calls: (\d+) in the last frame .*, (\d+) on flash silhouettes\)");
         Assert.True(calls.Success, "no draw-call count in the log\n" + run.Output);
-        Assert.InRange(int.Parse(calls.Groups[1].Value, CultureInfo.InvariantCulture), 1, 14);
+        int batches = int.Parse(calls.Groups[1].Value, CultureInfo.InvariantCulture);
+        int flashes = int.Parse(calls.Groups[2].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(batches - (2 * flashes), 1, 8);
 
         var (width, height, pixels) = DesktopProgram.ReadPng(shot);
         Assert.Equal((1080, 1920), (width, height));

@@ -14,6 +14,7 @@ public sealed class DrawCallCounter
     private int _switches;
     private int _clips;
     private int _shaders;
+    private int _made;
 
     /// <summary>Batches (draw calls) of the last finished frame.</summary>
     public int LastFrame { get; private set; }
@@ -27,8 +28,11 @@ public sealed class DrawCallCounter
     /// <summary>Shader changes (each a flush: the grey mode of greyed objects), last frame.</summary>
     public int LastShaderChanges { get; private set; }
 
-    /// <summary>A draw from a texture (by the backend's id).</summary>
-    public void Use(uint texture)
+    /// <summary>Batches started on textures made from computed pixels (flash silhouettes), last frame.</summary>
+    public int LastMadeTextureBatches { get; private set; }
+
+    /// <summary>A draw from a texture (by the backend's id); <paramref name="made"/>: one made from computed pixels.</summary>
+    public void Use(uint texture, bool made = false)
     {
         if (_open && texture == _texture)
         {
@@ -41,6 +45,11 @@ public sealed class DrawCallCounter
         }
 
         _calls++;
+        if (made)
+        {
+            _made++;
+        }
+
         _open = true;
         _texture = texture;
     }
@@ -64,7 +73,8 @@ public sealed class DrawCallCounter
         LastTextureSwitches = _switches;
         LastClipChanges = _clips;
         LastShaderChanges = _shaders;
-        _calls = _switches = _clips = _shaders = 0;
+        LastMadeTextureBatches = _made;
+        _calls = _switches = _clips = _shaders = _made = 0;
         _open = false;
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Reflection;
-using System.Reflection.Emit;
 using NinjaVillage.Game.Core;
 using Xunit.Abstractions;
 
@@ -21,9 +20,6 @@ public sealed class LayeringTests
         "NinjaVillage.Game.Economy", "NinjaVillage.Game.Pets", "NinjaVillage.Game.Battle", "NinjaVillage.Game.WorldMap",
         "NinjaVillage.Game.Workshops", "NinjaVillage.Game.Shops", "NinjaVillage.Game.Tasks",
     };
-
-    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (OpCode)f.GetValue(null)!).ToDictionary(o => o.Value);
 
     [Fact]
     public void Core_names_no_type_of_a_feature()
@@ -302,7 +298,7 @@ WorldMap -> Workshops 4
                 body.LocalVariables.ToList().ForEach(l => Add(l.LocalType));
                 var typeArgs = type.IsGenericType ? type.GetGenericArguments() : null;
                 var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
-                foreach (int token in IlTokens(body.GetILAsByteArray() ?? Array.Empty<byte>()))
+                foreach (var (_, token) in IlInstructions.Tokens(body.GetILAsByteArray() ?? Array.Empty<byte>()))
                 {
                     switch (method.Module.ResolveMember(token, typeArgs, methodArgs))
                     {
@@ -370,43 +366,6 @@ WorldMap -> Workshops 4
             foreach (var n in t.GetGenericArguments().SelectMany(Named))
             {
                 yield return n;
-            }
-        }
-    }
-
-    /// <summary>The metadata tokens named by the instructions of a method body.</summary>
-    private static IEnumerable<int> IlTokens(byte[] il)
-    {
-        int i = 0;
-        while (i < il.Length)
-        {
-            short value = il[i] == 0xFE ? (short)(0xFE00 | il[i + 1]) : il[i];
-            i += il[i] == 0xFE ? 2 : 1;
-            var op = OpCodesByValue[value];
-            switch (op.OperandType)
-            {
-                case OperandType.InlineNone:
-                    break;
-                case OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar:
-                    i += 1;
-                    break;
-                case OperandType.InlineVar:
-                    i += 2;
-                    break;
-                case OperandType.InlineI8 or OperandType.InlineR:
-                    i += 8;
-                    break;
-                case OperandType.InlineSwitch:
-                    int n = BitConverter.ToInt32(il, i);
-                    i += 4 + (4 * n);
-                    break;
-                case OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineTok or OperandType.InlineType:
-                    yield return BitConverter.ToInt32(il, i);
-                    i += 4;
-                    break;
-                default:
-                    i += 4;
-                    break;
             }
         }
     }

@@ -14,19 +14,16 @@ namespace NinjaVillage.Game;
 /// </summary>
 public static class ItemPictureCheck
 {
-    // Item kinds drawn from their own rows; money and coins have a picture each by code.
-    private static readonly ItemType[] Kinds =
-    {
-        ItemType.材料, ItemType.装备, ItemType.宠物, ItemType.技能, ItemType.秘宝, ItemType.种子,
-        ItemType.符箓图纸, ItemType.符箓, ItemType.丹药图纸, ItemType.丹药, ItemType.拉面,
-    };
-
     // Row ids are dense and small in every item sheet; a gap this long ends a kind.
     private const int IdGap = 64;
 
     private const int MaxId = 4096;
 
     public static void Install(GameSession session) => DataCheckHooks.Add(session, Run);
+
+    /// <summary>The registered kinds that draw their items from sheet rows; money and coins have a picture each by code.</summary>
+    internal static IEnumerable<ItemType> Kinds() =>
+        ItemKinds.Current.All.Where(static k => k.Presentation is RowItemPresentation).Select(static k => k.Type);
 
     public static IEnumerable<string> Run(IResources resources)
     {
@@ -38,7 +35,14 @@ public static class ItemPictureCheck
         Shops.WorkshopItemRows.Install();
         var problems = new List<string>();
         var firstByPicture = new Dictionary<string, (ItemType Type, int Id, string Name)>(StringComparer.Ordinal);
-        foreach (var type in Kinds)
+        var kinds = Kinds().ToList();
+        if (kinds.Count == 0)
+        {
+            // A game without its item kinds would pass the check having looked at nothing.
+            problems.Add("Item pictures: no item kind that draws from its rows is registered");
+        }
+
+        foreach (var type in kinds)
         {
             int last = ItemRows.LastId(type) ?? MaxId;
             for (int id = 1, misses = 0; misses < IdGap && id <= last; id++)

@@ -3,7 +3,6 @@ using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
-using NinjaVillage.Game.Tasks;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Hosting;
 using NinjaVillage.Platform.Runtime;

@@ -83,14 +83,14 @@ public static class PetAttributes
         /// <summary>The weighted sum of the attributes by the constant weights; each product truncated.</summary>
         public static double GetPetAttackValue(PetAttrSources game, IUserPetItem pet, int quality, int qualityPlus, int maxTalent)
         {
-            float[]? weights = ConstantCFG.PET_ATTACK_ATTR_MUL;
+            IReadOnlyList<float>? weights = ConstantCFG.PET_ATTACK_ATTR_MUL;
             if (weights == null)
             {
                 return 0;
             }
 
             long sum = 0;
-            for (int i = 0; i < weights.Length; i++)
+            for (int i = 0; i < weights.Count; i++)
             {
                 if (weights[i] > 0.0000001f)
                 {

@@ -255,8 +255,8 @@ public static partial class PetBadgeRules
     public static bool IsMenuBtn2Red()
     {
         // The practice building's, the talent and attack doors' and the lineup study's own badge sources.
-        if (Badges.Due(HubBadges.Village, PlayerVillageMap.xiuxing) || Badges.Due(HubBadges.PlayerDoor, Tasks.PlayerInfoName.Talent)
-            || Badges.Due(HubBadges.PlayerDoor, Tasks.PlayerInfoName.Attacke) || Badges.Due(HubBadges.PlayerDoor, Tasks.PlayerInfoName.Battle))
+        if (Badges.Due(HubBadges.Village, PlayerVillageMap.xiuxing) || Badges.Due(HubBadges.PlayerDoor, PlayerInfoName.Talent)
+            || Badges.Due(HubBadges.PlayerDoor, PlayerInfoName.Attacke) || Badges.Due(HubBadges.PlayerDoor, PlayerInfoName.Battle))
         {
             return true;
         }

@@ -60,7 +60,7 @@ public class ShopCtrl
     {
         // The restock hours are hours of the local day; the answer is the instant of that hour.
         now = TimeUtil.ToLocal(now);
-        int[] hours = ConstantCFG.SHOP_REFRESH_HOUR is { Length: > 0 } h ? h : new[] { 0 };
+        IReadOnlyList<int> hours = ConstantCFG.SHOP_REFRESH_HOUR is { Count: > 0 } h ? h : new[] { 0 };
         DateTime next = default;
         bool found = false;
         foreach (int hour in hours)

@@ -72,9 +72,9 @@ public sealed class ConstantTests : CoreTestBase
         Assert.True(ConstantCFG.Names.All(names.Contains), "missing: " + string.Join(",", ConstantCFG.Names.Where(n => !names.Contains(n))));
         Assert.Equal(0, ConfDataLoader.CreateProperty(text));
         Assert.True(ConstantCFG.LOADING_TIP_ID_MAX >= 10);
-        Assert.Equal(11, ConstantCFG.PET_ATTACK_ATTR_MUL!.Length);
-        Assert.Equal(5, ConstantCFG.HOST_ELEMENT!.Length);
-        Assert.Equal(4, ConstantCFG.HOST_TALENT_MAX!.Length);
-        Assert.Equal(2, ConstantCFG.AD_REWARD_MONEY!.Length);
+        Assert.Equal(11, ConstantCFG.PET_ATTACK_ATTR_MUL!.Count);
+        Assert.Equal(5, ConstantCFG.HOST_ELEMENT!.Count);
+        Assert.Equal(4, ConstantCFG.HOST_TALENT_MAX!.Count);
+        Assert.Equal(2, ConstantCFG.AD_REWARD_MONEY!.Count);
     }
 }

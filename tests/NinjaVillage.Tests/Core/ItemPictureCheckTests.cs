@@ -20,6 +20,14 @@ public sealed class ItemPictureCheckTests : CoreTestBase
         Assert.Contains("shows the picture of type 7 row 1", picture, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_check_asks_the_registered_kinds_and_takes_every_kind_drawn_from_rows()
+    {
+        // Money and coins are drawn by code; every other kind has rows a picture must be found for.
+        var fromRows = Enum.GetValues<ItemType>().Where(t => t >= ItemType.材料);
+        Assert.Equal(fromRows, ItemPictureCheck.Kinds());
+    }
+
     private sealed class Patched(IResources inner, string path, string text) : IResources
     {
         public bool Exists(string p) => p == path || inner.Exists(p);

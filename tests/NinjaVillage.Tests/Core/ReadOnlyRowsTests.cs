@@ -57,6 +57,36 @@ public sealed class ReadOnlyRowsTests
     }
 
     [Fact]
+    public void No_constant_hands_out_something_writable()
+    {
+        // The constants are shared like the rows: a list read from one game must not be writable for all.
+        var offences = new SortedSet<string>(StringComparer.Ordinal);
+        var checkedTypes = new Dictionary<Type, bool>();
+        var constants = typeof(ConstantCFG).GetProperties(BindingFlags.Public | BindingFlags.Static);
+        Assert.Contains(constants, p => p.PropertyType == typeof(IReadOnlyList<float>));
+        foreach (var property in constants.Where(p => !IsReadOnly(p.PropertyType, offences, checkedTypes)))
+        {
+            offences.Add(nameof(ConstantCFG) + "." + property.Name);
+        }
+
+        Assert.True(offences.Count == 0, "Constants that hand out something writable:\n" + string.Join("\n", offences));
+    }
+
+    [Fact]
+    public void A_constant_list_is_a_copy_its_giver_cannot_change()
+    {
+        using var game = TestSession.Create().Bind();
+        var given = new[] { "Layout", "Main" };
+        ConstantCFG.PANO_PACKAGE_NAMES = given;
+        given[0] = "Changed";
+        Assert.Equal(new[] { "Layout", "Main" }, ConstantCFG.PANO_PACKAGE_NAMES);
+        Assert.IsNotType<string[]>(ConstantCFG.PANO_PACKAGE_NAMES);
+
+        Assert.Equal(ConstantCFG.SetResult.Set, ConstantCFG.SetField("COMBAT_MUL", "0.2,0.15"));
+        Assert.IsNotType<float[]>(ConstantCFG.COMBAT_MUL);
+    }
+
+    [Fact]
     public void The_check_catches_each_kind_of_write()
     {
         var offences = new SortedSet<string>(StringComparer.Ordinal);

@@ -1,6 +1,7 @@
+using System.Globalization;
 using System.Reflection;
-using System.Reflection.Emit;
 using NinjaVillage.Game.Core;
+using Xunit.Abstractions;
 
 namespace NinjaVillage.Tests.Layout;
 
@@ -20,9 +21,6 @@ public sealed class LayeringTests
         "NinjaVillage.Game.Workshops", "NinjaVillage.Game.Shops", "NinjaVillage.Game.Tasks",
     };
 
-    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (OpCode)f.GetValue(null)!).ToDictionary(o => o.Value);
-
     [Fact]
     public void Core_names_no_type_of_a_feature()
     {
@@ -41,27 +39,127 @@ public sealed class LayeringTests
     }
 
     /// <summary>
-    /// The dependencies between the game's namespaces as they stand: a new edge fails until it is
-    /// added here on purpose, and an edge that went away must leave the list, so it stays true.
+    /// The dependencies between the game's namespaces as they stand, each with how many of the game's
+    /// types (a nested type counts as its outer type) name a type across it: a new edge fails until it
+    /// is added here on purpose, and an edge that went away must leave the list, so it stays true.
     /// </summary>
-    private static readonly string[] AllowedEdges = AllowedEdgeList.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    private static readonly IReadOnlyDictionary<string, int> AllowedEdges = ParseEdges(AllowedEdgeList);
+
+    private static readonly Lazy<SortedDictionary<string, SortedSet<string>>> Crossings = new(ScanCrossings);
+
+    private readonly ITestOutputHelper output;
+
+    public LayeringTests(ITestOutputHelper output) => this.output = output;
 
     [Fact]
     public void The_namespaces_depend_on_each_other_only_along_the_listed_edges()
     {
-        const string Game = "NinjaVillage.Game";
-        var edges = References(null)
-            .Select(r => (From: Short(typeof(SaveMgr).Assembly.GetType(r.Source) is { } t ? OuterNamespace(t) : null), To: Short(NamespaceOf(r.Target))))
-            .Where(e => e.From != null && e.To != null && e.From != e.To)
-            .Select(e => e.From + " -> " + e.To)
-            .ToHashSet(StringComparer.Ordinal);
-        var added = edges.Except(AllowedEdges).OrderBy(e => e, StringComparer.Ordinal).ToList();
-        var gone = AllowedEdges.Except(edges).OrderBy(e => e, StringComparer.Ordinal).ToList();
-        Assert.True(added.Count == 0, "new dependencies between namespaces (add them to the list on purpose):\n" + string.Join("\n", added));
-        Assert.True(gone.Count == 0, "listed dependencies that no longer exist (take them off the list):\n" + string.Join("\n", gone));
+        var (added, gone, _) = Compare(AllowedEdges, Crossings.Value);
+        Assert.True(added.Count == 0, "new dependencies between namespaces (add them to the list on purpose):\n" + string.Join("\n", added) + PasteReady(Crossings.Value));
+        Assert.True(gone.Count == 0, "listed dependencies that no longer exist (take them off the list):\n" + string.Join("\n", gone) + PasteReady(Crossings.Value));
+    }
 
-        static string? Short(string? ns) =>
-            ns == null || !ns.StartsWith(Game + ".", StringComparison.Ordinal) ? null : ns[(Game.Length + 1)..].Split('.')[0];
+    [Fact]
+    public void No_edge_is_thicker_or_thinner_than_its_figure()
+    {
+        output.WriteLine("Namespace pairs that name each other both ways (types each way):");
+        foreach (var pair in TwoWayPairs(Crossings.Value))
+        {
+            output.WriteLine(pair);
+        }
+
+        var (_, _, changed) = Compare(AllowedEdges, Crossings.Value);
+        Assert.True(changed.Count == 0, "edges whose thickness changed:\n" + string.Join("\n", changed) + PasteReady(Crossings.Value));
+    }
+
+    [Fact]
+    public void The_edge_check_tells_each_difference_and_prints_a_list_that_reads_back()
+    {
+        var allowed = ParseEdges("Battle -> Core 2\nPets -> Economy 2\nShops -> Tasks 1\nTasks -> Ui 1");
+        var edges = Edges(("Battle -> Core", "A B"), ("Pets -> Economy", "C"), ("Shops -> Tasks", "D E"), ("Ui -> Core", "F"));
+        var (added, gone, changed) = Compare(allowed, edges);
+        Assert.Equal(new[] { "Ui -> Core (named by F)" }, added);
+        Assert.Equal(new[] { "Tasks -> Ui" }, gone);
+        Assert.Equal(2, changed.Count);
+        Assert.StartsWith("Pets -> Economy thinned from 2 to 1 types: lower the figure", changed[0], StringComparison.Ordinal);
+        Assert.StartsWith("Shops -> Tasks grew from 1 to 2 types: raise the figure", changed[1], StringComparison.Ordinal);
+        Assert.EndsWith(": D, E", changed[1], StringComparison.Ordinal);
+
+        string printed = EdgeList(edges);
+        Assert.Equal("Battle -> Core 2\nPets -> Economy 1\nShops -> Tasks 2\nUi -> Core 1\n", printed);
+        var reread = Compare(ParseEdges(printed), edges);
+        Assert.Empty(reread.Added.Concat(reread.Gone).Concat(reread.Changed));
+        foreach (string bad in new[] { "Battle -> Core", "Battle -> Core two", "Battle -> Core 2\nBattle -> Core 3" })
+        {
+            Assert.Throws<FormatException>(() => ParseEdges(bad));
+        }
+
+        static SortedDictionary<string, SortedSet<string>> Edges(params (string Edge, string Types)[] rows) =>
+            new(rows.ToDictionary(r => r.Edge, r => new SortedSet<string>(r.Types.Split(' '), StringComparer.Ordinal)), StringComparer.Ordinal);
+    }
+
+    /// <summary>
+    /// The edges found but not listed (with the types naming them), the listed ones not found, and the
+    /// listed ones whose count of naming types differs (a grown one names the types naming it now).
+    /// </summary>
+    private static (List<string> Added, List<string> Gone, List<string> Changed) Compare(
+        IReadOnlyDictionary<string, int> allowed, SortedDictionary<string, SortedSet<string>> edges)
+    {
+        var added = new List<string>();
+        var changed = new List<string>();
+        foreach (var (edge, types) in edges)
+        {
+            if (!allowed.TryGetValue(edge, out int figure))
+            {
+                added.Add(edge + " (named by " + string.Join(", ", types) + ")");
+            }
+            else if (types.Count > figure)
+            {
+                changed.Add(edge + " grew from " + figure + " to " + types.Count + " types: raise the figure if the new references are meant, else take them out. "
+                    + "The new ones are among those naming it now: " + string.Join(", ", types));
+            }
+            else if (types.Count < figure)
+            {
+                changed.Add(edge + " thinned from " + figure + " to " + types.Count + " types: lower the figure so the list stays true");
+            }
+        }
+
+        var gone = allowed.Keys.Where(e => !edges.ContainsKey(e)).OrderBy(e => e, StringComparer.Ordinal).ToList();
+        return (added, gone, changed);
+    }
+
+    /// <summary>Per edge "From -> To" (the namespaces' last names), the game's types that name a type across it.</summary>
+    private static SortedDictionary<string, SortedSet<string>> ScanCrossings()
+    {
+        var edges = new SortedDictionary<string, SortedSet<string>>(StringComparer.Ordinal);
+        foreach (var (source, target) in References(null))
+        {
+            // Closures and state machines are nested types: what they name, their outer type names.
+            string outer = source.Split('+')[0];
+            string? from = Short(NamespaceOf(outer));
+            string? to = Short(NamespaceOf(target));
+            if (from == null || to == null || from == to)
+            {
+                continue;
+            }
+
+            string edge = from + " -> " + to;
+            if (!edges.TryGetValue(edge, out var types))
+            {
+                types = new SortedSet<string>(StringComparer.Ordinal);
+                edges[edge] = types;
+            }
+
+            types.Add(outer[(outer.LastIndexOf('.') + 1)..]);
+        }
+
+        return edges;
+
+        static string? Short(string? ns)
+        {
+            const string Game = "NinjaVillage.Game";
+            return ns == null || !ns.StartsWith(Game + ".", StringComparison.Ordinal) ? null : ns[(Game.Length + 1)..].Split('.')[0];
+        }
     }
 
     // A nested type's name carries '+'; the namespace is what comes before the last '.' of its outer name.
@@ -72,66 +170,95 @@ public sealed class LayeringTests
         return dot < 0 ? null : outer[..dot];
     }
 
-    // The edges of today, "From -> To" by the namespaces' last names. Core and the shared UI reach features only by registration (the test above and the
-    // list's Ui lines); several features name each other both ways: the map to shrink.
+    private static IEnumerable<string> TwoWayPairs(SortedDictionary<string, SortedSet<string>> edges) =>
+        from e in edges
+        let ends = e.Key.Split(" -> ")
+        where string.CompareOrdinal(ends[0], ends[1]) < 0 && edges.ContainsKey(ends[1] + " -> " + ends[0])
+        select ends[0] + " <-> " + ends[1] + " (" + e.Value.Count + " / " + edges[ends[1] + " -> " + ends[0]].Count + ")";
+
+    private static string EdgeList(SortedDictionary<string, SortedSet<string>> edges) =>
+        string.Concat(edges.Select(e => e.Key + " " + e.Value.Count.ToString(CultureInfo.InvariantCulture) + "\n"));
+
+    private static string PasteReady(SortedDictionary<string, SortedSet<string>> edges) =>
+        "\n\nThe list as the code stands, to paste over AllowedEdgeList once every change above is meant:\n" + EdgeList(edges);
+
+    private static Dictionary<string, int> ParseEdges(string list)
+    {
+        var edges = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (string line in list.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            int space = line.LastIndexOf(' ');
+            if (space < 0 || !int.TryParse(line.AsSpan(space + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int count)
+                || !edges.TryAdd(line[..space], count))
+            {
+                throw new FormatException("edge list line '" + line + "' is not \"From -> To count\" or repeats an edge");
+            }
+        }
+
+        return edges;
+    }
+
+    // The edges of today, "From -> To count" by the namespaces' last names, the count being how many types name a type across the edge.
+    // Core and the shared UI reach features only by registration (the test above and the list's Ui lines); several features name each
+    // other both ways: the map to shrink.
     private const string AllowedEdgeList = @"
-Battle -> Core
-Battle -> Economy
-Battle -> Pets
-Battle -> SdkLayer
-Battle -> Shops
-Battle -> Tasks
-Battle -> Ui
-Battle -> Workshops
-Battle -> WorldMap
-Core -> SdkLayer
-Core -> Ui
-Economy -> Core
-Economy -> SdkLayer
-Economy -> Shops
-Economy -> Tasks
-Economy -> Ui
-Economy -> Workshops
-Economy -> WorldMap
-Pets -> Core
-Pets -> Economy
-Pets -> Shops
-Pets -> Tasks
-Pets -> Ui
-Pets -> Workshops
-SdkLayer -> Core
-SdkLayer -> Economy
-SdkLayer -> Ui
-SdkLayer -> WorldMap
-Shops -> Core
-Shops -> Economy
-Shops -> Pets
-Shops -> Tasks
-Shops -> Ui
-Shops -> Workshops
-Shops -> WorldMap
-Tasks -> Core
-Tasks -> Economy
-Tasks -> Pets
-Tasks -> Shops
-Tasks -> Ui
-Tasks -> WorldMap
-Ui -> Core
-Ui -> SdkLayer
-Workshops -> Battle
-Workshops -> Core
-Workshops -> Economy
-Workshops -> Pets
-Workshops -> Shops
-Workshops -> Tasks
-Workshops -> Ui
-Workshops -> WorldMap
-WorldMap -> Battle
-WorldMap -> Core
-WorldMap -> Economy
-WorldMap -> Pets
-WorldMap -> Ui
-WorldMap -> Workshops
+Battle -> Core 65
+Battle -> Economy 42
+Battle -> Pets 22
+Battle -> SdkLayer 2
+Battle -> Shops 2
+Battle -> Tasks 1
+Battle -> Ui 30
+Battle -> Workshops 9
+Battle -> WorldMap 5
+Core -> SdkLayer 2
+Core -> Ui 14
+Economy -> Core 48
+Economy -> SdkLayer 3
+Economy -> Shops 4
+Economy -> Tasks 2
+Economy -> Ui 26
+Economy -> Workshops 2
+Economy -> WorldMap 1
+Pets -> Core 68
+Pets -> Economy 54
+Pets -> Shops 7
+Pets -> Tasks 1
+Pets -> Ui 38
+Pets -> Workshops 5
+SdkLayer -> Core 20
+SdkLayer -> Economy 3
+SdkLayer -> Ui 6
+SdkLayer -> WorldMap 2
+Shops -> Core 70
+Shops -> Economy 22
+Shops -> Pets 14
+Shops -> Tasks 13
+Shops -> Ui 18
+Shops -> Workshops 6
+Shops -> WorldMap 1
+Tasks -> Core 22
+Tasks -> Economy 8
+Tasks -> Pets 2
+Tasks -> Shops 3
+Tasks -> Ui 10
+Tasks -> WorldMap 1
+Ui -> Core 33
+Ui -> SdkLayer 1
+Workshops -> Battle 6
+Workshops -> Core 75
+Workshops -> Economy 35
+Workshops -> Pets 7
+Workshops -> Shops 3
+Workshops -> Tasks 1
+Workshops -> Ui 35
+Workshops -> WorldMap 1
+WorldMap -> Battle 9
+WorldMap -> Core 43
+WorldMap -> Economy 9
+WorldMap -> Pets 1
+WorldMap -> Ui 27
+WorldMap -> Workshops 4
 ";
 
     private static List<(string Source, string Target)> CoreReferences() => References(CoreNamespace);
@@ -171,7 +298,7 @@ WorldMap -> Workshops
                 body.LocalVariables.ToList().ForEach(l => Add(l.LocalType));
                 var typeArgs = type.IsGenericType ? type.GetGenericArguments() : null;
                 var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
-                foreach (int token in IlTokens(body.GetILAsByteArray() ?? Array.Empty<byte>()))
+                foreach (var (_, token) in IlInstructions.Tokens(body.GetILAsByteArray() ?? Array.Empty<byte>()))
                 {
                     switch (method.Module.ResolveMember(token, typeArgs, methodArgs))
                     {
@@ -239,43 +366,6 @@ WorldMap -> Workshops
             foreach (var n in t.GetGenericArguments().SelectMany(Named))
             {
                 yield return n;
-            }
-        }
-    }
-
-    /// <summary>The metadata tokens named by the instructions of a method body.</summary>
-    private static IEnumerable<int> IlTokens(byte[] il)
-    {
-        int i = 0;
-        while (i < il.Length)
-        {
-            short value = il[i] == 0xFE ? (short)(0xFE00 | il[i + 1]) : il[i];
-            i += il[i] == 0xFE ? 2 : 1;
-            var op = OpCodesByValue[value];
-            switch (op.OperandType)
-            {
-                case OperandType.InlineNone:
-                    break;
-                case OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar:
-                    i += 1;
-                    break;
-                case OperandType.InlineVar:
-                    i += 2;
-                    break;
-                case OperandType.InlineI8 or OperandType.InlineR:
-                    i += 8;
-                    break;
-                case OperandType.InlineSwitch:
-                    int n = BitConverter.ToInt32(il, i);
-                    i += 4 + (4 * n);
-                    break;
-                case OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineTok or OperandType.InlineType:
-                    yield return BitConverter.ToInt32(il, i);
-                    i += 4;
-                    break;
-                default:
-                    i += 4;
-                    break;
             }
         }
     }

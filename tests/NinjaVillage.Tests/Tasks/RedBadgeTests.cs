@@ -3,7 +3,6 @@ using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Shops;
-using NinjaVillage.Game.Tasks;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Tests.Hub;
 

@@ -108,7 +108,7 @@ public class UserRankItem : UserDataBase, IUserRankItem
                 continue;
             }
 
-            for (int j = 0; j < mul.Length; j++)
+            for (int j = 0; j < mul.Count; j++)
             {
                 totalFight += (long)(mul[j] * AttributeUtil.GetEnemyBaseValue(template, level, (AttrType)(j + 1), 1f));
             }

@@ -66,7 +66,7 @@ public static class RuinSheets
     /// </summary>
     public static long EnemyPower(IEnumerable<EnemyVO> enemys)
     {
-        float[]? weights = ConstantCFG.ENEMY_ATTACK_ATTR_MUL;
+        IReadOnlyList<float>? weights = ConstantCFG.ENEMY_ATTACK_ATTR_MUL;
         if (weights == null)
         {
             return 0;
@@ -76,7 +76,7 @@ public static class RuinSheets
         long sum = 0;
         foreach (EnemyVO e in enemys)
         {
-            for (int i = 0; i < weights.Length; i++)
+            for (int i = 0; i < weights.Count; i++)
             {
                 if (weights[i] > 0.0000001f)
                 {

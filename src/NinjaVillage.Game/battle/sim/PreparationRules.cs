@@ -22,10 +22,10 @@ public static class PreparationRules
     }
 
     /// <summary>"battle_word01" when the pets outweigh the enemies by the first margin, "03" when short of the second, else "02".</summary>
-    public static string Compare(long petFight, long enemyFight, float[]? m)
+    public static string Compare(long petFight, long enemyFight, IReadOnlyList<float>? m)
     {
-        float up = m is { Length: > 0 } ? m[0] : 0.2f;
-        float down = m is { Length: > 1 } ? m[1] : 0.2f;
+        float up = m is { Count: > 0 } ? m[0] : 0.2f;
+        float down = m is { Count: > 1 } ? m[1] : 0.2f;
         if ((up + 1f) * enemyFight < petFight)
         {
             return "battle_word01";

@@ -221,7 +221,7 @@ public sealed class BattleNewsView : BaseView
 
     private void PlaceEnemies()
     {
-        float[] mul = ConstantCFG.ENEMY_ATTACK_ATTR_MUL ?? Array.Empty<float>();
+        IReadOnlyList<float> mul = ConstantCFG.ENEMY_ATTACK_ATTR_MUL ?? Array.Empty<float>();
         foreach (var vo in enemyVOs)
         {
             if (EnemyCFG.GetItem(vo.enemy) is not { } row)
@@ -236,7 +236,7 @@ public sealed class BattleNewsView : BaseView
             }
 
             enemySumHp += AttributeUtil.GetEnemyBaseValue(vo.enemy, vo.level, AttrType.血, 1f);
-            for (int j = 0; j < mul.Length; j++)
+            for (int j = 0; j < mul.Count; j++)
             {
                 enemySumFight += (long)(mul[j] * (float)AttributeUtil.GetEnemyBaseValue(vo.enemy, vo.level, (AttrType)(j + 1), 1f));
             }

@@ -122,7 +122,7 @@ public static class BattleScreens
         }
 
         // A fight may have dropped skill books: the rooms' skill badges look again.
-        Pets.PetBadges.RedPetRoomMgr(Tasks.RoomRedName.Skills);
+        Pets.PetBadges.RedPetRoomMgr(RoomRedName.Skills);
         if (isWin && map.TryGetMap(scene, area, cave, out var item) && item != null && item.FindPoint(MapItemPointType.敌人, board.mapChild))
         {
             return Array.Empty<IItem?>();

@@ -92,6 +92,13 @@ public static class Badges
     public static void Require<TKey>(GameSession session, BadgeFamily<TKey> family)
         where TKey : notnull => Declare(session, family, Of(session).Family(family));
 
+    /// <summary>
+    /// What a game has installed, in the order it was installed: per family (by name) a null key where
+    /// the family has its own source, and each key that has a source of its own.
+    /// </summary>
+    public static IReadOnlyList<(string Family, string? Key)> Installed(GameSession session) =>
+        Of(session).All.SelectMany(f => f.State.InstalledKeys.Select(k => (f.Family, k))).ToList();
+
     /// <summary>Whether a key's badge is due now, asked of its installed source; false where none answers.</summary>
     public static bool Due<TKey>(BadgeFamily<TKey> family, TKey key)
         where TKey : notnull => Answer(Current.Family(family), key) ?? false;
@@ -142,7 +149,9 @@ public static class Badges
     // One game's badges: per family its listeners, its last states and its sources.
     private sealed class Channel
     {
-        private readonly Dictionary<object, object> families = new();
+        private readonly Dictionary<object, IFamilyState> families = new();
+
+        public IEnumerable<(string Family, IFamilyState State)> All => families.Select(f => (f.Key.ToString()!, f.Value));
 
         public FamilyState<TKey> Family<TKey>(BadgeFamily<TKey> family)
             where TKey : notnull
@@ -157,7 +166,12 @@ public static class Badges
         }
     }
 
-    private sealed class FamilyState<TKey>
+    private interface IFamilyState
+    {
+        IEnumerable<string?> InstalledKeys { get; }
+    }
+
+    private sealed class FamilyState<TKey> : IFamilyState
         where TKey : notnull
     {
         public readonly Dictionary<TKey, bool> Shown = new();
@@ -166,5 +180,8 @@ public static class Badges
         public Func<TKey, bool?>? Source;
         public readonly HashSet<TKey> DeclaredKeys = new();
         public bool Declared;
+
+        public IEnumerable<string?> InstalledKeys =>
+            (Source != null ? new string?[] { null } : []).Concat(KeySources.Keys.Select(k => k.ToString()));
     }
 }

@@ -1,10 +1,13 @@
+using System.Collections.Immutable;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// The single-value game constants, assigned from the "Constant" sheet during the first loading.
-/// No built-in values: numbers read 0 and texts and arrays are null until the sheet sets them.
+/// No built-in values: numbers read 0 and texts and lists are null until the sheet sets them.
+/// The lists are immutable copies, so a caller holding one cannot change what every game sharing
+/// these definitions reads.
 /// </summary>
 public static class ConstantCFG
 {
@@ -19,13 +22,13 @@ public static class ConstantCFG
 
     public static int BIRTH_COIN { get => D.BIRTH_COIN; set => W.BIRTH_COIN = value; }
 
-    public static int[]? HOST_ELEMENT { get => D.HOST_ELEMENT; set => W.HOST_ELEMENT = value; }
+    public static IReadOnlyList<int>? HOST_ELEMENT { get => D.HOST_ELEMENT; set => W.HOST_ELEMENT = Frozen(value); }
 
-    public static int[]? HOST_TALENT_MAX { get => D.HOST_TALENT_MAX; set => W.HOST_TALENT_MAX = value; }
+    public static IReadOnlyList<int>? HOST_TALENT_MAX { get => D.HOST_TALENT_MAX; set => W.HOST_TALENT_MAX = Frozen(value); }
 
-    public static int[]? HOST_TALENT_BIRTH { get => D.HOST_TALENT_BIRTH; set => W.HOST_TALENT_BIRTH = value; }
+    public static IReadOnlyList<int>? HOST_TALENT_BIRTH { get => D.HOST_TALENT_BIRTH; set => W.HOST_TALENT_BIRTH = Frozen(value); }
 
-    public static int[]? HOST_TALENT_MAX_WEIGHT { get => D.HOST_TALENT_MAX_WEIGHT; set => W.HOST_TALENT_MAX_WEIGHT = value; }
+    public static IReadOnlyList<int>? HOST_TALENT_MAX_WEIGHT { get => D.HOST_TALENT_MAX_WEIGHT; set => W.HOST_TALENT_MAX_WEIGHT = Frozen(value); }
 
     public static int ROOM_DOUBLE_ADD { get => D.ROOM_DOUBLE_ADD; set => W.ROOM_DOUBLE_ADD = value; }
 
@@ -41,9 +44,9 @@ public static class ConstantCFG
 
     public static int RESTART_MINUTE_START { get => D.RESTART_MINUTE_START; set => W.RESTART_MINUTE_START = value; }
 
-    public static int[]? AD_REWARD_MONEY { get => D.AD_REWARD_MONEY; set => W.AD_REWARD_MONEY = value; }
+    public static IReadOnlyList<int>? AD_REWARD_MONEY { get => D.AD_REWARD_MONEY; set => W.AD_REWARD_MONEY = Frozen(value); }
 
-    public static int[]? SHOP_REFRESH_HOUR { get => D.SHOP_REFRESH_HOUR; set => W.SHOP_REFRESH_HOUR = value; }
+    public static IReadOnlyList<int>? SHOP_REFRESH_HOUR { get => D.SHOP_REFRESH_HOUR; set => W.SHOP_REFRESH_HOUR = Frozen(value); }
 
     public static float PET_QUALITY_PLUS_COIN_MUL { get => D.PET_QUALITY_PLUS_COIN_MUL; set => W.PET_QUALITY_PLUS_COIN_MUL = value; }
 
@@ -55,11 +58,11 @@ public static class ConstantCFG
 
     public static float EQUIP_ATTR_REFINE_MUL { get => D.EQUIP_ATTR_REFINE_MUL; set => W.EQUIP_ATTR_REFINE_MUL = value; }
 
-    public static float[]? PET_ATTACK_ATTR_MUL { get => D.PET_ATTACK_ATTR_MUL; set => W.PET_ATTACK_ATTR_MUL = value; }
+    public static IReadOnlyList<float>? PET_ATTACK_ATTR_MUL { get => D.PET_ATTACK_ATTR_MUL; set => W.PET_ATTACK_ATTR_MUL = Frozen(value); }
 
-    public static float[]? ENEMY_ATTACK_ATTR_MUL { get => D.ENEMY_ATTACK_ATTR_MUL; set => W.ENEMY_ATTACK_ATTR_MUL = value; }
+    public static IReadOnlyList<float>? ENEMY_ATTACK_ATTR_MUL { get => D.ENEMY_ATTACK_ATTR_MUL; set => W.ENEMY_ATTACK_ATTR_MUL = Frozen(value); }
 
-    public static float[]? COMBAT_MUL { get => D.COMBAT_MUL; set => W.COMBAT_MUL = value; }
+    public static IReadOnlyList<float>? COMBAT_MUL { get => D.COMBAT_MUL; set => W.COMBAT_MUL = Frozen(value); }
 
     public static float FIGHT_MODIFY_COMPARE { get => D.FIGHT_MODIFY_COMPARE; set => W.FIGHT_MODIFY_COMPARE = value; }
 
@@ -97,7 +100,7 @@ public static class ConstantCFG
 
     public static int TOW_DAY_TIME { get => D.TOW_DAY_TIME; set => W.TOW_DAY_TIME = value; }
 
-    public static string[]? PANO_PACKAGE_NAMES { get => D.PANO_PACKAGE_NAMES; set => W.PANO_PACKAGE_NAMES = value; }
+    public static IReadOnlyList<string>? PANO_PACKAGE_NAMES { get => D.PANO_PACKAGE_NAMES; set => W.PANO_PACKAGE_NAMES = Frozen(value); }
 
     public static int LOADING_TIP_ID_MAX { get => D.LOADING_TIP_ID_MAX; set => W.LOADING_TIP_ID_MAX = value; }
 
@@ -150,7 +153,7 @@ public static class ConstantCFG
         ["LOADING_TIP_ID_MAX"] = ConstantField.Int(v => LOADING_TIP_ID_MAX = v),
     };
 
-    public static IEnumerable<string> Names => Fields.Keys;
+    public static IReadOnlyList<string> Names { get; } = Fields.Keys.ToImmutableArray();
 
     public static bool IsConstant(string name) => Fields.ContainsKey(name);
 
@@ -169,6 +172,10 @@ public static class ConstantCFG
     internal static void Clear() => GameSession.Current.Definitions.Set<Values>(null);
 
     private static Values D => GameSession.Current.Def<Values>();
+
+    // A list handed in is copied, so whoever made it cannot change the constant through it afterwards.
+    private static IReadOnlyList<T>? Frozen<T>(IReadOnlyList<T>? value) =>
+        value is null or ImmutableArray<T> ? value : ImmutableArray.CreateRange(value);
 
     // The constants to assign: refused once the definitions are shared between games.
     private static Values W
@@ -190,10 +197,10 @@ public static class ConstantCFG
     {
         public string? BIRTH_MONEY;
         public int BIRTH_COIN;
-        public int[]? HOST_ELEMENT;
-        public int[]? HOST_TALENT_MAX;
-        public int[]? HOST_TALENT_BIRTH;
-        public int[]? HOST_TALENT_MAX_WEIGHT;
+        public IReadOnlyList<int>? HOST_ELEMENT;
+        public IReadOnlyList<int>? HOST_TALENT_MAX;
+        public IReadOnlyList<int>? HOST_TALENT_BIRTH;
+        public IReadOnlyList<int>? HOST_TALENT_MAX_WEIGHT;
         public int ROOM_DOUBLE_ADD;
         public int ROOM_DOUBLE_MAX;
         public int ROOM_DOUBLE_MUL;
@@ -201,16 +208,16 @@ public static class ConstantCFG
         public int OFFLINE_MINUTE_END;
         public int OFFLINE_AD_MAX;
         public int RESTART_MINUTE_START;
-        public int[]? AD_REWARD_MONEY;
-        public int[]? SHOP_REFRESH_HOUR;
+        public IReadOnlyList<int>? AD_REWARD_MONEY;
+        public IReadOnlyList<int>? SHOP_REFRESH_HOUR;
         public float PET_QUALITY_PLUS_COIN_MUL;
         public float EQUIP_SALE_MUL;
         public float EQUIP_SALE_REFINE_COIN_MUL;
         public float EQUIP_SALE_REFINE_STUFF_MUL;
         public float EQUIP_ATTR_REFINE_MUL;
-        public float[]? PET_ATTACK_ATTR_MUL;
-        public float[]? ENEMY_ATTACK_ATTR_MUL;
-        public float[]? COMBAT_MUL;
+        public IReadOnlyList<float>? PET_ATTACK_ATTR_MUL;
+        public IReadOnlyList<float>? ENEMY_ATTACK_ATTR_MUL;
+        public IReadOnlyList<float>? COMBAT_MUL;
         public float FIGHT_MODIFY_COMPARE;
         public float FIGHT_MODIFY_MUL;
         public int ATTACK_NORMAL;
@@ -229,7 +236,7 @@ public static class ConstantCFG
         public int RANK_NUM_CHALLENGE;
         public int RANK_REFRESH_HOUR;
         public int TOW_DAY_TIME;
-        public string[]? PANO_PACKAGE_NAMES;
+        public IReadOnlyList<string>? PANO_PACKAGE_NAMES;
         public int LOADING_TIP_ID_MAX;
     }
 

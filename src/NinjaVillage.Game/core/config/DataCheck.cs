@@ -80,11 +80,11 @@ public static class DataCheck
             }
         }
 
-        void Length(string name, Array? value, int count)
+        void Length<T>(string name, IReadOnlyList<T>? value, int count)
         {
-            if (value != null && value.Length != count)
+            if (value != null && value.Count != count)
             {
-                problems.Add("Sheet Constant: " + name + " holds " + N(value.Length) + " values, not " + N(count));
+                problems.Add("Sheet Constant: " + name + " holds " + N(value.Count) + " values, not " + N(count));
             }
         }
 

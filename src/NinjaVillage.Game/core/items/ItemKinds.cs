@@ -30,6 +30,9 @@ public sealed class ItemKinds
         byType[i] = kind;
     }
 
+    /// <summary>Every registered kind, in the order of their types.</summary>
+    public IEnumerable<IItemKind> All => byType.OfType<IItemKind>();
+
     /// <summary>The kind of a type, or null when the type is unknown or nothing registered it.</summary>
     public IItemKind? Get(ItemType type) => (uint)type < (uint)byType.Length ? byType[(int)type] : null;
 }

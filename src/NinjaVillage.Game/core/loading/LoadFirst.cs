@@ -108,11 +108,11 @@ public sealed class LoadFirst : LoadBase
     /// <summary>Adds the UI packages the constants list, one per frame.</summary>
     private static IEnumerator LoadListedPackages(Action<float> progress)
     {
-        string[] names = ConstantCFG.PANO_PACKAGE_NAMES ?? Array.Empty<string>();
-        for (int i = 0; i < names.Length; i++)
+        IReadOnlyList<string> names = ConstantCFG.PANO_PACKAGE_NAMES ?? Array.Empty<string>();
+        for (int i = 0; i < names.Count; i++)
         {
             UiPackage.AddPackage(names[i]);
-            progress((float)(i + 1) / names.Length);
+            progress((float)(i + 1) / names.Count);
             yield return null;
         }
     }

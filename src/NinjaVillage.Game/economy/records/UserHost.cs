@@ -30,20 +30,20 @@ public class UserHost : UserDataBase, IUserHost
         talentLifeBirthMax = SumOf(ConstantCFG.HOST_TALENT_BIRTH);
         CheckTalentConstants();
 
-        int[] element = ConstantCFG.HOST_ELEMENT ?? Array.Empty<int>();
+        IReadOnlyList<int> element = ConstantCFG.HOST_ELEMENT ?? Array.Empty<int>();
         for (int i = 0; i < ELEMENT_COUNT; i++)
         {
-            attackBase[i] = i < element.Length ? element[i] : 0;
+            attackBase[i] = i < element.Count ? element[i] : 0;
         }
 
         Shuffle(attackBase);
 
-        int[] max = ConstantCFG.HOST_TALENT_MAX ?? Array.Empty<int>();
-        int[] birth = ConstantCFG.HOST_TALENT_BIRTH ?? Array.Empty<int>();
+        IReadOnlyList<int> max = ConstantCFG.HOST_TALENT_MAX ?? Array.Empty<int>();
+        IReadOnlyList<int> birth = ConstantCFG.HOST_TALENT_BIRTH ?? Array.Empty<int>();
         for (int k = 0; k < TALENT_COUNT; k++)
         {
-            talentLifeMax[k] = ToUShort(k < max.Length ? max[k] : 0);
-            talentLifeBirth[k] = ToUShort(k < birth.Length ? birth[k] : 0);
+            talentLifeMax[k] = ToUShort(k < max.Count ? max[k] : 0);
+            talentLifeBirth[k] = ToUShort(k < birth.Count ? birth[k] : 0);
         }
 
         talent = talentLifeBirthMax;
@@ -130,16 +130,16 @@ public class UserHost : UserDataBase, IUserHost
     /// </summary>
     public static bool CheckTalentConstants()
     {
-        int[]? max = ConstantCFG.HOST_TALENT_MAX;
-        int[]? birth = ConstantCFG.HOST_TALENT_BIRTH;
-        int[]? weight = ConstantCFG.HOST_TALENT_MAX_WEIGHT;
+        IReadOnlyList<int>? max = ConstantCFG.HOST_TALENT_MAX;
+        IReadOnlyList<int>? birth = ConstantCFG.HOST_TALENT_BIRTH;
+        IReadOnlyList<int>? weight = ConstantCFG.HOST_TALENT_MAX_WEIGHT;
         if (max == null && birth == null && weight == null)
         {
             // Nothing configured (tools, tests without sheets): no talents, nothing to refuse.
             return true;
         }
 
-        if (max == null || birth == null || weight == null || max.Length < TALENT_COUNT || birth.Length < TALENT_COUNT || weight.Length < TALENT_COUNT)
+        if (max == null || birth == null || weight == null || max.Count < TALENT_COUNT || birth.Count < TALENT_COUNT || weight.Count < TALENT_COUNT)
         {
             Log.Error("主角天赋常量错误：HOST_TALENT_MAX、HOST_TALENT_BIRTH、HOST_TALENT_MAX_WEIGHT 需各有4个值");
             return false;
@@ -166,15 +166,15 @@ public class UserHost : UserDataBase, IUserHost
     /// <summary>Recomputes the bonus fraction of every talent kind, in single precision.</summary>
     public void RefreshTalent()
     {
-        int[] max = ConstantCFG.HOST_TALENT_MAX ?? Array.Empty<int>();
-        int[] weight = ConstantCFG.HOST_TALENT_MAX_WEIGHT ?? Array.Empty<int>();
+        IReadOnlyList<int> max = ConstantCFG.HOST_TALENT_MAX ?? Array.Empty<int>();
+        IReadOnlyList<int> weight = ConstantCFG.HOST_TALENT_MAX_WEIGHT ?? Array.Empty<int>();
         int span = talentMax - talentLifeBirthMax;
         for (int k = 0; k < TALENT_COUNT; k++)
         {
             float lifeMax = talentLifeMax[k];
             float lifeBirth = talentLifeBirth[k];
-            float w = k < weight.Length ? weight[k] : 0;
-            float m = k < max.Length ? max[k] : 0;
+            float w = k < weight.Count ? weight[k] : 0;
+            float m = k < max.Count ? max[k] : 0;
             if (lifeMax <= 0f || w <= 0f)
             {
                 talentPercent[k] = 0f;
@@ -226,7 +226,7 @@ public class UserHost : UserDataBase, IUserHost
         }
     }
 
-    private static ushort SumOf(int[]? values)
+    private static ushort SumOf(IReadOnlyList<int>? values)
     {
         long sum = 0;
         foreach (int v in values ?? Array.Empty<int>())

@@ -162,8 +162,8 @@ public class UserPlayer : UserDataBase, IUserPlayer
     {
         if (adRewardMoney == null)
         {
-            int[] pair = ConstantCFG.AD_REWARD_MONEY ?? Array.Empty<int>();
-            adRewardMoney = new MoneyVO(pair.Length > 0 ? pair[0] : 0, pair.Length > 1 ? pair[1] : 0);
+            IReadOnlyList<int> pair = ConstantCFG.AD_REWARD_MONEY ?? Array.Empty<int>();
+            adRewardMoney = new MoneyVO(pair.Count > 0 ? pair[0] : 0, pair.Count > 1 ? pair[1] : 0);
         }
 
         isAdRewardMoney = true;

@@ -56,7 +56,7 @@ public class MenuInfoView_02 : BaseView
     }
 
     // The rooms tab's badge follows the doubled income as it runs down.
-    private void OnUpdate(object? _) => Badges.Refresh(HubBadges.RoomRows, Tasks.RoomRedName.DoubleIncome);
+    private void OnUpdate(object? _) => Badges.Refresh(HubBadges.RoomRows, RoomRedName.DoubleIncome);
 
     public void AddAttack()
     {

@@ -257,10 +257,10 @@ public class MenuRoomListView : BaseView
     /// <summary>Recomputes the rows' badges (skills, quality, evolution, pet change) and the rooms tab's.</summary>
     public static void RefreshRoomBadges()
     {
-        Badges.Refresh(HubBadges.RoomRows, Tasks.RoomRedName.Skills);
-        Badges.Refresh(HubBadges.RoomRows, Tasks.RoomRedName.UpGrade);
-        Badges.Refresh(HubBadges.RoomRows, Tasks.RoomRedName.Evolution);
-        Badges.Refresh(HubBadges.RoomRows, Tasks.RoomRedName.PetChange);
+        Badges.Refresh(HubBadges.RoomRows, RoomRedName.Skills);
+        Badges.Refresh(HubBadges.RoomRows, RoomRedName.UpGrade);
+        Badges.Refresh(HubBadges.RoomRows, RoomRedName.Evolution);
+        Badges.Refresh(HubBadges.RoomRows, RoomRedName.PetChange);
     }
 
     public override void OnViewClose()

@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
@@ -115,8 +116,8 @@ public sealed class DrawCardEffectView : BaseView
             return null;
         }
 
-        PetBadges.RedPetRoomMgr(Tasks.RoomRedName.Evolution);
-        PetBadges.RedPetRoomMgr(Tasks.RoomRedName.PetChange);
+        PetBadges.RedPetRoomMgr(RoomRedName.Evolution);
+        PetBadges.RedPetRoomMgr(RoomRedName.PetChange);
         return pets;
     }
 

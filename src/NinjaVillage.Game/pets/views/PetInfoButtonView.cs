@@ -100,11 +100,11 @@ public sealed class PetInfoButtonView : BaseView
     public void InitPetInfoRed()
     {
         var pet = ShownPet;
-        PetBadges.RedPetRoomMgr(pet, Tasks.RoomRedName.Skills);
-        PetBadges.RedPetRoomMgr(pet, Tasks.RoomRedName.UpGrade);
-        PetBadges.RedPetRoomMgr(pet, Tasks.RoomRedName.Evolution);
-        PetBadges.RedPetRoomMgr(pet, Tasks.RoomRedName.PetChange);
-        PetBadges.RedPetRoomMgr(pet, Tasks.RoomRedName.BringUp);
+        PetBadges.RedPetRoomMgr(pet, RoomRedName.Skills);
+        PetBadges.RedPetRoomMgr(pet, RoomRedName.UpGrade);
+        PetBadges.RedPetRoomMgr(pet, RoomRedName.Evolution);
+        PetBadges.RedPetRoomMgr(pet, RoomRedName.PetChange);
+        PetBadges.RedPetRoomMgr(pet, RoomRedName.BringUp);
     }
 
     public override void OnViewClose()
@@ -216,13 +216,13 @@ public sealed class PetInfoButtonView : BaseView
             return;
         }
 
-        Tasks.RoomRedName? kind = CurrentViewIndex switch
+        RoomRedName? kind = CurrentViewIndex switch
         {
-            PetControllerIndex.None => Tasks.RoomRedName.Skills,
-            PetControllerIndex.Bringup => Tasks.RoomRedName.BringUp,
-            PetControllerIndex.UpgradeQuality => Tasks.RoomRedName.UpGrade,
-            PetControllerIndex.Evolution => Tasks.RoomRedName.Evolution,
-            PetControllerIndex.Change => Tasks.RoomRedName.PetChange,
+            PetControllerIndex.None => RoomRedName.Skills,
+            PetControllerIndex.Bringup => RoomRedName.BringUp,
+            PetControllerIndex.UpgradeQuality => RoomRedName.UpGrade,
+            PetControllerIndex.Evolution => RoomRedName.Evolution,
+            PetControllerIndex.Change => RoomRedName.PetChange,
             _ => null,
         };
         CloseShownPage();

@@ -87,10 +87,10 @@ public sealed class PetInformationView : BaseView
         GetChild<UiButton>("ChangeButton")?.OnClick.Add(OnChange);
     }
 
-    private BadgeListener<Tasks.RedSkillName>? onSkillRed;
+    private BadgeListener<RedSkillName>? onSkillRed;
 
     /// <summary>The badge of one big skill slot.</summary>
-    public void RefreshSkillRed(Tasks.RedSkillName slot, bool active)
+    public void RefreshSkillRed(RedSkillName slot, bool active)
     {
         int i = (int)slot;
         if (i >= 0 && i < tipsReds.Count && tipsReds[i] is { } red)
@@ -219,7 +219,7 @@ public sealed class PetInformationView : BaseView
         }
 
         PetInfoButtonView.instacne?.InitPetInfoRed();
-        PetBadges.RedPetRoomMgr(pet, Tasks.RoomRedName.PetChange);
+        PetBadges.RedPetRoomMgr(pet, RoomRedName.PetChange);
         model?.Show(RoomId, pet.GetEvolution());
         if (RoomId == 1)
         {

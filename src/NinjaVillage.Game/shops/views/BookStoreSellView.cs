@@ -118,7 +118,7 @@ public class BookStoreSellView : StoreSellView
     {
         if (tab == (int)BookStoreSellIndex.技能)
         {
-            PetBadges.RedPetRoomMgr(Tasks.RoomRedName.Skills);
+            PetBadges.RedPetRoomMgr(RoomRedName.Skills);
             GuideTeachUtil.SetLineStateComplete(SkillBookLine, 1);
             ShowTabLines();
         }

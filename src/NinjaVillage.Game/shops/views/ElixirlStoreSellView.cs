@@ -80,7 +80,7 @@ public class ElixirlStoreSellView : StoreSellView
     {
         if (tab == (int)ElixirSellIndex.丹药)
         {
-            Pets.PetBadges.RedPetRoomMgr(Tasks.RoomRedName.BringUp);
+            Pets.PetBadges.RedPetRoomMgr(RoomRedName.BringUp);
         }
 
         if (tab == (int)ElixirSellIndex.丹药 && UserUtil.guide?.GetLineState(ElixirLine) == GuideLineState.已解锁)

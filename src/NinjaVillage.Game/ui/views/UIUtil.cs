@@ -143,15 +143,15 @@ public static class UIUtil
     public static IEnumerator LoadPackageRes(Action<float>? progress)
     {
         var names = ConstantCFG.PANO_PACKAGE_NAMES;
-        if (names == null || names.Length == 0)
+        if (names == null || names.Count == 0)
         {
             yield break;
         }
 
-        for (var i = 0; i < names.Length; i++)
+        for (var i = 0; i < names.Count; i++)
         {
             LoadPackage(names[i]);
-            progress?.Invoke((i + 1) / (float)names.Length);
+            progress?.Invoke((i + 1) / (float)names.Count);
             yield return null;
         }
     }

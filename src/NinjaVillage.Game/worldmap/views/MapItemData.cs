@@ -451,7 +451,7 @@ public sealed class MapItemData
         var mul = ConstantCFG.ENEMY_ATTACK_ATTR_MUL ?? Array.Empty<float>();
         foreach (var e in cfg.enemys)
         {
-            for (int j = 0; j < mul.Length; j++)
+            for (int j = 0; j < mul.Count; j++)
             {
                 sum += (long)(mul[j] * (float)AttributeUtil.GetEnemyBaseValue(e.enemy, e.level, (AttrType)(j + 1), 1f));
             }

@@ -51,7 +51,7 @@ public class MenuPlayerInfoView : BaseView
     private readonly Action<object?> onUpdate;
 
     private readonly BadgeListener<EquipPlaceType> onEquipRed;
-    private readonly BadgeListener<Tasks.PlayerInfoName> onBtnRed;
+    private readonly BadgeListener<PlayerInfoName> onBtnRed;
     private readonly BadgeListener<PlayerVillageMap> onVillageRed;
 
     public MenuPlayerInfoView()
@@ -73,15 +73,15 @@ public class MenuPlayerInfoView : BaseView
     }
 
     /// <summary>The badge of one door of the page; the equipment kind has its places instead.</summary>
-    public void RefreshBtnRed(Tasks.PlayerInfoName RedName, bool active)
+    public void RefreshBtnRed(PlayerInfoName RedName, bool active)
     {
         string? door = RedName switch
         {
-            Tasks.PlayerInfoName.Exper => "GetEXp",
-            Tasks.PlayerInfoName.Treasure => "Treasure",
-            Tasks.PlayerInfoName.Talent => "AddTalent",
-            Tasks.PlayerInfoName.Attacke => "Addzhanli",
-            Tasks.PlayerInfoName.Battle => "GetBattleLine",
+            PlayerInfoName.Exper => "GetEXp",
+            PlayerInfoName.Treasure => "Treasure",
+            PlayerInfoName.Talent => "AddTalent",
+            PlayerInfoName.Attacke => "Addzhanli",
+            PlayerInfoName.Battle => "GetBattleLine",
             _ => null,
         };
         if (door != null && doors.GetValueOrDefault(door)?.GetChild("tipsRed") is { } red && red.Visible != active)
@@ -204,7 +204,7 @@ public class MenuPlayerInfoView : BaseView
     // The beast-box shop: the boxes tab, and the equipment badges again once it closes (a box may hold a piece).
     private static void OpenBoxShop()
     {
-        Shops.GameShopWindow.Show(Shops.GameShopType.幻兽, static () => PetBadges.RedPlayerMgr(Tasks.PlayerInfoName.Equips));
+        Shops.GameShopWindow.Show(Shops.GameShopType.幻兽, static () => PetBadges.RedPlayerMgr(PlayerInfoName.Equips));
     }
 
     private static void OpenWindow(string path, bool clickSound)
@@ -445,9 +445,9 @@ public class MenuPlayerInfoView : BaseView
             HubGuide.RemoveArrow(line, 1);
         }
 
-        for (int kind = 0; kind <= (int)Tasks.PlayerInfoName.Attacke; kind++)
+        for (int kind = 0; kind <= (int)PlayerInfoName.Attacke; kind++)
         {
-            PetBadges.RedPlayerMgr((Tasks.PlayerInfoName)kind);
+            PetBadges.RedPlayerMgr((PlayerInfoName)kind);
         }
 
         SetTrans();
@@ -492,7 +492,7 @@ public class MenuPlayerInfoView : BaseView
 
     private void OnUpdate(object? _)
     {
-        PetBadges.RedPlayerMgr(Tasks.PlayerInfoName.Battle);
+        PetBadges.RedPlayerMgr(PlayerInfoName.Battle);
         Badges.Refresh(HubBadges.Village, PlayerVillageMap.xiuxing);
         if (randomShowEquipTime > 0)
         {

@@ -85,8 +85,8 @@ public sealed class DrugsBackpack : BaseView
         EndHold();
         haveInited = false;
         MenuPlayerInfoView.instance?.RefreshHousTalent();
-        Pets.PetBadges.RedPlayerMgr(Tasks.PlayerInfoName.Talent);
-        Pets.PetBadges.RedPlayerMgr(Tasks.PlayerInfoName.Attacke);
+        Pets.PetBadges.RedPlayerMgr(PlayerInfoName.Talent);
+        Pets.PetBadges.RedPlayerMgr(PlayerInfoName.Attacke);
         base.OnViewClose();
     }
 

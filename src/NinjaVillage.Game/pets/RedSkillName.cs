@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game.Tasks;
+namespace NinjaVillage.Game.Pets;
 
 /// <summary>The big skill slots of a pet, as the skill badges name them.</summary>
 public enum RedSkillName

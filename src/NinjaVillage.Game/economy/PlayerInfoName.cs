@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game.Tasks;
+namespace NinjaVillage.Game.Economy;
 
 /// <summary>The badged doors of the hero's page.</summary>
 public enum PlayerInfoName

@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game.Tasks;
+namespace NinjaVillage.Game.Economy;
 
 /// <summary>Which pet badge a room refresh recomputes.</summary>
 public enum RoomRedName

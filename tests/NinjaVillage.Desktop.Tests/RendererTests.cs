@@ -62,12 +62,20 @@ public sealed class RendererTests
                 r.BeginStage();
                 r.DrawTexture(texture, new RectF(0, 0, 9, 7), new RectF(100, 100, 90, 70), Color32.White);
 
-                // A greyed control's picture: the same texels drawn as their grey.
+                // A greyed control's picture: the same texels drawn as their grey, in the batch of
+                // the colour pictures around it; greyed too when cut by a clip or turned.
                 r.BeginGray();
                 r.DrawTexture(texture, new RectF(0, 0, 9, 7), new RectF(300, 100, 90, 70), Color32.White);
+                r.PushClip(new RectF(0, 300, 1080, 40));
+                r.DrawTexture(texture, new RectF(0, 0, 9, 7), new RectF(300, 280, 90, 70), Color32.White);
+                r.PopClip();
+                r.DrawTexture(texture, new RectF(0, 0, 9, 7), new RectF(700, 100, 90, 70), Color32.White, 90f, new Vector2(45, 35));
+                r.FillRect(new RectF(300, 500, 90, 70), Red);
                 r.EndGray();
                 r.DrawTexture(texture, new RectF(0, 0, 9, 7), new RectF(500, 100, 90, 70), Color32.White);
+                r.FillRect(new RectF(500, 500, 90, 70), Red);
                 r.EndStage();
+                Assert.Equal(1, r.DrawCallCounter.LastFrame);
                 Assert.True(r.SaveStagePng(path));
                 r.DestroyTexture(texture);
             });
@@ -78,6 +86,12 @@ public sealed class RendererTests
             var gray = px[(135 * w) + 345];
             Assert.True(gray.R == gray.G && gray.G == gray.B && Math.Abs(gray.R - ((Red.R * 0.299) + (Red.G * 0.587) + (Red.B * 0.114))) < 3, "grey " + gray.R + "," + gray.G + "," + gray.B);
             Assert.Equal((Red.R, Red.G), (px[(135 * w) + 545].R, px[(135 * w) + 545].G));
+            Assert.Equal(gray, px[(320 * w) + 345]);  // cut to the clip: grey inside it
+            Assert.Equal(Grey.R, px[(290 * w) + 345].R); // and nothing above it
+            Assert.Equal(gray, px[(135 * w) + 745]);  // turned about its centre
+            Assert.Equal(gray.R, px[(535 * w) + 345].R); // a shape in a greyed object
+            Assert.Equal(gray.R, px[(535 * w) + 345].G);
+            Assert.Equal((Red.R, Red.G), (px[(535 * w) + 545].R, px[(535 * w) + 545].G)); // and after it, its colour again
         }
         finally
         {

@@ -100,6 +100,60 @@ public sealed class RendererTests
     }
 
     [WindowFact]
+    public void A_dissolving_picture_loses_part_of_its_pixels_through_a_glowing_rim_in_the_batch_of_the_others()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "nv-dissolve-" + Guid.NewGuid().ToString("N") + ".png");
+        var glow = new Color32(40, 200, 250);
+        try
+        {
+            _window.Run(r =>
+            {
+                var texture = r.CreateTexture("Art/seal", 200, 200, Solid(200, 200, Red));
+                Assert.NotNull(texture);
+                r.ClearColor = Grey;
+                r.BeginStage();
+                var whole = new RectF(0, 0, 200, 200);
+                r.DrawTexture(texture, whole, new RectF(0, 0, 50, 50), Color32.White);
+                Assert.True(r.DrawDissolving(texture, whole, new RectF(100, 100, 400, 400), Color32.White, 0.5f, 0.18f, glow));
+                Assert.True(r.DrawDissolving(texture, whole, new RectF(600, 100, 400, 400), Color32.White, 0f, 0.18f, glow));
+                Assert.True(r.DrawDissolving(texture, whole, new RectF(100, 600, 400, 400), Color32.White, 1f, 0.18f, glow));
+                r.BeginGray();
+                r.DrawTexture(texture, whole, new RectF(600, 600, 50, 50), Color32.White);
+                r.EndGray();
+                r.EndStage();
+                Assert.Equal(1, r.DrawCallCounter.LastFrame);
+                Assert.True(r.SaveStagePng(path));
+                r.DestroyTexture(texture);
+            });
+
+            var (w, _, px) = ReadPng(path);
+            int red = 0, gone = 0, rim = 0, n = 0;
+            for (int y = 100; y < 500; y += 2)
+            {
+                for (int x = 100; x < 500; x += 2)
+                {
+                    var c = px[(y * w) + x];
+                    n++;
+                    red += c.R == Red.R && c.G == Red.G ? 1 : 0;
+                    gone += c.R == Grey.R && c.G == Grey.G && c.B == Grey.B ? 1 : 0;
+                    rim += c.B > c.R + 40 ? 1 : 0;
+                }
+            }
+
+            // Halfway: a good share kept, a good share gone, and the rim between them glows.
+            Assert.InRange(red, n / 8, n * 7 / 8);
+            Assert.InRange(gone, n / 8, n * 7 / 8);
+            Assert.True(rim > n / 100, $"rim {rim} of {n}");
+            Assert.Equal((Red.R, Red.G), (px[(300 * w) + 800].R, px[(300 * w) + 800].G)); // not begun: whole
+            Assert.Equal(Grey.R, px[(800 * w) + 300].R);                                  // done: gone
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [WindowFact]
     public void A_growing_page_keeps_what_it_held_and_its_pictures_draw_from_the_grown_texture()
     {
         var path = Path.Combine(Path.GetTempPath(), "nv-grow-" + Guid.NewGuid().ToString("N") + ".png");

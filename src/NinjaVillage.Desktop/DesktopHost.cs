@@ -400,7 +400,7 @@ public sealed class DesktopHost
                 var late = budget - budget / 2;
                 Log.Info($"Frames: {GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf} bytes allocated on the main thread over the last {late} frames");
                 var calls = Renderer.DrawCallCounter;
-                Log.Info($"Draw calls: {calls.LastFrame} in the last frame ({calls.LastTextureSwitches} texture switches, {calls.LastClipChanges} scissor changes, {calls.LastShaderChanges} grey-mode switches, {calls.LastMadeTextureBatches} on flash silhouettes)");
+                Log.Info($"Draw calls: {calls.LastFrame} in the last frame ({calls.LastTextureSwitches} texture switches, {calls.LastClipChanges} scissor changes, {calls.LastMadeTextureBatches} on flash silhouettes)");
                 var ok = true;
                 if (Options.Screenshot is { } shot)
                 {

@@ -282,6 +282,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         // alpha accumulates towards 1 instead of being multiplied down.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        BeginStageShader();
         _inStage = true;
     }
 
@@ -335,7 +336,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         }
 
         _grayDepth = 0;
-        SyncGray();
+        EndStageShader();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         DrawCallCounter.EndFrame();
@@ -521,7 +522,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             }
         }
 
-        UseWhite(ShapesTexture, color);
+        UseWhite(ShapesTexture, ref color);
         Raylib.DrawRectangleRec(ToRect(rect), ToColor(color));
     }
 
@@ -549,7 +550,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         var roundness = Math.Clamp(2f * radius / shortest, 0f, 1f);
         var segments = Math.Clamp((int)(radius / 3f), 4, 16);
         BeginScissorIf(place);
-        UseWhite(ShapesTexture, color);
+        UseWhite(ShapesTexture, ref color);
         Raylib.DrawRectangleRounded(ToRect(rect), roundness, segments, ToColor(color));
         EndScissorIf(place);
     }
@@ -572,7 +573,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             return;
         }
 
-        UseWhite(ShapesTexture, color);
+        UseWhite(ShapesTexture, ref color);
         Raylib.DrawRectangleLinesEx(ToRect(rect), thickness, ToColor(color));
     }
 
@@ -590,34 +591,102 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         }
 
         BeginScissorIf(place);
-        UseWhite(ShapesTexture, color);
+        UseWhite(ShapesTexture, ref color);
         Raylib.DrawCircleV(centre, radius, ToColor(color));
         EndScissorIf(place);
     }
 
-    // Greyed pictures: the texel's luminance in place of its colour, alpha and tint kept.
-    private const string GrayFragment = """
+    // The stage's one shader, on for the whole frame so no draw changes it (each change would end
+    // the batch). The vertex normal carries a picture's look: raylib's own draws give (0, 0, 1),
+    // plain; (1, 0, 0) is greyed; (-1, progress, edge) dissolving, a negative edge marking the
+    // glow drawn over it. raylib keeps only the normal's direction, so the figures are read back
+    // as ratios to x. Greyed, dissolving and plain pictures so share a batch.
+    private const string StageVertex = """
         #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        flat out vec3 fragLook;
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            float g = dot(c.rgb, vec3(0.299, 0.587, 0.114));
-            finalColor = vec4(g, g, g, c.a);
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragLook = vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private Shader? _gray;
-    private int _grayDepth;
-    private bool _grayApplied;
+    private const string StageFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        flat in vec3 fragLook;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
 
-    // Grey mode is switched lazily, at the next draw that needs the other mode: greyed objects drawn
-    // one after another (a row of locked buttons) then share one shader switch, and a grey object
-    // that draws nothing costs none.
+        float hash(vec2 p)
+        {
+            p = fract(p * vec2(0.1031, 0.1030));
+            p += dot(p, p.yx + 33.33);
+            return fract((p.x + p.y) * p.x);
+        }
+
+        // Value noise with a smooth (quintic) blend between lattice points.
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p), f = fract(p);
+            vec2 u = f * f * f * (f * (f * 6.0 - 15.0) + 10.0);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
+        }
+
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (fragLook.x < -0.3)
+            {
+                // Dissolving: each texel's moment from three octaves of noise over the texture's own
+                // pixels, stretched over the progress less the edge; from it the texel burns (the
+                // glow pass) and fades, gone at the edge's end.
+                float k = -1.0 / fragLook.x;
+                float progress = fragLook.y * k;
+                float edge = abs(fragLook.z) * k;
+                vec2 p = fragTexCoord * vec2(textureSize(texture0, 0)) / 40.0;
+                float n = noise(p) * 0.57 + noise(p * 2.03 + 17.0) * 0.29 + noise(p * 4.01 + 41.0) * 0.14;
+                n = clamp((n - 0.2) / 0.6, 0.0, 1.0) * (1.0 - edge);
+                float local = (progress - n) / edge;
+                float fade = 1.0 - smoothstep(0.45, 0.9, local);
+                if (fragLook.z < 0.0)
+                {
+                    c = vec4(fragColor.rgb, c.a * smoothstep(0.0, 0.15, local) * (1.0 - smoothstep(0.4, 0.95, local)));
+                }
+                else
+                {
+                    c.a *= fade;
+                }
+            }
+            else if (fragLook.x > 0.5)
+            {
+                // Greyed: the texel's luminance in place of its colour, alpha and tint kept.
+                float g = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+                c.rgb = vec3(g);
+            }
+
+            finalColor = c;
+        }
+        """;
+
+    private static readonly Vector3 GreyLook = new(1f, 0f, 0f);
+
+    private Shader? _stageShader;
+    private bool _shaderOn;
+    private int _grayDepth;
+
+    // Greying marks vertices, so a greyed object costs no batch of its own.
     public void BeginGray() => _grayDepth++;
 
     public void EndGray()
@@ -628,52 +697,52 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         }
     }
 
-    private void SyncGray()
+    private bool Graying => _grayDepth > 0 && _shaderOn;
+
+    // Loaded at the first frame (the window is up by then); a driver that refuses it leaves the
+    // default shader: greyed pictures then keep their colours and dissolves are drawn in cells.
+    private void BeginStageShader()
     {
-        bool want = _grayDepth > 0;
-        if (want == _grayApplied)
+        if (_stageShader == null)
         {
-            return;
+            var shader = Raylib.LoadShaderFromMemory(StageVertex, StageFragment);
+            if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            {
+                Log.Warning("Renderer: the stage shader did not compile; greyed pictures keep their colours");
+            }
+
+            _stageShader = shader;
         }
 
-        _gray ??= Raylib.LoadShaderFromMemory(null, GrayFragment);
-        if (_gray is not { Id: > 0 } shader)
+        _shaderOn = _stageShader is { } s && s.Id != 0 && s.Id != Rlgl.GetShaderIdDefault();
+        if (_shaderOn)
         {
-            return;
+            Raylib.BeginShaderMode(_stageShader!.Value);
         }
+    }
 
-        DrawCallCounter.ShaderChanged();
-        if (want)
-        {
-            Raylib.BeginShaderMode(shader);
-        }
-        else
+    private void EndStageShader()
+    {
+        if (_shaderOn)
         {
             Raylib.EndShaderMode();
+            _shaderOn = false;
         }
-
-        _grayApplied = want;
     }
 
-    // Every draw enters its batch here, so the grey mode it needs is in place first.
-    private void UseTexture(uint texture, bool made = false)
-    {
-        SyncGray();
-        DrawCallCounter.Use(texture, made);
-    }
+    private void UseTexture(uint texture, bool made = false) => DrawCallCounter.Use(texture, made);
 
-    // Glyphs and shapes sample white texels: in a neutral colour (white, black, a greyed object's
-    // grey) they come out the same in either mode, so they keep the mode that is on and a greyed
-    // button's picture, label and icon share one switch.
-    private void UseWhite(uint texture, Color32 tint)
+    // Glyphs and shapes sample white texels: greyed, their tint's luminance is what the shader
+    // would give, so the colour is greyed here.
+    private void UseWhite(uint texture, ref Color32 tint)
     {
-        if (tint.R == tint.G && tint.G == tint.B)
+        if (Graying && (tint.R != tint.G || tint.G != tint.B))
         {
-            DrawCallCounter.Use(texture);
-            return;
+            var g = (byte)Math.Clamp(MathF.Round((tint.R * 0.299f) + (tint.G * 0.587f) + (tint.B * 0.114f)), 0f, 255f);
+            tint = new Color32(g, g, g, tint.A);
         }
 
-        UseTexture(texture);
+        DrawCallCounter.Use(texture);
     }
 
     public void DrawTexture(ITexture texture, RectF source, RectF dest, Color32 tint, float rotation = 0f, Vector2 origin = default)
@@ -686,6 +755,12 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         // raylib places the origin point at dest's position; ours is the top left of dest.
         var dst = new Rectangle(dest.X + origin.X, dest.Y + origin.Y, dest.Width, dest.Height);
         var src = new Rectangle(source.X + t.OffsetX, source.Y + t.OffsetY, source.Width, source.Height);
+        if (Graying)
+        {
+            DrawMarked(t.Handle, t.Made, src, dst, origin, rotation, tint, GreyLook, whole: true);
+            return;
+        }
+
         if (_clips.Count > 0)
         {
             if (rotation == 0f)
@@ -698,7 +773,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
                     return;
                 }
             }
-            else if (!DrawRotatedClipped(t.Handle, t.Made, src, dst, origin, rotation, tint))
+            else if (!DrawMarked(t.Handle, t.Made, src, dst, origin, rotation, tint, PlainLook, whole: false))
             {
                 return;
             }
@@ -706,6 +781,34 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
 
         UseTexture(t.Handle.Id, t.Made);
         Raylib.DrawTexturePro(t.Handle, src, dst, origin, rotation, ToColor(tint));
+    }
+
+    public bool DrawDissolving(ITexture texture, RectF source, RectF dest, Color32 tint, float progress, float edge, Color32 edgeColor)
+    {
+        if (!_shaderOn || edge <= 0f)
+        {
+            return false;
+        }
+
+        if (texture is not RaylibTexture t || t.Destroyed || progress >= 1f)
+        {
+            return true;
+        }
+
+        var dst = new Rectangle(dest.X, dest.Y, dest.Width, dest.Height);
+        var src = new Rectangle(source.X + t.OffsetX, source.Y + t.OffsetY, source.Width, source.Height);
+        float p = Math.Clamp(progress, 0f, 1f), e = MathF.Min(edge, 1f);
+        if (tint.A > 0)
+        {
+            DrawMarked(t.Handle, t.Made, src, dst, Vector2.Zero, 0f, tint, new Vector3(-1f, p, e), whole: true);
+        }
+
+        if (edgeColor.A > 0 && p > 0f)
+        {
+            DrawMarked(t.Handle, t.Made, src, dst, Vector2.Zero, 0f, edgeColor, new Vector3(-1f, p, -e), whole: true);
+        }
+
+        return true;
     }
 
     /// <summary>
@@ -744,16 +847,20 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         public float X, Y, U, V;
     }
 
+    // The normal raylib's own draws give their vertices.
+    private static readonly Vector3 PlainLook = new(0f, 0f, 1f);
+
     /// <summary>
-    /// A rotated quad: true when it lies wholly inside the clip (drawn as usual); otherwise the part
-    /// inside is drawn here as triangles of the same batch, and false.
+    /// A quad placed as raylib's DrawTexturePro places it, its vertices given the look (the stage
+    /// shader's normal) and cut to the clip as triangles of the same batch. Not <paramref name="whole"/>,
+    /// a quad wholly inside the clip is left to the caller to draw as usual (true); otherwise false.
     /// </summary>
-    private bool DrawRotatedClipped(Texture2D texture, bool made, Rectangle src, Rectangle dst, Vector2 origin, float rotation, Color32 tint)
+    private bool DrawMarked(Texture2D texture, bool made, Rectangle src, Rectangle dst, Vector2 origin, float rotation, Color32 tint, Vector3 look, bool whole)
     {
-        // The corners as raylib's DrawTexturePro places them: top left, bottom left, bottom right, top right.
+        // The corners: top left, bottom left, bottom right, top right.
         float rad = rotation * (MathF.PI / 180f), sin = MathF.Sin(rad), cos = MathF.Cos(rad);
         float dx = -origin.X, dy = -origin.Y;
-        Span<ClipVertex> quad = stackalloc ClipVertex[4];
+        Span<ClipVertex> a = stackalloc ClipVertex[8];
         float u0 = src.X, u1 = src.X + MathF.Abs(src.Width), v0 = src.Y, v1 = src.Y + MathF.Abs(src.Height);
         if (src.Width < 0)
         {
@@ -769,7 +876,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         for (int i = 0; i < 4; i++)
         {
             float lx = dx + (i >= 2 ? dst.Width : 0), ly = dy + (i is 1 or 2 ? dst.Height : 0);
-            ref var q = ref quad[i];
+            ref var q = ref a[i];
             q.X = dst.X + lx * cos - ly * sin;
             q.Y = dst.Y + lx * sin + ly * cos;
             q.U = (i >= 2 ? u1 : u0) / texture.Width;
@@ -780,28 +887,34 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             maxY = MathF.Max(maxY, q.Y);
         }
 
-        var clip = _clip;
-        if (minX >= clip.X && minY >= clip.Y && maxX <= clip.Right && maxY <= clip.Bottom)
-        {
-            return true;
-        }
-
-        if (maxX <= clip.X || maxY <= clip.Y || minX >= clip.Right || minY >= clip.Bottom)
-        {
-            return false;
-        }
-
-        // Sutherland-Hodgman against the four edges: a convex polygon of at most eight corners.
-        Span<ClipVertex> a = stackalloc ClipVertex[8], b = stackalloc ClipVertex[8];
-        quad.CopyTo(a);
         int n = 4;
-        n = ClipEdge(a, n, b, 0, clip.X);
-        n = ClipEdge(b, n, a, 1, clip.Right);
-        n = ClipEdge(a, n, b, 2, clip.Y);
-        n = ClipEdge(b, n, a, 3, clip.Bottom);
-        if (n < 3)
+        if (_clips.Count > 0)
         {
-            return false;
+            var clip = _clip;
+            bool inside = minX >= clip.X && minY >= clip.Y && maxX <= clip.Right && maxY <= clip.Bottom;
+            if (inside && !whole)
+            {
+                return true;
+            }
+
+            if (maxX <= clip.X || maxY <= clip.Y || minX >= clip.Right || minY >= clip.Bottom)
+            {
+                return false;
+            }
+
+            if (!inside)
+            {
+                // Sutherland-Hodgman against the four edges: a convex polygon of at most eight corners.
+                Span<ClipVertex> b = stackalloc ClipVertex[8];
+                n = ClipEdge(a, n, b, 0, clip.X);
+                n = ClipEdge(b, n, a, 1, clip.Right);
+                n = ClipEdge(a, n, b, 2, clip.Y);
+                n = ClipEdge(b, n, a, 3, clip.Bottom);
+                if (n < 3)
+                {
+                    return false;
+                }
+            }
         }
 
         UseTexture(texture.Id, made);
@@ -809,16 +922,28 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Rlgl.Normal3f(0, 0, 1);
-        for (int i = 1; i + 1 < n; i++)
+        Rlgl.Normal3f(look.X, look.Y, look.Z);
+        if (n == 4)
         {
-            // Each fan triangle as a quad whose last corner repeats (the batch draws quads only).
             Vertex(a[0]);
-            Vertex(a[i]);
-            Vertex(a[i + 1]);
-            Vertex(a[i + 1]);
+            Vertex(a[1]);
+            Vertex(a[2]);
+            Vertex(a[3]);
+        }
+        else
+        {
+            for (int i = 1; i + 1 < n; i++)
+            {
+                // Each fan triangle as a quad whose last corner repeats (the batch draws quads only).
+                Vertex(a[0]);
+                Vertex(a[i]);
+                Vertex(a[i + 1]);
+                Vertex(a[i + 1]);
+            }
         }
 
+        // The normal is state: the next draw that sets none must not inherit the look.
+        Rlgl.Normal3f(PlainLook.X, PlainLook.Y, PlainLook.Z);
         Rlgl.End();
         Rlgl.SetTexture(0);
         return false;
@@ -922,7 +1047,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
             return;
         }
 
-        UseWhite(_font.Texture.Id, color);
+        UseWhite(_font.Texture.Id, ref color);
         if (_clips.Count > 0)
         {
             _font.Draw(text, position, fontSize, ToColor(color), _clip);
@@ -965,9 +1090,9 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         _pages.Dispose();
         _picturePages.Dispose();
         Raylib.UnloadRenderTexture(_stage);
-        if (_gray is { Id: > 0 } gray)
+        if (_stageShader is { } shader && shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault())
         {
-            Raylib.UnloadShader(gray);
+            Raylib.UnloadShader(shader);
         }
 
         _font.Dispose();

@@ -9,7 +9,7 @@ namespace NinjaVillage.Game;
 /// <summary>
 /// The developer options a host applies once the first loading has ended: seconds of play, the
 /// parts of the open option ("tab:N", "window:Package/Name", "click:Package/View/child", "pet:R",
-/// "petpage:R", "tower:S", "battle..."), and the reward cells ("type,id,count" joined by ';'). A bad
+/// "petpage:R", "tower:S", "dissolve:P", "battle..."), and the reward cells ("type,id,count" joined by ';'). A bad
 /// part is one log line naming it; the other parts are applied.
 /// </summary>
 public static class DeveloperOptions
@@ -147,6 +147,27 @@ public static class DeveloperOptions
         if (Number(part, "tower:", out int towerScene) is { } towerPart)
         {
             return !towerPart ? "expected tower:S with S a scene number" : Battle.TowBattleView.Open(towerScene) ? null : "scene " + Inv.S(towerScene) + " has no tower";
+        }
+
+        if (Number(part, "dissolve:", out int percent) is { } dissolvePart)
+        {
+            if (!dissolvePart || percent < 0 || percent > 100)
+            {
+                return "expected dissolve:P with P a percentage, 0 to 100";
+            }
+
+            if (WorldMap.WorldMapView.inst is not { } map || !UIUtil.TryGetView(out _, WorldMap.WorldMapView.NAME))
+            {
+                return "no world map open (open its tab first)";
+            }
+
+            // Every seal the map shows stops at that point of its dissolve.
+            foreach (var dissolve in map.dissolves)
+            {
+                dissolve.Hold(percent / 100f);
+            }
+
+            return null;
         }
 
         if (part.StartsWith("window:", StringComparison.Ordinal))

@@ -62,12 +62,20 @@ public sealed class RendererTests
                 r.BeginStage();
                 r.DrawTexture(texture, new RectF(0, 0, 9, 7), new RectF(100, 100, 90, 70), Color32.White);
 
-                // A greyed control's picture: the same texels drawn as their grey.
+                // A greyed control's picture: the same texels drawn as their grey, in the batch of
+                // the colour pictures around it; greyed too when cut by a clip or turned.
                 r.BeginGray();
                 r.DrawTexture(texture, new RectF(0, 0, 9, 7), new RectF(300, 100, 90, 70), Color32.White);
+                r.PushClip(new RectF(0, 300, 1080, 40));
+                r.DrawTexture(texture, new RectF(0, 0, 9, 7), new RectF(300, 280, 90, 70), Color32.White);
+                r.PopClip();
+                r.DrawTexture(texture, new RectF(0, 0, 9, 7), new RectF(700, 100, 90, 70), Color32.White, 90f, new Vector2(45, 35));
+                r.FillRect(new RectF(300, 500, 90, 70), Red);
                 r.EndGray();
                 r.DrawTexture(texture, new RectF(0, 0, 9, 7), new RectF(500, 100, 90, 70), Color32.White);
+                r.FillRect(new RectF(500, 500, 90, 70), Red);
                 r.EndStage();
+                Assert.Equal(1, r.DrawCallCounter.LastFrame);
                 Assert.True(r.SaveStagePng(path));
                 r.DestroyTexture(texture);
             });
@@ -78,6 +86,66 @@ public sealed class RendererTests
             var gray = px[(135 * w) + 345];
             Assert.True(gray.R == gray.G && gray.G == gray.B && Math.Abs(gray.R - ((Red.R * 0.299) + (Red.G * 0.587) + (Red.B * 0.114))) < 3, "grey " + gray.R + "," + gray.G + "," + gray.B);
             Assert.Equal((Red.R, Red.G), (px[(135 * w) + 545].R, px[(135 * w) + 545].G));
+            Assert.Equal(gray, px[(320 * w) + 345]);  // cut to the clip: grey inside it
+            Assert.Equal(Grey.R, px[(290 * w) + 345].R); // and nothing above it
+            Assert.Equal(gray, px[(135 * w) + 745]);  // turned about its centre
+            Assert.Equal(gray.R, px[(535 * w) + 345].R); // a shape in a greyed object
+            Assert.Equal(gray.R, px[(535 * w) + 345].G);
+            Assert.Equal((Red.R, Red.G), (px[(535 * w) + 545].R, px[(535 * w) + 545].G)); // and after it, its colour again
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [WindowFact]
+    public void A_dissolving_picture_loses_part_of_its_pixels_through_a_glowing_rim_in_the_batch_of_the_others()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "nv-dissolve-" + Guid.NewGuid().ToString("N") + ".png");
+        var glow = new Color32(40, 200, 250);
+        try
+        {
+            _window.Run(r =>
+            {
+                var texture = r.CreateTexture("Art/seal", 200, 200, Solid(200, 200, Red));
+                Assert.NotNull(texture);
+                r.ClearColor = Grey;
+                r.BeginStage();
+                var whole = new RectF(0, 0, 200, 200);
+                r.DrawTexture(texture, whole, new RectF(0, 0, 50, 50), Color32.White);
+                Assert.True(r.DrawDissolving(texture, whole, new RectF(100, 100, 400, 400), Color32.White, 0.5f, 0.18f, glow));
+                Assert.True(r.DrawDissolving(texture, whole, new RectF(600, 100, 400, 400), Color32.White, 0f, 0.18f, glow));
+                Assert.True(r.DrawDissolving(texture, whole, new RectF(100, 600, 400, 400), Color32.White, 1f, 0.18f, glow));
+                r.BeginGray();
+                r.DrawTexture(texture, whole, new RectF(600, 600, 50, 50), Color32.White);
+                r.EndGray();
+                r.EndStage();
+                Assert.Equal(1, r.DrawCallCounter.LastFrame);
+                Assert.True(r.SaveStagePng(path));
+                r.DestroyTexture(texture);
+            });
+
+            var (w, _, px) = ReadPng(path);
+            int red = 0, gone = 0, rim = 0, n = 0;
+            for (int y = 100; y < 500; y += 2)
+            {
+                for (int x = 100; x < 500; x += 2)
+                {
+                    var c = px[(y * w) + x];
+                    n++;
+                    red += c.R == Red.R && c.G == Red.G ? 1 : 0;
+                    gone += c.R == Grey.R && c.G == Grey.G && c.B == Grey.B ? 1 : 0;
+                    rim += c.B > c.R + 40 ? 1 : 0;
+                }
+            }
+
+            // Halfway: a good share kept, a good share gone, and the rim between them glows.
+            Assert.InRange(red, n / 8, n * 7 / 8);
+            Assert.InRange(gone, n / 8, n * 7 / 8);
+            Assert.True(rim > n / 100, $"rim {rim} of {n}");
+            Assert.Equal((Red.R, Red.G), (px[(300 * w) + 800].R, px[(300 * w) + 800].G)); // not begun: whole
+            Assert.Equal(Grey.R, px[(800 * w) + 300].R);                                  // done: gone
         }
         finally
         {

@@ -45,13 +45,11 @@ public sealed partial class WindowSmokeTests : IDisposable
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "nv-hub-last.png"), true);
 
         // A new player's hub batches into a few draw calls: pictures, glyphs and shapes share a page,
-        // and clipped lists and room frames cut their quads rather than ending the batch. Greyed
-        // objects (unaffordable buttons) add the grey mode's switches on top: one batch each way.
-        var calls = System.Text.RegularExpressions.Regex.Match(run.Output, @"Draw calls: (\d+) in the last frame .*, (\d+) grey-mode switches,");
+        // clipped lists and room frames cut their quads rather than ending the batch, and greyed
+        // objects (unaffordable buttons) mark their vertices rather than switching a shader.
+        var calls = System.Text.RegularExpressions.Regex.Match(run.Output, @"Draw calls: (\d+) in the last frame");
         Assert.True(calls.Success, "no draw-call count in the log\n" + run.Output);
-        int batches = int.Parse(calls.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-        int grey = int.Parse(calls.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(batches - grey, 1, 6);
+        Assert.InRange(int.Parse(calls.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1, 6);
     }
 
     [WindowFact]

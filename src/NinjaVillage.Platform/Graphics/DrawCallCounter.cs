@@ -13,7 +13,6 @@ public sealed class DrawCallCounter
     private int _calls;
     private int _switches;
     private int _clips;
-    private int _shaders;
     private int _made;
 
     /// <summary>Batches (draw calls) of the last finished frame.</summary>
@@ -24,9 +23,6 @@ public sealed class DrawCallCounter
 
     /// <summary>Scissor changes (each a flush), last frame.</summary>
     public int LastClipChanges { get; private set; }
-
-    /// <summary>Shader changes (each a flush: the grey mode of greyed objects), last frame.</summary>
-    public int LastShaderChanges { get; private set; }
 
     /// <summary>Batches started on textures made from computed pixels (flash silhouettes), last frame.</summary>
     public int LastMadeTextureBatches { get; private set; }
@@ -60,21 +56,13 @@ public sealed class DrawCallCounter
         _open = false;
     }
 
-    /// <summary>A shader change: it flushes the batch, so the next draw starts a new one.</summary>
-    public void ShaderChanged()
-    {
-        _shaders++;
-        _open = false;
-    }
-
     public void EndFrame()
     {
         LastFrame = _calls;
         LastTextureSwitches = _switches;
         LastClipChanges = _clips;
-        LastShaderChanges = _shaders;
         LastMadeTextureBatches = _made;
-        _calls = _switches = _clips = _shaders = _made = 0;
+        _calls = _switches = _clips = _made = 0;
         _open = false;
     }
 }

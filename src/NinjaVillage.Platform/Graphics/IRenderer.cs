@@ -53,6 +53,13 @@ public interface IRenderer
     {
     }
 
+    /// <summary>
+    /// Draws a picture dissolving (progress 0 whole, 1 gone): each pixel vanishes at its own moment
+    /// of a smooth noise, glowing in edgeColor for the share <paramref name="edge"/> of the progress
+    /// first. False when the backend cannot; the caller then draws the dissolve itself.
+    /// </summary>
+    bool DrawDissolving(ITexture texture, RectF source, RectF dest, Color32 tint, float progress, float edge, Color32 edgeColor) => false;
+
     /// <summary>Draws the source part of a texture into dest, rotated (degrees) around origin (dest-relative).</summary>
     void DrawTexture(ITexture texture, RectF source, RectF dest, Color32 tint, float rotation = 0f, Vector2 origin = default);
 

@@ -3,16 +3,18 @@ using NinjaVillage.Platform.Graphics;
 namespace NinjaVillage.Platform.Ui;
 
 /// <summary>
-/// Dissolves a picture over a set duration: played forward once, reset to whole. The picture is cut
-/// into cells that vanish in a fixed noise order, each passing through a glowing edge first; a
-/// headless game only counts the time (the same tween drives both).
+/// Dissolves a picture over a set duration: played forward once, reset to whole. Its pixels vanish
+/// in the order of a smooth noise, each passing through a glowing edge first (drawn by the
+/// backend; one that cannot gets the picture in cells vanishing in a fixed order); a headless
+/// game only counts the time (the same tween drives both).
 /// </summary>
 public sealed class UiDissolve
 {
-    // Fine enough that the seal crumbles rather than falling apart in a few coarse tiles.
+    // Cells a side where the backend draws no dissolve: fine enough that the seal crumbles rather
+    // than falling apart in a few coarse tiles.
     public const int Cells = 32;
 
-    /// <summary>Share of the duration a cell glows before it vanishes.</summary>
+    /// <summary>Share of the duration a pixel glows before it vanishes.</summary>
     public const float Edge = 0.18f;
 
     private static readonly float[] Order = BuildOrder();
@@ -40,6 +42,14 @@ public sealed class UiDissolve
         _tween?.Kill();
         Factor = 0f;
         _tween = Tween.To(0f, 1f, Duration).SetEase(Ease.Linear).SetTarget(this).OnUpdate(_onUpdate);
+    }
+
+    /// <summary>Stops at a progress (0 whole, 1 gone) and stays there: for looking at a dissolve under way.</summary>
+    public void Hold(float progress)
+    {
+        _tween?.Kill();
+        _tween = null;
+        Factor = Math.Clamp(progress, 0f, 1f);
     }
 
     public void Reset()
@@ -78,10 +88,16 @@ public sealed class UiDissolve
             return;
         }
 
-        var s = sprite.Source;
-        float sw = s.Width / Cells, sh = s.Height / Cells, dw = dest.Width / Cells, dh = dest.Height / Cells;
         var tint = ctx.Apply(color);
         var glow = ctx.Apply(EdgeColor);
+        if (ctx.Renderer.DrawDissolving(sprite.Texture, sprite.Source, dest, tint, Factor, Edge, glow))
+        {
+            return;
+        }
+
+        // A backend without a dissolve of its own: the picture in cells.
+        var s = sprite.Source;
+        float sw = s.Width / Cells, sh = s.Height / Cells, dw = dest.Width / Cells, dh = dest.Height / Cells;
         for (int y = 0; y < Cells; y++)
         {
             for (int x = 0; x < Cells; x++)

@@ -229,6 +229,49 @@ public class UiPackageTests : UiTestBase
         Assert.Equal(new RectF(0, 0, 20, 10), Assert.Single(Renderer.GrayTextures));
     }
 
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.4f, false)]
+    [InlineData(0.4f, true)]
+    [InlineData(1f, true)]
+    public void A_dissolve_is_left_to_a_renderer_that_draws_it_and_else_drawn_in_cells_inside_the_picture(float progress, bool backendDraws)
+    {
+        Use(new DictResources().Add("Art/a.png", DictResources.FakePng(64, 64)));
+        var holder = new UiComponent { Alpha = 0.5f };
+        var seal = new UiImage { Url = "Art/a.png", Dissolve = new UiDissolve(2f) };
+        seal.SetSize(320, 160);
+        seal.SetXY(10, 20);
+        seal.Dissolve.PlayForward();
+        seal.Dissolve.Hold(progress);
+        holder.AddChild(seal);
+        Root.AddChild(holder);
+        Renderer.DrawsDissolves = backendDraws;
+        Root.Draw(Renderer);
+
+        Assert.False(seal.Dissolve.IsPlaying);
+        Assert.Equal(progress, seal.Dissolve.Factor);
+        var dest = new RectF(10, 20, 320, 160);
+        if (progress is 0f or 1f)
+        {
+            // Whole: the plain picture; gone: nothing at all.
+            Assert.Empty(Renderer.Dissolves);
+            Assert.Equal(progress == 0f ? new[] { dest } : Array.Empty<RectF>(), Renderer.Textures.Select(t => t.Dest).ToArray());
+        }
+        else if (backendDraws)
+        {
+            var (at, tint, drawnAt, edge, glow) = Assert.Single(Renderer.Dissolves);
+            Assert.Equal((dest, progress, UiDissolve.Edge), (at, drawnAt, edge));
+            Assert.Equal((127, 127), (tint.A, glow.A)); // the holder's alpha reaches the picture and its glow
+            Assert.Empty(Renderer.Textures);
+        }
+        else
+        {
+            // Some cells gone, some left, every one inside the picture.
+            Assert.InRange(Renderer.Textures.Count, 1, (UiDissolve.Cells * UiDissolve.Cells) - 1);
+            Assert.All(Renderer.Textures, t => Assert.True(dest.Contains(new System.Numerics.Vector2(t.Dest.X, t.Dest.Y)) && t.Dest.Right <= dest.Right + 0.01f && t.Dest.Bottom <= dest.Bottom + 0.01f, t.Dest.ToString()));
+        }
+    }
+
     [Fact]
     public void Pictures_follow_a_changed_url_and_an_auto_size_loader_takes_the_picture_size()
     {

@@ -122,6 +122,21 @@ internal sealed class RecordingRenderer : IRenderer
         }
     }
 
+    /// <summary>Whether the renderer draws dissolves itself (as the desktop's does) rather than leaving the cells to the caller.</summary>
+    public bool DrawsDissolves { get; set; }
+
+    public List<(RectF Dest, Color32 Tint, float Progress, float Edge, Color32 EdgeColor)> Dissolves { get; } = new();
+
+    public bool DrawDissolving(ITexture texture, RectF source, RectF dest, Color32 tint, float progress, float edge, Color32 edgeColor)
+    {
+        if (DrawsDissolves)
+        {
+            Dissolves.Add((dest, tint, progress, edge, edgeColor));
+        }
+
+        return DrawsDissolves;
+    }
+
     /// <summary>The pictures drawn in grey (between BeginGray and EndGray).</summary>
     public List<RectF> GrayTextures { get; } = new();
 
@@ -147,6 +162,7 @@ internal sealed class RecordingRenderer : IRenderer
         Fills.Clear();
         Textures.Clear();
         GrayTextures.Clear();
+        Dissolves.Clear();
         Clips.Clear();
     }
 }

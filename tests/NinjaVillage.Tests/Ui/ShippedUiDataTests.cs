@@ -90,4 +90,25 @@ public class ShippedUiDataTests : UiTestBase
             }
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void Each_research_pages_rows_carry_the_pages_own_name(string table)
+    {
+        var res = DataFolder.LoadUi();
+        Use(res);
+        UiPackage.SetStringSource(res.LoadText($"UI/lang/{table}.xml")!);
+        int column = table == "English" ? 2 : 1;
+        var sheet = File.ReadLines(Path.Combine(DataFolder.Find(), "ExcelData", "Language.txt"))
+            .Select(l => l.TrimEnd('\r').Split('\t')).Where(c => c.Length > 2).GroupBy(c => c[0]).ToDictionary(g => g.Key, g => g.First()[column]);
+        string[] pages = { "ExperienceView", "ExperEmojiView", "ExperMadeElixirsView", "ExperPlantingView" };
+        for (int tab = 0; tab < pages.Length; tab++)
+        {
+            var title = ((UiTextField)UiPackage.CreateObject("Main", pages[tab])!.GetChildByPath("pageTitle")!).Text;
+            Assert.Equal(title, sheet["ExpTitle_" + tab]);
+        }
+
+        // The pets' page opens the farming study by the same name.
+        Assert.Equal(sheet["ExpTitle_3"], ((UiButton)UiPackage.CreateObject("Main", "PetInfoButtonView")!.GetChildByPath("n4")!).Title);
+    }
 }

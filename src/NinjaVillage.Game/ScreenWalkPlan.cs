@@ -51,6 +51,12 @@ public static class ScreenWalkPlan
                     LeaveStore();
                     MenuButtonView.instance?.OnClickCloseView((ButtonViewIndex)tab, true);
                     MenuButtonView.instance?.OnClickOpenView((ButtonViewIndex)tab, true);
+
+                    // The rating prompt the village tab offers once would cover the tab; it has its own stop.
+                    if (UIUtil.TryGetWindow(out _, MenuButtonView.STAR_PRAISE))
+                    {
+                        UIUtil.CloseWindow(MenuButtonView.STAR_PRAISE);
+                    }
                 });
             }
         }

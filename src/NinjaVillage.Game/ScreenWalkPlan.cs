@@ -50,13 +50,11 @@ public static class ScreenWalkPlan
                     LeaveTrialTower();
                     LeaveStore();
                     MenuButtonView.instance?.OnClickCloseView((ButtonViewIndex)tab, true);
-                    MenuButtonView.instance?.OnClickOpenView((ButtonViewIndex)tab, true);
 
-                    // The rating prompt the village tab offers once would cover the tab; it has its own stop.
-                    if (UIUtil.TryGetWindow(out _, MenuButtonView.STAR_PRAISE))
-                    {
-                        UIUtil.CloseWindow(MenuButtonView.STAR_PRAISE);
-                    }
+                    // The rating prompt the village tab offers once (at once or after the talks) would
+                    // cover the tab; it has its own stop, so the walk counts it as offered.
+                    HubServices.Store(ConstString.COMMENT_TAG, 1);
+                    MenuButtonView.instance?.OnClickOpenView((ButtonViewIndex)tab, true);
                 });
             }
         }

@@ -50,6 +50,10 @@ public static class ScreenWalkPlan
                     LeaveTrialTower();
                     LeaveStore();
                     MenuButtonView.instance?.OnClickCloseView((ButtonViewIndex)tab, true);
+
+                    // The rating prompt the village tab offers once (at once or after the talks) would
+                    // cover the tab; it has its own stop, so the walk counts it as offered.
+                    HubServices.Store(ConstString.COMMENT_TAG, 1);
                     MenuButtonView.instance?.OnClickOpenView((ButtonViewIndex)tab, true);
                 });
             }

@@ -133,6 +133,34 @@ public sealed class BattleGuideLessonTests
     }
 
     [Fact]
+    public void A_player_who_reaches_the_talisman_lesson_through_the_first_ruin_floor_has_talismans_to_cast()
+    {
+        // The ruin floor opens the battle's talisman tab before the talisman studio makes any.
+        var talks = new List<string>();
+        using var game = GuideLessonTests.Past(talks);
+        BattlePlayThroughTests.UnlockRooms(3);
+        Guide.AddGuideTarget(new List<GuideTargetVO> { new(GuideTargetType.线, BattleGuide.RuinLine) });
+        BattleGuide.Complete(BattleGuide.RuinLine);
+        Assert.Equal(GuideLineState.已完成, Guide.GetLineState(BattleGuide.RuinLine));
+        Dismiss(game, talks);
+
+        BattlePlayThroughTests.Prepare(game);
+        var now = BattlePlayThroughTests.Fight(game);
+        var tab = now.GetChild("fuzhiBtn")!;
+        game.Tap(tab);
+        Dismiss(game, talks);
+        game.Host.Advance(TimeSpan.FromSeconds(2));
+        Assert.Equal(GuidePointState.已解锁, Guide.GetPointState(BattleGuide.BattlePoint));
+        game.Tap(tab);
+        Dismiss(game, talks);
+        Assert.True(now.GetChild("fuzhiPanel")!.Visible);
+        var talisman = Assert.IsType<FuzhiBtn>(now.battleFuluList!.fuluList.FirstOrDefault());
+        Assert.Same(talisman.com.Parent!.Parent, ArrowOf(BattleGuide.TalismanLine)!.Parent);
+        game.Tap(talisman.com);
+        Assert.Equal(GuideLineState.已完成, Guide.GetLineState(BattleGuide.TalismanLine));
+    }
+
+    [Fact]
     public void The_first_formation_received_opens_the_formation_button_and_the_window_teaches_the_choice()
     {
         var talks = new List<string>();

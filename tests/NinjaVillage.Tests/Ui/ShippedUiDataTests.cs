@@ -54,4 +54,61 @@ public class ShippedUiDataTests : UiTestBase
             Assert.Equal(e.Value, shown);
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void Each_village_store_goes_by_one_name_on_its_building_page_board_and_daily_tasks(string table)
+    {
+        // (building, store page, order board key, daily purchase and delivery task keys)
+        var stores = new[]
+        {
+            ("Equipment", "EquipmentStoreSellView", "StoreTask_1", 9),
+            ("ElixirsStore", "ElixirlStoreSellView", "StoreTask_2", 11),
+            ("BookStore", "BookStoreSellView", "StoreTask_3", 13),
+            ("zahuodian", "SundriesStoreSellView", "StoreTask_4", 15),
+            ("lamianguan", "NoodleShopView", "StoreTask_5", 17),
+        };
+        var res = DataFolder.LoadUi();
+        Use(res);
+        UiPackage.SetStringSource(res.LoadText($"UI/lang/{table}.xml")!);
+        int column = table == "English" ? 2 : 1;
+        var sheet = File.ReadLines(Path.Combine(DataFolder.Find(), "ExcelData", "Language.txt"))
+            .Select(l => l.TrimEnd('\r').Split('\t')).Where(c => c.Length > 2).GroupBy(c => c[0]).ToDictionary(g => g.Key, g => g.First()[column]);
+        foreach (var (building, page, board, daily) in stores)
+        {
+            var name = ((UiButton)UiPackage.CreateObject("VillageMap", "PlayerVillageView")!.GetChildByPath(building)!).Title;
+            var title = ((UiTextField)UiPackage.CreateObject("Main", page)!.GetChildByPath("storeTitle")!).Text;
+            Assert.Equal(name, title);
+            foreach (var key in new[] { board, "DailyTaskTitle_" + daily, "DailyTaskTitle_" + (daily + 1) })
+            {
+                Assert.True(sheet[key].StartsWith(name, StringComparison.Ordinal), $"{table}: {key} \"{sheet[key]}\" does not name the {name}");
+            }
+
+            foreach (var key in new[] { "DailyTaskDes_" + daily, "DailyTaskDes_" + (daily + 1) })
+            {
+                Assert.Contains(name, sheet[key], StringComparison.Ordinal);
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void Each_research_pages_rows_carry_the_pages_own_name(string table)
+    {
+        var res = DataFolder.LoadUi();
+        Use(res);
+        UiPackage.SetStringSource(res.LoadText($"UI/lang/{table}.xml")!);
+        int column = table == "English" ? 2 : 1;
+        var sheet = File.ReadLines(Path.Combine(DataFolder.Find(), "ExcelData", "Language.txt"))
+            .Select(l => l.TrimEnd('\r').Split('\t')).Where(c => c.Length > 2).GroupBy(c => c[0]).ToDictionary(g => g.Key, g => g.First()[column]);
+        string[] pages = { "ExperienceView", "ExperEmojiView", "ExperMadeElixirsView", "ExperPlantingView" };
+        for (int tab = 0; tab < pages.Length; tab++)
+        {
+            var title = ((UiTextField)UiPackage.CreateObject("Main", pages[tab])!.GetChildByPath("pageTitle")!).Text;
+            Assert.Equal(title, sheet["ExpTitle_" + tab]);
+        }
+
+        // The pets' page opens the farming study by the same name.
+        Assert.Equal(sheet["ExpTitle_3"], ((UiButton)UiPackage.CreateObject("Main", "PetInfoButtonView")!.GetChildByPath("n4")!).Title);
+    }
 }

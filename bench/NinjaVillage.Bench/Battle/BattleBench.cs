@@ -23,6 +23,7 @@ public class BattleBench
     private int nextSeed;
     private BattleMgr warmSkip = null!;
     private BattleMgr warmRun = null!;
+    private readonly NullBattleView skipView = new();
 
     [GlobalSetup]
     public void Setup()
@@ -43,9 +44,9 @@ public class BattleBench
     }
 
     /// <summary>The battle of a seed: units spread over both lines, large skills on every pet.</summary>
-    public static BattleMgr Build(int seed, IBattleView view, IBattleModels? models = null)
+    public static BattleMgr Build(int seed, IBattleView view, IBattleModels? models = null, BattleStock? stock = null)
     {
-        var mgr = new BattleMgr(new BattleSetup { seed = seed, view = view, models = models ?? new NullBattleModels(), skipBattleTime = 120 });
+        var mgr = new BattleMgr(new BattleSetup { seed = seed, view = view, models = models ?? new NullBattleModels(), skipBattleTime = 120, stock = stock });
         mgr.AddPlayer(new long[] { 10, 10, 10, 10, 10 }, null);
         for (int room = 1; room <= 10; room++)
         {
@@ -78,13 +79,19 @@ public class BattleBench
     {
         var bench = new BattleBench();
         bench.Setup();
-        var times = new List<double>();
-        var loads = new List<double>();
+        var times = new List<double>(count);
+        var loads = new List<double>(count);
+        long bytesAfterFirst = 0;
         for (int i = 0; i < count; i++)
         {
+            long b = GC.GetAllocatedBytesForCurrentThread();
             long t = System.Diagnostics.Stopwatch.GetTimestamp();
             bench.SkipToTheLimit();
             times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            if (i > 0)
+            {
+                bytesAfterFirst += GC.GetAllocatedBytesForCurrentThread() - b;
+            }
         }
 
         // The load alone (units, pools, lists): the part of each skip above that is not stepping.
@@ -98,14 +105,16 @@ public class BattleBench
         var late = times.Skip(count / 2).OrderBy(x => x).ToList();
         var lateLoads = loads.Skip(count / 2).OrderBy(x => x).ToList();
         Console.WriteLine($"battle skips: {count}, median of the last {late.Count}: {late[late.Count / 2]:F2} ms, fastest {late[0]:F2} ms; "
-            + $"the load alone {lateLoads[lateLoads.Count / 2] * 1000:F0} us median");
+            + $"the load alone {lateLoads[lateLoads.Count / 2] * 1000:F0} us median; "
+            + $"{(count > 1 ? bytesAfterFirst / (count - 1) : 0)} B a skip after the first");
         return 0;
     }
 
     [Benchmark]
     public int SkipToTheLimit()
     {
-        var mgr = Build(1 + (nextSeed++ % Seeds), new NullBattleView());
+        // Skip after skip, as a sweep does: the game's stock carries the last battle's objects over.
+        var mgr = Build(1 + (nextSeed++ % Seeds), skipView, stock: GameSession.Current.Get<BattleStock>());
         mgr.SkipBattle(Step);
         return mgr.stepCount;
     }

@@ -10,9 +10,9 @@ namespace NinjaVillage.Tests.Battle;
 /// </summary>
 public sealed class SkipGoldenTests
 {
-    private static BattleMgr Build(int seed, long hp)
+    private static BattleMgr Build(int seed, long hp, BattleStock? stock = null)
     {
-        var mgr = new BattleMgr(new BattleSetup { seed = seed, view = new NullBattleView(), skipBattleTime = 120 });
+        var mgr = new BattleMgr(new BattleSetup { seed = seed, view = new NullBattleView(), skipBattleTime = 120, stock = stock });
         mgr.AddPlayer(new long[] { 10, 10, 10, 10, 10 }, null);
         for (int room = 1; room <= 10; room++)
         {
@@ -48,5 +48,58 @@ public sealed class SkipGoldenTests
         var mgr = Build(seed, hp);
         mgr.SkipBattle(1f / 60);
         Assert.Equal((steps, win, mineHp, enemyHp, hash), (mgr.stepCount, mgr.IsGameWin, mgr.GetCurrentMineHp(), mgr.GetCurrentEnemyHp(), mgr.StateHash()));
+    }
+
+    private static (int, bool, long, long, ulong) Outcome(BattleMgr mgr)
+        => (mgr.stepCount, mgr.IsGameWin, mgr.GetCurrentMineHp(), mgr.GetCurrentEnemyHp(), mgr.StateHash());
+
+    // Fights of both kinds in a row on one stock: a fight to the limit hands back buffs and releases
+    // still under way, a fight with deaths hands back units that cleared theirs.
+    [Theory]
+    [InlineData(new[] { 1, 1, 150, 150 }, new[] { 10_000_000L, 10_000_000L, 10_000_000L, 10_000_000L })]
+    [InlineData(new[] { 7, 300, 7, 1, 300 }, new[] { 20_000L, 60_000L, 20_000L, 10_000_000L, 60_000L })]
+    [InlineData(new[] { 300, 7, 150, 42, 42 }, new[] { 60_000L, 20_000L, 10_000_000L, 30_000L, 30_000L })]
+    public void Skips_in_a_row_on_one_stock_end_as_fresh_battles_and_make_nothing_after_the_first_of_a_kind(int[] seeds, long[] hps)
+    {
+        BattleFixture.LoadShipped();
+        var stock = new BattleStock();
+        var made = new Dictionary<long, (int, int)>();
+        for (int i = 0; i < seeds.Length; i++)
+        {
+            var reused = Build(seeds[i], hps[i], stock);
+            reused.SkipBattle(1f / 60);
+            var fresh = Build(seeds[i], hps[i]);
+            fresh.SkipBattle(1f / 60);
+            Assert.Equal(Outcome(fresh), Outcome(reused));
+
+            // A stock's objects are all back once the next battle takes it, so a repeat makes none.
+            var counts = (stock.SkillsMade, stock.BuffsMade);
+            if (made.TryGetValue(hps[i], out var before))
+            {
+                Assert.Equal(before, counts);
+            }
+
+            made[hps[i]] = counts;
+        }
+    }
+
+    [Fact]
+    public void A_battle_that_takes_the_stock_ends_the_one_holding_it()
+    {
+        BattleFixture.LoadShipped();
+        var stock = new BattleStock();
+        var first = Build(1, 10_000_000L, stock);
+        for (int f = 0; f < 600; f++)
+        {
+            first.Frame(1f / 60);
+        }
+
+        var second = Build(150, 10_000_000L, stock);
+        Assert.True(first.IsBatttEnd);
+        Assert.All(first.unitCtrls, c => Assert.Empty(c.unit.buffList));
+        second.SkipBattle(1f / 60);
+        var fresh = Build(150, 10_000_000L);
+        fresh.SkipBattle(1f / 60);
+        Assert.Equal(Outcome(fresh), Outcome(second));
     }
 }

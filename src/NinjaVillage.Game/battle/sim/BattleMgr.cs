@@ -40,8 +40,7 @@ public sealed class BattleMgr : IBattleGame
     public int stepCount;
 
     private readonly BattleSetup setup;
-    private readonly Stack<Skill> skillPool = new();
-    private readonly Stack<Buff> buffPool = new();
+    internal readonly BattleStock stock;
     private float lastFrameStep;
     private float resultTimer = -1;
     private bool petParticle;
@@ -52,6 +51,11 @@ public sealed class BattleMgr : IBattleGame
     public BattleMgr(BattleSetup setup)
     {
         this.setup = setup;
+        stock = setup.stock ?? new BattleStock();
+
+        // One battle at a time per stock: the one holding it ends and hands its objects back.
+        stock.holder?.ReturnStock();
+        stock.holder = this;
         random = new GameRandom(setup.seed);
         view = setup.view;
         models = setup.models;
@@ -529,30 +533,31 @@ public sealed class BattleMgr : IBattleGame
 
     // ---- pools ----
 
-    /// <summary>Release and buff objects made for this battle (the pools hold the ones not in use).</summary>
+    /// <summary>Release and buff objects made for this battle (the stock's pools hold the ones not in use).</summary>
     public int skillsMade, buffsMade;
 
     internal Skill TakeSkill(Unit owner, SkillCFG cfg, BigSkillType slot, bool isNormal, bool elementAtk, BuffCFG?[]? buffRows = null)
     {
-        var s = skillPool.Count > 0 ? skillPool.Pop() : MakeSkill();
+        var s = stock.skills.Count > 0 ? stock.skills.Pop() : MakeSkill();
         s.Init(owner, cfg, slot, isNormal, elementAtk, buffRows);
         return s;
     }
 
-    internal void ReturnSkill(Skill s) => skillPool.Push(s);
+    internal void ReturnSkill(Skill s) => stock.skills.Push(s);
 
     internal Buff TakeBuff(BuffCFG cfg)
     {
-        var b = buffPool.Count > 0 ? buffPool.Pop() : MakeBuff();
+        var b = stock.buffs.Count > 0 ? stock.buffs.Pop() : MakeBuff();
         b.Make(cfg);
         return b;
     }
 
-    internal void ReturnBuff(Buff b) => buffPool.Push(b);
+    internal void ReturnBuff(Buff b) => stock.buffs.Push(b);
 
     private Skill MakeSkill()
     {
         skillsMade++;
+        stock.skillsMade++;
         var s = new Skill();
         s.targetList.Capacity = Math.Max(s.targetList.Capacity, unitCtrls.Count);
         return s;
@@ -561,7 +566,50 @@ public sealed class BattleMgr : IBattleGame
     private Buff MakeBuff()
     {
         buffsMade++;
+        stock.buffsMade++;
         return new Buff();
+    }
+
+    /// <summary>
+    /// Ends the battle and hands its releases, buffs, large skills and the units' lists back to the
+    /// stock for the next battle. The units keep no list of their own afterwards: nothing may read
+    /// this battle again.
+    /// </summary>
+    public void ReturnStock()
+    {
+        if (stock.holder != this)
+        {
+            return;
+        }
+
+        GameDestroy();
+        stock.holder = null;
+        foreach (var c in unitCtrls)
+        {
+            var u = c.unit;
+            foreach (var b in u.buffList)
+            {
+                stock.buffs.Push(b);
+            }
+
+            foreach (var s in u.rlsSkillList)
+            {
+                stock.skills.Push(s);
+            }
+
+            foreach (var s in u.largeSkillList)
+            {
+                stock.skills.Push(s);
+            }
+
+            u.buffList.Clear();
+            u.rlsSkillList.Clear();
+            u.largeSkillList.Clear();
+            u.currentLargeSkill = null;
+            stock.buffLists.Push(u.buffList);
+            stock.skillLists.Push(u.rlsSkillList);
+            stock.skillLists.Push(u.largeSkillList);
+        }
     }
 
     /// <summary>Per unit on the field: releases and buffs the busiest fight keeps in use at once.</summary>
@@ -573,15 +621,27 @@ public sealed class BattleMgr : IBattleGame
     /// </summary>
     public void Reserve()
     {
+        // Counted on the free objects: the large skills are already out, and a reused stock may
+        // hold more than this battle needs.
         int units = unitCtrls.Count;
-        while (skillsMade < SkillsPerUnit * units)
+        while (stock.skills.Count < SkillsPerUnit * units)
         {
-            skillPool.Push(MakeSkill());
+            stock.skills.Push(MakeSkill());
         }
 
-        while (buffsMade < BuffsPerUnit * units)
+        while (stock.buffs.Count < BuffsPerUnit * units)
         {
-            buffPool.Push(MakeBuff());
+            stock.buffs.Push(MakeBuff());
+        }
+
+        // Released skills pick up to one target per unit: objects from an earlier battle (a large
+        // skill made before the units were all in, a smaller fight) grow here, not in a frame.
+        foreach (var s in stock.skills)
+        {
+            if (s.targetList.Capacity < units)
+            {
+                s.targetList.Capacity = units;
+            }
         }
 
         foreach (var c in unitCtrls)

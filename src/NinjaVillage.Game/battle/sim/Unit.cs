@@ -18,9 +18,9 @@ public abstract class Unit
     public int UnitIndex;
     public long ShieldValue;
     public UnitState unitState;
-    public readonly List<Buff> buffList = new();
-    public readonly List<Skill> largeSkillList = new();
-    public readonly List<Skill> rlsSkillList = new();
+    public readonly List<Buff> buffList;
+    public readonly List<Skill> largeSkillList;
+    public readonly List<Skill> rlsSkillList;
     public Skill? currentLargeSkill;
     public bool isInSkillCd;
     public float normalAttackCd;
@@ -43,6 +43,9 @@ public abstract class Unit
     {
         this.battleMgr = battleMgr;
         unitType = type;
+        buffList = battleMgr.stock.TakeBuffList();
+        largeSkillList = battleMgr.stock.TakeSkillList();
+        rlsSkillList = battleMgr.stock.TakeSkillList();
         var line = battleMgr.battleLineCtrl;
         hasFormation = type switch
         {
@@ -117,7 +120,7 @@ public abstract class Unit
                 continue;
             }
 
-            largeSkillList.Add(new Skill(this, cfg, (BigSkillType)slot, false));
+            largeSkillList.Add(battleMgr.TakeSkill(this, cfg, (BigSkillType)slot, false, false));
             slot++;
         }
 

@@ -1,0 +1,30 @@
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>
+/// What a battle makes that the next one can use again: the release and buff objects of its pools,
+/// the units' large skills, and the units' buff and skill lists at the size the busiest fight
+/// needs. One per game (sweeps and the ladder skip battle after battle); one battle holds it at a
+/// time, and a battle that takes it from another ends that one first.
+/// </summary>
+public sealed class BattleStock
+{
+    internal readonly Stack<Skill> skills = new();
+    internal readonly Stack<Buff> buffs = new();
+    internal readonly Stack<List<Buff>> buffLists = new();
+    internal readonly Stack<List<Skill>> skillLists = new();
+
+    /// <summary>Release and buff objects this stock has made, in use or not.</summary>
+    internal int skillsMade, buffsMade;
+
+    /// <summary>The battle using the stock, or null.</summary>
+    internal BattleMgr? holder;
+
+    /// <summary>Release and buff objects the stock has made over all its battles.</summary>
+    public int SkillsMade => skillsMade;
+
+    public int BuffsMade => buffsMade;
+
+    internal List<Buff> TakeBuffList() => buffLists.Count > 0 ? buffLists.Pop() : new List<Buff>();
+
+    internal List<Skill> TakeSkillList() => skillLists.Count > 0 ? skillLists.Pop() : new List<Skill>();
+}

@@ -1,3 +1,6 @@
+using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Pets;
+
 namespace NinjaVillage.Game.Battle;
 
 /// <summary>
@@ -23,6 +26,20 @@ public sealed class BattleStock
     public int SkillsMade => skillsMade;
 
     public int BuffsMade => buffsMade;
+
+    // A skill row's buff rows, resolved once per game: the rows are definitions and never change.
+    private readonly Dictionary<SkillCFG, BuffCFG?[]> buffRows = new(ReferenceEqualityComparer.Instance);
+
+    internal BuffCFG?[] BuffRows(SkillCFG cfg)
+    {
+        if (!buffRows.TryGetValue(cfg, out var rows))
+        {
+            rows = Skill.ResolveBuffRows(cfg);
+            buffRows[cfg] = rows;
+        }
+
+        return rows;
+    }
 
     internal List<Buff> TakeBuffList() => buffLists.Count > 0 ? buffLists.Pop() : new List<Buff>();
 

@@ -135,7 +135,7 @@ public abstract class Unit
         if (normalSkillRowId != normalSkillId)
         {
             normalSkillRow = SkillCFG.TryGetItem(normalSkillId, out SkillCFG? cfg) ? cfg : null;
-            normalBuffRows = normalSkillRow != null ? Skill.ResolveBuffRows(normalSkillRow) : null;
+            normalBuffRows = normalSkillRow != null ? battleMgr.stock.BuffRows(normalSkillRow) : null;
             normalSkillRowId = normalSkillId;
         }
 

@@ -47,28 +47,59 @@ public class BattleBench
     public static BattleMgr Build(int seed, IBattleView view, IBattleModels? models = null, BattleStock? stock = null)
     {
         var mgr = new BattleMgr(new BattleSetup { seed = seed, view = view, models = models ?? new NullBattleModels(), skipBattleTime = 120, stock = stock });
-        mgr.AddPlayer(new long[] { 10, 10, 10, 10, 10 }, null);
+        var fight = FightInputs.Get();
+        mgr.AddPlayer(fight.hero, null);
         for (int room = 1; room <= 10; room++)
         {
-            var a = new UnitAttribute
-            {
-                Hp = 10_000_000, Attack = 300, Defend = 100, Hit = 9000, Dodge = 500, CriticalRate = 1000, CriticalDamage = 450,
-                PenetrateRate = 800, Penetrate = 20, WithstandRate = 800, Withstand = 20,
-                AttackRange = room % 2 == 0 ? 1.5f : 2.5f, MoveSpeed = 3f,
-            };
-            var pet = new PetUnit(mgr, room, (ElementType)(1 + (room % 5)), a, PetTemplateResCFG.GetItem(room, 1), 21, new[] { room, 21 - room });
-            mgr.AddPet(pet, new BattleVec(room * 0.5f, room * 0.1f, 0));
+            // The numbers are copied into the unit, so one set serves every battle.
+            mgr.AddPet(room, (ElementType)(1 + (room % 5)), fight.pets[room - 1], PetTemplateResCFG.GetItem(room, 1), 21, fight.bigSkills[room - 1],
+                new BattleVec(room * 0.5f, room * 0.1f, 0));
         }
 
         for (int i = 0; i < 10; i++)
         {
-            var u = mgr.AddEnemy(new EnemyVO(1 + (i * 3 % EnemyCFG.GetCount()), 20), i, new BattleVec(16 + (i % 3), i * 0.1f, 0))!.unit;
+            var u = mgr.AddEnemy(fight.enemies[i], i, new BattleVec(16 + (i % 3), i * 0.1f, 0))!.unit;
             u.InitialHp = u.HP = u.currentHp = 10_000_000;
         }
 
         mgr.FinishLoading();
         mgr.StartBattle();
         return mgr;
+    }
+
+    /// <summary>The fight's inputs, made once per game (the enemy rows are the game's).</summary>
+    private sealed class FightInputs
+    {
+        public readonly long[] hero = { 10, 10, 10, 10, 10 };
+        public readonly UnitAttribute[] pets = new UnitAttribute[10];
+        public readonly int[][] bigSkills = new int[10][];
+        public EnemyVO[] enemies = null!;
+
+        public static FightInputs Get()
+        {
+            var f = GameSession.Current.Get<FightInputs>();
+            if (f.enemies == null)
+            {
+                for (int room = 1; room <= 10; room++)
+                {
+                    f.pets[room - 1] = new UnitAttribute
+                    {
+                        Hp = 10_000_000, Attack = 300, Defend = 100, Hit = 9000, Dodge = 500, CriticalRate = 1000, CriticalDamage = 450,
+                        PenetrateRate = 800, Penetrate = 20, WithstandRate = 800, Withstand = 20,
+                        AttackRange = room % 2 == 0 ? 1.5f : 2.5f, MoveSpeed = 3f,
+                    };
+                    f.bigSkills[room - 1] = new[] { room, 21 - room };
+                }
+
+                f.enemies = new EnemyVO[10];
+                for (int i = 0; i < 10; i++)
+                {
+                    f.enemies[i] = new EnemyVO(1 + (i * 3 % EnemyCFG.GetCount()), 20);
+                }
+            }
+
+            return f;
+        }
     }
 
     /// <summary>

@@ -85,15 +85,44 @@ public sealed class BattleMgr : IBattleGame
 
     public PlayerUnit AddPlayer(IReadOnlyList<long> elementAttack, TemplateResSkillVO? timing)
     {
-        var hero = new PlayerUnit(this, elementAttack, timing);
+        PlayerCtrl ctrl;
+        if (stock.players.TryPop(out var spare))
+        {
+            ((PlayerUnit)spare.unit).Reuse(this, elementAttack, timing);
+            spare.Rebind();
+            ctrl = spare;
+        }
+        else
+        {
+            ctrl = new PlayerCtrl(new PlayerUnit(this, elementAttack, timing), new UnitBehavior());
+        }
+
+        var hero = (PlayerUnit)ctrl.unit;
         playerUnit = hero;
-        unitCtrls.Add(new PlayerCtrl(hero, new UnitBehavior()));
+        unitCtrls.Add(ctrl);
         return hero;
     }
 
     public UnitCtrl AddPet(PetUnit pet, BattleVec seat)
     {
         var ctrl = new PetUnitCtrl(pet, new UnitBehavior());
+        ctrl.SetPos(seat);
+        unitCtrls.Add(ctrl);
+        return ctrl;
+    }
+
+    /// <summary>A pet made from these numbers (copied), a unit of an earlier battle on the stock reused when there is one.</summary>
+    public UnitCtrl AddPet(int room, ElementType element, UnitAttribute attr, PetTemplateResCFG res, int normalSkill, IReadOnlyList<int> bigSkills, BattleVec seat, IUserPetItem? pet = null)
+    {
+        if (!stock.pets.TryPop(out var ctrl))
+        {
+            var copy = new UnitAttribute();
+            copy.CopyFrom(attr);
+            return AddPet(new PetUnit(this, room, element, copy, res, normalSkill, bigSkills, pet), seat);
+        }
+
+        ((PetUnit)ctrl.unit).Reuse(this, room, element, attr, res, normalSkill, bigSkills, pet);
+        ctrl.Rebind();
         ctrl.SetPos(seat);
         unitCtrls.Add(ctrl);
         return ctrl;
@@ -109,7 +138,18 @@ public sealed class BattleMgr : IBattleGame
             return null;
         }
 
-        var ctrl = new EnemyUnitCtrl(new EnemyUnit(this, vo, index), new UnitBehavior());
+        EnemyUnitCtrl ctrl;
+        if (stock.enemies.TryPop(out var spare))
+        {
+            ((EnemyUnit)spare.unit).Reuse(this, vo, index);
+            spare.Rebind();
+            ctrl = spare;
+        }
+        else
+        {
+            ctrl = new EnemyUnitCtrl(new EnemyUnit(this, vo, index), new UnitBehavior());
+        }
+
         ctrl.SetPos(seat);
         unitCtrls.Add(ctrl);
         return ctrl;
@@ -571,9 +611,8 @@ public sealed class BattleMgr : IBattleGame
     }
 
     /// <summary>
-    /// Ends the battle and hands its releases, buffs, large skills and the units' lists back to the
-    /// stock for the next battle. The units keep no list of their own afterwards: nothing may read
-    /// this battle again.
+    /// Ends the battle and hands its units, releases, buffs and large skills back to the stock for
+    /// the next battle, which sets them up anew: nothing may read this battle again.
     /// </summary>
     public void ReturnStock()
     {
@@ -606,9 +645,28 @@ public sealed class BattleMgr : IBattleGame
             u.rlsSkillList.Clear();
             u.largeSkillList.Clear();
             u.currentLargeSkill = null;
-            stock.buffLists.Push(u.buffList);
-            stock.skillLists.Push(u.rlsSkillList);
-            stock.skillLists.Push(u.largeSkillList);
+            switch (c)
+            {
+                case PlayerCtrl hero:
+                    Keep(stock.players, hero);
+                    break;
+                case PetUnitCtrl pet:
+                    Keep(stock.pets, pet);
+                    break;
+                case EnemyUnitCtrl enemy:
+                    Keep(stock.enemies, enemy);
+                    break;
+            }
+        }
+    }
+
+    // Units a caller made itself are not taken from the stock: the spares are bounded so those
+    // do not pile up battle after battle.
+    private static void Keep<T>(Stack<T> spares, T ctrl)
+    {
+        if (spares.Count < BattleStock.SparesPerKind)
+        {
+            spares.Push(ctrl);
         }
     }
 

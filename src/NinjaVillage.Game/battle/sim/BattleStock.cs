@@ -4,20 +4,27 @@ using NinjaVillage.Game.Pets;
 namespace NinjaVillage.Game.Battle;
 
 /// <summary>
-/// What a battle makes that the next one can use again: the release and buff objects of its pools,
-/// the units' large skills, and the units' buff and skill lists at the size the busiest fight
-/// needs. One per game (sweeps and the ladder skip battle after battle); one battle holds it at a
+/// What a battle makes that the next one can use again: the release and buff objects of its pools
+/// and the units with their controllers, large skills and lists (by kind: hero, pet, enemy). One per game (sweeps and the ladder skip battle after battle); one battle holds it at a
 /// time, and a battle that takes it from another ends that one first.
 /// </summary>
 public sealed class BattleStock
 {
     internal readonly Stack<Skill> skills = new();
     internal readonly Stack<Buff> buffs = new();
-    internal readonly Stack<List<Buff>> buffLists = new();
-    internal readonly Stack<List<Skill>> skillLists = new();
+    /// <summary>Spare units kept per kind, more than any battle fields.</summary>
+    internal const int SparesPerKind = 64;
+
+    internal readonly Stack<PlayerCtrl> players = new();
+    internal readonly Stack<PetUnitCtrl> pets = new();
+    internal readonly Stack<EnemyUnitCtrl> enemies = new();
 
     /// <summary>Release and buff objects this stock has made, in use or not.</summary>
     internal int skillsMade, buffsMade;
+
+    // A pet's numbers while it is added (copied into the unit).
+    internal readonly UnitAttribute scratchAttr = new();
+    internal readonly List<int> scratchSkills = new();
 
     /// <summary>The battle using the stock, or null.</summary>
     internal BattleMgr? holder;
@@ -40,8 +47,4 @@ public sealed class BattleStock
 
         return rows;
     }
-
-    internal List<Buff> TakeBuffList() => buffLists.Count > 0 ? buffLists.Pop() : new List<Buff>();
-
-    internal List<Skill> TakeSkillList() => skillLists.Count > 0 ? skillLists.Pop() : new List<Skill>();
 }

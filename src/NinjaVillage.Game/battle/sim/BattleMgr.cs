@@ -20,7 +20,7 @@ public sealed class BattleMgr : IBattleGame
     public readonly IBattleView view;
     public readonly IBattleModels models;
     public readonly BattleLineCtrl battleLineCtrl;
-    public readonly List<UnitCtrl> unitCtrls = new();
+    public readonly List<UnitCtrl> unitCtrls;
     public PlayerUnit? playerUnit;
     public BattleState battleState = BattleState.Prepare;
     public long totalMineHp;
@@ -56,6 +56,9 @@ public sealed class BattleMgr : IBattleGame
         // One battle at a time per stock: the one holding it ends and hands its objects back.
         stock.holder?.ReturnStock();
         stock.holder = this;
+
+        // Sized for the last battle's units: one array instead of the list's growth.
+        unitCtrls = new List<UnitCtrl>(stock.lastUnitCount);
         random = new GameRandom(setup.seed);
         view = setup.view;
         models = setup.models;
@@ -623,6 +626,7 @@ public sealed class BattleMgr : IBattleGame
 
         GameDestroy();
         stock.holder = null;
+        stock.lastUnitCount = unitCtrls.Count;
         foreach (var c in unitCtrls)
         {
             var u = c.unit;

@@ -26,6 +26,8 @@ public sealed class BattleStock
     internal readonly UnitAttribute scratchAttr = new();
     internal readonly List<int> scratchSkills = new();
 
+    internal int lastUnitCount;
+
     /// <summary>The battle using the stock, or null.</summary>
     internal BattleMgr? holder;
 

@@ -1,4 +1,3 @@
-using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 
 namespace NinjaVillage.Game.Battle;

@@ -162,7 +162,10 @@ internal static class BalanceFights
         var fight = new Fight(false, 0, view.compareWord ?? "", board.roomList.Count, view.petSumFight, view.enemySumFight);
         UIUtil.CloseView(BattleNewsView.NAME);
 
-        var mgr = BattleLoader.Build(board, BattleLoading.Setup(seed));
+        // Fight after fight on the game's stock, as the game's own battles are built.
+        var setup = BattleLoading.Setup(seed);
+        setup.stock = GameSession.Current.Get<BattleStock>();
+        var mgr = BattleLoader.Build(board, setup);
         mgr.StartBattle();
         mgr.SkipBattle(1f / 60);
         return fight with { Win = mgr.IsGameWin && !mgr.skipTimeArrived, Seconds = mgr.stepCount / 60f };

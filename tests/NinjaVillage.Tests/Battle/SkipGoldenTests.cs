@@ -10,9 +10,9 @@ namespace NinjaVillage.Tests.Battle;
 /// </summary>
 public sealed class SkipGoldenTests
 {
-    private static BattleMgr Build(int seed, long hp)
+    private static BattleMgr Build(int seed, long hp, BattleStock? stock = null)
     {
-        var mgr = new BattleMgr(new BattleSetup { seed = seed, view = new NullBattleView(), skipBattleTime = 120 });
+        var mgr = new BattleMgr(new BattleSetup { seed = seed, view = new NullBattleView(), skipBattleTime = 120, stock = stock });
         mgr.AddPlayer(new long[] { 10, 10, 10, 10, 10 }, null);
         for (int room = 1; room <= 10; room++)
         {
@@ -22,8 +22,18 @@ public sealed class SkipGoldenTests
                 PenetrateRate = 800, Penetrate = 20, WithstandRate = 800, Withstand = 20,
                 AttackRange = room % 2 == 0 ? 1.5f : 2.5f, MoveSpeed = 3f,
             };
-            var pet = new PetUnit(mgr, room, (ElementType)(1 + (room % 5)), a, PetTemplateResCFG.GetItem(room, 1), 21, new[] { room, 21 - room });
-            mgr.AddPet(pet, new BattleVec(room * 0.5f, room * 0.1f, 0));
+            var res = PetTemplateResCFG.GetItem(room, 1);
+            var seat = new BattleVec(room * 0.5f, room * 0.1f, 0);
+
+            // On a stock the pet comes through the path that reuses units; alone, as a caller makes one.
+            if (stock != null)
+            {
+                mgr.AddPet(room, (ElementType)(1 + (room % 5)), a, res, 21, new[] { room, 21 - room }, seat);
+            }
+            else
+            {
+                mgr.AddPet(new PetUnit(mgr, room, (ElementType)(1 + (room % 5)), a, res, 21, new[] { room, 21 - room }), seat);
+            }
         }
 
         for (int i = 0; i < 10; i++)
@@ -48,5 +58,60 @@ public sealed class SkipGoldenTests
         var mgr = Build(seed, hp);
         mgr.SkipBattle(1f / 60);
         Assert.Equal((steps, win, mineHp, enemyHp, hash), (mgr.stepCount, mgr.IsGameWin, mgr.GetCurrentMineHp(), mgr.GetCurrentEnemyHp(), mgr.StateHash()));
+    }
+
+    private static (int, bool, long, long, ulong) Outcome(BattleMgr mgr)
+        => (mgr.stepCount, mgr.IsGameWin, mgr.GetCurrentMineHp(), mgr.GetCurrentEnemyHp(), mgr.StateHash());
+
+    // Fights of both kinds in a row on one stock: a fight to the limit hands back buffs and releases
+    // still under way, a fight with deaths hands back units that cleared theirs.
+    [Theory]
+    [InlineData(new[] { 1, 1, 150, 150 }, new[] { 10_000_000L, 10_000_000L, 10_000_000L, 10_000_000L })]
+    [InlineData(new[] { 7, 300, 7, 1, 300 }, new[] { 20_000L, 60_000L, 20_000L, 10_000_000L, 60_000L })]
+    [InlineData(new[] { 300, 7, 150, 42, 42 }, new[] { 60_000L, 20_000L, 10_000_000L, 30_000L, 30_000L })]
+    public void Skips_in_a_row_on_one_stock_end_as_fresh_battles_and_make_nothing_after_the_first(int[] seeds, long[] hps)
+    {
+        BattleFixture.LoadShipped();
+        var stock = new BattleStock();
+        (int, int) made = default;
+        for (int i = 0; i < seeds.Length; i++)
+        {
+            var reused = Build(seeds[i], hps[i], stock);
+            reused.SkipBattle(1f / 60);
+            var fresh = Build(seeds[i], hps[i]);
+            fresh.SkipBattle(1f / 60);
+            Assert.Equal(Outcome(fresh), Outcome(reused));
+
+            // The stock's objects are all back once the next battle takes it: the same fight with
+            // other numbers makes no release, buff or unit after the first.
+            var counts = (stock.SkillsMade, stock.BuffsMade);
+            if (i > 0)
+            {
+                Assert.Equal(made, counts);
+            }
+
+            made = counts;
+        }
+    }
+
+    [Fact]
+    public void A_battle_that_takes_the_stock_ends_the_one_holding_it_and_reuses_its_units()
+    {
+        BattleFixture.LoadShipped();
+        var stock = new BattleStock();
+        var first = Build(1, 10_000_000L, stock);
+        for (int f = 0; f < 600; f++)
+        {
+            first.Frame(1f / 60);
+        }
+
+        var second = Build(150, 10_000_000L, stock);
+        Assert.True(first.IsBatttEnd);
+        Assert.All(second.unitCtrls, c => Assert.Same(second, c.unit.battleMgr));
+        Assert.True(first.unitCtrls.Select(c => c.unit).ToHashSet().SetEquals(second.unitCtrls.Select(c => c.unit)), "the second battle reuses the first one's units");
+        second.SkipBattle(1f / 60);
+        var fresh = Build(150, 10_000_000L);
+        fresh.SkipBattle(1f / 60);
+        Assert.Equal(Outcome(fresh), Outcome(second));
     }
 }

@@ -118,6 +118,47 @@ public sealed class BattlePlayThroughTests
         Assert.Equal(before + gained, UserUtil.player.GetCoin(CoinType.铜币));
     }
 
+    /// <summary>Fights the prepared battle, skips it and closes its result; the battle fought.</summary>
+    private static (BattleMgr Mgr, bool Win) SkipThrough(HubGame game)
+    {
+        var now = Fight(game);
+        var mgr = Assert.IsType<BattleMgr>(BattleBoard.Current.game);
+        game.Host.Advance(TimeSpan.FromSeconds(2));
+        Assert.NotEqual("0/0", game.Host.GetText(BattleNowView.NAME, "HPnum"));
+        Assert.True(now.modelsView!.Count >= 2, "the units are drawn");
+        Assert.True(game.Host.Tap(BattleNowView.NAME, "btnSkip"));
+        for (int i = 0; i < 600 && !game.IsOpen(VictoryAndLoseTipWindow.NAME); i++)
+        {
+            game.Host.Step();
+        }
+
+        bool win = game.View<VictoryAndLoseTipWindow>(VictoryAndLoseTipWindow.NAME).isWin;
+        Assert.True(game.Host.Tap(VictoryAndLoseTipWindow.NAME, "closeBtn"));
+        BackToHub(game);
+        return (mgr, win);
+    }
+
+    [Fact]
+    public void A_second_battle_reuses_the_first_ones_units_and_is_drawn_skipped_and_won_as_the_first()
+    {
+        using var game = new HubGame(guide: false);
+        UnlockRooms(3);
+        NinjaVillage.Tests.Balance.BalanceFights.ToMapOpening();
+        Prepare(game);
+        var (first, firstWin) = SkipThrough(game);
+        var firstUnits = first.unitCtrls.Select(c => c.unit).ToHashSet();
+
+        // The first win brings the guide's talks over the next preparation.
+        Prepare(game);
+        NinjaVillage.Tests.WorldMap.MapPlay.Dismiss(game);
+        var (second, secondWin) = SkipThrough(game);
+        Assert.NotSame(first, second);
+        Assert.True(first.IsBatttEnd);
+        Assert.True(firstUnits.SetEquals(second.unitCtrls.Select(c => c.unit)), "the game's second battle is built from the first one's units");
+        Assert.All(second.unitCtrls, c => Assert.Same(second, c.unit.battleMgr));
+        Assert.True(firstWin && secondWin, "a new player's pets beat the first enemy both times");
+    }
+
     /// <summary>The first map's first point, beaten on the map record.</summary>
     private static bool FirstPointBeaten() =>
         UserUtil.map.TryGetMap(1, 1, 0, out var item) && item != null && item.FindPoint(NinjaVillage.Game.WorldMap.MapItemPointType.敌人, 1);

@@ -57,7 +57,7 @@ public static class BattleLoader
                 continue;
             }
 
-            mgr.AddPet(PetUnit.FromPet(mgr, UserUtil.pet.GetPet(room)), board.pPos[room - 1]);
+            PetUnit.AddTo(mgr, UserUtil.pet.GetPet(room), board.pPos[room - 1]);
         }
 
         if (GodUtil.RecordEnemyData)

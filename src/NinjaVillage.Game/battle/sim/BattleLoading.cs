@@ -34,6 +34,7 @@ public static class BattleLoading
     {
         var board = BattleBoard.Current;
         var setup = Setup(board.seed != 0 ? board.seed : Engine.Current?.Random.Range(1, int.MaxValue) ?? 1);
+        setup.stock = GameSession.Current.Get<BattleStock>();
         yield return null;
 
         proAction(0.5f);

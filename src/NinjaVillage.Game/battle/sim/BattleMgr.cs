@@ -20,7 +20,7 @@ public sealed class BattleMgr : IBattleGame
     public readonly IBattleView view;
     public readonly IBattleModels models;
     public readonly BattleLineCtrl battleLineCtrl;
-    public readonly List<UnitCtrl> unitCtrls = new();
+    public readonly List<UnitCtrl> unitCtrls;
     public PlayerUnit? playerUnit;
     public BattleState battleState = BattleState.Prepare;
     public long totalMineHp;
@@ -40,8 +40,7 @@ public sealed class BattleMgr : IBattleGame
     public int stepCount;
 
     private readonly BattleSetup setup;
-    private readonly Stack<Skill> skillPool = new();
-    private readonly Stack<Buff> buffPool = new();
+    internal readonly BattleStock stock;
     private float lastFrameStep;
     private float resultTimer = -1;
     private bool petParticle;
@@ -52,6 +51,14 @@ public sealed class BattleMgr : IBattleGame
     public BattleMgr(BattleSetup setup)
     {
         this.setup = setup;
+        stock = setup.stock ?? new BattleStock();
+
+        // One battle at a time per stock: the one holding it ends and hands its objects back.
+        stock.holder?.ReturnStock();
+        stock.holder = this;
+
+        // Sized for the last battle's units: one array instead of the list's growth.
+        unitCtrls = new List<UnitCtrl>(stock.lastUnitCount);
         random = new GameRandom(setup.seed);
         view = setup.view;
         models = setup.models;
@@ -81,15 +88,44 @@ public sealed class BattleMgr : IBattleGame
 
     public PlayerUnit AddPlayer(IReadOnlyList<long> elementAttack, TemplateResSkillVO? timing)
     {
-        var hero = new PlayerUnit(this, elementAttack, timing);
+        PlayerCtrl ctrl;
+        if (stock.players.TryPop(out var spare))
+        {
+            ((PlayerUnit)spare.unit).Reuse(this, elementAttack, timing);
+            spare.Rebind();
+            ctrl = spare;
+        }
+        else
+        {
+            ctrl = new PlayerCtrl(new PlayerUnit(this, elementAttack, timing), new UnitBehavior());
+        }
+
+        var hero = (PlayerUnit)ctrl.unit;
         playerUnit = hero;
-        unitCtrls.Add(new PlayerCtrl(hero, new UnitBehavior()));
+        unitCtrls.Add(ctrl);
         return hero;
     }
 
     public UnitCtrl AddPet(PetUnit pet, BattleVec seat)
     {
         var ctrl = new PetUnitCtrl(pet, new UnitBehavior());
+        ctrl.SetPos(seat);
+        unitCtrls.Add(ctrl);
+        return ctrl;
+    }
+
+    /// <summary>A pet made from these numbers (copied), a unit of an earlier battle on the stock reused when there is one.</summary>
+    public UnitCtrl AddPet(int room, ElementType element, UnitAttribute attr, PetTemplateResCFG res, int normalSkill, IReadOnlyList<int> bigSkills, BattleVec seat, IUserPetItem? pet = null)
+    {
+        if (!stock.pets.TryPop(out var ctrl))
+        {
+            var copy = new UnitAttribute();
+            copy.CopyFrom(attr);
+            return AddPet(new PetUnit(this, room, element, copy, res, normalSkill, bigSkills, pet), seat);
+        }
+
+        ((PetUnit)ctrl.unit).Reuse(this, room, element, attr, res, normalSkill, bigSkills, pet);
+        ctrl.Rebind();
         ctrl.SetPos(seat);
         unitCtrls.Add(ctrl);
         return ctrl;
@@ -105,7 +141,18 @@ public sealed class BattleMgr : IBattleGame
             return null;
         }
 
-        var ctrl = new EnemyUnitCtrl(new EnemyUnit(this, vo, index), new UnitBehavior());
+        EnemyUnitCtrl ctrl;
+        if (stock.enemies.TryPop(out var spare))
+        {
+            ((EnemyUnit)spare.unit).Reuse(this, vo, index);
+            spare.Rebind();
+            ctrl = spare;
+        }
+        else
+        {
+            ctrl = new EnemyUnitCtrl(new EnemyUnit(this, vo, index), new UnitBehavior());
+        }
+
         ctrl.SetPos(seat);
         unitCtrls.Add(ctrl);
         return ctrl;
@@ -529,30 +576,31 @@ public sealed class BattleMgr : IBattleGame
 
     // ---- pools ----
 
-    /// <summary>Release and buff objects made for this battle (the pools hold the ones not in use).</summary>
+    /// <summary>Release and buff objects made for this battle (the stock's pools hold the ones not in use).</summary>
     public int skillsMade, buffsMade;
 
     internal Skill TakeSkill(Unit owner, SkillCFG cfg, BigSkillType slot, bool isNormal, bool elementAtk, BuffCFG?[]? buffRows = null)
     {
-        var s = skillPool.Count > 0 ? skillPool.Pop() : MakeSkill();
+        var s = stock.skills.Count > 0 ? stock.skills.Pop() : MakeSkill();
         s.Init(owner, cfg, slot, isNormal, elementAtk, buffRows);
         return s;
     }
 
-    internal void ReturnSkill(Skill s) => skillPool.Push(s);
+    internal void ReturnSkill(Skill s) => stock.skills.Push(s);
 
     internal Buff TakeBuff(BuffCFG cfg)
     {
-        var b = buffPool.Count > 0 ? buffPool.Pop() : MakeBuff();
+        var b = stock.buffs.Count > 0 ? stock.buffs.Pop() : MakeBuff();
         b.Make(cfg);
         return b;
     }
 
-    internal void ReturnBuff(Buff b) => buffPool.Push(b);
+    internal void ReturnBuff(Buff b) => stock.buffs.Push(b);
 
     private Skill MakeSkill()
     {
         skillsMade++;
+        stock.skillsMade++;
         var s = new Skill();
         s.targetList.Capacity = Math.Max(s.targetList.Capacity, unitCtrls.Count);
         return s;
@@ -561,7 +609,69 @@ public sealed class BattleMgr : IBattleGame
     private Buff MakeBuff()
     {
         buffsMade++;
+        stock.buffsMade++;
         return new Buff();
+    }
+
+    /// <summary>
+    /// Ends the battle and hands its units, releases, buffs and large skills back to the stock for
+    /// the next battle, which sets them up anew: nothing may read this battle again.
+    /// </summary>
+    public void ReturnStock()
+    {
+        if (stock.holder != this)
+        {
+            return;
+        }
+
+        GameDestroy();
+        stock.holder = null;
+        stock.lastUnitCount = unitCtrls.Count;
+        foreach (var c in unitCtrls)
+        {
+            var u = c.unit;
+            foreach (var b in u.buffList)
+            {
+                stock.buffs.Push(b);
+            }
+
+            foreach (var s in u.rlsSkillList)
+            {
+                stock.skills.Push(s);
+            }
+
+            foreach (var s in u.largeSkillList)
+            {
+                stock.skills.Push(s);
+            }
+
+            u.buffList.Clear();
+            u.rlsSkillList.Clear();
+            u.largeSkillList.Clear();
+            u.currentLargeSkill = null;
+            switch (c)
+            {
+                case PlayerCtrl hero:
+                    Keep(stock.players, hero);
+                    break;
+                case PetUnitCtrl pet:
+                    Keep(stock.pets, pet);
+                    break;
+                case EnemyUnitCtrl enemy:
+                    Keep(stock.enemies, enemy);
+                    break;
+            }
+        }
+    }
+
+    // Units a caller made itself are not taken from the stock: the spares are bounded so those
+    // do not pile up battle after battle.
+    private static void Keep<T>(Stack<T> spares, T ctrl)
+    {
+        if (spares.Count < BattleStock.SparesPerKind)
+        {
+            spares.Push(ctrl);
+        }
     }
 
     /// <summary>Per unit on the field: releases and buffs the busiest fight keeps in use at once.</summary>
@@ -573,15 +683,27 @@ public sealed class BattleMgr : IBattleGame
     /// </summary>
     public void Reserve()
     {
+        // Counted on the free objects: the large skills are already out, and a reused stock may
+        // hold more than this battle needs.
         int units = unitCtrls.Count;
-        while (skillsMade < SkillsPerUnit * units)
+        while (stock.skills.Count < SkillsPerUnit * units)
         {
-            skillPool.Push(MakeSkill());
+            stock.skills.Push(MakeSkill());
         }
 
-        while (buffsMade < BuffsPerUnit * units)
+        while (stock.buffs.Count < BuffsPerUnit * units)
         {
-            buffPool.Push(MakeBuff());
+            stock.buffs.Push(MakeBuff());
+        }
+
+        // Released skills pick up to one target per unit: objects from an earlier battle (a large
+        // skill made before the units were all in, a smaller fight) grow here, not in a frame.
+        foreach (var s in stock.skills)
+        {
+            if (s.targetList.Capacity < units)
+            {
+                s.targetList.Capacity = units;
+            }
         }
 
         foreach (var c in unitCtrls)

@@ -20,4 +20,7 @@ public sealed class BattleSetup
     public float enemyDifficulty = 1f;
     public float fightModifyCompare = 0.8f;
     public float fightModifyMul = 0.9f;
+
+    /// <summary>The game's objects to build the battle from (a sweep's next skip reuses the last one's); null makes its own.</summary>
+    public BattleStock? stock;
 }

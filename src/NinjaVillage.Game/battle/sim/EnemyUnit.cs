@@ -6,13 +6,25 @@ namespace NinjaVillage.Game.Battle;
 /// <summary>An enemy of the battle's enemy list; its index is its place in that list.</summary>
 public sealed class EnemyUnit : Unit
 {
-    public readonly EnemyVO enemyVO;
-    public readonly EnemyCFG enemyCFG;
-    public readonly EnemyTemplateResCFG enemyTemplateResCFG;
-    public readonly EnemyTemplateAttrCFG enemyTemplateAttrCFG;
+    public EnemyVO enemyVO = null!;
+    public EnemyCFG enemyCFG = null!;
+    public EnemyTemplateResCFG enemyTemplateResCFG = null!;
+    public EnemyTemplateAttrCFG enemyTemplateAttrCFG = null!;
 
     public EnemyUnit(BattleMgr mgr, EnemyVO enemyVO, int index)
         : base(mgr, UnitType.Enemy)
+    {
+        Setup(mgr, enemyVO, index);
+    }
+
+    /// <summary>This enemy of an ended battle as a new one in <paramref name="mgr"/>.</summary>
+    internal void Reuse(BattleMgr mgr, EnemyVO enemyVO, int index)
+    {
+        Rebind(mgr);
+        Setup(mgr, enemyVO, index);
+    }
+
+    private void Setup(BattleMgr mgr, EnemyVO enemyVO, int index)
     {
         this.enemyVO = enemyVO;
         enemyCFG = EnemyCFG.GetItem(enemyVO.enemy);
@@ -36,7 +48,7 @@ public sealed class EnemyUnit : Unit
         normal2Timing = enemyTemplateResCFG.normal2;
         skillCd = enemyTemplateResCFG.skillCd;
         normalSkillId = enemyCFG.normalSkill;
-        InitSkillData(enemyCFG.largeSkills, Pets.SkillCFG.TryGetItem(enemyCFG.normalSkill, out var n) && n != null ? n.cd : 0);
+        InitSkillData(enemyCFG.largeSkills.AsSpan(), Pets.SkillCFG.TryGetItem(enemyCFG.normalSkill, out var n) && n != null ? n.cd : 0);
         OnReset();
         if (GodUtil.RecordEnemyData)
         {

@@ -12,6 +12,19 @@ public sealed class PlayerUnit : Unit
     public PlayerUnit(BattleMgr mgr, IReadOnlyList<long> elementAttack, TemplateResSkillVO? timing)
         : base(mgr, UnitType.Player)
     {
+        Setup(elementAttack, timing);
+    }
+
+    /// <summary>This hero of an ended battle as a new one in <paramref name="mgr"/>.</summary>
+    internal void Reuse(BattleMgr mgr, IReadOnlyList<long> elementAttack, TemplateResSkillVO? timing)
+    {
+        Rebind(mgr);
+        Array.Clear(this.elementAttack);
+        Setup(elementAttack, timing);
+    }
+
+    private void Setup(IReadOnlyList<long> elementAttack, TemplateResSkillVO? timing)
+    {
         for (int i = 0; i < 5 && i < elementAttack.Count; i++)
         {
             this.elementAttack[i] = elementAttack[i];

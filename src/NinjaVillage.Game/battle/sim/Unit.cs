@@ -28,7 +28,7 @@ public abstract class Unit
     public ElementType elementType;
     public UnitBehavior? behave;
     public UnitType unitType;
-    public readonly BattleMgr battleMgr;
+    public BattleMgr battleMgr;
     public bool stopRefreshBattleline;
     public bool haveBattleLineupEffected;
 
@@ -43,17 +43,51 @@ public abstract class Unit
     {
         this.battleMgr = battleMgr;
         unitType = type;
-        var line = battleMgr.battleLineCtrl;
-        hasFormation = type switch
-        {
-            UnitType.Pet => line.HavePetLineData,
-            UnitType.Enemy => line.HaveEnemyLineData,
-            _ => false,
-        };
+        ownAttr = Attr;
+        hasFormation = HasFormation(battleMgr, type);
     }
 
+    private static bool HasFormation(BattleMgr mgr, UnitType type) => type switch
+    {
+        UnitType.Pet => mgr.battleLineCtrl.HavePetLineData,
+        UnitType.Enemy => mgr.battleLineCtrl.HaveEnemyLineData,
+        _ => false,
+    };
+
     /// <summary>Whether the unit's side has a formation (fixed per battle); without one the formation step does nothing.</summary>
-    internal readonly bool hasFormation;
+    internal bool hasFormation;
+
+    // The attributes the unit made itself: a reused unit takes its numbers into them.
+    private readonly UnitAttribute ownAttr;
+
+    /// <summary>
+    /// A unit of an ended battle as a new one of the same kind in another: every field as the
+    /// constructor leaves it (the battle handed its buffs and releases back and emptied the lists).
+    /// </summary>
+    protected void Rebind(BattleMgr mgr)
+    {
+        battleMgr = mgr;
+        ownAttr.Clear();
+        Attr = ownAttr;
+        InitialHp = HP = currentHp = 0;
+        UnitIndex = 0;
+        ShieldValue = 0;
+        unitState = default;
+        currentLargeSkill = null;
+        isInSkillCd = false;
+        normalAttackCd = 0;
+        bigSkillCdTimer = 0;
+        elementType = default;
+        stopRefreshBattleline = false;
+        haveBattleLineupEffected = false;
+        skillTiming = normalTiming = normal2Timing = null;
+        skillCd = 0;
+        normalSkillId = 0;
+        normalSkillRow = null;
+        normalBuffRows = null;
+        normalSkillRowId = int.MinValue;
+        hasFormation = HasFormation(mgr, unitType);
+    }
 
     /// <summary>Raised after every HP change and on a dodge: current HP, the change, the number's kind.</summary>
     public event Action<long, long, EmitType>? HPChange;
@@ -101,27 +135,44 @@ public abstract class Unit
     }
 
     /// <summary>One large skill per non-zero id, in slot order; ids the sheet lacks are left out.</summary>
-    protected void InitSkillData(IEnumerable<int> bigSkillIds, float normalCd)
+    protected void InitSkillData(IReadOnlyList<int> bigSkillIds, float normalCd)
+    {
+        int slot = 0;
+        for (int i = 0; i < bigSkillIds.Count; i++)
+        {
+            AddLargeSkill(bigSkillIds[i], ref slot);
+        }
+
+        normalAttackCd = normalCd;
+    }
+
+    // A span for the sheets' immutable arrays, which an interface would box.
+    protected void InitSkillData(ReadOnlySpan<int> bigSkillIds, float normalCd)
     {
         int slot = 0;
         foreach (int id in bigSkillIds)
         {
-            if (id == 0 || slot > (int)BigSkillType.BigSkill_3)
-            {
-                continue;
-            }
-
-            if (!SkillCFG.TryGetItem(id, out SkillCFG? cfg) || cfg == null)
-            {
-                Log.Error("Battle: skill " + Inv.S(id) + " of a unit has no Skill row; left out");
-                continue;
-            }
-
-            largeSkillList.Add(new Skill(this, cfg, (BigSkillType)slot, false));
-            slot++;
+            AddLargeSkill(id, ref slot);
         }
 
         normalAttackCd = normalCd;
+    }
+
+    private void AddLargeSkill(int id, ref int slot)
+    {
+        if (id == 0 || slot > (int)BigSkillType.BigSkill_3)
+        {
+            return;
+        }
+
+        if (!SkillCFG.TryGetItem(id, out SkillCFG? cfg) || cfg == null)
+        {
+            Log.Error("Battle: skill " + Inv.S(id) + " of a unit has no Skill row; left out");
+            return;
+        }
+
+        largeSkillList.Add(battleMgr.TakeSkill(this, cfg, (BigSkillType)slot, false, false));
+        slot++;
     }
 
     public virtual void OnReset() => bigSkillCdTimer = 0;
@@ -132,7 +183,7 @@ public abstract class Unit
         if (normalSkillRowId != normalSkillId)
         {
             normalSkillRow = SkillCFG.TryGetItem(normalSkillId, out SkillCFG? cfg) ? cfg : null;
-            normalBuffRows = normalSkillRow != null ? Skill.ResolveBuffRows(normalSkillRow) : null;
+            normalBuffRows = normalSkillRow != null ? battleMgr.stock.BuffRows(normalSkillRow) : null;
             normalSkillRowId = normalSkillId;
         }
 

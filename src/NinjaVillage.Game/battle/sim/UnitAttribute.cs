@@ -21,6 +21,33 @@ public sealed class UnitAttribute
     public float SlowMultiplier = 1f;
 
     /// <summary>The attribute of a selector; 0 outside 1 to 11.</summary>
+    /// <summary>Takes every number of another (a reused unit's attributes; a new one starts from fresh ones).</summary>
+    public void CopyFrom(UnitAttribute other)
+    {
+        Hp = other.Hp;
+        Attack = other.Attack;
+        Defend = other.Defend;
+        CriticalRate = other.CriticalRate;
+        CriticalDamage = other.CriticalDamage;
+        Hit = other.Hit;
+        Dodge = other.Dodge;
+        Penetrate = other.Penetrate;
+        Withstand = other.Withstand;
+        PenetrateRate = other.PenetrateRate;
+        WithstandRate = other.WithstandRate;
+        AttackRange = other.AttackRange;
+        MoveSpeed = other.MoveSpeed;
+        SlowMultiplier = other.SlowMultiplier;
+    }
+
+    /// <summary>Back to a new object's numbers.</summary>
+    public void Clear()
+    {
+        Hp = Attack = Defend = CriticalRate = CriticalDamage = Hit = Dodge = Penetrate = Withstand = PenetrateRate = WithstandRate = 0;
+        AttackRange = MoveSpeed = 0;
+        SlowMultiplier = 1f;
+    }
+
     public long Get(AttrType type) => type switch
     {
         AttrType.血 => Hp,

@@ -15,10 +15,17 @@ public class UnitBehavior
 
     public void Init(Unit unit, UnitCtrl ctrl)
     {
+        // A reused unit keeps its behaviour and the one subscription.
+        if (!ReferenceEquals(this.unit, unit))
+        {
+            unit.HPChange += HpChange;
+        }
+
         this.unit = unit;
         this.ctrl = ctrl;
         battleMgr = unit.battleMgr;
-        unit.HPChange += HpChange;
+        canHide = false;
+        hideDelay = 1.8f;
     }
 
     private void Anim(string state)

@@ -14,7 +14,7 @@ public abstract class UnitCtrl
     public readonly Unit unit;
     public readonly UnitBehavior unitBehave;
     public UnitCtrl? targetCtrl;
-    public readonly BattleMgr battleMgr;
+    public BattleMgr battleMgr;
     public readonly float initAngleY;
     public float attackTimer;
 
@@ -32,6 +32,19 @@ public abstract class UnitCtrl
         battleMgr = unit.battleMgr;
         initAngleY = angleY;
         this.angleY = angleY;
+        attackTimer = unit.normalAttackCd;
+        unit.behave = unitBehave;
+        unitBehave.Init(unit, this);
+    }
+
+    /// <summary>The controller of a reused unit (already set up in its new battle), as the constructor leaves it.</summary>
+    internal void Rebind()
+    {
+        battleMgr = unit.battleMgr;
+        isInAttackDistance = role == UnitType.Player;
+        posX = posY = posZ = 0;
+        targetCtrl = null;
+        angleY = initAngleY;
         attackTimer = unit.normalAttackCd;
         unit.behave = unitBehave;
         unitBehave.Init(unit, this);

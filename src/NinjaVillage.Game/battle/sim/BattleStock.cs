@@ -1,0 +1,51 @@
+using NinjaVillage.Game.Pets;
+
+namespace NinjaVillage.Game.Battle;
+
+/// <summary>
+/// What a battle makes that the next one can use again: the release and buff objects of its pools
+/// and the units with their controllers, large skills and lists (by kind: hero, pet, enemy). One per game (sweeps and the ladder skip battle after battle); one battle holds it at a
+/// time, and a battle that takes it from another ends that one first.
+/// </summary>
+public sealed class BattleStock
+{
+    internal readonly Stack<Skill> skills = new();
+    internal readonly Stack<Buff> buffs = new();
+    /// <summary>Spare units kept per kind, more than any battle fields.</summary>
+    internal const int SparesPerKind = 64;
+
+    internal readonly Stack<PlayerCtrl> players = new();
+    internal readonly Stack<PetUnitCtrl> pets = new();
+    internal readonly Stack<EnemyUnitCtrl> enemies = new();
+
+    /// <summary>Release and buff objects this stock has made, in use or not.</summary>
+    internal int skillsMade, buffsMade;
+
+    // A pet's numbers while it is added (copied into the unit).
+    internal readonly UnitAttribute scratchAttr = new();
+    internal readonly List<int> scratchSkills = new();
+
+    internal int lastUnitCount;
+
+    /// <summary>The battle using the stock, or null.</summary>
+    internal BattleMgr? holder;
+
+    /// <summary>Release and buff objects the stock has made over all its battles.</summary>
+    public int SkillsMade => skillsMade;
+
+    public int BuffsMade => buffsMade;
+
+    // A skill row's buff rows, resolved once per game: the rows are definitions and never change.
+    private readonly Dictionary<SkillCFG, BuffCFG?[]> buffRows = new(ReferenceEqualityComparer.Instance);
+
+    internal BuffCFG?[] BuffRows(SkillCFG cfg)
+    {
+        if (!buffRows.TryGetValue(cfg, out var rows))
+        {
+            rows = Skill.ResolveBuffRows(cfg);
+            buffRows[cfg] = rows;
+        }
+
+        return rows;
+    }
+}

@@ -313,11 +313,13 @@ internal static class EconomyRun
                     }
 
                     int c = cave, id = child;
-                    return (F($"map {m.scene}-{m.area} cave {c} point {id}"), s => BalanceFights.Map(m.scene, m.area, c, id, s), () =>
+                    void Settle()
                     {
                         UserUtil.map.SetRoleMap(m.scene, m.area, c, -1);
                         BattleOutcomes.Settle(BattleBoard.Current, true);
-                    });
+                    }
+
+                    return (F($"map {m.scene}-{m.area} cave {c} point {id}"), s => BalanceFights.Map(m.scene, m.area, c, id, s), Settle);
                 }
             }
         }

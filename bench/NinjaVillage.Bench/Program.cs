@@ -21,6 +21,11 @@ public static class Program
             return Balance.BalanceRun.Run(args);
         }
 
+        if (args.Length > 0 && args[0] == Balance.EconomyRun.Option)
+        {
+            return Balance.EconomyRun.Run(args);
+        }
+
         if (args.Length > 0 && args[0] == Core.FirstLoadingFrames.Option)
         {
             return Core.FirstLoadingFrames.Run();

@@ -13,6 +13,15 @@ internal static class BalanceCurve
 {
     public const int LevelsPerArea = 15;
 
+    // A player who buys rooms with the money runs far ahead of 15 levels an area through the first two
+    // scenes (the benchmark's economy run: room 1 at 142 on reaching 1-3); the curve carries part of
+    // that lead there, added to every open room, so those fights are not walkovers. It tapers to
+    // nothing at scene 3, where the measured lead no longer makes walkovers.
+    private static readonly int[] EarlyLead = { 0, 0, 30, 30, 25, 20, 15, 7 };
+
+    /// <summary>The levels carried ahead of 15 an area on reaching a map id.</summary>
+    public static int Lead(int mapId) => mapId >= 1 && mapId <= EarlyLead.Length ? EarlyLead[mapId - 1] : 0;
+
     /// <summary>The first map id at which a room can be opened (the area after its unlock point).</summary>
     public static int OpensAt(int room)
     {
@@ -37,11 +46,11 @@ internal static class BalanceCurve
     public static int[] Levels(int mapId)
     {
         var levels = new int[UserUtil.ROOM_COUNT];
-        levels[0] = 10 + (LevelsPerArea * (mapId - 1));
+        levels[0] = 10 + (LevelsPerArea * (mapId - 1)) + Lead(mapId);
         for (int room = 2; room <= levels.Length; room++)
         {
             int at = OpensAt(room);
-            levels[room - 1] = mapId >= at ? 5 + (LevelsPerArea * (mapId - at)) : 0;
+            levels[room - 1] = mapId >= at ? 5 + (LevelsPerArea * (mapId - at)) + Lead(mapId) : 0;
         }
 
         return levels;

@@ -84,12 +84,16 @@ public sealed class BalanceTuner
     // at that level (the ruin's asked power follows, as its load check wants).
     private static string Search(Sheet sheet, int scene, int area, float seconds, int mapId, Func<int, BalanceFights.Fight> fight)
     {
+        // Whether a win came through the level rule is read while its game (and the rule's sheet) is bound.
+        var ruledWins = new HashSet<BalanceFights.Fight>();
         List<BalanceFights.Fight> At(int level, bool atCurve)
         {
             using var game = new HubGame(guide: false, shareDefinitions: false, data: new EditedData().Set(sheet.Path, sheet.WithLevel(level)));
             UserUtil.map.SetLastMap(scene, area);
             BalanceFights.SetLevels(atCurve ? BalanceCurve.Levels(mapId) : ShortOf(mapId));
-            return Enumerable.Range(1, 3).Select(fight).ToList();
+            var fights = Enumerable.Range(1, 3).Select(fight).ToList();
+            ruledWins.UnionWith(fights.Where(x => x.Win && x.Ruled));
+            return fights;
         }
 
         int lo = 1, hi = 600;
@@ -115,7 +119,7 @@ public sealed class BalanceTuner
         string mark = arrival.All(x => x.Win && x.Seconds >= BalanceTableTests.Shortest && x.Seconds <= BalanceTableTests.Longest) ? "" : " FAILS THE TABLE";
 
         // A win where the battle builds the enemies lower is one a larger line-up could lose: the table rejects it.
-        if (end.Concat(arrival).Any(x => x.Win && x.Ruled))
+        if (end.Concat(arrival).Any(ruledWins.Contains))
         {
             mark += " WON THROUGH THE LEVEL RULE";
         }

@@ -259,7 +259,7 @@ public sealed class Models
     {
         ["UI"] = R(1.0f * grow),
         ["ModelInfo"] = R(0.8f * grow),
-        ["Battle"] = R(0.62f * grow),
+        ["Battle"] = R(0.54f * grow),
         ["Map"] = R(0.45f * grow),
     };
 

@@ -2,6 +2,8 @@ using NinjaVillage.Game;
 using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Graphics;
+using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 using NinjaVillage.Tests.Hub;
 
@@ -10,7 +12,7 @@ namespace NinjaVillage.Tests.BattleScreens;
 /// <summary>
 /// What the player sees of a battle, through the real screens: the hero's entrance and the pets it
 /// summons, every unit on the field, the hero casting a talisman, the pet cells' quality backgrounds,
-/// and floating numbers that never cover one another or the panels.
+/// floating numbers that never cover one another or the panels, and ten pets that stand apart.
 /// </summary>
 public sealed class BattleFieldTests
 {
@@ -132,5 +134,89 @@ public sealed class BattleFieldTests
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Ten pets against a full enemy side, over several seeds, in the preparation and in the battle's
+    /// opening frames: every unit stands between the panels, the lower of two is drawn in front, and
+    /// no unit has more than half its picture under the pictures drawn over it, but for the seats a
+    /// line repeats past five units (its four quadrants come round again) and one more by chance. The
+    /// old seats and sizes hid three to eight units in the battle and eight or nine in the preparation.
+    /// </summary>
+    [Theory]
+    [InlineData(11)]
+    [InlineData(23)]
+    [InlineData(37)]
+    [InlineData(58)]
+    [InlineData(71)]
+    [InlineData(89)]
+    [InlineData(97)]
+    [InlineData(104)]
+    public void Ten_pets_and_their_enemies_stand_apart_in_the_preparation_and_the_opening_frames(int seed)
+    {
+        using var game = new HubGame(guide: false);
+        GameRandom.Shared.Reseed(seed);
+        var prep = BattlePlayThroughTests.Prepare(game, "battle:3.1.0.1+full");
+        Assert.Equal(10, prep.roomList.Count);
+        game.Host.Advance(TimeSpan.FromSeconds(2));
+        var field = Assert.IsAssignableFrom<UiComponent>(prep.GetChild("field"));
+        var seen = field.Children.OfType<ModelGraph>().Where(m => m.Visible).ToList();
+        Assert.Equal(1 + 10 + 3, seen.Count);
+        float top = game.Host.Find(BattleNewsView.NAME, "topPanel")!.Y + game.Host.Find(BattleNewsView.NAME, "topPanel")!.Height;
+        float bottom = game.Host.Find(BattleNewsView.NAME, "petPanel")!.Y;
+        var seats = prep.battlePos!;
+        int repeats = Repeats(seats.bRoom.Count(r => r != 0)) + Repeats(seats.fRoom.Count(r => r != 0));
+        var enemyLines = PreparationSeats.EnemyRanges(prep.enemyVOs).GroupBy(r => r >= seats.range);
+        repeats += enemyLines.Sum(g => Repeats(g.Count()));
+        AssertApart("preparation", seen, seen.Single(m => field.GetChildIndex(m) == 0), top, bottom, hiddenAllowed: repeats + 1);
+
+        var now = BattlePlayThroughTests.Fight(game);
+        var mgr = Assert.IsType<BattleMgr>(BattleBoard.Current.game);
+        var units = mgr.unitCtrls.Select(c => now.modelsView!.Of(c.unit)).OfType<ModelGraph>().ToList();
+        Assert.Equal(1 + 10 + 3, units.Count);
+        var skip = game.Host.Find(BattleNowView.NAME, "btnSkip")!;
+        AssertApart("battle", units, now.modelsView!.Of(mgr.playerUnit!)!, skip.Y + skip.Height, game.Host.Find(BattleNowView.NAME, "bottomPanel")!.Y, hiddenAllowed: repeats + 1);
+    }
+
+    private static int Repeats(int seated) => Math.Max(0, seated - 5);
+
+    private static void AssertApart(string where, List<ModelGraph> models, ModelGraph hero, float top, float bottom, int hiddenAllowed)
+    {
+        var boxes = models.Select(m => m.Wrapper.DrawnBox() is { } b
+            ? new RectF(m.X + Math.Min(b.X * m.ScaleX, b.Right * m.ScaleX), m.Y + (b.Y * m.ScaleY), b.Width * Math.Abs(m.ScaleX), b.Height * m.ScaleY)
+            : default).ToList();
+
+        // How much of each picture the pictures drawn over it cover (overlaps summed, so a unit under
+        // two neighbours counts both); more than half hidden is a unit a player cannot make out.
+        var covered = new float[boxes.Count];
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var a = boxes[i];
+            Assert.True(a.Width > 0, where + ": model " + i + " draws nothing");
+            Assert.InRange(a.Y, top, bottom);
+            Assert.InRange(a.Bottom, top, bottom);
+            Assert.InRange(a.X + (a.Width / 2), 0, 1080);
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                var b = boxes[j];
+                var parent = models[i].Parent!;
+                int under = parent.GetChildIndex(models[i]) < parent.GetChildIndex(models[j]) ? i : j;
+
+                // Feet lower on the screen are nearer: drawn after the other; the hero stands behind all.
+                if (models[i].Y != models[j].Y && models[i] != hero && models[j] != hero)
+                {
+                    Assert.True(models[under].Y < models[i + j - under].Y, where + ": a lower unit is drawn behind a higher one");
+                }
+
+                float w = Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X), h = Math.Min(a.Bottom, b.Bottom) - Math.Max(a.Y, b.Y);
+                if (w > 0 && h > 0)
+                {
+                    covered[under] += w * h / (boxes[under].Width * boxes[under].Height);
+                }
+            }
+        }
+
+        var heavy = Enumerable.Range(0, boxes.Count).Where(i => covered[i] > 0.5f).Select(i => $"{i} {covered[i]:P0}").ToList();
+        Assert.True(heavy.Count <= hiddenAllowed, where + ": units more than half hidden: " + string.Join(", ", heavy));
     }
 }

@@ -70,6 +70,30 @@ public sealed partial class ShippedRowsTests : CoreTestBase
         }
     }
 
+    /// <summary>
+    /// A formation's icon is chosen by its size and kind, so two formations alike in both would share
+    /// one: every formation has a picture of its own, and the picture shows one stone per pet it needs.
+    /// </summary>
+    [Fact]
+    public void Every_formation_has_an_icon_of_its_own_with_a_stone_per_pet()
+    {
+        using var game = new HubGame(guide: false);
+        var depicts = NinjaVillage.Tests.Shops.OrderRewardIconTests.Depicts.Value;
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var row in BattleLineupCFG.DataList)
+        {
+            int pets = 1 + row!.lineupAid.Sum(a => Math.Max(0, a.amount));
+            string url = LoaderImgAndModelUtil.GetLineupIcon(pets - 2, (int)row.type)!;
+            string name = url[(url.LastIndexOf('/') + 1)..];
+            Assert.True(depicts.TryGetValue(name, out var picture), "formation " + row.id + ": no picture " + name);
+            Assert.StartsWith("formation of " + pets + " pets ", picture);
+            Assert.False(seen.TryGetValue(picture, out int other), "formations " + other + " and " + row.id + " share the picture " + name);
+            seen[picture] = row.id;
+        }
+
+        Assert.Equal(BattleLineupCFG.GetCount(), seen.Count);
+    }
+
     [Fact]
     public void Every_row_a_screen_reaches_has_its_texts_pictures_and_sounds()
     {

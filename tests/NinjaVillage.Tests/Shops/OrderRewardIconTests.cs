@@ -16,7 +16,7 @@ namespace NinjaVillage.Tests.Shops;
 public sealed class OrderRewardIconTests
 {
     /// <summary>What each shipped sprite depicts, aliases followed to their picture.</summary>
-    private static readonly Lazy<Dictionary<string, string>> Depicts = new(() =>
+    internal static readonly Lazy<Dictionary<string, string>> Depicts = new(() =>
     {
         var rows = File.ReadAllLines(Path.Combine(RepoData.Root, "Art", "icons.txt"))
             .Where(l => l.Length > 0 && l[0] != '#')

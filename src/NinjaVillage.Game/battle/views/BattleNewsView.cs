@@ -488,6 +488,12 @@ public sealed class BattleNewsView : BaseView
         LoadingView.Start(LoadingView.LoadType.GAME);
     }
 
+    /// <summary>
+    /// The models' size here against the battle's: the field between this screen's panels is little
+    /// more than half as tall as the battle's, so at full size ten pets would stand on one another.
+    /// </summary>
+    public const float FieldScale = 0.8f;
+
     /// <summary>A world point of the battle camera fitted into the backdrop placeholder "BgSeat", where a model's feet go.</summary>
     private (float x, float y) ToStage(BattleVec pos)
     {
@@ -515,7 +521,7 @@ public sealed class BattleNewsView : BaseView
 
             var (x, y) = ToStage(battlePos.ePos[i]);
             model.SetXY(x, y);
-            model.SetScale(-1, 1);
+            model.SetScale(-FieldScale, FieldScale);
             fieldRoot.AddChild(model);
             enemyModels.Add(model);
         }
@@ -528,6 +534,7 @@ public sealed class BattleNewsView : BaseView
         {
             var (x, y) = ToStage(BattleCamera.Portrait().HeroSeat(GameParameter.Inst!));
             hero.SetXY(x, y);
+            hero.SetScale(FieldScale, FieldScale);
             fieldRoot.AddChildAt(hero, 0);
         }
     }
@@ -549,6 +556,7 @@ public sealed class BattleNewsView : BaseView
                 petModels[room] = model;
                 if (model != null)
                 {
+                    model.SetScale(FieldScale, FieldScale);
                     fieldRoot.AddChild(model);
                 }
             }

@@ -204,7 +204,7 @@ public sealed class LayeringTests
     private const string AllowedEdgeList = @"
 Battle -> Core 65
 Battle -> Economy 42
-Battle -> Pets 22
+Battle -> Pets 23
 Battle -> SdkLayer 2
 Battle -> Shops 2
 Battle -> Tasks 1

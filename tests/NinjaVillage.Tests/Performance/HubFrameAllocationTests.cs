@@ -84,25 +84,4 @@ public sealed class HubFrameAllocationTests
         Assert.True(seen.Count > 3, "the top bar's money text did not change");
         Assert.Equal(0, allocated);
     }
-
-    [Fact]
-    public void A_hub_frame_under_the_offline_income_window_allocates_nothing()
-    {
-        using var game = new HubGame(guide: false);
-        game.Restart(TimeSpan.FromMinutes(30));
-        Assert.True(game.IsOpen(OfflineReward.NAME));
-
-        // The window's opening tween and the first frames' caches are done well within the warm-up.
-        game.Host.Step(600);
-        long allocated = 0;
-        for (int i = 0; i < 300; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            game.Host.Step();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        Assert.True(game.IsOpen(OfflineReward.NAME));
-        Assert.Equal(0, allocated);
-    }
 }

@@ -27,6 +27,10 @@ public class HubFrameBench
     private BigFloat start;
     private long frame;
 
+    /// <summary>The offline income window open over the hub (the hub keeps re-pricing under it).</summary>
+    [Params(false, true)]
+    public bool OfflineWindow { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -57,6 +61,11 @@ public class HubFrameBench
         }
 
         UIUtil.CloseWindowAll();
+        if (OfflineWindow)
+        {
+            OfflineReward.Show();
+        }
+
         growth = (BigFloat)0.001;
         start = player.GetOwnMoney();
 

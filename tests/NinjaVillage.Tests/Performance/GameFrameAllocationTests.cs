@@ -1,6 +1,7 @@
 using NinjaVillage.Game;
 using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.WorldMap;
@@ -56,6 +57,23 @@ public sealed class GameFrameAllocationTests
         game.Host.Step(1900);
         var (bytes, saves) = Measure(game, 1500, () => game.Host.Step());
         Assert.True(saves >= 1, "no autosave in 25 s");
+        Assert.Equal(0, bytes);
+    }
+
+    // The offline income window holds the guide's talks back, which then ask every frame whether it is still open.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_hub_under_the_offline_income_window_allocates_nothing_between_autosaves(bool guide)
+    {
+        using var game = new HubGame(guide: guide);
+        game.Host.Step(60);
+        game.Restart(TimeSpan.FromMinutes(30));
+        Assert.True(game.IsOpen(OfflineReward.NAME));
+        game.Host.Step(1900);
+        var (bytes, saves) = Measure(game, 1500, () => game.Host.Step());
+        Assert.True(saves >= 1, "no autosave in 25 s");
+        Assert.True(game.IsOpen(OfflineReward.NAME));
         Assert.Equal(0, bytes);
     }
 

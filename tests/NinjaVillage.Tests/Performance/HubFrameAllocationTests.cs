@@ -16,8 +16,10 @@ namespace NinjaVillage.Tests.Performance;
 [Collection(AllocationCollection.Name)]
 public sealed class HubFrameAllocationTests
 {
-    [Fact]
-    public void A_hub_frame_with_money_changing_allocates_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hub_frame_with_money_changing_allocates_nothing(bool offlineWindow)
     {
         using var game = new HubGame(guide: false);
         var player = (UserPlayer)UserUtil.player;
@@ -42,6 +44,12 @@ public sealed class HubFrameAllocationTests
         }
 
         UIUtil.CloseWindowAll();
+        if (offlineWindow)
+        {
+            // The hub keeps re-pricing under it.
+            OfflineReward.Show();
+        }
+
         var growth = (BigFloat)0.001;
         var start = player.GetOwnMoney();
         int frame = 0;
@@ -82,6 +90,7 @@ public sealed class HubFrameAllocationTests
         }
 
         Assert.True(seen.Count > 3, "the top bar's money text did not change");
+        Assert.Equal(offlineWindow, game.IsOpen(OfflineReward.NAME));
         Assert.Equal(0, allocated);
     }
 }

@@ -34,9 +34,11 @@ public static class GuideTalkUtil
     {
         get
         {
-            foreach (var w in UIUtil.Windows)
+            // Asked every frame while talks are held: indexed, as a foreach over the read-only list boxes its enumerator.
+            var windows = UIUtil.Windows;
+            for (int i = 0; i < windows.Count; i++)
             {
-                if (w.HoldsGuideTalks())
+                if (windows[i].HoldsGuideTalks())
                 {
                     return true;
                 }

@@ -59,6 +59,9 @@ public abstract class Component
     /// <summary>Creation order across the engine (the order of Update calls).</summary>
     internal long Order { get; private set; }
 
+    /// <summary>Whether the component's type has an Update of its own (set by the engine when it registers it).</summary>
+    internal bool HasUpdate { get; set; } = true;
+
     public virtual void Awake()
     {
     }
@@ -148,6 +151,7 @@ public abstract class Component
         Disable();
 
         IsDestroyed = true;
+        _gameObject?.Engine.NoteComponentKilled();
         if (Awoken)
         {
             Invoke(ComponentEvent.Destroy);

@@ -318,7 +318,47 @@ public sealed class Engine
 
     internal long NextComponentOrder() => ++_componentOrder;
 
-    internal void RegisterComponent(Component component) => _components.Add(component);
+    internal void RegisterComponent(Component component)
+    {
+        var type = component.GetType();
+        if (!_steps.TryGetValue(type, out var steps))
+        {
+            steps = (Overrides(type, nameof(Component.Start)), Overrides(type, nameof(Component.Update)));
+            _steps[type] = steps;
+        }
+
+        component.HasUpdate = steps.Update;
+        _components.Add(component);
+        if (steps.Start || steps.Update)
+        {
+            _stepped.Add(component);
+        }
+    }
+
+    // Components whose kind has a Start or an Update of its own, in creation order: the frame loop
+    // walks these alone. Most components (every object's transform, hundreds of pooled effects'
+    // among them) have neither, and asking each whether it may update was a good part of a frame.
+    private readonly List<Component> _stepped = new();
+    private readonly Dictionary<Type, (bool Start, bool Update)> _steps = new();
+
+    private static bool Overrides(Type type, string name)
+    {
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        {
+            var method = t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (method != null && method.GetBaseDefinition().DeclaringType == typeof(Component))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Set when a component ends, so the end of the frame sweeps the list only then.
+    private bool _componentsKilled;
+
+    internal void NoteComponentKilled() => _componentsKilled = true;
 
     internal void AddRoot(GameObject go)
     {
@@ -336,10 +376,10 @@ public sealed class Engine
 
     private void UpdateComponents()
     {
-        int count = _components.Count;
+        int count = _stepped.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _stepped[i];
             if (!c.Started && c.CanUpdate)
             {
                 c.Started = true;
@@ -349,8 +389,8 @@ public sealed class Engine
 
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
-            if (c.Started && c.CanUpdate)
+            var c = _stepped[i];
+            if (c.HasUpdate && c.Started && c.CanUpdate)
             {
                 c.Invoke(ComponentEvent.Update);
             }
@@ -377,7 +417,12 @@ public sealed class Engine
             }
         }
 
-        _components.RemoveAll(c => c.IsDestroyed);
+        if (_componentsKilled)
+        {
+            _componentsKilled = false;
+            _components.RemoveAll(c => c.IsDestroyed);
+            _stepped.RemoveAll(c => c.IsDestroyed);
+        }
     }
 
     private void FlushDestroys()

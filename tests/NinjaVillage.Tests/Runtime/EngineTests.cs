@@ -196,6 +196,36 @@ public class EngineTests
     }
 
     [Fact]
+    public void ComponentSwitchedBackOnKeepsItsPlaceInTheFrame()
+    {
+        // A disabled component leaves the frame loop; switched on again during the loop it is met
+        // where it stood: still this frame after the one that switched it on, next frame before it.
+        var e = _h.Engine;
+        var go = e.CreateObject("o");
+        var a = AddProbe(go, "a");
+        var b = AddProbe(go, "b");
+        var c = AddProbe(go, "c");
+        _h.Frame();
+        b.enabled = false;
+        _h.Frame();
+        _h.Frame();
+
+        a.OnUpdate = _ => b.enabled = true;
+        _journal.Clear();
+        _h.Frame();
+        Assert.Equal(new[] { "a:Update", "b:OnEnable", "b:Update", "c:Update" }, _journal);
+
+        a.OnUpdate = null;
+        b.enabled = false;
+        _h.Frame();
+        c.OnUpdate = _ => b.enabled = true;
+        _journal.Clear();
+        _h.Frame();
+        _h.Frame();
+        Assert.Equal(new[] { "a:Update", "c:Update", "b:OnEnable", "a:Update", "b:Update", "c:Update" }, _journal);
+    }
+
+    [Fact]
     public void ComponentAddedDuringUpdateStartsNextFrame()
     {
         var e = _h.Engine;

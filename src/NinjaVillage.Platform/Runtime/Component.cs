@@ -30,6 +30,7 @@ public abstract class Component
             }
 
             _enabled = value;
+            _gameObject?.Engine.NoteEnabledChanged(this, value);
             if (_gameObject == null || IsDestroyed || !Awoken || !_gameObject.ActiveInHierarchy)
             {
                 return;
@@ -58,6 +59,15 @@ public abstract class Component
 
     /// <summary>Creation order across the engine (the order of Update calls).</summary>
     internal long Order { get; private set; }
+
+    /// <summary>Whether the component's type has an Update of its own (set by the engine when it registers it).</summary>
+    internal bool HasUpdate { get; set; } = true;
+
+    /// <summary>In the engine's frame loop (its kind has a Start or an Update of its own).</summary>
+    internal bool Stepped { get; set; }
+
+    /// <summary>Out of the frame loop while disabled; the engine puts it back when it is enabled.</summary>
+    internal bool Dormant { get; set; }
 
     public virtual void Awake()
     {
@@ -148,6 +158,7 @@ public abstract class Component
         Disable();
 
         IsDestroyed = true;
+        _gameObject?.Engine.NoteComponentKilled();
         if (Awoken)
         {
             Invoke(ComponentEvent.Destroy);

@@ -318,7 +318,120 @@ public sealed class Engine
 
     internal long NextComponentOrder() => ++_componentOrder;
 
-    internal void RegisterComponent(Component component) => _components.Add(component);
+    internal void RegisterComponent(Component component)
+    {
+        var type = component.GetType();
+        if (!_steps.TryGetValue(type, out var steps))
+        {
+            steps = (Overrides(type, nameof(Component.Start)), Overrides(type, nameof(Component.Update)));
+            _steps[type] = steps;
+        }
+
+        component.HasUpdate = steps.Update;
+        _components.Add(component);
+        if (steps.Start || steps.Update)
+        {
+            component.Stepped = true;
+            _stepped.Add(component);
+        }
+    }
+
+    // Disabled components leave the frame loop at the end of the frame (pools keep hundreds of
+    // switched-off effects); one switched on again goes back at its place in creation order at once.
+    private bool _componentsDisabled;
+    private int _stepCursor = -1;
+    private int _stepCount;
+    private long _stepLastOrder;
+
+    internal void NoteEnabledChanged(Component component, bool enabled)
+    {
+        if (!enabled)
+        {
+            _componentsDisabled |= component.Stepped;
+            return;
+        }
+
+        if (!component.Dormant || component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.Dormant = false;
+        int lo = 0, hi = _stepped.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (_stepped[mid].Order < component.Order)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        _stepped.Insert(lo, component);
+
+        // Inside the frame loop it is met as if it had never left: after the one being run when it
+        // comes later, not at all when it comes earlier, and never when it was made after the loop began.
+        if (_stepCursor >= 0)
+        {
+            if (lo <= _stepCursor)
+            {
+                _stepCursor++;
+            }
+
+            if (component.Order <= _stepLastOrder)
+            {
+                _stepCount++;
+            }
+        }
+    }
+
+    private void SweepDisabled()
+    {
+        _componentsDisabled = false;
+        int kept = 0;
+        for (int i = 0; i < _stepped.Count; i++)
+        {
+            var c = _stepped[i];
+            if (!c.enabled && !c.IsDestroyed)
+            {
+                c.Dormant = true;
+                continue;
+            }
+
+            _stepped[kept++] = c;
+        }
+
+        _stepped.RemoveRange(kept, _stepped.Count - kept);
+    }
+
+    // Components whose kind has a Start or an Update of its own, in creation order: the frame loop
+    // walks these alone. Most components (every object's transform, hundreds of pooled effects'
+    // among them) have neither, and asking each whether it may update was a good part of a frame.
+    private readonly List<Component> _stepped = new();
+    private readonly Dictionary<Type, (bool Start, bool Update)> _steps = new();
+
+    private static bool Overrides(Type type, string name)
+    {
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        {
+            var method = t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (method != null && method.GetBaseDefinition().DeclaringType == typeof(Component))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Set when a component ends, so the end of the frame sweeps the list only then.
+    private bool _componentsKilled;
+
+    internal void NoteComponentKilled() => _componentsKilled = true;
 
     internal void AddRoot(GameObject go)
     {
@@ -336,10 +449,11 @@ public sealed class Engine
 
     private void UpdateComponents()
     {
-        int count = _components.Count;
-        for (int i = 0; i < count; i++)
+        _stepCount = _stepped.Count;
+        _stepLastOrder = _componentOrder;
+        for (_stepCursor = 0; _stepCursor < _stepCount; _stepCursor++)
         {
-            var c = _components[i];
+            var c = _stepped[_stepCursor];
             if (!c.Started && c.CanUpdate)
             {
                 c.Started = true;
@@ -347,14 +461,16 @@ public sealed class Engine
             }
         }
 
-        for (int i = 0; i < count; i++)
+        for (_stepCursor = 0; _stepCursor < _stepCount; _stepCursor++)
         {
-            var c = _components[i];
-            if (c.Started && c.CanUpdate)
+            var c = _stepped[_stepCursor];
+            if (c.HasUpdate && c.Started && c.CanUpdate)
             {
                 c.Invoke(ComponentEvent.Update);
             }
         }
+
+        _stepCursor = -1;
     }
 
     private void EndOfFrame()
@@ -377,7 +493,17 @@ public sealed class Engine
             }
         }
 
-        _components.RemoveAll(c => c.IsDestroyed);
+        if (_componentsKilled)
+        {
+            _componentsKilled = false;
+            _components.RemoveAll(c => c.IsDestroyed);
+            _stepped.RemoveAll(c => c.IsDestroyed);
+        }
+
+        if (_componentsDisabled)
+        {
+            SweepDisabled();
+        }
     }
 
     private void FlushDestroys()

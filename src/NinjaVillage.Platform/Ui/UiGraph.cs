@@ -169,19 +169,62 @@ public class UiGraph : UiObject
     // The other object's stage box in the drawing's own space (the stage's scale to the window included).
     private RectF WindowRect(UiObject other, in DrawContext ctx) => BoxIn(other, ctx.Transform);
 
-    // The other object's box under this object's drawing transform.
+    // The other object's box under this object's drawing transform. Only the ways up to the two
+    // objects' nearest common parent are walked: the rest of the way to the stage cancels out, and
+    // two walks to the stage and back for every clipped model each frame cost the hub's rows.
     private RectF BoxIn(UiObject other, in Matrix3x2 transform)
     {
-        var box = other.GlobalRect;
-        if (!Matrix3x2.Invert(GlobalMatrix, out var inv))
+        Matrix3x2 toWindow;
+        var common = CommonParent(other);
+        if (common != null && Matrix3x2.Invert(WayUp(this, common), out var down))
         {
-            return box;
+            toWindow = WayUp(other, common) * down * transform;
+        }
+        else if (Matrix3x2.Invert(GlobalMatrix, out var inv))
+        {
+            toWindow = other.GlobalMatrix * inv * transform;
+        }
+        else
+        {
+            return other.GlobalRect;
         }
 
-        var toWindow = inv * transform;
-        var a = Vector2.Transform(box.Position, toWindow);
-        var b = Vector2.Transform(new Vector2(box.Right, box.Bottom), toWindow);
-        return new RectF(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y));
+        float w = other.Width, h = other.Height;
+        var a = Vector2.Transform(Vector2.Zero, toWindow);
+        var b = Vector2.Transform(new Vector2(w, 0), toWindow);
+        var c = Vector2.Transform(new Vector2(0, h), toWindow);
+        var d = Vector2.Transform(new Vector2(w, h), toWindow);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private UiObject? CommonParent(UiObject other)
+    {
+        for (UiObject? p = other; p != null; p = p.Parent)
+        {
+            for (UiObject? q = this; q != null; q = q.Parent)
+            {
+                if (ReferenceEquals(p, q))
+                {
+                    return p;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    // The object's local space to that of its parent (or grand-parent...) given.
+    private static Matrix3x2 WayUp(UiObject from, UiObject to)
+    {
+        var m = Matrix3x2.Identity;
+        for (UiObject? p = from; p != null && !ReferenceEquals(p, to); p = p.Parent)
+        {
+            m *= p.LocalMatrix;
+        }
+
+        return m;
     }
 
     internal override UiObject? HitTest(Vector2 local) => Shape == GraphShape.Empty ? null : base.HitTest(local);

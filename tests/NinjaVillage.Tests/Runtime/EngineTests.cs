@@ -59,6 +59,31 @@ public class KeepAlive : Probe
     }
 }
 
+/// <summary>A kind with a Start of its own and no Update.</summary>
+public class StartOnly : Component
+{
+    public List<string> Journal { get; } = new();
+
+    public override void Start() => Journal.Add("start");
+}
+
+/// <summary>A kind whose Update comes from its base alone.</summary>
+public class InheritsUpdate : StepBase
+{
+}
+
+public class StepBase : Component
+{
+    public int Updates { get; private set; }
+
+    public override void Update() => Updates++;
+}
+
+/// <summary>A kind with no step of its own.</summary>
+public class NoSteps : Component
+{
+}
+
 public class EngineTests
 {
     private readonly EngineHarness _h = new();
@@ -134,6 +159,70 @@ public class EngineTests
         _h.Frame();
         b.enabled = true;
         Assert.Equal(new[] { "b:OnDisable", "a:Update", "b:OnEnable" }, _journal);
+    }
+
+    [Fact]
+    public void KindsWithoutAStepOfTheirOwnStillLetOthersStartAndUpdateInOrder()
+    {
+        // The frame loop walks only the kinds with a Start or Update; an inherited Update counts.
+        var e = _h.Engine;
+        var go = e.CreateObject("o");
+        go.AddComponent<NoSteps>();
+        AddProbe(go, "a");
+        var start = go.AddComponent<StartOnly>();
+        var inherited = go.AddComponent<InheritsUpdate>();
+        go.AddComponent<NoSteps>();
+        AddProbe(go, "b");
+        _journal.Clear();
+
+        _h.Frame();
+        _h.Frame();
+        Assert.Equal(new[] { "a:Start", "b:Start", "a:Update", "b:Update", "a:Update", "b:Update" }, _journal);
+        Assert.Equal(new[] { "start" }, start.Journal);
+        Assert.Equal(2, inherited.Updates);
+
+        // One ended goes from the loop at the end of its frame; the rest go on.
+        e.Destroy(inherited);
+        _h.Frame();
+        int last = inherited.Updates;
+        _journal.Clear();
+        _h.Frame();
+        Assert.Equal(last, inherited.Updates);
+        Assert.Equal(new[] { "a:Update", "b:Update" }, _journal);
+        Assert.Equal(new[] { "start" }, start.Journal);
+        var late = go.AddComponent<InheritsUpdate>();
+        _h.Frame();
+        Assert.Equal(1, late.Updates);
+    }
+
+    [Fact]
+    public void ComponentSwitchedBackOnKeepsItsPlaceInTheFrame()
+    {
+        // A disabled component leaves the frame loop; switched on again during the loop it is met
+        // where it stood: still this frame after the one that switched it on, next frame before it.
+        var e = _h.Engine;
+        var go = e.CreateObject("o");
+        var a = AddProbe(go, "a");
+        var b = AddProbe(go, "b");
+        var c = AddProbe(go, "c");
+        _h.Frame();
+        b.enabled = false;
+        _h.Frame();
+        _h.Frame();
+
+        a.OnUpdate = _ => b.enabled = true;
+        _journal.Clear();
+        _h.Frame();
+        Assert.Equal(new[] { "a:Update", "b:OnEnable", "b:Update", "c:Update" }, _journal);
+
+        a.OnUpdate = null;
+        b.enabled = false;
+        _h.Frame();
+        c.OnUpdate = _ => b.enabled = true;
+        _journal.Clear();
+        _h.Frame();
+        _h.Frame();
+        Assert.Equal(new[] { "a:Update", "c:Update", "b:OnEnable", "a:Update", "b:Update", "c:Update" }, _journal);
     }
 
     [Fact]

@@ -170,6 +170,7 @@ public sealed class BattleEffects
         Place(slot);
         layer.AddChild(slot.graph);
         slot.graph.Visible = true;
+        slot.Run(true);
         slot.fx?.Restart();
         shown.Add(slot);
         return slot;
@@ -184,12 +185,15 @@ public sealed class BattleEffects
         }
 
         // The object stays active for good: switching objects on and off walks their components with
-        // copies, and an ended effect off the field only costs its emitters' idle step.
+        // copies. Its emitter and follower are switched off instead while it waits in the pool: the
+        // pools hold hundreds of effects, and each one's idle step every frame added up.
         var go = template.Instantiate(engine);
         go.SetLocalScale(Scale);
         var graph = new UiGraph { Name = name, Shape = GraphShape.Empty, Touchable = false };
         var wrapper = GoWrapper.Show(graph, go);
-        return new Slot(name, graph, wrapper, go);
+        var slot = new Slot(name, graph, wrapper, go);
+        slot.Run(false);
+        return slot;
     }
 
     private void Place(Slot slot)
@@ -221,6 +225,7 @@ public sealed class BattleEffects
     {
         slot.graph.RemoveFromParent();
         slot.follow = null;
+        slot.Run(false);
         spare[slot.name].Push(slot);
     }
 
@@ -265,9 +270,25 @@ public sealed class BattleEffects
             this.wrapper = wrapper;
             this.go = go;
             fx = go.GetComponent<ParticleEffect2D>();
+            mover = go.GetComponent<Particles>();
         }
 
         public readonly ParticleEffect2D? fx;
+        private readonly Particles? mover;
+
+        /// <summary>Switches the effect's own steps on (on the field) or off (in the pool).</summary>
+        public void Run(bool on)
+        {
+            if (fx != null)
+            {
+                fx.enabled = on;
+            }
+
+            if (mover != null)
+            {
+                mover.enabled = on;
+            }
+        }
 
         public void Destroy()
         {

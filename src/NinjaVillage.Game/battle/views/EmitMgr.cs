@@ -119,30 +119,46 @@ public sealed class EmitMgr
     }
 
     /// <summary>Centred over the point, bottom on it; lifted above every number it would cover; inside the field.</summary>
+    // Scratch for Seat: the numbers in flight that share the new one's columns, by height.
+    private float[] columnTops = new float[64];
+    private UiComponent[] column = new UiComponent[64];
+
     private void Seat(UiComponent com, float x, float y)
     {
         float w = com.Width, h = com.Height;
         float left = Math.Clamp(x - (w / 2), 0, Math.Max(0, fieldWidth - w));
         float top = Math.Min(y - h, fieldBottom - h);
-        for (int pass = 0; pass <= flying.Count; pass++)
-        {
-            bool moved = false;
-            for (int i = 0; i < flying.Count; i++)
-            {
-                var other = flying[i];
-                if (left < other.X + other.Width && other.X < left + w && top < other.Y + other.Height + Gap && other.Y < top + h + Gap)
-                {
-                    top = other.Y - h - Gap;
-                    moved = true;
-                }
-            }
 
-            if (!moved)
+        // Only numbers in the new one's columns can be covered. Each one covered lifts it to just above
+        // that one, so it only ever moves up: met from the lowest up, one sweep finds the same place
+        // as scanning the whole flight again until nothing is covered, without the repeated scans.
+        int count = 0;
+        if (columnTops.Length < flying.Count)
+        {
+            columnTops = new float[flying.Count * 2];
+            column = new UiComponent[flying.Count * 2];
+        }
+
+        foreach (var other in flying)
+        {
+            if (left < other.X + other.Width && other.X < left + w)
             {
-                break;
+                columnTops[count] = -other.Y;
+                column[count++] = other;
             }
         }
 
+        Array.Sort(columnTops, column, 0, count);
+        for (int i = 0; i < count; i++)
+        {
+            var other = column[i];
+            if (top < other.Y + other.Height + Gap && other.Y < top + h + Gap)
+            {
+                top = other.Y - h - Gap;
+            }
+        }
+
+        Array.Clear(column, 0, count);
         top = Math.Max(fieldTop, top);
         com.SetXY(left, top);
 

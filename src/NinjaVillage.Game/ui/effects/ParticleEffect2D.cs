@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
@@ -76,13 +77,17 @@ public sealed class ParticleEffect2D : Component, ISceneDrawable
         }
 
         Elapsed += dt;
-        for (int i = _live.Count - 1; i >= 0; i--)
+
+        // Spent particles are dropped in one pass that keeps the rest in order (their draw order):
+        // removing each in place shifted the tail once per particle.
+        var live = CollectionsMarshal.AsSpan(_live);
+        int kept = 0;
+        for (int i = 0; i < live.Length; i++)
         {
-            var p = _live[i];
+            var p = live[i];
             p.Age += dt;
             if (p.Age >= p.Life)
             {
-                _live.RemoveAt(i);
                 continue;
             }
 
@@ -91,7 +96,12 @@ public sealed class ParticleEffect2D : Component, ISceneDrawable
             p.Vel += e.Gravity * dt;
             p.Pos += p.Vel * dt;
             p.Rot += p.Spin * dt;
-            _live[i] = p;
+            live[kept++] = p;
+        }
+
+        if (kept < live.Length)
+        {
+            _live.RemoveRange(kept, live.Length - kept);
         }
 
         for (int i = 0; i < def.Emitters.Count; i++)

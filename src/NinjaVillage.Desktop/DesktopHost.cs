@@ -1,3 +1,4 @@
+using System.Runtime;
 using NinjaVillage.Desktop.Fonts;
 using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Resources;
@@ -14,6 +15,9 @@ namespace NinjaVillage.Desktop;
 /// </summary>
 public sealed class DesktopHost
 {
+    /// <summary>The start's record of the methods it compiled, in the data folder beside the save.</summary>
+    public const string StartProfileFile = "start.jitprofile";
+
     public const int DefaultWindowWidth = 540;
     public const int DefaultWindowHeight = 960;
     public const string WindowTitle = "Ninja Village 忍者村";
@@ -145,12 +149,31 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>
+    /// What the last start compiled is compiled again on spare cores while the window opens (the
+    /// runtime keeps the list in the data folder). Anything but a file there (a FIFO would block the
+    /// runtime's read) leaves the start as it is.
+    /// </summary>
+    private static void StartCompilingAhead(string userData)
+    {
+        var kind = StoredFile.Of(Path.Combine(userData, StartProfileFile)).Kind;
+        if (kind is not (StoredKind.File or StoredKind.Missing))
+        {
+            Log.Warning($"Start: {StartProfileFile} in the data folder is not a file ({kind}); the start compiles as it goes");
+            return;
+        }
+
+        ProfileOptimization.SetProfileRoot(userData);
+        ProfileOptimization.StartProfile(StartProfileFile);
+    }
+
     /// <summary>Opens the window, starts the game and runs until the window closes or the frame budget is spent.</summary>
     public static int Run(DesktopOptions options, IGameEntry? entry = null)
     {
         var dataRoot = FileResources.FindDataRoot();
         var userData = DataFolder.Resolve(options.DataDir == null ? Array.Empty<string>() : new[] { DataFolder.Option, options.DataDir });
         Log.Info($"Data: shipped data {dataRoot ?? "(none)"}, saves and preferences in {userData}");
+        StartCompilingAhead(userData);
 
         // The glyphs are rasterised while the window and the sound device open: neither needs the other.
         var faces = new List<FontAtlas.Face>();

@@ -24,7 +24,7 @@ public static class GameEntry
         GameFeatures.Install(engine.Session);
         GameResources.Current = resources;
         DefinitionSharing.Of(engine.Session).Allowed = options.ShareDefinitions;
-        WorldMap.MapGate.Set(engine.Session, options.MapGateOpenUntilLiveMap);
+        MapGate.Set(engine.Session, options.MapGateOpenUntilLiveMap);
         UiPackage.Resources ??= resources;
         TimeUtil.UseClock(engine.Clock);
         ExtensionUtil.RandomRange = engine.Random.Range;

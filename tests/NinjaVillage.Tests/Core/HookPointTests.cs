@@ -85,7 +85,52 @@ public sealed class HookPointTests
         Assert.DoesNotContain("ServiceTables.ScripGetId", missing);
         Assert.DoesNotContain("ServiceTables.SkillBuffValue", missing);
         Assert.DoesNotContain(missing, n => n.StartsWith("Badges.", StringComparison.Ordinal));
+        Assert.DoesNotContain("MapProgress.Furthest", missing);
+        Assert.DoesNotContain("DailyProgress.Count", missing);
         var e = Assert.Throws<InvalidOperationException>(() => HookPoints.Check(session));
         Assert.Contains("LoadingHooks.OpenView", e.Message);
+    }
+
+    [Theory]
+    [InlineData("MapProgress.Furthest")]
+    [InlineData("DailyProgress.Count")]
+    public void A_game_whose_map_or_tasks_left_their_progress_seam_empty_fails_the_check(string name)
+    {
+        // The features' registrations without their service hooks, where the map and the tasks install these.
+        var session = new GameSession();
+        SaveRecords.Install(session);
+        GameSheets.Install(session);
+        GameItemKinds.Install(session);
+        Assert.Contains(name, HookPoints.Missing(session));
+        var e = Assert.Throws<InvalidOperationException>(() => HookPoints.Check(session));
+        Assert.Contains(name, e.Message);
+
+        // Asked anyway, the seam fails naming itself instead of answering a made-up point or dropping the count.
+        using (session.Bind())
+        {
+            var asked = Assert.Throws<InvalidOperationException>(() =>
+            {
+                if (name.StartsWith("Map", StringComparison.Ordinal))
+                {
+                    MapProgress.GetLast(out _, out _);
+                }
+                else
+                {
+                    DailyProgress.Count(null!, TaskDailyType.登录);
+                }
+            });
+            Assert.Contains(name, asked.Message);
+        }
+
+        if (name.StartsWith("Map", StringComparison.Ordinal))
+        {
+            NinjaVillage.Game.WorldMap.WorldMapServiceHooks.Install(session);
+        }
+        else
+        {
+            NinjaVillage.Game.Tasks.TaskServiceHooks.Install(session);
+        }
+
+        Assert.DoesNotContain(name, HookPoints.Missing(session));
     }
 }

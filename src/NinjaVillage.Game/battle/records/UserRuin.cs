@@ -50,7 +50,7 @@ public class UserRuin : UserDataBase, IUserRuin
             return false;
         }
 
-        ctrl.map.GetLastMap(out int lastScene, out _);
+        MapProgress.GetLast(ctrl, out int lastScene, out _);
         return lastScene >= scene && childId == Nextchilds[scene - 1] + 1 && childId <= RuinCFG.GetItemCount(scene)
             && RuinCFG.Find(scene, childId) != null;
     }

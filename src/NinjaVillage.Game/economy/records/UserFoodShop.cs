@@ -106,7 +106,7 @@ public class UserFoodShop : UserDataBase, IUserFoodShop
 
         state |= 1 << (index % 32);
         UseFood(cfg);
-        ctrl.taskDaily?.AddCount(Tasks.TaskDailyType.拉面店_购买);
+        DailyProgress.Count(ctrl, TaskDailyType.拉面店_购买);
         return BuyShopResult.成功;
     }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Workshops;
-using NinjaVillage.Game.WorldMap;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Runtime;
 
@@ -260,7 +259,7 @@ public class UserRoom : UserDataBase, IUserRoom
             return true;
         }
 
-        ((IUserMap)ctrl.map).GetLastMap(out int scene, out int area);
+        MapProgress.GetLast(ctrl, out int scene, out int area);
         return scene > cfg.unblock.chapter || (scene == cfg.unblock.chapter && area > cfg.unblock.level);
     }
 

@@ -1,6 +1,6 @@
-namespace NinjaVillage.Game.Shops;
+namespace NinjaVillage.Game.Economy;
 
-/// <summary>The game shop's tabs.</summary>
+/// <summary>The game shop's tabs, as the hub and the screens that open the shop name them.</summary>
 public enum GameShopType
 {
     特权 = 0,

@@ -27,6 +27,7 @@ public static class ShopViews
         ViewRegistry.Add<StoreTaskSellView>();
         ViewRegistry.Add<BookTaskChangeCom>();
         ViewRegistry.Add<GameShopWindow>();
+        HubGameShop.Install(session, static (tab, closeRefresh, tween) => GameShopWindow.Show(tab, closeRefresh, tween), static tween => GameShopWindow.ShowRandom(tween));
         ViewRegistry.Add<ShopGiftCom>();
         ViewRegistry.Add<ShopItemCom>();
         ViewRegistry.Add<ShopBoxCom>();

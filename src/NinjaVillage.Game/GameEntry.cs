@@ -131,6 +131,10 @@ public static class GameEntry
                 ZRKSDK.jumpToGP();
             }
         };
+        HubServices.ShowGiftCode = static () => VBaseData.GetServerParamI("iscode", 0) == 1 || PlatformUtil.IsWindowEditor;
+        HubServices.Uid = static () => VTavorin.Instance.UID;
+        HubServices.ShowMail = static () => VTavorin.Instance.ShowMailDialog("normal");
+        HubServices.ListenMailCount = static listener => VTavorin.Instance.SetMailCountListener(listener);
         LoadingHooks.SetAudio ??= HubServices.ApplyAudio;
     }
 

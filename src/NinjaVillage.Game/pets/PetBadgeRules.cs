@@ -248,8 +248,8 @@ public static partial class PetBadgeRules
 
     /// <summary>The rooms tab: doubling to extend, a game shop bonus, or the pet's room badge.</summary>
     public static bool IsMenuBtn1Red(IUserPetItem pet) =>
-        HubBadgeRules.IsCanDoubleIncome() || Badges.Due(ShopBadges.GameShopPage, GameShopType.幻兽) || Badges.Due(ShopBadges.GameShopPage, GameShopType.特权) || Badges.Due(ShopBadges.GameShopPage, GameShopType.珍宝)
-        || Badges.Due(ShopBadges.GameShopPage, GameShopType.金钱) || (pet.GetBigSkillCount() >= 1 && IsRoomBtnRed(pet));
+        HubBadgeRules.IsCanDoubleIncome() || Badges.Due(HubBadges.GameShopPage, GameShopType.幻兽) || Badges.Due(HubBadges.GameShopPage, GameShopType.特权) || Badges.Due(HubBadges.GameShopPage, GameShopType.珍宝)
+        || Badges.Due(HubBadges.GameShopPage, GameShopType.金钱) || (pet.GetBigSkillCount() >= 1 && IsRoomBtnRed(pet));
 
     /// <summary>The hero tab: practice, elixirs, the lineup study, any equipment place, research tab or treasure.</summary>
     public static bool IsMenuBtn2Red()

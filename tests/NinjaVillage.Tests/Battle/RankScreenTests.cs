@@ -80,7 +80,7 @@ public sealed class RankScreenTests
         // The add button opens the game shop on its treasure-pack tab, over the page.
         Assert.True(game.Host.Tap(PKView.NAME, "addBtn"));
         Assert.True(game.IsOpen(NinjaVillage.Game.Shops.GameShopWindow.NAME));
-        Assert.Equal((int)NinjaVillage.Game.Shops.GameShopType.珍宝, NinjaVillage.Game.Shops.GameShopWindow.CurrentIndex);
+        Assert.Equal((int)NinjaVillage.Game.Economy.GameShopType.珍宝, NinjaVillage.Game.Shops.GameShopWindow.CurrentIndex);
         game.CloseWindows();
 
         // The ticket count follows a purchase made while the page is open; the countdown moves by the minute.

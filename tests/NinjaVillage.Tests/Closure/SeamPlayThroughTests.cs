@@ -297,6 +297,7 @@ public sealed class SeamPlayThroughTests
     public static TheoryData<string, int> ShopDoors => new()
     {
         { "hub", 2 },
+        { "offline", 3 },
         { "tower", 1 },
         { "pond", (int)GameShopType.珍宝 },
         { "petBar", (int)GameShopType.幻兽 },
@@ -317,6 +318,15 @@ public sealed class SeamPlayThroughTests
         {
             case "hub":
                 Assert.True(game.Host.Tap(MenuUseView.NAME, "GameShopButton"));
+                break;
+            case "offline":
+                // Back after an absence: collecting the income runs the day's offer, which draws the shop over
+                // the double income window (a draw of 50 of 100), then the shop's tab.
+                game.Restart(TimeSpan.FromMinutes(30));
+                ExtensionUtil.RandomRange = (_, max) => max == 100 ? 50 : tab;
+                Assert.True(game.IsOpen(OfflineReward.NAME));
+                Assert.True(game.Host.Tap(OfflineReward.NAME, "Get"));
+                Assert.False(game.IsOpen(DoubleRewardWindow.NAME));
                 break;
             case "tower":
                 Assert.True(TowBattleView.Open(1));

@@ -29,6 +29,8 @@ public sealed class HookPointTests
         Assert.Contains("ShopCatalogs.scripDesign.GetId", names);
         Assert.Contains("LineupData.IsLearned", names);
         Assert.Contains("PlayerUnderstandBtnView.IsHaveMuse", names);
+        Assert.Contains("HubGameShop.Open", names);
+        Assert.Contains("HubServices.ShowMail", names);
     }
 
     [Theory]
@@ -80,6 +82,13 @@ public sealed class HookPointTests
 
         // The practice screens' registration installs the comprehension badge's answer; the features, the rest.
         Assert.Contains("PlayerUnderstandBtnView.IsHaveMuse", missing);
+
+        // The hub opens the game shop through the opener the shops install with their screens, and reads
+        // the player's id and mailbox through the platform's wiring: without them the start fails.
+        Assert.Contains("HubGameShop.Open", missing);
+        Assert.Contains("HubServices.Uid", missing);
+        Assert.Contains("HubServices.ShowMail", missing);
+        Assert.Contains("HubServices.ListenMailCount", missing);
         Assert.DoesNotContain(missing, n => n.StartsWith("ShopCatalogs.", StringComparison.Ordinal));
         Assert.DoesNotContain("LineupData.IsLearned", missing);
         Assert.DoesNotContain("ServiceTables.ScripGetId", missing);
@@ -89,6 +98,11 @@ public sealed class HookPointTests
         Assert.DoesNotContain("DailyProgress.Count", missing);
         var e = Assert.Throws<InvalidOperationException>(() => HookPoints.Check(session));
         Assert.Contains("LoadingHooks.OpenView", e.Message);
+        Assert.Contains("HubGameShop.Open", e.Message);
+
+        // Installing the openers is what clears it.
+        NinjaVillage.Game.Economy.HubGameShop.Install(session, static (_, _, _) => { }, static _ => { });
+        Assert.DoesNotContain("HubGameShop.Open", HookPoints.Missing(session));
     }
 
     [Theory]

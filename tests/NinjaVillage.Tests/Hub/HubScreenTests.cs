@@ -368,8 +368,8 @@ public sealed class HubScreenTests
         game.Host.Step(30);
         Assert.True(game.IsOpen(SystemWindow.NAME));
         Assert.True(game.Host.Find(SystemWindow.NAME, "MusicOpenButton", "open")!.Visible);
-        Assert.Equal("UID: " + game.Prefs.GetInt(HubServices.UidKey), game.Host.GetText(SystemWindow.NAME, "UID"));
-        Assert.InRange(game.Prefs.GetInt(HubServices.UidKey), 10000000, 99999999);
+        Assert.Equal("UID: " + game.Prefs.GetInt(NinjaVillage.Game.SdkLayer.VTavorin.UidKey), game.Host.GetText(SystemWindow.NAME, "UID"));
+        Assert.InRange(game.Prefs.GetInt(NinjaVillage.Game.SdkLayer.VTavorin.UidKey), 10000000, 99999999);
 
         game.Host.Tap(SystemWindow.NAME, "MusicOpenButton");
         Assert.Equal(0, game.Prefs.GetInt(HubServices.MusicKey, 1));

@@ -25,6 +25,9 @@ public class SaveCtrl : UserDataBase
     /// <summary>The player's progress, as the save reads it.</summary>
     public readonly ISaveProgress progress;
 
+    /// <summary>The restock and purchase rules every refreshing shop shares, the hub's and the workshops' too.</summary>
+    public readonly ShopCtrl shopCtrl;
+
     private readonly SaveRegistration registration;
 
     /// <summary>The registered shared controllers, by slot.</summary>
@@ -39,6 +42,7 @@ public class SaveCtrl : UserDataBase
         random = new RandomCtrl(this);
         controllers = registration.CreateControllers(this);
         progress = registration.CreateProgress(this);
+        shopCtrl = new ShopCtrl(this);
     }
 
     /// <summary>Creates the 36 records in tag order; a record's constructor may use those created before it.</summary>

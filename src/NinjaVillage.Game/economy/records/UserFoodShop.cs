@@ -159,7 +159,7 @@ public class UserFoodShop : UserDataBase, IUserFoodShop
     }
 
     /// <summary>Resets the daily restock count once the clock has reached the stored midnight.</summary>
-    public void InitRefreshCount() => Shops.ShopCtrl.ResetRefreshCount(ref refreshCount, ref refreshCountDate);
+    public void InitRefreshCount() => ShopCtrl.ResetRefreshCount(ref refreshCount, ref refreshCountDate);
 
     /// <summary>The one-second expiry of running buffs.</summary>
     public void OnSecond(object? param)

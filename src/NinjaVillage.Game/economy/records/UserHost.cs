@@ -1,5 +1,4 @@
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Economy;
@@ -200,13 +199,13 @@ public class UserHost : UserDataBase, IUserHost
     {
         IHostTreasureBonus treasure = ctrl.hostTreasureBonus;
         IHostEquipBonus equip = ctrl.hostEquipBonus;
-        IUserMuse muse = ctrl.muse;
+        IPracticeBonus practice = ctrl.practiceBonus;
         float m0 = equip.GetHostMinorData(0);
         float me = equip.GetHostMinorData((int)element);
         float t0 = treasure.GetPlayerAttrValue(ElementType.所有);
         float te = treasure.GetPlayerAttrValue(element);
         float mul = m0 + 1f + me + t0 + te;
-        float baseValue = attackBase[(int)element - 1] + muse.GetGainPlayerReleaseValue();
+        float baseValue = attackBase[(int)element - 1] + practice.GetGainPlayerReleaseValue();
         float total = mul * baseValue;
         if (float.IsNaN(total))
         {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Runtime;
 
@@ -561,13 +560,13 @@ public class UserRoom : UserDataBase, IUserRoom
         }
 
         IRoomPets pet = ctrl.roomPets;
-        IUserMuse muse = ctrl.muse;
+        IPracticeBonus practice = ctrl.practiceBonus;
         BigFloat d = hasDouble ? (BigFloat)ConstantCFG.ROOM_DOUBLE_MUL : BigFloat.One;
         return cfg.GetBaseAdd()
             * (BigFloat)levels[roomId - 1]
             * BigFloatUtil.Parse(pet.GetGrowTotalMul(roomId))
             * BigFloatUtil.Parse(pet.GetGrowMul(roomId))
-            * BigFloatUtil.Parse(1f + muse.GetGainRoomReleaseValue())
+            * BigFloatUtil.Parse(1f + practice.GetGainRoomReleaseValue())
             * d
             * (ctrl.foodShop?.GetRoomGrowBuff(roomId) ?? BigFloat.One)
             * roomBuff.GetRoomGrow(roomId);

@@ -37,7 +37,7 @@ public sealed class DrawCardView : BaseView
         GetChild<UiButton>("madd")?.OnClick.Add(() =>
         {
             SoundUtil.PlayBtnClick();
-            Shops.GameShopWindow.Show(Shops.GameShopType.珍宝, RefreshMNum, true);
+            HubGameShop.Open(GameShopType.珍宝, RefreshMNum, true);
         });
         mNum = GetChild<UiTextField>("MNum");
         countText = GetChild<UiTextField>("PointCount");

@@ -83,8 +83,7 @@ public class MenuUseView : BaseView
         }
 
         var reward = player.GetAdRewardMoney();
-        VideoItemsWindow.Show();
-        VideoItemsWindow.inst?.Init(reward, (VideoType)VideoPlacement, null);
+        (UIUtil.OpenWindow(VideoItemsWindow.NAME, true) as VideoItemsWindow)?.Init(reward, (VideoType)VideoPlacement, null);
         HubServices.SendPage((int)ShowPageID.免费收益界面);
     }
 

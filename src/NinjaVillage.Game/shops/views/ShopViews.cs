@@ -36,9 +36,9 @@ public static class ShopViews
         ItemRows.ShopPriceCount = ShopPriceCFG.GetCount;
         foreach (var (button, store) in Stores)
         {
-            PlayerVillageView.SetEntry(session, button, () => StoreBtnView.instance?.OnOpenViewClick(store, StoreBtnIndex.BuyBtn, false));
+            PlayerVillageView.SetEntry(session, button, bar => (bar as StoreBtnView)?.OnOpenViewClick(store, StoreBtnIndex.BuyBtn, false));
         }
 
-        PlayerVillageView.SetEntry(session, "yushousuo", static () => MeetingHouseBtnView.instance?.OnOpenViewClick(MeetingBtn.Garrison, false));
+        PlayerVillageView.SetEntry(session, "yushousuo", static bar => (bar as MeetingHouseBtnView)?.OnOpenViewClick(MeetingBtn.Garrison, false));
     }
 }

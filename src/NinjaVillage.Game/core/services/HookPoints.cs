@@ -16,8 +16,9 @@ public static class HookPoints
             .Concat(ItemKindPoints())
             .Concat(HookPoint.DelegateFields("AnalyticsSources", AnalyticsSources.Of))
             .Concat(DetailUtil.Points())
-            .Concat(Ui.ItemRows.Points())
-            .Concat(Ui.ValueTexts.Points())
+            .Concat(ItemRows.Points())
+            .Concat(ValueTexts.Points())
+            .Concat(VideoUtil.Points())
             .Concat(MonoSave.Points())
             .ToArray());
 

@@ -178,7 +178,7 @@ public static class ScreenWalkPlan
         },
         // The attack elixirs of the sample stock, on the tab the practice room opens.
         [Workshops.DrugsBackpack.NAME] = static () => Workshops.DrugsBackpack.Open(Workshops.DrugTypeIndex.攻击),
-        [Core.DetailInfoWindow.NAME] = static () => Core.DetailInfoWindow.Show(ItemFactory.CreateItem("6,1,1")),
+        [Ui.DetailInfoWindow.NAME] = static () => Ui.DetailInfoWindow.Show(ItemFactory.CreateItem("6,1,1")),
         [Workshops.HeroPraticeTipWindow.NAME] = static () =>
         {
             if (UIUtil.OpenWindow(Workshops.HeroPraticeTipWindow.NAME, true) is Workshops.HeroPraticeTipWindow tip)
@@ -259,12 +259,12 @@ public static class ScreenWalkPlan
             }
         },
         // The free income offer of the hub's side button.
-        [Core.VideoItemsWindow.NAME] = static () =>
+        [Ui.VideoItemsWindow.NAME] = static () =>
         {
             if (UserUtil.player is { } player)
             {
-                Core.VideoItemsWindow.Show();
-                Core.VideoItemsWindow.inst?.Init(player.GetAdRewardMoney(), Core.VideoType.None, null);
+                Ui.VideoItemsWindow.Show();
+                Ui.VideoItemsWindow.inst?.Init(player.GetAdRewardMoney(), Core.VideoType.None, null);
             }
         },
         // Moving a running garrison (in the first scene) to the second, as the garrison window asks.

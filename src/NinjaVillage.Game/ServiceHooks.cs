@@ -25,5 +25,7 @@ public static class ServiceHooks
         TaskBadges.Install(session);
         Battle.BattleBadges.Install(session);
         WorldMap.WorldMapBadges.Install(session);
+        Ui.UiServiceHooks.Install(session);
+        SdkLayer.SdkServiceHooks.Install(session);
     }
 }

@@ -1,7 +1,6 @@
 using NinjaVillage.Game;
 using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Ui;
 using NinjaVillage.Tests.Guide;
 using NinjaVillage.Tests.Hub;
 

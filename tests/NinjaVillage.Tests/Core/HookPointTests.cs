@@ -38,6 +38,8 @@ public sealed class HookPointTests
     [InlineData("ShopCatalogs.farmDesign.Row")]
     [InlineData("ShopCatalogs.drug.Level")]
     [InlineData("LineupData.IsLearned")]
+    [InlineData("VideoUtil.ShowVideo")]
+    [InlineData("AnalyticsSources.Upload")]
     public void A_seam_put_back_to_its_neutral_answer_is_listed(string name)
     {
         using var game = new HubGame(guide: false);
@@ -53,6 +55,16 @@ public sealed class HookPointTests
                 break;
             case "ShopCatalogs.drug.Level":
                 NinjaVillage.Game.Shops.ShopCatalogs.Of(session).drug.Level = new NinjaVillage.Game.Shops.ShopCatalog().Level;
+                break;
+            case "VideoUtil.ShowVideo":
+                using (session.Bind())
+                {
+                    VideoUtil.ShowVideo = null;
+                }
+
+                break;
+            case "AnalyticsSources.Upload":
+                AnalyticsSources.Of(session).Upload = null;
                 break;
             default:
                 session.Get<NinjaVillage.Game.Battle.LineupData>().IsLearned = new NinjaVillage.Game.Battle.LineupData().IsLearned;
@@ -96,6 +108,11 @@ public sealed class HookPointTests
         Assert.DoesNotContain(missing, n => n.StartsWith("Badges.", StringComparison.Ordinal));
         Assert.DoesNotContain("MapProgress.Furthest", missing);
         Assert.DoesNotContain("DailyProgress.Count", missing);
+
+        // What core asks of the shared UI and the SDK layer is filled in every game, not by the entry.
+        Assert.DoesNotContain(missing, n => n.StartsWith("VideoUtil.", StringComparison.Ordinal));
+        Assert.DoesNotContain("ItemRows.PictureExists", missing);
+        Assert.DoesNotContain("AnalyticsSources.Upload", missing);
         var e = Assert.Throws<InvalidOperationException>(() => HookPoints.Check(session));
         Assert.Contains("LoadingHooks.OpenView", e.Message);
         Assert.Contains("HubGameShop.Open", e.Message);

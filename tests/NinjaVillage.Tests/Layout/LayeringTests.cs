@@ -7,7 +7,7 @@ namespace NinjaVillage.Tests.Layout;
 
 /// <summary>
 /// Core reaches the features only through registration: no type of the core namespace names a type
-/// of a feature namespace, in its signatures or in its code.
+/// of a feature namespace, of the shared UI or of the SDK layer, in its signatures or in its code.
 /// </summary>
 public sealed class LayeringTests
 {
@@ -21,12 +21,15 @@ public sealed class LayeringTests
         "NinjaVillage.Game.Workshops", "NinjaVillage.Game.Shops", "NinjaVillage.Game.Tasks",
     };
 
+    // The shared UI and the SDK layer sit above core too: they fill its hooks, core never names them.
+    private static readonly string[] AboveCore = FeatureNamespaces.Concat(new[] { "NinjaVillage.Game.Ui", "NinjaVillage.Game.SdkLayer" }).ToArray();
+
     [Fact]
     public void Core_names_no_type_of_a_feature()
     {
-        var found = CoreReferences().Where(r => FeatureNamespaces.Any(f => r.Target.StartsWith(f + ".", StringComparison.Ordinal)))
+        var found = CoreReferences().Where(r => AboveCore.Any(f => r.Target.StartsWith(f + ".", StringComparison.Ordinal)))
             .Select(r => r.Source + " -> " + r.Target).Distinct().OrderBy(s => s, StringComparer.Ordinal).ToList();
-        Assert.True(found.Count == 0, "core reaches features by name:\n" + string.Join("\n", found));
+        Assert.True(found.Count == 0, "core reaches features, the UI or the SDK layer by name:\n" + string.Join("\n", found));
     }
 
     [Fact]

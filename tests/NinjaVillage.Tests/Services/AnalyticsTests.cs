@@ -109,8 +109,11 @@ public sealed class AnalyticsTests : IDisposable
     public void A_game_whose_features_never_registered_reports_zeros_and_logs_what_is_missing()
     {
         var bareSink = new EventSink();
-        using (new GameSession().Bind())
+        var bare = new GameSession();
+        using (bare.Bind())
         {
+            // Only the upload is there, as the SDK layer installs it in every game.
+            SdkServiceHooks.Install(bare);
             using var logs = new LogCapture();
             LogUploader.Current = bareSink;
             ServiceTables.RoomCount = () => 2;

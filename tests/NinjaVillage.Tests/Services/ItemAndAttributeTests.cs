@@ -1,6 +1,5 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Pets;
-using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Numbers;
 
 namespace NinjaVillage.Tests.Services;

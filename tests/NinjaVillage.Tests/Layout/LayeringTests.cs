@@ -205,7 +205,7 @@ public sealed class LayeringTests
     // Core and the shared UI reach features only by registration (the test above and the list's Ui lines); several features name each
     // other both ways: the map to shrink.
     private const string AllowedEdgeList = @"
-Battle -> Core 66
+Battle -> Core 67
 Battle -> Economy 42
 Battle -> Pets 23
 Battle -> SdkLayer 2
@@ -214,42 +214,40 @@ Battle -> Tasks 1
 Battle -> Ui 30
 Battle -> Workshops 9
 Battle -> WorldMap 3
-Core -> SdkLayer 2
-Core -> Ui 14
-Economy -> Core 49
-Economy -> Ui 26
-Pets -> Core 68
+Economy -> Core 52
+Economy -> Ui 24
+Pets -> Core 70
 Pets -> Economy 54
 Pets -> Shops 1
-Pets -> Ui 38
+Pets -> Ui 37
 Pets -> Workshops 5
-SdkLayer -> Core 20
+SdkLayer -> Core 23
 SdkLayer -> Economy 3
-SdkLayer -> Ui 6
+SdkLayer -> Ui 5
 SdkLayer -> WorldMap 2
 Shops -> Core 70
 Shops -> Economy 19
 Shops -> Pets 14
 Shops -> Tasks 2
-Shops -> Ui 18
+Shops -> Ui 16
 Shops -> Workshops 6
 Tasks -> Core 23
 Tasks -> Economy 8
 Tasks -> Pets 2
 Tasks -> Shops 3
 Tasks -> Ui 10
-Ui -> Core 33
+Ui -> Core 34
 Workshops -> Battle 6
-Workshops -> Core 75
+Workshops -> Core 79
 Workshops -> Economy 36
 Workshops -> Pets 7
 Workshops -> Shops 3
-Workshops -> Ui 35
+Workshops -> Ui 30
 WorldMap -> Battle 9
-WorldMap -> Core 44
+WorldMap -> Core 47
 WorldMap -> Economy 9
 WorldMap -> Pets 1
-WorldMap -> Ui 27
+WorldMap -> Ui 26
 WorldMap -> Workshops 4
 ";
 

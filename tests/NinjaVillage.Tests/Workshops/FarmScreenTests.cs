@@ -158,8 +158,9 @@ public sealed class FarmScreenTests
         game.Tap(farm.farmShowList!.Rows[0]);
         Assert.Equal(FarmState.正种植, farm.State(1));
 
-        // A free field the record opens by itself after a level gain is offered at once, not left locked.
-        Farm.lands[3] = 0;
+        // A field the record opened while the screen was away shows at once, not left locked.
+        UserUtil.player.AddCoin(CoinType.铜币, FarmLandCFG.GetItem(4).coin.value);
+        Assert.True(UserUtil.farm.OpenLand(4, false));
         Assert.True(game.Host.Tap(ArrangementBtnView.NAME, "BackButton"));
         game.Host.Step();
         farm = Open(game);

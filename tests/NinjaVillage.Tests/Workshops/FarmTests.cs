@@ -24,6 +24,14 @@ public sealed class FarmTests : IDisposable
 
     private int[] Lands() => Enumerable.Range(1, 9).Select(Farm.GetLand).ToArray();
 
+    /// <summary>Seed 1 planted on an empty field and the clock moved to its end.</summary>
+    private void PlantRipe(int landId)
+    {
+        Farm.AddDesign(1, 1);
+        Assert.True(Farm.StartLand(landId, 1));
+        fx.Clock.AdvanceSeconds(FarmDesignCFG.GetItem(1).duration * 60);
+    }
+
     [Fact]
     public void A_new_farm_opens_its_leading_free_fields_and_a_reclaim_opens_the_free_ones_behind()
     {
@@ -44,8 +52,7 @@ public sealed class FarmTests : IDisposable
         // Field 6 waits for level 2, which a harvest brings; fields past it need level 9.
         Assert.Equal(-1, Farm.GetLand(6));
         Farm.exp = 9;
-        Farm.lands[0] = 1;
-        Farm.endDate[0] = fx.Clock.Now;
+        PlantRipe(1);
         Assert.NotNull(Farm.ReceiveLand(1));
         Assert.Equal(2, Farm.GetLevel());
         Assert.Equal(new[] { 0, 0, 0, 0, 0, 0, -1, -1, -1 }, Lands());
@@ -95,7 +102,10 @@ public sealed class FarmTests : IDisposable
         Assert.True(Farm.StartWater(false));
 
         // A clock set back behind the stamp resets nothing.
-        Farm.waterDateInt += 2;
+        fx.Clock.AdvanceSeconds(2 * 86400);
+        Assert.Equal(0, Farm.GetWaterId());
+        Assert.True(Farm.StartWater(false));
+        fx.Clock.SetWallClock(fx.Clock.Now.AddDays(-2));
         Assert.Equal(1, Farm.GetWaterId());
     }
 
@@ -125,7 +135,7 @@ public sealed class FarmTests : IDisposable
     {
         fx.SetSheet("FarmDesign", "1\t2\t1\t7000,3000,0,0,0\t10\t1\t0\t5\t1\t1,20\t1\t9999\t1\t100");
         fx.Start();
-        Farm.lands[0] = 1;
+        PlantRipe(1);
         IItem[] got = Farm.ReceiveLand(1)!;
         Assert.All(got, i => Assert.Equal(CoinType.铜币, ((CoinVO)i).type));
         Assert.Equal(10, got.Sum(i => i.GetCount()));
@@ -143,7 +153,7 @@ public sealed class FarmTests : IDisposable
         fx.Start();
         Farm.level = (byte)level;
         fx.Ctrl.host.talentPercent[1] = 0f;
-        Farm.lands[0] = 1;
+        PlantRipe(1);
         Farm.ReceiveLand(1);
         Assert.Equal(gap + 1, Farm.GetExp());
     }
@@ -152,7 +162,7 @@ public sealed class FarmTests : IDisposable
     public void At_the_top_level_a_harvest_yields_but_gains_nothing()
     {
         Farm.level = 3;
-        Farm.lands[0] = 1;
+        PlantRipe(1);
         Assert.NotNull(Farm.ReceiveLand(1));
         Assert.Equal(0, Farm.GetExp());
     }
@@ -173,11 +183,23 @@ public sealed class FarmTests : IDisposable
     [Fact]
     public void A_field_holding_a_seed_the_sheet_lost_reads_empty_keeps_its_byte_and_logs_once()
     {
-        Farm.lands[0] = 200;
-        Assert.Equal(0, Farm.GetLand(1));
+        const string Seed1 = "1\t3\t3\t6000,2500,1000,400,100\t10\t1\t1\t60\t1\t1,20\t1\t9999\t1\t100";
+        const string Seed2 = "2\t3\t3\t6000,2500,1000,400,100\t10\t1\t1\t60\t1\t1,20\t1\t9999\t1\t100";
+        fx.SetSheet("FarmDesign", Seed1, Seed2);
+        fx.Start();
+        Farm.AddDesign(2, 1);
+        Assert.True(Farm.StartLand(1, 2));
+
+        // A shorter sheet: the field reads empty and yields nothing, and its seed is saved back unchanged.
+        fx.SetSheet("FarmDesign", Seed1);
+        fx.Restart();
+        Assert.Equal((0, FarmState.未种植), (Farm.GetLand(1), Farm.GetFieldState(1)));
         Assert.Null(Farm.ReceiveLand(1));
-        Assert.Equal(200, Farm.lands[0]);
         Assert.Single(fx.Logs.Errors, e => e.Contains("no longer in the sheet", StringComparison.Ordinal));
+
+        fx.SetSheet("FarmDesign", Seed1, Seed2);
+        fx.Restart();
+        Assert.Equal(2, Farm.GetLand(1));
     }
 
     [Fact]

@@ -58,6 +58,86 @@ public sealed class FarmTests : IDisposable
         Assert.Equal(new[] { 0, 0, 0, 0, 0, 0, -1, -1, -1 }, Lands());
     }
 
+    private string States() => new(Enumerable.Range(1, 9).Select(id => Farm.GetFieldState(id) switch
+    {
+        FarmState.未开垦 => 'L',
+        FarmState.未种植 => 'E',
+        FarmState.正种植 => 'G',
+        FarmState.可收获 => 'R',
+        var other => throw new InvalidOperationException("the record shows " + other),
+    }).ToArray());
+
+    [Fact]
+    public void Each_field_reads_locked_empty_growing_or_ripe_and_watering_serves_only_while_a_crop_grows()
+    {
+        int changes = 0;
+        Farm.FieldsChanged += () => changes++;
+
+        // Seed 1 ripens in 5 minutes, seed 2 in 30; the changes told are the record's successful ones.
+        var steps = new (string Step, Action Act, string Fields, bool HaveFarm, bool Waterable, bool NoSeed, int Changes)[]
+        {
+            ("new farm", () => { }, "EELLLLLLL", false, true, true, 0),
+            ("seeds owned", () => { Farm.AddDesign(1, 1); Farm.AddDesign(2, 1); }, "EELLLLLLL", false, true, false, 0),
+            ("planted", () => { Farm.StartLand(1, 1); Farm.StartLand(2, 2); Farm.StartLand(3, 1); }, "GGLLLLLLL", true, true, false, 2),
+            ("seed 1 ripe", () => fx.Clock.AdvanceSeconds(6 * 60), "RGLLLLLLL", true, true, false, 2),
+            ("both ripe", () => fx.Clock.AdvanceSeconds(25 * 60), "RRLLLLLLL", false, false, true, 2),
+            ("one harvested", () => Farm.ReceiveLand(1), "ERLLLLLLL", false, false, true, 3),
+            ("cleared", () => { Farm.CleanLand(2); Farm.CleanLand(3); }, "EELLLLLLL", false, true, true, 4),
+            ("reclaimed", () => Farm.OpenLand(3, false), "EEEELLLLL", false, true, true, 5),
+        };
+        foreach (var (step, act, fields, haveFarm, waterable, noSeed, told) in steps)
+        {
+            act();
+            Assert.True(
+                (fields, haveFarm, waterable, noSeed, told) == (States(), Farm.HaveFarm(), Farm.AllCanHaveReceive(), Farm.GetWatering().NoSeed, changes),
+                step + ": " + (States(), Farm.HaveFarm(), Farm.AllCanHaveReceive(), Farm.GetWatering().NoSeed, changes));
+        }
+    }
+
+    [Fact]
+    public void The_reclaim_offered_is_by_level_coins_or_adverts_and_the_watering_step_by_the_days_steps()
+    {
+        // Field 3 costs 100 copper, field 5 three adverts, field 6 waits for level 2, field 7 for level 9.
+        var offers = new (int Field, FarmReclaimWay Way, int Price, int Adverts, int Level)[]
+        {
+            (3, FarmReclaimWay.Coins, 100, 0, 1),
+            (5, FarmReclaimWay.Adverts, 0, 3, 1),
+            (6, FarmReclaimWay.NeedLevel, 0, 0, 2),
+            (7, FarmReclaimWay.NeedLevel, 0, 0, 9),
+        };
+        foreach (var (field, way, price, adverts, level) in offers)
+        {
+            FarmReclaim offer = Farm.GetReclaim(field)!.Value;
+            Assert.Equal((way, price, adverts, level, true), (offer.Way, offer.Price.value, offer.Adverts, offer.Level, offer.CanPay));
+        }
+
+        Assert.Null(Farm.GetReclaim(10));
+        Farm.OpenLand(5, true);
+        Assert.Equal(1, Farm.GetReclaim(5)!.Value.Counted);
+        fx.Coins(CoinType.铜币, 99);
+        Assert.False(Farm.GetReclaim(3)!.Value.CanPay);
+
+        // Steps: 10 copper, two adverts, 10 copper; past the last the button stays on its row, unpaid.
+        fx.Coins(CoinType.铜币, 10);
+        Farm.AddDesign(1, 1);
+        Farm.StartLand(1, 1);
+        var watering = new (Action Act, int Left, int Row, int Counted, bool CanPay)[]
+        {
+            (() => { }, 3, 1, 0, true),
+            (() => Farm.StartWater(false), 2, 2, 0, true),
+            (() => Farm.StartWater(true), 2, 2, 1, true),
+            (() => Farm.StartWater(true), 1, 3, 0, false),
+            (() => fx.Coins(CoinType.铜币, 10), 1, 3, 0, true),
+            (() => Farm.StartWater(false), 0, 3, 0, false),
+        };
+        foreach (var (act, left, row, counted, canPay) in watering)
+        {
+            act();
+            FarmWatering w = Farm.GetWatering();
+            Assert.Equal((left, row, counted, canPay), (w.StepsLeft, w.Step!.id, w.Counted, w.CanPay));
+        }
+    }
+
     [Fact]
     public void Planting_takes_one_seed_on_an_empty_field_only()
     {

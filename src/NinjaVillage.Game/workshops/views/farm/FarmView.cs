@@ -76,6 +76,7 @@ public sealed class FarmView : BaseView
             heard = UserUtil.farm;
             heard.FieldsChanged += onFieldsChanged;
         }
+
         if (Coms.Count == 0)
         {
             BuildLands();

@@ -88,11 +88,12 @@ public class UserPet : UserDataBase, IUserPet
 
     public IUserPetItem[]? AddPet(PetPondType pondType)
     {
-        PetPondCFG row = PetPondCFG.GetItem(pondType);
-        if (!ctrl.player.CheckCoin(row.cost))
+        if (!PondPrice.CanPay(ctrl.player, pondType))
         {
             return null;
         }
+
+        PetPondCFG row = PetPondCFG.GetItem(pondType);
 
         ctrl.player.UseCoin(row.cost);
         pondCount = (int)Math.Min(int.MaxValue, (long)pondCount + row.quality.Length);

@@ -46,7 +46,7 @@ public sealed class SaveRecordRoundTripTests : IDisposable
             filler.Fill(mgr.ctrl!.dataArr[t - 1]);
         }
 
-        mgr.ctrl!.room.levels[0] = Math.Max(1, mgr.ctrl.room.levels[0]);
+        mgr.ctrl!.room.SetLevel(1, Math.Max(1, mgr.ctrl.room.Levels[0]));
 
         // The guide keeps its done map dialogues compacted (no id at or just above the run it
         // extends); generated lists need not be, and reading compacts them, so start from the kept form.
@@ -164,7 +164,8 @@ public sealed class SaveRecordRoundTripTests : IDisposable
             return top;
         }
 
-        ConstructorInfo c = type.GetConstructors().Single(c => c.GetParameters() is [{ } first, ..] && first.ParameterType == typeof(SaveCtrl));
+        // The shortest constructor taking the controller first: the one the load makes the record with.
+        ConstructorInfo c = type.GetConstructors().Where(c => c.GetParameters() is [{ } first, ..] && first.ParameterType == typeof(SaveCtrl)).MinBy(c => c.GetParameters().Length)!;
         // A slot count gets a few slots and a kind its first member, so a record sized by them has values to carry.
         object?[] args = c.GetParameters().Select((p, i) => i == 0 ? ctrl
             : p.ParameterType == typeof(int) ? 3
@@ -180,9 +181,11 @@ public sealed class SaveRecordRoundTripTests : IDisposable
         {
             case UserGuide guide:
                 // Done map dialogues beyond a gap, so compacting keeps them.
-                guide.mapStart = 2;
-                guide.mapList.Clear();
-                guide.mapList.AddRange(new ushort[] { 5, 7 });
+                foreach (int id in new[] { 1, 2, 5, 7 })
+                {
+                    guide.CompleteMap(id);
+                }
+
                 break;
             case UserPetItem pet:
                 // Big skills exist only once learned: two slots, the filled one first.

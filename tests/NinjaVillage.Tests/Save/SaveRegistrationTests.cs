@@ -176,7 +176,7 @@ public sealed class SaveProgressTests : IDisposable
     public void The_save_sees_the_clock_set_back_through_the_player_of_its_own_controller(double later, bool cheat)
     {
         SaveMgr first = fx.StartPlaying();
-        first.ctrl!.room.levels[0] = 7;
+        first.ctrl!.room.SetLevel(1, 7);
         first.Save();
 
         // The next run starts with the device clock moved.
@@ -185,7 +185,7 @@ public sealed class SaveProgressTests : IDisposable
         SaveMgr second = fx.Start();
 
         Assert.Equal(cheat, second.ctrl!.progress.IsCheat);
-        Assert.Equal(cheat, second.ctrl.player.isCheat);
+        Assert.Equal(cheat, second.ctrl.player.IsCheat());
         Assert.Equal(7, second.ctrl.progress.GetRoomLevel(1));
         Assert.False(first.ctrl.progress.IsCheat);
     }

@@ -99,9 +99,8 @@ public sealed class ServerAndSdkTests : IDisposable
         inf.UpgradeItem(8, 9, false);
         Assert.Equal("1_2_2,3_1_1", inf.getPackageData());
 
-        w.Ctrl.map.lastScene = 2;
-        w.Ctrl.map.lastArea = 3;
-        w.Ctrl.map.roleScene = 0;
+        w.Ctrl.map.PutLastMap(2, 3);
+        w.Ctrl.map.SetRoleMap(0, w.Ctrl.map.RoleArea, w.Ctrl.map.RoleCave, w.Ctrl.map.RolePoint);
         Assert.Equal(13, inf.GetGameLevel(true));
         Assert.Equal(-1, inf.GetGameLevel(false));
 

@@ -76,14 +76,13 @@ public sealed class DefendTests : IDisposable
             Assert.True(Scene(1).StartDefend());
         }
 
-        Scene(1).startDate = now.AddHours(startHours);
-        Scene(1).endDate = endHours is double e ? now.AddHours(e) : default;
+        Scene(1).SetDates(now.AddHours(startHours), endHours is double e ? now.AddHours(e) : default);
         Assert.Empty(Scene(1).Receive(ad));
         Assert.Contains(fx.Logs.Errors, l => l.Contains("garrison of scene 1", StringComparison.Ordinal));
 
         // Nothing is left pending: an ended garrison is over, a running one counts from now.
-        Assert.Equal(endHours == null ? now : default, Scene(1).startDate);
-        Assert.Equal(0L, Scene(1).endDate.Ticks);
+        Assert.Equal(endHours == null ? now : default, Scene(1).GetStartDate());
+        Assert.Equal(0L, Scene(1).GetEndDate().Ticks);
         Assert.False(Scene(1).HasItem(), why);
     }
 
@@ -147,7 +146,7 @@ public sealed class DefendTests : IDisposable
         Wait(10);
         Assert.False(Scene(4).HasItem());
         Scene(4).EndDefend();
-        Assert.Equal((0, 0L, 0L), (Defend.GetScene(), Scene(4).startDate.Ticks, Scene(4).endDate.Ticks));
+        Assert.Equal((0, 0L, 0L), (Defend.GetScene(), Scene(4).GetStartDate().Ticks, Scene(4).GetEndDate().Ticks));
         Assert.False(Scene(4).HasItem());
 
         Assert.True(Scene(1).StartDefend());
@@ -157,10 +156,10 @@ public sealed class DefendTests : IDisposable
         Assert.True(Scene(1).HasItem());
         Wait(3600);
         Assert.Equal(5, Count(Scene(1).Receive(false), 4));
-        Assert.Equal((0L, 0L), (Scene(1).startDate.Ticks, Scene(1).endDate.Ticks));
+        Assert.Equal((0L, 0L), (Scene(1).GetStartDate().Ticks, Scene(1).GetEndDate().Ticks));
         Assert.Empty(Scene(1).Receive(false));
 
-        Map.lastScene = 1;
+        Map.PutLastMap(1, Map.LastArea);
         Assert.False(Scene(2).StartDefend());
     }
 
@@ -203,7 +202,7 @@ public sealed class DefendTests : IDisposable
         var again = fx.Restart().ctrl!.defend;
         Assert.Equal(1, again.GetScene());
         Assert.Equal(321, again.itemList[0].counts[0]);
-        Assert.Equal((Scene(2).startDate, Scene(2).endDate, Scene(2).counts[0]), (again.itemList[1].startDate, again.itemList[1].endDate, again.itemList[1].counts[0]));
+        Assert.Equal((Scene(2).GetStartDate(), Scene(2).GetEndDate(), Scene(2).counts[0]), (again.itemList[1].GetStartDate(), again.itemList[1].GetEndDate(), again.itemList[1].counts[0]));
         Assert.Equal(4, again.GetSceneCount());
     }
 }

@@ -55,7 +55,7 @@ public sealed class MapProgressTests : IDisposable
         Assert.Equal((1, 2, 0, -1), (s, a, c, p));
 
         Map.SetRoleMap(1, 2, 0, 70000);
-        Assert.Equal(-1, Map.rolePoint);
+        Assert.Equal(-1, Map.RolePoint);
         Map.SetRoleMap(1, 2, 0, 5);
         Map.GetRoleMap(out _, out _, out _, out p);
         Assert.Equal(5, p);
@@ -196,8 +196,7 @@ public sealed class MapProgressTests : IDisposable
         void Last(int id)
         {
             var row = MapIndexCFG.GetItem(id);
-            Map.lastScene = (byte)row.scene;
-            Map.lastArea = (byte)row.area;
+            Map.PutLastMap(row.scene, row.area);
         }
 
         int Current()
@@ -240,7 +239,7 @@ public sealed class MapProgressTests : IDisposable
 
         var again = fx.Restart().ctrl!.map;
         Assert.Equal(Convert.ToHexString(stream), Convert.ToHexString(Stream(again)));
-        Assert.Equal((2, 3, 1, 2, 0, 14), (again.lastScene, again.lastArea, again.roleScene, again.roleArea, again.roleCave, again.rolePoint));
+        Assert.Equal((2, 3, 1, 2, 0, 14), (again.LastScene, again.LastArea, again.RoleScene, again.RoleArea, again.RoleCave, again.RolePoint));
         Assert.True(again.TryGetMap(1, 2, 0, out var item) && item!.FindPoint(MapItemPointType.宝箱, 1) && item.FindPoint(MapItemPointType.敌人, 2));
         Assert.Equal(Map.GetProgress(1, 3), again.GetProgress(1, 3));
 
@@ -252,7 +251,7 @@ public sealed class MapProgressTests : IDisposable
         var wider = new UserMap(mgr.ctrl!);
         Assert.Equal(scenes + 1, wider.progress.Length);
         wider.Load(new SaveReader(stream));
-        Assert.Equal((2, 3, 1, 2, 0, 14), (wider.lastScene, wider.lastArea, wider.roleScene, wider.roleArea, wider.roleCave, wider.rolePoint));
+        Assert.Equal((2, 3, 1, 2, 0, 14), (wider.LastScene, wider.LastArea, wider.RoleScene, wider.RoleArea, wider.RoleCave, wider.RolePoint));
         Assert.Equal(Map.GetProgress(1, 3), wider.GetProgress(1, 3));
         Assert.Empty(wider.progress[scenes]);
         Assert.Empty(fx.Logs.Errors);
@@ -261,7 +260,7 @@ public sealed class MapProgressTests : IDisposable
         wider.progress[scenes].Add(5000);
         narrow.Load(new SaveReader(Stream(wider)));
         Assert.Equal(scenes, narrow.progress.Length);
-        Assert.Equal((2, 3, 14), (narrow.lastScene, narrow.lastArea, narrow.rolePoint));
+        Assert.Equal((2, 3, 14), (narrow.LastScene, narrow.LastArea, narrow.RolePoint));
         Assert.Single(fx.Logs.Errors);
     }
 

@@ -6,7 +6,7 @@ namespace NinjaVillage.Game.WorldMap;
 /// <summary>Saved record, root tag 15: the garrisoned scene and one garrison item per scene of the map files.</summary>
 public class UserDefend : UserDataBase, IUserDefend
 {
-    public byte scene;
+    private byte scene;
 
     public readonly UserDefendItem[] itemList;
 
@@ -40,6 +40,9 @@ public class UserDefend : UserDataBase, IUserDefend
     protected override SaveLayout Layout => Fields;
 
     public int GetScene() => scene;
+
+    /// <summary>Marks <paramref name="scene"/> as the one garrisoned (0: none); its item keeps the dates.</summary>
+    internal void SetGarrisoned(int scene) => this.scene = (byte)scene;
 
     public int GetSceneCount() => itemList.Length;
 

@@ -14,8 +14,8 @@ public sealed class UserDefendItem : UserDataBase, IUserDefendItem
     public const int GROUP_NUM = 100;
 
     public readonly List<ushort> counts = new();
-    public DateTime startDate;
-    public DateTime endDate;
+    private DateTime startDate;
+    private DateTime endDate;
     public readonly byte scene;
     public readonly List<IItem> itemList = new();
     public readonly int minSecond;
@@ -41,7 +41,7 @@ public sealed class UserDefendItem : UserDataBase, IUserDefendItem
 
     public bool HasItem()
     {
-        if (Owner.scene == scene)
+        if (Owner.GetScene() == scene)
         {
             return IsSet(startDate) && (TimeUtil.GetTime() - startDate).TotalSeconds >= minSecond;
         }
@@ -51,9 +51,18 @@ public sealed class UserDefendItem : UserDataBase, IUserDefendItem
 
     public DateTime GetStartDate() => startDate;
 
+    public DateTime GetEndDate() => endDate;
+
+    /// <summary>The garrison's period as a save holding it would set it (default: unset).</summary>
+    internal void SetDates(DateTime start, DateTime end)
+    {
+        startDate = start;
+        endDate = end;
+    }
+
     public bool StartDefend()
     {
-        if (Owner.scene != 0)
+        if (Owner.GetScene() != 0)
         {
             return false;
         }
@@ -66,7 +75,7 @@ public sealed class UserDefendItem : UserDataBase, IUserDefendItem
 
         startDate = TimeUtil.GetTime();
         endDate = default;
-        Owner.scene = scene;
+        Owner.SetGarrisoned(scene);
         counts.Clear();
         counts.AddRange(Enumerable.Repeat((ushort)0, DefendCFG.GetItemCount(scene)));
         return true;
@@ -74,7 +83,7 @@ public sealed class UserDefendItem : UserDataBase, IUserDefendItem
 
     public void EndDefend()
     {
-        if (Owner.scene != scene || !IsSet(startDate))
+        if (Owner.GetScene() != scene || !IsSet(startDate))
         {
             return;
         }
@@ -86,7 +95,7 @@ public sealed class UserDefendItem : UserDataBase, IUserDefendItem
             endDate = default;
         }
 
-        Owner.scene = 0;
+        Owner.SetGarrisoned(0);
     }
 
     public IItem[] Receive(bool isAd)

@@ -12,9 +12,9 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
     public const int DONE = 10000;
 
     // The point total of the last area counted.
-    public int proScene;
-    public int proArea;
-    public int proMax;
+    private int proScene;
+    private int proArea;
+    private int proMax;
 
     public readonly List<(int First, int Last, float Factor)> difficultys = new();
 
@@ -23,12 +23,12 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
     /// <summary>Per scene of the map files (index scene − 1), the completion of each area (index area − 1).</summary>
     public readonly List<ushort>[] progress;
 
-    public byte lastScene = 1;
-    public byte lastArea = 1;
-    public byte roleScene;
-    public byte roleArea;
-    public byte roleCave;
-    public short rolePoint;
+    private byte lastScene = 1;
+    private byte lastArea = 1;
+    private byte roleScene;
+    private byte roleArea;
+    private byte roleCave;
+    private short rolePoint;
 
     public UserMap(SaveCtrl ctrl)
         : base(ctrl)
@@ -97,6 +97,25 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
             return;
         }
 
+        lastScene = (byte)scene;
+        lastArea = (byte)area;
+    }
+
+    public int LastScene => lastScene;
+
+    public int LastArea => lastArea;
+
+    public int RoleScene => roleScene;
+
+    public int RoleArea => roleArea;
+
+    public int RoleCave => roleCave;
+
+    public int RolePoint => rolePoint;
+
+    /// <summary>Sets the furthest map point as a save holding it would, also behind the one reached.</summary>
+    internal void PutLastMap(int scene, int area)
+    {
         lastScene = (byte)scene;
         lastArea = (byte)area;
     }
@@ -333,7 +352,7 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
         int done = 0;
         foreach (UserMapItem item in items)
         {
-            if (item.scene == (byte)scene && item.area == (byte)area)
+            if (item.GetSceneId() == (byte)scene && item.GetAreaId() == (byte)area)
             {
                 done += item.points[0].Count + item.points[1].Count + item.points[2].Count;
             }

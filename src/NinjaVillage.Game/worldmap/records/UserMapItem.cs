@@ -5,9 +5,9 @@ namespace NinjaVillage.Game.WorldMap;
 /// <summary>The done points of one map (scene, area, cave), one list of child ids per point kind.</summary>
 public sealed class UserMapItem : UserDataBase, IUserMapItem
 {
-    public byte scene;
-    public byte area;
-    public byte cave;
+    private byte scene;
+    private byte area;
+    private byte cave;
 
     /// <summary>Index point kind − 1: enemies beaten, boxes opened, rubbish cleared.</summary>
     public readonly List<byte>[] points = { new(), new(), new() };

@@ -40,7 +40,7 @@ public sealed class LateGameSaveTests : IDisposable
         writer.Begin(-1, -1);
         foreach (int tag in new[] { 1, 3, 4, 5, 7, 8, 13, 26, 35 })
         {
-            writer.Write((byte)tag, c.dataArr[tag - 1]);
+            writer.Write((byte)tag, c.Records[tag - 1]);
         }
 
         writer.End();

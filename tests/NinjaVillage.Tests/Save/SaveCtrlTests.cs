@@ -63,7 +63,7 @@ public sealed class SaveCtrlTests : IDisposable
         Assert.Same(ctrl, ctrl.ctrl);
         foreach (var (tag, cls, field) in Table)
         {
-            UserDataBase record = ctrl.dataArr[tag - 1];
+            UserDataBase record = ctrl.Records[tag - 1];
             Assert.Equal(cls, record.GetType().Name);
             Assert.Same(ctrl, record.ctrl);
             Assert.Same(record, Named(ctrl, field));
@@ -88,7 +88,7 @@ public sealed class SaveCtrlTests : IDisposable
         for (int t = 1; t <= 36; t++)
         {
             Assert.Equal(t, reader.ReadTag());
-            mgr.ctrl.dataArr[t - 1].Load(reader);
+            mgr.ctrl.Records[t - 1].Load(reader);
         }
 
         Assert.Equal(0, reader.ReadTag());

@@ -89,7 +89,7 @@ public sealed class SaveDamageTests : IDisposable
         for (int t = 1; t < tag; t++)
         {
             Assert.Equal(t, reader.ReadTag());
-            scratch.dataArr[t - 1].Load(reader);
+            scratch.Records[t - 1].Load(reader);
         }
 
         return reader.Position;

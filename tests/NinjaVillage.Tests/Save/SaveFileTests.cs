@@ -182,7 +182,7 @@ public sealed class SaveFileTests : IDisposable
         for (int t = 1; t < tag; t++)
         {
             Assert.Equal(t, reader.ReadTag());
-            scratchCtrl.dataArr[t - 1].Load(reader);
+            scratchCtrl.Records[t - 1].Load(reader);
         }
 
         return reader.Position;

@@ -91,7 +91,7 @@ public sealed class SaveMutationTests : IDisposable
         {
             records.Add(reader.Position);
             Assert.Equal(t, reader.ReadTag());
-            scratch.dataArr[t - 1].Load(reader);
+            scratch.Records[t - 1].Load(reader);
         }
 
         records.Add(reader.Position);

@@ -43,7 +43,7 @@ public sealed class SaveRecordRoundTripTests : IDisposable
         var filler = new Filler(new Random(seed), mgr.ctrl!, fx.Clock.Now);
         for (int t = 1; t <= SaveCtrl.RECORD_COUNT; t++)
         {
-            filler.Fill(mgr.ctrl!.dataArr[t - 1]);
+            filler.Fill(mgr.ctrl!.Records[t - 1]);
         }
 
         mgr.ctrl!.room.SetLevel(1, Math.Max(1, mgr.ctrl.room.Levels[0]));
@@ -57,7 +57,7 @@ public sealed class SaveRecordRoundTripTests : IDisposable
         var differing = new List<string>();
         for (int t = 1; t <= SaveCtrl.RECORD_COUNT; t++)
         {
-            byte[] before = Stream(mgr.ctrl.dataArr[t - 1]);
+            byte[] before = Stream(mgr.ctrl.Records[t - 1]);
 
             // Read into the fresh record of a fresh controller, as a new run does, without the
             // post-load hooks (their refreshes are the game's, not the stream's). Generated ids
@@ -66,13 +66,13 @@ public sealed class SaveRecordRoundTripTests : IDisposable
             fresh.Init();
             mgr.callbackList.Clear();
             var reader = new SaveReader(before);
-            fresh.dataArr[t - 1].Load(reader);
+            fresh.Records[t - 1].Load(reader);
             Assert.Equal(before.Length, reader.Position);
 
-            byte[] after = Stream(fresh.dataArr[t - 1]);
+            byte[] after = Stream(fresh.Records[t - 1]);
             if (!before.AsSpan().SequenceEqual(after))
             {
-                differing.Add(string.Format(CultureInfo.InvariantCulture, "{0} {1}: {2} -> {3}", t, mgr.ctrl.dataArr[t - 1].GetType().Name, Convert.ToHexString(before), Convert.ToHexString(after)));
+                differing.Add(string.Format(CultureInfo.InvariantCulture, "{0} {1}: {2} -> {3}", t, mgr.ctrl.Records[t - 1].GetType().Name, Convert.ToHexString(before), Convert.ToHexString(after)));
             }
         }
 
@@ -158,7 +158,7 @@ public sealed class SaveRecordRoundTripTests : IDisposable
     {
         var ctrl = new SaveCtrl(mgr);
         ctrl.Init();
-        UserDataBase? top = ctrl.dataArr.SingleOrDefault(r => r.GetType() == type);
+        UserDataBase? top = ctrl.Records.SingleOrDefault(r => r.GetType() == type);
         if (top != null)
         {
             return top;

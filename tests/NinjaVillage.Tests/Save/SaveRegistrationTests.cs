@@ -51,7 +51,7 @@ public sealed class SaveRegistrationTests : IDisposable
         Assert.Equal(Enumerable.Range(1, SaveCtrl.RECORD_COUNT), made);
         for (int t = 1; t <= SaveCtrl.RECORD_COUNT; t++)
         {
-            var probe = Assert.IsType<Probe>(ctrl.dataArr[t - 1]);
+            var probe = Assert.IsType<Probe>(ctrl.Records[t - 1]);
             Assert.Equal(t, probe.Tag);
             Assert.True(probe.SawLowerTags, "tag " + t + " was made before a lower one");
             Assert.Same(ctrl, probe.ctrl);
@@ -127,9 +127,9 @@ public sealed class SaveRegistrationTests : IDisposable
 
         ctrl.SetRecord(9, standIn);
 
-        Assert.Same(standIn, ctrl.dataArr[8]);
+        Assert.Same(standIn, ctrl.Records[8]);
         Assert.Throws<ArgumentNullException>(() => ctrl.SetRecord(9, null!));
-        Assert.Same(standIn, ctrl.dataArr[8]);
+        Assert.Same(standIn, ctrl.Records[8]);
     }
 
     private sealed class Probe : UserDataBase
@@ -138,7 +138,7 @@ public sealed class SaveRegistrationTests : IDisposable
             : base(ctrl)
         {
             Tag = tag;
-            SawLowerTags = Enumerable.Range(1, Math.Max(0, tag - 1)).All(t => ctrl.dataArr[t - 1] is Probe);
+            SawLowerTags = Enumerable.Range(1, Math.Max(0, tag - 1)).All(t => ctrl.Records[t - 1] is Probe);
             made.Add(tag);
         }
 

@@ -19,9 +19,9 @@ public class UserPlayer : UserDataBase, IUserPlayer
 
     private static readonly BigFloat LimitlessMoney = BigFloat.Parse("1E+9999");
 
-    public Action? OwnAttackEvent;
-    public Action? OwnMoneyEvent;
-    public Action<CoinType, int>? OwnCoinEvent;
+    private Action? OwnAttackEvent;
+    private Action? OwnMoneyEvent;
+    private Action<CoinType, int>? OwnCoinEvent;
 
     private MoneyVO? adRewardMoney;
     private bool isAdRewardMoney;
@@ -46,7 +46,7 @@ public class UserPlayer : UserDataBase, IUserPlayer
     private bool isCheat;
 
     /// <summary>Outside reward answers already paid; saved under tag 7 only once there is one, so older saves read as before.</summary>
-    public readonly PaidAnswers paidAnswers;
+    private readonly PaidAnswers paidAnswers;
 
     /// <summary>The saved form of <see cref="paidAnswers"/>, kept up to date as answers are paid.</summary>
     private string paidText = string.Empty;

@@ -18,7 +18,7 @@ public class UserRoom : UserDataBase, IUserRoom
     /// <summary>Steps of the logarithm's correction; the estimate is off by one at most in practice.</summary>
     private const int MAX_CORRECTION = 64;
 
-    public Action<List<RoomLevelAchievementCFG>>? roomLevelAchievementEvent;
+    private Action<List<RoomLevelAchievementCFG>>? roomLevelAchievementEvent;
 
     /// <summary>The developer purchase-all check ran in this run.</summary>
     private bool isTestCheck;

@@ -144,8 +144,7 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
             return false;
         }
 
-        List<byte> done = map.points[(int)MapItemPointType.宝箱 - 1];
-        if (done.Contains((byte)childId))
+        if (map.FindPoint(MapItemPointType.宝箱, childId))
         {
             return false;
         }
@@ -156,7 +155,7 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
             return false;
         }
 
-        done.Add((byte)childId);
+        map.AddPoint(MapItemPointType.宝箱, childId);
         ctrl.itemCtrl.AddItems(row.items, hasAd ? 2 : 1);
         RefreshProgress(roleScene, roleArea);
         return true;
@@ -175,23 +174,22 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
             return false;
         }
 
-        List<byte> done = map.points[(int)MapItemPointType.垃圾 - 1];
         bool cleared;
         if (hasAd)
         {
-            cleared = !done.Contains((byte)childId);
+            cleared = !map.FindPoint(MapItemPointType.垃圾, childId);
             if (cleared)
             {
-                done.Add((byte)childId);
+                map.AddPoint(MapItemPointType.垃圾, childId);
             }
         }
-        else if (!ctrl.stuff.CheckStuff(row.stuff) || done.Contains((byte)childId))
+        else if (!ctrl.stuff.CheckStuff(row.stuff) || map.FindPoint(MapItemPointType.垃圾, childId))
         {
             cleared = false;
         }
         else
         {
-            done.Add((byte)childId);
+            map.AddPoint(MapItemPointType.垃圾, childId);
             ctrl.stuff.UseStuff(row.stuff);
             cleared = true;
         }
@@ -217,15 +215,14 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
             return false;
         }
 
-        List<byte> done = map.points[(int)MapItemPointType.敌人 - 1];
         if (isSuc)
         {
-            if (done.Contains((byte)childId))
+            if (map.FindPoint(MapItemPointType.敌人, childId))
             {
                 return false;
             }
 
-            done.Add((byte)childId);
+            map.AddPoint(MapItemPointType.敌人, childId);
         }
 
         ctrl.itemCtrl.AddItems(isSuc ? row.successItems : row.failureItems, hasAd ? 2 : 1);
@@ -242,7 +239,7 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
     {
         UserMapItem map = RoleMapItem();
         if (GodUtil.LimitlessMap || !Storable(childId) || MapEnemyCFG.GetItem(roleScene, roleArea, roleCave, childId) is not { } row
-            || !map.points[(int)MapItemPointType.敌人 - 1].Contains((byte)childId))
+            || !map.FindPoint(MapItemPointType.敌人, childId))
         {
             return false;
         }
@@ -354,7 +351,7 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
         {
             if (item.GetSceneId() == (byte)scene && item.GetAreaId() == (byte)area)
             {
-                done += item.points[0].Count + item.points[1].Count + item.points[2].Count;
+                done += item.GetPointCount(MapItemPointType.敌人) + item.GetPointCount(MapItemPointType.宝箱) + item.GetPointCount(MapItemPointType.垃圾);
             }
         }
 

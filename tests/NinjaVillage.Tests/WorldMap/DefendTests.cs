@@ -41,7 +41,7 @@ public sealed class DefendTests : IDisposable
 
     private UserMap Map => mgr.ctrl!.map;
 
-    private UserDefendItem Scene(int s) => Defend.itemList[s - 1];
+    private UserDefendItem Scene(int s) => Defend.Items[s - 1];
 
     private void Wait(double seconds) => fx.Clock.Advance(TimeSpan.FromSeconds(seconds));
 
@@ -90,13 +90,13 @@ public sealed class DefendTests : IDisposable
     public void Carried_seconds_make_whole_draws_and_carry_the_rest_into_one_item()
     {
         Assert.True(Scene(1).StartDefend());
-        Scene(1).counts[0] = 500;
+        Scene(1).SetCarried(0, 500);
         Wait(3000);
         IItem[] got = Scene(1).Receive(false);
 
         Assert.Single(got);
         Assert.Equal(25, Count(got, 4));
-        Assert.Equal(500, Scene(1).counts[0]);
+        Assert.Equal(500, Scene(1).Counts[0]);
 
         // 7 draws of a one-entry row of count 5: one item of 35.
         Wait(4200);
@@ -167,7 +167,7 @@ public sealed class DefendTests : IDisposable
     public void A_scene_without_rows_never_yields_and_is_logged()
     {
         Assert.Contains(fx.Logs.Errors, e => e.Contains("scene 3", StringComparison.Ordinal));
-        Assert.Equal(int.MaxValue, Scene(3).minSecond);
+        Assert.Equal(int.MaxValue, Scene(3).MinSecond);
         Assert.True(Scene(3).StartDefend());
         Wait(36000);
         Assert.False(Scene(3).HasItem());
@@ -196,13 +196,13 @@ public sealed class DefendTests : IDisposable
         Wait(7);
         Scene(2).EndDefend();
         Assert.True(Scene(1).StartDefend());
-        Scene(1).counts[0] = 321;
+        Scene(1).SetCarried(0, 321);
         mgr.Save();
 
         var again = fx.Restart().ctrl!.defend;
         Assert.Equal(1, again.GetScene());
-        Assert.Equal(321, again.itemList[0].counts[0]);
-        Assert.Equal((Scene(2).GetStartDate(), Scene(2).GetEndDate(), Scene(2).counts[0]), (again.itemList[1].GetStartDate(), again.itemList[1].GetEndDate(), again.itemList[1].counts[0]));
+        Assert.Equal(321, again.Items[0].Counts[0]);
+        Assert.Equal((Scene(2).GetStartDate(), Scene(2).GetEndDate(), Scene(2).Counts[0]), (again.Items[1].GetStartDate(), again.Items[1].GetEndDate(), again.Items[1].Counts[0]));
         Assert.Equal(4, again.GetSceneCount());
     }
 }

@@ -21,7 +21,7 @@ public class UserRank : UserDataBase, IUserRank
     private DateTime refreshDate;
     private byte rewardId;
     private UserRankItem[] rankItems;
-    public readonly List<UserRankItem> itemList = new();
+    private readonly List<UserRankItem> itemList = new();
 
     // Stands for the player while no ladder exists (sheets refused), so the screens have a row to show: unranked.
     private readonly UserRankItem noLadder;
@@ -152,6 +152,21 @@ public class UserRank : UserDataBase, IUserRank
     public int GetFreeCount() => freeCountOneDay;
 
     public bool IsInitialised => initFlag == INIT_DONE;
+
+    /// <summary>The ladder, first place first, the player's entry among them.</summary>
+    public IReadOnlyList<UserRankItem> Items => itemList;
+
+    /// <summary>Moves the player's entry to place <paramref name="place"/>; the others keep their places until the next reorder.</summary>
+    internal void PutPlayerAt(int place)
+    {
+        var me = Me();
+        itemList.Remove(me);
+        me.SetRankIndex(place);
+        itemList.Insert(Math.Clamp(place - 1, 0, itemList.Count), me);
+    }
+
+    /// <summary>Puts an entry in the ladder at <paramref name="index"/>, as a save holding it there would (also a damaged one).</summary>
+    internal void InsertEntry(int index, UserRankItem entry) => itemList.Insert(index, entry);
 
     /// <summary>When the free challenges are next given again.</summary>
     public DateTime NextFreeCountDate => nextLeftCountDate;
@@ -341,11 +356,7 @@ public class UserRank : UserDataBase, IUserRank
             return false;
         }
 
-        var me = Me();
-        int k = userRankItem.GetRankIndex();
-        itemList.Remove(me);
-        me.SetRankIndex(k);
-        itemList.Insert(Math.Clamp(k - 1, 0, itemList.Count), me);
+        PutPlayerAt(userRankItem.GetRankIndex());
         ctrl.itemCtrl.AddItems(pay?.items, isAd ? 2 : 1);
         RefreshRank(false);
         return true;

@@ -8,7 +8,7 @@ public class UserDefend : UserDataBase, IUserDefend
 {
     private byte scene;
 
-    public readonly UserDefendItem[] itemList;
+    private readonly UserDefendItem[] itemList;
 
     public UserDefend(SaveCtrl ctrl)
         : base(ctrl)
@@ -45,6 +45,9 @@ public class UserDefend : UserDataBase, IUserDefend
     internal void SetGarrisoned(int scene) => this.scene = (byte)scene;
 
     public int GetSceneCount() => itemList.Length;
+
+    /// <summary>The garrison items, scene s at index s − 1.</summary>
+    public IReadOnlyList<UserDefendItem> Items => itemList;
 
     public IUserDefendItem GetScene(int scene) => itemList[scene - 1];
 }

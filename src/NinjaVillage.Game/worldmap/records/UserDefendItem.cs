@@ -13,12 +13,12 @@ public sealed class UserDefendItem : UserDataBase, IUserDefendItem
 {
     public const int GROUP_NUM = 100;
 
-    public readonly List<ushort> counts = new();
+    private readonly List<ushort> counts = new();
     private DateTime startDate;
     private DateTime endDate;
-    public readonly byte scene;
-    public readonly List<IItem> itemList = new();
-    public readonly int minSecond;
+    private readonly byte scene;
+    private readonly List<IItem> itemList = new();
+    private readonly int minSecond;
 
     public UserDefendItem(SaveCtrl ctrl, int scene)
         : base(ctrl)
@@ -52,6 +52,15 @@ public sealed class UserDefendItem : UserDataBase, IUserDefendItem
     public DateTime GetStartDate() => startDate;
 
     public DateTime GetEndDate() => endDate;
+
+    /// <summary>The seconds carried per garrison row.</summary>
+    public IReadOnlyList<ushort> Counts => counts;
+
+    /// <summary>The shortest period of the scene's rows; int.MaxValue for a scene without rows.</summary>
+    public int MinSecond => minSecond;
+
+    /// <summary>The seconds carried by row index <paramref name="row"/>, as a save holding them would set them.</summary>
+    internal void SetCarried(int row, ushort seconds) => counts[row] = seconds;
 
     /// <summary>The garrison's period as a save holding it would set it (default: unset).</summary>
     internal void SetDates(DateTime start, DateTime end)

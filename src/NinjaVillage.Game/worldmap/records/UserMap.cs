@@ -16,12 +16,12 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
     private int proArea;
     private int proMax;
 
-    public readonly List<(int First, int Last, float Factor)> difficultys = new();
+    private readonly List<(int First, int Last, float Factor)> difficultys = new();
 
-    public readonly List<UserMapItem> items = new();
+    private readonly List<UserMapItem> items = new();
 
     /// <summary>Per scene of the map files (index scene − 1), the completion of each area (index area − 1).</summary>
-    public readonly List<ushort>[] progress;
+    private readonly List<ushort>[] progress;
 
     private byte lastScene = 1;
     private byte lastArea = 1;
@@ -100,6 +100,27 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
         lastScene = (byte)scene;
         lastArea = (byte)area;
     }
+
+    /// <summary>The server's difficulty factors by map id range.</summary>
+    public IReadOnlyList<(int First, int Last, float Factor)> Difficulties => difficultys;
+
+    /// <summary>Per scene of the map files (index scene − 1), the completion of each area (index area − 1).</summary>
+    public IReadOnlyList<IReadOnlyList<ushort>> Progress => progress;
+
+    /// <summary>An area's completion as a save holding it would set it, also for a scene the map files do not have.</summary>
+    internal void SetAreaProgress(int scene, int area, ushort value)
+    {
+        List<ushort> list = progress[scene - 1];
+        while (list.Count < area)
+        {
+            list.Add(0);
+        }
+
+        list[area - 1] = value;
+    }
+
+    /// <summary>Adds a map's done points as a save holding them would, also one listed already.</summary>
+    internal void AddMapItem(UserMapItem item) => items.Add(item);
 
     public int LastScene => lastScene;
 

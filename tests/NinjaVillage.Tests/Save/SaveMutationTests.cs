@@ -33,8 +33,8 @@ public sealed class SaveMutationTests : IDisposable
         sources.Add(Build("mid game", c =>
         {
             c.player.SetOwnMoney(BigFloat.Parse("3.5E+21"));
-            c.player.SetCoin((CoinType)1, 120000);
-            c.player.SetCoin((CoinType)2, 340);
+            c.player.SetCoin(CoinType.铜币, 120000);
+            c.player.SetCoin(CoinType.金币, 340);
             for (int r = 0; r < 4; r++)
             {
                 c.room.SetLevel(r + 1, 60 - (r * 12));

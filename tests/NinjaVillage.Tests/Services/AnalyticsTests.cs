@@ -49,7 +49,7 @@ public sealed class AnalyticsTests : IDisposable
     {
         w.Ctrl.room.SetLevel(1, 1);
         Fake.Pets(Fake.Pet(1, ("GetTotalAttack", petPower)), Fake.Pet(2, ("GetTotalAttack", 999999L)));
-        w.Ctrl.host.SetAttack((ElementType)3, heroAttack);
+        w.Ctrl.host.SetAttack(ElementType.水, heroAttack);
         w.Ctrl.player.SetAdCount(4);
         SendGameLogUtil.power.SendPowerDic();
         Assert.Equal(("power", "{\"'PlayNum\":4,\"power\":" + expected + ",\"heroPower\":" + heroAttack + "}"), Last);

@@ -53,7 +53,7 @@ public sealed class ShopAndTaskTests
     {
         using var w = new ServicesWorld();
         LoadPrices();
-        w.Ctrl.player.SetCoin((CoinType)2, 25);
+        w.Ctrl.player.SetCoin(CoinType.金币, 25);
         int count = 0;
         int ad = 0;
         Assert.True(w.Ctrl.shopCtrl.RefreshShop(ref count, ref ad, false));
@@ -76,7 +76,7 @@ public sealed class ShopAndTaskTests
 
         // Every later restock uses the last row (5 diamonds).
         count = 9;
-        w.Ctrl.player.SetCoin((CoinType)3, 5);
+        w.Ctrl.player.SetCoin(CoinType.钻石, 5);
         Assert.True(w.Ctrl.shopCtrl.RefreshShop(ref count, ref ad, false));
         Assert.Equal((10, 0), (count, w.Ctrl.player.Coins[2]));
     }
@@ -103,7 +103,7 @@ public sealed class ShopAndTaskTests
         Assert.True(w.Ctrl.shopCtrl.Buy(null, 2, true, slots, 1));
         Assert.Equal(0, slots.GetAD(1));
 
-        w.Ctrl.player.SetCoin((CoinType)1, 100);
+        w.Ctrl.player.SetCoin(CoinType.铜币, 100);
         Assert.False(w.Ctrl.shopCtrl.Buy(new CoinVO(CoinType.铜币, 101), 0, false, slots, 2));
         Assert.True(w.Ctrl.shopCtrl.Buy(new CoinVO(CoinType.铜币, 60), 0, false, slots, 2));
         Assert.Equal(40, w.Ctrl.player.Coins[0]);

@@ -143,7 +143,7 @@ public sealed class FarmTests : IDisposable
         fx.SetConstant("TITLE_EXP_GAP", "5");
         fx.Start();
         Farm.level = (byte)level;
-        fx.Ctrl.host.SetTalentLifePercent((HostTalentType)2, 0f);
+        fx.Ctrl.host.SetTalentLifePercent(HostTalentType.种植, 0f);
         Farm.lands[0] = 1;
         Farm.ReceiveLand(1);
         Assert.Equal(gap + 1, Farm.GetExp());

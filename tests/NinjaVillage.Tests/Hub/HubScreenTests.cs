@@ -329,7 +329,7 @@ public sealed class HubScreenTests
     {
         // Summer time, two hours ahead: the local clock reads later than the doubled period's end.
         using var game = new HubGame(new DateTime(2026, 7, 1, 12, 0, 0), guide: false, zone: Economy.DaylightSavingTests.Zone);
-        ((UserRoom)UserUtil.room).doubleEnd = TimeUtil.GetTime().AddMinutes(30);
+        ((UserRoom)UserUtil.room).SetDoubleEnd(TimeUtil.GetTime().AddMinutes(30));
         var key = "RandomShowView" + game.Now.Year + "/" + game.Now.Month + "/" + game.Now.Day;
         for (int i = 0; i < 12; i++)
         {

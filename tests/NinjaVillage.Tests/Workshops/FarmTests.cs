@@ -1,4 +1,5 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Workshops;
 
 namespace NinjaVillage.Tests.Workshops;
@@ -232,7 +233,7 @@ public sealed class FarmTests : IDisposable
         fx.SetConstant("TITLE_EXP_GAP", "5");
         fx.Start();
         Farm.level = (byte)level;
-        fx.Ctrl.host.talentPercent[1] = 0f;
+        fx.Ctrl.host.SetTalentLifePercent(HostTalentType.种植, 0f);
         PlantRipe(1);
         Farm.ReceiveLand(1);
         Assert.Equal(gap + 1, Farm.GetExp());

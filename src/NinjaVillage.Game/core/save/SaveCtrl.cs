@@ -14,13 +14,13 @@ public class SaveCtrl : UserDataBase
     /// <summary>Number of top-level records; root tags run from 1 to this.</summary>
     public const int RECORD_COUNT = 36;
 
-    public ItemCtrl itemCtrl;
-    public RandomCtrl random;
+    public readonly ItemCtrl itemCtrl;
+    public readonly RandomCtrl random;
 
     /// <summary>The record of root tag t at index t-1.</summary>
-    public UserDataBase[] dataArr = new UserDataBase[RECORD_COUNT];
+    private readonly UserDataBase[] dataArr = new UserDataBase[RECORD_COUNT];
 
-    public SaveMgr binary;
+    public readonly SaveMgr binary;
 
     /// <summary>The player's progress, as the save reads it.</summary>
     public readonly ISaveProgress progress;
@@ -53,6 +53,9 @@ public class SaveCtrl : UserDataBase
             dataArr[t - 1] = registration.CreateRecord(t, this);
         }
     }
+
+    /// <summary>The records, root tag t at index t-1.</summary>
+    public IReadOnlyList<UserDataBase> Records => dataArr;
 
     /// <summary>The record of root tag <paramref name="tag"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

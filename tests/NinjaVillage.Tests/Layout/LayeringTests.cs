@@ -216,8 +216,8 @@ Battle -> Workshops 9
 Battle -> WorldMap 3
 Economy -> Core 52
 Economy -> Ui 24
-Pets -> Core 70
-Pets -> Economy 54
+Pets -> Core 71
+Pets -> Economy 55
 Pets -> Shops 1
 Pets -> Ui 37
 Pets -> Workshops 5
@@ -238,7 +238,7 @@ Tasks -> Shops 3
 Tasks -> Ui 10
 Ui -> Core 34
 Workshops -> Battle 6
-Workshops -> Core 79
+Workshops -> Core 80
 Workshops -> Economy 36
 Workshops -> Pets 7
 Workshops -> Shops 3

@@ -32,7 +32,7 @@ public class CraftScreenFrameBench
         if (Screen == "farm")
         {
             var farm = (UserFarm)UserUtil.farm;
-            farm.level = 20;
+            SavedFields.Load(farm, w => w.Write(SavedFields.CraftLevel, (byte)20));
             farm.AddDesign(3, 20);
             for (int land = 1; land <= FarmView.LandCount; land++)
             {

@@ -147,7 +147,7 @@ public sealed class GameShopTests : IDisposable
     public void Treasure_packs_roll_once_a_day_after_loading_and_sell_the_rolled_treasure()
     {
         UserStoreStuff packs = Ctrl.storeStuff;
-        Assert.Equal(new DateTime(2026, 3, 8), packs.endDate);
+        Assert.Equal(new DateTime(2026, 3, 8), packs.GetEndDate());
         int rolled = packs.GetTreasureId(1);
         Assert.NotEqual(0, rolled);
         game.Restart(TimeSpan.FromHours(2));

@@ -22,7 +22,7 @@ public sealed class TaskDailyTests : IDisposable
     public void The_log_in_counts_once_a_day_and_a_later_start_resets_the_day()
     {
         Assert.Equal(1, Count(TaskDailyType.登录));
-        Assert.Equal(new DateTime(2026, 3, 8), Daily.refreshDate);
+        Assert.Equal(new DateTime(2026, 3, 8), Daily.GetRefreshDate());
         Daily.AddCount(TaskDailyType.宠物_通灵);
         Daily.energy = 30;
         Daily.reward = 1;

@@ -23,10 +23,13 @@ internal static class SavedFields
     public const byte BatchDesignId = 8;
     public const byte FeteEndDates = 1;
     public const byte FeteFlags = 2;
+    public const byte MuseLineupProgress = 5;
+    public const byte MuseAdditionProgress = 8;
     public const byte MuseBuff = 11;
     public const byte MuseMoneyBase = 16;
     public const byte MuseMoneyDevelop = 17;
     public const byte VipCardRefresh = 3;
+    public const byte ShopRestockHour = 1;
 
     /// <summary>The bytes of the fields <paramref name="write"/> writes, ended as a record's field list is.</summary>
     public static byte[] Bytes(Action<SaveWriter> write)
@@ -40,6 +43,16 @@ internal static class SavedFields
     /// <summary>Loads the fields <paramref name="write"/> writes into <paramref name="record"/>; its other fields keep their values.</summary>
     public static void Load(UserDataBase record, Action<SaveWriter> write) => Load(record, Bytes(write));
 
-    /// <summary>Loads fields made once by <see cref="Bytes"/>, for a bench that puts a state back on every call.</summary>
+    /// <summary>Loads fields made once by <see cref="Bytes"/>.</summary>
     public static void Load(UserDataBase record, byte[] fields) => record.Load(new SaveReader(fields));
+
+    /// <summary>
+    /// Loads fields through a reader made once over <see cref="Bytes"/>, rewound first: a bench that
+    /// puts a state back on every call allocates nothing for it.
+    /// </summary>
+    public static void Load(UserDataBase record, SaveReader fields)
+    {
+        fields.Position = 0;
+        record.Load(fields);
+    }
 }

@@ -21,7 +21,10 @@ public class ShopDayBench
     private string folder = string.Empty;
     private SaveCtrl c = null!;
     private readonly ManualClock clock = new(new DateTime(2026, 3, 7, 9, 0, 0, DateTimeKind.Local));
-    private static readonly byte[] CardToRoll = SavedFields.Bytes(w => w.Write(SavedFields.VipCardRefresh, true));
+    private readonly SaveReader cardToRoll = new(SavedFields.Bytes(w => w.Write(SavedFields.VipCardRefresh, true)));
+
+    // No restock hour listed: the shop reads it as long past.
+    private readonly SaveReader restockDue = new(SavedFields.Bytes(w => w.Write(SavedFields.ShopRestockHour, 0)));
 
     [GlobalSetup]
     public void Setup()
@@ -63,7 +66,7 @@ public class ShopDayBench
         clock.AdvanceSeconds(24 * 3600);
         foreach (UserStoreVipItem card in c.storeVip.items)
         {
-            SavedFields.Load(card, CardToRoll);
+            SavedFields.Load(card, cardToRoll);
             card.RollTreasures();
         }
 
@@ -91,7 +94,7 @@ public class ShopDayBench
     [Benchmark(Description = "One skill shop restock")]
     public bool SkillRestock()
     {
-        clock.AdvanceSeconds(24 * 3600);
+        SavedFields.Load(c.skillShop, restockDue);
         return c.skillShop.RefreshShop(true, false);
     }
 }

@@ -28,12 +28,17 @@ public class WorkshopBench
     private UserMuse muse = null!;
     private UserFete fete = null!;
     private UserDrug drug = null!;
-    private byte[] largestBatch = Array.Empty<byte>();
+    private SaveReader largestBatch = null!;
+    private SaveReader learningsAtStart = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         GameFeatures.NewGame().BindThread();
+
+        // A still clock: the muse's loading (which puts the learnings back) then catches up no time.
+        TimeUtil.UseClock(new ManualClock(new DateTime(2026, 3, 7, 9, 0, 0, DateTimeKind.Local)));
+        TimeUtil.InitTime();
         Log.ConsoleInfo = false;
         string root = FileResources.FindDataRoot() ?? throw new DirectoryNotFoundException("data folder not found");
         ConfDataLoader.RunToEnd(new ConfDataLoader(new FileResources(root)) { ReportMissingSheets = false }.LoadExcelConfig(_ => { }));
@@ -77,14 +82,23 @@ public class WorkshopBench
             w.Write(SavedFields.BatchEndDate, DateTime.MinValue);
             w.Write(SavedFields.BatchDesignId, design);
         });
-        largestBatch = SavedFields.Bytes(w =>
+        largestBatch = new SaveReader(SavedFields.Bytes(w =>
         {
             w.Write(SavedFields.CraftExp, 0);
             w.Write(SavedFields.CraftLevel, (byte)1);
             w.Write(SavedFields.BatchReleaseItems, new ushort[DrugCFG.GetCount()], CountType.BYTE);
             w.Write(SavedFields.BatchDevelopColor, new ushort[] { 30000, 20000, 10000, 4000, 1535 }, CountType.BYTE);
             w.Write(SavedFields.BatchDesignId, design);
-        });
+        }));
+
+        // The two learnings back at no points: the entries up to each, none of which has advanced.
+        muse.TryGetBattleLine(out int lineup);
+        muse.TryGetAddition(out int addition);
+        learningsAtStart = new SaveReader(SavedFields.Bytes(w =>
+        {
+            w.Write(SavedFields.MuseLineupProgress, new int[lineup], CountType.BYTE);
+            w.Write(SavedFields.MuseAdditionProgress, new int[addition], CountType.BYTE);
+        }));
     }
 
     [GlobalCleanup]
@@ -127,11 +141,5 @@ public class WorkshopBench
         return drug.Receive()!.Length;
     }
 
-    private void ResetLearnings()
-    {
-        muse.TryGetBattleLine(out int lineup);
-        muse.TryGetAddition(out int addition);
-        muse.battleLineupProgress[lineup - 1] = 0;
-        muse.additionProgress[addition - 1] = 0;
-    }
+    private void ResetLearnings() => SavedFields.Load(muse, learningsAtStart);
 }

@@ -1,5 +1,6 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Workshops;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Workshops;
 
@@ -43,7 +44,7 @@ public sealed class FarmTests : IDisposable
 
         // Field 6 waits for level 2, which a harvest brings; fields past it need level 9.
         Assert.Equal(-1, Farm.GetLand(6));
-        Farm.exp = 9;
+        SavedFields.Exp(Farm, 9);
         Farm.lands[0] = 1;
         Farm.endDate[0] = fx.Clock.Now;
         Assert.NotNull(Farm.ReceiveLand(1));
@@ -141,7 +142,7 @@ public sealed class FarmTests : IDisposable
         fx.SetSheet("FarmDesign", $"1\t3\t3\t10000,0,0,0,0\t1\t{start}\t1\t5\t1\t1,20\t1\t9999\t1\t100");
         fx.SetConstant("TITLE_EXP_GAP", "5");
         fx.Start();
-        Farm.level = (byte)level;
+        SavedFields.Level(Farm, level);
         fx.Ctrl.host.talentPercent[1] = 0f;
         Farm.lands[0] = 1;
         Farm.ReceiveLand(1);
@@ -151,7 +152,7 @@ public sealed class FarmTests : IDisposable
     [Fact]
     public void At_the_top_level_a_harvest_yields_but_gains_nothing()
     {
-        Farm.level = 3;
+        SavedFields.Level(Farm, 3);
         Farm.lands[0] = 1;
         Assert.NotNull(Farm.ReceiveLand(1));
         Assert.Equal(0, Farm.GetExp());

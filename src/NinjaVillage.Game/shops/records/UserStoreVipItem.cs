@@ -15,7 +15,7 @@ public class UserStoreVipItem : UserDataBase, IUserStoreVipItem
     private bool isRefresh = true;
     public readonly byte[] treasures;
     public readonly UserAdItem adItem;
-    internal int vipDay;
+    private int vipDay;
 
     public UserStoreVipItem(SaveCtrl ctrl, StoreVipType vipType)
         : base(ctrl)

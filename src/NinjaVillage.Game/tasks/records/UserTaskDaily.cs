@@ -17,8 +17,8 @@ public class UserTaskDaily : UserDataBase, IUserTaskDaily
 
     private DateTime refreshDate;
     public readonly byte[] counts = new byte[Enum.GetValues<TaskDailyType>().Length];
-    internal byte energy;
-    internal ushort reward;
+    private byte energy;
+    private ushort reward;
 
     public UserTaskDaily(SaveCtrl ctrl)
         : base(ctrl)

@@ -21,12 +21,12 @@ public abstract class BatchCraftRecord<TSelf, TEnh, TTitle, TDesign, TColor, TSt
     where TItem : IdCountVO
     where TDesignVO : IdCountVO
 {
-    internal DateTime endDate;
+    private DateTime endDate;
     private DateTime startDate;
     private ushort[] releaseItems;
-    internal ushort[] developColor = new ushort[COLOR_COUNT];
+    private ushort[] developColor = new ushort[COLOR_COUNT];
     internal byte designId;
-    internal int developCount;
+    private int developCount;
     private TDesignVO? adRewardDesign;
     private TItem? adRewardItem;
     private List<TItem> receiveItems = new();
@@ -73,6 +73,9 @@ public abstract class BatchCraftRecord<TSelf, TEnh, TTitle, TDesign, TColor, TSt
     public int GetDesignId() => CurrentDesign() is null ? 0 : designId;
 
     public int GetDevelopCount() => developCount;
+
+    /// <summary>The batch's items per colour, white first.</summary>
+    public IReadOnlyList<ushort> GetDevelopColors() => developColor;
 
     // ---- owned items ----
 

@@ -21,8 +21,8 @@ public abstract class CraftRecordBase<TSelf, TEnh, TTitle> : UserDataBase
     private const int EFFECT_MASK = 0x7FFF;
 
     private bool isTestCheck;
-    internal int exp;
-    protected internal byte level = 1;
+    private int exp;
+    protected byte level = 1;
     protected internal ushort[] designs;
     private ushort enhancementId;
     private List<ushort> enhancements = new();

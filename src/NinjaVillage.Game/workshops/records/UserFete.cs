@@ -16,8 +16,8 @@ public class UserFete : UserDataBase, IUserFete
         .Fill(2, static r => r.fateFlag, CountType.BYTE);
 
     public readonly int RATE_COUNT;
-    internal DateTime[] endDate;
-    internal bool[] fateFlag;
+    private readonly DateTime[] endDate;
+    private readonly bool[] fateFlag;
     private readonly UserMuseBuff museBuff;
 
     private readonly Action<object?> secondTick;

@@ -46,11 +46,11 @@ public class UserMuse : UserDataBase, IUserMuse
     internal int learningValue;
     internal int additionLearningValue;
     public readonly int[] battleLineupIds;
-    public int[] battleLineupProgress;
+    internal int[] battleLineupProgress;
     internal int[] battleLineupQueue;
     private int battleLineupInd;
     public readonly int[] additionIds;
-    public int[] additionProgress;
+    internal int[] additionProgress;
     private int[] additionQueue;
     private int additionInd;
     internal readonly UserMuseBuff museBuff;

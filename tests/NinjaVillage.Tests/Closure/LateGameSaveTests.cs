@@ -26,7 +26,7 @@ public sealed class LateGameSaveTests : IDisposable
         SaveCtrl after = fx.SaveAndReload();
 
         Assert.Empty(fx.Logs.Errors);
-        Assert.Equal(610, after.pet.items.Count(p => p.petBln) + after.pet.packs.Sum(p => p.Count));
+        Assert.Equal(610, Enumerable.Range(1, UserUtil.ROOM_COUNT).Sum(r => (after.pet.GetItem(r).IsPetBln() ? 1 : 0) + after.pet.GetPackCount(r)));
         Assert.Equal(byte.MaxValue, after.foodShop.buffList.Count);
         Assert.Equal(before.player.ownMoney, after.player.ownMoney);
 
@@ -78,12 +78,12 @@ public sealed class LateGameSaveTests : IDisposable
                 pet.bigSkills[k] = skills[(made + k) % skills.Count];
             }
 
-            if (!c.pet.items[pet.roomId - 1].petBln)
+            if (!c.pet.GetItem(pet.roomId).IsPetBln())
             {
                 c.pet.SetItem(pet);
                 made++;
             }
-            else if (c.pet.packs[pet.roomId - 1].Count < 60 && c.pet.AddPack(pet))
+            else if (c.pet.GetPackCount(pet.roomId) < 60 && c.pet.AddPack(pet))
             {
                 made++;
             }

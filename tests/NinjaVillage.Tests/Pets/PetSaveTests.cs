@@ -2,6 +2,7 @@ using CsCheck;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Pets;
 
@@ -157,15 +158,21 @@ public sealed class PetSaveTests : IDisposable
     {
         for (int r = 1; r <= 10; r++)
         {
-            c.pet.items[r - 1] = MakePet(c, r, w.Active[r - 1]);
-            c.pet.packs[r - 1] = w.Packs[r - 1].Select(p => MakePet(c, r, p with { Real = true })).ToList();
+            c.pet.SetItem(MakePet(c, r, w.Active[r - 1]));
+            foreach (PetState spare in w.Packs[r - 1])
+            {
+                Assert.True(c.pet.AddPack(MakePet(c, r, spare with { Real = true })));
+            }
         }
 
-        c.pet.energys = (ushort[])w.Energy.Clone();
-        c.pet.battleSite = (byte[])w.Sites.Clone();
-        c.pet.battleLineup = w.Lineup;
-        c.pet.battleLineupRoom = w.LineupRoom;
-        c.pet.pondCount = w.Pond;
+        SavedFields.Load(c.pet, s =>
+        {
+            s.Write(SavedFields.PetSites, w.Sites, CountType.BYTE);
+            s.Write(SavedFields.PetLineup, w.Lineup);
+            s.Write(SavedFields.PetLineupRoom, w.LineupRoom);
+            s.Write(SavedFields.PetPondCount, w.Pond);
+            s.Write(SavedFields.PetEnergy, w.Energy, CountType.BYTE);
+        });
         c.stuff.counts = (ushort[])w.Stuff.Clone();
         for (int e = 0; e < 6; e++)
         {
@@ -222,19 +229,22 @@ public sealed class PetSaveTests : IDisposable
             p.baseCriticalRate, p.baseCriticalDamage, p.baseHit, p.baseDodge, p.basePenetrate, p.baseWithstand,
             p.petBln ? string.Join("/", p.bigSkills ?? Array.Empty<ushort>()) : "-");
 
+    private static IEnumerable<object> Pack(UserPet pets, int room) =>
+        Enumerable.Range(0, pets.GetPackCount(room)).Select(i => Fields((UserPetItem)pets.GetPack(room, i))).ToList();
+
     private static object Fields(UserEquipItem e) => e.id == 0 ? "0" : string.Join(",", e.id, e.refine, string.Join("/", e.minors!));
 
     private static void AssertSame(SaveCtrl a, SaveCtrl b)
     {
-        for (int r = 0; r < 10; r++)
+        for (int r = 1; r <= 10; r++)
         {
-            Assert.Equal(Fields(a.pet.items[r]), Fields(b.pet.items[r]));
-            Assert.Equal(a.pet.packs[r].Select(Fields), b.pet.packs[r].Select(Fields));
+            Assert.Equal(Fields(a.pet.GetItem(r)), Fields(b.pet.GetItem(r)));
+            Assert.Equal(Pack(a.pet, r), Pack(b.pet, r));
+            Assert.Equal(a.pet.GetEnergy(r), b.pet.GetEnergy(r));
         }
 
-        Assert.Equal(a.pet.energys, b.pet.energys);
-        Assert.Equal(a.pet.battleSite, b.pet.battleSite);
-        Assert.Equal((a.pet.battleLineup, a.pet.battleLineupRoom, a.pet.pondCount), (b.pet.battleLineup, b.pet.battleLineupRoom, b.pet.pondCount));
+        // The sites, line-up and pond count too: the whole record as it saves.
+        Assert.Equal(SavedFields.Saved(a.pet), SavedFields.Saved(b.pet));
         Assert.Equal(a.stuff.counts, b.stuff.counts);
         Assert.Equal(a.skill.items.Select(l => string.Join(",", l)), b.skill.items.Select(l => string.Join(",", l)));
         for (int p = 0; p < 8; p++)

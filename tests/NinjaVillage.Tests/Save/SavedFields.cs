@@ -17,6 +17,13 @@ internal static class SavedFields
     public const byte BatchDevelopColor = 7;
     public const byte BatchDesignId = 8;
 
+    // The tags of the pets' saved fields.
+    public const byte PetSites = 3;
+    public const byte PetLineup = 4;
+    public const byte PetLineupRoom = 5;
+    public const byte PetPondCount = 6;
+    public const byte PetEnergy = 7;
+
     /// <summary>A batch of <paramref name="colours"/> (per colour) of a design, due at <paramref name="end"/>.</summary>
     public static void Batch(UserDataBase craft, int designId, ushort[] colours, DateTime end = default) => Load(craft, w =>
     {
@@ -28,6 +35,14 @@ internal static class SavedFields
     public static void Level(UserDataBase craft, int level) => Load(craft, w => w.Write(CraftLevel, (byte)level));
 
     public static void Exp(UserDataBase craft, int exp) => Load(craft, w => w.Write(CraftExp, exp));
+
+    /// <summary>The record as its save writes it, for comparing two records field by field.</summary>
+    public static string Saved(UserDataBase record)
+    {
+        var writer = new SaveWriter();
+        record.Save(writer);
+        return Convert.ToHexString(writer.Buffer(), 0, writer.Position);
+    }
 
     public static void Load(UserDataBase record, Action<SaveWriter> write)
     {

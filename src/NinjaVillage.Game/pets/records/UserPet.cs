@@ -16,22 +16,22 @@ public class UserPet : UserDataBase, IUserPet
     public const int TASK_PET_EVOLUTION = 8;
 
     /// <summary>The active pet of room r at index r − 1.</summary>
-    internal UserPetItem[] items;
+    private UserPetItem[] items;
 
     /// <summary>The spare pets of room r at index r − 1, in the order they were added.</summary>
-    internal List<UserPetItem>[] packs;
+    private List<UserPetItem>[] packs;
 
     /// <summary>Room ids of the last battle in seat order; 0 marks an empty site.</summary>
-    internal byte[] battleSite = new byte[UserUtil.ROOM_COUNT];
+    private byte[] battleSite = new byte[UserUtil.ROOM_COUNT];
 
-    internal byte battleLineup;
-    internal byte battleLineupRoom;
+    private byte battleLineup;
+    private byte battleLineupRoom;
 
     /// <summary>Summons made and not yet spent on the pond reward.</summary>
-    internal int pondCount;
+    private int pondCount;
 
     /// <summary>Evolution energy stored for room r at index r − 1.</summary>
-    internal ushort[] energys = new ushort[UserUtil.ROOM_COUNT];
+    private ushort[] energys = new ushort[UserUtil.ROOM_COUNT];
 
     public UserPet(SaveCtrl ctrl)
         : base(ctrl)

@@ -65,7 +65,10 @@ public sealed class LateGameSaveTests : IDisposable
         List<ushort> skills = SkillCFG.DataList.Where(s => s != null).Select(s => (ushort)s!.id).ToList();
         foreach (ushort id in skills)
         {
-            c.skill.items[(int)SkillCFG.GetItem(id).element].AddRange(Enumerable.Repeat(id, 5));
+            for (int k = 0; k < 5; k++)
+            {
+                c.skill.AddSkill(SkillCFG.GetItem(id));
+            }
         }
 
         int made = 0;

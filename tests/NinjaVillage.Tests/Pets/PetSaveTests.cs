@@ -174,10 +174,7 @@ public sealed class PetSaveTests : IDisposable
             s.Write(SavedFields.PetEnergy, w.Energy, CountType.BYTE);
         });
         c.stuff.counts = (ushort[])w.Stuff.Clone();
-        for (int e = 0; e < 6; e++)
-        {
-            c.skill.items[e] = w.Books[e].ToList();
-        }
+        SavedFields.Load(c.skill, s => s.Write(SavedFields.SkillBooks, w.Books.Select(b => b.ToList()).ToArray(), CountType.SHORT));
 
         for (int p = 0; p < 8; p++)
         {
@@ -246,7 +243,7 @@ public sealed class PetSaveTests : IDisposable
         // The sites, line-up and pond count too: the whole record as it saves.
         Assert.Equal(SavedFields.Saved(a.pet), SavedFields.Saved(b.pet));
         Assert.Equal(a.stuff.counts, b.stuff.counts);
-        Assert.Equal(a.skill.items.Select(l => string.Join(",", l)), b.skill.items.Select(l => string.Join(",", l)));
+        Assert.Equal(SavedFields.Saved(a.skill), SavedFields.Saved(b.skill));
         for (int p = 0; p < 8; p++)
         {
             Assert.Equal(Fields(a.equip.items[p]), Fields(b.equip.items[p]));

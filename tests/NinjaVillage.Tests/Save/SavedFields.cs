@@ -23,6 +23,7 @@ internal static class SavedFields
     public const byte PetLineupRoom = 5;
     public const byte PetPondCount = 6;
     public const byte PetEnergy = 7;
+    public const byte SkillBooks = 1;
 
     /// <summary>A batch of <paramref name="colours"/> (per colour) of a design, due at <paramref name="end"/>.</summary>
     public static void Batch(UserDataBase craft, int designId, ushort[] colours, DateTime end = default) => Load(craft, w =>

@@ -97,14 +97,15 @@ public sealed class LateGameSaveTests : IDisposable
             c.equip.AddEquip(EquipIndexCFG.GetItemForIndex(index).id, 2);
         }
 
-        for (int p = 0; p < c.equip.packs.Length; p++)
+        for (int p = 0; p < UserEquip.PLACE_COUNT; p++)
         {
-            List<UserEquipItem> pack = c.equip.packs[p];
-            if (pack.Count > 0)
+            var place = (EquipPlaceType)(p + 1);
+            int count = c.equip.GetPackCount(place);
+            if (count > 0)
             {
-                c.equip.items[p] = pack[^1];
-                pack.RemoveAt(pack.Count - 1);
-                c.equip.items[p].refine = 200;
+                var worn = (UserEquipItem)c.equip.GetPack(place, count - 1);
+                worn.refine = 200;
+                c.equip.ReplaceEquip(worn);
             }
         }
 

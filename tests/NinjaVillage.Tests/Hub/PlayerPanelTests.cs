@@ -15,7 +15,7 @@ public sealed class PlayerPanelTests
     {
         var equip = (UserEquip)UserUtil.equip;
         equip.AddEquip(EquipIndexCFG.GetId(place, child, color), 1);
-        return equip.packs[place - 1][^1];
+        return (UserEquipItem)equip.GetPack((EquipPlaceType)place, equip.GetPackCount((EquipPlaceType)place) - 1);
     }
 
     internal static MenuPlayerInfoView OpenPanel(HubGame game)

@@ -16,9 +16,11 @@ public sealed class EquipTreasureStuffTests : IDisposable
     {
         int id = EquipIndexCFG.GetId(place, child, color);
         Ctrl.equip.AddEquip(id, 1);
-        List<UserEquipItem> pack = Ctrl.equip.packs[place - 1];
-        return pack[^1];
+        return Pack(place)[^1];
     }
+
+    private List<UserEquipItem> Pack(int place) =>
+        Enumerable.Range(0, Ctrl.equip.GetPackCount((EquipPlaceType)place)).Select(i => (UserEquipItem)Ctrl.equip.GetPack((EquipPlaceType)place, i)).ToList();
 
     [Fact]
     public void A_new_save_has_eight_empty_places_and_packs()
@@ -57,7 +59,7 @@ public sealed class EquipTreasureStuffTests : IDisposable
         Assert.True(Ctrl.equipCtrl.GetMainData((int)main.element, (int)main.type - 1) >= expected);
 
         Ctrl.equip.ReplaceEquip(second);
-        Assert.Equal(new[] { third, first }, Ctrl.equip.packs[0]);
+        Assert.Equal(new[] { third, first }, Pack(1));
 
         // Wearing what is already worn changes nothing.
         Ctrl.equip.ReplaceEquip(second);
@@ -152,9 +154,9 @@ public sealed class EquipTreasureStuffTests : IDisposable
         Assert.True(Ctrl.equip.CheckEquip(new EquipVO(id, 2)));
         Assert.False(Ctrl.equip.CheckEquip(new EquipVO(id, 3)));
         Ctrl.equip.UseEquip(new EquipVO(id, 1));
-        Assert.Equal(new[] { other, b }, Ctrl.equip.packs[4]);
+        Assert.Equal(new[] { other, b }, Pack(5));
         Ctrl.equip.UseEquip(new EquipVO(id, 5));
-        Assert.Equal(new[] { other }, Ctrl.equip.packs[4]);
+        Assert.Equal(new[] { other }, Pack(5));
     }
 
     [Fact]

@@ -179,7 +179,10 @@ public sealed class PetSaveTests : IDisposable
         for (int p = 0; p < 8; p++)
         {
             c.equip.items[p] = MakePiece(c, w.Worn[p]);
-            c.equip.packs[p] = w.EquipPacks[p].Where(s => s.Id != 0).Select(s => MakePiece(c, s)).ToList();
+            foreach (PieceState spare in w.EquipPacks[p].Where(s => s.Id != 0))
+            {
+                Assert.True(c.equip.AddEquip(MakePiece(c, spare), p + 1));
+            }
         }
 
         for (int t = 1; t <= 12; t++)
@@ -229,6 +232,9 @@ public sealed class PetSaveTests : IDisposable
     private static IEnumerable<object> Pack(UserPet pets, int room) =>
         Enumerable.Range(0, pets.GetPackCount(room)).Select(i => Fields((UserPetItem)pets.GetPack(room, i))).ToList();
 
+    private static IEnumerable<object> EquipPack(UserEquip equip, int place) =>
+        Enumerable.Range(0, equip.GetPackCount((EquipPlaceType)place)).Select(i => Fields((UserEquipItem)equip.GetPack((EquipPlaceType)place, i))).ToList();
+
     private static object Fields(UserEquipItem e) => e.id == 0 ? "0" : string.Join(",", e.id, e.refine, string.Join("/", e.minors!));
 
     private static void AssertSame(SaveCtrl a, SaveCtrl b)
@@ -247,7 +253,7 @@ public sealed class PetSaveTests : IDisposable
         for (int p = 0; p < 8; p++)
         {
             Assert.Equal(Fields(a.equip.items[p]), Fields(b.equip.items[p]));
-            Assert.Equal(a.equip.packs[p].Select(Fields), b.equip.packs[p].Select(Fields));
+            Assert.Equal(EquipPack(a.equip, p + 1), EquipPack(b.equip, p + 1));
         }
 
         Assert.Equal(a.treasure.counts, b.treasure.counts);

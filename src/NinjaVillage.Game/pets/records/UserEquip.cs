@@ -13,7 +13,7 @@ public class UserEquip : UserDataBase, IUserEquip
     internal UserEquipItem[] items;
 
     /// <summary>The unworn pieces of place p at index p − 1, in the order they were added.</summary>
-    internal List<UserEquipItem>[] packs;
+    private readonly List<UserEquipItem>[] packs;
 
     public UserEquip(SaveCtrl ctrl)
         : base(ctrl)

@@ -15,7 +15,7 @@ public class UserEquipItem : UserDataBase, IUserEquipItem
     /// <summary>EquipIndex id; 0 = empty slot.</summary>
     internal ushort id;
 
-    internal ushort refine;
+    private ushort refine;
 
     /// <summary>EquipMinorAttr ids; as many as the colour's minorCount; absent on an empty slot.</summary>
     internal ushort[]? minors;

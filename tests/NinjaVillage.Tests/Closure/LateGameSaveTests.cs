@@ -4,6 +4,7 @@ using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Tests.Pets;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Closure;
 
@@ -104,7 +105,7 @@ public sealed class LateGameSaveTests : IDisposable
             if (count > 0)
             {
                 var worn = (UserEquipItem)c.equip.GetPack(place, count - 1);
-                worn.refine = 200;
+                SavedFields.Refine(worn, 200);
                 c.equip.ReplaceEquip(worn);
             }
         }

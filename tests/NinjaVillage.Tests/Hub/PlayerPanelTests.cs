@@ -5,6 +5,7 @@ using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Ui;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Hub;
 
@@ -33,7 +34,7 @@ public sealed class PlayerPanelTests
         UserUtil.equip.ReplaceEquip(worn);
         var unrefined = Give(5, 1, 1);
         UserUtil.equip.ReplaceEquip(unrefined);
-        worn.refine = 4;
+        SavedFields.Refine(worn, 4);
         var panel = OpenPanel(game);
 
         var slot2 = panel.EquipPlaces[1]!;

@@ -1,6 +1,7 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Pets;
 
@@ -88,7 +89,7 @@ public sealed class EquipTreasureStuffTests : IDisposable
         Assert.Equal(0, Ctrl.player.GetCoin(CoinType.铜币));
         Assert.Equal(0, Ctrl.stuff.GetCount(tpl.refineStuff.id));
 
-        piece.refine = (ushort)tpl.refineMax;
+        SavedFields.Refine(piece, (ushort)tpl.refineMax);
         fx.GiveCoins(CoinType.铜币, 1_000_000);
         Ctrl.stuff.SetStuff(tpl.refineStuff.id, 1000);
         Assert.Equal(RefineEquipResult.最大等级, piece.RefineEquip());
@@ -102,7 +103,7 @@ public sealed class EquipTreasureStuffTests : IDisposable
     public void Selling_refunds_the_sale_price_and_the_refining(int refine)
     {
         UserEquipItem piece = NewPiece(3, 2, 3);
-        piece.refine = (ushort)refine;
+        SavedFields.Refine(piece, (ushort)refine);
         EquipTemplateCFG tpl = EquipTemplateCFG.GetItem(3, 2);
         EquipColorCFG col = EquipColorCFG.GetItem(3);
         CoinVO shop = tpl.shopCondition.coin!;
@@ -149,7 +150,7 @@ public sealed class EquipTreasureStuffTests : IDisposable
         UserEquipItem a = NewPiece(5, 1, 1);
         UserEquipItem other = NewPiece(5, 2, 1);
         UserEquipItem b = NewPiece(5, 1, 1);
-        a.refine = 3;
+        SavedFields.Refine(a, 3);
 
         Assert.True(Ctrl.equip.CheckEquip(new EquipVO(id, 2)));
         Assert.False(Ctrl.equip.CheckEquip(new EquipVO(id, 3)));

@@ -218,7 +218,7 @@ public sealed class PetSaveTests : IDisposable
         var piece = new UserEquipItem(c, (ushort)s.Id);
         if (s.Id != 0)
         {
-            piece.refine = s.Refine;
+            SavedFields.Refine(piece, s.Refine);
         }
 
         return piece;
@@ -235,7 +235,7 @@ public sealed class PetSaveTests : IDisposable
     private static IEnumerable<object> EquipPack(UserEquip equip, int place) =>
         Enumerable.Range(0, equip.GetPackCount((EquipPlaceType)place)).Select(i => Fields((UserEquipItem)equip.GetPack((EquipPlaceType)place, i))).ToList();
 
-    private static object Fields(UserEquipItem e) => e.id == 0 ? "0" : string.Join(",", e.id, e.refine, string.Join("/", e.minors!));
+    private static object Fields(UserEquipItem e) => e.GetId() == 0 ? "0" : string.Join(",", e.GetId(), e.GetRefine(), string.Join("/", Enumerable.Range(0, e.GetMinorCount()).Select(e.GetMinor)));
 
     private static void AssertSame(SaveCtrl a, SaveCtrl b)
     {

@@ -1,4 +1,5 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Workshops;
 
 namespace NinjaVillage.Tests.Save;
@@ -24,6 +25,10 @@ internal static class SavedFields
     public const byte PetPondCount = 6;
     public const byte PetEnergy = 7;
     public const byte SkillBooks = 1;
+    public const byte EquipRefine = 2;
+
+    /// <summary>A piece of equipment refined to <paramref name="refine"/>.</summary>
+    public static void Refine(UserEquipItem piece, int refine) => Load(piece, w => w.Write(EquipRefine, (ushort)refine));
 
     /// <summary>A batch of <paramref name="colours"/> (per colour) of a design, due at <paramref name="end"/>.</summary>
     public static void Batch(UserDataBase craft, int designId, ushort[] colours, DateTime end = default) => Load(craft, w =>

@@ -4,8 +4,8 @@ using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Ui;
-using static NinjaVillage.Tests.Hub.PlayerPanelTests;
 using NinjaVillage.Tests.Save;
+using static NinjaVillage.Tests.Hub.PlayerPanelTests;
 
 namespace NinjaVillage.Tests.Hub;
 

@@ -5,8 +5,8 @@ using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Tasks;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Ui;
-using static NinjaVillage.Tests.Hub.PlayerPanelTests;
 using NinjaVillage.Tests.Save;
+using static NinjaVillage.Tests.Hub.PlayerPanelTests;
 
 namespace NinjaVillage.Tests.Hub;
 

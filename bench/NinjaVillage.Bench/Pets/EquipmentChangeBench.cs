@@ -31,10 +31,11 @@ public class EquipmentChangeBench
         for (int i = 0; i < 100; i++)
         {
             equip.AddEquip(EquipIndexCFG.GetId(1, (i % 5) + 1, (i % 4) + 1), 1);
-            equip.packs[0][^1].refine = (ushort)(i % 7);
+            var added = (UserEquipItem)equip.GetPack((EquipPlaceType)1, equip.GetPackCount((EquipPlaceType)1) - 1);
+            SavedFields.Load(added, w => w.Write(SavedFields.EquipItemRefine, (ushort)(i % 7)));
         }
 
-        equip.ReplaceEquip(equip.packs[0][0]);
+        equip.ReplaceEquip(equip.GetPack((EquipPlaceType)1, 0));
         MenuPlayerInfoView.Currnentplace = EquipPlaceType.武器;
         MenuPlayerInfoView.CloseView();
         UIUtil.OpenView(EquipmentButtonView.NAME);

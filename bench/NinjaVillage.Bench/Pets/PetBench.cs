@@ -19,6 +19,7 @@ public class PetBench
     private string folder = string.Empty;
     private SaveCtrl ctrl = null!;
     private readonly SaveWriter writer = new();
+    private readonly List<IUserPetItem> pulled = new();
 
     [GlobalSetup]
     public void Setup()
@@ -38,7 +39,7 @@ public class PetBench
         {
             ctrl.room.SetLevel(room, 500);
             UserPetItem active = ctrl.pet.CreatePetItem(PetIndexCFG.GetId(room, 3, 5, 1 + (room % 5)))!;
-            active.bigSkills = new ushort[] { 1, 2, 3, 4 };
+            SavedFields.Load(active, w => w.Write(SavedFields.PetItemBigSkills, new ushort[] { 1, 2, 3, 4 }, CountType.BYTE));
             ctrl.pet.SetItem(active);
             for (int i = 0; i < 50; i++)
             {
@@ -87,12 +88,19 @@ public class PetBench
     public int TenPull()
     {
         IUserPetItem[] pets = ctrl.pet.AddPet(PetPondType.十连)!;
+        // The pulled pets are fed to their rooms, so each pull finds the packs as the setup left them.
         for (int room = 1; room <= UserUtil.ROOM_COUNT; room++)
         {
-            List<UserPetItem> pack = ctrl.pet.packs[room - 1];
-            if (pack.Count > 50)
+            int count = ctrl.pet.GetPackCount(room);
+            if (count > 50)
             {
-                pack.RemoveRange(50, pack.Count - 50);
+                pulled.Clear();
+                for (int i = 50; i < count; i++)
+                {
+                    pulled.Add(ctrl.pet.GetPack(room, i));
+                }
+
+                ctrl.pet.AddEnergy(pulled);
             }
         }
 

@@ -61,11 +61,14 @@ public class SaveBench
         // Read back once so the figures below describe what the load keeps, not only what was set.
         mgr.Load();
         SaveCtrl c = mgr.ctrl!;
-        int pets = c.pet.items.Count(p => p.petBln) + c.pet.packs.Sum(p => p.Count);
-        int pieces = c.equip.items.Count(e => e != null && e.id != 0) + c.equip.packs.Sum(p => p?.Count ?? 0);
+        IEnumerable<int> rooms = Enumerable.Range(1, UserUtil.ROOM_COUNT);
+        IEnumerable<EquipPlaceType> places = Enumerable.Range(1, UserEquip.PLACE_COUNT).Select(p => (EquipPlaceType)p);
+        int pets = rooms.Count(r => c.pet.GetItem(r).IsPetBln()) + rooms.Sum(c.pet.GetPackCount);
+        int pieces = places.Count(p => c.equip.GetEquip(p) != null) + places.Sum(c.equip.GetPackCount);
+        int books = Enum.GetValues<ElementType>().Sum(c.skill.GetItemCount);
         Console.WriteLine(
-            $"// save file size: {file.Length} bytes ({content} bytes of content); pets {pets}, equipment pieces {pieces}, skill books {c.skill.items.Sum(l => l.Count)}, " +
-            $"treasures {c.treasure.counts.Length}, materials {c.stuff.Counts.Count}, food buffs {c.foodShop.Buffs.Count}, " +
+            $"// save file size: {file.Length} bytes ({content} bytes of content); pets {pets}, equipment pieces {pieces}, skill books {books}, " +
+            $"treasures {TreasureCFG.GetCount()}, materials {c.stuff.Counts.Count}, food buffs {c.foodShop.Buffs.Count}, " +
             $"room levels {string.Join("/", c.room.Levels)}, money {c.player.GetOwnMoney()}, income {c.player.GetGrowMoney()}/s");
     }
 
@@ -184,64 +187,68 @@ public class SaveBench
         }
 
         // Every book several times over, split by element as the record keeps them.
-        for (int e = 0; e < c.skill.items.Length; e++)
+        var books = new List<ushort>[Enum.GetValues<ElementType>().Length];
+        for (int e = 0; e < books.Length; e++)
         {
-            c.skill.items[e].Clear();
+            books[e] = new List<ushort>();
         }
 
         foreach (SkillCFG? s in SkillCFG.DataList)
         {
-            if (s != null && (int)s.element < c.skill.items.Length)
+            if (s != null && (int)s.element < books.Length)
             {
-                for (int k = 0; k < 5; k++)
-                {
-                    c.skill.items[(int)s.element].Add((ushort)s.id);
-                }
+                books[(int)s.element].AddRange(Enumerable.Repeat((ushort)s.id, 5));
             }
         }
+
+        SavedFields.Load(c.skill, w => w.Write(SavedFields.SkillBooks, books, CountType.SHORT));
 
         int kinds = PetIndexCFG.GetCount();
         int next = 0;
         for (int r = 1; r <= UserUtil.ROOM_COUNT; r++)
         {
-            c.pet.packs[r - 1].Clear();
-            c.pet.energys[r - 1] = 999;
-            c.pet.battleSite[r - 1] = (byte)r;
+            c.pet.AddEnergy(r, 999, 999);
         }
+
+        c.pet.SetBattleSite(Enumerable.Range(1, UserUtil.ROOM_COUNT).ToArray(), 3, 5);
 
         int made = 0;
         for (int i = 0; made < (PackPetsPerRoom + 1) * UserUtil.ROOM_COUNT && i < kinds * 200; i++)
         {
             int id = (next++ % kinds) + 1;
             UserPetItem? pet = c.pet.CreatePetItem(id);
-            if (pet == null || pet.roomId < 1 || pet.roomId > UserUtil.ROOM_COUNT)
+            if (pet == null || pet.GetRoomId() < 1 || pet.GetRoomId() > UserUtil.ROOM_COUNT)
             {
                 continue;
             }
 
-            pet.qualityPlus = 40;
-            if (pet.bigSkills is { Length: > 0 } slots && skillIds.Count > 0)
+            var slots = new ushort[skillIds.Count > 0 ? pet.GetBigSkillCount() : 0];
+            for (int k = 0; k < slots.Length; k++)
             {
-                for (int k = 0; k < slots.Length; k++)
-                {
-                    slots[k] = skillIds[(made + k) % skillIds.Count];
-                }
+                slots[k] = skillIds[(made + k) % skillIds.Count];
             }
 
-            if (!c.pet.items[pet.roomId - 1].petBln)
+            SavedFields.Load(pet, w =>
+            {
+                w.Write(SavedFields.PetItemQualityPlus, (ushort)40);
+                if (slots.Length > 0)
+                {
+                    w.Write(SavedFields.PetItemBigSkills, slots, CountType.BYTE);
+                }
+            });
+
+            if (!c.pet.GetItem(pet.GetRoomId()).IsPetBln())
             {
                 c.pet.SetItem(pet);
                 made++;
             }
-            else if (c.pet.packs[pet.roomId - 1].Count < PackPetsPerRoom && c.pet.AddPack(pet))
+            else if (c.pet.GetPackCount(pet.GetRoomId()) < PackPetsPerRoom && c.pet.AddPack(pet))
             {
                 made++;
             }
         }
 
-        c.pet.pondCount = 123456;
-        c.pet.battleLineup = 3;
-        c.pet.battleLineupRoom = 5;
+        SavedFields.Load(c.pet, w => w.Write(SavedFields.PetPondCount, 123456));
     }
 
     private static void FillEquipment(SaveCtrl c)
@@ -253,23 +260,20 @@ public class SaveBench
         }
 
         // Wear the last piece of each place, refined.
-        for (int p = 0; p < c.equip.packs.Length; p++)
+        for (int p = 1; p <= UserEquip.PLACE_COUNT; p++)
         {
-            List<UserEquipItem>? pack = c.equip.packs[p];
-            if (pack is { Count: > 0 })
+            var place = (EquipPlaceType)p;
+            int count = c.equip.GetPackCount(place);
+            if (count > 0)
             {
-                UserEquipItem worn = pack[^1];
-                pack.RemoveAt(pack.Count - 1);
-                worn.refine = 200;
-                c.equip.items[p] = worn;
+                var worn = (UserEquipItem)c.equip.GetPack(place, count - 1);
+                SavedFields.Load(worn, w => w.Write(SavedFields.EquipItemRefine, (ushort)200));
+                c.equip.ReplaceEquip(worn);
             }
 
-            if (pack != null)
+            for (int i = 0; i < c.equip.GetPackCount(place); i++)
             {
-                foreach (UserEquipItem piece in pack)
-                {
-                    piece.refine = 50;
-                }
+                SavedFields.Load((UserEquipItem)c.equip.GetPack(place, i), w => w.Write(SavedFields.EquipItemRefine, (ushort)50));
             }
         }
     }

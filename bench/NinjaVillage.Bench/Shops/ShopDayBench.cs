@@ -20,11 +20,18 @@ public class ShopDayBench
 {
     private string folder = string.Empty;
     private SaveCtrl c = null!;
+    private readonly ManualClock clock = new(new DateTime(2026, 3, 7, 9, 0, 0, DateTimeKind.Local));
+    private readonly SaveReader cardToRoll = new(SavedFields.Bytes(w => w.Write(SavedFields.VipCardRefresh, true)));
+
+    // No restock hour listed: the shop reads it as long past.
+    private readonly SaveReader restockDue = new(SavedFields.Bytes(w => w.Write(SavedFields.ShopRestockHour, 0)));
 
     [GlobalSetup]
     public void Setup()
     {
         GameFeatures.NewGame().BindThread();
+        TimeUtil.UseClock(clock);
+        TimeUtil.InitTime();
         Log.ConsoleInfo = false;
         string root = FileResources.FindDataRoot() ?? throw new DirectoryNotFoundException("data folder not found");
         ConfDataLoader.RunToEnd(new ConfDataLoader(new FileResources(root)).LoadExcelConfig(_ => { }));
@@ -55,37 +62,31 @@ public class ShopDayBench
     [Benchmark(Description = "A new day's shop and task work after loading")]
     public int NewDay()
     {
-        var longAgo = new DateTime(0);
+        // A day on: every daily date and restock time is past.
+        clock.AdvanceSeconds(24 * 3600);
         foreach (UserStoreVipItem card in c.storeVip.items)
         {
-            card.isRefresh = true;
+            SavedFields.Load(card, cardToRoll);
             card.RollTreasures();
         }
 
-        c.storeStuff.endDate = longAgo;
         c.storeStuff.RollTreasures();
         RefreshShopRecord[] shops = { c.drugShop, c.skillShop, c.scripShop, c.equipShop, c.stuffShop, c.drugDesignShop, c.scripDesignShop, c.farmDesignShop };
         int stocked = 0;
         foreach (RefreshShopRecord shop in shops)
         {
-            shop.nextRefreshDate = longAgo;
-            shop.refreshCountDate = longAgo;
             shop.InitRefreshCount();
             stocked += shop.RefreshShop(true, false) ? 1 : 0;
         }
 
-        c.foodShop.SetRestock(longAgo, c.foodShop.NextRefreshHour, c.foodShop.GetRefreshCount(), longAgo, c.foodShop.GetAdCount());
         c.foodShop.InitRefreshCount();
         c.foodShop.RefreshShop(true, false);
         foreach (UserTaskShopItem store in c.taskShop.shopItems)
         {
-            store.shopEndDate = longAgo;
             store.RefreshTask();
         }
 
-        c.taskVillage.refreshTime = longAgo;
         c.taskVillage.RefreshTask();
-        c.taskDaily.refreshDate = longAgo;
         c.taskDaily.InitCount();
         return stocked + c.taskVillage.GetTaskCount();
     }
@@ -93,7 +94,7 @@ public class ShopDayBench
     [Benchmark(Description = "One skill shop restock")]
     public bool SkillRestock()
     {
-        c.skillShop.nextRefreshDate = new DateTime(0);
+        SavedFields.Load(c.skillShop, restockDue);
         return c.skillShop.RefreshShop(true, false);
     }
 }

@@ -39,10 +39,10 @@ public class TaskScreenFrameBench
             // Ten commissions of the board, each accepted and running for hours.
             var board = (UserTaskVillage)UserUtil.taskVillage;
             var ctrl = ((SaveMgr)GameEntry.Save!).ctrl!;
-            ushort id = board.items[0].taskId;
+            int id = board.items[0].GetTaskId();
             while (board.items.Count < 10)
             {
-                board.items.Add(new UserTaskVillageItem(ctrl) { taskId = id, state = (byte)TaskVillageStateType.未开始 });
+                board.items.Add(UserTaskVillageItem.NotStarted(ctrl, id));
             }
 
             foreach (var item in board.items)

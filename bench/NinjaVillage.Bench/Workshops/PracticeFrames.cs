@@ -1,4 +1,5 @@
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Hosting;
@@ -13,15 +14,23 @@ public static class PracticeFrames
         Game.Core.GodUtil.IsGuideTeachClose = true;
         var fete = (UserFete)UserUtil.fete;
         var kinds = new HashSet<int>();
+        var flags = new bool[fete.RATE_COUNT];
+        var ends = new DateTime[fete.RATE_COUNT];
         for (int id = 1; id <= FeteCFG.GetCount() && kinds.Count < 3; id++)
         {
             var row = FeteCFG.GetItem(id);
             if (row.addition.Length > 0 && kinds.Add((int)row.addition[0].type))
             {
-                fete.fateFlag[id - 1] = true;
-                fete.endDate[id - 1] = host.Clock.Now.AddYears(1);
+                flags[id - 1] = true;
+                ends[id - 1] = host.Clock.Now.AddYears(1);
             }
         }
+
+        SavedFields.Load(fete, w =>
+        {
+            w.Write(SavedFields.FeteEndDates, ends, CountType.BYTE);
+            w.Write(SavedFields.FeteFlags, flags, CountType.BYTE);
+        });
 
         UIUtil.CloseWindowAll();
         UIUtil.OpenView(PracticeView.NAME);

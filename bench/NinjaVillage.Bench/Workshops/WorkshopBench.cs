@@ -28,11 +28,17 @@ public class WorkshopBench
     private UserMuse muse = null!;
     private UserFete fete = null!;
     private UserDrug drug = null!;
+    private SaveReader largestBatch = null!;
+    private SaveReader learningsAtStart = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         GameFeatures.NewGame().BindThread();
+
+        // A still clock: the muse's loading (which puts the learnings back) then catches up no time.
+        TimeUtil.UseClock(new ManualClock(new DateTime(2026, 3, 7, 9, 0, 0, DateTimeKind.Local)));
+        TimeUtil.InitTime();
         Log.ConsoleInfo = false;
         string root = FileResources.FindDataRoot() ?? throw new DirectoryNotFoundException("data folder not found");
         ConfDataLoader.RunToEnd(new ConfDataLoader(new FileResources(root)) { ReportMissingSheets = false }.LoadExcelConfig(_ => { }));
@@ -49,20 +55,50 @@ public class WorkshopBench
 
         muse.LearningBattleLineup(muse.GetBattleLineupQueueId(0));
         muse.LearningAddition(muse.GetAdditionQueueId(0));
-        muse.museBuff.AddBuff(MuseAdditionType.修行领悟, 0.6f);
-        muse.gainMoneyBase = BigFloat.Parse("3.21E+290");
-        muse.gainMoneyDevelopValue = BigFloat.Parse("1.5E+294");
-        for (int id = 1; id <= fete.RATE_COUNT; id++)
+        var buff = new UserMuseBuff(ctrl);
+        buff.AddBuff(MuseAdditionType.修行领悟, 0.6f);
+        SavedFields.Load(muse, w =>
         {
-            fete.fateFlag[id - 1] = true;
-            fete.endDate[id - 1] = DateTime.MaxValue;
-        }
+            w.Write(SavedFields.MuseBuff, buff);
+            w.Write(SavedFields.MuseMoneyBase, BigFloat.Parse("3.21E+290"));
+            w.Write(SavedFields.MuseMoneyDevelop, BigFloat.Parse("1.5E+294"));
+        });
+        var ends = new DateTime[fete.RATE_COUNT];
+        var flags = new bool[fete.RATE_COUNT];
+        Array.Fill(ends, DateTime.MaxValue);
+        Array.Fill(flags, true);
+        SavedFields.Load(fete, w =>
+        {
+            w.Write(SavedFields.FeteEndDates, ends, CountType.BYTE);
+            w.Write(SavedFields.FeteFlags, flags, CountType.BYTE);
+        });
 
         fete.RefreshMuseAdditionMul();
 
         // The largest batch: every owned count of one design at its limit, all colours drawn.
-        drug.designId = (byte)DrugDesignCFG.GetId(DrugBaseType.Understanding, DrugColorType.金);
-        drug.endDate = DateTime.MinValue;
+        byte design = (byte)DrugDesignCFG.GetId(DrugBaseType.Understanding, DrugColorType.金);
+        SavedFields.Load(drug, w =>
+        {
+            w.Write(SavedFields.BatchEndDate, DateTime.MinValue);
+            w.Write(SavedFields.BatchDesignId, design);
+        });
+        largestBatch = new SaveReader(SavedFields.Bytes(w =>
+        {
+            w.Write(SavedFields.CraftExp, 0);
+            w.Write(SavedFields.CraftLevel, (byte)1);
+            w.Write(SavedFields.BatchReleaseItems, new ushort[DrugCFG.GetCount()], CountType.BYTE);
+            w.Write(SavedFields.BatchDevelopColor, new ushort[] { 30000, 20000, 10000, 4000, 1535 }, CountType.BYTE);
+            w.Write(SavedFields.BatchDesignId, design);
+        }));
+
+        // The two learnings back at no points: the entries up to each, none of which has advanced.
+        muse.TryGetBattleLine(out int lineup);
+        muse.TryGetAddition(out int addition);
+        learningsAtStart = new SaveReader(SavedFields.Bytes(w =>
+        {
+            w.Write(SavedFields.MuseLineupProgress, new int[lineup], CountType.BYTE);
+            w.Write(SavedFields.MuseAdditionProgress, new int[addition], CountType.BYTE);
+        }));
     }
 
     [GlobalCleanup]
@@ -82,36 +118,28 @@ public class WorkshopBench
     public float WorkshopTicksOneSecond()
     {
         // The learnings stop at their totals; reset them so each tick does the full work.
-        muse.battleLineupProgress[muse.learningValue - 1] = 0;
-        muse.additionProgress[muse.additionLearningValue - 1] = 0;
+        ResetLearnings();
         muse.OnSecond(null);
         fete.OnSecond(null);
-        return muse.gainRoomDevelopValue;
+        return muse.GetGainRoomDevelopValue();
     }
 
     /// <summary>A week away caught up in one reckoning.</summary>
     [Benchmark]
     public float CatchUpAWeek()
     {
-        muse.battleLineupProgress[muse.learningValue - 1] = 0;
-        muse.additionProgress[muse.additionLearningValue - 1] = 0;
+        ResetLearnings();
         muse.CalculateMuse(WeekSeconds);
-        return muse.gainPlayerDevelopValue;
+        return muse.GetGainPlayerDevelopValue();
     }
 
     /// <summary>Receiving a batch of 65535 items spread over all five colours.</summary>
     [Benchmark]
     public int ReceiveLargestBatch()
     {
-        drug.designId = (byte)DrugDesignCFG.GetId(DrugBaseType.Understanding, DrugColorType.金);
-        drug.developColor[0] = 30000;
-        drug.developColor[1] = 20000;
-        drug.developColor[2] = 10000;
-        drug.developColor[3] = 4000;
-        drug.developColor[4] = 1535;
-        Array.Clear(drug.releaseItems);
-        drug.exp = 0;
-        drug.level = 1;
+        SavedFields.Load(drug, largestBatch);
         return drug.Receive()!.Length;
     }
+
+    private void ResetLearnings() => SavedFields.Load(muse, learningsAtStart);
 }

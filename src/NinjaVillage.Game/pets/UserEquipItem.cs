@@ -13,12 +13,12 @@ public class UserEquipItem : UserDataBase, IUserEquipItem
     public const int TASK_EQUIP_REFINE = (int)TaskDailyType.装备精炼;
 
     /// <summary>EquipIndex id; 0 = empty slot.</summary>
-    public ushort id;
+    internal ushort id;
 
-    public ushort refine;
+    private ushort refine;
 
     /// <summary>EquipMinorAttr ids; as many as the colour's minorCount; absent on an empty slot.</summary>
-    public ushort[]? minors;
+    internal ushort[]? minors;
 
     public UserEquipItem(SaveCtrl ctrl, ushort id)
         : base(ctrl)

@@ -7,34 +7,45 @@ namespace NinjaVillage.Game.Pets;
 public class UserPetItem : UserDataBase, IUserPetItem
 {
     /// <summary>Combat power; computed, never saved.</summary>
-    public long attackSelf;
+    internal long attackSelf;
 
     /// <summary>True for a real pet; false for an empty active slot or a pet being fed away.</summary>
-    public bool petBln;
+    internal bool petBln;
 
-    public byte roomId;
-    public byte element = 1;
-    public byte evolution = 1;
-    public byte quality = 1;
-    public ushort qualityPlus;
-    public int talent;
-    public int baseHp;
-    public int baseAttack;
-    public int baseDefend;
-    public int baseCriticalRate;
-    public int baseCriticalDamage;
-    public int baseHit;
-    public int baseDodge;
-    public int basePenetrate;
-    public int baseWithstand;
+    internal byte roomId;
+    internal byte element = 1;
+    internal byte evolution = 1;
+    internal byte quality = 1;
+    internal ushort qualityPlus;
+    internal int talent;
+    internal int baseHp;
+    internal int baseAttack;
+    internal int baseDefend;
+    internal int baseCriticalRate;
+    internal int baseCriticalDamage;
+    internal int baseHit;
+    internal int baseDodge;
+    internal int basePenetrate;
+    internal int baseWithstand;
 
     /// <summary>One entry per big-skill slot: a skill id, 0 = empty; filled slots come first.</summary>
-    public ushort[]? bigSkills;
+    internal ushort[]? bigSkills;
 
     public UserPetItem(SaveCtrl ctrl, byte roomId)
         : base(ctrl)
     {
         this.roomId = roomId;
+    }
+
+    /// <summary>A new real pet of a kind, before its talent and attributes are rolled.</summary>
+    internal UserPetItem(SaveCtrl ctrl, PetIndexCFG kind)
+        : base(ctrl)
+    {
+        petBln = true;
+        roomId = (byte)kind.roomId;
+        evolution = (byte)kind.evolution;
+        quality = (byte)kind.quality;
+        element = (byte)kind.element;
     }
 
     private static readonly SaveLayout<UserPetItem> Fields = BuildFields();
@@ -115,6 +126,9 @@ public class UserPetItem : UserDataBase, IUserPetItem
     public int GetBaseWithstand() => baseWithstand;
 
     public bool IsPetBln() => petBln;
+
+    /// <summary>A pack pet fed to its room: no longer real, so the pack drops it.</summary>
+    internal void FeedAway() => petBln = false;
 
     public void ReplaceSkill(int index, SkillCFG? skill)
     {

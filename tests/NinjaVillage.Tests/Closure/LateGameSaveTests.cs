@@ -4,6 +4,7 @@ using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Tests.Pets;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Closure;
 
@@ -26,7 +27,7 @@ public sealed class LateGameSaveTests : IDisposable
         SaveCtrl after = fx.SaveAndReload();
 
         Assert.Empty(fx.Logs.Errors);
-        Assert.Equal(610, after.pet.items.Count(p => p.petBln) + after.pet.packs.Sum(p => p.Count));
+        Assert.Equal(610, Enumerable.Range(1, UserUtil.ROOM_COUNT).Sum(r => (after.pet.GetItem(r).IsPetBln() ? 1 : 0) + after.pet.GetPackCount(r)));
         Assert.Equal(byte.MaxValue, after.foodShop.Buffs.Count);
         Assert.Equal(before.player.GetOwnMoney(), after.player.GetOwnMoney());
 
@@ -71,7 +72,10 @@ public sealed class LateGameSaveTests : IDisposable
         List<ushort> skills = SkillCFG.DataList.Where(s => s != null).Select(s => (ushort)s!.id).ToList();
         foreach (ushort id in skills)
         {
-            c.skill.items[(int)SkillCFG.GetItem(id).element].AddRange(Enumerable.Repeat(id, 5));
+            for (int k = 0; k < 5; k++)
+            {
+                c.skill.AddSkill(SkillCFG.GetItem(id));
+            }
         }
 
         int made = 0;
@@ -84,12 +88,12 @@ public sealed class LateGameSaveTests : IDisposable
                 pet.bigSkills[k] = skills[(made + k) % skills.Count];
             }
 
-            if (!c.pet.items[pet.roomId - 1].petBln)
+            if (!c.pet.GetItem(pet.roomId).IsPetBln())
             {
                 c.pet.SetItem(pet);
                 made++;
             }
-            else if (c.pet.packs[pet.roomId - 1].Count < 60 && c.pet.AddPack(pet))
+            else if (c.pet.GetPackCount(pet.roomId) < 60 && c.pet.AddPack(pet))
             {
                 made++;
             }
@@ -100,14 +104,15 @@ public sealed class LateGameSaveTests : IDisposable
             c.equip.AddEquip(EquipIndexCFG.GetItemForIndex(index).id, 2);
         }
 
-        for (int p = 0; p < c.equip.packs.Length; p++)
+        for (int p = 0; p < UserEquip.PLACE_COUNT; p++)
         {
-            List<UserEquipItem> pack = c.equip.packs[p];
-            if (pack.Count > 0)
+            var place = (EquipPlaceType)(p + 1);
+            int count = c.equip.GetPackCount(place);
+            if (count > 0)
             {
-                c.equip.items[p] = pack[^1];
-                pack.RemoveAt(pack.Count - 1);
-                c.equip.items[p].refine = 200;
+                var worn = (UserEquipItem)c.equip.GetPack(place, count - 1);
+                SavedFields.Refine(worn, 200);
+                c.equip.ReplaceEquip(worn);
             }
         }
 

@@ -4,6 +4,7 @@ using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Ui;
+using NinjaVillage.Tests.Save;
 using static NinjaVillage.Tests.Hub.PlayerPanelTests;
 
 namespace NinjaVillage.Tests.Hub;
@@ -29,7 +30,7 @@ public sealed class EquipmentScreenTests
         UserUtil.equip.ReplaceEquip(worn);
         var low = Give(3, 1, 1);
         var highRefined = Give(3, 4, 3);
-        highRefined.refine = 5;
+        SavedFields.Refine(highRefined, 5);
         var high = Give(3, 4, 3);
         var page = OpenChange(game, 3);
 
@@ -117,7 +118,7 @@ public sealed class EquipmentScreenTests
         using var game = new HubGame(guide: false);
         UserUtil.equip.ReplaceEquip(Give(2, 1, 1));
         var sold = Give(2, 2, 3);
-        sold.refine = 3;
+        SavedFields.Refine(sold, 3);
         var page = OpenChange(game, 2);
         game.Tap(page.List!.GetChildAt(1)!);
         var card = page.ChangeEquipCom!;
@@ -144,7 +145,7 @@ public sealed class EquipmentScreenTests
         Assert.Equal((CoinType.金币, 300), (tpl.shopCondition.coin!.type, tpl.shopCondition.coin.value));
         var piece = Give(6, 2, 2);
         IItem[] unrefined = piece.RecoverItems();
-        piece.refine = 2;
+        SavedFields.Refine(piece, 2);
         IItem[] items = piece.RecoverItems();
 
         var sale = Assert.IsType<CoinVO>(items[0]);
@@ -222,7 +223,7 @@ public sealed class EquipmentScreenTests
         Assert.Contains(LanguageCFG.Translate("LearneRefineSuccess"), Tips());
         Assert.Equal("2", page.GetChild<UiTextField>("theNum_Text02")!.Text);
 
-        a.refine = (ushort)tpl.refineMax;
+        SavedFields.Refine(a, (ushort)tpl.refineMax);
         Assert.True(game.Host.Tap(MenuEquipmentStrangeView.NAME, "SureBtn"));
         game.Host.Step();
         Assert.Contains(LanguageCFG.Translate("LearneRefineMax"), Tips());

@@ -4,6 +4,7 @@ using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Ui;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Hub;
 
@@ -14,7 +15,7 @@ public sealed class PlayerPanelTests
     {
         var equip = (UserEquip)UserUtil.equip;
         equip.AddEquip(EquipIndexCFG.GetId(place, child, color), 1);
-        return equip.packs[place - 1][^1];
+        return (UserEquipItem)equip.GetPack((EquipPlaceType)place, equip.GetPackCount((EquipPlaceType)place) - 1);
     }
 
     internal static MenuPlayerInfoView OpenPanel(HubGame game)
@@ -32,7 +33,7 @@ public sealed class PlayerPanelTests
         UserUtil.equip.ReplaceEquip(worn);
         var unrefined = Give(5, 1, 1);
         UserUtil.equip.ReplaceEquip(unrefined);
-        worn.refine = 4;
+        SavedFields.Refine(worn, 4);
         var panel = OpenPanel(game);
 
         var slot2 = panel.EquipPlaces[1]!;

@@ -5,6 +5,7 @@ using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Tasks;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Ui;
+using NinjaVillage.Tests.Save;
 using static NinjaVillage.Tests.Hub.PlayerPanelTests;
 
 namespace NinjaVillage.Tests.Hub;
@@ -225,7 +226,7 @@ public sealed class TreasureScreenTests
         Assert.True(PetBadgeRules.IsRecomPlayerEquip((EquipPlaceType)7, a));
         UserUtil.equip.ReplaceEquip(a);
         var b = Give(7, 2, 2);
-        b.refine = 1;
+        SavedFields.Refine(b, 1);
         Assert.True(PetBadgeRules.IsRecomPlayerEquip((EquipPlaceType)7, b));
         Assert.False(PetBadgeRules.IsRecomPlayerEquip((EquipPlaceType)7, Give(7, 1, 5)));
         Assert.True(PetBadgeRules.IsRecomPlayerEquip((EquipPlaceType)7, Give(7, 3, 1)));

@@ -4,6 +4,7 @@ using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Tests.Hub;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.PetScreens;
 
@@ -98,7 +99,7 @@ public sealed class DrawCardTests
         var pond = OpenPond(game);
         int reward = pond.rewardCFG!.count;
         var pets = (UserPet)UserUtil.pet;
-        pets.pondCount = reward - 1;
+        SavedFields.Load(pets, w => w.Write(SavedFields.PetPondCount, reward - 1));
         UserUtil.player.AddCoin(CoinType.通灵卷轴, 1);
         Assert.True(game.Host.Tap(DrawCardView.NAME, "OnePullButton"));
         game.Host.Advance(TimeSpan.FromSeconds(5.2));

@@ -1,6 +1,7 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Pets;
 
@@ -16,9 +17,11 @@ public sealed class EquipTreasureStuffTests : IDisposable
     {
         int id = EquipIndexCFG.GetId(place, child, color);
         Ctrl.equip.AddEquip(id, 1);
-        List<UserEquipItem> pack = Ctrl.equip.packs[place - 1];
-        return pack[^1];
+        return Pack(place)[^1];
     }
+
+    private List<UserEquipItem> Pack(int place) =>
+        Enumerable.Range(0, Ctrl.equip.GetPackCount((EquipPlaceType)place)).Select(i => (UserEquipItem)Ctrl.equip.GetPack((EquipPlaceType)place, i)).ToList();
 
     [Fact]
     public void A_new_save_has_eight_empty_places_and_packs()
@@ -57,7 +60,7 @@ public sealed class EquipTreasureStuffTests : IDisposable
         Assert.True(Ctrl.equipCtrl.GetMainData((int)main.element, (int)main.type - 1) >= expected);
 
         Ctrl.equip.ReplaceEquip(second);
-        Assert.Equal(new[] { third, first }, Ctrl.equip.packs[0]);
+        Assert.Equal(new[] { third, first }, Pack(1));
 
         // Wearing what is already worn changes nothing.
         Ctrl.equip.ReplaceEquip(second);
@@ -86,7 +89,7 @@ public sealed class EquipTreasureStuffTests : IDisposable
         Assert.Equal(0, Ctrl.player.GetCoin(CoinType.铜币));
         Assert.Equal(0, Ctrl.stuff.GetCount(tpl.refineStuff.id));
 
-        piece.refine = (ushort)tpl.refineMax;
+        SavedFields.Refine(piece, (ushort)tpl.refineMax);
         fx.GiveCoins(CoinType.铜币, 1_000_000);
         Ctrl.stuff.SetStuff(tpl.refineStuff.id, 1000);
         Assert.Equal(RefineEquipResult.最大等级, piece.RefineEquip());
@@ -100,7 +103,7 @@ public sealed class EquipTreasureStuffTests : IDisposable
     public void Selling_refunds_the_sale_price_and_the_refining(int refine)
     {
         UserEquipItem piece = NewPiece(3, 2, 3);
-        piece.refine = (ushort)refine;
+        SavedFields.Refine(piece, (ushort)refine);
         EquipTemplateCFG tpl = EquipTemplateCFG.GetItem(3, 2);
         EquipColorCFG col = EquipColorCFG.GetItem(3);
         CoinVO shop = tpl.shopCondition.coin!;
@@ -147,14 +150,14 @@ public sealed class EquipTreasureStuffTests : IDisposable
         UserEquipItem a = NewPiece(5, 1, 1);
         UserEquipItem other = NewPiece(5, 2, 1);
         UserEquipItem b = NewPiece(5, 1, 1);
-        a.refine = 3;
+        SavedFields.Refine(a, 3);
 
         Assert.True(Ctrl.equip.CheckEquip(new EquipVO(id, 2)));
         Assert.False(Ctrl.equip.CheckEquip(new EquipVO(id, 3)));
         Ctrl.equip.UseEquip(new EquipVO(id, 1));
-        Assert.Equal(new[] { other, b }, Ctrl.equip.packs[4]);
+        Assert.Equal(new[] { other, b }, Pack(5));
         Ctrl.equip.UseEquip(new EquipVO(id, 5));
-        Assert.Equal(new[] { other }, Ctrl.equip.packs[4]);
+        Assert.Equal(new[] { other }, Pack(5));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Tests.Core;
@@ -65,12 +66,10 @@ internal sealed class PetFixture : IDisposable
     /// <summary>Owned books of a skill.</summary>
     public int Books(int skillId)
     {
-        SkillCFG skill = SkillCFG.GetItem(skillId);
-        List<ushort> list = Ctrl.skill.items[(int)skill.element];
-        return list.Count(id => id == skillId);
+        return Ctrl.skill.GetSkillCount(skillId);
     }
 
-    public int AllBooks() => Ctrl.skill.items.Sum(l => l.Count);
+    public int AllBooks() => Enum.GetValues<ElementType>().Sum(Ctrl.skill.GetItemCount);
 
     public void Dispose()
     {

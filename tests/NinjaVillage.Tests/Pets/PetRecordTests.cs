@@ -1,6 +1,7 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Pets;
 
@@ -301,10 +302,10 @@ public sealed class PetRecordTests : IDisposable
     public void The_pond_reward_pays_once_and_carries_the_surplus()
     {
         PetPondRewardCFG reward = PetPondRewardCFG.GetItem(1);
-        Ctrl.pet.pondCount = reward.count - 1;
+        SavedFields.Load(Ctrl.pet, w => w.Write(SavedFields.PetPondCount, reward.count - 1));
         Assert.False(Ctrl.pet.ReceivePondReward());
 
-        Ctrl.pet.pondCount = reward.count + 5;
+        SavedFields.Load(Ctrl.pet, w => w.Write(SavedFields.PetPondCount, reward.count + 5));
         Assert.True(Ctrl.pet.ReceivePondReward());
         Assert.Equal(5, Ctrl.pet.GetPondCount());
         Assert.False(Ctrl.pet.ReceivePondReward());
@@ -332,7 +333,10 @@ public sealed class PetRecordTests : IDisposable
     public void Battle_sites_store_the_rooms_in_seat_order_and_restore_them()
     {
         Ctrl.pet.SetBattleSite(new[] { 2, 5, 7 }, 3, 5);
-        Assert.Equal(new byte[] { 2, 5, 7, 0, 0, 0, 0, 0, 0, 0 }, Ctrl.pet.battleSite);
+        var sites = new List<int>();
+        Ctrl.pet.GetBattleSite(sites, out int setLineup, out int setRoom);
+        Assert.Equal(new[] { 2, 5, 7 }, sites);
+        Assert.Equal((3, 5), (setLineup, setRoom));
 
         SaveCtrl back = fx.SaveAndReload();
         var rooms = new List<int> { 9 };

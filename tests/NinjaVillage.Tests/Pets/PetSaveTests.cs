@@ -2,6 +2,7 @@ using CsCheck;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Pets;
 
@@ -157,29 +158,34 @@ public sealed class PetSaveTests : IDisposable
     {
         for (int r = 1; r <= 10; r++)
         {
-            c.pet.items[r - 1] = MakePet(c, r, w.Active[r - 1]);
-            c.pet.packs[r - 1] = w.Packs[r - 1].Select(p => MakePet(c, r, p with { Real = true })).ToList();
+            c.pet.SetItem(MakePet(c, r, w.Active[r - 1]));
+            foreach (PetState spare in w.Packs[r - 1])
+            {
+                Assert.True(c.pet.AddPack(MakePet(c, r, spare with { Real = true })));
+            }
         }
 
-        c.pet.energys = (ushort[])w.Energy.Clone();
-        c.pet.battleSite = (byte[])w.Sites.Clone();
-        c.pet.battleLineup = w.Lineup;
-        c.pet.battleLineupRoom = w.LineupRoom;
-        c.pet.pondCount = w.Pond;
+        SavedFields.Load(c.pet, s =>
+        {
+            s.Write(SavedFields.PetSites, w.Sites, CountType.BYTE);
+            s.Write(SavedFields.PetLineup, w.Lineup);
+            s.Write(SavedFields.PetLineupRoom, w.LineupRoom);
+            s.Write(SavedFields.PetPondCount, w.Pond);
+            s.Write(SavedFields.PetEnergy, w.Energy, CountType.BYTE);
+        });
         for (int s = 1; s <= w.Stuff.Length; s++)
         {
             c.stuff.SetStuff(s, w.Stuff[s - 1]);
         }
-
-        for (int e = 0; e < 6; e++)
-        {
-            c.skill.items[e] = w.Books[e].ToList();
-        }
+        SavedFields.Load(c.skill, s => s.Write(SavedFields.SkillBooks, w.Books.Select(b => b.ToList()).ToArray(), CountType.SHORT));
 
         for (int p = 0; p < 8; p++)
         {
             c.equip.items[p] = MakePiece(c, w.Worn[p]);
-            c.equip.packs[p] = w.EquipPacks[p].Where(s => s.Id != 0).Select(s => MakePiece(c, s)).ToList();
+            foreach (PieceState spare in w.EquipPacks[p].Where(s => s.Id != 0))
+            {
+                Assert.True(c.equip.AddEquip(MakePiece(c, spare), p + 1));
+            }
         }
 
         for (int t = 1; t <= 12; t++)
@@ -215,7 +221,7 @@ public sealed class PetSaveTests : IDisposable
         var piece = new UserEquipItem(c, (ushort)s.Id);
         if (s.Id != 0)
         {
-            piece.refine = s.Refine;
+            SavedFields.Refine(piece, s.Refine);
         }
 
         return piece;
@@ -226,25 +232,31 @@ public sealed class PetSaveTests : IDisposable
             p.baseCriticalRate, p.baseCriticalDamage, p.baseHit, p.baseDodge, p.basePenetrate, p.baseWithstand,
             p.petBln ? string.Join("/", p.bigSkills ?? Array.Empty<ushort>()) : "-");
 
-    private static object Fields(UserEquipItem e) => e.id == 0 ? "0" : string.Join(",", e.id, e.refine, string.Join("/", e.minors!));
+    private static IEnumerable<object> Pack(UserPet pets, int room) =>
+        Enumerable.Range(0, pets.GetPackCount(room)).Select(i => Fields((UserPetItem)pets.GetPack(room, i))).ToList();
+
+    private static IEnumerable<object> EquipPack(UserEquip equip, int place) =>
+        Enumerable.Range(0, equip.GetPackCount((EquipPlaceType)place)).Select(i => Fields((UserEquipItem)equip.GetPack((EquipPlaceType)place, i))).ToList();
+
+    private static object Fields(UserEquipItem e) => e.GetId() == 0 ? "0" : string.Join(",", e.GetId(), e.GetRefine(), string.Join("/", Enumerable.Range(0, e.GetMinorCount()).Select(e.GetMinor)));
 
     private static void AssertSame(SaveCtrl a, SaveCtrl b)
     {
-        for (int r = 0; r < 10; r++)
+        for (int r = 1; r <= 10; r++)
         {
-            Assert.Equal(Fields(a.pet.items[r]), Fields(b.pet.items[r]));
-            Assert.Equal(a.pet.packs[r].Select(Fields), b.pet.packs[r].Select(Fields));
+            Assert.Equal(Fields(a.pet.GetItem(r)), Fields(b.pet.GetItem(r)));
+            Assert.Equal(Pack(a.pet, r), Pack(b.pet, r));
+            Assert.Equal(a.pet.GetEnergy(r), b.pet.GetEnergy(r));
         }
 
-        Assert.Equal(a.pet.energys, b.pet.energys);
-        Assert.Equal(a.pet.battleSite, b.pet.battleSite);
-        Assert.Equal((a.pet.battleLineup, a.pet.battleLineupRoom, a.pet.pondCount), (b.pet.battleLineup, b.pet.battleLineupRoom, b.pet.pondCount));
+        // The sites, line-up and pond count too: the whole record as it saves.
+        Assert.Equal(SavedFields.Saved(a.pet), SavedFields.Saved(b.pet));
         Assert.Equal(a.stuff.Counts, b.stuff.Counts);
-        Assert.Equal(a.skill.items.Select(l => string.Join(",", l)), b.skill.items.Select(l => string.Join(",", l)));
+        Assert.Equal(SavedFields.Saved(a.skill), SavedFields.Saved(b.skill));
         for (int p = 0; p < 8; p++)
         {
             Assert.Equal(Fields(a.equip.items[p]), Fields(b.equip.items[p]));
-            Assert.Equal(a.equip.packs[p].Select(Fields), b.equip.packs[p].Select(Fields));
+            Assert.Equal(EquipPack(a.equip, p + 1), EquipPack(b.equip, p + 1));
         }
 
         Assert.Equal(a.treasure.counts, b.treasure.counts);

@@ -3,6 +3,7 @@ using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Platform.Runtime;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Services;
 
@@ -96,7 +97,7 @@ public sealed class AnalyticsTests : IDisposable
     {
         ServiceTables.EquipIndex = id => id == 7 ? new EquipIndexRow(2, 1, 3) : null;
         w.Ctrl.equip.items[1].id = 7;
-        w.Ctrl.equip.items[1].refine = 4;
+        SavedFields.Refine(w.Ctrl.equip.items[1], 4);
         SendGameLogUtil.equip.AddSeedEquipDic(7);
         Assert.Equal(("equip", "{\"position\":2,\"class\":7,\"quality\":3,\"level\":4}"), Last);
         w.Ctrl.equip.items[1].id = 0;

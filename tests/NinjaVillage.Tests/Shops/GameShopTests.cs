@@ -3,11 +3,15 @@ using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Shops;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Tests.Hub;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Shops;
 
 public sealed class GameShopTests : IDisposable
 {
+    // The card's saved tag of the days left.
+    private const byte VipDaysTag = 6;
+
     private readonly HubGame game = new(start: new DateTime(2026, 3, 7, 9, 0, 0), guide: false);
 
     public void Dispose() => game.Dispose();
@@ -52,7 +56,7 @@ public sealed class GameShopTests : IDisposable
         Assert.True(got[2] > got[0]);
 
         // Spent: bought again, the amounts go on from the days already received.
-        card.vipDay = 0;
+        SavedFields.Load(card, w => w.Write(VipDaysTag, 0));
         Assert.False(card.Receive());
         Assert.True(card.Buy(false));
         int b = Coin(CoinType.金币);
@@ -147,7 +151,7 @@ public sealed class GameShopTests : IDisposable
     public void Treasure_packs_roll_once_a_day_after_loading_and_sell_the_rolled_treasure()
     {
         UserStoreStuff packs = Ctrl.storeStuff;
-        Assert.Equal(new DateTime(2026, 3, 8), packs.endDate);
+        Assert.Equal(new DateTime(2026, 3, 8), packs.GetEndDate());
         int rolled = packs.GetTreasureId(1);
         Assert.NotEqual(0, rolled);
         game.Restart(TimeSpan.FromHours(2));

@@ -4,6 +4,7 @@ using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Shops;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Tests.Hub;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Shops;
 
@@ -49,7 +50,7 @@ public sealed class WorkshopCatalogTests : IDisposable
         Assert.Equal(expected, shop.shopTempList.Count);
 
         // The alchemy level is tested, not the room level: below every row's minimum nothing is offered.
-        Ctrl.drug.level = 0;
+        SavedFields.Level(Ctrl.drug, 0);
         int minimum = DrugDesignCFG.DataList.Where(r => r != null).Min(r => r!.shopCondition.roomMinLevel);
         shop.ShopItemLoop();
         Assert.Equal(minimum > 0, shop.shopTempList.Count == 0);

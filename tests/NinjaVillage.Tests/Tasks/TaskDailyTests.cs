@@ -3,6 +3,7 @@ using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Tasks;
 using NinjaVillage.Tests.Hub;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Tasks;
 
@@ -11,6 +12,10 @@ public sealed class TaskDailyTests : IDisposable
     private readonly HubGame game = new(start: new DateTime(2026, 3, 7, 23, 0, 0), guide: false);
 
     public void Dispose() => game.Dispose();
+
+    // The record's saved tags of the energy and the opened chests.
+    private const byte DailyEnergyTag = 3;
+    private const byte DailyRewardTag = 4;
 
     private static UserTaskDaily Daily => Ctrl.taskDaily;
 
@@ -22,10 +27,13 @@ public sealed class TaskDailyTests : IDisposable
     public void The_log_in_counts_once_a_day_and_a_later_start_resets_the_day()
     {
         Assert.Equal(1, Count(TaskDailyType.登录));
-        Assert.Equal(new DateTime(2026, 3, 8), Daily.refreshDate);
+        Assert.Equal(new DateTime(2026, 3, 8), Daily.GetRefreshDate());
         Daily.AddCount(TaskDailyType.宠物_通灵);
-        Daily.energy = 30;
-        Daily.reward = 1;
+        SavedFields.Load(Daily, w =>
+        {
+            w.Write(DailyEnergyTag, (byte)30);
+            w.Write(DailyRewardTag, (ushort)1);
+        });
 
         game.Restart(TimeSpan.FromMinutes(30));
         Assert.Equal(1, Count(TaskDailyType.登录));
@@ -71,9 +79,9 @@ public sealed class TaskDailyTests : IDisposable
     public void A_chest_opens_at_its_energy_once_and_grants_its_items()
     {
         TaskDailyRewardCFG chest = TaskDailyRewardCFG.GetItem(1)!;
-        Daily.energy = (byte)(chest.energy - 1);
+        SavedFields.Load(Daily, w => w.Write(DailyEnergyTag, (byte)(chest.energy - 1)));
         Assert.False(Daily.ReceiveReward(1));
-        Daily.energy = (byte)chest.energy;
+        SavedFields.Load(Daily, w => w.Write(DailyEnergyTag, (byte)chest.energy));
         var coin = (CoinVO)chest.reward[0]!;
         int before = Ctrl.player.GetCoin(coin.type);
         Assert.True(Daily.ReceiveReward(1));

@@ -16,7 +16,7 @@ public sealed class TaskVillageTests : IDisposable
 
     private static UserTaskVillage Board => Ctrl.taskVillage;
 
-    private static int[] Ids => Board.items.Select(i => (int)i.taskId).ToArray();
+    private static int[] Ids => Board.items.Select(i => i.GetTaskId()).ToArray();
 
     [Fact]
     public void A_new_game_rolls_its_board_with_each_colours_least_count_and_no_repeats()
@@ -55,7 +55,7 @@ public sealed class TaskVillageTests : IDisposable
     public void A_commission_runs_its_time_adverts_shorten_it_and_it_is_received_once()
     {
         UserTaskVillageItem task = Board.items[0];
-        int minutes = TaskVillageCFG.GetItem(task.taskId)!.duration;
+        int minutes = TaskVillageCFG.GetItem(task.GetTaskId())!.duration;
         Assert.False(task.SetAdTime());
         Assert.False(task.Receive());
         Assert.True(task.Start());

@@ -3,6 +3,7 @@ using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Tests.Hub;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Workshops;
 
@@ -20,7 +21,7 @@ public sealed class CraftAllocationTests
         long hub = Allocated(game);
         UIUtil.CloseWindowAll();
         var farm = (UserFarm)UserUtil.farm;
-        farm.level = 20;
+        SavedFields.Level(farm, 20);
         farm.AddDesign(3, 20);
         UserUtil.player.AddCoin(CoinType.铜币, 1_000_000);
         UserUtil.player.AddCoin(CoinType.金币, 1_000);

@@ -5,6 +5,7 @@ using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Ui;
 using NinjaVillage.Tests.Hub;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Workshops;
 
@@ -31,8 +32,8 @@ public sealed class CraftWindowTests
 
         // The top level: the next title is the current one and the bar, on the row below, is full.
         var drug = (UserDrug)UserUtil.drug;
-        drug.level = (byte)DrugTitleCFG.GetCount();
-        drug.exp = DrugTitleCFG.GetItem(DrugTitleCFG.GetCount()).exp;
+        SavedFields.Level(drug, DrugTitleCFG.GetCount());
+        SavedFields.Exp(drug, DrugTitleCFG.GetItem(DrugTitleCFG.GetCount()).exp);
         w.SetTitle();
         Assert.Equal(w.CurrentTitle!.Text, w.NextTitle!.Text);
         Assert.Equal(1f, w.line.FillAmount);

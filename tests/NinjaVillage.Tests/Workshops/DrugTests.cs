@@ -1,6 +1,7 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Workshops;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Workshops;
 
@@ -43,7 +44,7 @@ public sealed class DrugTests : IDisposable
     [MemberData(nameof(Fits))]
     public void The_shown_odds_fit_every_bonus_from_gold_down_and_keep_the_total(int level, float talent, int c1, int c2, int[] expected)
     {
-        Drug.level = (byte)level;
+        SavedFields.Level(Drug, level);
         Drug.ctrl.host.SetTalentLifePercent(HostTalentType.制药, talent);
         Drug.ReadyMake(1, (StuffColorType)c1, (StuffColorType)c2);
         Assert.Equal(expected, Weights());
@@ -64,7 +65,7 @@ public sealed class DrugTests : IDisposable
         fx.Coins(CoinType.铜币, 1000);
         fx.Stuff(3, StuffColorType.白, 100);
         Assert.True(Drug.StartMake(1, StuffColorType.白, 0, 50));
-        Assert.Equal(50, Drug.developColor[colour]);
+        Assert.Equal(50, Drug.GetDevelopColors()[colour]);
     }
 
     [Fact]
@@ -86,8 +87,8 @@ public sealed class DrugTests : IDisposable
         Assert.Equal(TimeSpan.FromMinutes(5), Drug.GetEndDate() - Drug.GetStartDate());
 
         // The two items with the gold second material are gold; the other three are drawn on the first material's odds.
-        Assert.Equal(5, Drug.developColor.Sum(c => c));
-        Assert.True(Drug.developColor[4] >= 2);
+        Assert.Equal(5, Drug.GetDevelopColors().Sum(c => c));
+        Assert.True(Drug.GetDevelopColors()[4] >= 2);
     }
 
     [Fact]
@@ -98,16 +99,14 @@ public sealed class DrugTests : IDisposable
         fx.Stuff(3, StuffColorType.白, 6);
         Assert.True(Drug.StartMake(1, StuffColorType.白, StuffColorType.紫, 3));
         Assert.Equal(0, fx.StuffCount(4, StuffColorType.紫));
-        Assert.Equal(3, Drug.developColor.Sum(c => c));
+        Assert.Equal(3, Drug.GetDevelopColors().Sum(c => c));
     }
 
     [Fact]
     public void Receive_pays_at_the_end_in_colour_order_with_experience_by_the_level_gap()
     {
-        Drug.designId = 1;
-        Drug.developCount = 4;
-        Drug.developColor = new ushort[] { 3, 0, 1, 0, 0 };
-        Drug.endDate = fx.Clock.Now.AddSeconds(1);
+        SavedFields.Batch(Drug, 1, new ushort[] { 3, 0, 1, 0, 0 }, fx.Clock.Now.AddSeconds(1));
+        Assert.Equal(4, Drug.GetDevelopCount());
         Assert.Null(Drug.Receive());
         Assert.Equal(1, Drug.GetDesignId());
 
@@ -132,9 +131,8 @@ public sealed class DrugTests : IDisposable
         fx.SetSheet("DrugColor", "1\t1,2,3,4,5", "2\t1", "3\t1", "4\t1", "5\t1");
         fx.SetSheet("DrugDesign", $"1\t1\t3\t{start}\t0\t60\t1\t1,10\t1\t9999\t1\t100\t6000,2500,1000,400,100\t1,10\t3\t2\t4\t1\t50\t1");
         fx.Start();
-        Drug.level = (byte)level;
-        Drug.designId = 1;
-        Drug.developColor = new ushort[] { 1, 0, 0, 0, 0 };
+        SavedFields.Level(Drug, level);
+        SavedFields.Batch(Drug, 1, new ushort[] { 1, 0, 0, 0, 0 });
         Assert.NotNull(Drug.Receive());
         Assert.Equal(gap + 1, Drug.GetExp());
     }
@@ -148,21 +146,18 @@ public sealed class DrugTests : IDisposable
         fx.Ctrl.treasure.speciaAttrs[3] = 0.5f;
         foreach (var (count, total) in new[] { (1, 2), (3, 6) })
         {
-            Drug.designId = 1;
-            Drug.developColor = new ushort[] { (ushort)count, 0, 0, 0, 0 };
+            SavedFields.Batch(Drug, 1, new ushort[] { (ushort)count, 0, 0, 0, 0 });
             Drug.Receive();
             Assert.Equal(total, Drug.GetExp());
         }
 
-        Drug.exp = 250;
-        Drug.designId = 1;
-        Drug.developColor = new ushort[] { 60, 0, 0, 0, 0 };
+        SavedFields.Exp(Drug, 250);
+        SavedFields.Batch(Drug, 1, new ushort[] { 60, 0, 0, 0, 0 });
         Drug.Receive();
         Assert.Equal((3, 340), (Drug.GetLevel(), Drug.GetExp()));
 
         // The top level still yields its items but gains no experience.
-        Drug.designId = 1;
-        Drug.developColor = new ushort[] { 5, 0, 0, 0, 0 };
+        SavedFields.Batch(Drug, 1, new ushort[] { 5, 0, 0, 0, 0 });
         Assert.NotNull(Drug.Receive());
         Assert.Equal(340, Drug.GetExp());
     }
@@ -294,13 +289,13 @@ public sealed class DrugTests : IDisposable
         fx.Coins(CoinType.铜币, 100);
         fx.Stuff(3, StuffColorType.白, 10);
         Assert.True(Drug.StartMake(1, StuffColorType.白, 0, 2));
-        ushort[] colours = (ushort[])Drug.developColor.Clone();
+        ushort[] colours = Drug.GetDevelopColors().ToArray();
         DateTime end = Drug.GetEndDate();
         fx.Restart();
         Assert.Equal((1, 2, end), (Drug.GetDesignId(), Drug.GetDevelopCount(), Drug.GetEndDate()));
-        Assert.Equal(colours, Drug.developColor);
+        Assert.Equal(colours, Drug.GetDevelopColors());
 
-        Drug.designId = 9;
+        SavedFields.Load(Drug, w => w.Write(SavedFields.BatchDesignId, (byte)9));
         Assert.Equal(0, Drug.GetDesignId());
         Assert.Null(Drug.Receive());
         Assert.Equal(9, Drug.designId);

@@ -6,6 +6,7 @@ using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Ui;
 using NinjaVillage.Tests.Hub;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Workshops;
 
@@ -163,7 +164,7 @@ public sealed class FarmScreenTests
         game.CloseWindows();
 
         // Field 5 takes two adverts: a failed one counts nothing, each watched one counts once.
-        Farm.level = 3;
+        SavedFields.Level(Farm, 3);
         HubServices.PlayVideo = (_, done) => done(false);
         game.Tap(farm.Coms[4].iconBtn!);
         Settle(game);

@@ -1,6 +1,7 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Workshops;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Workshops;
 
@@ -52,7 +53,7 @@ public sealed class FarmTests : IDisposable
 
         // Field 6 waits for level 2, which a harvest brings; fields past it need level 9.
         Assert.Equal(-1, Farm.GetLand(6));
-        Farm.exp = 9;
+        SavedFields.Exp(Farm, 9);
         PlantRipe(1);
         Assert.NotNull(Farm.ReceiveLand(1));
         Assert.Equal(2, Farm.GetLevel());
@@ -232,7 +233,7 @@ public sealed class FarmTests : IDisposable
         fx.SetSheet("FarmDesign", $"1\t3\t3\t10000,0,0,0,0\t1\t{start}\t1\t5\t1\t1,20\t1\t9999\t1\t100");
         fx.SetConstant("TITLE_EXP_GAP", "5");
         fx.Start();
-        Farm.level = (byte)level;
+        SavedFields.Level(Farm, level);
         fx.Ctrl.host.SetTalentLifePercent(HostTalentType.种植, 0f);
         PlantRipe(1);
         Farm.ReceiveLand(1);
@@ -242,7 +243,7 @@ public sealed class FarmTests : IDisposable
     [Fact]
     public void At_the_top_level_a_harvest_yields_but_gains_nothing()
     {
-        Farm.level = 3;
+        SavedFields.Level(Farm, 3);
         PlantRipe(1);
         Assert.NotNull(Farm.ReceiveLand(1));
         Assert.Equal(0, Farm.GetExp());

@@ -1,6 +1,7 @@
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Tests.Hub;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Workshops;
 
@@ -31,8 +32,7 @@ public sealed class PracticeAllocationTests
         var fete = (UserFete)NinjaVillage.Game.UserUtil.fete;
         foreach (var row in Enumerable.Range(1, FeteCFG.GetCount()).Select(FeteCFG.GetItem).GroupBy(r => r.addition[0].type).Select(g => g.First()).Take(3))
         {
-            fete.fateFlag[row.id - 1] = true;
-            fete.endDate[row.id - 1] = game.Now.AddYears(1);
+            SavedFields.RunFete(fete, row.id, game.Now.AddYears(1));
         }
 
         game.Host.Step(600);

@@ -7,6 +7,7 @@ using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Ui;
 using NinjaVillage.Tests.Hub;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Workshops;
 
@@ -202,8 +203,7 @@ public sealed class PracticeScreenTests
         var sameKind = rows.GroupBy(r => r.addition[0].type).First(g => g.Count() >= 2).ToList();
         foreach (var r in sameKind.Take(2))
         {
-            fete.fateFlag[r.id - 1] = true;
-            fete.endDate[r.id - 1] = game.Now.AddHours(1);
+            SavedFields.RunFete(fete, r.id, game.Now.AddHours(1));
         }
 
         game.Host.Step();
@@ -213,8 +213,7 @@ public sealed class PracticeScreenTests
 
         // A growth of 0.15 (15.000001 once multiplied in floats) reads as the player expects it.
         var fifteen = rows.First(r => r.addition[0].mul == 0.15f && r.addition[0].type != sameKind[0].addition[0].type);
-        fete.fateFlag[fifteen.id - 1] = true;
-        fete.endDate[fifteen.id - 1] = game.Now.AddHours(1);
+        SavedFields.RunFete(fete, fifteen.id, game.Now.AddHours(1));
         game.Host.Step();
         var texts = view.GetChild("buffList")!.AsList!.Children.OfType<UiComponent>().Select(i => i.GetChild<UiTextField>("n3")!.Text).ToList();
         Assert.Contains("+15%", texts);

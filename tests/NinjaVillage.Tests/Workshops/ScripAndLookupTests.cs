@@ -1,6 +1,7 @@
 using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Workshops;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Workshops;
 
@@ -77,8 +78,7 @@ public sealed class ScripAndLookupTests : IDisposable
 
         foreach (int design in new[] { dispel, enhance })
         {
-            Scrip.designId = (byte)design;
-            Scrip.developColor = new ushort[] { 2, 0, 0, 0, 0 };
+            SavedFields.Batch(Scrip, design, new ushort[] { 2, 0, 0, 0, 0 });
             int before = Scrip.GetExp();
             ScripVO[] got = Scrip.Receive()!;
             int perItem = ScripColorCFG.GetItem(1).ExpAt(0) + (design == dispel ? 5 : 0);

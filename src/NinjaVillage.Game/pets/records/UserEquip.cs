@@ -10,10 +10,10 @@ public class UserEquip : UserDataBase, IUserEquip
     public static readonly int PLACE_COUNT = Enum.GetValues<EquipPlaceType>().Length;
 
     /// <summary>The worn piece of place p at index p − 1; an empty place holds a piece with id 0.</summary>
-    public UserEquipItem[] items;
+    internal UserEquipItem[] items;
 
     /// <summary>The unworn pieces of place p at index p − 1, in the order they were added.</summary>
-    public List<UserEquipItem>[] packs;
+    private readonly List<UserEquipItem>[] packs;
 
     public UserEquip(SaveCtrl ctrl)
         : base(ctrl)
@@ -42,7 +42,7 @@ public class UserEquip : UserDataBase, IUserEquip
 
     public void ReplaceEquip(IUserEquipItem newEquip)
     {
-        if (newEquip is not UserEquipItem piece || !EquipIndexCFG.TryGetItem(piece.id, out EquipIndexCFG? row) || row == null)
+        if (newEquip is not UserEquipItem piece || !EquipIndexCFG.TryGetItem(piece.GetId(), out EquipIndexCFG? row) || row == null)
         {
             return;
         }
@@ -55,7 +55,7 @@ public class UserEquip : UserDataBase, IUserEquip
         }
 
         UserEquipItem worn = items[place - 1];
-        if (worn.id != 0)
+        if (worn.GetId() != 0)
         {
             pack.Add(worn);
         }
@@ -66,7 +66,7 @@ public class UserEquip : UserDataBase, IUserEquip
 
     public bool SaleEquip(IUserEquipItem oldEquip)
     {
-        if (oldEquip is not UserEquipItem piece || !EquipIndexCFG.TryGetItem(piece.id, out EquipIndexCFG? row) || row == null)
+        if (oldEquip is not UserEquipItem piece || !EquipIndexCFG.TryGetItem(piece.GetId(), out EquipIndexCFG? row) || row == null)
         {
             return false;
         }
@@ -83,7 +83,7 @@ public class UserEquip : UserDataBase, IUserEquip
 
     /// <summary>The worn piece of a 1-based place, or null when the place is empty.</summary>
     public UserEquipItem? GetItem(int place) =>
-        place >= 1 && place <= PLACE_COUNT && items[place - 1].id != 0 ? items[place - 1] : null;
+        place >= 1 && place <= PLACE_COUNT && items[place - 1].GetId() != 0 ? items[place - 1] : null;
 
     IUserEquipItem? IUserEquip.GetItem(int place) => GetItem(place);
 
@@ -93,7 +93,7 @@ public class UserEquip : UserDataBase, IUserEquip
         int n = 0;
         foreach (List<UserEquipItem> pack in packs)
         {
-            n += pack.Count(p => p.id == id);
+            n += pack.Count(p => p.GetId() == id);
         }
 
         return n;
@@ -163,7 +163,7 @@ public class UserEquip : UserDataBase, IUserEquip
         int found = 0;
         foreach (UserEquipItem piece in pack)
         {
-            if (piece.id == vo.id && ++found >= need)
+            if (piece.GetId() == vo.id && ++found >= need)
             {
                 return true;
             }
@@ -189,7 +189,7 @@ public class UserEquip : UserDataBase, IUserEquip
         int need = Math.Max(1, vo.count);
         for (int i = 0; i < pack.Count && need > 0;)
         {
-            if (pack[i].id == vo.id)
+            if (pack[i].GetId() == vo.id)
             {
                 pack.RemoveAt(i);
                 need--;

@@ -16,22 +16,22 @@ public class UserPet : UserDataBase, IUserPet
     public const int TASK_PET_EVOLUTION = (int)TaskDailyType.宠物_进化;
 
     /// <summary>The active pet of room r at index r − 1.</summary>
-    public UserPetItem[] items;
+    private UserPetItem[] items;
 
     /// <summary>The spare pets of room r at index r − 1, in the order they were added.</summary>
-    public List<UserPetItem>[] packs;
+    private List<UserPetItem>[] packs;
 
     /// <summary>Room ids of the last battle in seat order; 0 marks an empty site.</summary>
-    public byte[] battleSite = new byte[UserUtil.ROOM_COUNT];
+    private byte[] battleSite = new byte[UserUtil.ROOM_COUNT];
 
-    public byte battleLineup;
-    public byte battleLineupRoom;
+    private byte battleLineup;
+    private byte battleLineupRoom;
 
     /// <summary>Summons made and not yet spent on the pond reward.</summary>
-    public int pondCount;
+    private int pondCount;
 
     /// <summary>Evolution energy stored for room r at index r − 1.</summary>
-    public ushort[] energys = new ushort[UserUtil.ROOM_COUNT];
+    private ushort[] energys = new ushort[UserUtil.ROOM_COUNT];
 
     public UserPet(SaveCtrl ctrl)
         : base(ctrl)
@@ -143,12 +143,12 @@ public class UserPet : UserDataBase, IUserPet
 
     public bool ReplacePet(IUserPetItem newPet)
     {
-        if (newPet is not UserPetItem pet || !ValidRoom(pet.roomId))
+        if (newPet is not UserPetItem pet || !ValidRoom(pet.GetRoomId()))
         {
             return false;
         }
 
-        List<UserPetItem> pack = packs[pet.roomId - 1];
+        List<UserPetItem> pack = packs[pet.GetRoomId() - 1];
         int at = pack.FindIndex(p => ReferenceEquals(p, pet));
         if (at < 0)
         {
@@ -156,15 +156,15 @@ public class UserPet : UserDataBase, IUserPet
         }
 
         pack.RemoveAt(at);
-        UserPetItem old = items[pet.roomId - 1];
+        UserPetItem old = items[pet.GetRoomId() - 1];
         old.SkillToPet(pet);
-        if (old.petBln)
+        if (old.IsPetBln())
         {
             pack.Add(old);
         }
 
-        items[pet.roomId - 1] = pet;
-        RefreshAttack(pet.roomId);
+        items[pet.GetRoomId() - 1] = pet;
+        RefreshAttack(pet.GetRoomId());
         pet.RefreshGrowMul();
         return true;
     }
@@ -183,28 +183,27 @@ public class UserPet : UserDataBase, IUserPet
             return;
         }
 
-        int cap = PetEvolutionCFG.GetItem(roomId, GetItem(roomId).evolution).energy;
+        int cap = PetEvolutionCFG.GetItem(roomId, GetItem(roomId).GetEvolution()).energy;
         List<UserPetItem> pack = packs[roomId - 1];
         foreach (IUserPetItem fed in pets)
         {
             // Only pack pets of the first pet's room can be fed; an active pet or another room's would be lost.
-            if (fed is not UserPetItem pet || pet.roomId != roomId || !pack.Exists(p => ReferenceEquals(p, pet)))
+            if (fed is not UserPetItem pet || pet.GetRoomId() != roomId || !pack.Exists(p => ReferenceEquals(p, pet)))
             {
                 Log.Error("UserPet: a pet that is not in the pack of room " + Inv.S(roomId) + " was not fed");
                 continue;
             }
 
-            pet.petBln = false;
-            AddEnergy(roomId, PetQualityCFG.GetItem(pet.roomId, pet.evolution, pet.quality).energy, cap);
-            if (GodUtil.LimitlessPet)
+            AddEnergy(roomId, PetQualityCFG.GetItem(pet.GetRoomId(), pet.GetEvolution(), pet.GetQuality()).energy, cap);
+            if (!GodUtil.LimitlessPet)
             {
-                pet.petBln = true;
+                pet.FeedAway();
             }
         }
 
         if (!GodUtil.LimitlessPet)
         {
-            pack.RemoveAll(p => !p.petBln);
+            pack.RemoveAll(p => !p.IsPetBln());
         }
     }
 
@@ -246,15 +245,15 @@ public class UserPet : UserDataBase, IUserPet
     public virtual float GetGrowTotalMul(int roomId)
     {
         UserPetItem? pet = ValidRoom(roomId) ? items[roomId - 1] : null;
-        return pet is { petBln: true } && PetEvolutionCFG.GetRoomCount() >= roomId
-            ? PetEvolutionCFG.GetItem(roomId, pet.evolution).growTotalMul
+        return pet != null && pet.IsPetBln() && PetEvolutionCFG.GetRoomCount() >= roomId
+            ? PetEvolutionCFG.GetItem(roomId, pet.GetEvolution()).growTotalMul
             : 1f;
     }
 
     public virtual float GetGrowMul(int roomId)
     {
         UserPetItem? pet = ValidRoom(roomId) ? items[roomId - 1] : null;
-        return pet is { petBln: true } ? PetQualityParamCFG.GetItem(pet.quality).growMul : 1f;
+        return pet != null && pet.IsPetBln() ? PetQualityParamCFG.GetItem(pet.GetQuality()).growMul : 1f;
     }
 
     /// <summary>The active pet of a room as the record's own class.</summary>
@@ -277,7 +276,7 @@ public class UserPet : UserDataBase, IUserPet
         }
 
         PetIndexCFG k = PetIndexCFG.GetItem(kindId);
-        return !ValidRoom(k.roomId) ? 0 : packs[k.roomId - 1].Count(p => p.evolution == k.evolution && p.quality == k.quality && p.element == k.element);
+        return !ValidRoom(k.roomId) ? 0 : packs[k.roomId - 1].Count(p => p.GetEvolution() == k.evolution && p.GetQuality() == k.quality && p.GetElement() == k.element);
     }
 
     /// <summary>Item rewards: the value's count × mul new pets of its kind, each into its room's pack.</summary>
@@ -304,14 +303,7 @@ public class UserPet : UserDataBase, IUserPet
         }
 
         PetIndexCFG row = PetIndexCFG.GetItem(id);
-        var pet = new UserPetItem(ctrl, (byte)row.roomId)
-        {
-            petBln = true,
-            evolution = (byte)row.evolution,
-            quality = (byte)row.quality,
-            element = (byte)row.element,
-            qualityPlus = 0,
-        };
+        var pet = new UserPetItem(ctrl, row);
         pet.RefreshAttr(true);
         return pet;
     }
@@ -319,17 +311,17 @@ public class UserPet : UserDataBase, IUserPet
     /// <summary>Appends a pet to the pack of its room; false when its room is unknown or the pack is full.</summary>
     public bool AddPack(UserPetItem pet)
     {
-        if (!ValidRoom(pet.roomId))
+        if (!ValidRoom(pet.GetRoomId()))
         {
-            Log.Error("UserPet: a pet of room " + Inv.S(pet.roomId) + " has no pack");
+            Log.Error("UserPet: a pet of room " + Inv.S(pet.GetRoomId()) + " has no pack");
             return false;
         }
 
-        List<UserPetItem> pack = packs[pet.roomId - 1];
+        List<UserPetItem> pack = packs[pet.GetRoomId() - 1];
         if (pack.Count >= ushort.MaxValue)
         {
             // The pack is saved with a 16-bit count; one more would make the save unwritable.
-            Log.Error("UserPet: the pack of room " + Inv.S(pet.roomId) + " is full; pet not added");
+            Log.Error("UserPet: the pack of room " + Inv.S(pet.GetRoomId()) + " is full; pet not added");
             return false;
         }
 
@@ -340,9 +332,9 @@ public class UserPet : UserDataBase, IUserPet
     /// <summary>Makes a pet the active pet of its room.</summary>
     public void SetItem(UserPetItem pet)
     {
-        if (ValidRoom(pet.roomId))
+        if (ValidRoom(pet.GetRoomId()))
         {
-            items[pet.roomId - 1] = pet;
+            items[pet.GetRoomId() - 1] = pet;
         }
     }
 

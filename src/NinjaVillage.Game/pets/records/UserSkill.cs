@@ -8,7 +8,7 @@ namespace NinjaVillage.Game.Pets;
 public class UserSkill : UserDataBase, IUserSkill
 {
     /// <summary>One list per ElementType member; an id appears once per copy, in the order received.</summary>
-    public List<ushort>[] items;
+    private readonly List<ushort>[] items;
 
     public UserSkill(SaveCtrl ctrl)
         : base(ctrl)

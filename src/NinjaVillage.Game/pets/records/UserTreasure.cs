@@ -20,19 +20,19 @@ public class UserTreasure : UserDataBase, IUserTreasure, ITreasureCtrl
     public const int MAX_PIECES = ushort.MaxValue;
 
     /// <summary>The cell of treasure id at index id − 1.</summary>
-    public int[] counts;
+    internal int[] counts;
 
     /// <summary>Pet bonus of attribute t at [t − 1][element].</summary>
-    public float[][] petAttrs;
+    internal float[][] petAttrs;
 
     /// <summary>Hero bonus per element.</summary>
-    public float[] playerAttrs = new float[ELEMENT_COUNT];
+    private float[] playerAttrs = new float[ELEMENT_COUNT];
 
     /// <summary>Special bonus of type s at s − 1.</summary>
-    public float[] speciaAttrs = new float[SPECIAL_COUNT];
+    internal float[] speciaAttrs = new float[SPECIAL_COUNT];
 
     /// <summary>The advert reward prepared and not yet granted; not saved.</summary>
-    public TreasureVO? adRewardTreasure;
+    private TreasureVO? adRewardTreasure;
 
     public UserTreasure(SaveCtrl ctrl)
         : base(ctrl)

@@ -10,7 +10,7 @@ namespace NinjaVillage.Game.Shops;
 public abstract class CatalogShopRecord : IdShopRecord
 {
     public readonly List<ShopCatalogRow> shopTempList = new();
-    public int shopTempWeightTotal;
+    private int shopTempWeightTotal;
     private readonly bool gateByChapter;
 
     protected CatalogShopRecord(SaveCtrl ctrl, ItemType shopType, TaskDailyType dailyType, SaveCompleteType complete, bool gateByChapter)

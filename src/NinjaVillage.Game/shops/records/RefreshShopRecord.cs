@@ -13,12 +13,12 @@ public abstract class RefreshShopRecord : UserDataBase, IRefreshShop
 {
     public readonly ItemType shopType;
     public readonly TaskDailyType dailyType;
-    public int nextRefresh;
-    public DateTime nextRefreshDate;
-    public int state = -1;
-    public int refreshCount;
-    public DateTime refreshCountDate;
-    public int adCount;
+    protected internal int nextRefresh;
+    protected internal DateTime nextRefreshDate;
+    protected internal int state = -1;
+    protected internal int refreshCount;
+    protected internal DateTime refreshCountDate;
+    protected internal int adCount;
 
     protected RefreshShopRecord(SaveCtrl ctrl, ItemType shopType, TaskDailyType dailyType, SaveCompleteType complete)
         : base(ctrl)

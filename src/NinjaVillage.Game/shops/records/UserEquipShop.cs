@@ -83,7 +83,7 @@ public class UserEquipShop : RefreshShopRecord, IUserEquipShop
     {
         coinType = 0;
         price = 0;
-        if (!TryRows(items[index].id, out EquipIndexCFG? piece, out EquipTemplateCFG? row))
+        if (!TryRows(items[index].GetId(), out EquipIndexCFG? piece, out EquipTemplateCFG? row))
         {
             return false;
         }
@@ -96,7 +96,7 @@ public class UserEquipShop : RefreshShopRecord, IUserEquipShop
     protected override void Grant(int index)
     {
         UserEquipItem piece = items[index];
-        if (EquipIndexCFG.TryGetItem(piece.id, out EquipIndexCFG? row) && row != null)
+        if (EquipIndexCFG.TryGetItem(piece.GetId(), out EquipIndexCFG? row) && row != null)
         {
             ctrl.equip.AddEquip(piece, (int)row.place);
         }

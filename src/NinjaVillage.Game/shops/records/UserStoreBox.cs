@@ -16,8 +16,8 @@ public class UserStoreBox : UserDataBase, IUserStoreBox
     private const int ELEMENT_COUNT = 5;
 
     public readonly UserAdItem adItem;
-    public int buyCount;
-    public int rewardId = 1;
+    private int buyCount;
+    private int rewardId = 1;
 
     // Colour weights of the redraw when the drawn colour has no equipment; reused.
     private readonly List<int> colorScratch = new();

@@ -7,7 +7,7 @@ namespace NinjaVillage.Game.Shops;
 public class UserStoreCoin : UserDataBase, IUserStoreCoin
 {
     public readonly UserAdItem adItem;
-    public int buyCount;
+    private int buyCount;
 
     public UserStoreCoin(SaveCtrl ctrl)
         : base(ctrl)

@@ -6,10 +6,10 @@ namespace NinjaVillage.Game.Shops;
 /// <summary>Saved record, root tag 32: the treasure packs, today's rolled treasures and the bonus bar.</summary>
 public class UserStoreStuff : UserDataBase, IUserStoreStuff
 {
-    public DateTime endDate;
+    private DateTime endDate;
     public readonly byte[] treasures;
     public readonly UserAdItem adItem;
-    public int buyCount;
+    private int buyCount;
 
     public UserStoreStuff(SaveCtrl ctrl)
         : base(ctrl)
@@ -35,6 +35,9 @@ public class UserStoreStuff : UserDataBase, IUserStoreStuff
     public int GetAdCount(int id) => adItem.GetAD(id);
 
     public int GetBuyCount() => buyCount;
+
+    /// <summary>The midnight from which the day's buys start again.</summary>
+    public DateTime GetEndDate() => endDate;
 
     public bool BuyItem(int id, bool isAd)
     {

@@ -10,12 +10,12 @@ namespace NinjaVillage.Game.Shops;
 public class UserStoreVipItem : UserDataBase, IUserStoreVipItem
 {
     public readonly StoreVipType vipType;
-    public int totalDay;
-    public DateTime nextDate;
-    public bool isRefresh = true;
+    private int totalDay;
+    private DateTime nextDate;
+    private bool isRefresh = true;
     public readonly byte[] treasures;
     public readonly UserAdItem adItem;
-    public int vipDay;
+    private int vipDay;
 
     public UserStoreVipItem(SaveCtrl ctrl, StoreVipType vipType)
         : base(ctrl)

@@ -10,10 +10,10 @@ public class UserTaskShopItem : UserDataBase, IUserTaskShopItem
     public static readonly int COLOR_COUNT = Enum.GetValues<TaskShopColorType>().Length;
 
     public readonly TaskShopType shopType;
-    public DateTime shopEndDate;
+    private DateTime shopEndDate;
     public readonly UserTaskVOItemItem[] colorReward;
     public readonly List<UserTaskVOItemItem>[] colorDemand;
-    public byte colorState;
+    private byte colorState;
 
     /// <summary>The delivery check's merged demands; reused.</summary>
     public readonly List<TaskShopItemVO> tempItemList = new();

@@ -6,10 +6,10 @@ namespace NinjaVillage.Game.Shops;
 /// <summary>One demanded or rewarded item, nested in <see cref="UserTaskShopItem"/>; an empty one saves no field.</summary>
 public class UserTaskVOItemItem : UserDataBase, IUserTaskVOItemItem
 {
-    public TaskShopItemVO? vo;
-    public byte itemType;
-    public ushort itemId;
-    public ushort itemAmount;
+    private TaskShopItemVO? vo;
+    private byte itemType;
+    private ushort itemId;
+    private ushort itemAmount;
 
     public UserTaskVOItemItem(SaveCtrl ctrl)
         : base(ctrl)

@@ -15,10 +15,10 @@ public class UserTaskDaily : UserDataBase, IUserTaskDaily
     /// <summary>Counting stops here, so a count never reads as claimed.</summary>
     public const int MAX_COUNT = TASK_COMPLETE - 1;
 
-    public DateTime refreshDate;
+    private DateTime refreshDate;
     public readonly byte[] counts = new byte[Enum.GetValues<TaskDailyType>().Length];
-    public byte energy;
-    public ushort reward;
+    private byte energy;
+    private ushort reward;
 
     public UserTaskDaily(SaveCtrl ctrl)
         : base(ctrl)
@@ -59,6 +59,9 @@ public class UserTaskDaily : UserDataBase, IUserTaskDaily
     public int adCount => counts[(int)TaskDailyType.看广告 - 1];
 
     public int GetEnergy() => energy;
+
+    /// <summary>The midnight from which the day's counts start again.</summary>
+    public DateTime GetRefreshDate() => refreshDate;
 
     public bool IsTaskComplete(int id) => GetTaskCounts(id) == TASK_COMPLETE;
 

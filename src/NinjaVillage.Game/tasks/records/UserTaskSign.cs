@@ -9,8 +9,8 @@ namespace NinjaVillage.Game.Tasks;
 /// </summary>
 public class UserTaskSign : UserDataBase, IUserTaskSign
 {
-    public ushort day;
-    public DateTime signTime;
+    private ushort day;
+    private DateTime signTime;
 
     public UserTaskSign(SaveCtrl ctrl)
         : base(ctrl)

@@ -17,9 +17,9 @@ public class UserTaskVillage : UserDataBase, IUserTaskVillage
 
     private const int SHUFFLE_SWAPS = 16;
 
-    public byte level = 1;
-    public ushort taskNum;
-    public DateTime refreshTime;
+    private byte level = 1;
+    private ushort taskNum;
+    private DateTime refreshTime;
     public readonly List<UserTaskVillageItem> items = new();
 
     // Reused by every roll.
@@ -121,12 +121,7 @@ public class UserTaskVillage : UserDataBase, IUserTaskVillage
                 }
 
                 int pick = ctrl.random.WeightIndex(candidateWeights, 1)[0];
-                items.Add(new UserTaskVillageItem(ctrl)
-                {
-                    taskId = (ushort)candidateIds[pick],
-                    state = (byte)TaskVillageStateType.未开始,
-                    endTime = new DateTime(0),
-                });
+                items.Add(UserTaskVillageItem.NotStarted(ctrl, candidateIds[pick]));
                 candidateIds.RemoveAt(pick);
                 candidateWeights.RemoveAt(pick);
             }

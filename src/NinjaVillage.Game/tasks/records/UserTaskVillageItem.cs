@@ -6,14 +6,22 @@ namespace NinjaVillage.Game.Tasks;
 /// <summary>One commission of the board, nested in <see cref="UserTaskVillage"/>.</summary>
 public class UserTaskVillageItem : UserDataBase, IUserTaskVillageItem
 {
-    public ushort taskId;
-    public DateTime endTime;
-    public byte state;
+    private ushort taskId;
+    private DateTime endTime;
+    private byte state;
 
     public UserTaskVillageItem(SaveCtrl ctrl)
         : base(ctrl)
     {
     }
+
+    /// <summary>A new commission of the board, not yet started.</summary>
+    public static UserTaskVillageItem NotStarted(SaveCtrl ctrl, int taskId) => new(ctrl)
+    {
+        taskId = (ushort)taskId,
+        state = (byte)TaskVillageStateType.未开始,
+        endTime = new DateTime(0),
+    };
 
     private static readonly SaveLayout<UserTaskVillageItem> Fields = new SaveLayout<UserTaskVillageItem>()
         .Field(1, static r => ref r.taskId)

@@ -21,17 +21,17 @@ public abstract class BatchCraftRecord<TSelf, TEnh, TTitle, TDesign, TColor, TSt
     where TItem : IdCountVO
     where TDesignVO : IdCountVO
 {
-    public DateTime endDate;
-    public DateTime startDate;
-    public ushort[] releaseItems;
-    public ushort[] developColor = new ushort[COLOR_COUNT];
-    public byte designId;
-    public int developCount;
-    public TDesignVO? adRewardDesign;
-    public TItem? adRewardItem;
-    public List<TItem> receiveItems = new();
-    public List<int> tempWeightList = new();
-    public List<int> tempIdList = new();
+    private DateTime endDate;
+    private DateTime startDate;
+    private ushort[] releaseItems;
+    private ushort[] developColor = new ushort[COLOR_COUNT];
+    internal byte designId;
+    private int developCount;
+    private TDesignVO? adRewardDesign;
+    private TItem? adRewardItem;
+    private List<TItem> receiveItems = new();
+    private List<int> tempWeightList = new();
+    private List<int> tempIdList = new();
 
     private byte reportedDesign;
 
@@ -73,6 +73,9 @@ public abstract class BatchCraftRecord<TSelf, TEnh, TTitle, TDesign, TColor, TSt
     public int GetDesignId() => CurrentDesign() is null ? 0 : designId;
 
     public int GetDevelopCount() => developCount;
+
+    /// <summary>The batch's items per colour, white first.</summary>
+    public IReadOnlyList<ushort> GetDevelopColors() => developColor;
 
     // ---- owned items ----
 

@@ -20,18 +20,18 @@ public abstract class CraftRecordBase<TSelf, TEnh, TTitle> : UserDataBase
     private const int EFFECT_BITS = 15;
     private const int EFFECT_MASK = 0x7FFF;
 
-    public bool isTestCheck;
-    public int exp;
-    public byte level = 1;
-    public ushort[] designs;
-    public ushort enhancementId;
-    public List<ushort> enhancements = new();
-    public ushort enhancementAmount;
-    public List<ushort> lastEnhancements = new();
-    public List<int[]> enhancementEffect = new();
+    private bool isTestCheck;
+    private int exp;
+    protected byte level = 1;
+    protected internal ushort[] designs;
+    private ushort enhancementId;
+    private List<ushort> enhancements = new();
+    private ushort enhancementAmount;
+    private List<ushort> lastEnhancements = new();
+    internal List<int[]> enhancementEffect = new();
 
     /// <summary>Scratch of the colour roll: one bonus per colour.</summary>
-    public int[] enhancementColor = new int[COLOR_COUNT];
+    private int[] enhancementColor = new int[COLOR_COUNT];
 
     protected CraftRecordBase(SaveCtrl ctrl, int designCount)
         : base(ctrl)

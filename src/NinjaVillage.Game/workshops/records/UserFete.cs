@@ -16,9 +16,9 @@ public class UserFete : UserDataBase, IUserFete
         .Fill(2, static r => r.fateFlag, CountType.BYTE);
 
     public readonly int RATE_COUNT;
-    public DateTime[] endDate;
-    public bool[] fateFlag;
-    public UserMuseBuff museBuff;
+    private readonly DateTime[] endDate;
+    private readonly bool[] fateFlag;
+    private readonly UserMuseBuff museBuff;
 
     private readonly Action<object?> secondTick;
 

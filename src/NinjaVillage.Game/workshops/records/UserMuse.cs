@@ -39,28 +39,28 @@ public class UserMuse : UserDataBase, IUserMuse
         .Field(18, static r => ref r.additionLearningValue)
         .Fill(19, static r => r.lastBattleLineIds, CountType.BYTE);
 
-    public DateTime lastGainsDate;
+    internal DateTime lastGainsDate;
 
     /// <summary>A <see cref="MuseLearningType"/>: flag 1 a formation advances, flag 2 an addition.</summary>
-    public int learningType;
-    public int learningValue;
-    public int additionLearningValue;
+    internal int learningType;
+    internal int learningValue;
+    internal int additionLearningValue;
     public readonly int[] battleLineupIds;
-    public int[] battleLineupProgress;
-    public int[] battleLineupQueue;
-    public int battleLineupInd;
+    internal int[] battleLineupProgress;
+    internal int[] battleLineupQueue;
+    private int battleLineupInd;
     public readonly int[] additionIds;
-    public int[] additionProgress;
-    public int[] additionQueue;
-    public int additionInd;
-    public UserMuseBuff museBuff;
-    public float gainRoomReleaseValue;
-    public float gainRoomDevelopValue;
-    public long gainPlayerReleaseValue;
-    public float gainPlayerDevelopValue;
-    public BigFloat gainMoneyBase = 10;
-    public BigFloat gainMoneyDevelopValue;
-    public List<ushort> lastBattleLineIds = new();
+    internal int[] additionProgress;
+    private int[] additionQueue;
+    private int additionInd;
+    internal readonly UserMuseBuff museBuff;
+    internal float gainRoomReleaseValue;
+    internal float gainRoomDevelopValue;
+    private long gainPlayerReleaseValue;
+    internal float gainPlayerDevelopValue;
+    internal BigFloat gainMoneyBase = 10;
+    private BigFloat gainMoneyDevelopValue;
+    private List<ushort> lastBattleLineIds = new();
 
     private readonly Action<object?> secondTick;
     private int reportedLost;
@@ -115,7 +115,7 @@ public class UserMuse : UserDataBase, IUserMuse
     public float GetBuff(MuseAdditionType additionType, TreasureSpecialType specialType)
     {
         float grow = museBuff.GetGrow(additionType);
-        grow += ctrl.fete.museBuff.GetGrow(additionType);
+        grow += ctrl.fete.GetMuseAdditionMul(additionType);
         grow += ctrl.foodShop.GetMuseBuff(additionType);
         grow += ctrl.treasure.GetSpeciaAttrValue(specialType);
         return grow;

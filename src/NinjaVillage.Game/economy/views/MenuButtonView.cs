@@ -280,6 +280,28 @@ public class MenuButtonView : BaseView
 
     private const string MapTabHandKey = "map-tab";
 
+    // ---- What other screens ask of the bar ----
+    // They go through these, never through the bar itself: while the game has no bar, nothing happens.
+
+    /// <summary>As the tab's button does past the guide's lock: the page shown gives way to the tab's; the tab shown changes nothing.</summary>
+    public static void TapTab(ButtonViewIndex tab)
+    {
+        var bar = instance;
+        bar?.OnClickCloseView(tab, true);
+        bar?.OnClickOpenView(tab, true);
+    }
+
+    /// <summary>Opens a tab's page; <paramref name="asTap"/> refuses the tab shown as its button does.</summary>
+    public static void OpenTab(ButtonViewIndex tab, bool asTap) => instance?.OnClickOpenView(tab, asTap);
+
+    /// <summary>Closes a tab's page (the page shown, whichever is named); <paramref name="asTap"/> guards as the tab's button does.</summary>
+    public static void CloseTab(ButtonViewIndex tab, bool asTap) => instance?.OnClickCloseView(tab, asTap);
+
+    /// <summary>Closes the page of the tab shown (and the rooms tab's side buttons); the bar stays.</summary>
+    public static void LeaveTab() => CloseTab(CurrentViewIndex, false);
+
+    // ---- end of what other screens ask of the bar ----
+
     // The navigation of one game: its current tab and the rating hook.
     private sealed class State
     {

@@ -21,9 +21,9 @@ public sealed class FarmaArangementWindow : BaseView
         list = GetChild("FarmaList")?.AsList;
         GetChild<UiButton>("closBtn")?.OnClick.Add(() =>
         {
-            if (ArrangementBtnView.instance != null)
+            if (UIUtil.TryGetView(out var open, ArrangementBtnView.NAME) && open is ArrangementBtnView bar)
             {
-                ArrangementBtnView.instance.CloseView(FarmWindIndex.图鉴);
+                bar.CloseView(FarmWindIndex.图鉴);
             }
             else
             {

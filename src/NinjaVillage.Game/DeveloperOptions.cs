@@ -112,8 +112,7 @@ public static class DeveloperOptions
                 return "expected tab:N with N a hub tab, 0 to " + Inv.S(Enum.GetValues<ButtonViewIndex>().Length - 1);
             }
 
-            MenuButtonView.instance?.OnClickCloseView((ButtonViewIndex)tab, true);
-            MenuButtonView.instance?.OnClickOpenView((ButtonViewIndex)tab, true);
+            MenuButtonView.TapTab((ButtonViewIndex)tab);
             return null;
         }
 
@@ -156,7 +155,7 @@ public static class DeveloperOptions
                 return "expected dissolve:P with P a percentage, 0 to 100";
             }
 
-            if (WorldMap.WorldMapView.inst is not { } map || !UIUtil.TryGetView(out _, WorldMap.WorldMapView.NAME))
+            if (!UIUtil.TryGetView(out var page, WorldMap.WorldMapView.NAME) || page is not WorldMap.WorldMapView map)
             {
                 return "no world map open (open its tab first)";
             }

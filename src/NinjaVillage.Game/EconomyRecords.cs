@@ -48,11 +48,11 @@ public static class EconomyRecords
 
         public PlayerProgress(SaveCtrl ctrl) => this.ctrl = ctrl;
 
-        public bool IsCheat => ctrl.player is { isCheat: true };
+        public bool IsCheat => ctrl.player?.IsCheat() == true;
 
         public int GetRoomLevel(int roomId) => ctrl.room.GetLevel(roomId);
 
-        public void PayAwayIncome(int seconds) => ctrl.player.AddOwnMoney(ctrl.player.growMoney * (BigFloat)seconds);
+        public void PayAwayIncome(int seconds) => ctrl.player.AddOwnMoney(ctrl.player.GetGrowMoney() * (BigFloat)seconds);
 
         public void SetOfflineSecond(int seconds) => ctrl.player.SetOfflineSecond(seconds);
     }

@@ -24,7 +24,7 @@ public static class GameEntry
         GameFeatures.Install(engine.Session);
         GameResources.Current = resources;
         DefinitionSharing.Of(engine.Session).Allowed = options.ShareDefinitions;
-        WorldMap.MapGate.Set(engine.Session, options.MapGateOpenUntilLiveMap);
+        MapGate.Set(engine.Session, options.MapGateOpenUntilLiveMap);
         UiPackage.Resources ??= resources;
         TimeUtil.UseClock(engine.Clock);
         ExtensionUtil.RandomRange = engine.Random.Range;
@@ -131,6 +131,10 @@ public static class GameEntry
                 ZRKSDK.jumpToGP();
             }
         };
+        HubServices.ShowGiftCode = static () => VBaseData.GetServerParamI("iscode", 0) == 1 || PlatformUtil.IsWindowEditor;
+        HubServices.Uid = static () => VTavorin.Instance.UID;
+        HubServices.ShowMail = static () => VTavorin.Instance.ShowMailDialog("normal");
+        HubServices.ListenMailCount = static listener => VTavorin.Instance.SetMailCountListener(listener);
         LoadingHooks.SetAudio ??= HubServices.ApplyAudio;
     }
 

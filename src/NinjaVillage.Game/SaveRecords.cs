@@ -10,12 +10,11 @@ namespace NinjaVillage.Game;
 /// </summary>
 public static class SaveRecords
 {
-    // Slots of the shared controllers of the features; core creates its own (items, random draws).
+    // Slots of the shared controllers of the features; core creates its own (items, random draws, the shops' restock rules).
     internal const int PondSlot = 0;
-    internal const int ShopSlot = 1;
-    internal const int EquipSlot = 2;
-    internal const int TaskSlot = 3;
-    internal const int TreasureSlot = 4;
+    internal const int EquipSlot = 1;
+    internal const int TaskSlot = 2;
+    internal const int TreasureSlot = 3;
 
     public static void Install(GameSession session)
     {

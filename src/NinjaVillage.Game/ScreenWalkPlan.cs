@@ -49,12 +49,12 @@ public static class ScreenWalkPlan
                 {
                     LeaveTrialTower();
                     LeaveStore();
-                    MenuButtonView.instance?.OnClickCloseView((ButtonViewIndex)tab, true);
+                    MenuButtonView.CloseTab((ButtonViewIndex)tab, true);
 
                     // The rating prompt the village tab offers once (at once or after the talks) would
                     // cover the tab; it has its own stop, so the walk counts it as offered.
                     HubServices.Store(ConstString.COMMENT_TAG, 1);
-                    MenuButtonView.instance?.OnClickOpenView((ButtonViewIndex)tab, true);
+                    MenuButtonView.OpenTab((ButtonViewIndex)tab, true);
                 });
             }
         }
@@ -67,18 +67,14 @@ public static class ScreenWalkPlan
         {
             yield return new ScreenWalkStop(rewards ? "tower-Main-PKRewardView" : "tower-Main-PKView", () =>
             {
-                if (!UIUtil.TryGetView(out _, PlayerRankBtnView.NAME))
-                {
-                    UIUtil.OpenView(PlayerRankBtnView.NAME);
-                }
-
+                var bar = (UIUtil.TryGetView(out var open, PlayerRankBtnView.NAME) ? open : UIUtil.OpenView(PlayerRankBtnView.NAME)) as PlayerRankBtnView;
                 if (rewards)
                 {
-                    PlayerRankBtnView.inst?.OnClickShowPkReward();
+                    bar?.OnClickShowPkReward();
                 }
                 else
                 {
-                    PlayerRankBtnView.inst?.OnClickShowPkView();
+                    bar?.OnClickShowPkView();
                 }
             });
         }
@@ -93,8 +89,7 @@ public static class ScreenWalkPlan
             {
                 LeaveTrialTower();
                 LeaveStore();
-                MenuButtonView.instance?.OnClickCloseView(VillageTab, true);
-                MenuButtonView.instance?.OnClickOpenView(VillageTab, true);
+                MenuButtonView.TapTab(VillageTab);
                 if (UIUtil.TryGetView(out var village, PlayerVillageView.NAME) && village?.GetChild(building) is Platform.Ui.UiComponent door)
                 {
                     door.OnClick.Call();
@@ -122,9 +117,9 @@ public static class ScreenWalkPlan
 
     private static void LeaveTrialTower()
     {
-        if (UIUtil.TryGetView(out _, PlayerRankBtnView.NAME))
+        if (UIUtil.TryGetView(out var open, PlayerRankBtnView.NAME) && open is PlayerRankBtnView bar)
         {
-            PlayerRankBtnView.inst?.OnClickBack();
+            bar.OnClickBack();
         }
     }
 
@@ -152,8 +147,10 @@ public static class ScreenWalkPlan
         {
             // Prepared as the room's chances button does, so the odds are the design's and total 100%.
             UserUtil.drug.ReadyMake(1, 0, 0);
-            InstructionWindow.Show();
-            InstructionWindow.instance?.RefreshHow(Workshops.CraftScreens.ColorWeights(HouseBtnIndex.炼药));
+            if (UIUtil.OpenWindow(InstructionWindow.NAME, true) is InstructionWindow how)
+            {
+                how.RefreshHow(Workshops.CraftScreens.ColorWeights(HouseBtnIndex.炼药));
+            }
         },
         [JumpTipWindow.NAME] = static () =>
         {
@@ -167,10 +164,9 @@ public static class ScreenWalkPlan
         // The first box of the first map, as the walk on the map opens it.
         [WorldMap.BoxItemsWindow.NAME] = static () =>
         {
-            UIUtil.OpenWindow(WorldMap.BoxItemsWindow.NAME, false);
-            if (WorldMap.MapBoxCFG.GetItem(1, 1, 0, 1) is { } box)
+            if (UIUtil.OpenWindow(WorldMap.BoxItemsWindow.NAME, false) is WorldMap.BoxItemsWindow window && WorldMap.MapBoxCFG.GetItem(1, 1, 0, 1) is { } box)
             {
-                WorldMap.BoxItemsWindow.inst?.Init(0, 0, box);
+                window.Init(0, 0, box);
             }
         },
         [Workshops.CommonUseSthWindow.NAME] = static () =>
@@ -182,7 +178,7 @@ public static class ScreenWalkPlan
         },
         // The attack elixirs of the sample stock, on the tab the practice room opens.
         [Workshops.DrugsBackpack.NAME] = static () => Workshops.DrugsBackpack.Open(Workshops.DrugTypeIndex.攻击),
-        [Core.DetailInfoWindow.NAME] = static () => Core.DetailInfoWindow.Show(ItemFactory.CreateItem("6,1,1")),
+        [Ui.DetailInfoWindow.NAME] = static () => Ui.DetailInfoWindow.Show(ItemFactory.CreateItem("6,1,1")),
         [Workshops.HeroPraticeTipWindow.NAME] = static () =>
         {
             if (UIUtil.OpenWindow(Workshops.HeroPraticeTipWindow.NAME, true) is Workshops.HeroPraticeTipWindow tip)
@@ -193,13 +189,17 @@ public static class ScreenWalkPlan
         // The elixir titles, as the alchemy room opens them (the hero's own tab lists nothing).
         [Workshops.FarmHonorTitle.NAME] = static () =>
         {
-            UIUtil.OpenWindow(Workshops.FarmHonorTitle.NAME, false);
-            Workshops.FarmHonorTitle.instance?.SetTitle(Workshops.MyTitle.炼药);
+            if (UIUtil.OpenWindow(Workshops.FarmHonorTitle.NAME, false) is Workshops.FarmHonorTitle titles)
+            {
+                titles.SetTitle(Workshops.MyTitle.炼药);
+            }
         },
         [Workshops.MaterialShowWindow.NAME] = static () =>
         {
-            Workshops.MaterialShowWindow.Show();
-            Workshops.MaterialShowWindow.instance?.RefreshDrugDesign(Workshops.DrugBaseType.MetalAttack, 1);
+            if (UIUtil.OpenWindow(Workshops.MaterialShowWindow.NAME, true) is Workshops.MaterialShowWindow materials)
+            {
+                materials.RefreshDrugDesign(Workshops.DrugBaseType.MetalAttack, 1);
+            }
         },
         // Three hours away, as the window greets a returning player.
         [OfflineReward.NAME] = static () =>
@@ -217,10 +217,9 @@ public static class ScreenWalkPlan
         // The first heap of the first map, as the walk on the map opens it.
         [WorldMap.RubbishItemsWindow.NAME] = static () =>
         {
-            UIUtil.OpenWindow(WorldMap.RubbishItemsWindow.NAME, false);
-            if (WorldMap.MapRubbishCFG.GetItem(1, 1, 0, 1) is { } heap)
+            if (UIUtil.OpenWindow(WorldMap.RubbishItemsWindow.NAME, false) is WorldMap.RubbishItemsWindow window && WorldMap.MapRubbishCFG.GetItem(1, 1, 0, 1) is { } heap)
             {
-                WorldMap.RubbishItemsWindow.inst?.Init(0, 0, heap);
+                window.Init(0, 0, heap);
             }
         },
 
@@ -260,12 +259,12 @@ public static class ScreenWalkPlan
             }
         },
         // The free income offer of the hub's side button.
-        [Core.VideoItemsWindow.NAME] = static () =>
+        [Ui.VideoItemsWindow.NAME] = static () =>
         {
             if (UserUtil.player is { } player)
             {
-                Core.VideoItemsWindow.Show();
-                Core.VideoItemsWindow.inst?.Init(player.GetAdRewardMoney(), Core.VideoType.None, null);
+                Ui.VideoItemsWindow.Show();
+                Ui.VideoItemsWindow.inst?.Init(player.GetAdRewardMoney(), Core.VideoType.None, null);
             }
         },
         // Moving a running garrison (in the first scene) to the second, as the garrison window asks.
@@ -276,8 +275,7 @@ public static class ScreenWalkPlan
                 UserUtil.defend.GetScene(1).StartDefend();
             }
 
-            UIUtil.OpenWindow(WorldMap.ZhuShouHint.NAME, false);
-            WorldMap.ZhuShouHint.inst?.Init(2);
+            (UIUtil.OpenWindow(WorldMap.ZhuShouHint.NAME, false) as WorldMap.ZhuShouHint)?.Init(2);
         },
         // The garrison's takings after the advert's extra hours, as its collect-double shows them.
         [WorldMap.ZhuShouReceive.NAME] = static () =>
@@ -287,23 +285,19 @@ public static class ScreenWalkPlan
                 UserUtil.defend.GetScene(1).StartDefend();
             }
 
-            UIUtil.OpenWindow(WorldMap.ZhuShouReceive.NAME, false);
-            WorldMap.ZhuShouReceive.inst?.SetReceiveDefendScene(1, true, true);
+            (UIUtil.OpenWindow(WorldMap.ZhuShouReceive.NAME, false) as WorldMap.ZhuShouReceive)?.SetReceiveDefendScene(1, true, true);
         },
         [WorldMap.WorldMapSpecialZhuShou.NAME] = static () =>
         {
-            WorldMap.WorldMapSpecialZhuShou.Show();
-            WorldMap.WorldMapSpecialZhuShou.inst?.RefreshShow(1);
+            (UIUtil.OpenWindow(WorldMap.WorldMapSpecialZhuShou.NAME, true) as WorldMap.WorldMapSpecialZhuShou)?.RefreshShow(1);
         },
         [WorldMap.WorldMapSpecialLingChang.NAME] = static () =>
         {
-            WorldMap.WorldMapSpecialLingChang.Show();
-            WorldMap.WorldMapSpecialLingChang.inst?.RefreshShow(Workshops.FeteCFG.GetId(1));
+            (UIUtil.OpenWindow(WorldMap.WorldMapSpecialLingChang.NAME, true) as WorldMap.WorldMapSpecialLingChang)?.RefreshShow(Workshops.FeteCFG.GetId(1));
         },
         [WorldMap.WorldMapSpecialyizhi.NAME] = static () =>
         {
-            WorldMap.WorldMapSpecialyizhi.Show();
-            WorldMap.WorldMapSpecialyizhi.inst?.Init(1);
+            (UIUtil.OpenWindow(WorldMap.WorldMapSpecialyizhi.NAME, true) as WorldMap.WorldMapSpecialyizhi)?.Init(1);
         },
     };
 

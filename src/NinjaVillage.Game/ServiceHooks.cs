@@ -5,7 +5,7 @@ using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game;
 
-/// <summary>The features' parts of core's services: the analytics numbers, the watched-video counts and the badge sources.</summary>
+/// <summary>The features' parts of core's services: the analytics numbers, the watched-video counts, the map and daily progress and the badge sources.</summary>
 public static class ServiceHooks
 {
     /// <summary>The village counts a watched video before the daily tasks do.</summary>
@@ -14,6 +14,7 @@ public static class ServiceHooks
         EconomyServiceHooks.Install(session);
         PetServiceHooks.Install(session);
         TaskServiceHooks.Install(session);
+        WorldMap.WorldMapServiceHooks.Install(session);
         Battle.BattleLoading.Install(session);
         Battle.BattleScreens.Install(session);
         Battle.RankScreens.Install(session);
@@ -24,5 +25,7 @@ public static class ServiceHooks
         TaskBadges.Install(session);
         Battle.BattleBadges.Install(session);
         WorldMap.WorldMapBadges.Install(session);
+        Ui.UiServiceHooks.Install(session);
+        SdkLayer.SdkServiceHooks.Install(session);
     }
 }

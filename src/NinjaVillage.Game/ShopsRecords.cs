@@ -5,7 +5,7 @@ using NinjaVillage.Game.Shops;
 namespace NinjaVillage.Game;
 
 /// <summary>
-/// The top-level records and shared controllers of the shops, each registered with the save under its root
+/// The top-level records of the shops, each registered with the save under its root
 /// tag and named on the save controller (<c>ctrl.equipShop</c> and the rest).
 /// </summary>
 public static class ShopsRecords
@@ -52,8 +52,6 @@ public static class ShopsRecords
         public UserStoreCoin storeCoin { get => c!.Record<UserStoreCoin>(StoreCoinTag); set => c!.SetRecord(StoreCoinTag, value); }
 
         public UserStoreBox storeBox { get => c!.Record<UserStoreBox>(StoreBoxTag); set => c!.SetRecord(StoreBoxTag, value); }
-
-        public ShopCtrl shopCtrl => c!.Controller<ShopCtrl>(SaveRecords.ShopSlot);
     }
 
     internal static void Register(SaveRegistration save)
@@ -71,6 +69,5 @@ public static class ShopsRecords
         save.Record(StoreStuffTag, static c => new UserStoreStuff(c));
         save.Record(StoreCoinTag, static c => new UserStoreCoin(c));
         save.Record(StoreBoxTag, static c => new UserStoreBox(c));
-        save.Controller(SaveRecords.ShopSlot, static c => new ShopCtrl(c));
     }
 }

@@ -28,6 +28,9 @@ public static class WorkshopsRecords
         public UserDrug drug { get => c!.Record<UserDrug>(DrugTag); set => c!.SetRecord(DrugTag, value); }
 
         public UserScrip scrip { get => c!.Record<UserScrip>(ScripTag); set => c!.SetRecord(ScripTag, value); }
+
+        /// <summary>The practice record as the rooms and the hero read it.</summary>
+        public Economy.IPracticeBonus practiceBonus => c!.muse;
     }
 
     internal static void Register(SaveRegistration save)

@@ -27,7 +27,7 @@ public static class WorldMapRecords
         {
             // A first win at an enemy counts for the daily task "pass a level".
             var map = new UserMap(c);
-            map.LevelPassed += () => c.taskDaily?.AddCount(Tasks.TaskDailyType.通过关卡);
+            map.LevelPassed += () => DailyProgress.Count(c, TaskDailyType.通过关卡);
             return map;
         });
         save.Record(DefendTag, static c => new UserDefend(c));

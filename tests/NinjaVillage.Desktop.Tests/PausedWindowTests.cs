@@ -150,7 +150,7 @@ public sealed class PausedWindowTests : IDisposable
             GameStateUtil.IsFirstLoading = false;
             var mgr = new SaveMgr(folder, new PreferenceStore(folder));
             mgr.Load();
-            money = mgr.ctrl!.player.ownMoney;
+            money = mgr.ctrl!.player.GetOwnMoney();
         });
         thread.Start();
         thread.Join();

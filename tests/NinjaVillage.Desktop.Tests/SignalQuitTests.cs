@@ -67,7 +67,7 @@ public sealed class SignalQuitTests : IDisposable
             var mgr = new SaveMgr(folder, new PreferenceStore(folder));
             mgr.Load();
             from = mgr.LoadedFrom;
-            money = mgr.ctrl!.player.ownMoney;
+            money = mgr.ctrl!.player.GetOwnMoney();
         });
         thread.Start();
         thread.Join();

@@ -364,7 +364,7 @@ internal static class EconomyRun
         }
 
         string mapText = Next(map), ruinText = Next(ruin);
-        sb.Append(F($"{pets} | {mapText} | {ruinText} | {Coin()} / {ledger.Earned} / {ledger.Spent} | {UserUtil.player.GetOwnMoney()} | {((UserPlayer)UserUtil.player).growMoney} | "));
+        sb.Append(F($"{pets} | {mapText} | {ruinText} | {Coin()} / {ledger.Earned} / {ledger.Spent} | {UserUtil.player.GetOwnMoney()} | {UserUtil.player.GetGrowMoney()} | "));
         sb.Append(ledger.Wanted.Count == 0 ? "-" : string.Join("; ", ledger.Wanted));
         return sb.ToString();
     }

@@ -50,7 +50,7 @@ public class RankLadderBench
 
         rank = new UserRank(GameEntry.Save!.ctrl!);
         rank.Generate(Now);
-        if (rank.itemList.Count != Places + 1)
+        if (rank.Items.Count != Places + 1)
         {
             throw new InvalidOperationException("the ladder was not generated");
         }

@@ -3,7 +3,6 @@ using BenchmarkDotNet.Attributes;
 using NinjaVillage.Bench.Numbers;
 using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Runtime;
 

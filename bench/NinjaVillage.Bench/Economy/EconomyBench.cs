@@ -41,8 +41,8 @@ public class EconomyBench
 
         for (int room = 1; room <= UserUtil.ROOM_COUNT; room++)
         {
-            ctrl.room.levels[room - 1] = 4000 - (room * 250);
-            ctrl.room.roomBuff.AddBuff(room, 1000f);
+            ctrl.room.SetLevel(room, 4000 - (room * 250));
+            ctrl.room.RoomBuff.AddBuff(room, 1000f);
         }
 
         ctrl.room.SetGrowSign(0);
@@ -51,7 +51,7 @@ public class EconomyBench
         ctrl.foodShop.UseFood(1);
         money = BigFloat.Parse("9.87654321E+299");
         step = BigFloat.Parse("1.234E+296");
-        ctrl.player.ownMoney = money;
+        ctrl.player.SetOwnMoney(money);
         ctrl.room.SetUpgradeMax(true);
         Console.WriteLine($"// income per second: {ctrl.player.GetGrowMoney()}; MAX counts: {string.Join(",", Enumerable.Range(1, 10).Select(ctrl.room.GetUpgradeMaxLevel))}");
     }
@@ -82,12 +82,12 @@ public class EconomyBench
     [Benchmark]
     public BigFloat OneSecondOfTicks()
     {
-        ctrl.player.ownMoney = money;
+        ctrl.player.SetOwnMoney(money);
         ctrl.player.OnSecond(null);
         ctrl.room.OnSecond(null);
         ctrl.foodShop.OnSecond(null);
         ctrl.onlineMoney.OnSecond(null);
         ctrl.player.OnFrame(null);
-        return ctrl.player.ownMoney;
+        return ctrl.player.GetOwnMoney();
     }
 }

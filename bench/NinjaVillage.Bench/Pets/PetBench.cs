@@ -36,7 +36,7 @@ public class PetBench
         ctrl = mgr.ctrl!;
         for (int room = 1; room <= UserUtil.ROOM_COUNT; room++)
         {
-            ctrl.room.levels[room - 1] = 500;
+            ctrl.room.SetLevel(room, 500);
             UserPetItem active = ctrl.pet.CreatePetItem(PetIndexCFG.GetId(room, 3, 5, 1 + (room % 5)))!;
             active.bigSkills = new ushort[] { 1, 2, 3, 4 };
             ctrl.pet.SetItem(active);
@@ -52,7 +52,7 @@ public class PetBench
             ctrl.equip.ReplaceEquip(ctrl.equip.GetPack((EquipPlaceType)place, 0));
         }
 
-        ctrl.player.coins[(int)CoinType.通灵卷轴 - 1] = int.MaxValue;
+        ctrl.player.SetCoin(CoinType.通灵卷轴, int.MaxValue);
     }
 
     [GlobalCleanup]

@@ -65,8 +65,8 @@ public class SaveBench
         int pieces = c.equip.items.Count(e => e != null && e.id != 0) + c.equip.packs.Sum(p => p?.Count ?? 0);
         Console.WriteLine(
             $"// save file size: {file.Length} bytes ({content} bytes of content); pets {pets}, equipment pieces {pieces}, skill books {c.skill.items.Sum(l => l.Count)}, " +
-            $"treasures {c.treasure.counts.Length}, materials {c.stuff.counts.Length}, food buffs {c.foodShop.buffList.Count}, " +
-            $"room levels {string.Join("/", c.room.levels)}, money {c.player.ownMoney}, income {c.player.growMoney}/s");
+            $"treasures {c.treasure.counts.Length}, materials {c.stuff.Counts.Count}, food buffs {c.foodShop.Buffs.Count}, " +
+            $"room levels {string.Join("/", c.room.Levels)}, money {c.player.GetOwnMoney()}, income {c.player.GetGrowMoney()}/s");
     }
 
     [GlobalCleanup]
@@ -123,29 +123,25 @@ public class SaveBench
     private static void FillLateGame(SaveCtrl c)
     {
         UserPlayer player = c.player;
-        player.playerName = "忍者村长_" + new string('x', 24);
-        player.ownMoney = BigFloat.Parse("9.87654321012345E+299");
-        player.coins = new[] { int.MaxValue, 123456789, 987654, 4321, 99 };
-        player.adCount = ushort.MaxValue;
+        player.SetPlayerName("忍者村长_" + new string('x', 24));
+        player.SetOwnMoney(BigFloat.Parse("9.87654321012345E+299"));
+        int[] coins = { int.MaxValue, 123456789, 987654, 4321, 99 };
+        for (int k = 1; k <= coins.Length; k++)
+        {
+            player.SetCoin((CoinType)k, coins[k - 1]);
+        }
+
+        player.SetAdCount(ushort.MaxValue);
 
         UserRoom room = c.room;
         for (int r = 1; r <= UserUtil.ROOM_COUNT; r++)
         {
-            room.levels[r - 1] = 9000 + (r * 97);
+            room.SetLevel(r, 9000 + (r * 97));
         }
 
-        room.enhancements.Clear();
-        room.lastEnhancements.Clear();
-        for (int id = 1; id <= RoomEnhancementCFG.GetCount(); id++)
-        {
-            room.enhancements.Add((ushort)id);
-            room.lastEnhancements.Add((ushort)id);
-        }
-
-        room.enhancementAmount = (ushort)room.enhancements.Count;
-        room.enhancementId = (ushort)Math.Min(1, RoomEnhancementCFG.GetCount());
-        room.hasDouble = true;
-        room.doubleEnd = TimeUtil.GetTime().AddHours(2);
+        var all = Enumerable.Range(1, RoomEnhancementCFG.GetCount()).Select(id => (ushort)id).ToList();
+        room.SetEnhancements(Math.Min(1, RoomEnhancementCFG.GetCount()), all, all.Count, all);
+        room.SetDoubleEnd(TimeUtil.GetTime().AddHours(2));
 
         FillPets(c);
         FillEquipment(c);
@@ -156,20 +152,14 @@ public class SaveBench
             c.treasure.SetCount(t, row.attrValues.Length, 30000);
         }
 
-        for (int s = 0; s < c.stuff.counts.Length; s++)
+        for (int s = 1; s <= c.stuff.Counts.Count; s++)
         {
-            c.stuff.counts[s] = (ushort)(20000 + s);
+            c.stuff.SetStuff(s, 20000 + s - 1);
         }
 
-        c.foodShop.buffList.Clear();
         int foods = FoodCFG.GetCount();
         DateTime now = TimeUtil.GetTime();
-        for (int i = 0; i < UserFoodShop.MAX_BUFF_COUNT && foods > 0; i++)
-        {
-            c.foodShop.buffList.Add(new UserFoodItem(c) { foodId = (byte)((i % foods) + 1), endTime = now.AddMinutes(30 + i) });
-        }
-
-        c.onlineMoney.money = BigFloat.Parse("4.56789E+295");
+        c.foodShop.SetBuffs(Enumerable.Range(0, foods > 0 ? UserFoodShop.MAX_BUFF_COUNT : 0).Select(i => ((i % foods) + 1, now.AddMinutes(30 + i))));
 
         // What a load derives from the records: buff factors, treasure attributes, room incomes.
         c.foodShop.RefreshBuff();

@@ -36,7 +36,7 @@ public class ShopDayBench
         c = mgr.ctrl!;
         for (int r = 1; r <= UserUtil.ROOM_COUNT; r++)
         {
-            c.room.levels[r - 1] = 9000 + (r * 97);
+            c.room.SetLevel(r, 9000 + (r * 97));
         }
     }
 
@@ -74,8 +74,7 @@ public class ShopDayBench
             stocked += shop.RefreshShop(true, false) ? 1 : 0;
         }
 
-        c.foodShop.nextRefreshDate = longAgo;
-        c.foodShop.refreshCountDate = longAgo;
+        c.foodShop.SetRestock(longAgo, c.foodShop.NextRefreshHour, c.foodShop.GetRefreshCount(), longAgo, c.foodShop.GetAdCount());
         c.foodShop.InitRefreshCount();
         c.foodShop.RefreshShop(true, false);
         foreach (UserTaskShopItem store in c.taskShop.shopItems)

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Hosting;
@@ -34,9 +35,15 @@ public class CraftScreenFrameBench
             var farm = (UserFarm)UserUtil.farm;
             farm.level = 20;
             farm.AddDesign(3, 20);
+            ((UserPlayer)UserUtil.player).AddCoin(CoinType.铜币, 10_000_000);
             for (int land = 1; land <= FarmView.LandCount; land++)
             {
-                farm.lands[land - 1] = 0;
+                // Fields are reclaimed as a player would: copper, or the adverts a field asks for.
+                for (int tries = 0; farm.GetFieldState(land) == FarmState.未开垦 && tries < 10; tries++)
+                {
+                    farm.OpenLand(land, isAd: tries > 0);
+                }
+
                 farm.StartLand(land, 3);
             }
 

@@ -9,6 +9,7 @@ public static class EconomyServiceHooks
     public static void Install(GameSession session)
     {
         HubServices.Declare(session);
+        HubGameShop.Declare(session);
         PlayerUnderstandBtnView.Declare(session);
         var analytics = AnalyticsSources.Of(session);
         analytics.RoomLevel = static roomId => UserUtil.room?.GetLevel(roomId) ?? 0;

@@ -1,5 +1,4 @@
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Shops;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Economy;
@@ -26,6 +25,9 @@ public static class HubBadges
 
     public static readonly BadgeFamily<PlayerInfoName> PlayerDoor = new("Hub.PlayerDoor");
 
+    /// <summary>The game shop's pages, which the side button sums up; the shops decide them.</summary>
+    public static readonly BadgeFamily<GameShopType> GameShopPage = new("GameShopPage");
+
     /// <summary>One badge kind over every unlocked room row and the tabs it feeds; the pets refresh it.</summary>
     public static readonly BadgeFamily<RoomRedName> RoomRows = new("Hub.RoomRows");
 
@@ -47,12 +49,13 @@ public static class HubBadges
 
         Badges.Require(session, Village, PlayerVillageMap.xiuxing);
 
+        Badges.Require(session, UseButton, UseBtns.任务);
         Badges.Require(session, House, HouseBtnIndex.制符);
         Badges.Require(session, House, HouseBtnIndex.炼药);
         Badges.Require(session, PlayerDoor, PlayerInfoName.Talent);
         Badges.Require(session, PlayerDoor, PlayerInfoName.Attacke);
         Badges.Require(session, PlayerDoor, PlayerInfoName.Battle);
-        Badges.Require(session, ShopBadges.GameShopPage);
+        Badges.Require(session, GameShopPage);
         Badges.Require(session, RoomRows);
     }
 
@@ -61,7 +64,7 @@ public static class HubBadges
     {
         for (int i = 0; i < GameShopPages; i++)
         {
-            bool a = Badges.Due(ShopBadges.GameShopPage, (GameShopType)i);
+            bool a = Badges.Due(GameShopPage, (GameShopType)i);
             Badges.Set(UseButton, UseBtns.商城, a);
             if (a)
             {

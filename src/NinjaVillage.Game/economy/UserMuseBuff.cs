@@ -14,7 +14,7 @@ public sealed class UserMuseBuff : UserDataBase, IUserMuseBuff
         .LoadOnly(1, static (r, reader, _) => r.ReadOldForm(reader))
         .Fill(2, static r => r.growList, CountType.BYTE);
 
-    public float[] growList = new float[TYPE_COUNT];
+    private float[] growList = new float[TYPE_COUNT];
 
     public UserMuseBuff(SaveCtrl ctrl)
         : base(ctrl)
@@ -22,6 +22,9 @@ public sealed class UserMuseBuff : UserDataBase, IUserMuseBuff
     }
 
     protected override SaveLayout Layout => Fields;
+
+    /// <summary>The factor per addition type (index type − 1).</summary>
+    public IReadOnlyList<float> Grows => growList;
 
     public void Clear() => Array.Clear(growList);
 

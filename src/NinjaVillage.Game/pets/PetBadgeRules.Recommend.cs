@@ -14,7 +14,7 @@ public static partial class PetBadgeRules
     /// <summary>The evolution tab's badge: a room short of the top level (or of its energy) with spare pets to feed.</summary>
     public static bool IsCanEvolution2(IUserPetItem pet)
     {
-        if (!LineComplete(29) || UserUtil.pet == null)
+        if (!LineComplete(GuideLines.EvolvePet) || UserUtil.pet == null)
         {
             return false;
         }

@@ -16,7 +16,7 @@ public static partial class PetBadgeRules
     private const int CopperCoin = 1;
 
     /// <summary>One big skill slot: an empty slot with any book owned, a slot of a foreign element with a book of the pet's, or a better book of its element.</summary>
-    public static bool IsHaveSkills(IUserPetItem pet, int skillId) => LineComplete(5) && JudgeSkills(pet, skillId);
+    public static bool IsHaveSkills(IUserPetItem pet, int skillId) => LineComplete(GuideLines.LearnSkill) && JudgeSkills(pet, skillId);
 
     private static bool JudgeSkills(IUserPetItem pet, int skillId)
     {
@@ -58,7 +58,7 @@ public static partial class PetBadgeRules
     /// <summary>The pet's skill badge over its slots; <paramref name="inside"/> is set for the room row and the pet information button.</summary>
     public static bool JudgeSkillOut(IUserPetItem pet, bool inside)
     {
-        if (!LineComplete(5) || UserUtil.skill == null)
+        if (!LineComplete(GuideLines.LearnSkill) || UserUtil.skill == null)
         {
             return false;
         }
@@ -142,7 +142,7 @@ public static partial class PetBadgeRules
     }
 
     /// <summary>The next quality step is payable with strictly more coins than its price (the page's cost otherwise).</summary>
-    public static bool IsCanUpgrade(IUserPetItem pet) => LineComplete(27) && JudgeUpgrade(pet);
+    public static bool IsCanUpgrade(IUserPetItem pet) => LineComplete(GuideLines.UpgradeQuality) && JudgeUpgrade(pet);
 
     private static bool JudgeUpgrade(IUserPetItem pet)
     {
@@ -158,7 +158,7 @@ public static partial class PetBadgeRules
     }
 
     /// <summary>The room's pack pets, fed in order, bring the stored energy to the level's need.</summary>
-    public static bool IsCanEvolution(IUserPetItem pet) => LineComplete(29) && JudgeEvolution(pet);
+    public static bool IsCanEvolution(IUserPetItem pet) => LineComplete(GuideLines.EvolvePet) && JudgeEvolution(pet);
 
     private static bool JudgeEvolution(IUserPetItem pet)
     {
@@ -206,7 +206,7 @@ public static partial class PetBadgeRules
     }
 
     /// <summary>A pack pet of the room would be a better worker.</summary>
-    public static bool IsCanPetChange(IUserPetItem pet) => LineOpen(54) && JudgePetChange(pet);
+    public static bool IsCanPetChange(IUserPetItem pet) => LineOpen(GuideLines.PetRowChange) && JudgePetChange(pet);
 
     private static bool JudgePetChange(IUserPetItem pet)
     {
@@ -229,7 +229,7 @@ public static partial class PetBadgeRules
     }
 
     /// <summary>Talent below its top and an aptitude elixir held.</summary>
-    public static bool IsCanBringUp(IUserPetItem pet) => LineComplete(13) && JudgeBringUp(pet);
+    public static bool IsCanBringUp(IUserPetItem pet) => LineComplete(GuideLines.BringUpPet) && JudgeBringUp(pet);
 
     private static bool JudgeBringUp(IUserPetItem pet)
     {
@@ -248,8 +248,8 @@ public static partial class PetBadgeRules
 
     /// <summary>The rooms tab: doubling to extend, a game shop bonus, or the pet's room badge.</summary>
     public static bool IsMenuBtn1Red(IUserPetItem pet) =>
-        HubBadgeRules.IsCanDoubleIncome() || Badges.Due(ShopBadges.GameShopPage, GameShopType.幻兽) || Badges.Due(ShopBadges.GameShopPage, GameShopType.特权) || Badges.Due(ShopBadges.GameShopPage, GameShopType.珍宝)
-        || Badges.Due(ShopBadges.GameShopPage, GameShopType.金钱) || (pet.GetBigSkillCount() >= 1 && IsRoomBtnRed(pet));
+        HubBadgeRules.IsCanDoubleIncome() || Badges.Due(HubBadges.GameShopPage, GameShopType.幻兽) || Badges.Due(HubBadges.GameShopPage, GameShopType.特权) || Badges.Due(HubBadges.GameShopPage, GameShopType.珍宝)
+        || Badges.Due(HubBadges.GameShopPage, GameShopType.金钱) || (pet.GetBigSkillCount() >= 1 && IsRoomBtnRed(pet));
 
     /// <summary>The hero tab: practice, elixirs, the lineup study, any equipment place, research tab or treasure.</summary>
     public static bool IsMenuBtn2Red()
@@ -290,7 +290,7 @@ public static partial class PetBadgeRules
     }
 
     /// <summary>A place with pieces in its pack: nothing worn, or some piece beats the worn one.</summary>
-    public static bool IsEquip(EquipPlaceType place) => LineComplete(7) && JudgeEquip(place);
+    public static bool IsEquip(EquipPlaceType place) => LineComplete(GuideLines.WearEquipment) && JudgeEquip(place);
 
     private static bool JudgeEquip(EquipPlaceType place)
     {
@@ -319,7 +319,7 @@ public static partial class PetBadgeRules
     }
 
     /// <summary>The worn piece can be refined now: below its top, material held, strictly more copper than the cost.</summary>
-    public static bool IsEquipRefine(EquipPlaceType place) => LineComplete(22) && JudgeEquipRefine(place);
+    public static bool IsEquipRefine(EquipPlaceType place) => LineComplete(GuideLines.RefineEquipment) && JudgeEquipRefine(place);
 
     private static bool JudgeEquipRefine(EquipPlaceType place)
     {

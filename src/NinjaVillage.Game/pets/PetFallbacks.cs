@@ -6,5 +6,5 @@ namespace NinjaVillage.Game.Pets;
 public static class PetFallbacks
 {
     /// <summary>Counts one action of the day's tasks.</summary>
-    internal static void AddDailyTask(SaveCtrl ctrl, int taskDailyType) => ctrl.taskDaily?.AddCount((Tasks.TaskDailyType)taskDailyType);
+    internal static void AddDailyTask(SaveCtrl ctrl, int taskDailyType) => DailyProgress.Count(ctrl, (TaskDailyType)taskDailyType);
 }

@@ -10,7 +10,7 @@ public class UserEquipItem : UserDataBase, IUserEquipItem
     public const CoinType REFINE_COIN_TYPE = CoinType.铜币;
 
     /// <summary>Daily task kind of a refine.</summary>
-    public const int TASK_EQUIP_REFINE = 5;
+    public const int TASK_EQUIP_REFINE = (int)TaskDailyType.装备精炼;
 
     /// <summary>EquipIndex id; 0 = empty slot.</summary>
     public ushort id;

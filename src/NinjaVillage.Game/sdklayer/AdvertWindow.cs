@@ -1,5 +1,5 @@
 using System.Globalization;
-using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Graphics;
 using NinjaVillage.Platform.Ui;
 

@@ -73,7 +73,7 @@ public sealed class DefaultSDKInfImpl : VSDKInf
         int area;
         if (isMaxLevel)
         {
-            UserUtil.map.GetLastMap(out scene, out area);
+            MapProgress.GetLast(out scene, out area);
         }
         else
         {

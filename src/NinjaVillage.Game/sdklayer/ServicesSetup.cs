@@ -7,7 +7,7 @@ namespace NinjaVillage.Game.SdkLayer;
 /// <summary>
 /// Connects the shared services to the host in one call: preferences, the data folder (analytics
 /// log, enemy dump), the advert side (answered at once when headless, the drawn advert window on the
-/// desktop), the platform flags, the server parameters step and the SDK start.
+/// desktop), the gift-code operation, the platform flags, the server parameters step and the SDK start.
 /// </summary>
 public static class ServicesSetup
 {
@@ -29,6 +29,7 @@ public static class ServicesSetup
         SimulatedAndroid.Reded!.ShowMail = static () => MailboxWindow.Show();
         SimulatedAndroid.SdkApi!.ShowMail = static () => MailboxWindow.Show();
         ViewRegistry.Add<MailboxWindow>();
+        ExchangeInput.RedeemCode ??= static (code, done) => VTavorin.Instance.GetCDKeyData(code, (ok, text) => done(ok, text));
         ZRKSDK.Advert = headless
             ? new SimulatedAdvertSide { AutoAnswer = AdPlayResultCode.成功 }
             : new SimulatedAdvertSide { OpenWindow = AdvertWindow.Open, Immediate = false };

@@ -4,11 +4,9 @@ using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Shops;
 
-/// <summary>The shops' badge families: the game shop's pages, the store bars' buttons and the sell views' tabs.</summary>
+/// <summary>The shops' badge families: the store bars' buttons and the sell views' tabs; the game shop's pages are the hub's family, decided here.</summary>
 public static class ShopBadges
 {
-    public static readonly BadgeFamily<GameShopType> GameShopPage = new("GameShopPage");
-
     /// <summary>A button of a store's bar: the store and which of its buttons.</summary>
     public static readonly BadgeFamily<(StoreIndex Store, StoreBtnIndex Button)> StoreButton = new("StoreButton");
 
@@ -21,7 +19,7 @@ public static class ShopBadges
     /// <summary>The shops' badge sources, and the village's store buildings.</summary>
     public static void Install(GameSession session)
     {
-        Badges.Install(session, GameShopPage, static page => ShopBadgeRules.IsGameShop(page));
+        Badges.Install(session, HubBadges.GameShopPage, static page => ShopBadgeRules.IsGameShop(page));
         Badges.Install(session, StoreButton, static key => key.Button switch
         {
             StoreBtnIndex.BuyBtn => ShopBadgeRules.IsRefreshStore(key.Store),

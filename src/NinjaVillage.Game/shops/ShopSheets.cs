@@ -4,14 +4,13 @@ using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Shops;
 
-/// <summary>The sheets of the shops: restock prices and the task shop with its items.</summary>
+/// <summary>The sheets of the shops: the shop rows, the task shop with its items and the game shop's store rows.</summary>
 public static class ShopSheets
 {
     public static void Install(GameSession session)
     {
         SheetRegistry.For(session)
             .Bind("Shop", f => new ShopCFG(f))
-            .Legacy("ShopPrice", f => _ = new ShopPriceCFG(f), ShopPriceCFG.Clear)
             .Legacy("TaskShop", f => _ = new TaskShopCFG(f), TaskShopCFG.Clear)
             .Legacy("TaskShopItem", f => _ = new TaskShopItemCFG(f), TaskShopItemCFG.Clear)
             .Bind("StoreVipDay", f => new StoreVipDayCFG(f))

@@ -11,7 +11,11 @@ public static class TaskBadges
     private static readonly GarrisonSellRed Garrison = new();
     private static readonly DailyTaskRed Daily = new();
 
-    public static void Install(GameSession session) => Badges.Install(session, HubBadges.Village, PlayerVillageMap.yushousuo, IsGarrisonSellRed);
+    public static void Install(GameSession session)
+    {
+        Badges.Install(session, HubBadges.Village, PlayerVillageMap.yushousuo, IsGarrisonSellRed);
+        Badges.Install(session, HubBadges.UseButton, UseBtns.任务, IsDailyTaskRed);
+    }
 
     public static bool IsGarrisonSellRed() => UserUtil.taskVillage != null && UserUtil.taskSign != null && Garrison.IsRed;
 

@@ -267,7 +267,7 @@ public class TaskCtrl
     /// <summary>A garrison material of a scene up to the last unlocked one; colour uniform among those with rows, or by the weights given.</summary>
     public void GetItemStuffDefend(string weightColor)
     {
-        ctrl.map.GetLastMap(out int lastScene, out _);
+        MapProgress.GetLast(ctrl, out int lastScene, out _);
         int scene = GameDraw.Range(1, Math.Max(1, lastScene) + 1);
         int n = ServiceTables.TaskDefendColorCount(scene);
         int color;

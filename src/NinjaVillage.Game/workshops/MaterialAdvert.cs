@@ -39,6 +39,68 @@ public sealed class MaterialAdvert
     /// <summary>Prepares the reward of a material list's advert: a drawn colour of the base, held in the record until granted.</summary>
     public static StuffVO? PrepareStuff(IUserStuff stuff, int baseId) => stuff.GetAdRewardStuff(StuffIndexCFG.GetId(baseId, (StuffColorType)RollColor()));
 
+    /// <summary>
+    /// A craft screen's choices once the material window granted a reward of a list it serves, or
+    /// closed after one: a choice still held stays, else the rule's pick takes its place.
+    /// <paramref name="designOwned"/> is the count owned of the chosen design, <paramref name="chooseDesign"/>
+    /// the screen's choice within a kind (its best owned design, else the kind's default).
+    /// </summary>
+    public static MaterialPick Pick(IUserStuff stuff, MaterialAdvertNews news, HouseBtnIndex screen, CraftChoice held, int designOwned, Func<int, int> chooseDesign)
+    {
+        bool closed = news.Stage == MaterialAdvertStage.Closed;
+        switch (news.List)
+        {
+            case MaterialShowType.Drug:
+            case MaterialShowType.Scrip:
+                {
+                    // Right after a grant the alchemy room picks within the kind it shows; otherwise within the list's kind.
+                    int kind = !closed && screen == HouseBtnIndex.炼药 ? held.Kind : news.Kind;
+                    int design = KeepDesign(held.DesignId, designOwned, () => chooseDesign(kind));
+                    return new MaterialPick(held with { DesignId = design }, closed ? 1 : 0, news.Kind, design);
+                }
+
+            case MaterialShowType.Drug_Stuff:
+            case MaterialShowType.Scrip_Stuff:
+                {
+                    int first = KeepFirst(stuff, held.Stuff1, held.Stuff1Base, held.Stuff1Need);
+                    return new MaterialPick(held with { Stuff1 = first }, closed ? 2 : 0, 0, first);
+                }
+
+            case MaterialShowType.Drug_Flower:
+            case MaterialShowType.Scrip_Flower:
+                {
+                    if (Holds(stuff, held.Stuff2))
+                    {
+                        return new MaterialPick(held, closed ? 4 : 0, 0, held.Stuff2);
+                    }
+
+                    // After a grant the highest held colour is taken; on closing the lowest.
+                    CraftChoice next = held;
+                    if (!closed)
+                    {
+                        int highest = FirstHeld(stuff, news.StuffBaseId, true);
+                        if (highest != 0)
+                        {
+                            next = held with { Stuff2 = highest };
+                        }
+                    }
+                    else if (StuffCFG.GetItem(news.StuffBaseId) is { } baseRow)
+                    {
+                        int lowest = FirstHeld(stuff, news.StuffBaseId, false);
+                        if (lowest != 0)
+                        {
+                            next = held with { Stuff2 = lowest, Stuff2Base = baseRow.childId };
+                        }
+                    }
+
+                    return new MaterialPick(next, 4, 0, next.Stuff2);
+                }
+
+            default:
+                return new MaterialPick(held, 0, 0, 0);
+        }
+    }
+
     /// <summary>A design still owned stays chosen; otherwise the given choice (the best owned, or the kind's default).</summary>
     public static int KeepDesign(int chosen, int owned, Func<int> choose) => owned < 1 ? choose() : chosen;
 

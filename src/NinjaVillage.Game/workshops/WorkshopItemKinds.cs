@@ -1,6 +1,5 @@
 using System.Globalization;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Ui;
 
 namespace NinjaVillage.Game.Workshops;
 

@@ -1,5 +1,4 @@
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Tasks;
 
 namespace NinjaVillage.Game.Workshops;
 
@@ -15,5 +14,5 @@ public static class WorkshopTasks
     public const int 符箓_使用 = (int)TaskDailyType.符箓_使用;
 
     /// <summary>Counts one task of a kind for today.</summary>
-    public static void Count(SaveCtrl ctrl, int type) => ctrl.taskDaily?.AddCount((TaskDailyType)type);
+    public static void Count(SaveCtrl ctrl, int type) => DailyProgress.Count(ctrl, (TaskDailyType)type);
 }

@@ -1,7 +1,6 @@
 using NinjaVillage.Game;
 using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Ui;
 using NinjaVillage.Tests.Guide;
 using NinjaVillage.Tests.Hub;
 
@@ -26,10 +25,7 @@ public sealed class RankLadderTests : IDisposable
     /// <summary>Moves the player to a place and reorders around it.</summary>
     internal static void PlaceMe(UserRank rank, int place)
     {
-        var me = (UserRankItem)rank.GetMyRankItem();
-        rank.itemList.Remove(me);
-        me.rankIndex = place;
-        rank.itemList.Insert(place - 1, me);
+        rank.PutPlayerAt(place);
         rank.RefreshRank(false);
     }
 
@@ -39,16 +35,16 @@ public sealed class RankLadderTests : IDisposable
     public void A_new_ladder_has_distinct_numbers_levels_largest_first_in_each_range_and_the_player_last()
     {
         Assert.Equal(200, Total);
-        var list = Rank.itemList;
+        var list = Rank.Items;
         Assert.Equal(Total + 1, list.Count);
-        Assert.Equal(Enumerable.Range(1, Total + 1), list.Select(e => e.rankIndex));
+        Assert.Equal(Enumerable.Range(1, Total + 1), list.Select(e => e.GetRankIndex()));
         var opponents = list.Take(Total).ToList();
-        Assert.All(opponents, e => Assert.InRange(e.uidInt, RankSheets.MIN_UID, RankSheets.MAX_UID - 1));
-        Assert.Equal(Total, opponents.Select(e => e.uidInt).Distinct().Count());
+        Assert.All(opponents, e => Assert.InRange(e.Uid, RankSheets.MIN_UID, RankSheets.MAX_UID - 1));
+        Assert.Equal(Total, opponents.Select(e => e.Uid).Distinct().Count());
         for (int id = 1; id <= RankRangeCFG.GetCount(); id++)
         {
             var range = RankRangeCFG.GetItem(id)!;
-            var levels = opponents.Where(e => e.rankRangeId == id).Select(e => e.level).ToList();
+            var levels = opponents.Where(e => e.GetRangeId() == id).Select(e => e.GetLevel()).ToList();
             Assert.Equal(range.PlaceCount, levels.Count);
             Assert.Equal(levels.OrderByDescending(l => l), levels);
             Assert.Equal(levels.Count, levels.Distinct().Count());
@@ -56,9 +52,9 @@ public sealed class RankLadderTests : IDisposable
         }
 
         Assert.True(Me.IsPlayer());
-        Assert.Equal(Total + 1, Me.rankIndex);
+        Assert.Equal(Total + 1, Me.GetRankIndex());
         Assert.Equal(new DateTime(2026, 3, 9), Rank.GetEndDate());
-        Assert.Equal(Start.AddHours(ConstantCFG.RANK_REFRESH_HOUR), Rank.refreshDate, TimeSpan.FromSeconds(2));
+        Assert.Equal(Start.AddHours(ConstantCFG.RANK_REFRESH_HOUR), Rank.RefreshDate, TimeSpan.FromSeconds(2));
         Assert.Equal(ConstantCFG.RANK_COUNT_ONEDAY, Rank.GetFreeCount());
         Assert.Equal(new[] { 1, 2, 3, Total - 1, Total }, ListPlaces());
     }
@@ -72,11 +68,11 @@ public sealed class RankLadderTests : IDisposable
     public void The_challenge_list_is_the_podium_and_the_places_just_above_the_player(int place, int[] expected)
     {
         PlaceMe(Rank, place);
-        Assert.Equal(place, Me.rankIndex);
+        Assert.Equal(place, Me.GetRankIndex());
         Assert.Equal(expected, ListPlaces());
 
         // Every entry is the ladder's own, not a copy.
-        Assert.All(Rank.GetRankItem(), e => Assert.Contains((UserRankItem)e, Rank.itemList));
+        Assert.All(Rank.GetRankItem(), e => Assert.Contains((UserRankItem)e, Rank.Items));
     }
 
     [Fact]
@@ -113,34 +109,34 @@ public sealed class RankLadderTests : IDisposable
     {
         DateTime now = Start.AddHours(1);
         DateTime reference = now.AddHours(-hoursAgo);
-        Rank.refreshDate = reference;
-        int[] levels = Rank.itemList.Select(e => e.level).ToArray();
+        Rank.SetRefreshDate(reference);
+        int[] levels = Rank.Items.Select(e => e.GetLevel()).ToArray();
         Rank.CheckRefresh(now, false);
-        Assert.All(Rank.itemList, e => Assert.Equal(steps, e.addCount));
-        Assert.Equal(steps == 0 ? reference : now.AddHours(nextInHours), Rank.refreshDate);
+        Assert.All(Rank.Items, e => Assert.Equal(steps, e.GetAddCount()));
+        Assert.Equal(steps == 0 ? reference : now.AddHours(nextInHours), Rank.RefreshDate);
         if (steps == 0)
         {
-            Assert.Equal(levels, Rank.itemList.Select(e => e.level).ToArray());
+            Assert.Equal(levels, Rank.Items.Select(e => e.GetLevel()).ToArray());
         }
 
         // Reordered by power around the player, who keeps the bottom place.
-        var opponents = Rank.itemList.Where(e => !e.IsPlayer()).ToList();
-        Assert.Equal(Enumerable.Range(1, Total + 1), Rank.itemList.Select(e => e.rankIndex));
+        var opponents = Rank.Items.Where(e => !e.IsPlayer()).ToList();
+        Assert.Equal(Enumerable.Range(1, Total + 1), Rank.Items.Select(e => e.GetRankIndex()));
         if (steps > 0)
         {
-            Assert.Equal(opponents.Select(e => e.totalFight).OrderByDescending(f => f), opponents.Select(e => e.totalFight));
-            Assert.True(Rank.itemList.Where(e => !e.IsPlayer()).Sum(e => (long)e.level) >= levels.Take(Total).Sum(l => (long)l));
+            Assert.Equal(opponents.Select(e => e.GetFight()).OrderByDescending(f => f), opponents.Select(e => e.GetFight()));
+            Assert.True(Rank.Items.Where(e => !e.IsPlayer()).Sum(e => (long)e.GetLevel()) >= levels.Take(Total).Sum(l => (long)l));
         }
     }
 
     [Fact]
     public void A_long_absence_grows_at_most_a_seasons_steps_and_levels_never_overflow()
     {
-        Rank.refreshDate = Start.AddYears(-30);
-        Rank.itemList[0].level = UserRankItem.MAX_LEVEL - 1;
+        Rank.SetRefreshDate(Start.AddYears(-30));
+        Rank.Items[0].SetLevel(UserRankItem.MAX_LEVEL - 1);
         Rank.CheckRefresh(Start, false);
-        Assert.All(Rank.itemList, e => Assert.Equal(UserRank.MaxSteps, e.addCount));
-        Assert.All(Rank.itemList, e => Assert.InRange(e.level, 0, UserRankItem.MAX_LEVEL));
+        Assert.All(Rank.Items, e => Assert.Equal(UserRank.MaxSteps, e.GetAddCount()));
+        Assert.All(Rank.Items, e => Assert.InRange(e.GetLevel(), 0, UserRankItem.MAX_LEVEL));
     }
 
     [Theory]
@@ -174,14 +170,14 @@ public sealed class RankLadderTests : IDisposable
     {
         PlaceMe(Rank, 3);
         Assert.Equal(1, Rank.GetCurrentReward());
-        var before = Rank.itemList.Where(e => !e.IsPlayer()).Select(e => e.uidInt).ToHashSet();
+        var before = Rank.Items.Where(e => !e.IsPlayer()).Select(e => e.Uid).ToHashSet();
         Rank.CheckRefresh(new DateTime(2026, 3, 9, 0, 0, 1), false);
         Assert.True(Rank.HaveReward(out int reward));
         Assert.Equal(1, reward);
-        Assert.Equal(Total + 1, Me.rankIndex);
-        Assert.Same(Me, Rank.itemList[^1]);
+        Assert.Equal(Total + 1, Me.GetRankIndex());
+        Assert.Same(Me, Rank.Items[^1]);
         Assert.Equal(new DateTime(2026, 3, 16), Rank.GetEndDate());
-        var after = Rank.itemList.Where(e => !e.IsPlayer()).Select(e => e.uidInt).ToList();
+        var after = Rank.Items.Where(e => !e.IsPlayer()).Select(e => e.Uid).ToList();
         Assert.Equal(Total, after.Distinct().Count());
         Assert.NotEqual(before, after.ToHashSet());
 
@@ -218,10 +214,10 @@ public sealed class RankLadderTests : IDisposable
         var target = path switch
         {
             Path.Self => Me,
-            Path.NotAbove => Rank.itemList[149],
-            _ => Rank.itemList[97],
+            Path.NotAbove => Rank.Items[149],
+            _ => Rank.Items[97],
         };
-        int targetPlace = target.rankIndex;
+        int targetPlace = target.GetRankIndex();
         int free = Rank.GetFreeCount();
         int ticketsBefore = UserUtil.player.GetCoin(CoinType.挑战券);
         int copperBefore = UserUtil.player.GetCoin(CoinType.铜币);
@@ -235,8 +231,8 @@ public sealed class RankLadderTests : IDisposable
         Assert.Equal(free - 1, Rank.GetFreeCount());
         Assert.Equal(ticketsBefore + tickets, UserUtil.player.GetCoin(CoinType.挑战券));
         Assert.Equal(copperBefore + copper, UserUtil.player.GetCoin(CoinType.铜币));
-        Assert.Equal(accepted ? targetPlace : 100, Me.rankIndex);
-        Assert.Equal(Enumerable.Range(1, Total + 1), Rank.itemList.Select(e => e.rankIndex));
+        Assert.Equal(accepted ? targetPlace : 100, Me.GetRankIndex());
+        Assert.Equal(Enumerable.Range(1, Total + 1), Rank.Items.Select(e => e.GetRankIndex()));
         if (path == Path.Self)
         {
             Assert.Contains("challenge self", log.Errors);
@@ -252,64 +248,64 @@ public sealed class RankLadderTests : IDisposable
     public void Challenges_are_paid_by_free_count_then_ticket_and_refused_with_neither()
     {
         PlaceMe(Rank, 100);
-        Rank.freeCountOneDay = 1;
+        Rank.SetFreeCount(1);
         UserUtil.player.AddCoin(CoinType.挑战券, 1 - UserUtil.player.GetCoin(CoinType.挑战券));
         Assert.True(Rank.StartChallenge());
-        Rank.ChallengeRankItem(false, Rank.itemList[0], false);
+        Rank.ChallengeRankItem(false, Rank.Items[0], false);
         Assert.Equal(0, Rank.GetFreeCount());
         Assert.Equal(1, UserUtil.player.GetCoin(CoinType.挑战券));
         Assert.True(Rank.StartChallenge());
-        Rank.ChallengeRankItem(false, Rank.itemList[0], false);
+        Rank.ChallengeRankItem(false, Rank.Items[0], false);
         Assert.Equal(0, UserUtil.player.GetCoin(CoinType.挑战券));
         Assert.False(Rank.StartChallenge());
         Assert.Empty(RankScreens.Items(BattleBoard.Current, true));
 
         using var log = new LogCapture();
-        Assert.False(Rank.ChallengeRankItem(true, Rank.itemList[98], false));
+        Assert.False(Rank.ChallengeRankItem(true, Rank.Items[98], false));
         Assert.Equal(0, UserUtil.player.GetCoin(CoinType.挑战券));
-        Assert.Equal(100, Me.rankIndex);
+        Assert.Equal(100, Me.GetRankIndex());
         Assert.NotEmpty(log.Errors);
     }
 
     [Fact]
     public void The_free_count_refills_at_the_first_load_after_midnight_only()
     {
-        Rank.freeCountOneDay = 0;
+        Rank.SetFreeCount(0);
         game.Restart(TimeSpan.FromHours(2));
         Assert.Equal(0, Rank.GetFreeCount());
         game.Restart(TimeSpan.FromHours(14));
         Assert.Equal(ConstantCFG.RANK_COUNT_ONEDAY, Rank.GetFreeCount());
-        Assert.Equal(game.Now.Date.AddDays(1), Rank.nextLeftCountDate);
+        Assert.Equal(game.Now.Date.AddDays(1), Rank.NextFreeCountDate);
     }
 
     [Fact]
     public void The_ladder_survives_a_restart_and_its_challenge_list_points_into_it_again()
     {
         PlaceMe(Rank, 42);
-        Rank.rewardId = 3;
-        Rank.freeCountOneDay = 2;
-        var saved = Rank.itemList.Select(e => (e.uidInt, e.level, e.rankRangeId, e.rankTempleId, e.rankIndex, e.addCount)).ToList();
-        var dates = (Rank.endDate, Rank.refreshDate, Rank.nextLeftCountDate);
+        Rank.SetRewardId(3);
+        Rank.SetFreeCount(2);
+        var saved = Rank.Items.Select(e => (e.Uid, e.GetLevel(), e.GetRangeId(), e.GetTempleId(), e.GetRankIndex(), e.GetAddCount())).ToList();
+        var dates = (Rank.GetEndDate(), Rank.RefreshDate, Rank.NextFreeCountDate);
         game.Restart(TimeSpan.FromMinutes(30));
-        Assert.Equal(saved, Rank.itemList.Select(e => (e.uidInt, e.level, e.rankRangeId, e.rankTempleId, e.rankIndex, e.addCount)).ToList());
-        Assert.Equal(dates, (Rank.endDate, Rank.refreshDate, Rank.nextLeftCountDate));
-        Assert.Equal(UserRank.INIT_DONE, Rank.initFlag);
+        Assert.Equal(saved, Rank.Items.Select(e => (e.Uid, e.GetLevel(), e.GetRangeId(), e.GetTempleId(), e.GetRankIndex(), e.GetAddCount())).ToList());
+        Assert.Equal(dates, (Rank.GetEndDate(), Rank.RefreshDate, Rank.NextFreeCountDate));
+        Assert.True(Rank.IsInitialised);
         Assert.True(Rank.HaveReward(out int reward) && reward == 3);
         Assert.Equal(2, Rank.GetFreeCount());
-        Assert.Equal(42, Me.rankIndex);
+        Assert.Equal(42, Me.GetRankIndex());
         Assert.Equal(new[] { 1, 2, 3, 40, 41 }, ListPlaces());
-        Assert.All(Rank.GetRankItem(), e => Assert.Contains((UserRankItem)e, Rank.itemList));
+        Assert.All(Rank.GetRankItem(), e => Assert.Contains((UserRankItem)e, Rank.Items));
     }
 
     [Fact]
     public void A_damaged_ladder_is_renumbered_at_the_next_load()
     {
-        Rank.itemList[5].rankIndex = 5;
-        Rank.itemList[9].rankIndex = 500;
-        Rank.itemList.Insert(20, new UserRankItem(Rank.ctrl) { rankIndex = 7 });
+        Rank.Items[5].SetRankIndex(5);
+        Rank.Items[9].SetRankIndex(500);
+        Rank.InsertEntry(20, new UserRankItem(Rank.ctrl, 0, 7));
         game.Restart(TimeSpan.FromMinutes(1));
-        Assert.Equal(Enumerable.Range(1, Total + 1), Rank.itemList.Select(e => e.rankIndex));
-        Assert.Single(Rank.itemList, e => e.IsPlayer());
+        Assert.Equal(Enumerable.Range(1, Total + 1), Rank.Items.Select(e => e.GetRankIndex()));
+        Assert.Single(Rank.Items, e => e.IsPlayer());
     }
 }
 
@@ -336,7 +332,7 @@ public sealed class RankSheetRefusalTests
         using var game = new HubGame(guide: false, shareDefinitions: false, data: data);
         var rank = Assert.IsType<SaveMgr>(GameEntry.Save).ctrl!.userRank;
         Assert.False(rank.HasLadder);
-        Assert.Empty(rank.itemList);
+        Assert.Empty(rank.Items);
         Assert.Contains(log.Errors, e => e.Contains("ladder sheets are refused", StringComparison.Ordinal) && e.Contains(reason, StringComparison.Ordinal));
         Assert.Contains(RankSheets.Problems(), p => p.Contains(reason, StringComparison.Ordinal));
 
@@ -350,6 +346,6 @@ public sealed class RankSheetRefusalTests
         Assert.Equal(LanguageCFG.Translate("NoRanking"), game.Host.GetText(PKView.NAME, "myRank", "rank"));
         Assert.Empty(game.View<PKView>(PKView.NAME).List!.Children);
         rank.CheckRefresh(game.Now.AddDays(30), true);
-        Assert.Empty(rank.itemList);
+        Assert.Empty(rank.Items);
     }
 }

@@ -80,7 +80,7 @@ public sealed class RankScreenTests
         // The add button opens the game shop on its treasure-pack tab, over the page.
         Assert.True(game.Host.Tap(PKView.NAME, "addBtn"));
         Assert.True(game.IsOpen(NinjaVillage.Game.Shops.GameShopWindow.NAME));
-        Assert.Equal((int)NinjaVillage.Game.Shops.GameShopType.珍宝, NinjaVillage.Game.Shops.GameShopWindow.CurrentIndex);
+        Assert.Equal((int)NinjaVillage.Game.Economy.GameShopType.珍宝, NinjaVillage.Game.Shops.GameShopWindow.CurrentIndex);
         game.CloseWindows();
 
         // The ticket count follows a purchase made while the page is open; the countdown moves by the minute.
@@ -129,7 +129,7 @@ public sealed class RankScreenTests
         Assert.Equal(tickets + 10, UserUtil.player.GetCoin(CoinType.挑战券));
 
         Assert.True(PKRed.IsShowRed());
-        Rank.freeCountOneDay = 0;
+        Rank.SetFreeCount(0);
         UserUtil.player.AddCoin(CoinType.挑战券, -UserUtil.player.GetCoin(CoinType.挑战券));
         Assert.False(PKRed.IsShowRed());
         UserUtil.player.AddCoin(CoinType.挑战券, 1);
@@ -142,7 +142,7 @@ public sealed class RankScreenTests
     public void Without_a_free_count_or_ticket_a_challenge_tips_and_stays_on_the_page()
     {
         using var game = new HubGame(start: Start, guide: false);
-        Rank.freeCountOneDay = 0;
+        Rank.SetFreeCount(0);
         var page = OpenTower(game);
         game.Tap(Rows(page)[1].GetChild("challenge")!);
         Assert.Contains(LanguageUtil.NoChanllengeCount(), Tips());

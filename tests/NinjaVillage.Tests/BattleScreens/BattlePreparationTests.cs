@@ -159,7 +159,7 @@ public sealed class BattlePreparationTests
         // Put back by hand, the pet brings its formation at once, labelled; nothing else fits, so no dot.
         game.Tap(first.com);
         Assert.Equal(1, board.battleLineupId);
-        Assert.Equal(NinjaVillage.Game.Ui.LanguageCFG.Translate("OperationType") + NinjaVillage.Game.Ui.LanguageUtil.GetLineupName(1), game.Host.GetText(BattleNewsView.NAME, "petLineup"));
+        Assert.Equal(LanguageCFG.Translate("OperationType") + LanguageUtil.GetLineupName(1), game.Host.GetText(BattleNewsView.NAME, "petLineup"));
         Assert.False(Red());
     }
 
@@ -174,6 +174,6 @@ public sealed class BattlePreparationTests
         Assert.Equal(new[] { 1 }, prep.roomList);
         Assert.Equal((0, 0), (board.battleLineupId, board.battleLineupRoom));
         Assert.Equal((0, 0), (board.enemyBattleLineupId, board.enemyBattleLineupInd));
-        Assert.Equal(NinjaVillage.Game.Ui.LanguageCFG.Translate("OperationTypeNone"), game.Host.GetText(BattleNewsView.NAME, "petLineup"));
+        Assert.Equal(LanguageCFG.Translate("OperationTypeNone"), game.Host.GetText(BattleNewsView.NAME, "petLineup"));
     }
 }

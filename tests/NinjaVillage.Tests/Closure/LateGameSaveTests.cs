@@ -27,8 +27,8 @@ public sealed class LateGameSaveTests : IDisposable
 
         Assert.Empty(fx.Logs.Errors);
         Assert.Equal(610, after.pet.items.Count(p => p.petBln) + after.pet.packs.Sum(p => p.Count));
-        Assert.Equal(byte.MaxValue, after.foodShop.buffList.Count);
-        Assert.Equal(before.player.ownMoney, after.player.ownMoney);
+        Assert.Equal(byte.MaxValue, after.foodShop.Buffs.Count);
+        Assert.Equal(before.player.GetOwnMoney(), after.player.GetOwnMoney());
 
         // The player record stamps the save time, so both are written at the same clock reading.
         Assert.Equal(Convert.ToHexString(Records(before)), Convert.ToHexString(Records(after)));
@@ -40,7 +40,7 @@ public sealed class LateGameSaveTests : IDisposable
         writer.Begin(-1, -1);
         foreach (int tag in new[] { 1, 3, 4, 5, 7, 8, 13, 26, 35 })
         {
-            writer.Write((byte)tag, c.dataArr[tag - 1]);
+            writer.Write((byte)tag, c.Records[tag - 1]);
         }
 
         writer.End();
@@ -49,18 +49,24 @@ public sealed class LateGameSaveTests : IDisposable
 
     internal static void FillLateGame(SaveCtrl c)
     {
-        c.player.playerName = "忍者村长_" + new string('x', 24);
-        c.player.ownMoney = BigFloat.Parse("9.87654321012345E+299");
-        c.player.coins = new[] { int.MaxValue, 123456789, 987654, 4321, 99 };
-        for (int r = 1; r <= UserUtil.ROOM_COUNT; r++)
+        c.player.SetPlayerName("忍者村长_" + new string('x', 24));
+        c.player.SetOwnMoney(BigFloat.Parse("9.87654321012345E+299"));
+        int[] coins = { int.MaxValue, 123456789, 987654, 4321, 99 };
+        for (int k = 1; k <= coins.Length; k++)
         {
-            c.room.levels[r - 1] = 9000 + (r * 97);
+            c.player.SetCoin((CoinType)k, coins[k - 1]);
         }
 
-        for (int id = 1; id <= RoomEnhancementCFG.GetCount(); id++)
+        for (int r = 1; r <= UserUtil.ROOM_COUNT; r++)
         {
-            c.room.enhancements.Add((ushort)id);
+            c.room.SetLevel(r, 9000 + (r * 97));
         }
+
+        c.room.SetEnhancements(
+            c.room.EnhancementOfferedUpTo,
+            c.room.Enhancements.Concat(Enumerable.Range(1, RoomEnhancementCFG.GetCount()).Select(id => (ushort)id)).ToList(),
+            c.room.GetLearnEnhancementCount(),
+            c.room.LastEnhancements.ToList());
 
         List<ushort> skills = SkillCFG.DataList.Where(s => s != null).Select(s => (ushort)s!.id).ToList();
         foreach (ushort id in skills)
@@ -110,18 +116,13 @@ public sealed class LateGameSaveTests : IDisposable
             c.treasure.SetCount(t, TreasureCFG.GetItem(t).attrValues.Length, 30000);
         }
 
-        for (int s = 0; s < c.stuff.counts.Length; s++)
+        for (int s = 0; s < c.stuff.Counts.Count; s++)
         {
-            c.stuff.counts[s] = (ushort)(20000 + s);
+            c.stuff.SetStuff(s + 1, (ushort)(20000 + s));
         }
 
         DateTime now = TimeUtil.GetTime();
-        for (int i = 0; i < UserFoodShop.MAX_BUFF_COUNT; i++)
-        {
-            c.foodShop.buffList.Add(new UserFoodItem(c) { foodId = (byte)((i % FoodCFG.GetCount()) + 1), endTime = now.AddHours(1 + i) });
-        }
-
-        c.onlineMoney.money = BigFloat.Parse("4.56789E+295");
+        c.foodShop.SetBuffs(Enumerable.Range(0, UserFoodShop.MAX_BUFF_COUNT).Select(i => ((i % FoodCFG.GetCount()) + 1, now.AddHours(1 + i))));
 
         // What a load derives from the records: buff factors, treasure attributes, room incomes.
         c.foodShop.RefreshBuff();

@@ -81,6 +81,82 @@ public sealed class SeamPlayThroughTests
         Assert.False(game.IsOpen("WorldMap/WorldMapView"));
     }
 
+    [Theory]
+    [InlineData("room")]
+    [InlineData("fete")]
+    [InlineData("ruin")]
+    [InlineData("fighting pets")]
+    public void The_furthest_map_point_reaches_the_features_that_unlock_by_it(string reader)
+    {
+        using var game = new HubGame(guide: false, mapGate: true);
+        var save = GameEntry.Save!.ctrl!;
+        UserUtil.player.AddOwnMoney(BigFloatUtil.Parse("1e9"));
+
+        // Room 2 waits for area 1-1 passed; fete 2 and the ruin's second tower for scene 2; the fourth
+        // fighting pet for area 1-4 passed.
+        Func<bool> unlocked = reader switch
+        {
+            "room" => () => UserUtil.room.CanUnlock(2),
+            "fete" => () => UserUtil.fete.StartFete(2),
+            "ruin" => () => UserUtil.ruin.CanKillChild(2, 1),
+            _ => () => PreparationRules.GetLimitCount() == 4,
+        };
+        Assert.False(unlocked(), reader + " open at the first area");
+
+        UserUtil.map.SetLastMap(2, 1);
+        MapProgress.GetLast(out int scene, out int area);
+        MapProgress.GetLast(save, out int savedScene, out int savedArea);
+        Assert.Equal((2, 1, 2, 1), (scene, area, savedScene, savedArea));
+        Assert.True(unlocked(), reader + " still closed at 2-1");
+    }
+
+    public static TheoryData<string, TaskDailyType> CountedActions => new()
+    {
+        { "grocery purchase", TaskDailyType.杂货店_购买 },
+        { "elixir shop purchase", TaskDailyType.药店_购买 },
+        { "noodle purchase", TaskDailyType.拉面店_购买 },
+        { "summon", TaskDailyType.宠物_通灵 },
+        { "planting", TaskDailyType.种子_种植 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CountedActions))]
+    public void An_action_of_another_feature_counts_for_its_daily_task(string action, TaskDailyType kind)
+    {
+        using var game = new HubGame(guide: false);
+        var save = GameEntry.Save!.ctrl!;
+        foreach (var coin in Enum.GetValues<CoinType>().Where(c => c > 0))
+        {
+            UserUtil.player.AddCoin(coin, 1_000_000);
+        }
+
+        var daily = (UserTaskDaily)UserUtil.taskDaily;
+        byte[] expected = daily.counts.ToArray();
+        expected[(int)kind - 1]++;
+        switch (action)
+        {
+            case "grocery purchase":
+                Assert.Equal(BuyShopResult.成功, save.stuffShop.BuyItem(0));
+                break;
+            case "elixir shop purchase":
+                Assert.Equal(BuyShopResult.成功, save.drugShop.BuyItem(0));
+                break;
+            case "noodle purchase":
+                Assert.Equal(BuyShopResult.成功, UserUtil.foodShop.BuyItem(0));
+                break;
+            case "summon":
+                Assert.NotNull(UserUtil.pet.AddPet(PetPondType.单抽));
+                break;
+            default:
+                save.farm.AddDesign(1, 1);
+                Assert.True(save.farm.StartLand(1, 1));
+                break;
+        }
+
+        // Its own counter and no other.
+        Assert.Equal(expected, daily.counts);
+    }
+
     [Fact]
     public void The_book_stores_skill_rows_read_their_buff_percentage()
     {
@@ -221,6 +297,7 @@ public sealed class SeamPlayThroughTests
     public static TheoryData<string, int> ShopDoors => new()
     {
         { "hub", 2 },
+        { "offline", 3 },
         { "tower", 1 },
         { "pond", (int)GameShopType.珍宝 },
         { "petBar", (int)GameShopType.幻兽 },
@@ -241,6 +318,15 @@ public sealed class SeamPlayThroughTests
         {
             case "hub":
                 Assert.True(game.Host.Tap(MenuUseView.NAME, "GameShopButton"));
+                break;
+            case "offline":
+                // Back after an absence: collecting the income runs the day's offer, which draws the shop over
+                // the double income window (a draw of 50 of 100), then the shop's tab.
+                game.Restart(TimeSpan.FromMinutes(30));
+                ExtensionUtil.RandomRange = (_, max) => max == 100 ? 50 : tab;
+                Assert.True(game.IsOpen(OfflineReward.NAME));
+                Assert.True(game.Host.Tap(OfflineReward.NAME, "Get"));
+                Assert.False(game.IsOpen(DoubleRewardWindow.NAME));
                 break;
             case "tower":
                 Assert.True(TowBattleView.Open(1));

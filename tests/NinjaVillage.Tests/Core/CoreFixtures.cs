@@ -1,6 +1,5 @@
 using System.Text;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 

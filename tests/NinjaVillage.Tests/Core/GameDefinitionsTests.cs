@@ -1,6 +1,5 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
-using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Tests.Core;

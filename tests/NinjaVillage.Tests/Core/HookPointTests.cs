@@ -29,6 +29,8 @@ public sealed class HookPointTests
         Assert.Contains("ShopCatalogs.scripDesign.GetId", names);
         Assert.Contains("LineupData.IsLearned", names);
         Assert.Contains("PlayerUnderstandBtnView.IsHaveMuse", names);
+        Assert.Contains("HubGameShop.Open", names);
+        Assert.Contains("HubServices.ShowMail", names);
     }
 
     [Theory]
@@ -36,6 +38,8 @@ public sealed class HookPointTests
     [InlineData("ShopCatalogs.farmDesign.Row")]
     [InlineData("ShopCatalogs.drug.Level")]
     [InlineData("LineupData.IsLearned")]
+    [InlineData("VideoUtil.ShowVideo")]
+    [InlineData("AnalyticsSources.Upload")]
     public void A_seam_put_back_to_its_neutral_answer_is_listed(string name)
     {
         using var game = new HubGame(guide: false);
@@ -51,6 +55,16 @@ public sealed class HookPointTests
                 break;
             case "ShopCatalogs.drug.Level":
                 NinjaVillage.Game.Shops.ShopCatalogs.Of(session).drug.Level = new NinjaVillage.Game.Shops.ShopCatalog().Level;
+                break;
+            case "VideoUtil.ShowVideo":
+                using (session.Bind())
+                {
+                    VideoUtil.ShowVideo = null;
+                }
+
+                break;
+            case "AnalyticsSources.Upload":
+                AnalyticsSources.Of(session).Upload = null;
                 break;
             default:
                 session.Get<NinjaVillage.Game.Battle.LineupData>().IsLearned = new NinjaVillage.Game.Battle.LineupData().IsLearned;
@@ -80,12 +94,74 @@ public sealed class HookPointTests
 
         // The practice screens' registration installs the comprehension badge's answer; the features, the rest.
         Assert.Contains("PlayerUnderstandBtnView.IsHaveMuse", missing);
+
+        // The hub opens the game shop through the opener the shops install with their screens, and reads
+        // the player's id and mailbox through the platform's wiring: without them the start fails.
+        Assert.Contains("HubGameShop.Open", missing);
+        Assert.Contains("HubServices.Uid", missing);
+        Assert.Contains("HubServices.ShowMail", missing);
+        Assert.Contains("HubServices.ListenMailCount", missing);
         Assert.DoesNotContain(missing, n => n.StartsWith("ShopCatalogs.", StringComparison.Ordinal));
         Assert.DoesNotContain("LineupData.IsLearned", missing);
         Assert.DoesNotContain("ServiceTables.ScripGetId", missing);
         Assert.DoesNotContain("ServiceTables.SkillBuffValue", missing);
         Assert.DoesNotContain(missing, n => n.StartsWith("Badges.", StringComparison.Ordinal));
+        Assert.DoesNotContain("MapProgress.Furthest", missing);
+        Assert.DoesNotContain("DailyProgress.Count", missing);
+
+        // What core asks of the shared UI and the SDK layer is filled in every game, not by the entry.
+        Assert.DoesNotContain(missing, n => n.StartsWith("VideoUtil.", StringComparison.Ordinal));
+        Assert.DoesNotContain("ItemRows.PictureExists", missing);
+        Assert.DoesNotContain("AnalyticsSources.Upload", missing);
         var e = Assert.Throws<InvalidOperationException>(() => HookPoints.Check(session));
         Assert.Contains("LoadingHooks.OpenView", e.Message);
+        Assert.Contains("HubGameShop.Open", e.Message);
+
+        // Installing the openers is what clears it.
+        NinjaVillage.Game.Economy.HubGameShop.Install(session, static (_, _, _) => { }, static _ => { });
+        Assert.DoesNotContain("HubGameShop.Open", HookPoints.Missing(session));
+    }
+
+    [Theory]
+    [InlineData("MapProgress.Furthest")]
+    [InlineData("DailyProgress.Count")]
+    public void A_game_whose_map_or_tasks_left_their_progress_seam_empty_fails_the_check(string name)
+    {
+        // The features' registrations without their service hooks, where the map and the tasks install these.
+        var session = new GameSession();
+        SaveRecords.Install(session);
+        GameSheets.Install(session);
+        GameItemKinds.Install(session);
+        Assert.Contains(name, HookPoints.Missing(session));
+        var e = Assert.Throws<InvalidOperationException>(() => HookPoints.Check(session));
+        Assert.Contains(name, e.Message);
+
+        // Asked anyway, the seam fails naming itself instead of answering a made-up point or dropping the count.
+        using (session.Bind())
+        {
+            var asked = Assert.Throws<InvalidOperationException>(() =>
+            {
+                if (name.StartsWith("Map", StringComparison.Ordinal))
+                {
+                    MapProgress.GetLast(out _, out _);
+                }
+                else
+                {
+                    DailyProgress.Count(null!, TaskDailyType.登录);
+                }
+            });
+            Assert.Contains(name, asked.Message);
+        }
+
+        if (name.StartsWith("Map", StringComparison.Ordinal))
+        {
+            NinjaVillage.Game.WorldMap.WorldMapServiceHooks.Install(session);
+        }
+        else
+        {
+            NinjaVillage.Game.Tasks.TaskServiceHooks.Install(session);
+        }
+
+        Assert.DoesNotContain(name, HookPoints.Missing(session));
     }
 }

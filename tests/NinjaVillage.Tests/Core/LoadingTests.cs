@@ -1,7 +1,6 @@
 using System.Globalization;
 using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 

@@ -32,12 +32,12 @@ public sealed partial class SheetMutationTests : IDisposable
         fx.UseKey(0x61);
         SaveMgr mgr = fx.StartWith(new RepoData());
         SaveCtrl c = mgr.ctrl!;
-        c.player.ownMoney = BigFloat.Parse("7.5E+30");
-        c.room.levels[0] = 40;
-        c.room.levels[1] = 12;
-        for (int s = 0; s < c.stuff.counts.Length; s++)
+        c.player.SetOwnMoney(BigFloat.Parse("7.5E+30"));
+        c.room.SetLevel(1, 40);
+        c.room.SetLevel(2, 12);
+        for (int s = 0; s < c.stuff.Counts.Count; s++)
         {
-            c.stuff.counts[s] = (ushort)(10 + s);
+            c.stuff.SetStuff(s + 1, (ushort)(10 + s));
         }
 
         for (int t = 1; t <= TreasureCFG.GetCount(); t++)
@@ -151,8 +151,8 @@ public sealed partial class SheetMutationTests : IDisposable
 
         mgr.Save();
         SaveCtrl back = fx.StartWith(new RepoData()).ctrl!;
-        bool whole = back.player.ownMoney == BigFloat.Parse("7.5E+30") && back.room.GetLevel(1) == 40 && back.room.GetLevel(2) == 12
-            && back.stuff.counts.Select((v, i) => v == 10 + i).All(x => x)
+        bool whole = back.player.GetOwnMoney() == BigFloat.Parse("7.5E+30") && back.room.GetLevel(1) == 40 && back.room.GetLevel(2) == 12
+            && back.stuff.Counts.Select((v, i) => v == 10 + i).All(x => x)
             && Enumerable.Range(1, TreasureCFG.GetCount()).All(t => back.treasure.GetCount(t) == 20 + t);
         return whole ? null : path + ": progress was lost through sheets that passed their check";
     }

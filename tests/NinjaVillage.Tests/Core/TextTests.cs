@@ -1,5 +1,4 @@
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Ui;
 
 namespace NinjaVillage.Tests.Core;
 

@@ -49,61 +49,63 @@ public sealed class EconomySaveTests : IDisposable
                 fx.Start();
                 SaveCtrl ctrl = fx.Ctrl;
                 UserRoom room = ctrl.room;
-                room.levels = (int[])s.Levels.Clone();
-                room.enhancementId = s.EnhancementId;
-                room.enhancements = new List<ushort>(s.Offer);
-                room.enhancementAmount = s.Amount;
-                room.lastEnhancements = new List<ushort>(s.Last);
-                s.Grow.CopyTo(room.roomBuff.roomGrowList, 0);
-                s.Upgrade.CopyTo(room.roomBuff.roomUpgradeList, 0);
-                room.doubleEnd = s.OnlineEnd;
+                for (int r = 1; r <= s.Levels.Length; r++)
+                {
+                    room.SetLevel(r, s.Levels[r - 1]);
+                }
+
+                room.SetEnhancements(s.EnhancementId, s.Offer, s.Amount, s.Last);
+                room.RoomBuff.SetFactors(s.Grow, s.Upgrade);
+                room.SetDoubleEnd(s.OnlineEnd);
 
                 UserHost host = ctrl.host;
-                host.attackBase = (long[])s.Attack.Clone();
-                host.talent = s.Talent;
-                host.talentLifeBirth = (ushort[])s.Birth.Clone();
-                host.talentLifeMax = (ushort[])s.Max.Clone();
+                for (int e = 1; e <= s.Attack.Length; e++)
+                {
+                    host.SetAttackBase(e, s.Attack[e - 1]);
+                }
+
+                host.SetTalent(s.Talent);
+                for (int k = 1; k <= s.Birth.Length; k++)
+                {
+                    host.SetTalentLife(k, s.Birth[k - 1], s.Max[k - 1]);
+                }
 
                 UserFoodShop shop = ctrl.foodShop;
-                shop.items = (byte[])s.Items.Clone();
-                shop.nextRefreshDate = ctrl.shopCtrl.GetNextHourTime(out shop.nextRefresh);
-                shop.state = s.State_;
-                shop.refreshCount = s.RefreshCount;
-                shop.refreshCountDate = s.CountDate;
-                shop.adCount = s.AdCount;
-                shop.buffList = s.Buffs.Select(b => new UserFoodItem(ctrl) { foodId = b.Id, endTime = b.End }).ToList();
+                shop.SetStock(s.Items, s.State_);
+                DateTime next = ctrl.shopCtrl.GetNextHourTime(out int hour);
+                shop.SetRestock(next, hour, s.RefreshCount, s.CountDate, s.AdCount);
+                shop.SetBuffs(s.Buffs.Select(b => ((int)b.Id, b.End)));
 
-                ctrl.onlineMoney.startTime = s.OnlineStart;
-                ctrl.onlineMoney.endTime = s.OnlineEnd;
-                int nextRefresh = shop.nextRefresh;
+                ctrl.onlineMoney.SetPeriod(s.OnlineStart, s.OnlineEnd);
+                int nextRefresh = shop.NextRefreshHour;
                 fx.Mgr!.Save();
 
                 fx.Restart();
                 SaveCtrl back = fx.Ctrl;
-                Assert.Equal(s.Levels, back.room.levels);
-                Assert.Equal(s.EnhancementId, back.room.enhancementId);
-                Assert.Equal(s.Offer, back.room.enhancements);
-                Assert.Equal(s.Amount, back.room.enhancementAmount);
-                Assert.Equal(s.Last, back.room.lastEnhancements);
-                Assert.Equal(s.Grow, back.room.roomBuff.roomGrowList);
-                Assert.Equal(s.Upgrade, back.room.roomBuff.roomUpgradeList);
-                Assert.Equal(s.OnlineEnd, back.room.doubleEnd);
+                Assert.Equal(s.Levels, back.room.Levels);
+                Assert.Equal(s.EnhancementId, back.room.EnhancementOfferedUpTo);
+                Assert.Equal(s.Offer, back.room.Enhancements);
+                Assert.Equal(s.Amount, back.room.GetLearnEnhancementCount());
+                Assert.Equal(s.Last, back.room.LastEnhancements);
+                Assert.Equal(s.Grow, back.room.RoomBuff.GrowFactors);
+                Assert.Equal(s.Upgrade, back.room.RoomBuff.UpgradeFactors);
+                Assert.Equal(s.OnlineEnd, back.room.GetDoubleEnd());
 
-                Assert.Equal(s.Attack, back.host.attackBase);
-                Assert.Equal(s.Talent, back.host.talent);
-                Assert.Equal(s.Birth, back.host.talentLifeBirth);
-                Assert.Equal(s.Max, back.host.talentLifeMax);
+                Assert.Equal(s.Attack, back.host.AttackBase);
+                Assert.Equal(s.Talent, back.host.GetTalent());
+                Assert.Equal(s.Birth, back.host.TalentLifeBirth);
+                Assert.Equal(s.Max, back.host.TalentLifeMaxes);
 
-                Assert.Equal(nextRefresh, back.foodShop.nextRefresh);
-                Assert.Equal(s.State_, back.foodShop.state);
-                Assert.Equal(s.Items, back.foodShop.items);
-                Assert.Equal(s.RefreshCount, back.foodShop.refreshCount);
-                Assert.Equal(s.CountDate, back.foodShop.refreshCountDate);
-                Assert.Equal(s.AdCount, back.foodShop.adCount);
-                Assert.Equal(s.Buffs.Select(b => (b.Id, b.End)), back.foodShop.buffList.Select(b => (b.foodId, b.endTime)));
+                Assert.Equal(nextRefresh, back.foodShop.NextRefreshHour);
+                Assert.Equal(s.State_, back.foodShop.State);
+                Assert.Equal(s.Items, Enumerable.Range(0, back.foodShop.GetItemCount()).Select(i => (byte)back.foodShop.GetItem(i)));
+                Assert.Equal(s.RefreshCount, back.foodShop.GetRefreshCount());
+                Assert.Equal(s.CountDate, back.foodShop.RefreshCountDate);
+                Assert.Equal(s.AdCount, back.foodShop.GetAdCount());
+                Assert.Equal(s.Buffs.Select(b => (b.Id, b.End)), back.foodShop.Buffs.Select(b => (b.FoodId, b.EndTime)));
 
-                Assert.Equal(s.OnlineStart, back.onlineMoney.startTime);
-                Assert.Equal(s.OnlineEnd, back.onlineMoney.endTime);
+                Assert.Equal(s.OnlineStart, back.onlineMoney.StartTime);
+                Assert.Equal(s.OnlineEnd, back.onlineMoney.EndTime);
             },
             seed: "0N0XIzNsQ0O2",
             iter: 40,

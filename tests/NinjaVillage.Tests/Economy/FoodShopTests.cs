@@ -15,8 +15,7 @@ public sealed class FoodShopTests : IDisposable
     /// <summary>Puts food <paramref name="id"/> in every slot, all on sale.</summary>
     private void Stock(int id)
     {
-        Array.Fill(Shop.items, (byte)id);
-        Shop.state = 0;
+        Shop.SetStock(Enumerable.Repeat((byte)id, Shop.GetItemCount()).ToArray(), 0);
     }
 
     [Fact]
@@ -56,19 +55,19 @@ public sealed class FoodShopTests : IDisposable
         Assert.Equal(BuyShopResult.成功, Shop.BuyItem(0));
         Assert.Equal(BuyShopResult.已购买, Shop.BuyItem(0));
         Assert.Equal(45, fx.Player.GetCoin(CoinType.金币));
-        Assert.Single(Shop.buffList);
+        Assert.Single(Shop.Buffs);
 
         Stock(3);
         Assert.Equal(BuyShopResult.金钱不足, Shop.BuyItem(1));
         Assert.True(Shop.GetAllow(1));
-        Assert.Single(Shop.buffList);
+        Assert.Single(Shop.Buffs);
     }
 
     [Fact]
     public void A_room_dish_doubles_income_while_it_runs_and_stops_on_the_second()
     {
         fx.Start();
-        fx.Room.levels[0] = 10;
+        fx.Room.SetLevel(1, 10);
         fx.Room.SetGrowSign(1);
         fx.Room.RefreshGrow();
         Stock(1);
@@ -85,14 +84,14 @@ public sealed class FoodShopTests : IDisposable
         fx.AdvanceSeconds(1);
         fx.TickSecond();
         Assert.Equal(Money("10"), fx.Player.GetGrowMoney());
-        Assert.Empty(Shop.buffList);
+        Assert.Empty(Shop.Buffs);
     }
 
     [Fact]
     public void A_price_dish_cuts_one_room_and_a_practice_dish_adds_growth_for_its_time()
     {
         fx.Start();
-        fx.Room.levels[4] = 1;
+        fx.Room.SetLevel(5, 1);
         fx.Player.AddCoin(CoinType.铜币, 1000);
         Stock(3);
         Assert.Equal(BuyShopResult.成功, Shop.BuyItem(0));
@@ -100,7 +99,7 @@ public sealed class FoodShopTests : IDisposable
 
         Shop.UseFood(new FoodVO(2, 5), 2);
         Assert.Equal(0.5f, Shop.GetMuseBuff(MuseAdditionType.查克拉量));
-        Assert.Equal(2, Shop.buffList.Count);
+        Assert.Equal(2, Shop.Buffs.Count);
 
         fx.AdvanceSeconds(10 * 60);
         fx.TickSecond();
@@ -116,7 +115,7 @@ public sealed class FoodShopTests : IDisposable
     public void Running_buffs_stop_at_what_the_save_can_count_and_the_save_still_writes()
     {
         fx.Start();
-        fx.Room.levels[0] = 1;
+        fx.Room.SetLevel(1, 1);
         for (int i = 0; i < UserFoodShop.MAX_BUFF_COUNT; i++)
         {
             Shop.UseFood(2);
@@ -126,12 +125,12 @@ public sealed class FoodShopTests : IDisposable
         Stock(1);
         Assert.Equal(BuyShopResult.未知, Shop.BuyItem(0));
         Assert.Equal(50, fx.Player.GetCoin(CoinType.金币));
-        Assert.Equal(UserFoodShop.MAX_BUFF_COUNT, Shop.buffList.Count);
+        Assert.Equal(UserFoodShop.MAX_BUFF_COUNT, Shop.Buffs.Count);
         Assert.Contains(fx.Logs.Errors, e => e.Contains("255", StringComparison.Ordinal));
 
         fx.Mgr!.Save();
         fx.Restart();
-        Assert.Equal(UserFoodShop.MAX_BUFF_COUNT, Shop.buffList.Count);
+        Assert.Equal(UserFoodShop.MAX_BUFF_COUNT, Shop.Buffs.Count);
     }
 
     [Theory]

@@ -13,18 +13,18 @@ public sealed class HostTests : IDisposable
     {
         fx.Start();
         UserHost host = fx.Ctrl.host;
-        Assert.Equal(new long[] { 10, 20, 30, 40, 50 }, host.attackBase.Order());
-        Assert.Equal(new ushort[] { 10, 20, 30, 40 }, host.talentLifeBirth.Order());
+        Assert.Equal(new long[] { 10, 20, 30, 40, 50 }, host.AttackBase.Order());
+        Assert.Equal(new ushort[] { 10, 20, 30, 40 }, host.TalentLifeBirth.Order());
         Assert.Equal(100, host.GetTalent());
         Assert.Equal(200, host.GetTalentMax());
         Assert.Equal(200, host.GetTalentLifeMax());
         for (int k = 1; k <= 4; k++)
         {
-            float expected = host.talentLifeBirth[k - 1] / 50f * 0.5f;
+            float expected = host.TalentLifeBirth[k - 1] / 50f * 0.5f;
             Assert.Equal(expected, host.GetTalentLifePercent((HostTalentType)k));
         }
 
-        Assert.Equal(host.attackBase, Enumerable.Range(1, 5).Select(e => host.GetAttack((ElementType)e)));
+        Assert.Equal(host.AttackBase, Enumerable.Range(1, 5).Select(e => host.GetAttack((ElementType)e)));
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public sealed class HostTests : IDisposable
     {
         fx.Start();
         UserHost host = fx.Ctrl.host;
-        host.talent = 190;
+        host.SetTalent(190);
         Assert.True(host.AddTalent(30));
         Assert.Equal(200, host.GetTalent());
         Assert.All(Enumerable.Range(1, 4), k => Assert.Equal(0.5f, host.GetTalentLifePercent((HostTalentType)k)));
@@ -56,7 +56,7 @@ public sealed class HostTests : IDisposable
     {
         fx.Start();
         UserHost host = fx.Ctrl.host;
-        host.attackBase[2] = 1000;
+        host.SetAttackBase(3, 1000);
         fx.Treasure.Bonus[ElementType.所有] = 0.1f;
         fx.Treasure.Bonus[ElementType.水] = 0.05f;
         int events = 0;
@@ -69,7 +69,7 @@ public sealed class HostTests : IDisposable
         long before = host.GetAttack(ElementType.金);
         host.AddAttack(ElementType.所有, 5);
         Assert.Equal(1155, host.GetAttack(ElementType.水));
-        Assert.Equal((long)(1.1f * (host.attackBase[0])), host.GetAttack(ElementType.金));
+        Assert.Equal((long)(1.1f * (host.AttackBase[0])), host.GetAttack(ElementType.金));
         Assert.NotEqual(before, host.GetAttack(ElementType.金));
     }
 
@@ -77,19 +77,19 @@ public sealed class HostTests : IDisposable
     public void A_loaded_hero_keeps_its_values_while_the_ceiling_follows_the_constants()
     {
         fx.Start();
-        fx.Room.levels[0] = 1;
+        fx.Room.SetLevel(1, 1);
         UserHost host = fx.Ctrl.host;
-        host.talent = 150;
-        long[] attack = (long[])host.attackBase.Clone();
-        ushort[] birth = (ushort[])host.talentLifeBirth.Clone();
+        host.SetTalent(150);
+        long[] attack = host.AttackBase.ToArray();
+        ushort[] birth = host.TalentLifeBirth.ToArray();
         fx.Mgr!.Save();
 
         fx.SetConstant("HOST_TALENT_MAX", "60,60,60,60");
         fx.Restart();
         host = fx.Ctrl.host;
-        Assert.Equal(attack, host.attackBase);
-        Assert.Equal(birth, host.talentLifeBirth);
-        Assert.Equal(new ushort[] { 50, 50, 50, 50 }, host.talentLifeMax);
+        Assert.Equal(attack, host.AttackBase);
+        Assert.Equal(birth, host.TalentLifeBirth);
+        Assert.Equal(new ushort[] { 50, 50, 50, 50 }, host.TalentLifeMaxes);
         Assert.Equal(150, host.GetTalent());
         Assert.Equal(240, host.GetTalentMax());
     }

@@ -78,7 +78,9 @@ public sealed class HubReportTests
     [Fact]
     public void Power_reports_each_rise_into_a_new_step_once_after_the_first_reading()
     {
-        using var game = new NinjaVillage.Platform.Runtime.GameSession().Bind();
+        var session = new NinjaVillage.Platform.Runtime.GameSession();
+        using var game = session.Bind();
+        SdkServiceHooks.Install(session);
         var sink = new EventSink();
         LogUploader.Current = sink;
         SendGameLogUtil.Init();

@@ -15,7 +15,7 @@ public sealed class OnlineMoneyTests : IDisposable
     {
         fx.Start();
         UserOnlineMoney online = fx.Ctrl.onlineMoney;
-        fx.Player.growMoney = Money("100");
+        fx.Player.SetGrowMoney(Money("100"));
 
         // The fixture's clock starts at 12:00; go to 10:59 of the next day.
         fx.AdvanceSeconds((22 * 3600) + (59 * 60));
@@ -24,7 +24,7 @@ public sealed class OnlineMoneyTests : IDisposable
         {
             fx.AdvanceSeconds(seconds);
             online.OnSecond(null);
-            seen.Add(online.state);
+            seen.Add(online.State);
         }
 
         Tick(0);
@@ -37,7 +37,7 @@ public sealed class OnlineMoneyTests : IDisposable
         Assert.Equal(Money("180100"), fx.Player.GetOwnMoney());
         Assert.Equal(Money("180000"), online.GetMoney());
         Assert.False(online.ReceiveReward());
-        Assert.Equal(State.已领取, online.state);
+        Assert.Equal(State.已领取, online.State);
 
         Tick(1);
         Tick((90 * 60) - 2);
@@ -46,14 +46,14 @@ public sealed class OnlineMoneyTests : IDisposable
         Assert.False(online.HasReward());
 
         Tick(21 * 3600);
-        Assert.Equal(State.待领取, online.state);
+        Assert.Equal(State.待领取, online.State);
     }
 
     [Fact]
     public void A_collected_window_stays_collected_across_a_save()
     {
         fx.Start();
-        fx.Room.levels[0] = 1;
+        fx.Room.SetLevel(1, 1);
         UserOnlineMoney online = fx.Ctrl.onlineMoney;
         online.OnSecond(null);
         Assert.True(online.ReceiveReward());
@@ -62,7 +62,7 @@ public sealed class OnlineMoneyTests : IDisposable
         fx.Restart();
         online = fx.Ctrl.onlineMoney;
         online.OnSecond(null);
-        Assert.Equal(State.空, online.state);
+        Assert.Equal(State.空, online.State);
         Assert.False(online.ReceiveReward());
     }
 }

@@ -20,21 +20,21 @@ public sealed class PlayerTests : IDisposable
         Assert.Matches("^NAME_[1-9][0-9]{4}$", p.GetPlayerName());
         Assert.Equal(Money("100"), p.GetOwnMoney());
         Assert.Equal(BigFloat.Zero, p.GetGrowMoney());
-        Assert.Equal(new[] { 0, 50, 0, 0, 0 }, p.coins);
+        Assert.Equal(new[] { 0, 50, 0, 0, 0 }, p.Coins);
         Assert.Equal(0, p.GetAdCount());
         Assert.Equal(0, p.GetOfflineSecond());
         Assert.False(p.IsCheat());
 
         Assert.All(Enumerable.Range(1, 10), r => Assert.Equal(0, fx.Room.GetLevel(r)));
         Assert.All(Enumerable.Range(1, 10), r => Assert.Equal(-1, fx.Room.GetUpgradeMaxLevel(r)));
-        Assert.Equal(new ushort[] { 1, 2, 3 }, fx.Room.enhancements);
+        Assert.Equal(new ushort[] { 1, 2, 3 }, fx.Room.Enhancements);
     }
 
     [Fact]
     public void The_second_tick_pays_the_income_but_not_during_the_first_loading()
     {
         fx.Start();
-        fx.Player.growMoney = Money("7");
+        fx.Player.SetGrowMoney(Money("7"));
 
         GameStateUtil.IsFirstLoading = true;
         fx.Player.OnSecond(null);
@@ -52,7 +52,7 @@ public sealed class PlayerTests : IDisposable
         var engine = new NinjaVillage.Platform.Runtime.Engine(fx.Clock);
         engine.MakeCurrent();
         fx.Start();
-        fx.Player.growMoney = Money("7");
+        fx.Player.SetGrowMoney(Money("7"));
         int events = 0;
         fx.Player.AddOwnMoneyEvent(() => events++);
 
@@ -115,7 +115,7 @@ public sealed class PlayerTests : IDisposable
         p.OnFrame(null);
 
         Assert.Equal(Money("1E+9999"), p.GetOwnMoney());
-        Assert.Equal(Money("100"), p.ownMoney);
+        Assert.Equal(Money("100"), p.SavedMoney);
         Assert.Equal(1073741823, p.GetCoin(CoinType.铜币));
         Assert.Equal(1, money);
         Assert.Equal(new[] { (CoinType.金币, 50) }, coins);
@@ -129,7 +129,7 @@ public sealed class PlayerTests : IDisposable
         Assert.True(p.CheckCoin(0, 1000));
         p.UseCoin(0, 5);
         p.AddCoin(0, 5);
-        Assert.Equal(new[] { 0, 50, 0, 0, 0 }, p.coins);
+        Assert.Equal(new[] { 0, 50, 0, 0, 0 }, p.Coins);
         Assert.False(p.CheckCoin(CoinType.金币, 51));
         Assert.True(p.CheckCoin(new CoinVO(CoinType.金币, 50)));
     }
@@ -138,7 +138,7 @@ public sealed class PlayerTests : IDisposable
     public void The_advert_count_wraps_at_16_bits()
     {
         fx.Start();
-        fx.Player.adCount = ushort.MaxValue;
+        fx.Player.SetAdCount(ushort.MaxValue);
         fx.Player.AddAdCount();
         Assert.Equal(0, fx.Player.GetAdCount());
     }
@@ -148,14 +148,14 @@ public sealed class PlayerTests : IDisposable
     {
         fx.Start();
         UserPlayer p = fx.Player;
-        p.growMoney = Money("2");
+        p.SetGrowMoney(Money("2"));
         Assert.False(p.AddAdRewardMoney());
 
         MoneyVO reward = p.GetAdRewardMoney();
         Assert.Same(reward, p.GetAdRewardMoney());
 
         // Thirty minutes of the income at the moment of granting.
-        p.growMoney = Money("3");
+        p.SetGrowMoney(Money("3"));
         Assert.True(p.AddAdRewardMoney());
         Assert.Equal(Money("5500"), p.GetOwnMoney());
         Assert.False(p.AddAdRewardMoney());
@@ -175,7 +175,7 @@ public sealed class PlayerTests : IDisposable
     public void Offline_seconds_follow_the_start_and_end_constants(int away, int rewarded)
     {
         fx.Start();
-        fx.Player.growMoney = Money("3");
+        fx.Player.SetGrowMoney(Money("3"));
         fx.Player.SetOfflineSecond(away);
         Assert.Equal(rewarded, fx.Player.GetOfflineSecond());
         Assert.Equal(rewarded == 0 ? BigFloat.Zero : (BigFloat)(3L * rewarded), fx.Player.GetOfflineMoney());
@@ -189,7 +189,7 @@ public sealed class PlayerTests : IDisposable
     public void Receiving_the_offline_reward_pays_the_advert_multiple_once(int adverts, int mul)
     {
         fx.Start();
-        fx.Player.growMoney = Money("1");
+        fx.Player.SetGrowMoney(Money("1"));
         fx.Player.SetOfflineSecond(1000);
         for (int i = 0; i < adverts; i++)
         {
@@ -206,7 +206,7 @@ public sealed class PlayerTests : IDisposable
     public void Receiving_with_two_adverts_grants_four_times_and_the_limit_holds()
     {
         fx.Start();
-        fx.Player.growMoney = Money("1");
+        fx.Player.SetGrowMoney(Money("1"));
         fx.Player.SetOfflineSecond(1000);
         Assert.True(fx.Player.AddOfflineAd());
         Assert.True(fx.Player.AddOfflineAd());
@@ -227,8 +227,8 @@ public sealed class PlayerTests : IDisposable
     public void Loading_reckons_the_time_away_with_the_saved_income()
     {
         fx.Start();
-        fx.Room.levels[0] = 1;
-        fx.Player.growMoney = Money("2");
+        fx.Room.SetLevel(1, 1);
+        fx.Player.SetGrowMoney(Money("2"));
         fx.Mgr!.Save();
         fx.AdvanceSeconds(3600.7);
 
@@ -242,8 +242,8 @@ public sealed class PlayerTests : IDisposable
     public void A_save_time_at_or_after_the_clock_flags_a_clock_set_back_without_reward()
     {
         fx.Start();
-        fx.Room.levels[0] = 1;
-        fx.Player.growMoney = Money("2");
+        fx.Room.SetLevel(1, 1);
+        fx.Player.SetGrowMoney(Money("2"));
         fx.Mgr!.Save();
 
         fx.Start();

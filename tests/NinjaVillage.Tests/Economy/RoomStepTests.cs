@@ -20,9 +20,9 @@ public sealed class RoomStepTests : IDisposable
     private UserRoom RoomOneAt(string money)
     {
         fx.Start();
-        fx.Room.levels[0] = 1;
+        fx.Room.SetLevel(1, 1);
         fx.Room.SetUpgradeSign(1);
-        fx.Player.ownMoney = Money(money);
+        fx.Player.SetOwnMoney(Money(money));
         fx.Room.SetUpgradeMax(true);
         return fx.Room;
     }
@@ -86,7 +86,7 @@ public sealed class RoomStepTests : IDisposable
     public void A_room_can_be_unlocked_beyond_its_map_point_with_its_price_and_the_purchase_agrees(int scene, int area, string money, bool map, bool can)
     {
         fx.Start();
-        fx.Player.ownMoney = Money(money);
+        fx.Player.SetOwnMoney(Money(money));
         fx.Map.Scene = scene;
         fx.Map.Area = area;
 

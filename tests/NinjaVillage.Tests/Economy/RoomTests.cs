@@ -23,8 +23,8 @@ public sealed class RoomTests : IDisposable
     {
         fx.SetSheet("Room", "1\t1,1,0\t1,1,0\t" + costAdd + "\t0,0\t1,10,0\t1");
         fx.Start();
-        fx.Room.levels[0] = level;
-        fx.Player.ownMoney = Money(money);
+        fx.Room.SetLevel(1, level);
+        fx.Player.SetOwnMoney(Money(money));
         return fx.Room;
     }
 
@@ -76,7 +76,7 @@ public sealed class RoomTests : IDisposable
                         Assert.True(room.GetUpgrade(1, RoomUpgradeType.MAX) <= money);
                     }
 
-                    room.upgradeMaxLevel[0] = n + 1;
+                    room.SetUpgradeMaxLevel(1, n + 1);
                     room.SetUpgradeSign(1);
                     Assert.True(room.GetUpgrade(1, RoomUpgradeType.MAX) > money);
                 },
@@ -114,7 +114,7 @@ public sealed class RoomTests : IDisposable
     public void A_locked_room_opens_only_beyond_its_map_point(int scene, int area, RoomLearnLevelResult result)
     {
         fx.Start();
-        fx.Player.ownMoney = Money("1000");
+        fx.Player.SetOwnMoney(Money("1000"));
         fx.Map.Scene = scene;
         fx.Map.Area = area;
 
@@ -142,15 +142,15 @@ public sealed class RoomTests : IDisposable
     public void Not_enough_money_changes_nothing()
     {
         fx.Start();
-        fx.Player.ownMoney = Money("9.99");
+        fx.Player.SetOwnMoney(Money("9.99"));
         Assert.Equal(RoomLearnLevelResult.金钱不足, fx.Room.LearnLevel(1, RoomUpgradeType.ONE));
         Assert.Equal(0, fx.Room.GetLevel(1));
         Assert.Empty(fx.Pet.Calls);
 
-        fx.Room.levels[0] = 5;
-        fx.Player.ownMoney = Money("31");
+        fx.Room.SetLevel(1, 5);
+        fx.Player.SetOwnMoney(Money("31"));
         Assert.Equal(RoomLearnLevelResult.金钱不足, fx.Room.LearnLevel(1, RoomUpgradeType.ONE));
-        fx.Player.ownMoney = Money("32");
+        fx.Player.SetOwnMoney(Money("32"));
         Assert.Equal(RoomLearnLevelResult.成功, fx.Room.LearnLevel(1, RoomUpgradeType.ONE));
         Assert.Equal(6, fx.Room.GetLevel(1));
         Assert.Equal(BigFloat.Zero, fx.Player.GetOwnMoney());
@@ -162,9 +162,9 @@ public sealed class RoomTests : IDisposable
         fx.Start();
         fx.Pet.TotalMul = 1.5f;
         fx.Pet.Mul = 2f;
-        fx.Room.levels[0] = 3;
-        fx.Room.levels[1] = 2;
-        fx.Room.roomBuff.AddBuff(2, 5f);
+        fx.Room.SetLevel(1, 3);
+        fx.Room.SetLevel(2, 2);
+        fx.Room.RoomBuff.AddBuff(2, 5f);
         fx.Room.SetGrowSign(0);
         Assert.True(fx.Room.RefreshGrow());
 
@@ -181,7 +181,7 @@ public sealed class RoomTests : IDisposable
     public void Doubled_income_extends_up_to_its_limit_and_ends_on_the_second()
     {
         fx.Start();
-        fx.Room.levels[0] = 10;
+        fx.Room.SetLevel(1, 10);
         fx.Room.SetGrowSign(1);
         fx.Room.RefreshGrow();
         DateTime start = TimeUtil.GetTime();
@@ -213,16 +213,16 @@ public sealed class RoomTests : IDisposable
     public void A_save_from_the_doubled_period_loaded_after_its_end_is_not_doubled()
     {
         fx.Start();
-        fx.Room.levels[0] = 10;
+        fx.Room.SetLevel(1, 10);
         fx.Room.AddDouble();
         fx.Mgr!.Save();
 
         fx.Restart();
-        Assert.True(fx.Room.hasDouble);
+        Assert.True(fx.Room.HasDouble);
 
         fx.AdvanceSeconds(5 * 3600);
         fx.Start();
-        Assert.False(fx.Room.hasDouble);
+        Assert.False(fx.Room.HasDouble);
         Assert.Equal(Money("10"), fx.Player.GetGrowMoney());
     }
 }

@@ -1,4 +1,5 @@
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;
@@ -26,30 +27,30 @@ public sealed class GuideOldSaveTests
         // As an older version left it: equipment, practice and research done, what they lead to still locked.
         foreach (int line in new[] { 24, 31, 34 })
         {
-            Guide.lineState[line - 1] = LineDone;
+            Guide.SetLineAllState(line, LineDone);
         }
 
         foreach (int point in new[] { 15, 17, 25, 43 })
         {
-            Guide.pointState[point - 1] = (byte)GuidePointState.未解锁;
+            Guide.SetPointState(point, (byte)GuidePointState.未解锁);
         }
 
         foreach (int line in new[] { 22, 43, 72, 77 })
         {
-            Guide.lineState[line - 1] = Locked;
+            Guide.SetLineAllState(line, Locked);
         }
 
         // Rows already further on than a finished step would put them stay where they are.
-        Guide.lineState[72 - 1] = LineUnlocked;
-        Guide.lineState[22 - 1] = LineDoneRewardReceivable;
+        Guide.SetLineAllState(72, LineUnlocked);
+        Guide.SetLineAllState(22, LineDoneRewardReceivable);
         game.Restart(TimeSpan.FromSeconds(1));
         Dismiss(game, talks);
 
         Assert.All(new[] { 15, 17, 25 }, p => Assert.Equal(GuidePointState.可解锁, Guide.GetPointState(p)));
         Assert.Equal(GuidePointState.已解锁, Guide.GetPointState(7));
         Assert.Equal(GuideLineState.可解锁, Guide.GetLineState(43));
-        Assert.Equal(LineUnlocked, Guide.lineState[72 - 1]);
-        Assert.Equal(LineDoneRewardReceivable, Guide.lineState[22 - 1]);
+        Assert.Equal(LineUnlocked, Guide.LineStates[72 - 1]);
+        Assert.Equal(LineDoneRewardReceivable, Guide.LineStates[22 - 1]);
 
         // Nothing finished leads to these: they stay locked.
         Assert.Equal(GuideLineState.未解锁, Guide.GetLineState(77));
@@ -73,21 +74,21 @@ public sealed class GuideOldSaveTests
         Assert.Contains(LanguageCFG.Translate("Talk_Point25_1"), talks);
 
         // Loading again changes nothing more.
-        byte[] lines = Guide.lineState.ToArray(), points = Guide.pointState.ToArray();
+        byte[] lines = Guide.LineStates.ToArray(), points = Guide.PointStates.ToArray();
         game.Restart(TimeSpan.FromSeconds(1));
-        Assert.Equal(lines, Guide.lineState);
-        Assert.Equal(points, Guide.pointState);
+        Assert.Equal(lines, Guide.LineStates);
+        Assert.Equal(points, Guide.PointStates);
     }
 
     [Fact]
     public void A_new_game_and_a_save_with_nothing_finished_are_left_as_they_are()
     {
         using var game = new HubGame();
-        byte[] lines = Guide.lineState.ToArray(), points = Guide.pointState.ToArray();
+        byte[] lines = Guide.LineStates.ToArray(), points = Guide.PointStates.ToArray();
         Guide.ReapplyFinished();
-        Assert.Equal(lines, Guide.lineState);
-        Assert.Equal(points, Guide.pointState);
+        Assert.Equal(lines, Guide.LineStates);
+        Assert.Equal(points, Guide.PointStates);
         Assert.Equal(GuidePointState.可解锁, Guide.GetPointState(1));
-        Assert.All(Enumerable.Range(2, Guide.pointState.Length - 1), p => Assert.Equal((byte)GuidePointState.未解锁, Guide.pointState[p - 1]));
+        Assert.All(Enumerable.Range(2, Guide.PointStates.Count - 1), p => Assert.Equal((byte)GuidePointState.未解锁, Guide.PointStates[p - 1]));
     }
 }

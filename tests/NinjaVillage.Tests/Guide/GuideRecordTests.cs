@@ -28,7 +28,7 @@ public sealed class GuideRecordTests : IDisposable
 
         Assert.Equal(GuidePointState.可解锁, g.GetPointState(1));
         Assert.All(new[] { 2, 3, 4 }, p => Assert.Equal(GuidePointState.未解锁, g.GetPointState(p)));
-        Assert.All(g.lineState, b => Assert.Equal(0x11, b));
+        Assert.All(g.LineStates, b => Assert.Equal(0x11, b));
         Assert.Equal(GuideLineRewardState.未解锁, g.GetLineRewardState(1));
         Assert.False(g.IsCompleteMap(1));
         Assert.Equal(GuidePointState.未解锁, g.GetPointState(99));
@@ -52,11 +52,11 @@ public sealed class GuideRecordTests : IDisposable
             Assert.True(g.CompleteMap(id));
         }
 
-        Assert.Equal(start, g.mapStart);
-        Assert.Equal(rest.Select(i => (ushort)i), g.mapList);
+        Assert.Equal(start, g.MapStart);
+        Assert.Equal(rest.Select(i => (ushort)i), g.MapList);
         Assert.All(order, id => Assert.True(g.IsCompleteMap(id)));
         Assert.All(order, id => Assert.False(g.CompleteMap(id)));
-        Assert.DoesNotContain((ushort)(g.mapStart + 1), g.mapList);
+        Assert.DoesNotContain((ushort)(g.MapStart + 1), g.MapList);
     }
 
     [Fact]
@@ -71,17 +71,17 @@ public sealed class GuideRecordTests : IDisposable
         Assert.Equal(GuideLineState.可解锁, g.GetLineState(1));
 
         // Line 2 is already unlocked when line 1 raises it: it stays unlocked.
-        g.lineState[1] = 0x13;
+        g.SetLineAllState(2, 0x13);
         Assert.True(g.UnlockLine(1));
         Assert.False(g.UnlockLine(1));
         Assert.True(g.CompleteLine(1));
         Assert.False(g.CompleteLine(1));
-        Assert.Equal(0x24, g.lineState[0]);
-        Assert.Equal(0x13, g.lineState[1]);
+        Assert.Equal(0x24, g.LineStates[0]);
+        Assert.Equal(0x13, g.LineStates[1]);
         Assert.Equal(GuidePointState.可解锁, g.GetPointState(3));
 
         // A line without rewards completes with nothing to receive.
-        g.lineState[2] = 0x13;
+        g.SetLineAllState(3, 0x13);
         Assert.True(g.CompleteLine(3));
         Assert.Equal(GuideLineRewardState.未解锁, g.GetLineRewardState(3));
         Assert.False(g.ReceiveLineReward(3));
@@ -92,7 +92,7 @@ public sealed class GuideRecordTests : IDisposable
     {
         fx.Start();
         var g = fx.Guide;
-        g.lineState[0] = 0x13;
+        g.SetLineAllState(1, 0x13);
         g.CompleteLine(1);
         var before = fx.Ctrl.player.GetOwnMoney();
 
@@ -110,9 +110,9 @@ public sealed class GuideRecordTests : IDisposable
         fx.SetSheet("GuideLine", GuideFixture.Lines.Take(2).ToArray());
         fx.Start();
         var older = fx.Guide;
-        older.lineState[0] = 0x24;
-        older.lineState[1] = 0x13;
-        older.pointState[0] = 3;
+        older.SetLineAllState(1, 0x24);
+        older.SetLineAllState(2, 0x13);
+        older.SetPointState(1, 3);
         older.CompleteMap(1);
         older.CompleteMap(3);
 
@@ -120,24 +120,24 @@ public sealed class GuideRecordTests : IDisposable
         fx.Start();
         var newer = RoundTrip(older, new UserGuide(fx.Ctrl));
 
-        Assert.Equal(new byte[] { 0x24, 0x13, 0x11 }, newer.lineState);
+        Assert.Equal(new byte[] { 0x24, 0x13, 0x11 }, newer.LineStates);
         Assert.Equal(GuidePointState.已解锁, newer.GetPointState(1));
         Assert.Equal(GuidePointState.未解锁, newer.GetPointState(2));
-        Assert.Equal(1, newer.mapStart);
-        Assert.Equal(new ushort[] { 3 }, newer.mapList);
+        Assert.Equal(1, newer.MapStart);
+        Assert.Equal(new ushort[] { 3 }, newer.MapList);
 
         fx.SetSheet("GuideLine", GuideFixture.Lines.Take(1).ToArray());
         fx.Start();
         var shorter = RoundTrip(newer, new UserGuide(fx.Ctrl));
-        Assert.Equal(new byte[] { 0x24 }, shorter.lineState);
-        Assert.Equal(1, shorter.mapStart);
+        Assert.Equal(new byte[] { 0x24 }, shorter.LineStates);
+        Assert.Equal(1, shorter.MapStart);
     }
 
     [Fact]
     public void Guide_progress_survives_a_restart()
     {
         fx.Start();
-        fx.Ctrl.room.levels[0] = 1;
+        fx.Ctrl.room.SetLevel(1, 1);
         fx.Guide.UnlockPoint(1);
         fx.Guide.UnlockLine(1);
         fx.Guide.CompleteMap(2);
@@ -168,7 +168,7 @@ public sealed class GuideRecordTests : IDisposable
         Assert.Contains(fx.Logs.Errors, e => e.Contains("listed twice", StringComparison.Ordinal));
         Assert.Contains(fx.Logs.Errors, e => e.Contains("already has guide point 1", StringComparison.Ordinal));
         Assert.Contains(fx.Logs.Errors, e => e.Contains("more than 255 map dialogues", StringComparison.Ordinal));
-        Assert.Equal(fx.Guide.lineState.Length, GuideLineCFG.GetCount());
+        Assert.Equal(fx.Guide.LineStates.Count, GuideLineCFG.GetCount());
     }
 
     [Fact]

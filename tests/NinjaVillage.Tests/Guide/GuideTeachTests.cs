@@ -71,14 +71,14 @@ public sealed class GuideTeachTests : IDisposable
         fx.Start();
         GodUtil.IsGuideTeachClose = true;
         fx.Guide.UnlockPoint(1);
-        byte[] lines = fx.Guide.lineState.ToArray();
+        byte[] lines = fx.Guide.LineStates.ToArray();
 
         GuideTeachUtil.RefreshTeachPoint(Point(1), GuideFixture.HOST, 1);
         GuideTeachUtil.RefreshTeachPoint(Point(2), GuideFixture.HOST, 1);
         GuideTeachUtil.RefreshTeachLine(Line(1), fx.Button("BtnA"), GuideFixture.HOST, 1, 1, false);
         GuideTeachUtil.SetLineStateComplete(1, 1);
 
-        Assert.Equal(lines, fx.Guide.lineState);
+        Assert.Equal(lines, fx.Guide.LineStates);
         Assert.Null(fx.TalkWindow);
         Assert.Empty(GuideTeachUtil.LineDic);
         Assert.Null(fx.Button("BtnLock").GetChild(LockGuideCom.NAME));
@@ -106,15 +106,15 @@ public sealed class GuideTeachTests : IDisposable
     public void A_completed_line_shows_its_next_lines_on_the_same_button_and_a_line_without_arrow_only_enables()
     {
         fx.Start();
-        fx.Guide.lineState[0] = 0x14;
-        fx.Guide.lineState[1] = 0x12;
+        fx.Guide.SetLineAllState(1, 0x14);
+        fx.Guide.SetLineAllState(2, 0x12);
         var btn = fx.Button("BtnA");
 
         GuideTeachUtil.RefreshTeachLine(Line(1), btn, GuideFixture.HOST, 4, 3, false);
 
         Assert.Equal(new[] { "2&1" }, GuideTeachUtil.LineDic.Keys);
 
-        fx.Guide.lineState[2] = 0x13;
+        fx.Guide.SetLineAllState(3, 0x13);
         var plain = fx.Button("BtnLock2");
         GuideTeachUtil.SetEnabled(plain, false);
         GuideTeachUtil.RefreshTeachLine(Line(3), plain, GuideFixture.HOST, 1, 1, false);
@@ -204,7 +204,7 @@ public sealed class GuideTeachTests : IDisposable
         GuideTeachUtil.RefreshTeachPoint(Point(4), GuideFixture.HOST, 1);
         Assert.False(item.Enabled);
 
-        fx.Guide.pointState[3] = 2;
+        fx.Guide.SetPointState(4, 2);
         GuideTeachUtil.RefreshTeachPoint(Point(4), GuideFixture.HOST, 1);
         Assert.Equal(GuidePointState.已解锁, fx.Guide.GetPointState(4));
 

@@ -38,7 +38,7 @@ public sealed class LockAndTalkTests : IDisposable
     public void Tapping_a_waiting_mark_unlocks_at_once_opens_after_its_animation_then_shows_the_tip_and_hands_over()
     {
         fx.Start();
-        fx.Guide.pointState[1] = 2;
+        fx.Guide.SetPointState(2, 2);
         GuideTeachUtil.RefreshTeachPoint(GuidePointCFG.GetItem(2), GuideFixture.HOST, 1);
         var btn = (UiButton)fx.Button("BtnLock");
         var mark = Mark("BtnLock");

@@ -329,7 +329,7 @@ public sealed class HubScreenTests
     {
         // Summer time, two hours ahead: the local clock reads later than the doubled period's end.
         using var game = new HubGame(new DateTime(2026, 7, 1, 12, 0, 0), guide: false, zone: Economy.DaylightSavingTests.Zone);
-        ((UserRoom)UserUtil.room).doubleEnd = TimeUtil.GetTime().AddMinutes(30);
+        ((UserRoom)UserUtil.room).SetDoubleEnd(TimeUtil.GetTime().AddMinutes(30));
         var key = "RandomShowView" + game.Now.Year + "/" + game.Now.Month + "/" + game.Now.Day;
         for (int i = 0; i < 12; i++)
         {
@@ -368,8 +368,8 @@ public sealed class HubScreenTests
         game.Host.Step(30);
         Assert.True(game.IsOpen(SystemWindow.NAME));
         Assert.True(game.Host.Find(SystemWindow.NAME, "MusicOpenButton", "open")!.Visible);
-        Assert.Equal("UID: " + game.Prefs.GetInt(HubServices.UidKey), game.Host.GetText(SystemWindow.NAME, "UID"));
-        Assert.InRange(game.Prefs.GetInt(HubServices.UidKey), 10000000, 99999999);
+        Assert.Equal("UID: " + game.Prefs.GetInt(NinjaVillage.Game.SdkLayer.VTavorin.UidKey), game.Host.GetText(SystemWindow.NAME, "UID"));
+        Assert.InRange(game.Prefs.GetInt(NinjaVillage.Game.SdkLayer.VTavorin.UidKey), 10000000, 99999999);
 
         game.Host.Tap(SystemWindow.NAME, "MusicOpenButton");
         Assert.Equal(0, game.Prefs.GetInt(HubServices.MusicKey, 1));

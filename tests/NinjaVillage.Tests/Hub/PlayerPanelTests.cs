@@ -2,7 +2,6 @@ using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
-using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Ui;
 

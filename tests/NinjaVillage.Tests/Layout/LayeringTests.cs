@@ -7,7 +7,7 @@ namespace NinjaVillage.Tests.Layout;
 
 /// <summary>
 /// Core reaches the features only through registration: no type of the core namespace names a type
-/// of a feature namespace, in its signatures or in its code.
+/// of a feature namespace, of the shared UI or of the SDK layer, in its signatures or in its code.
 /// </summary>
 public sealed class LayeringTests
 {
@@ -21,12 +21,15 @@ public sealed class LayeringTests
         "NinjaVillage.Game.Workshops", "NinjaVillage.Game.Shops", "NinjaVillage.Game.Tasks",
     };
 
+    // The shared UI and the SDK layer sit above core too: they fill its hooks, core never names them.
+    private static readonly string[] AboveCore = FeatureNamespaces.Concat(new[] { "NinjaVillage.Game.Ui", "NinjaVillage.Game.SdkLayer" }).ToArray();
+
     [Fact]
     public void Core_names_no_type_of_a_feature()
     {
-        var found = CoreReferences().Where(r => FeatureNamespaces.Any(f => r.Target.StartsWith(f + ".", StringComparison.Ordinal)))
+        var found = CoreReferences().Where(r => AboveCore.Any(f => r.Target.StartsWith(f + ".", StringComparison.Ordinal)))
             .Select(r => r.Source + " -> " + r.Target).Distinct().OrderBy(s => s, StringComparer.Ordinal).ToList();
-        Assert.True(found.Count == 0, "core reaches features by name:\n" + string.Join("\n", found));
+        Assert.True(found.Count == 0, "core reaches features, the UI or the SDK layer by name:\n" + string.Join("\n", found));
     }
 
     [Fact]
@@ -202,7 +205,7 @@ public sealed class LayeringTests
     // Core and the shared UI reach features only by registration (the test above and the list's Ui lines); several features name each
     // other both ways: the map to shrink.
     private const string AllowedEdgeList = @"
-Battle -> Core 65
+Battle -> Core 67
 Battle -> Economy 42
 Battle -> Pets 23
 Battle -> SdkLayer 2
@@ -210,54 +213,41 @@ Battle -> Shops 2
 Battle -> Tasks 1
 Battle -> Ui 30
 Battle -> Workshops 9
-Battle -> WorldMap 5
-Core -> SdkLayer 2
-Core -> Ui 14
-Economy -> Core 48
-Economy -> SdkLayer 3
-Economy -> Shops 4
-Economy -> Tasks 2
-Economy -> Ui 26
-Economy -> Workshops 2
-Economy -> WorldMap 1
-Pets -> Core 68
-Pets -> Economy 54
-Pets -> Shops 7
-Pets -> Tasks 1
-Pets -> Ui 38
+Battle -> WorldMap 3
+Economy -> Core 52
+Economy -> Ui 24
+Pets -> Core 71
+Pets -> Economy 55
+Pets -> Shops 1
+Pets -> Ui 37
 Pets -> Workshops 5
-SdkLayer -> Core 20
+SdkLayer -> Core 23
 SdkLayer -> Economy 3
-SdkLayer -> Ui 6
+SdkLayer -> Ui 5
 SdkLayer -> WorldMap 2
 Shops -> Core 70
-Shops -> Economy 22
+Shops -> Economy 19
 Shops -> Pets 14
-Shops -> Tasks 13
-Shops -> Ui 18
+Shops -> Tasks 2
+Shops -> Ui 16
 Shops -> Workshops 6
-Shops -> WorldMap 1
-Tasks -> Core 22
+Tasks -> Core 23
 Tasks -> Economy 8
 Tasks -> Pets 2
 Tasks -> Shops 3
 Tasks -> Ui 10
-Tasks -> WorldMap 1
-Ui -> Core 33
-Ui -> SdkLayer 1
+Ui -> Core 34
 Workshops -> Battle 6
-Workshops -> Core 75
-Workshops -> Economy 35
+Workshops -> Core 80
+Workshops -> Economy 36
 Workshops -> Pets 7
 Workshops -> Shops 3
-Workshops -> Tasks 1
-Workshops -> Ui 35
-Workshops -> WorldMap 1
+Workshops -> Ui 30
 WorldMap -> Battle 9
-WorldMap -> Core 43
+WorldMap -> Core 47
 WorldMap -> Economy 9
 WorldMap -> Pets 1
-WorldMap -> Ui 27
+WorldMap -> Ui 26
 WorldMap -> Workshops 4
 ";
 

@@ -31,6 +31,37 @@ public sealed class DrawCardTests
     }
 
     [Fact]
+    public void A_pull_is_priced_by_its_pond_row_and_starts_only_with_that_price_held()
+    {
+        using var game = new HubGame(guide: false);
+        var pond = OpenPond(game);
+        Assert.Equal(("X1", "X10"), (game.Host.GetText(DrawCardView.NAME, "n5"), game.Host.GetText(DrawCardView.NAME, "n12")));
+        var cases = new (PetPondType Pull, int Held, bool Pays)[]
+        {
+            (PetPondType.单抽, 0, false),
+            (PetPondType.单抽, 1, true),
+            (PetPondType.十连, 1, false),
+            (PetPondType.十连, 9, false),
+            (PetPondType.十连, 10, true),
+            (PetPondType.十连, 25, true),
+        };
+        foreach (var (pull, held, pays) in cases)
+        {
+            UserUtil.player.AddCoin(CoinType.通灵卷轴, held - UserUtil.player.GetCoin(CoinType.通灵卷轴));
+            Assert.True(pays == PondPrice.CanPay(UserUtil.player, pull), pull + " with " + held);
+        }
+
+        var price = PondPrice.Of(PetPondType.十连)!;
+        Assert.Equal((CoinType.通灵卷轴, 10), (price.type, price.value));
+
+        // A pull the sheet does not price, or no player, cannot be paid.
+        Assert.Null(PondPrice.Of((PetPondType)3));
+        Assert.False(PondPrice.CanPay(UserUtil.player, (PetPondType)3));
+        Assert.False(PondPrice.CanPay(null, PetPondType.单抽));
+        Assert.NotNull(pond);
+    }
+
+    [Fact]
     public void Too_few_scrolls_only_tip_and_a_skipped_ten_pull_draws_once_without_the_one_by_one_show()
     {
         using var game = new HubGame(guide: false);

@@ -1,7 +1,7 @@
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
-using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Ui;
 using NinjaVillage.Tests.Hub;
 

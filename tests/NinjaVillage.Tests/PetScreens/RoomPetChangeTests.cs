@@ -1,4 +1,5 @@
 using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Tasks;
 using NinjaVillage.Game.Ui;

@@ -44,7 +44,7 @@ internal sealed class PetFixture : IDisposable
         return File.ReadAllBytes(save.SavePath);
     }
 
-    public void GiveCoins(CoinType type, int amount) => Ctrl.player.coins[(int)type - 1] = amount;
+    public void GiveCoins(CoinType type, int amount) => Ctrl.player.SetCoin(type, amount);
 
     /// <summary>A real pet of a room, level and quality as the room's active pet.</summary>
     public UserPetItem SetActive(int room, int evolution, int quality, int element = 1)

@@ -24,9 +24,9 @@ public sealed class PetPowerTests : IDisposable
             return pet.GetTotalAttack();
         }
 
-        ctrl.room.levels[2] = 1;
+        ctrl.room.SetLevel(3, 1);
         long start = Power();
-        ctrl.room.levels[2] = 200;
+        ctrl.room.SetLevel(3, 200);
         long levelled = Power();
         ctrl.equipCtrl.petMainData[4, (int)AttrType.攻击 - 1] = 1000;
         long worn = Power();
@@ -50,7 +50,7 @@ public sealed class PetPowerTests : IDisposable
         SaveCtrl ctrl = fx.Ctrl;
         UserPetItem pet = fx.SetActive(room, evolution, quality, 2);
         pet.qualityPlus = (ushort)qualityPlus;
-        ctrl.room.levels[room - 1] = level;
+        ctrl.room.SetLevel(room, level);
         int attack = (int)AttrType.攻击 - 1;
         int critical = (int)AttrType.暴击率 - 1;
         ctrl.equipCtrl.petMainData[0, attack] = 7;
@@ -75,7 +75,7 @@ public sealed class PetPowerTests : IDisposable
     {
         SaveCtrl ctrl = fx.Ctrl;
         UserPetItem pet = fx.SetActive(2, 1, 3);
-        ctrl.room.levels[1] = 50;
+        ctrl.room.SetLevel(2, 50);
         ctrl.equipCtrl.petMainData[0, (int)AttrType.攻击 - 1] = 1000;
         ctrl.treasure.petAttrs[(int)AttrType.血 - 1][0] = 0.5f;
         pet.RefreshAttack();
@@ -94,7 +94,7 @@ public sealed class PetPowerTests : IDisposable
     {
         SaveCtrl ctrl = fx.Ctrl;
         UserPetItem pet = fx.SetActive(4, 1, 1);
-        ctrl.room.levels[3] = 20;
+        ctrl.room.SetLevel(4, 20);
         pet.RefreshAttack();
         long commonQuality = pet.GetTotalAttack();
         fx.Logs.Clear();

@@ -251,7 +251,7 @@ public sealed class PetRecordTests : IDisposable
     [Fact]
     public void Swapping_evolving_and_raising_the_active_pet_change_the_room_income_at_once()
     {
-        Ctrl.room.levels[6] = 10;
+        Ctrl.room.SetLevel(7, 10);
         fx.SetActive(7, 1, 1);
         Ctrl.room.SetGrowSign(7);
         Ctrl.room.RefreshGrow();

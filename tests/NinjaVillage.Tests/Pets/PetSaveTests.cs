@@ -128,8 +128,8 @@ public sealed class PetSaveTests : IDisposable
         var stuff = new UserStuff(Ctrl);
         stuff.Load(new SaveReader(writer.Buffer(), 0, writer.Position));
 
-        Assert.Equal(StuffIndexCFG.GetCount(), stuff.counts.Length);
-        for (int i = 1; i <= stuff.counts.Length; i++)
+        Assert.Equal(StuffIndexCFG.GetCount(), stuff.Counts.Count);
+        for (int i = 1; i <= stuff.Counts.Count; i++)
         {
             Assert.Equal(i <= stored ? i : 0, stuff.GetCount(i));
         }
@@ -166,7 +166,11 @@ public sealed class PetSaveTests : IDisposable
         c.pet.battleLineup = w.Lineup;
         c.pet.battleLineupRoom = w.LineupRoom;
         c.pet.pondCount = w.Pond;
-        c.stuff.counts = (ushort[])w.Stuff.Clone();
+        for (int s = 1; s <= w.Stuff.Length; s++)
+        {
+            c.stuff.SetStuff(s, w.Stuff[s - 1]);
+        }
+
         for (int e = 0; e < 6; e++)
         {
             c.skill.items[e] = w.Books[e].ToList();
@@ -183,7 +187,7 @@ public sealed class PetSaveTests : IDisposable
             c.treasure.SetCount(t, w.TreasureLevels[t - 1], w.TreasurePieces[t - 1]);
         }
 
-        c.room.levels[0] = Math.Max(1, c.room.levels[0]);
+        c.room.SetLevel(1, Math.Max(1, c.room.Levels[0]));
     }
 
     private static UserPetItem MakePet(SaveCtrl c, int room, PetState s)
@@ -235,7 +239,7 @@ public sealed class PetSaveTests : IDisposable
         Assert.Equal(a.pet.energys, b.pet.energys);
         Assert.Equal(a.pet.battleSite, b.pet.battleSite);
         Assert.Equal((a.pet.battleLineup, a.pet.battleLineupRoom, a.pet.pondCount), (b.pet.battleLineup, b.pet.battleLineupRoom, b.pet.pondCount));
-        Assert.Equal(a.stuff.counts, b.stuff.counts);
+        Assert.Equal(a.stuff.Counts, b.stuff.Counts);
         Assert.Equal(a.skill.items.Select(l => string.Join(",", l)), b.skill.items.Select(l => string.Join(",", l)));
         for (int p = 0; p < 8; p++)
         {

@@ -1,7 +1,6 @@
 using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Pets;
-using NinjaVillage.Game.Ui;
 using NinjaVillage.Tests.Core;
 
 namespace NinjaVillage.Tests.Pets;

@@ -3,6 +3,7 @@ using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Hosting;
+using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 using NinjaVillage.Tests.Ui;
 

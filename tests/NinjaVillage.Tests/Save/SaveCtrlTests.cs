@@ -63,7 +63,7 @@ public sealed class SaveCtrlTests : IDisposable
         Assert.Same(ctrl, ctrl.ctrl);
         foreach (var (tag, cls, field) in Table)
         {
-            UserDataBase record = ctrl.dataArr[tag - 1];
+            UserDataBase record = ctrl.Records[tag - 1];
             Assert.Equal(cls, record.GetType().Name);
             Assert.Same(ctrl, record.ctrl);
             Assert.Same(record, Named(ctrl, field));
@@ -88,7 +88,7 @@ public sealed class SaveCtrlTests : IDisposable
         for (int t = 1; t <= 36; t++)
         {
             Assert.Equal(t, reader.ReadTag());
-            mgr.ctrl.dataArr[t - 1].Load(reader);
+            mgr.ctrl.Records[t - 1].Load(reader);
         }
 
         Assert.Equal(0, reader.ReadTag());
@@ -165,7 +165,7 @@ public sealed class SaveCtrlTests : IDisposable
 
         Assert.Null(mgr.LoadedFrom);
         Assert.Contains(fx.Logs.Errors, e => e.Contains($"the root closes after record {records} of 36", StringComparison.Ordinal));
-        mgr.ctrl!.room.levels[0] = 1;
+        mgr.ctrl!.room.SetLevel(1, 1);
         mgr.Save();
         Assert.Equal(file, File.ReadAllBytes(Assert.Single(fx.AsideFiles)));
     }
@@ -189,7 +189,7 @@ public sealed class SaveCtrlTests : IDisposable
     public void A_clock_set_back_stops_later_records_completing_their_load_but_not_the_hooks()
     {
         SaveMgr first = fx.StartPlaying();
-        first.ctrl!.player.growMoney = NinjaVillage.Platform.Numbers.BigFloat.Parse("10");
+        first.ctrl!.player.SetGrowMoney(NinjaVillage.Platform.Numbers.BigFloat.Parse("10"));
         fx.Clock.AdvanceSeconds(3600);
         first.Save();
 

@@ -28,13 +28,17 @@ public sealed class SaveDamageTests : IDisposable
     {
         SaveMgr mgr = fx.StartWith(new RepoData());
         SaveCtrl c = mgr.ctrl!;
-        c.player.ownMoney = BigFloat.Parse("1.25E+42");
-        Coins.CopyTo(c.player.coins, 0);
-        c.room.levels[0] = 6;
-        c.room.levels[1] = 4;
-        for (int s = 0; s < c.stuff.counts.Length; s++)
+        c.player.SetOwnMoney(BigFloat.Parse("1.25E+42"));
+        for (int k = 1; k <= Coins.Length; k++)
         {
-            c.stuff.counts[s] = (ushort)(300 + s);
+            c.player.SetCoin((CoinType)k, Coins[k - 1]);
+        }
+
+        c.room.SetLevel(1, 6);
+        c.room.SetLevel(2, 4);
+        for (int s = 0; s < c.stuff.Counts.Count; s++)
+        {
+            c.stuff.SetStuff(s + 1, (ushort)(300 + s));
         }
 
         for (int t = 1; t <= TreasureCFG.GetCount(); t++)
@@ -43,17 +47,17 @@ public sealed class SaveDamageTests : IDisposable
         }
 
         mgr.Save();
-        c.room.levels[0] = 7;
+        c.room.SetLevel(1, 7);
         mgr.Save();
         return File.ReadAllBytes(fx.SavePath);
     }
 
     private static void AssertProgress(SaveCtrl c, int room1, bool money = true)
     {
-        Assert.Equal(money ? BigFloat.Parse("1.25E+42") : BigFloat.Zero, c.player.ownMoney);
+        Assert.Equal(money ? BigFloat.Parse("1.25E+42") : BigFloat.Zero, c.player.GetOwnMoney());
         Assert.Equal(room1, c.room.GetLevel(1));
         Assert.Equal(4, c.room.GetLevel(2));
-        Assert.Equal(Enumerable.Range(0, c.stuff.counts.Length).Select(s => (ushort)(300 + s)), c.stuff.counts);
+        Assert.Equal(Enumerable.Range(0, c.stuff.Counts.Count).Select(s => (ushort)(300 + s)), c.stuff.Counts);
         Assert.All(Enumerable.Range(1, TreasureCFG.GetCount()), t => Assert.Equal(50 + t, c.treasure.GetCount(t)));
         Assert.Equal(2, c.treasure.GetLevel(1));
     }
@@ -85,7 +89,7 @@ public sealed class SaveDamageTests : IDisposable
         for (int t = 1; t < tag; t++)
         {
             Assert.Equal(t, reader.ReadTag());
-            scratch.dataArr[t - 1].Load(reader);
+            scratch.Records[t - 1].Load(reader);
         }
 
         return reader.Position;
@@ -175,7 +179,7 @@ public sealed class SaveDamageTests : IDisposable
             // Read from the file itself, the amount set to 0 and never kept.
             Assert.Equal(fx.SavePath, mgr.LoadedFrom);
             AssertProgress(mgr.ctrl!, 7, money: kind != "negative money");
-            Assert.All(mgr.ctrl!.player.coins, c => Assert.True(c >= 0));
+            Assert.All(mgr.ctrl!.player.Coins, c => Assert.True(c >= 0));
 
             // Read with a correction, it is saved over but never becomes the backup.
             byte[] backup = File.ReadAllBytes(fx.BackupPath);

@@ -19,9 +19,9 @@ public sealed class SaveFailureTests : IDisposable
     private void SaveKnownGame(string name)
     {
         SaveMgr mgr = fx.Start();
-        mgr.ctrl!.player.playerName = name;
-        mgr.ctrl.player.ownMoney = BigFloat.Parse("4.5E+30");
-        mgr.ctrl.room.levels[0] = 3;
+        mgr.ctrl!.player.SetPlayerName(name);
+        mgr.ctrl.player.SetOwnMoney(BigFloat.Parse("4.5E+30"));
+        mgr.ctrl.room.SetLevel(1, 3);
         mgr.Save();
     }
 
@@ -52,8 +52,8 @@ public sealed class SaveFailureTests : IDisposable
         SaveMgr mgr = fx.Restart();
         Assert.Equal(withBackup ? fx.BackupPath : null, mgr.LoadedFrom);
         Assert.Contains(fx.Logs.Errors, e => e.Contains(SaveMgr.dataName, StringComparison.Ordinal));
-        mgr.ctrl!.room.levels[0] = Math.Max(1, mgr.ctrl.room.levels[0]);
-        mgr.ctrl.player.playerName = "After";
+        mgr.ctrl!.room.SetLevel(1, Math.Max(1, mgr.ctrl.room.Levels[0]));
+        mgr.ctrl.player.SetPlayerName("After");
         mgr.Save();
 
         Assert.True(File.Exists(fx.SavePath), "the save did not land where the folder was");
@@ -62,7 +62,7 @@ public sealed class SaveFailureTests : IDisposable
         string aside = Assert.Single(Directory.GetDirectories(fx.Folder), d => d.Contains(SaveMgr.BAD_SUFFIX, StringComparison.Ordinal));
         Assert.Equal(linked ? folder : null, new DirectoryInfo(aside).LinkTarget);
         Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
-        Assert.Equal("After", fx.Restart().ctrl!.player.playerName);
+        Assert.Equal("After", fx.Restart().ctrl!.player.GetPlayerName());
     }
 
     [Fact]
@@ -116,8 +116,8 @@ public sealed class SaveFailureTests : IDisposable
 
         Assert.Equal(fx.SavePath, mgr.LoadedFrom);
         Assert.Equal(Key, mgr.oxByte);
-        Assert.Equal("Own", mgr.ctrl!.player.playerName);
-        Assert.Equal(BigFloat.Parse("4.5E+30"), mgr.ctrl.player.ownMoney);
+        Assert.Equal("Own", mgr.ctrl!.player.GetPlayerName());
+        Assert.Equal(BigFloat.Parse("4.5E+30"), mgr.ctrl.player.GetOwnMoney());
         Assert.Empty(fx.AsideFiles);
     }
 }

@@ -21,10 +21,10 @@ public sealed class SaveFileTests : IDisposable
     private byte[] SaveKnownGame(string name = "Known", int room1 = 3)
     {
         SaveMgr mgr = fx.Start();
-        mgr.ctrl!.player.playerName = name;
-        mgr.ctrl.player.ownMoney = BigFloat.Parse("123.5E+40");
-        mgr.ctrl.room.levels[0] = room1;
-        mgr.ctrl.room.levels[1] = 7;
+        mgr.ctrl!.player.SetPlayerName(name);
+        mgr.ctrl.player.SetOwnMoney(BigFloat.Parse("123.5E+40"));
+        mgr.ctrl.room.SetLevel(1, room1);
+        mgr.ctrl.room.SetLevel(2, 7);
         mgr.Save();
         return File.ReadAllBytes(fx.SavePath);
     }
@@ -34,7 +34,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Null(mgr.LoadedFrom);
         Assert.Equal(0, mgr.ctrl!.room.GetLevel(1));
         Assert.Equal(0, mgr.ctrl.room.GetLevel(2));
-        Assert.StartsWith("NAME_", mgr.ctrl.player.playerName, StringComparison.Ordinal);
+        Assert.StartsWith("NAME_", mgr.ctrl.player.GetPlayerName(), StringComparison.Ordinal);
         Assert.Same(mgr.ctrl.room, UserUtil.room);
         Assert.Same(mgr.ctrl.player, UserUtil.player);
     }
@@ -65,7 +65,7 @@ public sealed class SaveFileTests : IDisposable
     public void The_file_is_the_whole_writer_buffer_after_its_growth()
     {
         SaveMgr mgr = fx.StartPlaying();
-        mgr.ctrl!.player.playerName = new string('n', 100);
+        mgr.ctrl!.player.SetPlayerName(new string('n', 100));
         mgr.Save();
 
         // The records of a new game with a short name need more than 1024 bytes: three doublings.
@@ -74,10 +74,10 @@ public sealed class SaveFileTests : IDisposable
         // Header 8, root tag, field tag and a two-byte length take 12 bytes; the 600 name bytes alone
         // need more than twice 256, so the buffer takes exactly 612 and then doubles to 1224, and
         // the other records, more than 612 bytes, double it once more.
-        mgr.ctrl.player.playerName = new string('n', 600);
+        mgr.ctrl.player.SetPlayerName(new string('n', 600));
         mgr.Save();
         Assert.Equal(2448, new FileInfo(fx.SavePath).Length);
-        Assert.Equal(new string('n', 600), fx.Restart().ctrl!.player.playerName);
+        Assert.Equal(new string('n', 600), fx.Restart().ctrl!.player.GetPlayerName());
     }
 
     [Theory]
@@ -182,7 +182,7 @@ public sealed class SaveFileTests : IDisposable
         for (int t = 1; t < tag; t++)
         {
             Assert.Equal(t, reader.ReadTag());
-            scratchCtrl.dataArr[t - 1].Load(reader);
+            scratchCtrl.Records[t - 1].Load(reader);
         }
 
         return reader.Position;
@@ -203,7 +203,7 @@ public sealed class SaveFileTests : IDisposable
 
         // Nothing is moved before it must be; the first write then keeps the damaged bytes aside.
         Assert.Equal(bad, File.ReadAllBytes(fx.SavePath));
-        mgr.ctrl!.room.levels[0] = 1;
+        mgr.ctrl!.room.SetLevel(1, 1);
         for (int i = 0; i < SaveMgr.AUTO_SAVE_TOTAL_TIME; i++)
         {
             mgr.Tick();
@@ -250,7 +250,7 @@ public sealed class SaveFileTests : IDisposable
     {
         byte[] first = SaveKnownGame("First", room1: 4);
         SaveMgr second = fx.Restart();
-        second.ctrl!.player.playerName = "Second";
+        second.ctrl!.player.SetPlayerName("Second");
         second.Save();
         Assert.Equal(first, File.ReadAllBytes(fx.BackupPath));
 
@@ -275,12 +275,12 @@ public sealed class SaveFileTests : IDisposable
         fx.Logs.Clear();
         SaveMgr mgr = fx.Restart();
         Assert.Equal(fx.BackupPath, mgr.LoadedFrom);
-        Assert.Equal("First", mgr.ctrl!.player.playerName);
+        Assert.Equal("First", mgr.ctrl!.player.GetPlayerName());
         Assert.Equal(4, mgr.ctrl.room.GetLevel(1));
         Assert.Contains(fx.Logs.Warnings, w => w.Contains(SaveMgr.BACKUP_SUFFIX, StringComparison.Ordinal));
 
         mgr.Save();
-        Assert.Equal("First", fx.Restart().ctrl!.player.playerName);
+        Assert.Equal("First", fx.Restart().ctrl!.player.GetPlayerName());
         Assert.Equal(first, File.ReadAllBytes(fx.BackupPath));
         if (kind != "missing")
         {
@@ -317,7 +317,7 @@ public sealed class SaveFileTests : IDisposable
 
         Assert.Equal(outside, File.ReadAllBytes(Assert.Single(fx.AsideFiles)));
         Assert.Equal(backup, File.ReadAllBytes(fx.BackupPath));
-        Assert.Equal("First", fx.Restart().ctrl!.player.playerName);
+        Assert.Equal("First", fx.Restart().ctrl!.player.GetPlayerName());
     }
 
     [Fact]
@@ -360,7 +360,7 @@ public sealed class SaveFileTests : IDisposable
 
         SaveMgr mgr = fx.Restart();
         AssertNewGame(mgr);
-        mgr.ctrl!.room.levels[0] = 1;
+        mgr.ctrl!.room.SetLevel(1, 1);
         mgr.Save();
         Assert.Equal(2, fx.AsideFiles.Length);
         Assert.Contains(fx.AsideFiles, f => new FileInfo(f).Length == 10);
@@ -385,7 +385,7 @@ public sealed class SaveFileTests : IDisposable
             File.WriteAllBytes(fx.SavePath, bad);
             File.Delete(fx.BackupPath);
             SaveMgr mgr = fx.Restart();
-            mgr.ctrl!.room.levels[0] = Math.Max(1, mgr.ctrl.room.GetLevel(1));
+            mgr.ctrl!.room.SetLevel(1, Math.Max(1, mgr.ctrl.room.GetLevel(1)));
             mgr.Save();
 
             if (mgr.LoadedFrom == null)
@@ -410,7 +410,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(Key, mgr.oxByte);
         Assert.Equal(Key, SaveMgr.UnpackKey(fx.Prefs.GetInt(SaveMgr.KEY_PREF)));
         Assert.True(fx.Prefs.SaveCount > storesBefore);
-        Assert.Equal("Kept", mgr.ctrl!.player.playerName);
+        Assert.Equal("Kept", mgr.ctrl!.player.GetPlayerName());
     }
 
     [Theory]
@@ -425,9 +425,9 @@ public sealed class SaveFileTests : IDisposable
         SaveMgr mgr = fx.Restart();
 
         Assert.Equal(fx.SavePath, mgr.LoadedFrom);
-        Assert.Equal("Copied", mgr.ctrl!.player.playerName);
+        Assert.Equal("Copied", mgr.ctrl!.player.GetPlayerName());
         mgr.Save();
-        Assert.Equal("Copied", fx.Restart().ctrl!.player.playerName);
+        Assert.Equal("Copied", fx.Restart().ctrl!.player.GetPlayerName());
         Assert.Empty(fx.AsideFiles);
     }
 
@@ -448,7 +448,7 @@ public sealed class SaveFileTests : IDisposable
         SaveMgr mgr = fx.Restart();
 
         AssertNewGame(mgr);
-        mgr.ctrl!.room.levels[0] = 1;
+        mgr.ctrl!.room.SetLevel(1, 1);
         mgr.Save();
         Assert.Equal(file, File.ReadAllBytes(Assert.Single(fx.AsideFiles)));
     }
@@ -482,7 +482,7 @@ public sealed class SaveFileTests : IDisposable
     {
         byte[] good = SaveKnownGame("Good");
         SaveMgr mgr = fx.Restart();
-        mgr.ctrl!.player.playerName = "Lost";
+        mgr.ctrl!.player.SetPlayerName("Lost");
         mgr.OpenWrite = p => new FailingStream(new FileStream(p, FileMode.Create, FileAccess.Write), failAfter);
         fx.Logs.Clear();
 
@@ -491,7 +491,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Contains(fx.Logs.Errors, e => e.Contains("disk full", StringComparison.Ordinal));
         Assert.Equal(good, File.ReadAllBytes(fx.SavePath));
         Assert.False(File.Exists(fx.SavePath + SaveMgr.TEMP_SUFFIX));
-        Assert.Equal("Good", fx.Restart().ctrl!.player.playerName);
+        Assert.Equal("Good", fx.Restart().ctrl!.player.GetPlayerName());
     }
 
     [Fact]
@@ -500,7 +500,7 @@ public sealed class SaveFileTests : IDisposable
         SaveKnownGame("Old");
         Directory.CreateDirectory(fx.BackupPath);
         SaveMgr mgr = fx.Restart();
-        mgr.ctrl!.player.playerName = "New";
+        mgr.ctrl!.player.SetPlayerName("New");
         fx.Logs.Clear();
 
         mgr.Save();
@@ -508,7 +508,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Contains(fx.Logs.Errors, e => e.Contains(SaveMgr.BACKUP_SUFFIX, StringComparison.Ordinal));
         Assert.False(File.Exists(fx.BackupPath + SaveMgr.TEMP_SUFFIX));
         Assert.False(File.Exists(fx.SavePath + SaveMgr.TEMP_SUFFIX));
-        Assert.Equal("New", fx.Restart().ctrl!.player.playerName);
+        Assert.Equal("New", fx.Restart().ctrl!.player.GetPlayerName());
     }
 
     [Fact]
@@ -516,7 +516,7 @@ public sealed class SaveFileTests : IDisposable
     {
         byte[] good = SaveKnownGame("Good");
         SaveMgr mgr = fx.Restart();
-        mgr.ctrl!.player.coins = new int[256];
+        mgr.ctrl!.room.SetEnhancements(0, Enumerable.Repeat((ushort)1, 256), 0, Array.Empty<ushort>());
         fx.Logs.Clear();
 
         mgr.Save();

@@ -30,15 +30,15 @@ internal static class StartupHook
         GameStateUtil.IsFirstLoading = false;
         var mgr = new SaveMgr(dir, prefs);
         mgr.Load();
-        mgr.ctrl!.room.levels[0] = 1;
+        mgr.ctrl!.room.SetLevel(1, 1);
         var rnd = new Random();
         // Past the parent's wait for the first save, so the child is always killed while saving.
         var stop = TimeUtil.Clock.Elapsed + (2 * TestBudget.Thread);
         for (int i = 0; TimeUtil.Clock.Elapsed < stop; i++)
         {
             // Names of changing length make the file change size between saves.
-            mgr.ctrl.player.playerName = "round " + i.ToString(CultureInfo.InvariantCulture) + new string('x', rnd.Next(0, 3000));
-            mgr.ctrl.player.adCount = (ushort)i;
+            mgr.ctrl.player.SetPlayerName("round " + i.ToString(CultureInfo.InvariantCulture) + new string('x', rnd.Next(0, 3000)));
+            mgr.ctrl.player.SetAdCount((ushort)i);
             mgr.Save();
         }
 

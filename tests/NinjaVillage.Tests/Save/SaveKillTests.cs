@@ -40,8 +40,8 @@ public sealed class SaveKillTests : IDisposable
 
             SaveMgr mgr = fx.Restart();
             Assert.Equal(fx.SavePath, mgr.LoadedFrom);
-            Assert.StartsWith("round ", mgr.ctrl!.player.playerName, StringComparison.Ordinal);
-            Assert.True(mgr.ctrl.player.adCount > 0, "the child saved only once");
+            Assert.StartsWith("round ", mgr.ctrl!.player.GetPlayerName(), StringComparison.Ordinal);
+            Assert.True(mgr.ctrl.player.GetAdCount() > 0, "the child saved only once");
             Assert.Empty(fx.AsideFiles);
             Assert.DoesNotContain(fx.Logs.Errors, e => e.StartsWith("存档错误", StringComparison.Ordinal));
         }

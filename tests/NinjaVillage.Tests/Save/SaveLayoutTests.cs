@@ -47,7 +47,7 @@ public sealed class SaveLayoutTests : IDisposable
         }
 
         record.Load(new SaveReader(stream));
-        Assert.Equal(end.AddMinutes(shift), record.endTime);
+        Assert.Equal(end.AddMinutes(shift), record.EndTime);
     }
 
     [Theory]

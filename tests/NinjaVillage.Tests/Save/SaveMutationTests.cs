@@ -29,20 +29,20 @@ public sealed class SaveMutationTests : IDisposable
     {
         fx.UseKey(Key);
         ConfDataLoader.RunToEnd(new ConfDataLoader(new RepoData()).LoadExcelConfig(_ => { }));
-        sources.Add(Build("new player", c => c.room.levels[0] = 1));
+        sources.Add(Build("new player", c => c.room.SetLevel(1, 1)));
         sources.Add(Build("mid game", c =>
         {
-            c.player.ownMoney = BigFloat.Parse("3.5E+21");
-            c.player.coins[0] = 120000;
-            c.player.coins[1] = 340;
+            c.player.SetOwnMoney(BigFloat.Parse("3.5E+21"));
+            c.player.SetCoin(CoinType.铜币, 120000);
+            c.player.SetCoin(CoinType.金币, 340);
             for (int r = 0; r < 4; r++)
             {
-                c.room.levels[r] = 60 - (r * 12);
+                c.room.SetLevel(r + 1, 60 - (r * 12));
             }
 
-            for (int s = 0; s < c.stuff.counts.Length; s += 3)
+            for (int s = 0; s < c.stuff.Counts.Count; s += 3)
             {
-                c.stuff.counts[s] = (ushort)(s * 7);
+                c.stuff.SetStuff(s + 1, (ushort)(s * 7));
             }
 
             c.treasure.SetCount(1, 1, 12);
@@ -91,7 +91,7 @@ public sealed class SaveMutationTests : IDisposable
         {
             records.Add(reader.Position);
             Assert.Equal(t, reader.ReadTag());
-            scratch.dataArr[t - 1].Load(reader);
+            scratch.Records[t - 1].Load(reader);
         }
 
         records.Add(reader.Position);
@@ -292,7 +292,7 @@ public sealed class SaveMutationTests : IDisposable
 
         bool problemsLogged = fx.Logs.Errors.Count > 0 || fx.Logs.Warnings.Count > 0;
         SaveCtrl c = mgr.ctrl!;
-        if (c.player.ownMoney.IsNegative || c.player.coins.Any(v => v < 0) || c.room.levels.Any(v => v < 0))
+        if (c.player.GetOwnMoney().IsNegative || c.player.Coins.Any(v => v < 0) || c.room.Levels.Any(v => v < 0))
         {
             return "an amount out of bounds was kept";
         }

@@ -31,7 +31,7 @@ public sealed class SavePathTests : IDisposable
         }
 
         SaveMgr first = fx.StartPlaying();
-        first.ctrl!.room.levels[0] = 5;
+        first.ctrl!.room.SetLevel(1, 5);
         first.Save();
         first.Save();
         File.Delete(fx.SavePath);
@@ -93,7 +93,7 @@ public sealed class SavePathTests : IDisposable
     {
         // The player keeps the save in a synced folder and links it into the data folder.
         SaveMgr first = fx.StartPlaying();
-        first.ctrl!.room.levels[0] = 6;
+        first.ctrl!.room.SetLevel(1, 6);
         first.Save();
         string synced = Path.Combine(fx.Folder, "synced");
         Directory.CreateDirectory(synced);
@@ -107,7 +107,7 @@ public sealed class SavePathTests : IDisposable
         Assert.Equal(6, mgr.ctrl!.room.GetLevel(1));
         Assert.Empty(fx.Logs.Errors);
 
-        mgr.ctrl.room.levels[0] = 7;
+        mgr.ctrl.room.SetLevel(1, 7);
         mgr.Save();
 
         // The link stays a link; the file it leads to holds the new save, and the backup, beside the
@@ -140,7 +140,7 @@ public sealed class SavePathTests : IDisposable
         Directory.CreateDirectory(fx.SavePath + suffix);
         File.WriteAllText(Path.Combine(fx.SavePath + suffix, "inside"), "kept");
 
-        mgr.ctrl!.room.levels[0] = 3;
+        mgr.ctrl!.room.SetLevel(1, 3);
         mgr.Save();
 
         Assert.False(mgr.SaveFailing);
@@ -160,7 +160,7 @@ public sealed class SavePathTests : IDisposable
         mgr.Save();
         File.CreateSymbolicLink(fx.SavePath + suffix, outside);
 
-        mgr.ctrl!.room.levels[0] = 4;
+        mgr.ctrl!.room.SetLevel(1, 4);
         mgr.Save();
 
         Assert.Equal("not the save", File.ReadAllText(outside));

@@ -43,10 +43,10 @@ public sealed class SaveRecordRoundTripTests : IDisposable
         var filler = new Filler(new Random(seed), mgr.ctrl!, fx.Clock.Now);
         for (int t = 1; t <= SaveCtrl.RECORD_COUNT; t++)
         {
-            filler.Fill(mgr.ctrl!.dataArr[t - 1]);
+            filler.Fill(mgr.ctrl!.Records[t - 1]);
         }
 
-        mgr.ctrl!.room.levels[0] = Math.Max(1, mgr.ctrl.room.levels[0]);
+        mgr.ctrl!.room.SetLevel(1, Math.Max(1, mgr.ctrl.room.Levels[0]));
 
         // The guide keeps its done map dialogues compacted (no id at or just above the run it
         // extends); generated lists need not be, and reading compacts them, so start from the kept form.
@@ -57,7 +57,7 @@ public sealed class SaveRecordRoundTripTests : IDisposable
         var differing = new List<string>();
         for (int t = 1; t <= SaveCtrl.RECORD_COUNT; t++)
         {
-            byte[] before = Stream(mgr.ctrl.dataArr[t - 1]);
+            byte[] before = Stream(mgr.ctrl.Records[t - 1]);
 
             // Read into the fresh record of a fresh controller, as a new run does, without the
             // post-load hooks (their refreshes are the game's, not the stream's). Generated ids
@@ -66,13 +66,13 @@ public sealed class SaveRecordRoundTripTests : IDisposable
             fresh.Init();
             mgr.callbackList.Clear();
             var reader = new SaveReader(before);
-            fresh.dataArr[t - 1].Load(reader);
+            fresh.Records[t - 1].Load(reader);
             Assert.Equal(before.Length, reader.Position);
 
-            byte[] after = Stream(fresh.dataArr[t - 1]);
+            byte[] after = Stream(fresh.Records[t - 1]);
             if (!before.AsSpan().SequenceEqual(after))
             {
-                differing.Add(string.Format(CultureInfo.InvariantCulture, "{0} {1}: {2} -> {3}", t, mgr.ctrl.dataArr[t - 1].GetType().Name, Convert.ToHexString(before), Convert.ToHexString(after)));
+                differing.Add(string.Format(CultureInfo.InvariantCulture, "{0} {1}: {2} -> {3}", t, mgr.ctrl.Records[t - 1].GetType().Name, Convert.ToHexString(before), Convert.ToHexString(after)));
             }
         }
 
@@ -158,13 +158,14 @@ public sealed class SaveRecordRoundTripTests : IDisposable
     {
         var ctrl = new SaveCtrl(mgr);
         ctrl.Init();
-        UserDataBase? top = ctrl.dataArr.SingleOrDefault(r => r.GetType() == type);
+        UserDataBase? top = ctrl.Records.SingleOrDefault(r => r.GetType() == type);
         if (top != null)
         {
             return top;
         }
 
-        ConstructorInfo c = type.GetConstructors().Single(c => c.GetParameters() is [{ } first, ..] && first.ParameterType == typeof(SaveCtrl));
+        // The shortest constructor taking the controller first: the one the load makes the record with.
+        ConstructorInfo c = type.GetConstructors().Where(c => c.GetParameters() is [{ } first, ..] && first.ParameterType == typeof(SaveCtrl)).MinBy(c => c.GetParameters().Length)!;
         // A slot count gets a few slots and a kind its first member, so a record sized by them has values to carry.
         object?[] args = c.GetParameters().Select((p, i) => i == 0 ? ctrl
             : p.ParameterType == typeof(int) ? 3
@@ -180,9 +181,11 @@ public sealed class SaveRecordRoundTripTests : IDisposable
         {
             case UserGuide guide:
                 // Done map dialogues beyond a gap, so compacting keeps them.
-                guide.mapStart = 2;
-                guide.mapList.Clear();
-                guide.mapList.AddRange(new ushort[] { 5, 7 });
+                foreach (int id in new[] { 1, 2, 5, 7 })
+                {
+                    guide.CompleteMap(id);
+                }
+
                 break;
             case UserPetItem pet:
                 // Big skills exist only once learned: two slots, the filled one first.

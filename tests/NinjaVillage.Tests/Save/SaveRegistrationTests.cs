@@ -51,7 +51,7 @@ public sealed class SaveRegistrationTests : IDisposable
         Assert.Equal(Enumerable.Range(1, SaveCtrl.RECORD_COUNT), made);
         for (int t = 1; t <= SaveCtrl.RECORD_COUNT; t++)
         {
-            var probe = Assert.IsType<Probe>(ctrl.dataArr[t - 1]);
+            var probe = Assert.IsType<Probe>(ctrl.Records[t - 1]);
             Assert.Equal(t, probe.Tag);
             Assert.True(probe.SawLowerTags, "tag " + t + " was made before a lower one");
             Assert.Same(ctrl, probe.ctrl);
@@ -127,9 +127,9 @@ public sealed class SaveRegistrationTests : IDisposable
 
         ctrl.SetRecord(9, standIn);
 
-        Assert.Same(standIn, ctrl.dataArr[8]);
+        Assert.Same(standIn, ctrl.Records[8]);
         Assert.Throws<ArgumentNullException>(() => ctrl.SetRecord(9, null!));
-        Assert.Same(standIn, ctrl.dataArr[8]);
+        Assert.Same(standIn, ctrl.Records[8]);
     }
 
     private sealed class Probe : UserDataBase
@@ -138,7 +138,7 @@ public sealed class SaveRegistrationTests : IDisposable
             : base(ctrl)
         {
             Tag = tag;
-            SawLowerTags = Enumerable.Range(1, Math.Max(0, tag - 1)).All(t => ctrl.dataArr[t - 1] is Probe);
+            SawLowerTags = Enumerable.Range(1, Math.Max(0, tag - 1)).All(t => ctrl.Records[t - 1] is Probe);
             made.Add(tag);
         }
 
@@ -176,7 +176,7 @@ public sealed class SaveProgressTests : IDisposable
     public void The_save_sees_the_clock_set_back_through_the_player_of_its_own_controller(double later, bool cheat)
     {
         SaveMgr first = fx.StartPlaying();
-        first.ctrl!.room.levels[0] = 7;
+        first.ctrl!.room.SetLevel(1, 7);
         first.Save();
 
         // The next run starts with the device clock moved.
@@ -185,7 +185,7 @@ public sealed class SaveProgressTests : IDisposable
         SaveMgr second = fx.Start();
 
         Assert.Equal(cheat, second.ctrl!.progress.IsCheat);
-        Assert.Equal(cheat, second.ctrl.player.isCheat);
+        Assert.Equal(cheat, second.ctrl.player.IsCheat());
         Assert.Equal(7, second.ctrl.progress.GetRoomLevel(1));
         Assert.False(first.ctrl.progress.IsCheat);
     }

@@ -41,26 +41,34 @@ public sealed class SaveRoundTripTests : IDisposable
             {
                 SaveMgr mgr = fx.Start();
                 UserPlayer p = mgr.ctrl!.player;
-                p.playerName = state.Name;
-                p.ownMoney = state.Own;
-                p.growMoney = state.Grow;
-                p.coins = (int[])state.Coins.Clone();
-                p.adCount = state.Ads;
-                mgr.ctrl.room.levels = (int[])state.Levels.Clone();
-                mgr.ctrl.room.levels[0] = Math.Max(1, state.Levels[0]);
+                p.SetPlayerName(state.Name);
+                p.SetOwnMoney(state.Own);
+                p.SetGrowMoney(state.Grow);
+                for (int k = 1; k <= state.Coins.Length; k++)
+                {
+                    p.SetCoin((CoinType)k, state.Coins[k - 1]);
+                }
+
+                p.SetAdCount(state.Ads);
+                for (int r = 1; r <= state.Levels.Length; r++)
+                {
+                    mgr.ctrl.room.SetLevel(r, state.Levels[r - 1]);
+                }
+
+                mgr.ctrl.room.SetLevel(1, Math.Max(1, state.Levels[0]));
                 mgr.Save();
                 byte[] first = File.ReadAllBytes(fx.SavePath);
 
                 SaveMgr back = fx.Restart();
                 UserPlayer q = back.ctrl!.player;
                 Assert.Equal(fx.SavePath, back.LoadedFrom);
-                Assert.Equal(state.Name, q.playerName);
-                Assert.Equal(state.Own, q.ownMoney);
-                Assert.Equal(state.Grow, q.growMoney);
-                Assert.Equal(state.Coins, q.coins);
-                Assert.Equal(state.Ads, q.adCount);
-                Assert.Equal(mgr.ctrl.room.levels, back.ctrl.room.levels);
-                Assert.Equal(p.lastDate, q.lastDate);
+                Assert.Equal(state.Name, q.GetPlayerName());
+                Assert.Equal(state.Own, q.GetOwnMoney());
+                Assert.Equal(state.Grow, q.GetGrowMoney());
+                Assert.Equal(state.Coins, q.Coins);
+                Assert.Equal(state.Ads, q.GetAdCount());
+                Assert.Equal(mgr.ctrl.room.Levels, back.ctrl.room.Levels);
+                Assert.Equal(p.GetLastDate(), q.GetLastDate());
 
                 back.Save();
                 byte[] second = File.ReadAllBytes(fx.SavePath);

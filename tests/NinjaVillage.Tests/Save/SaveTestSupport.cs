@@ -75,7 +75,7 @@ internal sealed class SaveFixture : IDisposable
         SaveMgr mgr = Start();
         if (mgr.ctrl!.room.GetLevel(1) < 1)
         {
-            mgr.ctrl.room.levels[0] = 1;
+            mgr.ctrl.room.SetLevel(1, 1);
         }
 
         return mgr;

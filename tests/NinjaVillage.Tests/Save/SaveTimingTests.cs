@@ -65,7 +65,7 @@ public sealed class SaveTimingTests : IDisposable
         Assert.False(File.Exists(fx.SavePath));
         Assert.Equal(25, mgr.autoSaveTime);
 
-        mgr.ctrl!.room.levels[0] = 1;
+        mgr.ctrl!.room.SetLevel(1, 1);
         Ticks(mgr, 1);
         Assert.Equal(1, writes);
         Assert.Equal(0, mgr.autoSaveTime);
@@ -117,19 +117,19 @@ public sealed class SaveTimingTests : IDisposable
     {
         SaveMgr mgr = Counted(fx.StartPlaying());
         UserPlayer player = mgr.ctrl!.player;
-        player.growMoney = BigFloat.Parse("7");
-        player.ownMoney = BigFloat.Parse("1000");
+        player.SetGrowMoney(BigFloat.Parse("7"));
+        player.SetOwnMoney(BigFloat.Parse("1000"));
         int writesBefore = writes;
 
         mgr.OnPause(true);
         fx.Clock.AdvanceSeconds(away);
         mgr.OnPause(false);
-        Assert.Equal(BigFloat.Parse("1000") + BigFloat.Parse((7 * paid).ToString(System.Globalization.CultureInfo.InvariantCulture)), player.ownMoney);
+        Assert.Equal(BigFloat.Parse("1000") + BigFloat.Parse((7 * paid).ToString(System.Globalization.CultureInfo.InvariantCulture)), player.GetOwnMoney());
 
         // A second resume without a new pause pays nothing more.
         fx.Clock.AdvanceSeconds(away);
         mgr.OnPause(false);
-        Assert.Equal(BigFloat.Parse("1000") + BigFloat.Parse((7 * paid).ToString(System.Globalization.CultureInfo.InvariantCulture)), player.ownMoney);
+        Assert.Equal(BigFloat.Parse("1000") + BigFloat.Parse((7 * paid).ToString(System.Globalization.CultureInfo.InvariantCulture)), player.GetOwnMoney());
         Assert.Equal(writesBefore + 1, writes);
     }
 
@@ -145,10 +145,10 @@ public sealed class SaveTimingTests : IDisposable
         engine.MakeCurrent();
         SaveMgr mgr = new SaveMgr(fx.Folder, fx.Prefs, engine);
         mgr.Load();
-        mgr.ctrl!.room.levels[0] = 1;
+        mgr.ctrl!.room.SetLevel(1, 1);
         UserPlayer player = mgr.ctrl.player;
-        player.growMoney = BigFloat.Parse("7");
-        player.ownMoney = BigFloat.Parse("1000");
+        player.SetGrowMoney(BigFloat.Parse("7"));
+        player.SetOwnMoney(BigFloat.Parse("1000"));
         engine.RunFrame();
 
         engine.SendPause(true);
@@ -165,7 +165,7 @@ public sealed class SaveTimingTests : IDisposable
         engine.RunFrame();
         engine.RunFrame();
 
-        Assert.Equal(BigFloat.Parse("1000") + BigFloat.Parse((7 * away).ToString(System.Globalization.CultureInfo.InvariantCulture)), player.ownMoney);
+        Assert.Equal(BigFloat.Parse("1000") + BigFloat.Parse((7 * away).ToString(System.Globalization.CultureInfo.InvariantCulture)), player.GetOwnMoney());
     }
 
     [Theory]
@@ -178,8 +178,8 @@ public sealed class SaveTimingTests : IDisposable
         engine.MakeCurrent();
         SaveMgr mgr = new SaveMgr(fx.Folder, fx.Prefs, engine);
         mgr.Load();
-        mgr.ctrl!.room.levels[0] = 10;
-        mgr.ctrl.player.growMoney = BigFloat.Parse("2");
+        mgr.ctrl!.room.SetLevel(1, 10);
+        mgr.ctrl.player.SetGrowMoney(BigFloat.Parse("2"));
         var launched = new List<int>();
         MonoSave.LoadingLauncher = launched.Add;
         engine.RunFrame();
@@ -207,9 +207,9 @@ public sealed class SaveTimingTests : IDisposable
     public void A_long_absence_reloads_the_hub_only_from_room_level_10(int room1, bool reloads)
     {
         SaveMgr mgr = fx.StartPlaying();
-        mgr.ctrl!.room.levels[0] = room1;
-        mgr.ctrl.player.growMoney = BigFloat.Parse("2");
-        BigFloat money = mgr.ctrl.player.ownMoney;
+        mgr.ctrl!.room.SetLevel(1, room1);
+        mgr.ctrl.player.SetGrowMoney(BigFloat.Parse("2"));
+        BigFloat money = mgr.ctrl.player.GetOwnMoney();
         var launched = new List<int>();
         MonoSave.LoadingLauncher = launched.Add;
 
@@ -217,7 +217,7 @@ public sealed class SaveTimingTests : IDisposable
         fx.Clock.AdvanceSeconds(300);
         mgr.OnPause(false);
 
-        Assert.Equal(money, mgr.ctrl.player.ownMoney);
+        Assert.Equal(money, mgr.ctrl.player.GetOwnMoney());
         if (reloads)
         {
             Assert.Equal(new[] { MonoSave.LOADING_TYPE_MENU }, launched);
@@ -239,11 +239,11 @@ public sealed class SaveTimingTests : IDisposable
     public void Resume_without_a_pause_or_during_the_first_loading_does_nothing()
     {
         SaveMgr mgr = fx.StartPlaying();
-        mgr.ctrl!.player.growMoney = BigFloat.Parse("5");
-        BigFloat money = mgr.ctrl.player.ownMoney;
+        mgr.ctrl!.player.SetGrowMoney(BigFloat.Parse("5"));
+        BigFloat money = mgr.ctrl.player.GetOwnMoney();
         fx.Clock.AdvanceSeconds(100);
         mgr.OnPause(false);
-        Assert.Equal(money, mgr.ctrl.player.ownMoney);
+        Assert.Equal(money, mgr.ctrl.player.GetOwnMoney());
 
         GameStateUtil.IsFirstLoading = true;
         mgr.OnPause(true);
@@ -251,7 +251,7 @@ public sealed class SaveTimingTests : IDisposable
         mgr.OnPause(false);
         GameStateUtil.IsFirstLoading = false;
         mgr.OnPause(false);
-        Assert.Equal(money, mgr.ctrl.player.ownMoney);
+        Assert.Equal(money, mgr.ctrl.player.GetOwnMoney());
     }
 
     [Fact]
@@ -260,7 +260,7 @@ public sealed class SaveTimingTests : IDisposable
         var engine = new NinjaVillage.Platform.Runtime.Engine(fx.Clock);
         SaveMgr mgr = Counted(new SaveMgr(fx.Folder, fx.Prefs, engine));
         mgr.Load();
-        mgr.ctrl!.room.levels[0] = 1;
+        mgr.ctrl!.room.SetLevel(1, 1);
 
         NinjaVillage.Platform.Runtime.GameObject? go = engine.FindObject(MonoSave.NAME);
         Assert.NotNull(go);

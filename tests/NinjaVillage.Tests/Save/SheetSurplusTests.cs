@@ -29,10 +29,10 @@ public sealed class SheetSurplusTests : IDisposable
     {
         SaveMgr full = StartWith(new RepoData());
         SaveCtrl c = full.ctrl!;
-        c.room.levels[0] = 6;
-        for (int s = 0; s < c.stuff.counts.Length; s++)
+        c.room.SetLevel(1, 6);
+        for (int s = 0; s < c.stuff.Counts.Count; s++)
         {
-            c.stuff.counts[s] = (ushort)(100 + s);
+            c.stuff.SetStuff(s + 1, (ushort)(100 + s));
         }
 
         for (int t = 1; t <= TreasureCFG.GetCount(); t++)
@@ -45,7 +45,7 @@ public sealed class SheetSurplusTests : IDisposable
             c.drug.designs[d] = (ushort)(7 + d);
         }
 
-        ushort[] stuff = (ushort[])c.stuff.counts.Clone();
+        ushort[] stuff = c.stuff.Counts.ToArray();
         int[] treasures = (int[])c.treasure.counts.Clone();
         ushort[] designs = (ushort[])c.drug.designs.Clone();
         full.Save();
@@ -59,18 +59,18 @@ public sealed class SheetSurplusTests : IDisposable
         fx.Logs.Clear();
         SaveMgr cut = StartWith(shorter);
         Assert.Equal(fx.SavePath, cut.LoadedFrom);
-        Assert.True(cut.ctrl!.stuff.counts.Length < stuff.Length);
-        Assert.Equal(stuff.Take(cut.ctrl.stuff.counts.Length), cut.ctrl.stuff.counts);
+        Assert.True(cut.ctrl!.stuff.Counts.Count < stuff.Length);
+        Assert.Equal(stuff.Take(cut.ctrl.stuff.Counts.Count), cut.ctrl.stuff.Counts);
         Assert.Equal(6, cut.ctrl.room.GetLevel(1));
         Assert.True(cut.ctrl.stuff.SurplusFieldCount > 0 && cut.ctrl.treasure.SurplusFieldCount > 0);
         // Play on with what the sheet knows: the change lands, the rest comes back untouched.
-        bool known = cut.ctrl.stuff.counts.Length > 0;
+        bool known = cut.ctrl.stuff.Counts.Count > 0;
         cut.ctrl.stuff.AddStuff(1, 5);
         cut.Save();
 
         SaveMgr back = StartWith(new RepoData());
         stuff[0] += (ushort)(known ? 5 : 0);
-        Assert.Equal(stuff, back.ctrl!.stuff.counts);
+        Assert.Equal(stuff, back.ctrl!.stuff.Counts);
         Assert.Equal(treasures, back.ctrl.treasure.counts);
         Assert.Equal(designs, back.ctrl.drug.designs);
         Assert.Equal(0, back.ctrl.stuff.SurplusFieldCount);

@@ -1,4 +1,5 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Platform.Runtime;
@@ -46,10 +47,10 @@ public sealed class AnalyticsTests : IDisposable
     [InlineData(1234567, 0, 100000)]
     public void Power_counts_whole_steps_and_hero_power_stays_unrounded(long petPower, long heroAttack, long expected)
     {
-        w.Ctrl.room.levels[0] = 1;
+        w.Ctrl.room.SetLevel(1, 1);
         Fake.Pets(Fake.Pet(1, ("GetTotalAttack", petPower)), Fake.Pet(2, ("GetTotalAttack", 999999L)));
-        w.Ctrl.host.attackTotal[2] = heroAttack;
-        w.Ctrl.player.adCount = 4;
+        w.Ctrl.host.SetAttack(ElementType.水, heroAttack);
+        w.Ctrl.player.SetAdCount(4);
         SendGameLogUtil.power.SendPowerDic();
         Assert.Equal(("power", "{\"'PlayNum\":4,\"power\":" + expected + ",\"heroPower\":" + heroAttack + "}"), Last);
     }
@@ -63,7 +64,11 @@ public sealed class AnalyticsTests : IDisposable
         Assert.EndsWith("\"result\":0}", Last.Json);
 
         int[] levels = { 0, 99, 100, 250, 0, 0, 0, 0, 0, 1001 };
-        levels.CopyTo(w.Ctrl.room.levels, 0);
+        for (int r = 1; r <= levels.Length; r++)
+        {
+            w.Ctrl.room.SetLevel(r, levels[r - 1]);
+        }
+
         SendGameLogUtil.ShowPageID = ShowPageID.忍界界面;
         SendGameLogUtil.home.SendHomeDic();
         Assert.Equal(
@@ -75,7 +80,7 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void Pet_events_round_levels_and_talent_down()
     {
-        w.Ctrl.room.levels[2] = 250;
+        w.Ctrl.room.SetLevel(3, 250);
         SendGameLogUtil.pet.SendPetDic(Fake.Pet(3, ("GetTalent", 299)));
         Assert.Equal(("pet", "{\"roomID\":3,\"level\":200}"), Last);
         SendGameLogUtil.pet.SendPetTalent(Fake.Pet(3, ("GetTalent", 299)));
@@ -109,8 +114,11 @@ public sealed class AnalyticsTests : IDisposable
     public void A_game_whose_features_never_registered_reports_zeros_and_logs_what_is_missing()
     {
         var bareSink = new EventSink();
-        using (new GameSession().Bind())
+        var bare = new GameSession();
+        using (bare.Bind())
         {
+            // Only the upload is there, as the SDK layer installs it in every game.
+            SdkServiceHooks.Install(bare);
             using var logs = new LogCapture();
             LogUploader.Current = bareSink;
             ServiceTables.RoomCount = () => 2;

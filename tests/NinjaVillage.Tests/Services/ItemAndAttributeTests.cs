@@ -1,6 +1,5 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Pets;
-using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Numbers;
 
 namespace NinjaVillage.Tests.Services;
@@ -90,13 +89,13 @@ public sealed class ItemAndAttributeTests
         Assert.Equal("类型错误:宠物,12,1", logs.Errors.Single());
 
         var none = new CoinVO(0, 50);
-        int[] coins = (int[])w.Ctrl.player.coins.Clone();
+        int[] coins = w.Ctrl.player.Coins.ToArray();
         Assert.True(w.Ctrl.itemCtrl.CheckItem(none));
         w.Ctrl.itemCtrl.AddItem(none);
         w.Ctrl.itemCtrl.UseItem(none);
-        Assert.Equal(coins, w.Ctrl.player.coins);
+        Assert.Equal(coins, w.Ctrl.player.Coins);
 
-        w.Ctrl.player.ownMoney = BigFloat.Zero;
+        w.Ctrl.player.SetOwnMoney(BigFloat.Zero);
         w.Ctrl.itemCtrl.AddItem(new MoneyVO(1.5f, 1));
         Assert.Equal(BigFloat.Parse("1500"), w.Ctrl.player.GetOwnMoney());
         w.Ctrl.itemCtrl.AddItem(new MoneyVO(2f, 0), 3);
@@ -138,7 +137,7 @@ public sealed class ItemAndAttributeTests
         template.formula[9] = 0;
         ServiceTables.PetTemplate = (_, _) => template;
         ServiceTables.PetQualityAttrMul = q => q * 0.5f;
-        w.Ctrl.room.levels[0] = 3;
+        w.Ctrl.room.SetLevel(1, 3);
         var pet = Fake.Pet(1, ("GetBaseAttack", 40), ("GetBaseCriticalRate", 200), ("GetBaseHp", 77), ("GetTalent", 50), ("GetQuality", 2), ("GetQualityPlus", 2));
         var bonus = new Bonus { value = 0.0125f };
         AttributeUtil.treasureCtrl = bonus;

@@ -1,5 +1,6 @@
 using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Ui;
 
 namespace NinjaVillage.Tests.Services;
 
@@ -124,7 +125,7 @@ public sealed class ItemKindTests
 
         public override ItemType Type { get; }
 
-        public override NinjaVillage.Game.Ui.IItemPresentation? Presentation => null;
+        public override IItemPresentation? Presentation => null;
 
         protected override void Add(SaveCtrl ctrl, StuffVO item, int mul)
         {

@@ -19,7 +19,7 @@ public sealed class ServerAndSdkTests : IDisposable
         center.Init();
         Assert.Equal(1, center.isCode);
         Assert.Equal("1_10_1.5,bad,11_x_2,12_20_2.5,3_4,21_30_abc,31_40_1e400", center.strs);
-        Assert.Equal(new[] { (1, 10, 1.5f), (12, 20, 2.5f) }, w.Ctrl.map.difficultys);
+        Assert.Equal(new[] { (1, 10, 1.5f), (12, 20, 2.5f) }, w.Ctrl.map.Difficulties);
         Assert.Equal(1.5f, w.Ctrl.map.GetDifficulty(10));
         Assert.Equal(1f, w.Ctrl.map.GetDifficulty(11));
         Assert.Equal(2.5f, w.Ctrl.map.GetDifficulty(12));
@@ -34,7 +34,7 @@ public sealed class ServerAndSdkTests : IDisposable
         VDataServer.ReadParams = () => null;
         new GameCenter().Init();
         Assert.Contains(GameCenter.ParamsFailed, logs.Errors);
-        Assert.Empty(w.Ctrl.map.difficultys);
+        Assert.Empty(w.Ctrl.map.Difficulties);
 
         VDataServer.ReadParams = () => "isCode=1\n";
         var center = new GameCenter();
@@ -52,7 +52,7 @@ public sealed class ServerAndSdkTests : IDisposable
         VDataServer.ReadParams = () => File.ReadAllText(Path.Combine(Core.RepoData.Root, VDataServer.ParamsPath));
         new GameCenter().Init();
         Assert.Empty(logs.Errors);
-        Assert.Equal(3, w.Ctrl.map.difficultys.Count);
+        Assert.Equal(3, w.Ctrl.map.Difficulties.Count);
     }
 
     [Fact]
@@ -99,9 +99,8 @@ public sealed class ServerAndSdkTests : IDisposable
         inf.UpgradeItem(8, 9, false);
         Assert.Equal("1_2_2,3_1_1", inf.getPackageData());
 
-        w.Ctrl.map.lastScene = 2;
-        w.Ctrl.map.lastArea = 3;
-        w.Ctrl.map.roleScene = 0;
+        w.Ctrl.map.PutLastMap(2, 3);
+        w.Ctrl.map.SetRoleMap(0, w.Ctrl.map.RoleArea, w.Ctrl.map.RoleCave, w.Ctrl.map.RolePoint);
         Assert.Equal(13, inf.GetGameLevel(true));
         Assert.Equal(-1, inf.GetGameLevel(false));
 

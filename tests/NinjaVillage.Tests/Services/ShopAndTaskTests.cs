@@ -53,20 +53,20 @@ public sealed class ShopAndTaskTests
     {
         using var w = new ServicesWorld();
         LoadPrices();
-        w.Ctrl.player.coins[1] = 25;
+        w.Ctrl.player.SetCoin(CoinType.金币, 25);
         int count = 0;
         int ad = 0;
         Assert.True(w.Ctrl.shopCtrl.RefreshShop(ref count, ref ad, false));
-        Assert.Equal((1, 25), (count, w.Ctrl.player.coins[1]));
+        Assert.Equal((1, 25), (count, w.Ctrl.player.Coins[1]));
 
         // Row 1: 10 gold, no adverts.
         Assert.False(w.Ctrl.shopCtrl.RefreshShop(ref count, ref ad, true));
         Assert.True(w.Ctrl.shopCtrl.RefreshShop(ref count, ref ad, false));
-        Assert.Equal((2, 15), (count, w.Ctrl.player.coins[1]));
+        Assert.Equal((2, 15), (count, w.Ctrl.player.Coins[1]));
 
         // Row 2: 20 gold is more than the player has; three adverts pay instead.
         Assert.False(w.Ctrl.shopCtrl.RefreshShop(ref count, ref ad, false));
-        Assert.Equal(15, w.Ctrl.player.coins[1]);
+        Assert.Equal(15, w.Ctrl.player.Coins[1]);
         Assert.False(w.Ctrl.shopCtrl.RefreshShop(ref count, ref ad, true));
         Assert.Equal(1, ad);
         Assert.False(w.Ctrl.shopCtrl.RefreshShop(ref count, ref ad, true));
@@ -76,9 +76,9 @@ public sealed class ShopAndTaskTests
 
         // Every later restock uses the last row (5 diamonds).
         count = 9;
-        w.Ctrl.player.coins[2] = 5;
+        w.Ctrl.player.SetCoin(CoinType.钻石, 5);
         Assert.True(w.Ctrl.shopCtrl.RefreshShop(ref count, ref ad, false));
-        Assert.Equal((10, 0), (count, w.Ctrl.player.coins[2]));
+        Assert.Equal((10, 0), (count, w.Ctrl.player.Coins[2]));
     }
 
     private sealed class AdSlots : IUserAdItem
@@ -103,14 +103,14 @@ public sealed class ShopAndTaskTests
         Assert.True(w.Ctrl.shopCtrl.Buy(null, 2, true, slots, 1));
         Assert.Equal(0, slots.GetAD(1));
 
-        w.Ctrl.player.coins[0] = 100;
+        w.Ctrl.player.SetCoin(CoinType.铜币, 100);
         Assert.False(w.Ctrl.shopCtrl.Buy(new CoinVO(CoinType.铜币, 101), 0, false, slots, 2));
         Assert.True(w.Ctrl.shopCtrl.Buy(new CoinVO(CoinType.铜币, 60), 0, false, slots, 2));
-        Assert.Equal(40, w.Ctrl.player.coins[0]);
+        Assert.Equal(40, w.Ctrl.player.Coins[0]);
         Assert.Equal(BuyShopResult.金钱不足, w.Ctrl.shopCtrl.BuyShop(CoinType.铜币, 41));
         Assert.Equal(BuyShopResult.成功, w.Ctrl.shopCtrl.BuyShop(CoinType.铜币, 40));
         Assert.Equal(BuyShopResult.成功, w.Ctrl.shopCtrl.BuyShop(0, 1000));
-        Assert.Equal(0, w.Ctrl.player.coins[0]);
+        Assert.Equal(0, w.Ctrl.player.Coins[0]);
     }
 
     [Theory]
@@ -220,7 +220,7 @@ public sealed class ShopAndTaskTests
         using var w = new ServicesWorld();
         SheetRegistry.CreateCallback("StuffIndex")!(new[] { "31", "6", "3", "1" });
         SheetRegistry.CreateCallback("StuffIndex")!(new[] { "32", "7", "3", "1" });
-        w.Ctrl.map.lastScene = 1;
+        w.Ctrl.map.PutLastMap(1, w.Ctrl.map.LastArea);
         ServiceTables.TaskDefendColorCount = _ => 4;
         ServiceTables.TaskDefendItemCount = (scene, color) => color == 3 ? 1 : 0;
         ServiceTables.TaskDefendGetId = (scene, color, index) => 5;

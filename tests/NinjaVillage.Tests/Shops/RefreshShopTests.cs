@@ -216,7 +216,7 @@ public sealed class RefreshShopTests : IDisposable
         // Both with one manual restock used today and the free one due in three hours.
         DateTime now = TimeUtil.GetTime();
         (stuff.nextRefreshDate, stuff.refreshCount, stuff.refreshCountDate, stuff.adCount) = (now.AddHours(3), 1, TimeUtil.NextLocalMidnight(now), 0);
-        (food.nextRefreshDate, food.refreshCount, food.refreshCountDate, food.adCount) = (now.AddHours(3), 1, TimeUtil.NextLocalMidnight(now), 0);
+        food.SetRestock(now.AddHours(3), food.NextRefreshHour, 1, TimeUtil.NextLocalMidnight(now), 0);
 
         // Free before and at its hour, manual asks by coin and by video, then the next day's free restock.
         var asks = new (bool Free, bool Ad, double HoursBefore)[]
@@ -234,7 +234,7 @@ public sealed class RefreshShopTests : IDisposable
             Assert.Equal((s, stuffPaid), (f, gold - Ctrl.player.GetCoin(CoinType.金币)));
             Assert.Equal(
                 (stuff.GetRefreshCount(), stuff.GetAdCount(), stuff.refreshCountDate, stuff.GetNextTime(), stuff.nextRefresh, stuff.state),
-                (food.GetRefreshCount(), food.GetAdCount(), food.refreshCountDate, food.GetNextTime(), food.nextRefresh, food.state));
+                (food.GetRefreshCount(), food.GetAdCount(), food.RefreshCountDate, food.GetNextTime(), food.NextRefreshHour, food.State));
         }
 
         Assert.Equal(0, food.GetRefreshCount());

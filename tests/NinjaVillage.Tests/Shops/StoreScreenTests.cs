@@ -369,6 +369,7 @@ public sealed class StoreScreenTests
 
             board.OnCommitRefresh();
             Assert.True(card.ClickBtn!.Touchable && !card.ClickBtn.Grayed, store + " " + color + ": " + string.Join(";", demands.Select(d => d.ToString())));
+            Assert.True(OrdersDot(game).Visible, store + " " + color + ": the orders button calls for the deliverable card");
 
             // The third card lies below the list's fold: the player scrolls to it.
             board.GetChild<UiList>("list")!.ScrollToView(board.curBookList.IndexOf(card));
@@ -378,7 +379,12 @@ public sealed class StoreScreenTests
         }
 
         Assert.False(BookTaskRed.IsShowRed(store));
+
+        // The bar's dot is of the store the board was opened for: the last delivery puts it out.
+        Assert.False(OrdersDot(game).Visible);
     }
+
+    private static UiObject OrdersDot(HubGame game) => game.Host.Find(StoreBtnView.NAME, "TaskButton", "RedTips")!;
 
     [Theory]
     [InlineData(StoreIndex.BookBtn, TaskShopType.书店)]

@@ -143,7 +143,7 @@ public sealed class RedBadgeTests
 
         // The same state behind the tutorial: line 27 is not complete on a new game.
         GodUtil.IsGuideTeachClose = false;
-        Assert.NotEqual(GuideLineState.已完成, UserUtil.guide.GetLineState(27));
+        Assert.NotEqual(GuideLineState.已完成, UserUtil.guide.GetLineState(GuideLines.UpgradeQuality));
         Assert.False(PetBadgeRules.IsCanUpgrade(pet));
     }
 

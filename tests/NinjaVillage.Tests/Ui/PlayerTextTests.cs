@@ -1,4 +1,4 @@
-using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Tests.Core;
 

@@ -22,10 +22,17 @@ public sealed class CraftAllocationTests
         var farm = (UserFarm)UserUtil.farm;
         farm.level = 20;
         farm.AddDesign(3, 20);
+        UserUtil.player.AddCoin(CoinType.铜币, 1_000_000);
+        UserUtil.player.AddCoin(CoinType.金币, 1_000);
         for (int land = 1; land <= FarmView.LandCount; land++)
         {
-            farm.lands[land - 1] = 0;
-            farm.StartLand(land, 3);
+            // Each advert counts once; a field's last one reclaims it.
+            for (int advert = 0; advert < 10 && farm.GetLand(land) < 0; advert++)
+            {
+                farm.OpenLand(land, FarmLandCFG.GetItem(land).adNum > 0);
+            }
+
+            Assert.True(farm.StartLand(land, 3));
         }
 
         UIUtil.OpenView(FarmView.NAME);

@@ -17,7 +17,7 @@ public sealed class DrugTests : IDisposable
         fx.SetSheet("DrugDesignStuff", "1\t0\t0,200\t0,300,200\t0,300,300,200\t0,300,300,300,200", "2\t0,300\t0,400,200\t0,400,300,100\t0,0,0,0,4000\t0,0,0,0,10000");
         fx.SetConstant("TITLE_EXP_GAP", "5");
         fx.Start();
-        Drug.ctrl.host.talentPercent[2] = 0f;
+        Drug.ctrl.host.SetTalentLifePercent(HostTalentType.制药, 0f);
     }
 
     public void Dispose() => fx.Dispose();
@@ -44,7 +44,7 @@ public sealed class DrugTests : IDisposable
     public void The_shown_odds_fit_every_bonus_from_gold_down_and_keep_the_total(int level, float talent, int c1, int c2, int[] expected)
     {
         Drug.level = (byte)level;
-        Drug.ctrl.host.talentPercent[2] = talent;
+        Drug.ctrl.host.SetTalentLifePercent(HostTalentType.制药, talent);
         Drug.ReadyMake(1, (StuffColorType)c1, (StuffColorType)c2);
         Assert.Equal(expected, Weights());
         Assert.Equal(10000, Weights().Sum());
@@ -59,7 +59,7 @@ public sealed class DrugTests : IDisposable
         fx.SetSheet("DrugDesign", $"1\t1\t3\t7\t0\t60\t1\t1,10\t1\t9999\t1\t100\t{weights}\t1,10\t3\t2\t4\t1\t50\t1");
         fx.SetSheet("DrugTitle", "1\t1\t1\t100\t0", "2\t1\t2\t200\t0");
         fx.Start();
-        Drug.ctrl.host.talentPercent[2] = 0f;
+        Drug.ctrl.host.SetTalentLifePercent(HostTalentType.制药, 0f);
         Drug.AddDesign(1, 50);
         fx.Coins(CoinType.铜币, 1000);
         fx.Stuff(3, StuffColorType.白, 100);
@@ -264,7 +264,7 @@ public sealed class DrugTests : IDisposable
         Assert.Equal(fire + DrugCFG.GetItem(attack).result.value, fx.Ctrl.host.GetAttack(ElementType.火));
         Assert.Equal(1, Drug.GetDrug(attack));
 
-        fx.Ctrl.host.talent = (ushort)fx.Ctrl.host.GetTalentMax();
+        fx.Ctrl.host.SetTalent((ushort)fx.Ctrl.host.GetTalentMax());
         Assert.False(Drug.UseHostDrug(talent));
         Assert.Equal(2, Drug.GetDrug(talent));
 

@@ -30,6 +30,55 @@ public sealed class FarmScreenTests
 
     private static void Settle(HubGame game) => game.Host.Step(30);
 
+    private static readonly Dictionary<char, FarmState> Letters = new()
+    {
+        ['L'] = FarmState.未开垦,
+        ['K'] = FarmState.可开垦,
+        ['E'] = FarmState.未种植,
+        ['P'] = FarmState.可种植,
+        ['G'] = FarmState.正种植,
+        ['R'] = FarmState.可收获,
+    };
+
+    private static FarmState[] Fields(string letters) => letters.Select(c => Letters[c]).ToArray();
+
+    private static string Letter(FarmState[] states) => new(states.Select(s => Letters.First(l => l.Value == s).Key).ToArray());
+
+    /// <summary>
+    /// The record's fields (L locked, E empty, G growing, R ripe) before and after a change, with the
+    /// field just planted (0: none): the lowest locked field is offered (K), the plant mark (P) stays
+    /// while its field is empty, and after planting the seed list moves to the field given (0: hidden).
+    /// </summary>
+    [Theory]
+    [InlineData("", "EEELLLLLL", 0, "PEEKLLLLL", 0)]
+    [InlineData("GGELLLLLL", "EEELLLLLL", 0, "EEPKLLLLL", 0)]
+    [InlineData("GGRLLLLLL", "GGRLLLLLL", 0, "GGRKLLLLL", 0)]
+    [InlineData("", "GEGEGEGEG", 0, "GPGEGEGEG", 0)]
+    [InlineData("GEGLLLLLL", "EEGLLLLLL", 0, "EPGKLLLLL", 0)]
+    [InlineData("GGGLLLLLL", "EGGLLLLLL", 0, "PGGKLLLLL", 0)]
+    [InlineData("EEELLLLLL", "GEELLLLLL", 1, "GPEKLLLLL", 2)]
+    [InlineData("GGEEELLLL", "GGEGELLLL", 4, "GGPGEKLLL", 5)]
+    [InlineData("GGELLLLLL", "GGGLLLLLL", 3, "GGGKLLLLL", 0)]
+    [InlineData("EGGELLLLL", "EGGGLLLLL", 4, "PGGGKLLLL", 1)]
+    public void The_screen_offers_the_lowest_locked_field_keeps_its_plant_mark_while_empty_and_moves_the_seed_list(string before, string after, int planted, string shown, int listTo)
+    {
+        var fields = new FarmFields();
+        var states = new FarmState[after.Length];
+        if (before.Length > 0)
+        {
+            fields.Derive(Fields(before), states);
+        }
+
+        bool plantedMarked = planted - 1 == fields.Marked;
+        fields.Derive(Fields(after), states);
+        Assert.Equal(shown, Letter(states));
+        Assert.Equal((shown.IndexOf('K'), shown.IndexOf('P')), (fields.Reclaimable, fields.Marked));
+        if (planted > 0)
+        {
+            Assert.Equal(listTo, fields.NextToPlant(states, planted, plantedMarked));
+        }
+    }
+
     [Fact]
     public void Plant_water_harvest_reclaim_and_the_catalogue_through_the_real_ui()
     {
@@ -69,6 +118,26 @@ public sealed class FarmScreenTests
         game.CloseWindows();
         Assert.Equal(FarmState.未种植, farm.State(1));
         Assert.Equal(FarmState.可种植, farm.State(2));
+
+        // Clearing through the care window: the record loses the crop and the screen follows it; the window covers the seed list.
+        game.Tap(farm.Coms[1].iconBtn!);
+        game.Tap(farm.farmShowList.Rows[0]);
+        Assert.Equal((FarmState.正种植, FarmState.可种植, 1), (farm.State(2), farm.State(1), farm.farmShowList.LandId));
+        Assert.True(farm.ListShown);
+        Assert.True(game.Host.Tap(ArrangementBtnView.NAME, "BuyButton"));
+        Settle(game);
+        Assert.False(farm.ListShown);
+        Assert.True(game.Host.Tap(FarmcareWindow.NAME, "CloseButton"));
+        Settle(game);
+        Assert.False(game.View<ArrangementBtnView>(ArrangementBtnView.NAME).FarmcareBtn!.Selected);
+        game.Tap(farm.Coms[1].iconBtn!);
+        Settle(game);
+        Assert.True(game.View<FarmcareWindow>(FarmcareWindow.NAME).clear!.Visible);
+        Assert.True(game.Host.Tap(FarmcareWindow.NAME, "SureButton"));
+        game.Host.Step();
+        Assert.False(game.IsOpen(FarmcareWindow.NAME));
+        Assert.Contains(LanguageCFG.Translate("EradicationSuccess"), Tips());
+        Assert.Equal((0, FarmState.未种植, FarmState.可种植), (UserUtil.farm.GetLand(2), farm.State(2), farm.State(1)));
 
         // The first paid field is offered at the first farm level and taken at its price; the next field is then offered.
         game.Host.Advance(TimeSpan.FromSeconds(3));
@@ -158,8 +227,9 @@ public sealed class FarmScreenTests
         game.Tap(farm.farmShowList!.Rows[0]);
         Assert.Equal(FarmState.正种植, farm.State(1));
 
-        // A free field the record opens by itself after a level gain is offered at once, not left locked.
-        Farm.lands[3] = 0;
+        // A field the record opened while the screen was away shows at once, not left locked.
+        UserUtil.player.AddCoin(CoinType.铜币, FarmLandCFG.GetItem(4).coin.value);
+        Assert.True(UserUtil.farm.OpenLand(4, false));
         Assert.True(game.Host.Tap(ArrangementBtnView.NAME, "BackButton"));
         game.Host.Step();
         farm = Open(game);

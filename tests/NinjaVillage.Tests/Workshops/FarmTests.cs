@@ -1,4 +1,5 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Workshops;
 
 namespace NinjaVillage.Tests.Workshops;
@@ -24,6 +25,14 @@ public sealed class FarmTests : IDisposable
 
     private int[] Lands() => Enumerable.Range(1, 9).Select(Farm.GetLand).ToArray();
 
+    /// <summary>Seed 1 planted on an empty field and the clock moved to its end.</summary>
+    private void PlantRipe(int landId)
+    {
+        Farm.AddDesign(1, 1);
+        Assert.True(Farm.StartLand(landId, 1));
+        fx.Clock.AdvanceSeconds(FarmDesignCFG.GetItem(1).duration * 60);
+    }
+
     [Fact]
     public void A_new_farm_opens_its_leading_free_fields_and_a_reclaim_opens_the_free_ones_behind()
     {
@@ -44,11 +53,90 @@ public sealed class FarmTests : IDisposable
         // Field 6 waits for level 2, which a harvest brings; fields past it need level 9.
         Assert.Equal(-1, Farm.GetLand(6));
         Farm.exp = 9;
-        Farm.lands[0] = 1;
-        Farm.endDate[0] = fx.Clock.Now;
+        PlantRipe(1);
         Assert.NotNull(Farm.ReceiveLand(1));
         Assert.Equal(2, Farm.GetLevel());
         Assert.Equal(new[] { 0, 0, 0, 0, 0, 0, -1, -1, -1 }, Lands());
+    }
+
+    private string States() => new(Enumerable.Range(1, 9).Select(id => Farm.GetFieldState(id) switch
+    {
+        FarmState.未开垦 => 'L',
+        FarmState.未种植 => 'E',
+        FarmState.正种植 => 'G',
+        FarmState.可收获 => 'R',
+        var other => throw new InvalidOperationException("the record shows " + other),
+    }).ToArray());
+
+    [Fact]
+    public void Each_field_reads_locked_empty_growing_or_ripe_and_watering_serves_only_while_a_crop_grows()
+    {
+        int changes = 0;
+        Farm.FieldsChanged += () => changes++;
+
+        // Seed 1 ripens in 5 minutes, seed 2 in 30; the changes told are the record's successful ones.
+        var steps = new (string Step, Action Act, string Fields, bool HaveFarm, bool Waterable, bool NoSeed, int Changes)[]
+        {
+            ("new farm", () => { }, "EELLLLLLL", false, true, true, 0),
+            ("seeds owned", () => { Farm.AddDesign(1, 1); Farm.AddDesign(2, 1); }, "EELLLLLLL", false, true, false, 0),
+            ("planted", () => { Farm.StartLand(1, 1); Farm.StartLand(2, 2); Farm.StartLand(3, 1); }, "GGLLLLLLL", true, true, false, 2),
+            ("seed 1 ripe", () => fx.Clock.AdvanceSeconds(6 * 60), "RGLLLLLLL", true, true, false, 2),
+            ("both ripe", () => fx.Clock.AdvanceSeconds(25 * 60), "RRLLLLLLL", false, false, true, 2),
+            ("one harvested", () => Farm.ReceiveLand(1), "ERLLLLLLL", false, false, true, 3),
+            ("cleared", () => { Farm.CleanLand(2); Farm.CleanLand(3); }, "EELLLLLLL", false, true, true, 4),
+            ("reclaimed", () => Farm.OpenLand(3, false), "EEEELLLLL", false, true, true, 5),
+        };
+        foreach (var (step, act, fields, haveFarm, waterable, noSeed, told) in steps)
+        {
+            act();
+            Assert.True(
+                (fields, haveFarm, waterable, noSeed, told) == (States(), Farm.HaveFarm(), Farm.AllCanHaveReceive(), Farm.GetWatering().NoSeed, changes),
+                step + ": " + (States(), Farm.HaveFarm(), Farm.AllCanHaveReceive(), Farm.GetWatering().NoSeed, changes));
+        }
+    }
+
+    [Fact]
+    public void The_reclaim_offered_is_by_level_coins_or_adverts_and_the_watering_step_by_the_days_steps()
+    {
+        // Field 3 costs 100 copper, field 5 three adverts, field 6 waits for level 2, field 7 for level 9.
+        var offers = new (int Field, FarmReclaimWay Way, int Price, int Adverts, int Level)[]
+        {
+            (3, FarmReclaimWay.Coins, 100, 0, 1),
+            (5, FarmReclaimWay.Adverts, 0, 3, 1),
+            (6, FarmReclaimWay.NeedLevel, 0, 0, 2),
+            (7, FarmReclaimWay.NeedLevel, 0, 0, 9),
+        };
+        foreach (var (field, way, price, adverts, level) in offers)
+        {
+            FarmReclaim offer = Farm.GetReclaim(field)!.Value;
+            Assert.Equal((way, price, adverts, level, true), (offer.Way, offer.Price.value, offer.Adverts, offer.Level, offer.CanPay));
+        }
+
+        Assert.Null(Farm.GetReclaim(10));
+        Farm.OpenLand(5, true);
+        Assert.Equal(1, Farm.GetReclaim(5)!.Value.Counted);
+        fx.Coins(CoinType.铜币, 99);
+        Assert.False(Farm.GetReclaim(3)!.Value.CanPay);
+
+        // Steps: 10 copper, two adverts, 10 copper; past the last the button stays on its row, unpaid.
+        fx.Coins(CoinType.铜币, 10);
+        Farm.AddDesign(1, 1);
+        Farm.StartLand(1, 1);
+        var watering = new (Action Act, int Left, int Row, int Counted, bool CanPay)[]
+        {
+            (() => { }, 3, 1, 0, true),
+            (() => Farm.StartWater(false), 2, 2, 0, true),
+            (() => Farm.StartWater(true), 2, 2, 1, true),
+            (() => Farm.StartWater(true), 1, 3, 0, false),
+            (() => fx.Coins(CoinType.铜币, 10), 1, 3, 0, true),
+            (() => Farm.StartWater(false), 0, 3, 0, false),
+        };
+        foreach (var (act, left, row, counted, canPay) in watering)
+        {
+            act();
+            FarmWatering w = Farm.GetWatering();
+            Assert.Equal((left, row, counted, canPay), (w.StepsLeft, w.Step!.id, w.Counted, w.CanPay));
+        }
     }
 
     [Fact]
@@ -95,7 +183,10 @@ public sealed class FarmTests : IDisposable
         Assert.True(Farm.StartWater(false));
 
         // A clock set back behind the stamp resets nothing.
-        Farm.waterDateInt += 2;
+        fx.Clock.AdvanceSeconds(2 * 86400);
+        Assert.Equal(0, Farm.GetWaterId());
+        Assert.True(Farm.StartWater(false));
+        fx.Clock.SetWallClock(fx.Clock.Now.AddDays(-2));
         Assert.Equal(1, Farm.GetWaterId());
     }
 
@@ -125,7 +216,7 @@ public sealed class FarmTests : IDisposable
     {
         fx.SetSheet("FarmDesign", "1\t2\t1\t7000,3000,0,0,0\t10\t1\t0\t5\t1\t1,20\t1\t9999\t1\t100");
         fx.Start();
-        Farm.lands[0] = 1;
+        PlantRipe(1);
         IItem[] got = Farm.ReceiveLand(1)!;
         Assert.All(got, i => Assert.Equal(CoinType.铜币, ((CoinVO)i).type));
         Assert.Equal(10, got.Sum(i => i.GetCount()));
@@ -142,8 +233,8 @@ public sealed class FarmTests : IDisposable
         fx.SetConstant("TITLE_EXP_GAP", "5");
         fx.Start();
         Farm.level = (byte)level;
-        fx.Ctrl.host.talentPercent[1] = 0f;
-        Farm.lands[0] = 1;
+        fx.Ctrl.host.SetTalentLifePercent(HostTalentType.种植, 0f);
+        PlantRipe(1);
         Farm.ReceiveLand(1);
         Assert.Equal(gap + 1, Farm.GetExp());
     }
@@ -152,7 +243,7 @@ public sealed class FarmTests : IDisposable
     public void At_the_top_level_a_harvest_yields_but_gains_nothing()
     {
         Farm.level = 3;
-        Farm.lands[0] = 1;
+        PlantRipe(1);
         Assert.NotNull(Farm.ReceiveLand(1));
         Assert.Equal(0, Farm.GetExp());
     }
@@ -173,11 +264,23 @@ public sealed class FarmTests : IDisposable
     [Fact]
     public void A_field_holding_a_seed_the_sheet_lost_reads_empty_keeps_its_byte_and_logs_once()
     {
-        Farm.lands[0] = 200;
-        Assert.Equal(0, Farm.GetLand(1));
+        const string Seed1 = "1\t3\t3\t6000,2500,1000,400,100\t10\t1\t1\t60\t1\t1,20\t1\t9999\t1\t100";
+        const string Seed2 = "2\t3\t3\t6000,2500,1000,400,100\t10\t1\t1\t60\t1\t1,20\t1\t9999\t1\t100";
+        fx.SetSheet("FarmDesign", Seed1, Seed2);
+        fx.Start();
+        Farm.AddDesign(2, 1);
+        Assert.True(Farm.StartLand(1, 2));
+
+        // A shorter sheet: the field reads empty and yields nothing, and its seed is saved back unchanged.
+        fx.SetSheet("FarmDesign", Seed1);
+        fx.Restart();
+        Assert.Equal((0, FarmState.未种植), (Farm.GetLand(1), Farm.GetFieldState(1)));
         Assert.Null(Farm.ReceiveLand(1));
-        Assert.Equal(200, Farm.lands[0]);
         Assert.Single(fx.Logs.Errors, e => e.Contains("no longer in the sheet", StringComparison.Ordinal));
+
+        fx.SetSheet("FarmDesign", Seed1, Seed2);
+        fx.Restart();
+        Assert.Equal(2, Farm.GetLand(1));
     }
 
     [Fact]

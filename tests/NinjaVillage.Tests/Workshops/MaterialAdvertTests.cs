@@ -82,6 +82,50 @@ public sealed class MaterialAdvertTests : IDisposable
     }
 
     [Fact]
+    public void After_an_advert_a_held_choice_stays_else_the_pick_takes_its_place_and_the_closing_refills_its_slot()
+    {
+        const MaterialAdvertStage Granted = MaterialAdvertStage.Granted, Closed = MaterialAdvertStage.Closed;
+        const HouseBtnIndex Alchemy = HouseBtnIndex.炼药, Studio = HouseBtnIndex.制符;
+        fx.Stuff(Base, StuffColorType.蓝, 3);
+        fx.Stuff(Base, StuffColorType.绿, 1);
+        fx.Stuff(Base, StuffColorType.紫, 2);
+        int white = Id(StuffColorType.白), green = Id(StuffColorType.绿), blue = Id(StuffColorType.蓝), purple = Id(StuffColorType.紫);
+
+        // The screen shows kind 7 with design 70, white first material (3 a batch), quality material of base 99.
+        var held = new CraftChoice(7, 70, white, Base, 3, 0, 99);
+        var cases = new (string Case, MaterialAdvertStage Stage, MaterialShowType List, HouseBtnIndex Screen, int Stuff2, int NewsBase, int Owned, int Answer, int Refill, int Stuff2Base)[]
+        {
+            ("design still owned", Granted, MaterialShowType.Drug, Alchemy, 0, 0, 1, 70, 0, 99),
+            ("alchemy picks in its kind", Granted, MaterialShowType.Drug, Alchemy, 0, 0, 0, 107, 0, 99),
+            ("studio picks in the list's kind", Granted, MaterialShowType.Scrip, Studio, 0, 0, 0, 105, 0, 99),
+            ("closing picks in the list's kind", Closed, MaterialShowType.Drug, Alchemy, 0, 0, 0, 105, 1, 99),
+            ("first material not held", Granted, MaterialShowType.Drug_Stuff, Alchemy, 0, Base, 0, blue, 0, 99),
+            ("first material on closing", Closed, MaterialShowType.Scrip_Stuff, Studio, 0, Base, 0, blue, 2, 99),
+            ("quality held", Granted, MaterialShowType.Drug_Flower, Alchemy, green, Base, 0, green, 0, 99),
+            ("quality held on closing", Closed, MaterialShowType.Scrip_Flower, Studio, green, Base, 0, green, 4, 99),
+            ("quality none: highest", Granted, MaterialShowType.Drug_Flower, Alchemy, 0, Base, 0, purple, 4, 99),
+            ("quality none on closing: lowest", Closed, MaterialShowType.Drug_Flower, Alchemy, 0, Base, 0, green, 4, Base),
+            ("quality none held of the base", Granted, MaterialShowType.Scrip_Flower, Studio, 0, 1, 0, 0, 4, 99),
+            ("no list", Closed, MaterialShowType.None, Alchemy, 0, Base, 0, 0, 0, 99),
+        };
+        foreach (var c in cases)
+        {
+            var news = new MaterialAdvertNews(c.Stage, c.List, 5, c.NewsBase);
+            MaterialPick pick = MaterialAdvert.Pick(Stuff, news, c.Screen, held with { Stuff2 = c.Stuff2 }, c.Owned, kind => 100 + kind);
+            Assert.True(
+                (c.Answer, c.Refill, c.Stuff2Base) == (pick.Answer, pick.Refill, pick.Choice.Stuff2Base),
+                c.Case + ": " + (pick.Answer, pick.Refill, pick.Choice.Stuff2Base));
+            int expectedDesign = c.List is MaterialShowType.Drug or MaterialShowType.Scrip ? c.Answer : 70;
+            int expectedFirst = c.List is MaterialShowType.Drug_Stuff or MaterialShowType.Scrip_Stuff ? c.Answer : white;
+            Assert.Equal((expectedDesign, expectedFirst), (pick.Choice.DesignId, pick.Choice.Stuff1));
+            if (c.Refill == 1)
+            {
+                Assert.Equal(5, pick.DesignKind);
+            }
+        }
+    }
+
+    [Fact]
     public void The_news_goes_to_the_screen_the_list_serves_and_a_later_screen_replaces_an_earlier_one()
     {
         var advert = new MaterialAdvert();

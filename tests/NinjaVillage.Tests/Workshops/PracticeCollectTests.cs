@@ -27,7 +27,7 @@ public sealed class PracticeCollectTests
         }
     }
 
-    private static void SetLine(GuideLineState state) => ((UserGuide)UserUtil.guide).lineState[PracticeCollect.GuideLine - 1] = (byte)state;
+    private static void SetLine(GuideLineState state) => ((UserGuide)UserUtil.guide).SetLineAllState(PracticeCollect.GuideLine, (byte)state);
 
     [Fact]
     public void A_pending_tutorial_collects_at_once_and_completes_its_line_after_the_show()

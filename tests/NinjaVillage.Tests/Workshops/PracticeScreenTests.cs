@@ -121,7 +121,7 @@ public sealed class PracticeScreenTests
     {
         using var game = new HubGame();
         var guide = (UserGuide)UserUtil.guide;
-        guide.lineState[PracticeView.GuideLine - 1] = (byte)GuideLineState.已解锁;
+        guide.SetLineAllState(PracticeView.GuideLine, (byte)GuideLineState.已解锁);
         game.CloseWindows();
         Assert.NotEqual(GuideLineState.已完成, guide.GetLineState(PracticeView.GuideLine));
         UIUtil.OpenView(PracticeView.NAME);
@@ -140,7 +140,7 @@ public sealed class PracticeScreenTests
     {
         using var game = new HubGame();
         var guide = (UserGuide)UserUtil.guide;
-        guide.lineState[PracticeView.GuideLine - 1] = (byte)GuideLineState.未解锁;
+        guide.SetLineAllState(PracticeView.GuideLine, (byte)GuideLineState.未解锁);
         game.CloseWindows();
         UIUtil.OpenView(PracticeView.NAME);
         game.Host.Step();

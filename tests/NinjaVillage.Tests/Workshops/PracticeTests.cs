@@ -120,7 +120,7 @@ public sealed class PracticeTests : IDisposable
     [Fact]
     public void Gains_wait_for_the_hour_gate_and_an_advert_doubles_all_three()
     {
-        fx.Ctrl.room.levels[0] = 10;
+        fx.Ctrl.room.SetLevel(1, 10);
         fx.Ctrl.room.SetGrowSign(0);
         fx.Ctrl.room.RefreshGrow();
         BigFloat income = fx.Ctrl.player.GetGrowMoney();
@@ -199,6 +199,6 @@ public sealed class PracticeTests : IDisposable
         writer.Write(0);
         var buff = new UserMuseBuff(fx.Ctrl);
         buff.Load(new SaveReader(writer.Buffer()[..writer.Position]));
-        Assert.Equal(new[] { 0.1f, 0f, 0.2f, 0f }, buff.growList);
+        Assert.Equal(new[] { 0.1f, 0f, 0.2f, 0f }, buff.Grows);
     }
 }

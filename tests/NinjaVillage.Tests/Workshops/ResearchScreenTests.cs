@@ -37,7 +37,7 @@ public sealed class ResearchScreenTests
     public void Rooms_one_key_studies_what_the_money_covers_in_row_order_and_a_restart_keeps_it()
     {
         using var game = new HubGame(guide: false);
-        Player.ownMoney = BigFloat.Zero;
+        Player.SetOwnMoney(BigFloat.Zero);
         var page = OpenResearch(game);
         Assert.Equal(ConstantCFG.ENHANCEMENT_LIST_COUNT, page.List!.NumItems);
         Assert.True(page.Shortcut!.Visible);
@@ -69,7 +69,7 @@ public sealed class ResearchScreenTests
     public void A_single_study_shows_its_rewards_and_closing_them_rebuilds_the_rows()
     {
         using var game = new HubGame(guide: false);
-        Player.ownMoney = Cost(1);
+        Player.SetOwnMoney(Cost(1));
         var page = OpenResearch(game);
         Assert.True(Study(page, 0).Enabled);
         Assert.False(Study(page, 1).Enabled);
@@ -87,10 +87,7 @@ public sealed class ResearchScreenTests
     public void Under_five_offers_the_last_learned_rows_show_done_and_the_one_key_study_hides()
     {
         using var game = new HubGame(guide: false);
-        Room.enhancements.Clear();
-        Room.enhancements.AddRange(new ushort[] { 8, 9, 10 });
-        Room.lastEnhancements.Clear();
-        Room.lastEnhancements.AddRange(new ushort[] { 6, 7 });
+        Room.SetEnhancements(Room.EnhancementOfferedUpTo, new ushort[] { 8, 9, 10 }, Room.GetLearnEnhancementCount(), new ushort[] { 6, 7 });
         var page = OpenResearch(game);
         Assert.Equal(5, page.List!.NumItems);
         Assert.False(page.Shortcut!.Visible);
@@ -178,7 +175,7 @@ public sealed class ResearchScreenTests
     public void One_key_skips_a_row_the_earlier_studies_left_unaffordable()
     {
         using var game = new HubGame(guide: false);
-        Player.ownMoney = Cost(1) + Cost(2) - BigFloat.One;
+        Player.SetOwnMoney(Cost(1) + Cost(2) - BigFloat.One);
         var page = OpenResearch(game);
         Assert.True(Study(page, 0).Enabled);
         Assert.True(Study(page, 1).Enabled);

@@ -60,7 +60,7 @@ internal sealed class WorkshopFixture : IDisposable
     /// <summary>A second later, a new run loads what this one saved.</summary>
     public SaveMgr Restart(double seconds = 1)
     {
-        Ctrl.room.levels[0] = Math.Max(1, Ctrl.room.levels[0]);
+        Ctrl.room.SetLevel(1, Math.Max(1, Ctrl.room.Levels[0]));
         Mgr!.Save();
         Clock.AdvanceSeconds(seconds);
         return Start();

@@ -41,7 +41,7 @@ public sealed class DefendTests : IDisposable
 
     private UserMap Map => mgr.ctrl!.map;
 
-    private UserDefendItem Scene(int s) => Defend.itemList[s - 1];
+    private UserDefendItem Scene(int s) => Defend.Items[s - 1];
 
     private void Wait(double seconds) => fx.Clock.Advance(TimeSpan.FromSeconds(seconds));
 
@@ -76,14 +76,13 @@ public sealed class DefendTests : IDisposable
             Assert.True(Scene(1).StartDefend());
         }
 
-        Scene(1).startDate = now.AddHours(startHours);
-        Scene(1).endDate = endHours is double e ? now.AddHours(e) : default;
+        Scene(1).SetDates(now.AddHours(startHours), endHours is double e ? now.AddHours(e) : default);
         Assert.Empty(Scene(1).Receive(ad));
         Assert.Contains(fx.Logs.Errors, l => l.Contains("garrison of scene 1", StringComparison.Ordinal));
 
         // Nothing is left pending: an ended garrison is over, a running one counts from now.
-        Assert.Equal(endHours == null ? now : default, Scene(1).startDate);
-        Assert.Equal(0L, Scene(1).endDate.Ticks);
+        Assert.Equal(endHours == null ? now : default, Scene(1).GetStartDate());
+        Assert.Equal(0L, Scene(1).GetEndDate().Ticks);
         Assert.False(Scene(1).HasItem(), why);
     }
 
@@ -91,13 +90,13 @@ public sealed class DefendTests : IDisposable
     public void Carried_seconds_make_whole_draws_and_carry_the_rest_into_one_item()
     {
         Assert.True(Scene(1).StartDefend());
-        Scene(1).counts[0] = 500;
+        Scene(1).SetCarried(0, 500);
         Wait(3000);
         IItem[] got = Scene(1).Receive(false);
 
         Assert.Single(got);
         Assert.Equal(25, Count(got, 4));
-        Assert.Equal(500, Scene(1).counts[0]);
+        Assert.Equal(500, Scene(1).Counts[0]);
 
         // 7 draws of a one-entry row of count 5: one item of 35.
         Wait(4200);
@@ -147,7 +146,7 @@ public sealed class DefendTests : IDisposable
         Wait(10);
         Assert.False(Scene(4).HasItem());
         Scene(4).EndDefend();
-        Assert.Equal((0, 0L, 0L), (Defend.GetScene(), Scene(4).startDate.Ticks, Scene(4).endDate.Ticks));
+        Assert.Equal((0, 0L, 0L), (Defend.GetScene(), Scene(4).GetStartDate().Ticks, Scene(4).GetEndDate().Ticks));
         Assert.False(Scene(4).HasItem());
 
         Assert.True(Scene(1).StartDefend());
@@ -157,10 +156,10 @@ public sealed class DefendTests : IDisposable
         Assert.True(Scene(1).HasItem());
         Wait(3600);
         Assert.Equal(5, Count(Scene(1).Receive(false), 4));
-        Assert.Equal((0L, 0L), (Scene(1).startDate.Ticks, Scene(1).endDate.Ticks));
+        Assert.Equal((0L, 0L), (Scene(1).GetStartDate().Ticks, Scene(1).GetEndDate().Ticks));
         Assert.Empty(Scene(1).Receive(false));
 
-        Map.lastScene = 1;
+        Map.PutLastMap(1, Map.LastArea);
         Assert.False(Scene(2).StartDefend());
     }
 
@@ -168,7 +167,7 @@ public sealed class DefendTests : IDisposable
     public void A_scene_without_rows_never_yields_and_is_logged()
     {
         Assert.Contains(fx.Logs.Errors, e => e.Contains("scene 3", StringComparison.Ordinal));
-        Assert.Equal(int.MaxValue, Scene(3).minSecond);
+        Assert.Equal(int.MaxValue, Scene(3).MinSecond);
         Assert.True(Scene(3).StartDefend());
         Wait(36000);
         Assert.False(Scene(3).HasItem());
@@ -197,13 +196,13 @@ public sealed class DefendTests : IDisposable
         Wait(7);
         Scene(2).EndDefend();
         Assert.True(Scene(1).StartDefend());
-        Scene(1).counts[0] = 321;
+        Scene(1).SetCarried(0, 321);
         mgr.Save();
 
         var again = fx.Restart().ctrl!.defend;
         Assert.Equal(1, again.GetScene());
-        Assert.Equal(321, again.itemList[0].counts[0]);
-        Assert.Equal((Scene(2).startDate, Scene(2).endDate, Scene(2).counts[0]), (again.itemList[1].startDate, again.itemList[1].endDate, again.itemList[1].counts[0]));
+        Assert.Equal(321, again.Items[0].Counts[0]);
+        Assert.Equal((Scene(2).GetStartDate(), Scene(2).GetEndDate(), Scene(2).Counts[0]), (again.Items[1].GetStartDate(), again.Items[1].GetEndDate(), again.Items[1].Counts[0]));
         Assert.Equal(4, again.GetSceneCount());
     }
 }

@@ -52,6 +52,10 @@ public sealed class MapGatePlayThroughTests
         UserUtil.map.GetLastMap(out int ls, out int la);
         Assert.Equal((1, 2), (ls, la));
 
+        // The features outside the map read the point won through core's accessor.
+        MapProgress.GetLast(out int ps, out int pa);
+        Assert.Equal((1, 2), (ps, pa));
+
         Assert.Equal(RoomLearnLevelResult.成功, UserUtil.room.LearnLevel(2, RoomUpgradeType.ONE));
         Assert.Equal(RoomLearnLevelResult.关卡不足, UserUtil.room.LearnLevel(3, RoomUpgradeType.ONE));
     }

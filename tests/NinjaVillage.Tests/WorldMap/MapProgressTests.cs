@@ -36,8 +36,8 @@ public sealed class MapProgressTests : IDisposable
         Map.GetLastMap(out int s, out int a);
         Map.GetRoleMap(out int rs, out int ra, out int rc, out int rp);
         Assert.Equal((1, 1, 0, 0, 0, 0), (s, a, rs, ra, rc, rp));
-        Assert.Equal(MapSceneCFG.GetSceneCount(), Map.progress.Length);
-        Assert.All(Map.progress, Assert.Empty);
+        Assert.Equal(MapSceneCFG.GetSceneCount(), Map.Progress.Count);
+        Assert.All(Map.Progress, Assert.Empty);
         Assert.Same(Map, AttributeUtil.mapCtrl);
     }
 
@@ -55,7 +55,7 @@ public sealed class MapProgressTests : IDisposable
         Assert.Equal((1, 2, 0, -1), (s, a, c, p));
 
         Map.SetRoleMap(1, 2, 0, 70000);
-        Assert.Equal(-1, Map.rolePoint);
+        Assert.Equal(-1, Map.RolePoint);
         Map.SetRoleMap(1, 2, 0, 5);
         Map.GetRoleMap(out _, out _, out _, out p);
         Assert.Equal(5, p);
@@ -149,7 +149,7 @@ public sealed class MapProgressTests : IDisposable
         Assert.True(Map.KillEnemy(1, true, false));
         Assert.Equal(10000 / total, Map.GetProgress(scene, area));
         Assert.Equal(0, Map.GetProgress(scene, area - 1));
-        Assert.Equal(area, Map.progress[scene - 1].Count);
+        Assert.Equal(area, Map.Progress[scene - 1].Count);
 
         for (int cave = 0; cave < MapSceneCFG.GetCaveCount(scene, area); cave++)
         {
@@ -185,7 +185,7 @@ public sealed class MapProgressTests : IDisposable
 
         // Entries, none of them well formed: the old ranges go and every factor is 1.
         Map.SetDifficultys("9_9");
-        Assert.Empty(Map.difficultys);
+        Assert.Empty(Map.Difficulties);
         Assert.Equal(1f, Map.GetDifficulty(4));
     }
 
@@ -196,8 +196,7 @@ public sealed class MapProgressTests : IDisposable
         void Last(int id)
         {
             var row = MapIndexCFG.GetItem(id);
-            Map.lastScene = (byte)row.scene;
-            Map.lastArea = (byte)row.area;
+            Map.PutLastMap(row.scene, row.area);
         }
 
         int Current()
@@ -240,7 +239,7 @@ public sealed class MapProgressTests : IDisposable
 
         var again = fx.Restart().ctrl!.map;
         Assert.Equal(Convert.ToHexString(stream), Convert.ToHexString(Stream(again)));
-        Assert.Equal((2, 3, 1, 2, 0, 14), (again.lastScene, again.lastArea, again.roleScene, again.roleArea, again.roleCave, again.rolePoint));
+        Assert.Equal((2, 3, 1, 2, 0, 14), (again.LastScene, again.LastArea, again.RoleScene, again.RoleArea, again.RoleCave, again.RolePoint));
         Assert.True(again.TryGetMap(1, 2, 0, out var item) && item!.FindPoint(MapItemPointType.宝箱, 1) && item.FindPoint(MapItemPointType.敌人, 2));
         Assert.Equal(Map.GetProgress(1, 3), again.GetProgress(1, 3));
 
@@ -250,18 +249,18 @@ public sealed class MapProgressTests : IDisposable
         var narrow = new UserMap(mgr.ctrl!);
         new ConfDataLoader(new TextResources()).CreateMapCSV("extra", "1\t" + (scenes + 1) + "\t1\t0\t100\t100\t1\t1");
         var wider = new UserMap(mgr.ctrl!);
-        Assert.Equal(scenes + 1, wider.progress.Length);
+        Assert.Equal(scenes + 1, wider.Progress.Count);
         wider.Load(new SaveReader(stream));
-        Assert.Equal((2, 3, 1, 2, 0, 14), (wider.lastScene, wider.lastArea, wider.roleScene, wider.roleArea, wider.roleCave, wider.rolePoint));
+        Assert.Equal((2, 3, 1, 2, 0, 14), (wider.LastScene, wider.LastArea, wider.RoleScene, wider.RoleArea, wider.RoleCave, wider.RolePoint));
         Assert.Equal(Map.GetProgress(1, 3), wider.GetProgress(1, 3));
-        Assert.Empty(wider.progress[scenes]);
+        Assert.Empty(wider.Progress[scenes]);
         Assert.Empty(fx.Logs.Errors);
 
         // And the other way: a save of more scenes than the files drops the surplus list, logged, and reads on.
-        wider.progress[scenes].Add(5000);
+        wider.SetAreaProgress(scenes + 1, 1, 5000);
         narrow.Load(new SaveReader(Stream(wider)));
-        Assert.Equal(scenes, narrow.progress.Length);
-        Assert.Equal((2, 3, 14), (narrow.lastScene, narrow.lastArea, narrow.rolePoint));
+        Assert.Equal(scenes, narrow.Progress.Count);
+        Assert.Equal((2, 3, 14), (narrow.LastScene, narrow.LastArea, narrow.RolePoint));
         Assert.Single(fx.Logs.Errors);
     }
 
@@ -286,7 +285,7 @@ public sealed class MapProgressTests : IDisposable
     {
         for (int i = 0; i < 256; i++)
         {
-            Map.items.Add(new UserMapItem(mgr.ctrl!, 1, 1, i % 250));
+            Map.AddMapItem(new UserMapItem(mgr.ctrl!, 1, 1, i % 250));
         }
 
         Assert.Throws<SaveCountOverflowException>(() => Stream(Map));

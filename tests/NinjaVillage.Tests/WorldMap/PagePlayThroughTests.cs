@@ -2,7 +2,6 @@ using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.SdkLayer;
-using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Game.WorldMap;
 using NinjaVillage.Platform.Ui;

@@ -14,21 +14,21 @@ public class UserRank : UserDataBase, IUserRank
 {
     public const byte INIT_DONE = 15;
 
-    public byte initFlag;
-    public int freeCountOneDay;
-    public DateTime nextLeftCountDate;
-    public DateTime endDate;
-    public DateTime refreshDate;
-    public byte rewardId;
-    public UserRankItem[] rankItems;
-    public readonly List<UserRankItem> itemList = new();
+    private byte initFlag;
+    private int freeCountOneDay;
+    private DateTime nextLeftCountDate;
+    private DateTime endDate;
+    private DateTime refreshDate;
+    private byte rewardId;
+    private UserRankItem[] rankItems;
+    private readonly List<UserRankItem> itemList = new();
 
     // Stands for the player while no ladder exists (sheets refused), so the screens have a row to show: unranked.
     private readonly UserRankItem noLadder;
     private string? refusal;
     private readonly Dictionary<int, EnemyTemplateRow?> templates = new();
 
-    private static readonly Comparison<UserRankItem> ByFightDescending = static (a, b) => b.totalFight.CompareTo(a.totalFight);
+    private static readonly Comparison<UserRankItem> ByFightDescending = static (a, b) => b.GetFight().CompareTo(a.GetFight());
 
     public UserRank(SaveCtrl ctrl)
         : base(ctrl)
@@ -36,10 +36,10 @@ public class UserRank : UserDataBase, IUserRank
         rankItems = new UserRankItem[CHALLENT_COUNT];
         for (int i = 0; i < rankItems.Length; i++)
         {
-            rankItems[i] = new UserRankItem(ctrl) { uidInt = -1 };
+            rankItems[i] = new UserRankItem(ctrl, -1, 0);
         }
 
-        noLadder = new UserRankItem(ctrl) { rankIndex = int.MaxValue };
+        noLadder = new UserRankItem(ctrl, 0, int.MaxValue);
         ctrl.binary.AddComplete(SaveCompleteType.Rank, OnSaveComplete);
     }
 
@@ -132,14 +132,7 @@ public class UserRank : UserDataBase, IUserRank
             int temples = RankTempleCFG.GetItemCountByCondition(id, 0);
             for (int i = 0; i < n; i++)
             {
-                var item = new UserRankItem(ctrl)
-                {
-                    uidInt = uids[b + i],
-                    level = levels[i],
-                    rankRangeId = id,
-                    rankTempleId = GameDraw.Range(1, temples + 1),
-                    rankIndex = b + i + 1,
-                };
+                var item = new UserRankItem(ctrl, uids[b + i], levels[i], id, GameDraw.Range(1, temples + 1), b + i + 1);
                 item.RefreshFight();
                 itemList.Add(item);
             }
@@ -147,7 +140,7 @@ public class UserRank : UserDataBase, IUserRank
             b += n;
         }
 
-        var me = new UserRankItem(ctrl) { rankIndex = total + 1 };
+        var me = new UserRankItem(ctrl, 0, total + 1);
         me.RefreshFight();
         itemList.Add(me);
         initFlag = INIT_DONE;
@@ -157,6 +150,38 @@ public class UserRank : UserDataBase, IUserRank
     }
 
     public int GetFreeCount() => freeCountOneDay;
+
+    public bool IsInitialised => initFlag == INIT_DONE;
+
+    /// <summary>The ladder, first place first, the player's entry among them.</summary>
+    public IReadOnlyList<UserRankItem> Items => itemList;
+
+    /// <summary>Moves the player's entry to place <paramref name="place"/>; the others keep their places until the next reorder.</summary>
+    internal void PutPlayerAt(int place)
+    {
+        var me = Me();
+        itemList.Remove(me);
+        me.SetRankIndex(place);
+        itemList.Insert(Math.Clamp(place - 1, 0, itemList.Count), me);
+    }
+
+    /// <summary>Puts an entry in the ladder at <paramref name="index"/>, as a save holding it there would (also a damaged one).</summary>
+    internal void InsertEntry(int index, UserRankItem entry) => itemList.Insert(index, entry);
+
+    /// <summary>When the free challenges are next given again.</summary>
+    public DateTime NextFreeCountDate => nextLeftCountDate;
+
+    /// <summary>When the ladder next refreshes.</summary>
+    public DateTime RefreshDate => refreshDate;
+
+    /// <summary>The free challenges left today, as a save holding them would set them.</summary>
+    internal void SetFreeCount(int count) => freeCountOneDay = count;
+
+    /// <summary>The next refresh, as a save holding it would set it.</summary>
+    internal void SetRefreshDate(DateTime date) => refreshDate = date;
+
+    /// <summary>The season reward waiting to be received (0: none), as a save holding it would set it.</summary>
+    internal void SetRewardId(int id) => rewardId = (byte)id;
 
     public DateTime GetEndDate() => endDate;
 
@@ -190,8 +215,8 @@ public class UserRank : UserDataBase, IUserRank
         if (curDate > endDate)
         {
             var me = Me();
-            rewardId = (byte)CalculateReward(me.rankIndex);
-            me.rankIndex = TOTAL_RANKCOUNT + 1;
+            rewardId = (byte)CalculateReward(me.GetRankIndex());
+            me.SetRankIndex(TOTAL_RANKCOUNT + 1);
             itemList.Remove(me);
             itemList.Add(me);
             if (ctrl.random.GetRandData(RankSheets.MIN_UID, RankSheets.MAX_UID, itemList.Count - 1) is { } uids)
@@ -201,7 +226,7 @@ public class UserRank : UserDataBase, IUserRank
                 {
                     if (!itemList[i].IsPlayer())
                     {
-                        itemList[i].uidInt = uids[u++];
+                        itemList[i].SetUID(uids[u++]);
                     }
                 }
             }
@@ -248,20 +273,19 @@ public class UserRank : UserDataBase, IUserRank
         }
 
         itemList.Remove(me);
-        int r = Math.Clamp(me.rankIndex, 1, itemList.Count + 1);
+        int r = Math.Clamp(me.GetRankIndex(), 1, itemList.Count + 1);
         itemList.Sort(ByFightDescending);
         for (int j = 0; j < itemList.Count; j++)
         {
             var item = itemList[j];
-            item.rankIndex = j + 1 < r ? j + 1 : j + 2;
-            if (changeTemple && RankRangeCFG.RangeOfPlace(item.rankIndex) is var range and > 0)
+            item.SetRankIndex(j + 1 < r ? j + 1 : j + 2);
+            if (changeTemple && RankRangeCFG.RangeOfPlace(item.GetRankIndex()) is var range and > 0)
             {
-                item.rankRangeId = range;
-                item.rankTempleId = GameDraw.Range(1, RankTempleCFG.GetItemCountByCondition(range, item.addCount) + 1);
+                item.SetRange(range, GameDraw.Range(1, RankTempleCFG.GetItemCountByCondition(range, item.GetAddCount()) + 1));
             }
         }
 
-        me.rankIndex = r;
+        me.SetRankIndex(r);
         itemList.Insert(r - 1, me);
         SetRankItems();
     }
@@ -275,7 +299,7 @@ public class UserRank : UserDataBase, IUserRank
         }
 
         int c = rankItems.Length;
-        int r = Me().rankIndex;
+        int r = Me().GetRankIndex();
         for (int e = 0; e < c; e++)
         {
             int place = e < 3 || r <= c ? e + 1 : r - c + e;
@@ -294,7 +318,7 @@ public class UserRank : UserDataBase, IUserRank
     /// the player's own entry, and a better place than the player's. Changes nothing.
     /// </summary>
     public bool WouldAccept(IUserRankItem? userRankItem) =>
-        HasLadder && userRankItem != null && !userRankItem.IsPlayer() && userRankItem.GetRankIndex() < Me().rankIndex;
+        HasLadder && userRankItem != null && !userRankItem.IsPlayer() && userRankItem.GetRankIndex() < Me().GetRankIndex();
 
     public bool ChallengeRankItem(bool isWin, IUserRankItem userRankItem, bool isAd)
     {
@@ -332,11 +356,7 @@ public class UserRank : UserDataBase, IUserRank
             return false;
         }
 
-        var me = Me();
-        int k = userRankItem.GetRankIndex();
-        itemList.Remove(me);
-        me.rankIndex = k;
-        itemList.Insert(Math.Clamp(k - 1, 0, itemList.Count), me);
+        PutPlayerAt(userRankItem.GetRankIndex());
         ctrl.itemCtrl.AddItems(pay?.items, isAd ? 2 : 1);
         RefreshRank(false);
         return true;
@@ -362,7 +382,7 @@ public class UserRank : UserDataBase, IUserRank
         return true;
     }
 
-    public int GetCurrentReward() => CalculateReward(Me().rankIndex);
+    public int GetCurrentReward() => CalculateReward(Me().GetRankIndex());
 
     /// <summary>The reward row of a place: its range's id, or the last row beyond every range.</summary>
     public static int CalculateReward(int place) => RankRangeCFG.RangeOfPlace(place) is var range and > 0 ? range : RankRewardCFG.GetCount();
@@ -392,7 +412,7 @@ public class UserRank : UserDataBase, IUserRank
 
         // A damaged ladder lost the player's entry: it rejoins at the bottom.
         Log.Error("UserRank: the ladder has no entry for the player; added at the bottom");
-        var me = new UserRankItem(ctrl) { rankIndex = itemList.Count + 1 };
+        var me = new UserRankItem(ctrl, 0, itemList.Count + 1);
         itemList.Add(me);
         return me;
     }
@@ -402,7 +422,7 @@ public class UserRank : UserDataBase, IUserRank
         int players = 0;
         for (int i = 0; i < itemList.Count; i++)
         {
-            if (itemList[i].rankIndex != i + 1)
+            if (itemList[i].GetRankIndex() != i + 1)
             {
                 return false;
             }

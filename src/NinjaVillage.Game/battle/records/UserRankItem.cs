@@ -12,19 +12,36 @@ public class UserRankItem : UserDataBase, IUserRankItem
     /// <summary>Growth stops here, far above any line-up the sheets plan for, so a level never overflows.</summary>
     public const int MAX_LEVEL = 100000;
 
-    public int uidInt;
-    public int level;
-    public int rankRangeId;
-    public int rankTempleId;
-    public int rankIndex;
-    public int addCount;
+    private int uidInt;
+    private int level;
+    private int rankRangeId;
+    private int rankTempleId;
+    private int rankIndex;
+    private int addCount;
 
     /// <summary>Combat power, recomputed (not saved).</summary>
-    public long totalFight;
+    private long totalFight;
 
     public UserRankItem(SaveCtrl ctrl)
         : base(ctrl)
     {
+    }
+
+    /// <summary>An entry at place <paramref name="rankIndex"/>: uid 0 is the player, -1 an empty challenge slot.</summary>
+    public UserRankItem(SaveCtrl ctrl, int uid, int rankIndex)
+        : base(ctrl)
+    {
+        uidInt = uid;
+        this.rankIndex = rankIndex;
+    }
+
+    /// <summary>An opponent fielding template <paramref name="templeId"/> of range <paramref name="rangeId"/>.</summary>
+    public UserRankItem(SaveCtrl ctrl, int uid, int level, int rangeId, int templeId, int rankIndex)
+        : this(ctrl, uid, rankIndex)
+    {
+        this.level = level;
+        rankRangeId = rangeId;
+        rankTempleId = templeId;
     }
 
     private static readonly SaveLayout<UserRankItem> Fields = new SaveLayout<UserRankItem>()
@@ -117,9 +134,24 @@ public class UserRankItem : UserDataBase, IUserRankItem
 
     public void SetRangeId(int index) => rankRangeId = index;
 
+    /// <summary>Moves the entry to range <paramref name="rangeId"/>, fielding its template <paramref name="templeId"/>.</summary>
+    public void SetRange(int rangeId, int templeId)
+    {
+        rankRangeId = rangeId;
+        rankTempleId = templeId;
+    }
+
+    /// <summary>Sets the level, kept within 0 and <see cref="MAX_LEVEL"/>.</summary>
+    public void SetLevel(int value) => level = Math.Clamp(value, 0, MAX_LEVEL);
+
     public int GetRangeId() => rankRangeId;
 
     public int GetAddCount() => addCount;
+
+    /// <summary>The opponent's number: 0 for the player, -1 for an empty challenge slot.</summary>
+    public int Uid => uidInt;
+
+    public int GetTempleId() => rankTempleId;
 
     public string LogInfo() => string.Format(CultureInfo.InvariantCulture, "uid:{0}|index:{1}|level:{2}|fight:{3}|range:{4}|temple:{5}", GetUID(), rankIndex, level, totalFight, rankRangeId, rankTempleId);
 }

@@ -18,10 +18,10 @@ public class UserRuin : UserDataBase, IUserRuin
         .Fill(2, static r => r.Nextchilds, CountType.INT, static r => r.Clamp());
 
     /// <summary>Per scene (index scene − 1), the last cleared floor; 0 for none.</summary>
-    public int[] Nextchilds;
+    private int[] Nextchilds;
 
     /// <summary>The older form of the same progress, as tag 1 last held it (never saved).</summary>
-    public byte[] childs;
+    private byte[] childs;
 
     public UserRuin(SaveCtrl ctrl)
         : base(ctrl)
@@ -32,6 +32,15 @@ public class UserRuin : UserDataBase, IUserRuin
     }
 
     protected override SaveLayout Layout => Fields;
+
+    /// <summary>The last cleared floor per scene (index scene − 1).</summary>
+    public IReadOnlyList<int> ClearedFloors => Nextchilds;
+
+    /// <summary>The older form's floors as last read (never saved).</summary>
+    public IReadOnlyList<byte> OldFormFloors => childs;
+
+    /// <summary>Puts a scene's tower at its last cleared floor, as a save holding it would.</summary>
+    internal void SetChildId(int scene, int childId) => Nextchilds[scene - 1] = childId;
 
     public int GetChildId(int scene) => scene >= 1 && scene <= Nextchilds.Length ? Nextchilds[scene - 1] : 0;
 
@@ -50,7 +59,7 @@ public class UserRuin : UserDataBase, IUserRuin
             return false;
         }
 
-        ctrl.map.GetLastMap(out int lastScene, out _);
+        MapProgress.GetLast(ctrl, out int lastScene, out _);
         return lastScene >= scene && childId == Nextchilds[scene - 1] + 1 && childId <= RuinCFG.GetItemCount(scene)
             && RuinCFG.Find(scene, childId) != null;
     }

@@ -35,7 +35,9 @@ public sealed class TowBackBtnView : BaseView
             return;
         }
 
-        UIUtil.OpenWindow(FarmcareWindow.NAME);
-        FarmcareWindow.instance?.SetFightUp(tower.Sweep());
+        if (UIUtil.OpenWindow(FarmcareWindow.NAME) is FarmcareWindow care)
+        {
+            care.SetFightUp(tower.Sweep());
+        }
     }
 }

@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Pets;
 
 namespace NinjaVillage.Game.Battle;
@@ -8,7 +9,7 @@ public static class PreparationRules
     /// <summary>The most pets allowed: the highest amount row whose unlock point lies strictly before the furthest place.</summary>
     public static int GetLimitCount()
     {
-        UserUtil.map.GetLastMap(out int lastScene, out int lastArea);
+        MapProgress.GetLast(out int lastScene, out int lastArea);
         for (int id = Math.Min(10, PetBattleAmountCFG.GetCount()); id >= 1; id--)
         {
             var point = PetBattleAmountCFG.GetItem(id).point;

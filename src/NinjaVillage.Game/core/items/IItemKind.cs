@@ -9,7 +9,7 @@ public interface IItemKind
     ItemType Type { get; }
 
     /// <summary>How the item cells draw this kind's items; a registered kind without one fails the hook check.</summary>
-    Ui.IItemPresentation? Presentation { get; }
+    IItemPresentation? Presentation { get; }
 
     void Add(SaveCtrl ctrl, IItem item, int mul);
 

@@ -11,7 +11,7 @@ public abstract class ItemKind<T> : IItemKind
 {
     public abstract ItemType Type { get; }
 
-    public abstract Ui.IItemPresentation? Presentation { get; }
+    public abstract IItemPresentation? Presentation { get; }
 
     public void Add(SaveCtrl ctrl, IItem item, int mul)
     {

@@ -1,5 +1,3 @@
-using NinjaVillage.Game.Ui;
-
 namespace NinjaVillage.Game.Core;
 
 /// <summary>Materials, kept in the stuff record.</summary>

@@ -9,10 +9,10 @@ public class UserStuff : UserDataBase, IUserStuff
     public const int LIMITLESS_COUNT = 32767;
 
     /// <summary>Count of material id i at index i − 1.</summary>
-    public ushort[] counts;
+    private ushort[] counts;
 
     /// <summary>The advert reward prepared and not yet granted; not saved.</summary>
-    public StuffVO? adRewardStuff;
+    private StuffVO? adRewardStuff;
 
     public UserStuff(SaveCtrl ctrl)
         : base(ctrl)
@@ -27,6 +27,9 @@ public class UserStuff : UserDataBase, IUserStuff
     protected override SaveLayout Layout => Fields;
 
     public int GetCount(int stuffId) => GetStuff(stuffId);
+
+    /// <summary>The saved counts, material id i at index i − 1 (the unlimited-materials switch aside).</summary>
+    public IReadOnlyList<ushort> Counts => counts;
 
     public int GetStuffCount(int id) => GetStuff(id);
 

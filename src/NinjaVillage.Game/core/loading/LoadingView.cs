@@ -1,5 +1,4 @@
 using System.Globalization;
-using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 

@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Globalization;
-using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Runtime;
 

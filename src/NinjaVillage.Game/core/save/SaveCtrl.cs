@@ -14,16 +14,19 @@ public class SaveCtrl : UserDataBase
     /// <summary>Number of top-level records; root tags run from 1 to this.</summary>
     public const int RECORD_COUNT = 36;
 
-    public ItemCtrl itemCtrl;
-    public RandomCtrl random;
+    public readonly ItemCtrl itemCtrl;
+    public readonly RandomCtrl random;
 
     /// <summary>The record of root tag t at index t-1.</summary>
-    public UserDataBase[] dataArr = new UserDataBase[RECORD_COUNT];
+    private readonly UserDataBase[] dataArr = new UserDataBase[RECORD_COUNT];
 
-    public SaveMgr binary;
+    public readonly SaveMgr binary;
 
     /// <summary>The player's progress, as the save reads it.</summary>
     public readonly ISaveProgress progress;
+
+    /// <summary>The restock and purchase rules every refreshing shop shares, the hub's and the workshops' too.</summary>
+    public readonly ShopCtrl shopCtrl;
 
     private readonly SaveRegistration registration;
 
@@ -39,6 +42,7 @@ public class SaveCtrl : UserDataBase
         random = new RandomCtrl(this);
         controllers = registration.CreateControllers(this);
         progress = registration.CreateProgress(this);
+        shopCtrl = new ShopCtrl(this);
     }
 
     /// <summary>Creates the 36 records in tag order; a record's constructor may use those created before it.</summary>
@@ -49,6 +53,9 @@ public class SaveCtrl : UserDataBase
             dataArr[t - 1] = registration.CreateRecord(t, this);
         }
     }
+
+    /// <summary>The records, root tag t at index t-1.</summary>
+    public IReadOnlyList<UserDataBase> Records => dataArr;
 
     /// <summary>The record of root tag <paramref name="tag"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -7,7 +7,7 @@ namespace NinjaVillage.Game.Core;
 public abstract class UserDataBase
 {
     /// <summary>The owning save controller; records reach one another through it.</summary>
-    public SaveCtrl ctrl;
+    public readonly SaveCtrl ctrl;
 
     protected UserDataBase(SaveCtrl ctrl)
     {

@@ -26,6 +26,9 @@ public sealed class AnalyticsSources
     /// <summary>A treasure's level; 0 when not owned.</summary>
     public Func<int, int>? TreasureLevel;
 
+    /// <summary>Hands an event (its key and its line) to the upload: the SDK layer's log uploader.</summary>
+    public Action<string, string>? Upload;
+
     /// <summary>The sources of <paramref name="session"/>, for its features to fill.</summary>
     public static AnalyticsSources Of(GameSession session) => session.Get<AnalyticsSources>();
 }

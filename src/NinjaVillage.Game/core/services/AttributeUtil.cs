@@ -1,5 +1,4 @@
 using System.Globalization;
-using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Core;

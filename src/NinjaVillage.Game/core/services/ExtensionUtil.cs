@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 

@@ -4,7 +4,7 @@ namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// Every hook point of a game: core's own (the lookup tables, the loading hooks, the item kinds and their presentations, the
-/// analytics sources, the detail texts, the item cells, the pause handling) and those the features
+/// analytics sources, the detail texts, the item cells, the pause handling, the map and daily progress) and those the features
 /// declare for their own registries. After the features are installed and the game entry has wired
 /// its hooks, <see cref="Missing"/> lists the required ones still empty: a silent default is a fault.
 /// </summary>
@@ -16,9 +16,12 @@ public static class HookPoints
             .Concat(ItemKindPoints())
             .Concat(HookPoint.DelegateFields("AnalyticsSources", AnalyticsSources.Of))
             .Concat(DetailUtil.Points())
-            .Concat(Ui.ItemRows.Points())
-            .Concat(Ui.ValueTexts.Points())
+            .Concat(ItemRows.Points())
+            .Concat(ValueTexts.Points())
+            .Concat(VideoUtil.Points())
             .Concat(MonoSave.Points())
+            .Concat(MapProgress.Points())
+            .Concat(DailyProgress.Points())
             .ToArray());
 
     /// <summary>Adds a feature's hook point to a game; declared where the feature installs it.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Core;
@@ -10,7 +9,17 @@ public class SendLogManger
     public const long POWER_STEP = 500000;
     public const long POWER_REPORT = 50000;
 
-    public virtual void SendLog(string key, string str) => LogUploader.sendGameLog(key, str);
+    public virtual void SendLog(string key, string str)
+    {
+        if (Sources.Upload is { } upload)
+        {
+            upload(key, str);
+        }
+        else
+        {
+            Log.Error("analytics: no upload installed; event " + key + " dropped");
+        }
+    }
 
     /// <summary>heroPower: the hero's attack over the elements; Power: whole steps of 500000 of pets plus hero, 50000 a step.</summary>
     public virtual void GetPlayerPower(ref long Power, ref long heroPower)

@@ -19,18 +19,18 @@ public class UserFoodShop : UserDataBase, IUserFoodShop
 
     private const int KIND_COUNT = 2;
 
-    public byte[] items;
-    public int nextRefresh;
-    public DateTime nextRefreshDate;
-    public int state;
-    public int refreshCount;
-    public DateTime refreshCountDate;
-    public int adCount;
-    public int[] weights;
-    public List<UserFoodItem> buffList = new();
-    public UserMuseBuff museBuff;
-    public UserRoomBuff roomBuff;
-    public bool[] buffSign = new bool[KIND_COUNT];
+    private byte[] items;
+    private int nextRefresh;
+    private DateTime nextRefreshDate;
+    private int state;
+    private int refreshCount;
+    private DateTime refreshCountDate;
+    private int adCount;
+    private int[] weights;
+    private List<UserFoodItem> buffList = new();
+    private UserMuseBuff museBuff;
+    private UserRoomBuff roomBuff;
+    private bool[] buffSign = new bool[KIND_COUNT];
 
     private readonly Action<object?> secondTick;
 
@@ -75,6 +75,52 @@ public class UserFoodShop : UserDataBase, IUserFoodShop
 
     public int GetItemCount() => items.Length;
 
+    /// <summary>The running food buffs, oldest first.</summary>
+    public IReadOnlyList<UserFoodItem> Buffs => buffList;
+
+    /// <summary>The slots' bought bits (bit i set: slot i bought).</summary>
+    public int State => state;
+
+    /// <summary>The hour of the next restock, as saved.</summary>
+    public int NextRefreshHour => nextRefresh;
+
+    /// <summary>The day the refresh and advert counts were last reset.</summary>
+    public DateTime RefreshCountDate => refreshCountDate;
+
+    /// <summary>The offer and its bought bits as a save holding them would set them; the slot count stays.</summary>
+    internal void SetStock(IReadOnlyList<byte> foods, int bought)
+    {
+        for (int i = 0; i < items.Length && i < foods.Count; i++)
+        {
+            items[i] = foods[i];
+        }
+
+        state = bought;
+    }
+
+    /// <summary>The restock clock and the day's counts as a save holding them would set them.</summary>
+    public void SetRestock(DateTime next, int nextHour, int refreshes, DateTime countDate, int adverts)
+    {
+        nextRefreshDate = next;
+        nextRefresh = nextHour;
+        refreshCount = refreshes;
+        refreshCountDate = countDate;
+        adCount = adverts;
+    }
+
+    /// <summary>The running buffs as a save holding them would set them; the buffs are rebuilt.</summary>
+    public void SetBuffs(IEnumerable<(int FoodId, DateTime End)> buffs)
+    {
+        buffList.Clear();
+        foreach ((int foodId, DateTime end) in buffs)
+        {
+            buffList.Add(new UserFoodItem(ctrl, foodId, end));
+        }
+
+        SetBuffSign(0);
+        RefreshBuff();
+    }
+
     public bool GetAllow(int index) => (state & (1 << (index % 32))) == 0;
 
     public int GetItem(int index) => items[index];
@@ -106,7 +152,7 @@ public class UserFoodShop : UserDataBase, IUserFoodShop
 
         state |= 1 << (index % 32);
         UseFood(cfg);
-        ctrl.taskDaily?.AddCount(Tasks.TaskDailyType.拉面店_购买);
+        DailyProgress.Count(ctrl, TaskDailyType.拉面店_购买);
         return BuyShopResult.成功;
     }
 
@@ -159,7 +205,7 @@ public class UserFoodShop : UserDataBase, IUserFoodShop
     }
 
     /// <summary>Resets the daily restock count once the clock has reached the stored midnight.</summary>
-    public void InitRefreshCount() => Shops.ShopCtrl.ResetRefreshCount(ref refreshCount, ref refreshCountDate);
+    public void InitRefreshCount() => ShopCtrl.ResetRefreshCount(ref refreshCount, ref refreshCountDate);
 
     /// <summary>The one-second expiry of running buffs.</summary>
     public void OnSecond(object? param)
@@ -174,10 +220,10 @@ public class UserFoodShop : UserDataBase, IUserFoodShop
         for (int i = buffList.Count - 1; i >= 0; i--)
         {
             UserFoodItem item = buffList[i];
-            if (item.endTime <= now)
+            if (item.EndTime <= now)
             {
                 buffList.RemoveAt(i);
-                SetBuffSign(KindOf(item.foodId));
+                SetBuffSign(KindOf(item.FoodId));
                 removed = true;
             }
         }
@@ -205,7 +251,7 @@ public class UserFoodShop : UserDataBase, IUserFoodShop
 
         for (int i = buffList.Count - 1; i >= 0; i--)
         {
-            switch (FoodCFG.GetItem(buffList[i].foodId)?.buff)
+            switch (FoodCFG.GetItem(buffList[i].FoodId)?.buff)
             {
                 case FoodBuffMuseVO m when muse:
                     museBuff.AddBuff(m.buffVO);
@@ -240,7 +286,7 @@ public class UserFoodShop : UserDataBase, IUserFoodShop
             return;
         }
 
-        buffList.Add(new UserFoodItem(ctrl) { foodId = (byte)cfg.id, endTime = TimeUtil.GetTime().AddMinutes(cfg.duration) });
+        buffList.Add(new UserFoodItem(ctrl, cfg.id, TimeUtil.GetTime().AddMinutes(cfg.duration)));
         SetBuffSign((int)cfg.kind);
         RefreshBuff();
     }

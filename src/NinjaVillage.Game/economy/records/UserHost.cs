@@ -1,5 +1,4 @@
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Economy;
@@ -14,14 +13,14 @@ public class UserHost : UserDataBase, IUserHost
     public const int TALENT_COUNT = 4;
     private const int SHUFFLE_SWAPS = 16;
 
-    public long[] attackBase = new long[ELEMENT_COUNT];
-    public long[] attackTotal = new long[ELEMENT_COUNT];
-    public ushort talent;
-    public ushort talentMax;
-    public float[] talentPercent = new float[TALENT_COUNT];
-    public ushort[] talentLifeMax = new ushort[TALENT_COUNT];
-    public ushort[] talentLifeBirth = new ushort[TALENT_COUNT];
-    public ushort talentLifeBirthMax;
+    private long[] attackBase = new long[ELEMENT_COUNT];
+    private long[] attackTotal = new long[ELEMENT_COUNT];
+    private ushort talent;
+    private ushort talentMax;
+    private float[] talentPercent = new float[TALENT_COUNT];
+    private ushort[] talentLifeMax = new ushort[TALENT_COUNT];
+    private ushort[] talentLifeBirth = new ushort[TALENT_COUNT];
+    private ushort talentLifeBirthMax;
 
     public UserHost(SaveCtrl ctrl)
         : base(ctrl)
@@ -74,6 +73,34 @@ public class UserHost : UserDataBase, IUserHost
         talentType >= 1 && talentType <= TALENT_COUNT ? talentPercent[talentType - 1] : 0f;
 
     public int GetTalentLifeMax() => talentMax;
+
+    /// <summary>The base attack per element (index element − 1).</summary>
+    public IReadOnlyList<long> AttackBase => attackBase;
+
+    /// <summary>The starting value of each talent kind (index kind − 1).</summary>
+    public IReadOnlyList<ushort> TalentLifeBirth => talentLifeBirth;
+
+    /// <summary>The full value of each talent kind (index kind − 1).</summary>
+    public IReadOnlyList<ushort> TalentLifeMaxes => talentLifeMax;
+
+    /// <summary>The base attack of one element as a save holding it would set it; the total waits for the next recount.</summary>
+    internal void SetAttackBase(int element, long value) => attackBase[element - 1] = value;
+
+    /// <summary>The talent as a save holding it would set it; the fractions wait for <see cref="RefreshTalent"/>.</summary>
+    internal void SetTalent(int value) => talent = (ushort)value;
+
+    /// <summary>One talent kind's start and full value as a save holding them would set them.</summary>
+    internal void SetTalentLife(int kind, ushort birth, ushort max)
+    {
+        talentLifeBirth[kind - 1] = birth;
+        talentLifeMax[kind - 1] = max;
+    }
+
+    /// <summary>Overrides one kind's bonus fraction until the next <see cref="RefreshTalent"/>.</summary>
+    internal void SetTalentLifePercent(HostTalentType type, float percent) => talentPercent[(int)type - 1] = percent;
+
+    /// <summary>Overrides one element's total attack until the next <see cref="RefreshAttack"/>.</summary>
+    internal void SetAttack(ElementType element, long value) => attackTotal[(int)element - 1] = value;
 
     /// <summary>Adds to the base attack of one element, or of every element for 0, and recomputes.</summary>
     public void AddAttack(ElementType element, int val)
@@ -200,13 +227,13 @@ public class UserHost : UserDataBase, IUserHost
     {
         IHostTreasureBonus treasure = ctrl.hostTreasureBonus;
         IHostEquipBonus equip = ctrl.hostEquipBonus;
-        IUserMuse muse = ctrl.muse;
+        IPracticeBonus practice = ctrl.practiceBonus;
         float m0 = equip.GetHostMinorData(0);
         float me = equip.GetHostMinorData((int)element);
         float t0 = treasure.GetPlayerAttrValue(ElementType.所有);
         float te = treasure.GetPlayerAttrValue(element);
         float mul = m0 + 1f + me + t0 + te;
-        float baseValue = attackBase[(int)element - 1] + muse.GetGainPlayerReleaseValue();
+        float baseValue = attackBase[(int)element - 1] + practice.GetGainPlayerReleaseValue();
         float total = mul * baseValue;
         if (float.IsNaN(total))
         {

@@ -18,11 +18,11 @@ public class UserOnlineMoney : UserDataBase, IUserOnlineMoney
         已领取 = 3,
     }
 
-    public BigFloat money;
-    public int duration;
-    public DateTime startTime;
-    public DateTime endTime;
-    public OnlineMoneyType state;
+    private BigFloat money;
+    private int duration;
+    private DateTime startTime;
+    private DateTime endTime;
+    private OnlineMoneyType state;
 
     private readonly Action<object?> secondTick;
 
@@ -46,6 +46,19 @@ public class UserOnlineMoney : UserDataBase, IUserOnlineMoney
     public bool HasReward() => state == OnlineMoneyType.待领取;
 
     public BigFloat GetMoney() => money;
+
+    public OnlineMoneyType State => state;
+
+    public DateTime StartTime => startTime;
+
+    public DateTime EndTime => endTime;
+
+    /// <summary>The gift's period as a save holding it would set it; the state follows at the next tick.</summary>
+    internal void SetPeriod(DateTime start, DateTime end)
+    {
+        startTime = start;
+        endTime = end;
+    }
 
     public bool ReceiveReward()
     {

@@ -19,43 +19,43 @@ public class UserPlayer : UserDataBase, IUserPlayer
 
     private static readonly BigFloat LimitlessMoney = BigFloat.Parse("1E+9999");
 
-    public Action? OwnAttackEvent;
-    public Action? OwnMoneyEvent;
-    public Action<CoinType, int>? OwnCoinEvent;
+    private Action? OwnAttackEvent;
+    private Action? OwnMoneyEvent;
+    private Action<CoinType, int>? OwnCoinEvent;
 
-    public MoneyVO? adRewardMoney;
-    public bool isAdRewardMoney;
-    public bool isUpdateMoney;
-    public bool[] isUpdateCoin = new bool[COIN_COUNT];
-    public CoinVO? adRewardCoin;
+    private MoneyVO? adRewardMoney;
+    private bool isAdRewardMoney;
+    private bool isUpdateMoney;
+    private bool[] isUpdateCoin = new bool[COIN_COUNT];
+    private CoinVO? adRewardCoin;
 
-    public string playerName;
-    public DateTime lastDate;
-    public BigFloat ownMoney;
-    public BigFloat growMoney;
-    public int[] coins = new int[COIN_COUNT];
-    public BigFloat offlineMoney;
-    public int offlineSecond;
-    public int offlineAdCount;
+    private string playerName;
+    private DateTime lastDate;
+    private BigFloat ownMoney;
+    private BigFloat growMoney;
+    private int[] coins = new int[COIN_COUNT];
+    private BigFloat offlineMoney;
+    private int offlineSecond;
+    private int offlineAdCount;
 
     // Not saved: the window only says how long the player was away on the return that set it.
     private int awaySecond;
-    public ushort adCount;
+    private ushort adCount;
 
     /// <summary>The device clock stood at or before the last save time when the save was loaded. Never cleared.</summary>
-    public bool isCheat;
+    private bool isCheat;
 
     /// <summary>Outside reward answers already paid; saved under tag 7 only once there is one, so older saves read as before.</summary>
-    public readonly PaidAnswers paidAnswers;
+    private readonly PaidAnswers paidAnswers;
 
     /// <summary>The saved form of <see cref="paidAnswers"/>, kept up to date as answers are paid.</summary>
-    public string paidText = string.Empty;
+    private string paidText = string.Empty;
 
     /// <summary>
     /// The gift codes this save has redeemed, upper case, sorted and joined by commas; saved under tag 8
     /// only once there is one. The redeeming side's own list lives in the preferences, lost with them.
     /// </summary>
-    public string usedCodes = string.Empty;
+    private string usedCodes = string.Empty;
 
     private readonly Action<object?> secondTick;
     private readonly Action<object?> frameTick;
@@ -158,6 +158,9 @@ public class UserPlayer : UserDataBase, IUserPlayer
 
     public void AddAdCount() => adCount = unchecked((ushort)(adCount + 1));
 
+    /// <summary>The adverts watched, as a save holding the count would set it.</summary>
+    public void SetAdCount(int count) => adCount = unchecked((ushort)count);
+
     public MoneyVO GetAdRewardMoney()
     {
         if (adRewardMoney == null)
@@ -183,6 +186,18 @@ public class UserPlayer : UserDataBase, IUserPlayer
     }
 
     public BigFloat GetGrowMoney() => growMoney;
+
+    /// <summary>The income per second, as the rooms sum it.</summary>
+    internal void SetGrowMoney(BigFloat value) => growMoney = value;
+
+    /// <summary>When the save was last written (or the record made).</summary>
+    public DateTime GetLastDate() => lastDate;
+
+    /// <summary>The purse as saved (the developer's unlimited money aside).</summary>
+    public BigFloat SavedMoney => ownMoney;
+
+    /// <summary>The coins by coin type - 1, as saved (the developer's unlimited coins aside).</summary>
+    public IReadOnlyList<int> Coins => coins;
 
     public BigFloat GetOwnMoney() => GodUtil.LimitlessMoney ? LimitlessMoney : ownMoney;
 
@@ -358,7 +373,8 @@ public class UserPlayer : UserDataBase, IUserPlayer
         }
     }
 
-    private void SetOwnMoney(BigFloat value)
+    /// <summary>Sets the purse, as a grant or a payment leaves it.</summary>
+    public void SetOwnMoney(BigFloat value)
     {
         if (!GodUtil.LimitlessMoney)
         {
@@ -369,7 +385,7 @@ public class UserPlayer : UserDataBase, IUserPlayer
         ctrl.room?.CheckUpgradeMaxLevel();
     }
 
-    private void SetCoin(CoinType coinType, int value)
+    public void SetCoin(CoinType coinType, int value)
     {
         if (!IsCoinType(coinType))
         {

@@ -1,7 +1,5 @@
 using System.Globalization;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Workshops;
-using NinjaVillage.Game.WorldMap;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Runtime;
 
@@ -18,48 +16,48 @@ public class UserRoom : UserDataBase, IUserRoom
     /// <summary>Steps of the logarithm's correction; the estimate is off by one at most in practice.</summary>
     private const int MAX_CORRECTION = 64;
 
-    public Action<List<RoomLevelAchievementCFG>>? roomLevelAchievementEvent;
+    private Action<List<RoomLevelAchievementCFG>>? roomLevelAchievementEvent;
 
     /// <summary>The developer purchase-all check ran in this run.</summary>
-    public bool isTestCheck;
+    private bool isTestCheck;
 
     /// <summary>Room level per room (index = room id - 1); 0 = locked.</summary>
-    public int[] levels = new int[UserUtil.ROOM_COUNT];
+    private int[] levels = new int[UserUtil.ROOM_COUNT];
 
     /// <summary>1-based number of the room's next achievement; 0 = start from the first; -1 = all reached.</summary>
-    public int[] nextAchivementLevel = new int[UserUtil.ROOM_COUNT];
+    private int[] nextAchivementLevel = new int[UserUtil.ROOM_COUNT];
 
     /// <summary>The achievements reached by the latest level purchase (reused).</summary>
-    public List<RoomLevelAchievementCFG> roomLevelAchievementList = new();
+    private List<RoomLevelAchievementCFG> roomLevelAchievementList = new();
 
-    public bool[] growSignList = new bool[UserUtil.ROOM_COUNT];
-    public BigFloat[] growList = new BigFloat[UserUtil.ROOM_COUNT];
+    private bool[] growSignList = new bool[UserUtil.ROOM_COUNT];
+    private BigFloat[] growList = new BigFloat[UserUtil.ROOM_COUNT];
 
     /// <summary>Cached prices per room and step; null = not computed.</summary>
-    public BigFloat?[][] upgradeList = new BigFloat?[UserUtil.ROOM_COUNT][];
+    private BigFloat?[][] upgradeList = new BigFloat?[UserUtil.ROOM_COUNT][];
 
     /// <summary>Levels the MAX step buys per room; -1 until first computed.</summary>
-    public int[] upgradeMaxLevel = new int[UserUtil.ROOM_COUNT];
+    private int[] upgradeMaxLevel = new int[UserUtil.ROOM_COUNT];
 
-    public bool isUpgradeMax;
+    private bool isUpgradeMax;
 
     /// <summary>Highest enhancement id put on offer so far.</summary>
-    public ushort enhancementId;
+    private ushort enhancementId;
 
     /// <summary>Ids on offer, in offer order.</summary>
-    public List<ushort> enhancements = new();
+    private List<ushort> enhancements = new();
 
     /// <summary>Enhancements bought.</summary>
-    public ushort enhancementAmount;
+    private ushort enhancementAmount;
 
     /// <summary>Ids bought while the offer had become short.</summary>
-    public List<ushort> lastEnhancements = new();
+    private List<ushort> lastEnhancements = new();
 
     /// <summary>The permanent room buff factors of enhancements and achievements.</summary>
-    public UserRoomBuff roomBuff;
+    private UserRoomBuff roomBuff;
 
-    public bool hasDouble;
-    public DateTime doubleEnd;
+    private bool hasDouble;
+    private DateTime doubleEnd;
 
     private readonly Action<object?> secondTick;
 
@@ -112,6 +110,56 @@ public class UserRoom : UserDataBase, IUserRoom
     public void RemoveRoomLevelAchievementEvent(Action<List<RoomLevelAchievementCFG>> callback) => roomLevelAchievementEvent -= callback;
 
     public int GetLevel(int roomId) => levels[roomId - 1];
+
+    /// <summary>Room levels, index = room id - 1.</summary>
+    public IReadOnlyList<int> Levels => levels;
+
+    /// <summary>The permanent room buff factors.</summary>
+    public UserRoomBuff RoomBuff => roomBuff;
+
+    public bool HasDouble => hasDouble;
+
+    /// <summary>The developer purchase-all check has run in this run.</summary>
+    internal bool IsTestChecked => isTestCheck;
+
+    /// <summary>
+    /// Puts a room at a level without a purchase, as a save holding it would: nothing is paid and no
+    /// achievement is granted (the next purchase collects those), income and prices are recomputed.
+    /// </summary>
+    public void SetLevel(int roomId, int level)
+    {
+        int i = roomId - 1;
+        levels[i] = Math.Max(0, level);
+        growSignList[i] = true;
+        SetUpgradeSign(roomId);
+    }
+
+    /// <summary>The enhancement offer as a save holding it would set it: the highest id offered, the offer, how many were bought and the ids bought while it was short.</summary>
+    public void SetEnhancements(int offeredUpTo, IEnumerable<ushort> offer, int bought, IEnumerable<ushort> boughtShort)
+    {
+        enhancementId = (ushort)offeredUpTo;
+        enhancements.Clear();
+        enhancements.AddRange(offer);
+        enhancementAmount = (ushort)bought;
+        lastEnhancements.Clear();
+        lastEnhancements.AddRange(boughtShort);
+    }
+
+    /// <summary>The doubled income's end as a save holding it would set it; running while it lies ahead.</summary>
+    public void SetDoubleEnd(DateTime end)
+    {
+        doubleEnd = end;
+        hasDouble = doubleEnd > TimeUtil.GetTime();
+    }
+
+    /// <summary>Replaces the MAX step's count of a room until the next recount, so a price can be asked for any count.</summary>
+    internal void SetUpgradeMaxLevel(int roomId, int count) => upgradeMaxLevel[roomId - 1] = count;
+
+    public IReadOnlyList<ushort> Enhancements => enhancements;
+
+    public IReadOnlyList<ushort> LastEnhancements => lastEnhancements;
+
+    public int EnhancementOfferedUpTo => enhancementId;
 
     public int GetNextLevelAchievementId(int roomId) => nextAchivementLevel[roomId - 1];
 
@@ -260,7 +308,7 @@ public class UserRoom : UserDataBase, IUserRoom
             return true;
         }
 
-        ((IUserMap)ctrl.map).GetLastMap(out int scene, out int area);
+        MapProgress.GetLast(ctrl, out int scene, out int area);
         return scene > cfg.unblock.chapter || (scene == cfg.unblock.chapter && area > cfg.unblock.level);
     }
 
@@ -340,7 +388,7 @@ public class UserRoom : UserDataBase, IUserRoom
             sum += grow;
         }
 
-        ctrl.player.growMoney = sum;
+        ctrl.player.SetGrowMoney(sum);
         return true;
     }
 
@@ -562,13 +610,13 @@ public class UserRoom : UserDataBase, IUserRoom
         }
 
         IRoomPets pet = ctrl.roomPets;
-        IUserMuse muse = ctrl.muse;
+        IPracticeBonus practice = ctrl.practiceBonus;
         BigFloat d = hasDouble ? (BigFloat)ConstantCFG.ROOM_DOUBLE_MUL : BigFloat.One;
         return cfg.GetBaseAdd()
             * (BigFloat)levels[roomId - 1]
             * BigFloatUtil.Parse(pet.GetGrowTotalMul(roomId))
             * BigFloatUtil.Parse(pet.GetGrowMul(roomId))
-            * BigFloatUtil.Parse(1f + muse.GetGainRoomReleaseValue())
+            * BigFloatUtil.Parse(1f + practice.GetGainRoomReleaseValue())
             * d
             * (ctrl.foodShop?.GetRoomGrowBuff(roomId) ?? BigFloat.One)
             * roomBuff.GetRoomGrow(roomId);

@@ -9,8 +9,8 @@ namespace NinjaVillage.Game.Economy;
 /// </summary>
 public class UserRoomBuff : UserDataBase, IUserRoomBuff
 {
-    public BigFloat[] roomGrowList = new BigFloat[UserUtil.ROOM_COUNT];
-    public BigFloat[] roomUpgradeList = new BigFloat[UserUtil.ROOM_COUNT];
+    private BigFloat[] roomGrowList = new BigFloat[UserUtil.ROOM_COUNT];
+    private BigFloat[] roomUpgradeList = new BigFloat[UserUtil.ROOM_COUNT];
 
     public UserRoomBuff(SaveCtrl ctrl)
         : base(ctrl)
@@ -23,6 +23,26 @@ public class UserRoomBuff : UserDataBase, IUserRoomBuff
         .Fill(2, static r => r.roomUpgradeList, CountType.BYTE, PositiveFactor);
 
     protected override SaveLayout Layout => Fields;
+
+    /// <summary>The income factor per room (index room id − 1).</summary>
+    public IReadOnlyList<BigFloat> GrowFactors => roomGrowList;
+
+    /// <summary>The price factor per room (index room id − 1).</summary>
+    public IReadOnlyList<BigFloat> UpgradeFactors => roomUpgradeList;
+
+    /// <summary>The factors as a save holding them would set them.</summary>
+    internal void SetFactors(IReadOnlyList<BigFloat> grow, IReadOnlyList<BigFloat> upgrade)
+    {
+        for (int i = 0; i < roomGrowList.Length && i < grow.Count; i++)
+        {
+            roomGrowList[i] = grow[i];
+        }
+
+        for (int i = 0; i < roomUpgradeList.Length && i < upgrade.Count; i++)
+        {
+            roomUpgradeList[i] = upgrade[i];
+        }
+    }
 
     /// <summary>Every factor back to 1.</summary>
     public void Clear()

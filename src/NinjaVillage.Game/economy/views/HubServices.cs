@@ -1,6 +1,5 @@
 using System.Globalization;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.SdkLayer;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;
@@ -26,9 +25,6 @@ public static class HubServices
     /// <summary>The device preference store (set by the game entry; null in runs without a save).</summary>
     public static IPreferences? Preferences { get => S.Preferences; set => S.Preferences = value; }
 
-    /// <summary>Where the SDK side's stand-in keeps the user id it issued to this install.</summary>
-    public const string UidKey = VTavorin.UidKey;
-
     /// <summary>Whether the gift-code entry is offered (the platform SDK parameter "iscode" = 1, or a desktop build).</summary>
     public static Func<bool> ShowGiftCode { get => S.ShowGiftCode; set => S.ShowGiftCode = value; }
 
@@ -40,6 +36,15 @@ public static class HubServices
 
     /// <summary>Opens the store's review page on platforms that have one.</summary>
     public static Action OpenStorePage { get => S.OpenStorePage; set => S.OpenStorePage = value; }
+
+    /// <summary>The player's id as the platform issued it, shown in the settings.</summary>
+    public static Func<string> Uid { get => S.Uid; set => S.Uid = value; }
+
+    /// <summary>Opens the platform's mailbox.</summary>
+    public static Action ShowMail { get => S.ShowMail; set => S.ShowMail = value; }
+
+    /// <summary>Hands the platform the listener of the mailbox's unread count (null: no one listens).</summary>
+    public static Action<Action<int>?> ListenMailCount { get => S.ListenMailCount; set => S.ListenMailCount = value; }
 
     private static State S => GameSession.Current.Get<State>();
 
@@ -66,7 +71,6 @@ public static class HubServices
             }
         };
         s.SendPage = static page => SendGameLogUtil.ShowPage?.SendPageDic((ShowPageID)page);
-        s.ShowGiftCode = static () => VBaseData.GetServerParamI("iscode", 0) == 1 || PlatformUtil.IsWindowEditor;
     }
 
     private static void DefaultPlayVideo(int placement, Action<bool> done)
@@ -176,7 +180,7 @@ public static class HubServices
 
     public static void RemoveTimer(Action<object?> callback) => Engine.Current?.Timers.Remove(callback);
 
-    /// <summary>The hub's seams: adverts, analytics and the store page are the platform's; the gift-code button may stay as it is.</summary>
+    /// <summary>The hub's seams: adverts, analytics, the store page, the id and the mailbox are the platform's; the gift-code button may stay as it is.</summary>
     internal static void Declare(GameSession session)
     {
         var fresh = new State();
@@ -184,6 +188,9 @@ public static class HubServices
         HookPoints.Declare(session, HookPoint.Needed("HubServices.SendAd", s => s.Get<State>().SendAd != fresh.SendAd));
         HookPoints.Declare(session, HookPoint.Needed("HubServices.SendPage", s => s.Get<State>().SendPage != fresh.SendPage));
         HookPoints.Declare(session, HookPoint.Needed("HubServices.OpenStorePage", s => s.Get<State>().OpenStorePage != fresh.OpenStorePage));
+        HookPoints.Declare(session, HookPoint.Needed("HubServices.Uid", s => s.Get<State>().Uid != fresh.Uid));
+        HookPoints.Declare(session, HookPoint.Needed("HubServices.ShowMail", s => s.Get<State>().ShowMail != fresh.ShowMail));
+        HookPoints.Declare(session, HookPoint.Needed("HubServices.ListenMailCount", s => s.Get<State>().ListenMailCount != fresh.ListenMailCount));
         HookPoints.Declare(session, HookPoint.Optional("HubServices.ShowGiftCode", "the gift-code button shows unless a platform hides it", s => s.Get<State>().ShowGiftCode != fresh.ShowGiftCode));
     }
 
@@ -201,5 +208,8 @@ public static class HubServices
         public bool ShowAdCount;
         public bool RatingPlatform = true;
         public Action OpenStorePage = static () => Log.Info("rating: no store page on this platform");
+        public Func<string> Uid = static () => "";
+        public Action ShowMail = static () => Log.Info("mail: no mailbox on this platform");
+        public Action<Action<int>?> ListenMailCount = static _ => { };
     }
 }

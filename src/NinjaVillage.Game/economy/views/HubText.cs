@@ -1,6 +1,5 @@
 using System.Globalization;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Ui;
 

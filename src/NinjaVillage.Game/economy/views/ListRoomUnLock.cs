@@ -15,6 +15,9 @@ public class ListRoomUnLock : BaseView, IRoomGuideRow
     public bool allowLock;
     public bool IsFirst = true;
 
+    /// <summary>Given by the list that holds the row: buys the room at a list position and puts a bought row in its place.</summary>
+    public Action<int>? Buy;
+
     private UiButton? petLockButton;
     private UiTextField? condition;
     private UiLoader? roomBg;
@@ -110,7 +113,7 @@ public class ListRoomUnLock : BaseView, IRoomGuideRow
         SorixSound.Play("GetPet");
         UserUtil.player?.RemoveOwnMoneyEvent(onMoney);
         HubGuide.Report(RoomRowEvent.Unlocked, RoomId, this);
-        MenuRoomListView.instance?.PetUnLockToLock(RoomId - 1);
+        Buy?.Invoke(RoomId - 1);
     }
 
     public override void OnViewOpen()

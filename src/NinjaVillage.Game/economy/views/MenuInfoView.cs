@@ -20,6 +20,9 @@ public class MenuInfoView : BaseView
 
     public static RoomUpgradeType UpdateType { get => S.UpdateType; set => S.UpdateType = value; }
 
+    /// <summary>Raised when the step button has chosen the next step, for the rows that show its price.</summary>
+    public static event Action? StepChosen { add => S.StepChosen += value; remove => S.StepChosen -= value; }
+
     /// <summary>Set by the battle result: the step stored when the battle started comes back once.</summary>
     public static bool ReturnFromBattle { get => S.ReturnFromBattle; set => S.ReturnFromBattle = value; }
 
@@ -190,7 +193,7 @@ public class MenuInfoView : BaseView
 
         UpdateType = RoomStepCycle.Next(UpdateType);
         RefreshText(UpdateType);
-        MenuRoomListView.instance?.OnRoomUpdateType();
+        S.StepChosen?.Invoke();
     }
 
     public void OnAddMoney()
@@ -309,6 +312,7 @@ public class MenuInfoView : BaseView
     private sealed class State
     {
         public RoomUpgradeType UpdateType = RoomUpgradeType.ONE;
+        public Action? StepChosen;
         public bool ReturnFromBattle;
         public RoomUpgradeType BattleStep;
         public int JinBi;

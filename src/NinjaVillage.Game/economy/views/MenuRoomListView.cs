@@ -22,12 +22,14 @@ public class MenuRoomListView : BaseView
     public bool Isinfoback;
 
     private readonly Action<object?> onUpdate;
+    private readonly Action onStep;
     private readonly Action<List<RoomLevelAchievementCFG>> onAchieve;
     private readonly BadgeListener<int> onRed;
 
     public MenuRoomListView()
     {
         onUpdate = OnUpdate;
+        onStep = OnRoomUpdateType;
         onAchieve = ShowActiveNextLevelAnim;
         onRed = RefreshLockTipimage;
     }
@@ -110,6 +112,7 @@ public class MenuRoomListView : BaseView
         }
 
         row.InitRoom(r);
+        row.Buy = PetUnLockToLock;
         MenuRoomList?.AddChild(row);
         UnlockList.Add(row);
     }
@@ -175,7 +178,7 @@ public class MenuRoomListView : BaseView
     {
         var pet = UserUtil.roomPets?.GetRoomPet(r);
         void Sent() => RoomReports.ReleaseUnlock(r);
-        if (pet == null || UIUtil.OpenWindow(GetTreaTipWindow.NAME) == null || GetTreaTipWindow.instance is not { } tip)
+        if (pet == null || UIUtil.OpenWindow(GetTreaTipWindow.NAME) is not GetTreaTipWindow tip)
         {
             Log.Error("MenuRoomListView: the new-pet tip of room " + r + " cannot open");
             Sent();
@@ -212,6 +215,7 @@ public class MenuRoomListView : BaseView
     {
         Badges.Subscribe(HubBadges.Room, onRed);
         HubServices.AddUpdate(onUpdate);
+        MenuInfoView.StepChosen += onStep;
 
         // The rooms tab's arrows share their keys with the rows' own pointers: they go before the rows
         // point, or a row's fresh arrow would be the one removed.
@@ -267,6 +271,7 @@ public class MenuRoomListView : BaseView
     {
         Badges.Unsubscribe(HubBadges.Room, onRed);
         HubServices.RemoveTimer(onUpdate);
+        MenuInfoView.StepChosen -= onStep;
         foreach (var row in LockList)
         {
             row.OnViewClose();

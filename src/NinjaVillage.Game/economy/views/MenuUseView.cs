@@ -1,5 +1,4 @@
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Tasks;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Ui;
 
@@ -19,25 +18,27 @@ public class MenuUseView : BaseView
     private int lastDoubleSecond = int.MinValue;
     private readonly Action<object?> onUpdate;
     private readonly BadgeListener<UseBtns> onRed;
+    private readonly Action<int> onMailCount;
 
     public MenuUseView()
     {
         onUpdate = OnUpdate;
         onRed = DoubleBtnTip;
+        onMailCount = RefreshEmailCount;
     }
 
     public override SortLayer GetSortLayer() => SortLayer.MENU_BOTTON;
 
     protected override void OnConstruct()
     {
-        Bind("GameShopButton", static () => Shops.GameShopWindow.ShowRandom(), false);
+        Bind("GameShopButton", static () => HubGameShop.OpenRandom(), false);
         Bind("RankButton", static () => UIUtil.OpenWindow("Main/RankWindow", false), true);
         Bind("DoubleRewardButton", DoubleRewardWindow.Show, true);
         Bind("DailyTaskButton", static () => UIUtil.OpenWindow("Main/DailyTaskWindow", false), true);
         Bind("OlineRewaerdButton", OnlineRewardWindow.Show, true);
         Bind("OfflineRewardButton", OfflineReward.Show, true);
         Bind("VideoChakraButton", OnVideoChakra, true);
-        Bind("EmailButton", static () => SdkLayer.VTavorin.Instance.ShowMailDialog("normal"), true);
+        Bind("EmailButton", static () => HubServices.ShowMail(), true);
         dailyTaskRed = GetChild("DailyTaskButton")?.AsCom?.GetChild("tipsRed");
         emailRed = GetChild("EmailButton")?.AsCom?.GetChild("tipsRed");
         DoubleRed = GetChild("DoubleRewardButton")?.AsCom?.GetChild("tipsRed");
@@ -82,8 +83,7 @@ public class MenuUseView : BaseView
         }
 
         var reward = player.GetAdRewardMoney();
-        VideoItemsWindow.Show();
-        VideoItemsWindow.inst?.Init(reward, (VideoType)VideoPlacement, null);
+        (UIUtil.OpenWindow(VideoItemsWindow.NAME, true) as VideoItemsWindow)?.Init(reward, (VideoType)VideoPlacement, null);
         HubServices.SendPage((int)ShowPageID.免费收益界面);
     }
 
@@ -97,16 +97,14 @@ public class MenuUseView : BaseView
         {
             GameShopRed.Visible = active;
         }
-    }
-
-    /// <summary>The daily tasks' badge: a task to claim or a chest to open.</summary>
-    public void RefreshDailyTaskRed()
-    {
-        if (dailyTaskRed != null)
+        else if (index == UseBtns.任务 && dailyTaskRed != null)
         {
-            dailyTaskRed.Visible = TaskBadges.IsDailyTaskRed();
+            dailyTaskRed.Visible = active;
         }
     }
+
+    /// <summary>The daily tasks' badge (a task to claim or a chest to open), as the tasks decide it.</summary>
+    public void RefreshDailyTaskRed() => Badges.Refresh(HubBadges.UseButton, UseBtns.任务);
 
     public void RefreshEmailCount(int unReadCount)
     {
@@ -126,14 +124,14 @@ public class MenuUseView : BaseView
         OnUpdate(null);
         base.OnViewOpen();
         RefreshDailyTaskRed();
-        SdkLayer.VTavorin.Instance.SetMailCountListener(RefreshEmailCount);
+        HubServices.ListenMailCount(onMailCount);
     }
 
     public override void OnViewClose()
     {
         Badges.Unsubscribe(HubBadges.UseButton, onRed);
         HubServices.RemoveTimer(onUpdate);
-        SdkLayer.VTavorin.Instance.SetMailCountListener(null);
+        HubServices.ListenMailCount(null);
         base.OnViewClose();
     }
 

@@ -151,7 +151,7 @@ public class OfflineReward : BaseView
         }
         else
         {
-            Shops.GameShopWindow.ShowRandom(true);
+            HubGameShop.OpenRandom(true);
         }
     }
 

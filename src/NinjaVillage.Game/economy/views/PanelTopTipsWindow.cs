@@ -1,4 +1,5 @@
 using System.Globalization;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;

@@ -35,7 +35,7 @@ public class PlayerUnderstandBtnView : BaseView
             UIUtil.CloseView(NAME);
             UIUtil.CloseView("Main/PracticeView");
             UIUtil.OpenView(MenuButtonView.NAME);
-            MenuButtonView.instance?.OnClickOpenView(ButtonViewIndex.Btn2, true);
+            MenuButtonView.OpenTab(ButtonViewIndex.Btn2, true);
         });
     }
 

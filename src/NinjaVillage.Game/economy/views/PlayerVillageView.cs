@@ -138,14 +138,14 @@ public class PlayerVillageView : BaseView
 
         LastEntered = button;
         CloseView();
-        UIUtil.OpenView(page);
+        var opened = UIUtil.OpenView(page);
         if (page == PlayerRankBtnView.NAME)
         {
-            PlayerRankBtnView.inst?.Open();
+            (opened as PlayerRankBtnView)?.Open();
         }
         else if (page == PlayerHouseBtnView.NAME)
         {
-            PlayerHouseBtnView.instance?.OnOpenViewClick(HouseBtnIndex.制符, false);
+            (opened as PlayerHouseBtnView)?.OnOpenViewClick(HouseBtnIndex.制符, false);
         }
         else if (page == FarmPage)
         {
@@ -153,17 +153,20 @@ public class PlayerVillageView : BaseView
         }
         else if (GameSession.Current.Get<Entries>().ByButton.TryGetValue(button, out var enter))
         {
-            enter();
+            enter(opened);
         }
     }
 
-    /// <summary>What the bar a building opens shows first (a feature's screens register theirs).</summary>
-    public static void SetEntry(GameSession session, string button, Action enter) => session.Get<Entries>().ByButton[button] = enter;
+    /// <summary>
+    /// What the bar a building opens shows first (a feature's screens register theirs); it is handed
+    /// the bar the stage opened (null when it could not be made).
+    /// </summary>
+    public static void SetEntry(GameSession session, string button, Action<BaseView?> enter) => session.Get<Entries>().ByButton[button] = enter;
 
     /// <summary>Leaves the hub: the current tab page and the navigation bar close.</summary>
     public static void CloseView()
     {
-        MenuButtonView.instance?.OnClickCloseView(MenuButtonView.CurrentViewIndex, false);
+        MenuButtonView.LeaveTab();
         UIUtil.CloseView(MenuButtonView.NAME);
     }
 
@@ -244,7 +247,7 @@ public class PlayerVillageView : BaseView
 
     private sealed class Entries
     {
-        public readonly Dictionary<string, Action> ByButton = new();
+        public readonly Dictionary<string, Action<BaseView?>> ByButton = new();
     }
 
     public void RedRefresh(PlayerVillageMap redName, bool active)

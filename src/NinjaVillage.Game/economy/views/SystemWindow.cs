@@ -1,4 +1,4 @@
-using NinjaVillage.Game.SdkLayer;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Ui;
 
@@ -24,7 +24,7 @@ public class SystemWindow : BaseView
         music = GetChild<UiButton>("MusicOpenButton");
         clip = GetChild<UiButton>("ClicpOpenButton");
         videoNum = GetChild<UiTextField>("VideoNum");
-        MenuInfoView.SetText(GetChild<UiTextField>("UID"), LanguageCFG.Translate("UID") + VTavorin.Instance.UID);
+        MenuInfoView.SetText(GetChild<UiTextField>("UID"), LanguageCFG.Translate("UID") + HubServices.Uid());
         var exchange = GetChild<UiButton>("Exchange");
         if (exchange != null)
         {

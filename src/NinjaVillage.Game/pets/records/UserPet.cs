@@ -11,9 +11,9 @@ namespace NinjaVillage.Game.Pets;
 public class UserPet : UserDataBase, IUserPet
 {
     /// <summary>Daily task kinds counted here.</summary>
-    public const int TASK_PET_POND = 6;
-    public const int TASK_PET_QUALITY = 7;
-    public const int TASK_PET_EVOLUTION = 8;
+    public const int TASK_PET_POND = (int)TaskDailyType.宠物_通灵;
+    public const int TASK_PET_QUALITY = (int)TaskDailyType.宠物_升品;
+    public const int TASK_PET_EVOLUTION = (int)TaskDailyType.宠物_进化;
 
     /// <summary>The active pet of room r at index r − 1.</summary>
     public UserPetItem[] items;
@@ -88,11 +88,12 @@ public class UserPet : UserDataBase, IUserPet
 
     public IUserPetItem[]? AddPet(PetPondType pondType)
     {
-        PetPondCFG row = PetPondCFG.GetItem(pondType);
-        if (!ctrl.player.CheckCoin(row.cost))
+        if (!PondPrice.CanPay(ctrl.player, pondType))
         {
             return null;
         }
+
+        PetPondCFG row = PetPondCFG.GetItem(pondType);
 
         ctrl.player.UseCoin(row.cost);
         pondCount = (int)Math.Min(int.MaxValue, (long)pondCount + row.quality.Length);

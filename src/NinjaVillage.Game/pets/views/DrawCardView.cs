@@ -37,7 +37,7 @@ public sealed class DrawCardView : BaseView
         GetChild<UiButton>("madd")?.OnClick.Add(() =>
         {
             SoundUtil.PlayBtnClick();
-            Shops.GameShopWindow.Show(Shops.GameShopType.珍宝, RefreshMNum, true);
+            HubGameShop.Open(GameShopType.珍宝, RefreshMNum, true);
         });
         mNum = GetChild<UiTextField>("MNum");
         countText = GetChild<UiTextField>("PointCount");
@@ -75,11 +75,9 @@ public sealed class DrawCardView : BaseView
 
     private void SetBuyCount()
     {
-        this.SetChildText("n5", "X" + Inv.S(PondCost(PetPondType.单抽)));
-        this.SetChildText("n12", "X" + Inv.S(PondCost(PetPondType.十连)));
+        this.SetChildText("n5", "X" + Inv.S(PondPrice.Of(PetPondType.单抽)?.value ?? 0));
+        this.SetChildText("n12", "X" + Inv.S(PondPrice.Of(PetPondType.十连)?.value ?? 0));
     }
-
-    private static int PondCost(PetPondType type) => PetPondCFG.GetCount() >= (int)type ? PetPondCFG.GetItem(type).cost.value : 0;
 
     public override void OnViewOpen()
     {
@@ -109,29 +107,37 @@ public sealed class DrawCardView : BaseView
     private void OnOnePull()
     {
         SoundUtil.PlayBtnClick();
-        if ((UserUtil.player?.GetCoin(CoinType.通灵卷轴) ?? 0) <= 0)
+        if (Pay(PetPondType.单抽))
         {
-            TipLayer.Tip(ValueTexts.MoneyNoEnough(CoinType.通灵卷轴));
-            return;
+            AddPet(PetPondType.单抽);
         }
-
-        SendGameLogUtil.use?.SendUseDic(CoinType.通灵卷轴, 1, ShowPageID.通灵阵界面);
-        AddPet(PetPondType.单抽);
     }
 
     private void OnTenPulls()
     {
         SoundUtil.PlayBtnClick();
-        if ((UserUtil.player?.GetCoin(CoinType.通灵卷轴) ?? 0) <= 9)
+        if (!Pay(PetPondType.十连))
         {
-            TipLayer.Tip(ValueTexts.MoneyNoEnough(CoinType.通灵卷轴));
             return;
         }
 
-        SendGameLogUtil.use?.SendUseDic(CoinType.通灵卷轴, 10, ShowPageID.通灵阵界面);
         SorixSound.Stop("Ten");
         SorixSound.Play("Ten");
         AddPet(PetPondType.十连);
+    }
+
+    /// <summary>Too few scrolls only tip; otherwise the spending is reported and the pull may start.</summary>
+    private static bool Pay(PetPondType pondType)
+    {
+        CoinVO? price = PondPrice.Of(pondType);
+        if (price == null || !PondPrice.CanPay(UserUtil.player, pondType))
+        {
+            TipLayer.Tip(ValueTexts.MoneyNoEnough(price?.type ?? CoinType.通灵卷轴));
+            return false;
+        }
+
+        SendGameLogUtil.use?.SendUseDic(price.type, price.value, ShowPageID.通灵阵界面);
+        return true;
     }
 
     public void AddPet(PetPondType pondType)

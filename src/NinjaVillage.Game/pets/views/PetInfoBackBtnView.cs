@@ -58,7 +58,7 @@ public sealed class PetInfoBackBtnView : BaseView
     private static void OnShop()
     {
         SoundUtil.PlayBtnClick();
-        Shops.GameShopWindow.Show(Shops.GameShopType.幻兽, null, true);
+        HubGameShop.Open(GameShopType.幻兽, null, true);
     }
 
     public void BackPetInfoView()

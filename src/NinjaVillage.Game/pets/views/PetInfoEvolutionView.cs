@@ -63,7 +63,7 @@ public sealed class PetInfoEvolutionView : PetChangeMgr
         GetChild<UiButton>("n139")?.OnClick.Add(() =>
         {
             SoundUtil.PlayBtnClick();
-            Shops.GameShopWindow.Show(Shops.GameShopType.幻兽, null, true);
+            HubGameShop.Open(GameShopType.幻兽, null, true);
         });
         BindPaging(Refresh);
     }

@@ -1,4 +1,4 @@
-using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Core;
 
 namespace NinjaVillage.Game.Shops;
 

@@ -1,6 +1,5 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
-using NinjaVillage.Game.Tasks;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Shops;
@@ -87,7 +86,7 @@ public abstract class RefreshShopRecord : UserDataBase, IRefreshShop
 
         state |= 1 << (index & 31);
         Grant(index);
-        ctrl.taskDaily?.AddCount(dailyType);
+        DailyProgress.Count(ctrl, dailyType);
         return BuyShopResult.成功;
     }
 
@@ -130,12 +129,7 @@ public abstract class RefreshShopRecord : UserDataBase, IRefreshShop
     /// <summary>The last map scene reached.</summary>
     protected int LastScene()
     {
-        if (ctrl.map is not { } map)
-        {
-            return 0;
-        }
-
-        map.GetLastMap(out int scene, out _);
+        MapProgress.GetLast(ctrl, out int scene, out _);
         return scene;
     }
 }

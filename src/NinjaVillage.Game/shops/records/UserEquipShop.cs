@@ -1,6 +1,5 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Pets;
-using NinjaVillage.Game.Tasks;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Shops;

@@ -183,7 +183,7 @@ public class UserTaskShopItem : UserDataBase, IUserTaskShopItem
         };
         if (type is { } t)
         {
-            ctrl.taskDaily?.AddCount(t);
+            DailyProgress.Count(ctrl, t);
         }
     }
 

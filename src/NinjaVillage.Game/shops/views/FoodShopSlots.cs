@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 
 namespace NinjaVillage.Game.Shops;

@@ -40,7 +40,7 @@ public class GameShopWindow : BaseView
     {
         for (int i = 0; i < 4; i++)
         {
-            Badges.Refresh(ShopBadges.GameShopPage, (GameShopType)i);
+            Badges.Refresh(HubBadges.GameShopPage, (GameShopType)i);
         }
     }
 
@@ -89,7 +89,7 @@ public class GameShopWindow : BaseView
     {
         HubServices.SendPage((int)ShowPageID.商城界面);
         isInitChange = true;
-        Badges.Subscribe(ShopBadges.GameShopPage, onRed);
+        Badges.Subscribe(HubBadges.GameShopPage, onRed);
         RefreshRed();
         if (CurrentIndex < 0)
         {
@@ -104,7 +104,7 @@ public class GameShopWindow : BaseView
     public override void OnViewClose()
     {
         CurrentIndex = -1;
-        Badges.Unsubscribe(ShopBadges.GameShopPage, onRed);
+        Badges.Unsubscribe(HubBadges.GameShopPage, onRed);
         OnViewCloseCom();
         base.OnViewClose();
     }
@@ -171,7 +171,7 @@ public class GameShopWindow : BaseView
     {
         if (CurrentIndex >= 0)
         {
-            Badges.Refresh(ShopBadges.GameShopPage, (GameShopType)CurrentIndex);
+            Badges.Refresh(HubBadges.GameShopPage, (GameShopType)CurrentIndex);
         }
 
         if (CurrentIndex >= 0 && CurrentIndex < TabComs.Length && Com(CurrentIndex, false) is { } com)

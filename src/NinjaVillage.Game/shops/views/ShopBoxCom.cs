@@ -67,7 +67,7 @@ public class ShopBoxCom : BaseView
     // A pet from a box may fill a locked room's condition: the rooms tab, when it shows, reads its rows again.
     private static void RefreshRoomRows()
     {
-        if (MenuRoomListView.instance is { IsDisposed: false, OnStage: true, IsShownInTree: true } rooms)
+        if (UIUtil.TryGetView(out var page, MenuRoomListView.NAME) && page is MenuRoomListView { IsDisposed: false, OnStage: true, IsShownInTree: true } rooms)
         {
             rooms.RefreshLockView2();
         }

@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
@@ -26,6 +27,7 @@ public static class ShopViews
         ViewRegistry.Add<StoreTaskSellView>();
         ViewRegistry.Add<BookTaskChangeCom>();
         ViewRegistry.Add<GameShopWindow>();
+        HubGameShop.Install(session, static (tab, closeRefresh, tween) => GameShopWindow.Show(tab, closeRefresh, tween), static tween => GameShopWindow.ShowRandom(tween));
         ViewRegistry.Add<ShopGiftCom>();
         ViewRegistry.Add<ShopItemCom>();
         ViewRegistry.Add<ShopBoxCom>();
@@ -34,9 +36,9 @@ public static class ShopViews
         ItemRows.ShopPriceCount = ShopPriceCFG.GetCount;
         foreach (var (button, store) in Stores)
         {
-            PlayerVillageView.SetEntry(session, button, () => StoreBtnView.instance?.OnOpenViewClick(store, StoreBtnIndex.BuyBtn, false));
+            PlayerVillageView.SetEntry(session, button, bar => (bar as StoreBtnView)?.OnOpenViewClick(store, StoreBtnIndex.BuyBtn, false));
         }
 
-        PlayerVillageView.SetEntry(session, "yushousuo", static () => MeetingHouseBtnView.instance?.OnOpenViewClick(MeetingBtn.Garrison, false));
+        PlayerVillageView.SetEntry(session, "yushousuo", static bar => (bar as MeetingHouseBtnView)?.OnOpenViewClick(MeetingBtn.Garrison, false));
     }
 }

@@ -116,7 +116,7 @@ public class StoreBtnView : BaseView
         Select(index);
         if (index == StoreBtnIndex.TaskBtn)
         {
-            UIUtil.OpenView(TaskPage);
+            StoreTaskSellView.Open(store);
             Badges.Refresh(ShopBadges.StoreButton, (store, StoreBtnIndex.BuyBtn));
         }
         else

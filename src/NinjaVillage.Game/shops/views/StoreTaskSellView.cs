@@ -1,10 +1,11 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Shops;
 
-/// <summary>A store's order board: its green, blue and purple orders as cards, for the store the bar shows.</summary>
+/// <summary>A store's order board: its green, blue and purple orders as cards, for the store the bar opened it for.</summary>
 public class StoreTaskSellView : BaseView
 {
     public const string NAME = StoreBtnView.TaskPage;
@@ -22,6 +23,7 @@ public class StoreTaskSellView : BaseView
     private UiLoader? npcLoader;
     private UiTextField? titleText;
     private UiList? list;
+    private StoreIndex shown = StoreIndex.None;
 
     public StoreTaskSellView()
     {
@@ -31,6 +33,13 @@ public class StoreTaskSellView : BaseView
     public List<BookTaskChangeCom> curBookList { get; } = new();
 
     public TaskShopType curTaskShop { get; private set; }
+
+    /// <summary>Opens the board for a store (1 to 5; another shows none): the store bar's orders button.</summary>
+    public static void Open(StoreIndex store)
+    {
+        GameSession.Current.Get<Asked>().Store = store;
+        UIUtil.OpenView(NAME);
+    }
 
     protected override void OnConstruct()
     {
@@ -48,7 +57,7 @@ public class StoreTaskSellView : BaseView
 
     private void RefreshStoreTask()
     {
-        StoreIndex store = StoreBtnView.instance?.CurrentViewIndex ?? StoreIndex.None;
+        StoreIndex store = shown = GameSession.Current.Get<Asked>().Store;
         bool known = (int)store >= 1 && (int)store <= 5;
         curBookList.Clear();
         foreach (var cards in storeDict.Values)
@@ -129,9 +138,12 @@ public class StoreTaskSellView : BaseView
         }
 
         // A delivered order may have been the last one the orders button was badged for.
-        if (StoreBtnView.instance is { } bar)
-        {
-            Badges.Refresh(ShopBadges.StoreButton, (bar.CurrentViewIndex, StoreBtnIndex.TaskBtn));
-        }
+        Badges.Refresh(ShopBadges.StoreButton, (shown, StoreBtnIndex.TaskBtn));
+    }
+
+    // The store the board was last opened for, in one game.
+    private sealed class Asked
+    {
+        public StoreIndex Store = StoreIndex.None;
     }
 }

@@ -1,5 +1,4 @@
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
 
 namespace NinjaVillage.Game.Shops;

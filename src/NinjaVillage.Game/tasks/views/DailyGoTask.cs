@@ -59,14 +59,13 @@ public sealed class DailyGoTask
             return;
         }
 
-        var bar = MenuButtonView.instance;
-        bar?.OnClickCloseView(MenuButtonView.CurrentViewIndex, false);
-        bar?.OnClickOpenView(tab, false);
+        MenuButtonView.LeaveTab();
+        MenuButtonView.OpenTab(tab, false);
     }
 
     private static void LeaveForVillage()
     {
-        MenuButtonView.instance?.OnClickCloseView(MenuButtonView.CurrentViewIndex, false);
+        MenuButtonView.LeaveTab();
         MenuButtonView.CurrentViewIndex = ButtonViewIndex.Btn4;
         UIUtil.CloseView(MenuButtonView.NAME);
     }
@@ -91,7 +90,6 @@ public sealed class DailyGoTask
         }
 
         LeaveForVillage();
-        UIUtil.OpenView(StoreBtnView.NAME);
-        StoreBtnView.instance?.OnOpenViewClick(store, StoreBtnIndex.BuyBtn, false);
+        (UIUtil.OpenView(StoreBtnView.NAME) as StoreBtnView)?.OnOpenViewClick(store, StoreBtnIndex.BuyBtn, false);
     }
 }

@@ -11,10 +11,10 @@ namespace NinjaVillage.Game.Ui;
 /// </summary>
 public class UserGuide : UserDataBase, IUserGuide
 {
-    public byte[] pointState;
-    public byte[] lineState;
-    public ushort mapStart;
-    public List<ushort> mapList = new();
+    private byte[] pointState;
+    private byte[] lineState;
+    private ushort mapStart;
+    private List<ushort> mapList = new();
 
     public UserGuide(SaveCtrl ctrl)
         : base(ctrl)
@@ -130,6 +130,36 @@ public class UserGuide : UserDataBase, IUserGuide
         SetLineAllState(id, GuideLineRewardState.已领取, GetLineState(id));
         ctrl.itemCtrl.AddItems(row.rewardItems);
         return true;
+    }
+
+    /// <summary>The saved state per point (index id − 1).</summary>
+    public IReadOnlyList<byte> PointStates => pointState;
+
+    /// <summary>The saved packed state per line (index id − 1): line state in the low nibble, reward state in the high one.</summary>
+    public IReadOnlyList<byte> LineStates => lineState;
+
+    /// <summary>Map dialogues 1 to this are done.</summary>
+    public int MapStart => mapStart;
+
+    /// <summary>The map dialogues done beyond <see cref="MapStart"/>'s run.</summary>
+    public IReadOnlyList<ushort> MapList => mapList;
+
+    /// <summary>A point's state as a save holding it would set it.</summary>
+    internal void SetPointState(int id, byte state)
+    {
+        if (id >= 1 && id <= pointState.Length)
+        {
+            pointState[id - 1] = state;
+        }
+    }
+
+    /// <summary>A line's packed state as a save holding it would set it.</summary>
+    internal void SetLineAllState(int id, byte packed)
+    {
+        if (id >= 1 && id <= lineState.Length)
+        {
+            lineState[id - 1] = packed;
+        }
     }
 
     public bool IsCompleteMap(int id) => id <= mapStart || mapList.Contains((ushort)id);

@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 

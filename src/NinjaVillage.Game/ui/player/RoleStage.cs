@@ -1,5 +1,6 @@
 using System.Numerics;
 using NinjaVillage.Platform.Graphics;
+using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Ui;

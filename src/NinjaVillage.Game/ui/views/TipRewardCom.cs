@@ -1,4 +1,5 @@
 using System.Globalization;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Ui;

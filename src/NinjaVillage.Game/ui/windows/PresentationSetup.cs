@@ -1,5 +1,4 @@
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.SdkLayer;
 
 namespace NinjaVillage.Game.Ui;
 
@@ -24,7 +23,6 @@ public static class PresentationSetup
         AtkNumber.ArrowUpUrl = LoaderImgAndModelUtil.GetArrowUp ?? AtkNumber.ArrowUpUrl;
         AtkNumber.ArrowDownUrl = LoaderImgAndModelUtil.GetArrowDown ?? AtkNumber.ArrowDownUrl;
         ValueTexts.AttributeFormat = AttributeUtil.Format;
-        ExchangeInput.RedeemCode ??= static (code, done) => VTavorin.Instance.GetCDKeyData(code, (ok, text) => done(ok, text));
         ViewRegistry.Add<ExchangeInput>();
         ViewRegistry.Add<VideoItemsWindow>();
         ViewRegistry.Add<DetailInfoWindow>();

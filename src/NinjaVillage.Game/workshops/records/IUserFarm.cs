@@ -5,6 +5,21 @@ namespace NinjaVillage.Game.Workshops;
 /// <summary>What the game may ask of the <see cref="UserFarm"/> record: fields, seeds, watering, levels and research.</summary>
 public interface IUserFarm
 {
+    /// <summary>A field was reclaimed, planted, cleared, harvested or watered.</summary>
+    event Action? FieldsChanged;
+
+    FarmState GetFieldState(int landId);
+
+    bool HaveFarm();
+
+    bool AllCanHaveReceive();
+
+    bool HaveFarmDesign();
+
+    FarmReclaim? GetReclaim(int landId);
+
+    FarmWatering GetWatering();
+
     DateTime GetEndDate(int landId);
 
     bool OpenLand(int landId, bool isAd);

@@ -1,9 +1,10 @@
+using NinjaVillage.Game.Economy;
 using NinjaVillage.Platform.Numbers;
 
 namespace NinjaVillage.Game.Workshops;
 
-/// <summary>What the game may ask of the <see cref="UserMuse"/> record: learning queues, the waiting gains and their collection.</summary>
-public interface IUserMuse
+/// <summary>What the game may ask of the <see cref="UserMuse"/> record: learning queues, the waiting gains and their collection (the collected ones as the hub reads them).</summary>
+public interface IUserMuse : IPracticeBonus
 {
     bool TryGetAddition(out int id);
 
@@ -56,10 +57,4 @@ public interface IUserMuse
     int GetLastBattleLineupQueueCount();
 
     int GetLastBattleLineupQueueId(int index);
-
-    /// <summary>Room growth collected by practice; room income is multiplied by 1 + this.</summary>
-    float GetGainRoomReleaseValue();
-
-    /// <summary>Hero attack collected by practice, added to every element's base attack.</summary>
-    long GetGainPlayerReleaseValue();
 }

@@ -29,11 +29,11 @@ public class UserFarm : CraftRecordBase<UserFarm, FarmEnhancementCFG, FarmTitleC
         .Field(7, static r => ref r.waterDateInt)
         .Fill(8, static r => r.adItem));
 
-    public DateTime[] endDate;
-    public byte[] lands;
-    public byte waterId;
-    public int waterDateInt;
-    public UserAdItem adItem;
+    private DateTime[] endDate;
+    private byte[] lands;
+    private byte waterId;
+    private int waterDateInt;
+    private UserAdItem adItem;
 
     /// <summary>Fields whose lost seed has been reported (one line per field, not one per frame).</summary>
     private readonly bool[] reportedSeed;
@@ -50,6 +50,9 @@ public class UserFarm : CraftRecordBase<UserFarm, FarmEnhancementCFG, FarmTitleC
     }
 
     protected override SaveLayout Layout => Fields;
+
+    /// <summary>A field was reclaimed, planted, cleared, harvested or watered.</summary>
+    public event Action? FieldsChanged;
 
     // ---- seeds ----
 
@@ -75,6 +78,74 @@ public class UserFarm : CraftRecordBase<UserFarm, FarmEnhancementCFG, FarmTitleC
         return s == LOCKED ? -1 : SeedRow(landId) == null ? 0 : s;
     }
 
+    /// <summary>What field landId holds on the game clock: locked, empty, growing or ripe.</summary>
+    public FarmState GetFieldState(int landId)
+    {
+        int seed = GetLand(landId);
+        if (seed < 0)
+        {
+            return FarmState.未开垦;
+        }
+
+        return seed == 0 ? FarmState.未种植 : GetEndDate(landId) > TimeUtil.GetTime() ? FarmState.正种植 : FarmState.可收获;
+    }
+
+    /// <summary>Some crop is growing.</summary>
+    public bool HaveFarm() => AnyField(FarmState.正种植);
+
+    /// <summary>A crop is growing or none is ripe: watering is not only a delay of a harvest waiting.</summary>
+    public bool AllCanHaveReceive() => HaveFarm() || !AnyField(FarmState.可收获);
+
+    /// <summary>Some seed is owned.</summary>
+    public bool HaveFarmDesign()
+    {
+        foreach (FarmDesignCFG? d in FarmDesignCFG.DataList)
+        {
+            if (d != null && GetDesign(d.id) > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The reclaim offered for field landId: below its level none, else by adverts or by its price; null without a sheet row.</summary>
+    public FarmReclaim? GetReclaim(int landId)
+    {
+        if (!FarmLandCFG.TryGetItem(landId, out FarmLandCFG? row) || row == null)
+        {
+            return null;
+        }
+
+        FarmReclaimWay way = level < row.openId ? FarmReclaimWay.NeedLevel : row.adNum > 0 ? FarmReclaimWay.Adverts : FarmReclaimWay.Coins;
+        return new FarmReclaim(way, row.coin, row.adNum, GetLandAD(), ctrl.player.CheckCoin(row.coin), row.openId);
+    }
+
+    /// <summary>The next watering step today (reading it applies the daily reset).</summary>
+    public FarmWatering GetWatering()
+    {
+        int steps = FarmWaterCFG.GetCount();
+        int done = GetWaterId();
+        int left = Math.Max(0, steps - done);
+        FarmWaterCFG? step = FarmWaterCFG.TryGetItem(Math.Min(done + 1, steps), out FarmWaterCFG? row) ? row : null;
+        bool noSeed = !HaveFarm() && !HaveFarmDesign();
+        return new FarmWatering(noSeed, left, step, GetWaterAD(), step != null && left > 0 && ctrl.player.CheckCoin(step.coin));
+    }
+
+    private bool AnyField(FarmState state)
+    {
+        for (int id = 1; id <= lands.Length; id++)
+        {
+            if (GetFieldState(id) == state)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public int GetLandAD() => adItem.GetAD((int)ADType.LAND);
 
     public int GetWaterAD() => adItem.GetAD((int)ADType.WATER);
@@ -94,6 +165,7 @@ public class UserFarm : CraftRecordBase<UserFarm, FarmEnhancementCFG, FarmTitleC
 
         lands[landId - 1] = 0;
         CheckLevelLand();
+        FieldsChanged?.Invoke();
         return true;
     }
 
@@ -108,6 +180,7 @@ public class UserFarm : CraftRecordBase<UserFarm, FarmEnhancementCFG, FarmTitleC
         lands[landId - 1] = (byte)designId;
         endDate[landId - 1] = TimeUtil.GetTime().AddMinutes(seed.duration);
         WorkshopTasks.Count(ctrl, WorkshopTasks.种子_种植);
+        FieldsChanged?.Invoke();
         return true;
     }
 
@@ -120,6 +193,7 @@ public class UserFarm : CraftRecordBase<UserFarm, FarmEnhancementCFG, FarmTitleC
         }
 
         lands[landId - 1] = 0;
+        FieldsChanged?.Invoke();
         return true;
     }
 
@@ -169,6 +243,7 @@ public class UserFarm : CraftRecordBase<UserFarm, FarmEnhancementCFG, FarmTitleC
 
         ctrl.itemCtrl.AddItems(items, 1);
         WorkshopTasks.Count(ctrl, WorkshopTasks.种子_收获);
+        FieldsChanged?.Invoke();
         return items;
     }
 
@@ -207,6 +282,7 @@ public class UserFarm : CraftRecordBase<UserFarm, FarmEnhancementCFG, FarmTitleC
 
         SetLandDuration(row.duration);
         waterId++;
+        FieldsChanged?.Invoke();
         return true;
     }
 

@@ -49,7 +49,7 @@ public class UserFete : UserDataBase, IUserFete
             return false;
         }
 
-        ctrl.map.GetLastMap(out int scene, out _);
+        MapProgress.GetLast(ctrl, out int scene, out _);
         DateTime now = TimeUtil.GetTime();
         if (scene < row.scene || fateFlag[id - 1] || now < endDate[id - 1].AddMinutes(row.CD))
         {

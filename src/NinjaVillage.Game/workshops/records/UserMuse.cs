@@ -329,7 +329,7 @@ public class UserMuse : UserDataBase, IUserMuse
     /// <summary>Catches up the time since the last save, before the fete and food buffs are loaded.</summary>
     public override void OnLoadComplete()
     {
-        double away = (TimeUtil.GetTime() - ctrl.player.lastDate).TotalSeconds;
+        double away = (TimeUtil.GetTime() - ctrl.player.GetLastDate()).TotalSeconds;
         int s = away >= int.MaxValue ? int.MaxValue : (int)away;
         if (s >= 11)
         {

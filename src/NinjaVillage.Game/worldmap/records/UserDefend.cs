@@ -6,9 +6,9 @@ namespace NinjaVillage.Game.WorldMap;
 /// <summary>Saved record, root tag 15: the garrisoned scene and one garrison item per scene of the map files.</summary>
 public class UserDefend : UserDataBase, IUserDefend
 {
-    public byte scene;
+    private byte scene;
 
-    public readonly UserDefendItem[] itemList;
+    private readonly UserDefendItem[] itemList;
 
     public UserDefend(SaveCtrl ctrl)
         : base(ctrl)
@@ -41,7 +41,13 @@ public class UserDefend : UserDataBase, IUserDefend
 
     public int GetScene() => scene;
 
+    /// <summary>Marks <paramref name="scene"/> as the one garrisoned (0: none); its item keeps the dates.</summary>
+    internal void SetGarrisoned(int scene) => this.scene = (byte)scene;
+
     public int GetSceneCount() => itemList.Length;
+
+    /// <summary>The garrison items, scene s at index s − 1.</summary>
+    public IReadOnlyList<UserDefendItem> Items => itemList;
 
     public IUserDefendItem GetScene(int scene) => itemList[scene - 1];
 }

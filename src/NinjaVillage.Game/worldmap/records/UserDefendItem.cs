@@ -13,12 +13,12 @@ public sealed class UserDefendItem : UserDataBase, IUserDefendItem
 {
     public const int GROUP_NUM = 100;
 
-    public readonly List<ushort> counts = new();
-    public DateTime startDate;
-    public DateTime endDate;
-    public readonly byte scene;
-    public readonly List<IItem> itemList = new();
-    public readonly int minSecond;
+    private readonly List<ushort> counts = new();
+    private DateTime startDate;
+    private DateTime endDate;
+    private readonly byte scene;
+    private readonly List<IItem> itemList = new();
+    private readonly int minSecond;
 
     public UserDefendItem(SaveCtrl ctrl, int scene)
         : base(ctrl)
@@ -41,7 +41,7 @@ public sealed class UserDefendItem : UserDataBase, IUserDefendItem
 
     public bool HasItem()
     {
-        if (Owner.scene == scene)
+        if (Owner.GetScene() == scene)
         {
             return IsSet(startDate) && (TimeUtil.GetTime() - startDate).TotalSeconds >= minSecond;
         }
@@ -51,9 +51,27 @@ public sealed class UserDefendItem : UserDataBase, IUserDefendItem
 
     public DateTime GetStartDate() => startDate;
 
+    public DateTime GetEndDate() => endDate;
+
+    /// <summary>The seconds carried per garrison row.</summary>
+    public IReadOnlyList<ushort> Counts => counts;
+
+    /// <summary>The shortest period of the scene's rows; int.MaxValue for a scene without rows.</summary>
+    public int MinSecond => minSecond;
+
+    /// <summary>The seconds carried by row index <paramref name="row"/>, as a save holding them would set them.</summary>
+    internal void SetCarried(int row, ushort seconds) => counts[row] = seconds;
+
+    /// <summary>The garrison's period as a save holding it would set it (default: unset).</summary>
+    internal void SetDates(DateTime start, DateTime end)
+    {
+        startDate = start;
+        endDate = end;
+    }
+
     public bool StartDefend()
     {
-        if (Owner.scene != 0)
+        if (Owner.GetScene() != 0)
         {
             return false;
         }
@@ -66,7 +84,7 @@ public sealed class UserDefendItem : UserDataBase, IUserDefendItem
 
         startDate = TimeUtil.GetTime();
         endDate = default;
-        Owner.scene = scene;
+        Owner.SetGarrisoned(scene);
         counts.Clear();
         counts.AddRange(Enumerable.Repeat((ushort)0, DefendCFG.GetItemCount(scene)));
         return true;
@@ -74,7 +92,7 @@ public sealed class UserDefendItem : UserDataBase, IUserDefendItem
 
     public void EndDefend()
     {
-        if (Owner.scene != scene || !IsSet(startDate))
+        if (Owner.GetScene() != scene || !IsSet(startDate))
         {
             return;
         }
@@ -86,7 +104,7 @@ public sealed class UserDefendItem : UserDataBase, IUserDefendItem
             endDate = default;
         }
 
-        Owner.scene = 0;
+        Owner.SetGarrisoned(0);
     }
 
     public IItem[] Receive(bool isAd)

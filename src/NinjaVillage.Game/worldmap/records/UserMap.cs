@@ -12,23 +12,23 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
     public const int DONE = 10000;
 
     // The point total of the last area counted.
-    public int proScene;
-    public int proArea;
-    public int proMax;
+    private int proScene;
+    private int proArea;
+    private int proMax;
 
-    public readonly List<(int First, int Last, float Factor)> difficultys = new();
+    private readonly List<(int First, int Last, float Factor)> difficultys = new();
 
-    public readonly List<UserMapItem> items = new();
+    private readonly List<UserMapItem> items = new();
 
     /// <summary>Per scene of the map files (index scene − 1), the completion of each area (index area − 1).</summary>
-    public readonly List<ushort>[] progress;
+    private readonly List<ushort>[] progress;
 
-    public byte lastScene = 1;
-    public byte lastArea = 1;
-    public byte roleScene;
-    public byte roleArea;
-    public byte roleCave;
-    public short rolePoint;
+    private byte lastScene = 1;
+    private byte lastArea = 1;
+    private byte roleScene;
+    private byte roleArea;
+    private byte roleCave;
+    private short rolePoint;
 
     public UserMap(SaveCtrl ctrl)
         : base(ctrl)
@@ -101,6 +101,46 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
         lastArea = (byte)area;
     }
 
+    /// <summary>The server's difficulty factors by map id range.</summary>
+    public IReadOnlyList<(int First, int Last, float Factor)> Difficulties => difficultys;
+
+    /// <summary>Per scene of the map files (index scene − 1), the completion of each area (index area − 1).</summary>
+    public IReadOnlyList<IReadOnlyList<ushort>> Progress => progress;
+
+    /// <summary>An area's completion as a save holding it would set it, also for a scene the map files do not have.</summary>
+    internal void SetAreaProgress(int scene, int area, ushort value)
+    {
+        List<ushort> list = progress[scene - 1];
+        while (list.Count < area)
+        {
+            list.Add(0);
+        }
+
+        list[area - 1] = value;
+    }
+
+    /// <summary>Adds a map's done points as a save holding them would, also one listed already.</summary>
+    internal void AddMapItem(UserMapItem item) => items.Add(item);
+
+    public int LastScene => lastScene;
+
+    public int LastArea => lastArea;
+
+    public int RoleScene => roleScene;
+
+    public int RoleArea => roleArea;
+
+    public int RoleCave => roleCave;
+
+    public int RolePoint => rolePoint;
+
+    /// <summary>Sets the furthest map point as a save holding it would, also behind the one reached.</summary>
+    internal void PutLastMap(int scene, int area)
+    {
+        lastScene = (byte)scene;
+        lastArea = (byte)area;
+    }
+
     public void SetRoleMap(int scene, int area, int cave, int point)
     {
         roleScene = (byte)scene;
@@ -125,8 +165,7 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
             return false;
         }
 
-        List<byte> done = map.points[(int)MapItemPointType.宝箱 - 1];
-        if (done.Contains((byte)childId))
+        if (map.FindPoint(MapItemPointType.宝箱, childId))
         {
             return false;
         }
@@ -137,7 +176,7 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
             return false;
         }
 
-        done.Add((byte)childId);
+        map.AddPoint(MapItemPointType.宝箱, childId);
         ctrl.itemCtrl.AddItems(row.items, hasAd ? 2 : 1);
         RefreshProgress(roleScene, roleArea);
         return true;
@@ -156,23 +195,22 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
             return false;
         }
 
-        List<byte> done = map.points[(int)MapItemPointType.垃圾 - 1];
         bool cleared;
         if (hasAd)
         {
-            cleared = !done.Contains((byte)childId);
+            cleared = !map.FindPoint(MapItemPointType.垃圾, childId);
             if (cleared)
             {
-                done.Add((byte)childId);
+                map.AddPoint(MapItemPointType.垃圾, childId);
             }
         }
-        else if (!ctrl.stuff.CheckStuff(row.stuff) || done.Contains((byte)childId))
+        else if (!ctrl.stuff.CheckStuff(row.stuff) || map.FindPoint(MapItemPointType.垃圾, childId))
         {
             cleared = false;
         }
         else
         {
-            done.Add((byte)childId);
+            map.AddPoint(MapItemPointType.垃圾, childId);
             ctrl.stuff.UseStuff(row.stuff);
             cleared = true;
         }
@@ -198,15 +236,14 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
             return false;
         }
 
-        List<byte> done = map.points[(int)MapItemPointType.敌人 - 1];
         if (isSuc)
         {
-            if (done.Contains((byte)childId))
+            if (map.FindPoint(MapItemPointType.敌人, childId))
             {
                 return false;
             }
 
-            done.Add((byte)childId);
+            map.AddPoint(MapItemPointType.敌人, childId);
         }
 
         ctrl.itemCtrl.AddItems(isSuc ? row.successItems : row.failureItems, hasAd ? 2 : 1);
@@ -223,7 +260,7 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
     {
         UserMapItem map = RoleMapItem();
         if (GodUtil.LimitlessMap || !Storable(childId) || MapEnemyCFG.GetItem(roleScene, roleArea, roleCave, childId) is not { } row
-            || !map.points[(int)MapItemPointType.敌人 - 1].Contains((byte)childId))
+            || !map.FindPoint(MapItemPointType.敌人, childId))
         {
             return false;
         }
@@ -333,9 +370,9 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
         int done = 0;
         foreach (UserMapItem item in items)
         {
-            if (item.scene == (byte)scene && item.area == (byte)area)
+            if (item.GetSceneId() == (byte)scene && item.GetAreaId() == (byte)area)
             {
-                done += item.points[0].Count + item.points[1].Count + item.points[2].Count;
+                done += item.GetPointCount(MapItemPointType.敌人) + item.GetPointCount(MapItemPointType.宝箱) + item.GetPointCount(MapItemPointType.垃圾);
             }
         }
 

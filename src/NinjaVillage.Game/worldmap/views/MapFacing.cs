@@ -1,4 +1,3 @@
-using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.WorldMap;

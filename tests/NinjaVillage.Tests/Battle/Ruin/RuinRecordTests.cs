@@ -56,9 +56,9 @@ public sealed class RuinRecordTests : IDisposable
         };
         foreach (var c in cases)
         {
-            if (c.Scene >= 1 && c.Scene <= Ruin.Nextchilds.Length)
+            if (c.Scene >= 1 && c.Scene <= Ruin.ClearedFloors.Count)
             {
-                Ruin.Nextchilds[c.Scene - 1] = c.Cleared;
+                Ruin.SetChildId(c.Scene, c.Cleared);
             }
 
             int copper = Copper;
@@ -96,7 +96,7 @@ public sealed class RuinRecordTests : IDisposable
     {
         foreach (var (cleared, current, done) in new[] { (0, 1, false), (1, 2, false), (19, 20, false), (20, 20, true) })
         {
-            Ruin.Nextchilds[0] = cleared;
+            Ruin.SetChildId(1, cleared);
             Assert.Equal((current, done), (Ruin.GetCurrentFloor(1), Ruin.IsCleared(1)));
         }
 
@@ -106,11 +106,11 @@ public sealed class RuinRecordTests : IDisposable
     [Fact]
     public void The_progress_survives_a_save_and_a_restart()
     {
-        Ruin.Nextchilds[0] = 7;
-        Ruin.Nextchilds[4] = 20;
+        Ruin.SetChildId(1, 7);
+        Ruin.SetChildId(5, 20);
         mgr.Save();
         SaveMgr again = fx.Restart();
-        Assert.Equal(new[] { 7, 0, 0, 0, 20 }, again.ctrl!.ruin.Nextchilds);
+        Assert.Equal(new[] { 7, 0, 0, 0, 20 }, again.ctrl!.ruin.ClearedFloors);
         Assert.Empty(fx.Logs.Errors);
     }
 
@@ -137,28 +137,28 @@ public sealed class RuinRecordTests : IDisposable
         // Seven scenes saved, five known: the five are copied, the rest dropped with a log line.
         byte[] old = Stream(w => w.Write(1, new byte[] { 3, 1, 0, 0, 2, 9, 9 }, CountType.BYTE));
         var first = Read(old);
-        Assert.Equal(new[] { 3, 1, 0, 0, 2 }, first.Nextchilds);
+        Assert.Equal(new[] { 3, 1, 0, 0, 2 }, first.ClearedFloors);
         Assert.True(VPlayerUtils.HasKey(UserRuin.JudgeNextVersionKey));
         Assert.Contains(fx.Logs.Errors, e => e.Contains("surplus", StringComparison.Ordinal));
 
         // The key is set: a second older save is read but not copied.
         var second = Read(Stream(w => w.Write(1, new byte[] { 5, 5, 5, 5, 5 }, CountType.BYTE)));
-        Assert.Equal(new byte[] { 5, 5, 5, 5, 5 }, second.childs);
-        Assert.Equal(new int[5], second.Nextchilds);
+        Assert.Equal(new byte[] { 5, 5, 5, 5, 5 }, second.OldFormFloors);
+        Assert.Equal(new int[5], second.ClearedFloors);
 
         // Saving writes the new form only, which reads back alone.
         var w2 = new SaveWriter();
         first.Save(w2);
         byte[] saved = w2.Buffer()[..w2.Position];
         Assert.Equal(2, saved[0]);
-        Assert.Equal(new[] { 3, 1, 0, 0, 2 }, Read(saved).Nextchilds);
+        Assert.Equal(new[] { 3, 1, 0, 0, 2 }, Read(saved).ClearedFloors);
     }
 
     [Fact]
     public void Progress_beyond_a_scenes_floors_or_below_zero_is_clamped_and_logged()
     {
         var r = Read(Stream(w => w.Write(2, new[] { 25, -3, 4, 20, 0 }, CountType.INT)));
-        Assert.Equal(new[] { 20, 0, 4, 20, 0 }, r.Nextchilds);
+        Assert.Equal(new[] { 20, 0, 4, 20, 0 }, r.ClearedFloors);
         Assert.Equal(2, fx.Logs.Errors.Count(e => e.StartsWith("UserRuin: scene", StringComparison.Ordinal)));
     }
 }

@@ -45,7 +45,7 @@ public class EquipmentButtonView : BaseView
         btn2?.OnClick.Add(OnRefineTab);
         btn3?.OnClick.Add(OnSpiritTab);
         GetChild<UiButton>("BackButton")?.OnClick.Add(OnBack);
-        GetChild<UiButton>("n14")?.OnClick.Add(static () => Shops.GameShopWindow.Show(Shops.GameShopType.幻兽));
+        GetChild<UiButton>("n14")?.OnClick.Add(static () => HubGameShop.Open(GameShopType.幻兽));
     }
 
     private void OnChangeTab()

@@ -204,7 +204,7 @@ public class MenuPlayerInfoView : BaseView
     // The beast-box shop: the boxes tab, and the equipment badges again once it closes (a box may hold a piece).
     private static void OpenBoxShop()
     {
-        Shops.GameShopWindow.Show(Shops.GameShopType.幻兽, static () => PetBadges.RedPlayerMgr(PlayerInfoName.Equips));
+        HubGameShop.Open(GameShopType.幻兽, static () => PetBadges.RedPlayerMgr(PlayerInfoName.Equips));
     }
 
     private static void OpenWindow(string path, bool clickSound)

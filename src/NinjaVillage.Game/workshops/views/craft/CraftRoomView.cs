@@ -365,75 +365,31 @@ public abstract class CraftRoomView : BaseView
     }
 
     /// <summary>
-    /// The material window granted a reward of a list this screen serves, or closed after one: a
-    /// choice still held stays, else the rule's pick takes its place. Answers the choice for that list.
+    /// The material window granted a reward of a list this screen serves, or closed after one: the
+    /// rule's pick becomes the screen's choices and refills its slot. Answers the choice for that list.
     /// </summary>
     private int OnMaterialAdvert(MaterialAdvertNews news)
     {
-        var stuff = UserUtil.stuff;
-        bool closed = news.Stage == MaterialAdvertStage.Closed;
-        switch (news.List)
+        var held = new CraftChoice(CurrentKind, DesignId, stuffid1, stuffBaseid1, Selected?.stuff1Count ?? 1, stuffid2, stuffBaseid2);
+        MaterialPick pick = MaterialAdvert.Pick(UserUtil.stuff, news, Index, held, OwnedDesigns(DesignId), ChooseDesign);
+        DesignId = pick.Choice.DesignId;
+        stuffid1 = pick.Choice.Stuff1;
+        stuffid2 = pick.Choice.Stuff2;
+        stuffBaseid2 = pick.Choice.Stuff2Base;
+        switch (pick.Refill)
         {
-            case MaterialShowType.Drug:
-            case MaterialShowType.Scrip:
-                {
-                    // Right after a grant the alchemy room picks within the kind it shows; otherwise within the list's kind.
-                    int kind = !closed && Index == HouseBtnIndex.炼药 ? CurrentKind : news.Kind;
-                    DesignId = MaterialAdvert.KeepDesign(DesignId, OwnedDesigns(DesignId), () => ChooseDesign(kind));
-                    if (closed)
-                    {
-                        FillDesign(news.Kind, DesignId);
-                    }
-
-                    return DesignId;
-                }
-
-            case MaterialShowType.Drug_Stuff:
-            case MaterialShowType.Scrip_Stuff:
-                stuffid1 = MaterialAdvert.KeepFirst(stuff, stuffid1, stuffBaseid1, Selected?.stuff1Count ?? 1);
-                if (closed)
-                {
-                    RefreshBtn2(stuffid1, stuffBaseid1);
-                }
-
-                return stuffid1;
-
-            case MaterialShowType.Drug_Flower:
-            case MaterialShowType.Scrip_Flower:
-                if (MaterialAdvert.Holds(stuff, stuffid2))
-                {
-                    if (closed)
-                    {
-                        RefreshBtn4(stuffid2, stuffBaseid2);
-                    }
-
-                    return stuffid2;
-                }
-
-                // After a grant the highest held colour is taken; on closing the lowest.
-                if (!closed)
-                {
-                    int highest = MaterialAdvert.FirstHeld(stuff, news.StuffBaseId, true);
-                    if (highest != 0)
-                    {
-                        stuffid2 = highest;
-                    }
-                }
-                else if (StuffCFG.GetItem(news.StuffBaseId) is { } baseRow)
-                {
-                    int lowest = MaterialAdvert.FirstHeld(stuff, news.StuffBaseId, false);
-                    if (lowest != 0)
-                    {
-                        RefreshBtn4(lowest, baseRow.childId);
-                    }
-                }
-
+            case 1:
+                FillDesign(pick.DesignKind, DesignId);
+                break;
+            case 2:
+                RefreshBtn2(stuffid1, stuffBaseid1);
+                break;
+            case 4:
                 RefreshBtn4(stuffid2, stuffBaseid2);
-                return stuffid2;
-
-            default:
-                return 0;
+                break;
         }
+
+        return pick.Answer;
     }
 
     // ---- verdict and batch size ----

@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Ui;
@@ -40,15 +41,18 @@ public sealed class ArrangementBtnView : BaseView
     {
         if (index == FarmWindIndex.浇灌)
         {
-            if (FarmView.instance is { } farm && !farm.AllCanHaveReceive())
+            if (!UserUtil.farm.AllCanHaveReceive())
             {
                 TipLayer.Tip(LanguageUtil.GetAllCanHaveReceive);
                 return;
             }
 
             SetSelected(FarmcareBtn, true);
-            UIUtil.OpenWindow(FarmcareWindow.NAME, true);
-            FarmcareWindow.instance?.AddSpeed();
+            if (UIUtil.OpenWindow(FarmcareWindow.NAME, true) is FarmcareWindow care)
+            {
+                care.AddSpeed();
+            }
+
             return;
         }
 
@@ -67,6 +71,19 @@ public sealed class ArrangementBtnView : BaseView
         {
             SetSelected(ArrangeBtn, false);
             UIUtil.CloseWindow(FarmaArangementWindow.NAME);
+        }
+    }
+
+    /// <summary>Closes one of the bar's windows: through the open bar, which unselects its button, else the window alone.</summary>
+    public static void Close(FarmWindIndex index)
+    {
+        if (UIUtil.TryGetView(out BaseView? view, NAME) && view is ArrangementBtnView bar)
+        {
+            bar.CloseView(index);
+        }
+        else
+        {
+            UIUtil.CloseWindow(index == FarmWindIndex.浇灌 ? FarmcareWindow.NAME : FarmaArangementWindow.NAME);
         }
     }
 

@@ -27,6 +27,7 @@ public sealed class FarmLandCom : BaseView
 
     private readonly Action<object?> onFrame;
     private long shownSecond = -1;
+    private FarmView? farm;
 
     public FarmLandCom()
     {
@@ -48,6 +49,9 @@ public sealed class FarmLandCom : BaseView
         PlantBtn = GetChild<UiButton>("FarmPlantBtn");
         KaiKenBtn = GetChild<UiButton>("FarmKaiKenBtn");
     }
+
+    /// <summary>The farm screen this field belongs to, which holds the seed list.</summary>
+    public void Attach(FarmView owner) => farm = owner;
 
     private static void Show(UiObject? o, bool v)
     {
@@ -98,7 +102,7 @@ public sealed class FarmLandCom : BaseView
                 break;
             case FarmState.未种植:
                 Show(Growing, false);
-                iconBtn?.OnClick.Add(() => FarmView.instance?.SetFarmShowList(id));
+                iconBtn?.OnClick.Add(() => farm?.SetFarmShowList(id));
                 break;
             case FarmState.可种植:
                 Show(Growing, false);
@@ -136,21 +140,21 @@ public sealed class FarmLandCom : BaseView
         }
     }
 
-    private static void ChooseSeed(int id)
+    private void ChooseSeed(int id)
     {
         GuideTeachUtil.DeleteLineGuideArrow(GuideLines.Farm, 2);
-        FarmView.instance?.SetFarmShowList(id);
+        farm?.SetFarmShowList(id);
     }
 
     private static void OpenCare(Action<FarmcareWindow> mode)
     {
-        UIUtil.OpenWindow(FarmcareWindow.NAME, true);
-        if (FarmcareWindow.instance is { } w)
+        if (UIUtil.OpenWindow(FarmcareWindow.NAME, true) is FarmcareWindow w)
         {
             mode(w);
         }
     }
 
+    /// <summary>The record's harvest: the farm screen hears the change and shows the field empty and the title anew.</summary>
     private void Harvest()
     {
         int seed = UserUtil.farm.GetLand(landId);
@@ -163,8 +167,6 @@ public sealed class FarmLandCom : BaseView
         SendGameLogUtil.farm.SendFarmDic(FarmLandCFG.GetCount() - landId, seed);
         UIUtil.OpenWindow(GetItemsWindow.NAME, false);
         GetItemsWindow.inst?.Init(items, null, true);
-        FarmView.instance?.ClearOrReceive(landId);
-        FarmView.instance?.RefreshTitle();
     }
 
     public void OnComOpen() => HubServices.AddUpdate(onFrame);

@@ -10,6 +10,7 @@ public sealed class FarmShowList : BaseView
     public const string NAME = "Main/FarmShowList";
 
     public int LandId;
+    private FarmView? farm;
     private UiList? list;
     private UiObject? tip1;
     private readonly List<UiComponent> rows = new();
@@ -27,6 +28,9 @@ public sealed class FarmShowList : BaseView
         tip1 = GetChild("tip1");
         GetChild<UiButton>("CloseBtn")?.OnClick.Add(() => Visible = false);
     }
+
+    /// <summary>The farm screen that plants the seed chosen here.</summary>
+    public void Attach(FarmView owner) => farm = owner;
 
     public void SetLand(int landId) => LandId = landId;
 
@@ -98,7 +102,7 @@ public sealed class FarmShowList : BaseView
                     GuideTeachUtil.SetLineStateComplete(GuideLines.Farm, 1);
                 }
 
-                FarmView.instance?.StartLand(LandId, seed);
+                farm?.StartLand(LandId, seed);
             });
         }
 

@@ -22,9 +22,24 @@ public sealed class FarmView : BaseView
     public UiButton? EmptyBtn;
     public UiTextField? title;
     public readonly List<FarmLandCom> Coms = new();
-    public int FirstKaikenid = -1;
-    public int FirstPlantid = -1;
     public FarmShowList? farmShowList;
+
+    private readonly FarmFields fields = new();
+    private readonly Action onFieldsChanged;
+    private FarmState[] held = Array.Empty<FarmState>();
+    private FarmState[] shown = Array.Empty<FarmState>();
+    private IUserFarm? heard;
+
+    public FarmView()
+    {
+        onFieldsChanged = OnFieldsChanged;
+    }
+
+    /// <summary>0-based index of the field offered for reclaiming, −1 while none.</summary>
+    public int FirstKaikenid => fields.Reclaimable;
+
+    /// <summary>0-based index of the field marked for planting, −1 while none.</summary>
+    public int FirstPlantid => fields.Marked;
 
     protected override void OnConstruct()
     {
@@ -43,8 +58,10 @@ public sealed class FarmView : BaseView
         EmptyBtn?.OnClick.Add(HideList);
         MyTitleBtn?.OnClick.Add(() =>
         {
-            UIUtil.OpenWindow(FarmHonorTitle.NAME, false);
-            FarmHonorTitle.instance?.SetTitle(MyTitle.种植);
+            if (UIUtil.OpenWindow(FarmHonorTitle.NAME, false) is FarmHonorTitle honour)
+            {
+                honour.SetTitle(MyTitle.种植);
+            }
         });
     }
 
@@ -54,6 +71,12 @@ public sealed class FarmView : BaseView
     {
         base.OnViewOpen();
         SendGameLogUtil.ShowPage.SendPageDic(ShowPageID.后山界面);
+        if (heard == null)
+        {
+            heard = UserUtil.farm;
+            heard.FieldsChanged += onFieldsChanged;
+        }
+
         if (Coms.Count == 0)
         {
             BuildLands();
@@ -78,6 +101,12 @@ public sealed class FarmView : BaseView
 
     public override void OnViewClose()
     {
+        if (heard != null)
+        {
+            heard.FieldsChanged -= onFieldsChanged;
+            heard = null;
+        }
+
         foreach (FarmLandCom c in Coms)
         {
             c.OnComClose();
@@ -100,6 +129,7 @@ public sealed class FarmView : BaseView
             UiObject p = FarmLandList[i];
             com.SetXY(p.X, p.Y);
             com.SetSize(p.Width, p.Height);
+            com.Attach(this);
             AddChild(com);
             Coms.Add(com);
         }
@@ -107,56 +137,36 @@ public sealed class FarmView : BaseView
         Rederive();
     }
 
-    private FarmState Derived(int i)
+    /// <summary>The farm record changed (here or from the care window): the fields and the title follow it.</summary>
+    private void OnFieldsChanged()
     {
-        int v = UserUtil.farm.GetLand(i + 1);
-        if (v == 0)
-        {
-            return FarmState.未种植;
-        }
-
-        if (v < 0)
-        {
-            return FarmState.未开垦;
-        }
-
-        return UserUtil.farm.GetEndDate(i + 1) > TimeUtil.GetTime() ? FarmState.正种植 : FarmState.可收获;
+        Rederive();
+        RefreshTitle();
     }
 
     /// <summary>
-    /// Every field's state afresh from the record: the lowest locked field is offered for reclaiming,
-    /// and the plant marker stays on its field while that is empty, else moves to the lowest empty one.
-    /// A field the record opened by itself (a level gain) shows at once instead of staying locked.
+    /// Every field's state afresh from the record, with the reclaim offer and the plant mark. A field
+    /// the record opened by itself (a level gain) shows at once instead of staying locked.
     /// </summary>
     public void Rederive()
     {
-        var states = new FarmState[Coms.Count];
-        FirstKaikenid = -1;
-        for (int i = 0; i < Coms.Count; i++)
+        if (held.Length != Coms.Count)
         {
-            states[i] = Derived(i);
-            if (states[i] == FarmState.未开垦 && FirstKaikenid == -1)
-            {
-                FirstKaikenid = i;
-                states[i] = FarmState.可开垦;
-            }
-        }
-
-        if (FirstPlantid < 0 || FirstPlantid >= Coms.Count || states[FirstPlantid] != FarmState.未种植)
-        {
-            FirstPlantid = Array.IndexOf(states, FarmState.未种植);
-        }
-
-        if (FirstPlantid >= 0)
-        {
-            states[FirstPlantid] = FarmState.可种植;
+            held = new FarmState[Coms.Count];
+            shown = new FarmState[Coms.Count];
         }
 
         for (int i = 0; i < Coms.Count; i++)
         {
-            if (Coms[i].state != states[i] || states[i] is FarmState.正种植 or FarmState.可收获 || Coms[i].landId == 0)
+            held[i] = UserUtil.farm.GetFieldState(i + 1);
+        }
+
+        fields.Derive(held, shown);
+        for (int i = 0; i < Coms.Count; i++)
+        {
+            if (Coms[i].state != shown[i] || shown[i] is FarmState.正种植 or FarmState.可收获 || Coms[i].landId == 0)
             {
-                Coms[i].RefreshLand(i + 1, states[i], 0);
+                Coms[i].RefreshLand(i + 1, shown[i], 0);
             }
         }
     }
@@ -169,24 +179,16 @@ public sealed class FarmView : BaseView
         }
     }
 
-    public bool HaveFarm() => Coms.Any(c => c.state == FarmState.正种植);
-
-    public bool AllCanHaveReceive() => HaveFarm() || Coms.All(c => c.state != FarmState.可收获);
-
-    public bool HaveFarmDesign()
-    {
-        foreach (FarmDesignCFG? d in FarmDesignCFG.DataList)
-        {
-            if (d != null && UserUtil.farm.GetDesign(d.id) > 0)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     public bool ListShown => farmShowList?.Visible == true;
+
+    /// <summary>Hides the seed list of the farm screen on the stage, if it is open (the farm's windows cover it).</summary>
+    public static void HideOpenList()
+    {
+        if (UIUtil.TryGetView(out BaseView? view, NAME) && view is FarmView farm)
+        {
+            farm.HideList();
+        }
+    }
 
     private void HideList()
     {
@@ -206,6 +208,7 @@ public sealed class FarmView : BaseView
                 return;
             }
 
+            farmShowList.Attach(this);
             AddChild(farmShowList);
         }
 
@@ -217,67 +220,22 @@ public sealed class FarmView : BaseView
 
     public void StartLand(int landId, int designId)
     {
+        bool plantedMarked = landId - 1 == fields.Marked;
         if (!UserUtil.farm.StartLand(landId, designId))
         {
             Log.Error("种植失败   landId===>" + Inv.S(landId) + "   designId===>" + Inv.S(designId));
             return;
         }
 
-        Coms[landId - 1].RefreshLand(landId, FarmState.正种植, designId);
-        if (landId - 1 == FirstPlantid)
+        // The record's change has derived the fields again.
+        int next = fields.NextToPlant(shown, landId, plantedMarked);
+        if (next > 0)
         {
-            int next = Coms.FindIndex(c => c.state == FarmState.未种植);
-            FirstPlantid = next;
-            if (next >= 0)
-            {
-                Coms[next].RefreshLand(next + 1, FarmState.可种植, 0);
-                SetFarmShowList(next + 1);
-                return;
-            }
+            SetFarmShowList(next);
         }
         else
         {
-            for (int i = landId - 1; i < Coms.Count; i++)
-            {
-                if (Coms[i].state is FarmState.未种植 or FarmState.可种植)
-                {
-                    SetFarmShowList(i + 1);
-                    return;
-                }
-            }
-
-            for (int i = 0; i < landId - 1; i++)
-            {
-                if (Coms[i].state is FarmState.未种植 or FarmState.可种植)
-                {
-                    SetFarmShowList(i + 1);
-                    return;
-                }
-            }
+            HideList();
         }
-
-        HideList();
-    }
-
-    public void OpenLand(bool isAd)
-    {
-        if (FirstKaikenid < 0 || !UserUtil.farm.OpenLand(FirstKaikenid + 1, isAd))
-        {
-            return;
-        }
-
-        TipLayer.Tip(LanguageCFG.Translate("ReclamationSuccess"));
-        Rederive();
-    }
-
-    /// <summary>After a harvest or a clearing: the field takes the plant marker when no other field holds it.</summary>
-    public void ClearOrReceive(int landId)
-    {
-        if (!Coms.Any(c => c.state == FarmState.可种植))
-        {
-            FirstPlantid = landId - 1;
-        }
-
-        Rederive();
     }
 }

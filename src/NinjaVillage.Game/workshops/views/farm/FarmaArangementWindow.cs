@@ -19,26 +19,13 @@ public sealed class FarmaArangementWindow : BaseView
     protected override void OnConstruct()
     {
         list = GetChild("FarmaList")?.AsList;
-        GetChild<UiButton>("closBtn")?.OnClick.Add(() =>
-        {
-            if (UIUtil.TryGetView(out var open, ArrangementBtnView.NAME) && open is ArrangementBtnView bar)
-            {
-                bar.CloseView(FarmWindIndex.图鉴);
-            }
-            else
-            {
-                UIUtil.CloseWindow(NAME);
-            }
-        });
+        GetChild<UiButton>("closBtn")?.OnClick.Add(() => ArrangementBtnView.Close(FarmWindIndex.图鉴));
     }
 
     public override void OnViewOpen()
     {
         base.OnViewOpen();
-        if (FarmView.instance?.farmShowList is { Visible: true } shown)
-        {
-            shown.Visible = false;
-        }
+        FarmView.HideOpenList();
 
         RefreshList();
     }

@@ -59,10 +59,7 @@ public sealed class FarmcareWindow : ExperManager
     public override void OnViewOpen()
     {
         base.OnViewOpen();
-        if (FarmView.instance?.farmShowList is { Visible: true } list)
-        {
-            list.Visible = false;
-        }
+        FarmView.HideOpenList();
     }
 
     private void Only(UiObject? shown)
@@ -93,42 +90,37 @@ public sealed class FarmcareWindow : ExperManager
         }
     }
 
-    private static bool Affordable(CoinVO coin) => coin.type == 0 || UserUtil.player.GetCoin(coin.type) >= coin.value;
-
     /// <summary>Reclaiming the farm screen's offered field, by coins or by counted adverts.</summary>
     public void Kaiken(int landId)
     {
         openFarmType = OpenFarmType.种植界面;
         Only(kaiken);
         SureBtn?.OnClick.Clear();
-        if (!FarmLandCFG.TryGetItem(landId, out FarmLandCFG? r) || r == null)
+        if (UserUtil.farm.GetReclaim(landId) is not { } offer)
         {
             return;
         }
 
-        Price(r.coin, r.adNum, UserUtil.farm.GetLandAD());
-        SetEnabled(r.coin.type == 0 || Affordable(r.coin));
+        Price(offer.Price, offer.Adverts, offer.Counted);
+        SetEnabled(offer.CanPay);
         SureBtn?.OnClick.Add(() =>
         {
-            // Below the field's level the reclaim would be refused after the price or the adverts:
-            // the tap says which level opens it and spends nothing.
-            if (UserUtil.farm.GetLevel() < r.openId)
+            FarmReclaim now = UserUtil.farm.GetReclaim(landId) ?? offer;
+            switch (now.Way)
             {
-                TipLayer.Tip(LanguageCFG.Translate("FarmLandNeedLevel", r.openId) ?? string.Empty);
-                return;
-            }
+                case FarmReclaimWay.NeedLevel:
+                    // The reclaim would be refused after the price or the adverts: the tap says which level opens it and spends nothing.
+                    TipLayer.Tip(LanguageCFG.Translate("FarmLandNeedLevel", now.Level) ?? string.Empty);
+                    return;
+                case FarmReclaimWay.Coins:
+                    bool opened = Reclaim(landId, false);
+                    CloseView();
+                    if (opened)
+                    {
+                        SendGameLogUtil.use?.SendUseDic(now.Price.type, now.Price.value, ShowPageID.后山界面);
+                    }
 
-            if (r.adNum <= 0)
-            {
-                int before = UserUtil.farm.GetLand(landId);
-                FarmView.instance?.OpenLand(false);
-                CloseView();
-                if (before < 0 && UserUtil.farm.GetLand(landId) >= 0)
-                {
-                    SendGameLogUtil.use?.SendUseDic(r.coin.type, r.coin.value, ShowPageID.后山界面);
-                }
-
-                return;
+                    return;
             }
 
             HubServices.PlayVideo((int)VideoType.后山开垦界面, ok =>
@@ -139,11 +131,23 @@ public sealed class FarmcareWindow : ExperManager
                     return;
                 }
 
-                FarmView.instance?.OpenLand(true);
+                Reclaim(landId, true);
                 CloseView();
                 SendGameLogUtil.ad.SendSuccessAdDic(VideoType.后山开垦界面);
             });
         });
+    }
+
+    /// <summary>The record's reclaim; the farm screen hears the change and offers the next field.</summary>
+    private static bool Reclaim(int landId, bool isAd)
+    {
+        if (!UserUtil.farm.OpenLand(landId, isAd))
+        {
+            return false;
+        }
+
+        TipLayer.Tip(LanguageCFG.Translate("ReclamationSuccess"));
+        return true;
     }
 
     /// <summary>Clearing a growing crop, for free and without yield.</summary>
@@ -161,7 +165,6 @@ public sealed class FarmcareWindow : ExperManager
         SureBtn?.OnClick.Add(() =>
         {
             UserUtil.farm.CleanLand(landId);
-            FarmView.instance?.ClearOrReceive(landId);
             CloseView();
             TipLayer.Tip(LanguageCFG.Translate("EradicationSuccess"));
         });
@@ -172,17 +175,14 @@ public sealed class FarmcareWindow : ExperManager
     {
         openFarmType = OpenFarmType.种植界面;
         SureBtn?.OnClick.Clear();
-        FarmView? farm = FarmView.instance;
-        bool noSeed = farm != null && !farm.HaveFarm() && !farm.HaveFarmDesign();
-        Only(noSeed ? NoSeed : jiaoshui);
-        int u = UserUtil.farm.GetWaterId();
-        int left = Math.Max(0, AdTimeCount - u);
+        FarmWatering offer = UserUtil.farm.GetWatering();
+        Only(offer.NoSeed ? NoSeed : jiaoshui);
         if (AdTimeText != null)
         {
-            AdTimeText.Text = Inv.S(left);
+            AdTimeText.Text = Inv.S(offer.StepsLeft);
         }
 
-        if (!FarmWaterCFG.TryGetItem(Math.Min(u + 1, AdTimeCount), out FarmWaterCFG? w) || w == null)
+        if (offer.Step is not { } w)
         {
             SetEnabled(false);
             return;
@@ -193,7 +193,7 @@ public sealed class FarmcareWindow : ExperManager
             ReduceTime.Text = Inv.S(w.duration) + LanguageUtil.GetMinute();
         }
 
-        if (noSeed)
+        if (offer.NoSeed)
         {
             Price(null, 0, 0);
             SetEnabled(true);
@@ -201,14 +201,14 @@ public sealed class FarmcareWindow : ExperManager
             return;
         }
 
-        Price(w.coin, w.adNum, UserUtil.farm.GetWaterAD());
-        SetEnabled(left > 0 && Affordable(w.coin));
+        Price(w.coin, w.adNum, offer.Counted);
+        SetEnabled(offer.CanPay);
         SureBtn?.OnClick.Add(() =>
         {
-            FarmView? f = FarmView.instance;
+            IUserFarm farm = UserUtil.farm;
             if (w.adNum <= 0)
             {
-                if (f != null && f.AllCanHaveReceive() && f.HaveFarm() && UserUtil.farm.StartWater(false))
+                if (farm.AllCanHaveReceive() && farm.HaveFarm() && farm.StartWater(false))
                 {
                     CloseView();
                     TipLayer.Tip(LanguageCFG.Translate("WateringSuccess"));
@@ -222,13 +222,13 @@ public sealed class FarmcareWindow : ExperManager
                 return;
             }
 
-            if (f == null || !f.AllCanHaveReceive())
+            if (!farm.AllCanHaveReceive())
             {
                 TipLayer.Tip(LanguageUtil.GetNoHaveFarm);
                 return;
             }
 
-            if (!f.HaveFarm())
+            if (!farm.HaveFarm())
             {
                 return;
             }
@@ -260,18 +260,21 @@ public sealed class FarmcareWindow : ExperManager
     /// <summary>No seed to grow: the grocery's store bar, on its seed tab.</summary>
     private void ToSeedShop()
     {
+        // Closed through the bar while it is still open, so its watering button is unselected.
+        ArrangementBtnView.Close(FarmWindIndex.浇灌);
         UIUtil.CloseView(ArrangementBtnView.NAME);
         UIUtil.CloseView(FarmView.NAME);
-        ArrangementBtnView.instance?.CloseView(FarmWindIndex.浇灌);
-        UIUtil.OpenView(SeedStorePath);
-        if (Shops.StoreBtnView.instance is not { } bar)
+        if (UIUtil.OpenView(SeedStorePath) is not Shops.StoreBtnView bar)
         {
             Log.Error("FarmcareWindow: the store bar did not open");
             return;
         }
 
         bar.OnOpenViewClick(Shops.StoreIndex.GroceryBtn, Shops.StoreBtnIndex.BuyBtn, false);
-        Shops.SundriesStoreSellView.instance?.InitList((int)Shops.SundriesIndex.种子, false);
+        if (UIUtil.TryGetView(out BaseView? view, Shops.SundriesStoreSellView.NAME) && view is Shops.SundriesStoreSellView grocery)
+        {
+            grocery.InitList((int)Shops.SundriesIndex.种子, false);
+        }
     }
 
     // ---- the ruin tower's sweep ----
@@ -367,13 +370,6 @@ public sealed class FarmcareWindow : ExperManager
             return;
         }
 
-        if (ArrangementBtnView.instance != null)
-        {
-            ArrangementBtnView.instance.CloseView(FarmWindIndex.浇灌);
-        }
-        else
-        {
-            UIUtil.CloseWindow(NAME);
-        }
+        ArrangementBtnView.Close(FarmWindIndex.浇灌);
     }
 }

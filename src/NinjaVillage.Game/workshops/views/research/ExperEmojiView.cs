@@ -26,5 +26,5 @@ public sealed class ExperEmojiView : ExperCoinPage<ScripEnhancementCFG>
     protected override bool Learn(int id) => UserUtil.scrip.LearnEnhancement(id);
 
     protected override string Effect(ScripEnhancementCFG row) =>
-        Ui.ValueTexts.ScripEnhancementEffectType((int)row.effectType, row.baseId, row.color, row.effectValue);
+        Core.ValueTexts.ScripEnhancementEffectType((int)row.effectType, row.baseId, row.color, row.effectValue);
 }

@@ -26,5 +26,5 @@ public sealed class ExperMadeElixirsView : ExperCoinPage<DrugEnhancementCFG>
     protected override bool Learn(int id) => UserUtil.drug.LearnEnhancement(id);
 
     protected override string Effect(DrugEnhancementCFG row) =>
-        Ui.ValueTexts.DrugEnhancementEffectType((int)row.effectType, row.baseId, row.color, row.effectValue);
+        Core.ValueTexts.DrugEnhancementEffectType((int)row.effectType, row.baseId, row.color, row.effectValue);
 }

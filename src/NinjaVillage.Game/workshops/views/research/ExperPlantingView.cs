@@ -31,7 +31,7 @@ public sealed class ExperPlantingView : ExperCoinPage<FarmEnhancementCFG>
 
     /// <summary>The row names the crop its seed design grows, as the farm's seed list does: a material, or coins.</summary>
     protected override string Effect(FarmEnhancementCFG row) =>
-        Ui.ValueTexts.FarmEnhancementEffectType((int)row.effectType, CropName(row.designId, row.color), row.color, row.effectValue);
+        ValueTexts.FarmEnhancementEffectType((int)row.effectType, CropName(row.designId, row.color), row.color, row.effectValue);
 
     /// <summary>The product of a seed design in a colour (0: uncoloured); empty for a seed the sheet lacks.</summary>
     public static string CropName(int designId, int color)
@@ -43,8 +43,8 @@ public sealed class ExperPlantingView : ExperCoinPage<FarmEnhancementCFG>
 
         return seed.baseType switch
         {
-            ItemType.材料 when StuffCFG.GetItem(seed.baseId) is { } stuff => Ui.LanguageUtil.GetStuffName(stuff.childId, (StuffColorType)color, Ui.TextColorType.ShopColor),
-            ItemType.小钱 => Ui.LanguageUtil.GetCoinName((CoinType)seed.baseId, color, Ui.TextColorType.ShopColor),
+            ItemType.材料 when StuffCFG.GetItem(seed.baseId) is { } stuff => LanguageUtil.GetStuffName(stuff.childId, (StuffColorType)color, TextColorType.ShopColor),
+            ItemType.小钱 => LanguageUtil.GetCoinName((CoinType)seed.baseId, color, TextColorType.ShopColor),
             _ => string.Empty,
         };
     }

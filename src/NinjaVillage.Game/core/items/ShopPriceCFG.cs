@@ -1,7 +1,6 @@
-using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game.Shops;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>One row of the "ShopPrice" sheet: the price of the n-th paid restock of a day.</summary>
 public sealed class ShopPriceCFG

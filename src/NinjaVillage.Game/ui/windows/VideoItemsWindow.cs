@@ -1,8 +1,8 @@
-using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game.Core;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>
 /// The small window that offers one item for a video. The caller prepares the pending advert reward

@@ -1,7 +1,6 @@
 using System.Numerics;
-using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game.Ui;
+namespace NinjaVillage.Platform.Runtime;
 
 public static class TransExtensions
 {

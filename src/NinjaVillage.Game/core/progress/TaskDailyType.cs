@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game.Tasks;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>The counted daily actions; a member's value − 1 is its counter's index.</summary>
 public enum TaskDailyType

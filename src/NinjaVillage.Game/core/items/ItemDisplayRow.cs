@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game.Ui;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// What an item cell needs of an item's configuration row: colour or quality, icon name, and the ids

@@ -1,7 +1,6 @@
-using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game.Ui;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// The row lookups of the item cells, one per item type, installed by the features that own the
@@ -31,6 +30,9 @@ public static class ItemRows
     }
 
     private static State S => GameSession.Current.Get<State>();
+
+    /// <summary>Installs the art lookup the material rows ask which of their pictures the art has (the UI's picture index).</summary>
+    public static void UsePictures(GameSession session, Func<string, bool> exists) => session.Get<State>().PictureExists = exists;
 
     /// <summary>Installs a type's row lookup; <paramref name="lastId"/> bounds a sheet that answers ids past its end.</summary>
     public static void Register(ItemType type, Func<int, ItemDisplayRow?> lookup, Func<int>? lastId = null)
@@ -62,6 +64,7 @@ public static class ItemRows
         yield return HookPoint.Needed("ItemRows.ShopPrice", s => s.Get<State>().ShopPrice != fresh.ShopPrice);
         yield return HookPoint.Needed("ItemRows.ShopPriceCount", s => s.Get<State>().ShopPriceCount != fresh.ShopPriceCount);
         yield return HookPoint.Needed("ItemRows.FarmLandAdCount", s => s.Get<State>().FarmLandAdCount != fresh.FarmLandAdCount);
+        yield return HookPoint.Needed("ItemRows.PictureExists", s => s.Get<State>().PictureExists != null);
     }
 
     public static ItemDisplayRow? Get(ItemType type, int id)
@@ -102,17 +105,19 @@ public static class ItemRows
         var icon = stuff?.icon ?? string.Empty;
         var quality = ((int)index.color).ToString(System.Globalization.CultureInfo.InvariantCulture);
         int cut = icon.LastIndexOf('_');
-        if (cut > 0 && icon.StartsWith("stuff_", StringComparison.Ordinal) && LoaderImgAndModelUtil.Url(icon[..(cut + 1)] + quality) != null)
+        if (cut > 0 && icon.StartsWith("stuff_", StringComparison.Ordinal) && HasPicture(icon[..(cut + 1)] + quality))
         {
             icon = icon[..(cut + 1)] + quality;
         }
-        else if (LoaderImgAndModelUtil.Url(icon) == null)
+        else if (!HasPicture(icon))
         {
             icon = "stuff_" + index.childId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + quality;
         }
 
         return new ItemDisplayRow((int)index.color, icon, ChildId: index.childId, RowId: index.id);
     }
+
+    private static bool HasPicture(string name) => !string.IsNullOrEmpty(name) && S.PictureExists?.Invoke(name) == true;
 
     // The row lookups and hooks one game installed; a game starts with the core's material rows.
     private sealed class State
@@ -123,6 +128,7 @@ public static class ItemRows
         public Func<int, (CoinVO? Price, int AdCount)?> ShopPrice = _ => null;
         public Func<int> ShopPriceCount = () => 0;
         public Func<int> FarmLandAdCount = () => 0;
+        public Func<string, bool>? PictureExists;
 
         // Materials answer any id with their first row: their index sheet bounds them.
         public State()

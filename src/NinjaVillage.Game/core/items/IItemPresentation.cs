@@ -1,6 +1,4 @@
-using NinjaVillage.Game.Core;
-
-namespace NinjaVillage.Game.Ui;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// How the item cells draw the items of one kind. Each item kind carries its own, so the shared cells

@@ -1,7 +1,6 @@
 using System.Numerics;
-using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game.Ui;
+namespace NinjaVillage.Platform.Runtime;
 
 /// <summary>
 /// The placement of a scene object in 2D: position (y grows upwards, as in the model world), Euler

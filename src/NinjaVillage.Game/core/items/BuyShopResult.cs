@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game.Economy;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>Answer of a shop slot purchase.</summary>
 public enum BuyShopResult

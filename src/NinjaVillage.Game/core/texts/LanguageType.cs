@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game.Ui;
+namespace NinjaVillage.Game.Core;
 
 public enum LanguageType
 {

@@ -1,12 +1,11 @@
-using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Economy;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game.Shops;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// The rules every refreshing shop shares: packed day and hour values, the next restock hour, the
 /// payment of a restock and of an advert-or-coin slot, the level condition of a row, and a coin purchase.
+/// Coins are checked and taken as items, so the rule reaches the player's purse without naming its record.
 /// </summary>
 public class ShopCtrl
 {
@@ -145,12 +144,12 @@ public class ShopCtrl
         }
         else if (row.price is { } price && price.type != 0)
         {
-            if (!ctrl.player.CheckCoin(price))
+            if (!ctrl.itemCtrl.CheckItem(price))
             {
                 return false;
             }
 
-            ctrl.player.UseCoin(price);
+            ctrl.itemCtrl.UseItem(price);
         }
 
         adNum = 0;
@@ -175,12 +174,12 @@ public class ShopCtrl
         }
         else if (coin != null && coin.type != 0)
         {
-            if (!ctrl.player.CheckCoin(coin))
+            if (!ctrl.itemCtrl.CheckItem(coin))
             {
                 return false;
             }
 
-            ctrl.player.UseCoin(coin);
+            ctrl.itemCtrl.UseItem(coin);
         }
 
         adItem.ClearAD(adId);
@@ -205,12 +204,19 @@ public class ShopCtrl
 
     public BuyShopResult BuyShop(CoinType coinType, int price)
     {
-        if (!ctrl.player.CheckCoin(coinType, price))
+        // Coin type 0 is no coin: free, as the purse answers for it.
+        if (coinType == 0)
+        {
+            return BuyShopResult.成功;
+        }
+
+        var coin = new CoinVO(coinType, price);
+        if (!ctrl.itemCtrl.CheckItem(coin))
         {
             return BuyShopResult.金钱不足;
         }
 
-        ctrl.player.UseCoin(coinType, price);
+        ctrl.itemCtrl.UseItem(coin);
         return BuyShopResult.成功;
     }
 

@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game.Ui;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>The palette a name is coloured in.</summary>
 public enum TextColorType

@@ -1,7 +1,6 @@
 using System.Globalization;
-using NinjaVillage.Game.Core;
 
-namespace NinjaVillage.Game.Ui;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// Composed names, coloured names and fixed messages. Every text is a language key translated

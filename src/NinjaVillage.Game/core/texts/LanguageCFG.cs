@@ -1,9 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game.Ui;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// The "Language" sheet by key, and the text service of the game: every composed text is a key

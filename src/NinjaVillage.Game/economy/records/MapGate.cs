@@ -1,6 +1,6 @@
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game.WorldMap;
+namespace NinjaVillage.Game.Economy;
 
 /// <summary>
 /// Whether the rooms open without map progress, for one game: closed in the shipped game, open

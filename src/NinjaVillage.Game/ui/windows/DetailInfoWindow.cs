@@ -1,7 +1,7 @@
-using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Ui;
 
-namespace NinjaVillage.Game.Core;
+namespace NinjaVillage.Game.Ui;
 
 /// <summary>The plain detail window: a close button, and the description of the item it was shown for.</summary>
 public sealed class DetailInfoWindow : BaseView

@@ -1,8 +1,7 @@
 using System.Globalization;
-using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game.Ui;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// Texts composed from values: messages with amounts and counts, the message of a result code,

@@ -56,6 +56,25 @@ public sealed class PetInformationTests
         Assert.True(game.IsOpen(MenuRoomListView.NAME));
     }
 
+    // The change badge is one of the pet bar's family; the page shows it for the room it shows.
+    [Fact]
+    public void The_change_button_is_badged_for_a_room_holding_a_better_pack_pet()
+    {
+        using var game = new HubGame(guide: false);
+        PetGame.UnlockRooms(game, 2);
+        PetGame.SetActive(2, 1, 1);
+        PetGame.AddPack(2, 2, 1);
+        PetGame.OpenPetPages(game, 1);
+        bool Badged() => game.Host.Find(PetInformationView.NAME, "ChangeRedTips")!.Visible;
+        Assert.False(Badged());
+
+        Assert.True(game.Host.Tap(PetInformationView.NAME, "right_arrow"));
+        Assert.Equal(2, PetInformationView.CurrentRoomID);
+        Assert.True(Badged());
+        Assert.True(game.Host.Tap(PetInformationView.NAME, "left_arrow"));
+        Assert.False(Badged());
+    }
+
     [Fact]
     public void The_tab_shown_is_ignored_and_the_idle_plays_a_variation_every_five_seconds()
     {

@@ -355,6 +355,38 @@ public sealed class PracticeScreenTests
         Assert.Equal(DrugTypeIndex.领悟, game.View<DrugsBackpack>(DrugsBackpack.NAME).CurrentIndex);
     }
 
+    // The backpack tells the hero page under it what an elixir changed; the page shows it at once,
+    // as a fresh opening of the page would.
+    [Theory]
+    [InlineData("Addzhanli", DrugResultType.HostAttack)]
+    [InlineData("AddTalent", DrugResultType.HostSpecial)]
+    public void An_elixir_used_over_the_hero_page_shows_on_it_at_once(string door, DrugResultType result)
+    {
+        using var game = new HubGame(guide: false);
+        var drug = (UserDrug)UserUtil.drug;
+        int id = DrugCFG.DataList.First(r => r != null && r.result.resultType == result && (result != DrugResultType.HostSpecial || r.result.id == 1))!.id;
+        drug.AddRelease(new DrugVO(id, 3), 1);
+        var panel = PlayerPanelTests.OpenPanel(game);
+        string?[] Shown(MenuPlayerInfoView page) => page.PlayerAttributeTextList.Concat(page.HostTalentTextList).Select(t => t?.Text).Append(game.Host.GetText(MenuPlayerInfoView.NAME, "SliderText")).ToArray();
+        var before = Shown(panel);
+
+        Assert.True(game.Host.Tap(MenuPlayerInfoView.NAME, door));
+        game.Host.Advance(TimeSpan.FromSeconds(0.5));
+        var pack = game.View<DrugsBackpack>(DrugsBackpack.NAME);
+        int row = pack.Rows.ToList().FindIndex(r => r.id == id);
+        game.Tap(pack.PackList!.GetChildAt(row)!.AsCom!.GetChild<UiButton>("UseBtn")!);
+        Assert.Equal(2, drug.GetDrug(id));
+        var after = Shown(panel);
+        Assert.NotEqual(before, after);
+
+        Assert.True(game.Host.Tap(DrugsBackpack.NAME, "Close_btn"));
+        game.Host.Step();
+        Assert.Equal(after, Shown(panel));
+        Assert.True(game.TapTab(HubTab.Rooms));
+        game.Host.Step();
+        Assert.Equal(after, Shown(PlayerPanelTests.OpenPanel(game)));
+    }
+
     [Fact]
     public void The_advert_gives_an_elixir_of_the_tab_shown()
     {

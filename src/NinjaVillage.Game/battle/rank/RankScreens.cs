@@ -51,7 +51,7 @@ public static class RankScreens
     /// <summary>Back from the preparation: the hub's tab and bar give way to the rank ladder page.</summary>
     private static void BackToLadder()
     {
-        MenuButtonView.instance?.OnClickCloseView(MenuButtonView.CurrentViewIndex, false);
+        MenuButtonView.LeaveTab();
         UIUtil.CloseView(MenuButtonView.NAME);
         if (UIUtil.OpenView(PlayerRankBtnView.NAME) is PlayerRankBtnView rank)
         {

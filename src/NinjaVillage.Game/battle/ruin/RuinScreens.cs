@@ -35,7 +35,7 @@ public static class RuinScreens
             },
 
             // Ruin battles are chosen on the world map tab.
-            Back = static () => Economy.MenuButtonView.instance?.OnClickOpenView(Economy.ButtonViewIndex.Btn5, false),
+            Back = static () => Economy.MenuButtonView.OpenTab(Economy.ButtonViewIndex.Btn5, false),
             Return = static b => TowerReturn(b.ruinScene),
         });
     }

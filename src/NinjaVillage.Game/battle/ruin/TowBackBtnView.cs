@@ -24,7 +24,7 @@ public sealed class TowBackBtnView : BaseView
         UIUtil.CloseView(NAME);
         UIUtil.OpenView(MenuButtonView.NAME);
         UIUtil.CloseView(TowBattleView.NAME);
-        MenuButtonView.instance?.OnClickOpenView(ButtonViewIndex.Btn5, false);
+        MenuButtonView.OpenTab(ButtonViewIndex.Btn5, false);
     }
 
     /// <summary>The sweep: the farm care window in its tower mode, over the floors the tower offers.</summary>

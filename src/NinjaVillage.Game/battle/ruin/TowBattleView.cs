@@ -62,7 +62,7 @@ public class TowBattleView : BaseView
             return false;
         }
 
-        MenuButtonView.instance?.OnClickCloseView(MenuButtonView.CurrentViewIndex, false);
+        MenuButtonView.LeaveTab();
         UIUtil.CloseView(MenuButtonView.NAME);
         if (!UIUtil.TryGetView(out _, MenuInfoView_02.NAME))
         {

@@ -64,10 +64,7 @@ public sealed class BattleNewsView : BaseView
         base.OnViewOpen();
         // The map page that opened the preparation has left the hub already; from anywhere else
         // the current tab's page, the bar and the reduced top bar close here.
-        if (MenuButtonView.instance is { } bar)
-        {
-            bar.OnClickCloseView(MenuButtonView.CurrentViewIndex, false);
-        }
+        MenuButtonView.LeaveTab();
 
         UIUtil.CloseView(MenuButtonView.NAME);
         UIUtil.CloseView(MenuInfoView_02.NAME);

@@ -40,7 +40,7 @@ public static class BattleScreens
             },
             Double = static board => UserUtil.map.KillEnemyAdShare(board.mapChild),
             Report = MapReport,
-            Back = static () => MenuButtonView.instance?.OnClickOpenView(ButtonViewIndex.Btn3, false),
+            Back = static () => MenuButtonView.OpenTab(ButtonViewIndex.Btn3, false),
 
             Return = MapReturn,
         });

@@ -294,4 +294,17 @@ public class MenuRoomListView : BaseView
             OlineGiftBtn.Visible = has;
         }
     }
+
+    // ---- What the pet pages ask of the room list ----
+
+    /// <summary>Back from a pet's pages: the list, when it opens again, stays where the player left it.</summary>
+    public static void KeepPlaceOnReturn()
+    {
+        if (instance is { } list)
+        {
+            list.Isinfoback = true;
+        }
+    }
+
+    // ---- end of what the pet pages ask of the room list ----
 }

@@ -87,8 +87,8 @@ public sealed class PetInfoBackBtnView : BaseView
             case BackViewIndex.忍界爬塔:
                 UIUtil.OpenView(MenuButtonView.NAME);
                 UIUtil.CloseView(TowerView);
-                MenuButtonView.instance?.OnClickCloseView(ButtonViewIndex.Btn5, false);
-                MenuButtonView.instance?.OnClickOpenView(ButtonViewIndex.Btn5, false);
+                MenuButtonView.CloseTab(ButtonViewIndex.Btn5, false);
+                MenuButtonView.OpenTab(ButtonViewIndex.Btn5, false);
                 break;
         }
     }

@@ -69,7 +69,7 @@ public sealed class PetInfoButtonView : BaseView
 
     private IUserPetItem? ShownPet => UserUtil.pet?.GetPet(CurrentRoomid);
 
-    /// <summary>A pet badge of the bar; the evolution tab asks its own test of the shown pet.</summary>
+    /// <summary>A pet badge of the bar; the evolution tab asks its own test of the shown pet (the change badge is the information page's).</summary>
     public void RefreshPetBtnRed(PetControllerIndex index, bool active)
     {
         UiObject? red = index switch
@@ -83,11 +83,6 @@ public sealed class PetInfoButtonView : BaseView
         if (index == PetControllerIndex.Evolution)
         {
             active = ShownPet is { } pet && PetBadgeRules.IsCanEvolution2(pet);
-        }
-        else if (index == PetControllerIndex.Change)
-        {
-            PetInformationView.instance?.RefreshRedChange(active);
-            return;
         }
 
         if (red != null)
@@ -133,7 +128,7 @@ public sealed class PetInfoButtonView : BaseView
     {
         UIUtil.CloseView(MenuButtonView.NAME);
         UIUtil.CloseView(MenuUseView.NAME);
-        MenuButtonView.instance?.OnClickCloseView(MenuButtonView.CurrentViewIndex, false);
+        MenuButtonView.LeaveTab();
         PetInformationView.CurrentRoomID = roomId;
         var bar = UIUtil.OpenView(NAME) as PetInfoButtonView;
         bar?.SetRoomId(roomId);
@@ -144,7 +139,7 @@ public sealed class PetInfoButtonView : BaseView
     public void SetRoomId(int roomid)
     {
         CurrentRoomid = roomid;
-        if (CurrentViewIndex == PetControllerIndex.None && PetInformationView.instance is { } page && UIUtil.TryGetView(out _, PetInformationView.NAME))
+        if (CurrentViewIndex == PetControllerIndex.None && UIUtil.TryGetView(out var open, PetInformationView.NAME) && open is PetInformationView page)
         {
             page.RefreshPetList(roomid);
             return;
@@ -184,13 +179,13 @@ public sealed class PetInfoButtonView : BaseView
 
         CurrentViewIndex = index;
         SelectCurrent();
-        UIUtil.OpenView(Pages[(int)index]);
+        var opened = UIUtil.OpenView(Pages[(int)index]);
         if (index == PetControllerIndex.None)
         {
             HubGuide.ShowLine(GuideLines.BringUpPet, BringupBtn, NAME);
             HubGuide.ShowLine(GuideLines.UpgradeQuality, UpgradeQualityBtn, NAME);
             HubGuide.ShowLine(GuideLines.EvolvePet, EvolutionBtn, NAME);
-            PetInformationView.instance?.RefreshPetList(CurrentRoomid);
+            (opened as PetInformationView)?.RefreshPetList(CurrentRoomid);
         }
 
         if (index != PetControllerIndex.Bringup)
@@ -261,10 +256,7 @@ public sealed class PetInfoButtonView : BaseView
 
     private void OnBack()
     {
-        if (MenuRoomListView.instance != null)
-        {
-            MenuRoomListView.instance.Isinfoback = true;
-        }
+        MenuRoomListView.KeepPlaceOnReturn();
 
         CloseView();
         UIUtil.OpenView(MenuButtonView.NAME);

@@ -88,6 +88,7 @@ public sealed class PetInformationView : BaseView
     }
 
     private BadgeListener<RedSkillName>? onSkillRed;
+    private BadgeListener<PetControllerIndex>? onChangeRed;
 
     /// <summary>The badge of one big skill slot.</summary>
     public void RefreshSkillRed(RedSkillName slot, bool active)
@@ -96,6 +97,15 @@ public sealed class PetInformationView : BaseView
         if (i >= 0 && i < tipsReds.Count && tipsReds[i] is { } red)
         {
             red.Visible = active;
+        }
+    }
+
+    // The change button's badge is one of the bar's family; the page listens for its own key.
+    private void RefreshRedChange(PetControllerIndex key, bool active)
+    {
+        if (key == PetControllerIndex.Change)
+        {
+            RefreshRedChange(active);
         }
     }
 
@@ -112,6 +122,8 @@ public sealed class PetInformationView : BaseView
     {
         onSkillRed ??= RefreshSkillRed;
         Badges.Subscribe(PetBadges.Skill, onSkillRed);
+        onChangeRed ??= RefreshRedChange;
+        Badges.Subscribe(PetBadges.PetButton, onChangeRed);
         base.OnViewOpen();
         HubServices.SendPage(5);
         shownRoom = 0;
@@ -121,6 +133,7 @@ public sealed class PetInformationView : BaseView
     public override void OnViewClose()
     {
         Badges.Unsubscribe(PetBadges.Skill, onSkillRed);
+        Badges.Unsubscribe(PetBadges.PetButton, onChangeRed);
         HubServices.RemoveTimer(idle);
         base.OnViewClose();
     }
@@ -336,7 +349,7 @@ public sealed class PetInformationView : BaseView
         PetBadges.RedSkill(userPetItem);
     }
 
-    private static void OnSkillSlot(int index, SkillCFG? skill, UiButton slot)
+    private void OnSkillSlot(int index, SkillCFG? skill, UiButton slot)
     {
         SoundUtil.PlayBtnClick();
         if (HubGuide.RunLock(slot))
@@ -347,7 +360,7 @@ public sealed class PetInformationView : BaseView
         CurrentSkillIndex = index;
         if (UIUtil.OpenWindow(PetsSkillChangeWindow.NAME, true) is PetsSkillChangeWindow window)
         {
-            window.SetSkill(skill);
+            window.SetSkill(skill, RefreshSkillList);
         }
     }
 

@@ -40,6 +40,7 @@ public sealed class PetsSkillChangeWindow : BaseView
     private UiList? skillList;
     private UiController? c1;
     private bool settingPage;
+    private Action? changed;
 
     public override SortLayer GetSortLayer() => SortLayer.WINDOW;
 
@@ -66,9 +67,13 @@ public sealed class PetsSkillChangeWindow : BaseView
         base.OnViewOpen();
     }
 
-    /// <summary>Called right after opening with the slot's skill (none for an empty slot).</summary>
-    public void SetSkill(SkillCFG? skill)
+    /// <summary>
+    /// Called right after opening with the slot's skill (none for an empty slot) and what the page that
+    /// opened it does once the slot changes.
+    /// </summary>
+    public void SetSkill(SkillCFG? skill, Action? changed = null)
     {
+        this.changed = changed;
         CurrentSkill = skill;
         settingPage = true;
         if (c1 != null)
@@ -231,7 +236,7 @@ public sealed class PetsSkillChangeWindow : BaseView
         RefreshUpGroup();
         RefreshDownGroup(null);
         RefreshSkillList(CurrenIndex, false);
-        PetInformationView.instance?.RefreshSkillList();
+        changed?.Invoke();
         if (skill != null && !HubGuide.LineComplete(GuideLines.LearnSkill))
         {
             HubGuide.Complete(GuideLines.LearnSkill);

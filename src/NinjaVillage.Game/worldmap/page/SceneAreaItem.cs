@@ -225,7 +225,7 @@ public sealed class SceneAreaItem
         }
 
         UIUtil.CloseView(WorldMapView.NAME);
-        MenuButtonView.instance?.OnClickOpenView(ButtonViewIndex.Btn3, true);
+        MenuButtonView.OpenTab(ButtonViewIndex.Btn3, true);
     }
 
     public void OnYiZhiShow()
@@ -242,7 +242,7 @@ public sealed class SceneAreaItem
             return;
         }
 
-        MenuButtonView.instance?.OnClickCloseView(ButtonViewIndex.Btn5, false);
+        MenuButtonView.CloseTab(ButtonViewIndex.Btn5, false);
         UIUtil.CloseView(MenuButtonView.NAME);
         open(sceneId);
     }

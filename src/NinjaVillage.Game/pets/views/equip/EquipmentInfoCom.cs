@@ -152,7 +152,7 @@ public class EquipmentInfoCom : BaseView
         HubGuide.Complete(GuideLines.WearEquipment);
         page.RefreshUserEquip();
         page.RefreshEquipList();
-        MenuPlayerInfoView.instance?.RefreshEquipmentList();
+        MenuPlayerInfoView.ShowWornAgain();
         TipLayer.Tip(LanguageUtil.GetEquipSuccess());
         Show("ok", false);
         Show("equedtext", true);
@@ -173,7 +173,7 @@ public class EquipmentInfoCom : BaseView
         page.RefreshEquipList();
         page.SetChangePlace();
         PetBadges.RedEquip(EquipmentMgrIndex.Refine, MenuPlayerInfoView.Currnentplace);
-        MenuPlayerInfoView.instance?.RefreshEquipmentList();
+        MenuPlayerInfoView.ShowWornAgain();
         TipLayer.Tip(LanguageUtil.GetEquipSuccess());
         Show("nextok", false);
         Show("nextequedtext", true);

@@ -167,8 +167,7 @@ public class TreasurePartsView : BaseView
             return;
         }
 
-        UIUtil.OpenWindow(GetTreaTipWindow.NAME);
-        GetTreaTipWindow.instance?.GetTreaShow(id);
+        (UIUtil.OpenWindow(GetTreaTipWindow.NAME) as GetTreaTipWindow)?.GetTreaShow(id);
         TreasureHaveView.TreasureId = id;
         if (cell != null)
         {

@@ -224,7 +224,7 @@ public class MenuEquipmentStrangeView : BaseView
                 RefreshStuff();
                 HubGuide.Complete(GuideLines.RefineEquipment);
                 SendGameLogUtil.equip?.AddSeedEquipDic(userEquipItem.GetId());
-                MenuPlayerInfoView.instance?.RefreshEquipmentList();
+                MenuPlayerInfoView.ShowWornAgain();
                 break;
             case RefineEquipResult.金钱不足:
             case RefineEquipResult.材料不足:

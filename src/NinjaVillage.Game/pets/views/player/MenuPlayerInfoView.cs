@@ -220,8 +220,7 @@ public class MenuPlayerInfoView : BaseView
     // The honour titles on the ninja tab, the hero's own; the crafts' screens open theirs.
     private static void OpenTitles()
     {
-        OpenWindow(FarmHonorTitle, false);
-        Workshops.FarmHonorTitle.instance?.SetTitle(Workshops.MyTitle.忍者);
+        (UIUtil.OpenWindow(FarmHonorTitle, false) as Workshops.FarmHonorTitle)?.SetTitle(Workshops.MyTitle.忍者);
     }
 
     private static void OpenBackpack(Workshops.DrugTypeIndex tab)
@@ -247,11 +246,8 @@ public class MenuPlayerInfoView : BaseView
     /// <summary>Leaves the hub: the current tab page and the navigation bar close.</summary>
     public static void CloseView()
     {
-        if (MenuButtonView.instance is { } bar)
-        {
-            bar.OnClickCloseView(MenuButtonView.CurrentViewIndex, false);
-            UIUtil.CloseView(MenuButtonView.NAME);
-        }
+        MenuButtonView.LeaveTab();
+        UIUtil.CloseView(MenuButtonView.NAME);
     }
 
     /// <summary>True when no piece is worn at any place.</summary>
@@ -422,6 +418,10 @@ public class MenuPlayerInfoView : BaseView
         Badges.Subscribe(HubBadges.PlayerDoor, onBtnRed);
         Badges.Subscribe(HubBadges.Village, onVillageRed);
         IsFirst = false;
+        onElixir ??= OnElixirUsed;
+        onBackpackClosed ??= RefreshHousTalent;
+        Workshops.DrugsBackpack.ElixirUsed += onElixir;
+        Workshops.DrugsBackpack.Closed += onBackpackClosed;
         RefreshEquipmentList();
         RefreshHousTalent();
         RefreshAttribute();
@@ -468,6 +468,8 @@ public class MenuPlayerInfoView : BaseView
         Badges.Unsubscribe(PetBadges.EquipPlace, onEquipRed);
         Badges.Unsubscribe(HubBadges.PlayerDoor, onBtnRed);
         Badges.Unsubscribe(HubBadges.Village, onVillageRed);
+        Workshops.DrugsBackpack.ElixirUsed -= onElixir;
+        Workshops.DrugsBackpack.Closed -= onBackpackClosed;
         HubServices.RemoveTimer(onUpdate);
         base.OnViewClose();
         PlayerInfoUtil.Role?.SetActive(false);
@@ -508,6 +510,35 @@ public class MenuPlayerInfoView : BaseView
 
         randomShowEquipTime = NextEquipShowDelay();
     }
+
+    // ---- What the page hears from and is asked by other screens ----
+
+    private Action<Workshops.DrugResultVO>? onElixir;
+    private Action? onBackpackClosed;
+
+    // An elixir of the talent or the attack kind changes what the page shows of the hero.
+    private void OnElixirUsed(Workshops.DrugResultVO result)
+    {
+        if (result.resultType == Workshops.DrugResultType.HostSpecial && result.id == 1)
+        {
+            RefreshHousTalent();
+        }
+        else if (result.resultType == Workshops.DrugResultType.HostAttack)
+        {
+            RefreshAttribute();
+        }
+    }
+
+    /// <summary>The worn pieces changed: the page, while it shows, draws its slots again (it draws them on opening).</summary>
+    public static void ShowWornAgain()
+    {
+        if (UIUtil.TryGetView(out var open, NAME) && open is MenuPlayerInfoView page)
+        {
+            page.RefreshEquipmentList();
+        }
+    }
+
+    // ---- end of what the page hears from and is asked by other screens ----
 
     // The place one game's panel keeps.
     private sealed class State

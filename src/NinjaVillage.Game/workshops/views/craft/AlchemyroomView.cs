@@ -100,13 +100,11 @@ public sealed class AlchemyroomView : CraftRoomView
 
     protected override void OpenKindPicker()
     {
-        UIUtil.OpenWindow(CommonUseSthWindow.NAME, false);
-        CommonUseSthWindow.instance?.ReDrugList();
+        (UIUtil.OpenWindow(CommonUseSthWindow.NAME, false) as CommonUseSthWindow)?.ReDrugList(SetDrug, Selected != null);
     }
 
     protected override void OpenDesignList()
     {
-        MaterialShowWindow.Show();
-        MaterialShowWindow.instance?.RefreshDrugDesign(CurrentBaseType, DesignId);
+        (UIUtil.OpenWindow(MaterialShowWindow.NAME, true) as MaterialShowWindow)?.RefreshDrugDesign(CurrentBaseType, DesignId);
     }
 }

@@ -18,6 +18,10 @@ public sealed class CommonUseSthWindow : BaseView
     private UiObject? tip2;
     public readonly List<UiButton> btns = new();
 
+    // Handed by the screen that opened the picker: what a pick does, and whether it has a design chosen.
+    private Action<int>? pick;
+    private bool designChosen;
+
     /// <summary>The kinds in the order last listed (tests).</summary>
     public readonly List<int> Kinds = new();
 
@@ -32,13 +36,19 @@ public sealed class CommonUseSthWindow : BaseView
         GetChild<UiButton>("Closebtn")?.OnClick.Add(CloseView);
     }
 
-    public void ReFulufreshList()
+    /// <summary>Lists the talisman kinds; <paramref name="picked"/> takes the kind the player picks.</summary>
+    public void ReFulufreshList(Action<ScripBaseType>? picked = null, bool hasDesign = false)
     {
+        pick = picked == null ? null : k => picked((ScripBaseType)k);
+        designChosen = hasDesign;
         Fill(true, Enum.GetValues<ScripBaseType>().Length, k => WorkshopBadgeRules.JudgeCanMadeScrip((ScripBaseType)k));
     }
 
-    public void ReDrugList()
+    /// <summary>Lists the elixir kinds; <paramref name="picked"/> takes the kind the player picks.</summary>
+    public void ReDrugList(Action<DrugBaseType>? picked = null, bool hasDesign = false)
     {
+        pick = picked == null ? null : k => picked((DrugBaseType)k);
+        designChosen = hasDesign;
         Fill(false, Enum.GetValues<DrugBaseType>().Length, k => WorkshopBadgeRules.JudgeCanMadeDrug((DrugBaseType)k));
     }
 
@@ -114,28 +124,19 @@ public sealed class CommonUseSthWindow : BaseView
         }
 
         btns.Add(use);
-        Guide(scrip, can, use);
+        Guide(scrip, can, use, designChosen);
         use.OnClick.Add(() =>
         {
-            if (scrip)
-            {
-                StudioView.instance?.SetScrip((ScripBaseType)kind);
-            }
-            else
-            {
-                AlchemyroomView.instance?.SetDrug((DrugBaseType)kind);
-            }
-
+            pick?.Invoke(kind);
             CloseView();
         });
     }
 
     // The own craft's line points at the first makeable kind while the screen has no design; the other line's arrow is removed.
-    private static void Guide(bool scrip, bool can, UiButton use)
+    private static void Guide(bool scrip, bool can, UiButton use, bool chosen)
     {
         int own = scrip ? 40 : 47;
         int other = scrip ? 47 : 40;
-        bool chosen = scrip ? StudioView.instance?.Selected != null : AlchemyroomView.instance?.Selected != null;
         if (chosen)
         {
             GuideTeachUtil.DeleteLineGuideArrow(own, 3);

@@ -71,8 +71,9 @@ public sealed class MaterialShowWindow : BaseView
         GetChild<UiButton>("Video")?.OnClick.Add(OnVideo);
     }
 
+    // The craft screen the window was opened over, as the stage shows it.
     private static CraftRoomView? Screen(HouseBtnIndex index) =>
-        index == HouseBtnIndex.炼药 ? AlchemyroomView.instance : StudioView.instance;
+        UIUtil.TryGetView(out var open, index == HouseBtnIndex.炼药 ? AlchemyroomView.NAME : StudioView.NAME) ? open as CraftRoomView : null;
 
     // ---- filling ----
 
@@ -127,7 +128,7 @@ public sealed class MaterialShowWindow : BaseView
             }
 
             var kind = drugBaseType;
-            AddEntry(id, c, LoaderImgAndModelUtil.GetDrugDesignIcon(d.outputBaseId), inks => LanguageUtil.GetDrugDesignName(d.outputBaseId, c, inks), UserUtil.drug.GetDesign(id), ItemType.丹药图纸, () => AlchemyroomView.instance?.RefreshBtn1(kind, id));
+            AddEntry(id, c, LoaderImgAndModelUtil.GetDrugDesignIcon(d.outputBaseId), inks => LanguageUtil.GetDrugDesignName(d.outputBaseId, c, inks), UserUtil.drug.GetDesign(id), ItemType.丹药图纸, () => (Screen(HouseBtnIndex.炼药) as AlchemyroomView)?.RefreshBtn1(kind, id));
         }
     }
 
@@ -144,7 +145,7 @@ public sealed class MaterialShowWindow : BaseView
             }
 
             var kind = scripBaseType;
-            AddEntry(id, c, LoaderImgAndModelUtil.GetScripDesignIcon(d.outputBaseId), inks => LanguageUtil.GetScripDesignName(d.outputBaseId, c, inks), UserUtil.scrip.GetDesign(id), ItemType.符箓图纸, () => StudioView.instance?.RefreshBtn1(kind, id));
+            AddEntry(id, c, LoaderImgAndModelUtil.GetScripDesignIcon(d.outputBaseId), inks => LanguageUtil.GetScripDesignName(d.outputBaseId, c, inks), UserUtil.scrip.GetDesign(id), ItemType.符箓图纸, () => (Screen(HouseBtnIndex.制符) as StudioView)?.RefreshBtn1(kind, id));
         }
     }
 

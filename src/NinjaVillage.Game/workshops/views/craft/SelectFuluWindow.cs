@@ -8,7 +8,13 @@ public sealed class SelectFuluWindow : BaseView
 {
     public const string NAME = "Main/SelectFuluWindow";
 
+    // Handed by the page that opened the window: what a pick does.
+    private Action<int>? pick;
+
     public override SortLayer GetSortLayer() => SortLayer.WINDOW;
+
+    /// <summary>Called right after opening: <paramref name="picked"/> takes the talisman the player picks.</summary>
+    public void PickFor(Action<int> picked) => pick = picked;
 
     protected override void OnConstruct()
     {
@@ -23,7 +29,7 @@ public sealed class SelectFuluWindow : BaseView
                     use.OnClick.Add(() =>
                     {
                         CloseWindow();
-                        Shops.BookEmojiSellView.instance?.CreatMadeEmoji(fulu);
+                        pick?.Invoke(fulu);
                     });
                 }
             }

@@ -230,8 +230,11 @@ public sealed class SelectNumberWindow : BaseView
             CloseView();
             GuideTeachUtil.SetLineStateComplete(GuideLines.AlchemyBatch, 1);
             TipLayer.Tip(LanguageUtil.GetStartMadeDrug);
-            AlchemyroomView.instance?.InitMadeDrug();
-            AlchemyroomView.instance?.RefreshRedTip();
+            if (UIUtil.TryGetView(out var open, AlchemyroomView.NAME) && open is AlchemyroomView room)
+            {
+                room.InitMadeDrug();
+                room.RefreshRedTip();
+            }
         }
         else if (index == HouseBtnIndex.制符)
         {
@@ -244,8 +247,11 @@ public sealed class SelectNumberWindow : BaseView
             CloseView();
             GuideTeachUtil.SetLineStateComplete(GuideLines.TalismanStudio, 1);
             GuideTeachUtil.RefreshTeachLine(GuideLineCFG.GetItem(GuideLines.TalismanStudio), sure, NAME, 1, 1, false);
-            StudioView.instance?.InitMadeScrip();
-            StudioView.instance?.RefreshRedTip();
+            if (UIUtil.TryGetView(out var open, StudioView.NAME) && open is StudioView room)
+            {
+                room.InitMadeScrip();
+                room.RefreshRedTip();
+            }
         }
     }
 

@@ -98,13 +98,11 @@ public sealed class StudioView : CraftRoomView
 
     protected override void OpenKindPicker()
     {
-        UIUtil.OpenWindow(CommonUseSthWindow.NAME, false);
-        CommonUseSthWindow.instance?.ReFulufreshList();
+        (UIUtil.OpenWindow(CommonUseSthWindow.NAME, false) as CommonUseSthWindow)?.ReFulufreshList(SetScrip, Selected != null);
     }
 
     protected override void OpenDesignList()
     {
-        MaterialShowWindow.Show();
-        MaterialShowWindow.instance?.RefreshScripDesign(CurrentBaseType, DesignId);
+        (UIUtil.OpenWindow(MaterialShowWindow.NAME, true) as MaterialShowWindow)?.RefreshScripDesign(CurrentBaseType, DesignId);
     }
 }

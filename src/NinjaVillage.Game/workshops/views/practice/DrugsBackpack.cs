@@ -84,7 +84,7 @@ public sealed class DrugsBackpack : BaseView
         HubServices.RemoveTimer(onUpdate);
         EndHold();
         haveInited = false;
-        MenuPlayerInfoView.instance?.RefreshHousTalent();
+        Hears.Closed?.Invoke();
         Pets.PetBadges.RedPlayerMgr(PlayerInfoName.Talent);
         Pets.PetBadges.RedPlayerMgr(PlayerInfoName.Attacke);
         base.OnViewClose();
@@ -255,14 +255,7 @@ public sealed class DrugsBackpack : BaseView
         }
 
         TipLayer.Tip(ValueTexts.GetUseDrug((int)cfg.result.resultType, cfg.result.id, cfg.result.value));
-        if (cfg.result.resultType == DrugResultType.HostSpecial && cfg.result.id == 1)
-        {
-            MenuPlayerInfoView.instance?.RefreshHousTalent();
-        }
-        else if (cfg.result.resultType == DrugResultType.HostAttack)
-        {
-            MenuPlayerInfoView.instance?.RefreshAttribute();
-        }
+        Hears.Used?.Invoke(cfg.result);
     }
 
     // ---- hold to repeat ----
@@ -350,9 +343,13 @@ public sealed class DrugsBackpack : BaseView
     /// <summary>Closes the backpack; the practice screen and its menu refresh their red tips first.</summary>
     public void CloseView()
     {
-        if (UIUtil.TryGetView(out _, PracticeView.NAME) && PracticeView.instance is { } practice)
+        if (UIUtil.TryGetView(out var open, PracticeView.NAME) && open is PracticeView practice)
         {
-            PlayerUnderstandBtnView.instance?.RefreshRed();
+            if (UIUtil.TryGetView(out var shown, PlayerUnderstandBtnView.NAME) && shown is PlayerUnderstandBtnView bar)
+            {
+                bar.RefreshRed();
+            }
+
             practice.SetTipsRed();
         }
 
@@ -371,4 +368,23 @@ public sealed class DrugsBackpack : BaseView
 
         btns.Clear();
     }
+
+    // ---- What the backpack tells the screens under it ----
+
+    /// <summary>Raised after an elixir is used, with what it did; the screens that show the hero draw what it changed.</summary>
+    public static event Action<DrugResultVO>? ElixirUsed { add => Hears.Used += value; remove => Hears.Used -= value; }
+
+    /// <summary>Raised as the backpack closes.</summary>
+    public static event Action? Closed { add => Hears.Closed += value; remove => Hears.Closed -= value; }
+
+    private static Listeners Hears => GameSession.Current.Get<Listeners>();
+
+    // One game's listeners.
+    private sealed class Listeners
+    {
+        public Action<DrugResultVO>? Used;
+        public Action? Closed;
+    }
+
+    // ---- end of what the backpack tells the screens under it ----
 }

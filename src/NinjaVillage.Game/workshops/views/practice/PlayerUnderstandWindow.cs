@@ -48,7 +48,10 @@ public sealed class PlayerUnderstandWindow : BaseView
     public override void OnViewClose()
     {
         base.OnViewClose();
-        PlayerUnderstandBtnView.instance?.RefreshRed();
+        if (UIUtil.TryGetView(out var open, PlayerUnderstandBtnView.NAME) && open is PlayerUnderstandBtnView bar)
+        {
+            bar.RefreshRed();
+        }
     }
 
     /// <summary>Shows a tab; a tap on the tab already shown changes nothing.</summary>

@@ -81,7 +81,10 @@ public sealed class ExperButtonView : BaseView
         base.OnViewClose();
     }
 
-    public void InitRed()
+    public void InitRed() => RefreshTabBadges();
+
+    /// <summary>Asks the four tabs' badges again; the bar shows them while it is open.</summary>
+    public static void RefreshTabBadges()
     {
         for (int i = 0; i < 4; i++)
         {

@@ -181,7 +181,7 @@ public abstract class ExperPage : ExperManager
         SetVisible(row.GetChild("GroUP05"), false);
         AfterStudy();
         HubGuide.Complete(GuideLine);
-        ExperButtonView.instance?.InitRed();
+        ExperButtonView.RefreshTabBadges();
         ShowRewards(Items(id), RefreshExperience);
     }
 
@@ -209,7 +209,7 @@ public abstract class ExperPage : ExperManager
         HubGuide.Complete(GuideLine);
         ShowRewards(Summary(), () =>
         {
-            ExperButtonView.instance?.InitRed();
+            ExperButtonView.RefreshTabBadges();
             RefreshExperience();
         });
     }

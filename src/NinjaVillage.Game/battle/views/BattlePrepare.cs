@@ -138,10 +138,10 @@ public static class BattlePrepare
 
     private static void FullSide()
     {
-        UserUtil.map.GetLastMap(out int lastScene, out _);
+        MapProgress.GetLast(out int lastScene, out _);
         if (lastScene < 5)
         {
-            UserUtil.map.SetLastMap(5, 2);
+            MapBattlePoints.Reach(5, 2);
         }
 
         UserUtil.player.AddOwnMoney(NinjaVillage.Platform.Numbers.BigFloat.Parse("1E+40"));

@@ -22,23 +22,30 @@ public static class MapBattlePoints
     public static void PlaceRole(int scene, int area, int cave) =>
         (GameSession.Current.Get<State>().PlaceRole ?? throw new InvalidOperationException(HookName + " is not installed"))(scene, area, cave);
 
+    /// <summary>Makes (scene, area) the furthest place reached (the developer's full-side battles).</summary>
+    public static void Reach(int scene, int area) =>
+        (GameSession.Current.Get<State>().Reach ?? throw new InvalidOperationException(HookName + " is not installed"))(scene, area);
+
     /// <summary>Installs the map's answers (at installation, before the game is bound).</summary>
-    public static void Install(GameSession session, Func<int, int, int, int, Point?> find, Action<int, int, int> placeRole)
+    public static void Install(GameSession session, Func<int, int, int, int, Point?> find, Action<int, int, int> placeRole, Action<int, int> reach)
     {
         ArgumentNullException.ThrowIfNull(find);
         ArgumentNullException.ThrowIfNull(placeRole);
+        ArgumentNullException.ThrowIfNull(reach);
         var state = session.Get<State>();
         state.Find = find;
         state.PlaceRole = placeRole;
+        state.Reach = reach;
     }
 
     /// <summary>Without the map's answers no map battle could open: the start-up check fails instead.</summary>
     internal static void Declare(GameSession session) =>
-        HookPoints.Declare(session, HookPoint.Needed(HookName, static s => s.Get<State>() is { Find: not null, PlaceRole: not null }));
+        HookPoints.Declare(session, HookPoint.Needed(HookName, static s => s.Get<State>() is { Find: not null, PlaceRole: not null, Reach: not null }));
 
     private sealed class State
     {
         public Func<int, int, int, int, Point?>? Find;
         public Action<int, int, int>? PlaceRole;
+        public Action<int, int>? Reach;
     }
 }

@@ -17,6 +17,7 @@ public static class ServiceHooks
         WorldMap.WorldMapServiceHooks.Install(session);
         Battle.BattleLoading.Install(session);
         Battle.BattleScreens.Install(session);
+        WorldMap.MapBattles.Install(session);
         Battle.RankScreens.Install(session);
         HubBadges.Install(session);
         PetBadges.Install(session);

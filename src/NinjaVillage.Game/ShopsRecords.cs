@@ -52,6 +52,9 @@ public static class ShopsRecords
         public UserStoreCoin storeCoin { get => c!.Record<UserStoreCoin>(StoreCoinTag); set => c!.SetRecord(StoreCoinTag, value); }
 
         public UserStoreBox storeBox { get => c!.Record<UserStoreBox>(StoreBoxTag); set => c!.SetRecord(StoreBoxTag, value); }
+
+        /// <summary>The store orders' generator.</summary>
+        public TaskCtrl taskCtrl => c!.Controller<TaskCtrl>(SaveRecords.TaskSlot);
     }
 
     internal static void Register(SaveRegistration save)
@@ -69,5 +72,6 @@ public static class ShopsRecords
         save.Record(StoreStuffTag, static c => new UserStoreStuff(c));
         save.Record(StoreCoinTag, static c => new UserStoreCoin(c));
         save.Record(StoreBoxTag, static c => new UserStoreBox(c));
+        save.Controller(SaveRecords.TaskSlot, static c => new TaskCtrl(c));
     }
 }

@@ -5,7 +5,7 @@ using NinjaVillage.Game.Tasks;
 namespace NinjaVillage.Game;
 
 /// <summary>
-/// The top-level records and shared controllers of the tasks, each registered with the save under its root
+/// The top-level records of the tasks, each registered with the save under its root
 /// tag and named on the save controller (<c>ctrl.taskVillage</c> and the rest).
 /// </summary>
 public static class TasksRecords
@@ -22,8 +22,6 @@ public static class TasksRecords
         public UserTaskDaily taskDaily { get => c!.Record<UserTaskDaily>(TaskDailyTag); set => c!.SetRecord(TaskDailyTag, value); }
 
         public UserTaskSign taskSign { get => c!.Record<UserTaskSign>(TaskSignTag); set => c!.SetRecord(TaskSignTag, value); }
-
-        public TaskCtrl taskCtrl => c!.Controller<TaskCtrl>(SaveRecords.TaskSlot);
     }
 
     internal static void Register(SaveRegistration save)
@@ -31,6 +29,5 @@ public static class TasksRecords
         save.Record(TaskVillageTag, static c => new UserTaskVillage(c));
         save.Record(TaskDailyTag, static c => new UserTaskDaily(c));
         save.Record(TaskSignTag, static c => new UserTaskSign(c));
-        save.Controller(SaveRecords.TaskSlot, static c => new TaskCtrl(c));
     }
 }

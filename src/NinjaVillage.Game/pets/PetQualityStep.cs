@@ -28,7 +28,7 @@ public static class PetQualityStep
 
     /// <summary>The price of the step: the row's value, raised with the bonus at S.</summary>
     public static int Price(PetQualityCFG row, int quality, int plus) =>
-        quality >= (int)PetQualityType.S ? Shops.PriceUtil.GetLearnQualityPlusPrice(row.cost.value, plus) : row.cost.value;
+        quality >= (int)PetQualityType.S ? GrowingAmount.Of(ConstantCFG.PET_QUALITY_PLUS_COIN_MUL, plus, row.cost.value) : row.cost.value;
 
     /// <summary>The advert placement offering a missing material: the jade below S, the spirit jade at S.</summary>
     public static VideoType StuffPlacement(int quality) => quality <= (int)PetQualityType.A ? VideoType.升品界面升品玉不足 : VideoType.升品界面幻灵玉不足;

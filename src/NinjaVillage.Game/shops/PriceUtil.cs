@@ -43,18 +43,8 @@ public static class PriceUtil
 
     public static int GetFarmDesignBuyPrice(int price) => price;
 
-    public static int GetLearnQualityPlusPrice(int price, int qualityPlus) => Grow(ConstantCFG.PET_QUALITY_PLUS_COIN_MUL, qualityPlus, price);
-
-    public static int GetSignReward(int day, Tasks.TaskSignFormulaCFG cfg) => Grow(cfg.amountAdd, day, cfg.amountBase);
-
     public static int GetStoreVipReward(int day, StoreVipItemCFG cfg) => Grow(cfg.itemAmountAdd, day, cfg.itemAmountBase);
 
-    /// <summary>floor((add × day + 1) × base), the sign-in's and the day cards' growing amounts.</summary>
-    public static int Grow(float add, int day, int amountBase)
-    {
-        float mul = add * (float)day;
-        mul += 1f;
-        float value = mul * (float)amountBase;
-        return (int)MathF.Floor(value);
-    }
+    /// <summary>floor((add × day + 1) × base), the day cards' growing amounts.</summary>
+    public static int Grow(float add, int day, int amountBase) => GrowingAmount.Of(add, day, amountBase);
 }

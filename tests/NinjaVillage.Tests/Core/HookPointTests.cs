@@ -31,6 +31,7 @@ public sealed class HookPointTests
         Assert.Contains("PlayerUnderstandBtnView.IsHaveMuse", names);
         Assert.Contains("HubGameShop.Open", names);
         Assert.Contains("HubServices.ShowMail", names);
+        Assert.Contains("MapBattlePoints.Find", names);
     }
 
     [Theory]
@@ -108,6 +109,7 @@ public sealed class HookPointTests
         Assert.DoesNotContain(missing, n => n.StartsWith("Badges.", StringComparison.Ordinal));
         Assert.DoesNotContain("MapProgress.Furthest", missing);
         Assert.DoesNotContain("DailyProgress.Count", missing);
+        Assert.DoesNotContain("MapBattlePoints.Find", missing);
 
         // What core asks of the shared UI and the SDK layer is filled in every game, not by the entry.
         Assert.DoesNotContain(missing, n => n.StartsWith("VideoUtil.", StringComparison.Ordinal));
@@ -125,13 +127,15 @@ public sealed class HookPointTests
     [Theory]
     [InlineData("MapProgress.Furthest")]
     [InlineData("DailyProgress.Count")]
-    public void A_game_whose_map_or_tasks_left_their_progress_seam_empty_fails_the_check(string name)
+    [InlineData("MapBattlePoints.Find")]
+    public void A_game_whose_map_or_tasks_left_their_seams_empty_fails_the_check(string name)
     {
         // The features' registrations without their service hooks, where the map and the tasks install these.
         var session = new GameSession();
         SaveRecords.Install(session);
         GameSheets.Install(session);
         GameItemKinds.Install(session);
+        NinjaVillage.Game.Battle.BattleLoading.Install(session);
         Assert.Contains(name, HookPoints.Missing(session));
         var e = Assert.Throws<InvalidOperationException>(() => HookPoints.Check(session));
         Assert.Contains(name, e.Message);
@@ -141,7 +145,11 @@ public sealed class HookPointTests
         {
             var asked = Assert.Throws<InvalidOperationException>(() =>
             {
-                if (name.StartsWith("Map", StringComparison.Ordinal))
+                if (name.StartsWith("MapBattle", StringComparison.Ordinal))
+                {
+                    NinjaVillage.Game.Battle.MapBattlePoints.Find(1, 1, 0, 1);
+                }
+                else if (name.StartsWith("Map", StringComparison.Ordinal))
                 {
                     MapProgress.GetLast(out _, out _);
                 }
@@ -153,7 +161,11 @@ public sealed class HookPointTests
             Assert.Contains(name, asked.Message);
         }
 
-        if (name.StartsWith("Map", StringComparison.Ordinal))
+        if (name.StartsWith("MapBattle", StringComparison.Ordinal))
+        {
+            NinjaVillage.Game.WorldMap.MapBattles.Install(session);
+        }
+        else if (name.StartsWith("Map", StringComparison.Ordinal))
         {
             NinjaVillage.Game.WorldMap.WorldMapServiceHooks.Install(session);
         }

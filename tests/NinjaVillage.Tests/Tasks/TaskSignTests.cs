@@ -54,7 +54,7 @@ public sealed class TaskSignTests : IDisposable
         }
 
         Assert.Equal(copper.amountBase, copperGot[0]);
-        Assert.Equal(PriceUtil.GetSignReward(rows, copper), copperGot[rows]);
+        Assert.Equal(UserTaskSign.GetSignReward(rows, copper), copperGot[rows]);
         Assert.True(copperGot[rows] > copperGot[0]);
         Assert.Equal(stuffGot[0], stuffGot[rows]);
         Assert.True(stuffGot[0] > 0);

@@ -1,6 +1,5 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
-using NinjaVillage.Game.Shops;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
@@ -59,7 +58,7 @@ public class PKView : BaseView
 
         GetChild<UiButton>("addBtn")?.OnClick.Add(static () =>
         {
-            GameShopWindow.Show(GameShopType.珍宝);
+            HubGameShop.Open(GameShopType.珍宝);
         });
     }
 

@@ -16,7 +16,7 @@ public sealed class TowBackBtnView : BaseView
     {
         GetChild<UiButton>("BackButton")?.OnClick.Add(OnBack);
         GetChild<UiButton>("TaskButton")?.OnClick.Add(OpenWindow);
-        GetChild<UiButton>("ShopButton")?.OnClick.Add(static () => Shops.GameShopWindow.ShowRandom());
+        GetChild<UiButton>("ShopButton")?.OnClick.Add(static () => HubGameShop.OpenRandom());
     }
 
     public void OnBack()

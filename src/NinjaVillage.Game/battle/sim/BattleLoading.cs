@@ -14,6 +14,7 @@ public static class BattleLoading
     {
         BattleOutcomes.Declare(session);
         BattleEnemyLookups.Declare(session);
+        MapBattlePoints.Declare(session);
         using (session.Bind())
         {
             LoadingHooks.BattleInitData = InitData;

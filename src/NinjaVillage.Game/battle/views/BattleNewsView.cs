@@ -2,7 +2,6 @@ using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Game.WorldMap;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
@@ -144,10 +143,10 @@ public sealed class BattleNewsView : BaseView
         this.area = area;
         this.cave = cave;
         enemyId = id;
-        var row = MapEnemyCFG.GetItem(scene, area, cave, id);
+        var point = MapBattlePoints.Find(scene, area, cave, id);
         AttributeUtil.SetEnemyMapDifficulty(scene, area);
-        BattleBoard.Current.enemyIconPath = row?.enemyIcon;
-        Init(row?.enemys.ToArray() ?? Array.Empty<EnemyVO>());
+        BattleBoard.Current.enemyIconPath = point?.Icon;
+        Init(point?.Enemies ?? Array.Empty<EnemyVO>());
     }
 
     public void InitFromRuin() => Init(BattleEnemyLookups.For(BattleBoard.Current).enemies ?? Array.Empty<EnemyVO>());

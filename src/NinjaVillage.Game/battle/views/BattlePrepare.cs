@@ -1,6 +1,5 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Game.WorldMap;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Battle;
@@ -24,7 +23,7 @@ public static class BattlePrepare
     /// <summary>A map battle against the enemy point (scene, area, cave, point); false when the sheet has no such point.</summary>
     public static bool OpenMap(int scene, int area, int cave, int id, Action? opened = null)
     {
-        if (MapEnemyCFG.GetItem(scene, area, cave, id) == null)
+        if (MapBattlePoints.Find(scene, area, cave, id) == null)
         {
             Log.Error("Battle: no map enemy " + Inv.S(scene) + "/" + Inv.S(area) + "/" + Inv.S(cave) + "/" + Inv.S(id) + "; no battle");
             return false;
@@ -128,10 +127,9 @@ public static class BattlePrepare
 
         // The map walks the role to its enemy points; the stand-in point stands where the role is put,
         // so the map record grants that point's rewards.
-        UserUtil.map.GetRoleMap(out int scene, out int area, out int cave, out _);
-        if ((scene, area, cave) != (at[0], at[1], at[2]) && MapEnemyCFG.GetItem(at[0], at[1], at[2], at[3]) != null)
+        if (MapBattlePoints.Find(at[0], at[1], at[2], at[3]) != null)
         {
-            UserUtil.map.SetRoleMap(at[0], at[1], at[2], -1);
+            MapBattlePoints.PlaceRole(at[0], at[1], at[2]);
         }
 
         OpenMap(at[0], at[1], at[2], at[3], fight ? () => StartAndSkip(skip) : null);
@@ -140,10 +138,10 @@ public static class BattlePrepare
 
     private static void FullSide()
     {
-        UserUtil.map.GetLastMap(out int lastScene, out _);
+        MapProgress.GetLast(out int lastScene, out _);
         if (lastScene < 5)
         {
-            UserUtil.map.SetLastMap(5, 2);
+            MapBattlePoints.Reach(5, 2);
         }
 
         UserUtil.player.AddOwnMoney(NinjaVillage.Platform.Numbers.BigFloat.Parse("1E+40"));

@@ -1,14 +1,13 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Game.WorldMap;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Battle;
 
 /// <summary>
-/// The battle screens' part of a game: their view classes, the map point's enemies and outcome,
-/// and what the hub loading reads of the battle just left.
+/// The battle screens' part of a game: their view classes and what the hub loading reads of the
+/// battle just left (the map's battle kind is the world map's, <c>MapBattles</c>).
 /// </summary>
 public static class BattleScreens
 {
@@ -26,24 +25,6 @@ public static class BattleScreens
 
     public static void Install(GameSession session)
     {
-        BattleEnemyLookups.Register(session, BattleType.地图, static board =>
-            MapEnemyCFG.GetItem(board.mapScene, board.mapArea, board.mapCave, board.mapChild) is { } row
-                ? new BattleEnemyList(row.enemys.ToArray(), MapDifficulty(board))
-                : null);
-        BattleOutcomes.Register(session, BattleType.地图, new BattleOutcomes.Outcome(MapItems, static (_, win, ad) => UserUtil.map.KillEnemy(BattleBoard.Current.mapChild, win, ad))
-        {
-            // The win is remembered for the point's leaving talk back on the map.
-            Show = static (window, board, win, close) =>
-            {
-                board.isBattleWin = win;
-                window.Init(win, board.mapChild, close);
-            },
-            Double = static board => UserUtil.map.KillEnemyAdShare(board.mapChild),
-            Report = MapReport,
-            Back = static () => MenuButtonView.OpenTab(ButtonViewIndex.Btn3, false),
-
-            Return = MapReturn,
-        });
         RuinScreens.Install(session);
 
         // Learned formations are the practice record's.
@@ -60,74 +41,5 @@ public static class BattleScreens
                 return BattleOutcomes.For(b.battleType)?.Return?.Invoke(b) ?? default;
             };
         }
-    }
-
-    /// <summary>
-    /// Back on the map, with the point's leaving talk after a win. No map screen ships yet: back from
-    /// a map battle lands on the hub then.
-    /// </summary>
-    private static BattleReturn MapReturn(BattleBoard b)
-    {
-        if (!ViewRegistry.Contains("MapView"))
-        {
-            return default;
-        }
-
-        var (win, scene, area, cave, point) = (b.isBattleWin, b.mapScene, b.mapArea, b.mapCave, b.mapChild);
-        return new BattleReturn(false, open =>
-        {
-            open("Map/MapView");
-            if (win)
-            {
-                GuideTalkUtil.CheckMapDialog(scene, area, cave, point, GuideMapType.退出, null);
-            }
-        });
-    }
-
-    /// <summary>The level analytics of a must-win map point.</summary>
-    private static void MapReport(BattleBoard board, bool isWin)
-    {
-        if (MapEnemyCFG.GetItem(board.mapScene, board.mapArea, board.mapCave, board.mapChild) is not { isMust: true })
-        {
-            return;
-        }
-
-        if (isWin)
-        {
-            SendGameLogUtil.level?.SendLevelSuccessDic(board.mapScene, board.mapArea, board.mapChild);
-        }
-        else
-        {
-            SendGameLogUtil.level?.SendLevelLoseDic(board.mapScene, board.mapArea, board.mapChild);
-        }
-    }
-
-    private static float MapDifficulty(BattleBoard board)
-    {
-        AttributeUtil.SetEnemyMapDifficulty(board.mapScene, board.mapArea);
-        return AttributeUtil.enemyDifficulty.difficulty;
-    }
-
-    /// <summary>
-    /// What the map record will grant for this fight: the row of the point where the role stands, and
-    /// nothing for a second win over a point already beaten (the record refuses it).
-    /// </summary>
-    private static IItem?[] MapItems(BattleBoard board, bool isWin)
-    {
-        var map = UserUtil.map;
-        map.GetRoleMap(out int scene, out int area, out int cave, out _);
-        if (GodUtil.LimitlessMap || MapEnemyCFG.GetItem(scene, area, cave, board.mapChild) is not { } row)
-        {
-            return Array.Empty<IItem?>();
-        }
-
-        // A fight may have dropped skill books: the rooms' skill badges look again.
-        Pets.PetBadges.RedPetRoomMgr(RoomRedName.Skills);
-        if (isWin && map.TryGetMap(scene, area, cave, out var item) && item != null && item.FindPoint(MapItemPointType.敌人, board.mapChild))
-        {
-            return Array.Empty<IItem?>();
-        }
-
-        return (isWin ? row.successItems : row.failureItems).ToArray();
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Tasks;
 
 namespace NinjaVillage.Game.Shops;
 

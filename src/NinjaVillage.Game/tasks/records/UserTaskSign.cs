@@ -32,6 +32,9 @@ public class UserTaskSign : UserDataBase, IUserTaskSign
 
     public DateTime GetNextTime() => signTime;
 
+    /// <summary>A formula row's amount on a sign-in day: it grows with the days signed.</summary>
+    public static int GetSignReward(int day, TaskSignFormulaCFG cfg) => GrowingAmount.Of(cfg.amountAdd, day, cfg.amountBase);
+
     public bool Sign()
     {
         DateTime now = TimeUtil.GetTime();
@@ -55,7 +58,7 @@ public class UserTaskSign : UserDataBase, IUserTaskSign
         {
             if (TaskSignFormulaCFG.GetItem(id) is { } f)
             {
-                ctrl.itemCtrl.AddItem(ItemFactory.CreateItem(f.itemType, f.itemId, Game.Shops.PriceUtil.GetSignReward(day, f)));
+                ctrl.itemCtrl.AddItem(ItemFactory.CreateItem(f.itemType, f.itemId, GetSignReward(day, f)));
             }
         }
 

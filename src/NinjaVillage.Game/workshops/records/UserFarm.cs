@@ -2,7 +2,6 @@ using System.Globalization;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
-using NinjaVillage.Game.Shops;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Workshops;

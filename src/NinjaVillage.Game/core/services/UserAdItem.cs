@@ -1,7 +1,6 @@
-using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game.Shops;
+namespace NinjaVillage.Game.Core;
 
 /// <summary>
 /// Watched-advert counters of advert-bought slots, nested in the record that owns the slots.

@@ -1,9 +1,8 @@
 using System.Globalization;
 using NinjaVillage.Game.Core;
-using NinjaVillage.Game.Shops;
 using NinjaVillage.Platform.Runtime;
 
-namespace NinjaVillage.Game.Tasks;
+namespace NinjaVillage.Game.Shops;
 
 /// <summary>
 /// The order generator of the five task shops: a template by weight, and for each of its entries a

@@ -205,20 +205,17 @@ public sealed class LayeringTests
     // Core and the shared UI reach features only by registration (the test above and the list's Ui lines); several features name each
     // other both ways: the map to shrink.
     private const string AllowedEdgeList = @"
-Battle -> Core 67
-Battle -> Economy 42
-Battle -> Pets 23
+Battle -> Core 68
+Battle -> Economy 41
+Battle -> Pets 22
 Battle -> SdkLayer 2
-Battle -> Shops 2
 Battle -> Tasks 1
 Battle -> Ui 30
 Battle -> Workshops 9
-Battle -> WorldMap 3
 Economy -> Core 52
 Economy -> Ui 24
 Pets -> Core 71
 Pets -> Economy 55
-Pets -> Shops 1
 Pets -> Ui 37
 Pets -> Workshops 5
 SdkLayer -> Core 23
@@ -226,28 +223,27 @@ SdkLayer -> Economy 3
 SdkLayer -> Ui 5
 SdkLayer -> WorldMap 2
 Shops -> Core 70
-Shops -> Economy 19
-Shops -> Pets 14
-Shops -> Tasks 2
+Shops -> Economy 20
+Shops -> Pets 15
 Shops -> Ui 16
 Shops -> Workshops 6
-Tasks -> Core 23
-Tasks -> Economy 8
-Tasks -> Pets 2
-Tasks -> Shops 3
+Tasks -> Core 22
+Tasks -> Economy 7
+Tasks -> Pets 1
+Tasks -> Shops 1
 Tasks -> Ui 10
 Ui -> Core 34
 Workshops -> Battle 6
 Workshops -> Core 80
 Workshops -> Economy 36
 Workshops -> Pets 7
-Workshops -> Shops 3
+Workshops -> Shops 1
 Workshops -> Ui 30
-WorldMap -> Battle 9
-WorldMap -> Core 47
-WorldMap -> Economy 9
-WorldMap -> Pets 1
-WorldMap -> Ui 26
+WorldMap -> Battle 10
+WorldMap -> Core 48
+WorldMap -> Economy 10
+WorldMap -> Pets 2
+WorldMap -> Ui 27
 WorldMap -> Workshops 4
 ";
 

@@ -30,8 +30,10 @@ foreach (var m in type.GetMethods().Where(m => m.GetCustomAttributes().Any(a => 
 var frame = (Action)Delegate.CreateDelegate(typeof(Action), bench, type.GetMethod(method)!);
 long bytes = GC.GetTotalAllocatedBytes(precise: true);
 var perCall = new List<double>();
+var cpuPerCall = new List<double>();
 for (int r = 0; r < rounds; r++)
 {
+    long cpu = ThreadCpu.Nanoseconds();
     var clock = Stopwatch.StartNew();
     for (int i = 0; i < frames; i++)
     {
@@ -39,14 +41,34 @@ for (int r = 0; r < rounds; r++)
     }
 
     perCall.Add(clock.Elapsed.TotalMicroseconds / frames);
+    cpuPerCall.Add((ThreadCpu.Nanoseconds() - cpu) / 1000.0 / frames);
 }
 
 bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes;
 perCall.Sort();
+cpuPerCall.Sort();
 foreach (var m in type.GetMethods().Where(m => m.GetCustomAttributes().Any(a => a.GetType().Name == "GlobalCleanupAttribute")))
 {
     m.Invoke(bench, null);
 }
 
-Console.WriteLine($"{type.Name}.{method}: median {perCall[rounds / 2]:0.0} us, fastest round {perCall[0]:0.0} us, {(double)bytes / (rounds * frames):0.0} B a call");
+// The thread's own CPU time leaves out the time a busy machine's other work holds the core.
+Console.WriteLine($"{type.Name}.{method}: median {perCall[rounds / 2]:0.0} us, fastest round {perCall[0]:0.0} us, "
+    + $"thread CPU median {cpuPerCall[rounds / 2]:0.0} us (fastest {cpuPerCall[0]:0.0} us), {(double)bytes / (rounds * frames):0.0} B a call");
 return 0;
+
+static class ThreadCpu
+{
+    private const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID on Linux
+
+    public static long Nanoseconds() => ClockGettime(ThreadCpuClock, out var t) == 0 ? t.Seconds * 1_000_000_000 + t.Nanoseconds : 0;
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGettime(int clock, out TimeSpec time);
+
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+}

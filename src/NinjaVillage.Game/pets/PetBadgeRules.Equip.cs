@@ -91,13 +91,12 @@ public static partial class PetBadgeRules
     }
 
     /// <summary>A treasure not yet assembled whose pieces reach the first level's amount, once the pieces point is open.</summary>
-    public static bool IsTreasureParts(int id)
-    {
-        if (!PointUnlocked(15))
-        {
-            return false;
-        }
+    public static bool IsTreasureParts(int id) => PointUnlocked(TreasurePiecesPoint) && HoldsTreasurePieces(id);
 
+    private const int TreasurePiecesPoint = 15;
+
+    private static bool HoldsTreasurePieces(int id)
+    {
         if (!TreasureCFG.TryGetItem(id, out var row) || row == null || UserUtil.treasure.GetLevel(id) > 0)
         {
             return false;

@@ -261,11 +261,17 @@ public static partial class PetBadgeRules
             return true;
         }
 
-        for (int place = 1; place <= PlaceCount; place++)
+        // The guide gates are asked once per answer, not once per place or treasure: this runs on
+        // every change of the money.
+        bool equip = LineComplete(7), refine = LineComplete(22);
+        if (equip || refine)
         {
-            if (IsEquip((EquipPlaceType)place) || IsEquipRefine((EquipPlaceType)place))
+            for (int place = 1; place <= PlaceCount; place++)
             {
-                return true;
+                if ((equip && JudgeEquip((EquipPlaceType)place)) || (refine && JudgeEquipRefine((EquipPlaceType)place)))
+                {
+                    return true;
+                }
             }
         }
 
@@ -278,9 +284,10 @@ public static partial class PetBadgeRules
         }
 
         int treasures = TreasureCFG.GetCount();
+        bool pieces = PointUnlocked(TreasurePiecesPoint);
         for (int id = 1; id <= treasures; id++)
         {
-            if (IsTreasure(id) || IsTreasureParts(id))
+            if (IsTreasure(id) || (pieces && HoldsTreasurePieces(id)))
             {
                 return true;
             }

@@ -114,10 +114,12 @@ public sealed class BookTaskRed
                         return 0;
                     }
 
-                    int n = 0;
-                    for (int k = 0; k < UserUtil.equip.GetPackCount(row.place); k++)
+                    // Asked of every order's demands each frame the hub runs: the pack is looked up once.
+                    var equip = UserUtil.equip;
+                    int n = 0, count = equip.GetPackCount(row.place);
+                    for (int k = 0; k < count; k++)
                     {
-                        if (UserUtil.equip.GetPack(row.place, k).GetId() == demand.id)
+                        if (equip.GetPack(row.place, k).GetId() == demand.id)
                         {
                             n++;
                         }

@@ -437,7 +437,7 @@ public class UiComponent : UiObject
             foreach (var c in _children)
             {
                 // A child wholly outside the clip would submit draws that show nothing.
-                if (c.IsShown && c.TryGetDrawBounds(c.LocalMatrix * ctx.Transform, out var b) && !Overlaps(b, clipRect))
+                if (c.IsShown && !c.MayDrawInto(c.LocalMatrix * ctx.Transform, clipRect))
                 {
                     continue;
                 }
@@ -486,7 +486,34 @@ public class UiComponent : UiObject
         return true;
     }
 
-    private static bool Overlaps(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+    /// <summary>
+    /// Asked of every child of a clipping list each frame: a shown row answers from its own box, and
+    /// only a row outside the clip walks its children, stopping at the first that reaches in.
+    /// </summary>
+    internal override bool MayDrawInto(in Matrix3x2 transform, in RectF clip)
+    {
+        if (Overlaps(BoxBounds(transform, 0, 0, Width, Height), clip))
+        {
+            return true;
+        }
+
+        if (Overflow != Overflow.Visible)
+        {
+            return false;
+        }
+
+        foreach (var c in _children)
+        {
+            if (c.IsShown && c is not UiGroup && c.MayDrawInto(c.LocalMatrix * transform, clip))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal static bool Overlaps(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     private static RectF Union(RectF a, RectF b)
     {

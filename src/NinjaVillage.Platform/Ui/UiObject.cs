@@ -490,9 +490,25 @@ public class UiObject
         return true;
     }
 
+    /// <summary>
+    /// Whether anything this object draws under <paramref name="transform"/> may show inside
+    /// <paramref name="clip"/>: false only where its bounds are known and lie wholly outside.
+    /// </summary>
+    internal virtual bool MayDrawInto(in Matrix3x2 transform, in RectF clip) =>
+        !TryGetDrawBounds(transform, out var bounds) || UiComponent.Overlaps(bounds, clip);
+
     /// <summary>A local rectangle on the stage: its turned corners and its unturned centred box together.</summary>
     internal static RectF BoxBounds(in Matrix3x2 transform, float x, float y, float w, float h)
     {
+        // Most boxes are only scaled and moved: their two corners are the whole answer.
+        if (transform.M12 == 0 && transform.M21 == 0)
+        {
+            float x0 = x * transform.M11 + transform.M31, x1 = (x + w) * transform.M11 + transform.M31;
+            float y0 = y * transform.M22 + transform.M32, y1 = (y + h) * transform.M22 + transform.M32;
+            float left = Math.Min(x0, x1), top = Math.Min(y0, y1);
+            return new RectF(left, top, Math.Max(x0, x1) - left, Math.Max(y0, y1) - top);
+        }
+
         var a = Vector2.Transform(new Vector2(x, y), transform);
         var b = Vector2.Transform(new Vector2(x + w, y), transform);
         var c = Vector2.Transform(new Vector2(x, y + h), transform);

@@ -202,6 +202,24 @@ public sealed class TreasureScreenTests
     }
 
     [Fact]
+    public void Pieces_light_the_hero_tab_only_once_the_pieces_point_is_open()
+    {
+        using var game = new HubGame();
+        var guide = (UserGuide)UserUtil.guide;
+        Assert.NotEqual(GuidePointState.已解锁, guide.GetPointState(15));
+        Assert.False(PetBadgeRules.IsMenuBtn2Red());
+
+        Treasure.SetCount(5, 0, TreasureCFG.GetItem(5).amount[0]);
+        Assert.False(PetBadgeRules.IsMenuBtn2Red());
+
+        guide.AddGuideTarget(new List<GuideTargetVO> { new(GuideTargetType.点, 15) });
+        Assert.True(guide.UnlockPoint(15));
+        Assert.True(PetBadgeRules.IsMenuBtn2Red());
+        Badges.Refresh(HubBadges.MenuButton, ButtonViewIndex.Btn2);
+        Assert.True(Badges.Get(HubBadges.MenuButton, ButtonViewIndex.Btn2));
+    }
+
+    [Fact]
     public void Badge_predicates_follow_levels_pieces_and_material()
     {
         using var game = new HubGame(guide: false);

@@ -167,4 +167,55 @@ public class ClipCullingTests : UiTestBase
         DrawnTitles();
         Assert.Equal(new[] { 4, 5, 6, 7 }, Enumerable.Range(0, 10).Where(i => drawables[i].Drawn != null));
     }
+
+    [Fact]
+    public void A_row_outside_the_clip_draws_where_a_nested_child_reaches_in_and_not_through_a_clipping_child()
+    {
+        var list = MakeList(10);
+        var below = (UiComponent)list.GetChildAt(6)!;
+        var nested = new UiComponent();
+        nested.SetSize(50, 50);
+        var hanging = new UiTextField { Text = "hanging" };
+        hanging.SetSize(400, 100);
+        hanging.SetXY(0, -400); // from row 6 (y 660) up into the view (0 to 350)
+        nested.AddChild(hanging);
+        below.AddChild(nested);
+        Assert.Contains("hanging", DrawnTitles());
+        Assert.Contains("row 6", DrawnTitles());
+
+        // A clipping child shows nothing past its own box, so the row stays out.
+        nested.Overflow = Overflow.Hidden;
+        Assert.DoesNotContain("row 6", DrawnTitles());
+    }
+
+    public static TheoryData<float, float, float> Transforms => new()
+    {
+        { 1f, 1f, 0f },
+        { -1f, 1f, 0f },
+        { 2f, -0.5f, 0f },
+        { 1f, 1f, 90f },
+        { 0.5f, 1.5f, 30f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Transforms))]
+    public void Box_bounds_hold_every_corner_of_a_scaled_flipped_or_turned_box(float sx, float sy, float degrees)
+    {
+        var transform = Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) * Matrix3x2.CreateTranslation(300, 400);
+        var b = UiObject.BoxBounds(transform, 10, -20, 120, 60);
+        var corners = new[] { new Vector2(10, -20), new Vector2(130, -20), new Vector2(10, 40), new Vector2(130, 40) }
+            .Select(p => Vector2.Transform(p, transform)).ToArray();
+        foreach (var c in corners)
+        {
+            Assert.InRange(c.X, b.X - 1e-3f, b.Right + 1e-3f);
+            Assert.InRange(c.Y, b.Y - 1e-3f, b.Bottom + 1e-3f);
+        }
+
+        // Unturned, the bounds are exactly the corners' box.
+        if (degrees == 0)
+        {
+            Assert.Equal(corners.Min(c => c.X), b.X, 3);
+            Assert.Equal(corners.Max(c => c.Y), b.Bottom, 3);
+        }
+    }
 }

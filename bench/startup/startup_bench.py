@@ -68,7 +68,10 @@ def main():
     parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     parser.add_argument("programs", nargs="+", help="NAME=COMMAND, run in turn")
     parser.add_argument("--runs", type=int, default=5, help="counted runs of each program (after one warm-up each)")
-    parser.add_argument("--save-from", help="a data folder to copy for each run (a late save); default a new player")
+    parser.add_argument("--save-from", action="append", default=[],
+                        help="a data folder to copy for each run (a late save); default a new player. Given once per "
+                             "program (in their order), each program gets its own: a start.jitprofile is only worth "
+                             "comparing when the program it is given to recorded it")
     parser.add_argument("--timeout", type=float, default=60.0)
     args = parser.parse_args()
 
@@ -78,6 +81,10 @@ def main():
         if not command:
             sys.exit(f"expected NAME=COMMAND, got {spec!r}")
         programs.append((name, shlex.split(command)))
+    if len(args.save_from) not in (0, 1, len(programs)):
+        sys.exit(f"--save-from: give one folder, or one per program ({len(programs)}), not {len(args.save_from)}")
+    saves = {name: (args.save_from[i] if len(args.save_from) > 1 else (args.save_from or [None])[0])
+             for i, (name, _) in enumerate(programs)}
 
     xvfb = None
     if not os.environ.get("DISPLAY"):
@@ -91,7 +98,7 @@ def main():
         ends = {name: [] for name, _ in programs}
         for round_ in range(args.runs + 1):
             for name, command in programs:
-                loaded, ended, code = one_run(command, args.save_from, args.timeout)
+                loaded, ended, code = one_run(command, saves[name], args.timeout)
                 if loaded is None:
                     sys.exit(f"{name}: no \"{LOADED}\" within {args.timeout} s (exit {code})")
                 if round_ > 0:

@@ -112,9 +112,9 @@ public sealed class DesktopHost
 
     private long _unpacedSince = -1;
 
-    // Unpaced frames show the stage 20 times a second: enough for a moving bar, and a software
-    // renderer spends about 20 ms on each frame it shows.
-    internal static readonly TimeSpan ShownEvery = TimeSpan.FromSeconds(1.0 / 20);
+    // Unpaced frames show the stage 10 times a second: enough for a bar over a loading of well under
+    // a second, and a software renderer spends 5-20 ms on each frame it shows.
+    internal static readonly TimeSpan ShownEvery = TimeSpan.FromSeconds(1.0 / 10);
 
     private long _lastShown;
 

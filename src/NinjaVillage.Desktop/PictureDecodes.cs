@@ -17,6 +17,12 @@ internal sealed class PictureDecodes : IDisposable
     /// <summary>The folder under the data root whose PNGs are decoded ahead.</summary>
     public const string Folder = "Art";
 
+    /// <summary>
+    /// Loose pictures under <see cref="Folder"/> the start shows before the hub is up (the loading view's
+    /// background): decoded ahead too, else the first loading frame decodes it on the main thread.
+    /// </summary>
+    public static readonly IReadOnlyList<string> ShownFirst = ["bg/loading.png"];
+
     private readonly Dictionary<string, Task<Decoded?>> _pending = new(StringComparer.Ordinal);
     private readonly object _gate = new();
 
@@ -80,6 +86,16 @@ internal sealed class PictureDecodes : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Nothing is decoded ahead of what the listing gave; the loading reads and reports the rest.
+        }
+
+        // Not in the sizes: those plan the atlas page, and these go to the picture page.
+        foreach (var loose in ShownFirst)
+        {
+            var file = Path.Combine(folder, loose);
+            if (File.Exists(file))
+            {
+                decodes._pending[Folder + "/" + loose] = Task.Run(() => Decode(file));
+            }
         }
 
         return decodes;
@@ -187,9 +203,11 @@ internal sealed class PictureDecodes : IDisposable
     public void Dispose()
     {
         List<Task<Decoded?>> left;
+        string names;
         lock (_gate)
         {
             left = _pending.Values.ToList();
+            names = string.Join(", ", _pending.Keys.Order(StringComparer.Ordinal));
             _pending.Clear();
         }
 
@@ -204,7 +222,7 @@ internal sealed class PictureDecodes : IDisposable
 
         if (left.Count > 0)
         {
-            Log.Info($"Textures: {left.Count} picture(s) decoded ahead were not asked for");
+            Log.Info($"Textures: {left.Count} picture(s) decoded ahead were not asked for ({names})");
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Runtime;
 using NinjaVillage.Game;
@@ -59,12 +60,8 @@ public sealed class VillageEntry : IGameEntry
             EventUtil.RemoveLoadingComplete(loaded!);
             host.SetPaced(true);
             host.Renderer.ReleaseDecodesAhead();
-            // The loading's garbage goes now, compacted, rather than sitting in the heap of a long run;
-            // the large object heap too (the loading's big buffers leave it about half empty).
-            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-            NativeHeap.Trim();
             Log.Info(LoadedLine);
+            host.Engine.Timers.StartCoroutine(CompactAfterLoading());
             if (Environment.GetEnvironmentVariable(QuitLoadedVariable) == "1")
             {
                 host.RequestQuit(0);
@@ -98,5 +95,22 @@ public sealed class VillageEntry : IGameEntry
             DeveloperOptions.Apply(play, open, reward);
         };
         EventUtil.AddLoadingComplete(once);
+    }
+
+    /// <summary>Frames the hub is drawn before the loading's garbage is collected (the pause lands after the hub shows, not before).</summary>
+    public const int CompactAfterFrames = 10;
+
+    // The loading's garbage goes once the hub is up, compacted, rather than sitting in the heap of a long run;
+    // the large object heap too (the loading's big buffers leave it about half empty).
+    private static IEnumerator CompactAfterLoading()
+    {
+        for (int i = 0; i < CompactAfterFrames; i++)
+        {
+            yield return null;
+        }
+
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 }

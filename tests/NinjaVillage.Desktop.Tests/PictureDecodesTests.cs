@@ -35,10 +35,16 @@ public sealed class PictureDecodesTests : IDisposable
         var ui = WritePng(Path.Combine("Art", "ui.png"), 8, 4);
         var icons = WritePng(Path.Combine("Art", "icons.png"), 4, 4);
         File.WriteAllBytes(Path.Combine(_root, "Art", "broken.png"), "not a png"u8.ToArray());
-        WritePng(Path.Combine("Art", "bg", "hub.png"), 4, 4);
+        WritePng(Path.Combine("Art", "bg", "farm.png"), 4, 4);
+        var loading = WritePng(Path.Combine("Art", "bg", "loading.png"), 6, 2);
 
         using var decodes = PictureDecodes.Start(_root);
-        Assert.Equal(3, decodes.Pending); // the folder's own PNGs, not those of its subfolders
+        Assert.Equal(4, decodes.Pending); // the folder's own PNGs and the start's first loose pictures, not the other ones of its subfolders
+        Assert.DoesNotContain((6, 2), decodes.Sizes); // a loose picture plans no atlas room
+
+        Assert.True(decodes.TryTake("Art/bg/loading.png", loading, out var loose));
+        Assert.Equal((6, 2), (loose.Width, loose.Height));
+        Raylib.UnloadImage(loose);
 
         Assert.True(decodes.TryTake("Art/ui.png", ui, out var image));
         Assert.Equal((8, 4), (image.Width, image.Height));
@@ -47,7 +53,7 @@ public sealed class PictureDecodesTests : IDisposable
 
         Assert.False(decodes.TryTake("Art/icons.png", ui, out _));      // other bytes under the name
         Assert.False(decodes.TryTake("Art/broken.png", "not a png"u8.ToArray(), out _));
-        Assert.False(decodes.TryTake("Art/bg/hub.png", icons, out _));  // never started
+        Assert.False(decodes.TryTake("Art/bg/farm.png", icons, out _)); // never started
         Assert.Equal(0, decodes.Pending);
     }
 

@@ -39,15 +39,16 @@ public class WindowEventsTests
     }
 
     // A paused window keeps running frames (its clock, saves and timers) but draws four times a
-    // second, and nothing while minimised; the loading's unpaced frames show 20 times a second.
+    // second, and nothing while minimised; the loading's unpaced frames show 10 times a second.
     [Theory]
     [InlineData(false, false, false, 0.0, true)]
     [InlineData(false, true, false, 0.1, false)]
     [InlineData(false, true, false, 0.25, true)]
     [InlineData(false, true, true, 60.0, false)]
     [InlineData(true, false, false, 0.01, false)]
-    [InlineData(true, false, false, 0.05, true)]
-    [InlineData(true, true, true, 0.05, false)]
+    [InlineData(true, false, false, 0.05, false)]
+    [InlineData(true, false, false, 0.1, true)]
+    [InlineData(true, true, true, 0.1, false)]
     public void A_frame_draws_the_stage_at_the_pace_of_its_state(bool unpaced, bool paused, bool minimised, double secondsSinceShown, bool draws)
     {
         Assert.Equal(draws, DesktopHost.DrawsStage(unpaced, paused, minimised, TimeSpan.FromSeconds(secondsSinceShown)));

@@ -23,6 +23,7 @@ public static class ServiceHooks
         PetBadges.Install(session);
         Shops.ShopBadges.Install(session);
         Workshops.WorkshopBadges.Install(session);
+        Workshops.FarmSeedShop.Declare(session);
         TaskBadges.Install(session);
         Battle.BattleBadges.Install(session);
         WorldMap.WorldMapBadges.Install(session);

@@ -2,6 +2,7 @@ using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Workshops;
 using NinjaVillage.Tests.Core;
 
 namespace NinjaVillage.Tests.Battle;

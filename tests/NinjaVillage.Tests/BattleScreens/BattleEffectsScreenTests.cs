@@ -2,6 +2,7 @@ using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.Workshops;
 using NinjaVillage.Tests.Battle;
 using NinjaVillage.Tests.Hub;
 

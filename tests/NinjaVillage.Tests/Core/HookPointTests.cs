@@ -30,6 +30,7 @@ public sealed class HookPointTests
         Assert.Contains("LineupData.IsLearned", names);
         Assert.Contains("PlayerUnderstandBtnView.IsHaveMuse", names);
         Assert.Contains("HubGameShop.Open", names);
+        Assert.Contains("FarmSeedShop.Open", names);
         Assert.Contains("HubServices.ShowMail", names);
         Assert.Contains("MapBattlePoints.Find", names);
     }
@@ -96,9 +97,11 @@ public sealed class HookPointTests
         // The practice screens' registration installs the comprehension badge's answer; the features, the rest.
         Assert.Contains("PlayerUnderstandBtnView.IsHaveMuse", missing);
 
-        // The hub opens the game shop through the opener the shops install with their screens, and reads
-        // the player's id and mailbox through the platform's wiring: without them the start fails.
+        // The hub opens the game shop, and the farm the grocery's seed page, through the openers the shops
+        // install with their screens; the hub reads the player's id and mailbox through the platform's
+        // wiring: without them the start fails.
         Assert.Contains("HubGameShop.Open", missing);
+        Assert.Contains("FarmSeedShop.Open", missing);
         Assert.Contains("HubServices.Uid", missing);
         Assert.Contains("HubServices.ShowMail", missing);
         Assert.Contains("HubServices.ListenMailCount", missing);

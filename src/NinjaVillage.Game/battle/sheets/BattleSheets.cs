@@ -3,7 +3,7 @@ using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Battle;
 
-/// <summary>The sheets of enemies, element restraint, buffs and formations, and the enemy lookup the attribute formulas make.</summary>
+/// <summary>The sheets of enemies, element restraint and buffs, and the enemy lookup the attribute formulas make.</summary>
 public static class BattleSheets
 {
     public static void Install(GameSession session)
@@ -13,8 +13,7 @@ public static class BattleSheets
             .Bind("EnemyTemplateAttr", f => new EnemyTemplateAttrCFG(f))
             .Bind("EnemyTemplateRes", f => new EnemyTemplateResCFG(f))
             .Bind("ElementRestrain", f => new ElementRestrainCFG(f))
-            .Bind("Buff", f => new BuffCFG(f))
-            .Bind("BattleLineup", f => new BattleLineupCFG(f));
+            .Bind("Buff", f => new BuffCFG(f));
 
         DataCheckHooks.Add(session, static _ => BattleDataCheck.Run());
         ServiceTables.Of(session).SkillBuffValue = static skillId =>

@@ -1,4 +1,5 @@
 using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Workshops;
 
 namespace NinjaVillage.Game.Battle;
 

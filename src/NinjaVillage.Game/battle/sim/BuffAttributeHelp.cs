@@ -1,5 +1,6 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
+using NinjaVillage.Game.Workshops;
 
 namespace NinjaVillage.Game.Battle;
 

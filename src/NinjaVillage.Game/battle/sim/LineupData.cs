@@ -1,5 +1,6 @@
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Battle;

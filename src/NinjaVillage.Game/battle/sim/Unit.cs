@@ -1,6 +1,7 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
+using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Battle;

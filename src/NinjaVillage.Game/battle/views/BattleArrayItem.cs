@@ -1,6 +1,7 @@
 using System.Globalization;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Battle;

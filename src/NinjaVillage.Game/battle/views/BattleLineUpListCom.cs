@@ -1,5 +1,6 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Battle;

@@ -2,6 +2,7 @@ using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Ui;
+using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 

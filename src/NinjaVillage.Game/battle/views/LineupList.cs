@@ -1,4 +1,5 @@
 using NinjaVillage.Game.Core;
+using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Battle;

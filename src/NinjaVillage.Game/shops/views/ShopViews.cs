@@ -40,5 +40,22 @@ public static class ShopViews
         }
 
         PlayerVillageView.SetEntry(session, "yushousuo", static bar => (bar as MeetingHouseBtnView)?.OnOpenViewClick(MeetingBtn.Garrison, false));
+        Workshops.FarmSeedShop.Install(session, OpenSeedPage);
+    }
+
+    /// <summary>The farm's seed door: the grocery's store bar, on its seed tab.</summary>
+    private static void OpenSeedPage()
+    {
+        if (UIUtil.OpenView(StoreBtnView.NAME) is not StoreBtnView bar)
+        {
+            Log.Error("FarmcareWindow: the store bar did not open");
+            return;
+        }
+
+        bar.OnOpenViewClick(StoreIndex.GroceryBtn, StoreBtnIndex.BuyBtn, false);
+        if (UIUtil.TryGetView(out BaseView? view, SundriesStoreSellView.NAME) && view is SundriesStoreSellView grocery)
+        {
+            grocery.InitList((int)SundriesIndex.种子, false);
+        }
     }
 }

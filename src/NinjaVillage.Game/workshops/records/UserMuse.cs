@@ -1,5 +1,4 @@
 using System.Globalization;
-using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Pets;

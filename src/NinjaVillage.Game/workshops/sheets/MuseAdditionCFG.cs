@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 

@@ -3,7 +3,7 @@ using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Workshops;
 
-/// <summary>The sheets of the elixir and talisman crafts, the farm, practice and fetes.</summary>
+/// <summary>The sheets of the elixir and talisman crafts, the farm, practice (with the formations it learns) and fetes.</summary>
 public static class WorkshopSheets
 {
     public static void Install(GameSession session)
@@ -29,6 +29,7 @@ public static class WorkshopSheets
             .Bind("FarmWater", f => new FarmWaterCFG(f))
             .Bind("MuseGain", f => new MuseGainCFG(f))
             .Bind("MuseAddition", f => new MuseAdditionCFG(f))
+            .Bind("BattleLineup", f => new BattleLineupCFG(f))
             .Bind("Fete", f => new FeteCFG(f));
 
         // Orders by base and colour find their ids in the craft tables.

@@ -16,7 +16,6 @@ public sealed class FarmcareWindow : ExperManager
     public const string NAME = "Main/FarmcareWindow";
 
     /// <summary>Where the seed shop lives; until the store screens land the window tips "coming soon".</summary>
-    public const string SeedStorePath = "Main/StoreBtnView";
 
     public static FarmcareWindow? instance { get => ViewInstance<FarmcareWindow>.Current; private set => ViewInstance<FarmcareWindow>.Hold(value); }
 
@@ -264,17 +263,7 @@ public sealed class FarmcareWindow : ExperManager
         ArrangementBtnView.Close(FarmWindIndex.浇灌);
         UIUtil.CloseView(ArrangementBtnView.NAME);
         UIUtil.CloseView(FarmView.NAME);
-        if (UIUtil.OpenView(SeedStorePath) is not Shops.StoreBtnView bar)
-        {
-            Log.Error("FarmcareWindow: the store bar did not open");
-            return;
-        }
-
-        bar.OnOpenViewClick(Shops.StoreIndex.GroceryBtn, Shops.StoreBtnIndex.BuyBtn, false);
-        if (UIUtil.TryGetView(out BaseView? view, Shops.SundriesStoreSellView.NAME) && view is Shops.SundriesStoreSellView grocery)
-        {
-            grocery.InitList((int)Shops.SundriesIndex.种子, false);
-        }
+        FarmSeedShop.Open();
     }
 
     // ---- the ruin tower's sweep ----

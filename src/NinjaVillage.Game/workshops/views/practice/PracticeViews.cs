@@ -1,4 +1,3 @@
-using NinjaVillage.Game.Battle;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Runtime;
@@ -21,10 +20,5 @@ public static class PracticeViews
         ViewRegistry.Add<ExperMadeElixirsView>();
         ViewRegistry.Add<ExperPlantingView>();
         PlayerUnderstandBtnView.IsHaveMuse = WorkshopBadgeRules.IsHaveMuse2;
-        InstallLearned(GameSession.Current);
     }
-
-    /// <summary>Battles count a formation as learned once practice has received it.</summary>
-    public static void InstallLearned(GameSession session) =>
-        session.Get<LineupData>().IsLearned = static id => UserUtil.muse is { } muse && muse.HasBattleLineup(id);
 }

@@ -2,7 +2,7 @@ using System.Collections.Immutable;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 
-namespace NinjaVillage.Game.Battle;
+namespace NinjaVillage.Game.Workshops;
 
 /// <summary>The "BattleLineup" sheet (formations), at id − 1.</summary>
 public sealed class BattleLineupCFG : ISheetRow<BattleLineupCFG>

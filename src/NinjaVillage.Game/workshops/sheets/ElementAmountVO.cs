@@ -1,7 +1,7 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 
-namespace NinjaVillage.Game.Battle;
+namespace NinjaVillage.Game.Workshops;
 
 /// <summary>An element and a count, written "element,amount"; lists join them by ';'.</summary>
 public sealed class ElementAmountVO

@@ -1,6 +1,6 @@
 using NinjaVillage.Game.Core;
 
-namespace NinjaVillage.Game.Battle;
+namespace NinjaVillage.Game.Workshops;
 
 /// <summary>A practice learning cost, read from three cells at a running column index.</summary>
 public sealed class MuseLearningVO

@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game.Battle;
+namespace NinjaVillage.Game.Workshops;
 
 /// <summary>Grade of a formation, white to gold.</summary>
 public enum BattleLineupColorType

@@ -1,4 +1,4 @@
-namespace NinjaVillage.Game.Battle;
+namespace NinjaVillage.Game.Workshops;
 
 /// <summary>What a formation does.</summary>
 public enum BattleLineupType

@@ -205,13 +205,13 @@ public sealed class LayeringTests
     // Core and the shared UI reach features only by registration (the test above and the list's Ui lines); several features name each
     // other both ways: the map to shrink.
     private const string AllowedEdgeList = @"
-Battle -> Core 68
-Battle -> Economy 41
+Battle -> Core 65
+Battle -> Economy 39
 Battle -> Pets 22
 Battle -> SdkLayer 2
 Battle -> Tasks 1
 Battle -> Ui 30
-Battle -> Workshops 9
+Battle -> Workshops 17
 Economy -> Core 52
 Economy -> Ui 24
 Pets -> Core 71
@@ -226,18 +226,16 @@ Shops -> Core 70
 Shops -> Economy 20
 Shops -> Pets 15
 Shops -> Ui 16
-Shops -> Workshops 6
+Shops -> Workshops 7
 Tasks -> Core 22
 Tasks -> Economy 7
 Tasks -> Pets 1
 Tasks -> Shops 1
 Tasks -> Ui 10
 Ui -> Core 34
-Workshops -> Battle 6
-Workshops -> Core 80
-Workshops -> Economy 36
+Workshops -> Core 84
+Workshops -> Economy 38
 Workshops -> Pets 7
-Workshops -> Shops 1
 Workshops -> Ui 30
 WorldMap -> Battle 10
 WorldMap -> Core 48

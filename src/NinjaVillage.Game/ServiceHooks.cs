@@ -13,6 +13,7 @@ public static class ServiceHooks
     {
         EconomyServiceHooks.Install(session);
         PetServiceHooks.Install(session);
+        Workshops.WorkshopPetHooks.Install(session);
         TaskServiceHooks.Install(session);
         WorldMap.WorldMapServiceHooks.Install(session);
         Battle.BattleLoading.Install(session);

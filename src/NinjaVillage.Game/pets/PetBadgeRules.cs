@@ -2,7 +2,6 @@ using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Shops;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Game.Workshops;
 using static NinjaVillage.Game.Economy.BadgeGates;
 
 namespace NinjaVillage.Game.Pets;
@@ -238,7 +237,7 @@ public static partial class PetBadgeRules
             return false;
         }
 
-        return WorkshopBadgeRules.HoldsDrug(DrugBigType.Aptitude);
+        return PetWorkshops.Elixirs.HoldsAptitude();
     }
 
     public static bool IsRoomBtnRed(IUserPetItem pet) =>
@@ -277,7 +276,7 @@ public static partial class PetBadgeRules
 
         for (int tab = 0; tab < ResearchTabCount; tab++)
         {
-            if (Badges.Due(WorkshopBadges.ResearchTab, (ExperTalentView)tab))
+            if (Badges.Due(PetBadges.HeroResearch, tab))
             {
                 return true;
             }

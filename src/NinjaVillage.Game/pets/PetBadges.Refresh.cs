@@ -1,6 +1,5 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
-using NinjaVillage.Game.Workshops;
 
 namespace NinjaVillage.Game.Pets;
 
@@ -214,7 +213,7 @@ public static partial class PetBadges
             case PlayerInfoName.Exper:
                 for (int i = 0; i < ResearchTabs; i++)
                 {
-                    bool a = Badges.Due(WorkshopBadges.ResearchTab, (ExperTalentView)i);
+                    bool a = Badges.Due(HeroResearch, i);
                     Badges.Set(HubBadges.PlayerDoor, PlayerInfoName.Exper, a);
                     if (a)
                     {

@@ -18,10 +18,14 @@ public static partial class PetBadges
 
     public static readonly BadgeFamily<TreasureViewIndex> TreasureTab = new("TreasureTab");
 
+    /// <summary>A research tab of the hero's page, by its index; the workshops own the research and decide it.</summary>
+    public static readonly BadgeFamily<int> HeroResearch = new("HeroResearch");
+
     /// <summary>The hub's hero tab (practice, elixirs, the lineup study, equipment, research and treasures) and its room rows.</summary>
     public static void Install(GameSession session)
     {
         Badges.Install(session, HubBadges.MenuButton, ButtonViewIndex.Btn2, PetBadgeRules.IsMenuBtn2Red);
         Badges.InstallRefresher<RoomRedName>(session, HubBadges.RoomRows, RedPetRoomMgr);
+        Badges.Require(session, HeroResearch);
     }
 }

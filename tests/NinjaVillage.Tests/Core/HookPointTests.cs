@@ -33,6 +33,9 @@ public sealed class HookPointTests
         Assert.Contains("FarmSeedShop.Open", names);
         Assert.Contains("HubServices.ShowMail", names);
         Assert.Contains("MapBattlePoints.Find", names);
+        Assert.Contains("PetWorkshops.Elixirs", names);
+        Assert.Contains("PetWorkshops.Screens", names);
+        Assert.Contains("Badges.HeroResearch", names);
     }
 
     [Theory]
@@ -113,6 +116,8 @@ public sealed class HookPointTests
         Assert.DoesNotContain("MapProgress.Furthest", missing);
         Assert.DoesNotContain("DailyProgress.Count", missing);
         Assert.DoesNotContain("MapBattlePoints.Find", missing);
+        Assert.DoesNotContain("PetWorkshops.Elixirs", missing);
+        Assert.DoesNotContain("PetWorkshops.Screens", missing);
 
         // What core asks of the shared UI and the SDK layer is filled in every game, not by the entry.
         Assert.DoesNotContain(missing, n => n.StartsWith("VideoUtil.", StringComparison.Ordinal));

@@ -118,6 +118,19 @@ public sealed class PlayerPanelTests
         Assert.Empty(titles.Titlelist!.Children);
     }
 
+    // What the page redraws for an elixir used in the backpack over it: only the first special result is the talent.
+    [Theory]
+    [InlineData(DrugResultType.HostAttack, 3, HeroElixirEffect.Attack)]
+    [InlineData(DrugResultType.HostSpecial, 1, HeroElixirEffect.Talent)]
+    [InlineData(DrugResultType.HostSpecial, 2, HeroElixirEffect.Other)]
+    [InlineData(DrugResultType.PetSpecial, 1, HeroElixirEffect.Other)]
+    public void An_elixir_result_names_what_the_page_redraws(DrugResultType type, int id, HeroElixirEffect effect)
+    {
+        int at = 0;
+        var result = new DrugResultVO(ref at, new[] { ((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture), id.ToString(System.Globalization.CultureInfo.InvariantCulture), "5" });
+        Assert.Equal(effect, WorkshopPetHooks.EffectOf(result));
+    }
+
     [Fact]
     public void A_worn_or_packed_piece_without_its_sheet_row_shows_as_empty_and_logs_once()
     {

@@ -38,7 +38,7 @@ public sealed class PetBringUpTests
         int max = Max(1);
         Pet(1).talent = max - row.result.value + 1;
         var page = Open(game);
-        var cell = page.cells.Single(c => c.drugCFG.id == row.id);
+        var cell = page.cells.Single(c => c.elixir.Id == row.id);
         Assert.Equal("3", Text(cell.cell, "n5"));
         Assert.Equal("DrugsIcon_" + (int)row.baseValue, Icon(cell.cell)!.Split('#').Last());
         Assert.Equal("+" + row.result.value, Text(cell.cell, "num"));

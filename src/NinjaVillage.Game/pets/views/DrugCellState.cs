@@ -1,4 +1,3 @@
-using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Ui;
 
 namespace NinjaVillage.Game.Pets;
@@ -6,15 +5,15 @@ namespace NinjaVillage.Game.Pets;
 /// <summary>One elixir cell of the raising page, alive from one list refresh to the next.</summary>
 public sealed class DrugCellState
 {
-    public DrugCellState(UiButton cell, DrugCFG drug, int index)
+    public DrugCellState(UiButton cell, PetElixirRow elixir, int index)
     {
         this.cell = cell;
-        drugCFG = drug;
+        this.elixir = elixir;
         this.index = index;
     }
 
     public readonly UiButton cell;
-    public readonly DrugCFG drugCFG;
+    public readonly PetElixirRow elixir;
     public readonly int index;
 
     /// <summary>The owned count shown; a copy the direct use decrements and the advert path re-reads.</summary>

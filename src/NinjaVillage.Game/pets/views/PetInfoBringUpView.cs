@@ -2,7 +2,6 @@ using System.Numerics;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
-using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
@@ -154,7 +153,7 @@ public sealed class PetInfoBringUpView : PetChangeMgr
             return;
         }
 
-        var rows = DrugAndFuluStuffUntil.GetHaveDurgList(DrugBigType.Aptitude);
+        var rows = PetWorkshops.Elixirs.AptitudeRows();
         for (int i = 0; i < rows.Count; i++)
         {
             if (drugList.AddItemFromPool() is not UiButton cell)
@@ -169,7 +168,7 @@ public sealed class PetInfoBringUpView : PetChangeMgr
             cell.LongPressTime = HoldFirst;
             cell.OnClick.Clear();
             cell.OnLongPress.Clear();
-            state.count = UserUtil.drug.GetDrug(state.drugCFG.id);
+            state.count = PetWorkshops.Elixirs.Owned(state.elixir.Id);
             state.isOnPreessing = false;
             state.isZeroReleased = state.count > 0;
             FillCell(state);
@@ -188,18 +187,18 @@ public sealed class PetInfoBringUpView : PetChangeMgr
 
     private static void FillCell(DrugCellState s)
     {
-        var row = s.drugCFG;
+        var row = s.elixir;
         s.cell.SetChildUrl("Bg", LoaderImgAndModelUtil.GetPetBringupBg(DrugCellState.BgIndex(s.index)));
-        s.cell.SetChildUrl("icon_bg", LoaderImgAndModelUtil.GetItemCircleBgUrl((int)row.color));
-        s.cell.SetChildText("num", "+" + Inv.S(row.result.value));
-        s.cell.SetChildText("title", LanguageUtil.GetDrugName((int)row.baseValue));
+        s.cell.SetChildUrl("icon_bg", LoaderImgAndModelUtil.GetItemCircleBgUrl(row.Color));
+        s.cell.SetChildText("num", "+" + Inv.S(row.ResultValue));
+        s.cell.SetChildText("title", LanguageUtil.GetDrugName(row.Kind));
         s.cell.SetChildVisible("MaskIcon", false);
         ShowCount(s);
     }
 
     private static void ShowCount(DrugCellState s)
     {
-        s.cell.SetChildUrl("item_icon", s.count > 0 ? LoaderImgAndModelUtil.GetDrugIcon((int)s.drugCFG.baseValue) : LoaderImgAndModelUtil.Url(EmptyIcon));
+        s.cell.SetChildUrl("item_icon", s.count > 0 ? LoaderImgAndModelUtil.GetDrugIcon(s.elixir.Kind) : LoaderImgAndModelUtil.Url(EmptyIcon));
         s.cell.SetChildText("n5", Inv.S(s.count));
     }
 
@@ -299,11 +298,11 @@ public sealed class PetInfoBringUpView : PetChangeMgr
         }
 
         int t0 = userPetItem.GetTalent();
-        if (UserUtil.drug.UsePetDrug(s.drugCFG.id, userPetItem.GetRoomId()))
+        if (PetWorkshops.Elixirs.Feed(s.elixir.Id, userPetItem.GetRoomId()))
         {
             dress?.Play(model);
             HubGuide.Complete(GuideLines.BringUpPet);
-            TipLayer.Tip(UseDrugText(s.drugCFG));
+            TipLayer.Tip(UseDrugText(s.elixir));
             s.count -= 1;
             PlyaParticle(s.cell, s.index);
             SendTalent(t0);
@@ -328,10 +327,10 @@ public sealed class PetInfoBringUpView : PetChangeMgr
 
         PlyaParticle(s.cell, s.index);
         int t0 = userPetItem.GetTalent();
-        UserUtil.drug.GetAdRewardDrug(s.drugCFG.id);
-        UserUtil.drug.AddAdRewardDrug();
-        bool used = UserUtil.drug.UsePetDrug(s.drugCFG.id, userPetItem.GetRoomId());
-        s.count = UserUtil.drug.GetDrug(s.drugCFG.id);
+        var elixirs = PetWorkshops.Elixirs;
+        elixirs.GrantAdvert(s.elixir.Id);
+        bool used = elixirs.Feed(s.elixir.Id, userPetItem.GetRoomId());
+        s.count = elixirs.Owned(s.elixir.Id);
         s.isZeroReleased = s.count > 0;
         ShowCount(s);
         RefreshProgress();
@@ -340,7 +339,7 @@ public sealed class PetInfoBringUpView : PetChangeMgr
             dress?.Play(model);
             SendTalent(t0);
             ShowLizi(s.cell);
-            TipLayer.Tip(UseDrugText(s.drugCFG));
+            TipLayer.Tip(UseDrugText(s.elixir));
         }
         else
         {
@@ -351,7 +350,7 @@ public sealed class PetInfoBringUpView : PetChangeMgr
         HubServices.SendAd((int)VideoType.培养界面资质丹不足, used);
     }
 
-    private static string UseDrugText(DrugCFG row) => ValueTexts.GetUseDrug((int)row.result.resultType, row.result.id, row.result.value);
+    private static string UseDrugText(PetElixirRow row) => ValueTexts.GetUseDrug(row.ResultType, row.ResultId, row.ResultValue);
 
     private void SendTalent(int t0)
     {

@@ -145,8 +145,8 @@ public class MenuPlayerInfoView : BaseView
         Door("Treasure", () => OpenLocked("Treasure", TreasureButtonView));
         Door("QualictionButton01", TalentInfoTipWindow.Show);
         Door("QualictionButton02", () => UIUtil.OpenWindow(PlayerValueTipWindow.NAME, false));
-        Door("AddTalent", () => OpenBackpack(Workshops.DrugTypeIndex.天赋));
-        Door("Addzhanli", () => OpenBackpack(Workshops.DrugTypeIndex.攻击));
+        Door("AddTalent", () => OpenBackpack(HeroElixirTab.Talent));
+        Door("Addzhanli", () => OpenBackpack(HeroElixirTab.Attack));
         Door("chenghaotips", OpenTitles);
         Door("n219", OpenBoxShop);
         Door("n218", OnPractice);
@@ -220,13 +220,13 @@ public class MenuPlayerInfoView : BaseView
     // The honour titles on the ninja tab, the hero's own; the crafts' screens open theirs.
     private static void OpenTitles()
     {
-        (UIUtil.OpenWindow(FarmHonorTitle, false) as Workshops.FarmHonorTitle)?.SetTitle(Workshops.MyTitle.忍者);
+        PetWorkshops.Screens.OpenHeroTitles();
     }
 
-    private static void OpenBackpack(Workshops.DrugTypeIndex tab)
+    private static void OpenBackpack(HeroElixirTab tab)
     {
         SoundUtil.PlayBtnClick();
-        Workshops.DrugsBackpack.Open(tab);
+        PetWorkshops.Screens.OpenBackpack(tab);
     }
 
     private void OnPractice()
@@ -420,8 +420,8 @@ public class MenuPlayerInfoView : BaseView
         IsFirst = false;
         onElixir ??= OnElixirUsed;
         onBackpackClosed ??= RefreshHousTalent;
-        Workshops.DrugsBackpack.ElixirUsed += onElixir;
-        Workshops.DrugsBackpack.Closed += onBackpackClosed;
+        backpackHeard?.Dispose();
+        backpackHeard = PetWorkshops.Screens.Listen(onElixir, onBackpackClosed);
         RefreshEquipmentList();
         RefreshHousTalent();
         RefreshAttribute();
@@ -468,8 +468,8 @@ public class MenuPlayerInfoView : BaseView
         Badges.Unsubscribe(PetBadges.EquipPlace, onEquipRed);
         Badges.Unsubscribe(HubBadges.PlayerDoor, onBtnRed);
         Badges.Unsubscribe(HubBadges.Village, onVillageRed);
-        Workshops.DrugsBackpack.ElixirUsed -= onElixir;
-        Workshops.DrugsBackpack.Closed -= onBackpackClosed;
+        backpackHeard?.Dispose();
+        backpackHeard = null;
         HubServices.RemoveTimer(onUpdate);
         base.OnViewClose();
         PlayerInfoUtil.Role?.SetActive(false);
@@ -513,17 +513,18 @@ public class MenuPlayerInfoView : BaseView
 
     // ---- What the page hears from and is asked by other screens ----
 
-    private Action<Workshops.DrugResultVO>? onElixir;
+    private Action<HeroElixirEffect>? onElixir;
     private Action? onBackpackClosed;
+    private IDisposable? backpackHeard;
 
     // An elixir of the talent or the attack kind changes what the page shows of the hero.
-    private void OnElixirUsed(Workshops.DrugResultVO result)
+    private void OnElixirUsed(HeroElixirEffect effect)
     {
-        if (result.resultType == Workshops.DrugResultType.HostSpecial && result.id == 1)
+        if (effect == HeroElixirEffect.Talent)
         {
             RefreshHousTalent();
         }
-        else if (result.resultType == Workshops.DrugResultType.HostAttack)
+        else if (effect == HeroElixirEffect.Attack)
         {
             RefreshAttribute();
         }

@@ -56,6 +56,9 @@ public sealed class FarmHonorTitle : BaseView
         }
     }
 
+    /// <summary>Opens the honour titles on one craft's tab (or the hero's own).</summary>
+    public static void Open(MyTitle myTitle) => (UIUtil.OpenWindow(NAME, false) as FarmHonorTitle)?.SetTitle(myTitle);
+
     public void SetTitle(MyTitle myTitle)
     {
         if (c1 != null && c1.SelectedIndex != (int)myTitle)

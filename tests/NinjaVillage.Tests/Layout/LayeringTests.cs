@@ -50,10 +50,6 @@ public sealed class LayeringTests
 
     private static readonly Lazy<SortedDictionary<string, SortedSet<string>>> Crossings = new(ScanCrossings);
 
-    private readonly ITestOutputHelper output;
-
-    public LayeringTests(ITestOutputHelper output) => this.output = output;
-
     [Fact]
     public void The_namespaces_depend_on_each_other_only_along_the_listed_edges()
     {
@@ -63,14 +59,17 @@ public sealed class LayeringTests
     }
 
     [Fact]
+    public void No_two_namespaces_name_each_other_both_ways()
+    {
+        // The namespaces stand in layers; an edge back up (even one added to the list on purpose)
+        // joins two of them into one knot, which a seam the lower one owns should serve instead.
+        var pairs = TwoWayPairs(Crossings.Value).ToList();
+        Assert.True(pairs.Count == 0, "namespaces naming each other both ways (types each way):\n" + string.Join("\n", pairs));
+    }
+
+    [Fact]
     public void No_edge_is_thicker_or_thinner_than_its_figure()
     {
-        output.WriteLine("Namespace pairs that name each other both ways (types each way):");
-        foreach (var pair in TwoWayPairs(Crossings.Value))
-        {
-            output.WriteLine(pair);
-        }
-
         var (_, _, changed) = Compare(AllowedEdges, Crossings.Value);
         Assert.True(changed.Count == 0, "edges whose thickness changed:\n" + string.Join("\n", changed) + PasteReady(Crossings.Value));
     }
@@ -202,8 +201,7 @@ public sealed class LayeringTests
     }
 
     // The edges of today, "From -> To count" by the namespaces' last names, the count being how many types name a type across the edge.
-    // Core and the shared UI reach features only by registration (the test above and the list's Ui lines); several features name each
-    // other both ways: the map to shrink.
+    // Core reaches the features, the shared UI and the SDK layer only by registration; no two namespaces name each other both ways.
     private const string AllowedEdgeList = @"
 Battle -> Core 65
 Battle -> Economy 39
@@ -214,10 +212,9 @@ Battle -> Ui 30
 Battle -> Workshops 17
 Economy -> Core 52
 Economy -> Ui 24
-Pets -> Core 71
+Pets -> Core 72
 Pets -> Economy 55
 Pets -> Ui 37
-Pets -> Workshops 5
 SdkLayer -> Core 23
 SdkLayer -> Economy 3
 SdkLayer -> Ui 5
@@ -233,9 +230,9 @@ Tasks -> Pets 1
 Tasks -> Shops 1
 Tasks -> Ui 10
 Ui -> Core 34
-Workshops -> Core 84
+Workshops -> Core 85
 Workshops -> Economy 38
-Workshops -> Pets 7
+Workshops -> Pets 9
 Workshops -> Ui 30
 WorldMap -> Battle 10
 WorldMap -> Core 48

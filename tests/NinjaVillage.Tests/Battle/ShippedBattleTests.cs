@@ -128,7 +128,12 @@ public sealed class ShippedBattleTests
         var skipped = LoadBattle(game);
         Assert.NotSame(watched, skipped);
         skipped.StartBattle();
+
+        // The last battle's screen closing after this one loaded leaves this one on the frames.
+        watched.GameDestroy();
         game.Host.Step();
+        Assert.True(skipped.IsBatttRun);
+        Assert.Equal(1, skipped.stepCount);
         skipped.SkipBattle();
         Assert.Equal(watched.IsGameWin, skipped.IsGameWin);
         Assert.Equal(endSteps, skipped.stepCount);

@@ -10,9 +10,13 @@ namespace NinjaVillage.Tests.Battle;
 /// </summary>
 public sealed class SkipGoldenTests
 {
-    private static BattleMgr Build(int seed, long hp, BattleStock? stock = null)
+    private static BattleMgr Build(int seed, long hp, BattleStock? stock = null, int lineup = 0)
     {
-        var mgr = new BattleMgr(new BattleSetup { seed = seed, view = new NullBattleView(), skipBattleTime = 120, stock = stock });
+        var mgr = new BattleMgr(new BattleSetup
+        {
+            seed = seed, view = new NullBattleView(), skipBattleTime = 120, stock = stock,
+            petLineupId = lineup, petEyeRoom = 1, enemyLineupId = lineup, enemyEyeIndex = 0,
+        });
         mgr.AddPlayer(new long[] { 10, 10, 10, 10, 10 }, null);
         for (int room = 1; room <= 10; room++)
         {
@@ -64,21 +68,23 @@ public sealed class SkipGoldenTests
         => (mgr.stepCount, mgr.IsGameWin, mgr.GetCurrentMineHp(), mgr.GetCurrentEnemyHp(), mgr.StateHash());
 
     // Fights of both kinds in a row on one stock: a fight to the limit hands back buffs and releases
-    // still under way, a fight with deaths hands back units that cleared theirs.
+    // still under way, a fight with deaths hands back units that cleared theirs. With formations, the
+    // reused ones start their count anew and an eye lost last battle is alive again.
     [Theory]
-    [InlineData(new[] { 1, 1, 150, 150 }, new[] { 10_000_000L, 10_000_000L, 10_000_000L, 10_000_000L })]
-    [InlineData(new[] { 7, 300, 7, 1, 300 }, new[] { 20_000L, 60_000L, 20_000L, 10_000_000L, 60_000L })]
-    [InlineData(new[] { 300, 7, 150, 42, 42 }, new[] { 60_000L, 20_000L, 10_000_000L, 30_000L, 30_000L })]
-    public void Skips_in_a_row_on_one_stock_end_as_fresh_battles_and_make_nothing_after_the_first(int[] seeds, long[] hps)
+    [InlineData(new[] { 1, 1, 150, 150 }, new[] { 10_000_000L, 10_000_000L, 10_000_000L, 10_000_000L }, 0)]
+    [InlineData(new[] { 7, 300, 7, 1, 300 }, new[] { 20_000L, 60_000L, 20_000L, 10_000_000L, 60_000L }, 0)]
+    [InlineData(new[] { 300, 7, 150, 42, 42 }, new[] { 60_000L, 20_000L, 10_000_000L, 30_000L, 30_000L }, 0)]
+    [InlineData(new[] { 7, 1, 300, 7, 42 }, new[] { 20_000L, 10_000_000L, 60_000L, 20_000L, 30_000L }, 1)]
+    public void Skips_in_a_row_on_one_stock_end_as_fresh_battles_and_make_nothing_after_the_first(int[] seeds, long[] hps, int lineup)
     {
         BattleFixture.LoadShipped();
         var stock = new BattleStock();
         (int, int) made = default;
         for (int i = 0; i < seeds.Length; i++)
         {
-            var reused = Build(seeds[i], hps[i], stock);
+            var reused = Build(seeds[i], hps[i], stock, lineup);
             reused.SkipBattle(1f / 60);
-            var fresh = Build(seeds[i], hps[i]);
+            var fresh = Build(seeds[i], hps[i], lineup: lineup);
             fresh.SkipBattle(1f / 60);
             Assert.Equal(Outcome(fresh), Outcome(reused));
 
@@ -105,12 +111,25 @@ public sealed class SkipGoldenTests
             first.Frame(1f / 60);
         }
 
-        var second = Build(150, 10_000_000L, stock);
+        var firstUnits = first.unitCtrls.Select(c => c.unit).ToHashSet();
+        var second = Build(150, 10_000_000L, stock, lineup: 1);
         Assert.True(first.IsBatttEnd);
         Assert.All(second.unitCtrls, c => Assert.Same(second, c.unit.battleMgr));
-        Assert.True(first.unitCtrls.Select(c => c.unit).ToHashSet().SetEquals(second.unitCtrls.Select(c => c.unit)), "the second battle reuses the first one's units");
+        Assert.True(firstUnits.SetEquals(second.unitCtrls.Select(c => c.unit)), "the second battle reuses the first one's units");
+        Assert.Same(second, second.battleLineCtrl.petBattleLineupCtrl.battleMgr);
+        Assert.Same(second, second.battleLineCtrl.enemyBattleLineupCtrl.battleMgr);
+
+        // The first battle's screen closing late ends the first battle only.
+        second.Frame(1f / 60);
+        first.GameDestroy();
+        first.ReturnStock();
+        Assert.True(second.IsBatttRun);
+        second.Frame(1f / 60);
+        Assert.Equal(2, second.stepCount);
         second.SkipBattle(1f / 60);
-        var fresh = Build(150, 10_000_000L);
+        var fresh = Build(150, 10_000_000L, lineup: 1);
+        fresh.Frame(1f / 60);
+        fresh.Frame(1f / 60);
         fresh.SkipBattle(1f / 60);
         Assert.Equal(Outcome(fresh), Outcome(second));
     }

@@ -15,6 +15,13 @@ public sealed class BattleLineCtrl
         enemyBattleLineupCtrl = new EnemyBattleLineupCtrl(mgr, enemyLineupId, enemyEyeIndex);
     }
 
+    /// <summary>Both formations set up for another battle as new.</summary>
+    internal void Reset(BattleMgr mgr, int petLineupId, int petEyeRoom, int enemyLineupId, int enemyEyeIndex)
+    {
+        petBattleLineupCtrl.Reset(mgr, petLineupId, petEyeRoom);
+        enemyBattleLineupCtrl.Reset(mgr, enemyLineupId, enemyEyeIndex);
+    }
+
     public void UpdateTimer()
     {
         petBattleLineupCtrl.UpdateTimer();

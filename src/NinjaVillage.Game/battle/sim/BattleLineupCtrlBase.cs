@@ -9,17 +9,30 @@ namespace NinjaVillage.Game.Battle;
 /// </summary>
 public abstract class BattleLineupCtrlBase
 {
-    public readonly BattleLineupCFG? battleLineupCFG;
-    public readonly int startUpTime;
+    public BattleLineupCFG? battleLineupCFG { get; private set; }
+    public int startUpTime { get; private set; }
     public bool needRefreshBattleLineTimer = true;
     public float battleLineTimer;
-    public readonly BattleMgr battleMgr;
+    public BattleMgr battleMgr { get; private set; }
     public bool canBattleLineStartEffect;
     public bool haveShowLineupDestroy;
 
     protected BattleLineupCtrlBase(BattleMgr mgr, int lineupId)
     {
         battleMgr = mgr;
+        Reset(mgr, lineupId);
+    }
+
+    /// <summary>Set up for a battle as new (a reused formation of the game's stock).</summary>
+    protected void Reset(BattleMgr mgr, int lineupId)
+    {
+        battleMgr = mgr;
+        battleLineupCFG = null;
+        startUpTime = 0;
+        needRefreshBattleLineTimer = true;
+        battleLineTimer = 0;
+        canBattleLineStartEffect = false;
+        haveShowLineupDestroy = false;
         if (lineupId > 0)
         {
             if (BattleLineupCFG.TryGetItem(lineupId, out BattleLineupCFG? row) && row != null)

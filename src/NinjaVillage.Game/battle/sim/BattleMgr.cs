@@ -58,15 +58,37 @@ public sealed class BattleMgr : IBattleGame
         stock.holder?.ReturnStock();
         stock.holder = this;
 
-        // Sized for the last battle's units: one array instead of the list's growth.
-        unitCtrls = new List<UnitCtrl>(stock.lastUnitCount);
-        random = new GameRandom(setup.seed);
+        // The last battle's list, source and formations, set up as new ones would be; else sized
+        // for the last battle's units: one array instead of the list's growth.
+        unitCtrls = stock.units ?? new List<UnitCtrl>(stock.lastUnitCount);
+        unitCtrls.Clear();
+        stock.units = null;
+        if (stock.random is { } source)
+        {
+            source.Reseed(setup.seed);
+            random = source;
+            stock.random = null;
+        }
+        else
+        {
+            random = new GameRandom(setup.seed);
+        }
+
         view = setup.view;
         models = setup.models;
         totlaPetFight = setup.totlaPetFight;
         totlaEnemyFight = setup.totlaEnemyFight;
         enemyDifficulty = setup.enemyDifficulty;
-        battleLineCtrl = new BattleLineCtrl(this, setup.petLineupId, setup.petEyeRoom, setup.enemyLineupId, setup.enemyEyeIndex);
+        if (stock.lines is { } lines)
+        {
+            lines.Reset(this, setup.petLineupId, setup.petEyeRoom, setup.enemyLineupId, setup.enemyEyeIndex);
+            battleLineCtrl = lines;
+            stock.lines = null;
+        }
+        else
+        {
+            battleLineCtrl = new BattleLineCtrl(this, setup.petLineupId, setup.petEyeRoom, setup.enemyLineupId, setup.enemyEyeIndex);
+        }
     }
 
     public bool IsBatttRun => battleState == BattleState.Run;
@@ -663,6 +685,10 @@ public sealed class BattleMgr : IBattleGame
                     break;
             }
         }
+
+        stock.units = unitCtrls;
+        stock.random = random;
+        stock.lines = battleLineCtrl;
     }
 
     // Units a caller made itself are not taken from the stock: the spares are bounded so those

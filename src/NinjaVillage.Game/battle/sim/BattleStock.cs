@@ -1,4 +1,5 @@
 using NinjaVillage.Game.Pets;
+using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Battle;
 
@@ -26,6 +27,12 @@ public sealed class BattleStock
     internal readonly List<int> scratchSkills = new();
 
     internal int lastUnitCount;
+
+    // The last battle's random source, formations and unit list, free once it has handed them back
+    // (null while a battle holds them): the next battle reseeds and resets them in place.
+    internal GameRandom? random;
+    internal BattleLineCtrl? lines;
+    internal List<UnitCtrl>? units;
 
     /// <summary>The battle using the stock, or null.</summary>
     internal BattleMgr? holder;

@@ -3,11 +3,17 @@ namespace NinjaVillage.Game.Battle;
 /// <summary>The enemies' formation; its eye is an enemy by index.</summary>
 public sealed class EnemyBattleLineupCtrl : BattleLineupCtrlBase
 {
-    private readonly int eyeIndex;
+    private int eyeIndex;
 
     public EnemyBattleLineupCtrl(BattleMgr mgr, int lineupId, int eyeIndex)
         : base(mgr, lineupId)
     {
+        this.eyeIndex = eyeIndex;
+    }
+
+    internal void Reset(BattleMgr mgr, int lineupId, int eyeIndex)
+    {
+        Reset(mgr, lineupId);
         this.eyeIndex = eyeIndex;
     }
 

@@ -3,11 +3,17 @@ namespace NinjaVillage.Game.Battle;
 /// <summary>The player's formation; its eye is a room's pet.</summary>
 public sealed class PetBattleLineupCtrl : BattleLineupCtrlBase
 {
-    private readonly int eyeRoom;
+    private int eyeRoom;
 
     public PetBattleLineupCtrl(BattleMgr mgr, int lineupId, int eyeRoom)
         : base(mgr, lineupId)
     {
+        this.eyeRoom = eyeRoom;
+    }
+
+    internal void Reset(BattleMgr mgr, int lineupId, int eyeRoom)
+    {
+        Reset(mgr, lineupId);
         this.eyeRoom = eyeRoom;
     }
 

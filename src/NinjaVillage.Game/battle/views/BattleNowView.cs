@@ -403,7 +403,9 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
             return;
         }
 
-        void Close() => board.game?.GameDestroy();
+        // This battle's close: the board may hold the next battle by the time the window goes.
+        var game = board.game;
+        void Close() => game?.GameDestroy();
         if (BattleOutcomes.For(board.battleType) is not { } outcome)
         {
             BattleOutcomes.Drop();

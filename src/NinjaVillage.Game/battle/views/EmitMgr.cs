@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Ui;
@@ -147,16 +148,26 @@ public sealed class EmitMgr
             column = new UiComponent[flying.Count * 2];
         }
 
-        foreach (var other in flying)
+        // Sorted as they are gathered (a column holds a handful): the order among equal heights cannot
+        // change the place found, since a number lifted above one is clear of every other at its height.
+        foreach (var other in CollectionsMarshal.AsSpan(flying))
         {
             if (left < other.X + other.Width && other.X < left + w)
             {
-                columnTops[count] = -other.Y;
-                column[count++] = other;
+                float key = other.Y;
+                int at = count++;
+                while (at > 0 && columnTops[at - 1] < key)
+                {
+                    columnTops[at] = columnTops[at - 1];
+                    column[at] = column[at - 1];
+                    at--;
+                }
+
+                columnTops[at] = key;
+                column[at] = other;
             }
         }
 
-        Array.Sort(columnTops, column, 0, count);
         for (int i = 0; i < count; i++)
         {
             var other = column[i];

@@ -35,8 +35,9 @@ public sealed class ParticleEffect2D : Component, ISceneDrawable
             _def = value;
             _sprites = value?.Emitters.Select(e => SceneDraw.AtlasSprite(value.Atlas, e.Sprite)).ToArray() ?? Array.Empty<ImageSprite?>();
             _faceMotion = value?.Emitters.Select(e => e.Sprite == "fx_spark").ToArray() ?? Array.Empty<bool>();
-            _colors = value?.Emitters.Select(e => e.Colors.ToArray()).ToArray() ?? Array.Empty<(float T, Color32 C)[]>();
-            _sizes = value?.Emitters.Select(e => e.Sizes.ToArray()).ToArray() ?? Array.Empty<(float T, float S)[]>();
+            // Read files hold their keys in arrays, shared by every pooled copy of the effect.
+            _colors = value?.Emitters.Select(e => e.Colors as (float T, Color32 C)[] ?? e.Colors.ToArray()).ToArray() ?? Array.Empty<(float T, Color32 C)[]>();
+            _sizes = value?.Emitters.Select(e => e.Sizes as (float T, float S)[] ?? e.Sizes.ToArray()).ToArray() ?? Array.Empty<(float T, float S)[]>();
 
             // Room for every particle the effect spawns, so its first showing grows no list in a frame.
             _live.EnsureCapacity(value?.Emitters.Sum(e => e.Count) ?? 0);

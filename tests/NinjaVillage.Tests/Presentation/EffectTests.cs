@@ -73,6 +73,30 @@ public sealed class EffectTests
         Assert.Equal(0f, fx.Elapsed);
     }
 
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(90f)]
+    [InlineData(200f)]
+    [InlineData(-45f)]
+    public void A_spark_faces_its_motion_on_the_screen(float angle)
+    {
+        using var w = new PresentationWorld();
+        var def = FxDef.Parse("t.fx", $$"""
+            { "name": "T", "duration": 1, "emitters": [
+              { "sprite": "fx_spark", "count": 3, "emitTime": 0, "lifetime": [5,5], "speed": [100,100], "angle": [{{angle}},{{angle}}] } ] }
+            """)!;
+        var fx = w.Harness.Engine.CreateObject("fx").AddComponent<ParticleEffect2D>();
+        fx.Def = def;
+        fx.Step(0.1f);
+        Assert.Equal(3, fx.LiveCount);
+
+        ((ISceneDrawable)fx).DrawScene(w.Renderer, Matrix3x2.Identity, 1f);
+
+        // The scene's y runs up and the screen's down: the flip draws the sprite mirrored, turned by 180 less its angle.
+        Assert.Equal(3, w.Renderer.Rotations.Count);
+        Assert.All(w.Renderer.Rotations, r => Assert.Equal(0f, Math.IEEERemainder(r - (180 - angle), 360), 3));
+    }
+
     [Fact]
     public void A_delay_holds_back_the_active_effects_below_it_and_keeps_its_first_setting()
     {

@@ -113,9 +113,13 @@ internal sealed class RecordingRenderer : IRenderer
 
     public void FillCircle(Vector2 centre, float radius, Color32 color) => Fills.Add((new RectF(centre.X - radius, centre.Y - radius, radius * 2, radius * 2), color));
 
+    /// <summary>The rotation (degrees) of each texture drawn, in the order of <see cref="Textures"/>.</summary>
+    public List<float> Rotations { get; } = new();
+
     public void DrawTexture(ITexture texture, RectF source, RectF dest, Color32 tint, float rotation = 0, Vector2 origin = default)
     {
         Textures.Add((texture, source, dest));
+        Rotations.Add(rotation);
         if (_gray > 0)
         {
             GrayTextures.Add(dest);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Platform.Ui;
@@ -29,8 +30,16 @@ public sealed class EmitMgr
 
     private readonly Dictionary<EmitType, Stack<UiComponent>> poolList = new();
 
-    // One end-of-flight action per number component, made with it, so a reused number allocates nothing.
-    private readonly Dictionary<UiComponent, Action> done = new();
+    // Per number component, found once when it is made: its end-of-flight action (so a reused number
+    // allocates nothing), its text and its rise, which every emit and finish would otherwise look up by name.
+    private sealed class Flight
+    {
+        public required Action End;
+        public UiTextField? Title;
+        public UiTransition? Move;
+    }
+
+    private readonly Dictionary<UiComponent, Flight> done = new();
 
     /// <summary>Numbers in flight, in start order (what the screen shows now).</summary>
     public readonly List<UiComponent> flying = new();
@@ -85,7 +94,13 @@ public sealed class EmitMgr
         com.Visible = true;
         com.SetScale(1, 1);
         layer.AddChild(com);
-        if (com.GetChild("title") is UiTextField title)
+        if (!done.TryGetValue(com, out var flight))
+        {
+            flight = FlightOf(com, pool);
+            done[com] = flight;
+        }
+
+        if (flight.Title is { } title)
         {
             // Numbers are written into the field's own buffer: a fight shows thousands of them.
             Span<char> text = stackalloc char[32];
@@ -100,19 +115,13 @@ public sealed class EmitMgr
         }
         Seat(com, x, y);
         flying.Add(com);
-        if (!done.TryGetValue(com, out var end))
+        if (flight.Move is { } move)
         {
-            end = EndOf(com, pool);
-            done[com] = end;
-        }
-
-        if (com.GetTransition("moveRight") is { } move)
-        {
-            move.Play(end);
+            move.Play(flight.End);
         }
         else
         {
-            end();
+            flight.End();
         }
 
         return com;
@@ -139,16 +148,26 @@ public sealed class EmitMgr
             column = new UiComponent[flying.Count * 2];
         }
 
-        foreach (var other in flying)
+        // Sorted as they are gathered (a column holds a handful): the order among equal heights cannot
+        // change the place found, since a number lifted above one is clear of every other at its height.
+        foreach (var other in CollectionsMarshal.AsSpan(flying))
         {
             if (left < other.X + other.Width && other.X < left + w)
             {
-                columnTops[count] = -other.Y;
-                column[count++] = other;
+                float key = other.Y;
+                int at = count++;
+                while (at > 0 && columnTops[at - 1] < key)
+                {
+                    columnTops[at] = columnTops[at - 1];
+                    column[at] = column[at - 1];
+                    at--;
+                }
+
+                columnTops[at] = key;
+                column[at] = other;
             }
         }
 
-        Array.Sort(columnTops, column, 0, count);
         for (int i = 0; i < count; i++)
         {
             var other = column[i];
@@ -193,13 +212,18 @@ public sealed class EmitMgr
 
     private void Finish(UiComponent com)
     {
-        if (com.GetTransition("moveRight") is { } move && move.Playing)
+        if (!done.TryGetValue(com, out var flight))
+        {
+            return;
+        }
+
+        if (flight.Move is { Playing: true } move)
         {
             move.Stop(true, true);
         }
-        else if (done.TryGetValue(com, out var end))
+        else
         {
-            end();
+            flight.End();
         }
     }
 
@@ -223,7 +247,7 @@ public sealed class EmitMgr
                     _ = title.TextWidth;
                 }
 
-                done[com] = EndOf(com, pool);
+                done[com] = FlightOf(com, pool);
                 pool.Push(com);
             }
         }
@@ -245,11 +269,16 @@ public sealed class EmitMgr
     private static readonly string Widest = long.MinValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     // Its own method: captured locals of Emit itself would make their closure on every call.
-    private Action EndOf(UiComponent com, Stack<UiComponent> pool) => () =>
+    private Flight FlightOf(UiComponent com, Stack<UiComponent> pool) => new()
     {
-        flying.Remove(com);
-        com.RemoveFromParent();
-        pool.Push(com);
+        End = () =>
+        {
+            flying.Remove(com);
+            com.RemoveFromParent();
+            pool.Push(com);
+        },
+        Title = com.GetChild("title") as UiTextField,
+        Move = com.GetTransition("moveRight"),
     };
 
     /// <summary>Number components made so far (the pools' size once all have flown back).</summary>

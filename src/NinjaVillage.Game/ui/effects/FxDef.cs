@@ -53,7 +53,7 @@ public sealed class FxDef
                     def.Emitters.Add(new FxEmitterDef(
                         Str(e, "sprite") ?? "fx_circle", Str(e, "blend") == "add", Num(e, "delay", 0), (int)Num(e, "count", 1), Num(e, "emitTime", 0),
                         Range(e, "lifetime", new Vector2(0.5f)), Range(e, "speed", Vector2.Zero), Range(e, "angle", new Vector2(0, 360)), Range(e, "gravity", Vector2.Zero),
-                        Num(e, "drag", 0), Str(e, "shape") ?? "point", Num(e, "radius", 0), Range(e, "spin", Vector2.Zero), colors, sizes));
+                        Num(e, "drag", 0), Str(e, "shape") ?? "point", Num(e, "radius", 0), Range(e, "spin", Vector2.Zero), colors.ToArray(), sizes.ToArray()));
                 }
             }
 

@@ -18,6 +18,11 @@ public sealed class ParticleEffect2D : Component, ISceneDrawable
     private readonly List<Particle> _live = new();
     private int[] _spawned = Array.Empty<int>();
     private ImageSprite?[] _sprites = Array.Empty<ImageSprite?>();
+
+    // Per emitter, read once per definition: the draw runs for every particle of every frame.
+    private bool[] _faceMotion = Array.Empty<bool>();
+    private (float T, Color32 C)[][] _colors = Array.Empty<(float T, Color32 C)[]>();
+    private (float T, float S)[][] _sizes = Array.Empty<(float T, float S)[]>();
     // A small generator of its own, reseeded on every restart, so showing a pooled effect again allocates nothing.
     private uint _seed = 1;
     private FxDef? _def;
@@ -29,6 +34,10 @@ public sealed class ParticleEffect2D : Component, ISceneDrawable
         {
             _def = value;
             _sprites = value?.Emitters.Select(e => SceneDraw.AtlasSprite(value.Atlas, e.Sprite)).ToArray() ?? Array.Empty<ImageSprite?>();
+            _faceMotion = value?.Emitters.Select(e => e.Sprite == "fx_spark").ToArray() ?? Array.Empty<bool>();
+            // Read files hold their keys in arrays, shared by every pooled copy of the effect.
+            _colors = value?.Emitters.Select(e => e.Colors as (float T, Color32 C)[] ?? e.Colors.ToArray()).ToArray() ?? Array.Empty<(float T, Color32 C)[]>();
+            _sizes = value?.Emitters.Select(e => e.Sizes as (float T, float S)[] ?? e.Sizes.ToArray()).ToArray() ?? Array.Empty<(float T, float S)[]>();
 
             // Room for every particle the effect spawns, so its first showing grows no list in a frame.
             _live.EnsureCapacity(value?.Emitters.Sum(e => e.Count) ?? 0);
@@ -131,9 +140,8 @@ public sealed class ParticleEffect2D : Component, ISceneDrawable
         }
 
         var toPixels = Matrix3x2.CreateScale(PixelUnit, -PixelUnit) * world;
-        foreach (var p in _live)
+        foreach (ref readonly var p in CollectionsMarshal.AsSpan(_live))
         {
-            var e = def.Emitters[p.Emitter];
             var sprite = _sprites[p.Emitter];
             if (sprite == null)
             {
@@ -141,10 +149,23 @@ public sealed class ParticleEffect2D : Component, ISceneDrawable
             }
 
             float u = p.Life > 0 ? p.Age / p.Life : 1;
-            var c = ColorAt(e.Colors, u);
-            float s = SizeAt(e.Sizes, u);
-            float rot = e.Sprite == "fx_spark" && p.Vel.LengthSquared() > 1e-4f ? MathF.Atan2(p.Vel.Y, p.Vel.X) : p.Rot * MathF.PI / 180f;
-            var m = Matrix3x2.CreateRotation(rot) * Matrix3x2.CreateTranslation(p.Pos) * toPixels;
+            var c = ColorAt(_colors[p.Emitter], u);
+            float s = SizeAt(_sizes[p.Emitter], u);
+
+            // A spark faces its motion: the rotation's cosine and sine are its direction, with no angle between.
+            float cos, sin;
+            float speed2 = p.Vel.LengthSquared();
+            if (_faceMotion[p.Emitter] && speed2 > 1e-4f)
+            {
+                float inv = 1f / MathF.Sqrt(speed2);
+                (cos, sin) = (p.Vel.X * inv, p.Vel.Y * inv);
+            }
+            else
+            {
+                (sin, cos) = MathF.SinCos(p.Rot * MathF.PI / 180f);
+            }
+
+            var m = new Matrix3x2(cos, sin, -sin, cos, p.Pos.X, p.Pos.Y) * toPixels;
             SceneDraw.DrawSprite(r, sprite, m, Vector2.Zero, new Vector2(sprite.Width, sprite.Height) * s, c.Fade(alpha));
         }
     }
@@ -188,9 +209,9 @@ public sealed class ParticleEffect2D : Component, ISceneDrawable
         return (x >> 8) / 16777216.0;
     }
 
-    private static Color32 ColorAt(IReadOnlyList<(float T, Color32 C)> keys, float u)
+    private static Color32 ColorAt((float T, Color32 C)[] keys, float u)
     {
-        if (keys.Count == 0)
+        if (keys.Length == 0)
         {
             return Color32.White;
         }
@@ -200,7 +221,7 @@ public sealed class ParticleEffect2D : Component, ISceneDrawable
             return keys[0].C;
         }
 
-        for (int i = 1; i < keys.Count; i++)
+        for (int i = 1; i < keys.Length; i++)
         {
             if (u <= keys[i].T)
             {
@@ -215,9 +236,9 @@ public sealed class ParticleEffect2D : Component, ISceneDrawable
         return keys[^1].C;
     }
 
-    private static float SizeAt(IReadOnlyList<(float T, float S)> keys, float u)
+    private static float SizeAt((float T, float S)[] keys, float u)
     {
-        if (keys.Count == 0)
+        if (keys.Length == 0)
         {
             return 1f;
         }
@@ -227,7 +248,7 @@ public sealed class ParticleEffect2D : Component, ISceneDrawable
             return keys[0].S;
         }
 
-        for (int i = 1; i < keys.Count; i++)
+        for (int i = 1; i < keys.Length; i++)
         {
             if (u <= keys[i].T)
             {

@@ -5,6 +5,7 @@ using NinjaVillage.Game.Pets;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Bench.Pets;
 

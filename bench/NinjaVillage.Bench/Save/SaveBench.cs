@@ -7,6 +7,7 @@ using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Bench.Save;
 
@@ -267,13 +268,13 @@ public class SaveBench
             if (count > 0)
             {
                 var worn = (UserEquipItem)c.equip.GetPack(place, count - 1);
-                SavedFields.Load(worn, w => w.Write(SavedFields.EquipItemRefine, (ushort)200));
+                SavedFields.Load(worn, w => w.Write(SavedFields.EquipRefine, (ushort)200));
                 c.equip.ReplaceEquip(worn);
             }
 
             for (int i = 0; i < c.equip.GetPackCount(place); i++)
             {
-                SavedFields.Load((UserEquipItem)c.equip.GetPack(place, i), w => w.Write(SavedFields.EquipItemRefine, (ushort)50));
+                SavedFields.Load((UserEquipItem)c.equip.GetPack(place, i), w => w.Write(SavedFields.EquipRefine, (ushort)50));
             }
         }
     }

@@ -6,6 +6,7 @@ using NinjaVillage.Game.Tasks;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Bench.Shops;
 

@@ -7,6 +7,7 @@ using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Hosting;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Bench.Workshops;
 

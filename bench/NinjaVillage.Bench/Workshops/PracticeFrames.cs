@@ -3,6 +3,7 @@ using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Game.Workshops;
 using NinjaVillage.Platform.Hosting;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Bench.Workshops;
 

@@ -7,6 +7,7 @@ using NinjaVillage.Platform.Numbers;
 using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Storage;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Bench.Workshops;
 

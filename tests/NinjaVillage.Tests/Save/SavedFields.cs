@@ -7,25 +7,36 @@ namespace NinjaVillage.Tests.Save;
 /// <summary>
 /// Puts a record into a state as an edited save would: the fields written with the save's own
 /// writer (tag and value, as the record's layout lists them) and read back through its loading;
-/// the record's other fields keep their values. For states that play reaches only over hours.
+/// the record's other fields keep their values. For states that play reaches only over hours; the
+/// benches link this file too, so both arrange records the same way.
 /// </summary>
 internal static class SavedFields
 {
-    // The tags of a workshop's saved fields.
+    // The tags of the fields tests and benches arrange, as the records' layouts list them.
     public const byte CraftExp = 3;
     public const byte CraftLevel = 4;
     public const byte BatchEndDate = 1;
+    public const byte BatchReleaseItems = 6;
     public const byte BatchDevelopColor = 7;
     public const byte BatchDesignId = 8;
-
-    // The tags of the pets' saved fields.
     public const byte PetSites = 3;
     public const byte PetLineup = 4;
     public const byte PetLineupRoom = 5;
     public const byte PetPondCount = 6;
     public const byte PetEnergy = 7;
+    public const byte PetItemQualityPlus = 17;
+    public const byte PetItemBigSkills = 18;
     public const byte SkillBooks = 1;
     public const byte EquipRefine = 2;
+    public const byte FeteEndDates = 1;
+    public const byte FeteFlags = 2;
+    public const byte MuseLineupProgress = 5;
+    public const byte MuseAdditionProgress = 8;
+    public const byte MuseBuff = 11;
+    public const byte MuseMoneyBase = 16;
+    public const byte MuseMoneyDevelop = 17;
+    public const byte VipCardRefresh = 3;
+    public const byte ShopRestockHour = 1;
 
     /// <summary>A piece of equipment refined to <paramref name="refine"/>.</summary>
     public static void Refine(UserEquipItem piece, int refine) => Load(piece, w => w.Write(EquipRefine, (ushort)refine));
@@ -50,12 +61,29 @@ internal static class SavedFields
         return Convert.ToHexString(writer.Buffer(), 0, writer.Position);
     }
 
-    public static void Load(UserDataBase record, Action<SaveWriter> write)
+    /// <summary>The bytes of the fields <paramref name="write"/> writes, ended as a record's field list is.</summary>
+    public static byte[] Bytes(Action<SaveWriter> write)
     {
         var writer = new SaveWriter();
         write(writer);
         writer.Write(0);
-        record.Load(new SaveReader(writer.Buffer()[..writer.Position]));
+        return writer.Buffer()[..writer.Position];
+    }
+
+    /// <summary>Loads the fields <paramref name="write"/> writes into <paramref name="record"/>; its other fields keep their values.</summary>
+    public static void Load(UserDataBase record, Action<SaveWriter> write) => Load(record, Bytes(write));
+
+    /// <summary>Loads fields made once by <see cref="Bytes"/>.</summary>
+    public static void Load(UserDataBase record, byte[] fields) => record.Load(new SaveReader(fields));
+
+    /// <summary>
+    /// Loads fields through a reader made once over <see cref="Bytes"/>, rewound first: a bench that
+    /// puts a state back on every call allocates nothing for it.
+    /// </summary>
+    public static void Load(UserDataBase record, SaveReader fields)
+    {
+        fields.Position = 0;
+        record.Load(fields);
     }
 
     /// <summary>A fete running until <paramref name="end"/>; the other fetes as they were.</summary>
@@ -71,8 +99,4 @@ internal static class SavedFields
             w.Write(FeteFlags, flags, CountType.BYTE);
         });
     }
-
-    // The fete's saved tags.
-    private const byte FeteEndDates = 1;
-    private const byte FeteFlags = 2;
 }

@@ -7,7 +7,7 @@ using System.Runtime.Loader;
 // set-up, then ROUNDS rounds of FRAMES calls and prints the median and fastest round per call. Run
 // it from that build's worktree (the game finds its data from the working folder), alternating
 // builds, on the same machine state.
-if (args.Length < 3)
+if (args.Length < 2)
 {
     Console.Error.WriteLine("usage: FramePairs BENCH.dll CLASS [METHOD=Frame] [ROUNDS=21] [FRAMES=1000]");
     return 2;

@@ -20,6 +20,9 @@ import tempfile
 import threading
 import time
 
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+from xvfbutil import start_xvfb  # noqa: E402
+
 LOADED = "Game: loaded"
 
 
@@ -51,13 +54,7 @@ def main():
     xvfb = None
     env = dict(os.environ)
     if not env.get("DISPLAY"):
-        for n in range(140, 190):
-            if not os.path.exists(f"/tmp/.X{n}-lock"):
-                xvfb = subprocess.Popen(["Xvfb", f":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"],
-                                        stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-                env["DISPLAY"] = f":{n}"
-                time.sleep(1.0)
-                break
+        xvfb, env["DISPLAY"] = start_xvfb(140, 190)
     data = args.data_dir or tempfile.mkdtemp(prefix="nv-rss-")
     env["NINJAVILLAGE_DATA_DIR"] = data
     proc = subprocess.Popen(command, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, env=env, text=True, bufsize=1)

@@ -33,7 +33,7 @@ public class EquipmentChangeBench
         {
             equip.AddEquip(EquipIndexCFG.GetId(1, (i % 5) + 1, (i % 4) + 1), 1);
             var added = (UserEquipItem)equip.GetPack((EquipPlaceType)1, equip.GetPackCount((EquipPlaceType)1) - 1);
-            SavedFields.Load(added, w => w.Write(SavedFields.EquipRefine, (ushort)(i % 7)));
+            SavedFields.Refine(added, i % 7);
         }
 
         equip.ReplaceEquip(equip.GetPack((EquipPlaceType)1, 0));

@@ -268,13 +268,13 @@ public class SaveBench
             if (count > 0)
             {
                 var worn = (UserEquipItem)c.equip.GetPack(place, count - 1);
-                SavedFields.Load(worn, w => w.Write(SavedFields.EquipRefine, (ushort)200));
+                SavedFields.Refine(worn, 200);
                 c.equip.ReplaceEquip(worn);
             }
 
             for (int i = 0; i < c.equip.GetPackCount(place); i++)
             {
-                SavedFields.Load((UserEquipItem)c.equip.GetPack(place, i), w => w.Write(SavedFields.EquipRefine, (ushort)50));
+                SavedFields.Refine((UserEquipItem)c.equip.GetPack(place, i), 50);
             }
         }
     }

@@ -34,7 +34,7 @@ public class CraftScreenFrameBench
         if (Screen == "farm")
         {
             var farm = (UserFarm)UserUtil.farm;
-            SavedFields.Load(farm, w => w.Write(SavedFields.CraftLevel, (byte)20));
+            SavedFields.Level(farm, 20);
             farm.AddDesign(3, 20);
             ((UserPlayer)UserUtil.player).AddCoin(CoinType.铜币, 10_000_000);
             for (int land = 1; land <= FarmView.LandCount; land++)

@@ -27,11 +27,7 @@ public static class PracticeFrames
             }
         }
 
-        SavedFields.Load(fete, w =>
-        {
-            w.Write(SavedFields.FeteEndDates, ends, CountType.BYTE);
-            w.Write(SavedFields.FeteFlags, flags, CountType.BYTE);
-        });
+        SavedFields.Fetes(fete, ends, flags);
 
         UIUtil.CloseWindowAll();
         UIUtil.OpenView(PracticeView.NAME);

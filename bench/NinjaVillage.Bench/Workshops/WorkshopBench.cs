@@ -68,11 +68,7 @@ public class WorkshopBench
         var flags = new bool[fete.RATE_COUNT];
         Array.Fill(ends, DateTime.MaxValue);
         Array.Fill(flags, true);
-        SavedFields.Load(fete, w =>
-        {
-            w.Write(SavedFields.FeteEndDates, ends, CountType.BYTE);
-            w.Write(SavedFields.FeteFlags, flags, CountType.BYTE);
-        });
+        SavedFields.Fetes(fete, ends, flags);
 
         fete.RefreshMuseAdditionMul();
 

@@ -459,33 +459,6 @@ public class UiComponent : UiObject
         }
     }
 
-    /// <summary>A clipping component draws inside its box; an unclipped one as far as its shown children reach.</summary>
-    internal override bool TryGetDrawBounds(in Matrix3x2 transform, out RectF bounds)
-    {
-        bounds = BoxBounds(transform, 0, 0, Width, Height);
-        if (Overflow != Overflow.Visible)
-        {
-            return true;
-        }
-
-        foreach (var c in _children)
-        {
-            if (!c.IsShown || c is UiGroup)
-            {
-                continue;
-            }
-
-            if (!c.TryGetDrawBounds(c.LocalMatrix * transform, out var b))
-            {
-                return false;
-            }
-
-            bounds = Union(bounds, b);
-        }
-
-        return true;
-    }
-
     /// <summary>
     /// Asked of every child of a clipping list each frame: a shown row answers from its own box, and
     /// only a row outside the clip walks its children, stopping at the first that reaches in.
@@ -514,13 +487,6 @@ public class UiComponent : UiObject
     }
 
     internal static bool Overlaps(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
-
-    private static RectF Union(RectF a, RectF b)
-    {
-        var x = Math.Min(a.X, b.X);
-        var y = Math.Min(a.Y, b.Y);
-        return new RectF(x, y, Math.Max(a.Right, b.Right) - x, Math.Max(a.Bottom, b.Bottom) - y);
-    }
 
     /// <summary>Hook for components that draw something beneath their children (progress bars).</summary>
     protected virtual void DrawBackground(in DrawContext ctx)

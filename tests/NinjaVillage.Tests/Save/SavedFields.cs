@@ -93,10 +93,13 @@ internal static class SavedFields
         DateTime[] ends = Enumerable.Range(1, fete.RATE_COUNT).Select(fete.GetEndDate).ToArray();
         flags[id - 1] = true;
         ends[id - 1] = end;
-        Load(fete, w =>
-        {
-            w.Write(FeteEndDates, ends, CountType.BYTE);
-            w.Write(FeteFlags, flags, CountType.BYTE);
-        });
+        Fetes(fete, ends, flags);
     }
+
+    /// <summary>Every fete's end and running flag, as given.</summary>
+    public static void Fetes(UserFete fete, DateTime[] ends, bool[] flags) => Load(fete, w =>
+    {
+        w.Write(FeteEndDates, ends, CountType.BYTE);
+        w.Write(FeteFlags, flags, CountType.BYTE);
+    });
 }

@@ -68,12 +68,7 @@ public class ShippedUiDataTests : UiTestBase
             ("zahuodian", "SundriesStoreSellView", "StoreTask_4", 15),
             ("lamianguan", "NoodleShopView", "StoreTask_5", 17),
         };
-        var res = DataFolder.LoadUi();
-        Use(res);
-        UiPackage.SetStringSource(res.LoadText($"UI/lang/{table}.xml")!);
-        int column = table == "English" ? 2 : 1;
-        var sheet = File.ReadLines(Path.Combine(DataFolder.Find(), "ExcelData", "Language.txt"))
-            .Select(l => l.TrimEnd('\r').Split('\t')).Where(c => c.Length > 2).GroupBy(c => c[0]).ToDictionary(g => g.Key, g => g.First()[column]);
+        var sheet = UseTable(table);
         foreach (var (building, page, board, daily) in stores)
         {
             var name = ((UiButton)UiPackage.CreateObject("VillageMap", "PlayerVillageView")!.GetChildByPath(building)!).Title;
@@ -91,16 +86,22 @@ public class ShippedUiDataTests : UiTestBase
         }
     }
 
-    [Theory]
-    [MemberData(nameof(Tables))]
-    public void Each_research_pages_rows_carry_the_pages_own_name(string table)
+    /// <summary>The layouts read in <paramref name="table"/>'s language, and that language's column of the text sheet by key.</summary>
+    private Dictionary<string, string> UseTable(string table)
     {
         var res = DataFolder.LoadUi();
         Use(res);
         UiPackage.SetStringSource(res.LoadText($"UI/lang/{table}.xml")!);
         int column = table == "English" ? 2 : 1;
-        var sheet = File.ReadLines(Path.Combine(DataFolder.Find(), "ExcelData", "Language.txt"))
+        return File.ReadLines(Path.Combine(DataFolder.Find(), "ExcelData", "Language.txt"))
             .Select(l => l.TrimEnd('\r').Split('\t')).Where(c => c.Length > 2).GroupBy(c => c[0]).ToDictionary(g => g.Key, g => g.First()[column]);
+    }
+
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void Each_research_pages_rows_carry_the_pages_own_name(string table)
+    {
+        var sheet = UseTable(table);
         string[] pages = { "ExperienceView", "ExperEmojiView", "ExperMadeElixirsView", "ExperPlantingView" };
         for (int tab = 0; tab < pages.Length; tab++)
         {

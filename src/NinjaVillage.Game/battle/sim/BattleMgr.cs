@@ -60,7 +60,7 @@ public sealed class BattleMgr : IBattleGame
 
         // The last battle's list, source and formations, set up as new ones would be; else sized
         // for the last battle's units: one array instead of the list's growth.
-        unitCtrls = stock.units ?? new List<UnitCtrl>(stock.lastUnitCount);
+        unitCtrls = stock.units ?? new List<UnitCtrl>();
         unitCtrls.Clear();
         stock.units = null;
         if (stock.random is { } source)
@@ -599,9 +599,6 @@ public sealed class BattleMgr : IBattleGame
 
     // ---- pools ----
 
-    /// <summary>Release and buff objects made for this battle (the stock's pools hold the ones not in use).</summary>
-    public int skillsMade, buffsMade;
-
     internal Skill TakeSkill(Unit owner, SkillCFG cfg, BigSkillType slot, bool isNormal, bool elementAtk, BuffCFG?[]? buffRows = null)
     {
         var s = stock.skills.Count > 0 ? stock.skills.Pop() : MakeSkill();
@@ -622,7 +619,6 @@ public sealed class BattleMgr : IBattleGame
 
     private Skill MakeSkill()
     {
-        skillsMade++;
         stock.skillsMade++;
         var s = new Skill();
         s.targetList.Capacity = Math.Max(s.targetList.Capacity, unitCtrls.Count);
@@ -631,7 +627,6 @@ public sealed class BattleMgr : IBattleGame
 
     private Buff MakeBuff()
     {
-        buffsMade++;
         stock.buffsMade++;
         return new Buff();
     }
@@ -649,7 +644,6 @@ public sealed class BattleMgr : IBattleGame
 
         GameDestroy();
         stock.holder = null;
-        stock.lastUnitCount = unitCtrls.Count;
         foreach (var c in unitCtrls)
         {
             var u = c.unit;

@@ -26,8 +26,6 @@ public sealed class BattleStock
     internal readonly UnitAttribute scratchAttr = new();
     internal readonly List<int> scratchSkills = new();
 
-    internal int lastUnitCount;
-
     // The last battle's random source, formations and unit list, free once it has handed them back
     // (null while a battle holds them): the next battle reseeds and resets them in place.
     internal GameRandom? random;

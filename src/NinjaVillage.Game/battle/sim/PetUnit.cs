@@ -65,29 +65,6 @@ public sealed class PetUnit : Unit
         return mgr.AddPet(room, (ElementType)pet.GetElement(), attr, PetTemplateResCFG.GetItem(room, pet.GetEvolution()), attrRow.normal, big, seat, pet);
     }
 
-    /// <summary>The pet of a room as its record and sheets make it.</summary>
-    public static PetUnit FromPet(BattleMgr mgr, IUserPetItem pet)
-    {
-        int room = pet.GetRoomId();
-        var attrRow = PetTemplateAttrCFG.GetItem(room, pet.GetEvolution());
-        var attr = new UnitAttribute();
-        for (int t = 1; t <= AttributeUtil.ATTR_COUNT; t++)
-        {
-            attr.Set((AttrType)t, PetAttributes.GetPetBaseValue(pet, (AttrType)t));
-        }
-
-        attr.AttackRange = attrRow.baseAttackRange;
-        attr.MoveSpeed = attrRow.baseMoveSpeed;
-        int count = Math.Min(pet.GetBigSkillCount(), 3);
-        var big = new int[count];
-        for (int i = 0; i < count; i++)
-        {
-            big[i] = pet.GetBigSkill(i);
-        }
-
-        return new PetUnit(mgr, room, (ElementType)pet.GetElement(), attr, PetTemplateResCFG.GetItem(room, pet.GetEvolution()), attrRow.normal, big, pet);
-    }
-
     public override bool HaveBattleLineEffectValue() => battleMgr.battleLineCtrl.IsMineBattleLineEffect() && elementType == battleMgr.battleLineCtrl.MineBattleLineEfcEleType;
 
     public override bool IsLineEffectType() => battleMgr.battleLineCtrl.HavePetLineData && elementType == battleMgr.battleLineCtrl.MineBattleLineEfcEleType;

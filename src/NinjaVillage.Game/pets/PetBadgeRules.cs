@@ -262,7 +262,7 @@ public static partial class PetBadgeRules
 
         // The guide gates are asked once per answer, not once per place or treasure: this runs on
         // every change of the money.
-        bool equip = LineComplete(7), refine = LineComplete(22);
+        bool equip = LineComplete(GuideLines.WearEquipment), refine = LineComplete(GuideLines.RefineEquipment);
         if (equip || refine)
         {
             for (int place = 1; place <= PlaceCount; place++)

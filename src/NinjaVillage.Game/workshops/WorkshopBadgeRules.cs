@@ -80,12 +80,10 @@ public static partial class WorkshopBadgeRules
             return false;
         }
 
-        DateTime now = Now;
         int lands = FarmLandCFG.GetCount();
         for (int id = 1; id <= lands; id++)
         {
-            int land = farm.GetLand(id);
-            if (land <= 0 || farm.GetEndDate(id) <= now)
+            if (farm.GetFieldState(id) != FarmState.正种植)
             {
                 return true;
             }

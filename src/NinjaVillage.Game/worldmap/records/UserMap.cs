@@ -97,8 +97,7 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
             return;
         }
 
-        lastScene = (byte)scene;
-        lastArea = (byte)area;
+        PutLastMap(scene, area);
     }
 
     /// <summary>The server's difficulty factors by map id range.</summary>

@@ -15,8 +15,6 @@ public sealed class FarmcareWindow : ExperManager
 {
     public const string NAME = "Main/FarmcareWindow";
 
-    /// <summary>Where the seed shop lives; until the store screens land the window tips "coming soon".</summary>
-
     public static FarmcareWindow? instance { get => ViewInstance<FarmcareWindow>.Current; private set => ViewInstance<FarmcareWindow>.Hold(value); }
 
     public UiButton? CloseBtn;
@@ -207,7 +205,7 @@ public sealed class FarmcareWindow : ExperManager
             IUserFarm farm = UserUtil.farm;
             if (w.adNum <= 0)
             {
-                if (farm.AllCanHaveReceive() && farm.HaveFarm() && farm.StartWater(false))
+                if (farm.HaveFarm() && farm.StartWater(false))
                 {
                     CloseView();
                     TipLayer.Tip(LanguageCFG.Translate("WateringSuccess"));

@@ -193,6 +193,13 @@ public sealed class DesktopHost
         // Always-run: raylib would otherwise block in the event wait while minimised, stopping the
         // game's clock and leaving a quit signal unheard until the window comes back.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        if (!DisplayLoss.CanReachDisplay())
+        {
+            Log.Error("Window: could not open a window: no display could be reached (DISPLAY is \"" + Environment.GetEnvironmentVariable("DISPLAY") + "\")");
+            decodes.Dispose();
+            return 1;
+        }
+
         Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, WindowTitle);
         if (!Raylib.IsWindowReady())
         {

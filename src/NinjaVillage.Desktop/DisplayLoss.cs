@@ -32,6 +32,31 @@ internal static unsafe class DisplayLoss
         ((delegate* unmanaged<delegate* unmanaged<IntPtr, int>, IntPtr>)set)(&OnIoError);
     }
 
+    /// <summary>
+    /// Whether the X display the window would use can be reached; true wherever that cannot be asked
+    /// (not Linux, no Xlib). The window library crashes the process when asked for a window with no
+    /// display, so the start asks first.
+    /// </summary>
+    public static bool CanReachDisplay()
+    {
+        if (!OperatingSystem.IsLinux()
+            || !NativeLibrary.TryLoad("libX11.so.6", out var x11)
+            || !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
+            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+        {
+            return true;
+        }
+
+        IntPtr display = ((delegate* unmanaged<byte*, IntPtr>)open)(null);
+        if (display == IntPtr.Zero)
+        {
+            return false;
+        }
+
+        _ = ((delegate* unmanaged<IntPtr, int>)close)(display);
+        return true;
+    }
+
     [UnmanagedCallersOnly]
     private static int OnIoError(IntPtr display)
     {

@@ -170,8 +170,17 @@ public sealed class PreferenceStore : IPreferences
 
     private void Load()
     {
-        if (!File.Exists(FilePath))
+        var found = StoredFile.Of(FilePath);
+        if (found.Kind == StoredKind.Missing)
         {
+            return;
+        }
+
+        if (found.Kind != StoredKind.File)
+        {
+            // Looked at before it is opened: a FIFO there would block the start for good.
+            Log.Error("Preferences: \"" + FilePath + "\" is " + (found.Kind == StoredKind.Folder ? "a folder" : "empty or not a regular file") + "; it is kept aside unopened and the preferences start empty");
+            MoveAside(found.Kind == StoredKind.Folder);
             return;
         }
 
@@ -251,18 +260,26 @@ public sealed class PreferenceStore : IPreferences
     private static string Attribute(XElement element, string name) =>
         element.Attribute(name)?.Value ?? throw new InvalidDataException("<" + element.Name.LocalName + "> has no " + name);
 
-    private void MoveAside()
+    private void MoveAside(bool folder = false)
     {
         string stamp = _clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = FilePath + ".bad-" + stamp;
-        for (int n = 2; File.Exists(target); n++)
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
         {
             target = FilePath + ".bad-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
 
         try
         {
-            File.Move(FilePath, target);
+            if (folder)
+            {
+                Directory.Move(FilePath, target);
+            }
+            else
+            {
+                File.Move(FilePath, target);
+            }
+
             Log.Error("Preferences: damaged file moved to \"" + target + "\"");
         }
         catch (Exception e)

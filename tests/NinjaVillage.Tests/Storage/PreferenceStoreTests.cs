@@ -139,6 +139,57 @@ public class PreferenceStoreTests : IDisposable
         Assert.True(File.Exists(aside));
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    [InlineData("empty")]
+    public void WhatIsNoFileIsKeptAsideUnopenedAndTheStoreStartsEmpty(string kind)
+    {
+        string path = _dir.File("prefs.xml");
+        switch (kind)
+        {
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo", new[] { path }) { UseShellExecute = false })!)
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+
+                break;
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(path, "inside"));
+                break;
+            default:
+                File.WriteAllText(path, "");
+                break;
+        }
+
+        // On its own thread, so a store that opens the FIFO fails the test instead of hanging it.
+        PreferenceStore? store = null;
+        List<string> errors = [];
+        var start = new Thread(() =>
+        {
+            using var log = new LogCapture();
+            store = new PreferenceStore(_dir.Path, clock: new ManualClock(new DateTime(2026, 3, 4, 5, 6, 7)));
+            errors.AddRange(log.Errors);
+        });
+        start.Start();
+        Assert.True(start.Join(TimeSpan.FromSeconds(30)), "the store opened what stands at its path");
+
+        Assert.Empty(store!.Keys);
+        Assert.Contains(errors, e => e.Contains("not a regular file", StringComparison.Ordinal) || e.Contains("a folder", StringComparison.Ordinal));
+        string aside = path + ".bad-20260304-050607";
+        Assert.True(File.Exists(aside) || Directory.Exists(aside));
+        if (kind == "folder")
+        {
+            Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
+        }
+
+        store.SetInt("b", 3);
+        store.Save();
+        Assert.Equal(3, new PreferenceStore(_dir.Path).GetInt("b"));
+    }
+
     [Fact]
     public void SecondDamagedFileInTheSameSecondDoesNotReplaceTheFirst()
     {

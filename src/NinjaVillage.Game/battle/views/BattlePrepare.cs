@@ -141,7 +141,7 @@ public static class BattlePrepare
         MapProgress.GetLast(out int lastScene, out _);
         if (lastScene < 5)
         {
-            MapBattlePoints.Reach(5, 2);
+            MapProgress.Reach(5, 2);
         }
 
         UserUtil.player.AddOwnMoney(NinjaVillage.Platform.Numbers.BigFloat.Parse("1E+40"));

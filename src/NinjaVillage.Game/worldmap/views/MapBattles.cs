@@ -26,8 +26,7 @@ public static class MapBattles
                 {
                     UserUtil.map.SetRoleMap(scene, area, cave, -1);
                 }
-            },
-            static (scene, area) => UserUtil.map.SetLastMap(scene, area));
+            });
         BattleEnemyLookups.Register(session, BattleType.地图, static board =>
             MapEnemyCFG.GetItem(board.mapScene, board.mapArea, board.mapCave, board.mapChild) is { } row
                 ? new BattleEnemyList(row.enemys.ToArray(), MapDifficulty(board))

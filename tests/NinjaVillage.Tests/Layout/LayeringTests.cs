@@ -212,7 +212,7 @@ Battle -> Ui 30
 Battle -> Workshops 17
 Economy -> Core 52
 Economy -> Ui 24
-Pets -> Core 72
+Pets -> Core 71
 Pets -> Economy 55
 Pets -> Ui 37
 SdkLayer -> Core 23
@@ -230,7 +230,7 @@ Tasks -> Pets 1
 Tasks -> Shops 1
 Tasks -> Ui 10
 Ui -> Core 34
-Workshops -> Core 85
+Workshops -> Core 84
 Workshops -> Economy 38
 Workshops -> Pets 9
 Workshops -> Ui 30

@@ -53,7 +53,7 @@ public static class RankScreens
     {
         MenuButtonView.LeaveTab();
         UIUtil.CloseView(MenuButtonView.NAME);
-        if (UIUtil.OpenView(PlayerRankBtnView.NAME) is PlayerRankBtnView rank)
+        if (UIUtil.OpenView<PlayerRankBtnView>(PlayerRankBtnView.NAME) is { } rank)
         {
             rank.Open();
         }

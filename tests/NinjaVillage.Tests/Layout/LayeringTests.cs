@@ -262,7 +262,7 @@ WorldMap -> Workshops 4
             Add(type.BaseType);
             type.GetInterfaces().ToList().ForEach(Add);
             type.GetFields(Declared).ToList().ForEach(f => Add(f.FieldType));
-            foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+            foreach (var method in IlInstructions.DeclaredMethods(type))
             {
                 if (method is MethodInfo info)
                 {
@@ -277,11 +277,9 @@ WorldMap -> Workshops 4
                 }
 
                 body.LocalVariables.ToList().ForEach(l => Add(l.LocalType));
-                var typeArgs = type.IsGenericType ? type.GetGenericArguments() : null;
-                var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
-                foreach (var (_, token) in IlInstructions.Tokens(body.GetILAsByteArray() ?? Array.Empty<byte>()))
+                foreach (var (_, member) in IlInstructions.Members(method))
                 {
-                    switch (method.Module.ResolveMember(token, typeArgs, methodArgs))
+                    switch (member)
                     {
                         case Type t:
                             Add(t);

@@ -123,7 +123,7 @@ public static class DeveloperOptions
                 return RoomExpected("pet");
             }
 
-            if (UIUtil.OpenWindow(GetTreaTipWindow.NAME, false) is GetTreaTipWindow tip)
+            if (UIUtil.OpenWindow<GetTreaTipWindow>(GetTreaTipWindow.NAME, false) is { } tip)
             {
                 var pet = UserUtil.pet?.GetPet(room);
                 tip.GetPetShow(room, Math.Max(1, pet?.GetEvolution() ?? 1), pet?.GetQuality() ?? 1, null, false);
@@ -155,7 +155,7 @@ public static class DeveloperOptions
                 return "expected dissolve:P with P a percentage, 0 to 100";
             }
 
-            if (!UIUtil.TryGetView(out var page, WorldMap.WorldMapView.NAME) || page is not WorldMap.WorldMapView map)
+            if (!UIUtil.TryGetView<WorldMap.WorldMapView>(WorldMap.WorldMapView.NAME, out var map))
             {
                 return "no world map open (open its tab first)";
             }

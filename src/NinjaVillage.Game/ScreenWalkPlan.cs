@@ -67,7 +67,7 @@ public static class ScreenWalkPlan
         {
             yield return new ScreenWalkStop(rewards ? "tower-Main-PKRewardView" : "tower-Main-PKView", () =>
             {
-                var bar = (UIUtil.TryGetView(out var open, PlayerRankBtnView.NAME) ? open : UIUtil.OpenView(PlayerRankBtnView.NAME)) as PlayerRankBtnView;
+                var bar = UIUtil.TryGetView<PlayerRankBtnView>(PlayerRankBtnView.NAME, out var open) ? open : UIUtil.OpenView<PlayerRankBtnView>(PlayerRankBtnView.NAME);
                 if (rewards)
                 {
                     bar?.OnClickShowPkReward();
@@ -117,7 +117,7 @@ public static class ScreenWalkPlan
 
     private static void LeaveTrialTower()
     {
-        if (UIUtil.TryGetView(out var open, PlayerRankBtnView.NAME) && open is PlayerRankBtnView bar)
+        if (UIUtil.TryGetView<PlayerRankBtnView>(PlayerRankBtnView.NAME, out var bar))
         {
             bar.OnClickBack();
         }
@@ -129,7 +129,7 @@ public static class ScreenWalkPlan
         [GetItemsWindow.NAME] = static () => GetItemsWindow.ShowGranted(true, ItemFactory.CreateItems("1,1.5,2;2,1,50;2,2,5;2,5,3"), null),
         [GetTreaTipWindow.NAME] = static () =>
         {
-            if (UIUtil.OpenWindow(GetTreaTipWindow.NAME, false) is GetTreaTipWindow tip)
+            if (UIUtil.OpenWindow<GetTreaTipWindow>(GetTreaTipWindow.NAME, false) is { } tip)
             {
                 tip.GetPetShow(2, 1, 2, null, false);
             }
@@ -137,7 +137,7 @@ public static class ScreenWalkPlan
         // The cut closes itself after 1.35 s of game time, which one stalled frame of a loaded machine can use up.
         [Battle.BattleTransitionView.NAME] = static () =>
         {
-            if (UIUtil.OpenWindow(Battle.BattleTransitionView.NAME, false) is Battle.BattleTransitionView cut)
+            if (UIUtil.OpenWindow<Battle.BattleTransitionView>(Battle.BattleTransitionView.NAME, false) is { } cut)
             {
                 cut.Hold();
             }
@@ -147,7 +147,7 @@ public static class ScreenWalkPlan
         {
             // Prepared as the room's chances button does, so the odds are the design's and total 100%.
             UserUtil.drug.ReadyMake(1, 0, 0);
-            if (UIUtil.OpenWindow(InstructionWindow.NAME, true) is InstructionWindow how)
+            if (UIUtil.OpenWindow<InstructionWindow>(InstructionWindow.NAME, true) is { } how)
             {
                 how.RefreshHow(Workshops.CraftScreens.ColorWeights(HouseBtnIndex.炼药));
             }
@@ -156,7 +156,7 @@ public static class ScreenWalkPlan
         {
             var stuff = ItemFactory.CreateItem("3,1,1");
             LoaderImgAndModelUtil.GetIItemsUrlAndCount(stuff, out var bg, out var icon, out _);
-            if (UIUtil.OpenWindow(JumpTipWindow.NAME, false) is JumpTipWindow tip)
+            if (UIUtil.OpenWindow<JumpTipWindow>(JumpTipWindow.NAME, false) is { } tip)
             {
                 tip.RefreshJumpTips(bg, icon, LoaderImgAndModelUtil.GetItemName(stuff, TextColorType.EquipColor), null);
             }
@@ -164,14 +164,14 @@ public static class ScreenWalkPlan
         // The first box of the first map, as the walk on the map opens it.
         [WorldMap.BoxItemsWindow.NAME] = static () =>
         {
-            if (UIUtil.OpenWindow(WorldMap.BoxItemsWindow.NAME, false) is WorldMap.BoxItemsWindow window && WorldMap.MapBoxCFG.GetItem(1, 1, 0, 1) is { } box)
+            if (UIUtil.OpenWindow<WorldMap.BoxItemsWindow>(WorldMap.BoxItemsWindow.NAME, false) is { } window && WorldMap.MapBoxCFG.GetItem(1, 1, 0, 1) is { } box)
             {
                 window.Init(0, 0, box);
             }
         },
         [Workshops.CommonUseSthWindow.NAME] = static () =>
         {
-            if (UIUtil.OpenWindow(Workshops.CommonUseSthWindow.NAME, false) is Workshops.CommonUseSthWindow pick)
+            if (UIUtil.OpenWindow<Workshops.CommonUseSthWindow>(Workshops.CommonUseSthWindow.NAME, false) is { } pick)
             {
                 pick.ReFulufreshList();
             }
@@ -181,7 +181,7 @@ public static class ScreenWalkPlan
         [Ui.DetailInfoWindow.NAME] = static () => Ui.DetailInfoWindow.Show(ItemFactory.CreateItem("6,1,1")),
         [Workshops.HeroPraticeTipWindow.NAME] = static () =>
         {
-            if (UIUtil.OpenWindow(Workshops.HeroPraticeTipWindow.NAME, true) is Workshops.HeroPraticeTipWindow tip)
+            if (UIUtil.OpenWindow<Workshops.HeroPraticeTipWindow>(Workshops.HeroPraticeTipWindow.NAME, true) is { } tip)
             {
                 tip.SetTitleShow(1, 2);
             }
@@ -189,14 +189,14 @@ public static class ScreenWalkPlan
         // The elixir titles, as the alchemy room opens them (the hero's own tab lists nothing).
         [Workshops.FarmHonorTitle.NAME] = static () =>
         {
-            if (UIUtil.OpenWindow(Workshops.FarmHonorTitle.NAME, false) is Workshops.FarmHonorTitle titles)
+            if (UIUtil.OpenWindow<Workshops.FarmHonorTitle>(Workshops.FarmHonorTitle.NAME, false) is { } titles)
             {
                 titles.SetTitle(Workshops.MyTitle.炼药);
             }
         },
         [Workshops.MaterialShowWindow.NAME] = static () =>
         {
-            if (UIUtil.OpenWindow(Workshops.MaterialShowWindow.NAME, true) is Workshops.MaterialShowWindow materials)
+            if (UIUtil.OpenWindow<Workshops.MaterialShowWindow>(Workshops.MaterialShowWindow.NAME, true) is { } materials)
             {
                 materials.RefreshDrugDesign(Workshops.DrugBaseType.MetalAttack, 1);
             }
@@ -209,7 +209,7 @@ public static class ScreenWalkPlan
         },
         [PanelTopTipsWindow.NAME] = static () =>
         {
-            if (UIUtil.OpenWindow(PanelTopTipsWindow.NAME, false) is PanelTopTipsWindow banner)
+            if (UIUtil.OpenWindow<PanelTopTipsWindow>(PanelTopTipsWindow.NAME, false) is { } banner)
             {
                 banner.Set(Economy.RoomLevelAchievementCFG.GetItem(1, 1));
             }
@@ -217,7 +217,7 @@ public static class ScreenWalkPlan
         // The first heap of the first map, as the walk on the map opens it.
         [WorldMap.RubbishItemsWindow.NAME] = static () =>
         {
-            if (UIUtil.OpenWindow(WorldMap.RubbishItemsWindow.NAME, false) is WorldMap.RubbishItemsWindow window && WorldMap.MapRubbishCFG.GetItem(1, 1, 0, 1) is { } heap)
+            if (UIUtil.OpenWindow<WorldMap.RubbishItemsWindow>(WorldMap.RubbishItemsWindow.NAME, false) is { } window && WorldMap.MapRubbishCFG.GetItem(1, 1, 0, 1) is { } heap)
             {
                 window.Init(0, 0, heap);
             }
@@ -234,7 +234,7 @@ public static class ScreenWalkPlan
                 }
             }
 
-            if (UIUtil.OpenWindow(Pets.PetsSkillChangeWindow.NAME, false) is Pets.PetsSkillChangeWindow change)
+            if (UIUtil.OpenWindow<Pets.PetsSkillChangeWindow>(Pets.PetsSkillChangeWindow.NAME, false) is { } change)
             {
                 change.SetSkill(null);
             }
@@ -246,14 +246,14 @@ public static class ScreenWalkPlan
             var board = Battle.BattleBoard.Current;
             board.battleType = Battle.BattleType.地图;
             (board.mapScene, board.mapArea, board.mapCave, board.mapChild) = (1, 1, 0, 1);
-            if (UIUtil.OpenWindow(Battle.VictoryAndLoseTipWindow.NAME, false) is Battle.VictoryAndLoseTipWindow result)
+            if (UIUtil.OpenWindow<Battle.VictoryAndLoseTipWindow>(Battle.VictoryAndLoseTipWindow.NAME, false) is { } result)
             {
                 result.Init(true, 1, null);
             }
         },
         [Pets.TreasureInfoWindow.NAME] = static () =>
         {
-            if (UIUtil.OpenWindow(Pets.TreasureInfoWindow.NAME, true) is Pets.TreasureInfoWindow info)
+            if (UIUtil.OpenWindow<Pets.TreasureInfoWindow>(Pets.TreasureInfoWindow.NAME, true) is { } info)
             {
                 info.InitTreaItem(Pets.TreasureCFG.GetItem(6));
             }
@@ -275,7 +275,7 @@ public static class ScreenWalkPlan
                 UserUtil.defend.GetScene(1).StartDefend();
             }
 
-            (UIUtil.OpenWindow(WorldMap.ZhuShouHint.NAME, false) as WorldMap.ZhuShouHint)?.Init(2);
+            UIUtil.OpenWindow<WorldMap.ZhuShouHint>(WorldMap.ZhuShouHint.NAME, false)?.Init(2);
         },
         // The garrison's takings after the advert's extra hours, as its collect-double shows them.
         [WorldMap.ZhuShouReceive.NAME] = static () =>
@@ -285,19 +285,19 @@ public static class ScreenWalkPlan
                 UserUtil.defend.GetScene(1).StartDefend();
             }
 
-            (UIUtil.OpenWindow(WorldMap.ZhuShouReceive.NAME, false) as WorldMap.ZhuShouReceive)?.SetReceiveDefendScene(1, true, true);
+            UIUtil.OpenWindow<WorldMap.ZhuShouReceive>(WorldMap.ZhuShouReceive.NAME, false)?.SetReceiveDefendScene(1, true, true);
         },
         [WorldMap.WorldMapSpecialZhuShou.NAME] = static () =>
         {
-            (UIUtil.OpenWindow(WorldMap.WorldMapSpecialZhuShou.NAME, true) as WorldMap.WorldMapSpecialZhuShou)?.RefreshShow(1);
+            UIUtil.OpenWindow<WorldMap.WorldMapSpecialZhuShou>(WorldMap.WorldMapSpecialZhuShou.NAME, true)?.RefreshShow(1);
         },
         [WorldMap.WorldMapSpecialLingChang.NAME] = static () =>
         {
-            (UIUtil.OpenWindow(WorldMap.WorldMapSpecialLingChang.NAME, true) as WorldMap.WorldMapSpecialLingChang)?.RefreshShow(Workshops.FeteCFG.GetId(1));
+            UIUtil.OpenWindow<WorldMap.WorldMapSpecialLingChang>(WorldMap.WorldMapSpecialLingChang.NAME, true)?.RefreshShow(Workshops.FeteCFG.GetId(1));
         },
         [WorldMap.WorldMapSpecialyizhi.NAME] = static () =>
         {
-            (UIUtil.OpenWindow(WorldMap.WorldMapSpecialyizhi.NAME, true) as WorldMap.WorldMapSpecialyizhi)?.Init(1);
+            UIUtil.OpenWindow<WorldMap.WorldMapSpecialyizhi>(WorldMap.WorldMapSpecialyizhi.NAME, true)?.Init(1);
         },
     };
 

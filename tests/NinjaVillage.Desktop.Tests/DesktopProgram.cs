@@ -1,3 +1,7 @@
+using NinjaVillage.Game;
+using NinjaVillage.Game.Core;
+using NinjaVillage.Platform.Numbers;
+using NinjaVillage.Platform.Storage;
 using Raylib_cs;
 
 namespace NinjaVillage.Desktop.Tests;
@@ -22,6 +26,26 @@ internal static class DesktopProgram
     {
         Assert.True(File.Exists(Dll), "desktop program not built next to the tests: " + Dll);
         return RunningProgram.Start("dotnet", AppContext.BaseDirectory, env, [Dll, .. args]);
+    }
+
+    /// <summary>Loads the save in <paramref name="folder"/> in a game of its own, as the next start would, and returns the money it holds.</summary>
+    public static BigFloat SavedMoney(string folder)
+    {
+        BigFloat money = BigFloat.Zero;
+        string? from = null;
+        var thread = new Thread(() =>
+        {
+            GameFeatures.NewGame().BindThread();
+            GameStateUtil.IsFirstLoading = false;
+            var mgr = new SaveMgr(folder, new PreferenceStore(folder));
+            mgr.Load();
+            from = mgr.LoadedFrom;
+            money = mgr.ctrl!.player.GetOwnMoney();
+        });
+        thread.Start();
+        thread.Join();
+        Assert.Equal(folder + "/" + SaveMgr.dataName, from);
+        return money;
     }
 
     public static int CountNear(uint[] pixels, int width, (float Top, float Bottom) band, byte r, byte g, byte b, int tolerance = 6)

@@ -1,9 +1,6 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
-using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Numbers;
-using NinjaVillage.Platform.Storage;
 
 namespace NinjaVillage.Desktop.Tests;
 
@@ -29,82 +26,38 @@ public sealed class PausedWindowTests : IDisposable
     public void A_paused_window_keeps_playing_and_quits_on_a_signal_with_the_play_saved(bool minimise)
     {
         var folder = Path.Combine(_tmp, "save");
-        var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        using var loaded = new ManualResetEventSlim();
-        var psi = new ProcessStartInfo("dotnet")
+        var env = new Dictionary<string, string> { ["NINJAVILLAGE_DEV_NO_GUIDE"] = "1", ["NINJAVILLAGE_DEV_PLAY_SECONDS"] = "3600" };
+        using var p = DesktopProgram.Start(env, "--lang", "en", "--data-dir", folder);
+        p.WaitForLine(VillageEntry.LoadedLine, TestBudget.ProgramStart);
+        var window = FindWindow(p.Id);
+        if (minimise)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "NinjaVillage.Desktop.dll"), "--lang", "en", "--data-dir", folder })
+            // No window manager under Xvfb: mark the window iconic as one would.
+            SetIconic(window);
+        }
+        else
         {
-            psi.ArgumentList.Add(a);
+            Assert.Equal(0, ToolProcess.Run("xdotool", "windowfocus", RootWindow()).Exit);
         }
 
-        psi.Environment["NINJAVILLAGE_DEV_NO_GUIDE"] = "1";
-        psi.Environment["NINJAVILLAGE_DEV_PLAY_SECONDS"] = "3600";
-        using var p = Process.Start(psi)!;
-        DataReceivedEventHandler collect = (_, e) =>
-        {
-            if (e.Data == null)
-            {
-                return;
-            }
+        // Another test's window may hold the focus already, so the pause may have come before the loading ended.
+        p.WaitForLine("Window: paused", TestBudget.Thread);
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(folder, SaveMgr.dataName)), TestBudget.Thread),
+            "nothing was saved\n" + p.Output);
 
-            output.Enqueue(e.Data);
-            if (e.Data.Contains(VillageEntry.LoadedLine, StringComparison.Ordinal))
-            {
-                loaded.Set();
-            }
-        };
-        p.OutputDataReceived += collect;
-        p.ErrorDataReceived += collect;
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        try
-        {
-            Assert.True(loaded.Wait(TestBudget.ProgramStart), "the game never finished loading\n" + string.Join("\n", output));
-            var window = FindWindow(p.Id);
-            if (minimise)
-            {
-                // No window manager under Xvfb: mark the window iconic as one would.
-                SetIconic(window);
-            }
-            else
-            {
-                Assert.Equal(0, ToolProcess.Run("xdotool", "windowfocus", RootWindow()).Exit);
-            }
+        // The pause save (or a reward's) is behind us; a few seconds of income accrue while paused.
+        Thread.Sleep(1500);
+        BigFloat before = DesktopProgram.SavedMoney(folder);
+        Thread.Sleep(2500);
+        Assert.Equal(0, kill(p.Id, 15));
+        int exit = p.WaitForExit(TestBudget.Thread);
+        string log = p.Output;
 
-            // Another test's window may hold the focus already, so the pause may have come before the loading ended.
-            Assert.True(SpinWait.SpinUntil(() => output.Any(l => l.Contains("Window: paused", StringComparison.Ordinal)), TestBudget.Thread),
-                "the window never paused\n" + string.Join("\n", output));
-            Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(folder, SaveMgr.dataName)), TestBudget.Thread),
-                "nothing was saved\n" + string.Join("\n", output));
-
-            // The pause save (or a reward's) is behind us; a few seconds of income accrue while paused.
-            Thread.Sleep(1500);
-            BigFloat before = ReadMoney(folder);
-            Thread.Sleep(2500);
-            Assert.Equal(0, kill(p.Id, 15));
-            Assert.True(p.WaitForExit(TestBudget.Thread), "SIGTERM did not end the paused program\n" + string.Join("\n", output));
-            p.WaitForExit();
-            string log = string.Join("\n", output);
-
-            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{log}");
-            Assert.Contains("Signal: SIGTERM", log, StringComparison.Ordinal);
-            Assert.Single(output, l => l.Contains("Window: quit", StringComparison.Ordinal));
-            BigFloat after = ReadMoney(folder);
-            Assert.True(after > before, $"the save holds {after}, not more than the {before} saved while paused\n{log}");
-        }
-        finally
-        {
-            if (!p.HasExited)
-            {
-                p.Kill(entireProcessTree: true);
-            }
-        }
+        Assert.True(exit == 0, $"exit {exit}\n{log}");
+        Assert.Contains("Signal: SIGTERM", log, StringComparison.Ordinal);
+        Assert.Single(p.Lines, l => l.Contains("Window: quit", StringComparison.Ordinal));
+        BigFloat after = DesktopProgram.SavedMoney(folder);
+        Assert.True(after > before, $"the save holds {after}, not more than the {before} saved while paused\n{log}");
     }
 
     private static string FindWindow(int pid)
@@ -139,24 +92,6 @@ public sealed class PausedWindowTests : IDisposable
             _ = XCloseDisplay(display);
         }
     }
-
-    /// <summary>Loads the save in a game of its own, as the next start would, and returns the money it holds.</summary>
-    private static BigFloat ReadMoney(string folder)
-    {
-        BigFloat money = BigFloat.Zero;
-        var thread = new Thread(() =>
-        {
-            GameFeatures.NewGame().BindThread();
-            GameStateUtil.IsFirstLoading = false;
-            var mgr = new SaveMgr(folder, new PreferenceStore(folder));
-            mgr.Load();
-            money = mgr.ctrl!.player.GetOwnMoney();
-        });
-        thread.Start();
-        thread.Join();
-        return money;
-    }
-
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int sig);

@@ -1,9 +1,6 @@
 using System.Runtime.InteropServices;
-using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Numbers;
-using NinjaVillage.Platform.Runtime;
-using NinjaVillage.Platform.Storage;
 
 namespace NinjaVillage.Desktop.Tests;
 
@@ -39,7 +36,7 @@ public sealed class SignalQuitTests : IDisposable
 
         // A few seconds of play: income accrues every second, so the quit save holds more than any save before it.
         Thread.Sleep(2500);
-        BigFloat before = File.Exists(Path.Combine(folder, SaveMgr.dataName)) ? ReadMoney(folder) : BigFloat.Zero;
+        BigFloat before = File.Exists(Path.Combine(folder, SaveMgr.dataName)) ? DesktopProgram.SavedMoney(folder) : BigFloat.Zero;
 
         // The save just read may be a moment old (a reward is saved at once): let a second's income
         // accrue after it, so only a quit save can hold more.
@@ -51,28 +48,8 @@ public sealed class SignalQuitTests : IDisposable
         Assert.True(exit == 0, $"exit {exit} after {name}\n{log}");
         Assert.Contains("Signal: " + name, log, StringComparison.Ordinal);
         Assert.Single(p.Lines, l => l.Contains("Window: quit", StringComparison.Ordinal));
-        BigFloat after = ReadMoney(folder);
+        BigFloat after = DesktopProgram.SavedMoney(folder);
         Assert.True(after > before, $"the save holds {after}, not more than the {before} saved before the signal\n{log}");
-    }
-
-    /// <summary>Loads the save in a game of its own, as the next start would, and returns the money it holds.</summary>
-    private static BigFloat ReadMoney(string folder)
-    {
-        BigFloat money = BigFloat.Zero;
-        string? from = null;
-        var thread = new Thread(() =>
-        {
-            GameFeatures.NewGame().BindThread();
-            GameStateUtil.IsFirstLoading = false;
-            var mgr = new SaveMgr(folder, new PreferenceStore(folder));
-            mgr.Load();
-            from = mgr.LoadedFrom;
-            money = mgr.ctrl!.player.GetOwnMoney();
-        });
-        thread.Start();
-        thread.Join();
-        Assert.Equal(folder + "/" + SaveMgr.dataName, from);
-        return money;
     }
 
     [DllImport("libc", SetLastError = true)]

@@ -71,26 +71,32 @@ internal static class BalanceRun
         return 0;
     }
 
-    // A new game for each line-up, so a fight depends on its levels and seed only.
+    // A new game for each line-up, so a fight depends on its levels and seed only. The fights are the
+    // sheets' and the same in each game, so the first game's list names them.
     private static Row[] Area(int mapId, int seeds)
     {
-        string[] names;
-        using (Start())
-        {
-            names = BalanceFights.Cases(mapId).Select(c => c.Name).ToArray();
-        }
-
-        var wins = names.Select(_ => new int[Shortest + 1]).ToArray();
-        var ratio = names.Select(_ => new float[Shortest + 1]).ToArray();
-        var word = names.Select(_ => new string[Shortest + 1]).ToArray();
-        var longest = new float[names.Length];
-        var shortest = names.Select(_ => float.MaxValue).ToArray();
+        string[] names = Array.Empty<string>();
+        int[][] wins = Array.Empty<int[]>();
+        float[][] ratio = Array.Empty<float[]>();
+        string[][] word = Array.Empty<string[]>();
+        float[] longest = Array.Empty<float>();
+        float[] shortest = Array.Empty<float>();
         for (int s = Shortest; s >= 0; s--)
         {
             using var game = Start();
             var m = MapIndexCFG.GetItem(mapId);
             UserUtil.map.SetLastMap(m.scene, m.area);
             var cases = BalanceFights.Cases(mapId).ToList();
+            if (s == Shortest)
+            {
+                names = cases.Select(c => c.Name).ToArray();
+                wins = names.Select(_ => new int[Shortest + 1]).ToArray();
+                ratio = names.Select(_ => new float[Shortest + 1]).ToArray();
+                word = names.Select(_ => new string[Shortest + 1]).ToArray();
+                longest = new float[names.Length];
+                shortest = names.Select(_ => float.MaxValue).ToArray();
+            }
+
             BalanceFights.SetLevels(s == 0 ? BalanceCurve.Levels(mapId) : BalanceFights.ShortOf(mapId, s));
             for (int c = 0; c < cases.Count; c++)
             {

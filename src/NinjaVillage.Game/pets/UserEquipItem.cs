@@ -10,7 +10,6 @@ public class UserEquipItem : UserDataBase, IUserEquipItem
     public const CoinType REFINE_COIN_TYPE = CoinType.铜币;
 
     /// <summary>Daily task kind of a refine.</summary>
-    public const int TASK_EQUIP_REFINE = (int)TaskDailyType.装备精炼;
 
     /// <summary>EquipIndex id; 0 = empty slot.</summary>
     internal ushort id;
@@ -84,7 +83,7 @@ public class UserEquipItem : UserDataBase, IUserEquipItem
         ctrl.stuff.UseStuff(tpl.refineStuff.id, stuffNeed);
         ctrl.player.UseCoin(REFINE_COIN_TYPE, coinNeed);
         refine++;
-        PetFallbacks.AddDailyTask(ctrl, TASK_EQUIP_REFINE);
+        DailyProgress.Count(ctrl, TaskDailyType.装备精炼);
         ctrl.equip.RefreshTotals();
         return RefineEquipResult.成功;
     }

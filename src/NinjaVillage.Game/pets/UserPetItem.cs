@@ -199,7 +199,7 @@ public class UserPetItem : UserDataBase, IUserPetItem
         RefreshAttr(false);
         RefreshGrowMul();
         ctrl.pet.RefreshAttack(roomId);
-        PetFallbacks.AddDailyTask(ctrl, UserPet.TASK_PET_EVOLUTION);
+        DailyProgress.Count(ctrl, TaskDailyType.宠物_进化);
         return PetLearnEvolutionResult.成功;
     }
 
@@ -245,7 +245,7 @@ public class UserPetItem : UserDataBase, IUserPetItem
         RefreshSkillCount(false);
         RefreshGrowMul();
         ctrl.pet.RefreshAttack(roomId);
-        PetFallbacks.AddDailyTask(ctrl, UserPet.TASK_PET_QUALITY);
+        DailyProgress.Count(ctrl, TaskDailyType.宠物_升品);
         return PetLearnQualityResult.成功;
     }
 

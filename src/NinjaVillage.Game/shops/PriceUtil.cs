@@ -43,8 +43,5 @@ public static class PriceUtil
 
     public static int GetFarmDesignBuyPrice(int price) => price;
 
-    public static int GetStoreVipReward(int day, StoreVipItemCFG cfg) => Grow(cfg.itemAmountAdd, day, cfg.itemAmountBase);
-
-    /// <summary>floor((add × day + 1) × base), the day cards' growing amounts.</summary>
-    public static int Grow(float add, int day, int amountBase) => GrowingAmount.Of(add, day, amountBase);
+    public static int GetStoreVipReward(int day, StoreVipItemCFG cfg) => GrowingAmount.Of(cfg.itemAmountAdd, day, cfg.itemAmountBase);
 }

@@ -226,7 +226,11 @@ public sealed class RankLadderTests : IDisposable
         Assert.Equal(accepted, Rank.WouldAccept(target) && win);
         Assert.Equal(accepted ? RankBattleRewardCFG.GetItem(1)!.items : win ? Array.Empty<IItem?>() : RankBattleRewardCFG.GetItem(1)!.failItems, RankScreens.Items(BattleBoard.Current, win));
         using var log = new LogCapture();
-        Assert.Equal(accepted, Rank.ChallengeRankItem(win, target, path == Path.WinWithAdvert));
+        Assert.Equal(accepted, Rank.ChallengeRankItem(win, target));
+        if (path == Path.WinWithAdvert)
+        {
+            Rank.ChallengeAdShare();
+        }
 
         Assert.Equal(free - 1, Rank.GetFreeCount());
         Assert.Equal(ticketsBefore + tickets, UserUtil.player.GetCoin(CoinType.挑战券));
@@ -251,17 +255,17 @@ public sealed class RankLadderTests : IDisposable
         Rank.SetFreeCount(1);
         UserUtil.player.AddCoin(CoinType.挑战券, 1 - UserUtil.player.GetCoin(CoinType.挑战券));
         Assert.True(Rank.StartChallenge());
-        Rank.ChallengeRankItem(false, Rank.Items[0], false);
+        Rank.ChallengeRankItem(false, Rank.Items[0]);
         Assert.Equal(0, Rank.GetFreeCount());
         Assert.Equal(1, UserUtil.player.GetCoin(CoinType.挑战券));
         Assert.True(Rank.StartChallenge());
-        Rank.ChallengeRankItem(false, Rank.Items[0], false);
+        Rank.ChallengeRankItem(false, Rank.Items[0]);
         Assert.Equal(0, UserUtil.player.GetCoin(CoinType.挑战券));
         Assert.False(Rank.StartChallenge());
         Assert.Empty(RankScreens.Items(BattleBoard.Current, true));
 
         using var log = new LogCapture();
-        Assert.False(Rank.ChallengeRankItem(true, Rank.Items[98], false));
+        Assert.False(Rank.ChallengeRankItem(true, Rank.Items[98]));
         Assert.Equal(0, UserUtil.player.GetCoin(CoinType.挑战券));
         Assert.Equal(100, Me.GetRankIndex());
         Assert.NotEmpty(log.Errors);

@@ -13,7 +13,7 @@ public sealed class BattleOutcomeKindTests
     private static List<string> RegisterProbe(HubGame game)
     {
         var seen = new List<string>();
-        BattleOutcomes.Register(game.Host.Session, BattleType.空, new BattleOutcomes.Outcome((_, _) => Array.Empty<IItem?>(), (_, win, _) => seen.Add("handover " + win))
+        BattleOutcomes.Register(game.Host.Session, BattleType.空, new BattleOutcomes.Outcome((_, _) => Array.Empty<IItem?>(), (_, win) => seen.Add("handover " + win))
         {
             Show = (window, _, win, close) =>
             {

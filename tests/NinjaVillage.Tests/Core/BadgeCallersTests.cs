@@ -17,8 +17,6 @@ public sealed partial class BadgeCallersTests
     private const string InstallsStart = "<!-- installs: written by BadgeCallersTests, paste its table here -->";
     private const string InstallsEnd = "<!-- end of installs -->";
 
-    private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-
     private static readonly Assembly Game = typeof(GameFeatures).Assembly;
 
     private static readonly string DocPath = Path.GetFullPath(Path.Combine(RepoData.Root, "..", "src", "NinjaVillage.Game", "core", "badges", "BadgeCallers.md"));
@@ -143,20 +141,12 @@ public sealed partial class BadgeCallersTests
                 continue;
             }
 
-            foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+            foreach (var method in IlInstructions.DeclaredMethods(type))
             {
-                if (method.GetMethodBody()?.GetILAsByteArray() is not { } il)
-                {
-                    continue;
-                }
-
                 // A family is loaded before the channel call that takes it, with any other channel calls of its key in between.
                 var families = new Stack<string>();
-                var typeArgs = type.IsGenericType ? type.GetGenericArguments() : null;
-                var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
-                foreach (var (op, token) in IlInstructions.Tokens(il))
+                foreach (var (op, member) in IlInstructions.Members(method))
                 {
-                    var member = method.Module.ResolveMember(token, typeArgs, methodArgs);
                     if (op == OpCodes.Ldsfld && member is FieldInfo f && f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(BadgeFamily<>))
                     {
                         families.Push(f.DeclaringType!.Name + "." + f.Name);

@@ -33,6 +33,7 @@ public sealed class HookPointTests
         Assert.Contains("FarmSeedShop.Open", names);
         Assert.Contains("HubServices.ShowMail", names);
         Assert.Contains("MapBattlePoints.Find", names);
+        Assert.Contains("MapProgress.Reach", names);
         Assert.Contains("PetWorkshops.Elixirs", names);
         Assert.Contains("PetWorkshops.Screens", names);
         Assert.Contains("Badges.HeroResearch", names);
@@ -134,6 +135,7 @@ public sealed class HookPointTests
 
     [Theory]
     [InlineData("MapProgress.Furthest")]
+    [InlineData("MapProgress.Reach")]
     [InlineData("DailyProgress.Count")]
     [InlineData("MapBattlePoints.Find")]
     public void A_game_whose_map_or_tasks_left_their_seams_empty_fails_the_check(string name)
@@ -156,6 +158,10 @@ public sealed class HookPointTests
                 if (name.StartsWith("MapBattle", StringComparison.Ordinal))
                 {
                     NinjaVillage.Game.Battle.MapBattlePoints.Find(1, 1, 0, 1);
+                }
+                else if (name == "MapProgress.Reach")
+                {
+                    MapProgress.Reach(5, 2);
                 }
                 else if (name.StartsWith("Map", StringComparison.Ordinal))
                 {

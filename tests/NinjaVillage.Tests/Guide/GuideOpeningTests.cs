@@ -194,12 +194,12 @@ public sealed class GuideOpeningTests
         for (int i = 0; i < 60; i++)
         {
             game.Host.Step();
-            if (UIUtil.TryGetWindow(out var w, WindowDialog.NAME) && w is WindowDialog d)
+            if (UIUtil.TryGetWindow<WindowDialog>(WindowDialog.NAME, out var d))
             {
                 talks.Add(d.talkContent?.Text ?? string.Empty);
                 game.Tap(d.nextBtn!);
             }
-            else if (UIUtil.TryGetView(out var v, FullDialogView.NAME) && v is FullDialogView f)
+            else if (UIUtil.TryGetView<FullDialogView>(FullDialogView.NAME, out var f))
             {
                 talks.Add(f.talkContent?.Text ?? string.Empty);
                 game.Tap(f.nextBtn ?? (UiObject)f.clickArea!);

@@ -242,13 +242,13 @@ public sealed partial class WholeOpeningTests
         {
             string? text = null;
             UiObject? next = null;
-            if (UIUtil.TryGetWindow(out var w, WindowDialog.NAME) && w is WindowDialog d)
+            if (UIUtil.TryGetWindow<WindowDialog>(WindowDialog.NAME, out var d))
             {
                 text = d.talkContent?.Text;
                 next = d.nextBtn;
                 OnItsScreen(d.guideTalkVO);
             }
-            else if (UIUtil.TryGetView(out var v, FullDialogView.NAME) && v is FullDialogView f)
+            else if (UIUtil.TryGetView<FullDialogView>(FullDialogView.NAME, out var f))
             {
                 text = f.talkContent?.Text;
                 next = f.nextBtn ?? (UiObject?)f.clickArea;
@@ -413,7 +413,7 @@ public sealed partial class WholeOpeningTests
         private void TapHand(UiObject target)
         {
             // On the map a marker stands for its cell: the player walks there.
-            if (UIUtil.TryGetView(out var v, MapView.NAME) && v is MapView map && map.ctrl.map is { } surface && IsOn(target, surface.Parent))
+            if (UIUtil.TryGetView<MapView>(MapView.NAME, out var map) && map.ctrl.map is { } surface && IsOn(target, surface.Parent))
             {
                 var at = surface.GlobalToLocal(target.LocalToGlobal(new System.Numerics.Vector2(target.Width / 2, target.Height / 2)));
                 MapPlay.TapCell(map, ((int)(at.Y / MapCtrl.SIZE), (int)(at.X / MapCtrl.SIZE)));
@@ -455,7 +455,7 @@ public sealed partial class WholeOpeningTests
                 var c = t == null ? System.Numerics.Vector2.Zero : t.LocalToGlobal(new System.Numerics.Vector2(t.Width / 2, t.Height / 2));
                 return GuideHand.Describe(a) + " at " + c + " taps:" + GuideHand.TakesTaps(t) + " hit:" + GuideHand.PathOf(UiRoot.Inst.GetObjectAt(c)) + " shown:" + (t?.IsShownInTree ?? false) + " grey:" + (t?.Grayed ?? false);
             }));
-            if (UIUtil.TryGetView(out var mv, MapView.NAME) && mv is MapView m)
+            if (UIUtil.TryGetView<MapView>(MapView.NAME, out var m))
             {
                 why += "\nmap " + m.scene + "-" + m.area + "-" + m.cave + " foes left " + m.item.mapItemData?.CurrentEnemyCount + " exit " + (m.item.mapItemData?.ExitMarker != null);
             }

@@ -212,7 +212,7 @@ Battle -> Ui 30
 Battle -> Workshops 17
 Economy -> Core 52
 Economy -> Ui 24
-Pets -> Core 72
+Pets -> Core 71
 Pets -> Economy 55
 Pets -> Ui 37
 SdkLayer -> Core 23
@@ -230,7 +230,7 @@ Tasks -> Pets 1
 Tasks -> Shops 1
 Tasks -> Ui 10
 Ui -> Core 34
-Workshops -> Core 85
+Workshops -> Core 84
 Workshops -> Economy 38
 Workshops -> Pets 9
 Workshops -> Ui 30
@@ -262,7 +262,7 @@ WorldMap -> Workshops 4
             Add(type.BaseType);
             type.GetInterfaces().ToList().ForEach(Add);
             type.GetFields(Declared).ToList().ForEach(f => Add(f.FieldType));
-            foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+            foreach (var method in IlInstructions.DeclaredMethods(type))
             {
                 if (method is MethodInfo info)
                 {
@@ -277,11 +277,9 @@ WorldMap -> Workshops 4
                 }
 
                 body.LocalVariables.ToList().ForEach(l => Add(l.LocalType));
-                var typeArgs = type.IsGenericType ? type.GetGenericArguments() : null;
-                var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
-                foreach (var (_, token) in IlInstructions.Tokens(body.GetILAsByteArray() ?? Array.Empty<byte>()))
+                foreach (var (_, member) in IlInstructions.Members(method))
                 {
-                    switch (method.Module.ResolveMember(token, typeArgs, methodArgs))
+                    switch (member)
                     {
                         case Type t:
                             Add(t);

@@ -52,7 +52,7 @@ public sealed class GameShopTests : IDisposable
             NextDay();
         }
 
-        Assert.Equal(new[] { 0, 1, 2 }.Select(d => PriceUtil.Grow(gold.itemAmountAdd, d, gold.itemAmountBase)), got);
+        Assert.Equal(new[] { 0, 1, 2 }.Select(d => GrowingAmount.Of(gold.itemAmountAdd, d, gold.itemAmountBase)), got);
         Assert.True(got[2] > got[0]);
 
         // Spent: bought again, the amounts go on from the days already received.
@@ -61,7 +61,7 @@ public sealed class GameShopTests : IDisposable
         Assert.True(card.Buy(false));
         int b = Coin(CoinType.金币);
         Assert.True(card.Receive());
-        Assert.Equal(PriceUtil.Grow(gold.itemAmountAdd, 3, gold.itemAmountBase), Coin(CoinType.金币) - b);
+        Assert.Equal(GrowingAmount.Of(gold.itemAmountAdd, 3, gold.itemAmountBase), Coin(CoinType.金币) - b);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class GameShopTests : IDisposable
             {
                 StoreVipItemCFG row = StoreVipItemCFG.GetItem(1, i);
                 Assert.Equal(row.itemType, next[i].GetItemType());
-                Assert.Equal(PriceUtil.Grow(row.itemAmountAdd, day, row.itemAmountBase), next[i].GetCount());
+                Assert.Equal(GrowingAmount.Of(row.itemAmountAdd, day, row.itemAmountBase), next[i].GetCount());
             }
 
             var treasures = next.Skip(rows).ToList();

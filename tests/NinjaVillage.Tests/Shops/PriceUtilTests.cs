@@ -25,5 +25,5 @@ public sealed class PriceUtilTests
     [InlineData(0.1f, 3, 50, 65)]
     [InlineData(0.3f, 1, 90, 116)]
     public void Growing_amounts_start_at_the_base(float add, int day, int amountBase, int expected) =>
-        Assert.Equal(expected, PriceUtil.Grow(add, day, amountBase));
+        Assert.Equal(expected, GrowingAmount.Of(add, day, amountBase));
 }

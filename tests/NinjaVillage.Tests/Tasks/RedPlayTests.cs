@@ -22,7 +22,7 @@ public sealed class RedPlayTests
         Assert.True(game.TapTab(HubTab.Rooms));
         Assert.True(game.TapTab(HubTab.Village));
         Assert.True(game.IsOpen(PlayerVillageView.NAME));
-        for (int i = 0; i < 20 && UIUtil.TryGetWindow(out var w, WindowDialog.NAME) && w is WindowDialog talk; i++)
+        for (int i = 0; i < 20 && UIUtil.TryGetWindow<WindowDialog>(WindowDialog.NAME, out var talk); i++)
         {
             game.Tap(talk.nextBtn!);
         }

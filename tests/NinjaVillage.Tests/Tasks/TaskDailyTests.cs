@@ -101,7 +101,7 @@ public sealed class TaskDailyTests : IDisposable
         Assert.Equal(BuyShopResult.已购买, Ctrl.foodShop.BuyItem(0));
         Assert.Equal(1, Count(TaskDailyType.拉面店_购买));
 
-        Game.Pets.PetFallbacks.AddDailyTask(Ctrl, (int)TaskDailyType.宠物_进化);
+        DailyProgress.Count(Ctrl, TaskDailyType.宠物_进化);
         Assert.Equal(1, Count(TaskDailyType.宠物_进化));
     }
 }

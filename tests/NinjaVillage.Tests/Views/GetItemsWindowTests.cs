@@ -14,7 +14,7 @@ public sealed class GetItemsWindowTests : IDisposable
 
     private static GetItemsWindow Open()
     {
-        var w = UIUtil.OpenWindow(GetItemsWindow.NAME, false) as GetItemsWindow;
+        var w = UIUtil.OpenWindow<GetItemsWindow>(GetItemsWindow.NAME, false);
         Assert.NotNull(w);
         Assert.Same(w, GetItemsWindow.inst);
         return w!;

@@ -271,6 +271,28 @@ public sealed class WindowManagerTests : IDisposable
     }
 
     [Fact]
+    public void TheTypedOpenersAnswerTheViewAsItsClassAndLogOneOfAnother()
+    {
+        using var log = new LogCapture();
+        Assert.IsType<CountingView>(UIUtil.OpenWindow<CountingView>("T/WinA", false));
+        Assert.True(UIUtil.TryGetWindow<CountingView>("T/WinA", out var window) && window.Name == "T/WinA");
+        Assert.False(UIUtil.TryGetView<CountingView>("T/ViewA", out _));
+        Assert.Empty(log.Errors);
+
+        // A name whose view is of another class is null to the caller and logged; what opened stays open.
+        Assert.Null(UIUtil.OpenWindow<TopBarView>("T/WinB", false));
+        Assert.False(UIUtil.TryGetWindow<TopBarView>("T/WinA", out _));
+        Assert.Null(UIUtil.OpenView<KeptView>("T/ViewA"));
+        Assert.False(UIUtil.TryGetView<KeptView>("T/ViewA", out _));
+        Assert.Equal(4, log.Errors.Count);
+        Assert.All(log.Errors, e => Assert.Contains("is a CountingView, not the", e));
+        Assert.Contains(log.Errors, e => e.Contains("window \"T/WinB\"", StringComparison.Ordinal) && e.Contains("TopBarView", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains("view \"T/ViewA\"", StringComparison.Ordinal) && e.Contains("KeptView", StringComparison.Ordinal));
+        Assert.Equal(2, UIUtil.GetWindowCount());
+        Assert.True(UIUtil.TryGetView<CountingView>("T/ViewA", out _));
+    }
+
+    [Fact]
     public void AnUnboundComponentIsCreatedPlainAndBindsOnceItsClassIsRegistered()
     {
         var plain = UIUtil.CreatObject("T/Plain");

@@ -97,7 +97,7 @@ internal static class MapPlay
             {
                 bool done = p.pointType switch
                 {
-                    MapItemPointType.敌人 => UserUtil.map.KillEnemy(p.childId, true, false),
+                    MapItemPointType.敌人 => UserUtil.map.KillEnemy(p.childId, true),
                     MapItemPointType.垃圾 => UserUtil.map.KillRubbish(p.childId, true),
                     _ => UserUtil.map.KillBox(p.childId, false),
                 };

@@ -88,22 +88,23 @@ public sealed class MapProgressTests : IDisposable
         int passed = 0;
         Map.LevelPassed += () => passed++;
 
-        Assert.True(Map.KillEnemy(1, false, false));
-        Assert.True(Map.KillEnemy(1, true, true));
-        Assert.False(Map.KillEnemy(1, true, false));
-        Assert.True(Map.KillEnemy(1, false, false));
+        Assert.True(Map.KillEnemy(1, false));
+        Assert.True(Map.KillEnemy(1, true));
+        Assert.True(Map.KillEnemyAdShare(1));
+        Assert.False(Map.KillEnemy(1, true));
+        Assert.True(Map.KillEnemy(1, false));
         Assert.Equal((2 * loss) + (2 * win), Stuff.GetStuff(id));
         Assert.Equal(1, passed);
         Assert.True(Map.TryGetMap(1, 1, 0, out var item) && item!.FindPoint(MapItemPointType.敌人, 1));
         Assert.Equal(1, item!.GetPointCount(MapItemPointType.敌人));
 
         // A point without its row records nothing.
-        Assert.False(Map.KillEnemy(40, true, false));
+        Assert.False(Map.KillEnemy(40, true));
         Assert.False(Map.KillBox(9, false));
         Assert.Equal(1, item.GetPointCount(MapItemPointType.敌人) + item.GetPointCount(MapItemPointType.宝箱));
 
         GodUtil.LimitlessMap = true;
-        Assert.False(Map.KillEnemy(2, true, false));
+        Assert.False(Map.KillEnemy(2, true));
         Assert.False(item.FindPoint(MapItemPointType.敌人, 2));
     }
 
@@ -146,7 +147,7 @@ public sealed class MapProgressTests : IDisposable
         var (scene, area) = FirstAreaWithCave();
         int total = Total(scene, area);
         Map.SetRoleMap(scene, area, 1, -1);
-        Assert.True(Map.KillEnemy(1, true, false));
+        Assert.True(Map.KillEnemy(1, true));
         Assert.Equal(10000 / total, Map.GetProgress(scene, area));
         Assert.Equal(0, Map.GetProgress(scene, area - 1));
         Assert.Equal(area, Map.Progress[scene - 1].Count);
@@ -160,7 +161,7 @@ public sealed class MapProgressTests : IDisposable
                 Stuff.SetStuff(1, 0);
                 _ = p.pointType switch
                 {
-                    MapItemPointType.敌人 => Map.KillEnemy(p.childId, true, false),
+                    MapItemPointType.敌人 => Map.KillEnemy(p.childId, true),
                     MapItemPointType.宝箱 => Map.KillBox(p.childId, false),
                     _ => Map.KillRubbish(p.childId, true),
                 };
@@ -230,10 +231,10 @@ public sealed class MapProgressTests : IDisposable
         Map.SetLastMap(2, 3);
         Map.SetRoleMap(2, 1, 0, 33);
         Map.SetRoleMap(1, 3, 1, 14);
-        Assert.True(Map.KillEnemy(1, true, false));
+        Assert.True(Map.KillEnemy(1, true));
         Map.SetRoleMap(1, 2, 0, 14);
         Assert.True(Map.KillBox(1, false));
-        Assert.True(Map.KillEnemy(2, true, false));
+        Assert.True(Map.KillEnemy(2, true));
         mgr.Save();
         byte[] stream = Stream(Map);
 

@@ -26,7 +26,7 @@ public sealed class RoomGateTests
         {
             Assert.True(p.pointType switch
             {
-                MapItemPointType.敌人 => UserUtil.map.KillEnemy(p.childId, true, false),
+                MapItemPointType.敌人 => UserUtil.map.KillEnemy(p.childId, true),
                 MapItemPointType.垃圾 => UserUtil.map.KillRubbish(p.childId, true),
                 _ => UserUtil.map.KillBox(p.childId, false),
             });

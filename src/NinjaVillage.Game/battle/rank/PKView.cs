@@ -72,7 +72,7 @@ public class PKView : BaseView
         HubServices.AddUpdate(onUpdate);
         var rank = UserUtil.userRank;
         rank.CheckRefresh(TimeUtil.GetTime(), false);
-        if (rank.HaveReward(out int id) && UIUtil.OpenWindow(GetItemsWindow.NAME, true) is GetItemsWindow window)
+        if (rank.HaveReward(out int id) && UIUtil.OpenWindow<GetItemsWindow>(GetItemsWindow.NAME, true) is { } window)
         {
             window.Init(RankRewardCFG.GetItem(id)?.items.ToArray(), null, true);
             rank.ReceiveReward();

@@ -17,7 +17,7 @@ public static class RankScreens
 
     public static void Install(GameSession session)
     {
-        BattleOutcomes.Register(session, BattleType.排行挑战, new BattleOutcomes.Outcome(Items, static (_, win, ad) => HandOver(win, ad))
+        BattleOutcomes.Register(session, BattleType.排行挑战, new BattleOutcomes.Outcome(Items, static (_, win) => HandOver(win))
         {
             Show = static (window, _, win, close) => window.InitFromChallenge(win, close),
             Double = static _ => UserUtil.userRank.ChallengeAdShare(),
@@ -53,13 +53,13 @@ public static class RankScreens
     {
         MenuButtonView.LeaveTab();
         UIUtil.CloseView(MenuButtonView.NAME);
-        if (UIUtil.OpenView(PlayerRankBtnView.NAME) is PlayerRankBtnView rank)
+        if (UIUtil.OpenView<PlayerRankBtnView>(PlayerRankBtnView.NAME) is { } rank)
         {
             rank.Open();
         }
     }
 
-    private static void HandOver(bool isWin, bool isAd)
+    private static void HandOver(bool isWin)
     {
         var opponent = RankChallenge.Current.Opponent;
         RankChallenge.Current.Opponent = null;
@@ -69,6 +69,6 @@ public static class RankScreens
             return;
         }
 
-        UserUtil.userRank.ChallengeRankItem(isWin, opponent, isAd);
+        UserUtil.userRank.ChallengeRankItem(isWin, opponent);
     }
 }

@@ -17,7 +17,7 @@ public interface IUserRank
 
     bool StartChallenge();
 
-    bool ChallengeRankItem(bool isWin, IUserRankItem userRankItem, bool isAd);
+    bool ChallengeRankItem(bool isWin, IUserRankItem userRankItem);
 
     /// <summary>The advert's second share of a won challenge <see cref="ChallengeRankItem"/> recorded already: the win items once more.</summary>
     void ChallengeAdShare();

@@ -320,7 +320,7 @@ public class UserRank : UserDataBase, IUserRank
     public bool WouldAccept(IUserRankItem? userRankItem) =>
         HasLadder && userRankItem != null && !userRankItem.IsPlayer() && userRankItem.GetRankIndex() < Me().GetRankIndex();
 
-    public bool ChallengeRankItem(bool isWin, IUserRankItem userRankItem, bool isAd)
+    public bool ChallengeRankItem(bool isWin, IUserRankItem userRankItem)
     {
         if (freeCountOneDay > 0)
         {
@@ -357,7 +357,7 @@ public class UserRank : UserDataBase, IUserRank
         }
 
         PutPlayerAt(userRankItem.GetRankIndex());
-        ctrl.itemCtrl.AddItems(pay?.items, isAd ? 2 : 1);
+        ctrl.itemCtrl.AddItems(pay?.items);
         RefreshRank(false);
         return true;
     }

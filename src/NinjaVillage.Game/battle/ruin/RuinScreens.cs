@@ -18,7 +18,7 @@ public static class RuinScreens
     {
         BattleEnemyLookups.Register(session, BattleType.遗址, static board =>
             RuinCFG.Find(board.ruinScene, board.ruinChild) is { } row ? new BattleEnemyList(row.enemys.ToArray()) : null);
-        BattleOutcomes.Register(session, BattleType.遗址, new BattleOutcomes.Outcome(Items, static (board, win, ad) => UserUtil.ruin.KillChild(board.ruinScene, board.ruinChild, win, ad))
+        BattleOutcomes.Register(session, BattleType.遗址, new BattleOutcomes.Outcome(Items, static (board, win) => UserUtil.ruin.KillChild(board.ruinScene, board.ruinChild, win, false))
         {
             Show = static (window, _, win, close) => window.InitFromRuin(win, close),
             Double = static board => UserUtil.ruin.KillChildAdShare(board.ruinScene, board.ruinChild),

@@ -35,7 +35,7 @@ public sealed class TowBackBtnView : BaseView
             return;
         }
 
-        if (UIUtil.OpenWindow(FarmcareWindow.NAME) is FarmcareWindow care)
+        if (UIUtil.OpenWindow<FarmcareWindow>(FarmcareWindow.NAME) is { } care)
         {
             care.SetFightUp(tower.Sweep());
         }

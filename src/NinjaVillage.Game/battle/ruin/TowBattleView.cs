@@ -72,7 +72,7 @@ public class TowBattleView : BaseView
         }
 
         UIUtil.OpenView(TowBackBtnView.NAME);
-        if (UIUtil.OpenView(NAME) is not TowBattleView view)
+        if (UIUtil.OpenView<TowBattleView>(NAME) is not { } view)
         {
             Log.Error("Ruin: the tower view could not be opened");
             return false;

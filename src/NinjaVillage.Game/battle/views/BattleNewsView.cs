@@ -406,7 +406,7 @@ public sealed class BattleNewsView : BaseView
     private void OpenLineups()
     {
         SoundUtil.PlayBtnClick();
-        if (UIUtil.OpenWindow(BattleArrayWindow.NAME, false) is BattleArrayWindow window)
+        if (UIUtil.OpenWindow<BattleArrayWindow>(BattleArrayWindow.NAME, false) is { } window)
         {
             window.battleNews = this;
         }

@@ -396,7 +396,7 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         // A result shown is a result granted: the record takes it and the save keeps it before the
         // window opens, so a restart while it shows loses nothing.
         BattleOutcomes.Settle(board, isWin);
-        if (UIUtil.OpenWindow(VictoryAndLoseTipWindow.NAME, false) is not VictoryAndLoseTipWindow window)
+        if (UIUtil.OpenWindow<VictoryAndLoseTipWindow>(VictoryAndLoseTipWindow.NAME, false) is not { } window)
         {
             BattleOutcomes.Drop();
             Log.Error("Battle: the result window could not be opened");

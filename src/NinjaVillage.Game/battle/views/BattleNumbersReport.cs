@@ -34,7 +34,7 @@ public sealed class BattleNumbersReport : Component
 
     public override void OnApplicationQuit()
     {
-        if (!UIUtil.TryGetView(out var v, BattleNowView.NAME) || v is not BattleNowView now || now.emitor is not { } numbers)
+        if (!UIUtil.TryGetView<BattleNowView>(BattleNowView.NAME, out var now) || now.emitor is not { } numbers)
         {
             Log.Info("Battle numbers: no battle screen");
             return;

@@ -15,7 +15,7 @@ namespace NinjaVillage.Game.Battle;
 public sealed class BattleOutcomes
 {
     /// <summary>One kind's outcome: the items a win or a loss grants now (empty when the record would refuse) and the hand-over.</summary>
-    public sealed record Outcome(Func<BattleBoard, bool, IItem?[]> Items, Action<BattleBoard, bool, bool> HandOver)
+    public sealed record Outcome(Func<BattleBoard, bool, IItem?[]> Items, Action<BattleBoard, bool> HandOver)
     {
         /// <summary>Fills the result window for a win or a loss with its close action; without it the window shows the plain result.</summary>
         public Action<VictoryAndLoseTipWindow, BattleBoard, bool, Action?>? Show { get; init; }
@@ -61,7 +61,7 @@ public sealed class BattleOutcomes
         }
         else
         {
-            outcome.HandOver(board, isWin, false);
+            outcome.HandOver(board, isWin);
         }
 
         state.pending = settled;

@@ -51,7 +51,7 @@ public static class BattlePrepare
     {
         void Prepare()
         {
-            if (UIUtil.OpenView(BattleNewsView.NAME) is BattleNewsView view)
+            if (UIUtil.OpenView<BattleNewsView>(BattleNewsView.NAME) is { } view)
             {
                 init(view);
                 opened?.Invoke();
@@ -62,7 +62,7 @@ public static class BattlePrepare
             }
         }
 
-        if (UIUtil.OpenWindow(BattleTransitionView.NAME, false) is BattleTransitionView cut)
+        if (UIUtil.OpenWindow<BattleTransitionView>(BattleTransitionView.NAME, false) is { } cut)
         {
             cut.Show(Prepare);
         }
@@ -141,7 +141,7 @@ public static class BattlePrepare
         MapProgress.GetLast(out int lastScene, out _);
         if (lastScene < 5)
         {
-            MapBattlePoints.Reach(5, 2);
+            MapProgress.Reach(5, 2);
         }
 
         UserUtil.player.AddOwnMoney(NinjaVillage.Platform.Numbers.BigFloat.Parse("1E+40"));
@@ -165,7 +165,7 @@ public static class BattlePrepare
         Action<object?>? poll = null;
         poll = _ =>
         {
-            if (UIUtil.TryGetView(out var v, BattleNowView.NAME) && v is BattleNowView now && now.haveReadySet)
+            if (UIUtil.TryGetView<BattleNowView>(BattleNowView.NAME, out var now) && now.haveReadySet)
             {
                 Engine.Current?.Timers.Remove(poll!);
                 now.Skip();

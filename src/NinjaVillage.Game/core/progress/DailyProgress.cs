@@ -24,10 +24,7 @@ public static class DailyProgress
         count(save, kind);
     }
 
-    internal static IEnumerable<HookPoint> Points()
-    {
-        yield return HookPoint.Needed("DailyProgress.Count", static s => s.Get<State>().Count != null);
-    }
+    internal static IEnumerable<HookPoint> Points() => HookPoint.DelegateFields(nameof(DailyProgress), static s => s.Get<State>());
 
     private sealed class State
     {

@@ -9,11 +9,17 @@ namespace NinjaVillage.Game.Core;
 /// </summary>
 public static class MapProgress
 {
-    /// <summary>Installs how a game reads the furthest point: of a save's records, or of the running game's when given none.</summary>
-    public static void Install(GameSession session, Func<SaveCtrl?, (int Scene, int Area)> furthest)
+    /// <summary>
+    /// Installs how a game reads the furthest point (of a save's records, or of the running game's when
+    /// given none) and how it makes a place the furthest reached.
+    /// </summary>
+    public static void Install(GameSession session, Func<SaveCtrl?, (int Scene, int Area)> furthest, Action<int, int> reach)
     {
         ArgumentNullException.ThrowIfNull(furthest);
-        session.Get<State>().Furthest = furthest;
+        ArgumentNullException.ThrowIfNull(reach);
+        var state = session.Get<State>();
+        state.Furthest = furthest;
+        state.Reach = reach;
     }
 
     /// <summary>The furthest scene and area of <paramref name="save"/>'s map, or of the running game's when null.</summary>
@@ -27,13 +33,15 @@ public static class MapProgress
     /// <summary>The furthest scene and area of the running game's map.</summary>
     public static void GetLast(out int scene, out int area) => GetLast(null, out scene, out area);
 
-    internal static IEnumerable<HookPoint> Points()
-    {
-        yield return HookPoint.Needed("MapProgress.Furthest", static s => s.Get<State>().Furthest != null);
-    }
+    /// <summary>Makes (scene, area) the furthest place reached (the developer's full-side battles).</summary>
+    public static void Reach(int scene, int area) =>
+        (GameSession.Current.Get<State>().Reach ?? throw new InvalidOperationException("MapProgress.Reach is not installed"))(scene, area);
+
+    internal static IEnumerable<HookPoint> Points() => HookPoint.DelegateFields(nameof(MapProgress), static s => s.Get<State>());
 
     private sealed class State
     {
         public Func<SaveCtrl?, (int Scene, int Area)>? Furthest;
+        public Action<int, int>? Reach;
     }
 }

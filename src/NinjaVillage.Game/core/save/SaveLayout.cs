@@ -194,9 +194,13 @@ public sealed class SaveLayout<T> : SaveLayout
                 throw new InvalidDataException($"{typeof(T).Name}: a repeated-hour offset of {minutes} minutes is no zone's");
             }
 
-            TimeEntry entry = (tag < byTag.Length ? byTag[tag] : null) as TimeEntry
-                ?? throw new InvalidDataException($"{typeof(T).Name}: repeated-hour offset for field tag {tag}, which holds no time");
-            if (entry.AtOffset(record, index, TimeSpan.FromMinutes(minutes)))
+            Entry? entry = tag < byTag.Length ? byTag[tag] : null;
+            if (entry is not ITimeEntry time)
+            {
+                throw new InvalidDataException($"{typeof(T).Name}: repeated-hour offset for field tag {tag}, which holds no time");
+            }
+
+            if (time.AtOffset(record, index, TimeSpan.FromMinutes(minutes)))
             {
                 entry.Loaded?.Invoke(record);
             }
@@ -259,99 +263,66 @@ public sealed class SaveLayout<T> : SaveLayout
         public abstract bool Write(T record, SaveWriter writer);
     }
 
-    private sealed class RefField<TValue, TCodec> : Entry
+    private class RefField<TValue, TCodec> : Entry
         where TCodec : struct, ISaveCodec<TValue>
     {
-        private readonly SaveRef<T, TValue> at;
+        protected readonly SaveRef<T, TValue> At;
         private readonly CountType count;
 
         public RefField(byte tag, SaveRef<T, TValue> at, CountType count, Action<T>? loaded)
             : base(CheckTag(tag), loaded)
         {
-            this.at = at ?? throw new ArgumentNullException(nameof(at));
+            At = at ?? throw new ArgumentNullException(nameof(at));
             this.count = count;
         }
 
-        public override void Read(T record, SaveReader reader) => TCodec.Read(reader, ref at(record), count);
+        public override void Read(T record, SaveReader reader) => TCodec.Read(reader, ref At(record), count);
 
         public override bool Write(T record, SaveWriter writer)
         {
-            TCodec.Write(writer, Tag, at(record), count);
+            TCodec.Write(writer, Tag, At(record), count);
             return true;
         }
     }
 
     // A field of times: a time written in a repeated hour can be read again at its offset.
-    private abstract class TimeEntry : Entry
+    private interface ITimeEntry
     {
-        protected TimeEntry(byte tag, Action<T>? loaded)
-            : base(CheckTag(tag), loaded)
-        {
-        }
-
         /// <summary>Reads element <paramref name="index"/> again as written at <paramref name="offset"/>; false when there is no such element.</summary>
-        public abstract bool AtOffset(T record, int index, TimeSpan offset);
+        bool AtOffset(T record, int index, TimeSpan offset);
     }
 
-    private sealed class TimeField : TimeEntry
+    private sealed class TimeField : RefField<DateTime, DateTimeCodec>, ITimeEntry
     {
-        private readonly SaveRef<T, DateTime> at;
-
         public TimeField(byte tag, SaveRef<T, DateTime> at, Action<T>? loaded)
-            : base(tag, loaded)
+            : base(tag, at, default, loaded)
         {
-            this.at = at ?? throw new ArgumentNullException(nameof(at));
         }
 
-        public override void Read(T record, SaveReader reader) => DateTimeCodec.Read(reader, ref at(record), default);
-
-        public override bool Write(T record, SaveWriter writer)
-        {
-            DateTimeCodec.Write(writer, Tag, at(record), default);
-            return true;
-        }
-
-        public override bool AtOffset(T record, int index, TimeSpan offset)
+        public bool AtOffset(T record, int index, TimeSpan offset)
         {
             if (index != 0)
             {
                 throw new InvalidDataException($"{typeof(T).Name}: repeated-hour offset for element {index} of the single time of field tag {Tag}");
             }
 
-            ref DateTime value = ref at(record);
+            ref DateTime value = ref At(record);
             value = TimeUtil.AtSavedOffset(value, offset);
             return true;
         }
     }
 
-    private sealed class TimeArrayField : TimeEntry
+    private sealed class TimeArrayField : HeldField<DateTime[]?, DateTimeArrayCodec>, ITimeEntry
     {
-        private readonly Func<T, DateTime[]?> of;
-        private readonly CountType count;
-
         public TimeArrayField(byte tag, Func<T, DateTime[]?> of, CountType count, Action<T>? loaded)
-            : base(tag, loaded)
+            : base(tag, of, count, loaded)
         {
-            this.of = of ?? throw new ArgumentNullException(nameof(of));
-            this.count = count;
-        }
-
-        public override void Read(T record, SaveReader reader)
-        {
-            DateTime[]? value = of(record);
-            DateTimeArrayCodec.Read(reader, ref value, count);
-        }
-
-        public override bool Write(T record, SaveWriter writer)
-        {
-            DateTimeArrayCodec.Write(writer, Tag, of(record), count);
-            return true;
         }
 
         // A saved time beyond the record's array was dropped on reading; so is its offset.
-        public override bool AtOffset(T record, int index, TimeSpan offset)
+        public bool AtOffset(T record, int index, TimeSpan offset)
         {
-            DateTime[]? values = of(record);
+            DateTime[]? values = Of(record);
             if (values == null || index >= values.Length)
             {
                 return false;
@@ -362,29 +333,29 @@ public sealed class SaveLayout<T> : SaveLayout
         }
     }
 
-    private sealed class HeldField<TValue, TCodec> : Entry
+    private class HeldField<TValue, TCodec> : Entry
         where TCodec : struct, ISaveCodec<TValue>
     {
-        private readonly Func<T, TValue> of;
+        protected readonly Func<T, TValue> Of;
         private readonly CountType count;
 
         public HeldField(byte tag, Func<T, TValue> of, CountType count, Action<T>? loaded)
             : base(CheckTag(tag), loaded)
         {
-            this.of = of ?? throw new ArgumentNullException(nameof(of));
+            Of = of ?? throw new ArgumentNullException(nameof(of));
             this.count = count;
         }
 
         public override void Read(T record, SaveReader reader)
         {
             // Filled in place: the record keeps its own object even if the codec would make another.
-            TValue value = of(record);
+            TValue value = Of(record);
             TCodec.Read(reader, ref value, count);
         }
 
         public override bool Write(T record, SaveWriter writer)
         {
-            TCodec.Write(writer, Tag, of(record), count);
+            TCodec.Write(writer, Tag, Of(record), count);
             return true;
         }
     }

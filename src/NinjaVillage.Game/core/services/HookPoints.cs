@@ -27,6 +27,10 @@ public static class HookPoints
     /// <summary>Adds a feature's hook point to a game; declared where the feature installs it.</summary>
     public static void Declare(GameSession session, HookPoint point) => session.Get<Declared>().Points.Add(point);
 
+    /// <summary>Adds a feature's table of delegates as required hook points, one a field (<see cref="HookPoint.DelegateFields"/>).</summary>
+    internal static void DeclareFields<T>(GameSession session, string prefix, Func<GameSession, T> of)
+        where T : class, new() => session.Get<Declared>().Points.AddRange(HookPoint.DelegateFields(prefix, of));
+
     /// <summary>Every hook point of a game: core's, then the features' in the order they declared them.</summary>
     public static IReadOnlyList<HookPoint> All(GameSession session) => Core.Value.Concat(session.Get<Declared>().Points).ToList();
 

@@ -9,8 +9,6 @@ namespace NinjaVillage.Game.Economy;
 /// </summary>
 public static class HubGameShop
 {
-    private const string HookName = "HubGameShop.Open";
-
     /// <summary>Opens the game shop on a tab; <paramref name="closeRefresh"/> runs when it closes.</summary>
     public static void Open(GameShopType tab, Action? closeRefresh = null, bool showTween = false) =>
         GameSession.Current.Get<State>().Open(tab, closeRefresh, showTween);
@@ -29,15 +27,11 @@ public static class HubGameShop
     }
 
     /// <summary>The hub's need of the shop: a game whose shops did not install it fails its hook check.</summary>
-    internal static void Declare(GameSession session) =>
-        HookPoints.Declare(session, HookPoint.Needed(HookName, static s => s.Get<State>().Open != State.None && s.Get<State>().OpenRandom != State.NoneRandom));
+    internal static void Declare(GameSession session) => HookPoints.DeclareFields(session, nameof(HubGameShop), static s => s.Get<State>());
 
     private sealed class State
     {
-        public static readonly Action<GameShopType, Action?, bool> None = static (_, _, _) => { };
-        public static readonly Action<bool> NoneRandom = static _ => { };
-
-        public Action<GameShopType, Action?, bool> Open = None;
-        public Action<bool> OpenRandom = NoneRandom;
+        public Action<GameShopType, Action?, bool> Open = static (_, _, _) => { };
+        public Action<bool> OpenRandom = static _ => { };
     }
 }

@@ -178,7 +178,7 @@ public class MenuRoomListView : BaseView
     {
         var pet = UserUtil.roomPets?.GetRoomPet(r);
         void Sent() => RoomReports.ReleaseUnlock(r);
-        if (pet == null || UIUtil.OpenWindow(GetTreaTipWindow.NAME) is not GetTreaTipWindow tip)
+        if (pet == null || UIUtil.OpenWindow<GetTreaTipWindow>(GetTreaTipWindow.NAME) is not { } tip)
         {
             Log.Error("MenuRoomListView: the new-pet tip of room " + r + " cannot open");
             Sent();

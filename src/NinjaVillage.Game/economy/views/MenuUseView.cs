@@ -83,7 +83,7 @@ public class MenuUseView : BaseView
         }
 
         var reward = player.GetAdRewardMoney();
-        (UIUtil.OpenWindow(VideoItemsWindow.NAME, true) as VideoItemsWindow)?.Init(reward, (VideoType)VideoPlacement, null);
+        UIUtil.OpenWindow<VideoItemsWindow>(VideoItemsWindow.NAME, true)?.Init(reward, (VideoType)VideoPlacement, null);
         HubServices.SendPage((int)ShowPageID.免费收益界面);
     }
 

@@ -11,9 +11,6 @@ namespace NinjaVillage.Game.Pets;
 public class UserPet : UserDataBase, IUserPet
 {
     /// <summary>Daily task kinds counted here.</summary>
-    public const int TASK_PET_POND = (int)TaskDailyType.宠物_通灵;
-    public const int TASK_PET_QUALITY = (int)TaskDailyType.宠物_升品;
-    public const int TASK_PET_EVOLUTION = (int)TaskDailyType.宠物_进化;
 
     /// <summary>The active pet of room r at index r − 1.</summary>
     private UserPetItem[] items;
@@ -109,7 +106,7 @@ public class UserPet : UserDataBase, IUserPet
             }
         }
 
-        PetFallbacks.AddDailyTask(ctrl, TASK_PET_POND);
+        DailyProgress.Count(ctrl, TaskDailyType.宠物_通灵);
         return made == result.Length ? result : result[..made];
     }
 

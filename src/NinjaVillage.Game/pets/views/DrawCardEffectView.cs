@@ -131,7 +131,7 @@ public sealed class DrawCardEffectView : BaseView
         }
 
         var pet = pets[k];
-        if (UIUtil.OpenWindow(GetTreaTipWindow.NAME, true) is GetTreaTipWindow tip)
+        if (UIUtil.OpenWindow<GetTreaTipWindow>(GetTreaTipWindow.NAME, true) is { } tip)
         {
             tip.GetPetShow(pet.GetRoomId(), pet.GetEvolution(), pet.GetQuality(), () => ShowOneByOne(pets, k + 1), true);
         }
@@ -144,7 +144,7 @@ public sealed class DrawCardEffectView : BaseView
     public void ShowPetItems(IUserPetItem[] pets)
     {
         var done = callback;
-        if (UIUtil.OpenWindow(GetItemsWindow.NAME, true) is GetItemsWindow window)
+        if (UIUtil.OpenWindow<GetItemsWindow>(GetItemsWindow.NAME, true) is { } window)
         {
             window.RefreshPet(pets.Where(static p => p != null).Select(static p => (p.GetRoomId(), p.GetEvolution(), p.GetQuality())).ToList(), done, true);
         }

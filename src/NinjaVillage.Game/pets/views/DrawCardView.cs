@@ -143,7 +143,7 @@ public sealed class DrawCardView : BaseView
     public void AddPet(PetPondType pondType)
     {
         HubGuide.Complete(GuideLines.FirstSummon);
-        if (UIUtil.OpenWindow(DrawCardEffectView.NAME, false) is DrawCardEffectView show)
+        if (UIUtil.OpenWindow<DrawCardEffectView>(DrawCardEffectView.NAME, false) is { } show)
         {
             show.AddPet(pondType, CardEffectEnd);
         }
@@ -204,7 +204,7 @@ public sealed class DrawCardView : BaseView
 
         RefreshPondReward();
         RefreshMNum();
-        if (UIUtil.OpenWindow(GetItemsWindow.NAME, true) is GetItemsWindow window)
+        if (UIUtil.OpenWindow<GetItemsWindow>(GetItemsWindow.NAME, true) is { } window)
         {
             window.Init(rewardCFG.items.ToArray(), RefreshMNum, true);
         }

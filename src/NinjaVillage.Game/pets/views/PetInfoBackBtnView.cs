@@ -69,7 +69,7 @@ public sealed class PetInfoBackBtnView : BaseView
         {
             case BackViewIndex.幻兽替换:
                 UIUtil.CloseView(RoomPetChangeView.NAME);
-                if (UIUtil.OpenView(PetInfoButtonView.NAME) is PetInfoButtonView bar)
+                if (UIUtil.OpenView<PetInfoButtonView>(PetInfoButtonView.NAME) is { } bar)
                 {
                     bar.SetRoomId(PetInformationView.CurrentRoomID);
                 }

@@ -130,7 +130,7 @@ public sealed class PetInfoButtonView : BaseView
         UIUtil.CloseView(MenuUseView.NAME);
         MenuButtonView.LeaveTab();
         PetInformationView.CurrentRoomID = roomId;
-        var bar = UIUtil.OpenView(NAME) as PetInfoButtonView;
+        var bar = UIUtil.OpenView<PetInfoButtonView>(NAME);
         bar?.SetRoomId(roomId);
         return bar;
     }
@@ -139,7 +139,7 @@ public sealed class PetInfoButtonView : BaseView
     public void SetRoomId(int roomid)
     {
         CurrentRoomid = roomid;
-        if (CurrentViewIndex == PetControllerIndex.None && UIUtil.TryGetView(out var open, PetInformationView.NAME) && open is PetInformationView page)
+        if (CurrentViewIndex == PetControllerIndex.None && UIUtil.TryGetView<PetInformationView>(PetInformationView.NAME, out var page))
         {
             page.RefreshPetList(roomid);
             return;

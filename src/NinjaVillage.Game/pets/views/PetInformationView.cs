@@ -358,7 +358,7 @@ public sealed class PetInformationView : BaseView
         }
 
         CurrentSkillIndex = index;
-        if (UIUtil.OpenWindow(PetsSkillChangeWindow.NAME, true) is PetsSkillChangeWindow window)
+        if (UIUtil.OpenWindow<PetsSkillChangeWindow>(PetsSkillChangeWindow.NAME, true) is { } window)
         {
             window.SetSkill(skill, RefreshSkillList);
         }

@@ -29,7 +29,7 @@ public static class PetViews
         // The guide's unlock of summoning plays the summoning show, then hands over to its talk.
         GuideTeachUtil.ShowDrawCardStart = static next =>
         {
-            if (UIUtil.OpenWindow(DrawCardEffectView.NAME, false) is DrawCardEffectView show)
+            if (UIUtil.OpenWindow<DrawCardEffectView>(DrawCardEffectView.NAME, false) is { } show)
             {
                 show.ShowStart(next);
             }

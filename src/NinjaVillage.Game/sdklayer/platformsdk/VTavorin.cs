@@ -262,7 +262,9 @@ public sealed partial class VTavorin
                 return;
             }
 
-            if (AnswerIdentity(map, list) is { } identity)
+            // One reading of the elements serves both the paid-twice guard and the grant.
+            var reading = new RewardReading(list);
+            if (AnswerIdentity(map, reading) is { } identity)
             {
                 ulong key = PaidAnswers.KeyOf(identity);
                 var paid = Paid;
@@ -275,7 +277,7 @@ public sealed partial class VTavorin
                 paid.Add(key);
             }
 
-            ParseReward(list, true);
+            Grant(reading, true, SdkInf);
 
             // The reward and its paid mark reach the disk together, before anything else can happen.
             RewardSave.Now();
@@ -292,7 +294,7 @@ public sealed partial class VTavorin
     /// different order ids are different rewards; an answer without one is known by its grants alone.
     /// Null for an answer that grants nothing: there is nothing to pay twice.
     /// </summary>
-    public static string? AnswerIdentity(Dictionary<string, object?> map, List<object?> rewards)
+    private static string? AnswerIdentity(Dictionary<string, object?> map, RewardReading reading)
     {
         string order = string.Empty;
         foreach (string idKey in RewardIdKeys)
@@ -304,36 +306,8 @@ public sealed partial class VTavorin
             }
         }
 
-        string grants = string.Join(",", Grants(rewards.Select(static e => GRewardItem.Parse(e)).ToList()));
+        string grants = reading.Grants();
         return grants.Length == 0 ? null : "order:" + order + ";grants:" + grants;
-    }
-
-    // What ParseReward grants for these elements, in a fixed order: item and upgrade totals, then level openings.
-    private static IEnumerable<string> Grants(List<GRewardItem?> parsed)
-    {
-        var adds = new SortedDictionary<int, long>();
-        var upgrades = new SortedDictionary<int, long>();
-        var levels = new List<string>();
-        foreach (var g in parsed)
-        {
-            if (g?.typeId == 1 && g.count >= 1 && g.count <= MaxRewardCount && ServerItemCFG.TryGetItem(g.itemId, out _))
-            {
-                adds[g.itemId] = Math.Min(adds.GetValueOrDefault(g.itemId) + g.count, MaxRewardTotal);
-            }
-            else if (g?.typeId == 2 && g.count >= 1 && g.count <= MaxRewardLevels)
-            {
-                upgrades[g.itemId] = Math.Min(upgrades.GetValueOrDefault(g.itemId) + g.count, MaxRewardLevels);
-            }
-            else if (g?.typeId == 3 && g.itemId is -1 or 0 or 1)
-            {
-                levels.Add("3_" + Inv(g.itemId) + "_" + (g.itemId == -1 ? "0" : Inv(Math.Clamp(g.count, 0, MaxRewardLevels))));
-            }
-        }
-
-        levels.Sort(StringComparer.Ordinal);
-        return adds.Select(static a => "1_" + Inv(a.Key) + "_" + a.Value.ToString(CultureInfo.InvariantCulture))
-            .Concat(upgrades.Select(static u => "2_" + Inv(u.Key) + "_" + u.Value.ToString(CultureInfo.InvariantCulture)))
-            .Concat(levels);
     }
 
     private static string Canonical(object? value) => value switch
@@ -369,27 +343,22 @@ public sealed partial class VTavorin
             return null;
         }
 
+        return Grant(new RewardReading(datas), giveReward, inf);
+    }
+
+    // The rewards of one reading; with giveReward grants them and shows one tip.
+    private List<VRewardItem> Grant(RewardReading reading, bool giveReward, VSDKInf inf)
+    {
         var result = new List<VRewardItem>();
         var tip = new StringBuilder();
-        var parsed = datas.Select(static e => GRewardItem.Parse(e)).ToList();
-        var adds = new Totals(MaxRewardTotal);
-        var upgrades = new Totals(MaxRewardLevels);
+        var adds = reading.Adds;
+        var upgrades = reading.Upgrades;
         if (giveReward)
         {
-            foreach (var g in parsed)
-            {
-                if (g?.typeId == 1 && g.count >= 1 && g.count <= MaxRewardCount && ServerItemCFG.TryGetItem(g.itemId, out _))
-                {
-                    adds.Add(g.itemId, g.count, "reward");
-                }
-                else if (g?.typeId == 2 && g.count >= 1 && g.count <= MaxRewardLevels)
-                {
-                    upgrades.Add(g.itemId, g.count, "upgrade");
-                }
-            }
+            reading.LogCaps();
         }
 
-        foreach (var g in parsed)
+        foreach (var g in reading.Parsed)
         {
             if (g == null)
             {
@@ -554,7 +523,54 @@ public sealed partial class VTavorin
 
     private static string Inv(int v) => v.ToString(CultureInfo.InvariantCulture);
 
-    // The per-item totals of one answer, in the order the items first appear, each stopping at its cap.
+    // One answer's elements, each parsed once, with what they add up to: the items' and the upgrades'
+    // capped totals and the level openings.
+    private sealed class RewardReading
+    {
+        public readonly List<GRewardItem?> Parsed;
+        public readonly Totals Adds = new(MaxRewardTotal);
+        public readonly Totals Upgrades = new(MaxRewardLevels);
+        private readonly List<string> levels = new();
+        private readonly List<string> caps = new();
+
+        public RewardReading(List<object?> elements)
+        {
+            Parsed = elements.Select(static e => GRewardItem.Parse(e)).ToList();
+            foreach (var g in Parsed)
+            {
+                if (g?.typeId == 1 && g.count >= 1 && g.count <= MaxRewardCount && ServerItemCFG.TryGetItem(g.itemId, out _))
+                {
+                    Note(Adds.Add(g.itemId, g.count), "reward", g.itemId, MaxRewardTotal);
+                }
+                else if (g?.typeId == 2 && g.count >= 1 && g.count <= MaxRewardLevels)
+                {
+                    Note(Upgrades.Add(g.itemId, g.count), "upgrade", g.itemId, MaxRewardLevels);
+                }
+                else if (g?.typeId == 3 && g.itemId is -1 or 0 or 1)
+                {
+                    levels.Add("3_" + Inv(g.itemId) + "_" + (g.itemId == -1 ? "0" : Inv(Math.Clamp(g.count, 0, MaxRewardLevels))));
+                }
+            }
+
+            levels.Sort(StringComparer.Ordinal);
+        }
+
+        private void Note(bool capped, string what, int itemId, int cap)
+        {
+            if (capped)
+            {
+                caps.Add(what + " of item " + Inv(itemId) + ": the answer's total is capped at " + Inv(cap));
+            }
+        }
+
+        // Logged when granting, so an answer the paid-twice guard turns away logs no caps.
+        public void LogCaps() => caps.ForEach(static c => Log.Error(c));
+
+        // What the answer grants, in a fixed order: item and upgrade totals by item id, then level openings.
+        public string Grants() => string.Join(",", Adds.Sorted("1_").Concat(Upgrades.Sorted("2_")).Concat(levels));
+    }
+
+    // The per-item totals of one answer, each stopping at its cap.
     private sealed class Totals
     {
         private readonly int cap;
@@ -569,17 +585,17 @@ public sealed partial class VTavorin
         /// <summary>The item's total the first time it is asked for; false after.</summary>
         public bool TakeFirst(int itemId, out int total) => byItem.TryGetValue(itemId, out total) & taken.Add(itemId);
 
-        public void Add(int itemId, int count, string what)
+        /// <summary>Adds to the item's total; true when this addition is the one that reaches past the cap.</summary>
+        public bool Add(int itemId, int count)
         {
             byItem.TryGetValue(itemId, out int total);
             long sum = (long)total + count;
-            if (sum > cap && total < cap)
-            {
-                Log.Error(what + " of item " + Inv(itemId) + ": the answer's total is capped at " + Inv(cap));
-            }
-
             byItem[itemId] = (int)Math.Min(sum, cap);
+            return sum > cap && total < cap;
         }
+
+        public IEnumerable<string> Sorted(string prefix) =>
+            byItem.OrderBy(static t => t.Key).Select(t => prefix + Inv(t.Key) + "_" + Inv(t.Value));
     }
 
     // One game's facade.

@@ -25,7 +25,7 @@ public sealed class BookEmojiSellView : BaseView
     {
         instance = this;
         sure = GetChild<UiButton>("SureButton");
-        sure?.OnClick.Add(() => (UIUtil.OpenWindow(SelectFuluWindow.NAME, false) as SelectFuluWindow)?.PickFor(CreatMadeEmoji));
+        sure?.OnClick.Add(() => UIUtil.OpenWindow<SelectFuluWindow>(SelectFuluWindow.NAME, false)?.PickFor(CreatMadeEmoji));
         GetChild<UiButton>("PutButton")?.OnClick.Add(() =>
         {
             if (sure != null)

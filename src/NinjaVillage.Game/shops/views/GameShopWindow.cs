@@ -130,7 +130,7 @@ public class GameShopWindow : BaseView
     /// <summary>Opens the window on <paramref name="tab"/>; <paramref name="closeRefresh"/> runs once it closes.</summary>
     public static GameShopWindow? Show(GameShopType tab, Action? closeRefresh = null, bool showTween = false)
     {
-        if (UIUtil.OpenWindow(NAME, showTween) is not GameShopWindow shop)
+        if (UIUtil.OpenWindow<GameShopWindow>(NAME, showTween) is not { } shop)
         {
             Log.Error("GameShopWindow: the window did not open");
             return null;
@@ -265,17 +265,17 @@ public class GameShopWindow : BaseView
         Badges.Refresh(HubBadges.MenuButton, ButtonViewIndex.Btn6);
 
         // A purchase may have brought pets or equipment: the pages under the shop show them.
-        if (UIUtil.TryGetView(out var evolution, Pets.PetInfoEvolutionView.NAME) && evolution is Pets.PetInfoEvolutionView evo)
+        if (UIUtil.TryGetView<Pets.PetInfoEvolutionView>(Pets.PetInfoEvolutionView.NAME, out var evo))
         {
             evo.Refresh();
         }
 
-        if (UIUtil.TryGetView(out var equip, Pets.EquipmentChangeView.NAME) && equip is Pets.EquipmentChangeView change)
+        if (UIUtil.TryGetView<Pets.EquipmentChangeView>(Pets.EquipmentChangeView.NAME, out var change))
         {
             change.InitEquipList();
         }
 
-        if (UIUtil.TryGetView(out var petChange, Pets.RoomPetChangeView.NAME) && petChange is Pets.RoomPetChangeView pets)
+        if (UIUtil.TryGetView<Pets.RoomPetChangeView>(Pets.RoomPetChangeView.NAME, out var pets))
         {
             pets.InitPetList();
         }

@@ -55,7 +55,7 @@ public class ShopBoxCom : BaseView
     /// <summary>A pet shows in the pet tip window, anything else in the reward window.</summary>
     private static void Show(IItem item)
     {
-        if (item is PetVO pet && PetIndexCFG.GetItem(pet.id) is { } row && UIUtil.OpenWindow(GetTreaTipWindow.NAME, false) is GetTreaTipWindow tip)
+        if (item is PetVO pet && PetIndexCFG.GetItem(pet.id) is { } row && UIUtil.OpenWindow<GetTreaTipWindow>(GetTreaTipWindow.NAME, false) is { } tip)
         {
             tip.GetPetShow(row.roomId, row.evolution, row.quality, RefreshRoomRows, false);
             return;
@@ -67,7 +67,7 @@ public class ShopBoxCom : BaseView
     // A pet from a box may fill a locked room's condition: the rooms tab, when it shows, reads its rows again.
     private static void RefreshRoomRows()
     {
-        if (UIUtil.TryGetView(out var page, MenuRoomListView.NAME) && page is MenuRoomListView { IsDisposed: false, OnStage: true, IsShownInTree: true } rooms)
+        if (UIUtil.TryGetView<MenuRoomListView>(MenuRoomListView.NAME, out var rooms) && rooms is { IsDisposed: false, OnStage: true, IsShownInTree: true })
         {
             rooms.RefreshLockView2();
         }

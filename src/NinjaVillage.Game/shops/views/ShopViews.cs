@@ -46,14 +46,14 @@ public static class ShopViews
     /// <summary>The farm's seed door: the grocery's store bar, on its seed tab.</summary>
     private static void OpenSeedPage()
     {
-        if (UIUtil.OpenView(StoreBtnView.NAME) is not StoreBtnView bar)
+        if (UIUtil.OpenView<StoreBtnView>(StoreBtnView.NAME) is not { } bar)
         {
             Log.Error("FarmcareWindow: the store bar did not open");
             return;
         }
 
         bar.OnOpenViewClick(StoreIndex.GroceryBtn, StoreBtnIndex.BuyBtn, false);
-        if (UIUtil.TryGetView(out BaseView? view, SundriesStoreSellView.NAME) && view is SundriesStoreSellView grocery)
+        if (UIUtil.TryGetView<SundriesStoreSellView>(SundriesStoreSellView.NAME, out var grocery))
         {
             grocery.InitList((int)SundriesIndex.种子, false);
         }

@@ -494,7 +494,7 @@ public abstract class StoreSellView : BaseView
             CoinType.金币 => VideoType.金币不足,
             _ => VideoType.铜钱不足,
         };
-        (UIUtil.OpenWindow(VideoItemsWindow.NAME, true) as VideoItemsWindow)?.Init(reward, placement, null);
+        UIUtil.OpenWindow<VideoItemsWindow>(VideoItemsWindow.NAME, true)?.Init(reward, placement, null);
     }
 
     /// <summary>The countdown of the tab shown, every frame while open; zeros once due.</summary>

@@ -90,6 +90,6 @@ public sealed class DailyGoTask
         }
 
         LeaveForVillage();
-        (UIUtil.OpenView(StoreBtnView.NAME) as StoreBtnView)?.OnOpenViewClick(store, StoreBtnIndex.BuyBtn, false);
+        UIUtil.OpenView<StoreBtnView>(StoreBtnView.NAME)?.OnOpenViewClick(store, StoreBtnIndex.BuyBtn, false);
     }
 }

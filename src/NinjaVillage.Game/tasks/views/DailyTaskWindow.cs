@@ -118,7 +118,7 @@ public class DailyTaskWindow : BaseView
     public override void OnViewClose()
     {
         FinishBar();
-        if (UIUtil.TryGetView(out var use, Economy.MenuUseView.NAME) && use is Economy.MenuUseView menu)
+        if (UIUtil.TryGetView<Economy.MenuUseView>(Economy.MenuUseView.NAME, out var menu))
         {
             menu.RefreshDailyTaskRed();
         }

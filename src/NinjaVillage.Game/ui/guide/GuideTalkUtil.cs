@@ -81,8 +81,8 @@ public static class GuideTalkUtil
     private static bool Same(GuideTalkVO a, GuideTalkVO b) => a.type == b.type && a.key == b.key;
 
     private static bool SameAsShowing(GuideTalkVO talk) =>
-        (UIUtil.TryGetWindow(out var w, WindowDialog.NAME) && w is WindowDialog { guideTalkVO: { } shown } && Same(shown, talk))
-        || (UIUtil.TryGetView(out var v, FullDialogView.NAME) && v is FullDialogView { guideTalkVO: { } full } && Same(full, talk));
+        (UIUtil.TryGetWindow<WindowDialog>(WindowDialog.NAME, out var w) && w is { guideTalkVO: { } shown } && Same(shown, talk))
+        || (UIUtil.TryGetView<FullDialogView>(FullDialogView.NAME, out var v) && v is { guideTalkVO: { } full } && Same(full, talk));
 
     private static bool TalkShowing => UIUtil.TryGetWindow(out _, WindowDialog.NAME) || UIUtil.TryGetView(out _, FullDialogView.NAME);
 
@@ -147,7 +147,7 @@ public static class GuideTalkUtil
         switch (talk.type)
         {
             case GuideTalkType.全屏:
-                if (UIUtil.OpenView(FullDialogView.NAME) is FullDialogView full)
+                if (UIUtil.OpenView<FullDialogView>(FullDialogView.NAME) is { } full)
                 {
                     full.Init(talk, finish);
                 }
@@ -159,7 +159,7 @@ public static class GuideTalkUtil
 
                 break;
             case GuideTalkType.窗口:
-                if (UIUtil.OpenWindow(WindowDialog.NAME, false) is WindowDialog window)
+                if (UIUtil.OpenWindow<WindowDialog>(WindowDialog.NAME, false) is { } window)
                 {
                     if (lightOff)
                     {

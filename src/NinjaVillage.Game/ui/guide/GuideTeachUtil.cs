@@ -474,7 +474,7 @@ public static class GuideTeachUtil
         if (pointCFG.HasUnlockTip)
         {
             GuideViews.Register();
-            if (UIUtil.OpenWindow(LockGuideTips.NAME, false) is LockGuideTips tips)
+            if (UIUtil.OpenWindow<LockGuideTips>(LockGuideTips.NAME, false) is { } tips)
             {
                 tips.SetGroup(pointCFG.unlockAnimParam1, () =>
                 {

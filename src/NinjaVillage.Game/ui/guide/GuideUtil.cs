@@ -25,7 +25,7 @@ public static class GuideUtil
         if (activeGuide == null)
         {
             GuideViews.Register();
-            activeGuide = UIUtil.OpenView(guideName) as GuideBase;
+            activeGuide = UIUtil.OpenView<GuideBase>(guideName);
         }
 
         activeGuide?.SetGuidePos(obj);

@@ -74,7 +74,7 @@ public sealed class GetItemsWindow : BaseView
             return false;
         }
 
-        if (UIUtil.OpenWindow(NAME) is not GetItemsWindow window)
+        if (UIUtil.OpenWindow<GetItemsWindow>(NAME) is not { } window)
         {
             return false;
         }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
@@ -118,6 +119,23 @@ public static class UIUtil
         return obj;
     }
 
+    // A view the caller asked for as T: one of another class is a wrong name or binding, and logged.
+    private static T? As<T>(BaseView? view, string path, string kind)
+        where T : BaseView
+    {
+        if (view is T typed)
+        {
+            return typed;
+        }
+
+        if (view != null)
+        {
+            Log.Error($"UIUtil: {kind} \"{path}\" is a {view.GetType().Name}, not the {typeof(T).Name} asked for");
+        }
+
+        return null;
+    }
+
     /// <summary>Creates and checks that the result is a view; anything else is disposed and logged.</summary>
     private static BaseView? CreateView(string path, string kind)
     {
@@ -216,7 +234,19 @@ public static class UIUtil
         }
     }
 
+    /// <summary>Opens a view as its class: null when it cannot open, or (logged) when the name's view is of another class.</summary>
+    public static T? OpenView<T>(string path)
+        where T : BaseView => As<T>(OpenView(path), path, "view");
+
     public static bool TryGetView(out BaseView? view, string path) => TryFindByName(S.viewList, out view, path);
+
+    /// <summary>The open view of that name as its class; false when none is open, or (logged) when it is of another class.</summary>
+    public static bool TryGetView<T>(string path, [NotNullWhen(true)] out T? view)
+        where T : BaseView
+    {
+        view = TryGetView(out var open, path) ? As<T>(open, path, "view") : null;
+        return view != null;
+    }
 
     public static bool TryGetView(out BaseView? view, Predicate<BaseView> predicate) => TryFind(S.viewList, out view, predicate);
 
@@ -262,6 +292,10 @@ public static class UIUtil
         return window;
     }
 
+    /// <summary>Opens a window as its class: null when it cannot open, or (logged) when the name's window is of another class.</summary>
+    public static T? OpenWindow<T>(string path, bool showTween = true)
+        where T : BaseView => As<T>(OpenWindow(path, showTween), path, "window");
+
     /// <summary>Closes from the top down to and including the named window; a name not open closes all.</summary>
     public static void CloseWindow(string? path)
     {
@@ -298,6 +332,14 @@ public static class UIUtil
     public static void CloseWindowAll() => CloseWindow(string.Empty);
 
     public static bool TryGetWindow(out BaseView? window, string path) => TryFindByName(S.windowList, out window, path);
+
+    /// <summary>The open window of that name as its class; false when none is open, or (logged) when it is of another class.</summary>
+    public static bool TryGetWindow<T>(string path, [NotNullWhen(true)] out T? window)
+        where T : BaseView
+    {
+        window = TryGetWindow(out var open, path) ? As<T>(open, path, "window") : null;
+        return window != null;
+    }
 
     public static bool TryGetWindow(out BaseView? window, Predicate<BaseView> predicate) => TryFind(S.windowList, out window, predicate);
 

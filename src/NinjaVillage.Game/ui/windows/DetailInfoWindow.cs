@@ -14,7 +14,7 @@ public sealed class DetailInfoWindow : BaseView
     /// <summary>Opens the window and shows the item's description (empty when its kind has none).</summary>
     public static DetailInfoWindow? Show(IItem? item)
     {
-        if (UIUtil.OpenWindow(NAME, true) is not DetailInfoWindow window)
+        if (UIUtil.OpenWindow<DetailInfoWindow>(NAME, true) is not { } window)
         {
             return null;
         }

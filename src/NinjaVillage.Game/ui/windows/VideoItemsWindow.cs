@@ -127,7 +127,7 @@ public class VideoItemsWindow : BaseView
     {
         public Action<IItem> ShowReward = static item =>
         {
-            if (UIUtil.OpenWindow(GetItemsWindow.NAME, false) is GetItemsWindow window)
+            if (UIUtil.OpenWindow<GetItemsWindow>(GetItemsWindow.NAME, false) is { } window)
             {
                 window.Init(new[] { item }, null, true);
             }

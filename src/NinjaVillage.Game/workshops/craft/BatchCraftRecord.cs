@@ -61,7 +61,7 @@ public abstract class BatchCraftRecord<TSelf, TEnh, TTitle, TDesign, TColor, TSt
 
     protected abstract TreasureSpecialType ExpTreasure { get; }
 
-    protected abstract int MakeTask { get; }
+    protected abstract TaskDailyType MakeTask { get; }
 
     protected abstract bool LimitlessItems { get; }
 
@@ -191,7 +191,7 @@ public abstract class BatchCraftRecord<TSelf, TEnh, TTitle, TDesign, TColor, TSt
         this.designId = (byte)designId;
         startDate = TimeUtil.GetTime();
         endDate = startDate.AddSeconds((double)count * d.duration);
-        WorkshopTasks.Count(ctrl, MakeTask);
+        DailyProgress.Count(ctrl, MakeTask);
         return true;
     }
 

@@ -19,7 +19,7 @@ public class UserDrug : BatchCraftRecord<UserDrug, DrugEnhancementCFG, DrugTitle
 
     protected override TreasureSpecialType ExpTreasure => TreasureSpecialType.制药经验;
 
-    protected override int MakeTask => WorkshopTasks.丹药_合成;
+    protected override TaskDailyType MakeTask => TaskDailyType.丹药_合成;
 
     protected override bool LimitlessItems => GodUtil.LimitlessDrug;
 
@@ -70,7 +70,7 @@ public class UserDrug : BatchCraftRecord<UserDrug, DrugEnhancementCFG, DrugTitle
         }
 
         UseRelease(id, 1);
-        WorkshopTasks.Count(ctrl, WorkshopTasks.丹药_使用);
+        DailyProgress.Count(ctrl, TaskDailyType.丹药_使用);
         return true;
     }
 

@@ -178,7 +178,7 @@ public class UserFarm : CraftRecordBase<UserFarm, FarmEnhancementCFG, FarmTitleC
         UseDesign(designId, 1);
         lands[landId - 1] = (byte)designId;
         endDate[landId - 1] = TimeUtil.GetTime().AddMinutes(seed.duration);
-        WorkshopTasks.Count(ctrl, WorkshopTasks.种子_种植);
+        DailyProgress.Count(ctrl, TaskDailyType.种子_种植);
         FieldsChanged?.Invoke();
         return true;
     }
@@ -241,7 +241,7 @@ public class UserFarm : CraftRecordBase<UserFarm, FarmEnhancementCFG, FarmTitleC
         }
 
         ctrl.itemCtrl.AddItems(items, 1);
-        WorkshopTasks.Count(ctrl, WorkshopTasks.种子_收获);
+        DailyProgress.Count(ctrl, TaskDailyType.种子_收获);
         FieldsChanged?.Invoke();
         return items;
     }

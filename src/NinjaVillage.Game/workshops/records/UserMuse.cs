@@ -194,7 +194,7 @@ public class UserMuse : UserDataBase, IUserMuse
         gainMoneyBase = ctrl.player.GetGrowMoney();
         gainMoneyDevelopValue = 0;
         lastGainsDate = now;
-        WorkshopTasks.Count(ctrl, WorkshopTasks.修行奖励);
+        DailyProgress.Count(ctrl, TaskDailyType.修行奖励);
         return true;
     }
 

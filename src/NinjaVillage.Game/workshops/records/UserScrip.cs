@@ -19,7 +19,7 @@ public class UserScrip : BatchCraftRecord<UserScrip, ScripEnhancementCFG, ScripT
 
     protected override TreasureSpecialType ExpTreasure => TreasureSpecialType.符箓经验;
 
-    protected override int MakeTask => WorkshopTasks.符箓_合成;
+    protected override TaskDailyType MakeTask => TaskDailyType.符箓_合成;
 
     protected override bool LimitlessItems => GodUtil.LimitlessScrip;
 
@@ -63,7 +63,7 @@ public class UserScrip : BatchCraftRecord<UserScrip, ScripEnhancementCFG, ScripT
         }
 
         UseRelease(id, num);
-        WorkshopTasks.Count(ctrl, WorkshopTasks.符箓_使用);
+        DailyProgress.Count(ctrl, TaskDailyType.符箓_使用);
         return true;
     }
 

@@ -22,8 +22,8 @@ public interface IUserMap
     /// <summary>Clears a rubbish heap of the role's map with its material, or free after the advert.</summary>
     bool KillRubbish(int childId, bool hasAd);
 
-    /// <summary>Records a fight at an enemy of the role's map and grants its win or loss items (twice after the advert).</summary>
-    bool KillEnemy(int childId, bool isSuc, bool hasAd);
+    /// <summary>Records a fight at an enemy of the role's map and grants its win or loss items (the advert's second share is <see cref="KillEnemyAdShare"/>).</summary>
+    bool KillEnemy(int childId, bool isSuc);
 
     /// <summary>The advert's second share of a win <see cref="KillEnemy"/> recorded already: the point's win items once more; false when the point is not beaten.</summary>
     bool KillEnemyAdShare(int childId);

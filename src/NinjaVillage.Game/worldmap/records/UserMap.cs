@@ -222,7 +222,7 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
         return cleared;
     }
 
-    public bool KillEnemy(int childId, bool isSuc, bool hasAd)
+    public bool KillEnemy(int childId, bool isSuc)
     {
         UserMapItem map = RoleMapItem();
         if (GodUtil.LimitlessMap || !Storable(childId))
@@ -245,7 +245,7 @@ public class UserMap : UserDataBase, IUserMap, IMapCtrl
             map.AddPoint(MapItemPointType.敌人, childId);
         }
 
-        ctrl.itemCtrl.AddItems(isSuc ? row.successItems : row.failureItems, hasAd ? 2 : 1);
+        ctrl.itemCtrl.AddItems(isSuc ? row.successItems : row.failureItems);
         if (isSuc)
         {
             RefreshProgress(roleScene, roleArea);

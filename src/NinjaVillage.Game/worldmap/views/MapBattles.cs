@@ -26,13 +26,12 @@ public static class MapBattles
                 {
                     UserUtil.map.SetRoleMap(scene, area, cave, -1);
                 }
-            },
-            static (scene, area) => UserUtil.map.SetLastMap(scene, area));
+            });
         BattleEnemyLookups.Register(session, BattleType.地图, static board =>
             MapEnemyCFG.GetItem(board.mapScene, board.mapArea, board.mapCave, board.mapChild) is { } row
                 ? new BattleEnemyList(row.enemys.ToArray(), MapDifficulty(board))
                 : null);
-        BattleOutcomes.Register(session, BattleType.地图, new BattleOutcomes.Outcome(MapItems, static (_, win, ad) => UserUtil.map.KillEnemy(BattleBoard.Current.mapChild, win, ad))
+        BattleOutcomes.Register(session, BattleType.地图, new BattleOutcomes.Outcome(MapItems, static (_, win) => UserUtil.map.KillEnemy(BattleBoard.Current.mapChild, win))
         {
             // The win is remembered for the point's leaving talk back on the map.
             Show = static (window, board, win, close) =>

@@ -9,7 +9,7 @@ internal static class MapGuideTaps
 {
     public static bool Reaches(UiObject target, UiObject hit)
     {
-        if (!UIUtil.TryGetView(out var v, MapView.NAME) || v is not MapView view || view.ctrl.map != hit || view.ctrl.mapItemData is not { } data)
+        if (!UIUtil.TryGetView<MapView>(MapView.NAME, out var view) || view.ctrl.map != hit || view.ctrl.mapItemData is not { } data)
         {
             return false;
         }

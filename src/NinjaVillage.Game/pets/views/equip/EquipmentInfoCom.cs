@@ -124,7 +124,7 @@ public class EquipmentInfoCom : BaseView
             return;
         }
 
-        if (UIUtil.OpenWindow(GetItemsWindow.NAME, true) is GetItemsWindow window)
+        if (UIUtil.OpenWindow<GetItemsWindow>(GetItemsWindow.NAME, true) is { } window)
         {
             window.Init(SaleItems, null, true);
         }

@@ -167,7 +167,7 @@ public class TreasurePartsView : BaseView
             return;
         }
 
-        (UIUtil.OpenWindow(GetTreaTipWindow.NAME) as GetTreaTipWindow)?.GetTreaShow(id);
+        UIUtil.OpenWindow<GetTreaTipWindow>(GetTreaTipWindow.NAME)?.GetTreaShow(id);
         TreasureHaveView.TreasureId = id;
         if (cell != null)
         {
@@ -206,7 +206,7 @@ public class TreasurePartsView : BaseView
                 return;
             }
 
-            if (UIUtil.OpenWindow(GetItemsWindow.NAME, true) is GetItemsWindow window)
+            if (UIUtil.OpenWindow<GetItemsWindow>(GetItemsWindow.NAME, true) is { } window)
             {
                 window.Init(new IItem[] { reward }, null, true);
             }

@@ -533,7 +533,7 @@ public class MenuPlayerInfoView : BaseView
     /// <summary>The worn pieces changed: the page, while it shows, draws its slots again (it draws them on opening).</summary>
     public static void ShowWornAgain()
     {
-        if (UIUtil.TryGetView(out var open, NAME) && open is MenuPlayerInfoView page)
+        if (UIUtil.TryGetView<MenuPlayerInfoView>(NAME, out var page))
         {
             page.RefreshEquipmentList();
         }

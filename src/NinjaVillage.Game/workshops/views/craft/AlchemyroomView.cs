@@ -100,11 +100,11 @@ public sealed class AlchemyroomView : CraftRoomView
 
     protected override void OpenKindPicker()
     {
-        (UIUtil.OpenWindow(CommonUseSthWindow.NAME, false) as CommonUseSthWindow)?.ReDrugList(SetDrug, Selected != null);
+        UIUtil.OpenWindow<CommonUseSthWindow>(CommonUseSthWindow.NAME, false)?.ReDrugList(SetDrug, Selected != null);
     }
 
     protected override void OpenDesignList()
     {
-        (UIUtil.OpenWindow(MaterialShowWindow.NAME, true) as MaterialShowWindow)?.RefreshDrugDesign(CurrentBaseType, DesignId);
+        UIUtil.OpenWindow<MaterialShowWindow>(MaterialShowWindow.NAME, true)?.RefreshDrugDesign(CurrentBaseType, DesignId);
     }
 }

@@ -281,7 +281,7 @@ public abstract class CraftRoomView : BaseView
         CanMadeCounts[1] = need == 0 ? 0 : owned / need;
         slot?.OnClick.Add(() =>
         {
-            (UIUtil.OpenWindow(MaterialShowWindow.NAME, true) as MaterialShowWindow)?.RefreshStuff(Index, stuffBaseid1, false, stuffid1);
+            UIUtil.OpenWindow<MaterialShowWindow>(MaterialShowWindow.NAME, true)?.RefreshStuff(Index, stuffBaseid1, false, stuffid1);
         });
     }
 
@@ -316,7 +316,7 @@ public abstract class CraftRoomView : BaseView
             SetVisible(red, WorkshopBadgeRules.IsHaveStuff(stuffBaseid, need));
             slot?.OnClick.Add(() =>
             {
-                (UIUtil.OpenWindow(MaterialShowWindow.NAME, true) as MaterialShowWindow)?.RefreshStuff(Index, stuffBaseid2, true, 0);
+                UIUtil.OpenWindow<MaterialShowWindow>(MaterialShowWindow.NAME, true)?.RefreshStuff(Index, stuffBaseid2, true, 0);
             });
             return;
         }
@@ -331,7 +331,7 @@ public abstract class CraftRoomView : BaseView
         CanMadeCounts[3] = need == 0 ? 0 : owned / need;
         slot?.OnClick.Add(() =>
         {
-            (UIUtil.OpenWindow(MaterialShowWindow.NAME, QualityChoiceTween) as MaterialShowWindow)?.RefreshStuff(Index, stuffBaseid2, true, stuffid2);
+            UIUtil.OpenWindow<MaterialShowWindow>(MaterialShowWindow.NAME, QualityChoiceTween)?.RefreshStuff(Index, stuffBaseid2, true, stuffid2);
         });
     }
 
@@ -445,7 +445,7 @@ public abstract class CraftRoomView : BaseView
         ReadyMake(d.id, stuff1Color, stuff2Color);
         GuideLineState state = UserUtil.guide.GetLineState(GuideLine);
         int max = state is GuideLineState.可解锁 or GuideLineState.已解锁 ? 1 : CanMadeMinCount();
-        (UIUtil.OpenWindow(SelectNumberWindow.NAME, false) as SelectNumberWindow)?.InitMade(Index, d.id, stuff1Color, stuff2Color, max);
+        UIUtil.OpenWindow<SelectNumberWindow>(SelectNumberWindow.NAME, false)?.InitMade(Index, d.id, stuff1Color, stuff2Color, max);
     }
 
     private void OnInstruction()
@@ -457,12 +457,12 @@ public abstract class CraftRoomView : BaseView
         }
 
         ReadyMake(d.id, stuff1Color, stuff2Color);
-        (UIUtil.OpenWindow(InstructionWindow.NAME, true) as InstructionWindow)?.RefreshHow(CraftScreens.ColorWeights(Index));
+        UIUtil.OpenWindow<InstructionWindow>(InstructionWindow.NAME, true)?.RefreshHow(CraftScreens.ColorWeights(Index));
     }
 
     private void OnTitle()
     {
-        (UIUtil.OpenWindow(FarmHonorTitle.NAME, false) as FarmHonorTitle)?.SetTitle(TitleTab);
+        UIUtil.OpenWindow<FarmHonorTitle>(FarmHonorTitle.NAME, false)?.SetTitle(TitleTab);
     }
 
     private void OnKind()

@@ -57,7 +57,7 @@ public sealed class FarmHonorTitle : BaseView
     }
 
     /// <summary>Opens the honour titles on one craft's tab (or the hero's own).</summary>
-    public static void Open(MyTitle myTitle) => (UIUtil.OpenWindow(NAME, false) as FarmHonorTitle)?.SetTitle(myTitle);
+    public static void Open(MyTitle myTitle) => UIUtil.OpenWindow<FarmHonorTitle>(NAME, false)?.SetTitle(myTitle);
 
     public void SetTitle(MyTitle myTitle)
     {

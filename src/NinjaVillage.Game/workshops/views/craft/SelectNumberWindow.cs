@@ -230,7 +230,7 @@ public sealed class SelectNumberWindow : BaseView
             CloseView();
             GuideTeachUtil.SetLineStateComplete(GuideLines.AlchemyBatch, 1);
             TipLayer.Tip(LanguageUtil.GetStartMadeDrug);
-            if (UIUtil.TryGetView(out var open, AlchemyroomView.NAME) && open is AlchemyroomView room)
+            if (UIUtil.TryGetView<AlchemyroomView>(AlchemyroomView.NAME, out var room))
             {
                 room.InitMadeDrug();
                 room.RefreshRedTip();
@@ -247,7 +247,7 @@ public sealed class SelectNumberWindow : BaseView
             CloseView();
             GuideTeachUtil.SetLineStateComplete(GuideLines.TalismanStudio, 1);
             GuideTeachUtil.RefreshTeachLine(GuideLineCFG.GetItem(GuideLines.TalismanStudio), sure, NAME, 1, 1, false);
-            if (UIUtil.TryGetView(out var open, StudioView.NAME) && open is StudioView room)
+            if (UIUtil.TryGetView<StudioView>(StudioView.NAME, out var room))
             {
                 room.InitMadeScrip();
                 room.RefreshRedTip();

@@ -98,11 +98,11 @@ public sealed class StudioView : CraftRoomView
 
     protected override void OpenKindPicker()
     {
-        (UIUtil.OpenWindow(CommonUseSthWindow.NAME, false) as CommonUseSthWindow)?.ReFulufreshList(SetScrip, Selected != null);
+        UIUtil.OpenWindow<CommonUseSthWindow>(CommonUseSthWindow.NAME, false)?.ReFulufreshList(SetScrip, Selected != null);
     }
 
     protected override void OpenDesignList()
     {
-        (UIUtil.OpenWindow(MaterialShowWindow.NAME, true) as MaterialShowWindow)?.RefreshScripDesign(CurrentBaseType, DesignId);
+        UIUtil.OpenWindow<MaterialShowWindow>(MaterialShowWindow.NAME, true)?.RefreshScripDesign(CurrentBaseType, DesignId);
     }
 }

@@ -48,7 +48,7 @@ public sealed class ArrangementBtnView : BaseView
             }
 
             SetSelected(FarmcareBtn, true);
-            if (UIUtil.OpenWindow(FarmcareWindow.NAME, true) is FarmcareWindow care)
+            if (UIUtil.OpenWindow<FarmcareWindow>(FarmcareWindow.NAME, true) is { } care)
             {
                 care.AddSpeed();
             }
@@ -77,7 +77,7 @@ public sealed class ArrangementBtnView : BaseView
     /// <summary>Closes one of the bar's windows: through the open bar, which unselects its button, else the window alone.</summary>
     public static void Close(FarmWindIndex index)
     {
-        if (UIUtil.TryGetView(out BaseView? view, NAME) && view is ArrangementBtnView bar)
+        if (UIUtil.TryGetView<ArrangementBtnView>(NAME, out var bar))
         {
             bar.CloseView(index);
         }

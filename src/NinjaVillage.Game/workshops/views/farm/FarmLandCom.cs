@@ -148,7 +148,7 @@ public sealed class FarmLandCom : BaseView
 
     private static void OpenCare(Action<FarmcareWindow> mode)
     {
-        if (UIUtil.OpenWindow(FarmcareWindow.NAME, true) is FarmcareWindow w)
+        if (UIUtil.OpenWindow<FarmcareWindow>(FarmcareWindow.NAME, true) is { } w)
         {
             mode(w);
         }

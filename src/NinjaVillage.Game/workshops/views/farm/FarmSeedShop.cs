@@ -9,8 +9,6 @@ namespace NinjaVillage.Game.Workshops;
 /// </summary>
 public static class FarmSeedShop
 {
-    private const string HookName = "FarmSeedShop.Open";
-
     /// <summary>Opens the grocery's store bar on its seed tab.</summary>
     public static void Open() => GameSession.Current.Get<State>().Open();
 
@@ -22,13 +20,10 @@ public static class FarmSeedShop
     }
 
     /// <summary>Left unset, the seed door would close the farm and open nothing.</summary>
-    internal static void Declare(GameSession session) =>
-        HookPoints.Declare(session, HookPoint.Needed(HookName, static s => s.Get<State>().Open != State.None));
+    internal static void Declare(GameSession session) => HookPoints.DeclareFields(session, nameof(FarmSeedShop), static s => s.Get<State>());
 
     private sealed class State
     {
-        public static readonly Action None = static () => { };
-
-        public Action Open = None;
+        public Action Open = static () => { };
     }
 }

@@ -58,7 +58,7 @@ public sealed class FarmView : BaseView
         EmptyBtn?.OnClick.Add(HideList);
         MyTitleBtn?.OnClick.Add(() =>
         {
-            if (UIUtil.OpenWindow(FarmHonorTitle.NAME, false) is FarmHonorTitle honour)
+            if (UIUtil.OpenWindow<FarmHonorTitle>(FarmHonorTitle.NAME, false) is { } honour)
             {
                 honour.SetTitle(MyTitle.种植);
             }
@@ -184,7 +184,7 @@ public sealed class FarmView : BaseView
     /// <summary>Hides the seed list of the farm screen on the stage, if it is open (the farm's windows cover it).</summary>
     public static void HideOpenList()
     {
-        if (UIUtil.TryGetView(out BaseView? view, NAME) && view is FarmView farm)
+        if (UIUtil.TryGetView<FarmView>(NAME, out var farm))
         {
             farm.HideList();
         }

@@ -49,7 +49,7 @@ public sealed class DrugsBackpack : BaseView
     /// <summary>Opens the backpack on a tab.</summary>
     public static DrugsBackpack? Open(DrugTypeIndex tab)
     {
-        if (UIUtil.OpenWindow(NAME, true) is not DrugsBackpack pack)
+        if (UIUtil.OpenWindow<DrugsBackpack>(NAME, true) is not { } pack)
         {
             return null;
         }
@@ -325,7 +325,7 @@ public sealed class DrugsBackpack : BaseView
             }
 
             var reward = UserUtil.drug.GetAdRewardDrug(GetCurrentDrugType());
-            if (reward != null && UIUtil.OpenWindow(GetItemsWindow.NAME, true) is GetItemsWindow win)
+            if (reward != null && UIUtil.OpenWindow<GetItemsWindow>(GetItemsWindow.NAME, true) is { } win)
             {
                 win.RefreshDrug(new[] { reward }, null, true);
             }
@@ -343,9 +343,9 @@ public sealed class DrugsBackpack : BaseView
     /// <summary>Closes the backpack; the practice screen and its menu refresh their red tips first.</summary>
     public void CloseView()
     {
-        if (UIUtil.TryGetView(out var open, PracticeView.NAME) && open is PracticeView practice)
+        if (UIUtil.TryGetView<PracticeView>(PracticeView.NAME, out var practice))
         {
-            if (UIUtil.TryGetView(out var shown, PlayerUnderstandBtnView.NAME) && shown is PlayerUnderstandBtnView bar)
+            if (UIUtil.TryGetView<PlayerUnderstandBtnView>(PlayerUnderstandBtnView.NAME, out var bar))
             {
                 bar.RefreshRed();
             }

@@ -47,7 +47,7 @@ public sealed class PlayerUnderstandWindow : BaseView
     public override void OnViewClose()
     {
         base.OnViewClose();
-        if (UIUtil.TryGetView(out var open, PlayerUnderstandBtnView.NAME) && open is PlayerUnderstandBtnView bar)
+        if (UIUtil.TryGetView<PlayerUnderstandBtnView>(PlayerUnderstandBtnView.NAME, out var bar))
         {
             bar.RefreshRed();
         }

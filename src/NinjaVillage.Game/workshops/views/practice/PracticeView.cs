@@ -616,7 +616,7 @@ public class PracticeView : BaseView
         if (tipAfterReceive)
         {
             tipAfterReceive = false;
-            if (UIUtil.OpenWindow(HeroPraticeTipWindow.NAME, true) is HeroPraticeTipWindow tip)
+            if (UIUtil.OpenWindow<HeroPraticeTipWindow>(HeroPraticeTipWindow.NAME, true) is { } tip)
             {
                 tip.SetTitleShow(tipId, tipNext);
             }

@@ -219,7 +219,7 @@ public abstract class ExperPage : ExperManager
 
     private static void ShowRewards(IItem?[] items, Action closed)
     {
-        if (items.Length > 0 && UIUtil.OpenWindow(GetItemsWindow.NAME, true) is GetItemsWindow win)
+        if (items.Length > 0 && UIUtil.OpenWindow<GetItemsWindow>(GetItemsWindow.NAME, true) is { } win)
         {
             win.Init(items, closed, true);
         }

@@ -30,7 +30,7 @@ public static class MapBattles
             static (scene, area) => UserUtil.map.SetLastMap(scene, area));
         BattleEnemyLookups.Register(session, BattleType.地图, static board =>
             MapEnemyCFG.GetItem(board.mapScene, board.mapArea, board.mapCave, board.mapChild) is { } row
-                ? new BattleEnemyList(row.enemys.ToArray(), MapDifficulty(board))
+                ? new BattleEnemyList(row.enemys, MapDifficulty(board))
                 : null);
         BattleOutcomes.Register(session, BattleType.地图, new BattleOutcomes.Outcome(MapItems, static (_, win, ad) => UserUtil.map.KillEnemy(BattleBoard.Current.mapChild, win, ad))
         {

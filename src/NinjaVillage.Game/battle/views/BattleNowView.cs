@@ -69,6 +69,7 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         havePetDestroyed = haveEnemyDestroyed = false;
         petLineupShown = enemyLineupShown = int.MinValue;
         cdTime = -1;
+        TenthTexts.PrepareBattle();
         mineTrail.Jump(0);
         enemyTrail.Jump(0);
         this?.SetChildVisible("btnSkip", false);

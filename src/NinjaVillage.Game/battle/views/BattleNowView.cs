@@ -69,7 +69,7 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         havePetDestroyed = haveEnemyDestroyed = false;
         petLineupShown = enemyLineupShown = int.MinValue;
         cdTime = -1;
-        TenthTexts.PrepareBattle();
+        TenthTexts.PrepareBattle(FuluCd());
         mineTrail.Jump(0);
         enemyTrail.Jump(0);
         this?.SetChildVisible("btnSkip", false);
@@ -521,9 +521,11 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         }
     }
 
+    private static float FuluCd() => HostTemplateResCFG.DataList.Count > 0 ? HostTemplateResCFG.GetItem(1).skillCd : 0;
+
     public void SetFuluCd()
     {
-        cdTime = HostTemplateResCFG.DataList.Count > 0 ? HostTemplateResCFG.GetItem(1).skillCd : 0;
+        cdTime = FuluCd();
         battleFuluList?.RefreshFuZhiTime(cdTime);
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using NinjaVillage.Game.Economy;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Game.Battle;
@@ -14,12 +13,11 @@ public sealed class TenthTexts
 
     /// <summary>
     /// Makes every text from 0.0 up to the longest count-down the battle screen shows (a buff's whole
-    /// time, the talisman cool-down), when the screen opens: a first buff or cool-down then makes none
-    /// in a frame.
+    /// time, or <paramref name="longest"/>: the talisman cool-down), when the screen opens: a first
+    /// buff or cool-down then makes none in a frame.
     /// </summary>
-    public static void PrepareBattle()
+    public static void PrepareBattle(float longest)
     {
-        float longest = HostTemplateResCFG.DataList.Count > 0 ? HostTemplateResCFG.GetItem(1).skillCd : 0;
         var rows = BuffCFG.DataList;
         for (int i = 0; i < rows.Count; i++)
         {

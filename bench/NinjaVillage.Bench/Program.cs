@@ -11,6 +11,11 @@ public static class Program
             return Soak.SoakRun.Run(args);
         }
 
+        if (args.Length > 1 && args[0] == BattleScreens.BattleFrameBytes.Option)
+        {
+            return BattleScreens.BattleFrameBytes.Run(args[1], args.Length > 2 && int.TryParse(args[2], out int frames) ? frames : 12_000);
+        }
+
         if (args.Length > 1 && args[0] == "--battle-skips" && int.TryParse(args[1], out int skips))
         {
             return Battle.BattleBench.RunSkips(skips);

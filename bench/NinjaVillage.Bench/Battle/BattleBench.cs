@@ -46,7 +46,13 @@ public class BattleBench
     /// <summary>The battle of a seed: units spread over both lines, large skills on every pet.</summary>
     public static BattleMgr Build(int seed, IBattleView view, IBattleModels? models = null, BattleStock? stock = null)
     {
-        var mgr = new BattleMgr(new BattleSetup { seed = seed, view = view, models = models ?? new NullBattleModels(), skipBattleTime = 120, stock = stock });
+        // On a stock, as the game's loading does: its set-up filled anew, the last battle's manager taken.
+        var setup = stock?.NextSetup() ?? new BattleSetup();
+        setup.seed = seed;
+        setup.view = view;
+        setup.models = models ?? NullBattleModels.None;
+        setup.skipBattleTime = 120;
+        var mgr = BattleMgr.Take(setup);
         var fight = FightInputs.Get();
         mgr.AddPlayer(fight.hero, null);
         for (int room = 1; room <= 10; room++)

@@ -142,7 +142,7 @@ internal static class BalanceFights
         board.roomList.AddRange(view.roomList);
 
         // Seats from a seeded draw, so a fight repeats exactly.
-        var enemies = BattleEnemyLookups.For(board).enemies ?? Array.Empty<EnemyVO>();
+        var enemies = BattleEnemyLookups.For(board).enemies;
         var enemyRanges = enemies.Select(v => EnemyTemplateAttrCFG.GetItem(EnemyCFG.GetItem(v.enemy).attrTemplate).baseAttackRange).ToArray();
         var petRanges = new float[10];
         foreach (int room in board.roomList)
@@ -163,9 +163,7 @@ internal static class BalanceFights
         UIUtil.CloseView(BattleNewsView.NAME);
 
         // Fight after fight on the game's stock, as the game's own battles are built.
-        var setup = BattleLoading.Setup(seed);
-        setup.stock = GameSession.Current.Get<BattleStock>();
-        var mgr = BattleLoader.Build(board, setup);
+        var mgr = BattleLoader.Build(board, BattleLoading.StockSetup(seed));
         mgr.StartBattle();
         mgr.SkipBattle(1f / 60);
         return fight with { Win = mgr.IsGameWin && !mgr.skipTimeArrived, Seconds = mgr.stepCount / 60f };

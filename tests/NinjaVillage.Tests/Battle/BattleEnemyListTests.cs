@@ -15,7 +15,7 @@ public sealed class BattleEnemyListTests
 
         board.battleType = BattleType.排行挑战;
         var rank = BattleEnemyLookups.For(board);
-        Assert.Same(board.enemyVOs, rank.enemies);
+        Assert.Same(board.enemyVOs, System.Runtime.InteropServices.ImmutableCollectionsMarshal.AsArray(rank.enemies));
         Assert.Equal(1f, rank.difficulty);
 
         board.battleType = BattleType.遗址;

@@ -121,21 +121,32 @@ public sealed class ShippedBattleTests
         Assert.True(watched.IsGameOver(), "no end in two minutes: steps " + watched.stepCount + " " + string.Join(" ", watched.unitCtrls.Select(c => c.unit.unitState + "@" + c.posX + ":" + c.unit.currentHp)) + " hp " + watched.GetCurrentMineHp() + "/" + watched.GetCurrentEnemyHp());
         int endSteps = watched.stepCount;
         ulong endHash = watched.StateHash();
-        watched.GameDestroy();
+        bool endWin = watched.IsGameWin;
+        var watchedTicket = new BattleTicket(watched);
+        watchedTicket.GameDestroy();
         game.Host.Step(10);
         Assert.Equal(endSteps, watched.stepCount);
 
+        // The next battle runs in the same manager, taken from the game's stock.
         var skipped = LoadBattle(game);
-        Assert.NotSame(watched, skipped);
+        Assert.Same(watched, skipped);
         skipped.StartBattle();
 
-        // The last battle's screen closing after this one loaded leaves this one on the frames.
-        watched.GameDestroy();
+        // The last battle's screen closing after this one loaded leaves this one on the frames: its
+        // ticket is out of date, the close refused and logged.
+        using (var logs = new LogCapture())
+        {
+            watchedTicket.GameDestroy();
+            watchedTicket.SkipBattle();
+            Assert.Equal(2, logs.Warnings.Count(w => w.Contains("refused", StringComparison.Ordinal)));
+        }
+
+        Assert.Null(watchedTicket.Game);
         game.Host.Step();
         Assert.True(skipped.IsBatttRun);
         Assert.Equal(1, skipped.stepCount);
-        skipped.SkipBattle();
-        Assert.Equal(watched.IsGameWin, skipped.IsGameWin);
+        new BattleTicket(skipped).SkipBattle();
+        Assert.Equal(endWin, skipped.IsGameWin);
         Assert.Equal(endSteps, skipped.stepCount);
         Assert.Equal(endHash, skipped.StateHash());
         skipped.GameDestroy();

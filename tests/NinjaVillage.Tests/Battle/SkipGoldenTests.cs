@@ -10,13 +10,13 @@ namespace NinjaVillage.Tests.Battle;
 /// </summary>
 public sealed class SkipGoldenTests
 {
-    private static BattleMgr Build(int seed, long hp, BattleStock? stock = null, int lineup = 0)
+    /// <summary>The fight of a seed; on a stock with <paramref name="take"/>, in the stock's manager and set-up as the game's loading builds it.</summary>
+    private static BattleMgr Build(int seed, long hp, BattleStock? stock = null, int lineup = 0, bool take = false)
     {
-        var mgr = new BattleMgr(new BattleSetup
-        {
-            seed = seed, view = new NullBattleView(), skipBattleTime = 120, stock = stock,
-            petLineupId = lineup, petEyeRoom = 1, enemyLineupId = lineup, enemyEyeIndex = 0,
-        });
+        var setup = take && stock != null ? stock.NextSetup() : new BattleSetup { stock = stock };
+        (setup.seed, setup.view, setup.skipBattleTime) = (seed, new NullBattleView(), 120);
+        (setup.petLineupId, setup.petEyeRoom, setup.enemyLineupId, setup.enemyEyeIndex) = (lineup, 1, lineup, 0);
+        var mgr = take ? BattleMgr.Take(setup) : new BattleMgr(setup);
         mgr.AddPlayer(new long[] { 10, 10, 10, 10, 10 }, null);
         for (int room = 1; room <= 10; room++)
         {
@@ -70,19 +70,22 @@ public sealed class SkipGoldenTests
     // Fights of both kinds in a row on one stock: a fight to the limit hands back buffs and releases
     // still under way, a fight with deaths hands back units that cleared theirs. With formations, the
     // reused ones start their count anew and an eye lost last battle is alive again.
+    // Taken, the battles also run in one manager and one set-up.
     [Theory]
-    [InlineData(new[] { 1, 1, 150, 150 }, new[] { 10_000_000L, 10_000_000L, 10_000_000L, 10_000_000L }, 0)]
-    [InlineData(new[] { 7, 300, 7, 1, 300 }, new[] { 20_000L, 60_000L, 20_000L, 10_000_000L, 60_000L }, 0)]
-    [InlineData(new[] { 300, 7, 150, 42, 42 }, new[] { 60_000L, 20_000L, 10_000_000L, 30_000L, 30_000L }, 0)]
-    [InlineData(new[] { 7, 1, 300, 7, 42 }, new[] { 20_000L, 10_000_000L, 60_000L, 20_000L, 30_000L }, 1)]
-    public void Skips_in_a_row_on_one_stock_end_as_fresh_battles_and_make_nothing_after_the_first(int[] seeds, long[] hps, int lineup)
+    [InlineData(new[] { 1, 1, 150, 150 }, new[] { 10_000_000L, 10_000_000L, 10_000_000L, 10_000_000L }, 0, false)]
+    [InlineData(new[] { 7, 300, 7, 1, 300 }, new[] { 20_000L, 60_000L, 20_000L, 10_000_000L, 60_000L }, 0, false)]
+    [InlineData(new[] { 300, 7, 150, 42, 42 }, new[] { 60_000L, 20_000L, 10_000_000L, 30_000L, 30_000L }, 0, false)]
+    [InlineData(new[] { 7, 1, 300, 7, 42 }, new[] { 20_000L, 10_000_000L, 60_000L, 20_000L, 30_000L }, 1, false)]
+    [InlineData(new[] { 7, 300, 7, 1, 300 }, new[] { 20_000L, 60_000L, 20_000L, 10_000_000L, 60_000L }, 0, true)]
+    [InlineData(new[] { 7, 1, 300, 7, 42 }, new[] { 20_000L, 10_000_000L, 60_000L, 20_000L, 30_000L }, 1, true)]
+    public void Skips_in_a_row_on_one_stock_end_as_fresh_battles_and_make_nothing_after_the_first(int[] seeds, long[] hps, int lineup, bool take)
     {
         BattleFixture.LoadShipped();
         var stock = new BattleStock();
         (int, int) made = default;
         for (int i = 0; i < seeds.Length; i++)
         {
-            var reused = Build(seeds[i], hps[i], stock, lineup);
+            var reused = Build(seeds[i], hps[i], stock, lineup, take);
             reused.SkipBattle(1f / 60);
             var fresh = Build(seeds[i], hps[i], lineup: lineup);
             fresh.SkipBattle(1f / 60);
@@ -100,29 +103,49 @@ public sealed class SkipGoldenTests
         }
     }
 
-    [Fact]
-    public void A_battle_that_takes_the_stock_ends_the_one_holding_it_and_reuses_its_units()
+    // Made anew, the first battle is its own object and a late call on it ends it only; taken, the
+    // second runs in the first one's manager and the first's ticket is out of date.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_battle_that_takes_the_stock_ends_the_one_holding_it_and_reuses_its_units(bool take)
     {
         BattleFixture.LoadShipped();
         var stock = new BattleStock();
-        var first = Build(1, 10_000_000L, stock);
+        var first = Build(1, 10_000_000L, stock, take: take);
         for (int f = 0; f < 600; f++)
         {
             first.Frame(1f / 60);
         }
 
+        var firstTicket = new BattleTicket(first);
         var firstUnits = first.unitCtrls.Select(c => c.unit).ToHashSet();
-        var second = Build(150, 10_000_000L, stock, lineup: 1);
-        Assert.True(first.IsBatttEnd);
+        var second = Build(150, 10_000_000L, stock, lineup: 1, take: take);
+        Assert.Equal(take, ReferenceEquals(first, second));
+        Assert.True(take ? firstTicket.Game == null : first.IsBatttEnd);
         Assert.All(second.unitCtrls, c => Assert.Same(second, c.unit.battleMgr));
         Assert.True(firstUnits.SetEquals(second.unitCtrls.Select(c => c.unit)), "the second battle reuses the first one's units");
         Assert.Same(second, second.battleLineCtrl.petBattleLineupCtrl.battleMgr);
         Assert.Same(second, second.battleLineCtrl.enemyBattleLineupCtrl.battleMgr);
 
-        // The first battle's screen closing late ends the first battle only.
+        // The first battle's screen closing late ends the first battle only; its skip button, late,
+        // runs nothing (taken: the ticket refuses both; made anew: the first battle has no units left).
         second.Frame(1f / 60);
-        first.GameDestroy();
-        first.ReturnStock();
+        using (var logs = new LogCapture())
+        {
+            firstTicket.GameDestroy();
+            firstTicket.SkipBattle();
+            if (!take)
+            {
+                first.StartBattle();
+                first.Frame(1f / 60);
+                first.GameDestroy();
+                first.ReturnStock();
+            }
+
+            Assert.Equal(2, logs.Warnings.Count(w => w.Contains("refused", StringComparison.Ordinal)));
+        }
+
         Assert.True(second.IsBatttRun);
         second.Frame(1f / 60);
         Assert.Equal(2, second.stepCount);
@@ -132,5 +155,60 @@ public sealed class SkipGoldenTests
         fresh.Frame(1f / 60);
         fresh.SkipBattle(1f / 60);
         Assert.Equal(Outcome(fresh), Outcome(second));
+    }
+
+    private static IEnumerable<System.Reflection.FieldInfo> Fields<T>() =>
+        typeof(T).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
+
+    // A field added to the manager or the set-up and not reset for the next battle would carry the
+    // last battle into it: every value field of a taken manager, after a battle that set them all
+    // going (a formation, a result shown, a skip to its end), is a new manager's; so is a cleared set-up's.
+    [Fact]
+    public void A_taken_manager_and_a_cleared_set_up_start_as_new_ones_in_every_field()
+    {
+        BattleFixture.LoadShipped();
+        var stock = new BattleStock();
+        var last = Build(7, 20_000L, stock, lineup: 1, take: true);
+        for (int f = 0; f < 300; f++)
+        {
+            last.Frame(1f / 60);
+        }
+
+        last.SkipBattle(1f / 60);
+        last.Frame(2f);
+        Assert.True(last.isShowResult && last.stepCount > 0);
+
+        var setup = stock.NextSetup();
+        setup.seed = 9;
+        var taken = BattleMgr.Take(setup);
+        Assert.Same(last, taken);
+        var made = new BattleMgr(new BattleSetup { seed = 9 });
+        foreach (var field in Fields<BattleMgr>().Where(f => f.Name is not ("battle" or "reusable")))
+        {
+            object? a = field.GetValue(made), b = field.GetValue(taken);
+            if (field.FieldType.IsValueType)
+            {
+                Assert.True(Equals(a, b), field.Name + ": " + b + " where a new battle has " + a);
+            }
+            else
+            {
+                Assert.True((a == null) == (b == null), field.Name + " set where a new battle has none, or the other way");
+            }
+        }
+
+        Assert.Equal(2, taken.Battle);
+        var fresh = new BattleSetup();
+        var filled = stock.NextSetup();
+        foreach (var field in Fields<BattleSetup>())
+        {
+            field.SetValue(filled, field.FieldType == typeof(int) ? 5 : field.FieldType == typeof(long) ? 6L : field.FieldType == typeof(float) ? 7f
+                : field.FieldType == typeof(IBattleView) ? new RecordingBattleView() : field.FieldType == typeof(IBattleModels) ? new NullBattleModels() : field.FieldType == typeof(BattleStock) ? new BattleStock() : null);
+        }
+
+        filled.Clear();
+        foreach (var field in Fields<BattleSetup>())
+        {
+            Assert.Equal(field.GetValue(fresh), field.GetValue(filled));
+        }
     }
 }

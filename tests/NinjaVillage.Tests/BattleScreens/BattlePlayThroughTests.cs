@@ -118,42 +118,62 @@ public sealed class BattlePlayThroughTests
         Assert.Equal(before + gained, UserUtil.player.GetCoin(CoinType.铜币));
     }
 
-    /// <summary>Fights the prepared battle, skips it and closes its result; the battle fought.</summary>
-    private static (BattleMgr Mgr, bool Win) SkipThrough(HubGame game)
+    /// <summary>
+    /// Fights the prepared battle, skips it and closes its result; the battle fought and the close its
+    /// result window was given. A late close of an earlier battle comes while this one runs.
+    /// </summary>
+    private static (BattleMgr Mgr, bool Win, Action? Close) SkipThrough(HubGame game, Action? lateClose = null)
     {
         var now = Fight(game);
         var mgr = Assert.IsType<BattleMgr>(BattleBoard.Current.game);
         game.Host.Advance(TimeSpan.FromSeconds(2));
         Assert.NotEqual("0/0", game.Host.GetText(BattleNowView.NAME, "HPnum"));
         Assert.True(now.modelsView!.Count >= 2, "the units are drawn");
+        if (lateClose != null)
+        {
+            // The last battle's close, in the same manager now running this one: refused and logged.
+            using var logs = new LogCapture();
+            int steps = mgr.stepCount;
+            lateClose();
+            game.Host.Step(3);
+            Assert.True(mgr.IsBatttRun, "the last battle's late close ended this one");
+            Assert.Equal(steps + 3, mgr.stepCount);
+            Assert.Contains(logs.Warnings, w => w.Contains("refused", StringComparison.Ordinal));
+        }
+
         Assert.True(game.Host.Tap(BattleNowView.NAME, "btnSkip"));
         for (int i = 0; i < 600 && !game.IsOpen(VictoryAndLoseTipWindow.NAME); i++)
         {
             game.Host.Step();
         }
 
-        bool win = game.View<VictoryAndLoseTipWindow>(VictoryAndLoseTipWindow.NAME).isWin;
+        var window = game.View<VictoryAndLoseTipWindow>(VictoryAndLoseTipWindow.NAME);
+        bool win = window.isWin;
+        var close = (Action?)typeof(VictoryAndLoseTipWindow).GetField("closeAction", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(window);
+        Assert.NotNull(close);
         Assert.True(game.Host.Tap(VictoryAndLoseTipWindow.NAME, "closeBtn"));
         BackToHub(game);
-        return (mgr, win);
+        return (mgr, win, close);
     }
 
     [Fact]
-    public void A_second_battle_reuses_the_first_ones_units_and_is_drawn_skipped_and_won_as_the_first()
+    public void A_second_battle_reuses_the_first_ones_manager_and_units_and_is_drawn_skipped_and_won_as_the_first()
     {
         using var game = new HubGame(guide: false);
         UnlockRooms(3);
         NinjaVillage.Tests.Balance.BalanceFights.ToMapOpening();
         Prepare(game);
-        var (first, firstWin) = SkipThrough(game);
+        var (first, firstWin, firstClose) = SkipThrough(game);
+        Assert.True(first.IsBatttEnd);
+        int firstBattle = first.Battle;
         var firstUnits = first.unitCtrls.Select(c => c.unit).ToHashSet();
 
         // The first win brings the guide's talks over the next preparation.
         Prepare(game);
         NinjaVillage.Tests.WorldMap.MapPlay.Dismiss(game);
-        var (second, secondWin) = SkipThrough(game);
-        Assert.NotSame(first, second);
-        Assert.True(first.IsBatttEnd);
+        var (second, secondWin, _) = SkipThrough(game, firstClose);
+        Assert.Same(first, second);
+        Assert.Equal(firstBattle + 1, second.Battle);
         Assert.True(firstUnits.SetEquals(second.unitCtrls.Select(c => c.unit)), "the game's second battle is built from the first one's units");
         Assert.All(second.unitCtrls, c => Assert.Same(second, c.unit.battleMgr));
         Assert.True(firstWin && secondWin, "a new player's pets beat the first enemy both times");

@@ -192,4 +192,73 @@ public sealed class BattleScreenAllocationTests
 
         Assert.Empty(bytes);
     }
+
+    /// <summary>
+    /// What a battle shows for the first time makes nothing in that frame either: the first hit's flash
+    /// (a whole atlas page made white), the first heal number, a count-down's texts, the sounds kept
+    /// for the record. The screen makes them when it opens and its models are made.
+    /// </summary>
+    [Fact]
+    public void The_first_flash_heal_count_down_and_sounds_of_a_battle_allocate_nothing()
+    {
+        var (game, view, mgr) = Fighting();
+        using var g = game;
+        game.Host.Step(60);
+        var models = view.modelsView!;
+        var pos = new BattleVec(3, 1, 0);
+        float longest = BuffCFG.DataList.Where(r => r is { count: >= 2 }).Max(r => r!.duration / (r.count - 1) * r.count);
+        var firsts = new (string what, Action call)[]
+        {
+            ("every unit's first flash, drawn", () =>
+            {
+                foreach (var c in mgr.unitCtrls)
+                {
+                    models.Struck(c.unit, EmitType.物理);
+                }
+
+                game.Host.Step(10);
+            }),
+            ("the first number", () =>
+            {
+                view.SetEmit(pos, -500, EmitType.物理);
+                view.emitor!.flying[^1].GetTransition("moveRight")!.Stop(true, true);
+            }),
+            ("the first heal", () =>
+            {
+                view.SetEmit(pos, 500, EmitType.治疗);
+                view.emitor!.flying[^1].GetTransition("moveRight")!.Stop(true, true);
+            }),
+            ("the longest buff's count-down texts", () =>
+            {
+                int length = 0;
+                for (int t = 0; t <= TenthTexts.Round(longest); t++)
+                {
+                    length += TenthTexts.Of(t).Length;
+                }
+
+                Assert.True(length > 0);
+            }),
+            ("the sounds kept for the record", () =>
+            {
+                for (int k = 0; k < 300; k++)
+                {
+                    models.PlaySound("Hit");
+                }
+            }),
+        };
+        var bytes = new List<string>();
+        foreach (var (what, call) in firsts)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            call();
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            output.WriteLine(what + ": " + used + " B");
+            if (used != 0)
+            {
+                bytes.Add(what + " " + used);
+            }
+        }
+
+        Assert.Empty(bytes);
+    }
 }

@@ -17,7 +17,7 @@ public static class RuinScreens
     public static void Install(GameSession session)
     {
         BattleEnemyLookups.Register(session, BattleType.遗址, static board =>
-            RuinCFG.Find(board.ruinScene, board.ruinChild) is { } row ? new BattleEnemyList(row.enemys.ToArray()) : null);
+            RuinCFG.Find(board.ruinScene, board.ruinChild) is { } row ? new BattleEnemyList(row.enemys) : null);
         BattleOutcomes.Register(session, BattleType.遗址, new BattleOutcomes.Outcome(Items, static (board, win) => UserUtil.ruin.KillChild(board.ruinScene, board.ruinChild, win, false))
         {
             Show = static (window, _, win, close) => window.InitFromRuin(win, close),

@@ -14,7 +14,7 @@ public static class BattleLoader
     public static BattleMgr Build(BattleBoard board, BattleSetup setup)
     {
         var list = BattleEnemyLookups.For(board);
-        EnemyVO[] enemies = list.enemies ?? Array.Empty<EnemyVO>();
+        var enemies = list.enemies.IsDefault ? System.Collections.Immutable.ImmutableArray<EnemyVO>.Empty : list.enemies;
         setup.enemyDifficulty = list.difficulty;
 
         setup.petLineupId = board.battleLineupId;
@@ -33,8 +33,9 @@ public static class BattleLoader
             setup.models = shown;
         }
 
-        var mgr = new BattleMgr(setup);
-        var hero = new long[5];
+        // On the game's stock the manager is the last battle's (whoever keeps it holds a ticket).
+        var mgr = BattleMgr.Take(setup);
+        var hero = mgr.stock.scratchHero;
         for (int e = 1; e <= 5; e++)
         {
             hero[e - 1] = UserUtil.host.GetAttack(e);

@@ -22,20 +22,25 @@ public static class BattleLoading
     }
 
     /// <summary>The set-up of a battle drawn from <paramref name="seed"/>: the battle length and enemy level rule of the shipped data.</summary>
-    public static BattleSetup Setup(int seed) => new()
+    public static BattleSetup Setup(int seed) => Fill(new BattleSetup(), seed);
+
+    /// <summary>The game's battle set-up on its stock, filled for a battle drawn from <paramref name="seed"/>.</summary>
+    public static BattleSetup StockSetup(int seed) => Fill(GameSession.Current.Get<BattleStock>().NextSetup(), seed);
+
+    private static BattleSetup Fill(BattleSetup setup, int seed)
     {
-        seed = seed,
-        skipBattleTime = GameParameter.Inst?.skip_battle_time ?? 120,
-        fightModifyCompare = ConstantCFG.FIGHT_MODIFY_COMPARE,
-        fightModifyMul = ConstantCFG.FIGHT_MODIFY_MUL,
-    };
+        setup.seed = seed;
+        setup.skipBattleTime = GameParameter.Inst?.skip_battle_time ?? 120;
+        setup.fightModifyCompare = ConstantCFG.FIGHT_MODIFY_COMPARE;
+        setup.fightModifyMul = ConstantCFG.FIGHT_MODIFY_MUL;
+        return setup;
+    }
 
     /// <summary>Loading step routine: set-up, then the units (0.5), then the battle handed over (1).</summary>
     public static IEnumerator InitData(Action<float> proAction)
     {
         var board = BattleBoard.Current;
-        var setup = Setup(board.seed != 0 ? board.seed : Engine.Current?.Random.Range(1, int.MaxValue) ?? 1);
-        setup.stock = GameSession.Current.Get<BattleStock>();
+        int seed = board.seed != 0 ? board.seed : Engine.Current?.Random.Range(1, int.MaxValue) ?? 1;
         yield return null;
 
         proAction(0.5f);
@@ -46,7 +51,7 @@ public static class BattleLoading
             previous.GameDestroy();
         }
 
-        var mgr = BattleLoader.Build(board, setup);
+        var mgr = BattleLoader.Build(board, StockSetup(seed));
         if (board.devHpScale > 1)
         {
             mgr.ScaleHp(board.devHpScale);

@@ -17,11 +17,11 @@ public sealed class BattleMgr : IBattleGame
     public const float ResultDelay = 1.5f;
     public const float FallbackStep = 1f / 60;
 
-    public readonly GameRandom random;
-    public readonly IBattleView view;
-    public readonly IBattleModels models;
-    public readonly BattleLineCtrl battleLineCtrl;
-    public readonly List<UnitCtrl> unitCtrls;
+    public GameRandom random;
+    public IBattleView view;
+    public IBattleModels models;
+    public BattleLineCtrl battleLineCtrl;
+    public List<UnitCtrl> unitCtrls;
     public PlayerUnit? playerUnit;
     public BattleState battleState = BattleState.Prepare;
     public long totalMineHp;
@@ -30,9 +30,9 @@ public sealed class BattleMgr : IBattleGame
     public bool skipTimeArrived;
     public float skipTime;
     public bool isShowResult;
-    public readonly long totlaPetFight;
-    public readonly long totlaEnemyFight;
-    public readonly float enemyDifficulty;
+    public long totlaPetFight;
+    public long totlaEnemyFight;
+    public float enemyDifficulty;
 
     /// <summary>The time step of the step being run.</summary>
     public float deltaTime;
@@ -40,8 +40,15 @@ public sealed class BattleMgr : IBattleGame
     /// <summary>Steps simulated so far.</summary>
     public int stepCount;
 
-    private readonly BattleSetup setup;
     internal readonly BattleStock stock;
+
+    // Kept by a manager the stock may hand to the next battle (made by Take); one the caller made
+    // with new stays that caller's, so a reference it still holds never sees another battle.
+    private readonly bool reusable;
+    private int battle;
+    private float skipBattleTime;
+    private float fightModifyCompare;
+    private float fightModifyMul;
     private float lastFrameStep;
     private float resultTimer = -1;
     private bool petParticle;
@@ -49,14 +56,55 @@ public sealed class BattleMgr : IBattleGame
     private Engine? engine;
     private Action<object?>? onFrame;
 
+    /// <summary>A battle of its own: the object is this battle's only, whatever the stock does later.</summary>
     public BattleMgr(BattleSetup setup)
+        : this(setup, false)
     {
-        this.setup = setup;
-        stock = setup.stock ?? new BattleStock();
+    }
 
+    private BattleMgr(BattleSetup setup, bool reusable)
+    {
+        stock = setup.stock ?? new BattleStock();
+        this.reusable = reusable;
+        Begin(setup);
+    }
+
+    /// <summary>
+    /// The next battle on the set-up's stock in the manager of the last one taken this way, set up as a
+    /// new one would be (a sweep of skips then makes nothing). Whoever keeps it past its battle (a
+    /// screen, a result window) holds a <see cref="BattleTicket"/>, which the next battle outdates.
+    /// Without a stock, a new battle.
+    /// </summary>
+    public static BattleMgr Take(BattleSetup setup)
+    {
+        if (setup.stock is not { } stock)
+        {
+            return new BattleMgr(setup);
+        }
+
+        stock.holder?.ReturnStock();
+        if (stock.manager is { } free)
+        {
+            stock.manager = null;
+            free.Begin(setup);
+            return free;
+        }
+
+        return new BattleMgr(setup, true);
+    }
+
+    /// <summary>Counts the battles this manager has run: a ticket of an earlier one is out of date.</summary>
+    public int Battle => battle;
+
+    // Every per-battle field as a new battle has it; the set-up is copied, not kept, so its caller may
+    // fill it anew for the next battle.
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(random), nameof(view), nameof(models), nameof(battleLineCtrl), nameof(unitCtrls))]
+    private void Begin(BattleSetup setup)
+    {
         // One battle at a time per stock: the one holding it ends and hands its objects back.
         stock.holder?.ReturnStock();
         stock.holder = this;
+        battle++;
 
         // The last battle's list, source and formations, set up as new ones would be; else sized
         // for the last battle's units: one array instead of the list's growth.
@@ -79,6 +127,9 @@ public sealed class BattleMgr : IBattleGame
         totlaPetFight = setup.totlaPetFight;
         totlaEnemyFight = setup.totlaEnemyFight;
         enemyDifficulty = setup.enemyDifficulty;
+        skipBattleTime = setup.skipBattleTime;
+        fightModifyCompare = setup.fightModifyCompare;
+        fightModifyMul = setup.fightModifyMul;
         if (stock.lines is { } lines)
         {
             lines.Reset(this, setup.petLineupId, setup.petEyeRoom, setup.enemyLineupId, setup.enemyEyeIndex);
@@ -89,6 +140,18 @@ public sealed class BattleMgr : IBattleGame
         {
             battleLineCtrl = new BattleLineCtrl(this, setup.petLineupId, setup.petEyeRoom, setup.enemyLineupId, setup.enemyEyeIndex);
         }
+
+        playerUnit = null;
+        battleState = BattleState.Prepare;
+        totalMineHp = totalEnemyHp = 0;
+        isGameWin = skipTimeArrived = isShowResult = false;
+        skipTime = deltaTime = lastFrameStep = 0;
+        stepCount = 0;
+        resultTimer = -1;
+        petParticle = enemyParticle = false;
+        engine = null;
+        onFrame = null;
+        livingPetHint = livingEnemyHint = 0;
     }
 
     public bool IsBatttRun => battleState == BattleState.Run;
@@ -218,16 +281,42 @@ public sealed class BattleMgr : IBattleGame
         }
 
         double ratio = totlaEnemyFight == 0 ? 1.0 : (double)totlaPetFight / totlaEnemyFight;
-        return ratio > setup.fightModifyCompare ? 1f : setup.fightModifyMul;
+        return ratio > fightModifyCompare ? 1f : fightModifyMul;
     }
 
     // ---- running ----
 
-    public void StartBattle() => battleState = BattleState.Run;
+    public void StartBattle()
+    {
+        if (HandedOn("start"))
+        {
+            return;
+        }
+
+        battleState = BattleState.Run;
+    }
+
+    // A battle that handed its units and list back to the stock (the next battle took it) must not
+    // run again: its list is the next battle's now.
+    private bool HandedOn(string call)
+    {
+        if (stock.holder == this)
+        {
+            return false;
+        }
+
+        Log.Warning("Battle: a battle that handed its units to the next was asked to " + call + "; refused");
+        return true;
+    }
 
     /// <summary>The frame handler: one step while running; the delayed result counts down.</summary>
     public void Frame(float dt)
     {
+        if (stock.holder != this)
+        {
+            return;
+        }
+
         lastFrameStep = dt;
         if (battleState == BattleState.Run)
         {
@@ -274,6 +363,11 @@ public sealed class BattleMgr : IBattleGame
     /// </summary>
     public void SkipBattle(float frameStep)
     {
+        if (HandedOn("skip"))
+        {
+            return;
+        }
+
         float dt = frameStep > 0 ? frameStep : FallbackStep;
         battleState = BattleState.Skip;
         if (GodUtil.GodSkipBattle || GodUtil.ImmuneDamage)
@@ -285,7 +379,7 @@ public sealed class BattleMgr : IBattleGame
             while (!IsAllPetsDead() && !IsAllEnemiesDead() && !skipTimeArrived)
             {
                 skipTime += dt;
-                if (skipTime > setup.skipBattleTime)
+                if (skipTime > skipBattleTime)
                 {
                     Log.Info("OverTime SKip Battle");
                     skipTimeArrived = true;
@@ -683,6 +777,10 @@ public sealed class BattleMgr : IBattleGame
         stock.units = unitCtrls;
         stock.random = random;
         stock.lines = battleLineCtrl;
+        if (reusable)
+        {
+            stock.manager = this;
+        }
     }
 
     // Units a caller made itself are not taken from the stock: the spares are bounded so those
@@ -727,11 +825,39 @@ public sealed class BattleMgr : IBattleGame
             }
         }
 
+        // The large skills the units took while loading go back to the free ones when the battle
+        // ends: grown now too, so the next battle of this size grows none; so do the spare units'
+        // stacks, which take this battle's units at its end.
+        int heroes = 0, pets = 0, enemies = 0;
         foreach (var c in unitCtrls)
         {
+            switch (c)
+            {
+                case PlayerCtrl:
+                    heroes++;
+                    break;
+                case PetUnitCtrl:
+                    pets++;
+                    break;
+                case EnemyUnitCtrl:
+                    enemies++;
+                    break;
+            }
+
             c.unit.buffList.Capacity = Math.Max(c.unit.buffList.Capacity, BuffsPerUnit * units);
             c.unit.rlsSkillList.Capacity = Math.Max(c.unit.rlsSkillList.Capacity, SkillsPerUnit * 2);
+            foreach (var s in c.unit.largeSkillList)
+            {
+                if (s.targetList.Capacity < units)
+                {
+                    s.targetList.Capacity = units;
+                }
+            }
         }
+
+        stock.players.EnsureCapacity(Math.Min(stock.players.Count + heroes, BattleStock.SparesPerKind));
+        stock.pets.EnsureCapacity(Math.Min(stock.pets.Count + pets, BattleStock.SparesPerKind));
+        stock.enemies.EnsureCapacity(Math.Min(stock.enemies.Count + enemies, BattleStock.SparesPerKind));
     }
 
     /// <summary>A hash of every unit's HP, shield, state, position and attack, for comparing two runs step by step.</summary>

@@ -4,8 +4,8 @@ namespace NinjaVillage.Game.Battle;
 public sealed class BattleSetup
 {
     public int seed;
-    public IBattleView view = new NullBattleView();
-    public IBattleModels models = new NullBattleModels();
+    public IBattleView view = NullBattleView.None;
+    public IBattleModels models = NullBattleModels.None;
 
     /// <summary>Simulated seconds after which a skip gives up (a loss).</summary>
     public float skipBattleTime = 120;
@@ -23,4 +23,20 @@ public sealed class BattleSetup
 
     /// <summary>The game's objects to build the battle from (a sweep's next skip reuses the last one's); null makes its own.</summary>
     public BattleStock? stock;
+
+    /// <summary>Every field back to a new set-up's, on the given stock: a caller's set-up filled anew for each battle.</summary>
+    public BattleSetup Clear(BattleStock? on = null)
+    {
+        seed = 0;
+        view = NullBattleView.None;
+        models = NullBattleModels.None;
+        skipBattleTime = 120;
+        petLineupId = petEyeRoom = enemyLineupId = enemyEyeIndex = 0;
+        totlaPetFight = totlaEnemyFight = 0;
+        enemyDifficulty = 1f;
+        fightModifyCompare = 0.8f;
+        fightModifyMul = 0.9f;
+        stock = on;
+        return this;
+    }
 }

@@ -4,8 +4,9 @@ using NinjaVillage.Platform.Runtime;
 namespace NinjaVillage.Game.Battle;
 
 /// <summary>
-/// What a battle makes that the next one can use again: the release and buff objects of its pools
-/// and the units with their controllers, large skills and lists (by kind: hero, pet, enemy). One per game (sweeps and the ladder skip battle after battle); one battle holds it at a
+/// What a battle makes that the next one can use again: the release and buff objects of its pools,
+/// the units with their controllers, large skills and lists (by kind: hero, pet, enemy), and the
+/// battle's own objects (its manager when taken with BattleMgr.Take, random source, formations, unit list, set-up). One per game (sweeps and the ladder skip battle after battle); one battle holds it at a
 /// time, and a battle that takes it from another ends that one first.
 /// </summary>
 public sealed class BattleStock
@@ -31,6 +32,20 @@ public sealed class BattleStock
     internal GameRandom? random;
     internal BattleLineCtrl? lines;
     internal List<UnitCtrl>? units;
+
+    // The manager of the last battle made by BattleMgr.Take, free once that battle handed the stock back.
+    internal BattleMgr? manager;
+
+    // The hero's attack per element while it is added (copied into the unit).
+    internal readonly long[] scratchHero = new long[5];
+
+    /// <summary>
+    /// A set-up for the next battle on this stock, every field as a new one's: the manager copies what
+    /// it keeps, so one set-up serves battle after battle.
+    /// </summary>
+    public BattleSetup NextSetup() => setup.Clear(this);
+
+    private readonly BattleSetup setup = new();
 
     /// <summary>The battle using the stock, or null.</summary>
     internal BattleMgr? holder;

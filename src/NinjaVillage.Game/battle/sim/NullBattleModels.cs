@@ -3,6 +3,9 @@ namespace NinjaVillage.Game.Battle;
 /// <summary>No models and no particles: the battle headless.</summary>
 public sealed class NullBattleModels : IBattleModels
 {
+    /// <summary>One for every headless battle: it holds nothing.</summary>
+    public static readonly NullBattleModels None = new();
+
     public void PlayAnim(Unit unit, string state)
     {
     }

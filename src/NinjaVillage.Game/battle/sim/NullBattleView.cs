@@ -3,6 +3,9 @@ namespace NinjaVillage.Game.Battle;
 /// <summary>A battle screen that shows nothing (a battle run without a screen).</summary>
 public sealed class NullBattleView : IBattleView
 {
+    /// <summary>One for every headless battle: it holds nothing.</summary>
+    public static readonly NullBattleView None = new();
+
     public void SetMineTotalHp(long val)
     {
     }

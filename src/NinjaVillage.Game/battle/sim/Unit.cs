@@ -20,7 +20,8 @@ public abstract class Unit
     public long ShieldValue;
     public UnitState unitState;
     public readonly List<Buff> buffList = new();
-    public readonly List<Skill> largeSkillList = new();
+    // Sized for every slot: a reused unit of another kind of enemy or pet never grows it.
+    public readonly List<Skill> largeSkillList = new((int)BigSkillType.BigSkill_3 + 1);
     public readonly List<Skill> rlsSkillList = new();
     public Skill? currentLargeSkill;
     public bool isInSkillCd;

@@ -51,7 +51,10 @@ public sealed class BattleModelsView : IBattleModels
     public BattleEffects Effects => effects;
 
     /// <summary>Sounds asked for, in order (what a player hears; tests read it).</summary>
-    public readonly List<string> soundsPlayed = new();
+    // Sized for all it keeps: the list grows in no frame.
+    public readonly List<string> soundsPlayed = new(SoundsKept);
+
+    private const int SoundsKept = 256;
 
     /// <summary>When set, sounds are only recorded (benchmarks keep the audio out of the frame).</summary>
     public bool RecordSoundsOnly { get; set; }
@@ -86,11 +89,14 @@ public sealed class BattleModelsView : IBattleModels
             }
 
             model = new UnitModel(graph, Anchor(graph, "hp", new(0, -200)), Anchor(graph, "skill", new(0, -120)));
+            WarmFlash(graph);
         }
 
         ReserveEffects(unit);
 
+        // Every model may flash at once: the list never grows in the frame of a hit.
         models[unit] = model;
+        flashing.EnsureCapacity(models.Count);
         return model;
     }
 
@@ -118,6 +124,32 @@ public sealed class BattleModelsView : IBattleModels
         }
 
         effects.WarmLayer();
+    }
+
+    /// <summary>
+    /// A struck unit flashes its parts through white silhouettes made from their atlas page: made now,
+    /// with the model, rather than in the frame of its first hit (a whole page decoded there).
+    /// </summary>
+    private static void WarmFlash(ModelGraph graph)
+    {
+        if (UiPackage.Renderer == null || graph.Control?.models is not { } parts)
+        {
+            return;
+        }
+
+        foreach (var part in parts)
+        {
+            if (part?.GetComponent<ModelSprites>()?.Def is { } def)
+            {
+                foreach (var p in def.Parts)
+                {
+                    if (SceneDraw.AtlasSprite(def.Atlas, p.Sprite) is { } sprite)
+                    {
+                        FlashSprites.Get(sprite);
+                    }
+                }
+            }
+        }
     }
 
     private void Place(ModelGraph graph, BattleVec pos)
@@ -222,7 +254,7 @@ public sealed class BattleModelsView : IBattleModels
 
     public void PlaySound(string sound)
     {
-        if (soundsPlayed.Count < 256)
+        if (soundsPlayed.Count < SoundsKept)
         {
             soundsPlayed.Add(sound);
         }

@@ -149,7 +149,11 @@ public sealed class BattleNewsView : BaseView
         Init(point?.Enemies ?? Array.Empty<EnemyVO>());
     }
 
-    public void InitFromRuin() => Init(BattleEnemyLookups.For(BattleBoard.Current).enemies ?? Array.Empty<EnemyVO>());
+    public void InitFromRuin()
+    {
+        var enemies = BattleEnemyLookups.For(BattleBoard.Current).enemies;
+        Init(enemies.IsDefaultOrEmpty ? Array.Empty<EnemyVO>() : enemies.ToArray());
+    }
 
     public void InitFromChallenge()
     {

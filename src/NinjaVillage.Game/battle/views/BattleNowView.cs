@@ -22,7 +22,8 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
     public bool haveReadySet;
     public float cdTime = -1;
     public bool havePetDestroyed, haveEnemyDestroyed;
-    public IBattleGame? game;
+    /// <summary>The battle this screen runs (the next battle outdates it, see <see cref="BattleTicket"/>).</summary>
+    public BattleTicket game;
     public BattleCamera camera = BattleCamera.Portrait();
 
     /// <summary>The background drawn for this battle, 1 to 7 outdoors and 8 or 9 in a cave.</summary>
@@ -68,6 +69,7 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         havePetDestroyed = haveEnemyDestroyed = false;
         petLineupShown = enemyLineupShown = int.MinValue;
         cdTime = -1;
+        TenthTexts.PrepareBattle(FuluCd());
         mineTrail.Jump(0);
         enemyTrail.Jump(0);
         this?.SetChildVisible("btnSkip", false);
@@ -170,7 +172,7 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
             loaded = null;
         }
 
-        game = BattleBoard.Current.game;
+        game = new BattleTicket(BattleBoard.Current.game);
         readyTime = 0.5f;
         startTimer = _ =>
         {
@@ -178,7 +180,7 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
             {
                 Touchable = true;
                 StopStart();
-                game?.StartBattle();
+                game.StartBattle();
                 this?.SetChildVisible("btnSkip", true);
                 haveReadySet = true;
             }
@@ -200,16 +202,20 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
     public void Skip()
     {
         Touchable = false;
-        game ??= BattleBoard.Current.game;
+        if (game.IsEmpty)
+        {
+            game = new BattleTicket(BattleBoard.Current.game);
+        }
+
         if (!haveReadySet)
         {
             readyTime = 0;
             StopStart();
             haveReadySet = true;
-            game?.StartBattle();
+            game.StartBattle();
         }
 
-        game?.SkipBattle();
+        game.SkipBattle();
     }
 
     /// <summary>The talisman tab: a feature lock on it answers the tap (and the pet tab stays), else the talismans show.</summary>
@@ -403,9 +409,10 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
             return;
         }
 
-        // This battle's close: the board may hold the next battle by the time the window goes.
-        var game = board.game;
-        void Close() => game?.GameDestroy();
+        // This battle's close: the board may hold the next battle by the time the window goes, in
+        // the same manager; the ticket then refuses the close.
+        var shown = new BattleTicket(board.game);
+        void Close() => shown.GameDestroy();
         if (BattleOutcomes.For(board.battleType) is not { } outcome)
         {
             BattleOutcomes.Drop();
@@ -514,9 +521,11 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         }
     }
 
+    private static float FuluCd() => HostTemplateResCFG.DataList.Count > 0 ? HostTemplateResCFG.GetItem(1).skillCd : 0;
+
     public void SetFuluCd()
     {
-        cdTime = HostTemplateResCFG.DataList.Count > 0 ? HostTemplateResCFG.GetItem(1).skillCd : 0;
+        cdTime = FuluCd();
         battleFuluList?.RefreshFuZhiTime(cdTime);
     }
 

@@ -40,7 +40,7 @@ public sealed class BattleNumbersReport : Component
             return;
         }
 
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Battle field: {numbers.fieldTop:0.#},{numbers.fieldBottom:0.#} running {now.game is BattleMgr { IsBatttRun: true, isShowResult: false }}"));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Battle field: {numbers.fieldTop:0.#},{numbers.fieldBottom:0.#} running {now.game.Game is BattleMgr { IsBatttRun: true, isShowResult: false }}"));
         foreach (var com in numbers.flying)
         {
             var at = com.LocalToGlobal(System.Numerics.Vector2.Zero);

@@ -10,10 +10,11 @@ public sealed class BuffUIList
     public const string NAME = "Main/BuffUIList";
 
     public readonly UiComponent com;
-    public readonly List<BuffUIItem> buffItemList = new();
+    // Room for a few icons from the start: the first buff's end does not grow them in its frame.
+    public readonly List<BuffUIItem> buffItemList = new(4);
 
     // Icons of ended buffs, reused by the next buff on this unit.
-    private readonly Stack<BuffUIItem> spare = new();
+    private readonly Stack<BuffUIItem> spare = new(4);
     private readonly UiList? list;
 
     public BuffUIList(UiComponent com)

@@ -78,10 +78,13 @@ public sealed class EmitMgr
 
     public UiComponent? Emit(UiComponent layer, float x, float y, long value, EmitType type)
     {
-        if (!poolList.TryGetValue(type, out var pool))
+        // A heal shows on the plain number's component: it takes from that pool, made up front, rather
+        // than growing a pool of its own in the frame of the first heal.
+        var kind = type == EmitType.治疗 ? EmitType.物理 : type;
+        if (!poolList.TryGetValue(kind, out var pool))
         {
             pool = new Stack<UiComponent>();
-            poolList[type] = pool;
+            poolList[kind] = pool;
         }
 
         UiComponent? com = pool.Count > 0 ? pool.Pop() : Make(type);
@@ -262,6 +265,17 @@ public sealed class EmitMgr
 
         layer.RemoveChildren();
         flying.Capacity = Math.Max(flying.Capacity, PoolSize(EmitType.物理) + (2 * PoolSize(EmitType.暴击)));
+
+        // A number's move joins the running transitions while it plays: each played once and stopped
+        // here, so that list has room for every number in flight before the first one flies.
+        foreach (var flight in done.Values)
+        {
+            if (flight.Move is { } move)
+            {
+                move.Play();
+                move.Stop(false);
+            }
+        }
     }
 
     private static readonly EmitType[] Kinds = { EmitType.物理, EmitType.暴击, EmitType.闪避 };

@@ -11,6 +11,32 @@ public sealed class TenthTexts
     /// <summary>The time in tenths as "N1" rounds it.</summary>
     public static int Round(float seconds) => (int)Math.Round(seconds * 10, MidpointRounding.AwayFromZero);
 
+    /// <summary>
+    /// Makes every text from 0.0 up to the longest count-down the battle screen shows (a buff's whole
+    /// time, or <paramref name="longest"/>: the talisman cool-down), when the screen opens: a first
+    /// buff or cool-down then makes none in a frame.
+    /// </summary>
+    public static void PrepareBattle(float longest)
+    {
+        var rows = BuffCFG.DataList;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (rows[i] is { count: >= 2 } row)
+            {
+                longest = Math.Max(longest, row.duration / (row.count - 1) * row.count);
+            }
+        }
+
+        // A row out of all measure is left to make its texts as they come.
+        int last = Math.Min(Round(longest), MaxPrepared);
+        for (int t = 0; t <= last; t++)
+        {
+            Of(t);
+        }
+    }
+
+    private const int MaxPrepared = 6000;
+
     public static string Of(int tenths)
     {
         var cache = GameSession.Current.Get<TenthTexts>().texts;

@@ -29,7 +29,7 @@ public static class MapBattles
             });
         BattleEnemyLookups.Register(session, BattleType.地图, static board =>
             MapEnemyCFG.GetItem(board.mapScene, board.mapArea, board.mapCave, board.mapChild) is { } row
-                ? new BattleEnemyList(row.enemys.ToArray(), MapDifficulty(board))
+                ? new BattleEnemyList(row.enemys, MapDifficulty(board))
                 : null);
         BattleOutcomes.Register(session, BattleType.地图, new BattleOutcomes.Outcome(MapItems, static (_, win) => UserUtil.map.KillEnemy(BattleBoard.Current.mapChild, win))
         {

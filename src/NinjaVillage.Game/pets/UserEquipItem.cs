@@ -84,6 +84,7 @@ public class UserEquipItem : UserDataBase, IUserEquipItem
         ctrl.stuff.UseStuff(tpl.refineStuff.id, stuffNeed);
         ctrl.player.UseCoin(REFINE_COIN_TYPE, coinNeed);
         refine++;
+        MarkChanged();
         PetFallbacks.AddDailyTask(ctrl, TASK_EQUIP_REFINE);
         ctrl.equip.RefreshTotals();
         return RefineEquipResult.成功;
@@ -133,6 +134,7 @@ public class UserEquipItem : UserDataBase, IUserEquipItem
     public void InitMinorAttr(bool isCreateAttr)
     {
         _ = isCreateAttr;
+        MarkChanged();
         if (!TryRows(out EquipTemplateCFG? tpl, out EquipColorCFG? col))
         {
             minors = Array.Empty<ushort>();

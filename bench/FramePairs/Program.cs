@@ -6,10 +6,12 @@ using System.Runtime.Loader;
 // Times a frame benchmark of any build: loads that build's bench assembly, runs the class's global
 // set-up, then ROUNDS rounds of FRAMES calls and prints the median and fastest round per call. Run
 // it from that build's worktree (the game finds its data from the working folder), alternating
-// builds, on the same machine state.
+// builds, on the same machine state. WARMUP untimed rounds go first: the runtime compiles hot
+// methods again with their profile a few seconds into a run, so short runs time code that a
+// player's window only runs in its first seconds.
 if (args.Length < 2)
 {
-    Console.Error.WriteLine("usage: FramePairs BENCH.dll CLASS [METHOD=Frame] [ROUNDS=21] [FRAMES=1000]");
+    Console.Error.WriteLine("usage: FramePairs BENCH.dll CLASS [METHOD=Frame] [ROUNDS=21] [FRAMES=1000] [WARMUP=0]");
     return 2;
 }
 
@@ -21,6 +23,7 @@ AssemblyLoadContext.Default.ResolvingUnmanagedDll += (_, name) => resolver.Resol
 var type = AssemblyLoadContext.Default.LoadFromAssemblyPath(dll).GetTypes().First(t => t.Name == args[1]);
 string method = args.Length > 2 ? args[2] : "Frame";
 int rounds = args.Length > 3 ? int.Parse(args[3]) : 21, frames = args.Length > 4 ? int.Parse(args[4]) : 1000;
+int warmup = args.Length > 5 ? int.Parse(args[5]) : 0;
 var bench = Activator.CreateInstance(type)!;
 foreach (var m in type.GetMethods().Where(m => m.GetCustomAttributes().Any(a => a.GetType().Name == "GlobalSetupAttribute")))
 {
@@ -28,6 +31,11 @@ foreach (var m in type.GetMethods().Where(m => m.GetCustomAttributes().Any(a => 
 }
 
 var frame = (Action)Delegate.CreateDelegate(typeof(Action), bench, type.GetMethod(method)!);
+for (long i = 0; i < (long)warmup * frames; i++)
+{
+    frame();
+}
+
 long bytes = GC.GetTotalAllocatedBytes(precise: true);
 var perCall = new List<double>();
 var cpuPerCall = new List<double>();

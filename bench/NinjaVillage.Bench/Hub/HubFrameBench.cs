@@ -79,6 +79,7 @@ public class HubFrameBench
         var top = MenuInfoView.instance.GetChild<NinjaVillage.Platform.Ui.UiTextField>("PlayerMoney")
             ?? throw new InvalidOperationException("the top bar has no money text");
         var shown = new HashSet<string>();
+        long revision = player.ctrl.Revision;
         long before = GC.GetAllocatedBytesForCurrentThread();
         const int frames = 1200;
         for (int i = 0; i < frames; i++)
@@ -96,7 +97,14 @@ public class HubFrameBench
             throw new InvalidOperationException("the top bar's money text did not change over the measured frames");
         }
 
-        Console.WriteLine($"// allocation check: {bytes} B over {frames} frames ({(double)bytes / frames:0.0} B a frame, the autosave included), {shown.Count} money texts seen");
+        // The badges kept until a record changes must hold over frames that only change the money.
+        long changes = player.ctrl.Revision - revision;
+        if (changes > frames / 100)
+        {
+            throw new InvalidOperationException($"the records changed {changes} times over {frames} frames of money only: the kept badge answers are worked out again every frame");
+        }
+
+        Console.WriteLine($"// allocation check: {bytes} B over {frames} frames ({(double)bytes / frames:0.0} B a frame, the autosave included), {shown.Count} money texts seen, {changes} record changes");
     }
 
     [GlobalCleanup]

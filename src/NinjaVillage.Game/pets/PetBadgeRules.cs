@@ -2,6 +2,7 @@ using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Shops;
 using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Runtime;
 using static NinjaVillage.Game.Economy.BadgeGates;
 
 namespace NinjaVillage.Game.Pets;
@@ -260,8 +261,27 @@ public static partial class PetBadgeRules
             return true;
         }
 
-        // The guide gates are asked once per answer, not once per place or treasure: this runs on
-        // every change of the money.
+        // The equipment places and the treasures read records only: kept until one of them changes.
+        if (GameSession.Current.Get<KeptGear>().Answer.Get([UserUtil.guide, UserUtil.equip, UserUtil.stuff, UserUtil.player, UserUtil.treasure], static () => GearDue()))
+        {
+            return true;
+        }
+
+        for (int tab = 0; tab < ResearchTabCount; tab++)
+        {
+            if (Badges.Due(PetBadges.HeroResearch, tab))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Some equipment place or treasure of the hero's page has its badge.
+    private static bool GearDue()
+    {
+        // The guide gates are asked once per answer, not once per place or treasure.
         bool equip = LineComplete(GuideLines.WearEquipment), refine = LineComplete(GuideLines.RefineEquipment);
         if (equip || refine)
         {
@@ -271,14 +291,6 @@ public static partial class PetBadgeRules
                 {
                     return true;
                 }
-            }
-        }
-
-        for (int tab = 0; tab < ResearchTabCount; tab++)
-        {
-            if (Badges.Due(PetBadges.HeroResearch, tab))
-            {
-                return true;
             }
         }
 
@@ -350,4 +362,9 @@ public static partial class PetBadgeRules
         return UserUtil.player.GetCoin((CoinType)CopperCoin) > UserEquipItem.GetRefineCoin(tpl, col, refine);
     }
 
+    // One game's kept answer of the hero page's equipment and treasures.
+    private sealed class KeptGear
+    {
+        public readonly RecordAnswer Answer = new(5);
+    }
 }

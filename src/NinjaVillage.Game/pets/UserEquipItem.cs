@@ -83,6 +83,7 @@ public class UserEquipItem : UserDataBase, IUserEquipItem
         ctrl.stuff.UseStuff(tpl.refineStuff.id, stuffNeed);
         ctrl.player.UseCoin(REFINE_COIN_TYPE, coinNeed);
         refine++;
+        MarkChanged();
         DailyProgress.Count(ctrl, TaskDailyType.装备精炼);
         ctrl.equip.RefreshTotals();
         return RefineEquipResult.成功;
@@ -132,6 +133,7 @@ public class UserEquipItem : UserDataBase, IUserEquipItem
     public void InitMinorAttr(bool isCreateAttr)
     {
         _ = isCreateAttr;
+        MarkChanged();
         if (!TryRows(out EquipTemplateCFG? tpl, out EquipColorCFG? col))
         {
             minors = Array.Empty<ushort>();

@@ -1,5 +1,6 @@
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
+using NinjaVillage.Platform.Runtime;
 using static NinjaVillage.Game.Economy.BadgeGates;
 
 namespace NinjaVillage.Game.Shops;
@@ -52,8 +53,27 @@ public static class ShopBadgeRules
     /// <summary>A store of the village: a restock due or an order to deliver.</summary>
     public static bool IsStoreRed(StoreIndex store) => IsRefreshStore(store) || HaveShopTaskRed(TaskShopOf(store)!.Value);
 
-    /// <summary>An order of the store's board can be delivered.</summary>
-    public static bool HaveShopTaskRed(TaskShopType type) => UserUtil.taskShop != null && BookTaskRed.IsShowRed(type);
+    /// <summary>
+    /// An order of the store's board can be delivered. Asked each frame by the hub's village tab, so
+    /// kept until the orders or the stock they ask for change.
+    /// </summary>
+    public static bool HaveShopTaskRed(TaskShopType type)
+    {
+        if (UserUtil.taskShop == null)
+        {
+            return false;
+        }
+
+        var kept = GameSession.Current.Get<KeptOrders>().ByStore;
+        int at = (int)type - 1;
+        if ((uint)at >= (uint)kept.Length)
+        {
+            return BookTaskRed.IsShowRed(type);
+        }
+
+        // What BookTaskRed reads: the boards and the owned equipment, elixirs, talismans and their designs, materials.
+        return kept[at].Get([UserUtil.taskShop, UserUtil.equip, UserUtil.drug, UserUtil.scrip, UserUtil.stuff], type, static t => BookTaskRed.IsShowRed(t));
+    }
 
     /// <summary>A game shop tab has a reward to take: a day card's daily gift, or a full bonus bar.</summary>
     public static bool IsGameShop(GameShopType page)
@@ -93,4 +113,9 @@ public static class ShopBadgeRules
         }
     }
 
+    // One game's kept order answers, by store.
+    private sealed class KeptOrders
+    {
+        public readonly RecordAnswer[] ByStore = Enumerable.Range(0, UserTaskShop.SHOP_COUNT).Select(static _ => new RecordAnswer(5)).ToArray();
+    }
 }

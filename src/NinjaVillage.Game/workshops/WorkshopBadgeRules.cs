@@ -96,7 +96,7 @@ public static partial class WorkshopBadgeRules
 
     public static bool IsPlayerAttake() => HoldsDrug(DrugBigType.Attack);
 
-    /// <summary>Some elixir of the kind is held.</summary>
+    /// <summary>Some elixir of the kind is held. The hero tab asks it on every change of the money: kept until the elixirs change.</summary>
     public static bool HoldsDrug(DrugBigType kind)
     {
         var drug = UserUtil.drug;
@@ -105,6 +105,13 @@ public static partial class WorkshopBadgeRules
             return false;
         }
 
+        var kept = GameSession.Current.Get<Kept>().Elixirs;
+        return (uint)kind < (uint)kept.Length ? kept[(int)kind].Get([drug], kind, static k => ScanDrug(k)) : ScanDrug(kind);
+    }
+
+    private static bool ScanDrug(DrugBigType kind)
+    {
+        var drug = UserUtil.drug;
         var rows = DrugCFG.DataList;
         for (int i = 0; i < rows.Count; i++)
         {
@@ -152,14 +159,26 @@ public static partial class WorkshopBadgeRules
 
                 return false;
             case ExperTalentView.绘符:
-                return LineOpen(43) && AnyCoinStudyPaid<ScripEnhancementCFG>(UserUtil.scrip.GetEnhancementCount(), static i => UserUtil.scrip.GetEnhancementId(i));
+                return Kept.Study(index, UserUtil.scrip, static () => LineOpen(43) && AnyCoinStudyPaid<ScripEnhancementCFG>(UserUtil.scrip.GetEnhancementCount(), static i => UserUtil.scrip.GetEnhancementId(i)));
             case ExperTalentView.制药:
-                return LineOpen(49) && AnyCoinStudyPaid<DrugEnhancementCFG>(UserUtil.drug.GetEnhancementCount(), static i => UserUtil.drug.GetEnhancementId(i));
+                return Kept.Study(index, UserUtil.drug, static () => LineOpen(49) && AnyCoinStudyPaid<DrugEnhancementCFG>(UserUtil.drug.GetEnhancementCount(), static i => UserUtil.drug.GetEnhancementId(i)));
             case ExperTalentView.种植:
-                return LineOpen(74) && AnyCoinStudyPaid<FarmEnhancementCFG>(UserUtil.farm.GetEnhancementCount(), static i => UserUtil.farm.GetEnhancementId(i));
+                return Kept.Study(index, UserUtil.farm, static () => LineOpen(74) && AnyCoinStudyPaid<FarmEnhancementCFG>(UserUtil.farm.GetEnhancementCount(), static i => UserUtil.farm.GetEnhancementId(i)));
             default:
                 return false;
         }
+    }
+
+    // One game's kept answers: the elixirs held by kind, the craft research tabs (their offers
+    // against the coins; the rooms tab follows the money and is asked afresh).
+    private sealed class Kept
+    {
+        public readonly RecordAnswer[] Elixirs = Enumerable.Range(0, (int)DrugBigType.Understanding + 1).Select(static _ => new RecordAnswer(1)).ToArray();
+
+        public readonly RecordAnswer[] Studies = Enumerable.Range(0, (int)ExperTalentView.种植 + 1).Select(static _ => new RecordAnswer(3)).ToArray();
+
+        public static bool Study(ExperTalentView tab, object? craft, Func<bool> work) =>
+            GameSession.Current.Get<Kept>().Studies[(int)tab].Get([UserUtil.guide, craft, UserUtil.player], work);
     }
 
     // Whether the coins pay one of the offered studies (ids by position), as the research page judges it.

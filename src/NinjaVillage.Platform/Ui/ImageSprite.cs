@@ -52,25 +52,37 @@ public sealed class ImageSprite
         var kx = Math.Min(1f, dest.Width / Math.Max(1f, Left + Right));
         var ky = Math.Min(1f, dest.Height / Math.Max(1f, Top + Bottom));
         float l = Left * kx, rr = Right * kx, t = Top * ky, b = Bottom * ky;
-        Span<float> sx = stackalloc float[] { s.X, s.X + Left, s.Right - Right, s.Right };
-        Span<float> sy = stackalloc float[] { s.Y, s.Y + Top, s.Bottom - Bottom, s.Bottom };
-        Span<float> dx = stackalloc float[] { dest.X, dest.X + l, dest.Right - rr, dest.Right };
-        Span<float> dy = stackalloc float[] { dest.Y, dest.Y + t, dest.Bottom - b, dest.Bottom };
-        for (var row = 0; row < 3; row++)
-        {
-            for (var col = 0; col < 3; col++)
-            {
-                var sw = sx[col + 1] - sx[col];
-                var sh = sy[row + 1] - sy[row];
-                var dw = dx[col + 1] - dx[col];
-                var dh = dy[row + 1] - dy[row];
-                if (sw <= 0 || sh <= 0 || dw <= 0 || dh <= 0)
-                {
-                    continue;
-                }
 
-                r.DrawTexture(Texture, new RectF(sx[col], sy[row], sw, sh), new RectF(dx[col], dy[row], dw, dh), tint);
-            }
+        // The nine cells row by row, each drawn where both its source and its box have area. Written
+        // out rather than looped over stack arrays: a method with a stack allocation is compiled once,
+        // without the profile that turns the renderer's interface call into a direct one.
+        float sx1 = s.X + Left, sx2 = s.Right - Right, dx1 = dest.X + l, dx2 = dest.Right - rr;
+        float sy1 = s.Y + Top, sy2 = s.Bottom - Bottom, dy1 = dest.Y + t, dy2 = dest.Bottom - b;
+        Row(r, tint, s.X, sx1, sx2, s.Right, dest.X, dx1, dx2, dest.Right, s.Y, sy1, dest.Y, dy1);
+        Row(r, tint, s.X, sx1, sx2, s.Right, dest.X, dx1, dx2, dest.Right, sy1, sy2, dy1, dy2);
+        Row(r, tint, s.X, sx1, sx2, s.Right, dest.X, dx1, dx2, dest.Right, sy2, s.Bottom, dy2, dest.Bottom);
+    }
+
+    // One row of the nine cells: source x edges sx0..sx3, box x edges dx0..dx3, the row's y edges.
+    private void Row(IRenderer r, Color32 tint, float sx0, float sx1, float sx2, float sx3, float dx0, float dx1, float dx2, float dx3, float sy0, float sy1, float dy0, float dy1)
+    {
+        float sh = sy1 - sy0, dh = dy1 - dy0;
+        if (sh <= 0 || dh <= 0)
+        {
+            return;
+        }
+
+        Cell(r, tint, sx0, sx1, dx0, dx1, sy0, sh, dy0, dh);
+        Cell(r, tint, sx1, sx2, dx1, dx2, sy0, sh, dy0, dh);
+        Cell(r, tint, sx2, sx3, dx2, dx3, sy0, sh, dy0, dh);
+    }
+
+    private void Cell(IRenderer r, Color32 tint, float sx0, float sx1, float dx0, float dx1, float sy, float sh, float dy, float dh)
+    {
+        float sw = sx1 - sx0, dw = dx1 - dx0;
+        if (!(sw <= 0 || dw <= 0))
+        {
+            r.DrawTexture(Texture, new RectF(sx0, sy, sw, sh), new RectF(dx0, dy, dw, dh), tint);
         }
     }
 

@@ -86,6 +86,51 @@ public sealed class RoomTests : IDisposable
     }
 
     [Fact]
+    public void The_MAX_count_follows_money_moving_both_ways_across_exact_prices()
+    {
+        // One room kept between asks (the count is kept while the money stays between two prices):
+        // every money met, exact prices and their neighbours in a shuffled order, is settled afresh.
+        UserRoom room = RoomAt("1.07", 40, "0");
+        room.SetUpgradeMax(true);
+        var prices = new List<BigFloat>();
+        foreach (int n in new[] { 1, 2, 3, 10, 11, 50, 51, 400, 401 })
+        {
+            room.SetUpgradeMaxLevel(1, n);
+            room.SetUpgradeSign(1);
+            BigFloat price = room.GetUpgrade(1, RoomUpgradeType.MAX);
+            prices.AddRange(new[] { price, price * Money("0.999999"), price * Money("1.000001") });
+        }
+
+        var order = new Random(7);
+        foreach (BigFloat money in prices.OrderBy(_ => order.Next()).Concat(prices.OrderBy(_ => order.Next())))
+        {
+            Settles(money);
+        }
+
+        // The same money at other levels: a count kept from the level before would be off.
+        foreach (int level in new[] { 41, 45, 300, 40 })
+        {
+            room.SetLevel(1, level);
+            Settles(prices[12]);
+        }
+
+        void Settles(BigFloat money)
+        {
+            fx.Player.SetOwnMoney(money);
+            int n = room.GetUpgradeMaxLevel(1);
+            if (n > 0)
+            {
+                room.SetUpgradeSign(1);
+                Assert.True(room.GetUpgrade(1, RoomUpgradeType.MAX) <= money, $"{n} levels cost more than {money}");
+            }
+
+            room.SetUpgradeMaxLevel(1, n + 1);
+            room.SetUpgradeSign(1);
+            Assert.True(room.GetUpgrade(1, RoomUpgradeType.MAX) > money, $"{n + 1} levels are within {money}");
+        }
+    }
+
+    [Fact]
     public void MAX_counts_follow_money_only_while_the_step_is_selected()
     {
         UserRoom room = RoomAt("2", 1, "100");

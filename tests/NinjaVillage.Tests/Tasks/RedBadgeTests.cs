@@ -5,6 +5,7 @@ using NinjaVillage.Game.Pets;
 using NinjaVillage.Game.Shops;
 using NinjaVillage.Game.Ui;
 using NinjaVillage.Tests.Hub;
+using NinjaVillage.Tests.Save;
 
 namespace NinjaVillage.Tests.Tasks;
 
@@ -263,6 +264,160 @@ public sealed class RedBadgeTests
         Assert.Equal(0, UserUtil.pet.GetPackCount(1));
         Assert.False(PetBadgeRules.IsCanEvolution(pet));
         Assert.False(PetBadgeRules.IsCanEvolution2(pet));
+    }
+
+    // Each case: what makes the answer, the write that changes it, and the answer asked of the kept
+    // rules (the village tab's store orders, the hero tab) before and after. A write that leaves a
+    // kept answer in place is a badge that stays wrong until something else happens to change.
+    public static TheoryData<string> KeptAnswerCases => new()
+    {
+        "materials an order asks", "materials an order asked, used", "an order delivered", "elixirs an order asks", "talisman designs an order asks",
+        "equipment an order asks", "the unlimited materials switch", "a piece to wear", "the piece worn", "the copper a refine needs",
+        "the treasure pieces", "a talent elixir", "the coins a talisman study needs", "a guide line finished", "a save loaded",
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptAnswerCases))]
+    public void A_kept_badge_answer_follows_every_record_it_reads_on_the_next_ask(string change)
+    {
+        using var game = new HubGame(start: Start, guide: false);
+        UIUtilCloseHub();
+        var ctrl = Assert.IsType<SaveMgr>(GameEntry.Save).ctrl!;
+        NoOrders(ctrl);
+
+        // The hero tab's own sources quiet: no coins for any study, no practice to collect.
+        foreach (CoinType coin in Enum.GetValues<CoinType>())
+        {
+            if (coin != 0)
+            {
+                SetCoin(coin, 0);
+            }
+        }
+
+        int material = 1;
+        int weapon = Enumerable.Range(0, EquipIndexCFG.GetCount()).Select(EquipIndexCFG.GetItemForIndex).First(r => r.place == EquipPlaceType.武器).id;
+        int talent = Game.Workshops.DrugCFG.DataList.First(r => r != null && r.bigType == Game.Workshops.DrugBigType.Talent)!.id;
+        var grocery = ctrl.taskShop.GetItem(TaskShopType.杂货店);
+        Func<bool> orders = () => ShopBadgeRules.HaveShopTaskRed(TaskShopType.杂货店) || ShopBadgeRules.HaveShopTaskRed(TaskShopType.药店)
+            || ShopBadgeRules.HaveShopTaskRed(TaskShopType.书店) || ShopBadgeRules.HaveShopTaskRed(TaskShopType.装备店);
+        Func<bool> hero = PetBadgeRules.IsMenuBtn2Red;
+        (Func<bool> Badge, bool Before, Action Write) c = change switch
+        {
+            "materials an order asks" => (orders, false, () => { }),
+            "materials an order asked, used" => (orders, true, () => ctrl.stuff.UseStuff(material, 1)),
+            "an order delivered" => (orders, true, () => Assert.True(grocery.Commit(TaskShopColorType.绿))),
+            "elixirs an order asks" => (orders, false, () => ctrl.drug.AddRelease(talent, 1)),
+            "talisman designs an order asks" => (orders, false, () => ctrl.scrip.AddDesign(1, 1)),
+            "equipment an order asks" => (orders, false, () => ctrl.equip.AddEquip(weapon, 1)),
+            "the unlimited materials switch" => (orders, false, () => GodUtil.LimitlessStuff = true),
+            "a piece to wear" => (hero, false, () => ctrl.equip.AddEquip(weapon, 1)),
+            "the piece worn" => (hero, true, () => ctrl.equip.ReplaceEquip(ctrl.equip.GetPack(EquipPlaceType.武器, 0))),
+            "the copper a refine needs" => (hero, false, () => SetCoin(UserEquipItem.REFINE_COIN_TYPE, RefineCopper(ctrl) + 1)),
+            "the treasure pieces" => (hero, false, () => ctrl.treasure.AddTreasure(1, TreasureCFG.GetItem(1)!.amount[0])),
+            "a talent elixir" => (hero, false, () => ctrl.drug.AddRelease(talent, 1)),
+            "the coins a talisman study needs" => (hero, false, () => ctrl.player.AddCoin(Game.Workshops.CoinStudyCosts.CostOf<Game.Workshops.ScripEnhancementCFG>(ctrl.scrip.GetEnhancementId(0))!, 1)),
+            "a guide line finished" => (hero, false, () => { }),
+            "a save loaded" => (hero, true, () => { }),
+            _ => throw new ArgumentException(change),
+        };
+        var (badge, before, write) = c;
+
+        switch (change)
+        {
+            case "materials an order asks":
+                Order(grocery, ItemType.材料, material, 3);
+                write = () => ctrl.stuff.AddStuff(material, 3);
+                break;
+            case "materials an order asked, used" or "an order delivered":
+                Order(grocery, ItemType.材料, material, 3);
+                ctrl.stuff.AddStuff(material, 3);
+                break;
+            case "elixirs an order asks":
+                Order(ctrl.taskShop.GetItem(TaskShopType.药店), ItemType.丹药, talent, 1);
+                break;
+            case "talisman designs an order asks":
+                Order(ctrl.taskShop.GetItem(TaskShopType.书店), ItemType.符箓图纸, 1, 1);
+                break;
+            case "equipment an order asks":
+                Order(ctrl.taskShop.GetItem(TaskShopType.装备店), ItemType.装备, weapon, 1);
+                break;
+            case "the unlimited materials switch":
+                Order(grocery, ItemType.材料, material, 3);
+                break;
+            case "the piece worn":
+                ctrl.equip.AddEquip(weapon, 1);
+                break;
+            case "the copper a refine needs":
+                // A worn weapon with its refine material, short of copper.
+                RefineLineOnly(ctrl);
+                ctrl.equip.AddEquip(weapon, 1);
+                ctrl.equip.ReplaceEquip(ctrl.equip.GetPack(EquipPlaceType.武器, 0));
+                ctrl.stuff.AddStuff(RefineStuff(ctrl), 60_000);
+                break;
+            case "a guide line finished":
+                // The guide on, the wear line not done: a piece in the pack badges nothing until it is.
+                GodUtil.IsGuideTeachClose = false;
+                ctrl.equip.AddEquip(weapon, 1);
+                write = () => ctrl.guide.SetLineAllState(GuideLines.WearEquipment, GuideLineRewardState.已领取, GuideLineState.已完成);
+                break;
+            case "a save loaded":
+                // A worn weapon that can be refined, then its refine read from a save at the top.
+                RefineLineOnly(ctrl);
+                ctrl.equip.AddEquip(weapon, 1);
+                ctrl.equip.ReplaceEquip(ctrl.equip.GetPack(EquipPlaceType.武器, 0));
+                ctrl.stuff.AddStuff(RefineStuff(ctrl), 60_000);
+                SetCoin(UserEquipItem.REFINE_COIN_TYPE, RefineCopper(ctrl) + 1);
+                var worn = (UserEquipItem)ctrl.equip.GetEquip(EquipPlaceType.武器)!;
+                write = () => SavedFields.Refine(worn, RefineTop(worn));
+                break;
+        }
+
+        Assert.Equal(before, badge());
+        Assert.Equal(before, badge()); // asked twice: the second answer is the kept one
+        write();
+        Assert.Equal(!before, badge());
+    }
+
+    private static int RefineStuff(SaveCtrl ctrl) =>
+        EquipSlots.TryRows(ctrl.equip.GetEquip(EquipPlaceType.武器), out _, out var tpl) ? tpl.refineStuff.id : throw new InvalidOperationException("no refine row");
+
+    // The guide on with only the refine line done: the research tabs, which the copper could pay, stay locked.
+    private static void RefineLineOnly(SaveCtrl ctrl)
+    {
+        GodUtil.IsGuideTeachClose = false;
+        ctrl.guide.SetLineAllState(GuideLines.RefineEquipment, GuideLineRewardState.已领取, GuideLineState.已完成);
+    }
+
+    // Strictly more copper than this refines the worn weapon.
+    private static int RefineCopper(SaveCtrl ctrl)
+    {
+        var worn = ctrl.equip.GetEquip(EquipPlaceType.武器);
+        return EquipSlots.TryRows(worn, out _, out var tpl, out var col) ? UserEquipItem.GetRefineCoin(tpl, col, worn!.GetRefine()) : throw new InvalidOperationException("no refine row");
+    }
+
+    private static int RefineTop(UserEquipItem piece) =>
+        EquipSlots.TryRows(piece, out _, out var tpl) ? tpl.refineMax : throw new InvalidOperationException("no refine row");
+
+    // Every store's order board empty, so the order badges start from nothing.
+    private static void NoOrders(SaveCtrl ctrl)
+    {
+        foreach (var store in ctrl.taskShop.shopItems)
+        {
+            foreach (TaskShopColorType c in Enum.GetValues<TaskShopColorType>())
+            {
+                store.GetItemReward(c).SetItem(null);
+                store.GetItemDemand(c).Clear();
+            }
+        }
+    }
+
+    // A green order of the store paying 50 gold and asking one item.
+    private static void Order(UserTaskShopItem store, ItemType type, int id, int amount)
+    {
+        store.GetItemReward(TaskShopColorType.绿).SetItem(new TaskShopItemVO(ItemType.小钱, (int)CoinType.金币, 50));
+        var demand = new UserTaskVOItemItem(store.ctrl);
+        demand.SetItem(new TaskShopItemVO(type, id, amount));
+        store.GetItemDemand(TaskShopColorType.绿).Add(demand);
     }
 
     private static void SetCoin(CoinType type, int value)

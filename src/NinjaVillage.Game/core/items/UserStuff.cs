@@ -58,6 +58,7 @@ public class UserStuff : UserDataBase, IUserStuff
         }
 
         counts[id - 1] = (ushort)Math.Clamp(val, 0, ushort.MaxValue);
+        MarkChanged();
     }
 
     public void AddStuff(StuffVO stuff, int mul) => AddStuff(stuff.id, (long)stuff.count * mul);

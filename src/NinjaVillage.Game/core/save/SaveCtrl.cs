@@ -67,7 +67,18 @@ public class SaveCtrl : UserDataBase
     {
         ArgumentNullException.ThrowIfNull(record);
         dataArr[tag - 1] = record;
+        NextRevision();
     }
+
+    private long revision;
+
+    /// <summary>
+    /// Counts the changes its records marked (<see cref="UserDataBase.MarkChanged"/>), their loads
+    /// and replaced records: an answer worked out from those records holds while this stays.
+    /// </summary>
+    public long Revision => revision;
+
+    internal void NextRevision() => revision++;
 
     /// <summary>The shared controller registered for <paramref name="slot"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

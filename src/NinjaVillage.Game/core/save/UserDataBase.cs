@@ -20,6 +20,12 @@ public abstract class UserDataBase
     /// </summary>
     protected virtual SaveLayout? Layout => null;
 
+    /// <summary>
+    /// Notes a change of what this record holds (<see cref="SaveCtrl.Revision"/>): the records that
+    /// answers kept until a change read (<see cref="RecordAnswer"/>) call it from every write.
+    /// </summary>
+    internal void MarkChanged() => ctrl.NextRevision();
+
     /// <summary>Reads the value of one field whose tag byte <paramref name="dt"/> has been read.</summary>
     public virtual void OnLoad(byte dt, SaveReader reader)
     {
@@ -92,6 +98,8 @@ public abstract class UserDataBase
         {
             OnLoadComplete();
         }
+
+        MarkChanged();
     }
 
     public void Save(SaveWriter writer)

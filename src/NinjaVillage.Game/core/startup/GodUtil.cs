@@ -13,30 +13,34 @@ public static class GodUtil
     public const string SwitchFilePath = "Parameter/God.txt";
     public const string EnvironmentVariable = "NINJAVILLAGE_GOD";
 
-    public static bool IsGod { get => S.IsGod; set => S.IsGod = value; }
-    public static bool OpenMap { get => S.OpenMap; set => S.OpenMap = value; }
-    public static bool GodSkipBattle { get => S.GodSkipBattle; set => S.GodSkipBattle = value; }
-    public static bool LimitlessStuff { get => S.LimitlessStuff; set => S.LimitlessStuff = value; }
-    public static bool LimitlessCoin { get => S.LimitlessCoin; set => S.LimitlessCoin = value; }
-    public static bool LimitlessMoney { get => S.LimitlessMoney; set => S.LimitlessMoney = value; }
-    public static bool LimitlessTreasure { get => S.LimitlessTreasure; set => S.LimitlessTreasure = value; }
-    public static bool LimitlessMuse { get => S.LimitlessMuse; set => S.LimitlessMuse = value; }
-    public static bool LimitlessDesign { get => S.LimitlessDesign; set => S.LimitlessDesign = value; }
-    public static bool LimitlessDrug { get => S.LimitlessDrug; set => S.LimitlessDrug = value; }
-    public static bool LimitlessScrip { get => S.LimitlessScrip; set => S.LimitlessScrip = value; }
-    public static bool LimitlessPet { get => S.LimitlessPet; set => S.LimitlessPet = value; }
-    public static bool FullEnhancement { get => S.FullEnhancement; set => S.FullEnhancement = value; }
-    public static bool LimitlessMap { get => S.LimitlessMap; set => S.LimitlessMap = value; }
-    public static bool ImmuneDamage { get => S.ImmuneDamage; set => S.ImmuneDamage = value; }
-    public static bool IsOpenLinearFormula { get => S.IsOpenLinearFormula; set => S.IsOpenLinearFormula = value; }
-    public static bool IsGuideTeachClose { get => S.IsGuideTeachClose; set => S.IsGuideTeachClose = value; }
-    public static bool CheckMapData { get => S.CheckMapData; set => S.CheckMapData = value; }
-    public static bool RecordEnemyData { get => S.RecordEnemyData; set => S.RecordEnemyData = value; }
-    public static bool TestMulTen { get => S.TestMulTen; set => S.TestMulTen = value; }
+    public static bool IsGod { get => S.IsGod; set => S.Set(ref S.IsGod, value); }
+    public static bool OpenMap { get => S.OpenMap; set => S.Set(ref S.OpenMap, value); }
+    public static bool GodSkipBattle { get => S.GodSkipBattle; set => S.Set(ref S.GodSkipBattle, value); }
+    public static bool LimitlessStuff { get => S.LimitlessStuff; set => S.Set(ref S.LimitlessStuff, value); }
+    public static bool LimitlessCoin { get => S.LimitlessCoin; set => S.Set(ref S.LimitlessCoin, value); }
+    public static bool LimitlessMoney { get => S.LimitlessMoney; set => S.Set(ref S.LimitlessMoney, value); }
+    public static bool LimitlessTreasure { get => S.LimitlessTreasure; set => S.Set(ref S.LimitlessTreasure, value); }
+    public static bool LimitlessMuse { get => S.LimitlessMuse; set => S.Set(ref S.LimitlessMuse, value); }
+    public static bool LimitlessDesign { get => S.LimitlessDesign; set => S.Set(ref S.LimitlessDesign, value); }
+    public static bool LimitlessDrug { get => S.LimitlessDrug; set => S.Set(ref S.LimitlessDrug, value); }
+    public static bool LimitlessScrip { get => S.LimitlessScrip; set => S.Set(ref S.LimitlessScrip, value); }
+    public static bool LimitlessPet { get => S.LimitlessPet; set => S.Set(ref S.LimitlessPet, value); }
+    public static bool FullEnhancement { get => S.FullEnhancement; set => S.Set(ref S.FullEnhancement, value); }
+    public static bool LimitlessMap { get => S.LimitlessMap; set => S.Set(ref S.LimitlessMap, value); }
+    public static bool ImmuneDamage { get => S.ImmuneDamage; set => S.Set(ref S.ImmuneDamage, value); }
+    public static bool IsOpenLinearFormula { get => S.IsOpenLinearFormula; set => S.Set(ref S.IsOpenLinearFormula, value); }
+    public static bool IsGuideTeachClose { get => S.IsGuideTeachClose; set => S.Set(ref S.IsGuideTeachClose, value); }
+    public static bool CheckMapData { get => S.CheckMapData; set => S.Set(ref S.CheckMapData, value); }
+    public static bool RecordEnemyData { get => S.RecordEnemyData; set => S.Set(ref S.RecordEnemyData, value); }
+    public static bool TestMulTen { get => S.TestMulTen; set => S.Set(ref S.TestMulTen, value); }
+
+    /// <summary>Counts the changes of the switches: answers kept until the records change keep this too, since the switches change what the records read as.</summary>
+    public static int Version => S.Version;
 
     public static void SetData(TestGodData record)
     {
         var s = S;
+        s.Version++;
         s.IsGod = true;
         s.OpenMap = record.openMap;
         s.GodSkipBattle = record.godSkipBattle;
@@ -86,6 +90,7 @@ public static class GodUtil
     // The developer switches of one game.
     private sealed class Switches
     {
+        public int Version;
         public bool IsGod;
         public bool OpenMap;
         public bool GodSkipBattle;
@@ -106,5 +111,11 @@ public static class GodUtil
         public bool CheckMapData;
         public bool RecordEnemyData;
         public bool TestMulTen;
+
+        public void Set(ref bool field, bool value)
+        {
+            field = value;
+            Version++;
+        }
     }
 }

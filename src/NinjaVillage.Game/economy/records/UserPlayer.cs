@@ -395,6 +395,7 @@ public class UserPlayer : UserDataBase, IUserPlayer
         if (!GodUtil.LimitlessCoin)
         {
             coins[(int)coinType - 1] = value;
+            MarkChanged();
         }
 
         isUpdateCoin[(int)coinType - 1] = true;

@@ -39,6 +39,8 @@ public class UserRoom : UserDataBase, IUserRoom
     /// <summary>Levels the MAX step buys per room; -1 until first computed.</summary>
     private int[] upgradeMaxLevel = new int[UserUtil.ROOM_COUNT];
 
+    private readonly MaxBracket[] maxBrackets = new MaxBracket[UserUtil.ROOM_COUNT];
+
     private bool isUpgradeMax;
 
     /// <summary>Highest enhancement id put on offer so far.</summary>
@@ -576,10 +578,19 @@ public class UserRoom : UserDataBase, IUserRoom
             return 0;
         }
 
-        BigFloat unit = cfg.GetBaseCost() * UpgradeFactor(roomId);
+        BigFloat factor = UpgradeFactor(roomId);
+        BigFloat unit = cfg.GetBaseCost() * factor;
         if (unit.Sign <= 0 || money.Sign <= 0)
         {
             return 0;
+        }
+
+        // The money moves every second and the count rarely: within the prices that bracket the last
+        // count (the same level and price factor), the count is the same.
+        ref MaxBracket kept = ref maxBrackets[roomId - 1];
+        if (kept.Set && kept.Level == lv && kept.Factor == factor && (kept.N == 0 || kept.Low <= money) && money < kept.High)
+        {
+            return kept.N;
         }
 
         BigFloat c = cfg.CostAddValue;
@@ -599,7 +610,30 @@ public class UserRoom : UserDataBase, IUserRoom
             n--;
         }
 
+        // Kept only when the count is the one the two prices around it settle (the corrections reached it).
+        kept.Set = false;
+        if (n < limit)
+        {
+            BigFloat low = n > 0 ? StepPrice(cfg, roomId, lv, (int)n) : BigFloat.Zero;
+            BigFloat high = StepPrice(cfg, roomId, lv, (int)(n + 1));
+            if ((n == 0 || low <= money) && money < high)
+            {
+                kept = new MaxBracket { Set = true, Level = lv, Factor = factor, N = (int)n, Low = low, High = high };
+            }
+        }
+
         return (int)n;
+    }
+
+    // The last MAX count of a room and the prices of that count and of one more level.
+    private struct MaxBracket
+    {
+        public bool Set;
+        public int Level;
+        public int N;
+        public BigFloat Factor;
+        public BigFloat Low;
+        public BigFloat High;
     }
 
     private BigFloat ComputeGrow(int roomId)

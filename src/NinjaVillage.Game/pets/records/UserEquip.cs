@@ -61,6 +61,7 @@ public class UserEquip : UserDataBase, IUserEquip
         }
 
         items[place - 1] = piece;
+        MarkChanged();
         RefreshTotals();
     }
 
@@ -77,6 +78,7 @@ public class UserEquip : UserDataBase, IUserEquip
             return false;
         }
 
+        MarkChanged();
         ctrl.itemCtrl.AddItems(piece.RecoverItems(), 1);
         return true;
     }
@@ -143,6 +145,7 @@ public class UserEquip : UserDataBase, IUserEquip
         }
 
         pack.Add(item);
+        MarkChanged();
         return true;
     }
 
@@ -192,6 +195,7 @@ public class UserEquip : UserDataBase, IUserEquip
             if (pack[i].GetId() == vo.id)
             {
                 pack.RemoveAt(i);
+                MarkChanged();
                 need--;
             }
             else

@@ -199,6 +199,7 @@ public class UserTreasure : UserDataBase, IUserTreasure, ITreasureCtrl
         int pieces = (int)Math.Clamp(count, 0, MAX_PIECES);
         int lv = Math.Clamp(level, 0, TreasureCFG.MAX_LEVEL);
         counts[id - 1] = (lv << 16) | pieces;
+        MarkChanged();
     }
 
     /// <summary>Rebuilds the bonus sums from the levels (after loading; the sums start from zero).</summary>

@@ -56,6 +56,7 @@ public class UserTaskShopItem : UserDataBase, IUserTaskShopItem
             return false;
         }
 
+        MarkChanged();
         TaskCtrl tasks = ctrl.taskCtrl;
         for (int c = 1; c <= COLOR_COUNT; c++)
         {
@@ -133,7 +134,11 @@ public class UserTaskShopItem : UserDataBase, IUserTaskShopItem
 
     public bool GetItemState(TaskShopColorType color) => (colorState & (1 << ((int)color - 1))) != 0;
 
-    public void SetItemState(TaskShopColorType color) => colorState |= (byte)(1 << ((int)color - 1));
+    public void SetItemState(TaskShopColorType color)
+    {
+        MarkChanged();
+        colorState |= (byte)(1 << ((int)color - 1));
+    }
 
     /// <summary>The player owns every demanded item, demands of one item summed; an element without an item asks nothing.</summary>
     public bool CheckDemandItem(List<UserTaskVOItemItem> list)

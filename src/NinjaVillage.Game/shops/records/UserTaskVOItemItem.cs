@@ -59,6 +59,7 @@ public class UserTaskVOItemItem : UserDataBase, IUserTaskVOItemItem
 
     public void SetItemValue(byte type, ushort id, ushort amount)
     {
+        MarkChanged();
         itemType = type;
         itemId = id;
         itemAmount = amount;

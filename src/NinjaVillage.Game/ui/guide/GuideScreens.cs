@@ -1,3 +1,4 @@
+using NinjaVillage.Game.Core;
 using NinjaVillage.Platform.Runtime;
 using NinjaVillage.Platform.Ui;
 
@@ -37,6 +38,9 @@ public static class GuideScreens
         {
             Known[screen] = true;
         }
+
+        // The guide's states read otherwise now: answers kept from them are worked out again.
+        (UserUtil.guide as UserDataBase)?.MarkChanged();
     }
 
     private static bool Find(string screen)

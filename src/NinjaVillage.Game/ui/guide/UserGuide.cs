@@ -79,6 +79,7 @@ public class UserGuide : UserDataBase, IUserGuide
         }
 
         pointState[id - 1] = (byte)GuidePointState.已解锁;
+        MarkChanged();
         AddGuideTarget(GuidePointCFG.GetItem(id)?.unlockTarget);
         return true;
     }
@@ -150,6 +151,7 @@ public class UserGuide : UserDataBase, IUserGuide
         if (id >= 1 && id <= pointState.Length)
         {
             pointState[id - 1] = state;
+            MarkChanged();
         }
     }
 
@@ -159,6 +161,7 @@ public class UserGuide : UserDataBase, IUserGuide
         if (id >= 1 && id <= lineState.Length)
         {
             lineState[id - 1] = packed;
+            MarkChanged();
         }
     }
 
@@ -189,6 +192,7 @@ public class UserGuide : UserDataBase, IUserGuide
         if (id >= 1 && id <= lineState.Length)
         {
             lineState[id - 1] = Pack(rewardState, state);
+            MarkChanged();
         }
     }
 
@@ -202,6 +206,7 @@ public class UserGuide : UserDataBase, IUserGuide
             return;
         }
 
+        MarkChanged();
         foreach (var target in targets)
         {
             switch (target.type)

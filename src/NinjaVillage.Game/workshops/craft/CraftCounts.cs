@@ -18,6 +18,7 @@ public static class CraftCounts
         }
 
         counts[id - 1] = (ushort)Math.Clamp(counts[id - 1] + count, 0, ushort.MaxValue);
+        Changed(owner);
     }
 
     /// <summary>Takes; callers check first, and taking more than is owned stops at 0 with a logged error instead of wrapping.</summary>
@@ -37,5 +38,9 @@ public static class CraftCounts
         }
 
         counts[id - 1] = (ushort)Math.Min(left, ushort.MaxValue);
+        Changed(owner);
     }
+
+    // The counts are the owning record's: a change is its change (kept badge answers read them).
+    private static void Changed(object owner) => (owner as Core.UserDataBase)?.MarkChanged();
 }

@@ -160,6 +160,7 @@ public abstract class CraftRecordBase<TSelf, TEnh, TTitle> : UserDataBase
 
         ctrl.player.UseCoin(row.cost);
         enhancements.RemoveAt(at);
+        MarkChanged();
         ctrl.itemCtrl.AddItems(row.items, 1);
         GrowEffects(row.baseId);
         AddEnhancementEffect(row.baseId, row.color, row.effectType, row.effectValue);
@@ -183,6 +184,7 @@ public abstract class CraftRecordBase<TSelf, TEnh, TTitle> : UserDataBase
         {
             enhancementId++;
             enhancements.Add(enhancementId);
+            MarkChanged();
         }
     }
 

@@ -348,11 +348,8 @@ public sealed class RedBadgeTests
                 ctrl.equip.AddEquip(weapon, 1);
                 break;
             case "the copper a refine needs":
-                // A worn weapon with its refine material, short of copper.
-                RefineLineOnly(ctrl);
-                ctrl.equip.AddEquip(weapon, 1);
-                ctrl.equip.ReplaceEquip(ctrl.equip.GetPack(EquipPlaceType.武器, 0));
-                ctrl.stuff.AddStuff(RefineStuff(ctrl), 60_000);
+                // Short of copper.
+                WearRefinable(ctrl, weapon);
                 break;
             case "a guide line finished":
                 // The guide on, the wear line not done: a piece in the pack badges nothing until it is.
@@ -362,10 +359,7 @@ public sealed class RedBadgeTests
                 break;
             case "a save loaded":
                 // A worn weapon that can be refined, then its refine read from a save at the top.
-                RefineLineOnly(ctrl);
-                ctrl.equip.AddEquip(weapon, 1);
-                ctrl.equip.ReplaceEquip(ctrl.equip.GetPack(EquipPlaceType.武器, 0));
-                ctrl.stuff.AddStuff(RefineStuff(ctrl), 60_000);
+                WearRefinable(ctrl, weapon);
                 SetCoin(UserEquipItem.REFINE_COIN_TYPE, RefineCopper(ctrl) + 1);
                 var worn = (UserEquipItem)ctrl.equip.GetEquip(EquipPlaceType.武器)!;
                 write = () => SavedFields.Refine(worn, RefineTop(worn));
@@ -382,6 +376,15 @@ public sealed class RedBadgeTests
         EquipSlots.TryRows(ctrl.equip.GetEquip(EquipPlaceType.武器), out _, out var tpl) ? tpl.refineStuff.id : throw new InvalidOperationException("no refine row");
 
     // The guide on with only the refine line done: the research tabs, which the copper could pay, stay locked.
+    // A worn weapon with its refine material, the refine guide line done.
+    private static void WearRefinable(SaveCtrl ctrl, int weapon)
+    {
+        RefineLineOnly(ctrl);
+        ctrl.equip.AddEquip(weapon, 1);
+        ctrl.equip.ReplaceEquip(ctrl.equip.GetPack(EquipPlaceType.武器, 0));
+        ctrl.stuff.AddStuff(RefineStuff(ctrl), 60_000);
+    }
+
     private static void RefineLineOnly(SaveCtrl ctrl)
     {
         GodUtil.IsGuideTeachClose = false;

@@ -131,6 +131,26 @@ public sealed class RoomTests : IDisposable
     }
 
     [Fact]
+    public void The_MAX_count_follows_a_price_buff_without_waiting_for_the_money_to_move()
+    {
+        // A dish that halves room 1's level prices, eaten while the money stands still.
+        fx.SetSheet("Food", "1\t1\t301,0.5\t10\t2,1,1000\t10");
+        UserRoom room = RoomAt("1.07", 40, "0");
+        room.SetUpgradeMax(true);
+        room.SetUpgradeMaxLevel(1, 10);
+        room.SetUpgradeSign(1);
+        fx.Player.SetOwnMoney(room.GetUpgrade(1, RoomUpgradeType.MAX));
+        int before = room.GetUpgradeMaxLevel(1);
+
+        fx.Ctrl.foodShop.UseFood(1);
+
+        int after = room.GetUpgradeMaxLevel(1);
+        Assert.True(after > before, $"the count stayed at {before} though the levels cost half");
+        room.CheckUpgradeMaxLevel();
+        Assert.Equal(room.GetUpgradeMaxLevel(1), after);
+    }
+
+    [Fact]
     public void MAX_counts_follow_money_only_while_the_step_is_selected()
     {
         UserRoom room = RoomAt("2", 1, "100");

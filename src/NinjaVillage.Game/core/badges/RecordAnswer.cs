@@ -44,9 +44,6 @@ public sealed class RecordAnswer
         return a;
     }
 
-    /// <summary>Forgets the kept answer.</summary>
-    public void Clear() => ctrl = null;
-
     private bool Holds(ReadOnlySpan<object?> records, out SaveCtrl? at, out long now)
     {
         at = null;

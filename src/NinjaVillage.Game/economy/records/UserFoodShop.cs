@@ -266,6 +266,8 @@ public class UserFoodShop : UserDataBase, IUserFoodShop
         {
             ctrl.room.SetGrowSign(0);
             ctrl.room.SetUpgradeSign(0);
+            // New prices move the MAX counts too; the money may not change again for a second.
+            ctrl.room.CheckUpgradeMaxLevel();
             ctrl.room.RefreshGrow();
         }
     }

@@ -423,6 +423,8 @@ public class UserRoom : UserDataBase, IUserRoom
         enhancements.Remove((ushort)enhancementId);
         ctrl.itemCtrl.AddItems(cfg.items);
         roomBuff.AddBuff(cfg.buff);
+        // The payment counted MAX at the old prices; a price buff moves the counts again.
+        CheckUpgradeMaxLevel();
         enhancementAmount = unchecked((ushort)(enhancementAmount + 1));
         if (this.enhancementId < RoomEnhancementCFG.GetCount())
         {

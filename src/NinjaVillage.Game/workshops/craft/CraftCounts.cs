@@ -9,7 +9,7 @@ public static class CraftCounts
     public static int Get(ushort[] counts, int id) => id >= 1 && id <= counts.Length ? counts[id - 1] : 0;
 
     /// <summary>Adds, saturating at 65535; an id the sheet no longer holds is logged and gains nothing.</summary>
-    public static void Add(ushort[] counts, int id, long count, object owner, string what)
+    public static void Add(ushort[] counts, int id, long count, Core.UserDataBase owner, string what)
     {
         if (id < 1 || id > counts.Length)
         {
@@ -22,7 +22,7 @@ public static class CraftCounts
     }
 
     /// <summary>Takes; callers check first, and taking more than is owned stops at 0 with a logged error instead of wrapping.</summary>
-    public static void Use(ushort[] counts, int id, long count, object owner, string what)
+    public static void Use(ushort[] counts, int id, long count, Core.UserDataBase owner, string what)
     {
         if (id < 1 || id > counts.Length)
         {
@@ -42,5 +42,5 @@ public static class CraftCounts
     }
 
     // The counts are the owning record's: a change is its change (kept badge answers read them).
-    private static void Changed(object owner) => (owner as Core.UserDataBase)?.MarkChanged();
+    private static void Changed(Core.UserDataBase owner) => owner.MarkChanged();
 }

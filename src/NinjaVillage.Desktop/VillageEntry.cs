@@ -61,6 +61,7 @@ public sealed class VillageEntry : IGameEntry
             host.SetPaced(true);
             host.Renderer.ReleaseDecodesAhead();
             Log.Info(LoadedLine);
+            host.EndStartTimes();
             host.Engine.Timers.StartCoroutine(CompactAfterLoading());
             if (Environment.GetEnvironmentVariable(QuitLoadedVariable) == "1")
             {

@@ -59,10 +59,9 @@ public sealed class VillageEntry : IGameEntry
         {
             EventUtil.RemoveLoadingComplete(loaded!);
             host.SetPaced(true);
-            host.Renderer.ReleaseDecodesAhead();
             Log.Info(LoadedLine);
             host.EndStartTimes();
-            host.Engine.Timers.StartCoroutine(CompactAfterLoading());
+            host.Engine.Timers.StartCoroutine(CompactAfterLoading(host.Renderer));
             if (Environment.GetEnvironmentVariable(QuitLoadedVariable) == "1")
             {
                 host.RequestQuit(0);
@@ -102,13 +101,16 @@ public sealed class VillageEntry : IGameEntry
     public const int CompactAfterFrames = 10;
 
     // The loading's garbage goes once the hub is up, compacted, rather than sitting in the heap of a long run;
-    // the large object heap too (the loading's big buffers leave it about half empty).
-    private static IEnumerator CompactAfterLoading()
+    // the large object heap too (the loading's big buffers leave it about half empty). The pictures decoded
+    // ahead are let go only then: "Game: loaded" can come before the hub's first drawn frame, which takes them.
+    private static IEnumerator CompactAfterLoading(RaylibRenderer renderer)
     {
         for (int i = 0; i < CompactAfterFrames; i++)
         {
             yield return null;
         }
+
+        renderer.ReleaseDecodesAhead();
 
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);

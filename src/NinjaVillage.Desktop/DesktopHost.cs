@@ -218,6 +218,9 @@ public sealed class DesktopHost
         var clock = new SystemClock();
         var preferencesRead = Task.Run(() => new PreferenceStore(userData, clock: clock));
         var windowing = Task.Run(GlfwButtonHook.Find);
+        // The entry loads what its start goes through in a game of its own (the runtime's types and code).
+        var start = entry ?? GameBoot.Pick(options);
+        var prepared = Task.Run(start.Prepare);
         // No multisampling: everything is drawn into the off-screen stage, which it would not reach.
         // Always-run: raylib would otherwise block in the event wait while minimised, stopping the
         // game's clock and leaving a quit signal unheard until the window comes back.
@@ -273,7 +276,16 @@ public sealed class DesktopHost
         try
         {
             host.Wire();
-            var start = entry ?? GameBoot.Pick(options);
+            try
+            {
+                prepared.GetAwaiter().GetResult();
+            }
+            catch (Exception e)
+            {
+                // Only a warm-up: the game's own start does the same work again and reports what fails.
+                Log.Warning("Start: preparing the game ahead failed (" + e.GetType().Name + ": " + e.Message + "); it loads as it goes");
+            }
+
             Log.Info("Game entry: " + start.GetType().Name);
             start.Start(host);
             times?.Mark("game entry's start");

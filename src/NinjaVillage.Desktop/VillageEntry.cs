@@ -33,6 +33,13 @@ public sealed class VillageEntry : IGameEntry
     /// <summary>Logged once when the first loading has ended and the hub is up (scripts and tests wait for it).</summary>
     public const string LoadedLine = "Game: loaded";
 
+    /// <summary>
+    /// A game of its own with every feature registered and its hooks listed, thrown away: the types
+    /// and code the real registration and its check go through are loaded on the worker, not in the
+    /// first frames (about 15-25 ms of them).
+    /// </summary>
+    public void Prepare() => _ = HookPoints.Missing(GameFeatures.NewGame());
+
     public void Start(DesktopHost host)
     {
         var walk = host.Options.ScreenshotWalk;

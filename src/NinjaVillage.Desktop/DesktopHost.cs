@@ -218,9 +218,10 @@ public sealed class DesktopHost
         var clock = new SystemClock();
         var preferencesRead = Task.Run(() => new PreferenceStore(userData, clock: clock));
         var windowing = Task.Run(GlfwButtonHook.Find);
-        // The entry loads what its start goes through in a game of its own (the runtime's types and code).
+        // The entry loads what its start goes through in a game of its own (the definitions, the runtime's types and code).
+        var resources = new FileResources(dataRoot ?? Path.Combine(AppContext.BaseDirectory, "data"));
         var start = entry ?? GameBoot.Pick(options);
-        var prepared = Task.Run(start.Prepare);
+        var prepared = Task.Run(() => start.Prepare(resources));
         // No multisampling: everything is drawn into the off-screen stage, which it would not reach.
         // Always-run: raylib would otherwise block in the event wait while minimised, stopping the
         // game's clock and leaving a quit signal unheard until the window comes back.
@@ -260,7 +261,6 @@ public sealed class DesktopHost
         }
 
         var engine = new Engine(clock, unchecked((int)clock.Now.Ticks));
-        var resources = new FileResources(dataRoot ?? Path.Combine(AppContext.BaseDirectory, "data"));
         var preferences = preferencesRead.GetAwaiter().GetResult();
         UiPackage.Resources = resources;
         Clipboard.Backend = new RaylibClipboard();

@@ -1,3 +1,5 @@
+using NinjaVillage.Platform.Resources;
+
 namespace NinjaVillage.Desktop;
 
 /// <summary>What the desktop host starts once the window, fonts, audio and engine are ready.</summary>
@@ -7,7 +9,7 @@ public interface IGameEntry
     /// Work that needs neither the window nor the host, run on a worker while the window opens (what
     /// the start will load, first loaded there); <see cref="Start"/> comes after it has ended.
     /// </summary>
-    void Prepare()
+    void Prepare(IResources resources)
     {
     }
 

@@ -5,6 +5,7 @@ using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Desktop;
@@ -33,12 +34,19 @@ public sealed class VillageEntry : IGameEntry
     /// <summary>Logged once when the first loading has ended and the hub is up (scripts and tests wait for it).</summary>
     public const string LoadedLine = "Game: loaded";
 
+    // The game that read the definitions ahead: it holds the shared set until this game has adopted it.
+    private GameSession? _readAhead;
+
     /// <summary>
-    /// A game of its own with every feature registered and its hooks listed, thrown away: the types
-    /// and code the real registration and its check go through are loaded on the worker, not in the
-    /// first frames (about 15-25 ms of them).
+    /// The first loading's definitions are read in a game of its own (this game's loading adopts them
+    /// and its definition steps only replay, frame for frame), and its hooks are listed there: the
+    /// types and code the real registration and its check go through are loaded on the worker too.
     /// </summary>
-    public void Prepare() => _ = HookPoints.Missing(GameFeatures.NewGame());
+    public void Prepare(IResources resources)
+    {
+        _readAhead = GameEntry.ReadDefinitionsAhead(resources);
+        _ = HookPoints.Missing(_readAhead);
+    }
 
     public void Start(DesktopHost host)
     {
@@ -68,6 +76,7 @@ public sealed class VillageEntry : IGameEntry
             host.SetPaced(true);
             Log.Info(LoadedLine);
             host.EndStartTimes();
+            _readAhead = null;
             host.Engine.Timers.StartCoroutine(CompactAfterLoading(host.Renderer));
             if (Environment.GetEnvironmentVariable(QuitLoadedVariable) == "1")
             {

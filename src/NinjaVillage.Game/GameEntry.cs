@@ -88,6 +88,9 @@ public static class GameEntry
             }
         }
 
+        // The load check after the read goes over the sheets again; worked out here only so its code
+        // is loaded (the game's loading works out its own).
+        _ = new DataLoadCheck().Verdict(resources);
         return session;
     }
 

@@ -93,8 +93,9 @@ public sealed class DesktopHost
 
     private bool _writeNothing;
 
-    // The developer option's timer, dropped once the first loading has ended.
+    // The developer option's timer, dropped once the first loading has ended, and the frame it times.
     private StartTimes? _times;
+    private int _timedFrame;
 
     // The heap held for the first textures, let go once the first frame is shown (its textures are made).
     private NativeHeap.ResidentBlock? _textureHeap;
@@ -350,7 +351,7 @@ public sealed class DesktopHost
                 return;
             }
 
-            _times?.Mark($"frame {Engine.FrameCount}, update");
+            _times?.Mark($"frame {_timedFrame}, update");
             Renderer.BeginStage();
             try
             {
@@ -446,8 +447,9 @@ public sealed class DesktopHost
             var minimized = Raylib.IsWindowMinimized();
             events.Observe(minimized, Raylib.IsWindowFocused());
             _drawThisFrame = DrawsThisFrame(events.Paused, minimized, Options.Frames is { } last && frames + 1 >= last);
+            _timedFrame = frames;
             Engine.RunFrame();
-            _times?.Mark($"frame {frames}, update and stage");
+            _times?.Mark(_drawThisFrame ? $"frame {frames}, stage drawn" : $"frame {frames}, update");
             Audio.Update();
 
             if (_drawThisFrame)

@@ -93,6 +93,16 @@ public sealed class DesktopHost
 
     private bool _writeNothing;
 
+    // The developer option's timer, dropped once the first loading has ended, and the frame it times.
+    private StartTimes? _times;
+    private int _timedFrame;
+
+    // The heap held for the first textures, let go once the first frame is shown (its textures are made).
+    private NativeHeap.ResidentBlock? _textureHeap;
+
+    /// <summary>Ends the developer option's frame timings (the first loading is over).</summary>
+    public void EndStartTimes() => _times = null;
+
     /// <summary>
     /// Ends the run before the game has started, with an error: the message goes to the error output,
     /// the exit code is 1 and nothing is written (no preferences).
@@ -167,9 +177,23 @@ public sealed class DesktopHost
         ProfileOptimization.StartProfile(StartProfileFile);
     }
 
+    /// <summary>
+    /// Heap made resident ahead for a software GL driver's first textures: the largest atlas page,
+    /// the design-sized stage target and a picture page of the same size.
+    /// </summary>
+    internal const long TextureHeapBytes = ((long)TexturePages.PageSize * TexturePages.PageSize * 4) + (2L * (long)Letterbox.DesignW * (long)Letterbox.DesignH * 4);
+
+    /// <summary>
+    /// Without a GPU device node (or when told to) the GL driver is a software one, whose textures
+    /// live in this process's heap. A GPU driver's do not, and the block would only be memory held.
+    /// </summary>
+    internal static bool SoftwareGlLikely() =>
+        OperatingSystem.IsLinux() && (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true" || !Directory.Exists("/dev/dri"));
+
     /// <summary>Opens the window, starts the game and runs until the window closes or the frame budget is spent.</summary>
     public static int Run(DesktopOptions options, IGameEntry? entry = null)
     {
+        var times = StartTimes.FromEnvironment();
         var dataRoot = FileResources.FindDataRoot();
         var userData = DataFolder.Resolve(options.DataDir == null ? Array.Empty<string>() : new[] { DataFolder.Option, options.DataDir });
         Log.Info($"Data: shipped data {dataRoot ?? "(none)"}, saves and preferences in {userData}");
@@ -184,11 +208,21 @@ public sealed class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         NativeHeap.MapLargeBlocks();
+        // Before the workers below start: it changes the heap's settings for a moment.
+        using var textureHeap = SoftwareGlLikely() ? NativeHeap.MakeResident(TextureHeapBytes) : null;
         // The art atlases decode on workers meanwhile; the loading takes them as it asks for them
-        // (the backend's test scene draws none of them).
-        var decodes = PictureDecodes.Start(options.BackendDemo ? null : dataRoot);
+        // (the backend's test scene draws none of them). What needs no window is read meanwhile too:
+        // the picture headers, the preferences, the native library's symbols.
+        var decodesStarted = Task.Run(() => PictureDecodes.Start(options.BackendDemo ? null : dataRoot));
         var glyphs = Task.Run(() => FontAtlas.Prepare(
             faces, TextCharacters.Collect(dataRoot, DemoEntry.Texts), columnWidth: RaylibRenderer.GlyphColumnWidth, columnHeight: TexturePages.PageSize));
+        var clock = new SystemClock();
+        var preferencesRead = Task.Run(() => new PreferenceStore(userData, clock: clock));
+        var windowing = Task.Run(GlfwButtonHook.Find);
+        // The entry loads what its start goes through in a game of its own (the definitions, the runtime's types and code).
+        var resources = new FileResources(dataRoot ?? Path.Combine(AppContext.BaseDirectory, "data"));
+        var start = entry ?? GameBoot.Pick(options);
+        var prepared = Task.Run(() => start.Prepare(resources));
         // No multisampling: everything is drawn into the off-screen stage, which it would not reach.
         // Always-run: raylib would otherwise block in the event wait while minimised, stopping the
         // game's clock and leaving a quit signal unheard until the window comes back.
@@ -196,11 +230,14 @@ public sealed class DesktopHost
         if (!DisplayLoss.CanReachDisplay())
         {
             Log.Error("Window: could not open a window: no display could be reached (DISPLAY is \"" + Environment.GetEnvironmentVariable("DISPLAY") + "\")");
-            decodes.Dispose();
+            decodesStarted.GetAwaiter().GetResult().Dispose();
             return 1;
         }
 
+        times?.Mark("before the window");
         Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, WindowTitle);
+        times?.Mark("window and GL");
+        var decodes = decodesStarted.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Window: could not open a window (is there a display?)");
@@ -215,35 +252,51 @@ public sealed class DesktopHost
         var audio = RaylibAudio.Open();
         var font = FontAtlas.Finish(glyphs.GetAwaiter().GetResult());
         Log.Info("Fonts: " + font.Description);
+        times?.Mark("audio and glyphs");
 
+        // The renderer makes the stage target and the atlas page first.
+        textureHeap?.Free();
         // Screenshots are design-sized; otherwise a window smaller than the stage gets it drawn at its own size.
         var renderer = new RaylibRenderer(font, atlasesToCome: decodes.Sizes)
         {
             FollowWindowSize = options.Screenshot == null && options.ScreenshotWalk == null,
         };
         renderer.UseDecodesAhead(decodes);
-        var input = new RaylibInput(() => renderer.CurrentLetterbox);
+        var input = new RaylibInput(() => renderer.CurrentLetterbox, windowing.GetAwaiter().GetResult());
         if (input.HearsEveryClick)
         {
             Log.Info("Input: every press and release is heard, also within one frame");
         }
 
-        var clock = new SystemClock();
         var engine = new Engine(clock, unchecked((int)clock.Now.Ticks));
-        var resources = new FileResources(dataRoot ?? Path.Combine(AppContext.BaseDirectory, "data"));
-        var preferences = new PreferenceStore(userData, clock: clock);
+        var preferences = preferencesRead.GetAwaiter().GetResult();
         UiPackage.Resources = resources;
         Clipboard.Backend = new RaylibClipboard();
         var ui = new UiRoot(renderer);
         ui.SetContentScale(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var host = new DesktopHost(options, clock, resources, userData, preferences, engine, renderer, input, audio, ui);
+        var host = new DesktopHost(options, clock, resources, userData, preferences, engine, renderer, input, audio, ui)
+        {
+            _times = times,
+            _textureHeap = textureHeap,
+        };
+        times?.Mark("renderer, input, engine, stage");
         var exit = 0;
         try
         {
             host.Wire();
-            var start = entry ?? GameBoot.Pick(options);
+            try
+            {
+                prepared.GetAwaiter().GetResult();
+            }
+            catch (Exception e)
+            {
+                // Only a warm-up: the game's own start does the same work again and reports what fails.
+                Log.Warning("Start: preparing the game ahead failed (" + e.GetType().Name + ": " + e.Message + "); it loads as it goes");
+            }
+
             Log.Info("Game entry: " + start.GetType().Name);
             start.Start(host);
+            times?.Mark("game entry's start");
             exit = host.Loop();
         }
         finally
@@ -305,6 +358,7 @@ public sealed class DesktopHost
                 return;
             }
 
+            _times?.Mark($"frame {_timedFrame}, update");
             Renderer.BeginStage();
             try
             {
@@ -400,7 +454,9 @@ public sealed class DesktopHost
             var minimized = Raylib.IsWindowMinimized();
             events.Observe(minimized, Raylib.IsWindowFocused());
             _drawThisFrame = DrawsThisFrame(events.Paused, minimized, Options.Frames is { } last && frames + 1 >= last);
+            _timedFrame = frames;
             Engine.RunFrame();
+            _times?.Mark(_drawThisFrame ? $"frame {frames}, stage drawn" : $"frame {frames}, update");
             Audio.Update();
 
             if (_drawThisFrame)
@@ -409,6 +465,9 @@ public sealed class DesktopHost
                 Raylib.BeginDrawing();
                 Renderer.Present();
                 Raylib.EndDrawing();
+                _times?.Mark($"frame {frames}, shown");
+                _textureHeap?.Dispose();
+                _textureHeap = null;
             }
             else
             {

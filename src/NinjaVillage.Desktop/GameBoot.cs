@@ -1,8 +1,18 @@
+using NinjaVillage.Platform.Resources;
+
 namespace NinjaVillage.Desktop;
 
 /// <summary>What the desktop host starts once the window, fonts, audio and engine are ready.</summary>
 public interface IGameEntry
 {
+    /// <summary>
+    /// Work that needs neither the window nor the host, run on a worker while the window opens (what
+    /// the start will load, first loaded there); <see cref="Start"/> comes after it has ended.
+    /// </summary>
+    void Prepare(IResources resources)
+    {
+    }
+
     void Start(DesktopHost host);
 }
 

@@ -39,19 +39,55 @@ internal sealed class GlfwButtonHook
         _next = previous == IntPtr.Zero ? null : Marshal.GetDelegateForFunctionPointer<ButtonFn>(previous);
     }
 
-    /// <summary>Installs the hook on the current window; null (with a logged reason) when it cannot.</summary>
-    public static GlfwButtonHook? TryInstall()
+    /// <summary>Where the windowing functions are in the native library's file, or why that is not known.</summary>
+    internal sealed class Lookup
+    {
+        public string? Path { get; init; }
+
+        public Dictionary<string, ulong> Symbols { get; init; } = new(StringComparer.Ordinal);
+
+        /// <summary>Why the file could not be read, or null.</summary>
+        public string? Failure { get; init; }
+    }
+
+    /// <summary>
+    /// Reads the native library's symbol table (a few megabytes: done on a worker while the window
+    /// opens). The library must be loaded already; the window is not needed yet.
+    /// </summary>
+    public static Lookup Find()
     {
         try
         {
             string? path = LoadedPath("libraylib");
-            if (path == null || !NativeLibrary.TryLoad(path, out var lib))
+            return path == null
+                ? new Lookup()
+                : new Lookup { Path = path, Symbols = LocalSymbols(File.ReadAllBytes(path), "InitWindow", "glfwSetMouseButtonCallback", "glfwGetCurrentContext") };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or IndexOutOfRangeException)
+        {
+            return new Lookup { Failure = e.Message };
+        }
+    }
+
+    /// <summary>Installs the hook on the current window; null (with a logged reason) when it cannot.</summary>
+    public static GlfwButtonHook? TryInstall(Lookup? found = null)
+    {
+        found ??= Find();
+        if (found.Failure != null)
+        {
+            Log.Warning("Input: no button hook (" + found.Failure + "); clicks shorter than a frame may be lost");
+            return null;
+        }
+
+        try
+        {
+            var symbols = found.Symbols;
+            if (found.Path == null || !NativeLibrary.TryLoad(found.Path, out var lib))
             {
                 Log.Warning("Input: the native library's path is unknown; clicks shorter than a frame may be lost");
                 return null;
             }
 
-            var symbols = LocalSymbols(File.ReadAllBytes(path), "InitWindow", "glfwSetMouseButtonCallback", "glfwGetCurrentContext");
             if (symbols.Count < 3 || !NativeLibrary.TryGetExport(lib, "InitWindow", out var exported))
             {
                 Log.Warning("Input: the windowing layer's button callback cannot be reached; clicks shorter than a frame may be lost");
@@ -69,7 +105,7 @@ internal sealed class GlfwButtonHook
             var set = Marshal.GetDelegateForFunctionPointer<SetButtonCallbackFn>(new IntPtr(load + (long)symbols["glfwSetMouseButtonCallback"]));
             return new GlfwButtonHook(window, set);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or IndexOutOfRangeException or EntryPointNotFoundException)
+        catch (Exception e) when (e is ArgumentException or EntryPointNotFoundException)
         {
             Log.Warning("Input: no button hook (" + e.Message + "); clicks shorter than a frame may be lost");
             return null;

@@ -13,9 +13,16 @@ public sealed class RaylibInput : IInputSource
 
     /// <summary>Made after the window opens: the button hook attaches to the current window.</summary>
     public RaylibInput(Func<Letterbox> letterbox)
+        : this(letterbox, null)
+    {
+    }
+
+    /// <param name="letterbox">Where the stage is in the window.</param>
+    /// <param name="windowing">The windowing functions' places, when read ahead; else read here.</param>
+    internal RaylibInput(Func<Letterbox> letterbox, GlfwButtonHook.Lookup? windowing)
     {
         _letterbox = letterbox;
-        _buttons = GlfwButtonHook.TryInstall();
+        _buttons = GlfwButtonHook.TryInstall(windowing);
     }
 
     /// <summary>Whether every press and release reaches the game, even both within one frame.</summary>

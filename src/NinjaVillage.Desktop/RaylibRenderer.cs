@@ -407,7 +407,7 @@ public sealed class RaylibRenderer : IRenderer, IDrawCallSource, IDisposable
         _decodes = decodes;
     }
 
-    /// <summary>Frees the pictures decoded ahead that were not asked for (once the start has loaded what it needs).</summary>
+    /// <summary>Frees the pictures decoded ahead that were not asked for (once the hub has been drawn).</summary>
     public void ReleaseDecodesAhead()
     {
         _decodes?.Dispose();

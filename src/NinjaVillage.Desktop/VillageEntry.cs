@@ -5,6 +5,7 @@ using NinjaVillage.Game;
 using NinjaVillage.Game.Core;
 using NinjaVillage.Game.Economy;
 using NinjaVillage.Game.Ui;
+using NinjaVillage.Platform.Resources;
 using NinjaVillage.Platform.Runtime;
 
 namespace NinjaVillage.Desktop;
@@ -33,6 +34,20 @@ public sealed class VillageEntry : IGameEntry
     /// <summary>Logged once when the first loading has ended and the hub is up (scripts and tests wait for it).</summary>
     public const string LoadedLine = "Game: loaded";
 
+    // The game that read the definitions ahead: it holds the shared set until this game has adopted it.
+    private GameSession? _readAhead;
+
+    /// <summary>
+    /// The first loading's definitions are read in a game of its own (this game's loading adopts them
+    /// and its definition steps only replay, frame for frame), and its hooks are listed there: the
+    /// types and code the real registration and its check go through are loaded on the worker too.
+    /// </summary>
+    public void Prepare(IResources resources)
+    {
+        _readAhead = GameEntry.ReadDefinitionsAhead(resources);
+        _ = HookPoints.Missing(_readAhead);
+    }
+
     public void Start(DesktopHost host)
     {
         var walk = host.Options.ScreenshotWalk;
@@ -59,9 +74,10 @@ public sealed class VillageEntry : IGameEntry
         {
             EventUtil.RemoveLoadingComplete(loaded!);
             host.SetPaced(true);
-            host.Renderer.ReleaseDecodesAhead();
             Log.Info(LoadedLine);
-            host.Engine.Timers.StartCoroutine(CompactAfterLoading());
+            host.EndStartTimes();
+            _readAhead = null;
+            host.Engine.Timers.StartCoroutine(CompactAfterLoading(host.Renderer));
             if (Environment.GetEnvironmentVariable(QuitLoadedVariable) == "1")
             {
                 host.RequestQuit(0);
@@ -101,13 +117,16 @@ public sealed class VillageEntry : IGameEntry
     public const int CompactAfterFrames = 10;
 
     // The loading's garbage goes once the hub is up, compacted, rather than sitting in the heap of a long run;
-    // the large object heap too (the loading's big buffers leave it about half empty).
-    private static IEnumerator CompactAfterLoading()
+    // the large object heap too (the loading's big buffers leave it about half empty). The pictures decoded
+    // ahead are let go only then: "Game: loaded" can come before the hub's first drawn frame, which takes them.
+    private static IEnumerator CompactAfterLoading(RaylibRenderer renderer)
     {
         for (int i = 0; i < CompactAfterFrames; i++)
         {
             yield return null;
         }
+
+        renderer.ReleaseDecodesAhead();
 
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);

@@ -59,6 +59,42 @@ public static class GameEntry
     }
 
     /// <summary>
+    /// Reads the first loading's definitions (sheets, map files, scene parameters) in a game of its
+    /// own on the calling thread, and shares them: a game started after it from the same data adopts
+    /// the set, and its loading's definition steps replay what this read did, with the same tables,
+    /// log lines and frames, rather than parse. Meant for a worker while a window opens. Its lines are
+    /// not written (the adopting game writes them); a read that logs an error is not shared, and the
+    /// game then reads and reports the data itself. The set lives while a game holds it: keep the
+    /// returned game until the other has loaded.
+    /// </summary>
+    public static GameSession ReadDefinitionsAhead(IResources resources)
+    {
+        var session = GameFeatures.NewGame();
+        using var bound = session.Bind();
+        using var quiet = Log.Quiet();
+        GameResources.Current = resources;
+        DefinitionSharing.Of(session).Allowed = true;
+        var steps = new Stack<System.Collections.IEnumerator>();
+        steps.Push(DefinitionSets.Load(resources, static (_, _) => { }, static _ => { }, (add, progress) => LoadFirst.ReadDefinitions(resources, add, progress)));
+        while (steps.Count > 0)
+        {
+            if (!steps.Peek().MoveNext())
+            {
+                steps.Pop();
+            }
+            else if (steps.Peek().Current is System.Collections.IEnumerator nested)
+            {
+                steps.Push(nested);
+            }
+        }
+
+        // The load check after the read goes over the sheets again; worked out here only so its code
+        // is loaded (the game's loading works out its own).
+        _ = new DataLoadCheck().Verdict(resources);
+        return session;
+    }
+
+    /// <summary>
     /// A seam left at its neutral answer would look like a value (a 0% skill, a 100-gold order): a developer
     /// build refuses to start with one, a release build logs the list.
     /// </summary>

@@ -13,11 +13,16 @@ public sealed class StartProfileTests : IDisposable
     public void Dispose() => Directory.Delete(_tmp, true);
 
     [WindowFact]
-    public void A_start_leaves_its_list_and_the_next_start_reads_a_damaged_one_without_harm()
+    public void A_start_leaves_its_list_and_the_next_start_reads_a_damaged_one_without_harm_and_times_itself_on_asking()
     {
         string save = Path.Combine(_tmp, "save");
-        var first = DesktopProgram.Run("--frames", "90", "--data-dir", save);
+        var first = DesktopProgram.Run(new Dictionary<string, string> { [StartTimes.Variable] = "1" }, "--frames", "90", "--data-dir", save);
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}\n{first.Output}");
+        // The developer option's timings run from the window to the hub, and stop there.
+        string timed = first.Output[..first.Output.IndexOf("Game: loaded", StringComparison.Ordinal)];
+        Assert.Contains("Start times: window and GL:", timed, StringComparison.Ordinal);
+        Assert.Contains("Start times: frame 0, shown:", timed, StringComparison.Ordinal);
+        Assert.DoesNotContain("Start times:", first.Output[timed.Length..], StringComparison.Ordinal);
         string list = Path.Combine(save, "start.jitprofile");
         Assert.True(File.Exists(list) && new FileInfo(list).Length > 0, "no list after a start\n" + first.Output);
 

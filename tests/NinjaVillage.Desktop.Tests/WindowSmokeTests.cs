@@ -33,6 +33,9 @@ public sealed partial class WindowSmokeTests : IDisposable
         var run = DesktopProgram.Run(env, "--frames", "240", "--lang", "en", "--screenshot", shot, "--data-dir", Path.Combine(_tmp, "save"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}");
         Assert.DoesNotContain("[error] UI:", run.Output, StringComparison.Ordinal);
+        // Every atlas decoded on a worker during the start is one the hub draws: kept past "Game: loaded"
+        // (which can come before the hub's first drawn frame), none is freed and decoded again on the main thread.
+        Assert.DoesNotContain("decoded ahead were not asked for", run.Output, StringComparison.Ordinal);
         var (width, height, pixels) = DesktopProgram.ReadPng(shot);
         Assert.Equal((1080, 1920), (width, height));
 

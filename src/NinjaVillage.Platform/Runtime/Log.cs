@@ -18,6 +18,10 @@ public static class Log
     [ThreadStatic]
     private static List<Action<LogLevel, string>>? _threadSinks;
 
+    // Depth of the quiet scopes open on this thread: its lines reach only its own sinks.
+    [ThreadStatic]
+    private static int _quiet;
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -26,15 +30,18 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        Action<LogLevel, string>[] sinks;
-        lock (Gate)
+        if (_quiet == 0)
         {
-            sinks = _sinks;
-        }
+            Action<LogLevel, string>[] sinks;
+            lock (Gate)
+            {
+                sinks = _sinks;
+            }
 
-        foreach (var sink in sinks)
-        {
-            sink(level, message);
+            foreach (var sink in sinks)
+            {
+                sink(level, message);
+            }
         }
 
         if (_threadSinks is { Count: > 0 } local)
@@ -42,6 +49,28 @@ public static class Log
             for (var i = 0; i < local.Count; i++)
             {
                 local[i](level, message);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Until disposed, the lines written on the calling thread reach only its own sinks (<see cref="AddThreadSink"/>),
+    /// not the console: work done ahead for a game whose lines that game writes itself when it gets there.
+    /// </summary>
+    public static QuietScope Quiet()
+    {
+        _quiet++;
+        return default;
+    }
+
+    /// <summary>Ends a <see cref="Quiet"/> scope on the thread that opened it.</summary>
+    public readonly struct QuietScope : IDisposable
+    {
+        public void Dispose()
+        {
+            if (_quiet > 0)
+            {
+                _quiet--;
             }
         }
     }

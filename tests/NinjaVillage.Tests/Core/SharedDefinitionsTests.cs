@@ -213,6 +213,68 @@ public sealed class SharedDefinitionsTests
         }
     }
 
+    [Fact]
+    public void A_set_read_ahead_on_a_worker_is_adopted_by_the_next_game_which_writes_its_lines_and_frames_as_a_fresh_parse()
+    {
+        // Keys of this test alone: a game of a test beside it never adopts or files these sets.
+        string key = "ahead-" + Guid.NewGuid().ToString("N");
+        var data = new Keyed(key, extraParameter: true);
+        var heardOnWorker = new List<string>();
+        int worker = -1;
+        Action<LogLevel, string> sink = (_, text) =>
+        {
+            if (Environment.CurrentManagedThreadId == worker)
+            {
+                lock (heardOnWorker)
+                {
+                    heardOnWorker.Add(text);
+                }
+            }
+        };
+        GameSession? ahead = null;
+        Log.AddSink(sink);
+        try
+        {
+            var thread = new Thread(() =>
+            {
+                worker = Environment.CurrentManagedThreadId;
+                ahead = NinjaVillage.Game.GameEntry.ReadDefinitionsAhead(data);
+            });
+            thread.Start();
+            thread.Join();
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+
+        // The extra parameter file's warning was read ahead, but only the game that adopts the set writes it.
+        Assert.NotNull(ahead);
+        Assert.Empty(heardOnWorker);
+        Assert.True(ahead.Definitions.IsFrozen);
+        var (adopting, adoptingLog) = Loaded(share: true, data);
+        var (fresh, freshLog) = Loaded(share: false, new Keyed(key + "-fresh", extraParameter: true));
+        try
+        {
+            Assert.Same(ahead.Definitions, adopting.Host.Session.Definitions);
+            Assert.Equal(Digest(fresh), Digest(adopting));
+            Assert.Equal(freshLog, adoptingLog);
+            Assert.Single(adoptingLog, l => l.Contains("Scene parameter object Extra has no parameter class", StringComparison.Ordinal));
+            Assert.Equal(fresh.Host.Engine.FrameCount, adopting.Host.Engine.FrameCount);
+        }
+        finally
+        {
+            DisposeAll(adopting, fresh);
+        }
+
+        // Data whose read logs an error is not shared: the game reads and reports it itself.
+        var broken = new Keyed("ahead-broken-" + Guid.NewGuid().ToString("N"), brokenSheet: true);
+        var brokenAhead = NinjaVillage.Game.GameEntry.ReadDefinitionsAhead(broken);
+        Assert.False(brokenAhead.Definitions.IsFrozen);
+        Assert.False(SharedDefinitions.TryGet(broken.ShareKey!, out _));
+        GC.KeepAlive(ahead);
+    }
+
     // A game started from the data through the game entry, with the log its start wrote.
     private static (HubGame Game, string[] Log) Loaded(bool share, IResources? data = null)
     {
@@ -272,19 +334,28 @@ public sealed class SharedDefinitionsTests
     {
     }
 
-    // The repository's data under another key (null: none, so never shared).
-    private sealed class Keyed(string? key) : IResources
+    // The repository's data under another key (null: none, so never shared); with a parameter file
+    // no class reads (a warning) or a sheet row that cannot be read (an error).
+    private sealed class Keyed(string? key, bool extraParameter = false, bool brokenSheet = false) : IResources
     {
+        private const string Extra = ConfDataLoader.ParameterFolder + "/Extra.txt";
+        private const string Broken = "ExcelData/AttrFormula.txt";
         private readonly RepoData data = new();
 
         public string? ShareKey => key;
 
-        public bool Exists(string path) => data.Exists(path);
+        public bool Exists(string path) => (extraParameter && path == Extra) || data.Exists(path);
 
-        public string? LoadText(string path) => data.LoadText(path);
+        public string? LoadText(string path) => path switch
+        {
+            Extra when extraParameter => string.Empty,
+            Broken when brokenSheet => data.LoadText(path) + "\nnot-a-number\t0\n",
+            _ => data.LoadText(path),
+        };
 
         public byte[]? LoadBytes(string path) => data.LoadBytes(path);
 
-        public IReadOnlyList<string> ListText(string folder) => data.ListText(folder);
+        public IReadOnlyList<string> ListText(string folder) =>
+            extraParameter && folder == ConfDataLoader.ParameterFolder ? [.. data.ListText(folder), Extra] : data.ListText(folder);
     }
 }

@@ -86,7 +86,7 @@ public sealed class LoadFirst : LoadBase
     }
 
     // The configuration, the map files and the scene parameters (run once per data set when games share it).
-    private static IEnumerator ReadDefinitions(IResources resources, Action<int, string> addAction, Action<float> proAction)
+    internal static IEnumerator ReadDefinitions(IResources resources, Action<int, string> addAction, Action<float> proAction)
     {
         var conf = new ConfDataLoader(resources);
         addAction(40, "ExcelData");

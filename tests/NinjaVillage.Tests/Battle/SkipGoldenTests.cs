@@ -164,6 +164,29 @@ public sealed class SkipGoldenTests
     // last battle into it: every value field of a taken manager, after a battle that set them all
     // going (a formation, a result shown, a skip to its end), is a new manager's; so is a cleared set-up's.
     [Fact]
+    public void A_taken_manager_runs_once_a_frame_after_a_late_run_of_the_battle_before()
+    {
+        BattleFixture.LoadShipped();
+        var stock = new BattleStock();
+        var host = new NinjaVillage.Tests.Runtime.EngineHarness();
+        var last = Build(7, 20_000L, stock, lineup: 1, take: true);
+
+        // The battle handed back, then a late call (a loading that kept it over a frame) runs it on the
+        // engine: that must neither step it now nor leave a handler that steps the next battle too.
+        last.ReturnStock();
+        last.RunOn(host.Engine);
+        host.Frames(3);
+        var setup = stock.NextSetup();
+        setup.seed = 9;
+        var taken = BattleMgr.Take(setup);
+        Assert.Same(last, taken);
+        taken.RunOn(host.Engine);
+        taken.StartBattle();
+        host.Frames(10);
+        Assert.Equal(10, taken.stepCount);
+    }
+
+    [Fact]
     public void A_taken_manager_and_a_cleared_set_up_start_as_new_ones_in_every_field()
     {
         BattleFixture.LoadShipped();
@@ -197,6 +220,8 @@ public sealed class SkipGoldenTests
         }
 
         Assert.Equal(2, taken.Battle);
+        Assert.Same(setup.view, taken.view);
+        Assert.Same(setup.models, taken.models);
         var fresh = new BattleSetup();
         var filled = stock.NextSetup();
         foreach (var field in Fields<BattleSetup>())

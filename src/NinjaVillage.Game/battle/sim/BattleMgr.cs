@@ -42,8 +42,9 @@ public sealed class BattleMgr : IBattleGame
 
     internal readonly BattleStock stock;
 
-    // Kept by a manager the stock may hand to the next battle (made by Take); one the caller made
-    // with new stays that caller's, so a reference it still holds never sees another battle.
+    // Kept by a manager the stock may hand to the next battle (made by Take). One the caller made with
+    // new is never reused, but on a stock its unit list, random source and formations go to the next
+    // battle: nothing may be read from it once that battle has begun.
     private readonly bool reusable;
     private int battle;
     private float skipBattleTime;
@@ -56,7 +57,7 @@ public sealed class BattleMgr : IBattleGame
     private Engine? engine;
     private Action<object?>? onFrame;
 
-    /// <summary>A battle of its own: the object is this battle's only, whatever the stock does later.</summary>
+    /// <summary>A battle of its own object (never handed to another battle); on a stock its units still go to the next one.</summary>
     public BattleMgr(BattleSetup setup)
         : this(setup, false)
     {
@@ -149,6 +150,8 @@ public sealed class BattleMgr : IBattleGame
         stepCount = 0;
         resultTimer = -1;
         petParticle = enemyParticle = false;
+        // A frame handler the last battle left on the engine would step this one a second time a frame.
+        engine?.Timers.Remove(onFrame!);
         engine = null;
         onFrame = null;
         livingPetHint = livingEnemyHint = 0;
@@ -407,7 +410,7 @@ public sealed class BattleMgr : IBattleGame
     /// <summary>Runs the battle on the engine's frames, with their time step, until it is destroyed.</summary>
     public void RunOn(Engine host)
     {
-        if (engine != null)
+        if (engine != null || HandedOn("run"))
         {
             return;
         }

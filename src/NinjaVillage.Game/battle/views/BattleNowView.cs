@@ -63,6 +63,8 @@ public sealed class BattleNowView : BaseView, IBattleView, IBattleModels
         base.OnViewOpen();
         var board = BattleBoard.Current;
         board.view = this;
+        // A pooled screen reopens holding the last battle's ticket until this battle has loaded.
+        game = default;
         Touchable = false;
         readyTime = 0;
         haveReadySet = false;

@@ -217,7 +217,6 @@ public sealed class DesktopHost
         var glyphs = Task.Run(() => FontAtlas.Prepare(
             faces, TextCharacters.Collect(dataRoot, DemoEntry.Texts), columnWidth: RaylibRenderer.GlyphColumnWidth, columnHeight: TexturePages.PageSize));
         var clock = new SystemClock();
-        var preferencesRead = Task.Run(() => new PreferenceStore(userData, clock: clock));
         var windowing = Task.Run(GlfwButtonHook.Find);
         // The entry loads what its start goes through in a game of its own (the definitions, the runtime's types and code).
         var resources = new FileResources(dataRoot ?? Path.Combine(AppContext.BaseDirectory, "data"));
@@ -234,6 +233,8 @@ public sealed class DesktopHost
             return 1;
         }
 
+        // Started once a window can open, so an exit for want of a display touches no file.
+        var preferencesRead = Task.Run(() => new PreferenceStore(userData, clock: clock));
         times?.Mark("before the window");
         Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, WindowTitle);
         times?.Mark("window and GL");

@@ -74,19 +74,7 @@ public static class GameEntry
         using var quiet = Log.Quiet();
         GameResources.Current = resources;
         DefinitionSharing.Of(session).Allowed = true;
-        var steps = new Stack<System.Collections.IEnumerator>();
-        steps.Push(DefinitionSets.Load(resources, static (_, _) => { }, static _ => { }, (add, progress) => LoadFirst.ReadDefinitions(resources, add, progress)));
-        while (steps.Count > 0)
-        {
-            if (!steps.Peek().MoveNext())
-            {
-                steps.Pop();
-            }
-            else if (steps.Peek().Current is System.Collections.IEnumerator nested)
-            {
-                steps.Push(nested);
-            }
-        }
+        ConfDataLoader.RunToEnd(DefinitionSets.Load(resources, static (_, _) => { }, static _ => { }, (add, progress) => LoadFirst.ReadDefinitions(resources, add, progress)));
 
         // The load check after the read goes over the sheets again; worked out here only so its code
         // is loaded (the game's loading works out its own).

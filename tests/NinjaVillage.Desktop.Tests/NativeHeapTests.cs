@@ -20,7 +20,8 @@ public sealed class NativeHeapTests
             nint texture = NativeHeap.AllocateBlock(20u << 20);
             try
             {
-                Assert.Equal(block.Address, texture);
+                // In the freed block's pages (a free neighbour before it may merge with it, moving the start).
+                Assert.True(texture < block.Address + bytes && texture + (20L << 20) > block.Address, $"allocated at {texture:x}, the freed block at {block.Address:x}");
             }
             finally
             {

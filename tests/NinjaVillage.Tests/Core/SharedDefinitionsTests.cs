@@ -267,6 +267,24 @@ public sealed class SharedDefinitionsTests
             DisposeAll(adopting, fresh);
         }
 
+        // A set read without the developer map check serves no game that has it on: that game reads and
+        // checks the maps itself, and refuses what the check refuses.
+        var checkedData = new Keyed("ahead-check-" + Guid.NewGuid().ToString("N"), mapCheck: true);
+        var readAhead = NinjaVillage.Game.GameEntry.ReadDefinitionsAhead(checkedData);
+        Assert.True(readAhead.Definitions.IsFrozen);
+        var (checking, checkingLog) = LoadedOrRefused(checkedData);
+        try
+        {
+            Assert.NotSame(readAhead.Definitions, checking?.Host.Session.Definitions);
+            Assert.Contains(checkingLog, l => l.Contains("地图序号总量错误", StringComparison.Ordinal));
+        }
+        finally
+        {
+            DisposeAll(checking);
+        }
+
+        GC.KeepAlive(readAhead);
+
         // Data whose read logs an error is not shared: the game reads and reports it itself.
         var broken = new Keyed("ahead-broken-" + Guid.NewGuid().ToString("N"), brokenSheet: true);
         var brokenAhead = NinjaVillage.Game.GameEntry.ReadDefinitionsAhead(broken);
@@ -284,6 +302,23 @@ public sealed class SharedDefinitionsTests
             .Select(l => l.Replace(game.Folder, "<folder>", StringComparison.Ordinal))
             .ToArray();
         return (game, lines);
+    }
+
+    // As Loaded, for data the game may refuse to start on: then no game, and the log of the attempt.
+    private static (HubGame? Game, string[] Log) LoadedOrRefused(IResources data)
+    {
+        using var log = new LogCapture();
+        HubGame? game = null;
+        try
+        {
+            game = new HubGame(guide: false, shareDefinitions: true, data: data);
+        }
+        catch (Xunit.Sdk.XunitException)
+        {
+            // The first loading did not finish: the start was refused.
+        }
+
+        return (game, log.Lines(LogLevel.Info).Concat(log.Warnings).Concat(log.Errors).ToArray());
     }
 
     private static void DisposeAll(params HubGame?[] games)
@@ -336,20 +371,24 @@ public sealed class SharedDefinitionsTests
 
     // The repository's data under another key (null: none, so never shared); with a parameter file
     // no class reads (a warning) or a sheet row that cannot be read (an error).
-    private sealed class Keyed(string? key, bool extraParameter = false, bool brokenSheet = false) : IResources
+    private sealed class Keyed(string? key, bool extraParameter = false, bool brokenSheet = false, bool mapCheck = false) : IResources
     {
         private const string Extra = ConfDataLoader.ParameterFolder + "/Extra.txt";
         private const string Broken = "ExcelData/AttrFormula.txt";
+        private const string Enemies = "ExcelData/MapEnemy.txt";
         private readonly RepoData data = new();
 
         public string? ShareKey => key;
 
-        public bool Exists(string path) => (extraParameter && path == Extra) || data.Exists(path);
+        public bool Exists(string path) => (extraParameter && path == Extra) || (mapCheck && path == GodUtil.SwitchFilePath) || data.Exists(path);
 
+        // With the map check: the developer switch on, and the map's enemy table a row short of what the map places.
         public string? LoadText(string path) => path switch
         {
             Extra when extraParameter => string.Empty,
             Broken when brokenSheet => data.LoadText(path) + "\nnot-a-number\t0\n",
+            GodUtil.SwitchFilePath when mapCheck => "checkMapData\t1",
+            Enemies when mapCheck => string.Join('\n', data.LoadText(path)!.TrimEnd('\n').Split('\n')[..^1]) + "\n",
             _ => data.LoadText(path),
         };
 

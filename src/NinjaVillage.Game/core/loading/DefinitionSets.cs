@@ -70,9 +70,10 @@ public static class DefinitionSets
             return null;
         }
 
-        // The sheets and map classes this game reads with: games wired alike read alike.
+        // The sheets and map classes this game reads with: games wired alike read alike. The developer
+        // map check runs while the maps are read, so a set read without it serves no game that has it on.
         return SheetRegistry.Bindings.Fingerprint() is { } sheets && MapFileRegistry.Fingerprint() is { } maps
-            ? data + "\n" + sheets + "\n" + maps
+            ? data + "\n" + sheets + "\n" + maps + (GodUtil.CheckMapData ? "\nmap-check" : "")
             : null;
     }
 

@@ -456,6 +456,12 @@ public sealed class DesktopHost
             events.Observe(minimized, Raylib.IsWindowFocused());
             _drawThisFrame = DrawsThisFrame(events.Paused, minimized, Options.Frames is { } last && frames + 1 >= last);
             _timedFrame = frames;
+            if (frames >= StartTimes.MaxFrames)
+            {
+                // A start that never reaches the hub (refused data, the backend's test scene) stops here.
+                _times = null;
+            }
+
             Engine.RunFrame();
             _times?.Mark(_drawThisFrame ? $"frame {frames}, stage drawn" : $"frame {frames}, update");
             Audio.Update();

@@ -49,6 +49,7 @@ internal static class NativeHeap
     [DllImport("libc", EntryPoint = "free")]
     private static extern void Free(nint block);
 
+    // The C library's parameter numbers for mallopt: M_TRIM_THRESHOLD and M_MMAP_MAX.
     private const int TrimThreshold = -1;
     private const int MmapMax = -4;
     private const int DefaultMmapMax = 65536;
@@ -63,7 +64,9 @@ internal static class NativeHeap
     /// </summary>
     public static unsafe ResidentBlock? MakeResident(long bytes)
     {
-        if (!OperatingSystem.IsLinux() || bytes <= 0)
+        // The hold ends by restoring the library's defaults, which would undo settings the user gave it.
+        if (!OperatingSystem.IsLinux() || bytes <= 0
+            || Environment.GetEnvironmentVariable("MALLOC_TRIM_THRESHOLD_") != null || Environment.GetEnvironmentVariable("MALLOC_MMAP_MAX_") != null)
         {
             return null;
         }

@@ -15,6 +15,9 @@ internal sealed class StartTimes
 {
     public const string Variable = "NINJAVILLAGE_DEV_START_TIMES";
 
+    /// <summary>Frames timed at most: a first loading takes under a hundred.</summary>
+    public const int MaxFrames = 600;
+
     private long _last = Stopwatch.GetTimestamp();
     private long _jitCount = JitInfo.GetCompiledMethodCount(currentThread: true);
     private TimeSpan _jitTime = JitInfo.GetCompilationTime(currentThread: true);

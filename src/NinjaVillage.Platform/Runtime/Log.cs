@@ -60,14 +60,33 @@ public static class Log
     public static QuietScope Quiet()
     {
         _quiet++;
-        return default;
+        return new QuietScope(Environment.CurrentManagedThreadId);
     }
 
-    /// <summary>Ends a <see cref="Quiet"/> scope on the thread that opened it.</summary>
-    public readonly struct QuietScope : IDisposable
+    /// <summary>
+    /// Ends a <see cref="Quiet"/> scope, once, on the thread that opened it: a pool thread left quiet
+    /// would drop the console lines of whatever work it runs next.
+    /// </summary>
+    public sealed class QuietScope : IDisposable
     {
+        private readonly int _thread;
+        private bool _ended;
+
+        internal QuietScope(int thread) => _thread = thread;
+
         public void Dispose()
         {
+            if (_ended)
+            {
+                return;
+            }
+
+            if (Environment.CurrentManagedThreadId != _thread)
+            {
+                throw new InvalidOperationException("a quiet log scope was ended on another thread than the one it quietened");
+            }
+
+            _ended = true;
             if (_quiet > 0)
             {
                 _quiet--;

@@ -23,7 +23,7 @@ public sealed class BattleMgr : IBattleGame
     public BattleLineCtrl battleLineCtrl;
     public List<UnitCtrl> unitCtrls;
     public PlayerUnit? playerUnit;
-    public BattleState battleState = BattleState.Prepare;
+    public BattleState battleState;
     public long totalMineHp;
     public long totalEnemyHp;
     public bool isGameWin;
@@ -51,7 +51,7 @@ public sealed class BattleMgr : IBattleGame
     private float fightModifyCompare;
     private float fightModifyMul;
     private float lastFrameStep;
-    private float resultTimer = -1;
+    private float resultTimer;
     private bool petParticle;
     private bool enemyParticle;
     private Engine? engine;
@@ -142,6 +142,7 @@ public sealed class BattleMgr : IBattleGame
             battleLineCtrl = new BattleLineCtrl(this, setup.petLineupId, setup.petEyeRoom, setup.enemyLineupId, setup.enemyEyeIndex);
         }
 
+        // The per-battle state's one setting, a new battle's as well (the fields have no initialisers).
         playerUnit = null;
         battleState = BattleState.Prepare;
         totalMineHp = totalEnemyHp = 0;

@@ -4,11 +4,11 @@ namespace NinjaVillage.Game.Battle;
 public sealed class BattleSetup
 {
     public int seed;
-    public IBattleView view = NullBattleView.None;
-    public IBattleModels models = NullBattleModels.None;
+    public IBattleView view;
+    public IBattleModels models;
 
     /// <summary>Simulated seconds after which a skip gives up (a loss).</summary>
-    public float skipBattleTime = 120;
+    public float skipBattleTime;
     public int petLineupId;
     public int petEyeRoom;
     public int enemyLineupId;
@@ -17,14 +17,17 @@ public sealed class BattleSetup
     public long totlaEnemyFight;
 
     /// <summary>The enemy difficulty factor of the battle's place (1 neutral).</summary>
-    public float enemyDifficulty = 1f;
-    public float fightModifyCompare = 0.8f;
-    public float fightModifyMul = 0.9f;
+    public float enemyDifficulty;
+    public float fightModifyCompare;
+    public float fightModifyMul;
 
     /// <summary>The game's objects to build the battle from (a sweep's next skip reuses the last one's); null makes its own.</summary>
     public BattleStock? stock;
 
+    public BattleSetup() => Clear();
+
     /// <summary>Every field back to a new set-up's, on the given stock: a caller's set-up filled anew for each battle.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(view), nameof(models))]
     public BattleSetup Clear(BattleStock? on = null)
     {
         seed = 0;

@@ -8,6 +8,9 @@ public sealed class TenthTexts
 {
     private readonly Dictionary<int, string> texts = new();
 
+    // Texts up to here are made (the buff rows are fixed for the game, so a later battle finds them all).
+    private int preparedUpTo = -1;
+
     /// <summary>The time in tenths as "N1" rounds it.</summary>
     public static int Round(float seconds) => (int)Math.Round(seconds * 10, MidpointRounding.AwayFromZero);
 
@@ -29,21 +32,25 @@ public sealed class TenthTexts
 
         // A row out of all measure is left to make its texts as they come.
         int last = Math.Min(Round(longest), MaxPrepared);
-        for (int t = 0; t <= last; t++)
+        var own = GameSession.Current.Get<TenthTexts>();
+        for (int t = own.preparedUpTo + 1; t <= last; t++)
         {
-            Of(t);
+            own.Make(t);
         }
+
+        own.preparedUpTo = Math.Max(own.preparedUpTo, last);
     }
 
     private const int MaxPrepared = 6000;
 
-    public static string Of(int tenths)
+    public static string Of(int tenths) => GameSession.Current.Get<TenthTexts>().Make(tenths);
+
+    private string Make(int tenths)
     {
-        var cache = GameSession.Current.Get<TenthTexts>().texts;
-        if (!cache.TryGetValue(tenths, out var text))
+        if (!texts.TryGetValue(tenths, out var text))
         {
             text = (tenths / 10.0).ToString("N1", CultureInfo.InvariantCulture);
-            cache[tenths] = text;
+            texts[tenths] = text;
         }
 
         return text;

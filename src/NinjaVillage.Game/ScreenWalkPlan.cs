@@ -263,8 +263,7 @@ public static class ScreenWalkPlan
         {
             if (UserUtil.player is { } player)
             {
-                Ui.VideoItemsWindow.Show();
-                Ui.VideoItemsWindow.inst?.Init(player.GetAdRewardMoney(), Core.VideoType.None, null);
+                UIUtil.OpenWindow<Ui.VideoItemsWindow>(Ui.VideoItemsWindow.NAME, true)?.Init(player.GetAdRewardMoney(), Core.VideoType.None, null);
             }
         },
         // Moving a running garrison (in the first scene) to the second, as the garrison window asks.

@@ -388,7 +388,6 @@ public sealed class PetInforUpgradeView : PetChangeMgr
 
         LastOffer = reward;
         LastOfferPlacement = placement;
-        VideoItemsWindow.Show();
-        VideoItemsWindow.inst?.Init(reward, placement, RefreshStuff);
+        UIUtil.OpenWindow<VideoItemsWindow>(VideoItemsWindow.NAME, true)?.Init(reward, placement, RefreshStuff);
     }
 }

@@ -12,8 +12,6 @@ public class VideoItemsWindow : BaseView
 {
     public const string NAME = "Main/VideoItemsWindow";
 
-    public static VideoItemsWindow? inst { get => ViewInstance<VideoItemsWindow>.Current; private set => ViewInstance<VideoItemsWindow>.Hold(value); }
-
     public UiTextField? itemTitle;
     public UiButton? btnClose;
     public UiButton? btnVideo;
@@ -33,8 +31,6 @@ public class VideoItemsWindow : BaseView
         get => S.ShowReward;
         set => S.ShowReward = value;
     }
-
-    public static void Show() => UIUtil.OpenWindow(NAME, true);
 
     public void Init(IItem item, VideoType sendAdID, Action? videoAction)
     {
@@ -103,7 +99,6 @@ public class VideoItemsWindow : BaseView
     protected override void OnConstruct()
     {
         base.OnConstruct();
-        inst = this;
         itemTitle = GetChild("title") as UiTextField;
         btnClose = GetChild("btnClose") as UiButton;
         btnVideo = GetChild("btnVideoOpen") as UiButton;

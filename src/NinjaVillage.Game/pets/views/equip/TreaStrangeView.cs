@@ -250,9 +250,9 @@ public class TreaStrangeView : BaseView
         }
 
         var shown = CurrentCfg;
-        VideoItemsWindow.Show();
+        var window = UIUtil.OpenWindow<VideoItemsWindow>(VideoItemsWindow.NAME, true);
         LastOffer = (VideoType)placement;
-        VideoItemsWindow.inst?.Init(reward, (VideoType)placement, () => RefreshCfg(shown));
+        window?.Init(reward, (VideoType)placement, () => RefreshCfg(shown));
     }
 
     private void Text(string child, string text)

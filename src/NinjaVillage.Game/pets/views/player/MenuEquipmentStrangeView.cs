@@ -275,9 +275,9 @@ public class MenuEquipmentStrangeView : BaseView
             return;
         }
 
-        VideoItemsWindow.Show();
+        var window = UIUtil.OpenWindow<VideoItemsWindow>(VideoItemsWindow.NAME, true);
         LastOffer = placement;
-        VideoItemsWindow.inst?.Init(reward, placement, RefreshStuff);
+        window?.Init(reward, placement, RefreshStuff);
     }
 
     private static void Set(UiComponent c, string child, string text)

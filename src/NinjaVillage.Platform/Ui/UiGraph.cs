@@ -174,29 +174,14 @@ public class UiGraph : UiObject
     // two walks to the stage and back for every clipped model each frame cost the hub's rows.
     private RectF BoxIn(UiObject other, in Matrix3x2 transform)
     {
-        Matrix3x2 toWindow;
+        // With no common parent the ways up are the two objects' whole ways to the stage.
         var common = CommonParent(other);
-        if (common != null && Matrix3x2.Invert(WayUp(this, common), out var down))
-        {
-            toWindow = WayUp(other, common) * down * transform;
-        }
-        else if (Matrix3x2.Invert(GlobalMatrix, out var inv))
-        {
-            toWindow = other.GlobalMatrix * inv * transform;
-        }
-        else
+        if (!Matrix3x2.Invert(WayUp(this, common), out var down))
         {
             return other.GlobalRect;
         }
 
-        float w = other.Width, h = other.Height;
-        var a = Vector2.Transform(Vector2.Zero, toWindow);
-        var b = Vector2.Transform(new Vector2(w, 0), toWindow);
-        var c = Vector2.Transform(new Vector2(0, h), toWindow);
-        var d = Vector2.Transform(new Vector2(w, h), toWindow);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        return CornerBox(WayUp(other, common) * down * transform, other.Width, other.Height);
     }
 
     private UiObject? CommonParent(UiObject other)
@@ -216,7 +201,7 @@ public class UiGraph : UiObject
     }
 
     // The object's local space to that of its parent (or grand-parent...) given.
-    private static Matrix3x2 WayUp(UiObject from, UiObject to)
+    private static Matrix3x2 WayUp(UiObject from, UiObject? to)
     {
         var m = Matrix3x2.Identity;
         for (UiObject? p = from; p != null && !ReferenceEquals(p, to); p = p.Parent)

@@ -407,19 +407,18 @@ public class UiObject
     }
 
     /// <summary>The object's box on the stage (axis aligned around its transformed corners).</summary>
-    public RectF GlobalRect
+    public RectF GlobalRect => CornerBox(GlobalMatrix, _width, _height);
+
+    /// <summary>The axis-aligned box around a w x h box's corners under <paramref name="m"/>.</summary>
+    internal static RectF CornerBox(in Matrix3x2 m, float w, float h)
     {
-        get
-        {
-            var m = GlobalMatrix;
-            var a = Vector2.Transform(Vector2.Zero, m);
-            var b = Vector2.Transform(new Vector2(_width, 0), m);
-            var c = Vector2.Transform(new Vector2(0, _height), m);
-            var d = Vector2.Transform(new Vector2(_width, _height), m);
-            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-            return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-        }
+        var a = Vector2.Transform(Vector2.Zero, m);
+        var b = Vector2.Transform(new Vector2(w, 0), m);
+        var c = Vector2.Transform(new Vector2(0, h), m);
+        var d = Vector2.Transform(new Vector2(w, h), m);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     /// <summary>Removes the object from its parent (without disposing it).</summary>

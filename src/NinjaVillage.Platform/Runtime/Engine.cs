@@ -389,14 +389,21 @@ public sealed class Engine
         }
     }
 
-    private void SweepDisabled()
+    // One pass drops the ended components and leaves the switched-off ones dormant (a component
+    // switched off after the last sweep raised the flag, so any left in the list is one of those).
+    private void SweepStepped()
     {
         _componentsDisabled = false;
         int kept = 0;
         for (int i = 0; i < _stepped.Count; i++)
         {
             var c = _stepped[i];
-            if (!c.enabled && !c.IsDestroyed)
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (!c.enabled)
             {
                 c.Dormant = true;
                 continue;
@@ -493,16 +500,15 @@ public sealed class Engine
             }
         }
 
-        if (_componentsKilled)
+        if (_componentsKilled || _componentsDisabled)
         {
-            _componentsKilled = false;
-            _components.RemoveAll(c => c.IsDestroyed);
-            _stepped.RemoveAll(c => c.IsDestroyed);
-        }
+            if (_componentsKilled)
+            {
+                _componentsKilled = false;
+                _components.RemoveAll(c => c.IsDestroyed);
+            }
 
-        if (_componentsDisabled)
-        {
-            SweepDisabled();
+            SweepStepped();
         }
     }
 

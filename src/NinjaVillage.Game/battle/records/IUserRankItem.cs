@@ -23,8 +23,6 @@ public interface IUserRankItem
 
     void RefreshFight();
 
-    void SetRangeId(int index);
-
     int GetRangeId();
 
     int GetAddCount();

@@ -132,8 +132,6 @@ public class UserRankItem : UserDataBase, IUserRankItem
         }
     }
 
-    public void SetRangeId(int index) => rankRangeId = index;
-
     /// <summary>Moves the entry to range <paramref name="rangeId"/>, fielding its template <paramref name="templeId"/>.</summary>
     public void SetRange(int rangeId, int templeId)
     {

@@ -11,7 +11,7 @@ public abstract class BattleLineupCtrlBase
 {
     public BattleLineupCFG? battleLineupCFG { get; private set; }
     public int startUpTime { get; private set; }
-    public bool needRefreshBattleLineTimer = true;
+    public bool needRefreshBattleLineTimer;
     public float battleLineTimer;
     public BattleMgr battleMgr { get; private set; }
     public bool canBattleLineStartEffect;

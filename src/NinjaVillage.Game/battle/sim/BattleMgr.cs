@@ -151,8 +151,6 @@ public sealed class BattleMgr : IBattleGame
         stepCount = 0;
         resultTimer = -1;
         petParticle = enemyParticle = false;
-        // A frame handler the last battle left on the engine would step this one a second time a frame.
-        engine?.Timers.Remove(onFrame!);
         engine = null;
         onFrame = null;
         livingPetHint = livingEnemyHint = 0;

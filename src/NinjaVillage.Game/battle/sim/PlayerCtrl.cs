@@ -6,6 +6,5 @@ public sealed class PlayerCtrl : UnitCtrl
     public PlayerCtrl(Unit unit, UnitBehavior behave)
         : base(unit, behave, 0, UnitType.Player)
     {
-        isInAttackDistance = true;
     }
 }

@@ -29,15 +29,12 @@ public abstract class UnitCtrl
         this.role = role;
         this.unit = unit;
         this.unitBehave = unitBehave;
-        battleMgr = unit.battleMgr;
         initAngleY = angleY;
-        this.angleY = angleY;
-        attackTimer = unit.normalAttackCd;
-        unit.behave = unitBehave;
-        unitBehave.Init(unit, this);
+        Rebind();
     }
 
     /// <summary>The controller of a reused unit (already set up in its new battle), as the constructor leaves it.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(battleMgr))]
     internal void Rebind()
     {
         battleMgr = unit.battleMgr;

@@ -10,8 +10,6 @@ public class PlayerHouseBtnView : BaseView
     public const string NAME = "Main/PlayerHouseBtnView";
     private static readonly string[] Pages = { "Main/StudioView", "Main/AlchemyroomView" };
 
-    public static PlayerHouseBtnView? instance { get => ViewInstance<PlayerHouseBtnView>.Current; private set => ViewInstance<PlayerHouseBtnView>.Hold(value); }
-
     public HouseBtnIndex CurrentIndex;
 
     public override SortLayer GetSortLayer() => SortLayer.MENU_BOTTON;
@@ -30,7 +28,6 @@ public class PlayerHouseBtnView : BaseView
 
     protected override void OnConstruct()
     {
-        instance = this;
         emojiButton = GetChild<UiButton>("EmojiButton");
         elixirButton = GetChild<UiButton>("MadeElixirButton");
         reds[0] = emojiButton?.GetChild("RedTips") ?? emojiButton?.GetChild("tipsRed");

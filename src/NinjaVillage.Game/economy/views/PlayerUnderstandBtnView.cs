@@ -10,8 +10,6 @@ public class PlayerUnderstandBtnView : BaseView
 {
     public const string NAME = "Main/PlayerUnderstandBtnView";
 
-    public static PlayerUnderstandBtnView? instance { get => ViewInstance<PlayerUnderstandBtnView>.Current; private set => ViewInstance<PlayerUnderstandBtnView>.Hold(value); }
-
     /// <summary>Whether the current comprehension is ready (set by the practice feature).</summary>
     public static Func<bool> IsHaveMuse { get => S.IsHaveMuse; set => S.IsHaveMuse = value; }
 
@@ -28,7 +26,6 @@ public class PlayerUnderstandBtnView : BaseView
 
     protected override void OnConstruct()
     {
-        instance = this;
         GetChild<UiButton>("TaskButton")?.OnClick.Add(OnTask);
         GetChild<UiButton>("BackButton")?.OnClick.Add(() =>
         {

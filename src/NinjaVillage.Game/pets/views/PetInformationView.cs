@@ -17,8 +17,6 @@ public sealed class PetInformationView : BaseView
     public const float repeatAnimTime = 5f;
 
 
-    public static PetInformationView? instance { get => ViewInstance<PetInformationView>.Current; private set => ViewInstance<PetInformationView>.Hold(value); }
-
     /// <summary>The room every pet page shows.</summary>
     public static int CurrentRoomID { get => S.CurrentRoomID; set => S.CurrentRoomID = value; }
 
@@ -58,7 +56,6 @@ public sealed class PetInformationView : BaseView
 
     protected override void OnConstruct()
     {
-        instance = this;
         selectList = GetChild<UiList>("select_list");
         attributeList = GetChild<UiList>("AttributeList");
         skillList = GetChild<UiList>("SkillButtonList");

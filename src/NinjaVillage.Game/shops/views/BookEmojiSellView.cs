@@ -14,8 +14,6 @@ public sealed class BookEmojiSellView : BaseView
     public const string NAME = "Main/BookEmojiSellView";
     public const int SlotCount = 4;
 
-    public static BookEmojiSellView? instance { get => ViewInstance<BookEmojiSellView>.Current; private set => ViewInstance<BookEmojiSellView>.Hold(value); }
-
     private UiButton? sure;
 
     /// <summary>The talisman last picked (-1 before any).</summary>
@@ -23,7 +21,6 @@ public sealed class BookEmojiSellView : BaseView
 
     protected override void OnConstruct()
     {
-        instance = this;
         sure = GetChild<UiButton>("SureButton");
         sure?.OnClick.Add(() => UIUtil.OpenWindow<SelectFuluWindow>(SelectFuluWindow.NAME, false)?.PickFor(CreatMadeEmoji));
         GetChild<UiButton>("PutButton")?.OnClick.Add(() =>

@@ -11,8 +11,6 @@ public class MeetingHouseBtnView : BaseView
     public const string NAME = "Main/MeetingHouseBtnView";
     public const string GarrisonPage = "Main/GarrisonSellView";
 
-    public static MeetingHouseBtnView? instance { get => ViewInstance<MeetingHouseBtnView>.Current; private set => ViewInstance<MeetingHouseBtnView>.Hold(value); }
-
     public static MeetingBtn CurrentIndex
     {
         get => GameSession.Current.Get<Open>().Index;
@@ -23,7 +21,6 @@ public class MeetingHouseBtnView : BaseView
 
     protected override void OnConstruct()
     {
-        instance = this;
         if (GetChild<UiButton>("BuyButton") is { } meet)
         {
             meet.SoundEnabled = false;

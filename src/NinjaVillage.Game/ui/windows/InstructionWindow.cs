@@ -17,8 +17,6 @@ public sealed class InstructionWindow : BaseView
 
     public override SortLayer GetSortLayer() => SortLayer.WINDOW;
 
-    public static void Show() => UIUtil.OpenWindow(NAME, true);
-
     protected override void OnConstruct()
     {
         instance = this;

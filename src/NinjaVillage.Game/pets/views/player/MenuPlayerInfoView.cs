@@ -30,8 +30,6 @@ public class MenuPlayerInfoView : BaseView
     public const string PracticeView = "Main/PracticeView";
     public const string BattleLineUpView = "Main/BattleLineUpView";
 
-    public static MenuPlayerInfoView? instance { get => ViewInstance<MenuPlayerInfoView>.Current; private set => ViewInstance<MenuPlayerInfoView>.Hold(value); }
-
     /// <summary>The equipment place last chosen here or on the equipment pages.</summary>
     public static EquipPlaceType Currnentplace { get => S.Currnentplace; set => S.Currnentplace = value; }
 
@@ -104,7 +102,6 @@ public class MenuPlayerInfoView : BaseView
 
     protected override void OnConstruct()
     {
-        instance = this;
         for (int k = 1; k <= PlaceCount; k++)
         {
             var btn = GetChild<UiButton>("EquipPlace" + Inv.S(k));

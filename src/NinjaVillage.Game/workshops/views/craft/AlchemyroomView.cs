@@ -10,8 +10,6 @@ public sealed class AlchemyroomView : CraftRoomView
 {
     public const string NAME = "Main/AlchemyroomView";
 
-    public static AlchemyroomView? instance { get => ViewInstance<AlchemyroomView>.Current; private set => ViewInstance<AlchemyroomView>.Hold(value); }
-
     public DrugBaseType CurrentBaseType => (DrugBaseType)CurrentKind;
 
     public DrugDesignCFG? SelectDrugcFG => Selected == null ? null : DrugDesignCFG.GetItem(Selected.id);
@@ -37,8 +35,6 @@ public sealed class AlchemyroomView : CraftRoomView
     protected override bool ReceiveBeforeBinding => true;
 
     protected override bool QualityChoiceTween => false;
-
-    protected override void Register() => instance = this;
 
     public void SetDrug(DrugBaseType drugBaseType) => SetKind((int)drugBaseType);
 

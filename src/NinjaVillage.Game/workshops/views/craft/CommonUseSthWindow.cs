@@ -11,8 +11,6 @@ public sealed class CommonUseSthWindow : BaseView
 {
     public const string NAME = "Main/CommonUseSthWindow";
 
-    public static CommonUseSthWindow? instance { get => ViewInstance<CommonUseSthWindow>.Current; private set => ViewInstance<CommonUseSthWindow>.Hold(value); }
-
     private UiList? list;
     private UiObject? tip1;
     private UiObject? tip2;
@@ -29,7 +27,6 @@ public sealed class CommonUseSthWindow : BaseView
 
     protected override void OnConstruct()
     {
-        instance = this;
         list = GetChild("MaterialList")?.AsList;
         tip1 = GetChild("Tip1");
         tip2 = GetChild("Tip2");

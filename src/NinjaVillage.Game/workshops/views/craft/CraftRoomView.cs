@@ -130,19 +130,15 @@ public abstract class CraftRoomView : BaseView
         MaterialAdvert.Current.Listen(Index, OnMaterialAdvert);
         if (ReceiveBeforeBinding)
         {
-            Register();
             InitGetitem();
             Bind();
         }
         else
         {
-            Register();
             Bind();
             InitGetitem();
         }
     }
-
-    protected abstract void Register();
 
     private void Bind()
     {

@@ -12,8 +12,6 @@ public sealed class SelectNumberWindow : BaseView
     public const string MaxTipKey = "SelectNumberMax";
     public const string MinTipKey = "SelectNumberMin";
 
-    public static SelectNumberWindow? instance { get => ViewInstance<SelectNumberWindow>.Current; private set => ViewInstance<SelectNumberWindow>.Hold(value); }
-
     public int Number = 1;
     public int max;
     public HouseBtnIndex CurrentIndex;
@@ -35,7 +33,6 @@ public sealed class SelectNumberWindow : BaseView
 
     protected override void OnConstruct()
     {
-        instance = this;
         sure = GetChild<UiButton>("SureButton");
         madeNumber = GetChild<UiTextField>("MadeNumber");
         madeTime = GetChild<UiTextField>("Madetime");

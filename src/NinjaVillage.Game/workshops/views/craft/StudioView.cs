@@ -10,8 +10,6 @@ public sealed class StudioView : CraftRoomView
 {
     public const string NAME = "Main/StudioView";
 
-    public static StudioView? instance { get => ViewInstance<StudioView>.Current; private set => ViewInstance<StudioView>.Hold(value); }
-
     public ScripBaseType CurrentBaseType => (ScripBaseType)CurrentKind;
 
     public ScripDesignCFG? SelectScripcFG => Selected == null ? null : ScripDesignCFG.GetItem(Selected.id);
@@ -37,8 +35,6 @@ public sealed class StudioView : CraftRoomView
     protected override bool ReceiveBeforeBinding => false;
 
     protected override bool QualityChoiceTween => true;
-
-    protected override void Register() => instance = this;
 
     public void SetScrip(ScripBaseType scripBaseType) => SetKind((int)scripBaseType);
 

@@ -10,8 +10,6 @@ public sealed class ArrangementBtnView : BaseView
 {
     public const string NAME = "Main/ArrangementBtnView";
 
-    public static ArrangementBtnView? instance { get => ViewInstance<ArrangementBtnView>.Current; private set => ViewInstance<ArrangementBtnView>.Hold(value); }
-
     public UiButton? BackBtn;
     public UiButton? FarmcareBtn;
     public UiButton? ArrangeBtn;
@@ -20,7 +18,6 @@ public sealed class ArrangementBtnView : BaseView
 
     protected override void OnConstruct()
     {
-        instance = this;
         BackBtn = GetChild<UiButton>("BackButton");
         FarmcareBtn = GetChild<UiButton>("BuyButton");
         ArrangeBtn = GetChild<UiButton>("TaskButton");

@@ -15,8 +15,6 @@ public sealed class FarmView : BaseView
     public const string NAME = "Main/FarmView";
     public const int LandCount = 9;
 
-    public static FarmView? instance { get => ViewInstance<FarmView>.Current; private set => ViewInstance<FarmView>.Hold(value); }
-
     public UiButton? MyTitleBtn;
     public readonly List<UiObject> FarmLandList = new();
     public UiButton? EmptyBtn;
@@ -43,7 +41,6 @@ public sealed class FarmView : BaseView
 
     protected override void OnConstruct()
     {
-        instance = this;
         MyTitleBtn = GetChild<UiButton>("tipsBtn");
         for (int i = 1; i <= LandCount; i++)
         {

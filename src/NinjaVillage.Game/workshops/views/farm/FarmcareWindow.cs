@@ -28,7 +28,6 @@ public sealed class FarmcareWindow : ExperManager
     public UiTextField? AdTimeText;
     public UiTextField? ReduceTime;
     public UiTextField? time2;
-    public int AdTimeCount;
     public bool IsAd;
     public OpenFarmType openFarmType;
     private TowerSweep? sweep;
@@ -49,7 +48,6 @@ public sealed class FarmcareWindow : ExperManager
         AdTimeText = GetChild<UiTextField>("time");
         ReduceTime = GetChild<UiTextField>("1H");
         time2 = GetChild<UiTextField>("time2");
-        AdTimeCount = FarmWaterCFG.GetCount();
         CloseBtn?.OnClick.Add(CloseView);
     }
 

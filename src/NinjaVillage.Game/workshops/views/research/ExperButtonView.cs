@@ -20,8 +20,6 @@ public sealed class ExperButtonView : BaseView
     private static readonly (int Line, int Tab)[] TabLines = { (24, 0), (44, 1), (50, 2), (75, 3) };
     private static readonly string[] TabButtons = { "ExperButton", "ScripButton", "MadeDrugButton", "FarmButton" };
 
-    public static ExperButtonView? instance { get => ViewInstance<ExperButtonView>.Current; private set => ViewInstance<ExperButtonView>.Hold(value); }
-
     /// <summary>The open tab; kept while the window is closed.</summary>
     public static ExperTalentView CurrentViewIndex { get => S.Current; set => S.Current = value; }
 
@@ -43,7 +41,6 @@ public sealed class ExperButtonView : BaseView
 
     protected override void OnConstruct()
     {
-        instance = this;
         c1 = GetController("c1");
         for (int i = 0; i < tabs.Length; i++)
         {

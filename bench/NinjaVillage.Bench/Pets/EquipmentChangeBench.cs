@@ -38,7 +38,7 @@ public class EquipmentChangeBench
 
         equip.ReplaceEquip(equip.GetPack((EquipPlaceType)1, 0));
         MenuPlayerInfoView.Currnentplace = EquipPlaceType.武器;
-        MenuPlayerInfoView.CloseView();
+        MenuButtonView.LeaveHub();
         UIUtil.OpenView(EquipmentButtonView.NAME);
         EquipmentButtonView.OnClickOpenView(EquipmentMgrIndex.Change, false);
         page = EquipmentChangeView.instance ?? throw new InvalidOperationException("the change page did not open");

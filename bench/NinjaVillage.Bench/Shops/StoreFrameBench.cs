@@ -29,7 +29,7 @@ public class StoreFrameBench
         (host, folder) = BenchGame.Start("store-bench");
 
         UIUtil.CloseWindowAll();
-        PlayerVillageView.CloseView();
+        MenuButtonView.LeaveHub();
         UIUtil.OpenView(StoreBtnView.NAME);
         var bar = StoreBtnView.instance ?? throw new InvalidOperationException("the store bar did not open");
         bar.OnOpenViewClick(StoreIndex.EquIpBtn, Page == "orders" ? StoreBtnIndex.TaskBtn : StoreBtnIndex.BuyBtn, false);

@@ -51,8 +51,7 @@ public static class RankScreens
     /// <summary>Back from the preparation: the hub's tab and bar give way to the rank ladder page.</summary>
     private static void BackToLadder()
     {
-        MenuButtonView.LeaveTab();
-        UIUtil.CloseView(MenuButtonView.NAME);
+        MenuButtonView.LeaveHub();
         if (UIUtil.OpenView<PlayerRankBtnView>(PlayerRankBtnView.NAME) is { } rank)
         {
             rank.Open();

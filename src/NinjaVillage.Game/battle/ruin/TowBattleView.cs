@@ -62,8 +62,7 @@ public class TowBattleView : BaseView
             return false;
         }
 
-        MenuButtonView.LeaveTab();
-        UIUtil.CloseView(MenuButtonView.NAME);
+        MenuButtonView.LeaveHub();
         if (!UIUtil.TryGetView(out _, MenuInfoView_02.NAME))
         {
             UIUtil.CloseView(MenuInfoView.NAME);

@@ -63,9 +63,7 @@ public sealed class BattleNewsView : BaseView
         base.OnViewOpen();
         // The map page that opened the preparation has left the hub already; from anywhere else
         // the current tab's page, the bar and the reduced top bar close here.
-        MenuButtonView.LeaveTab();
-
-        UIUtil.CloseView(MenuButtonView.NAME);
+        MenuButtonView.LeaveHub();
         UIUtil.CloseView(MenuInfoView_02.NAME);
         cells.Clear();
         petList?.RemoveChildrenToPool();

@@ -300,6 +300,13 @@ public class MenuButtonView : BaseView
     /// <summary>Closes the page of the tab shown (and the rooms tab's side buttons); the bar stays.</summary>
     public static void LeaveTab() => CloseTab(CurrentViewIndex, false);
 
+    /// <summary>Closes the page of the tab shown and the bar itself: another screen takes the hub's place.</summary>
+    public static void LeaveHub()
+    {
+        LeaveTab();
+        UIUtil.CloseView(NAME);
+    }
+
     // ---- end of what other screens ask of the bar ----
 
     // The navigation of one game: its current tab and the rating hook.

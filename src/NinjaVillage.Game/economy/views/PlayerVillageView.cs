@@ -137,7 +137,7 @@ public class PlayerVillageView : BaseView
         }
 
         LastEntered = button;
-        CloseView();
+        MenuButtonView.LeaveHub();
         var opened = UIUtil.OpenView(page);
         if (page == PlayerRankBtnView.NAME)
         {
@@ -164,12 +164,6 @@ public class PlayerVillageView : BaseView
     public static void SetEntry(GameSession session, string button, Action<BaseView?> enter) => session.Get<Entries>().ByButton[button] = enter;
 
     /// <summary>Leaves the hub: the current tab page and the navigation bar close.</summary>
-    public static void CloseView()
-    {
-        MenuButtonView.LeaveTab();
-        UIUtil.CloseView(MenuButtonView.NAME);
-    }
-
     public override void OnViewOpen()
     {
         base.OnViewOpen();

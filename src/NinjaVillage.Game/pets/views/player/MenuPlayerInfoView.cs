@@ -195,7 +195,7 @@ public class MenuPlayerInfoView : BaseView
     private static void OpenLeaving(string page)
     {
         UIUtil.OpenView(page);
-        CloseView();
+        MenuButtonView.LeaveHub();
     }
 
     // The beast-box shop: the boxes tab, and the equipment badges again once it closes (a box may hold a piece).
@@ -241,12 +241,6 @@ public class MenuPlayerInfoView : BaseView
     }
 
     /// <summary>Leaves the hub: the current tab page and the navigation bar close.</summary>
-    public static void CloseView()
-    {
-        MenuButtonView.LeaveTab();
-        UIUtil.CloseView(MenuButtonView.NAME);
-    }
-
     /// <summary>True when no piece is worn at any place.</summary>
     public static bool EquipMentAllEmpty()
     {
@@ -348,7 +342,7 @@ public class MenuPlayerInfoView : BaseView
     private static void OnPlaceClick(EquipPlaceType place)
     {
         SoundUtil.PlayPopBtn();
-        CloseView();
+        MenuButtonView.LeaveHub();
         UIUtil.OpenView(EquipmentButtonView.NAME);
         Currnentplace = place;
         EquipmentButtonView.OnClickOpenView(EquipmentMgrIndex.Change, false);

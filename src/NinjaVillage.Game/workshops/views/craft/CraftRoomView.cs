@@ -456,10 +456,7 @@ public abstract class CraftRoomView : BaseView
         UIUtil.OpenWindow<InstructionWindow>(InstructionWindow.NAME, true)?.RefreshHow(CraftScreens.ColorWeights(Index));
     }
 
-    private void OnTitle()
-    {
-        UIUtil.OpenWindow<FarmHonorTitle>(FarmHonorTitle.NAME, false)?.SetTitle(TitleTab);
-    }
+    private void OnTitle() => FarmHonorTitle.Open(TitleTab);
 
     private void OnKind()
     {

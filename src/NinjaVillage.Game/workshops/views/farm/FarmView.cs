@@ -53,13 +53,7 @@ public sealed class FarmView : BaseView
         EmptyBtn = GetChild<UiButton>("EmptyButton");
         title = GetChild<UiTextField>("title");
         EmptyBtn?.OnClick.Add(HideList);
-        MyTitleBtn?.OnClick.Add(() =>
-        {
-            if (UIUtil.OpenWindow<FarmHonorTitle>(FarmHonorTitle.NAME, false) is { } honour)
-            {
-                honour.SetTitle(MyTitle.种植);
-            }
-        });
+        MyTitleBtn?.OnClick.Add(() => FarmHonorTitle.Open(MyTitle.种植));
     }
 
     public FarmState State(int landId) => Coms[landId - 1].state;

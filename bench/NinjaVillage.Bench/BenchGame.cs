@@ -14,13 +14,22 @@ internal static class BenchGame
     /// <summary>
     /// A new game in English at 1080 x 1920 with its own data folder (named after <paramref name="name"/>), loaded;
     /// <paramref name="guideOff"/> turns the tutorial off before the first loading; <paramref name="mapGateOpen"/>
-    /// opens the rooms without walking the maps (until the live map is reached).
+    /// opens the rooms without walking the maps (until the live map is reached); <paramref name="copyFrom"/> is a
+    /// folder whose files (a save) are copied into the game's folder first.
     /// </summary>
-    public static (HeadlessHost Host, string Folder) Start(string name, IPreferences? preferences = null, DateTime? now = null, bool guideOff = false, bool mapGateOpen = false, GameSession? session = null)
+    public static (HeadlessHost Host, string Folder) Start(string name, IPreferences? preferences = null, DateTime? now = null, bool guideOff = false, bool mapGateOpen = false, GameSession? session = null, string? copyFrom = null)
     {
         Log.ConsoleInfo = false;
         string folder = Path.Combine(Path.GetTempPath(), name + "-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
+        if (copyFrom != null)
+        {
+            foreach (var file in Directory.GetFiles(copyFrom))
+            {
+                File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+            }
+        }
+
         var host = new HeadlessHost(null, new ManualClock(now ?? DefaultStart), session);
         if (guideOff)
         {

@@ -13,17 +13,11 @@ Without a DISPLAY it starts one Xvfb for the run.
 import argparse
 import os
 import shlex
-import shutil
-import signal
-import subprocess
 import sys
-import tempfile
-import time
 
 sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
 from xvfbutil import start_xvfb  # noqa: E402
-
-LOADED = "Game: loaded"
+from startup_bench import one_run  # noqa: E402
 
 
 def main():
@@ -34,32 +28,15 @@ def main():
     args = parser.parse_args()
 
     xvfb = None if os.environ.get("DISPLAY") else start_xvfb(240, 290)
-    data = tempfile.mkdtemp(prefix="nv-lines-")
+    if xvfb is not None:
+        os.environ["DISPLAY"] = xvfb[1]
     try:
-        if args.save_from:
-            shutil.rmtree(data)
-            shutil.copytree(args.save_from, data)
-        env = dict(os.environ, NINJAVILLAGE_DATA_DIR=data, NINJAVILLAGE_DEV_START_TIMES="1")
-        if xvfb is not None:
-            env["DISPLAY"] = xvfb[1]
-        t0 = time.monotonic()
-        proc = subprocess.Popen(shlex.split(args.command), stdout=subprocess.PIPE, stderr=subprocess.STDOUT,
-                                env=env, text=True, bufsize=1)
-        deadline = t0 + args.timeout
-        for line in proc.stdout:
-            print(f"{(time.monotonic() - t0) * 1000:7.1f} ms  {line.rstrip()}", flush=True)
-            if LOADED in line or time.monotonic() > deadline:
-                proc.send_signal(signal.SIGTERM)
-                break
-        for _ in proc.stdout:
-            pass
-        proc.wait()
+        one_run(shlex.split(args.command), args.save_from, args.timeout, extra_env={"NINJAVILLAGE_DEV_START_TIMES": "1"},
+                on_line=lambda seconds, line: print(f"{seconds * 1000:7.1f} ms  {line.rstrip()}", flush=True))
     finally:
-        shutil.rmtree(data, ignore_errors=True)
         if xvfb is not None:
             xvfb[0].terminate()
             xvfb[0].wait()
-
 
 if __name__ == "__main__":
     main()

@@ -31,18 +31,21 @@ from xvfbutil import start_xvfb  # noqa: E402
 LOADED = "Game: loaded"
 
 
-def one_run(command, save_from, timeout):
+def one_run(command, save_from, timeout, extra_env=None, on_line=None):
+    """One start in a fresh data folder; on_line(seconds since the start, line) hears each line of the log."""
     data = tempfile.mkdtemp(prefix="nv-startup-")
     try:
         if save_from:
             shutil.rmtree(data)
             shutil.copytree(save_from, data)
-        env = dict(os.environ, NINJAVILLAGE_DATA_DIR=data)
+        env = dict(os.environ, NINJAVILLAGE_DATA_DIR=data, **(extra_env or {}))
         t0 = time.monotonic()
         proc = subprocess.Popen(command, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, env=env, text=True, bufsize=1)
         loaded = None
         deadline = t0 + timeout
         for line in proc.stdout:
+            if on_line is not None:
+                on_line(time.monotonic() - t0, line)
             if LOADED in line:
                 loaded = time.monotonic() - t0
                 proc.send_signal(signal.SIGTERM)

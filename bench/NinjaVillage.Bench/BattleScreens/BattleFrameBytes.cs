@@ -19,24 +19,10 @@ public static class BattleFrameBytes
 
     public static int Run(string saveDir, int frames)
     {
-        Log.ConsoleInfo = false;
-        string folder = Path.Combine(Path.GetTempPath(), "battle-frame-bytes-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        foreach (var file in Directory.GetFiles(saveDir))
-        {
-            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        }
-
         // A minute after the save was written: an earlier clock is refused as set back.
-        var host = new HeadlessHost(null, new ManualClock(File.GetLastWriteTime(Path.Combine(folder, SaveMgr.dataName)).AddMinutes(1)));
+        var (host, folder) = BenchGame.Start("battle-frame-bytes", now: File.GetLastWriteTime(Path.Combine(saveDir, SaveMgr.dataName)).AddMinutes(1), copyFrom: saveDir);
         try
         {
-            GameEntry.Start(host.Engine, host.Resources, BenchGame.Options(folder));
-            for (int i = 0; i < 2000 && GameStateUtil.IsFirstLoading; i++)
-            {
-                host.Step();
-            }
-
             DeveloperOptions.Apply(null, "battle:2.1.0.1+full+fight+numbers", null);
             int toStart = 0;
             for (; toStart < 3000 && BattleBoard.Current.game is not BattleMgr { IsBatttRun: true }; toStart++)
@@ -79,8 +65,7 @@ public static class BattleFrameBytes
         }
         finally
         {
-            host.Dispose();
-            Directory.Delete(folder, true);
+            BenchGame.Stop(host, folder);
         }
     }
 }

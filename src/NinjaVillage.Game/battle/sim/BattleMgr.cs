@@ -207,9 +207,7 @@ public sealed class BattleMgr : IBattleGame
     {
         if (!stock.pets.TryPop(out var ctrl))
         {
-            var copy = new UnitAttribute();
-            copy.CopyFrom(attr);
-            return AddPet(new PetUnit(this, room, element, copy, res, normalSkill, bigSkills, pet), seat);
+            return AddPet(new PetUnit(this, room, element, attr, res, normalSkill, bigSkills, pet), seat);
         }
 
         ((PetUnit)ctrl.unit).Reuse(this, room, element, attr, res, normalSkill, bigSkills, pet);

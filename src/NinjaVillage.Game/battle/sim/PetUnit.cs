@@ -9,11 +9,11 @@ public sealed class PetUnit : Unit
 {
     public IUserPetItem? userPetItem;
 
-    /// <summary>A pet unit from given attributes (the pet record's formula, or a test's numbers).</summary>
+    /// <summary>A pet unit with a copy of given attributes (the pet record's formula, or a test's numbers).</summary>
     public PetUnit(BattleMgr mgr, int room, ElementType element, UnitAttribute attr, PetTemplateResCFG res, int normalSkill, IReadOnlyList<int> bigSkills, IUserPetItem? pet = null)
         : base(mgr, UnitType.Pet)
     {
-        Attr = attr;
+        Attr.CopyFrom(attr);
         Setup(room, element, res, normalSkill, bigSkills, pet);
     }
 

@@ -144,7 +144,8 @@ public sealed class BattleNewsView : BaseView
         var point = MapBattlePoints.Find(scene, area, cave, id);
         AttributeUtil.SetEnemyMapDifficulty(scene, area);
         BattleBoard.Current.enemyIconPath = point?.Icon;
-        Init(point?.Enemies ?? Array.Empty<EnemyVO>());
+        // The sheet row's list, copied once for the screen (a point's answer shares it).
+        Init(point is { Enemies.IsDefaultOrEmpty: false } found ? found.Enemies.ToArray() : Array.Empty<EnemyVO>());
     }
 
     public void InitFromRuin()

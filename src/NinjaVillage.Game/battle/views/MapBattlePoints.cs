@@ -10,7 +10,7 @@ namespace NinjaVillage.Game.Battle;
 public static class MapBattlePoints
 {
     /// <summary>A map point's enemies and the icon its battle shows.</summary>
-    public readonly record struct Point(EnemyVO[] Enemies, string? Icon);
+    public readonly record struct Point(System.Collections.Immutable.ImmutableArray<EnemyVO> Enemies, string? Icon);
 
     /// <summary>The point (scene, area, cave, id) of the map, or null when the map has no such point.</summary>
     public static Point? Find(int scene, int area, int cave, int id) =>

@@ -17,7 +17,7 @@ public static class MapBattles
         MapBattlePoints.Install(
             session,
             static (scene, area, cave, id) => MapEnemyCFG.GetItem(scene, area, cave, id) is { } row
-                ? new MapBattlePoints.Point(row.enemys.ToArray(), row.enemyIcon)
+                ? new MapBattlePoints.Point(row.enemys, row.enemyIcon)
                 : null,
             static (scene, area, cave) =>
             {

@@ -826,24 +826,9 @@ public sealed class BattleMgr : IBattleGame
         }
 
         // The large skills the units took while loading go back to the free ones when the battle
-        // ends: grown now too, so the next battle of this size grows none; so do the spare units'
-        // stacks, which take this battle's units at its end.
-        int heroes = 0, pets = 0, enemies = 0;
+        // ends: grown now too, so the next battle of this size grows none.
         foreach (var c in unitCtrls)
         {
-            switch (c)
-            {
-                case PlayerCtrl:
-                    heroes++;
-                    break;
-                case PetUnitCtrl:
-                    pets++;
-                    break;
-                case EnemyUnitCtrl:
-                    enemies++;
-                    break;
-            }
-
             c.unit.buffList.Capacity = Math.Max(c.unit.buffList.Capacity, BuffsPerUnit * units);
             c.unit.rlsSkillList.Capacity = Math.Max(c.unit.rlsSkillList.Capacity, SkillsPerUnit * 2);
             foreach (var s in c.unit.largeSkillList)
@@ -854,10 +839,6 @@ public sealed class BattleMgr : IBattleGame
                 }
             }
         }
-
-        stock.players.EnsureCapacity(Math.Min(stock.players.Count + heroes, BattleStock.SparesPerKind));
-        stock.pets.EnsureCapacity(Math.Min(stock.pets.Count + pets, BattleStock.SparesPerKind));
-        stock.enemies.EnsureCapacity(Math.Min(stock.enemies.Count + enemies, BattleStock.SparesPerKind));
     }
 
     /// <summary>A hash of every unit's HP, shield, state, position and attack, for comparing two runs step by step.</summary>

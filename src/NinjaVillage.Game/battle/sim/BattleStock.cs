@@ -16,9 +16,10 @@ public sealed class BattleStock
     /// <summary>Spare units kept per kind, more than any battle fields.</summary>
     internal const int SparesPerKind = 64;
 
-    internal readonly Stack<PlayerCtrl> players = new();
-    internal readonly Stack<PetUnitCtrl> pets = new();
-    internal readonly Stack<EnemyUnitCtrl> enemies = new();
+    // Sized for all the spares they keep, so handing a battle's units back grows none in a frame.
+    internal readonly Stack<PlayerCtrl> players = new(SparesPerKind);
+    internal readonly Stack<PetUnitCtrl> pets = new(SparesPerKind);
+    internal readonly Stack<EnemyUnitCtrl> enemies = new(SparesPerKind);
 
     /// <summary>Release and buff objects this stock has made, in use or not.</summary>
     internal int skillsMade, buffsMade;

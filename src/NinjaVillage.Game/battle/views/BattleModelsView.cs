@@ -139,16 +139,7 @@ public sealed class BattleModelsView : IBattleModels
 
         foreach (var part in parts)
         {
-            if (part?.GetComponent<ModelSprites>()?.Def is { } def)
-            {
-                foreach (var p in def.Parts)
-                {
-                    if (SceneDraw.AtlasSprite(def.Atlas, p.Sprite) is { } sprite)
-                    {
-                        FlashSprites.Get(sprite);
-                    }
-                }
-            }
+            part?.GetComponent<ModelSprites>()?.WarmFlash();
         }
     }
 

@@ -108,6 +108,28 @@ public sealed class ModelSprites : Component, ISceneDrawable
         }
     }
 
+    /// <summary>Makes the white silhouettes the parts flash through (from their atlas page) now, not in a first hit's frame.</summary>
+    internal void WarmFlash()
+    {
+        if (Def is not { } def)
+        {
+            return;
+        }
+
+        if (_sprites == null || _sprites.Length != def.Parts.Count)
+        {
+            ResolveParts(def);
+        }
+
+        foreach (var sprite in _sprites)
+        {
+            if (sprite != null)
+            {
+                FlashSprites.Get(sprite);
+            }
+        }
+    }
+
     // Kept out of DrawScene: its lambdas capture def, and a capture in DrawScene's own scope would
     // allocate the closure on every draw, not only when the cache is filled.
     [MemberNotNull(nameof(_sprites), nameof(_tints))]
